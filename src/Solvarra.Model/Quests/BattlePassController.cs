@@ -142,8 +142,8 @@ public sealed partial class BattlePassController : IGameController, IDisposable
             LastActivateTime = new Timestamp { Seconds = now },
             LastDailyQuestsUpdateLocalTime = localNow.Clone(),
         };
-        record.CurrentDailyQuests.AddRange(GenerateQuests(id, isDaily: true, BattlePasses.StartTurn(now)) ?? []);
-        record.CurrentEndlessQuests.AddRange(GenerateQuests(id, isDaily: false, BattlePasses.StartTurn(now)) ?? []);
+        record.CurrentDailyQuests.AddRange(GenerateQuests(current, id, isDaily: true) ?? []);
+        record.CurrentEndlessQuests.AddRange(GenerateQuests(current, id, isDaily: false) ?? []);
         record.AllCompletedBattlePasses.AddRange(current.AllCompletedBattlePasses);
 
         UpdateBattlePassState(record);
@@ -278,8 +278,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
             return;
         }
         var copy = _model.Clone();
-        var renewal = BattlePasses.RenewalOf(_configs, localNow.Seconds);
-        var dealt = (GenerateQuests(copy.BattlePassId, isDaily: true, renewal) ?? []).Select(quest => quest.QuestId).ToList();
+        var dealt = BattlePasses.DrawAtRenewal(GetBattlePassConfig(copy.BattlePassId)!, copy, _user.ClaimedLevel, _user.UserId);
         BattlePasses.Renew(_configs, copy, dealt, localNow.Seconds);
         Entering.CountRenewedPass(_user.Model, _configs, copy, _timeController.ServerTime);
         UpdateBattlePassState(copy);
@@ -369,12 +368,12 @@ public sealed partial class BattlePassController : IGameController, IDisposable
             : null;
 
     /// <summary>
-    /// The quests that the pass deals at <paramref name="turn"/> (its start's turn, or the renewal that fell due), drawn as the
-    /// service draws them; null without the pass's design.
+    /// The quests that a season of the pass deals at its start, drawn as the service draws them from the record before the
+    /// start; null without the pass's design.
     /// </summary>
-    public List<BattlePassQuestProgress>? GenerateQuests(int battlePassId, bool isDaily, long turn) =>
+    public List<BattlePassQuestProgress>? GenerateQuests(BattlePass before, int battlePassId, bool isDaily) =>
         GetBattlePassConfig(battlePassId) is { } pass
-            ? BattlePasses.DrawQuests(pass, isDaily, _user.ClaimedLevel, _user.UserId, turn)
+            ? BattlePasses.DrawAtStart(pass, before, isDaily, _user.ClaimedLevel, _user.UserId)
                 .Select(id => new BattlePassQuestProgress { QuestId = id }).ToList()
             : null;
 

@@ -60,18 +60,35 @@ public static class BattlePasses
         quest.QuestType == DailyQuestType.GetMaterial ? $"{quest.QuestType}{quest.Material?.Material}" : quest.QuestType.ToString();
 
     /// <summary>
-    /// The daily or endless quests that a pass deals, drawn as the service draws them: quests of the list in an order fixed by
-    /// the account and <paramref name="turn"/> (the pass's start, or the renewal that fell due), no kind twice, none above the
-    /// claimed level, and no more than the pass asks for.
+    /// The daily or endless quests that a season deals at its start, drawn as the service draws them. The draw is fixed by the
+    /// account, the pass and the passes that the record holds as closed, so that no start time picks it (a season begun
+    /// again without a close deals what it dealt before).
     /// </summary>
-    public static List<int> DrawQuests(BattlePassSingle pass, bool isDaily, int claimedLevel, long userId, long turn)
+    /// <param name="record">The pass's record before the start.</param>
+    public static List<int> DrawAtStart(BattlePassSingle pass, BattlePass record, bool isDaily, int claimedLevel, long userId) =>
+        Draw(pass, isDaily, claimedLevel,
+            RecordDraws.Source(userId, isDaily ? "pass daily quests" : "pass endless quests", "", pass.Id, record.AllCompletedBattlePasses.Count));
+
+    /// <summary>
+    /// The daily quests that a renewal deals, drawn as the service draws them: fixed by the account, the pass and the number
+    /// of renewals that the record counts since the season's start, never by the time that the renewal names.
+    /// </summary>
+    /// <param name="record">The pass's record before the renewal.</param>
+    public static List<int> DrawAtRenewal(BattlePassSingle pass, BattlePass record, int claimedLevel, long userId) =>
+        Draw(pass, isDaily: true, claimedLevel,
+            RecordDraws.Source(userId, "pass daily renewal", "", pass.Id, record.DailyQuestsRenewals));
+
+    /// <summary>
+    /// Quests of the list in the order that <paramref name="random"/> gives, no kind twice, none above the claimed level, and
+    /// no more than the pass asks for.
+    /// </summary>
+    private static List<int> Draw(BattlePassSingle pass, bool isDaily, int claimedLevel, Random random)
     {
         var wanted = isDaily ? pass.DailyQuestsCount : pass.EndlessQuestsCount;
         var drawn = new List<int>();
         if (wanted <= 0)
             return drawn;
         var candidates = (isDaily ? pass.DailyQuests : pass.EndlessQuests).ToList();
-        var random = RecordDraws.Source(userId, isDaily ? "pass daily quests" : "pass endless quests", "", pass.Id, turn);
         var kinds = new HashSet<string>();
         while (drawn.Count < wanted && candidates.Count > 0)
         {
@@ -84,12 +101,6 @@ public static class BattlePasses
         }
         return drawn;
     }
-
-    /// <summary>
-    /// What fixes a season's draw at its start: the hour of the start, not its second, since the start's time is the device's
-    /// within a few minutes of ours and a second of choice would be a draw of choice.
-    /// </summary>
-    public static long StartTurn(long startTime) => Math.DivRem(startTime, 3_600L, out var rest) - (rest < 0 ? 1 : 0);
 
     /// <summary>
     /// The endless quest that takes the place of a completed one, drawn as the service draws it from the account, the quest
@@ -134,7 +145,10 @@ public static class BattlePasses
         return last >= RenewalOf(configs, localNow) ? Refusals.PassQuestsNotDue : null;
     }
 
-    /// <summary>Deals the day's daily quests, fresh, and records the renewal that has fallen due, not the moment it was made.</summary>
+    /// <summary>
+    /// Deals the day's daily quests, fresh, and records the renewal that has fallen due, not the moment it was made, and
+    /// counts it.
+    /// </summary>
     /// <returns>Why it is refused, with nothing changed, or null once done.</returns>
     public static Refusal? Renew(GameplayConfigs configs, BattlePass record, IEnumerable<int> dailyQuestIds, long localNow)
     {
@@ -143,6 +157,7 @@ public static class BattlePasses
         record.CurrentDailyQuests.Clear();
         record.CurrentDailyQuests.Add(dailyQuestIds.Select(Fresh));
         record.LastDailyQuestsUpdateLocalTime = new() { Seconds = RenewalOf(configs, localNow) };
+        record.DailyQuestsRenewals++;
         return null;
     }
 

@@ -13,8 +13,8 @@ namespace Solvarra.Service.Actions;
 
 /// <summary>
 /// The battle pass: starting a season, its quests and their points, the reward track and its premium side, and the close.
-/// Which quests a season deals is our draw, from the account and the season's start, renewal or completed quest; the game
-/// draws the same and names it, and a request that names another is refused.
+/// Which quests a season deals is our draw, from the account and the pass's record (the passes closed, the renewals counted,
+/// the quest completed); the game draws the same and names it, and a request that names another is refused.
 /// </summary>
 internal static class BattlePassActions
 {
@@ -42,8 +42,8 @@ internal static class BattlePassActions
         var passId = BattlePasses.NextPassId(account.Configs, record);
         Require.Valid(action.Id == passId, $"the next battle pass is {passId}, not {action.Id}");
         var pass = BattlePasses.Find(account.Configs, passId)!;
-        var daily = BattlePasses.DrawQuests(pass, isDaily: true, level, account.Id, BattlePasses.StartTurn(now));
-        var endless = BattlePasses.DrawQuests(pass, isDaily: false, level, account.Id, BattlePasses.StartTurn(now));
+        var daily = BattlePasses.DrawAtStart(pass, record, isDaily: true, level, account.Id);
+        var endless = BattlePasses.DrawAtStart(pass, record, isDaily: false, level, account.Id);
         Require.Valid(action.DailyQuestsIds.SequenceEqual(daily), "the daily quests are not the pass's draw");
         Require.Valid(action.EndlessQuestsIds.SequenceEqual(endless), "the endless quests are not the pass's draw");
 
@@ -88,8 +88,7 @@ internal static class BattlePassActions
         var local = LocalTimeOf(account, action.UpdateTimeLocal);
         var (record, pass) = Current(account);
         Require.Accepted(BattlePasses.WhyNotRenew(account.Configs, record, local));
-        var renewal = BattlePasses.RenewalOf(account.Configs, local);
-        var daily = BattlePasses.DrawQuests(pass, isDaily: true, account.User.ClaimedLevel, account.Id, renewal);
+        var daily = BattlePasses.DrawAtRenewal(pass, record, account.User.ClaimedLevel, account.Id);
         Require.Valid(action.DailyQuestsIds.SequenceEqual(daily), "the daily quests are not the renewal's draw");
 
         Require.Accepted(BattlePasses.Renew(account.Configs, record, daily, local));

@@ -98,10 +98,11 @@ public sealed class BattlePassTests
 
         Assert.Null(BattlePasses.Renew(configs, record, [7, 9], Midnight + 10 * 3600));
         Assert.Equal([new BattlePassQuestProgress { QuestId = 7 }, new BattlePassQuestProgress { QuestId = 9 }], record.CurrentDailyQuests);
-        Assert.Equal(Midnight + 8 * 3600, record.LastDailyQuestsUpdateLocalTime.Seconds);
+        Assert.Equal((Midnight + 8 * 3600, 1), (record.LastDailyQuestsUpdateLocalTime.Seconds, record.DailyQuestsRenewals));
 
         Assert.Equal("Battle pass daily quests already updated", BattlePasses.Renew(configs, record, [1], Midnight + 11 * 3600));
         Assert.Equal([7, 9], record.CurrentDailyQuests.Select(static quest => quest.QuestId));
+        Assert.Equal(1, record.DailyQuestsRenewals);
     }
 
     [Theory]
@@ -147,17 +148,24 @@ public sealed class BattlePassTests
         };
 
         var seen = new HashSet<string>();
-        for (var turn = 0L; turn < 40; turn++)
+        for (var renewals = 0; renewals < 40; renewals++)
         {
-            var drawn = BattlePasses.DrawQuests(pass, isDaily: true, claimedLevel: 1, userId: 42, turn);
+            var record = new BattlePass { DailyQuestsRenewals = renewals };
+            var drawn = BattlePasses.DrawAtRenewal(pass, record, claimedLevel: 1, userId: 42);
             Assert.Equal(3, drawn.Count);
             Assert.False(drawn.Contains(1) && drawn.Contains(2), string.Join(",", drawn)); // both gather wood
             Assert.DoesNotContain(4, drawn); // above the level
-            Assert.Equal(drawn, BattlePasses.DrawQuests(pass, isDaily: true, claimedLevel: 1, userId: 42, turn));
+            Assert.Equal(drawn, BattlePasses.DrawAtRenewal(pass, record.Clone(), claimedLevel: 1, userId: 42));
             seen.Add(string.Join(",", drawn));
         }
-        Assert.True(seen.Count > 1, "the turn moves the draw on");
-        Assert.Empty(BattlePasses.DrawQuests(pass, isDaily: false, claimedLevel: 1, userId: 42, turn: 0)); // no endless quests
+        Assert.True(seen.Count > 1, "each renewal of the season draws anew");
+
+        // A start is fixed by the passes closed, not by any time; the first renewal draws apart from it.
+        var fresh = new BattlePass();
+        var started = BattlePasses.DrawAtStart(pass, fresh, isDaily: true, claimedLevel: 1, userId: 42);
+        Assert.Equal(started, BattlePasses.DrawAtStart(pass, new BattlePass { LastActivateTime = new() { Seconds = 999 } }, isDaily: true, claimedLevel: 1, userId: 42));
+        Assert.Equal(3, started.Count);
+        Assert.Empty(BattlePasses.DrawAtStart(pass, fresh, isDaily: false, claimedLevel: 1, userId: 42)); // no endless quests
     }
 
     [Fact]

@@ -6,22 +6,44 @@ namespace Solvarra.Service.Tests.Fixture;
 internal static class PassDraws
 {
     /// <summary>
-    /// Waits for the first moment at which a start of <paramref name="pass"/> draws the quests that a test plays, and asks for
-    /// that start; fails when no day of many years does.
+    /// Logs in new players until one whose start of <paramref name="passId"/> draws the quests that a test plays (null: any),
+    /// and gives that player, its device (to log in again) and the start that names the draw; fails when none of many does.
+    /// The clock moves on by an hour whenever the service's limit of new accounts an hour is reached.
     /// </summary>
-    public static BatchAction StartWith(
-        TestService service, Player player, int passId, IReadOnlyList<int> daily, IReadOnlyList<int> endless)
+    public static (Player Player, BatchAction Start, string Device) LogInDrawing(
+        TestService service, int passId, IReadOnlyList<int>? daily, IReadOnlyList<int>? endless)
+    {
+        for (var tried = 0; tried < 2_000; tried++)
+        {
+            var device = $"pass-draw-{passId}-{tried}";
+            Player player;
+            try
+            {
+                player = service.LogIn(device);
+            }
+            catch (RpcException failure) when (failure.StatusCode == StatusCode.ResourceExhausted)
+            {
+                service.Wait(3_600);
+                player = service.LogIn(device);
+            }
+            var (pass, level) = PassOf(player, passId);
+            var before = player.Stored.BattlePass;
+            var dailyDrawn = BattlePasses.DrawAtStart(pass, before, isDaily: true, level, player.Id);
+            var endlessDrawn = BattlePasses.DrawAtStart(pass, before, isDaily: false, level, player.Id);
+            if ((daily is null || dailyDrawn.SequenceEqual(daily)) && (endless is null || endlessDrawn.SequenceEqual(endless)))
+                return (player, Start(service, passId, dailyDrawn, endlessDrawn), device);
+        }
+        throw new InvalidOperationException("no account of many draws these quests");
+    }
+
+    /// <summary>The start of <paramref name="passId"/> now, with the draw that the player's record gives.</summary>
+    public static BatchAction Drawn(TestService service, Player player, int passId)
     {
         var (pass, level) = PassOf(player, passId);
-        // A day at a time, so that the start keeps the test's hour of the day.
-        for (var wait = 0; wait < 5_000; wait++, service.Wait(86_400))
-        {
-            var now = BattlePasses.StartTurn(service.Now.Seconds);
-            if (BattlePasses.DrawQuests(pass, isDaily: true, level, player.Id, now).SequenceEqual(daily)
-                && BattlePasses.DrawQuests(pass, isDaily: false, level, player.Id, now).SequenceEqual(endless))
-                return Start(service, pass.Id, daily, endless);
-        }
-        throw new InvalidOperationException("no start within many years draws these quests");
+        var before = player.Stored.BattlePass;
+        return Start(service, passId,
+            BattlePasses.DrawAtStart(pass, before, isDaily: true, level, player.Id),
+            BattlePasses.DrawAtStart(pass, before, isDaily: false, level, player.Id));
     }
 
     public static BatchAction Start(TestService service, int passId, IReadOnlyList<int> daily, IReadOnlyList<int> endless) => new()
@@ -36,11 +58,9 @@ internal static class PassDraws
     /// <summary>The renewal of the daily quests at the service's time, read as the device's, with its draw.</summary>
     public static BatchAction Renewal(TestService service, Player player)
     {
-        GameplayConfigs configs = null!;
-        player.Arrange(account => configs = account.Configs);
-        var (pass, level) = PassOf(player, player.Stored.BattlePass.BattlePassId);
-        var renewal = BattlePasses.RenewalOf(configs, service.Now.Seconds);
-        var drawn = BattlePasses.DrawQuests(pass, isDaily: true, level, player.Id, renewal);
+        var record = player.Stored.BattlePass;
+        var (pass, level) = PassOf(player, record.BattlePassId);
+        var drawn = BattlePasses.DrawAtRenewal(pass, record, level, player.Id);
         return new() { UpdateBattlePassDailyQuests = new() { UpdateTimeLocal = service.Now, DailyQuestsIds = { drawn } } };
     }
 

@@ -4,8 +4,8 @@ internal static partial class ProofTable
 {
     private static readonly Row[] Progress =
     [
-        new("StartBattlePass", Source.Records, "the season that follows the last one and its pause, at the pass's level, with the quests that the service draws from the account and the season's start", "PassDrawProofTests.A_season_started_with_quests_that_the_service_did_not_draw_is_refused"),
-        new("UpdateBattlePassDailyQuests", Source.Scheduled, "the renewal hour of the pass's design, past the last renewal, on the device's day as far from the service's clock as a time zone; the quests that the service draws from the account and that renewal", "PassDrawProofTests.A_daily_renewal_that_names_other_quests_is_refused_and_the_last_ones_stay"),
+        new("StartBattlePass", Source.Records, "the season that follows the last one and its pause, at the pass's level, with the quests that the service draws from the account, the pass and the passes closed, whatever start time is named", "PassDrawProofTests.A_start_named_across_an_hour_or_a_day_gets_the_one_draw_of_the_record"),
+        new("UpdateBattlePassDailyQuests", Source.Scheduled, "the renewal hour of the pass's design, past the last renewal, on the device's day as far from the service's clock as a time zone; the quests that the service draws from the account and the renewals that its record counts, whatever time is named", "PassDrawProofTests.A_renewal_named_on_either_side_of_its_hour_gets_the_one_draw_of_the_record"),
         new("ClaimBattlePassReward", Source.Records, "the season's points, counted from completions, and the steps already taken", "BattlePassActionTests.A_season_earns_points_by_its_quests_and_pays_out_its_track"),
         new("PurchaseBattlePassPremium", Source.Records, "the premium offer's purchase since the season began", "BattlePassActionTests.Premium_is_the_premium_offer_bought_in_this_season"),
         new("CloseBattlePass", Source.Records, "the season's unclaimed steps, once", "ProgressProofTests.A_renewal_before_its_hour_and_a_second_close_are_refused_and_the_close_pays_once"),
