@@ -142,8 +142,8 @@ public sealed partial class BattlePassController : IGameController, IDisposable
             LastActivateTime = new Timestamp { Seconds = now },
             LastDailyQuestsUpdateLocalTime = localNow.Clone(),
         };
-        record.CurrentDailyQuests.AddRange(GenerateQuests(id, isDaily: true) ?? []);
-        record.CurrentEndlessQuests.AddRange(GenerateQuests(id, isDaily: false) ?? []);
+        record.CurrentDailyQuests.AddRange(GenerateQuests(current, id, isDaily: true) ?? []);
+        record.CurrentEndlessQuests.AddRange(GenerateQuests(current, id, isDaily: false) ?? []);
         record.AllCompletedBattlePasses.AddRange(current.AllCompletedBattlePasses);
         Entering.CountStartedPass(_user.Model, _configs, record, now);
 
@@ -231,15 +231,10 @@ public sealed partial class BattlePassController : IGameController, IDisposable
         var newEndless = 0;
         if (!isDaily)
         {
-            var replacement = GenerateOneEndlessQuest(copy);
-            if (replacement is null)
-            {
-                Logger.LogError(Tag, "Can not generate new quest");
-                replacement = new BattlePassQuestProgress { QuestId = questId };
-            }
-            BattlePasses.ReplaceEndless(copy, entry, replacement.QuestId);
-            newEndless = replacement.QuestId;
-            ReportStart(copy.BattlePassId, replacement.QuestId, isDaily: false);
+            var pass = GetBattlePassConfig(copy.BattlePassId)!;
+            newEndless = BattlePasses.DrawReplacement(pass, copy, questId, _user.ClaimedLevel, _user.UserId);
+            BattlePasses.ReplaceEndless(copy, entry, newEndless);
+            ReportStart(copy.BattlePassId, newEndless, isDaily: false);
         }
 
         UpdateBattlePassState(copy);
@@ -284,7 +279,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
             return;
         }
         var copy = _model.Clone();
-        var dealt = (GenerateQuests(copy.BattlePassId, isDaily: true) ?? []).Select(quest => quest.QuestId).ToList();
+        var dealt = BattlePasses.DrawAtRenewal(GetBattlePassConfig(copy.BattlePassId)!, copy, _user.ClaimedLevel, _user.UserId);
         BattlePasses.Renew(_configs, copy, dealt, localNow.Seconds);
         Entering.CountRenewedPass(_user.Model, _configs, copy, _timeController.ServerTime);
         UpdateBattlePassState(copy);
@@ -373,47 +368,15 @@ public sealed partial class BattlePassController : IGameController, IDisposable
             ? (isDaily ? pass.DailyQuests : pass.EndlessQuests).FirstOrDefault(quest => quest.Id == questId)
             : null;
 
-    /// <summary>Draws a set of quests of distinct kinds that the level allows; null without the pass's design.</summary>
-    public List<BattlePassQuestProgress>? GenerateQuests(int battlePassId, bool isDaily)
-    {
-        if (GetBattlePassConfig(battlePassId) is not { } pass)
-            return null;
-        var wanted = isDaily ? pass.DailyQuestsCount : pass.EndlessQuestsCount;
-        var accepted = new List<BattlePassQuestProgress>();
-        if (wanted <= 0)
-            return accepted;
-        var candidates = (isDaily ? pass.DailyQuests : pass.EndlessQuests).ToList();
-        var kinds = new HashSet<string>();
-        while (accepted.Count < wanted && candidates.Count > 0)
-        {
-            var index = new Random(Rng.Source.Next()).Next(candidates.Count);
-            var quest = candidates[index];
-            candidates.RemoveAt(index);
-            if (_user.ClaimedLevel < quest.MinLevel || !kinds.Add(BattlePasses.KindOf(quest)))
-                continue;
-            accepted.Add(new BattlePassQuestProgress { QuestId = quest.Id });
-        }
-        return accepted;
-    }
-
-    /// <summary>A new endless quest of a kind that none of the current ones has; null when the tries find none.</summary>
-    public BattlePassQuestProgress? GenerateOneEndlessQuest(BattlePass currentState)
-    {
-        if (GetBattlePassConfig(currentState.BattlePassId) is not { } pass)
-            return null;
-        var kinds = currentState.CurrentEndlessQuests
-            .Select(entry => pass.EndlessQuests.FirstOrDefault(quest => quest.Id == entry.QuestId))
-            .OfType<BattlePassQuest>()
-            .Select(BattlePasses.KindOf)
-            .ToHashSet();
-        for (var attempt = 0; attempt < pass.EndlessQuests.Count; attempt++)
-        {
-            var quest = pass.EndlessQuests[Rng.Source.Next(pass.EndlessQuests.Count)];
-            if (!kinds.Contains(BattlePasses.KindOf(quest)) && _user.ClaimedLevel >= quest.MinLevel)
-                return new BattlePassQuestProgress { QuestId = quest.Id };
-        }
-        return null;
-    }
+    /// <summary>
+    /// The quests that a season of the pass deals at its start, drawn as the service draws them from the record before the
+    /// start; null without the pass's design.
+    /// </summary>
+    public List<BattlePassQuestProgress>? GenerateQuests(BattlePass before, int battlePassId, bool isDaily) =>
+        GetBattlePassConfig(battlePassId) is { } pass
+            ? BattlePasses.DrawAtStart(pass, before, isDaily, _user.ClaimedLevel, _user.UserId)
+                .Select(id => new BattlePassQuestProgress { QuestId = id }).ToList()
+            : null;
 
     /// <summary>The points of the last step reached; of the first step when none is; -1 when all are.</summary>
     public int GetLastReachedMilestonePoints()

@@ -60,37 +60,68 @@ public static class BattlePasses
         quest.QuestType == DailyQuestType.GetMaterial ? $"{quest.QuestType}{quest.Material?.Material}" : quest.QuestType.ToString();
 
     /// <summary>
-    /// Whether a drawn set of quests is one that the draw could give: known quests of the list, no kind twice, none above the
-    /// claimed level, and no more than the pass asks for.
+    /// The daily or endless quests that a season deals at its start, drawn as the service draws them. The draw is fixed by the
+    /// account, the pass and the passes that the record holds as closed, so that no start time picks it (a season begun
+    /// again without a close deals what it dealt before).
     /// </summary>
-    public static bool CouldDraw(IList<BattlePassQuest> candidates, int wanted, IReadOnlyList<int> drawn, int claimedLevel)
+    /// <param name="record">The pass's record before the start.</param>
+    public static List<int> DrawAtStart(BattlePassSingle pass, BattlePass record, bool isDaily, int claimedLevel, long userId) =>
+        Draw(pass, isDaily, claimedLevel,
+            RecordDraws.Source(userId, isDaily ? "pass daily quests" : "pass endless quests", "", pass.Id, record.AllCompletedBattlePasses.Count));
+
+    /// <summary>
+    /// The daily quests that a renewal deals, drawn as the service draws them: fixed by the account, the pass and the number
+    /// of renewals that the record counts since the season's start, never by the time that the renewal names.
+    /// </summary>
+    /// <param name="record">The pass's record before the renewal.</param>
+    public static List<int> DrawAtRenewal(BattlePassSingle pass, BattlePass record, int claimedLevel, long userId) =>
+        Draw(pass, isDaily: true, claimedLevel,
+            RecordDraws.Source(userId, "pass daily renewal", "", pass.Id, record.DailyQuestsRenewals));
+
+    /// <summary>
+    /// Quests of the list in the order that <paramref name="random"/> gives, no kind twice, none above the claimed level, and
+    /// no more than the pass asks for.
+    /// </summary>
+    private static List<int> Draw(BattlePassSingle pass, bool isDaily, int claimedLevel, Random random)
     {
-        if (drawn.Count > Math.Max(wanted, 0))
-            return false;
+        var wanted = isDaily ? pass.DailyQuestsCount : pass.EndlessQuestsCount;
+        var drawn = new List<int>();
+        if (wanted <= 0)
+            return drawn;
+        var candidates = (isDaily ? pass.DailyQuests : pass.EndlessQuests).ToList();
         var kinds = new HashSet<string>();
-        foreach (var id in drawn)
+        while (drawn.Count < wanted && candidates.Count > 0)
         {
-            if (candidates.FirstOrDefault(quest => quest.Id == id) is not { } quest
-                || quest.MinLevel > claimedLevel || !kinds.Add(KindOf(quest)))
-                return false;
+            var index = random.Next(candidates.Count);
+            var quest = candidates[index];
+            candidates.RemoveAt(index);
+            if (quest.MinLevel > claimedLevel || !kinds.Add(KindOf(quest)))
+                continue;
+            drawn.Add(quest.Id);
         }
-        return true;
+        return drawn;
     }
 
     /// <summary>
-    /// Whether an endless quest may replace a completed one: one of a kind that none of the current endless quests has, the
-    /// completed one included; or, when the draw found none, a fresh run of the completed quest itself.
+    /// The endless quest that takes the place of a completed one, drawn as the service draws it from the account, the quest
+    /// replaced and the points that its completion brought the pass to: one of a kind that none of the current endless quests
+    /// has, the completed one included; or, where there is none, a fresh run of the completed quest itself.
     /// </summary>
-    public static bool CouldReplace(BattlePassSingle pass, BattlePass record, int completedId, int replacementId, int claimedLevel)
+    /// <param name="record">The pass once the quest is completed.</param>
+    public static int DrawReplacement(BattlePassSingle pass, BattlePass record, int completedId, int claimedLevel, long userId)
     {
-        if (replacementId == completedId)
-            return true;
-        if (pass.EndlessQuests.FirstOrDefault(quest => quest.Id == replacementId) is not { } replacement
-            || replacement.MinLevel > claimedLevel)
-            return false;
-        var kind = KindOf(replacement);
-        return record.CurrentEndlessQuests.All(entry =>
-            pass.EndlessQuests.FirstOrDefault(quest => quest.Id == entry.QuestId) is not { } current || KindOf(current) != kind);
+        var kinds = record.CurrentEndlessQuests
+            .Select(entry => pass.EndlessQuests.FirstOrDefault(quest => quest.Id == entry.QuestId))
+            .OfType<BattlePassQuest>()
+            .Select(KindOf)
+            .ToHashSet();
+        var candidates = pass.EndlessQuests
+            .Where(quest => quest.MinLevel <= claimedLevel && !kinds.Contains(KindOf(quest)))
+            .ToList();
+        if (candidates.Count == 0)
+            return completedId;
+        var random = RecordDraws.Source(userId, "pass endless replacement", $"{pass.Id}", completedId, record.CurrentPoints);
+        return candidates[random.Next(candidates.Count)].Id;
     }
 
     /// <summary>
@@ -114,7 +145,10 @@ public static class BattlePasses
         return last >= RenewalOf(configs, localNow) ? Refusals.PassQuestsNotDue : null;
     }
 
-    /// <summary>Deals the day's daily quests, fresh, and records the renewal that has fallen due, not the moment it was made.</summary>
+    /// <summary>
+    /// Deals the day's daily quests, fresh, and records the renewal that has fallen due, not the moment it was made, and
+    /// counts it.
+    /// </summary>
     /// <returns>Why it is refused, with nothing changed, or null once done.</returns>
     public static Refusal? Renew(GameplayConfigs configs, BattlePass record, IEnumerable<int> dailyQuestIds, long localNow)
     {
@@ -123,6 +157,7 @@ public static class BattlePasses
         record.CurrentDailyQuests.Clear();
         record.CurrentDailyQuests.Add(dailyQuestIds.Select(Fresh));
         record.LastDailyQuestsUpdateLocalTime = new() { Seconds = RenewalOf(configs, localNow) };
+        record.DailyQuestsRenewals++;
         return null;
     }
 

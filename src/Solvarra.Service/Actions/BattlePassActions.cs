@@ -13,7 +13,8 @@ namespace Solvarra.Service.Actions;
 
 /// <summary>
 /// The battle pass: starting a season, its quests and their points, the reward track and its premium side, and the close.
-/// Which quests a season draws is the client's word, as long as the draw could give them.
+/// Which quests a season deals is our draw, from the account and the pass's record (the passes closed, the renewals counted,
+/// the quest completed); the game draws the same and names it, and a request that names another is refused.
 /// </summary>
 internal static class BattlePassActions
 {
@@ -41,8 +42,10 @@ internal static class BattlePassActions
         var passId = BattlePasses.NextPassId(account.Configs, record);
         Require.Valid(action.Id == passId, $"the next battle pass is {passId}, not {action.Id}");
         var pass = BattlePasses.Find(account.Configs, passId)!;
-        Require.Valid(BattlePasses.CouldDraw(pass.DailyQuests, pass.DailyQuestsCount, action.DailyQuestsIds, level), "no draw gives these daily quests");
-        Require.Valid(BattlePasses.CouldDraw(pass.EndlessQuests, pass.EndlessQuestsCount, action.EndlessQuestsIds, level), "no draw gives these endless quests");
+        var daily = BattlePasses.DrawAtStart(pass, record, isDaily: true, level, account.Id);
+        var endless = BattlePasses.DrawAtStart(pass, record, isDaily: false, level, account.Id);
+        Require.Valid(action.DailyQuestsIds.SequenceEqual(daily), "the daily quests are not the pass's draw");
+        Require.Valid(action.EndlessQuestsIds.SequenceEqual(endless), "the endless quests are not the pass's draw");
 
         var started = account.Records.Put(Kinds.BattlePass, new BattlePass
         {
@@ -51,8 +54,8 @@ internal static class BattlePassActions
             LastActivateTime = new() { Seconds = now },
             LastDailyQuestsUpdateLocalTime = new() { Seconds = local },
             AllCompletedBattlePasses = { record.AllCompletedBattlePasses },
-            CurrentDailyQuests = { action.DailyQuestsIds.Select(Fresh) },
-            CurrentEndlessQuests = { action.EndlessQuestsIds.Select(Fresh) },
+            CurrentDailyQuests = { daily.Select(Fresh) },
+            CurrentEndlessQuests = { endless.Select(Fresh) },
         });
         Entering.CountStartedPass(account.User, account.Configs, started, now);
         BattlePassEvidence.ForgetAll(account);
@@ -71,12 +74,13 @@ internal static class BattlePassActions
             Require.Valid(action.NewEndlessQuest == 0, "a daily quest is not replaced");
             return;
         }
+        var replacement = BattlePasses.DrawReplacement(pass, record, entry.QuestId, account.User.ClaimedLevel, account.Id);
         Require.Valid(
-            BattlePasses.CouldReplace(pass, record, entry.QuestId, action.NewEndlessQuest, account.User.ClaimedLevel),
-            $"endless quest {action.NewEndlessQuest} cannot follow {entry.QuestId}");
-        BattlePasses.ReplaceEndless(record, entry, action.NewEndlessQuest);
+            action.NewEndlessQuest == replacement,
+            $"endless quest {action.NewEndlessQuest} is not the draw that follows {entry.QuestId}");
+        BattlePasses.ReplaceEndless(record, entry, replacement);
         BattlePassEvidence.Forget(account, entry.QuestId, isDaily: false);
-        BattlePassEvidence.Forget(account, action.NewEndlessQuest, isDaily: false);
+        BattlePassEvidence.Forget(account, replacement, isDaily: false);
     }
 
     /// <summary>The record keeps the moment of today's renewal, not the moment that it was made.</summary>
@@ -85,11 +89,10 @@ internal static class BattlePassActions
         var local = LocalTimeOf(account, action.UpdateTimeLocal);
         var (record, pass) = Current(account);
         Require.Accepted(BattlePasses.WhyNotRenew(account.Configs, record, local));
-        Require.Valid(
-            BattlePasses.CouldDraw(pass.DailyQuests, pass.DailyQuestsCount, action.DailyQuestsIds, account.User.ClaimedLevel),
-            "no draw gives these daily quests");
+        var daily = BattlePasses.DrawAtRenewal(pass, record, account.User.ClaimedLevel, account.Id);
+        Require.Valid(action.DailyQuestsIds.SequenceEqual(daily), "the daily quests are not the renewal's draw");
 
-        Require.Accepted(BattlePasses.Renew(account.Configs, record, action.DailyQuestsIds, local));
+        Require.Accepted(BattlePasses.Renew(account.Configs, record, daily, local));
         Entering.CountRenewedPass(account.User, account.Configs, record, account.Now);
         BattlePassEvidence.ForgetDaily(account);
     }

@@ -60,7 +60,8 @@ public sealed class BattlePassControllerTests
 
         for (var draw = 0; draw < 40; draw++)
         {
-            var quests = pass.GenerateQuests(7, isDaily: true)!.Select(quest => quest.QuestId).ToArray();
+            var closed = new BattlePass { AllCompletedBattlePasses = { Enumerable.Range(100, draw) } };
+            var quests = pass.GenerateQuests(closed, 7, isDaily: true)!.Select(quest => quest.QuestId).ToArray();
             Assert.Equal(3, quests.Length);
             Assert.False(quests.Contains(1) && quests.Contains(2), string.Join(",", quests)); // both gather wood
             Assert.DoesNotContain(5, quests); // above the player's level

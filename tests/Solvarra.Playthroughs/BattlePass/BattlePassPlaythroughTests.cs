@@ -141,6 +141,53 @@ public sealed class BattlePassPlaythroughTests
 
     private const string Woods = "TutorialFirstLocation";
 
+    /// <summary>
+    /// With points well past the first steps the reward track opens on the first step not reached; the steps reached before
+    /// it, out of sight to its left, come into view as the player drags the track, and are taken.
+    /// </summary>
+    [Fact]
+    public void The_reward_track_opens_on_the_first_step_not_reached_and_a_drag_brings_the_earlier_ones_to_claim()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        var player = GameFlowController.GetUserId();
+        game.Service.EditAccount(player, dump => (dump.User.ClaimedLevel, dump.User.Xp) = (LevelBelow, NextLevelXp));
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        PassHands.ClaimLevelUp(game);
+        game.WaitUntil(() => Model().BattlePassController.IsBattlePassActive(), TimeSpan.FromSeconds(10), "the season");
+        game.SendEverything();
+        game.Service.EditAccount(player, dump => dump.BattlePass.CurrentPoints = 260); // past step 9's 252
+        game.Restart(after: TimeSpan.FromSeconds(5));
+
+        var popUp = PassHands.Open(game);
+        game.Click(popUp._rewardTabNotActivated);
+        game.Step(30);
+        game.Screenshot("battle-pass-track-opened");
+        var viewport = popUp._rewards.ScrollRect!.Viewport;
+        Assert.True(Inside(viewport, PassHands.Step(popUp, 10).SceneObject), "the track opens on the first step not reached");
+        var first = PassHands.Step(popUp, 1);
+        Assert.False(Inside(viewport, first._claimButtonCommon), "the first step lies out of sight");
+
+        PassHands.BringIntoView(game, popUp, first._claimButtonCommon);
+        game.Screenshot("battle-pass-track-dragged");
+        var energy = Model().User.EnergyNow();
+        game.Click(first._claimButtonCommon);
+        game.WaitUntil(() => Model().BattlePassController.IsRewardCollected(1).Item1, TimeSpan.FromSeconds(5), "the first step");
+        game.Wait(TimeSpan.FromSeconds(3));
+        Assert.Equal(energy + 10, Model().User.EnergyNow());
+        game.SendEverything();
+        Assert.Contains(game.Service.ReadAccount(player).BattlePass.CollectedRewards, reward => reward is { RewardId: 1, Common: true });
+    }
+
+    /// <summary>Whether the middle of a UI object stands within the window of a list.</summary>
+    private static bool Inside(RectTransform viewport, SceneObject target)
+    {
+        Span<Vector3> window = stackalloc Vector3[4];
+        viewport.GetWorldCorners(window);
+        var rect = (RectTransform)target.Transform;
+        var middle = rect.TransformPoint(new Vector3(rect.Rect.Center, 0)).XY;
+        return middle.X >= window[0].X && middle.X <= window[2].X;
+    }
+
     private static T Find<T>() where T : Component => SceneManager.FindFirst<T>(includeInactive: true)!;
 
     private static ModelController Model() => GameFlowController.Instance!.PlayingRoot!.ActiveController.Value.ModelController!;

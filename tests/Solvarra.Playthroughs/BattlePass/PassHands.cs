@@ -41,6 +41,36 @@ internal static class PassHands
         game.Step(10);
     }
 
+    /// <summary>
+    /// Drags the reward track, as a player does, until the target (a claim button of a step) stands inside the track's window;
+    /// the track opens on the first step not yet reached, so the steps already reached may lie out of sight to its left.
+    /// </summary>
+    public static void BringIntoView(Playthrough game, BattlePassPopUpController popUp, SceneObject target)
+    {
+        var viewport = popUp._rewards.ScrollRect?.Viewport ?? throw new PlaythroughException("The pass's reward track does not scroll.");
+        Span<Vector3> window = stackalloc Vector3[4];
+        for (var attempt = 0; attempt < 8; attempt++)
+        {
+            viewport.GetWorldCorners(window);
+            var rect = (RectTransform)target.Transform;
+            var middle = rect.TransformPoint(new Vector3(rect.Rect.Center, 0)).XY;
+            var (left, right) = (window[0].X + rect.Rect.Width / 2, window[2].X - rect.Rect.Width / 2);
+            if (middle.X >= left && middle.X <= right)
+                return;
+            var centre = new Vector2((window[0].X + window[2].X) / 2, (window[0].Y + window[2].Y) / 2);
+            var width = window[2].X - window[0].X;
+
+            // Past the point where a press turns into a drag, and no further than the window is wide.
+            var beyond = EventSystem.DragThreshold + 40;
+            var shift = middle.X < left ? left - middle.X + beyond : right - middle.X - beyond;
+            shift = Math.Clamp(shift, -width * 0.45f, width * 0.45f);
+            game.Drag(centre - new Vector2(shift / 2, 0), centre + new Vector2(shift / 2, 0), steps: 20);
+            game.Wait(TimeSpan.FromSeconds(1));
+        }
+
+        throw new PlaythroughException($"Dragging the pass's reward track does not bring {target.Transform.Path} into view.");
+    }
+
     public static BattlePassRewardUiListItem Step(BattlePassPopUpController popUp, int id) =>
         popUp._rewards.Items.Single(item => item.Data.Id == id);
 

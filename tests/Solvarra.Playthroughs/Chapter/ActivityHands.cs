@@ -32,9 +32,10 @@ internal static class ActivityHands
 
         game.Click(popUp._rewardTabNotActivated);
         game.Step(30);
-        var step = popUp._rewards.Items.FirstOrDefault(static cell => cell._claimButtonCommon.ActiveSelf)
+        var step = popUp._rewards.Items.FirstOrDefault(static cell => !cell.Data.IsFinal && cell._claimButtonCommon.ActiveSelf)
             ?? throw new PlaythroughException($"The pass's {pass.Points} points reach no free step.");
         var id = step.Data.Id;
+        PassHands.BringIntoView(game, popUp, step._claimButtonCommon);
         HarbourHands.Picture(game, "chapter-pass-step");
         game.Click(step._claimButtonCommon);
         game.WaitUntil(() => !step._claimButtonCommon.ActiveSelf, Patience, "the free step to be taken");

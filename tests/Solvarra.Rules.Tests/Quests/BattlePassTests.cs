@@ -98,10 +98,11 @@ public sealed class BattlePassTests
 
         Assert.Null(BattlePasses.Renew(configs, record, [7, 9], Midnight + 10 * 3600));
         Assert.Equal([new BattlePassQuestProgress { QuestId = 7 }, new BattlePassQuestProgress { QuestId = 9 }], record.CurrentDailyQuests);
-        Assert.Equal(Midnight + 8 * 3600, record.LastDailyQuestsUpdateLocalTime.Seconds);
+        Assert.Equal((Midnight + 8 * 3600, 1), (record.LastDailyQuestsUpdateLocalTime.Seconds, record.DailyQuestsRenewals));
 
         Assert.Equal("Battle pass daily quests already updated", BattlePasses.Renew(configs, record, [1], Midnight + 11 * 3600));
         Assert.Equal([7, 9], record.CurrentDailyQuests.Select(static quest => quest.QuestId));
+        Assert.Equal(1, record.DailyQuestsRenewals);
     }
 
     [Theory]
@@ -131,21 +132,66 @@ public sealed class BattlePassTests
     }
 
     [Fact]
-    public void A_draw_holds_known_quests_of_distinct_kinds_within_the_level()
+    public void A_draw_holds_quests_of_distinct_kinds_within_the_level_and_is_fixed_by_the_account_and_its_turn()
     {
-        BattlePassQuest[] candidates =
-        [
-            new() { Id = 1, QuestType = DailyQuestType.GetMaterial, Material = new() { Material = "wood" } },
-            new() { Id = 2, QuestType = DailyQuestType.GetMaterial, Material = new() { Material = "wood" } },
-            new() { Id = 3, QuestType = DailyQuestType.GetMaterial, Material = new() { Material = "stone" } },
-            new() { Id = 4, QuestType = DailyQuestType.SpendEnergy, MinLevel = 5 },
-        ];
+        var pass = new BattlePassSingle
+        {
+            Id = 7, DailyQuestsCount = 3, EndlessQuestsCount = 2,
+            DailyQuests =
+            {
+                new BattlePassQuest { Id = 1, QuestType = DailyQuestType.GetMaterial, Material = new() { Material = "wood" } },
+                new BattlePassQuest { Id = 2, QuestType = DailyQuestType.GetMaterial, Material = new() { Material = "wood" } },
+                new BattlePassQuest { Id = 3, QuestType = DailyQuestType.GetMaterial, Material = new() { Material = "stone" } },
+                new BattlePassQuest { Id = 4, QuestType = DailyQuestType.SpendEnergy, MinLevel = 5 },
+                new BattlePassQuest { Id = 5, QuestType = DailyQuestType.WatchAd },
+            },
+        };
 
-        Assert.True(BattlePasses.CouldDraw(candidates, 3, [3, 1], claimedLevel: 1));
-        Assert.False(BattlePasses.CouldDraw(candidates, 3, [1, 2], claimedLevel: 1));
-        Assert.False(BattlePasses.CouldDraw(candidates, 3, [4], claimedLevel: 1));
-        Assert.False(BattlePasses.CouldDraw(candidates, 1, [1, 3], claimedLevel: 1));
-        Assert.False(BattlePasses.CouldDraw(candidates, 3, [9], claimedLevel: 1));
+        var seen = new HashSet<string>();
+        for (var renewals = 0; renewals < 40; renewals++)
+        {
+            var record = new BattlePass { DailyQuestsRenewals = renewals };
+            var drawn = BattlePasses.DrawAtRenewal(pass, record, claimedLevel: 1, userId: 42);
+            Assert.Equal(3, drawn.Count);
+            Assert.False(drawn.Contains(1) && drawn.Contains(2), string.Join(",", drawn)); // both gather wood
+            Assert.DoesNotContain(4, drawn); // above the level
+            Assert.Equal(drawn, BattlePasses.DrawAtRenewal(pass, record.Clone(), claimedLevel: 1, userId: 42));
+            seen.Add(string.Join(",", drawn));
+        }
+        Assert.True(seen.Count > 1, "each renewal of the season draws anew");
+
+        // A start is fixed by the passes closed, not by any time; the first renewal draws apart from it.
+        var fresh = new BattlePass();
+        var started = BattlePasses.DrawAtStart(pass, fresh, isDaily: true, claimedLevel: 1, userId: 42);
+        Assert.Equal(started, BattlePasses.DrawAtStart(pass, new BattlePass { LastActivateTime = new() { Seconds = 999 } }, isDaily: true, claimedLevel: 1, userId: 42));
+        Assert.Equal(3, started.Count);
+        Assert.Empty(BattlePasses.DrawAtStart(pass, fresh, isDaily: false, claimedLevel: 1, userId: 42)); // no endless quests
+    }
+
+    [Fact]
+    public void A_replacement_is_of_a_kind_that_no_endless_quest_has_or_else_the_completed_quest_again()
+    {
+        var pass = new BattlePassSingle
+        {
+            Id = 7,
+            EndlessQuests =
+            {
+                new BattlePassQuest { Id = 11, QuestType = DailyQuestType.SpendEnergy },
+                new BattlePassQuest { Id = 12, QuestType = DailyQuestType.WatchAd },
+                new BattlePassQuest { Id = 13, QuestType = DailyQuestType.PlayHogMiniGame },
+                new BattlePassQuest { Id = 14, QuestType = DailyQuestType.GetHKey, MinLevel = 5 },
+            },
+        };
+        BattlePass Record(params int[] ids) =>
+            new() { CurrentPoints = 5, CurrentEndlessQuests = { ids.Select(id => new BattlePassQuestProgress { QuestId = id }) } };
+
+        for (var user = 1L; user < 20; user++)
+            Assert.Equal(13, BattlePasses.DrawReplacement(pass, Record(11, 12), 11, claimedLevel: 1, user));
+        Assert.Equal(11, BattlePasses.DrawReplacement(pass, Record(11, 12, 13), 11, claimedLevel: 1, userId: 1));
+        var open = Enumerable.Range(1, 20)
+            .Select(user => BattlePasses.DrawReplacement(pass, Record(11, 12), 11, claimedLevel: 5, user))
+            .ToHashSet();
+        Assert.Equal([13, 14], open.Order());
     }
 
     [Theory]

@@ -45,8 +45,8 @@ public sealed class BattlePassActionTests : IDisposable
     [Fact]
     public void A_season_earns_points_by_its_quests_and_pays_out_its_track()
     {
-        var player = _service.LogIn();
-        player.Do(Start(7, daily: [1], endless: [11]), Cut(1), Cut(2), Progress(1, 3, daily: true), Progress(11, 3, daily: false));
+        var (player, start) = Drawing(daily: [1], endless: [11]);
+        player.Do(start, Cut(1), Cut(2), Progress(1, 3, daily: true), Progress(11, 3, daily: false));
 
         player.Do(
             Complete(1, daily: true),
@@ -69,30 +69,32 @@ public sealed class BattlePassActionTests : IDisposable
     }
 
     [Fact]
-    public void A_season_starts_after_the_last_one_and_its_pause_with_quests_that_a_draw_could_give()
+    public void A_season_starts_after_the_last_one_and_its_pause_with_the_quests_that_the_service_draws()
     {
-        var player = _service.LogIn();
+        var (player, start) = Drawing(daily: [1], endless: [11]);
         player.AssertRefused(StatusCode.FailedPrecondition, Progress(1, 1, daily: true));
         player.AssertRefused(StatusCode.InvalidArgument, Start(8, daily: [], endless: []));
         player.AssertRefused(StatusCode.InvalidArgument, Start(7, daily: [1, 2], endless: []));
         player.AssertRefused(StatusCode.InvalidArgument, Start(7, daily: [11], endless: []));
-        player.Do(Start(7, daily: [1], endless: [11]));
+        player.Do(start);
         player.AssertRefused(StatusCode.InvalidArgument, Progress(1, 0, daily: true));
         player.AssertRefused(StatusCode.NotFound, Progress(11, 1, daily: true));
 
+        // A season begun again without a close deals what it dealt before.
         _service.Wait(1499);
         player.AssertRefused(StatusCode.FailedPrecondition, Start(7, daily: [1], endless: [11]));
         _service.Wait(1);
-        player.Do(Start(7, daily: [2], endless: [12]));
+        player.AssertRefused(StatusCode.InvalidArgument, Start(7, daily: [2], endless: [12]));
+        player.Do(Start(7, daily: [1], endless: [11]));
 
-        Assert.Equal([2], player.Stored.BattlePass.CurrentDailyQuests.Select(q => q.QuestId));
+        Assert.Equal([1], player.Stored.BattlePass.CurrentDailyQuests.Select(q => q.QuestId));
     }
 
     [Fact]
     public void An_energy_quest_progresses_no_further_than_the_energy_spent_since_it_was_listed()
     {
-        var player = _service.LogIn();
-        player.Do(Start(7, daily: [1], endless: [11]));
+        var (player, start) = Drawing(daily: [1], endless: [11]);
+        player.Do(start);
         player.AssertRefused(StatusCode.FailedPrecondition, Progress(1, 1, daily: true));
 
         // Two energy count for every energy quest listed, and only once for each.
@@ -111,8 +113,8 @@ public sealed class BattlePassActionTests : IDisposable
     [Fact]
     public void A_season_begun_before_energy_was_counted_keeps_its_progress_and_counts_on_from_it()
     {
-        var player = _service.LogIn();
-        player.Do(Start(7, daily: [1], endless: [11]));
+        var (player, start) = Drawing(daily: [1], endless: [11]);
+        player.Do(start);
         player.Arrange(account =>
         {
             account.Records.Remove(Kinds.BattlePassEarned);
@@ -165,8 +167,8 @@ public sealed class BattlePassActionTests : IDisposable
     [Fact]
     public void Premium_is_the_premium_offer_bought_in_this_season()
     {
-        var player = _service.LogIn();
-        player.Do(Start(7, daily: [1], endless: [11]));
+        var (player, start) = Drawing(daily: [1], endless: [11]);
+        player.Do(start);
         var premium = new BatchAction { PurchaseBattlePassPremium = new() };
         player.AssertRefused(StatusCode.FailedPrecondition, premium);
 
@@ -179,6 +181,13 @@ public sealed class BattlePassActionTests : IDisposable
 
     private static BattlePassQuest Quest(int id, DailyQuestType type) =>
         new() { Id = id, QuestType = type, CountToComplete = 3, PointsForCompletion = 5 };
+
+    /// <summary>A new player whose start of the pass draws these quests, and that start.</summary>
+    private (Player Player, BatchAction Start) Drawing(int[] daily, int[] endless)
+    {
+        var (player, start, _) = PassDraws.LogInDrawing(_service, 7, daily, endless);
+        return (player, start);
+    }
 
     private BatchAction Start(int id, int[] daily, int[] endless) => new()
     {

@@ -15,8 +15,8 @@ public sealed class ProgressProofTests
     public void Pass_progress_of_every_kind_that_nothing_earned_is_refused_and_no_quest_completes()
     {
         using var service = new TestService(PassDesign());
-        var player = service.LogIn();
-        player.Do(StartPass(service, daily: 0, endless: 100 + (int)DailyQuestType.GetMaterial));
+        var (player, start) = StartPass(service, endless: 100 + (int)DailyQuestType.GetMaterial);
+        player.Do(start);
 
         var faults = new List<string>();
         foreach (var kind in Kinds)
@@ -27,10 +27,11 @@ public sealed class ProgressProofTests
                 faults.Add(kind.ToString());
             if (daily + 1 < Kinds.Length)
             {
-                service.Wait(24 * 3600);
-                player.Do(new BatchAction
+                // The next kind takes the place of a renewal's draw.
+                player.Arrange(account =>
                 {
-                    UpdateBattlePassDailyQuests = new() { UpdateTimeLocal = service.Now, DailyQuestsIds = { daily + 1 } },
+                    account.BattlePass.CurrentDailyQuests.Clear();
+                    account.BattlePass.CurrentDailyQuests.Add(new BattlePassQuestProgress { QuestId = daily + 1 });
                 });
             }
         }
@@ -42,10 +43,15 @@ public sealed class ProgressProofTests
     [Fact]
     public void An_endless_quest_replaced_by_itself_completes_again_only_on_what_was_gathered_anew()
     {
-        using var service = new TestService(PassDesign());
-        var player = service.LogIn();
         var bread = 100 + (int)DailyQuestType.GetMaterial;
-        player.Do(StartPass(service, daily: 0, endless: bread));
+        var design = PassDesign();
+        var endless = design.Configs.BattlePassConfig.AllBattlePasses[0].EndlessQuests;
+        var only = endless.Single(quest => quest.Id == bread); // no other kind to draw: the quest follows itself
+        endless.Clear();
+        endless.Add(only);
+        using var service = new TestService(design);
+        var (player, start) = StartPass(service, endless: bread);
+        player.Do(start);
 
         // The hidden-object game pays the quest's material: what the service gave counts, and nothing more.
         player.Do([.. HogGame(service), Progress(bread, 3, isDaily: false), CompletePass(bread, isDaily: false, replacement: bread)]);
@@ -64,8 +70,8 @@ public sealed class ProgressProofTests
     public void A_renewal_before_its_hour_and_a_second_close_are_refused_and_the_close_pays_once()
     {
         using var service = new TestService(PassDesign());
-        var player = service.LogIn();
-        player.Do(StartPass(service, daily: 0, endless: 100));
+        var (player, start) = StartPass(service, endless: 100);
+        player.Do(start);
         BatchAction Renew(int daily) =>
             new() { UpdateBattlePassDailyQuests = new() { UpdateTimeLocal = service.Now, DailyQuestsIds = { daily } } };
         var close = new BatchAction { CloseBattlePass = new() { CloseTime = service.Now } };
@@ -119,12 +125,13 @@ public sealed class ProgressProofTests
             DailyQuests = { new DailyQuest { Id = 1, Type = DailyQuestType.EnterTheGame, CountToComplete = 5, Tier = 1, ScoreReward = 10 } },
         };
         using var service = new TestService(design);
-        var player = service.LogIn();
         var enter = 100 + (int)DailyQuestType.EnterTheGame;
+        var (player, start, device) = PassDraws.LogInDrawing(service, 7, daily: null, [enter]);
         string Counts() => $"daily {player.User.DailyQuests.Quests[0].Progress}, pass {player.Stored.BattlePass.CurrentEndlessQuests[0].Progress}";
         var seen = new List<string>();
 
-        player.Do(StartPass(service, daily: 0, endless: enter), new BatchAction
+        player = service.LogIn(device); // the day of the start is the day of the session
+        player.Do(start, new BatchAction
         {
             ResetDailyQuestsRequest = new() { RefreshTime = service.Now, NewQuestsIds = { 1 }, QuestsPool = { -1 } },
         });
@@ -132,12 +139,12 @@ public sealed class ProgressProofTests
         var reported = Refused(player, Progress(enter, 1, isDaily: false))
             && Refused(player, new BatchAction { UpdateDailyQuestProgressRequest = new() { QuestId = 1, Progress = 1 } });
         service.Wait(3600);
-        player = service.LogIn();
+        player = service.LogIn(device);
         seen.Add(Counts());
         service.Wait(24 * 3600);
-        player = service.LogIn();
+        player = service.LogIn(device);
         seen.Add(Counts());
-        player = service.LogIn();
+        player = service.LogIn(device);
         seen.Add(Counts());
 
         Assert.True(reported, "a report of entering is refused");
@@ -221,13 +228,12 @@ public sealed class ProgressProofTests
         Material = kind is DailyQuestType.GetMaterial or DailyQuestType.SpendMaterial ? Request("h_key", 1) : null,
     };
 
-    private static BatchAction StartPass(TestService service, int daily, int endless) => new()
+    /// <summary>A new player whose start of the pass lists this endless quest, whatever daily quest it draws, and that start.</summary>
+    private static (Player Player, BatchAction Start) StartPass(TestService service, int endless)
     {
-        StartBattlePass = new()
-        {
-            Id = 7, StartTime = service.Now, StartTimeLocal = service.Now, DailyQuestsIds = { daily }, EndlessQuestsIds = { endless },
-        },
-    };
+        var (player, start, _) = PassDraws.LogInDrawing(service, 7, daily: null, [endless]);
+        return (player, start);
+    }
 
     private static BatchAction[] HogGame(TestService service) =>
     [
