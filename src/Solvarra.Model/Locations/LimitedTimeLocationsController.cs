@@ -26,6 +26,11 @@ public sealed partial class LimitedTimeLocationsController
     private readonly BalancyController? _balancy;
     private Subject<bool>? _ltlSystemActivated;
     private Subject<string>? _ltlMapCompleted;
+    private Subject<LocationRunOut>? _ltlMapRunOut;
+    private readonly HashSet<(int MapId, string MapName)> _unloadable = [];
+    private IDisposable? _runOutClock;
+    private long _lastRunOutLook = long.MinValue;
+    private bool _completingRunOut;
     private readonly Func<LimitedTimeLocationsBalancyController?> _schedule;
 
     public LimitedTimeLocationsController(
@@ -60,6 +65,12 @@ public sealed partial class LimitedTimeLocationsController
 
     /// <summary>The map name of each location that is completed.</summary>
     public IObservable<string> LtlMapCompleted => _ltlMapCompleted ??= new Subject<string>();
+
+    /// <summary>
+    /// A location whose time ran out, with what its leftovers are worth, just before the model completes it and pays them:
+    /// the completion window shows that exchange, and its flight is announced before the counters change.
+    /// </summary>
+    public IObservable<LocationRunOut> LtlMapRunOut => _ltlMapRunOut ??= new Subject<LocationRunOut>();
 
     public Timestamp? ActivateTime => Model.ActivateTime;
 
@@ -173,8 +184,54 @@ public sealed partial class LimitedTimeLocationsController
         });
     }
 
+    /// <summary>
+    /// From now on, once a second of the server clock, completes a location whose time has run out, exchanging what is left on
+    /// its map; never the map on show, which the player leaves first. Nothing is completed before the LiveOps settings are in
+    /// (the tutorial location is known only by them), and a location whose map's model cannot be loaded is left as it is.
+    /// </summary>
+    /// <param name="modelOf">The model of a map, loaded when it is not; none when it cannot be.</param>
+    /// <param name="mapOnShow">The map whose model is on show; none before the first.</param>
+    public void CompleteRunOutOnTime(Func<string, Task<ModelController?>> modelOf, Func<string?> mapOnShow)
+    {
+        _runOutClock?.Dispose();
+        _runOutClock = Frames.EveryUpdate.Subscribe(_ => CompleteRunOut(modelOf, mapOnShow).Forget());
+    }
+
+    private async Task CompleteRunOut(Func<string, Task<ModelController?>> modelOf, Func<string?> mapOnShow)
+    {
+        var now = Now;
+        if (now == _lastRunOutLook || _completingRunOut || !Model.IsActivated || !BalancyController.IsCompletelyInitialized)
+            return;
+        _lastRunOutLook = now;
+        if (mapOnShow() is not { } onShow
+            || Model.AllLimitedTimeLocations.FirstOrDefault(entry => entry.HasRunOut(now) && entry.MapName != onShow
+                && !_unloadable.Contains((entry.TllId, entry.MapName))) is not { } runOut)
+            return;
+        _completingRunOut = true;
+        try
+        {
+            var model = await modelOf(runOut.MapName);
+            if (_runOutClock is null || runOut.IsCompleted || runOut.MapName == mapOnShow())
+                return;
+            if (model is null)
+            {
+                _unloadable.Add((runOut.TllId, runOut.MapName));
+                return;
+            }
+            var mapInventory = model.Inventory.Shared.Map;
+            _ltlMapRunOut?.OnNext(new LocationRunOut(runOut.MapName, CompletionExchange(mapInventory)));
+            CompleteLimitedTimeLocationMap(runOut.TllId, runOut.MapName, mapInventory);
+        }
+        finally
+        {
+            _completingRunOut = false;
+        }
+    }
+
     public override void Dispose()
     {
+        _runOutClock?.Dispose();
+        _runOutClock = null;
         base.Dispose();
         _ltlMapCompleted?.Dispose();
         _ltlMapCompleted = null;
@@ -197,3 +254,6 @@ public sealed partial class LimitedTimeLocationsController
 
     private static Timestamp At(long seconds) => new() { Seconds = seconds };
 }
+
+/// <summary>A location whose time ran out, and what the leftovers on its map are worth.</summary>
+public readonly record struct LocationRunOut(string MapName, LeftoverExchange Exchange);
