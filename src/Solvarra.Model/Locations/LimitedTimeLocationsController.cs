@@ -135,7 +135,7 @@ public sealed partial class LimitedTimeLocationsController
         if (_user.ActiveMap == mapName)
             _user.ChangeActiveMap(Constants.HomeLocation);
         _ltlMapCompleted?.OnNext(mapName);
-        _analytics?.LtlMapCompleted(mapName, now - (entry.MapStartTime?.Seconds ?? 0));
+        _analytics?.LtlMapCompleted(mapName, entry.SecondsPlayed(now));
         if (GetTutorialMap() == mapName)
             CompleteLimitedTimeLocationTutorial();
         Enqueue(new BatchAction
