@@ -28,6 +28,7 @@ public sealed partial class LimitedTimeLocationsController
     private Subject<string>? _ltlMapCompleted;
     private Subject<LocationRunOut>? _ltlMapRunOut;
     private readonly HashSet<(int MapId, string MapName)> _unloadable = [];
+    private readonly List<LocationRunOut> _unheardRunOuts = [];
     private IDisposable? _runOutClock;
     private long _lastRunOutLook = long.MinValue;
     private bool _completingRunOut;
@@ -68,9 +69,18 @@ public sealed partial class LimitedTimeLocationsController
 
     /// <summary>
     /// A location whose time ran out, with what its leftovers are worth, just before the model completes it and pays them:
-    /// the completion window shows that exchange, and its flight is announced before the counters change.
+    /// the completion window shows that exchange, and its flight is announced before the counters change. One that ran out
+    /// while nobody listened waits in <see cref="TakeUnheardRunOuts"/>.
     /// </summary>
     public IObservable<LocationRunOut> LtlMapRunOut => _ltlMapRunOut ??= new Subject<LocationRunOut>();
+
+    /// <summary>The locations completed as they ran out while nobody listened, the earliest first; taking them empties the list.</summary>
+    public List<LocationRunOut> TakeUnheardRunOuts()
+    {
+        List<LocationRunOut> unheard = [.. _unheardRunOuts];
+        _unheardRunOuts.Clear();
+        return unheard;
+    }
 
     public Timestamp? ActivateTime => Model.ActivateTime;
 
@@ -219,7 +229,11 @@ public sealed partial class LimitedTimeLocationsController
                 return;
             }
             var mapInventory = model.Inventory.Shared.Map;
-            _ltlMapRunOut?.OnNext(new LocationRunOut(runOut.MapName, CompletionExchange(mapInventory)));
+            var exchanged = new LocationRunOut(runOut.TllId, runOut.MapName, CompletionExchange(mapInventory));
+            if (_ltlMapRunOut is { HasObservers: true } listeners)
+                listeners.OnNext(exchanged);
+            else
+                _unheardRunOuts.Add(exchanged);
             CompleteLimitedTimeLocationMap(runOut.TllId, runOut.MapName, mapInventory);
         }
         finally
@@ -256,4 +270,4 @@ public sealed partial class LimitedTimeLocationsController
 }
 
 /// <summary>A location whose time ran out, and what the leftovers on its map are worth.</summary>
-public readonly record struct LocationRunOut(string MapName, LeftoverExchange Exchange);
+public readonly record struct LocationRunOut(int MapId, string MapName, LeftoverExchange Exchange);

@@ -224,22 +224,26 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
             coveLoads += name == "Cove" ? 1 : 0; // its model cannot be loaded: it is left as it is
             return Task.FromResult(name switch { "Dunes" => dunes, "Reef" => reef, _ => (ModelController?)null });
         }, () => onShow);
-        var runOut = new List<LocationRunOut>();
         var completed = new List<string>();
-        locations.LtlMapRunOut.Subscribe(runOut.Add);
         locations.LtlMapCompleted.Subscribe(completed.Add);
 
         Pass(wall, loop, 9); // the last second of the dunes
         Assert.Empty(completed);
         Pass(wall, loop, 1);
         Assert.Equal(["Dunes"], completed);
-        Assert.Equal((30, 0), (runOut.Single().Exchange.Reward.Xp, dunes.MapState.Model.Inventory.GetMaterialCount("shell")));
-        Assert.Equal(30L, _user.Xp);
+        Assert.Equal((0, 30L), (dunes.MapState.Model.Inventory.GetMaterialCount("shell"), _user.Xp));
+        // Nobody listened for the exchange: it waits, once, for the next screen that does.
+        Assert.Equal([(4, 30)], locations.TakeUnheardRunOuts().Select(static runOut => (runOut.MapId, runOut.Exchange.Reward.Xp)));
+        Assert.Empty(locations.TakeUnheardRunOuts());
 
+        var heard = new List<LocationRunOut>();
+        locations.LtlMapRunOut.Subscribe(heard.Add);
         onShow = "HOME";
         Pass(wall, loop, 1);
         Pass(wall, loop, 1);
         Assert.Equal(["Dunes", "Reef"], completed);
+        Assert.Equal(["Reef"], heard.Select(static runOut => runOut.MapName));
+        Assert.Empty(locations.TakeUnheardRunOuts());
         Assert.Equal([true, true, false], _record.AllLimitedTimeLocations.Select(static entry => entry.IsCompleted));
         Assert.Equal(1, coveLoads);
         Assert.Equal(2, _server.Actions.Count(static action => action.CompleteLimitedTimeLocation is not null));

@@ -104,6 +104,12 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
             _disposable.Add(locations.LtlMapCompleted.Subscribe(OnLtlMapComplete));
             _completionSubscribed = true;
             LifetimeDisposable.Add(root.NextScene.Subscribe(_ => StartSuspend()));
+            // Those that ran out between scenes were paid already; their windows show now.
+            foreach (var unheard in locations.TakeUnheardRunOuts())
+            {
+                _exchangeMaterials = ExchangeOf(unheard);
+                OnLtlMapComplete(unheard.MapName);
+            }
         }
 
         CheckQuestForLtl();
@@ -138,10 +144,12 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
     /// <summary>Keeps the exchange for the completion window, and announces its flight before the model pays it.</summary>
     private void OnLtlMapRunOut(LocationRunOut runOut)
     {
-        _exchangeMaterials = new ResultExchangeCalc(runOut.Exchange.Reward, runOut.Exchange.Leftovers);
+        _exchangeMaterials = ExchangeOf(runOut);
         if (!runOut.Exchange.Reward.IsEmpty())
             _movingPoints?.RegisterIntent(runOut.Exchange.Reward);
     }
+
+    private static ResultExchangeCalc ExchangeOf(LocationRunOut runOut) => new(runOut.Exchange.Reward, runOut.Exchange.Leftovers);
 
     /// <summary>Announces every open location that the player has not been to as a quest that leads to it.</summary>
     private void CheckQuestForLtl()
