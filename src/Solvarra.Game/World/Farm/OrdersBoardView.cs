@@ -3,7 +3,6 @@ using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Model;
 using Solvarra.Model.Orders;
-using Solvarra.Rules.Orders;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.Orders;
