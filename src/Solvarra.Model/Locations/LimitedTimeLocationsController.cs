@@ -198,13 +198,27 @@ public sealed partial class LimitedTimeLocationsController
     /// From now on, once a second of the server clock, completes a location whose time has run out, exchanging what is left on
     /// its map; never the map on show, which the player leaves first. Nothing is completed before the LiveOps settings are in
     /// (the tutorial location is known only by them), and a location whose map's model cannot be loaded is left as it is.
+    /// After a long frame the records are loaded again, with a new controller: this one completes nothing more, or the window
+    /// of the exchange would show in a scene about to be torn down.
     /// </summary>
     /// <param name="modelOf">The model of a map, loaded when it is not; none when it cannot be.</param>
     /// <param name="mapOnShow">The map whose model is on show; none before the first.</param>
     public void CompleteRunOutOnTime(Func<string, Task<ModelController?>> modelOf, Func<string?> mapOnShow)
     {
         _runOutClock?.Dispose();
-        _runOutClock = Frames.EveryUpdate.Subscribe(_ => CompleteRunOut(modelOf, mapOnShow).Forget());
+        var looks = Frames.EveryUpdate.Subscribe(_ => CompleteRunOut(modelOf, mapOnShow).Forget());
+        var reload = TimeController.LongFrame.Subscribe(_ => StopCompletingRunOut());
+        _runOutClock = Disposable.Create(() =>
+        {
+            looks.Dispose();
+            reload.Dispose();
+        });
+    }
+
+    private void StopCompletingRunOut()
+    {
+        _runOutClock?.Dispose();
+        _runOutClock = null;
     }
 
     private async Task CompleteRunOut(Func<string, Task<ModelController?>> modelOf, Func<string?> mapOnShow)
@@ -244,8 +258,7 @@ public sealed partial class LimitedTimeLocationsController
 
     public override void Dispose()
     {
-        _runOutClock?.Dispose();
-        _runOutClock = null;
+        StopCompletingRunOut();
         base.Dispose();
         _ltlMapCompleted?.Dispose();
         _ltlMapCompleted = null;

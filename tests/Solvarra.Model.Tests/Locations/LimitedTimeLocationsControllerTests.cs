@@ -250,6 +250,25 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
     }
 
     [Fact]
+    public void After_a_long_frame_the_records_are_loaded_again_so_the_old_controller_completes_nothing()
+    {
+        var wall = new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(1_800_000_000));
+        using var loop = new GameLoop(clock: wall);
+        BalancyController.IsCompletelyInitialized = true;
+        Activate();
+        _record.AllLimitedTimeLocations.Add(Entry("Dunes", 4, start: Now - Week + 10));
+        var locations = Locations();
+        locations.CompleteRunOutOnTime(_ => Task.FromResult<ModelController?>(TestModels.Map("Dunes", configs: _configs)), () => "HOME");
+        loop.Tick(1);
+
+        Pass(wall, loop, 86400); // the device slept through the end
+        Pass(wall, loop, 1);
+
+        Assert.False(_record.AllLimitedTimeLocations[0].IsCompleted);
+        Assert.Empty(_server.Actions);
+    }
+
+    [Fact]
     public void The_tutorial_location_is_completed_once_and_only_after_activation()
     {
         using var loop = new GameLoop();
