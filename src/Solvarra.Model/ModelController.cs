@@ -180,9 +180,13 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     public int? HardPriceToBuy(IReadOnlyList<MaterialRequest> materials) =>
         MaterialPurchases.PriceRefusal(materials, GamePlayConfigs, out var price) is null ? price : null;
 
-    /// <summary>The gems that the part of the requests which the player does not hold costs.</summary>
-    public int HardPriceOfMissing(IEnumerable<MaterialRequest> requests) =>
-        MaterialPurchases.PriceOfMissing(requests, material => Inventory.GetMaterialCount(material), GamePlayConfigs);
+    /// <summary>What of the requests the player does not hold now, what of it is for sale and its price in gems.</summary>
+    public Shortfall ShortfallOf(IEnumerable<MaterialRequest> requests) =>
+        MaterialPurchases.ShortfallOf(requests, material => Inventory.GetMaterialCount(material), GamePlayConfigs);
+
+    /// <summary>What of the request the player does not hold now, as <see cref="ShortfallOf(IEnumerable{MaterialRequest})"/>.</summary>
+    public Shortfall ShortfallOf(string material, int count) =>
+        ShortfallOf([new MaterialRequest { Material = material, Count = count }]);
 
     public override void Dispose()
     {

@@ -100,6 +100,10 @@ public sealed partial class RootController : IDisposable
         _gameControllers = [store, offers, liveOps, EndlessOffersController, battlePass, LocationsProgressController, ReceivedRewardController];
 
         _platformReconnectRelay = authenticationPlatform.RequestReconnect.Subscribe(_ => _requestedReconnect?.OnNext(NetworkError.NullError));
+
+        LimitedTimeLocationsController.CompleteRunOutOnTime(GetModelController, () => ActiveController.Value.ModelController?.MapName);
+        // A map taken up again sets its order boards up, as when it was first loaded.
+        ActiveController.Changes.Subscribe(static pair => pair.ModelController?.MapState.OrderBoardController.SetUpBoards());
     }
 
     /// <summary>The token of the help-desk form, as the service's version document gives it; empty when it gives none.</summary>

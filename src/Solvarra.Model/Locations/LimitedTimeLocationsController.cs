@@ -26,6 +26,12 @@ public sealed partial class LimitedTimeLocationsController
     private readonly BalancyController? _balancy;
     private Subject<bool>? _ltlSystemActivated;
     private Subject<string>? _ltlMapCompleted;
+    private Subject<LocationRunOut>? _ltlMapRunOut;
+    private readonly HashSet<(int MapId, string MapName)> _unloadable = [];
+    private readonly List<LocationRunOut> _unheardRunOuts = [];
+    private IDisposable? _runOutClock;
+    private long _lastRunOutLook = long.MinValue;
+    private bool _completingRunOut;
     private readonly Func<LimitedTimeLocationsBalancyController?> _schedule;
 
     public LimitedTimeLocationsController(
@@ -60,6 +66,21 @@ public sealed partial class LimitedTimeLocationsController
 
     /// <summary>The map name of each location that is completed.</summary>
     public IObservable<string> LtlMapCompleted => _ltlMapCompleted ??= new Subject<string>();
+
+    /// <summary>
+    /// A location whose time ran out, with what its leftovers are worth, just before the model completes it and pays them:
+    /// the completion window shows that exchange, and its flight is announced before the counters change. One that ran out
+    /// while nobody listened waits in <see cref="TakeUnheardRunOuts"/>.
+    /// </summary>
+    public IObservable<LocationRunOut> LtlMapRunOut => _ltlMapRunOut ??= new Subject<LocationRunOut>();
+
+    /// <summary>The locations completed as they ran out while nobody listened, the earliest first; taking them empties the list.</summary>
+    public List<LocationRunOut> TakeUnheardRunOuts()
+    {
+        List<LocationRunOut> unheard = [.. _unheardRunOuts];
+        _unheardRunOuts.Clear();
+        return unheard;
+    }
 
     public Timestamp? ActivateTime => Model.ActivateTime;
 
@@ -124,7 +145,7 @@ public sealed partial class LimitedTimeLocationsController
         if (_user.ActiveMap == mapName)
             _user.ChangeActiveMap(Constants.HomeLocation);
         _ltlMapCompleted?.OnNext(mapName);
-        _analytics?.LtlMapCompleted(mapName, now - (entry.MapStartTime?.Seconds ?? 0));
+        _analytics?.LtlMapCompleted(mapName, entry.SecondsPlayed(now));
         if (GetTutorialMap() == mapName)
             CompleteLimitedTimeLocationTutorial();
         Enqueue(new BatchAction
@@ -173,8 +194,71 @@ public sealed partial class LimitedTimeLocationsController
         });
     }
 
+    /// <summary>
+    /// From now on, once a second of the server clock, completes a location whose time has run out, exchanging what is left on
+    /// its map; never the map on show, which the player leaves first. Nothing is completed before the LiveOps settings are in
+    /// (the tutorial location is known only by them), and a location whose map's model cannot be loaded is left as it is.
+    /// After a long frame the records are loaded again, with a new controller: this one completes nothing more, or the window
+    /// of the exchange would show in a scene about to be torn down.
+    /// </summary>
+    /// <param name="modelOf">The model of a map, loaded when it is not; none when it cannot be.</param>
+    /// <param name="mapOnShow">The map whose model is on show; none before the first.</param>
+    public void CompleteRunOutOnTime(Func<string, Task<ModelController?>> modelOf, Func<string?> mapOnShow)
+    {
+        _runOutClock?.Dispose();
+        var looks = Frames.EveryUpdate.Subscribe(_ => CompleteRunOut(modelOf, mapOnShow).Forget());
+        var reload = TimeController.LongFrame.Subscribe(_ => StopCompletingRunOut());
+        _runOutClock = Disposable.Create(() =>
+        {
+            looks.Dispose();
+            reload.Dispose();
+        });
+    }
+
+    private void StopCompletingRunOut()
+    {
+        _runOutClock?.Dispose();
+        _runOutClock = null;
+    }
+
+    private async Task CompleteRunOut(Func<string, Task<ModelController?>> modelOf, Func<string?> mapOnShow)
+    {
+        var now = Now;
+        if (now == _lastRunOutLook || _completingRunOut || !Model.IsActivated || !BalancyController.IsCompletelyInitialized)
+            return;
+        _lastRunOutLook = now;
+        if (mapOnShow() is not { } onShow
+            || Model.AllLimitedTimeLocations.FirstOrDefault(entry => entry.HasRunOut(now) && entry.MapName != onShow
+                && !_unloadable.Contains((entry.TllId, entry.MapName))) is not { } runOut)
+            return;
+        _completingRunOut = true;
+        try
+        {
+            var model = await modelOf(runOut.MapName);
+            if (_runOutClock is null || runOut.IsCompleted || runOut.MapName == mapOnShow())
+                return;
+            if (model is null)
+            {
+                _unloadable.Add((runOut.TllId, runOut.MapName));
+                return;
+            }
+            var mapInventory = model.Inventory.Shared.Map;
+            var exchanged = new LocationRunOut(runOut.TllId, runOut.MapName, CompletionExchange(mapInventory));
+            if (_ltlMapRunOut is { HasObservers: true } listeners)
+                listeners.OnNext(exchanged);
+            else
+                _unheardRunOuts.Add(exchanged);
+            CompleteLimitedTimeLocationMap(runOut.TllId, runOut.MapName, mapInventory);
+        }
+        finally
+        {
+            _completingRunOut = false;
+        }
+    }
+
     public override void Dispose()
     {
+        StopCompletingRunOut();
         base.Dispose();
         _ltlMapCompleted?.Dispose();
         _ltlMapCompleted = null;
@@ -197,3 +281,6 @@ public sealed partial class LimitedTimeLocationsController
 
     private static Timestamp At(long seconds) => new() { Seconds = seconds };
 }
+
+/// <summary>A location whose time ran out, and what the leftovers on its map are worth.</summary>
+public readonly record struct LocationRunOut(int MapId, string MapName, LeftoverExchange Exchange);

@@ -55,6 +55,7 @@ public sealed partial class MapStateController : MapBaseSubjectController<MapSta
             model, MapObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc, onLocalStateCreated: null);
         OrderBoardController = new OrderBoardController(
             model.OrdersBoards, MapObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc, analytics, onLocalStateCreated: null);
+        OrderBoardController.KeepBoardsOnTime();
         FarmOrderBoardController = new FarmOrderBoardController(
             model.FarmOrderBoards, MapObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc, analytics, userController,
             onLocalStateCreated: null);

@@ -68,10 +68,11 @@ public sealed class SalesController : IDisposable
         if (sale is null || (SolvarraSale is { } held && held.StartTime?.Seconds == sale.StartDate))
             return;
         // A sale that the profile still lists after its end is over: announcing it would promise amounts the bank no longer gives.
-        if (sale.StartDate + sale.Duration <= _timeController.ServerTime)
+        var end = Sales.EndOf(sale.StartDate, sale.Duration);
+        if (end <= _timeController.ServerTime)
             return;
         // The service keeps only a sale within what a sale may add: the cards never show a bonus that no purchase pays.
-        if (Sales.WhyRefused(sale.Percent, sale.StartDate, sale.StartDate + sale.Duration) is { } refusal)
+        if (Sales.WhyRefused(sale.Percent, sale.StartDate, end) is { } refusal)
         {
             var percent = sale.Percent.ToString(CultureInfo.InvariantCulture);
             Logger.LogWarning(Tag, $"The sale from the live schedule is left out: {refusal} ({percent})");
@@ -81,7 +82,7 @@ public sealed class SalesController : IDisposable
         sale.PrefabPath ??= "";
         var stored = _storeState.Sale ??= new SaleModel();
         stored.StartTime = new() { Seconds = sale.StartDate };
-        stored.EndTime = new() { Seconds = sale.StartDate + sale.Duration };
+        stored.EndTime = new() { Seconds = end };
         stored.Percent = sale.Percent;
         stored.PrefabPath = sale.PrefabPath;
         stored.AnalyticsId = sale.AnalyticsId ?? "";

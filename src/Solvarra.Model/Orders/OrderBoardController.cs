@@ -26,6 +26,12 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
     private Subject<int>? _orderDelivered;
     private Subject<OrdersBoardState>? _orderBoardStateChanged;
     private Subject<OrdersBoardState>? _newOrdersReceived;
+    private Subject<int>? _newSetAsked;
+    private readonly Dictionary<int, long> _nextLook = [];
+    private readonly HashSet<int> _dealing = [];
+    private IDisposable? _keeping;
+    private long _lastLook = long.MinValue;
+    private bool _setUp;
 
     public OrderBoardController(
         RepeatedField<OrdersBoardState> boards,
@@ -48,6 +54,9 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
 
     /// <summary>The board's state, once a new set from the service is stored.</summary>
     public IObservable<OrdersBoardState> NewOrdersReceived => _newOrdersReceived ??= new();
+
+    /// <summary>The board, when its clock asks the service for the next set: its orders are on their way.</summary>
+    public IObservable<int> NewSetAsked => _newSetAsked ??= new();
 
     private string MapName => MapInfo.Brief?.Name ?? "";
 
@@ -243,15 +252,99 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
         SetNewOrders(result, pathPlacedId);
     }
 
+    /// <summary>
+    /// From now on the map's boards keep their own time for as long as this controller lives: at the first frame each is set
+    /// up, then once a second of the server clock a cool-down that is over ends and a set that has stood its hours is
+    /// replaced. A board looks again at the second after each change of its state.
+    /// </summary>
+    public void KeepBoardsOnTime()
+    {
+        _keeping?.Dispose();
+        var looks = Frames.EveryUpdate.Subscribe(_ => LookAtBoards());
+        var changes = OrderBoardStateChanged.Subscribe(state => _nextLook.Remove(state.PathId));
+        _keeping = Disposable.Create(() =>
+        {
+            looks.Dispose();
+            changes.Dispose();
+        });
+    }
+
+    /// <summary>
+    /// Sets every board of the map up as it is taken up: a board with no orders asks for its first set, and a set that was
+    /// finished while nobody looked goes into its cool-down.
+    /// </summary>
+    public void SetUpBoards()
+    {
+        foreach (var design in MapInfo.OrdersBoardInfo)
+        {
+            if (_dealing.Contains(design.Id))
+                continue;
+            switch (design.SetUpStep(GetState(design.Id)))
+            {
+                case BoardStep.NewOrders:
+                    Deal(design.Id, InitOrderBoard);
+                    break;
+                case BoardStep.StartCoolDown:
+                    StartOrderBoardCoolDown(design.Id, 0);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Ends each cool-down that is over and replaces each set that has stood its hours, at the second after the board's clock
+    /// called for it, as a check once a second would see it.
+    /// </summary>
+    private void LookAtBoards()
+    {
+        var now = ServerTime;
+        if (now == _lastLook)
+            return;
+        _lastLook = now;
+        if (!_setUp)
+        {
+            _setUp = true;
+            SetUpBoards();
+        }
+        foreach (var design in MapInfo.OrdersBoardInfo)
+        {
+            if (!design.KeepsTime || _dealing.Contains(design.Id)
+                || (_nextLook.TryGetValue(design.Id, out var next) && now <= next))
+                continue;
+            var clock = design.Clock(GetState(design.Id), now);
+            _nextLook[design.Id] = clock.NextCheck;
+            if (clock.Step == BoardStep.EndCoolDown)
+                Deal(design.Id, EndOrderBoardCoolDown);
+            else if (clock.Step == BoardStep.NewOrders)
+                Deal(design.Id, InitOrderBoard);
+        }
+    }
+
+    /// <summary>Asks for a board's next set; the board asks for no other until the service has answered.</summary>
+    private void Deal(int pathPlacedId, Func<int, Task> ask)
+    {
+        _dealing.Add(pathPlacedId);
+        _newSetAsked?.OnNext(pathPlacedId);
+        Dealt(pathPlacedId, ask(pathPlacedId)).Forget();
+    }
+
+    private async Task Dealt(int pathPlacedId, Task asked)
+    {
+        try
+        {
+            await asked;
+        }
+        finally
+        {
+            _dealing.Remove(pathPlacedId);
+        }
+    }
+
     public OrdersBoardState GetState(int pathPlacedId) => GetObjectState(pathPlacedId);
 
     public IList<SingleOrder> GetCurrentOrders(int pathPlacedId) => GetState(pathPlacedId).CurrentOrders;
 
     public OrderBoard? GetOrderBoardInfo(int pathPlacedId) => MapInfo.GetOrderBoardInfo(pathPlacedId);
-
-    /// <summary>What the board's clock calls for now, and when to look again.</summary>
-    public BoardClock GetClock(OrdersBoardState board) =>
-        (GetOrderBoardInfo(board.PathId) ?? new OrderBoard()).Clock(board, ServerTime);
 
     /// <summary>When the board's cool-down is over, in server seconds.</summary>
     public long GetCoolDownEnd(int pathPlacedId) => (GetOrderBoardInfo(pathPlacedId) ?? new OrderBoard()).CoolDownEnd(GetState(pathPlacedId));
@@ -291,6 +384,8 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
     {
         base.Dispose();
         _orderDelivered?.Dispose();
+        _keeping?.Dispose();
+        _keeping = null;
         _cancellation.Cancel();
     }
 

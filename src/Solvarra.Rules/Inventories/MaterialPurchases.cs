@@ -39,16 +39,29 @@ public static class MaterialPurchases
     /// What buying the part of each request that is not held costs: the count short of <paramref name="held"/> at its design
     /// price; a request that is held in full, or whose material is not sold for gems, adds nothing.
     /// </summary>
-    public static int PriceOfMissing(IEnumerable<MaterialRequest> requests, Func<string, long> held, GameplayConfigs configs)
+    public static int PriceOfMissing(IEnumerable<MaterialRequest> requests, Func<string, long> held, GameplayConfigs configs) =>
+        ShortfallOf(requests, held, configs).Price;
+
+    /// <summary>What of the requests is not held, what of it can be bought for gems, and at what price.</summary>
+    public static Shortfall ShortfallOf(IEnumerable<MaterialRequest> requests, Func<string, long> held, GameplayConfigs configs)
     {
-        var total = 0;
+        var buyable = new List<MaterialRequest>();
+        var (price, anyMissing, allSold) = (0, false, true);
         foreach (var request in requests)
         {
             var missing = request.Count - held(request.Material);
-            if (missing > 0)
-                total += PriceOf(request.Material, (int)missing, configs);
+            if (missing <= 0)
+                continue;
+            anyMissing = true;
+            if (!IsSoldForHard(request.Material, configs))
+            {
+                allSold = false;
+                continue;
+            }
+            buyable.Add(new MaterialRequest { Material = request.Material, Count = (int)missing });
+            price += PriceOf(request.Material, (int)missing, configs);
         }
-        return total;
+        return new Shortfall(buyable, price, anyMissing, allSold);
     }
 
     /// <summary>Pays the materials' price in gems and gives them; nothing changes when it is refused.</summary>
@@ -62,3 +75,10 @@ public static class MaterialPurchases
         return null;
     }
 }
+
+/// <summary>What of some requests the player does not hold, as a screen that offers to buy it shows it.</summary>
+/// <param name="Buyable">The part short of each request whose material is sold for gems, in the requests' order.</param>
+/// <param name="Price">The gems that buying <paramref name="Buyable"/> costs, as the service charges it.</param>
+/// <param name="AnyMissing">Whether any request is short, sold for gems or not.</param>
+/// <param name="AllSold">Whether every material that is short is sold for gems.</param>
+public sealed record Shortfall(IReadOnlyList<MaterialRequest> Buyable, int Price, bool AnyMissing, bool AllSold);

@@ -41,6 +41,12 @@ public static class LimitedTimeRecords
         /// <summary>The first second at which the location is no longer open.</summary>
         public long EndTime => (entry.MapStartTime?.Seconds ?? 0) + entry.DurationSeconds;
 
+        /// <summary>How long the location has been played at <paramref name="now"/>, from its start.</summary>
+        public long SecondsPlayed(long now) => now - (entry.MapStartTime?.Seconds ?? 0);
+
+        /// <summary>Whether the location was started, is not completed and its time is up at <paramref name="now"/>.</summary>
+        public bool HasRunOut(long now) => entry.IsRunning && entry.EndTime <= now;
+
         public void Complete(long now)
         {
             entry.LastMapCompleteTime = new Timestamp { Seconds = now };

@@ -154,6 +154,19 @@ public static class LocationOrders
                 : new BoardClock(BoardStep.Wait, design.SetEnd(board));
         }
 
+        /// <summary>
+        /// What a board calls for as it is taken up: its first set, or the cool-down of a set that was finished while nobody
+        /// looked, or nothing. A one-time board that has had its set calls for nothing again.
+        /// </summary>
+        public BoardStep SetUpStep(OrdersBoardState board) =>
+            design.DisposableOrderBoard && board.IsCoolDown ? BoardStep.Wait
+            : board.CurrentOrders.Count == 0 ? BoardStep.NewOrders
+            : board.IsSetClosed ? BoardStep.StartCoolDown
+            : BoardStep.Wait;
+
+        /// <summary>Whether the board keeps time: a one-time board neither deals a new set nor ends a cool-down.</summary>
+        public bool KeepsTime => !design.DisposableOrderBoard;
+
         /// <summary>The gems that end what is left of the cool-down at <paramref name="now"/>.</summary>
         public int SkipPrice(OrdersBoardState board, GamePlaySettings settings, long now) =>
             settings.GetSkipCost(design.CoolDownLeft(board, now), design.CoolDown, design.SkipCost);
@@ -171,6 +184,7 @@ public enum BoardStep
     Wait,
     EndCoolDown,
     NewOrders,
+    StartCoolDown,
 }
 
 /// <summary>The step that a board's clock calls for, and the moment when it is next looked at.</summary>

@@ -24,6 +24,9 @@ public static class Sales
         return start > end ? Refusals.SaleEndsBeforeStart : null;
     }
 
+    /// <summary>When a sale that the schedule starts at <paramref name="start"/> for <paramref name="seconds"/> ends.</summary>
+    public static long EndOf(long start, long seconds) => start + seconds;
+
     /// <summary>
     /// Whether the sale is one that the schedule announced: the same start and end, and the same percent, or none for a sale
     /// whose bonus was paid.

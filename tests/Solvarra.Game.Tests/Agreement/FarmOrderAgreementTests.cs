@@ -44,7 +44,7 @@ public sealed class FarmOrderAgreementTests
         using var account = Start(arrange: Holding(("wheat", 24), ("wood", 12), ("flour", 6)));
         var car = account.Model.MapState.OrderBoardController;
 
-        account.Run(car.InitOrderBoard(MarketCar));
+        account.RunUntil(() => car.GetCurrentOrders(MarketCar).Count > 0, "the first set, which the model asks for itself");
         var orders = car.GetCurrentOrders(MarketCar).Select(static order => order.OrderId).ToList();
         Assert.Equal(3, orders.Count); // the first set at level 0
         car.DeliverOrderBoardRecipe(orders[0], MarketCar, Home, Home, "Car");

@@ -29,7 +29,7 @@ public sealed class LocationAgreementTests
         using var account = Start();
         var board = account.Model.MapState.OrderBoardController;
 
-        account.Run(board.InitOrderBoard(car));
+        account.RunUntil(() => board.GetState(car).CurrentOrders.Count > 0, "the first set, which the model asks for itself");
         var order = board.GetState(car).CurrentOrders[0];
         board.CancelOrderBoardRecipe(order.OrderId, car, "HOME", "HOME", "MarketCar");
 

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
@@ -200,6 +201,74 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
     }
 
     [Fact]
+    public void The_model_completes_a_location_when_its_time_runs_out_but_not_the_one_on_show_until_the_player_leaves_it()
+    {
+        var wall = new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(1_800_000_000));
+        using var loop = new GameLoop(clock: wall);
+        BalancyController.IsCompletelyInitialized = true;
+        Activate();
+        _configs.MaterialCollection = new MaterialCollection
+        {
+            Materials = { new MaterialInfo { Id = "shell", Storage = MaterialInfo.Types.Storage.Map, ExchangeMaterials = new Reward { Xp = 10 } } },
+        };
+        _record.AllLimitedTimeLocations.Add(
+            [Entry("Dunes", 4, start: Now - Week + 10), Entry("Reef", 5, start: Now - Week - 5), Entry("Cove", 6, start: Now - Week - 5)]);
+        var locations = Locations();
+        var dunes = TestModels.Map("Dunes", configs: _configs);
+        dunes.MapState.Model.Inventory.Materials.Add(new MaterialRequest { Material = "shell", Count = 3 });
+        var reef = TestModels.Map("Reef", configs: _configs);
+        var onShow = "Reef";
+        var coveLoads = 0;
+        locations.CompleteRunOutOnTime(name =>
+        {
+            coveLoads += name == "Cove" ? 1 : 0; // its model cannot be loaded: it is left as it is
+            return Task.FromResult(name switch { "Dunes" => dunes, "Reef" => reef, _ => (ModelController?)null });
+        }, () => onShow);
+        var completed = new List<string>();
+        locations.LtlMapCompleted.Subscribe(completed.Add);
+
+        Pass(wall, loop, 9); // the last second of the dunes
+        Assert.Empty(completed);
+        Pass(wall, loop, 1);
+        Assert.Equal(["Dunes"], completed);
+        Assert.Equal((0, 30L), (dunes.MapState.Model.Inventory.GetMaterialCount("shell"), _user.Xp));
+        // Nobody listened for the exchange: it waits, once, for the next screen that does.
+        Assert.Equal([(4, 30)], locations.TakeUnheardRunOuts().Select(static runOut => (runOut.MapId, runOut.Exchange.Reward.Xp)));
+        Assert.Empty(locations.TakeUnheardRunOuts());
+
+        var heard = new List<LocationRunOut>();
+        locations.LtlMapRunOut.Subscribe(heard.Add);
+        onShow = "HOME";
+        Pass(wall, loop, 1);
+        Pass(wall, loop, 1);
+        Assert.Equal(["Dunes", "Reef"], completed);
+        Assert.Equal(["Reef"], heard.Select(static runOut => runOut.MapName));
+        Assert.Empty(locations.TakeUnheardRunOuts());
+        Assert.Equal([true, true, false], _record.AllLimitedTimeLocations.Select(static entry => entry.IsCompleted));
+        Assert.Equal(1, coveLoads);
+        Assert.Equal(2, _server.Actions.Count(static action => action.CompleteLimitedTimeLocation is not null));
+    }
+
+    [Fact]
+    public void After_a_long_frame_the_records_are_loaded_again_so_the_old_controller_completes_nothing()
+    {
+        var wall = new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(1_800_000_000));
+        using var loop = new GameLoop(clock: wall);
+        BalancyController.IsCompletelyInitialized = true;
+        Activate();
+        _record.AllLimitedTimeLocations.Add(Entry("Dunes", 4, start: Now - Week + 10));
+        var locations = Locations();
+        locations.CompleteRunOutOnTime(_ => Task.FromResult<ModelController?>(TestModels.Map("Dunes", configs: _configs)), () => "HOME");
+        loop.Tick(1);
+
+        Pass(wall, loop, 86400); // the device slept through the end
+        Pass(wall, loop, 1);
+
+        Assert.False(_record.AllLimitedTimeLocations[0].IsCompleted);
+        Assert.Empty(_server.Actions);
+    }
+
+    [Fact]
     public void The_tutorial_location_is_completed_once_and_only_after_activation()
     {
         using var loop = new GameLoop();
@@ -354,6 +423,13 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
         var analytics = RecordingAnalytics.Create();
         var user = new UserController(_user, _configs, _server, clock, analytics);
         return new LimitedTimeLocationsController(_record, user, _configs, _server, clock, analytics, balancy: null);
+    }
+
+    private static void Pass(FakeTimeProvider wall, GameLoop loop, int seconds)
+    {
+        wall.Advance(TimeSpan.FromSeconds(seconds));
+        loop.Tick(1);
+        loop.Tick(0.1f);
     }
 
     private void Activate() => _record.ActivateTime = new Timestamp { Seconds = 5 };

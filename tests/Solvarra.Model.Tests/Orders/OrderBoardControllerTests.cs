@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
@@ -307,6 +308,83 @@ public sealed class OrderBoardControllerTests : IDisposable
         Assert.Equal(!skipped, _boards[0].IsCoolDown);
         Assert.Equal(skipped ? 1 : 0, _server.Calls.Count);
         Assert.Equal(!skipped, _errors.Contains("Cant spend hard for skip order board cooldown"));
+    }
+
+    [Fact]
+    public void With_no_board_on_show_the_model_rests_a_finished_set_then_deals_the_next_set_on_time()
+    {
+        var wall = new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(1_800_000_000));
+        using var loop = new GameLoop(clock: wall);
+        _design.Duration = 2;
+        _server.Answer(GameService.OrderBoardEndCoolDownMethodInfo, _ => new OrderBoardGenerateResult { NewOrders = { new SingleOrder { OrderId = 1 } } });
+        _server.Answer(GameService.InitOrderBoardMethodInfo, _ => new OrderBoardGenerateResult { NewOrders = { new SingleOrder { OrderId = 1 } } });
+        _boards.Add(Active(new SingleOrder { OrderId = 1, IsDelivered = true }));
+        using var boards = Keeping();
+        var board = _boards[0];
+        var asked = new List<int>();
+        using var heard = boards.NewSetAsked.Subscribe(asked.Add);
+
+        loop.Tick(1); // the set was finished while nobody looked
+        Assert.Equal((true, Now), (board.IsCoolDown, board.LastRefreshTime.Seconds));
+        Assert.Single(_server.Actions, static action => action.OrderBoardStartCooldown is not null);
+
+        Pass(wall, loop, 3600); // the cool-down's last second
+        Assert.Empty(_server.Calls);
+        Pass(wall, loop, 1);
+        Assert.Equal((false, Now + 3601), (board.IsCoolDown, board.LastRefreshTime.Seconds));
+        Assert.Single(_server.Requests<OrderBoardEndCoolDownParams>());
+
+        Pass(wall, loop, 7200); // the set's two hours, to the second
+        Assert.Single(_server.Calls);
+        Pass(wall, loop, 1);
+        Assert.Equal(Now + 10802, board.LastRefreshTime.Seconds);
+        Assert.Single(_server.Requests<InitOrderBoardParams>());
+        Assert.Equal([Board, Board], asked);
+        Assert.Equal([new SingleOrder { OrderId = 1 }], board.CurrentOrders);
+    }
+
+    [Theory]
+    [InlineData(false, false, 1)] // a board with no orders asks for its first set at once, and once
+    [InlineData(true, false, 1)]
+    [InlineData(true, true, 0)] // a one-time board that had its set never deals again
+    public void A_board_taken_up_asks_for_its_first_set_and_a_used_up_one_time_board_never_again(
+        bool disposable, bool cooling, int calls)
+    {
+        var wall = new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(1_800_000_000));
+        using var loop = new GameLoop(clock: wall);
+        _design.DisposableOrderBoard = disposable;
+        _design.Duration = 1;
+        _server.Answer(GameService.InitOrderBoardMethodInfo, _ => new OrderBoardGenerateResult { NewOrders = { new SingleOrder { OrderId = 1 } } });
+        if (cooling)
+            _boards.Add(Cooling(delivered: []));
+        using var boards = Keeping();
+
+        loop.Tick(1);
+        boards.SetUpBoards(); // taken up again while the first set is on its way
+        Pass(wall, loop, 3000); // within the new set's hour, and long past the end of a cool-down
+
+        Assert.Equal(calls, _server.Requests<InitOrderBoardParams>().Count());
+        Assert.Empty(_server.Requests<OrderBoardEndCoolDownParams>());
+    }
+
+    /// <summary>A controller of the same boards that keeps their time, on a clock that the test's wall moves.</summary>
+    private OrderBoardController Keeping()
+    {
+        var configs = new GameplayConfigs { GamePlaySettings = new GamePlaySettings() };
+        var clock = new TimeController(new Timestamp { Seconds = Now });
+        var mapInfo = new MapInfo { Brief = new MapInfoBrief { Name = Map }, OrdersBoardInfo = { _design } };
+        var boards = new OrderBoardController(
+            _boards, new MapObjectsController(new MapState(), mapInfo, configs, _server, clock), _inventory, mapInfo, configs, _server,
+            clock, analytics: null, onLocalStateCreated: null);
+        boards.KeepBoardsOnTime();
+        return boards;
+    }
+
+    private static void Pass(FakeTimeProvider wall, GameLoop loop, int seconds)
+    {
+        wall.Advance(TimeSpan.FromSeconds(seconds));
+        loop.Tick(1);
+        loop.Tick(0.1f);
     }
 
     private static OrderBoardMilestone Milestone(int orderNumber) =>

@@ -57,7 +57,10 @@ public sealed class MaterialPurchaseTests
         var shown = MaterialPurchases.PriceOfMissing(asked, material => held.GetValueOrDefault(material), Configs);
 
         Assert.Equal(9, shown);
-        Assert.Null(MaterialPurchases.PriceRefusal([new() { Material = "plank", Count = 3 }], Configs, out var charged));
+        var shortfall = MaterialPurchases.ShortfallOf(asked, material => held.GetValueOrDefault(material), Configs);
+        Assert.Equal([new MaterialRequest { Material = "plank", Count = 3 }], shortfall.Buyable);
+        Assert.Equal((9, true, false), (shortfall.Price, shortfall.AnyMissing, shortfall.AllSold));
+        Assert.Null(MaterialPurchases.PriceRefusal(shortfall.Buyable, Configs, out var charged));
         Assert.Equal(charged, shown);
     }
 }

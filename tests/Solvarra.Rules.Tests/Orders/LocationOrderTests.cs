@@ -142,6 +142,31 @@ public sealed class LocationOrderTests
         Assert.Equal(new BoardClock(step, nextCheck), design.Clock(board, now));
     }
 
+    // A board as it is taken up: "open" orders still to deliver, "done" a set delivered and cancelled through, "none" no set yet.
+    [Theory]
+    [InlineData("none", false, false, BoardStep.NewOrders)]
+    [InlineData("open", false, false, BoardStep.Wait)]
+    [InlineData("done", false, false, BoardStep.StartCoolDown)] // finished while nobody looked
+    [InlineData("done", true, false, BoardStep.Wait)] // resting already
+    [InlineData("done", false, true, BoardStep.StartCoolDown)]
+    [InlineData("done", true, true, BoardStep.Wait)] // a one-time board that has had its set
+    [InlineData("none", true, true, BoardStep.Wait)]
+    public void A_board_taken_up_gets_its_first_set_or_rests_after_a_finished_one(
+        string orders, bool coolDown, bool disposable, BoardStep step)
+    {
+        var design = Design();
+        design.DisposableOrderBoard = disposable;
+        var board = orders switch
+        {
+            "open" => Board(new SingleOrder { OrderId = Bread, IsDelivered = true }, new SingleOrder { OrderId = Bread }),
+            "done" => Board(new SingleOrder { OrderId = Bread, IsDelivered = true }, new SingleOrder { OrderId = Bread, IsCanceled = true }),
+            _ => Board(),
+        };
+        board.IsCoolDown = coolDown;
+
+        Assert.Equal(step, design.SetUpStep(board));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -10,12 +10,11 @@ public sealed partial class MaterialRequestUiListItem
     {
         if (_request is null || _modelController is not { } model)
             return;
-        var owned = model.Inventory.GetMaterialCount(_request.Id);
-        var shortfall = new MaterialRequest { Material = _request.Id, Count = _request.Count - owned };
-        if (shortfall.Count <= 0)
+        var shortfall = model.ShortfallOf(_request.Id, _request.Count);
+        if (shortfall.Buyable.Count == 0)
             return;
-        List<MaterialRequest> purchase = [shortfall];
-        var price = model.HardPriceOf(_request.Id, shortfall.Count);
+        List<MaterialRequest> purchase = [.. shortfall.Buyable];
+        var price = shortfall.Price;
         if (model.Hard < price)
         {
             _paymentFlow?.RequestHard(price - model.Hard);

@@ -130,13 +130,8 @@ public sealed partial class MaterialRequestUiListItem : ChildCellBase<Repairable
     }
 
     /// <summary>The shortfall at today's stock, in gems.</summary>
-    public int GetTotalMaterialCostInHard()
-    {
-        if (_request is null || _modelController is null)
-            return 0;
-        var owned = _modelController.Inventory.GetMaterialCount(_request.Id);
-        return _modelController.HardPriceOf(_request.Id, _request.Count - owned);
-    }
+    public int GetTotalMaterialCostInHard() =>
+        _request is null || _modelController is null ? 0 : _modelController.ShortfallOf(_request.Id, _request.Count).Price;
 
     /// <summary>The deliver button.</summary>
     public void Deliver()

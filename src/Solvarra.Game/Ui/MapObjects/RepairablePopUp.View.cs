@@ -107,7 +107,7 @@ public sealed partial class RepairablePopUp
 
     /// <summary>Only the missing part of each material counts, and only materials with a hard price.</summary>
     private int FullStageCost(MapObjectStage stage) =>
-        stage.Repairable is null || _modelController is not { } model ? 0 : model.HardPriceOfMissing(_remainingRequests);
+        stage.Repairable is null || _modelController is not { } model ? 0 : model.ShortfallOf(_remainingRequests).Price;
 
     private bool NoneCanBeBought() =>
         !_remainingRequests.Exists(request =>
@@ -128,23 +128,15 @@ public sealed partial class RepairablePopUp
             return;
         }
 
-        List<MaterialRequest> purchase = [];
-        List<string> ids = [];
-        var total = 0;
-        foreach (var request in _remainingRequests)
+        if (_remainingRequests.Find(request => model.GetMaterialInfo(request.Material) is null) is { } unknown)
         {
-            if (model.GetMaterialInfo(request.Material) is null)
-            {
-                Logger.LogError(Tag, request.Material + " MaterialInfo is NULL");
-                return;
-            }
-            var owned = model.Inventory.GetMaterialCount(request.Material);
-            if (!model.IsSoldForHard(request.Material) || owned >= request.Count)
-                continue;
-            purchase.Add(new MaterialRequest { Material = request.Material, Count = request.Count - owned });
-            ids.Add(request.Material);
-            total += model.HardPriceOf(request.Material, request.Count - owned);
+            Logger.LogError(Tag, unknown.Material + " MaterialInfo is NULL");
+            return;
         }
+        var shortfall = model.ShortfallOf(_remainingRequests);
+        List<MaterialRequest> purchase = [.. shortfall.Buyable];
+        List<string> ids = [.. purchase.Select(static request => request.Material)];
+        var total = shortfall.Price;
         if (model.Hard < total)
         {
             _paymentFlow?.RequestHard(FullStageCost(stage) - model.Hard);

@@ -82,11 +82,10 @@ public sealed partial class OrderBoardPopUp
     {
         if (Controller?.GetOrderRequest(PathPlacedId, orderId) is not { } request || _modelController is not { } model)
             return;
-        var held = model.Inventory.GetMaterialCount(request.Material);
-        if (held >= request.Count || _confirmationMessage is null)
+        var shortfall = model.ShortfallOf(request.Material, request.Count);
+        if (shortfall.Buyable.Count == 0 || _confirmationMessage is null)
             return;
-        var missing = request.Count - held;
-        var price = model.HardPriceOf(request.Material, missing);
+        var price = shortfall.Price;
         if (model.Hard < price)
         {
             _paymentFlowController?.RequestHard(price - model.Hard);
@@ -97,7 +96,7 @@ public sealed partial class OrderBoardPopUp
                 price, BuyTitle, AnalyticsAggregator.HardSpendType.MaterialPurchase, MapName, ActiveMap, _objectName, PathPlacedId,
                 [request.Material], -1))
             return;
-        List<MaterialRequest> purchase = [new MaterialRequest { Material = request.Material, Count = missing }];
+        List<MaterialRequest> purchase = [.. shortfall.Buyable];
         if (model.BuyMaterials(purchase))
             _analytics?.BuyMaterials(MapName, _objectName, PathPlacedId, purchase, model);
         else

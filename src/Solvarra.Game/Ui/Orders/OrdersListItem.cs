@@ -71,7 +71,7 @@ public sealed class OrdersListItem : ChildCellBase<OrdersList>, IPopulatable<Ord
         var offer = isShort && sold;
         _buyMissingButton.SetActive(offer);
         if (offer)
-            _buyMissingPrice.Value = _modelController!.HardPriceOf(Data.Material.Material, requested - held).ToString();
+            _buyMissingPrice.Value = _modelController!.ShortfallOf(Data.Material.Material, requested).Price.ToString();
     }
 
     public void Deliver()

@@ -162,21 +162,13 @@ public sealed class ConverterRecipeIngredientsList : ManagedMonoBeh
     private void SetUpButtons()
     {
         _totalCost = 0;
-        var anyMissing = false;
-        var buyable = true;
         if (_currentItem?.Data is not { } recipe || _modelController is not { } model)
             return;
-        foreach (var request in recipe.Requests)
-        {
-            var have = model.Inventory.GetMaterialCount(request.Material);
-            if (have >= request.Count)
-                continue;
-            anyMissing = true;
-            _totalCost += model.HardPriceOf(request.Material, request.Count - have);
+        var shortfall = model.ShortfallOf(recipe.Requests);
+        var (anyMissing, buyable) = (shortfall.AnyMissing, shortfall.AllSold);
+        _totalCost = shortfall.Price;
+        if (anyMissing)
             _buyCost.Value = _totalCost.ToString(CultureInfo.InvariantCulture);
-            if (!model.IsSoldForHard(request.Material))
-                buyable = false;
-        }
 
         _produceSection.SetActive(!anyMissing);
         _buyAllIngredientsSection.SetActive(anyMissing && buyable);
@@ -189,16 +181,8 @@ public sealed class ConverterRecipeIngredientsList : ManagedMonoBeh
     {
         if (_currentItem?.Data is not { } recipe || _modelController is not { } model || _mapObjectView is not { } mapObject)
             return;
-        var purchase = new List<MaterialRequest>();
-        var ids = new List<string>();
-        foreach (var request in recipe.Requests)
-        {
-            var have = model.Inventory.GetMaterialCount(request.Material);
-            if (!model.IsSoldForHard(request.Material) || have >= request.Count)
-                continue;
-            purchase.Add(new MaterialRequest { Material = request.Material, Count = request.Count - have });
-            ids.Add(request.Material);
-        }
+        List<MaterialRequest> purchase = [.. model.ShortfallOf(recipe.Requests).Buyable];
+        List<string> ids = [.. purchase.Select(static request => request.Material)];
         if (purchase.Count == 0)
             return;
 

@@ -13,8 +13,8 @@ namespace Solvarra.Game.Ui.WorldMap;
 
 /// <summary>
 /// The client's side of the limited-time locations on every map: it announces each open location as a quest, marks the
-/// location of this map visited on the first entry (with the replay reward when the map was played before), times the end
-/// of every started location, exchanges what is left on a location whose time ran out, and shows that exchange.
+/// location of this map visited on the first entry (with the replay reward when the map was played before), and shows what
+/// the model exchanged for the leftovers of a location whose time ran out.
 /// </summary>
 public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
 {
@@ -26,7 +26,6 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
     [Authored] internal StartReuseTllViewController _reuseTllStartPop = null!;
 
     private readonly CompositeDisposableNonAlloc _disposable = [];
-    private readonly List<IDisposable> _timers = [];
     private ModelController? _modelController;
     private RootController? _rootController;
     private UiViewController? _uiViewController;
@@ -39,10 +38,8 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
     /// Never unset: the completion window computes an exchange of its own without one, which would show the leftovers of the
     /// map the player stands on as if they were the finished location's.
     /// </remarks>
-    private ResultExchangeCalc _exchangeMaterials = NothingExchanged;
+    private ResultExchangeCalc _exchangeMaterials = new(new Reward(), []);
     private bool _completionSubscribed;
-
-    private static ResultExchangeCalc NothingExchanged => new(new Reward(), []);
 
     /// <summary>The exchange of the location completed last: what the completion pop-up shows and flies.</summary>
     public ResultExchangeCalc ExchangeMaterials => _exchangeMaterials;
@@ -84,7 +81,6 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
     public override void Suspend()
     {
         base.Suspend();
-        StopTimers();
         _disposable.Dispose();
         _completionSubscribed = false;
         _cancellationTokenSource?.Cancel();
@@ -93,8 +89,6 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
         _busyDisposable?.Dispose();
         _busyDisposable = null;
     }
-
-    private bool IsCancelled => _cancellationTokenSource?.IsCancellationRequested != false;
 
     /// <remarks>
     /// A preparation can run again in one scene (the feature switched on later, LiveOps ready again); the completion pop-up is
@@ -106,12 +100,18 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
             return;
         if (!_completionSubscribed)
         {
+            _disposable.Add(locations.LtlMapRunOut.Subscribe(OnLtlMapRunOut));
             _disposable.Add(locations.LtlMapCompleted.Subscribe(OnLtlMapComplete));
             _completionSubscribed = true;
             LifetimeDisposable.Add(root.NextScene.Subscribe(_ => StartSuspend()));
+            // Those that ran out between scenes were paid already; their windows show now.
+            foreach (var unheard in locations.TakeUnheardRunOuts())
+            {
+                _exchangeMaterials = ExchangeOf(unheard);
+                OnLtlMapComplete(unheard.MapName);
+            }
         }
 
-        CheckForLimitedTimeLocations().Forget();
         CheckQuestForLtl();
         if (locations.GetActivatedLtlByName(model.MapName) is not { } entry || locations.IsLtlMapVisited(entry.TllId, entry.MapName))
             return;
@@ -141,56 +141,15 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
     private static void CompleteVisitQuest(ModelController model, string quest) =>
         model.CustomQuestsController.CompleteCustomQuest(quest, TimeSpan.Zero, CustomQuestsController.LtlMapStartedQuestDefault, silentComplete: false);
 
-    /// <summary>Times every running location, then completes each whose time is up.</summary>
-    private async Task CheckForLimitedTimeLocations()
+    /// <summary>Keeps the exchange for the completion window, and announces its flight before the model pays it.</summary>
+    private void OnLtlMapRunOut(LocationRunOut runOut)
     {
-        if (Locations is not { } locations || _rootController is not { } root)
-            return;
-        foreach (var entry in locations.GetLimitedTimeLocations())
-        {
-            if (locations.GetLimitedTimeLocationMapEndTime(entry.TllId, entry.MapName) is { } end && end.Seconds > Now)
-                StartCheckingLtlMap(entry);
-        }
-
-        foreach (var entry in locations.AllLimitedTimeLocations.ToList())
-        {
-            if (entry.IsCompleted || entry.MapStartTime is not { Seconds: not 0 }
-                || locations.GetLimitedTimeLocationMapEndTime(entry).Seconds > Now)
-                continue;
-            var model = await root.GetModelController(entry.MapName);
-            if (IsCancelled)
-                return;
-            if (model is null)
-                continue;
-            if (!Exchange(model, locations, entry))
-                return;
-        }
+        _exchangeMaterials = ExchangeOf(runOut);
+        if (!runOut.Exchange.Reward.IsEmpty())
+            _movingPoints?.RegisterIntent(runOut.Exchange.Reward);
     }
 
-    /// <summary>The end timer of one started location that the player is not on.</summary>
-    private void StartCheckingLtlMap(LimitedTimeLocation entry)
-    {
-        if (Locations is not { } locations || _modelController is not { } model)
-            return;
-        if (locations.GetLimitedTimeLocationMapStartTime(entry.TllId, entry.MapName) is not { } start || start.Seconds > Now
-            || model.User.ActiveMap == entry.MapName
-            || locations.GetLimitedTimeLocationMapEndTime(entry.TllId, entry.MapName) is not { } end)
-            return;
-        var (id, name) = (entry.TllId, entry.MapName);
-        var left = end.Seconds - Now;
-        IDisposable? timer = null;
-        timer = Frames.Interval(TimeSpan.FromSeconds(1)).Subscribe(_ =>
-        {
-            var due = left <= 0;
-            left = end.Seconds - Now;
-            if (!due)
-                return;
-            timer?.Dispose();
-            _timers.Remove(timer!);
-            CompleteLtlMap(id, name).Forget();
-        });
-        _timers.Add(timer);
-    }
+    private static ResultExchangeCalc ExchangeOf(LocationRunOut runOut) => new(runOut.Exchange.Reward, runOut.Exchange.Leftovers);
 
     /// <summary>Announces every open location that the player has not been to as a quest that leads to it.</summary>
     private void CheckQuestForLtl()
@@ -232,42 +191,6 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
             _movingPoints?.RegisterUiAnimation(reward, ScreenCentre, UIMovingPointsSourceType.CompleteTll);
     }
 
-    /// <remarks>
-    /// Without a model the location completes with nothing exchanged, and the pop-up must then show that: the exchange of an
-    /// earlier completion would show and fly again.
-    /// </remarks>
-    private async Task CompleteLtlMap(int mapId, string mapName)
-    {
-        if (_rootController is not { } root || Locations is not { } locations)
-            return;
-        var model = await root.GetModelController(mapName);
-        if (IsCancelled)
-            return;
-        if (model is null)
-        {
-            _exchangeMaterials = NothingExchanged;
-            locations.CompleteLimitedTimeLocationMap(mapId, mapName, mapInventory: null);
-            return;
-        }
-
-        if (locations.AllLimitedTimeLocations.FirstOrDefault(entry => entry.TllId == mapId && entry.MapName == mapName) is { } found)
-            Exchange(model, locations, found);
-    }
-
-    /// <returns>False when the component was suspended meanwhile.</returns>
-    private bool Exchange(ModelController model, LimitedTimeLocationsController locations, LimitedTimeLocation entry)
-    {
-        var mapInventory = model.Inventory.Shared.Map;
-        var exchange = locations.CompletionExchange(mapInventory);
-        _exchangeMaterials = new ResultExchangeCalc(exchange.Reward, exchange.Leftovers);
-        if (!exchange.Reward.IsEmpty())
-            _movingPoints?.RegisterIntent(exchange.Reward);
-        if (IsCancelled)
-            return false;
-        locations.CompleteLimitedTimeLocationMap(entry.TllId, entry.MapName, mapInventory);
-        return true;
-    }
-
     private void CrossLinkToMap(string mapName)
     {
         if (_rootController?.BalancyController.TllBalancyController is not { } schedule || schedule.GetAllTllByDate().Count == 0
@@ -275,13 +198,6 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
             return;
         _uiViewController?.ScheduleToShow(_mapMenuPopup, new WorldMapMenuPopup.StartupData(WorldMapMenuPopup.State.Tll, mapName),
             UiViewController.Mode.After);
-    }
-
-    private void StopTimers()
-    {
-        foreach (var timer in _timers)
-            timer.Dispose();
-        _timers.Clear();
     }
 
     /// <summary>The flight starts where the closed window stood; from the screen's corner it would cross the whole screen.</summary>

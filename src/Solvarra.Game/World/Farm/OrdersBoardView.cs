@@ -1,11 +1,8 @@
-using System.Collections;
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
-using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model;
 using Solvarra.Model.Orders;
-using Solvarra.Rules.Orders;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.Orders;
@@ -18,9 +15,9 @@ using Path = Solvarra.Game.Core.Algorithms.Splines.Path;
 namespace Solvarra.Game.World.Farm;
 
 /// <summary>
-/// An order board of a story map: keeps its orders refreshed and its cool-down ended on time, shows whether an order can be
-/// delivered now, opens the board's window on a tap, and drives the delivery car. A board may belong to another map than the
-/// scene's; it then waits for that map's model.
+/// An order board of a story map: shows whether an order can be delivered now, opens the board's window on a tap, and drives
+/// the delivery car. The model keeps the board's orders refreshed and its cool-down ended on time. A board may belong to another
+/// map than the scene's; it then waits for that map's model.
 /// </summary>
 public sealed partial class OrdersBoardView : PlacedObjectViewController, IStartable, ITypeProvider, IProductionMaterialProvider,
     IWorldPositionProvider
@@ -45,7 +42,6 @@ public sealed partial class OrdersBoardView : PlacedObjectViewController, IStart
     private OrderBoardPopUp? _orderBoardPopUp;
     private ModelController? _modelController;
     private CrossSceneHelper? _crossHelper;
-    private Timestamp? _checkTime;
     private TheWaySearcher? _theWay;
     private bool _started;
     private bool _modelFetched;
@@ -53,7 +49,6 @@ public sealed partial class OrdersBoardView : PlacedObjectViewController, IStart
     private OrderBoard? _orderBoardSettings;
     private BubbleOrderView? _bubble;
     private IDisposable? _bubbleSubscription;
-    private Coroutine? _checkRoutine;
     private Coroutine? _carDelayRoutine;
     private bool _startSubscribed;
 
@@ -61,9 +56,6 @@ public sealed partial class OrdersBoardView : PlacedObjectViewController, IStart
     public ReactiveProperty<ModelController?> ModelController { get; } = new(null);
 
     public string CrossSceneName => _mapName;
-
-    /// <summary>When the next refresh or the end of the cool-down is due, in server seconds.</summary>
-    private Timestamp CheckTime => _checkTime ??= new Timestamp();
 
     private OrderBoardController? Controller => _modelController?.MapState.OrderBoardController;
 
@@ -115,15 +107,10 @@ public sealed partial class OrdersBoardView : PlacedObjectViewController, IStart
             MapGraph?.Changed.Subscribe(_ => UpdateBubble()).AddTo(LifetimeDisposable);
         }
         UpdateVisibility();
-        if (_state.CurrentOrders.Count == 0)
-            controller.InitOrderBoard(PathPlacedId).Forget();
-        else if (controller.IsOrderSetClosed(PathPlacedId))
-            controller.StartOrderBoardCoolDown(PathPlacedId, 0);
         UpdateBubble();
 
         if (_orderBoardSettings.DisposableOrderBoard || (_tutorialBoard && !_state.IsTutorialComplete))
             return;
-        CheckOrderBoardStatus();
         if (_disposable is null && _carDriver.IsAlive())
             PathInStart();
     }
@@ -133,7 +120,7 @@ public sealed partial class OrdersBoardView : PlacedObjectViewController, IStart
         _disposable?.Dispose();
         _disposable = null;
         StopAllCoroutines();
-        (_checkRoutine, _carDelayRoutine) = (null, null);
+        _carDelayRoutine = null;
         HideBubble();
         _started = false;
         _crossHelper?.Suspend();
@@ -247,6 +234,7 @@ public sealed partial class OrdersBoardView : PlacedObjectViewController, IStart
         _modelController = model;
         ModelController.Value = model;
         model.MapState.OrderBoardController.OrderBoardStateChanged.Subscribe(OnStateChanged).AddTo(LifetimeDisposable);
+        model.MapState.OrderBoardController.NewSetAsked.Subscribe(OnNewSetAsked).AddTo(LifetimeDisposable);
         _modelFetched = true;
     }
 
@@ -255,45 +243,16 @@ public sealed partial class OrdersBoardView : PlacedObjectViewController, IStart
         if (_state is null || state.PathId != _state.PathId)
             return;
         _state = state;
-        CheckOrderBoardStatus();
         UpdateBubble();
     }
 
-    /// <summary>Asks for new orders once the set has expired, or ends a cool-down that is over, and times the next check.</summary>
-    private void CheckOrderBoardStatus()
+    /// <summary>While the window shows this board, it waits for the next set that the board's clock asked for.</summary>
+    private void OnNewSetAsked(int pathPlacedId)
     {
-        // Only the check is restarted: a car waiting to come back keeps waiting.
-        StopCoroutine(_checkRoutine);
-        _checkRoutine = null;
-        if (IsDisposableInCoolDown || _state is null || Controller is not { } controller || _modelController is null)
+        if (!_started || pathPlacedId != PathPlacedId || IsDisposableInCoolDown)
             return;
-        var clock = controller.GetClock(_state);
-        CheckTime.Seconds = clock.NextCheck;
-        if (clock.Step == BoardStep.EndCoolDown)
-        {
-            ShowLoadingOnPopUp();
-            controller.EndOrderBoardCoolDown(PathPlacedId).Forget();
-        }
-        else if (clock.Step == BoardStep.NewOrders)
-        {
-            ShowLoadingOnPopUp();
-            controller.InitOrderBoard(PathPlacedId).Forget();
-        }
-        _checkRoutine ??= StartCoroutine(CheckRoutine());
-    }
-
-    private void ShowLoadingOnPopUp()
-    {
         if (_orderBoardPopUp.IsAlive() && _orderBoardPopUp.Visible.Value)
             _orderBoardPopUp.ShowLoadingScreen();
-    }
-
-    private IEnumerator CheckRoutine()
-    {
-        while ((float)(CheckTime.Seconds - (_modelController?.TimeController.ServerTime ?? 0)) + 0.5f > 0)
-            yield return CoroutineHelper.WaitForSeconds(1);
-        _checkRoutine = null;
-        CheckOrderBoardStatus();
     }
 }
 

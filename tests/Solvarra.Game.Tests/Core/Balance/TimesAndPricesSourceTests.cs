@@ -39,9 +39,6 @@ public sealed class TimesAndPricesSourceTests
         ("src/Solvarra.Game/MiniGames/Hog/HogQuestsPopUp.Timer.cs",
             "? _overtimesCoolDownStartTime + (Settings?.OvertimesCoolDown?.Seconds ?? 0) - model.TimeController.ServerTime",
             "the search window's own pause between continues, begun on the window's reading of the clock and kept by no record"),
-        ("src/Solvarra.Model/Locations/LimitedTimeLocationsController.cs",
-            "_analytics?.LtlMapCompleted(mapName, now - (entry.MapStartTime?.Seconds ?? 0));",
-            "the seconds played, reported to analytics and shown to nobody"),
         ("src/Solvarra.Model/Offers/ShowOffersController.cs",
             "Preferences.GetInt(LastPurchaseTimeKey) + (settings.TimeSinceLastPayment?.Seconds ?? 0) - timeController.ServerTime;",
             "the device's own pacing of the offers that open by themselves, kept in its preferences"),
@@ -51,15 +48,6 @@ public sealed class TimesAndPricesSourceTests
         ("src/Solvarra.Model/Offers/OfferController.Status.cs",
             "(maxDays == 0 && minDays == 0) || IsInDayRange(Now - (_user.Model.CreationTime?.Seconds ?? 0), maxDays, minDays);",
             "the player's lifetime, as above"),
-        ("src/Solvarra.Model/Offers/SalesController.cs",
-            "if (sale.StartDate + sale.Duration <= _timeController.ServerTime)",
-            "a sale's end as the LiveOps profile announces it, which the service checks against its own schedule"),
-        ("src/Solvarra.Model/Offers/SalesController.cs",
-            "if (Sales.WhyRefused(sale.Percent, sale.StartDate, sale.StartDate + sale.Duration) is { } refusal)",
-            "a sale's end, as above"),
-        ("src/Solvarra.Model/Offers/SalesController.cs",
-            "stored.EndTime = new() { Seconds = sale.StartDate + sale.Duration };",
-            "a sale's end, as above"),
     ];
 
     private static readonly Regex MaterialInfoPrice = new(@"GetMaterialInfo\([^;]*\bHardPrice\b", RegexOptions.Compiled);
