@@ -59,6 +59,9 @@ internal static class FrameCostBenchmarks
             ("device_path", () => GraphicsSettings.Pipeline = null, () => GraphicsSettings.Pipeline = pipeline, true),
             ("no_shadows", static () => RenderQuality.Level = 0, () => RenderQuality.Level = level, true),
             ("no_hud", () => Hide(canvases), () => Show(canvases), true),
+            ("no_smoothing", static () => CameraRenderer.ComposedPasses = 1, static () => CameraRenderer.ComposedPasses = 2, true),
+            ("no_composition", static () => CameraRenderer.ComposedPasses = 0, static () => CameraRenderer.ComposedPasses = 2,
+                true),
             ("logic_only", static () => { }, static () => { }, false),
         ];
 

@@ -327,11 +327,19 @@ public sealed partial class CameraRenderer
         _buffer.SetViewport(new Rect(0, 0, width, height));
         using (OpenPass(width, height, 1, _compositionPass, CompositionDepth, _compositionSubPass))
         {
-            _buffer.DrawMesh(quad, Matrix4x4.Identity, _fogComposeMaterial, LayingPass);
-            _buffer.DrawMesh(quad, Matrix4x4.Identity, _fogComposeMaterial, SmoothingPass);
+            if (ComposedPasses > 0)
+                _buffer.DrawMesh(quad, Matrix4x4.Identity, _fogComposeMaterial, LayingPass);
+            if (ComposedPasses > 1)
+                _buffer.DrawMesh(quad, Matrix4x4.Identity, _fogComposeMaterial, SmoothingPass);
             ExecuteBuffer();
         }
     }
+
+    /// <summary>
+    /// How many of the composition's passes are drawn, in order: both, the laying alone, or none. Only the bench leaves any
+    /// out, to tell what each costs; a picture without them is not the game's.
+    /// </summary>
+    internal static int ComposedPasses { get; set; } = 2;
 
     /// <summary>Begins a render pass of one sub-pass; disposing ends both, also when a draw inside failed.</summary>
     private PassScope OpenPass(int width, int height, int samples, List<AttachmentDescriptor> attachments, int depth, int[] colours)

@@ -279,5 +279,5 @@ public sealed partial class CameraRenderer : IDisposable
     internal static Color WorkingColour(Color? colour) => colour ?? Color.Black;
 
     [CleanSlate]
-    private static void Reset() => (_supportedRenderTargetCount, _enableBloom) = (Unread, false);
+    private static void Reset() => (_supportedRenderTargetCount, _enableBloom, ComposedPasses) = (Unread, false, 2);
 }
