@@ -17,7 +17,7 @@ public sealed class WendoFarmTests
 {
     private const long Now = 1_800_000_000;
     private const int FieldDesign = 1, Windmill = 10;
-    private const int Empty = 100_000_001, Ripe = 100_000_002, Growing = 100_000_003;
+    private const int Empty = 100_000_001, Ripe = 100_000_002, Growing = 100_000_003, Mill = 100_000_010;
 
     [Fact]
     public void The_fields_are_sown_where_empty_and_reaped_where_ripe_until_the_quest_is_content()
@@ -45,6 +45,52 @@ public sealed class WendoFarmTests
         Run(task.InvokeCoroutine());
         Assert.Empty(wendo.Tasks);
         Assert.Equal(3, server.Actions.Count);
+    }
+
+    [Fact]
+    public void A_material_the_farm_makes_is_made_from_its_ingredients_in_turn_and_never_bought()
+    {
+        using var loop = new GameLoop();
+        var (wendo, model, server) = Farm(soft: 10, mill: true);
+        model.Give(MaterialIds.Hard, 600);
+        var search = new FindMaterialsTask(WendoStock.Request("flour", 2));
+        wendo.InsertTask(0, search);
+
+        // The windmill makes flour; its wheat is fetched first, and the fields grow wheat.
+        Run(search.InvokeCoroutine());
+        var making = Assert.IsType<FarmProductionTask>(Assert.Single(wendo.Tasks));
+        Run(making.InvokeCoroutine());
+        var wheat = Assert.IsType<FindMaterialsTask>(wendo.Tasks[0]);
+        Assert.Equal(("wheat", 3), (wheat.MaterialRequest.Material, wheat.MaterialRequest.Count));
+        Run(wheat.InvokeCoroutine());
+        Assert.IsType<FarmProductionTask>(wendo.Tasks[0]);
+        Run(wendo.Tasks[0].InvokeCoroutine());
+        Assert.Equal("SowFieldsTask wheat", wendo.Tasks[0].GetNameTask);
+
+        // With the wheat held, the mill converts twice, the wait paid in gems as a converter does, and the task is done.
+        model.Give("wheat", 6);
+        wendo.RemoveTask(wendo.Tasks[0]);
+        server.Actions.Clear();
+        Run(making.InvokeCoroutine());
+
+        Assert.Equal(2, WendoStock.Held(model, "flour"));
+        Assert.Equal(0, WendoStock.Held(model, "wheat"));
+        Assert.Equal(600 - 2 * 3, WendoStock.Held(model, MaterialIds.Hard));
+        Assert.Equal([Mill, Mill], server.Actions.Where(static action => action.ConvertInstantly is not null)
+            .Select(static action => action.ConvertInstantly.ConverterId));
+        Assert.Empty(wendo.Tasks);
+        Assert.False(wendo.RequestBreak);
+    }
+
+    [Fact]
+    public void A_recipe_above_the_players_level_makes_nothing_on_the_farm()
+    {
+        using var loop = new GameLoop();
+        var (_, model, _) = Farm(soft: 10, mill: true);
+
+        Assert.Equal(Mill, FarmProductionTask.Find(model, "flour")?.PathId);
+        Assert.Null(FarmProductionTask.Find(model, "oil"));
+        Assert.Equal(FarmProductionTask.Source.Field, FarmProductionTask.Find(model, "wheat")?.Source);
     }
 
     [Theory]
@@ -83,8 +129,25 @@ public sealed class WendoFarmTests
     /// A farm with three fields, one empty, one whose wheat is ripe and one whose wheat still grows, and a windmill design
     /// that costs 40 coins, one a level.
     /// </summary>
-    private static (WendoRuntime, ModelController, RecordingServer) Farm(int soft)
+    private static (WendoRuntime, ModelController, RecordingServer) Farm(int soft, bool mill = false)
     {
+        var milling = new Converter
+        {
+            MaxQueue = 1,
+            AvailableRecipes =
+            {
+                new Recipe
+                {
+                    Id = 1, Duration = new Duration { Seconds = 15 }, SkipCost = 3, Requests = { new MaterialRequest { Material = "wheat", Count = 3 } },
+                    Result = new Reward { Materials = { new MaterialRequest { Material = "flour", Count = 1 } } },
+                },
+                new Recipe
+                {
+                    Id = 5, MinLevel = 8, Duration = new Duration { Seconds = 480 }, Requests = { new MaterialRequest { Material = "wheat", Count = 3 } },
+                    Result = new Reward { Materials = { new MaterialRequest { Material = "oil", Count = 1 } } },
+                },
+            },
+        };
         var wheat = new FieldCrop
         {
             PlaceCost = 1, Duration = new Duration { Seconds = 20 }, MaterialToGive = new MaterialRequest { Material = "wheat", Count = 2 },
@@ -92,6 +155,7 @@ public sealed class WendoFarmTests
         var configs = new GameplayConfigs
         {
             FarmOrderBoardSettings = new FarmOrderBoardSettings(),
+            GamePlaySettings = new GamePlaySettings(),
             FarmCollection = new FarmCollection
             {
                 FarmObjects =
@@ -100,6 +164,7 @@ public sealed class WendoFarmTests
                     new FarmObject
                     {
                         Id = Windmill, Name = "Windmill",
+                        Stages = { new FarmStage { MapObjectStage = new MapObjectStage { Converter = milling } } },
                         FarmObjectLevelConfig = { new FarmObjectLevelConfig { MinLevel = 0, MaxObjectCount = 1, GoldRequest = 40 } },
                     },
                 },
@@ -107,7 +172,11 @@ public sealed class WendoFarmTests
             FarmFieldSettings = new FarmFieldsSettings { FieldCrops = { wheat } },
             MaterialCollection = new MaterialCollection
             {
-                Materials = { new MaterialInfo { Id = "wheat" }, new MaterialInfo { Id = MaterialIds.Soft }, new MaterialInfo { Id = MaterialIds.Hard } },
+                Materials =
+                {
+                    new MaterialInfo { Id = "wheat" }, new MaterialInfo { Id = "flour", HardPrice = 5, Location = MaterialInfo.Types.Location.HomeFarm },
+                    new MaterialInfo { Id = MaterialIds.Soft }, new MaterialInfo { Id = MaterialIds.Hard },
+                },
             },
         };
         var map = new MapState
@@ -125,6 +194,8 @@ public sealed class WendoFarmTests
                 new FarmFieldState { Id = Growing, CropName = "wheat", SowTime = new Timestamp { Seconds = Now - 5 } },
             },
         };
+        if (mill)
+            map.FarmObjects.Add(new FarmObjectState { PathId = Mill, BalanceId = Windmill, Placed = true });
         var server = new RecordingServer();
         var model = TestModels.Map("HOME", isHome: true, server: server, configs: configs, state: new Generated.Web.FullMapState { MapState = map },
             clock: new Solvarra.Model.Server.TimeController(new Timestamp { Seconds = Now }));

@@ -12,7 +12,8 @@ namespace Solvarra.Game.DevTools.TestBot.Tasks;
 
 /// <summary>
 /// Decides where a material comes from: the map's object that provides it gets the task that works it (after a walk there),
-/// and a material that only the home gives is bought with gems.
+/// on the farm its mill, workshops, animals and fields make it, and a material that only the home gives and nothing there
+/// makes is bought with gems, the run failing when the gems held do not pay for it.
 /// </summary>
 public sealed class FindMaterialsTask(MaterialRequest materialRequest) : WendoRuntime.ICalcTask
 {
@@ -63,8 +64,15 @@ public sealed class FindMaterialsTask(MaterialRequest materialRequest) : WendoRu
             _countFindMaterialsOneRequest = 0;
         _lastMatRequestFindMaterials = MaterialRequest;
 
-        if (_materialFinder?.FindPlaceCrossLinkObject(material) is PlacedViewController provider)
-            WorkProvider(provider);
+        var provider = _materialFinder?.FindPlaceCrossLinkObject(material);
+        if (provider is PlacedViewController placed)
+            WorkProvider(placed);
+        else if (_model.IsHome && FarmProductionTask.Find(_model, material) is not null)
+        {
+            // The farm's own objects are the home's providers: they stand where the player taps them, with no walk.
+            _wendo.RemoveTask(this);
+            _wendo.InsertTask(0, new FarmProductionTask(MaterialRequest));
+        }
         else
             BuyOrFail();
     }
@@ -101,13 +109,15 @@ public sealed class FindMaterialsTask(MaterialRequest materialRequest) : WendoRu
         }
     }
 
-    /// <summary>Buys the request with gems; a purse that the earlier purchases emptied is topped up first, as a repair's is.</summary>
-    private bool BuyFromHome()
+    /// <summary>Why the gems held do not buy the request, or null once it is bought.</summary>
+    private string? BuyFromHome()
     {
-        if (Rules.Inventories.MaterialPurchases.PriceRefusal([MaterialRequest], _model.GamePlayConfigs, out var price) is null
-            && WendoStock.Held(_model, WendoStock.Hard) < price)
-            _wendo.BuyHard();
-        return _model.BuyMaterials([MaterialRequest]);
+        var held = WendoStock.Held(_model, WendoStock.Hard);
+        if (Rules.Inventories.MaterialPurchases.PriceRefusal([MaterialRequest], _model.GamePlayConfigs, out var price) is { } refusal)
+            return $"buying {MaterialRequest.Count} {MaterialRequest.Material} is refused: {refusal}";
+        if (held < price || !_model.BuyMaterials([MaterialRequest]))
+            return $"buying {MaterialRequest.Count} {MaterialRequest.Material} costs {price} {WendoStock.Hard}, and the player holds {held}";
+        return null;
     }
 
     /// <summary>The stack as it stands, so the report says what the bot was working towards when it stopped.</summary>
@@ -130,8 +140,13 @@ public sealed class FindMaterialsTask(MaterialRequest materialRequest) : WendoRu
         var location = _model.GamePlayConfigs.GetMaterialInfo(material)?.Location;
         if (_model.IsHome && location == MaterialInfo.Types.Location.Expedition)
             location = MaterialInfo.Types.Location.HomeFarm;
-        if (location == MaterialInfo.Types.Location.HomeFarm && BuyFromHome())
+        if (location == MaterialInfo.Types.Location.HomeFarm)
         {
+            if (BuyFromHome() is { } unpaid)
+            {
+                _wendo.RequestToBreak("provider not found " + material + ". task: " + GetNameTask + ": " + unpaid + TaskList(), breakTest: true);
+                return;
+            }
             _wendo.Gifts?.Goods(material, MaterialRequest.Count);
             Logger.Log(WendoRuntime.Tag, "Wendo _model.BuyMaterials " + material + " " + MaterialRequest.Count + " шт.");
             _wendo.RemoveTask(this);
