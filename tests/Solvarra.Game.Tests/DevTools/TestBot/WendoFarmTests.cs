@@ -47,11 +47,14 @@ public sealed class WendoFarmTests
         Assert.Equal(3, server.Actions.Count);
     }
 
-    [Fact]
-    public void A_material_the_farm_makes_is_made_from_its_ingredients_in_turn_and_never_bought()
+    [Theory]
+    [InlineData(15, "LoadConverter CollectConverter LoadConverter CollectConverter", 0)]  // a short recipe is waited for
+    [InlineData(60, "ConvertInstantly ConvertInstantly", 2 * 3)]                           // a long one is skipped with gems
+    public void A_material_the_farm_makes_is_made_from_its_ingredients_in_turn_and_never_bought(int seconds, string actions, int gems)
     {
-        using var loop = new GameLoop();
-        var (wendo, model, server) = Farm(soft: 10, mill: true);
+        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(Now));
+        using var loop = new GameLoop(clock: clock);
+        var (wendo, model, server) = Farm(soft: 10, mill: true, millSeconds: seconds);
         model.Give(MaterialIds.Hard, 600);
         var search = new FindMaterialsTask(WendoStock.Request("flour", 2));
         wendo.InsertTask(0, search);
@@ -67,17 +70,18 @@ public sealed class WendoFarmTests
         Run(wendo.Tasks[0].InvokeCoroutine());
         Assert.Equal("SowFieldsTask wheat", wendo.Tasks[0].GetNameTask);
 
-        // With the wheat held, the mill converts twice, the wait paid in gems as a converter does, and the task is done.
+        // With the wheat held, the mill makes flour twice, and the task is done.
         model.Give("wheat", 6);
         wendo.RemoveTask(wendo.Tasks[0]);
         server.Actions.Clear();
-        Run(making.InvokeCoroutine());
+        var frames = Run(making.InvokeCoroutine(), () => clock.Advance(TimeSpan.FromSeconds(1)));
 
         Assert.Equal(2, WendoStock.Held(model, "flour"));
         Assert.Equal(0, WendoStock.Held(model, "wheat"));
-        Assert.Equal(600 - 2 * 3, WendoStock.Held(model, MaterialIds.Hard));
-        Assert.Equal([Mill, Mill], server.Actions.Where(static action => action.ConvertInstantly is not null)
-            .Select(static action => action.ConvertInstantly.ConverterId));
+        Assert.Equal(600 - gems, WendoStock.Held(model, MaterialIds.Hard));
+        Assert.Equal(actions, string.Join(" ", server.Actions.Where(static action => action.ConvertInstantly?.ConverterId == Mill
+            || action.LoadConverter?.ConverterId == Mill || action.CollectConverter?.ConverterId == Mill).Select(static action => action.ActionCase)));
+        Assert.True(gems > 0 || frames >= 2 * seconds, $"the flour was collected after {frames} s");
         Assert.Empty(wendo.Tasks);
         Assert.False(wendo.RequestBreak);
     }
@@ -129,7 +133,7 @@ public sealed class WendoFarmTests
     /// A farm with three fields, one empty, one whose wheat is ripe and one whose wheat still grows, and a windmill design
     /// that costs 40 coins, one a level.
     /// </summary>
-    private static (WendoRuntime, ModelController, RecordingServer) Farm(int soft, bool mill = false)
+    private static (WendoRuntime, ModelController, RecordingServer) Farm(int soft, bool mill = false, int millSeconds = 15)
     {
         var milling = new Converter
         {
@@ -138,7 +142,7 @@ public sealed class WendoFarmTests
             {
                 new Recipe
                 {
-                    Id = 1, Duration = new Duration { Seconds = 15 }, SkipCost = 3, Requests = { new MaterialRequest { Material = "wheat", Count = 3 } },
+                    Id = 1, Duration = new Duration { Seconds = millSeconds }, SkipCost = 3, Requests = { new MaterialRequest { Material = "wheat", Count = 3 } },
                     Result = new Reward { Materials = { new MaterialRequest { Material = "flour", Count = 1 } } },
                 },
                 new Recipe
@@ -209,8 +213,10 @@ public sealed class WendoFarmTests
     }
 
     /// <summary>Runs a routine and the routines it yields to their ends, as the runtime does.</summary>
-    private static void Run(IEnumerator routine)
+    /// <returns>The frames that it waited, each passing as the given step.</returns>
+    private static int Run(IEnumerator routine, Action? frame = null)
     {
+        var frames = 0;
         var stack = new Stack<IEnumerator>([routine]);
         while (stack.TryPeek(out var top))
         {
@@ -218,6 +224,12 @@ public sealed class WendoFarmTests
                 stack.Pop();
             else if (top.Current is IEnumerator nested)
                 stack.Push(nested);
+            else if (frame is not null)
+            {
+                frames++;
+                frame();
+            }
         }
+        return frames;
     }
 }

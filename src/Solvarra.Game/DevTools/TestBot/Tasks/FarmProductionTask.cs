@@ -8,11 +8,15 @@ namespace Solvarra.Game.DevTools.TestBot.Tasks;
 
 /// <summary>
 /// Makes a material on the farm with what the farm has built, as a player does: a mill or workshop converts it from its
-/// ingredients, an animal gives it for its feed, a field grows it. The ingredients and the feed are fetched in turn; a
-/// conversion skips its wait with gems as the converter task does, a field is waited for.
+/// ingredients, an animal gives it for its feed, a field grows it. The ingredients and the feed are fetched in turn; a short
+/// recipe is started, waited for and collected, a long one has its wait skipped with gems as the converter task does, and a
+/// field is waited for.
 /// </summary>
 public sealed class FarmProductionTask(MaterialRequest materialRequest) : WendoRuntime.ICalcTask
 {
+    /// <summary>The longest recipe that the bot waits for; a longer one is finished at once with gems.</summary>
+    internal const long PatienceSeconds = 45;
+
     private ModelController _model = null!;
     private WendoRuntime _wendo = null!;
 
@@ -102,7 +106,15 @@ public sealed class FarmProductionTask(MaterialRequest materialRequest) : WendoR
             var history = _wendo.GetAnalyticDataSession.ConvertingHistory;
             foreach (var request in recipe.Requests)
                 history.AddToSpendMaterials(request.Material, request.Count);
-            history.Seconds += (long)(recipe.Duration?.ToTimeSpan().TotalSeconds ?? 0);
+            var seconds = (long)(recipe.Duration?.ToTimeSpan().TotalSeconds ?? 0);
+            history.Seconds += seconds;
+            if (seconds <= PatienceSeconds)
+            {
+                yield return MakeAndWait(provider, recipe, seconds);
+                if (_wendo.RequestBreak)
+                    yield break;
+                continue;
+            }
             if (!WendoStock.TopUpHard(_wendo, MapObjectMaterialTask.HardReserve, MapObjectMaterialTask.HardGrants))
             {
                 _wendo.RequestToBreak("BuyHard attempt failed. Task: " + GetNameTask, breakTest: true);
@@ -110,8 +122,7 @@ public sealed class FarmProductionTask(MaterialRequest materialRequest) : WendoR
             }
             if (!Convert(provider, recipe))
             {
-                _wendo.RequestToBreak(
-                    $"Converting ERROR. Task: {GetNameTask}: recipe {recipe.Id} of farm object {provider.PathId} was refused", breakTest: true);
+                Refused(provider, recipe);
                 yield break;
             }
             Logger.Log(WendoRuntime.Tag, $"Wendo made {MaterialRequest.Material} on farm object {provider.PathId} by recipe {recipe.Id}");
@@ -119,6 +130,59 @@ public sealed class FarmProductionTask(MaterialRequest materialRequest) : WendoR
         }
         _wendo.RemoveTask(this);
     }
+
+    /// <summary>Starts the recipe in the first free slot, waits as long as it takes and collects what is ready.</summary>
+    private IEnumerator MakeAndWait(Provider provider, Recipe recipe, long seconds)
+    {
+        var started = _model.TimeController.ServerTime;
+        var loaded = provider.Source == Source.Converter
+            ? _model.MapState.Converters.GetFreeConverterSlot(_model.MapState.Converters.GetState(provider.PathId)) is var slot and >= 0
+                && _model.MapState.Converters.LoadConverter(provider.PathId, slot, recipe.Id, _model.MapName)
+            : Feed(provider, recipe);
+        if (!loaded)
+        {
+            Refused(provider, recipe);
+            yield break;
+        }
+        Logger.Log(WendoRuntime.Tag, $"Wendo started recipe {recipe.Id} on farm object {provider.PathId} and waits {seconds} s");
+        while (!Ready(provider, started + seconds))
+            yield return null;
+        var before = WendoStock.Held(_model, MaterialRequest.Material);
+        var slots = provider.Source == Source.Converter
+            ? _model.MapState.Converters.GetState(provider.PathId).Slots
+            : _model.MapState.Animals.GetState(provider.PathId).Slots;
+        for (var index = slots.Count - 1; index >= 0; index--)
+        {
+            if (!slots[index].WasLoaded)
+                continue;
+            if (provider.Source == Source.Converter)
+                _model.MapState.Converters.CollectConverter(provider.PathId, index, _model.MapName);
+            else
+                _model.CollectAnimal(provider.PathId, index, softSkip: false, hardSkip: false);
+        }
+        if (WendoStock.Held(_model, MaterialRequest.Material) <= before)
+        {
+            Refused(provider, recipe);
+            yield break;
+        }
+        Logger.Log(WendoRuntime.Tag, $"Wendo made {MaterialRequest.Material} on farm object {provider.PathId} by recipe {recipe.Id}");
+        yield return null;
+    }
+
+    /// <summary>Whether what the object makes is ready: a converter's whole queue, an animal's feeding once its time is up.</summary>
+    private bool Ready(Provider provider, long readyAt) => provider.Source == Source.Converter
+        ? _model.MapState.Converters.GetConverterTotalSecondsLeft(provider.PathId) <= 0
+        : _model.TimeController.ServerTime >= readyAt;
+
+    private bool Feed(Provider provider, Recipe recipe)
+    {
+        var loaded = _model.MapState.Animals.GetState(provider.PathId).Slots.Count(static slot => slot.WasLoaded);
+        _model.FeedAnimal(provider.PathId, recipe.Id);
+        return _model.MapState.Animals.GetState(provider.PathId).Slots.Count(static slot => slot.WasLoaded) > loaded;
+    }
+
+    private void Refused(Provider provider, Recipe recipe) => _wendo.RequestToBreak(
+        $"Converting ERROR. Task: {GetNameTask}: recipe {recipe.Id} of farm object {provider.PathId} was refused", breakTest: true);
 
     /// <summary>Starts the recipe and collects it with its wait skipped for gems; false when the farm refused either.</summary>
     private bool Convert(Provider provider, Recipe recipe)
