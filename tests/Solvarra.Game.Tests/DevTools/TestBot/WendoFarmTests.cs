@@ -87,6 +87,28 @@ public sealed class WendoFarmTests
     }
 
     [Fact]
+    public void A_material_whose_ingredient_is_to_be_had_nowhere_is_bought_with_the_gems_held()
+    {
+        using var loop = new GameLoop();
+        var (wendo, model, _) = Farm(soft: 10, mill: true, millInput: "sunflower");
+        model.Give(MaterialIds.Hard, 12);
+        var making = new FarmProductionTask(WendoStock.Request("flour", 2));
+        wendo.InsertTask(0, making);
+
+        // Nothing gives sunflowers: the search for them gives the mill up, and flour is bought instead.
+        Run(making.InvokeCoroutine());
+        Run(wendo.Tasks[0].InvokeCoroutine());
+        var search = Assert.IsType<FindMaterialsTask>(Assert.Single(wendo.Tasks));
+        Assert.Equal("flour", search.MaterialRequest.Material);
+        Run(search.InvokeCoroutine());
+
+        Assert.Equal(2, WendoStock.Held(model, "flour"));
+        Assert.Equal(12 - 2 * 5, WendoStock.Held(model, MaterialIds.Hard));
+        Assert.Empty(wendo.Tasks);
+        Assert.False(wendo.RequestBreak);
+    }
+
+    [Fact]
     public void A_recipe_above_the_players_level_makes_nothing_on_the_farm()
     {
         using var loop = new GameLoop();
@@ -133,7 +155,7 @@ public sealed class WendoFarmTests
     /// A farm with three fields, one empty, one whose wheat is ripe and one whose wheat still grows, and a windmill design
     /// that costs 40 coins, one a level.
     /// </summary>
-    private static (WendoRuntime, ModelController, RecordingServer) Farm(int soft, bool mill = false, int millSeconds = 15)
+    private static (WendoRuntime, ModelController, RecordingServer) Farm(int soft, bool mill = false, int millSeconds = 15, string millInput = "wheat")
     {
         var milling = new Converter
         {
@@ -142,7 +164,7 @@ public sealed class WendoFarmTests
             {
                 new Recipe
                 {
-                    Id = 1, Duration = new Duration { Seconds = millSeconds }, SkipCost = 3, Requests = { new MaterialRequest { Material = "wheat", Count = 3 } },
+                    Id = 1, Duration = new Duration { Seconds = millSeconds }, SkipCost = 3, Requests = { new MaterialRequest { Material = millInput, Count = 3 } },
                     Result = new Reward { Materials = { new MaterialRequest { Material = "flour", Count = 1 } } },
                 },
                 new Recipe

@@ -181,6 +181,20 @@ public sealed class FarmProductionTask(MaterialRequest materialRequest) : WendoR
         return _model.MapState.Animals.GetState(provider.PathId).Slots.Count(static slot => slot.WasLoaded) > loaded;
     }
 
+    /// <summary>
+    /// An ingredient is to be had nowhere now: a player buys what the farm cannot make rather than wait for it, so a search
+    /// that goes straight to the purchase takes this task's place.
+    /// </summary>
+    public void GiveUp(WendoRuntime wendo, string ingredient)
+    {
+        Logger.Log(WendoRuntime.Tag, $"The farm cannot make {MaterialRequest.Material} now: its {ingredient} is to be had nowhere");
+        var index = wendo.Tasks.ToList().IndexOf(this);
+        if (index < 0)
+            return;
+        wendo.RemoveTaskAt(index);
+        wendo.InsertTask(index, new FindMaterialsTask(MaterialRequest, farmSpent: true));
+    }
+
     private void Refused(Provider provider, Recipe recipe) => _wendo.RequestToBreak(
         $"Converting ERROR. Task: {GetNameTask}: recipe {recipe.Id} of farm object {provider.PathId} was refused", breakTest: true);
 

@@ -15,7 +15,10 @@ namespace Solvarra.Game.DevTools.TestBot.Tasks;
 /// on the farm its mill, workshops, animals and fields make it, and a material that only the home gives and nothing there
 /// makes is bought with gems, the run failing when the gems held do not pay for it.
 /// </summary>
-public sealed class FindMaterialsTask(MaterialRequest materialRequest) : WendoRuntime.ICalcTask
+/// <param name="farmSpent">
+/// The farm's object that makes the material wants what is to be had nowhere now: the search goes straight on to a purchase.
+/// </param>
+public sealed class FindMaterialsTask(MaterialRequest materialRequest, bool farmSpent = false) : WendoRuntime.ICalcTask
 {
     /// <summary>Passes in a row with the same request before the bot is taken to be going round in circles.</summary>
     internal const int ObsessionLimit = 200;
@@ -67,7 +70,7 @@ public sealed class FindMaterialsTask(MaterialRequest materialRequest) : WendoRu
         var provider = _materialFinder?.FindPlaceCrossLinkObject(material);
         if (provider is PlacedViewController placed)
             WorkProvider(placed);
-        else if (_model.IsHome && FarmProductionTask.Find(_model, material) is not null)
+        else if (_model.IsHome && !farmSpent && FarmProductionTask.Find(_model, material) is not null)
         {
             // The farm's own objects are the home's providers: they stand where the player taps them, with no walk.
             _wendo.RemoveTask(this);
@@ -109,6 +112,16 @@ public sealed class FindMaterialsTask(MaterialRequest materialRequest) : WendoRu
         }
     }
 
+    /// <summary>Whether the material is one that the home gives, which is bought when nothing makes it.</summary>
+    /// <remarks>On the home map what an expedition gives counts as the home's own.</remarks>
+    private static bool HomeSells(ModelController model, string material)
+    {
+        var location = model.GamePlayConfigs.GetMaterialInfo(material)?.Location;
+        if (model.IsHome && location == MaterialInfo.Types.Location.Expedition)
+            location = MaterialInfo.Types.Location.HomeFarm;
+        return location == MaterialInfo.Types.Location.HomeFarm;
+    }
+
     /// <summary>Why the gems held do not buy the request, or null once it is bought.</summary>
     private string? BuyFromHome()
     {
@@ -126,7 +139,8 @@ public sealed class FindMaterialsTask(MaterialRequest materialRequest) : WendoRu
 
     /// <summary>
     /// No object of the map gives it: what the home grows is bought. A farm's building that waits for what only the story's
-    /// maps bring is left for later, as a player leaves it; anything else stops the run.
+    /// maps bring is left for later, as a player leaves it, and what the farm would make of it is bought; anything else stops
+    /// the run.
     /// </summary>
     private void BuyOrFail()
     {
@@ -137,14 +151,15 @@ public sealed class FindMaterialsTask(MaterialRequest materialRequest) : WendoRu
             _wendo.RemoveTask(this);
             return;
         }
-        var location = _model.GamePlayConfigs.GetMaterialInfo(material)?.Location;
-        if (_model.IsHome && location == MaterialInfo.Types.Location.Expedition)
-            location = MaterialInfo.Types.Location.HomeFarm;
-        if (location == MaterialInfo.Types.Location.HomeFarm)
+        if (HomeSells(_model, material))
         {
             if (BuyFromHome() is { } unpaid)
             {
-                _wendo.RequestToBreak("provider not found " + material + ". task: " + GetNameTask + ": " + unpaid + TaskList(), breakTest: true);
+                var failure = "provider not found " + material + ". task: " + GetNameTask + ": " + unpaid;
+                // A farm that the gems cannot take further while the next map waits for a level is played out: both are said.
+                if (_model.IsHome && _wendo.LevelShortfall() is { } level)
+                    failure = WendoRuntime.NothingLeftToPlay + level + "; " + failure;
+                _wendo.RequestToBreak(failure + TaskList(), breakTest: true);
                 return;
             }
             _wendo.Gifts?.Goods(material, MaterialRequest.Count);
@@ -152,12 +167,19 @@ public sealed class FindMaterialsTask(MaterialRequest materialRequest) : WendoRu
             _wendo.RemoveTask(this);
             return;
         }
-        if (_model.IsHome && _wendo.Tasks.OfType<RepairHomeMapObjectTask>().FirstOrDefault() is { } home)
+        // What waits on the material nearest in the stack gives way: the farm's product is bought instead, a home repair is
+        // left for later.
+        switch (_model.IsHome ? _wendo.Tasks.FirstOrDefault(static task => task is FarmProductionTask or RepairHomeMapObjectTask) : null)
         {
-            _wendo.Skip(home.HomeObject.PathPlacedId, "wants " + material + ", which the farm does not give");
-            _wendo.RemoveTask(this);
-            _wendo.RemoveTask(home);
-            return;
+            case FarmProductionTask making:
+                _wendo.RemoveTask(this);
+                making.GiveUp(_wendo, material);
+                return;
+            case RepairHomeMapObjectTask home:
+                _wendo.Skip(home.HomeObject.PathPlacedId, "wants " + material + ", which the farm does not give");
+                _wendo.RemoveTask(this);
+                _wendo.RemoveTask(home);
+                return;
         }
         _wendo.RequestToBreak("provider not found " + material + ". task: " + GetNameTask + TaskList(), breakTest: true);
     }
