@@ -108,15 +108,18 @@ public sealed class TestBotRunTests
     public void A_map_beyond_every_level_is_waited_for_on_the_farm_and_the_run_fails_naming_the_level_reached_and_asked()
     {
         using var game = BootNew(new PlaythroughOptions { Developer = true, EditDesign = HarbourBeyondEveryLevel });
-        const string verdict = "The farm has nothing left to play, and the level is not reached: HarborCliffsLoc opens at level 1000, the player has reached level 4";
+        const string verdict = "The farm has nothing left to play, and the level is not reached: HarborCliffsLoc opens at level 1000, the player has reached level 3";
         game.ExpectLog(verdict);
 
         var exit = game.PlayAsBot("AllMaps", Patience);
         var report = File.ReadAllText(game.BotReport);
         Assert.Equal(CommandLineTestLab.FailedExitCode, exit);
-        // The bot gives itself no level: it plays the farm, as a player must (its quests take the woods' level 2 to 4), and
-        // says how far that took it.
-        Assert.Equal("Result: failed: " + verdict, Assert.Single(Regex.Matches(report, "^Result: .*$", RegexOptions.Multiline)).Value.TrimEnd());
+        // The bot gives itself no level: it plays the farm, as a player must (its quests take the woods' level 2 to 3), and
+        // says how far that took it, and what on the farm its gems could not buy (the planks of a workshop without wood).
+        var result = Assert.Single(Regex.Matches(report, "^Result: .*$", RegexOptions.Multiline)).Value.TrimEnd();
+        Assert.StartsWith("Result: failed: " + verdict, result);
+        Assert.Contains("; provider not found plank. task: FindMaterialsTask plank: buying ", result);
+        Assert.DoesNotContain("test grant", report);
         Assert.DoesNotContain("test level", report);
         Assert.Single(Regex.Matches(report, "\"MapName\": \"TutorialFirstLocation\""));
         Assert.DoesNotContain("TimeOut trigger complete", report);

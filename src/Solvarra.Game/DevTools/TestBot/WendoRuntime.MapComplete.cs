@@ -138,10 +138,17 @@ public sealed partial class WendoRuntime
             return false;
         if (WendoLevels.Opens(_model, commander.AwaitedMap))
             return true;
-        RequestToBreak("The farm has nothing left to play, and the level is not reached: "
-            + WendoLevels.Shortfall(_model, commander.AwaitedMap), breakTest: true);
+        RequestToBreak(NothingLeftToPlay + WendoLevels.Shortfall(_model, commander.AwaitedMap), breakTest: true);
         return true;
     }
+
+    internal const string NothingLeftToPlay = "The farm has nothing left to play, and the level is not reached: ";
+
+    /// <summary>The level that the run waits for and the player has not reached, in words; null when it waits for none.</summary>
+    internal string? LevelShortfall() =>
+        _wendoCommander is { AwaitedMap.Length: > 0 } commander && !WendoLevels.Opens(_model, commander.AwaitedMap)
+            ? WendoLevels.Shortfall(_model, commander.AwaitedMap)
+            : null;
 
     /// <summary>The game has been asked to move: the run's end that follows is no failure, and the commander checks the arrival.</summary>
     internal void LeftFor(string from, string to)

@@ -17,7 +17,7 @@ public sealed class WendoFarmTests
 {
     private const long Now = 1_800_000_000;
     private const int FieldDesign = 1, Windmill = 10;
-    private const int Empty = 100_000_001, Ripe = 100_000_002, Growing = 100_000_003;
+    private const int Empty = 100_000_001, Ripe = 100_000_002, Growing = 100_000_003, Mill = 100_000_010;
 
     [Fact]
     public void The_fields_are_sown_where_empty_and_reaped_where_ripe_until_the_quest_is_content()
@@ -45,6 +45,78 @@ public sealed class WendoFarmTests
         Run(task.InvokeCoroutine());
         Assert.Empty(wendo.Tasks);
         Assert.Equal(3, server.Actions.Count);
+    }
+
+    [Theory]
+    [InlineData(15, "LoadConverter CollectConverter LoadConverter CollectConverter", 0)]  // a short recipe is waited for
+    [InlineData(60, "ConvertInstantly ConvertInstantly", 2 * 3)]                           // a long one is skipped with gems
+    public void A_material_the_farm_makes_is_made_from_its_ingredients_in_turn_and_never_bought(int seconds, string actions, int gems)
+    {
+        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(Now));
+        using var loop = new GameLoop(clock: clock);
+        var (wendo, model, server) = Farm(soft: 10, mill: true, millSeconds: seconds);
+        model.Give(MaterialIds.Hard, 600);
+        var search = new FindMaterialsTask(WendoStock.Request("flour", 2));
+        wendo.InsertTask(0, search);
+
+        // The windmill makes flour; its wheat is fetched first, and the fields grow wheat.
+        Run(search.InvokeCoroutine());
+        var making = Assert.IsType<FarmProductionTask>(Assert.Single(wendo.Tasks));
+        Run(making.InvokeCoroutine());
+        var wheat = Assert.IsType<FindMaterialsTask>(wendo.Tasks[0]);
+        Assert.Equal(("wheat", 3), (wheat.MaterialRequest.Material, wheat.MaterialRequest.Count));
+        Run(wheat.InvokeCoroutine());
+        Assert.IsType<FarmProductionTask>(wendo.Tasks[0]);
+        Run(wendo.Tasks[0].InvokeCoroutine());
+        Assert.Equal("SowFieldsTask wheat", wendo.Tasks[0].GetNameTask);
+
+        // With the wheat held, the mill makes flour twice, and the task is done.
+        model.Give("wheat", 6);
+        wendo.RemoveTask(wendo.Tasks[0]);
+        server.Actions.Clear();
+        var frames = Run(making.InvokeCoroutine(), () => clock.Advance(TimeSpan.FromSeconds(1)));
+
+        Assert.Equal(2, WendoStock.Held(model, "flour"));
+        Assert.Equal(0, WendoStock.Held(model, "wheat"));
+        Assert.Equal(600 - gems, WendoStock.Held(model, MaterialIds.Hard));
+        Assert.Equal(actions, string.Join(" ", server.Actions.Where(static action => action.ConvertInstantly?.ConverterId == Mill
+            || action.LoadConverter?.ConverterId == Mill || action.CollectConverter?.ConverterId == Mill).Select(static action => action.ActionCase)));
+        Assert.True(gems > 0 || frames >= 2 * seconds, $"the flour was collected after {frames} s");
+        Assert.Empty(wendo.Tasks);
+        Assert.False(wendo.RequestBreak);
+    }
+
+    [Fact]
+    public void A_material_whose_ingredient_is_to_be_had_nowhere_is_bought_with_the_gems_held()
+    {
+        using var loop = new GameLoop();
+        var (wendo, model, _) = Farm(soft: 10, mill: true, millInput: "sunflower");
+        model.Give(MaterialIds.Hard, 12);
+        var making = new FarmProductionTask(WendoStock.Request("flour", 2));
+        wendo.InsertTask(0, making);
+
+        // Nothing gives sunflowers: the search for them gives the mill up, and flour is bought instead.
+        Run(making.InvokeCoroutine());
+        Run(wendo.Tasks[0].InvokeCoroutine());
+        var search = Assert.IsType<FindMaterialsTask>(Assert.Single(wendo.Tasks));
+        Assert.Equal("flour", search.MaterialRequest.Material);
+        Run(search.InvokeCoroutine());
+
+        Assert.Equal(2, WendoStock.Held(model, "flour"));
+        Assert.Equal(12 - 2 * 5, WendoStock.Held(model, MaterialIds.Hard));
+        Assert.Empty(wendo.Tasks);
+        Assert.False(wendo.RequestBreak);
+    }
+
+    [Fact]
+    public void A_recipe_above_the_players_level_makes_nothing_on_the_farm()
+    {
+        using var loop = new GameLoop();
+        var (_, model, _) = Farm(soft: 10, mill: true);
+
+        Assert.Equal(Mill, FarmProductionTask.Find(model, "flour")?.PathId);
+        Assert.Null(FarmProductionTask.Find(model, "oil"));
+        Assert.Equal(FarmProductionTask.Source.Field, FarmProductionTask.Find(model, "wheat")?.Source);
     }
 
     [Theory]
@@ -83,8 +155,25 @@ public sealed class WendoFarmTests
     /// A farm with three fields, one empty, one whose wheat is ripe and one whose wheat still grows, and a windmill design
     /// that costs 40 coins, one a level.
     /// </summary>
-    private static (WendoRuntime, ModelController, RecordingServer) Farm(int soft)
+    private static (WendoRuntime, ModelController, RecordingServer) Farm(int soft, bool mill = false, int millSeconds = 15, string millInput = "wheat")
     {
+        var milling = new Converter
+        {
+            MaxQueue = 1,
+            AvailableRecipes =
+            {
+                new Recipe
+                {
+                    Id = 1, Duration = new Duration { Seconds = millSeconds }, SkipCost = 3, Requests = { new MaterialRequest { Material = millInput, Count = 3 } },
+                    Result = new Reward { Materials = { new MaterialRequest { Material = "flour", Count = 1 } } },
+                },
+                new Recipe
+                {
+                    Id = 5, MinLevel = 8, Duration = new Duration { Seconds = 480 }, Requests = { new MaterialRequest { Material = "wheat", Count = 3 } },
+                    Result = new Reward { Materials = { new MaterialRequest { Material = "oil", Count = 1 } } },
+                },
+            },
+        };
         var wheat = new FieldCrop
         {
             PlaceCost = 1, Duration = new Duration { Seconds = 20 }, MaterialToGive = new MaterialRequest { Material = "wheat", Count = 2 },
@@ -92,6 +181,7 @@ public sealed class WendoFarmTests
         var configs = new GameplayConfigs
         {
             FarmOrderBoardSettings = new FarmOrderBoardSettings(),
+            GamePlaySettings = new GamePlaySettings(),
             FarmCollection = new FarmCollection
             {
                 FarmObjects =
@@ -100,6 +190,7 @@ public sealed class WendoFarmTests
                     new FarmObject
                     {
                         Id = Windmill, Name = "Windmill",
+                        Stages = { new FarmStage { MapObjectStage = new MapObjectStage { Converter = milling } } },
                         FarmObjectLevelConfig = { new FarmObjectLevelConfig { MinLevel = 0, MaxObjectCount = 1, GoldRequest = 40 } },
                     },
                 },
@@ -107,7 +198,11 @@ public sealed class WendoFarmTests
             FarmFieldSettings = new FarmFieldsSettings { FieldCrops = { wheat } },
             MaterialCollection = new MaterialCollection
             {
-                Materials = { new MaterialInfo { Id = "wheat" }, new MaterialInfo { Id = MaterialIds.Soft }, new MaterialInfo { Id = MaterialIds.Hard } },
+                Materials =
+                {
+                    new MaterialInfo { Id = "wheat" }, new MaterialInfo { Id = "flour", HardPrice = 5, Location = MaterialInfo.Types.Location.HomeFarm },
+                    new MaterialInfo { Id = MaterialIds.Soft }, new MaterialInfo { Id = MaterialIds.Hard },
+                },
             },
         };
         var map = new MapState
@@ -125,6 +220,8 @@ public sealed class WendoFarmTests
                 new FarmFieldState { Id = Growing, CropName = "wheat", SowTime = new Timestamp { Seconds = Now - 5 } },
             },
         };
+        if (mill)
+            map.FarmObjects.Add(new FarmObjectState { PathId = Mill, BalanceId = Windmill, Placed = true });
         var server = new RecordingServer();
         var model = TestModels.Map("HOME", isHome: true, server: server, configs: configs, state: new Generated.Web.FullMapState { MapState = map },
             clock: new Solvarra.Model.Server.TimeController(new Timestamp { Seconds = Now }));
@@ -138,8 +235,10 @@ public sealed class WendoFarmTests
     }
 
     /// <summary>Runs a routine and the routines it yields to their ends, as the runtime does.</summary>
-    private static void Run(IEnumerator routine)
+    /// <returns>The frames that it waited, each passing as the given step.</returns>
+    private static int Run(IEnumerator routine, Action? frame = null)
     {
+        var frames = 0;
         var stack = new Stack<IEnumerator>([routine]);
         while (stack.TryPeek(out var top))
         {
@@ -147,6 +246,12 @@ public sealed class WendoFarmTests
                 stack.Pop();
             else if (top.Current is IEnumerator nested)
                 stack.Push(nested);
+            else if (frame is not null)
+            {
+                frames++;
+                frame();
+            }
         }
+        return frames;
     }
 }

@@ -60,13 +60,13 @@ public sealed class WendoTaskChoiceTests
     }
 
     [Theory]
-    [InlineData("plank", Location.HomeFarm, false, true, 100)]
-    [InlineData("plank", Location.HomeFarm, false, true, 0)]      // a purse that cannot pay is topped up once
-    [InlineData("clay", Location.Expedition, true, true, 100)]    // what an expedition gives counts as the home's own on the home map
-    [InlineData("clay", Location.Expedition, false, false, 100)]
-    [InlineData("amber", Location.CurrentLocation, false, false, 100)]
-    public void A_material_no_object_gives_is_bought_when_the_home_gives_it_and_fails_the_run_otherwise(
-        string material, Location location, bool home, bool bought, int gems)
+    [InlineData("plank", Location.HomeFarm, false, true, 100, "")]
+    [InlineData("plank", Location.HomeFarm, false, false, 7, ": buying 4 plank costs 8 hard, and the player holds 7")]  // no gems are granted
+    [InlineData("clay", Location.Expedition, true, true, 100, "")]    // what an expedition gives counts as the home's own on the home map
+    [InlineData("clay", Location.Expedition, false, false, 100, "")]
+    [InlineData("amber", Location.CurrentLocation, false, false, 100, "")]
+    public void A_material_no_object_gives_is_bought_when_the_home_gives_it_and_the_gems_pay_and_fails_the_run_otherwise(
+        string material, Location location, bool home, bool bought, int gems, string unpaid)
     {
         using var loop = new GameLoop();
         var (wendo, model) = Runtime(home ? "HOME" : "HarborCliffsLoc", home, new MaterialInfo { Id = material, HardPrice = 2, Location = location });
@@ -77,11 +77,13 @@ public sealed class WendoTaskChoiceTests
         var errors = MapFixture.Errors(() => Run(task));
 
         Assert.Equal(bought ? 4 : 0, model.Inventory.GetMaterialCount(material));
+        Assert.Equal(bought ? gems - 8 : gems, model.Inventory.GetMaterialCount(WendoStock.Hard));
         Assert.Equal(bought, wendo.Tasks.Count == 0);
         Assert.Equal(!bought, wendo.RequestBreak);
-        // A failure names the material and the stack it stopped under.
+        // A failure names the material, the purchase that the gems did not pay, and the stack it stopped under.
         Assert.Equal(!bought, errors.Exists(line => line.Contains(
-            "provider not found " + material + ". task: FindMaterialsTask " + material + "\nTasks: \n1) FindMaterialsTask " + material, StringComparison.Ordinal)));
+            "provider not found " + material + ". task: FindMaterialsTask " + material + unpaid + "\nTasks: \n1) FindMaterialsTask " + material,
+            StringComparison.Ordinal)));
     }
 
     [Fact]

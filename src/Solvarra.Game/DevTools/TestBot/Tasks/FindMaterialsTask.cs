@@ -12,9 +12,13 @@ namespace Solvarra.Game.DevTools.TestBot.Tasks;
 
 /// <summary>
 /// Decides where a material comes from: the map's object that provides it gets the task that works it (after a walk there),
-/// and a material that only the home gives is bought with gems.
+/// on the farm its mill, workshops, animals and fields make it, and a material that only the home gives and nothing there
+/// makes is bought with gems, the run failing when the gems held do not pay for it.
 /// </summary>
-public sealed class FindMaterialsTask(MaterialRequest materialRequest) : WendoRuntime.ICalcTask
+/// <param name="farmSpent">
+/// The farm's object that makes the material wants what is to be had nowhere now: the search goes straight on to a purchase.
+/// </param>
+public sealed class FindMaterialsTask(MaterialRequest materialRequest, bool farmSpent = false) : WendoRuntime.ICalcTask
 {
     /// <summary>Passes in a row with the same request before the bot is taken to be going round in circles.</summary>
     internal const int ObsessionLimit = 200;
@@ -63,8 +67,15 @@ public sealed class FindMaterialsTask(MaterialRequest materialRequest) : WendoRu
             _countFindMaterialsOneRequest = 0;
         _lastMatRequestFindMaterials = MaterialRequest;
 
-        if (_materialFinder?.FindPlaceCrossLinkObject(material) is PlacedViewController provider)
-            WorkProvider(provider);
+        var provider = _materialFinder?.FindPlaceCrossLinkObject(material);
+        if (provider is PlacedViewController placed)
+            WorkProvider(placed);
+        else if (_model.IsHome && !farmSpent && FarmProductionTask.Find(_model, material) is not null)
+        {
+            // The farm's own objects are the home's providers: they stand where the player taps them, with no walk.
+            _wendo.RemoveTask(this);
+            _wendo.InsertTask(0, new FarmProductionTask(MaterialRequest));
+        }
         else
             BuyOrFail();
     }
@@ -101,13 +112,25 @@ public sealed class FindMaterialsTask(MaterialRequest materialRequest) : WendoRu
         }
     }
 
-    /// <summary>Buys the request with gems; a purse that the earlier purchases emptied is topped up first, as a repair's is.</summary>
-    private bool BuyFromHome()
+    /// <summary>Whether the material is one that the home gives, which is bought when nothing makes it.</summary>
+    /// <remarks>On the home map what an expedition gives counts as the home's own.</remarks>
+    private static bool HomeSells(ModelController model, string material)
     {
-        if (Rules.Inventories.MaterialPurchases.PriceRefusal([MaterialRequest], _model.GamePlayConfigs, out var price) is null
-            && WendoStock.Held(_model, WendoStock.Hard) < price)
-            _wendo.BuyHard();
-        return _model.BuyMaterials([MaterialRequest]);
+        var location = model.GamePlayConfigs.GetMaterialInfo(material)?.Location;
+        if (model.IsHome && location == MaterialInfo.Types.Location.Expedition)
+            location = MaterialInfo.Types.Location.HomeFarm;
+        return location == MaterialInfo.Types.Location.HomeFarm;
+    }
+
+    /// <summary>Why the gems held do not buy the request, or null once it is bought.</summary>
+    private string? BuyFromHome()
+    {
+        var held = WendoStock.Held(_model, WendoStock.Hard);
+        if (Rules.Inventories.MaterialPurchases.PriceRefusal([MaterialRequest], _model.GamePlayConfigs, out var price) is { } refusal)
+            return $"buying {MaterialRequest.Count} {MaterialRequest.Material} is refused: {refusal}";
+        if (held < price || !_model.BuyMaterials([MaterialRequest]))
+            return $"buying {MaterialRequest.Count} {MaterialRequest.Material} costs {price} {WendoStock.Hard}, and the player holds {held}";
+        return null;
     }
 
     /// <summary>The stack as it stands, so the report says what the bot was working towards when it stopped.</summary>
@@ -116,7 +139,8 @@ public sealed class FindMaterialsTask(MaterialRequest materialRequest) : WendoRu
 
     /// <summary>
     /// No object of the map gives it: what the home grows is bought. A farm's building that waits for what only the story's
-    /// maps bring is left for later, as a player leaves it; anything else stops the run.
+    /// maps bring is left for later, as a player leaves it, and what the farm would make of it is bought; anything else stops
+    /// the run.
     /// </summary>
     private void BuyOrFail()
     {
@@ -127,22 +151,35 @@ public sealed class FindMaterialsTask(MaterialRequest materialRequest) : WendoRu
             _wendo.RemoveTask(this);
             return;
         }
-        var location = _model.GamePlayConfigs.GetMaterialInfo(material)?.Location;
-        if (_model.IsHome && location == MaterialInfo.Types.Location.Expedition)
-            location = MaterialInfo.Types.Location.HomeFarm;
-        if (location == MaterialInfo.Types.Location.HomeFarm && BuyFromHome())
+        if (HomeSells(_model, material))
         {
+            if (BuyFromHome() is { } unpaid)
+            {
+                var failure = "provider not found " + material + ". task: " + GetNameTask + ": " + unpaid;
+                // A farm that the gems cannot take further while the next map waits for a level is played out: both are said.
+                if (_model.IsHome && _wendo.LevelShortfall() is { } level)
+                    failure = WendoRuntime.NothingLeftToPlay + level + "; " + failure;
+                _wendo.RequestToBreak(failure + TaskList(), breakTest: true);
+                return;
+            }
             _wendo.Gifts?.Goods(material, MaterialRequest.Count);
             Logger.Log(WendoRuntime.Tag, "Wendo _model.BuyMaterials " + material + " " + MaterialRequest.Count + " шт.");
             _wendo.RemoveTask(this);
             return;
         }
-        if (_model.IsHome && _wendo.Tasks.OfType<RepairHomeMapObjectTask>().FirstOrDefault() is { } home)
+        // What waits on the material nearest in the stack gives way: the farm's product is bought instead, a home repair is
+        // left for later.
+        switch (_model.IsHome ? _wendo.Tasks.FirstOrDefault(static task => task is FarmProductionTask or RepairHomeMapObjectTask) : null)
         {
-            _wendo.Skip(home.HomeObject.PathPlacedId, "wants " + material + ", which the farm does not give");
-            _wendo.RemoveTask(this);
-            _wendo.RemoveTask(home);
-            return;
+            case FarmProductionTask making:
+                _wendo.RemoveTask(this);
+                making.GiveUp(_wendo, material);
+                return;
+            case RepairHomeMapObjectTask home:
+                _wendo.Skip(home.HomeObject.PathPlacedId, "wants " + material + ", which the farm does not give");
+                _wendo.RemoveTask(this);
+                _wendo.RemoveTask(home);
+                return;
         }
         _wendo.RequestToBreak("provider not found " + material + ". task: " + GetNameTask + TaskList(), breakTest: true);
     }
