@@ -107,11 +107,8 @@ public sealed partial class MapStateController
             return Refuse("try to sell farm object with path id 0");
         if (FarmStageOf(pathId) is not var (farmObject, stage))
             return false;
-        if (FarmRecords.SellRefusal(stage) is { } refusal)
+        if (FarmRecords.Sell(Model, _inventory, stage, pathId, gridId) is { } refusal)
             return Refuse(refusal);
-
-        FarmRecords.Forget(Model, pathId, gridId);
-        _inventory.AddReward(FarmRecords.SaleProceeds(stage));
         ServerContext.EnqueueAction(new BatchAction
         {
             SellFarmObject = new SellFarmObjectParams

@@ -3,6 +3,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.Collections;
+using Solvarra.Rules.Inventories;
 
 namespace Solvarra.Rules.Maps;
 
@@ -93,6 +94,20 @@ public static class FarmObjects
 
     /// <summary>Why the farm object cannot be sold, or null.</summary>
     public static Refusal? SellRefusal(FarmStage stage) => stage.CanBeSold ? null : Refusals.FarmObjectCanNotSold;
+
+    /// <summary>
+    /// Sells a farm object for its stage's price: the object goes with everything that was kept of it, and the price is paid
+    /// into the map's inventories.
+    /// </summary>
+    /// <returns>Why it is refused, with nothing changed, or null once sold.</returns>
+    public static Refusal? Sell(MapState map, IInventories inventories, FarmStage stage, int pathId, int gridId)
+    {
+        if (SellRefusal(stage) is { } refusal)
+            return refusal;
+        Forget(map, pathId, gridId);
+        inventories.AddReward(SaleProceeds(stage));
+        return null;
+    }
 
     public static Reward SaleProceeds(FarmStage stage) =>
         new() { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = stage.SellSoftPrice } } };

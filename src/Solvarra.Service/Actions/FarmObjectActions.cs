@@ -39,10 +39,7 @@ internal static class FarmObjectActions
     private static void Sell(Account account, SellFarmObjectParams action)
     {
         var (map, _, stage) = FarmObject(account, action.MapName, action.PathId, action.BalanceId, action.GridId);
-        Require.Accepted(FarmObjects.SellRefusal(stage));
-
-        FarmObjects.Forget(map.State, action.PathId, action.GridId);
-        map.Inventories(account.Now).AddReward(FarmObjects.SaleProceeds(stage));
+        Require.Accepted(FarmObjects.Sell(map.State, map.Inventories(account.Now), stage, action.PathId, action.GridId));
     }
 
     /// <summary>

@@ -62,6 +62,26 @@ public sealed class FarmObjectPlacementTests
         Assert.Equal(FarmObjects.FirstId, Assert.Single(records.State.Animals).Id);
     }
 
+    [Theory]
+    [InlineData(true, null, 65)]
+    [InlineData(false, "can not be sold", 50)]
+    public void A_sold_object_goes_with_its_records_and_pays_its_stages_price_or_nothing_changes(
+        bool canBeSold, string? refusal, int coinsLeft)
+    {
+        var records = Farm(coins: 50, placed: 1, stashed: 0);
+        var bench = records.State.FarmObjects[0];
+        records.State.FarmFields.Add(new FarmFieldState { Id = bench.PathId });
+        var stage = new FarmStage { CanBeSold = canBeSold, SellSoftPrice = 15 };
+
+        var refused = FarmObjects.Sell(records.State, records.Inventories, stage, bench.PathId, gridId: 3);
+
+        Assert.Equal(refusal is null, refused is null);
+        Assert.Contains(refusal ?? "", refused ?? "", StringComparison.Ordinal);
+        Assert.Equal(coinsLeft, records.Held.Count(MaterialIds.Soft));
+        var kept = canBeSold ? 0 : 1;
+        Assert.Equal((kept, kept), (records.State.FarmObjects.Count, records.State.FarmFields.Count));
+    }
+
     private static PlainMapRecords Farm(int coins, int placed, int stashed)
     {
         var records = new PlainMapRecords(new MapInfo(), MaterialIds.Soft);
