@@ -82,6 +82,7 @@ public sealed partial class ModelController : MapBaseController<ModelController>
         BattlePassController = bpController;
         BattlePassController.InitInventory(Inventory);
         OfferController.OffersCompendiumsController.InitInventory(state.MapName, Inventory);
+        OfferController.InitMapRecords(state.MapName, () => (MapInfo, MapState.Model, Removables.Model));
         QuestsEventsAggregator = new QuestsEventsAggregator();
         LeaderboardController = new LeaderboardController(serverContext, tc, User, Inventory, analytics, tournamentDeployment);
 

@@ -442,7 +442,7 @@ public static class Refusals
     public static Refusal OfferEnergyNotLow(object? offerId, object? line, object? energy) =>
         new(RefusalCode.OfferEnergyNotLow, $"offer {offerId} is for energy below {line}, and the player has {energy}");
     public static Refusal OfferNotShortOf(object? offerId, object? material) =>
-        new(RefusalCode.OfferNotShortOf, $"offer {offerId} starts when the player is short of {material}, and no such shortage is named");
+        new(RefusalCode.OfferNotShortOf, $"offer {offerId} starts when the player is short of {material}, and nothing named that was asked for costs it by the records");
     public static Refusal OfferShortageHeld(object? offerId, object? material, object? asked, object? held) =>
         new(RefusalCode.OfferShortageHeld, $"offer {offerId} starts when {asked} {material} cannot be paid, and the player has {held}");
     public static Refusal OfferNotNextStepOffer(object? partId, object? mainId) =>

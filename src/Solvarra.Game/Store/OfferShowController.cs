@@ -1,6 +1,7 @@
 using System.Collections;
 using Generated.Common;
 using Generated.GameDesign;
+using Generated.Web;
 using Solvarra.Model;
 using Solvarra.Model.Offers;
 using Solvarra.Game.PopUps;
@@ -66,9 +67,9 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
     }
 
     /// <summary>Hands the offers of the type that wait to be activated to the offer engine.</summary>
-    /// <param name="shortage">What the player could not pay, for the types that a shortage starts; the service checks it.</param>
+    /// <param name="asked">The thing that the player could not pay for, for the types that a shortage starts; the service prices it.</param>
     /// <returns>Whether at least one offer was handed over.</returns>
-    public bool TryToActivateOffers(ActivationType type, OfferActivationReason reason, string materialName, MaterialRequest? shortage = null)
+    public bool TryToActivateOffers(ActivationType type, OfferActivationReason reason, string materialName, ShortageSource? asked = null)
     {
         if (_activateStarted)
         {
@@ -83,7 +84,7 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
         {
             offers.CheckUserCohort();
             var ids = offers.OffersToActivate(type, _model?.MapName ?? "", materialName);
-            offers.ActivateOffersRetroactively(ids, reason, shortage: shortage);
+            offers.ActivateOffersRetroactively(ids, reason, asked: asked);
             return ids.Count > 0;
         }
         finally
@@ -93,50 +94,53 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
     }
 
     /// <summary>The player has run out of energy: the LiveOps service hears of it, offers are tried, and the energy pop-up opens.</summary>
-    /// <param name="energyNeeded">The energy that what the player tried costs, which the offers' start is checked against.</param>
-    public void NoEnergy(int energyNeeded = 0)
+    /// <param name="asked">What the player tried, whose energy price the offers' start is checked against.</param>
+    public void NoEnergy(ShortageSource? asked = null)
     {
         _balancyController?.TriggerEvent("NoEnergy");
         _balancyController?.TriggerLowOrNoEnergyEvent();
-        TryToActivateOffers(ActivationType.NoEnergy, OfferActivationReason.NoEnergy, "", Shortage(MaterialIds.Energy, energyNeeded));
+        TryToActivateOffers(ActivationType.NoEnergy, OfferActivationReason.NoEnergy, "", asked);
         if (_buyEnergy.IsAlive() && !_buyEnergy.Visible.Value)
             _uiViewController?.ScheduleToShow(_buyEnergy, true, UiViewController.Mode.After);
     }
 
-    public void CheckForLowHard(int hardRequested)
+    /// <param name="asked">The thing whose gem price the player was shown, which the service prices too.</param>
+    public void CheckForLowHard(int hardRequested, ShortageSource? asked = null)
     {
         if (Held(MaterialIds.Hard) < hardRequested)
-            TryToActivateOffers(ActivationType.LowGems, OfferActivationReason.LowGems, "", Shortage(MaterialIds.Hard, hardRequested));
+            TryToActivateOffers(ActivationType.LowGems, OfferActivationReason.LowGems, "", asked);
     }
 
-    public void CheckForNoHard(int hardRequested)
+    /// <param name="asked">The thing that the player could not pay for in gems, where the caller names one.</param>
+    public void CheckForNoHard(int hardRequested, ShortageSource? asked = null)
     {
         if (Held(MaterialIds.Hard) < hardRequested)
-            TryToActivateOffers(ActivationType.NoGems, OfferActivationReason.NoGems, "", Shortage(MaterialIds.Hard, hardRequested));
+            TryToActivateOffers(ActivationType.NoGems, OfferActivationReason.NoGems, "", asked);
     }
 
-    public bool CheckForNoSoft(int softRequired) =>
+    /// <param name="asked">The thing that the player could not pay for in coins, where the caller names one.</param>
+    public bool CheckForNoSoft(int softRequired, ShortageSource? asked = null) =>
         Held(MaterialIds.Soft) < softRequired
-        && TryToActivateOffers(ActivationType.LowSoft, OfferActivationReason.LowSoft, "", Shortage(MaterialIds.Soft, softRequired));
+        && TryToActivateOffers(ActivationType.LowSoft, OfferActivationReason.LowSoft, "", asked);
 
+    /// <param name="asked">The thing that asks for the material, which the service prices.</param>
     /// <returns>Whether an offer was activated for the missing material.</returns>
-    public bool CheckForNoMaterials(string materialName, int countRequested)
+    public bool CheckForNoMaterials(string materialName, int countRequested, ShortageSource? asked = null)
     {
         if (Held(materialName) >= countRequested)
             return false;
         return IsGoldenKeyMaterial(materialName)
-            ? TryToActivateGoldenKeyOffer(materialName, countRequested)
-            : TryToActivateOffers(ActivationType.NoMaterials, OfferActivationReason.NoMaterials, materialName, Shortage(materialName, countRequested));
+            ? TryToActivateGoldenKeyOffer(materialName, asked)
+            : TryToActivateOffers(ActivationType.NoMaterials, OfferActivationReason.NoMaterials, materialName, asked);
     }
 
     /// <summary>The developer's window activates the offers of a type at once.</summary>
     public bool TimeToActivateOfferForce(ActivationType type) => TryToActivateOffers(type, OfferActivationReason.DebugForce, "");
 
     /// <summary>Activates the offer of a missing key: the one the LiveOps profile names, or those of the design.</summary>
-    /// <param name="countRequested">How many keys were asked for.</param>
-    public bool TryToActivateGoldenKeyOffer(string materialName, int countRequested = 1)
+    /// <param name="asked">The thing that asks for the keys.</param>
+    public bool TryToActivateGoldenKeyOffer(string materialName, ShortageSource? asked = null)
     {
-        var shortage = Shortage(materialName, countRequested);
         try
         {
             var source = FirebaseHelper.GetRemoteConfigString(KeyOffersSourceKey);
@@ -146,11 +150,11 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
                 var offerId = BalancyController.BalancyProfile?.NoKeyOffer;
                 if (string.IsNullOrEmpty(offerId) || _offerController is null)
                     return false;
-                activated = _offerController.TryActivateOffer(offerId.Trim(), OfferActivationReason.NoMaterials, shortage: shortage);
+                activated = _offerController.TryActivateOffer(offerId.Trim(), OfferActivationReason.NoMaterials, asked: asked);
             }
             else
             {
-                activated = TryToActivateOffers(ActivationType.NoMaterials, OfferActivationReason.NoMaterials, materialName, shortage);
+                activated = TryToActivateOffers(ActivationType.NoMaterials, OfferActivationReason.NoMaterials, materialName, asked);
             }
 
             if (!activated)
@@ -197,10 +201,6 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
     }
 
     private int Held(string material) => _model?.Inventory.GetMaterialCount(material) ?? 0;
-
-    /// <summary>What ran short, as the activation names it; nothing for a count that asks for nothing.</summary>
-    private static MaterialRequest? Shortage(string material, int count) =>
-        count > 0 ? new MaterialRequest { Material = material, Count = count } : null;
 
     /// <summary>Reminders of older offers wait no longer once something is bought; offers just activated stay queued.</summary>
     private void RemoveQueuedReminders() =>

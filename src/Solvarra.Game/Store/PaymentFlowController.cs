@@ -1,3 +1,4 @@
+using Generated.Web;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Widgets;
 
@@ -35,10 +36,12 @@ public sealed class PaymentFlowController : ManagedMonoBeh, ITypeProvider
     }
 
     /// <param name="amount">The gems still missing.</param>
+    /// <param name="asked">The thing that the gems were for, where the screen names one: an offer starts only on a shortage that
+    /// the service can price.</param>
     /// <returns>Always false: nothing is paid here.</returns>
-    public bool RequestHard(int amount)
+    public bool RequestHard(int amount, ShortageSource? asked = null)
     {
-        _offerShowController?.CheckForNoHard(amount);
+        _offerShowController?.CheckForNoHard(amount, asked);
         if (_bankPopup.IsAlive())
         {
             if (!_bankPopup.Visible.Value)

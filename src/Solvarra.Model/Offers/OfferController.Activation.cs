@@ -1,5 +1,6 @@
 using Generated.Common;
 using Generated.GameDesign;
+using Generated.Model;
 using Generated.Web;
 using Solvarra.Rules.Store;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
@@ -14,10 +15,10 @@ public sealed partial class OfferController
 
     /// <summary>Activates one offer that waits for it, or any offer when forced.</summary>
     /// <param name="activationTime">Server seconds; null is now.</param>
-    /// <param name="shortage">What the player could not pay, for an offer that a shortage starts.</param>
+    /// <param name="asked">The thing that the player could not pay for, for an offer that a shortage starts.</param>
     /// <returns>Whether it was activated.</returns>
     public bool TryActivateOffer(
-        string offerId, OfferActivationReason activationReason, bool force = false, long? activationTime = null, MaterialRequest? shortage = null)
+        string offerId, OfferActivationReason activationReason, bool force = false, long? activationTime = null, ShortageSource? asked = null)
     {
         if (_activationQueue.Contains(offerId))
             return false;
@@ -26,13 +27,13 @@ public sealed partial class OfferController
             Logger.LogError(Tag, "Offer with ID " + offerId + " not found.");
             return false;
         }
-        if (!force && !MayStart(offer, activationTime ?? Now, shortage))
+        if (!force && !MayStart(offer, activationTime ?? Now, asked))
             return false;
 
         _activationQueue.Add(offerId);
         try
         {
-            ActivateOffers([offerId], activationReason, activationTime, shortage);
+            ActivateOffers([offerId], activationReason, activationTime, asked);
             _offerActivated?.OnNext(offer);
         }
         finally
@@ -49,13 +50,13 @@ public sealed partial class OfferController
     /// <summary>Activates together, at one time, those of the offers that wait for it (all of them when forced).</summary>
     public void ActivateOffersRetroactively(
         IReadOnlyList<string> offerIds, OfferActivationReason activationReason, bool force = false, long? activationTime = null,
-        MaterialRequest? shortage = null) =>
-        ActivateOffersSafe(offerIds, activationReason, force, activationTime, shortage);
+        ShortageSource? asked = null) =>
+        ActivateOffersSafe(offerIds, activationReason, force, activationTime, asked);
 
     /// <summary>Starts the runs of the offers at one time, without checking whether they may run, and tells the service.</summary>
     /// <param name="activationTime">Server seconds; null is now.</param>
-    /// <param name="shortage">What the player could not pay, which the service checks against its records.</param>
-    public void ActivateOffers(string[] offerIds, OfferActivationReason activationReason, long? activationTime = null, MaterialRequest? shortage = null)
+    /// <param name="asked">The thing that the player could not pay for, which the service prices by its records.</param>
+    public void ActivateOffers(string[] offerIds, OfferActivationReason activationReason, long? activationTime = null, ShortageSource? asked = null)
     {
         if (offerIds.Length == 0)
             return;
@@ -70,13 +71,13 @@ public sealed partial class OfferController
             {
                 OfferIds = { offerIds },
                 OffersActivationTime = new() { Seconds = time },
-                Shortage = shortage?.Clone(),
+                Asked = asked?.Clone(),
             },
         });
     }
 
     private void ActivateOffersSafe(
-        IEnumerable<string> offerIds, OfferActivationReason activationReason, bool force, long? activationTime, MaterialRequest? shortage)
+        IEnumerable<string> offerIds, OfferActivationReason activationReason, bool force, long? activationTime, ShortageSource? asked)
     {
         var batch = new List<string>();
         foreach (var offerId in offerIds)
@@ -88,7 +89,7 @@ public sealed partial class OfferController
                 Logger.LogError(Tag, "$Offer with ID " + offerId + " not found.");
                 continue;
             }
-            if (!force && !MayStart(offer, activationTime ?? Now, shortage))
+            if (!force && !MayStart(offer, activationTime ?? Now, asked))
                 continue;
             _activationQueue.Add(offerId);
             batch.Add(offerId);
@@ -98,7 +99,7 @@ public sealed partial class OfferController
             return;
         try
         {
-            ActivateOffers([.. batch], activationReason, activationTime, shortage);
+            ActivateOffers([.. batch], activationReason, activationTime, asked);
         }
         finally
         {
@@ -111,15 +112,15 @@ public sealed partial class OfferController
     /// An offer waits to be activated and its trigger has come, by the rule that the service holds it to: a daily set at its
     /// day's start, a map's offer on its map, low energy below the line, a shortage that the balances show.
     /// </summary>
-    private bool MayStart(Offer offer, long activationTime, MaterialRequest? shortage)
+    private bool MayStart(Offer offer, long activationTime, ShortageSource? asked)
     {
         if (StatusForActivation(offer) != OfferStatus.WaitToActivate)
             return false;
         // A tester's account may start an offer out of its turn, as the service lets it.
         if (_user.Model.EnableTestMode)
             return true;
-        var facts = new TriggerFacts(_user.EnergyNow, _user.ActiveMap, Held);
-        if (OfferTriggers.WhyNotTriggered(offer, GamePlayConfigs, facts, activationTime, Now, shortage) is not { } refusal)
+        var facts = new TriggerFacts(_user.EnergyNow, _user.ActiveMap, Held, World);
+        if (OfferTriggers.WhyNotTriggered(offer, GamePlayConfigs, facts, activationTime, Now, asked) is not { } refusal)
             return true;
         Logger.Log(Tag, refusal);
         return false;
@@ -128,6 +129,22 @@ public sealed partial class OfferController
     /// <summary>What the player holds where it stands, as the service counts it.</summary>
     private long Held(string material) =>
         OffersCompendiumsController.InventoryOf(_user.ActiveMap)?.GetMaterialCount(material) ?? _user.GetMaterialCount(material);
+
+    /// <summary>
+    /// Registers the records of a map's model, which price the thing that a shortage names; a newer model of the same map takes
+    /// the place of the older.
+    /// </summary>
+    public void InitMapRecords(string mapName, Func<(MapInfo Info, MapState State, RemovablesState Removables)> records) =>
+        _mapRecords[mapName] = records;
+
+    /// <summary>The records of the map where the player stands, as the service reads them to price a thing asked for.</summary>
+    private ShortageWorld? World()
+    {
+        if (!_mapRecords.TryGetValue(_user.ActiveMap, out var records))
+            return null;
+        var (info, state, removables) = records();
+        return new ShortageWorld(info, state, removables, GamePlayConfigs, Held);
+    }
 
     private OfferStatus StatusForActivation(Offer offer) =>
         offer.Type == OfferType.Multiple ? GetMultipleOfferStatus(offer) : GetOfferStatus(offer.Id, checkExclusiveGroup: true);

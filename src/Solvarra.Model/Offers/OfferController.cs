@@ -29,6 +29,7 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
     private readonly Dictionary<string, List<Offer>> _categoriesOffers = [];
     private readonly Dictionary<string, OfferHistory> _lastActivatedOfferHistoriesInCategories = [];
     private readonly HashSet<string> _activationQueue = [];
+    private readonly Dictionary<string, Func<(MapInfo Info, MapState State, RemovablesState Removables)>> _mapRecords = [];
     private readonly ReactiveProperty<string?> _processingOfferId = new(null);
     private readonly ReactiveProperty<bool> _busy = new(false);
     private readonly CompositeDisposable _subscriptions = [];

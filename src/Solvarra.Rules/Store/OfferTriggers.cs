@@ -1,14 +1,17 @@
 using Generated.Common;
 using Generated.GameDesign;
+using Generated.Web;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
 
 namespace Solvarra.Rules.Store;
 
 /// <summary>
 /// What the player's records say at an activation: the energy held now, worked out when asked, the map where the player stands,
-/// and how much of a material the player holds.
+/// how much of a material the player holds, and the records of that map, which price a thing asked for; none where the map's
+/// records are not at hand.
 /// </summary>
-public readonly record struct TriggerFacts(Func<int> EnergyNow, string ActiveMap, Func<string, long> Held);
+public readonly record struct TriggerFacts(
+    Func<int> EnergyNow, string ActiveMap, Func<string, long> Held, Func<ShortageWorld?>? World = null);
 
 /// <summary>
 /// Whether the moment that an offer's activation type names has come, by what the records show: a new run starts only on the
@@ -45,13 +48,13 @@ public static class OfferTriggers
     /// an offer that a node starts runs either in a daily set, from that day's start, or from a tap on its object on the map
     /// that its design names, where the player must stand; a map's offer the same; low energy is energy below the design's line;
     /// a shortage (no energy, too few gems or coins, a missing material) is one of the offer's material that the player holds
-    /// less of than the price asked for.
+    /// less of than the thing asked for costs, by its price in the records; a thing that they do not price starts nothing.
     /// </summary>
     /// <param name="activationTime">The start that the activation asks for, in server seconds.</param>
     /// <param name="now">The server's clock; where a client's clock may run ahead of it, the latest that it may read.</param>
-    /// <param name="shortage">What the player was asked for and could not pay, for an offer that a shortage starts.</param>
+    /// <param name="asked">The thing that the player asked for and could not pay, for an offer that a shortage starts.</param>
     public static Refusal? WhyNotTriggered(
-        Offer offer, GameplayConfigs configs, TriggerFacts facts, long activationTime, long now, MaterialRequest? shortage = null)
+        Offer offer, GameplayConfigs configs, TriggerFacts facts, long activationTime, long now, ShortageSource? asked = null)
     {
         switch (offer.ActivationType)
         {
@@ -68,14 +71,14 @@ public static class OfferTriggers
                 var energy = facts.EnergyNow();
                 return energy < line ? null : Refusals.OfferEnergyNotLow(offer.Id, line, energy);
             case ActivationType.NoEnergy:
-                return WhyNotShort(offer, MaterialIds.Energy, facts, shortage);
+                return WhyNotShort(offer, MaterialIds.Energy, facts, asked);
             case ActivationType.LowGems or ActivationType.NoGems:
-                return WhyNotShort(offer, MaterialIds.Hard, facts, shortage);
+                return WhyNotShort(offer, MaterialIds.Hard, facts, asked);
             case ActivationType.LowSoft:
-                return WhyNotShort(offer, MaterialIds.Soft, facts, shortage);
+                return WhyNotShort(offer, MaterialIds.Soft, facts, asked);
             case ActivationType.NoMaterials:
                 return offer.GetAdditionalData(NoMaterialKey) is { Length: > 0 } material
-                    ? WhyNotShort(offer, material, facts, shortage)
+                    ? WhyNotShort(offer, material, facts, asked)
                     : Refusals.OfferNotTriggered(offer.Id);
             default:
                 return null;
@@ -83,14 +86,14 @@ public static class OfferTriggers
     }
 
     /// <summary>
-    /// A shortage starts the offer only where it is of the material that the offer is for, and the records show the player
-    /// holding less of it than was asked for.
+    /// A shortage starts the offer only where the thing asked for costs the material that the offer is for, by the records, and
+    /// the records show the player holding less of it than that price.
     /// </summary>
-    private static Refusal? WhyNotShort(Offer offer, string material, TriggerFacts facts, MaterialRequest? shortage)
+    private static Refusal? WhyNotShort(Offer offer, string material, TriggerFacts facts, ShortageSource? asked)
     {
-        if (shortage is null || shortage.Material != material || shortage.Count <= 0)
+        if (asked is null || facts.World?.Invoke() is not { } world || ShortagePrices.Of(asked, material, world) is not { } price)
             return Refusals.OfferNotShortOf(offer.Id, material);
         var held = material == MaterialIds.Energy ? facts.EnergyNow() : facts.Held(material);
-        return held < shortage.Count ? null : Refusals.OfferShortageHeld(offer.Id, material, shortage.Count, held);
+        return held < price.Count ? null : Refusals.OfferShortageHeld(offer.Id, material, price.Count, held);
     }
 }

@@ -26,8 +26,8 @@ internal static class OfferActions
     /// Offers activated together start their runs at one time, which may be back-dated (a daily set starts at 01:00 UTC,
     /// a live-ops offer at its scheduled start). An offer starts a new run only where the service would start it itself, by
     /// its records, its cooldown and the schedule, on the service's clock, and on the trigger that its design names as the
-    /// account's records show it (a daily set's start, the map where its object stands, a shortage of what it is for that the
-    /// balances show); an offer whose run goes on keeps it,
+    /// account's records show it (a daily set's start, the map where its object stands, a thing asked for whose price the records
+    /// give above what the balances hold); an offer whose run goes on keeps it,
     /// counts and all. The player's offer value becomes that of the last offer that started.
     /// </summary>
     private static void ActivateOffers(Account account, ActivateOffersRequest action)
@@ -51,7 +51,7 @@ internal static class OfferActions
                 Require.Accepted(OfferActivations.WhyNotDue(
                     offer, history, account.User, account.Store, account.Design.ScheduledOffers, now));
                 Require.Accepted(OfferTriggers.WhyNotTriggered(
-                    offer, account.Configs, Facts(account, now), time, account.LatestClientTime, action.Shortage));
+                    offer, account.Configs, Facts(account, now), time, account.LatestClientTime, action.Asked));
             }
             Require.That(history?.LastActivated is not { } last || last.Seconds <= time,
                 $"offer {offer.Id} would start before its last run");
@@ -59,10 +59,20 @@ internal static class OfferActions
         }
     }
 
-    /// <summary>What the account's own records say of the moment: the energy held, where the player stands, and what is held there.</summary>
-    private static TriggerFacts Facts(Account account, long now) =>
-        new(() => Energy.Now(account.User, account.Configs, now), account.User.ActiveMap,
-            material => account.LookInto(account.User.ActiveMap).Inventories(now).Count(material));
+    /// <summary>
+    /// What the account's own records say of the moment: the energy held, where the player stands, what is held there, and the
+    /// records of that map, which price what the player asked for.
+    /// </summary>
+    private static TriggerFacts Facts(Account account, long now)
+    {
+        long Held(string material) => account.LookInto(account.User.ActiveMap).Inventories(now).Count(material);
+        ShortageWorld World()
+        {
+            var map = account.Map(account.User.ActiveMap);
+            return new(map.Info, map.State, map.Removables, account.Configs, Held);
+        }
+        return new(() => Energy.Now(account.User, account.Configs, now), account.User.ActiveMap, Held, () => World());
+    }
 
     /// <summary>A milestone of the offer's compendium is claimed once a run, once its points are reached.</summary>
     private static void ClaimCompendiumMilestone(Account account, ClaimOfferCompendiumMilestone action)

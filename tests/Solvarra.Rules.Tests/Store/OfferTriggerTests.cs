@@ -1,3 +1,4 @@
+using Generated.Web;
 using Solvarra.Rules.Store;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
 
@@ -46,24 +47,26 @@ public sealed class OfferTriggerTests
     }
 
     /// <summary>
-    /// A shortage starts its offer only where the player holds less than was asked of the offer's own material: 12 energy,
-    /// 40 gems, 300 coins and 2 wood are held.
+    /// A shortage starts its offer only where the thing asked for costs more of the offer's own material than the player holds:
+    /// 12 energy, 40 gems and 2 wood are held; the bush on site 1 takes 13 energy and 3 wood, the one on site 2 is cleared, the
+    /// chest out on spawner 4 takes 3 wood as its key, the repair of object 5 takes 12 energy and 30 wood, and recipe 1 of the
+    /// converter 6 is hurried for 41 gems.
     /// </summary>
     [Theory]
-    [InlineData(ActivationType.NoEnergy, "energy", 13, null)]
-    [InlineData(ActivationType.NoEnergy, "energy", 12, "offer short starts when 12 energy cannot be paid, and the player has 12")]
-    [InlineData(ActivationType.NoEnergy, "hard", 500, "offer short starts when the player is short of energy, and no such shortage is named")]
-    [InlineData(ActivationType.NoEnergy, null, 0, "offer short starts when the player is short of energy, and no such shortage is named")]
-    [InlineData(ActivationType.LowGems, "hard", 41, null)]
-    [InlineData(ActivationType.NoGems, "hard", 40, "offer short starts when 40 hard cannot be paid, and the player has 40")]
-    [InlineData(ActivationType.LowSoft, "soft", 301, null)]
-    [InlineData(ActivationType.LowSoft, "soft", 20, "offer short starts when 20 soft cannot be paid, and the player has 300")]
-    [InlineData(ActivationType.NoMaterials, "wood", 3, null)]
-    [InlineData(ActivationType.NoMaterials, "wood", 2, "offer short starts when 2 wood cannot be paid, and the player has 2")]
-    [InlineData(ActivationType.NoMaterials, "stone", 9, "offer short starts when the player is short of wood, and no such shortage is named")]
-    [InlineData(ActivationType.NoMaterials, "wood", -5, "offer short starts when the player is short of wood, and no such shortage is named")]
-    public void A_shortage_starts_its_offer_only_where_the_balances_show_it(
-        ActivationType type, string? material, int asked, string? refusal)
+    [InlineData(ActivationType.NoEnergy, "obstacle 1", null)]
+    [InlineData(ActivationType.NoMaterials, "obstacle 1", null)]
+    [InlineData(ActivationType.NoEnergy, "obstacle 2", "offer short starts when the player is short of energy, and nothing named that was asked for costs it by the records")]
+    [InlineData(ActivationType.NoEnergy, "repair 5", "offer short starts when 12 energy cannot be paid, and the player has 12")]
+    [InlineData(ActivationType.NoMaterials, "repair 5", null)]
+    [InlineData(ActivationType.LowGems, "repair 5", null)] // 28 wood short at 2 gems each
+    [InlineData(ActivationType.NoMaterials, "chest 4", null)]
+    [InlineData(ActivationType.NoMaterials, "chest 7", "offer short starts when the player is short of wood, and nothing named that was asked for costs it by the records")]
+    [InlineData(ActivationType.LowGems, "recipe 1", null)]
+    [InlineData(ActivationType.NoGems, "recipe 2", "offer short starts when the player is short of hard, and nothing named that was asked for costs it by the records")]
+    [InlineData(ActivationType.LowSoft, "recipe 1", "offer short starts when the player is short of soft, and nothing named that was asked for costs it by the records")]
+    [InlineData(ActivationType.NoEnergy, "nothing", "offer short starts when the player is short of energy, and nothing named that was asked for costs it by the records")]
+    public void A_shortage_starts_its_offer_only_where_the_price_of_the_thing_asked_is_more_than_is_held(
+        ActivationType type, string thing, string? refusal)
     {
         var offer = new Offer
         {
@@ -71,20 +74,56 @@ public sealed class OfferTriggerTests
             AdditionalData = { new OfferAdditionalData { Name = OfferTriggers.NoMaterialKey, Data = "wood" } },
         };
         var held = new Dictionary<string, long> { ["hard"] = 40, ["soft"] = 300, ["wood"] = 2 };
-        var facts = new TriggerFacts(() => 12, "HOME", id => held.GetValueOrDefault(id));
-        var shortage = material is null ? null : new MaterialRequest { Material = material, Count = asked };
+        var configs = new GameplayConfigs
+        {
+            GamePlaySettings = new() { MinHardCost = 1 },
+            MaterialCollection = new() { Materials = { new MaterialInfo { Id = "wood", HardPrice = 2 } } },
+        };
+        var world = new ShortageWorld(ShortageMap(), new MapState(), new RemovablesState { RemovedPathIds = { 2 } }, configs,
+            id => held.GetValueOrDefault(id));
+        world.State.GoldenChestSpawners.Add(new GoldenChestSpawner { Id = 4, IsActive = true });
+        var facts = new TriggerFacts(() => 12, "HOME", world.Held, () => world);
+        var (kind, id) = (thing.Split(' ')[0], thing.Split(' ') is [_, var number] ? int.Parse(number) : 0);
+        ShortageSource? asked = kind switch
+        {
+            "obstacle" => new() { Obstacle = id },
+            "repair" => new() { Repair = id },
+            "chest" => new() { GoldenChest = id },
+            "recipe" => new() { RecipeSkip = new() { ConverterId = 6, RecipeId = id } },
+            _ => null,
+        };
 
-        Assert.Equal(refusal, OfferTriggers.WhyNotTriggered(offer, new GameplayConfigs(), facts, Noon, Noon, shortage)?.Words);
+        Assert.Equal(refusal, OfferTriggers.WhyNotTriggered(offer, configs, facts, Noon, Noon, asked)?.Words);
+    }
+
+    private static MapInfo ShortageMap()
+    {
+        MaterialRequest Wood(int count) => new() { Material = "wood", Count = count };
+        var map = new MapInfo
+        {
+            MapDescription = new()
+            {
+                Removables = { new Removable { GameDesignId = 1, EnergyCost = 13, Request = Wood(3) } },
+                MapObjects =
+                {
+                    new MapObject { GameDesignId = 5, Stages = { new MapObjectStage { Repairable = new() { Energy = 12, Requests = { new MaterialRequestMax { Material = "wood", Count = 30 } } } } } },
+                    new MapObject { GameDesignId = 6, Stages = { new MapObjectStage { Converter = new() { AvailableRecipes = { new Recipe { Id = 1, Duration = new() { Seconds = 60 }, SkipCost = 41 } } } } } },
+                },
+                GoldenChestSpawners = { new GoldenChestSpawnerConfig { Id = 4, GoldenChests = { new GoldenChest { Removable = new() { Request = Wood(3) } } } } },
+            },
+            PlacedRemovables = { new PlacedRemovable { PathId = 1, GameDesignId = 1 }, new PlacedRemovable { PathId = 2, GameDesignId = 1 } },
+            PlacedMapObjects = { new PlacedMapObject { PathId = 5, GameDesignId = 5 }, new PlacedMapObject { PathId = 6, GameDesignId = 6 } },
+        };
+        return map;
     }
 
     [Fact]
     public void A_missing_material_offer_that_names_no_material_is_started_by_nothing()
     {
         var offer = new Offer { Id = "short", ActivationType = ActivationType.NoMaterials };
-        var shortage = new MaterialRequest { Material = "wood", Count = 3 };
 
         Assert.Equal(RefusalCode.OfferNotTriggered,
-            OfferTriggers.WhyNotTriggered(offer, new GameplayConfigs(), new(() => 0, "HOME", _ => 0), Noon, Noon, shortage)?.Code);
+            OfferTriggers.WhyNotTriggered(offer, new GameplayConfigs(), new(() => 0, "HOME", _ => 0), Noon, Noon, new() { Obstacle = 1 })?.Code);
     }
 
     [Theory]

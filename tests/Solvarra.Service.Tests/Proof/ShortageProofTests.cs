@@ -1,3 +1,4 @@
+using Google.Protobuf;
 using Solvarra.Rules.Store;
 using static Solvarra.Service.Tests.Fixture.TestDesign;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
@@ -7,38 +8,77 @@ namespace Solvarra.Service.Tests.Proof;
 
 /// <summary>
 /// Offers that a shortage starts (no energy, too few gems or coins, a missing material), activated through a real gRPC client
-/// by a player who starts with 50 energy, 10 gems, 100 coins and no wood: an offer's run starts only where the service's own
-/// balances show the shortage that the activation names.
+/// by a player who starts with 50 energy, 10 gems, 100 coins and no wood: an activation names the thing that the player asked
+/// for, and the offer's run starts only where the service's own price of that thing is more than its own balance shows.
 /// </summary>
 public sealed class ShortageProofTests
 {
-    public static TheoryData<string, string?, int, string> Shortages => new()
+    private const int DearBush = 1;      // 60 energy, and 3 wood
+    private const int CheapBush = 2;     // 20 energy
+    private const int Hut = 10;          // a repair of 60 energy and 10 wood, whose shortfall is 20 gems
+    private const int Shed = 13;         // a repair of 4 wood, whose shortfall is 8 gems
+    private const int Well = 11;         // a producer whose collection takes 20 energy
+    private const int Mill = 12;         // a converter: recipe 1 hurried costs 20 gems, recipe 2 costs 8
+    private const int ChestSpot = 4;     // a chest spawner with no chest out
+
+    public static TheoryData<string, ShortageSource?, string> Shortages => new()
     {
         // Each offer costs a gem and pays 7 stone, once a run.
-        { "no energy", "energy", 60, "OK | gems 9, stone 7" },
-        { "no energy", "energy", 20, "FailedPrecondition | gems 10, stone 0" },
-        { "no energy", null, 0, "FailedPrecondition | gems 10, stone 0" },
-        { "low gems", "hard", 11, "OK | gems 9, stone 7" },
-        { "low gems", "hard", 10, "FailedPrecondition | gems 10, stone 0" },
-        { "no gems", "soft", 500, "FailedPrecondition | gems 10, stone 0" },
-        { "low coins", "soft", 101, "OK | gems 9, stone 7" },
-        { "low coins", "soft", 40, "FailedPrecondition | gems 10, stone 0" },
-        { "no wood", "wood", 3, "OK | gems 9, stone 7" },
-        { "no wood", "clay", 3, "FailedPrecondition | gems 10, stone 0" },
-        { "no wood", "wood", 0, "FailedPrecondition | gems 10, stone 0" },
+        { "no energy", new() { Obstacle = DearBush }, "OK | gems 9, stone 7" },
+        { "no energy", new() { Obstacle = CheapBush }, "FailedPrecondition | gems 10, stone 0" },
+        { "no energy", new() { Obstacle = 99 }, "FailedPrecondition | gems 10, stone 0" },
+        { "no energy", new() { Repair = Hut }, "OK | gems 9, stone 7" },
+        { "no energy", new() { Producer = Well }, "FailedPrecondition | gems 10, stone 0" },
+        { "no energy", new() { Producer = Hut }, "FailedPrecondition | gems 10, stone 0" },
+        { "no energy", null, "FailedPrecondition | gems 10, stone 0" },
+        { "low gems", new() { RecipeSkip = new() { ConverterId = Mill, RecipeId = 1 } }, "OK | gems 9, stone 7" },
+        { "low gems", new() { RecipeSkip = new() { ConverterId = Mill, RecipeId = 2 } }, "FailedPrecondition | gems 10, stone 0" },
+        { "low gems", new() { RecipeSkip = new() { ConverterId = Mill, RecipeId = 9 } }, "FailedPrecondition | gems 10, stone 0" },
+        { "low gems", new() { Repair = Hut }, "OK | gems 9, stone 7" },
+        { "no gems", new() { Repair = Shed }, "FailedPrecondition | gems 10, stone 0" },
+        { "no gems", new() { Obstacle = DearBush }, "FailedPrecondition | gems 10, stone 0" },
+        { "low coins", new() { Repair = Hut }, "FailedPrecondition | gems 10, stone 0" },
+        { "no wood", new() { Obstacle = DearBush }, "OK | gems 9, stone 7" },
+        { "no wood", new() { Repair = Hut }, "OK | gems 9, stone 7" },
+        { "no wood", new() { Obstacle = CheapBush }, "FailedPrecondition | gems 10, stone 0" },
+        { "no wood", new() { GoldenChest = ChestSpot }, "FailedPrecondition | gems 10, stone 0" },
     };
 
     [Theory]
     [MemberData(nameof(Shortages))]
-    public void A_shortage_that_the_balances_do_not_show_starts_no_offer(
-        string offerId, string? material, int asked, string expected)
+    public void A_shortage_that_the_service_does_not_price_above_the_balances_starts_no_offer(
+        string offerId, ShortageSource? asked, string expected)
+    {
+        var activation = new ActivateOffersRequest { OfferIds = { offerId } };
+        if (asked is not null)
+            activation.Asked = asked;
+        Assert.Equal(expected, ActivateAndBuy(activation, offerId));
+    }
+
+    /// <summary>
+    /// A client may still write the count of the shortage that it once named beside the thing: a million gems named for a repair
+    /// whose shortfall is 8 gems, or a million energy for a bush of 20, buy nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("low gems", "hard", new byte[] { 0x10, Shed }, "FailedPrecondition | gems 10, stone 0")]
+    [InlineData("no energy", "energy", new byte[] { 0x08, CheapBush }, "FailedPrecondition | gems 10, stone 0")]
+    [InlineData("no energy", "energy", new byte[0], "FailedPrecondition | gems 10, stone 0")]
+    public void A_count_that_the_client_names_is_no_price(string offerId, string material, byte[] thing, string expected)
+    {
+        // Written by hand as such a client writes it: the named count travels as field 3, the thing as field 4.
+        var named = Request(material, 1_000_000).ToByteArray();
+        var wire = new ActivateOffersRequest { OfferIds = { offerId } }.ToByteArray()
+            .Concat(new byte[] { 0x1A, (byte)named.Length }).Concat(named)
+            .Concat(thing.Length == 0 ? [] : new byte[] { 0x22, (byte)thing.Length }.Concat(thing))
+            .ToArray();
+        Assert.Equal(expected, ActivateAndBuy(ActivateOffersRequest.Parser.ParseFrom(wire), offerId));
+    }
+
+    private static string ActivateAndBuy(ActivateOffersRequest activation, string offerId)
     {
         using var service = new TestService(Design());
         var player = service.LogIn();
-        var activation = new ActivateOffersRequest { OfferIds = { offerId }, OffersActivationTime = service.Now };
-        if (material is not null)
-            activation.Shortage = Request(material, asked);
-
+        activation.OffersActivationTime = service.Now;
         string status;
         try
         {
@@ -51,7 +91,7 @@ public sealed class ShortageProofTests
             status = failure.StatusCode.ToString();
         }
 
-        Assert.Equal(expected, $"{status} | gems {player.Stock("hard")}, stone {player.Stock("stone")}");
+        return $"{status} | gems {player.Stock("hard")}, stone {player.Stock("stone")}";
     }
 
     private static TestDesign Design()
@@ -76,6 +116,35 @@ public sealed class ShortageProofTests
             Short("low coins", ActivationType.LowSoft),
             Short("no wood", ActivationType.NoMaterials, "wood"),
         ]);
+
+        var home = design.Home;
+        home.MapDescription.Removables.Add(
+        [
+            new Removable { GameDesignId = 1, EnergyCost = 60, Request = Request("wood", 3) },
+            new Removable { GameDesignId = 2, EnergyCost = 20 },
+        ]);
+        home.PlacedRemovables.Add(
+            [new PlacedRemovable { PathId = DearBush, GameDesignId = 1 }, new PlacedRemovable { PathId = CheapBush, GameDesignId = 2 }]);
+        MapObject Object(int id, MapObjectStage stage) =>
+            new() { GameDesignId = id, Stages = { stage, new MapObjectStage { StageNum = 1, LastStage = true } } };
+        Recipe Recipe(int id, int gems) =>
+            new() { Id = id, Duration = new() { Seconds = 600 }, SkipCost = gems, Result = Reward(("stone", 1)) };
+        home.MapDescription.MapObjects.Add(
+        [
+            Object(100, new() { NextStageNum = 1, Repairable = new() { Energy = 60, Requests = { new MaterialRequestMax { Material = "wood", Count = 10 } } } }),
+            Object(101, new() { NextStageNum = 1, Repairable = new() { Requests = { new MaterialRequestMax { Material = "wood", Count = 4 } } } }),
+            Object(102, new() { Producer = new() { EnergyRequest = 20, Duration = new() { Seconds = 60 } } }),
+            Object(103, new() { Converter = new() { MaxQueue = 1, AvailableRecipes = { Recipe(1, 20), Recipe(2, 8) } } }),
+        ]);
+        home.PlacedMapObjects.Add(
+        [
+            new PlacedMapObject { PathId = Hut, GameDesignId = 100 }, new PlacedMapObject { PathId = Shed, GameDesignId = 101 },
+            new PlacedMapObject { PathId = Well, GameDesignId = 102 }, new PlacedMapObject { PathId = Mill, GameDesignId = 103 },
+        ]);
+        home.MapDescription.GoldenChestSpawners.Add(new GoldenChestSpawnerConfig
+        {
+            Id = ChestSpot, GoldenChests = { new GoldenChest { Removable = new() { GameDesignId = 5, Request = Request("wood", 1) }, Chance = 1 } },
+        });
         return design;
     }
 }

@@ -97,7 +97,7 @@ public sealed partial class RepairablePopUp
         _buyFullStageForHardButton.SceneObject.SetActive(true);
         _fullStageHardCost.Value = LocalizationManager.FormatInt(cost);
         if (cost > 0)
-            _offerShowController?.CheckForLowHard(cost);
+            _offerShowController?.CheckForLowHard(cost, _repairable is { } shown ? new() { Repair = shown.PathPlacedId } : null);
     }
 
     private string Caption() =>
@@ -139,7 +139,7 @@ public sealed partial class RepairablePopUp
         var total = shortfall.Price;
         if (model.Hard < total)
         {
-            _paymentFlow?.RequestHard(FullStageCost(stage) - model.Hard);
+            _paymentFlow?.RequestHard(FullStageCost(stage) - model.Hard, new() { Repair = repairable.PathPlacedId });
             return;
         }
 
@@ -153,6 +153,6 @@ public sealed partial class RepairablePopUp
         if (model.BuyMaterials(purchase))
             _analytics?.BuyMaterials(model.MapName, repairable.Name, repairable.PathPlacedId, purchase, model);
         else
-            _paymentFlow?.RequestHard(FullStageCost(stage) - model.Hard);
+            _paymentFlow?.RequestHard(FullStageCost(stage) - model.Hard, new() { Repair = repairable.PathPlacedId });
     }
 }

@@ -135,7 +135,7 @@ public sealed class ConverterPopUp : ShowableUi<ConverterPopupData>, ITypeProvid
             _analytics?.ReceiptStarted(model.MapName, model.User.ActiveMap, mapObject.GameObject.Name, mapObject.PathPlacedId, recipe.Id);
         var price = recipe.PriceOfSkip(recipe.Seconds(), model.GamePlaySettings).Gems;
         if (price >= 1)
-            _offers?.CheckForLowHard(price);
+            _offers?.CheckForLowHard(price, new() { RecipeSkip = new() { ConverterId = mapObject.PathPlacedId, RecipeId = recipe.Id } });
         return ok;
     }
 

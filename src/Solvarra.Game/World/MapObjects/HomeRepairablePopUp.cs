@@ -118,7 +118,7 @@ public sealed class HomeRepairablePopUp : MapObjectOverridePopUp
 
         if (repairable.Energy > 0 && model.User.EnergyNow() < repairable.Energy)
         {
-            _offerShowController?.NoEnergy(repairable.Energy);
+            _offerShowController?.NoEnergy(_mapObject is { } asked ? new() { Repair = asked.PathPlacedId } : null);
             return;
         }
 

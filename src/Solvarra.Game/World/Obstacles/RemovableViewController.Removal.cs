@@ -34,7 +34,7 @@ public partial class RemovableViewController
             if (model.User.EnergyNow() < needed)
             {
                 _analytics?.NoEnergyToRemove(model.MapName, PathPlacedId);
-                _offers?.NoEnergy(needed);
+                _offers?.NoEnergy(new() { Obstacle = PathPlacedId });
                 return;
             }
 

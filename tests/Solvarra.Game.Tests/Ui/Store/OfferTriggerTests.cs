@@ -30,7 +30,31 @@ public sealed class OfferTriggerTests
     private static StoreFixture Store(int energy = StoreFixture.Energy, params Offer[] offers) => Store(70, energy, offers);
 
     private static StoreFixture Store(int lowEnergyBelow, int energy, params Offer[] offers) =>
-        new(0, design => design.OfferCollection = new OfferCollection { LowEnergyBelow = lowEnergyBelow, Offers = { offers } }, energy);
+        new(0, design => design.OfferCollection = new OfferCollection { LowEnergyBelow = lowEnergyBelow, Offers = { offers } }, energy,
+            map: Map());
+
+    private const int Bush = 1, Hut = 2, Mill = 3;
+
+    /// <summary>
+    /// A bush of 5 energy more than is held and 5 wood, a hut whose repair takes 5,000 coins, and a mill whose recipe 1 is hurried
+    /// for 30 gems.
+    /// </summary>
+    private static MapInfo Map() => new()
+    {
+        MapDescription = new()
+        {
+            Removables = { new Removable { GameDesignId = 1, EnergyCost = StoreFixture.Energy + 5, Request = new() { Material = "wood", Count = 5 } } },
+            MapObjects =
+            {
+                new MapObject { GameDesignId = 2, Stages = { new MapObjectStage { Repairable = new() { Requests = { new MaterialRequestMax { Material = MaterialIds.Soft, Count = 5000 } } } } } },
+                new MapObject { GameDesignId = 3, Stages = { new MapObjectStage { Converter = new() { AvailableRecipes = { new Recipe { Id = 1, Duration = new() { Seconds = 60 }, SkipCost = 30 } } } } } },
+            },
+        },
+        PlacedRemovables = { new PlacedRemovable { PathId = Bush, GameDesignId = 1 } },
+        PlacedMapObjects = { new PlacedMapObject { PathId = Hut, GameDesignId = 2 }, new PlacedMapObject { PathId = Mill, GameDesignId = 3 } },
+    };
+
+    private static ShortageSource Skip => new() { RecipeSkip = new() { ConverterId = Mill, RecipeId = 1 } };
 
     private static bool IsActive(StoreFixture store, string id) => store.Model.OfferController.IsOfferActive(id);
 
@@ -59,36 +83,49 @@ public sealed class OfferTriggerTests
             Waiting("far wood", ActivationType.NoMaterials, map: "EXPEDITION", noMaterialName: "wood"),
             Waiting("gems pack", ActivationType.NoGems));
 
-        Assert.False(store.Find<OfferShowController>().CheckForNoMaterials("wood", 0));
-        Assert.True(store.Find<OfferShowController>().CheckForNoMaterials("wood", 5));
+        Assert.False(store.Find<OfferShowController>().CheckForNoMaterials("wood", 0, new() { Obstacle = Bush }));
+        Assert.True(store.Find<OfferShowController>().CheckForNoMaterials("wood", 5, new() { Obstacle = Bush }));
 
         Assert.Equal(["wood pack"], new[] { "wood pack", "stone pack", "far wood", "gems pack" }.Where(id => IsActive(store, id)));
     }
 
-    /// <summary>A shortage's activation names what ran short, which the service holds against its own balances.</summary>
+    /// <summary>
+    /// A shortage's activation names the thing that ran short, which the service prices against its own balances; the model
+    /// starts the run by the same price, and a thing that costs nothing of what ran short starts none.
+    /// </summary>
     [Theory]
-    [InlineData(ActivationType.NoEnergy, "energy", StoreFixture.Energy + 5)]
-    [InlineData(ActivationType.LowGems, "hard", 30)]
-    [InlineData(ActivationType.NoGems, "hard", 40)]
-    [InlineData(ActivationType.LowSoft, "soft", 5000)]
-    [InlineData(ActivationType.NoMaterials, "wood", 5)]
-    public void A_shortage_activates_its_offers_naming_what_ran_short(ActivationType type, string material, int asked)
+    [InlineData(ActivationType.NoEnergy, "obstacle", true)]
+    [InlineData(ActivationType.NoEnergy, "skip", false)]
+    [InlineData(ActivationType.LowGems, "skip", true)]
+    [InlineData(ActivationType.NoGems, "skip", true)]
+    [InlineData(ActivationType.NoGems, "nothing", false)]
+    [InlineData(ActivationType.LowSoft, "repair", true)]
+    [InlineData(ActivationType.NoMaterials, "obstacle", true)]
+    [InlineData(ActivationType.NoMaterials, "repair", false)]
+    public void A_shortage_activates_its_offers_naming_what_ran_short(ActivationType type, string thing, bool starts)
     {
         using var store = Store(StoreFixture.Energy, Waiting("pack", type, noMaterialName: "wood"));
         var triggers = store.Find<OfferShowController>();
+        ShortageSource? asked = thing switch
+        {
+            "obstacle" => new() { Obstacle = Bush },
+            "repair" => new() { Repair = Hut },
+            "skip" => Skip,
+            _ => null,
+        };
 
         switch (type)
         {
             case ActivationType.NoEnergy: triggers.NoEnergy(asked); break;
-            case ActivationType.LowGems: triggers.CheckForLowHard(asked); break;
-            case ActivationType.NoGems: triggers.CheckForNoHard(asked); break;
-            case ActivationType.LowSoft: triggers.CheckForNoSoft(asked); break;
-            default: triggers.CheckForNoMaterials(material, asked); break;
+            case ActivationType.LowGems: triggers.CheckForLowHard(30, asked); break;
+            case ActivationType.NoGems: triggers.CheckForNoHard(30, asked); break;
+            case ActivationType.LowSoft: triggers.CheckForNoSoft(5000, asked); break;
+            default: triggers.CheckForNoMaterials("wood", 5, asked); break;
         }
 
-        Assert.True(IsActive(store, "pack"));
-        var activation = store.Server.Actions.Single(action => action.ActionCase == BatchAction.ActionOneofCase.ActivateOffersRequest);
-        Assert.Equal(new MaterialRequest { Material = material, Count = asked }, activation.ActivateOffersRequest.Shortage);
+        Assert.Equal(starts, IsActive(store, "pack"));
+        var sent = store.Server.Actions.Where(action => action.ActionCase == BatchAction.ActionOneofCase.ActivateOffersRequest);
+        Assert.Equal(starts ? [asked!] : [], sent.Select(action => action.ActivateOffersRequest.Asked));
     }
 
     [Fact]
@@ -102,11 +139,11 @@ public sealed class OfferTriggerTests
             store.Model.OfferController.ApplyOfferHistory(new OfferHistory(id) { LastActivated = new Timestamp { Seconds = at } });
         var triggers = store.Find<OfferShowController>();
 
-        triggers.CheckForNoHard(5);
+        triggers.CheckForNoHard(5, Skip);
         Assert.Equal(OfferStatus.Active, store.Model.OfferController.GetOfferStatus("a", checkExclusiveGroup: true));
 
         clock.Seconds += 20;
-        triggers.CheckForNoHard(5);
+        triggers.CheckForNoHard(5, Skip);
         Assert.Equal(["b"], new[] { "a", "b", "c" }.Where(id => IsActive(store, id)));
     }
 

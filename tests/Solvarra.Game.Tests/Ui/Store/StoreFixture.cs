@@ -35,7 +35,10 @@ internal sealed class StoreFixture : IDisposable
     private readonly Container _container = new("MapPlayer");
 
     /// <param name="parts">More of the scene's screens.</param>
-    public StoreFixture(int gems, Action<Generated.GameDesign.GameplayConfigs>? design = null, int energy = Energy, params SceneObject[] parts)
+    /// <param name="map">What stands on the map; nothing unless a test sets it.</param>
+    public StoreFixture(
+        int gems, Action<Generated.GameDesign.GameplayConfigs>? design = null, int energy = Energy, SceneObject[]? parts = null,
+        Generated.GameDesign.MapInfo? map = null)
     {
         Catalogue.Manifest = Content.GameContent.BuildManifest();
         _root.Add(new SubScene());
@@ -45,7 +48,7 @@ internal sealed class StoreFixture : IDisposable
         foreach (var screen in StoreScreens.All())
             screen.Transform.SetParent(_root.Transform);
         new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).Transform.SetParent(_root.Transform);
-        foreach (var part in parts)
+        foreach (var part in parts ?? [])
             part.Transform.SetParent(_root.Transform);
 
         var configs = DesignData.Load().Configs;
@@ -58,7 +61,7 @@ internal sealed class StoreFixture : IDisposable
         };
         var clock = new TimeController(new Timestamp { Seconds = Start });
         var user = new UserController(record, configs, Server, clock, new AnalyticsAggregator());
-        Model = TestModels.Map("HOME", isHome: true, server: Server, configs: configs, user: user, clock: clock);
+        Model = TestModels.Map("HOME", isHome: true, server: Server, configs: configs, user: user, clock: clock, info: map);
         Model.OfferController.SubscribeToGameEvents();
         Model.OfferController.StartProcessing();
         _container.Bind(Model);

@@ -239,7 +239,7 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
     /// <summary>Whether an offer of keys is on its way, which a toast says.</summary>
     public bool TryToShowOffer()
     {
-        if (_removable?.Request is not { } request || _offerShowController?.CheckForNoMaterials(request.Material, request.Count) != true)
+        if (_removable?.Request is not { } request || _offerShowController?.CheckForNoMaterials(request.Material, request.Count, new() { GoldenChest = PathPlacedId }) != true)
             return false;
         _toastingService?.MakeToast(LocalizationManager.Translate("RepairableLoadingOfferWait"));
         return true;

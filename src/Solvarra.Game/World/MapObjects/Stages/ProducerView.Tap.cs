@@ -36,7 +36,7 @@ public sealed partial class ProducerView
         }
         if (model.User.EnergyNow() < producer.EnergyRequest)
         {
-            _offers?.NoEnergy(producer.EnergyRequest);
+            _offers?.NoEnergy(new() { Producer = PathId });
             Toast(NeedMoreEnergyToast);
             return;
         }

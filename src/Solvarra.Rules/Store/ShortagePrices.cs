@@ -1,0 +1,78 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Solvarra.Rules.Inventories;
+using Solvarra.Rules.Maps;
+using Solvarra.Rules.Production;
+
+namespace Solvarra.Rules.Store;
+
+/// <summary>The records of the map where the player stands, which the price of a thing asked for is read from.</summary>
+public readonly record struct ShortageWorld(MapInfo Info, MapState State, RemovablesState Removables, GameplayConfigs Configs, Func<string, long> Held);
+
+/// <summary>
+/// What a thing that the player asked for costs in one material, by the price that its own action pays: the energy of a cut,
+/// a repair or a producer's collection, an obstacle's, a repair's or a chest's request, the gems of hurrying a recipe or of
+/// buying a repair's shortfall. The queue of cuts that a player may have lined up is no record, so a cut costs its own price.
+/// </summary>
+public static class ShortagePrices
+{
+    /// <returns>The price, or null where the records show no such thing, or it costs nothing of that material.</returns>
+    public static MaterialRequest? Of(ShortageSource? asked, string material, ShortageWorld world)
+    {
+        var count = asked?.ThingCase switch
+        {
+            ShortageSource.ThingOneofCase.Obstacle => Obstacle(asked.Obstacle, material, world),
+            ShortageSource.ThingOneofCase.Repair => Repair(asked.Repair, material, world),
+            ShortageSource.ThingOneofCase.Producer =>
+                material == MaterialIds.Energy ? new StageLookup(world.State, world.Info, world.Configs).OfMapObject(asked.Producer)?.Producer?.EnergyRequest ?? 0 : 0,
+            ShortageSource.ThingOneofCase.GoldenChest => Chest(asked.GoldenChest, material, world),
+            ShortageSource.ThingOneofCase.RecipeSkip => RecipeSkip(asked.RecipeSkip, material, world),
+            _ => 0,
+        };
+        return count > 0 ? new MaterialRequest { Material = material, Count = checked((int)count) } : null;
+    }
+
+    private static long Obstacle(int site, string material, ShortageWorld world)
+    {
+        if (Removables.Standing(world.Info, world.Removables, site) is not { } obstacle)
+            return 0;
+        if (material == MaterialIds.Energy)
+            return obstacle.EnergyCost;
+        return obstacle.Request is { } request && request.Material == material ? request.Count : 0;
+    }
+
+    private static long Repair(int pathId, string material, ShortageWorld world)
+    {
+        if (new StageLookup(world.State, world.Info, world.Configs).OfMapObject(pathId) is not { } stage
+            || stage.GetRepair() is not { } repair)
+            return 0;
+        if (material == MaterialIds.Energy)
+            return repair.Energy;
+        var remaining = Repairs.Remaining(repair, Repairs.StateOf(world.State, pathId, stage.StageNum));
+        if (material == MaterialIds.Hard)
+            return MaterialPurchases.ShortfallOf(remaining, world.Held, world.Configs).Price;
+        return remaining.Where(request => request.Material == material).Sum(static request => (long)request.Count);
+    }
+
+    private static long Chest(int spawnerId, string material, ShortageWorld world)
+    {
+        if (world.Info.GetGoldenChestSpawnerConfig(spawnerId) is not { } design
+            || world.State.GoldenChestSpawners.Find(spawnerId) is not { IsActive: true } spawner
+            || spawner.RemovableIndex < 0 || spawner.RemovableIndex >= design.GoldenChests.Count)
+            return 0;
+        return design.GoldenChests[spawner.RemovableIndex].Removable?.Request is { } request && request.Material == material
+            ? request.Count
+            : 0;
+    }
+
+    private static long RecipeSkip(ConverterRecipeSkip skip, string material, ShortageWorld world)
+    {
+        if (material != MaterialIds.Hard
+            || new StageLookup(world.State, world.Info, world.Configs).Of(skip.ConverterId)?.Converter is not { } converter
+            || converter.GetRecipe(skip.RecipeId) is not { } recipe)
+            return 0;
+        return recipe.PriceOfSkip(recipe.Seconds(), world.Configs.GamePlaySettings).Gems;
+    }
+}
