@@ -124,12 +124,31 @@ public sealed partial class TempBubbleViewController
     /// <summary>Only what the HUD paints covers the world: an empty slot does not.</summary>
     private static bool Draws(RectTransform node) => node.SceneObject.GetComponent<Graphic>() is { IsEnabled: true, Color.A: > 0 };
 
+    private readonly List<Graphic> _drawn = [];
+
     /// <summary>
-    /// The bubble's screen rectangle; a root of no size that only marks the object's point (as the templates shared by several
-    /// bubbles have) stands for the plates shown under it.
+    /// The bubble's screen rectangle: what it draws now, as a bubble may show parts beside its root's own rectangle (a
+    /// workshop's finished goods stand in a row to the right of its running product, which may be hidden). One that draws
+    /// nothing yet stands for its root, or for the plates under a root of no size that only marks the object's point.
     /// </summary>
     private Rect BubbleRect(RectTransform root)
     {
+        _drawn.Clear();
+        root.SceneObject.GetComponentsInChildren(includeInactive: false, _drawn);
+        var (found, drawn) = (false, default(Rect));
+        foreach (var graphic in _drawn)
+        {
+            if (!graphic.IsEnabled || graphic.Color.A <= 0)
+                continue;
+            var part = ScreenRect(graphic.RectTransform, _worldCorners);
+            if (part.Width <= 0 || part.Height <= 0)
+                continue;
+            drawn = found ? Rect.FromMinMax(Vector2.Min(drawn.Min, part.Min), Vector2.Max(drawn.Max, part.Max)) : part;
+            found = true;
+        }
+
+        if (found)
+            return drawn;
         var own = ScreenRect(root, _worldCorners);
         if (own.Width > 0 || own.Height > 0)
             return own;

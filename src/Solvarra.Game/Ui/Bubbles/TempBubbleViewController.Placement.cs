@@ -17,6 +17,7 @@ public sealed partial class TempBubbleViewController
         GatherHudCover();
         var popUps = _uiView?.GetCountShowPopUp() ?? 0;
         var cameraPosition = camera.CameraPos;
+        _toShow.Clear();
         foreach (var bubble in _activeBubbles)
         {
             if (bubble is null)
@@ -36,12 +37,17 @@ public sealed partial class TempBubbleViewController
             var show = Clear(bubble, point);
             if (popUps >= 1 && !bubble.KeepVisible && bubble.RectTransform.Parent != _inPopUpBubbles && bubble.CanHide)
                 show = false;
+            if (show)
+                _toShow.Add(bubble);
             if (shown.ActiveSelf != show)
                 shown.SetActive(show);
         }
 
         StandApart();
     }
+
+    /// <summary>The bubbles that show this frame.</summary>
+    private readonly List<ISortableBubble> _toShow = [];
 
     /// <summary>The gap, in pixels, that two bubbles keep between them.</summary>
     private const float ApartGap = 4;
@@ -55,34 +61,86 @@ public sealed partial class TempBubbleViewController
     /// <summary>
     /// Bubbles that would overlap stand apart: the one the player acts through or has just called up, then the lower on the
     /// screen (the nearer object), keeps its place, and each after it rises over those in its way, its tail still under it.
-    /// One that would rise onto the HUD or out of the screen stays where it is.
+    /// One that cannot rise, as the HUD or the screen's top stands above, steps aside by up to its own width, its tail still
+    /// within reach of its point; one that finds no room either way stays over its point.
     /// </summary>
     private void StandApart()
     {
         _apartOrder.Clear();
-        foreach (var bubble in _activeBubbles)
+        foreach (var bubble in _toShow)
         {
-            if (bubble is Component component && component.IsAlive() && !bubble.KeepVisible && bubble.RectTransform.SceneObject.ActiveSelf)
+            if (bubble is Component component && component.IsAlive() && !bubble.KeepVisible)
                 _apartOrder.Add(bubble);
         }
 
         if (_apartOrder.Count < 2)
+        {
+            _apartShift.Clear();
             return;
+        }
+
         _apartOrder.Sort(_apartComparison ??= CompareApart);
         _apartPlaced.Clear();
+        // While a finger or the mouse is down, each bubble keeps the place it had, so that a press on one, which may change
+        // what it shows, never moves it from under the pointer before the release.
+        var held = InputDevices.TouchCount > 0;
+        _apartShiftNow.Clear();
         foreach (var bubble in _apartOrder)
         {
             var own = BubbleRect(bubble.RectTransform);
-            var rect = own;
-            for (var step = 0; step < MostApartSteps && InTheWay(rect, out var over); step++)
-                rect = rect with { Y = over.YMax + ApartGap };
-            if (OnHud(rect) && !OnHud(own))
+            Rect rect;
+            if (held && _apartShift.TryGetValue(bubble, out var shift))
+                rect = own with { X = own.X + shift.X, Y = own.Y + shift.Y };
+            else if (!FindRoom(own, out rect))
                 rect = own;
-            if (rect.Y != own.Y)
-                bubble.RectTransform.Position += new Vector3(0, rect.Y - own.Y, 0);
+
+            _apartShiftNow[bubble] = rect.Min - own.Min;
+            if (rect.Min != own.Min)
+                bubble.RectTransform.Position += new Vector3(rect.X - own.X, rect.Y - own.Y, 0);
             _apartPlaced.Add(rect);
         }
+
+        (_apartShift, _apartShiftNow) = (_apartShiftNow, _apartShift);
     }
+
+    /// <summary>How far each bubble was moved to stand apart last frame, and this frame.</summary>
+    private Dictionary<ISortableBubble, Vector2> _apartShift = new(ReferenceEqualityComparer.Instance),
+        _apartShiftNow = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// Where the bubble, now at <paramref name="own"/>, stands clear of the bubbles already placed and of the HUD: where it is,
+    /// risen over those in its way, or moved aside by the least that clears them within its own width.
+    /// </summary>
+    private bool FindRoom(Rect own, out Rect room)
+    {
+        if (!InTheWay(own, out _))
+        {
+            room = own;
+            return true;
+        }
+
+        room = own;
+        for (var step = 0; step < MostApartSteps && InTheWay(room, out var over); step++)
+            room = room with { Y = over.YMax + ApartGap };
+        if (!InTheWay(room, out _) && (!OnHud(room) || OnHud(own)))
+            return true;
+
+        var found = false;
+        foreach (var side in Sides)
+        {
+            var aside = own;
+            for (var step = 0; step < MostApartSteps && InTheWay(aside, out var over); step++)
+                aside = aside with { X = side > 0 ? over.XMax + ApartGap : over.X - own.Width - ApartGap };
+            if (Math.Abs(aside.X - own.X) > own.Width || InTheWay(aside, out _) || OnHud(aside) && !OnHud(own))
+                continue;
+            if (!found || Math.Abs(aside.X - own.X) < Math.Abs(room.X - own.X))
+                (room, found) = (aside, true);
+        }
+
+        return found;
+    }
+
+    private static readonly int[] Sides = [1, -1];
 
     private Comparison<ISortableBubble>? _apartComparison;
 

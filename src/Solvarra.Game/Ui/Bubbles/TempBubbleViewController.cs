@@ -197,5 +197,10 @@ public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProv
         HideNow(bubble);
     }
 
-    private void PropagateClick() => _clicked?.OnNext();
+    /// <remarks>A click on a bubble is a tap as much as one on the world: what its object shows in reply is called up.</remarks>
+    private void PropagateClick()
+    {
+        NotePointer();
+        _clicked?.OnNext();
+    }
 }

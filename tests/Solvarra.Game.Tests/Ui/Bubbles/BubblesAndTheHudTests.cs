@@ -27,18 +27,98 @@ public sealed class BubblesAndTheHudTests
             Assert.Equal(new Vector2(left, up), bubble.RectTransform.Position.XY);
     }
 
-    [Fact]
-    public void A_bubble_that_would_rise_onto_the_bar_to_stand_apart_stays_over_its_point()
+    [Theory]
+    [InlineData(0.30f, 300f, 350f)]   // right over its neighbour: no room above or within its width aside, so it stays
+    [InlineData(0.32f, 404f, 350f)]   // a fifth of its width off: it steps right clear of its neighbour, under the bar
+    public void A_bubble_that_cannot_rise_onto_the_bar_to_stand_apart_steps_aside_where_its_width_clears_its_neighbour(float x, float atX, float atY)
     {
         using var map = new BubbleFixture(hud: true);
         map.Step(12);
         var near = map.Manager.Show(BubbleFixture.Simple(new Vector3(0.3f, 0.68f, 0)));
-        var far = map.Manager.Show(BubbleFixture.Simple(new Vector3(0.32f, 0.7f, 0)));
+        var far = map.Manager.Show(BubbleFixture.Simple(new Vector3(x, 0.7f, 0)));
         map.Step();
 
         Assert.Equal(new Vector2(300, 340), near.RectTransform.Position.XY);
         Assert.True(far.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector2(atX, atY), far.RectTransform.Position.XY);
+
+        map.Manager.HideNow(near);
+        map.Step();
+        Assert.True(far.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector2(x * 1000, 350), far.RectTransform.Position.XY);
+    }
+
+    [Fact]
+    public void A_bubble_that_a_press_holds_does_not_move_from_under_it_until_the_release()
+    {
+        using var map = new BubbleFixture(hud: true);
+        map.Step(12);
+        var near = map.Manager.Show(BubbleFixture.Simple(new Vector3(0.3f, 0.68f, 0)));
+        var far = map.Manager.Show(BubbleFixture.Simple(new Vector3(0.36f, 0.7f, 0)));
+        map.Step();
+        Assert.Equal(new Vector2(404, 350), far.RectTransform.Position.XY);
+
+        // The press changes what the pressed bubble shows, and with it how far it must step aside.
+        InputDevices.PressMouse(new Vector2(404, 350));
+        map.Step();
+        far.RectTransform.SizeDelta = new Vector2(60, 50);
+        map.Step();
+        Assert.Equal(new Vector2(404, 350), far.RectTransform.Position.XY);
+
+        InputDevices.ReleaseMouse(new Vector2(404, 350));
+        map.Step(3);
+        Assert.Equal(new Vector2(384, 350), far.RectTransform.Position.XY);
+    }
+
+    [Fact]
+    public void What_a_click_on_a_bubble_brings_up_shows_and_keeps_its_place_where_neighbours_leave_no_room()
+    {
+        using var map = new BubbleFixture(hud: true);
+        map.Step(40);
+        var near = map.Manager.Show(BubbleFixture.Simple(new Vector3(0.3f, 0.68f, 0)));
+        var hammer = map.Manager.Show(BubbleFixture.Simple(new Vector3(0.5f, 0.7f, 0)));
+        map.Step(40);
+        SimpleBubble? price = null;
+        hammer.Clicked!.Subscribe(_ => price = map.Manager.Show(BubbleFixture.Simple(new Vector3(0.32f, 0.7f, 0))));
+
+        hammer.Click();
+        map.Step();
+
+        Assert.True(price!.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector2(320, 350), price.RectTransform.Position.XY);
+        Assert.Equal(new Vector2(216, 340), near.RectTransform.Position.XY);
+    }
+
+    [Fact]
+    public void A_bubble_that_must_show_keeps_its_place_and_a_neighbour_with_no_room_above_steps_aside()
+    {
+        using var map = new BubbleFixture(hud: true);
+        map.Step(12);
+        var near = map.Manager.Show(BubbleFixture.Simple(new Vector3(0.3f, 0.68f, 0)));
+        var far = map.Manager.Show(BubbleFixture.Simple(new Vector3(0.32f, 0.7f, 0), canHide: false));
+        map.Step();
+
+        Assert.True(far.SceneObject.ActiveSelf);
         Assert.Equal(new Vector2(320, 350), far.RectTransform.Position.XY);
+        Assert.Equal(new Vector2(216, 340), near.RectTransform.Position.XY);
+    }
+
+    [Fact]
+    public void A_bubble_keeps_what_it_draws_beside_its_root_off_the_bar()
+    {
+        using var map = new BubbleFixture(hud: true);
+        map.Step(12);
+        var template = BubbleFixture.Simple(new Vector3(0.5f, 0.7f, 0));
+        var beside = new SceneObject("Ready", new RectTransform { SizeDelta = new Vector2(100, 50) });
+        beside.Transform.SetParent(template.Transform);
+        beside.Rect().AnchoredPosition = new Vector2(60, 60);
+        beside.Add(new Image());
+        var bubble = map.Manager.Show(template);
+        map.Step();
+
+        // The part beside it would reach from 385 to 435, 35 into the bar that starts at 400.
+        Assert.True(bubble.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector2(500, 315), bubble.RectTransform.Position.XY);
     }
 
     [Theory]
