@@ -70,8 +70,10 @@ public sealed class LocationsProgressController : IGameController, IDisposable
     {
         var token = _cancellation.Token;
         var answer = await _serverContext.EnqueueRequest(GameService.GetCompletedMapNamesMethodInfo, new Empty(), token);
-        if (answer?.CompletedMaps is { } completed && !token.IsCancellationRequested)
+        if (answer.Response?.CompletedMaps is { } completed && !token.IsCancellationRequested)
             _completedLocations.AddRange(completed);
+        else if (answer.Outcome is ServerOutcome.Refused or ServerOutcome.Lost)
+            Logger.LogWarning("LOCATIONS", $"The completed maps were not told: {answer}");
     }
 
     private MapStackItem? StackEntry(string mapName) =>

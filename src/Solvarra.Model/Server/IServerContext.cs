@@ -18,8 +18,8 @@ public interface IServerContext
         where TRequest : class, IMessage<TRequest>, new()
         where TResponse : class, IMessage<TResponse>, new();
 
-    /// <summary>Queues one call and awaits its answer; null when cancelled or failed.</summary>
-    Task<TResponse?> EnqueueRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+    /// <summary>Queues one call and awaits its answer, which says whether it was answered, refused, cancelled or lost.</summary>
+    Task<ServerAnswer<TResponse>> EnqueueRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
         where TRequest : class, IMessage<TRequest>, new()
         where TResponse : class, IMessage<TResponse>, new();
 

@@ -19,7 +19,7 @@ public sealed class ServerContextTests
         context.EnqueueAction(ServerFixture.StoreData("note", "third"));
         Assert.Equal(["StoreData", "StoreData", "GetData", "StoreData"], context.PrintRequests());
 
-        Assert.Equal("second", server.Run(read)!.Data.Data);
+        Assert.Equal("second", server.Run(read).Response!.Data.Data);
         server.Settle();
         Assert.Equal(["BatchActions", "GetData", "BatchActions"], server.Sent);
         Assert.Equal("third", server.Stored.NamedData.Single().Data);
@@ -39,11 +39,11 @@ public sealed class ServerContextTests
         action.StoreData.Data = "changed";
         request.Name = "other";
 
-        Assert.Equal("as queued", server.Run(read)!.Data.Data);
+        Assert.Equal("as queued", server.Run(read).Response!.Data.Data);
     }
 
     [Fact]
-    public void A_request_cancelled_while_queued_is_dropped_unsent_and_answers_nothing()
+    public void A_request_cancelled_while_queued_is_dropped_unsent_and_answered_as_cancelled()
     {
         using var server = new ServerFixture();
         var context = server.LogIn();
@@ -52,7 +52,7 @@ public sealed class ServerContextTests
         var read = context.EnqueueRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, cancel.Token);
         cancel.Cancel();
 
-        Assert.Null(server.Run(read));
+        Assert.Equal(ServerAnswer<GetDataResult>.Cancelled, server.Run(read));
         server.Settle();
         Assert.Empty(server.Sent);
         Assert.Contains("EnqueueRequestNoResult canceled: /web.Solvarra/GetData", server.Log);
@@ -69,11 +69,40 @@ public sealed class ServerContextTests
         context.EnqueueAction(ServerFixture.StoreData("", "nameless"));
         var read = context.EnqueueRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None);
 
-        Assert.False(server.Run(read)!.Result);
+        Assert.False(server.Run(read).Response!.Result);
         var error = Assert.Single(errors);
         Assert.Equal(("BatchActions", NetworkError.Reason.Grpc, false), (error.RequestName, error.ErrorReason, error.SilentReconnect));
         Assert.NotEqual("", error.Status);
         Assert.Equal(error, context.LastNetworkError);
+    }
+
+    [Fact]
+    public void A_request_that_the_service_refuses_is_answered_as_refused_with_its_status_and_reason_at_once()
+    {
+        using var server = new ServerFixture();
+        var context = server.LogIn();
+        var errors = new List<NetworkError>();
+        using var listening = context.Error.Subscribe(errors.Add);
+
+        var info = context.EnqueueRequest(GameService.GetMapInfoMethodInfo, new GetMapInfoParams { MapName = "Nowhere" }, CancellationToken.None);
+        var answer = server.Run(info);
+
+        Assert.Equal((ServerOutcome.Refused, StatusCode.NotFound, null), (answer.Outcome, answer.Status, answer.Response));
+        Assert.Contains("Nowhere", answer.Reason, StringComparison.Ordinal);
+        // The refusal is still the connection's error, once, as every failed call is.
+        Assert.Equal(nameof(StatusCode.NotFound), Assert.Single(errors).Status);
+    }
+
+    [Fact]
+    public void A_request_to_a_service_that_is_gone_is_answered_as_lost()
+    {
+        using var server = new ServerFixture();
+        var context = server.LogIn();
+        server.StopService();
+
+        var answer = server.Run(context.EnqueueRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None));
+
+        Assert.Equal((ServerOutcome.Lost, StatusCode.Unavailable), (answer.Outcome, answer.Status));
     }
 
     [Fact]
