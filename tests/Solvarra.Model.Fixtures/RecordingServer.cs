@@ -66,10 +66,11 @@ public sealed class RecordingServer : IServerContext
 
     public string GetChanelTarget() => "https://localhost";
 
-    public async Task<TResponse?> RunRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+    public Task<ServerAnswer<TResponse>> RunRequest<TRequest, TResponse>(
+        Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
         where TRequest : class, IMessage<TRequest>, new()
         where TResponse : class, IMessage<TResponse>, new() =>
-        (await Call(method, request, token)).Response;
+        Call(method, request, token);
 
     public Task<ServerAnswer<TResponse>> EnqueueRequest<TRequest, TResponse>(
         Method<TRequest, TResponse> method, TRequest request, CancellationToken token)

@@ -62,8 +62,10 @@ public sealed class LocationsProgressController : IGameController, IDisposable
         var token = _cancellation.Token;
         var answer = await _serverContext.RunRequest(
             GameService.IsMapStateExistMethodInfo, new GetMapStateParams { MapName = mapName }, token);
-        if (answer is { IsOk: true } && !token.IsCancellationRequested)
+        if (answer.Response is { IsOk: true } && !token.IsCancellationRequested)
             _locationsWithProgress.Add(mapName);
+        else if (answer.Outcome is ServerOutcome.Refused or ServerOutcome.Lost)
+            Logger.LogWarning("LOCATIONS", $"The progress on {mapName} was not told: {answer}");
     }
 
     private async Task FetchAllCompletedLocations()

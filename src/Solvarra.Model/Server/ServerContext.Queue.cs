@@ -86,7 +86,8 @@ public sealed partial class ServerContext
         Asynchronously(EnqueueRequestNow(method, request, token));
 
     /// <summary>Runs one call at once, beside the queue and unordered against it, though never while the game is paused.</summary>
-    public Task<TResponse?> RunRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+    public Task<ServerAnswer<TResponse>> RunRequest<TRequest, TResponse>(
+        Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
         where TRequest : class, IMessage<TRequest>, new()
         where TResponse : class, IMessage<TResponse>, new() =>
         Asynchronously(RunRequestNow(method, request, token));
@@ -185,34 +186,39 @@ public sealed partial class ServerContext
         return await Answer(EnqueueRequestInternal(method, request, linked.Token), method, token, ownToken);
     }
 
-    private async Task<TResponse?> RunRequestNow<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+    private async Task<ServerAnswer<TResponse>> RunRequestNow<TRequest, TResponse>(
+        Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
         where TRequest : class, IMessage<TRequest>, new()
         where TResponse : class, IMessage<TResponse>, new()
     {
         if (_cancellation is not { } own)
         {
             TornDown(method.FullName);
-            return null;
+            return ServerAnswer<TResponse>.Lost("the connection has been torn down");
         }
 
-        using var linked = CancellationTokenSource.CreateLinkedTokenSource(token, own.Token);
+        var ownToken = own.Token;
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(token, ownToken);
         var callToken = linked.Token;
         try
         {
             using var share = await _pauseController.PauseLock.LockReadAsync(callToken);
             var client = _client ?? throw new InvalidOperationException("The game service has not been logged in to.");
             var (metadata, deadline) = (_metadata, DeadLine);
-            return await Background.RunAsync(() => client.CallAsync(method, request, metadata, deadline, callToken).ResponseAsync);
+            var response = await Background.RunAsync(() => client.CallAsync(method, request, metadata, deadline, callToken).ResponseAsync);
+            return ServerAnswer<TResponse>.Answered(response);
         }
         catch (Exception failure) when (IsCancellation(failure, callToken))
         {
             EngineLog.Info($"RunRequest canceled: {method.FullName}");
-            return null;
+            return ownToken.IsCancellationRequested || !token.IsCancellationRequested
+                ? ServerAnswer<TResponse>.Lost("the connection has been torn down")
+                : ServerAnswer<TResponse>.Cancelled;
         }
         catch (Exception failure)
         {
             NextError(failure, method.FullName);
-            return null;
+            return ServerAnswer<TResponse>.Failed(failure);
         }
     }
 

@@ -120,8 +120,8 @@ public sealed class ServerContextTests
         var refused = unknown.RunRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None);
         var answered = stranger.RunRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None);
 
-        Assert.Null(server.Run(refused));
-        Assert.NotNull(server.Run(answered));
+        Assert.Equal((ServerOutcome.Refused, StatusCode.Unauthenticated), (server.Run(refused).Outcome, server.Run(refused).Status));
+        Assert.NotNull(server.Run(answered).Response);
         Assert.Equal(nameof(StatusCode.Unauthenticated), Assert.Single(errors).Status);
         Assert.True(anyone.IsNoConflicts);
     }
@@ -208,7 +208,7 @@ public sealed class ServerContextTests
         using var listening = context.Error.Subscribe(errors.Add);
 
         Assert.False(server.Run(context.Login("", "", "token of ann", AuthType.AuthGpg, CancellationToken.None))!.IsNoConflicts);
-        Assert.Null(server.Run(context.RunRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None)));
+        Assert.Null(server.Run(context.RunRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None)).Response);
         Assert.Equal(nameof(StatusCode.Unauthenticated), Assert.Single(errors).Status);
 
         var conflict = server.Run(context.GetConflictingUsers("", "token of ann", AuthType.AuthGpg))!;
@@ -217,6 +217,6 @@ public sealed class ServerContextTests
 
         var settled = server.Run(context.Login("", "", "token of ann", AuthType.AuthGpg, CancellationToken.None))!;
         Assert.Equal((true, onPhone), (settled.IsNoConflicts, settled.Result.Login));
-        Assert.NotNull(server.Run(context.RunRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None)));
+        Assert.NotNull(server.Run(context.RunRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None)).Response);
     }
 }
