@@ -122,12 +122,14 @@ public sealed class ModelControllerFetcher : IDisposable
     {
         try
         {
-            var infoAnswer = await _server.RunRequest(GameService.GetMapInfoMethodInfo, new GetMapInfoParams { MapName = mapName }, cancellation);
+            var infoAnswer =
+                await _server.RunRequest(GameService.GetMapInfoMethodInfo, new GetMapInfoParams { MapName = mapName }, cancellation);
             if (Stopped())
                 return;
             var mapInfo = infoAnswer.Response ?? throw new InvalidOperationException($"map info retrieval error: {infoAnswer}");
 
-            var stateAnswer = await _server.RunRequest(GameService.GetMapStateMethodInfo, new GetMapStateParams { MapName = mapName }, cancellation);
+            var stateAnswer =
+                await _server.RunRequest(GameService.GetMapStateMethodInfo, new GetMapStateParams { MapName = mapName }, cancellation);
             if (Stopped())
                 return;
             var state = stateAnswer.Response ?? throw new InvalidOperationException($"map state error: {stateAnswer}");

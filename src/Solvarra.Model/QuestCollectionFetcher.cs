@@ -88,7 +88,8 @@ public sealed class QuestCollectionFetcher(
     /// </summary>
     public async Task<ComputeGraphState?> GetCrossGraphState(ulong graphId, CancellationToken cancellation, ComputeGraphInfo graphInfo)
     {
-        var sent = await Server.RunRequest(GameService.GetCrossGraphStateMethodInfo, new GraphCrossStateParams { GraphId = graphId }, cancellation);
+        var sent = await Server.RunRequest(
+            GameService.GetCrossGraphStateMethodInfo, new GraphCrossStateParams { GraphId = graphId }, cancellation);
         var answer = sent.Response ?? throw new InvalidOperationException($"cross graph state retrieval error: {sent}");
         if (cancellation.IsCancellationRequested || answer.GraphState is not { GraphId: not 0 } state)
             return null;

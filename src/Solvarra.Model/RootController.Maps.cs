@@ -95,7 +95,7 @@ public sealed partial class RootController
                 return;
             case ServerOutcome.Refused:
                 // The service keeps the player where they were, and so does this copy; the failed call brings the reconnect.
-                Logger.LogError(MapSwitchTag, $"The travel from {currentMap} to {name} was refused: {answer}");
+                Logger.LogWarning(MapSwitchTag, $"The travel from {currentMap} to {name} was refused: {answer}");
                 User.ChangeActiveMap(currentMap);
                 return;
             default:

@@ -167,7 +167,8 @@ public sealed partial class RootController : IDisposable
         var sent = await _serverContext.RunRequest(GameService.GetUSDExchangeRateMethodInfo,
             new GetUSDExchangeRateRequest { Currency = currency }, cancellation);
         var answer = sent.Response;
-        Logger.Log(Tag, "Exchange rate: " + (answer is null ? sent.ToString() : answer.Rate.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Logger.Log(Tag, "Exchange rate: "
+            + (answer is null ? sent.ToString() : answer.Rate.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         return answer?.Rate ?? 1;
     }
 

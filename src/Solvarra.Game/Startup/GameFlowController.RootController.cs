@@ -93,7 +93,7 @@ public sealed partial class GameFlowController
         if (token.IsCancellationRequested)
             return null;
         if (!inventories.IsAnswered)
-            Logger.LogError("Solvarra-Init", $"The event inventories were not told: {inventories}");
+            Logger.LogWarning("Solvarra-Init", $"The event inventories were not told: {inventories}");
         var eventInventories = new EventInventoryController(inventories.Response?.Inventories ?? [], login.GamePlayConfigs);
 
         var monetizationAnswer =
@@ -101,7 +101,7 @@ public sealed partial class GameFlowController
         if (token.IsCancellationRequested)
             return null;
         if (!monetizationAnswer.IsAnswered)
-            Logger.LogError("Solvarra-Init", $"The monetization state was not told: {monetizationAnswer}");
+            Logger.LogWarning("Solvarra-Init", $"The monetization state was not told: {monetizationAnswer}");
         var monetizationState = monetizationAnswer.Response ?? new MonetizationStateResponse();
         if (monetizationState.ErrorString is { Length: > 0 } error)
         {

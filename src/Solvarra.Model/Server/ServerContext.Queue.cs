@@ -231,7 +231,8 @@ public sealed partial class ServerContext
     private static bool IsCancellation(Exception failure, CancellationToken token) =>
         failure is OperationCanceledException || token.IsCancellationRequested;
 
-    private Task<ServerAnswer<TResponse>> EnqueueRequestInternal<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+    private Task<ServerAnswer<TResponse>> EnqueueRequestInternal<TRequest, TResponse>(
+        Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
         where TRequest : class, IMessage<TRequest>, new()
         where TResponse : class, IMessage<TResponse>, new()
     {

@@ -24,7 +24,8 @@ public sealed class ServerRequest<TRequest, TResponse> : IRequestable
         _method = method;
         _parser = parser;
         Token = token;
-        _registration = token.Register(static result => ((TaskCompletionSource<ServerAnswer<TResponse>>)result!).TrySetCanceled(), _result);
+        _registration = token.Register(
+            static result => ((TaskCompletionSource<ServerAnswer<TResponse>>)result!).TrySetCanceled(), _result);
     }
 
     public CancellationToken Token { get; }

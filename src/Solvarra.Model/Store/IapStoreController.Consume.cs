@@ -99,7 +99,7 @@ public sealed partial class IapStoreController
             }
             if (answer.Response is not { RecordIsInvalid: false })
             {
-                Logger.LogError(Tag, $"Purchase {record.TransactionId} not collected: "
+                Logger.LogWarning(Tag, $"Purchase {record.TransactionId} not collected: "
                     + (answer.Response is null ? answer.ToString() : "its record is invalid"));
                 _requestedReconnect?.OnNext(new NetworkError("Purchase record is invalid", "PurchaseFailed",
                     "Check internet connection or server status", "CollectIapPurchaseMethodInfo", NetworkError.Reason.Purchase, false));
