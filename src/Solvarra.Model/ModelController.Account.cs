@@ -10,19 +10,26 @@ public sealed partial class ModelController
         AuthType type, string platformId, string platformServerToken, CancellationToken cancellationToken)
     {
         var request = new LinkPlatformRequest { Platform = Platform(type, platformId, platformServerToken), UserId = User.Model.UserId };
-        var response = await ServerContext.RunRequest(GameService.LinkPlatformMethodInfo, request, cancellationToken);
-        return cancellationToken.IsCancellationRequested ? null : response;
+        var answer = await ServerContext.RunRequest(GameService.LinkPlatformMethodInfo, request, cancellationToken);
+        if (cancellationToken.IsCancellationRequested)
+            return null;
+        if (!answer.IsAnswered)
+            Logger.LogWarning(Tag, $"The link to the sign-in was not made: {answer}");
+        return answer.Response;
     }
 
     /// <summary>The account of this device and the one of the platform sign-in; null when the call failed.</summary>
-    public Task<GetConflictingUsersResponse?> GetConflictingUsers(
+    public async Task<GetConflictingUsersResponse?> GetConflictingUsers(
         AuthType type, string platformId, string platformServerToken, CancellationToken cancellationToken)
     {
         var request = new GetConflictingUsersRequest
         {
             DeviceId = Server.ServerContext.GetDeviceId(), Platform = Platform(type, platformId, platformServerToken),
         };
-        return ServerContext.RunRequest(GameService.GetConflictingUsersMethodInfo, request, cancellationToken);
+        var answer = await ServerContext.RunRequest(GameService.GetConflictingUsersMethodInfo, request, cancellationToken);
+        if (answer.Outcome is Server.ServerOutcome.Refused or Server.ServerOutcome.Lost)
+            Logger.LogWarning(Tag, $"The conflicting accounts were not told: {answer}");
+        return answer.Response;
     }
 
     /// <summary>Keeps one of two conflicting accounts for this device and the platform sign-in.</summary>
@@ -33,7 +40,9 @@ public sealed partial class ModelController
         {
             DeviceId = Server.ServerContext.GetDeviceId(), Platform = Platform(type, platformId, platformServerToken), UserChoice = choice,
         };
-        await ServerContext.RunRequest(GameService.RewriteDeviceUserMethodInfo, request, cancellationToken);
+        var answer = await ServerContext.RunRequest(GameService.RewriteDeviceUserMethodInfo, request, cancellationToken);
+        if (answer.Outcome is Server.ServerOutcome.Refused or Server.ServerOutcome.Lost)
+            Logger.LogWarning(Tag, $"The choice of account was not taken: {answer}");
     }
 
     /// <summary>Gives the survey's reward to the user and tells the service, without waiting for it. An account is paid once.</summary>
@@ -55,10 +64,10 @@ public sealed partial class ModelController
         string offerId, string? mainOfferId)
     {
         var request = new CreateWebShopOrderRequest { OfferId = offerId, MainOfferId = mainOfferId ?? "" };
-        var response = await ServerContext.RunRequest(GameService.CreateWebShopOrderMethodInfo, request, CancellationToken.None);
-        if (response is null)
+        var answer = await ServerContext.RunRequest(GameService.CreateWebShopOrderMethodInfo, request, CancellationToken.None);
+        if (answer.Response is not { } response)
         {
-            Logger.LogError(Tag, "GetWebStoreUrl returned null");
+            Logger.LogError(Tag, $"GetWebStoreUrl got no order: {answer}");
             return ("", CreateWebShopOrderResponse.Types.errors.None, "");
         }
         return (response.CheckoutUrl, response.Error, response.ErrorMessage);

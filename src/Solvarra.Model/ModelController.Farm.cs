@@ -113,6 +113,8 @@ public sealed partial class ModelController
         if (!MapState.OfflineAnimalWork(this, now))
             return;
         var work = new OfflineAnimalWorkParams { Time = new() { Seconds = now }, MapName = MapName };
-        await ServerContext.EnqueueRequest(GameService.OfflineAnimalWorkMethodInfo, work, CancellationToken.None);
+        var answer = await ServerContext.EnqueueRequest(GameService.OfflineAnimalWorkMethodInfo, work, CancellationToken.None);
+        if (!answer.IsAnswered)
+            Logger.LogWarning(Tag, $"The feedings while away were not taken: {answer}");
     }
 }

@@ -47,8 +47,14 @@ public sealed partial class ModelController
     /// </summary>
     public async Task<string?> AskNextExpeditionMapName()
     {
-        var result = await ServerContext.EnqueueRequest(GameService.GetNextExpeditionMapNameMethodInfo, new Empty(), CancellationToken.None);
-        return result?.NextMap;
+        var answer = await ServerContext.EnqueueRequest(GameService.GetNextExpeditionMapNameMethodInfo, new Empty(), CancellationToken.None);
+        if (answer.Response is not { } result)
+        {
+            Logger.LogWarning(Tag, $"The next expedition map was not told: {answer}");
+            return null;
+        }
+
+        return result.NextMap;
     }
 
     /// <summary>Moves the player on from a finished expedition map, with the features that finishing it unlocks.</summary>
@@ -59,9 +65,13 @@ public sealed partial class ModelController
             User.SetUnlocks(brief.CompleteUnlock);
 
         var finished = User.Model.ExpeditionMap;
-        var result = await ServerContext.EnqueueRequest(GameService.NextExpeditionMapMethodInfo, new Empty(), CancellationToken.None);
-        if (result is null)
+        var answer = await ServerContext.EnqueueRequest(GameService.NextExpeditionMapMethodInfo, new Empty(), CancellationToken.None);
+        if (answer.Response is not { } result)
+        {
+            Logger.LogWarning(Tag, $"The move to the next expedition map went unanswered: {answer}");
             return null;
+        }
+
         // The service closes the story of the map that the player leaves, as this model must.
         if (finished == MapName && MapState.Model.CompleteType != Generated.Model.MapState.Types.CompleteType.Empty)
             MapState.CompleteMap();

@@ -122,17 +122,17 @@ public sealed class ModelControllerFetcher : IDisposable
     {
         try
         {
-            var mapInfo = await _server.RunRequest(GameService.GetMapInfoMethodInfo, new GetMapInfoParams { MapName = mapName }, cancellation);
+            var infoAnswer =
+                await _server.RunRequest(GameService.GetMapInfoMethodInfo, new GetMapInfoParams { MapName = mapName }, cancellation);
             if (Stopped())
                 return;
-            if (mapInfo is null)
-                throw new InvalidOperationException("map info retrieval error");
+            var mapInfo = infoAnswer.Response ?? throw new InvalidOperationException($"map info retrieval error: {infoAnswer}");
 
-            var state = await _server.RunRequest(GameService.GetMapStateMethodInfo, new GetMapStateParams { MapName = mapName }, cancellation);
+            var stateAnswer =
+                await _server.RunRequest(GameService.GetMapStateMethodInfo, new GetMapStateParams { MapName = mapName }, cancellation);
             if (Stopped())
                 return;
-            if (state is null)
-                throw new InvalidOperationException("map state error");
+            var state = stateAnswer.Response ?? throw new InvalidOperationException($"map state error: {stateAnswer}");
 
             var quests = await _questControllers.GetQuestController(mapInfo.QuestComputeGraphId, mapInfo, cancellation, state.GraphState);
             if (Stopped())

@@ -88,8 +88,9 @@ public sealed class QuestCollectionFetcher(
     /// </summary>
     public async Task<ComputeGraphState?> GetCrossGraphState(ulong graphId, CancellationToken cancellation, ComputeGraphInfo graphInfo)
     {
-        var answer = await Server.RunRequest(GameService.GetCrossGraphStateMethodInfo, new GraphCrossStateParams { GraphId = graphId }, cancellation)
-            ?? throw new InvalidOperationException("cross graph state retrieval error");
+        var sent = await Server.RunRequest(
+            GameService.GetCrossGraphStateMethodInfo, new GraphCrossStateParams { GraphId = graphId }, cancellation);
+        var answer = sent.Response ?? throw new InvalidOperationException($"cross graph state retrieval error: {sent}");
         if (cancellation.IsCancellationRequested || answer.GraphState is not { GraphId: not 0 } state)
             return null;
         if (answer.Cleared && graphInfo.EventQuestMaterial.Length > 0)
@@ -102,7 +103,7 @@ public sealed class QuestCollectionFetcher(
         var info = await Server.RunRequest(GameService.GetComputeGraphInfoMethodInfo, new GetComputeGraphInfoParams { GraphId = id }, cancellation);
         if (cancellation.IsCancellationRequested)
             return null;
-        return info ?? throw new InvalidOperationException("graph info retrieval error");
+        return info.Response ?? throw new InvalidOperationException($"graph info retrieval error: {info}");
     }
 
     private async Task ResolveQuestControllersAsync(ulong graphId, MapInfo mapInfo, CancellationToken cancellation, ComputeGraphState? graphState)

@@ -85,9 +85,24 @@ public sealed partial class RootController
             MapName = currentMap,
             NeedExchange = takesReward,
         };
-        await _serverContext.EnqueueRequest(GameService.GoToMapMethodInfo, request, cancellation);
-        if (!cancellation.IsCancellationRequested)
-            await PostGoToMapAsync(name, null);
+        var answer = await _serverContext.EnqueueRequest(GameService.GoToMapMethodInfo, request, cancellation);
+        if (cancellation.IsCancellationRequested)
+            return;
+        switch (answer.Outcome)
+        {
+            case ServerOutcome.Answered:
+                await PostGoToMapAsync(name, null);
+                return;
+            case ServerOutcome.Refused:
+                // The service keeps the player where they were, and so does this copy; the failed call brings the reconnect.
+                Logger.LogWarning(MapSwitchTag, $"The travel from {currentMap} to {name} was refused: {answer}");
+                User.ChangeActiveMap(currentMap);
+                return;
+            default:
+                // Whether the service moved the player is in the records that the reconnect loads.
+                Logger.LogWarning(MapSwitchTag, $"The travel from {currentMap} to {name} got no answer: {answer}");
+                return;
+        }
     }
 
     private async Task PostGoToMapAsync(string name, EventInventory? eventInventory)
@@ -111,9 +126,14 @@ public sealed partial class RootController
 
     private async Task NextEndlessMapAsync()
     {
-        var answer = await _serverContext.EnqueueRequest(GameService.NextEndlessMapMethodInfo, new Empty(), ConnectionToken);
-        if (answer is null || ConnectionToken.IsCancellationRequested)
+        var sent = await _serverContext.EnqueueRequest(GameService.NextEndlessMapMethodInfo, new Empty(), ConnectionToken);
+        if (ConnectionToken.IsCancellationRequested)
             return;
+        if (sent.Response is not { } answer)
+        {
+            Logger.LogWarning(MapSwitchTag, $"No next endless map: {sent}");
+            return;
+        }
 
         ModelControllerFetcher.ClearLoadedModel(answer.TargetMap, answer.QuestComputeGraphId);
         User.ChangeActiveMap(answer.TargetMap);

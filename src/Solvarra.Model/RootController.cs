@@ -168,9 +168,11 @@ public sealed partial class RootController : IDisposable
     /// <summary>Units of the currency for one US dollar, as the game service tells; 1 when it tells nothing.</summary>
     public async Task<float> GetExchangeRate(string currency, CancellationToken cancellation)
     {
-        var answer = await _serverContext.RunRequest(GameService.GetUSDExchangeRateMethodInfo,
+        var sent = await _serverContext.RunRequest(GameService.GetUSDExchangeRateMethodInfo,
             new GetUSDExchangeRateRequest { Currency = currency }, cancellation);
-        Logger.Log(Tag, "Exchange rate: " + (answer is null ? "result is null" : answer.Rate.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        var answer = sent.Response;
+        Logger.Log(Tag, "Exchange rate: "
+            + (answer is null ? sent.ToString() : answer.Rate.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         return answer?.Rate ?? 1;
     }
 

@@ -7,11 +7,12 @@ namespace Solvarra.Model.Fixtures;
 
 /// <summary>
 /// A server link that keeps what the game queues and answers calls from a table, never in the same turn as they are made.
-/// A call without an answer in the table gives none, as a failed call does.
+/// A call without an answer in the table, or whose answer is null, is lost, as one is on a connection that failed under it.
 /// </summary>
 public sealed class RecordingServer : IServerContext
 {
     private readonly Dictionary<string, Func<IMessage, Task<IMessage?>>> _answers = [];
+    private readonly Dictionary<string, (StatusCode Status, string Reason)> _refusals = [];
     private readonly VideoViewsAccepted _views = new();
 
     /// <summary>
@@ -50,6 +51,13 @@ public sealed class RecordingServer : IServerContext
         return this;
     }
 
+    /// <summary>Refuses every later call of that method, with that status and reason, as the service refuses.</summary>
+    public RecordingServer Refuse<TRequest, TResponse>(Method<TRequest, TResponse> method, StatusCode status, string reason)
+    {
+        _refusals[method.Name] = (status, reason);
+        return this;
+    }
+
     /// <summary>How many calls of that method were made.</summary>
     public int CountOf<TRequest, TResponse>(Method<TRequest, TResponse> method) => Calls.Count(call => call.Method == method.Name);
 
@@ -58,12 +66,14 @@ public sealed class RecordingServer : IServerContext
 
     public string GetChanelTarget() => "https://localhost";
 
-    public Task<TResponse?> RunRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+    public Task<ServerAnswer<TResponse>> RunRequest<TRequest, TResponse>(
+        Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
         where TRequest : class, IMessage<TRequest>, new()
         where TResponse : class, IMessage<TResponse>, new() =>
         Call(method, request, token);
 
-    public Task<TResponse?> EnqueueRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+    public Task<ServerAnswer<TResponse>> EnqueueRequest<TRequest, TResponse>(
+        Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
         where TRequest : class, IMessage<TRequest>, new()
         where TResponse : class, IMessage<TResponse>, new() =>
         Call(method, request, token);
@@ -100,7 +110,8 @@ public sealed class RecordingServer : IServerContext
 
     public IEnumerable<string> PrintRequests() => Actions.Select(action => action.Print());
 
-    private async Task<TResponse?> Call<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+    private async Task<ServerAnswer<TResponse>> Call<TRequest, TResponse>(
+        Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
         where TRequest : class, IMessage<TRequest>, new()
         where TResponse : class, IMessage<TResponse>, new()
     {
@@ -108,8 +119,12 @@ public sealed class RecordingServer : IServerContext
         _views.Answered(Solvarra.Model.Server.VideoViewsAccepted.ViewsIn(request));
         await Frames.Next();
         if (token.IsCancellationRequested)
-            return null;
+            return ServerAnswer<TResponse>.Cancelled;
+        if (_refusals.TryGetValue(method.Name, out var refusal))
+            return ServerAnswer<TResponse>.Failed(new RpcException(new Status(refusal.Status, refusal.Reason)));
         var answer = _answers.TryGetValue(method.Name, out var answers) ? await answers(request) : null;
-        return token.IsCancellationRequested ? null : (TResponse?)answer;
+        if (token.IsCancellationRequested)
+            return ServerAnswer<TResponse>.Cancelled;
+        return answer is TResponse response ? ServerAnswer<TResponse>.Answered(response) : ServerAnswer<TResponse>.Lost("no answer");
     }
 }

@@ -95,12 +95,12 @@ public sealed class BaseControllerTests
     private sealed class IdleServer : IServerContext
     {
         public string GetChanelTarget() => "";
-        public Task<TResponse?> RunRequest<TRequest, TResponse>(Grpc.Core.Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+        public Task<ServerAnswer<TResponse>> RunRequest<TRequest, TResponse>(Grpc.Core.Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
             where TRequest : class, Google.Protobuf.IMessage<TRequest>, new() where TResponse : class, Google.Protobuf.IMessage<TResponse>, new() =>
-            Task.FromResult<TResponse?>(null);
-        public Task<TResponse?> EnqueueRequest<TRequest, TResponse>(Grpc.Core.Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+            Task.FromResult(ServerAnswer<TResponse>.Lost("idle"));
+        public Task<ServerAnswer<TResponse>> EnqueueRequest<TRequest, TResponse>(Grpc.Core.Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
             where TRequest : class, Google.Protobuf.IMessage<TRequest>, new() where TResponse : class, Google.Protobuf.IMessage<TResponse>, new() =>
-            Task.FromResult<TResponse?>(null);
+            Task.FromResult(ServerAnswer<TResponse>.Lost("idle"));
         public void EnqueueRequestNoResult<TRequest, TResponse>(Grpc.Core.Method<TRequest, TResponse> method, TRequest request)
             where TRequest : class, Google.Protobuf.IMessage<TRequest>, new() where TResponse : class, Google.Protobuf.IMessage<TResponse>, new()
         {

@@ -92,12 +92,17 @@ public sealed partial class GameFlowController
         var inventories = await context.EnqueueRequest(GameService.GetAllEventInventoriesMethodInfo, new Google.Protobuf.WellKnownTypes.Empty(), token);
         if (token.IsCancellationRequested)
             return null;
-        var eventInventories = new EventInventoryController(inventories?.Inventories ?? [], login.GamePlayConfigs);
+        if (!inventories.IsAnswered)
+            Logger.LogWarning("Solvarra-Init", $"The event inventories were not told: {inventories}");
+        var eventInventories = new EventInventoryController(inventories.Response?.Inventories ?? [], login.GamePlayConfigs);
 
-        var monetizationState = await context.EnqueueRequest(GameService.GetMonetizationStateMethodInfo, new MonetizationStateRequest(), token);
+        var monetizationAnswer =
+            await context.EnqueueRequest(GameService.GetMonetizationStateMethodInfo, new MonetizationStateRequest(), token);
         if (token.IsCancellationRequested)
             return null;
-        monetizationState ??= new MonetizationStateResponse();
+        if (!monetizationAnswer.IsAnswered)
+            Logger.LogWarning("Solvarra-Init", $"The monetization state was not told: {monetizationAnswer}");
+        var monetizationState = monetizationAnswer.Response ?? new MonetizationStateResponse();
         if (monetizationState.ErrorString is { Length: > 0 } error)
         {
             Logger.LogError("Solvarra-Init", "Get MonetizationState error: " + error);

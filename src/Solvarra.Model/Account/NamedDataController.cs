@@ -25,8 +25,12 @@ public sealed class NamedDataController(IServerContext serverContext)
 
         Logger.Log(Tag, "Named data requested:" + name);
         var answer = await serverContext.EnqueueRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = name }, cancellation);
-        if (answer?.Data is not { } data || cancellation.IsCancellationRequested)
+        if (answer.Response?.Data is not { } data || cancellation.IsCancellationRequested)
+        {
+            if (answer.Outcome is ServerOutcome.Refused or ServerOutcome.Lost)
+                Logger.LogWarning(Tag, $"Named data {name} not read: {answer}");
             return null;
+        }
         AddToCache(data);
         return data;
     }

@@ -148,15 +148,16 @@ public sealed partial class UserController
             GameService.SetUserNameMethodInfo, new SetUserNameParams { UserName = name }, cancellation.Token);
         if (cancellation.IsCancellationRequested)
             return "";
-        if (answer is null)
+        if (answer.Response is not { } result)
         {
+            Logger.LogWarning(Tag, $"The new name was not taken: {answer}");
             Model.Name = previous;
             throw new ServerCallFailedException(nameof(SetUserName));
         }
 
-        if (answer.Result != "")
+        if (result.Result != "")
             Model.Name = previous;
-        return answer.Result;
+        return result.Result;
     }
 
     /// <summary>Asks the server to delete the account.</summary>
@@ -169,8 +170,9 @@ public sealed partial class UserController
             GameService.DeleteAccountMethodInfo,
             new DeleteAccountParams { DeleteTime = new Timestamp { Seconds = TimeController.ServerTime } },
             CancellationToken.None);
-        if (answer is null)
+        if (!answer.IsAnswered)
         {
+            Logger.LogWarning(Tag, $"The account's deletion was not taken: {answer}");
             Model.IsAccountFlaggedForDeletion = wasFlagged;
             throw new ServerCallFailedException(nameof(DeleteAccount));
         }

@@ -222,7 +222,9 @@ public sealed partial class LeaderboardController
     /// <summary>Ends the player's room at once, on a developer's service, and refreshes it.</summary>
     public async Task Debug_ForceEndTournamentRoomAsync()
     {
-        await _server.EnqueueRequest(GameService.DebugForceEndTournamentRoomMethodInfo, new DefaultResult(), CancellationToken.None);
+        var answer = await _server.EnqueueRequest(GameService.DebugForceEndTournamentRoomMethodInfo, new DefaultResult(), CancellationToken.None);
+        if (!answer.IsAnswered)
+            Logger.LogWarning(Tag, $"The room was not ended: {answer}");
         await UpdateCurrentRoomAsync();
     }
 
@@ -236,12 +238,15 @@ public sealed partial class LeaderboardController
         where TResponse : class, IMessage<TResponse>, new()
     {
         var token = _source.Token;
-        var answer = await _server.EnqueueRequest(method, request, CancellationToken.None);
+        var sent = await _server.EnqueueRequest(method, request, CancellationToken.None);
+        var answer = sent.Response;
         var valid = answer is not null && isValid(answer);
         if (valid && !token.IsCancellationRequested)
             return answer;
 
-        if (!valid)
+        if (answer is null)
+            Logger.LogWarning(Tag, $"No response to {operation}: {sent}");
+        else if (!valid)
             Logger.LogErrorCrashlytics(Tag, $"Invalid response!\n{answer}");
         if (operation == nameof(ClearTournamentUserAsync))
             Logger.LogErrorCrashlytics(Tag, "Error while handling " + operation);

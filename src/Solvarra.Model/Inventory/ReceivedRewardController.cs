@@ -46,18 +46,24 @@ public sealed class ReceivedRewardController(IServerContext serverContext, TimeC
             return;
         _requestRunning = true;
 
-        ListReceivedRewardsResult? answer;
+        ServerAnswer<ListReceivedRewardsResult> sent;
         try
         {
-            answer = await serverContext.RunRequest(GameService.ListReceivedRewardsMethodInfo, new Empty(), _cancellation.Token);
+            sent = await serverContext.RunRequest(GameService.ListReceivedRewardsMethodInfo, new Empty(), _cancellation.Token);
         }
         finally
         {
             _requestRunning = false;
         }
 
-        if (answer is null || _disposed)
+        if (_disposed)
             return;
+        if (sent.Response is not { } answer)
+        {
+            if (sent.Outcome is ServerOutcome.Refused or ServerOutcome.Lost)
+                Logger.LogWarning("RECEIVED REWARDS", $"The list was not read: {sent}");
+            return;
+        }
 
         _rewards.Clear();
         _rewards.AddRange(answer.Rewards);

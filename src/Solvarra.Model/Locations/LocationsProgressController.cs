@@ -62,16 +62,20 @@ public sealed class LocationsProgressController : IGameController, IDisposable
         var token = _cancellation.Token;
         var answer = await _serverContext.RunRequest(
             GameService.IsMapStateExistMethodInfo, new GetMapStateParams { MapName = mapName }, token);
-        if (answer is { IsOk: true } && !token.IsCancellationRequested)
+        if (answer.Response is { IsOk: true } && !token.IsCancellationRequested)
             _locationsWithProgress.Add(mapName);
+        else if (answer.Outcome is ServerOutcome.Refused or ServerOutcome.Lost)
+            Logger.LogWarning("LOCATIONS", $"The progress on {mapName} was not told: {answer}");
     }
 
     private async Task FetchAllCompletedLocations()
     {
         var token = _cancellation.Token;
         var answer = await _serverContext.EnqueueRequest(GameService.GetCompletedMapNamesMethodInfo, new Empty(), token);
-        if (answer?.CompletedMaps is { } completed && !token.IsCancellationRequested)
+        if (answer.Response?.CompletedMaps is { } completed && !token.IsCancellationRequested)
             _completedLocations.AddRange(completed);
+        else if (answer.Outcome is ServerOutcome.Refused or ServerOutcome.Lost)
+            Logger.LogWarning("LOCATIONS", $"The completed maps were not told: {answer}");
     }
 
     private MapStackItem? StackEntry(string mapName) =>

@@ -16,7 +16,8 @@ namespace Solvarra.Model.Offers;
 // Buying offers: the one entry for every buy button, and the purchase for a price inside the game.
 public sealed partial class OfferController
 {
-    private const string RewardVideoPrefix = "RewardVideoPrefix_";
+    /// <summary>The offer that a rewarded video was started for, by the video's placement: the video's reward buys it.</summary>
+    private readonly Dictionary<string, string> _videoOffers = new(StringComparer.Ordinal);
 
     /// <summary>Starts buying an offer, by its price: a video, a price inside the game, or the store's product.</summary>
     /// <param name="mainOfferId">The container, chain or wheel that the offer belongs to; null for none.</param>
@@ -40,7 +41,7 @@ public sealed partial class OfferController
         if (offer.PriceCase == PriceCase.RewardVideo)
         {
             var placement = offer.RewardVideo?.Placement ?? "";
-            Preferences.SetString(RewardVideoPrefix + placement, offerId);
+            _videoOffers[placement] = offerId;
             RewardVideoController.ShowRewardedVideo(placement);
             return;
         }
@@ -91,8 +92,13 @@ public sealed partial class OfferController
         try
         {
             var request = new ProcessHardPurchaseParams { BuyTime = new() { Seconds = Now }, MainOfferId = wheel.Id };
-            var answer = await ServerContext.EnqueueRequest(GameService.ProcessHardPurchaseMethodInfo, request, CancellationToken.None);
-            if (answer?.Offer is not { } won || GetOfferItem(won.Id) is not { } slot)
+            var sent = await ServerContext.EnqueueRequest(GameService.ProcessHardPurchaseMethodInfo, request, CancellationToken.None);
+            if (sent.Response is not { } answer)
+            {
+                Logger.LogWarning(Tag, $"The spin of {wheel.Id} won nothing: {sent}");
+                return null;
+            }
+            if (answer.Offer is not { } won || GetOfferItem(won.Id) is not { } slot)
                 return null;
 
             if (HardPurchases.Buy(slot, wheel.Id, new PurchaseRecords(this, null), Now, out _) is { } unpaid)
@@ -153,9 +159,13 @@ public sealed partial class OfferController
             }
             _rewardAdded?.OnNext(offer);
 
-            var answer = await ServerContext.EnqueueRequest(GameService.ProcessHardPurchaseMethodInfo, request, CancellationToken.None);
-            if (answer is null)
+            // What was paid here stays: the reconnect that a refused or lost purchase brings loads the service's records again.
+            var sent = await ServerContext.EnqueueRequest(GameService.ProcessHardPurchaseMethodInfo, request, CancellationToken.None);
+            if (sent.Response is not { } answer)
+            {
+                Logger.LogWarning(Tag, $"The purchase of {offer.Id} went unanswered: {sent}");
                 return;
+            }
 
             // The service notes a sub-offer in its main offer's run as it records the purchase, and answers with that run: a
             // wheel's next spin price, its remaining slots, a chain's next step and its compendium's points follow from it.
@@ -205,8 +215,7 @@ public sealed partial class OfferController
 
     private void OnRewardVideo(RewardVideoPlacement placement)
     {
-        var offerId = Preferences.GetString(RewardVideoPrefix + placement.PlacementName);
-        if (GetOfferItem(offerId) is { } offer)
+        if (_videoOffers.TryGetValue(placement.PlacementName, out var offerId) && GetOfferItem(offerId) is { } offer)
             ProcessHardPurchase(offer, "", placement.ViewConfirmation);
     }
 }

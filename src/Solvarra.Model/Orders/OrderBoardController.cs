@@ -72,8 +72,8 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
         _orderBoardStateChanged?.OnNext(state);
 
         var request = new InitOrderBoardParams { InitTime = At(now), PathPlacedId = pathPlacedId, MapName = MapName };
-        var result = await ServerContext.EnqueueRequest(GameService.InitOrderBoardMethodInfo, request, CancellationToken.None);
-        SetNewOrders(result, pathPlacedId);
+        var answer = await ServerContext.EnqueueRequest(GameService.InitOrderBoardMethodInfo, request, CancellationToken.None);
+        SetNewOrders(answer, pathPlacedId);
     }
 
     public void DeliverOrderBoardRecipe(int orderId, int pathPlacedId, string mapName, string activeMap, string boardName)
@@ -224,8 +224,8 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
         var now = ServerTime;
         EndCoolDown(pathPlacedId, now);
         var request = new OrderBoardEndCoolDownParams { EndTime = At(now), PathPlacedId = pathPlacedId, MapName = MapName };
-        var result = await ServerContext.EnqueueRequest(GameService.OrderBoardEndCoolDownMethodInfo, request, CancellationToken.None);
-        SetNewOrders(result, pathPlacedId);
+        var answer = await ServerContext.EnqueueRequest(GameService.OrderBoardEndCoolDownMethodInfo, request, CancellationToken.None);
+        SetNewOrders(answer, pathPlacedId);
     }
 
     /// <summary>Ends the cool-down early for gems, and takes the next set that the service deals.</summary>
@@ -248,8 +248,8 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
         EndCoolDown(pathPlacedId, now);
         _analytics?.SkipOrderBoard(mapName, activeMap, pathPlacedId, boardName);
         var request = new OrderBoardSkipCoolDownParams { SkipTime = At(now), PathPlacedId = pathPlacedId, MapName = MapName };
-        var result = await ServerContext.EnqueueRequest(GameService.OrderBoardSkipCoolDownMethodInfo, request, CancellationToken.None);
-        SetNewOrders(result, pathPlacedId);
+        var answer = await ServerContext.EnqueueRequest(GameService.OrderBoardSkipCoolDownMethodInfo, request, CancellationToken.None);
+        SetNewOrders(answer, pathPlacedId);
     }
 
     /// <summary>
@@ -389,13 +389,13 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
         _cancellation.Cancel();
     }
 
-    private void SetNewOrders(OrderBoardGenerateResult? result, int pathPlacedId)
+    private void SetNewOrders(ServerAnswer<OrderBoardGenerateResult> answer, int pathPlacedId)
     {
         if (_cancellation.IsCancellationRequested)
             return;
-        if (result is null)
+        if (answer.Response is not { } result)
         {
-            Logger.LogError(Tag, "Server does not return new orders for order board");
+            Logger.LogError(Tag, $"Server does not return new orders for order board: {answer}");
             return;
         }
         var state = GetState(pathPlacedId);

@@ -107,12 +107,12 @@ public sealed partial class BattlePassController : IGameController, IDisposable
         _getDataTask = null;
         if (_cancellationToken.IsCancellationRequested || token.IsCancellationRequested)
             return;
-        if (answer is null)
+        if (answer.Response is not { } data)
         {
-            Logger.LogError(Tag, "Can not load battle pass data");
+            Logger.LogError(Tag, $"Can not load battle pass data: {answer}");
             return;
         }
-        UpdateBattlePassState(answer.BattlePass);
+        UpdateBattlePassState(data.BattlePass);
         if (_model is { } record && GetBattlePassConfig(record.BattlePassId) is not null)
             _lastMilestoneReachPoints = GetLastReachedMilestonePoints();
     }

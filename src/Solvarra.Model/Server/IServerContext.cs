@@ -13,13 +13,13 @@ public interface IServerContext
     /// <summary>The service's address.</summary>
     string GetChanelTarget();
 
-    /// <summary>Runs one call at once, outside the queue; null when cancelled or failed.</summary>
-    Task<TResponse?> RunRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+    /// <summary>Runs one call at once, outside the queue; its answer says whether it was answered, refused, cancelled or lost.</summary>
+    Task<ServerAnswer<TResponse>> RunRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
         where TRequest : class, IMessage<TRequest>, new()
         where TResponse : class, IMessage<TResponse>, new();
 
-    /// <summary>Queues one call and awaits its answer; null when cancelled or failed.</summary>
-    Task<TResponse?> EnqueueRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+    /// <summary>Queues one call and awaits its answer, which says whether it was answered, refused, cancelled or lost.</summary>
+    Task<ServerAnswer<TResponse>> EnqueueRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
         where TRequest : class, IMessage<TRequest>, new()
         where TResponse : class, IMessage<TResponse>, new();
 

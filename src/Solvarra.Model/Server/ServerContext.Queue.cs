@@ -75,13 +75,15 @@ public sealed partial class ServerContext
     }
 
     /// <remarks>Like every call, it ends in a later frame, never at once.</remarks>
-    public Task<TResponse?> EnqueueRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+    public Task<ServerAnswer<TResponse>> EnqueueRequest<TRequest, TResponse>(
+        Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
         where TRequest : class, IMessage<TRequest>, new()
         where TResponse : class, IMessage<TResponse>, new() =>
         Asynchronously(EnqueueRequestNow(method, request, token));
 
     /// <summary>Runs one call at once, beside the queue and unordered against it, though never while the game is paused.</summary>
-    public Task<TResponse?> RunRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+    public Task<ServerAnswer<TResponse>> RunRequest<TRequest, TResponse>(
+        Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
         where TRequest : class, IMessage<TRequest>, new()
         where TResponse : class, IMessage<TResponse>, new() =>
         Asynchronously(RunRequestNow(method, request, token));
@@ -92,11 +94,12 @@ public sealed partial class ServerContext
     {
         if (_cancellation is not { } own)
         {
-            Refused<TResponse>(method.Name);
+            TornDown(method.Name);
             return;
         }
 
-        Answer(EnqueueRequestInternal(method, request, own.Token), method).Forget();
+        var ownToken = own.Token;
+        Answer(EnqueueRequestInternal(method, request, ownToken), method, ownToken, ownToken).Forget();
     }
 
     public IObservable<TResponse>? RequestStream<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
@@ -156,33 +159,42 @@ public sealed partial class ServerContext
         stop.Cancel();
     }
 
-    private static async Task<TResponse?> Asynchronously<TResponse>(Task<TResponse?> call)
-        where TResponse : class
+    private static async Task<TAnswer> Asynchronously<TAnswer>(Task<TAnswer> call)
     {
         if (call.IsCompleted)
             await Frames.Next();
         return await call;
     }
 
-    private async Task<TResponse?> EnqueueRequestNow<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+    private async Task<ServerAnswer<TResponse>> EnqueueRequestNow<TRequest, TResponse>(
+        Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
         where TRequest : class, IMessage<TRequest>, new()
         where TResponse : class, IMessage<TResponse>, new()
     {
         if (_cancellation is not { } own)
-            return Refused<TResponse>(method.Name);
+        {
+            TornDown(method.Name);
+            return ServerAnswer<TResponse>.Lost("the connection has been torn down");
+        }
 
-        using var linked = CancellationTokenSource.CreateLinkedTokenSource(token, own.Token);
-        return await Answer(EnqueueRequestInternal(method, request, linked.Token), method);
+        var ownToken = own.Token;
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(token, ownToken);
+        return await Answer(EnqueueRequestInternal(method, request, linked.Token), method, token, ownToken);
     }
 
-    private async Task<TResponse?> RunRequestNow<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+    private async Task<ServerAnswer<TResponse>> RunRequestNow<TRequest, TResponse>(
+        Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
         where TRequest : class, IMessage<TRequest>, new()
         where TResponse : class, IMessage<TResponse>, new()
     {
         if (_cancellation is not { } own)
-            return Refused<TResponse>(method.FullName);
+        {
+            TornDown(method.FullName);
+            return ServerAnswer<TResponse>.Lost("the connection has been torn down");
+        }
 
-        using var linked = CancellationTokenSource.CreateLinkedTokenSource(token, own.Token);
+        var ownToken = own.Token;
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(token, ownToken);
         var callToken = linked.Token;
         try
         {
@@ -191,17 +203,19 @@ public sealed partial class ServerContext
             var (metadata, deadline) = (_metadata, DeadLine);
             var response = await Background.RunAsync(() => client.CallAsync(method, request, metadata, deadline, callToken).ResponseAsync);
             _views.Answered(Solvarra.Model.Server.VideoViewsAccepted.ViewsIn(request));
-            return response;
+            return ServerAnswer<TResponse>.Answered(response);
         }
         catch (Exception failure) when (IsCancellation(failure, callToken))
         {
             EngineLog.Info($"RunRequest canceled: {method.FullName}");
-            return null;
+            return ownToken.IsCancellationRequested || !token.IsCancellationRequested
+                ? ServerAnswer<TResponse>.Lost("the connection has been torn down")
+                : ServerAnswer<TResponse>.Cancelled;
         }
         catch (Exception failure)
         {
             NextError(failure, method.FullName);
-            return null;
+            return ServerAnswer<TResponse>.Failed(failure);
         }
     }
 
@@ -214,7 +228,8 @@ public sealed partial class ServerContext
     private static bool IsCancellation(Exception failure, CancellationToken token) =>
         failure is OperationCanceledException || token.IsCancellationRequested;
 
-    private Task<TResponse> EnqueueRequestInternal<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+    private Task<ServerAnswer<TResponse>> EnqueueRequestInternal<TRequest, TResponse>(
+        Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
         where TRequest : class, IMessage<TRequest>, new()
         where TResponse : class, IMessage<TResponse>, new()
     {
@@ -224,7 +239,12 @@ public sealed partial class ServerContext
         return entry.Result;
     }
 
-    private async Task<TResponse?> Answer<TResponse>(Task<TResponse> answer, IMethod method)
+    /// <summary>
+    /// The answer as the caller meets it: a call dropped or stopped by the teardown of the connection is lost, one that the
+    /// caller's own token stopped is cancelled. A failure has been reported by the queue already.
+    /// </summary>
+    private static async Task<ServerAnswer<TResponse>> Answer<TResponse>(
+        Task<ServerAnswer<TResponse>> answer, IMethod method, CancellationToken caller, CancellationToken connection)
         where TResponse : class
     {
         try
@@ -233,23 +253,20 @@ public sealed partial class ServerContext
         }
         catch (OperationCanceledException)
         {
+            if (connection.IsCancellationRequested)
+            {
+                EngineLog.Info($"[ServerContext] request lost with the connection: {method.FullName}");
+                return ServerAnswer<TResponse>.Lost("the connection has been torn down");
+            }
+
             EngineLog.Info($"EnqueueRequestNoResult canceled: {method.FullName}");
-            return null;
-        }
-        catch (Exception failure)
-        {
-            NextError(failure, method.Name);
-            return null;
+            return caller.IsCancellationRequested ? ServerAnswer<TResponse>.Cancelled : ServerAnswer<TResponse>.Lost("cancelled");
         }
     }
 
     /// <summary>A call on a torn-down context: it fails at once.</summary>
-    private TResponse? Refused<TResponse>(string requestName)
-        where TResponse : class
-    {
+    private void TornDown(string requestName) =>
         NextError(new ObjectDisposedException(nameof(ServerContext), "The connection has been torn down."), requestName);
-        return null;
-    }
 
     private void OnLateFrame()
     {

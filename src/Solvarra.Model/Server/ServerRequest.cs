@@ -13,7 +13,7 @@ public sealed class ServerRequest<TRequest, TResponse> : IRequestable
 {
     private byte[] _request;
     private readonly Method<TRequest, TResponse> _method;
-    private readonly TaskCompletionSource<TResponse> _result = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource<ServerAnswer<TResponse>> _result = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly MessageParser<TRequest> _parser;
     private readonly CancellationTokenRegistration _registration;
 
@@ -25,23 +25,35 @@ public sealed class ServerRequest<TRequest, TResponse> : IRequestable
         _method = method;
         _parser = parser;
         Token = token;
-        _registration = token.Register(static result => ((TaskCompletionSource<TResponse>)result!).TrySetCanceled(), _result);
+        _registration = token.Register(
+            static result => ((TaskCompletionSource<ServerAnswer<TResponse>>)result!).TrySetCanceled(), _result);
     }
 
     public CancellationToken Token { get; }
 
     public int VideoViews { get; }
 
-    /// <summary>The answer. A failed call leaves it pending: the failure goes to the queue, and the caller waits for the reconnect.</summary>
-    public Task<TResponse> Result => _result.Task;
+    /// <summary>
+    /// The answer, or what the failure of the call tells of it; the failure itself goes on to the queue, which reports it. It ends
+    /// as cancelled when the token is, sent or not.
+    /// </summary>
+    public Task<ServerAnswer<TResponse>> Result => _result.Task;
 
     public async Task Request(GameService.SolvarraClient client, Metadata? metadata, DateTime deadline)
     {
         var request = _parser.ParseFrom(_request);
         var token = Token;
-        var response = await Background.RunAsync(() => client.CallAsync(_method, request, metadata, deadline, token).ResponseAsync);
-        if (!token.IsCancellationRequested)
-            _result.TrySetResult(response);
+        try
+        {
+            var response = await Background.RunAsync(() => client.CallAsync(_method, request, metadata, deadline, token).ResponseAsync);
+            if (!token.IsCancellationRequested)
+                _result.TrySetResult(ServerAnswer<TResponse>.Answered(response));
+        }
+        catch (Exception failure) when (failure is not OperationCanceledException && !token.IsCancellationRequested)
+        {
+            _result.TrySetResult(ServerAnswer<TResponse>.Failed(failure));
+            throw;
+        }
     }
 
     public string Print() => _method.Name;

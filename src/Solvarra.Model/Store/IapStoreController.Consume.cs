@@ -90,8 +90,17 @@ public sealed partial class IapStoreController
             var answer = await _serverContext.EnqueueRequest(GameService.CollectIapPurchaseMethodInfo, request, token);
             if (token.IsCancellationRequested)
                 return;
-            if (answer is null || answer.RecordIsInvalid)
+            // A lost collection is tried again from the records that the reconnect loads; the service's refusal, or a record
+            // it calls invalid, is a fault of the purchase that the player is told of.
+            if (answer.Outcome is ServerOutcome.Lost or ServerOutcome.Cancelled)
             {
+                Logger.LogWarning(Tag, $"Purchase {record.TransactionId} not collected: {answer}");
+                return;
+            }
+            if (answer.Response is not { RecordIsInvalid: false })
+            {
+                Logger.LogWarning(Tag, $"Purchase {record.TransactionId} not collected: "
+                    + (answer.Response is null ? answer.ToString() : "its record is invalid"));
                 _requestedReconnect?.OnNext(new NetworkError("Purchase record is invalid", "PurchaseFailed",
                     "Check internet connection or server status", "CollectIapPurchaseMethodInfo", NetworkError.Reason.Purchase, false));
             }
@@ -108,9 +117,14 @@ public sealed partial class IapStoreController
     public async Task<bool> FetchPurchases(CancellationToken cancellation)
     {
         var answer = await _serverContext.EnqueueRequest(GameService.GetPurchaseRecordsMethodInfo, new Empty(), cancellation);
-        if (answer is null || answer.Purchases.Count == 0)
+        if (answer.Response is not { } records)
+        {
+            Logger.LogWarning(Tag, $"The purchase records were not read: {answer}");
             return false;
-        foreach (var record in answer.Purchases)
+        }
+        if (records.Purchases.Count == 0)
+            return false;
+        foreach (var record in records.Purchases)
         {
             if (!IsOwnOrWebShop(record))
                 continue;

@@ -139,14 +139,14 @@ public sealed partial class IapStoreController
             var answer = await _serverContext.EnqueueRequest(GameService.RegisterIapPurchaseMethodInfo, request, token);
             if (token.IsCancellationRequested || answerStream.IsCancellationRequested)
                 return;
-            if (answer is null)
+            if (answer.Response is not { } registered)
             {
-                HandleServerError(product, "no answer");
+                HandleServerError(product, answer.ToString());
                 return;
             }
             try
             {
-                OnRegistered(answer, product, offerValueBefore, cohortBefore);
+                OnRegistered(registered, product, offerValueBefore, cohortBefore);
             }
             catch (Exception exception)
             {
@@ -243,17 +243,18 @@ public sealed partial class IapStoreController
             SubscriptionId = product.Id, TransactionId = transactionId, Receipt = product.Receipt ?? "",
         };
         var answer = await _serverContext.EnqueueRequest(GameService.RegisterSubscriptionMethodInfo, request, token);
-        if (answer is null || token.IsCancellationRequested)
+        if (answer.Response is not { } registered || token.IsCancellationRequested)
         {
             if (_disposed)
                 return;
+            Logger.LogWarning(Tag, $"Subscription {product.Id} not registered: {answer}");
             _pendingPurchases.Value--;
             _pendingProducts?.Remove(product);
             return;
         }
 
-        HandleSubscriptionResult(answer.Subscriptions, product);
-        ApplyOfferHistories(answer.OfferHistories);
+        HandleSubscriptionResult(registered.Subscriptions, product);
+        ApplyOfferHistories(registered.OfferHistories);
     }
 
     private void HandleSubscriptionResult(IReadOnlyList<Subscription> subscriptions, StoreProduct product)

@@ -23,13 +23,19 @@ public sealed partial class IapStoreController
         var answer = await _serverContext.EnqueueRequest(GameService.PrepareIapPurchaseMethodInfo, request, token);
         if (token.IsCancellationRequested)
             return false;
-        // A failed request raises the connection's error, and the reconnect replaces this controller: it stays preparing.
-        if (answer is null)
+        // A lost request raises the connection's error, and the reconnect replaces this controller: it stays preparing. A
+        // refusal is the service's answer, as a prepared purchase that is not ok is.
+        if (answer.Response is not { } prepared)
+        {
+            Logger.LogWarning(Tag, $"Prepare purchase of {offerId}: {answer}");
+            if (answer.IsRefused)
+                _isPurchasePreparing.Value = false;
             return false;
+        }
         _isPurchasePreparing.Value = false;
-        if (answer.IsOk)
+        if (prepared.IsOk)
             StorePurchases.Prepare(_globalStoreState, productId, offerId, mainOfferId);
-        return answer.IsOk;
+        return prepared.IsOk;
     }
 
     private async Task StartPurchaseAsync(Offer offer, string? mainOfferId)
@@ -66,7 +72,6 @@ public sealed partial class IapStoreController
                 return;
             }
 
-            Preferences.SetString(PreparedOfferIdKey, offer.Id);
             Logger.Log(Tag, "Prepare purchase is successful.");
             Singleton.InitiatePurchase(offer.Id, productId);
             CheckPurchaseStateAfterSomeTime(offer.Id);

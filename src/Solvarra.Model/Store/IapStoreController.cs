@@ -19,7 +19,6 @@ namespace Solvarra.Model.Store;
 public sealed partial class IapStoreController : IStoreController, IGameController, IDisposable
 {
     private const string Tag = "IAP";
-    private const string PreparedOfferIdKey = "PreparedOfferId";
     private static readonly string[] WebShopPlatforms = ["xsolla", "aghanim"];
     private static bool _productsNullLogWasSent;
 

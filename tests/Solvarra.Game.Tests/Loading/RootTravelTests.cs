@@ -3,6 +3,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
+using Grpc.Core;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Loading;
 using Solvarra.Model;
@@ -112,6 +113,27 @@ public sealed class RootTravelTests
 
         var error = Assert.Single(asked);
         Assert.Equal(new NetworkError("", "", "Loaded sub scene: Cove is null", "", NetworkError.Reason.Addressable, false), error);
+        root.Dispose();
+    }
+
+    [Fact]
+    public void A_travel_that_the_service_refuses_says_so_and_leaves_the_player_where_they_were()
+    {
+        using var loop = new GameLoop();
+        using var log = new LogWatch();
+        var (root, server) = Playing(loop, "HOME", "Shore");
+        server.Refuse(GameService.GoToMapMethodInfo, StatusCode.FailedPrecondition, "Shore opens at level 5");
+        loop.Frames(30);
+
+        root.GoToMap("Shore", eventScene: false);
+        loop.Frames(30);
+
+        Assert.Single(server.Requests<GoToMapParams>());
+        Assert.DoesNotContain(server.Requests<GetMapInfoParams>(), request => request.MapName == "Shore");
+        Assert.Equal(("HOME", "HOME"), (root.ActiveController.Value.ModelController?.MapName, root.User.Model.ActiveMap));
+        Assert.Null(SceneManager.Find("Shore"));
+        Assert.Contains(log.Entries, entry => entry.Message.Contains(
+            "The travel from HOME to Shore was refused: refused (FailedPrecondition: Shore opens at level 5)", StringComparison.Ordinal));
         root.Dispose();
     }
 

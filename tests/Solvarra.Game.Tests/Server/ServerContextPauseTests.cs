@@ -41,7 +41,7 @@ public sealed class ServerContextPauseTests
     }
 
     [Fact]
-    public void Tearing_down_answers_every_waiting_caller_with_nothing_and_sends_no_more()
+    public void Tearing_down_answers_every_waiting_caller_that_its_call_was_lost_and_sends_no_more()
     {
         using var server = new ServerFixture(pause: GamePause);
         var context = server.LogIn();
@@ -56,11 +56,11 @@ public sealed class ServerContextPauseTests
         Application.SetPaused(false);
         server.Settle();
 
-        Assert.All(reads, read => Assert.Null(server.Run(read)));
+        Assert.All(reads, read => Assert.Equal((ServerOutcome.Lost, null), (server.Run(read).Outcome, server.Run(read).Response)));
         Assert.Empty(server.Sent);
         var late = context.EnqueueRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None);
         Assert.False(late.IsCompleted, "A call never ends at once, not even on a torn-down connection.");
-        Assert.Null(server.Run(late));
+        Assert.Equal(ServerOutcome.Lost, server.Run(late).Outcome);
         Assert.Null(context.RequestStream(GameService.GetDataMethodInfo, new GetDataParams(), CancellationToken.None));
         Assert.Empty(server.Stored.NamedData);
     }

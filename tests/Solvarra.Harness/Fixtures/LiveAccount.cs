@@ -342,9 +342,9 @@ public sealed class LiveAccount : IDisposable
     {
         var none = CancellationToken.None;
         var configs = Login.GamePlayConfigs;
-        var inventories = Run(Context.EnqueueRequest(GameService.GetAllEventInventoriesMethodInfo, new Google.Protobuf.WellKnownTypes.Empty(), none));
+        var inventories = Run(Context.EnqueueRequest(GameService.GetAllEventInventoriesMethodInfo, new Google.Protobuf.WellKnownTypes.Empty(), none)).Response;
         EventInventories = new EventInventoryController(inventories?.Inventories ?? [], configs);
-        var monetization = Run(Context.EnqueueRequest(GameService.GetMonetizationStateMethodInfo, new MonetizationStateRequest(), none))
+        var monetization = Run(Context.EnqueueRequest(GameService.GetMonetizationStateMethodInfo, new MonetizationStateRequest(), none)).Response
             ?? throw new InvalidOperationException("The service gave no monetization state.");
         StoreState = monetization.GlobalStoreState ??= new GlobalStoreState();
         Root = Own(new RootController(Login, Context, StoreFixtures.IdleStore(), null!, null!, new AnalyticsAggregator(),

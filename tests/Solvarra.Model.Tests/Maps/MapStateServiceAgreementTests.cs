@@ -106,8 +106,8 @@ public sealed class MapStateServiceAgreementTests
         var context = server.Connect();
         var login = server.Run(context.Login("", "", "", AuthType.AuthDevice, CancellationToken.None))!.Result;
         var clock = new TimeController(login.ServerTime);
-        var state = server.Run(context.EnqueueRequest(GameService.GetMapStateMethodInfo, new GetMapStateParams { MapName = MapName }, CancellationToken.None))!;
-        var info = server.Run(context.EnqueueRequest(GameService.GetMapInfoMethodInfo, new GetMapInfoParams { MapName = MapName }, CancellationToken.None))!;
+        var state = server.Run(context.EnqueueRequest(GameService.GetMapStateMethodInfo, new GetMapStateParams { MapName = MapName }, CancellationToken.None)).Response!;
+        var info = server.Run(context.EnqueueRequest(GameService.GetMapInfoMethodInfo, new GetMapInfoParams { MapName = MapName }, CancellationToken.None)).Response!;
         using var model = Model(context, login, clock, state, info);
 
         play(model);

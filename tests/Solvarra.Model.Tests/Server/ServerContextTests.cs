@@ -23,7 +23,7 @@ public sealed class ServerContextTests
         context.EnqueueAction(ServerFixture.StoreData("note", "third"));
         Assert.Equal(["StoreData", "StoreData", "GetData", "StoreData"], context.PrintRequests());
 
-        Assert.Equal("second", server.Run(read)!.Data.Data);
+        Assert.Equal("second", server.Run(read).Response!.Data.Data);
         server.Settle();
         Assert.Equal(["BatchActions", "GetData", "BatchActions"], server.Sent);
         Assert.Equal("third", server.Stored.NamedData.Single().Data);
@@ -43,11 +43,11 @@ public sealed class ServerContextTests
         action.StoreData.Data = "changed";
         request.Name = "other";
 
-        Assert.Equal("as queued", server.Run(read)!.Data.Data);
+        Assert.Equal("as queued", server.Run(read).Response!.Data.Data);
     }
 
     [Fact]
-    public void A_request_cancelled_while_queued_is_dropped_unsent_and_answers_nothing()
+    public void A_request_cancelled_while_queued_is_dropped_unsent_and_answered_as_cancelled()
     {
         using var server = new ServerFixture();
         var context = server.LogIn();
@@ -56,7 +56,7 @@ public sealed class ServerContextTests
         var read = context.EnqueueRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, cancel.Token);
         cancel.Cancel();
 
-        Assert.Null(server.Run(read));
+        Assert.Equal(ServerAnswer<GetDataResult>.Cancelled, server.Run(read));
         server.Settle();
         Assert.Empty(server.Sent);
         Assert.Contains("EnqueueRequestNoResult canceled: /web.Solvarra/GetData", server.Log);
@@ -73,11 +73,40 @@ public sealed class ServerContextTests
         context.EnqueueAction(ServerFixture.StoreData("", "nameless"));
         var read = context.EnqueueRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None);
 
-        Assert.False(server.Run(read)!.Result);
+        Assert.False(server.Run(read).Response!.Result);
         var error = Assert.Single(errors);
         Assert.Equal(("BatchActions", NetworkError.Reason.Grpc, false), (error.RequestName, error.ErrorReason, error.SilentReconnect));
         Assert.NotEqual("", error.Status);
         Assert.Equal(error, context.LastNetworkError);
+    }
+
+    [Fact]
+    public void A_request_that_the_service_refuses_is_answered_as_refused_with_its_status_and_reason_at_once()
+    {
+        using var server = new ServerFixture();
+        var context = server.LogIn();
+        var errors = new List<NetworkError>();
+        using var listening = context.Error.Subscribe(errors.Add);
+
+        var info = context.EnqueueRequest(GameService.GetMapInfoMethodInfo, new GetMapInfoParams { MapName = "Nowhere" }, CancellationToken.None);
+        var answer = server.Run(info);
+
+        Assert.Equal((ServerOutcome.Refused, StatusCode.NotFound, null), (answer.Outcome, answer.Status, answer.Response));
+        Assert.Contains("Nowhere", answer.Reason, StringComparison.Ordinal);
+        // The refusal is still the connection's error, once, as every failed call is.
+        Assert.Equal(nameof(StatusCode.NotFound), Assert.Single(errors).Status);
+    }
+
+    [Fact]
+    public void A_request_to_a_service_that_is_gone_is_answered_as_lost()
+    {
+        using var server = new ServerFixture();
+        var context = server.LogIn();
+        server.StopService();
+
+        var answer = server.Run(context.EnqueueRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None));
+
+        Assert.Equal((ServerOutcome.Lost, StatusCode.Unavailable), (answer.Outcome, answer.Status));
     }
 
     [Fact]
@@ -95,8 +124,8 @@ public sealed class ServerContextTests
         var refused = unknown.RunRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None);
         var answered = stranger.RunRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None);
 
-        Assert.Null(server.Run(refused));
-        Assert.NotNull(server.Run(answered));
+        Assert.Equal((ServerOutcome.Refused, StatusCode.Unauthenticated), (server.Run(refused).Outcome, server.Run(refused).Status));
+        Assert.NotNull(server.Run(answered).Response);
         Assert.Equal(nameof(StatusCode.Unauthenticated), Assert.Single(errors).Status);
         Assert.True(anyone.IsNoConflicts);
     }
@@ -183,7 +212,7 @@ public sealed class ServerContextTests
         using var listening = context.Error.Subscribe(errors.Add);
 
         Assert.False(server.Run(context.Login("", "", "token of ann", AuthType.AuthGpg, CancellationToken.None))!.IsNoConflicts);
-        Assert.Null(server.Run(context.RunRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None)));
+        Assert.Null(server.Run(context.RunRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None)).Response);
         Assert.Equal(nameof(StatusCode.Unauthenticated), Assert.Single(errors).Status);
 
         var conflict = server.Run(context.GetConflictingUsers("", "token of ann", AuthType.AuthGpg))!;
@@ -192,7 +221,7 @@ public sealed class ServerContextTests
 
         var settled = server.Run(context.Login("", "", "token of ann", AuthType.AuthGpg, CancellationToken.None))!;
         Assert.Equal((true, onPhone), (settled.IsNoConflicts, settled.Result.Login));
-        Assert.NotNull(server.Run(context.RunRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None)));
+        Assert.NotNull(server.Run(context.RunRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None)).Response);
     }
 
     /// <summary>A watched video counts for the game's quests only once the service has taken its confirmation, as it counts it.</summary>

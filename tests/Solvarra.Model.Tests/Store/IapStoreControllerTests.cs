@@ -1,4 +1,5 @@
 using Generated.Web;
+using Grpc.Core;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 using Solvarra.Model.Store;
@@ -82,10 +83,17 @@ public sealed class IapStoreControllerTests
         Assert.Equal(PackGems, game.Gems());
     }
 
-    [Fact]
-    public void A_collection_that_the_service_refuses_asks_for_a_reconnect()
+    [Theory]
+    [InlineData("invalid", true)]
+    [InlineData("refused", true)]
+    [InlineData("lost", false)] // the reconnect that the lost call brings loads the record again
+    public void A_collection_that_the_service_refuses_asks_for_a_reconnect_and_a_lost_one_does_not(string answer, bool asks)
     {
-        using var game = new StoreFixture { CollectRefused = true };
+        using var game = new StoreFixture { CollectRefused = answer == "invalid" };
+        if (answer == "refused")
+            game.Server.Refuse(GameService.CollectIapPurchaseMethodInfo, StatusCode.NotFound, "unknown purchase");
+        else if (answer == "lost")
+            game.Server.Answer(GameService.CollectIapPurchaseMethodInfo, static _ => null);
         var store = game.Connect(Record("lost"));
         var reconnects = new List<NetworkError>();
         using var _ = store.RequestedReconnect.Subscribe(reconnects.Add);
@@ -93,8 +101,29 @@ public sealed class IapStoreControllerTests
         store.ConsumeProduct("lost");
         game.NextTurn();
 
-        var error = Assert.Single(reconnects);
-        Assert.Equal((NetworkError.Reason.Purchase, "CollectIapPurchaseMethodInfo"), (error.ErrorReason, error.RequestName));
+        Assert.Equal(asks ? [(NetworkError.Reason.Purchase, "CollectIapPurchaseMethodInfo")] : [],
+            reconnects.Select(static error => (error.ErrorReason, error.RequestName)));
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)] // no answer: the connection's reconnect replaces the controller, which waits for it
+    public void A_purchase_that_the_service_refuses_to_prepare_frees_the_store_and_a_lost_one_waits(bool refused, bool preparing)
+    {
+        using var game = new StoreFixture();
+        if (refused)
+            game.Server.Refuse(GameService.PrepareIapPurchaseMethodInfo, StatusCode.FailedPrecondition, "not for sale");
+        else
+            game.Server.Answer(GameService.PrepareIapPurchaseMethodInfo, static _ => null);
+        var store = game.Connect();
+        using var log = new LogWatch();
+
+        store.StartPurchase(game.Configs.OfferCollection.Offers[0], null);
+        game.NextTurn();
+
+        Assert.Equal((preparing, 0), (store.IsPurchasePreparing.Value, game.Sheet.Opened));
+        var said = refused ? "refused (FailedPrecondition: not for sale)" : "lost (no answer)";
+        Assert.Contains(log.Entries, entry => entry.Message.Contains(said, StringComparison.Ordinal));
     }
 
     [Fact]
