@@ -32,20 +32,20 @@ public sealed partial class ActionGraphDirector : ManagedMonoBeh, ISceneLoadList
     [Authored] internal List<string> _outEvents = [];
     [Authored] internal bool _playOnStart;
 
-    private AnalyticsAggregator? _analytics;
-    private MainCharacterCommander? _charactersCommander;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
+    [Needs(Optional = true)] private MainCharacterCommander? _charactersCommander = null;
     private ActionGraph? _graph;
     private Subject<Unit>? _finished;
     private Subject<string>? _signalReceived;
     private IContainer? _container;
     private ActionGraphCameraMan? _cameraMan;
     private bool _waitToSkip;
-    private CutSceneUiPopup? _cutSceneUiService;
-    private UiViewController? _ui;
+    [Needs(Optional = true)] private CutSceneUiPopup? _cutSceneUiService = null;
+    [Needs(Optional = true)] private UiViewController? _ui = null;
     private CutSceneUiPopup? _cutSceneUi;
     private IDisposable? _popUpSubscription;
     private ChildContainer? _childContainer;
-    private ModelController? _model;
+    [Needs(Optional = true)] private ModelController? _model = null;
     private long _startCatSceneTime;
     private HashSet<string>? _occuredOutEvents;
 
@@ -81,11 +81,6 @@ public sealed partial class ActionGraphDirector : ManagedMonoBeh, ISceneLoadList
     public override void Initialize(IContainer container)
     {
         _container = container;
-        _ui = container.Resolve<UiViewController>();
-        _charactersCommander = container.Resolve<MainCharacterCommander>();
-        _cutSceneUiService = container.Resolve<CutSceneUiPopup>();
-        _analytics = container.Resolve<AnalyticsAggregator>();
-        _model = container.Resolve<ModelController>();
     }
 
     public void OnSceneFullyLoaded()

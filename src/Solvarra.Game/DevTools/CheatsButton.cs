@@ -9,11 +9,10 @@ namespace Solvarra.Game.DevTools;
 /// </summary>
 public sealed class CheatsButton : ManagedMonoBeh
 {
-    private DebugWindowPopUp? _window;
+    [Needs(Optional = true)] private DebugWindowPopUp? _window = null;
 
     public override void Initialize(IContainer container)
     {
-        _window = container.Resolve<DebugWindowPopUp>();
         if (GetComponent<HUDElement>() is { } element)
             container.Resolve<HUDElemCanvasController>()?.AddElement(element);
         var testMode = container.Resolve<RootController>()?.User.Model.EnableTestMode == true;

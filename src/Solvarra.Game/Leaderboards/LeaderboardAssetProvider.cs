@@ -22,9 +22,9 @@ public sealed class LeaderboardAssetProvider : ManagedMonoBeh, ITypeProvider, IS
     private const string Tag = "LEADERBOARD";
 
     private LeaderboardController? _leaderboardController;
-    private HUDElemCanvasController? _hudElemCanvasController;
-    private UiViewController? _uiViewController;
-    private LoadingWindow? _loadingWindow;
+    [Needs] private HUDElemCanvasController _hudElemCanvasController = null!;
+    [Needs] private UiViewController _uiViewController = null!;
+    [Needs(Optional = true)] private LoadingWindow? _loadingWindow = null;
     private LeaderboardPopup? _leaderboardPopup;
     private LeaderboardRewardPopup? _leaderboardRewardPopup;
     private HUDElement? _leaderboardButton;
@@ -46,9 +46,6 @@ public sealed class LeaderboardAssetProvider : ManagedMonoBeh, ITypeProvider, IS
     public override void Initialize(IContainer container)
     {
         _leaderboardController = container.Resolve<ModelController>()?.LeaderboardController;
-        _loadingWindow = container.Resolve<LoadingWindow>();
-        _uiViewController = container.Require<UiViewController>(this);
-        _hudElemCanvasController = container.Require<HUDElemCanvasController>(this);
     }
 
     public void CoreStart() => ScheduleLeaderboardButtonAsync(CancellationToken).Forget();
@@ -110,7 +107,7 @@ public sealed class LeaderboardAssetProvider : ManagedMonoBeh, ITypeProvider, IS
     {
         // Made inside the HUD: a canvas made at the scene's root would be stretched over the whole screen.
         _leaderboardButton ??= await InstantiateOrFallbackAsync<HUDElement>(
-            AssetName + ButtonSuffix, DefaultAssetName + ButtonSuffix, _hudElemCanvasController?.Transform, showLoadingWindow: false, cancellation);
+            AssetName + ButtonSuffix, DefaultAssetName + ButtonSuffix, _hudElemCanvasController.Transform, showLoadingWindow: false, cancellation);
         if (_leaderboardButton.IsAlive() && _hudElemCanvasController.IsAlive())
             _hudElemCanvasController.AddElement(_leaderboardButton);
     }

@@ -28,11 +28,11 @@ public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
     /// <summary>Where the score icons fly; the provider's HUD button when unset.</summary>
     [Authored(Optional = true)] internal MovingPointsTargetUi? _leaderboardButtonMovingPointsTargetUi;
 
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
     private LeaderboardController? _leaderboardController;
     private InventoryRouterController? _inventoryController;
-    private MovingPointsControllerUi? _movingPointsControllerUi;
-    private LeaderboardAssetProvider? _leaderboardAssetProvider;
+    [Needs] private MovingPointsControllerUi _movingPointsControllerUi = null!;
+    [Needs] private LeaderboardAssetProvider _leaderboardAssetProvider = null!;
     private bool _haveSeenScoreBeforeReward;
     private bool _haveSeenPopupAtStart;
     private bool _couldJoin;
@@ -42,11 +42,8 @@ public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Require<ModelController>(this);
-        _leaderboardController = _modelController?.LeaderboardController;
-        _inventoryController = _modelController?.Inventory;
-        _leaderboardAssetProvider = container.Require<LeaderboardAssetProvider>(this);
-        _movingPointsControllerUi = container.Require<MovingPointsControllerUi>(this);
+        _leaderboardController = _modelController.LeaderboardController;
+        _inventoryController = _modelController.Inventory;
         (_haveSeenScoreBeforeReward, _haveSeenPopupAtStart) = (false, false);
 
         _scoreEarnedSubscription = _inventoryController?.TournamentScoreEarned.Subscribe(OnScoreEarned);
@@ -72,8 +69,8 @@ public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
         if (_leaderboardController is not { IsUnavailable: false })
             return;
         scoreReward.Materials[0].Count = earned.Score;
-        var target = _leaderboardButtonMovingPointsTargetUi ?? _leaderboardAssetProvider?.ButtonTarget;
-        _movingPointsControllerUi?.RegisterUiAnimation(scoreReward, new Vector2(Screen.Width / 2f, Screen.Height / 2f),
+        var target = _leaderboardButtonMovingPointsTargetUi ?? _leaderboardAssetProvider.ButtonTarget;
+        _movingPointsControllerUi.RegisterUiAnimation(scoreReward, new Vector2(Screen.Width / 2f, Screen.Height / 2f),
             UIMovingPointsSourceType.Quest, target);
     }
 
@@ -86,7 +83,7 @@ public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
         var couldJoin = _couldJoin;
         _couldJoin = controller.CanUserJoinTournament;
         if (_couldJoin && !couldJoin)
-            _leaderboardAssetProvider?.ScheduleLeaderboardPopupAsync(CancellationToken).Forget();
+            _leaderboardAssetProvider.ScheduleLeaderboardPopupAsync(CancellationToken).Forget();
     }
 
     /// <summary>Polls the controller until the potential tournament times out or a reward falls due.</summary>
@@ -99,7 +96,7 @@ public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
             await controller.UpdateDataAsync();
             if (controller.PotentialTournament is not null && controller.IsPotentialTournamentTimeOut)
             {
-                _leaderboardAssetProvider?.TryHideLeaderboardPopup();
+                _leaderboardAssetProvider.TryHideLeaderboardPopup();
                 controller.SetTournamentAvailability(false);
                 Logger.Log(Tag, "Potential tournament is timed out");
                 return;
@@ -190,7 +187,7 @@ public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
         _haveSeenPopupAtStart |= OfferSeen(controller);
         if (!_haveSeenPopupAtStart && controller.CanUserPotentialJoinTournament)
         {
-            _leaderboardAssetProvider?.ScheduleLeaderboardPopupAsync(CancellationToken).Forget();
+            _leaderboardAssetProvider.ScheduleLeaderboardPopupAsync(CancellationToken).Forget();
             _haveSeenPopupAtStart = true;
             RememberOfferSeen(controller);
         }
@@ -199,7 +196,7 @@ public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
     }
 
     private string OfferSeenValue(LeaderboardController controller) => string.Create(CultureInfo.InvariantCulture,
-        $"{_modelController?.User.UserId ?? 0}:{controller.PotentialTournament?.Id ?? 0}");
+        $"{_modelController.User.UserId}:{controller.PotentialTournament?.Id ?? 0}");
 
     private bool OfferSeen(LeaderboardController controller) =>
         controller.PotentialTournament is not null && Preferences.GetString(OfferSeenKey) == OfferSeenValue(controller);
@@ -216,7 +213,7 @@ public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
     private void TryAgainOnLevelUp(LeaderboardController controller)
     {
         _levelSubscription?.Dispose();
-        _levelSubscription = _modelController?.User.NewLevelReached.Subscribe(_ =>
+        _levelSubscription = _modelController.User.NewLevelReached.Subscribe(_ =>
         {
             if (!this.IsAlive() || !controller.ReopenForNewLevel())
                 return;

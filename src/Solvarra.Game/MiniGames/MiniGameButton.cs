@@ -7,13 +7,11 @@ public sealed class MiniGameButton : ManagedMonoBeh
 {
     [Authored] internal string _miniGameName = "";
 
-    private MiniGamePlayer? _player;
-    private UiViewController? _ui;
+    [Needs] private MiniGamePlayer _player = null!;
+    [Needs] private UiViewController _ui = null!;
 
     public override void Initialize(IContainer container)
     {
-        _ui = container.Require<UiViewController>(this);
-        _player = container.Require<MiniGamePlayer>(this);
     }
 
     public void Show() => MiniGameStart.Schedule(_ui, _player, _miniGameName);

@@ -3,9 +3,11 @@ namespace Solvarra.Game.MiniGames;
 /// <summary>The button inside a mini-game that leaves it. It also takes the back key, which does nothing there.</summary>
 public sealed class MiniGameExitButton : ManagedMonoBeh, IBackButtonReceiver
 {
-    private MiniGamePlayer? _player;
+    [Needs(Optional = true)] private MiniGamePlayer? _player = null;
 
-    public override void Initialize(IContainer container) => _player = container.Resolve<MiniGamePlayer>();
+    public override void Initialize(IContainer container)
+    {
+    }
 
     public void Close()
     {

@@ -21,8 +21,8 @@ public sealed class MiniGamePlayer : ShowableUi<MiniGamePlayer.Param>, ITypeProv
     private SceneCameraProvider? _cameraProvider;
     private CameraInputSystem? _inputCam;
     private TempBubbleViewController? _tmpBubble;
-    private UiViewController? _uiViewController;
-    private LoadingWindow? _loadingWindow;
+    [Needs] private UiViewController _uiViewController = null!;
+    [Needs(Optional = true)] private LoadingWindow? _loadingWindow = null;
     private AssetHandle<Scene>? _scene;
     private MiniGameSubScene? _miniGameSubScene;
     private readonly List<SceneObject> _sceneRoots = [];
@@ -48,8 +48,6 @@ public sealed class MiniGamePlayer : ShowableUi<MiniGamePlayer.Param>, ITypeProv
         _cameraProvider = container.Resolve<MainSceneContainer>()?.Resolve<SceneCameraProvider>();
         _inputCam = container.Resolve<CameraInputSystem>() ?? container.Resolve<MainSceneContainer>()?.Resolve<CameraInputSystem>();
         _tmpBubble ??= container.Resolve<MainSceneContainer>()?.Resolve<TempBubbleViewController>();
-        _uiViewController = container.Require<UiViewController>(this);
-        _loadingWindow = container.Resolve<LoadingWindow>();
     }
 
     public override void Suspend()
@@ -96,13 +94,13 @@ public sealed class MiniGamePlayer : ShowableUi<MiniGamePlayer.Param>, ITypeProv
         var (present, _, _) = await AddressablesUtility.CheckIsAssetLoaded(key);
         IObservable<IBlockingPopup>? loading = null;
         if (!present && _loadingWindow.IsAlive())
-            loading = _uiViewController?.ScheduleToShow(_loadingWindow, ("", false), UiViewController.Mode.HideOthers);
+            loading = _uiViewController.ScheduleToShow(_loadingWindow, ("", false), UiViewController.Mode.HideOthers);
 
         _scene = LoadScene(key);
         if (_scene is not null)
             await _scene.Task;
         if (loading is not null)
-            _uiViewController?.HideOrChancel(loading);
+            _uiViewController.HideOrChancel(loading);
         await Frames.Next();
 
         if (_scene is not { Status: LoadStatus.Succeeded, Result.IsLoaded: true })

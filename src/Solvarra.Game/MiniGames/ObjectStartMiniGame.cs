@@ -45,22 +45,22 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
     [Authored(Optional = true)] internal string? _questBeforeTitle;
 
     private bool _stageIsCooldown;
-    private MiniGamePlayer? _player;
-    private UiViewController? _ui;
-    private ModelController? _modelController;
-    private RootController? _rootController;
-    private TempBubbleViewController? _bubbleViewController;
+    [Needs] private MiniGamePlayer _player = null!;
+    [Needs] private UiViewController _ui = null!;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private RootController _rootController = null!;
+    [Needs] private TempBubbleViewController _bubbleViewController = null!;
     private TimerCooldownUiViewController? _notReadyIcon;
     private SimpleBubble? _currentReadyBubble;
     private IDisposable? _readyBubbleClick;
-    private MaterialResolver? _materialResolver;
-    private IPointerEventProvider? _pointerEvent;
+    [Needs] private MaterialResolver _materialResolver = null!;
+    [Needs] private IPointerEventProvider _pointerEvent = null!;
     private bool _dontShowPopUp;
-    private AnalyticsAggregator? _analytics;
-    private AnimatedPointer? _animatedPointer;
-    private IWorldCamera? _cameraViewController;
-    private SceneQuestPlayer? _quests;
-    private UiToastingService? _toasting;
+    [Needs] private AnalyticsAggregator _analytics = null!;
+    [Needs] private AnimatedPointer _animatedPointer = null!;
+    [Needs] private IWorldCamera _cameraViewController = null!;
+    [Needs] private SceneQuestPlayer _quests = null!;
+    [Needs(Optional = true)] private UiToastingService? _toasting = null;
     private bool _met;
 
     /// <summary>Where the bubbles over the object stand.</summary>
@@ -86,7 +86,7 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
         : 0;
 
     /// <summary>The cooldown's whole length, in seconds.</summary>
-    public long CooldownSeconds => _modelController?.GamePlayConfigs.LinesMiniGameProgression?.LinesMiniGameCoolDown?.Seconds ?? 0;
+    public long CooldownSeconds => _modelController.GamePlayConfigs.LinesMiniGameProgression?.LinesMiniGameCoolDown?.Seconds ?? 0;
 
     /// <summary>True without a model, though a tap still starts the game then, since no seconds are left.</summary>
     public bool IsCooldownMiniGameBool => _modelController is null || SecondsLeft > 0;
@@ -99,7 +99,7 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
     {
         get
         {
-            _met = _met || _metAtQuest == 0 || _modelController?.User.Model.LinesMiniGameTimestamp is { Seconds: > 0 } || !_quests.IsAlive()
+            _met = _met || _metAtQuest == 0 || _modelController.User.Model.LinesMiniGameTimestamp is { Seconds: > 0 } || !_quests.IsAlive()
                 || HasQuestStarted(_quests);
             return _met;
         }
@@ -118,21 +118,9 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
 
     public override void Initialize(IContainer container)
     {
-        _player = container.Require<MiniGamePlayer>(this);
-        _ui = container.Require<UiViewController>(this);
-        _modelController = container.Require<ModelController>(this);
-        _rootController = container.Require<RootController>(this);
-        _bubbleViewController = container.Require<TempBubbleViewController>(this);
-        _materialResolver = container.Require<MaterialResolver>(this);
-        _pointerEvent = container.Require<IPointerEventProvider>(this);
-        _analytics = container.Require<AnalyticsAggregator>(this);
-        _animatedPointer = container.Require<AnimatedPointer>(this);
-        _cameraViewController = container.Require<IWorldCamera>(this);
-        _quests = container.Require<SceneQuestPlayer>(this);
-        _toasting = container.Resolve<UiToastingService>();
         _clickableSprite?.OnTap.Subscribe(_ => OnClick()).AddTo(LifetimeDisposable);
 
-        if (_modelController?.User.OnChange is { } userChanged)
+        if (_modelController.User.OnChange is { } userChanged)
         {
             userChanged.Subscribe(_ => SetAnimation(IsCooldownMiniGameBool)).AddTo(LifetimeDisposable);
             userChanged.Subscribe(_ =>
@@ -142,7 +130,7 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
             }).AddTo(LifetimeDisposable);
         }
 
-        _pointerEvent?.PointerDown.Subscribe(_ => HideNotReadyUi()).AddTo(LifetimeDisposable);
+        _pointerEvent.PointerDown.Subscribe(_ => HideNotReadyUi()).AddTo(LifetimeDisposable);
         LoadDontShow().Forget();
     }
 
@@ -228,14 +216,14 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
         _readyBubbleClick?.Dispose();
         _readyBubbleClick = null;
         if (_currentReadyBubble.IsAlive())
-            _bubbleViewController?.HideNow(_currentReadyBubble);
+            _bubbleViewController.HideNow(_currentReadyBubble);
         _currentReadyBubble = null;
     }
 
     public void HideNotReadyUi()
     {
         if (_notReadyIcon.IsAlive())
-            _bubbleViewController?.HideNow(_notReadyIcon);
+            _bubbleViewController.HideNow(_notReadyIcon);
         _notReadyIcon = null;
     }
 
@@ -245,18 +233,18 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
         if (active)
             AnalyticIn("LinesMinigameTrueDontShowTutor", Priority.Low);
         if (_modelController is not null)
-            _rootController?.NamedDataController.StoreNamedData(DontShowPopUpKey, active ? "True" : "False");
+            _rootController.NamedDataController.StoreNamedData(DontShowPopUpKey, active ? "True" : "False");
     }
 
-    public void AnalyticIn(string eventName, Priority priority) => _analytics?.LogEvent(eventName, priority);
+    public void AnalyticIn(string eventName, Priority priority) => _analytics.LogEvent(eventName, priority);
 
     /// <summary>Points at the object and brings the camera to it.</summary>
     public void CrossLink()
     {
         if (IsDestroyed)
             return;
-        _animatedPointer?.PointAtPosition(UiWorldPosition, 0);
-        _cameraViewController?.SetLookAtTarget(UiWorldPosition, CrossLinkSmoothTime, CameraPriority.High300);
+        _animatedPointer.PointAtPosition(UiWorldPosition, 0);
+        _cameraViewController.SetLookAtTarget(UiWorldPosition, CrossLinkSmoothTime, CameraPriority.High300);
     }
 
     protected override void OnEnabled()

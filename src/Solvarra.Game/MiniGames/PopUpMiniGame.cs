@@ -6,15 +6,13 @@ namespace Solvarra.Game.MiniGames;
 public sealed class PopUpMiniGame : ShowableUi<PopUpMiniGameParams>
 {
     private string _nameGame = "";
-    private UiViewController? _ui;
-    private MiniGamePlayer? _player;
+    [Needs] private UiViewController _ui = null!;
+    [Needs] private MiniGamePlayer _player = null!;
     private Action<bool>? _returnAction;
 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _ui = container.Require<UiViewController>(this);
-        _player = container.Require<MiniGamePlayer>(this);
     }
 
     /// <summary>The start button: the game follows once this window has gone.</summary>

@@ -9,8 +9,8 @@ namespace Solvarra.Game.PopUps;
 public sealed class AnnouncementChecker : ManagedMonoBeh
 {
     private UserController? _userController;
-    private UiViewController? _uiViewController;
-    private PopUpLoader? _popUpLoader;
+    [Needs] private UiViewController _uiViewController = null!;
+    [Needs] private PopUpLoader _popUpLoader = null!;
     private Reward? _reward;
     private string _version = "";
     private CancellationTokenSource? _cancellationTokenSource;
@@ -33,8 +33,6 @@ public sealed class AnnouncementChecker : ManagedMonoBeh
         _cancellationTokenSource?.Dispose();
         _cancellationTokenSource = new CancellationTokenSource();
         var model = container.Resolve<ModelController>();
-        _uiViewController = container.Require<UiViewController>(this);
-        _popUpLoader = container.Require<PopUpLoader>(this);
         _userController = model?.User;
         _reward = model?.GamePlayConfigs.RewardForUpdateConfig;
         _version = GetMainApplicationVersion(Application.Version);

@@ -16,14 +16,13 @@ public sealed class AnnouncementViewController : ShowableUi<AnnouncementPopUpPar
     [Authored(Optional = true)] internal RewardUiView? _rewardUi;
 
     private UserController? _userController;
-    private MovingPointsControllerUi? _movingPoints;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
     private AnnouncementPopUpParams _params;
 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
         _userController = container.Resolve<ModelController>()?.User;
-        _movingPoints = container.Require<MovingPointsControllerUi>(this);
     }
 
     /// <summary>The pop-up's button.</summary>
@@ -32,7 +31,7 @@ public sealed class AnnouncementViewController : ShowableUi<AnnouncementPopUpPar
         if (_params.Reward is { } reward && _rewardUi.IsAlive())
         {
             var from = _rewardUi.Transform.Position;
-            _movingPoints?.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.Announcement);
+            _movingPoints.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.Announcement);
         }
 
         _userController?.UpdateGameVersion(_params.Version);

@@ -11,19 +11,14 @@ public sealed class BackButtonChecker : ManagedMonoBeh, IBackButtonReceiver
     /// <summary>The reason given when the player leaves through the exit question.</summary>
     public const int QuitReason = -999;
 
-    private UiViewController? _uiViewController;
-    private MessageBoxViewController? _messageBox;
-    private CutSceneUiPopup? _cutScene;
-    private ConfirmationMessage? _confirmationMessage;
-    private QuestList? _questList;
+    [Needs(Optional = true)] private UiViewController? _uiViewController = null;
+    [Needs(Optional = true)] private MessageBoxViewController? _messageBox = null;
+    [Needs(Optional = true)] private CutSceneUiPopup? _cutScene = null;
+    [Needs(Optional = true)] private ConfirmationMessage? _confirmationMessage = null;
+    [Needs(Optional = true)] private QuestList? _questList = null;
 
     public override void Initialize(IContainer container)
     {
-        _uiViewController = container.Resolve<UiViewController>();
-        _messageBox = container.Resolve<MessageBoxViewController>();
-        _cutScene = container.Resolve<CutSceneUiPopup>();
-        _confirmationMessage = container.Resolve<ConfirmationMessage>();
-        _questList = container.Resolve<QuestList>();
     }
 
     public void OnBackButtonClicked() => AskToQuit().Forget();

@@ -9,7 +9,7 @@ namespace Solvarra.Game.PopUps;
 public abstract class ShowableUi<T> : ManagedMonoBeh, IBlockingPopup
 {
     private readonly ReactiveProperty<bool> _visible = new(false);
-    private UiViewController? _controller;
+    [Needs(Optional = true)] private UiViewController? _controller = null;
     private bool _locked;
     private bool _showRequested;
 
@@ -27,7 +27,9 @@ public abstract class ShowableUi<T> : ManagedMonoBeh, IBlockingPopup
         set => _locked = value;
     }
 
-    public override void Initialize(IContainer container) => _controller = container.Resolve<UiViewController>();
+    public override void Initialize(IContainer container)
+    {
+    }
 
     /// <summary>
     /// Asks the scheduler, in the next frame, to show the pop-up. Ignored while such a request is pending, waits in the

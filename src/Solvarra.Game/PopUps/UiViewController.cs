@@ -23,11 +23,11 @@ public sealed partial class UiViewController : ManagedMonoBeh, ITypeProvider, IS
 
     private readonly List<ScheduledItem> _schedule = [];
     private readonly List<ShownPopup> _visibleStack = [];
-    private LevelUpPopup? _levelUpPopup;
-    private SingleLocationUnlockPopUp? _singleLocationUnlockPopUp;
+    [Needs(Optional = true)] private LevelUpPopup? _levelUpPopup = null;
+    [Needs(Optional = true)] private SingleLocationUnlockPopUp? _singleLocationUnlockPopUp = null;
     private LocationsProgressController? _locationsProgressController;
-    private ModelController? _modelController;
-    private UiToastingService? _toastingService;
+    [Needs(Optional = true)] private ModelController? _modelController = null;
+    [Needs(Optional = true)] private UiToastingService? _toastingService = null;
     private ReactiveProperty<bool>? _busy = new(false);
     private Transform? _instancePopUpRoot;
     private int _blackoutCount;
@@ -73,11 +73,7 @@ public sealed partial class UiViewController : ManagedMonoBeh, ITypeProvider, IS
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Resolve<ModelController>();
-        _levelUpPopup = container.Resolve<LevelUpPopup>();
-        _singleLocationUnlockPopUp = container.Resolve<SingleLocationUnlockPopUp>();
         _locationsProgressController = container.Resolve<RootController>()?.LocationsProgressController;
-        _toastingService = container.Resolve<UiToastingService>();
     }
 
     public void CoreStart()

@@ -17,8 +17,8 @@ public sealed class DeepLinkChecker : ManagedMonoBeh, IStartable
     private const string Tag = "DeepLinkChecker";
     private static readonly byte[] FetchPeriods = [0, 3, 10, 30];
 
-    private ModelController? _modelController;
-    private RootController? _rootController;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private RootController _rootController = null!;
     private IContainer? _container;
     private CancellationTokenSource? _cancellationTokenSource;
     private bool _listening;
@@ -26,8 +26,6 @@ public sealed class DeepLinkChecker : ManagedMonoBeh, IStartable
     public override void Initialize(IContainer container)
     {
         _container = container;
-        _modelController = container.Require<ModelController>(this);
-        _rootController = container.Require<RootController>(this);
     }
 
     public void CoreStart()
@@ -131,7 +129,7 @@ public sealed class DeepLinkChecker : ManagedMonoBeh, IStartable
         switch (DeepLink.Parse(link, out var refusal))
         {
             case DeepLinkPlace.Relogin:
-                _rootController?.ReconnectNoError();
+                _rootController.ReconnectNoError();
                 break;
             case DeepLinkPlace.GetPurchases:
                 FetchPurchases();

@@ -22,8 +22,8 @@ public sealed class DeleteAccountInputPopUp : ShowableUi<Unit>, ITypeProvider
     [Authored] internal SceneObject _submitObject = null!;
     [Authored] internal Button _submitButton = null!;
 
-    private ModelController? _modelController;
-    private MessageBoxViewController? _messageBoxViewController;
+    [Needs] private ModelController _modelController = null!;
+    [Needs(Optional = true)] private MessageBoxViewController? _messageBoxViewController = null;
     private IOfflineNotifications? _notificationController;
     private string _deleteWord = "";
 
@@ -32,8 +32,6 @@ public sealed class DeleteAccountInputPopUp : ShowableUi<Unit>, ITypeProvider
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Require<ModelController>(this);
-        _messageBoxViewController = container.Resolve<MessageBoxViewController>();
         _notificationController = container.Resolve<RootController>()?.NotificationController;
     }
 

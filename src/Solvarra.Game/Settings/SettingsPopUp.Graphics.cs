@@ -31,13 +31,13 @@ public sealed partial class SettingsPopUp
         var wanted = index != 0 ? FpsMode.Fps60 : FpsMode.Fps30;
         if (wanted == quality.FpsMode)
             return;
-        _toasting?.MakeToast(LocalizationManager.Translate(index != 0 ? _fps60ExplanationTag : _fps30ExplanationTag));
+        _toasting.MakeToast(LocalizationManager.Translate(index != 0 ? _fps60ExplanationTag : _fps30ExplanationTag));
         quality.FpsMode = wanted;
         _fpsButtonGroup.Select(wanted == FpsMode.Fps60 ? 1 : 0);
     }
 
     public void UnchangeableQualityButtonClicked(int index) =>
-        _toasting?.MakeToast(LocalizationManager.Translate(HigherQualityIsNotSupported));
+        _toasting.MakeToast(LocalizationManager.Translate(HigherQualityIsNotSupported));
 
     private void StartGraphics()
     {
@@ -73,7 +73,7 @@ public sealed partial class SettingsPopUp
             return;
         if (index < Levels && !quality.MemoryBarriers.CanUse(index))
         {
-            _toasting?.MakeToast(LocalizationManager.Translate(HigherQualityIsNotSupported));
+            _toasting.MakeToast(LocalizationManager.Translate(HigherQualityIsNotSupported));
             return;
         }
 
@@ -95,5 +95,5 @@ public sealed partial class SettingsPopUp
     }
 
     private void RefreshQualityLabel() =>
-        _qualityLabel.Value = _qualityTranslate + ": " + ((_imageQualityController?.CurrentPreset.Value ?? 0) + 1) + "/" + Levels;
+        _qualityLabel.Value = _qualityTranslate + ": " + (_imageQualityController.CurrentPreset.Value + 1) + "/" + Levels;
 }

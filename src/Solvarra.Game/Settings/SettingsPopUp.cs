@@ -19,14 +19,14 @@ public sealed partial class SettingsPopUp : ShowableUi<Unit>, ITypeProvider
     [Authored] internal Text _userIdText = null!;
     [Authored] internal Text _versionText = null!;
 
-    private UiToastingService? _toasting;
-    private ModelController? _model;
-    private RootController? _root;
-    private AnalyticsAggregator? _analyticsAggregator;
-    private MessageBoxViewController? _messageBoxViewController;
-    private ImageQualityController? _imageQualityController;
-    private SupportPopUp? _supportPopUp;
-    private SettingsPopUpAccounts? _settingsPopUpAccounts;
+    [Needs] private UiToastingService _toasting = null!;
+    [Needs] private ModelController _model = null!;
+    [Needs] private RootController _root = null!;
+    [Needs] private AnalyticsAggregator _analyticsAggregator = null!;
+    [Needs(Optional = true)] private MessageBoxViewController? _messageBoxViewController = null;
+    [Needs] private ImageQualityController _imageQualityController = null!;
+    [Needs] private SupportPopUp _supportPopUp = null!;
+    [Needs] private SettingsPopUpAccounts _settingsPopUpAccounts = null!;
     private string _userId = "";
     private bool _started;
 
@@ -35,20 +35,12 @@ public sealed partial class SettingsPopUp : ShowableUi<Unit>, ITypeProvider
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _root = container.Require<RootController>(this);
-        _model = container.Require<ModelController>(this);
-        _toasting = container.Require<UiToastingService>(this);
-        _imageQualityController = container.Require<ImageQualityController>(this);
-        _messageBoxViewController = container.Resolve<MessageBoxViewController>();
-        _analyticsAggregator = container.Require<AnalyticsAggregator>(this);
-        _supportPopUp = container.Require<SupportPopUp>(this);
-        _settingsPopUpAccounts = container.Require<SettingsPopUpAccounts>(this);
 
-        _userId = Base58Encoder.EncodeInt64WithChecksum(_model?.User.Model.UserId ?? 0, 4);
+        _userId = Base58Encoder.EncodeInt64WithChecksum(_model.User.Model.UserId, 4);
         _userIdText.Value = LocalizationManager.Translate("SettingsPlayerId", "id", _userId);
         _versionText.Value = LocalizationManager.Translate("SettingsVersion", "version", Application.Version + " (" + BuildInfo.RemoteBadge + ")");
         if (_root is not null)
-            _buildData.Value = BuildInfo.MakeBuildInfo(_root, _model, _analyticsAggregator?.OxanService?.AnalyticsUrl ?? "UNKNOWN");
+            _buildData.Value = BuildInfo.MakeBuildInfo(_root, _model, _analyticsAggregator.OxanService?.AnalyticsUrl ?? "UNKNOWN");
         SetActiveBuildData(false);
     }
 
@@ -66,13 +58,13 @@ public sealed partial class SettingsPopUp : ShowableUi<Unit>, ITypeProvider
         if (text.Length == 0)
             return;
         Clipboard.Text = text;
-        _toasting?.MakeToast(LocalizationManager.Translate("TextCopied"));
+        _toasting.MakeToast(LocalizationManager.Translate("TextCopied"));
     }
 
     public void CopyBuildInfo()
     {
         Clipboard.Text = _buildData.Value.Replace("<b>", "").Replace("</b>", "");
-        _toasting?.MakeToast(LocalizationManager.Translate("BuildInfoCopied"));
+        _toasting.MakeToast(LocalizationManager.Translate("BuildInfoCopied"));
     }
 
     /// <summary>Fetches the remote configuration anew, whatever its cache holds, and puts it in force.</summary>
@@ -116,7 +108,7 @@ public sealed partial class SettingsPopUp : ShowableUi<Unit>, ITypeProvider
             return;
         await config.FetchAsync(TimeSpan.Zero);
         config.Activate();
-        _toasting?.MakeToast("Remote config:" + bool.TrueString);
+        _toasting.MakeToast("Remote config:" + bool.TrueString);
     }
 
     private void ShowSupportForm(SupportPopUp.Mode mode)

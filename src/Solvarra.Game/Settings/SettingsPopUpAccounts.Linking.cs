@@ -9,11 +9,11 @@ public sealed partial class SettingsPopUpAccounts
 {
     public void PlatformAuthButtonClicked()
     {
-        if (_rootController?.AuthenticationPlatform is not { } platform)
+        if (_rootController.AuthenticationPlatform is not { } platform)
             return;
         if (platform.IsAuthenticated)
         {
-            _toasting?.MakeToast(LocalizationManager.Translate("AlreadyAuthenticated"));
+            _toasting.MakeToast(LocalizationManager.Translate("AlreadyAuthenticated"));
             return;
         }
 
@@ -30,14 +30,14 @@ public sealed partial class SettingsPopUpAccounts
     {
         HideLoading();
         if (showMessage)
-            _toasting?.MakeToast(LocalizationManager.Translate("AuthFailed"));
+            _toasting.MakeToast(LocalizationManager.Translate("AuthFailed"));
         RefreshButtons();
     }
 
     private async Task OnAuthSucceeded()
     {
         RefreshButtons();
-        if (_rootController?.AuthenticationPlatform is not { } platform || _modelController is not { } model
+        if (_rootController.AuthenticationPlatform is not { } platform || _modelController is not { } model
             || _cancellationTokenSource?.Token is not { } token)
             return;
 
@@ -121,7 +121,7 @@ public sealed partial class SettingsPopUpAccounts
         HideLoading();
         if (!_linkCompletedPopUp.IsAlive())
             return;
-        var platform = _rootController?.AuthenticationPlatform;
+        var platform = _rootController.AuthenticationPlatform;
         Action? reconnect = restart && platform is not null ? platform.RequestReconnectNow : null;
         _linkCompletedPopUp.Show(new LinkPopUpData(type, reconnect), hideAllBeforeShow: true, UiViewController.Mode.Over);
     }

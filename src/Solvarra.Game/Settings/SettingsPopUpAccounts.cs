@@ -20,15 +20,14 @@ public sealed partial class SettingsPopUpAccounts : ShowableUi<Unit>, ITypeProvi
     [Authored] internal Color _notConnectedColor = Color.White;
     [Authored] internal Color _connectedColor = Color.White;
 
-    private UiViewController? _ui;
-    private MessageBoxViewController? _messageBoxViewController;
-    private UiToastingService? _toasting;
-    private RootController? _rootController;
-    private LoadingWindow? _loadingWindow;
-    private ModelController? _modelController;
-    private AnalyticsAggregator? _analyticsAggregator;
-    private LinkCompletedPopUp? _linkCompletedPopUp;
-    private DeleteAccountInputPopUp? _deleteAccountInputPopUp;
+    [Needs(Optional = true)] private MessageBoxViewController? _messageBoxViewController = null;
+    [Needs] private UiToastingService _toasting = null!;
+    [Needs] private RootController _rootController = null!;
+    [Needs(Optional = true)] private LoadingWindow? _loadingWindow = null;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private AnalyticsAggregator _analyticsAggregator = null!;
+    [Needs] private LinkCompletedPopUp _linkCompletedPopUp = null!;
+    [Needs] private DeleteAccountInputPopUp _deleteAccountInputPopUp = null!;
     private CancellationTokenSource? _cancellationTokenSource;
     private bool _showedLoading;
 
@@ -37,15 +36,6 @@ public sealed partial class SettingsPopUpAccounts : ShowableUi<Unit>, ITypeProvi
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _ui = container.Require<UiViewController>(this);
-        _messageBoxViewController = container.Resolve<MessageBoxViewController>();
-        _toasting = container.Require<UiToastingService>(this);
-        _rootController = container.Require<RootController>(this);
-        _loadingWindow = container.Resolve<LoadingWindow>();
-        _modelController = container.Require<ModelController>(this);
-        _analyticsAggregator = container.Require<AnalyticsAggregator>(this);
-        _linkCompletedPopUp = container.Require<LinkCompletedPopUp>(this);
-        _deleteAccountInputPopUp = container.Require<DeleteAccountInputPopUp>(this);
     }
 
     /// <summary>Ends a linking under way at its next step; the step in flight still gets its answer.</summary>
@@ -67,7 +57,7 @@ public sealed partial class SettingsPopUpAccounts : ShowableUi<Unit>, ITypeProvi
 
     private void RefreshButtons()
     {
-        var signedIn = _rootController?.AuthenticationPlatform.IsAuthenticated == true;
+        var signedIn = _rootController.AuthenticationPlatform.IsAuthenticated == true;
         _googlePlayGamesButton.Color = signedIn ? _connectedColor : _notConnectedColor;
         _googlePlayGamesText.Value = LocalizationManager.Translate(signedIn ? "AuthPlatformConnected" : "ConnectToGoogle");
     }

@@ -26,7 +26,7 @@ public sealed partial class SupportPopUp
             Attachments = [.. (Logger.GetAllLogFilesPaths((int)SupportTicket.AttachmentLimitKilobytes) ?? [])
                 .Where(static path => new FileInfo(path).Length <= SupportTicket.FileLimitBytes)],
         };
-        var token = _rootController?.SupportToken ?? "";
+        var token = _rootController.SupportToken ?? "";
         if (DeskAddress is not { Length: > 0 } desk || token.Length == 0
             || !Uri.TryCreate(desk.TrimEnd('/') + SupportTicket.Path, UriKind.Absolute, out var endpoint) || endpoint.Scheme != "https")
         {
@@ -36,7 +36,7 @@ public sealed partial class SupportPopUp
             return;
         }
 
-        var session = _modelController?.ServerContext.SessionProof();
+        var session = _modelController.ServerContext.SessionProof();
         var outcome = await Background.RunAsync(() => Post(endpoint, token, session, ticket));
         if (!this.IsAlive())
             return;
@@ -66,7 +66,7 @@ public sealed partial class SupportPopUp
         Logger.Log(Tag, status.ToString());
         if (!created)
             return;
-        _analyticsAggregator?.LogEvent("SupportIssueSent", []);
+        _analyticsAggregator.LogEvent("SupportIssueSent", []);
         Hide();
     }
 

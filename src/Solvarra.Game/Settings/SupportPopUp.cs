@@ -36,10 +36,10 @@ public sealed partial class SupportPopUp : ShowableUi<SupportPopUpData>, ITypePr
     /// <summary>Under the message: how many characters it may hold and how many are left.</summary>
     [Authored] internal Text _lettersLeft = null!;
 
-    private OxanMessageBox? _box;
-    private ModelController? _modelController;
-    private RootController? _rootController;
-    private AnalyticsAggregator? _analyticsAggregator;
+    [Needs(Optional = true)] private OxanMessageBox? _box = null;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private RootController _rootController = null!;
+    [Needs] private AnalyticsAggregator _analyticsAggregator = null!;
     private Mode _mode;
 
     public IEnumerable<Type> GetTypes() => [typeof(SupportPopUp)];
@@ -50,10 +50,6 @@ public sealed partial class SupportPopUp : ShowableUi<SupportPopUpData>, ITypePr
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _box = container.Resolve<OxanMessageBox>();
-        _modelController = container.Require<ModelController>(this);
-        _rootController = container.Require<RootController>(this);
-        _analyticsAggregator = container.Require<AnalyticsAggregator>(this);
     }
 
     /// <summary>Checks the form and sends it; the first thing missing is said in a message, and nothing goes.</summary>
@@ -123,7 +119,7 @@ public sealed partial class SupportPopUp : ShowableUi<SupportPopUpData>, ITypePr
     {
         // The device id is left out on purpose: it logs the player in, so it never leaves the machine in a ticket.
         var fields = new SupportTicket.CustomFields();
-        fields.Add("cf_userid", (_modelController?.User.Model.UserId ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        fields.Add("cf_userid", _modelController.User.Model.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         fields.Add("cf_version", Application.Version);
         fields.Add("cf_devicemodel", Device.Model);
         fields.Add("cf_devicename", Environment.MachineName);

@@ -9,17 +9,16 @@ public sealed class SurveyPopUp : BoolPopup
 {
     [Authored(Optional = true)] internal ConsumableList? _rewards;
 
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Require<ModelController>(this);
     }
 
     protected override bool OnShow(Unit param)
     {
-        if (_rewards is not null && _modelController?.GamePlaySettings.SurveyReward is { } reward)
+        if (_rewards is not null && _modelController.GamePlaySettings.SurveyReward is { } reward)
             _rewards.AddReward(reward);
         return base.OnShow(param);
     }

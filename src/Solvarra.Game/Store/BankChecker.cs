@@ -17,21 +17,18 @@ public sealed class BankChecker : ManagedMonoBeh
     /// <summary>Ten frames away from the bank's own timer frames.</summary>
     private const int Period = 30, Offset = 10;
 
-    private RootController? _rootController;
+    [Needs] private RootController _rootController = null!;
     private SalesController? _salesController;
     private BankController? _bankController;
-    private UiViewController? _viewController;
-    private SalePopup? _salePopup;
+    [Needs] private UiViewController _viewController = null!;
+    [Needs] private SalePopup _salePopup = null!;
     private IDisposable? _newSaleDisposable;
     private IDisposable? _tutorialWatch;
 
     public override void Initialize(IContainer container)
     {
-        _rootController = container.Require<RootController>(this);
-        _salesController = _rootController?.SalesController;
-        _bankController = _rootController?.BankController;
-        _viewController = container.Require<UiViewController>(this);
-        _salePopup = container.Require<SalePopup>(this);
+        _salesController = _rootController.SalesController;
+        _bankController = _rootController.BankController;
         if (_salesController is null)
             return;
         _newSaleDisposable = _salesController.OnSaleChanged.Subscribe(_ => ShowSale());
@@ -40,7 +37,7 @@ public sealed class BankChecker : ManagedMonoBeh
             Logger.Log(Tag, "Sale gave on start and should show it asap.");
             ShowSale();
         }
-        else if (_salesController.IsSaleActive && _rootController?.User is { IsFarmTutorialDone: false } user)
+        else if (_salesController.IsSaleActive && _rootController.User is { IsFarmTutorialDone: false } user)
         {
             // Every announcement waits for the tutorial's end, so a sale kept from a run that quit in the tutorial was
             // never announced: it still is, once the tutorial is done.
@@ -73,12 +70,12 @@ public sealed class BankChecker : ManagedMonoBeh
     {
         if (!_salePopup.IsAlive() || _salesController is not { IsSaleActive: true })
             return;
-        if (_rootController?.User is { IsFarmTutorialDone: false } user)
+        if (_rootController.User is { IsFarmTutorialDone: false } user)
         {
             HoldUntilTheTutorialEnds(user);
             return;
         }
-        _viewController?.ScheduleToShow(_salePopup, Unit.Default, UiViewController.Mode.After);
+        _viewController.ScheduleToShow(_salePopup, Unit.Default, UiViewController.Mode.After);
     }
 
     /// <summary>A new player learns the farm first: the sale's announcement would stand in the way of the tutorial's first step.</summary>

@@ -27,13 +27,13 @@ public sealed class BankPopup : ShowableUi<Unit>, ITypeProvider, IUpdatable
     [Authored] internal BankPopupSlotItem[] _bankPopupSlotItems = [];
     [Authored(Optional = true)] internal Text? _saleDurationText;
 
-    private HUDElemCanvasController? _hudCanvasController;
+    [Needs] private HUDElemCanvasController _hudCanvasController = null!;
     private NoAdsObject? _noAdsObject;
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
     private BankController? _bankController;
     private SalesController? _salesController;
     private OfferController? _offerController;
-    private UiViewController? _uiViewController;
+    [Needs] private UiViewController _uiViewController = null!;
     private string _currentDynamicOfferId = "";
 
     public IEnumerable<Type> GetTypes() => [typeof(BankPopup), typeof(IBlockingPopup)];
@@ -43,13 +43,10 @@ public sealed class BankPopup : ShowableUi<Unit>, ITypeProvider, IUpdatable
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _hudCanvasController = container.Require<HUDElemCanvasController>(this);
-        _uiViewController = container.Require<UiViewController>(this);
         var root = container.Resolve<RootController>();
         _bankController = root?.BankController;
         _salesController = root?.SalesController;
         _offerController = root?.OfferController;
-        _modelController = container.Require<ModelController>(this);
         _noAdsObject = SceneObject.GetComponentInChildren<NoAdsObject>(includeInactive: true);
         // A hidden bank fills itself when it opens; before that the store may not have priced its packs yet.
         if (_offerController is not null)
@@ -97,7 +94,7 @@ public sealed class BankPopup : ShowableUi<Unit>, ITypeProvider, IUpdatable
     /// <summary>While a screen stands over the bank, such as the pop-up of a bought product, the back key is its.</summary>
     public override void BackButtonClicked()
     {
-        if (_uiViewController?.VisibleStack is { Count: > 0 } stack && !ReferenceEquals(stack[^1].PopUp, this))
+        if (_uiViewController.VisibleStack is { Count: > 0 } stack && !ReferenceEquals(stack[^1].PopUp, this))
             return;
         base.BackButtonClicked();
     }
@@ -106,16 +103,16 @@ public sealed class BankPopup : ShowableUi<Unit>, ITypeProvider, IUpdatable
     {
         UpdateView();
         _bankController?.LogShopOpened(_currentDynamicOfferId);
-        _hudCanvasController?.SetActiveCoins(true);
-        _hudCanvasController?.SetActiveGems(true);
+        _hudCanvasController.SetActiveCoins(true);
+        _hudCanvasController.SetActiveGems(true);
         return true;
     }
 
     protected override void OnHide()
     {
         base.OnHide();
-        _hudCanvasController?.SetActiveCoins(false);
-        _hudCanvasController?.SetActiveGems(false);
+        _hudCanvasController.SetActiveCoins(false);
+        _hudCanvasController.SetActiveGems(false);
         _errorText?.SetActive(false);
     }
 

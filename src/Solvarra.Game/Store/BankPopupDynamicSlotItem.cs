@@ -27,10 +27,10 @@ public sealed class BankPopupDynamicSlotItem : ManagedMonoBeh
     private CancellationTokenSource? _src;
     private BankPopupDynamicSlotContentItem? _contentItem;
     private OfferController? _offerController;
-    private OfferCheckoutController? _offerCheckoutController;
+    [Needs] private OfferCheckoutController _offerCheckoutController = null!;
     private BankController? _bankController;
-    private ModelController? _modelController;
-    private Ui.Widgets.UiToastingService? _toasts;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private Ui.Widgets.UiToastingService _toasts = null!;
     private Offer? _currentOffer;
 
     public Offer? CurrentOffer => _currentOffer;
@@ -39,9 +39,6 @@ public sealed class BankPopupDynamicSlotItem : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _offerCheckoutController = container.Require<OfferCheckoutController>(this);
-        _modelController = container.Require<ModelController>(this);
-        _toasts = container.Require<Ui.Widgets.UiToastingService>(this);
         var root = container.Resolve<RootController>();
         _offerController = root?.OfferController;
         _bankController = root?.BankController;
@@ -72,11 +69,11 @@ public sealed class BankPopupDynamicSlotItem : ManagedMonoBeh
             return;
         if (Ui.Store.SpecialOfferBase.Shortfall(offer, _modelController).Missing > 0)
         {
-            _toasts?.MakeToast(LocalizationManager.Translate(PaymentFlowController.NotEnoughGemsTag));
+            _toasts.MakeToast(LocalizationManager.Translate(PaymentFlowController.NotEnoughGemsTag));
             return;
         }
 
-        _offerCheckoutController?.CheckoutOffer(offer.Id, null);
+        _offerCheckoutController.CheckoutOffer(offer.Id, null);
     }
 
     private async Task Build(BankController.DynamicSlotState state, Offer? offer, CancellationToken token)

@@ -27,7 +27,7 @@ public sealed class BankPopupSlotItem : SpecialOfferItem
 
     private BankController? _bankController;
     private OfferController? _offerController;
-    private OfferCheckoutController? _offerCheckoutController;
+    [Needs] private OfferCheckoutController _offerCheckoutController = null!;
     private Offer? _offer;
 
     public Offer? Offer => _offer;
@@ -38,7 +38,6 @@ public sealed class BankPopupSlotItem : SpecialOfferItem
         var root = container.Resolve<RootController>();
         _bankController = root?.BankController;
         _offerController = root?.OfferController;
-        _offerCheckoutController = container.Require<OfferCheckoutController>(this);
         if (_offerController is not null)
             LifetimeDisposable.Add(_offerController.Busy.Subscribe(ShowBusy));
     }
@@ -66,7 +65,7 @@ public sealed class BankPopupSlotItem : SpecialOfferItem
     public void OnClick()
     {
         if (_offer is { } offer)
-            _offerCheckoutController?.CheckoutOffer(offer.Id, null);
+            _offerCheckoutController.CheckoutOffer(offer.Id, null);
     }
 
     private void ShowBusy(bool busy)

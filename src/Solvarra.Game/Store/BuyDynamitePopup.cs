@@ -17,7 +17,7 @@ public sealed class BuyDynamitePopup : ShowableForResultUi<Unit, bool>, ITypePro
 
     [Authored] internal OfferUiList _productsList = null!;
 
-    private UiViewController? _uiViewController;
+    [Needs] private UiViewController _uiViewController = null!;
     private bool _purchase;
 
     public IEnumerable<Type> GetTypes() => [typeof(BuyDynamitePopup)];
@@ -27,7 +27,6 @@ public sealed class BuyDynamitePopup : ShowableForResultUi<Unit, bool>, ITypePro
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _uiViewController = container.Require<UiViewController>(this);
         LifetimeDisposable.Add(_productsList.Purchased.Subscribe(_ => _purchase = true));
         if (container.Resolve<ModelController>()?.OfferController is { } offers)
         {
@@ -64,7 +63,7 @@ public sealed class BuyDynamitePopup : ShowableForResultUi<Unit, bool>, ITypePro
 
     private void ShowForOffer()
     {
-        if (!Visible.Value && _uiViewController?.IsShownOrWaiting(this) == false)
+        if (!Visible.Value && _uiViewController.IsShownOrWaiting(this) == false)
             _uiViewController.ScheduleToShow(this, Unit.Default, UiViewController.Mode.After);
     }
 

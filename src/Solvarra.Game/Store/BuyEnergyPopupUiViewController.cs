@@ -19,8 +19,8 @@ public sealed class BuyEnergyPopupUiViewController : ShowableUi<bool>, ITypeProv
     [Authored(Optional = true)] internal Animator? _effect;
     [Authored] internal OfferUiList _offerList = null!;
 
-    private HUDElemCanvasController? _hudElemCanvasController;
-    private UiViewController? _uiViewController;
+    [Needs] private HUDElemCanvasController _hudElemCanvasController = null!;
+    [Needs] private UiViewController _uiViewController = null!;
 
     public IEnumerable<Type> GetTypes() => [typeof(BuyEnergyPopupUiViewController)];
 
@@ -29,8 +29,6 @@ public sealed class BuyEnergyPopupUiViewController : ShowableUi<bool>, ITypeProv
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _hudElemCanvasController = container.Require<HUDElemCanvasController>(this);
-        _uiViewController = container.Require<UiViewController>(this);
         if (_offerList.IsAlive())
             LifetimeDisposable.Add(_offerList.Purchased.Subscribe(_ => PlayEffect()));
         if (container.Resolve<ModelController>()?.OfferController is { } offers)
@@ -44,7 +42,7 @@ public sealed class BuyEnergyPopupUiViewController : ShowableUi<bool>, ITypeProv
 
     protected override bool OnShow(bool param)
     {
-        _hudElemCanvasController?.SetActiveAll(true);
+        _hudElemCanvasController.SetActiveAll(true);
         if (_offerList.IsAlive())
             _offerList.OnShow();
         return true;
@@ -54,15 +52,15 @@ public sealed class BuyEnergyPopupUiViewController : ShowableUi<bool>, ITypeProv
     {
         if (_offerList.IsAlive())
             _offerList.OnHide();
-        _hudElemCanvasController?.SetActiveAll(false);
+        _hudElemCanvasController.SetActiveAll(false);
     }
 
-    protected override void OnChangeHudElementsVisibility(bool isActive) => _hudElemCanvasController?.SetActiveAll(isActive);
+    protected override void OnChangeHudElementsVisibility(bool isActive) => _hudElemCanvasController.SetActiveAll(isActive);
 
     /// <summary>An energy offer was activated; an open or waiting pop-up will list it already.</summary>
     private void ShowForOffer()
     {
-        if (!Visible.Value && _uiViewController?.IsShownOrWaiting(this) == false)
+        if (!Visible.Value && _uiViewController.IsShownOrWaiting(this) == false)
             _uiViewController.ScheduleToShow(this, true, UiViewController.Mode.After);
     }
 

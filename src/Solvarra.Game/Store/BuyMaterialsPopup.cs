@@ -31,12 +31,12 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
     [Authored] internal Sprite _backgroundWithoutButton = null!;
 
     private readonly CompositeDisposableNonAlloc _displayDisposable = [];
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
     private List<MaterialRequest>? _currentRequests;
-    private PaymentFlowController? _paymentFlow;
-    private ConfirmationMessage? _confirmationMessage;
+    [Needs(Optional = true)] private PaymentFlowController? _paymentFlow = null;
+    [Needs(Optional = true)] private ConfirmationMessage? _confirmationMessage = null;
     private MaterialsHelper? _materialsHelper;
-    private AnalyticsAggregator? _analytics;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     private string _objectName = "";
     private int _pathPlaceId = -1;
     private bool _buying;
@@ -48,10 +48,6 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Require<ModelController>(this);
-        _paymentFlow = container.Resolve<PaymentFlowController>();
-        _confirmationMessage = container.Resolve<ConfirmationMessage>();
-        _analytics = container.Resolve<AnalyticsAggregator>();
         _materialsHelper = _modelController is null ? null : new MaterialsHelper(_modelController);
         GameObject.SetActive(false);
     }

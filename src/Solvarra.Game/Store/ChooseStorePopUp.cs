@@ -18,16 +18,13 @@ public sealed class ChooseStorePopUp : ShowableUi<ChooseStorePupUpArgs>
 
     [Authored] internal Text _bonusAmount = null!;
 
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
     private ChooseStorePupUpArgs? _args;
-    private LoadingWindow? _loadingWindow;
-    private OxanMessageBox? _oxanMessageBox;
+    [Needs(Optional = true)] private LoadingWindow? _loadingWindow = null;
+    [Needs] private OxanMessageBox _oxanMessageBox = null!;
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Require<ModelController>(this);
-        _loadingWindow = container.Resolve<LoadingWindow>();
-        _oxanMessageBox = container.Require<OxanMessageBox>(this);
         base.Initialize(container);
     }
 
@@ -55,7 +52,7 @@ public sealed class ChooseStorePopUp : ShowableUi<ChooseStorePupUpArgs>
     /// <summary>One general message for the player; the server's words go to the log only.</summary>
     public void ShowErrorAndClose(string? error)
     {
-        _oxanMessageBox?.ShowSomethingWentWrongError(null).Forget();
+        _oxanMessageBox.ShowSomethingWentWrongError(null).Forget();
         Logger.LogError(Tag, "Error while getting web store url: " + error);
         ChangeLoadingWindowState(false);
         Hide();

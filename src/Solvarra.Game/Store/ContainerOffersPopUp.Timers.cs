@@ -112,7 +112,7 @@ public sealed partial class ContainerOffersPopUp
 
     private long? EndOf(Offer offer) => _offerController?.GetOfferEnd(offer);
 
-    private long Now => _modelController?.TimeController.ServerTime ?? 0;
+    private long Now => _modelController.TimeController.ServerTime;
 
     private IEnumerator CountDown(Offer offer, long end)
     {

@@ -34,10 +34,10 @@ public sealed partial class ContainerOffersPopUp : ShowableUi<ContainerOffersPop
 
     private readonly Dictionary<string, ContainerOfferUi> _containers = [];
     private readonly List<Offer> _activeOffers = [];
-    private AnalyticsAggregator? _analyticsAggregator;
-    private BalancyController? _balancyController;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
+    [Needs(Optional = true)] private BalancyController? _balancyController = null;
     private OfferController? _offerController;
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
     private CancellationTokenSource? _cancellationTokenSource;
     private CompositeDisposable? _disposable;
     private List<AssetHandle>? _handles;
@@ -70,10 +70,7 @@ public sealed partial class ContainerOffersPopUp : ShowableUi<ContainerOffersPop
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Require<ModelController>(this);
-        _offerController = _modelController?.OfferController;
-        _analyticsAggregator = container.Resolve<AnalyticsAggregator>();
-        _balancyController = container.Resolve<BalancyController>();
+        _offerController = _modelController.OfferController;
         LifetimeDisposable.Add(_offerIconsIconsList.Selected.Subscribe(OnOfferIconSelected));
     }
 
@@ -129,7 +126,7 @@ public sealed partial class ContainerOffersPopUp : ShowableUi<ContainerOffersPop
     {
         if (_lastChanceOffer is null)
         {
-            _offerController?.FillActiveContainersOffers(offers, _placement, _modelController?.MapName ?? "");
+            _offerController?.FillActiveContainersOffers(offers, _placement, _modelController.MapName ?? "");
             return;
         }
         offers.Clear();

@@ -14,8 +14,8 @@ public sealed class GameShopPopUp : ShowableUi<Unit>, ITypeProvider
     [Authored] internal OfferUiList _smallSoftProductList = null!;
     [Authored(Optional = true)] internal SceneObject? _errorText;
 
-    private HUDElemCanvasController? _hudCanvasController;
-    private ProductPurchasedPopUp? _productPurchasedPop;
+    [Needs] private HUDElemCanvasController _hudCanvasController = null!;
+    [Needs(Optional = true)] private ProductPurchasedPopUp? _productPurchasedPop = null;
     private Subject<Unit>? _onHidden = new();
 
     public IEnumerable<Type> GetTypes() => [typeof(GameShopPopUp)];
@@ -30,8 +30,6 @@ public sealed class GameShopPopUp : ShowableUi<Unit>, ITypeProvider
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _hudCanvasController = container.Require<HUDElemCanvasController>(this);
-        _productPurchasedPop = container.Resolve<ProductPurchasedPopUp>();
     }
 
     /// <summary>A product being handed over keeps the shop open under it.</summary>
@@ -70,7 +68,7 @@ public sealed class GameShopPopUp : ShowableUi<Unit>, ITypeProvider
 
     protected override void OnChangeHudElementsVisibility(bool isActive)
     {
-        _hudCanvasController?.SetActiveCoins(isActive);
-        _hudCanvasController?.SetActiveGems(isActive);
+        _hudCanvasController.SetActiveCoins(isActive);
+        _hudCanvasController.SetActiveGems(isActive);
     }
 }

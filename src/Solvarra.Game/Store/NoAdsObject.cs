@@ -14,14 +14,13 @@ public sealed class NoAdsObject : ManagedMonoBeh, IStartable
     private const string ToastTag = "DisableRandomAds";
 
     private OfferController? _offerController;
-    private UiToastingService? _toastingService;
+    [Needs] private UiToastingService _toastingService = null!;
     private IDisposable? _purchaseDisposable;
     private IDisposable? _visibleDisposable;
     private bool _isLogicEnabled;
 
     public override void Initialize(IContainer container)
     {
-        _toastingService = container.Require<UiToastingService>(this);
         _offerController = container.Resolve<ModelController>()?.OfferController;
     }
 
@@ -73,7 +72,7 @@ public sealed class NoAdsObject : ManagedMonoBeh, IStartable
     }
 
     /// <summary>The badge's tap.</summary>
-    public void ShowNoAdsToast() => _toastingService?.MakeToast(LocalizationManager.Translate(ToastTag));
+    public void ShowNoAdsToast() => _toastingService.MakeToast(LocalizationManager.Translate(ToastTag));
 
     private void DropSubscriptions()
     {

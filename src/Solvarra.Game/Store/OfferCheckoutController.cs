@@ -21,19 +21,16 @@ public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider
 
     [Authored(Optional = true)] internal AghanimBonuses? _aghanimBonuses;
 
-    private UiViewController? _uiViewController;
+    [Needs] private UiViewController _uiViewController = null!;
     private OfferController? _offerController;
-    private AnalyticsAggregator? _analyticsAggregator;
-    private IStoreController? _storeController;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
+    [Needs(Optional = true)] private IStoreController? _storeController = null;
 
     public IEnumerable<Type> GetTypes() => [typeof(OfferCheckoutController)];
 
     public override void Initialize(IContainer container)
     {
         _offerController = container.Resolve<ModelController>()?.OfferController;
-        _uiViewController = container.Require<UiViewController>(this);
-        _analyticsAggregator = container.Resolve<AnalyticsAggregator>();
-        _storeController = container.Resolve<IStoreController>();
     }
 
     /// <param name="mainOfferId">The container, chain or wheel that the offer belongs to; null for none.</param>
@@ -91,7 +88,7 @@ public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider
             OnChoseInAppStore = () => offers.StartOfferPurchase(offerId, mainOfferId),
             OnChoseWebStore = url => OpenWebCheckout(url, offer, mainOfferId),
         };
-        _uiViewController?.ScheduleToShowPrefab(template, args, UiViewController.Mode.Over);
+        _ = _uiViewController.ScheduleToShowPrefab(template, args, UiViewController.Mode.Over);
         _analyticsAggregator?.ShowChooseCheckoutDialog(offerId);
         return true;
     }

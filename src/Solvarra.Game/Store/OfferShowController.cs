@@ -27,11 +27,11 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
     private const string KeyOffersSourceKey = "OneTimeKeyOffersSource";
     private const string LiveOpsSource = "Balancy";
 
-    private ModelController? _model;
+    [Needs] private ModelController _model = null!;
     private OfferController? _offerController;
-    private BalancyController? _balancyController;
-    private BuyEnergyPopupUiViewController? _buyEnergy;
-    private UiViewController? _uiViewController;
+    [Needs(Optional = true)] private BalancyController? _balancyController = null;
+    [Needs] private BuyEnergyPopupUiViewController _buyEnergy = null!;
+    [Needs] private UiViewController _uiViewController = null!;
     private bool _activateStarted;
     private bool _started;
 
@@ -39,11 +39,7 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
 
     public override void Initialize(IContainer container)
     {
-        _model = container.Require<ModelController>(this);
-        _offerController = _model?.OfferController;
-        _balancyController = container.Resolve<BalancyController>();
-        _buyEnergy = container.Require<BuyEnergyPopupUiViewController>(this);
-        _uiViewController = container.Require<UiViewController>(this);
+        _offerController = _model.OfferController;
         if (_offerController is not null)
             LifetimeDisposable.Add(_offerController.OfferPurchased.Subscribe(_ => RemoveQueuedReminders()));
     }
@@ -51,7 +47,7 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
     public void CoreStart()
     {
         _started = true;
-        if (_model?.User.OnChange is { } changes)
+        if (_model.User.OnChange is { } changes)
             LifetimeDisposable.Add(changes.Subscribe(_ => OnModelChange()));
         StartCoroutine(TimedActivation());
         _offerController?.DailyOfferSetController.ActivateDailySet();
@@ -83,7 +79,7 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
         try
         {
             offers.CheckUserCohort();
-            var ids = offers.OffersToActivate(type, _model?.MapName ?? "", materialName);
+            var ids = offers.OffersToActivate(type, _model.MapName ?? "", materialName);
             offers.ActivateOffersRetroactively(ids, reason, asked: asked);
             return ids.Count > 0;
         }
@@ -101,7 +97,7 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
         _balancyController?.TriggerLowOrNoEnergyEvent();
         TryToActivateOffers(ActivationType.NoEnergy, OfferActivationReason.NoEnergy, "", asked);
         if (_buyEnergy.IsAlive() && !_buyEnergy.Visible.Value)
-            _uiViewController?.ScheduleToShow(_buyEnergy, true, UiViewController.Mode.After);
+            _uiViewController.ScheduleToShow(_buyEnergy, true, UiViewController.Mode.After);
     }
 
     /// <param name="asked">The thing whose gem price the player was shown, which the service prices too.</param>
@@ -200,9 +196,9 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
         }
     }
 
-    private int Held(string material) => _model?.Inventory.GetMaterialCount(material) ?? 0;
+    private int Held(string material) => _model.Inventory.GetMaterialCount(material);
 
     /// <summary>Reminders of older offers wait no longer once something is bought; offers just activated stay queued.</summary>
     private void RemoveQueuedReminders() =>
-        _uiViewController?.RemoveFromSchedule(static item => item.Param is ShowOfferParams { JustActivated: false });
+        _uiViewController.RemoveFromSchedule(static item => item.Param is ShowOfferParams { JustActivated: false });
 }

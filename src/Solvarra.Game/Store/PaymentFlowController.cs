@@ -17,19 +17,15 @@ public sealed class PaymentFlowController : ManagedMonoBeh, ITypeProvider
 
     [Authored(Optional = true)] internal GameShopPopUp? _gameShop;
 
-    private UiViewController? _uiViewController;
-    private BankPopup? _bankPopup;
-    private OfferShowController? _offerShowController;
-    private UiToastingService? _toasts;
+    [Needs(Optional = true)] private UiViewController? _uiViewController = null;
+    [Needs(Optional = true)] private BankPopup? _bankPopup = null;
+    [Needs(Optional = true)] private OfferShowController? _offerShowController = null;
+    [Needs(Optional = true)] private UiToastingService? _toasts = null;
 
     public IEnumerable<Type> GetTypes() => [typeof(PaymentFlowController)];
 
     public override void Initialize(IContainer container)
     {
-        _uiViewController = container.Resolve<UiViewController>();
-        _offerShowController = container.Resolve<OfferShowController>();
-        _bankPopup = container.Resolve<BankPopup>();
-        _toasts = container.Resolve<UiToastingService>();
         // The shop is a window of the player scene, beside this service rather than under it.
         if (!_gameShop.IsAlive())
             _gameShop = container.Resolve<GameShopPopUp>();

@@ -15,9 +15,9 @@ public sealed class ProductPurchasedPopUp : ShowableUi<ProductPurchasedParams>, 
 {
     [Authored] internal ProductList _rewardList = null!;
 
-    private IStoreController? _store;
-    private MovingPointsControllerUi? _movingPoints;
-    private UiViewController? _controller;
+    [Needs(Optional = true)] private IStoreController? _store = null;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
+    [Needs] private UiViewController _controller = null!;
     private ProductPurchasedParams? _data;
 
     public IEnumerable<Type> GetTypes() => [typeof(ProductPurchasedPopUp), typeof(IBlockingPopup)];
@@ -30,9 +30,6 @@ public sealed class ProductPurchasedPopUp : ShowableUi<ProductPurchasedParams>, 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _store = container.Resolve<IStoreController>();
-        _controller = container.Require<UiViewController>(this);
-        _movingPoints = container.Require<MovingPointsControllerUi>(this);
         CoreStart().Forget();
     }
 
@@ -43,7 +40,7 @@ public sealed class ProductPurchasedPopUp : ShowableUi<ProductPurchasedParams>, 
             return;
         var parameters = ProductPurchasedParams.Of(_store.ProductsToConsume[0]);
         if (parameters.Reward is { } reward)
-            _movingPoints?.RegisterIntent(reward);
+            _movingPoints.RegisterIntent(reward);
         _controller.ScheduleToShow(this, parameters, UiViewController.Mode.Over);
     }
 
@@ -72,7 +69,7 @@ public sealed class ProductPurchasedPopUp : ShowableUi<ProductPurchasedParams>, 
     protected override void OnHide()
     {
         if (_data?.Reward is { } reward)
-            _movingPoints?.RemoveIntent(reward);
+            _movingPoints.RemoveIntent(reward);
     }
 
     /// <summary>Bonus gems fly into the gem counter with the others.</summary>

@@ -8,15 +8,13 @@ public sealed class PurchasedSubscriptionChecker : ManagedMonoBeh
 {
     private const string Tag = "SUBSCRIPTION";
 
-    private PopUpLoader? _popUpLoader;
-    private UiViewController? _uiViewController;
+    [Needs] private PopUpLoader _popUpLoader = null!;
+    [Needs] private UiViewController _uiViewController = null!;
     private CancellationTokenSource? _cancellationTokenSource;
 
     public override void Initialize(IContainer container)
     {
         _cancellationTokenSource = new CancellationTokenSource();
-        _popUpLoader = container.Require<PopUpLoader>(this);
-        _uiViewController = container.Require<UiViewController>(this);
         if (container.Resolve<ModelController>()?.OfferController.StoreController is { } store)
             LifetimeDisposable.Add(store.SubscriptionPurchased.Subscribe(purchase => ShowPopUp(purchase.ProductId).Forget()));
     }
@@ -38,7 +36,7 @@ public sealed class PurchasedSubscriptionChecker : ManagedMonoBeh
         {
             var popUp = _popUpLoader is { } loader ? await loader.GetPopUp<PurchasedSubscriptionPopup>() : null;
             if (!token.IsCancellationRequested && popUp.IsAlive())
-                _uiViewController?.ScheduleToShowPrefab<string>(popUp, subscriptionId, UiViewController.Mode.HideOthers);
+                _ = _uiViewController.ScheduleToShowPrefab<string>(popUp, subscriptionId, UiViewController.Mode.HideOthers);
         }
         catch (Exception exception)
         {

@@ -22,7 +22,7 @@ public sealed class PurchasedSubscriptionPopup : ShowableUi<string>
     /// <summary>The claimed level from which the gem spring and the turtle stand on the farm.</summary>
     [Authored] internal int _producersClaimedLevel;
 
-    private AnalyticsAggregator? _analyticsAggregator;
+    [Needs] private AnalyticsAggregator _analyticsAggregator = null!;
     private TurtleProducerController? _turtleController;
     private SubscriptionsSettings _subscriptionsSettings = new();
     private UserController? _user;
@@ -46,7 +46,6 @@ public sealed class PurchasedSubscriptionPopup : ShowableUi<string>
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _analyticsAggregator = container.Require<AnalyticsAggregator>(this);
         if (container.Resolve<RootController>() is not { } root)
             return;
 
@@ -87,7 +86,7 @@ public sealed class PurchasedSubscriptionPopup : ShowableUi<string>
         _turtleMaterialsView.Populate(_turtleController!.GetMaterialsToCollect(tier: tier).ToArray());
         if (!producersStand)
             _turtleMaterialsView.SceneObject.SetActive(false);
-        _analyticsAggregator?.SubscriptionScreenShown(
+        _analyticsAggregator.SubscriptionScreenShown(
             AnalyticsAggregator.SubscriptionScreenType.PurchasedSubscriptionScreen, AnalyticsAggregator.SubscriptionScreenSource.Other, tier);
     }
 

@@ -14,8 +14,8 @@ public sealed class SalePopup : ShowableUi<Unit>, ITypeProvider
     [Authored] internal Text _saleText = null!;
 
     private SalesController? _salesController;
-    private UiViewController? _uiViewController;
-    private BankPopup? _bankPopup;
+    [Needs] private UiViewController _uiViewController = null!;
+    [Needs] private BankPopup _bankPopup = null!;
 
     public IEnumerable<Type> GetTypes() => [typeof(SalePopup)];
 
@@ -24,8 +24,6 @@ public sealed class SalePopup : ShowableUi<Unit>, ITypeProvider
     public override void Initialize(IContainer container)
     {
         _salesController = container.Resolve<RootController>()?.SalesController;
-        _uiViewController = container.Require<UiViewController>(this);
-        _bankPopup = container.Require<BankPopup>(this);
         base.Initialize(container);
     }
 
@@ -34,7 +32,7 @@ public sealed class SalePopup : ShowableUi<Unit>, ITypeProvider
     {
         Hide();
         if (_bankPopup.IsAlive())
-            _uiViewController?.ScheduleToShow(_bankPopup, Unit.Default, UiViewController.Mode.After);
+            _uiViewController.ScheduleToShow(_bankPopup, Unit.Default, UiViewController.Mode.After);
     }
 
     /// <remarks>A sale that ended before its turn came, taken back after a purchase, closes at once.</remarks>

@@ -11,21 +11,19 @@ public sealed class SubsGemTurtlePopup : ShowableUi<int>, ITypeProvider
     [Authored] internal Text _diamondAmountText = null!;
     [Authored] internal Text _collectText = null!;
 
-    private SubscriptionPopupLauncher? _subscriptionPopupLauncher;
-    private AnalyticsAggregator? _analyticsAggregator;
+    [Needs] private SubscriptionPopupLauncher _subscriptionPopupLauncher = null!;
+    [Needs] private AnalyticsAggregator _analyticsAggregator = null!;
 
     public IEnumerable<Type> GetTypes() => [typeof(SubsGemTurtlePopup)];
 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _subscriptionPopupLauncher = container.Require<SubscriptionPopupLauncher>(this);
-        _analyticsAggregator = container.Require<AnalyticsAggregator>(this);
     }
 
     protected override bool OnShow(int amount)
     {
-        _analyticsAggregator?.SubscriptionScreenShown(
+        _analyticsAggregator.SubscriptionScreenShown(
             AnalyticsAggregator.SubscriptionScreenType.HardProducerScreen, AnalyticsAggregator.SubscriptionScreenSource.Other, 0);
         _diamondAmountText.Value = LocalizationManager.Translate("SubscriptionTutrtleText1", "amount", amount);
         _collectText.Value = LocalizationManager.FormatInt(amount);
@@ -34,7 +32,7 @@ public sealed class SubsGemTurtlePopup : ShowableUi<int>, ITypeProvider
 
     public void OnTapped()
     {
-        _subscriptionPopupLauncher?.ShowSubscriptionPopup(1, AnalyticsAggregator.SubscriptionScreenSource.HardProducerScreen);
+        _subscriptionPopupLauncher.ShowSubscriptionPopup(1, AnalyticsAggregator.SubscriptionScreenSource.HardProducerScreen);
         Hide();
     }
 }

@@ -7,9 +7,11 @@ public sealed class SubscriptionCrosslinkButton : ManagedMonoBeh
 {
     [Authored] internal int _tier = 1;
 
-    private SubscriptionPopupLauncher? _subscriptionPopupLauncher;
+    [Needs(Optional = true)] private SubscriptionPopupLauncher? _subscriptionPopupLauncher = null;
 
-    public override void Initialize(IContainer container) => _subscriptionPopupLauncher = container.Resolve<SubscriptionPopupLauncher>();
+    public override void Initialize(IContainer container)
+    {
+    }
 
     public void Crosslink() => _subscriptionPopupLauncher?.ShowSubscriptionPopup(_tier, AnalyticsAggregator.SubscriptionScreenSource.Other);
 }

@@ -12,8 +12,8 @@ public sealed class SubscriptionPopupLauncher : ManagedMonoBeh, ITypeProvider, I
 {
     private const string Tag = "SUBSCRIPTION";
 
-    private PopUpLoader? _popUpLoader;
-    private UiViewController? _uiViewController;
+    [Needs] private PopUpLoader _popUpLoader = null!;
+    [Needs] private UiViewController _uiViewController = null!;
     private CancellationTokenSource? _cancellationTokenSource;
     private SubscriptionsPopup? _popUp;
 
@@ -21,8 +21,6 @@ public sealed class SubscriptionPopupLauncher : ManagedMonoBeh, ITypeProvider, I
 
     public override void Initialize(IContainer container)
     {
-        _popUpLoader = container.Require<PopUpLoader>(this);
-        _uiViewController = container.Require<UiViewController>(this);
         _cancellationTokenSource = new CancellationTokenSource();
     }
 
@@ -51,7 +49,7 @@ public sealed class SubscriptionPopupLauncher : ManagedMonoBeh, ITypeProvider, I
                 _popUp = await loader.GetPopUp<SubscriptionsPopup>();
             if (token.IsCancellationRequested || !_popUp.IsAlive())
                 return;
-            _uiViewController?.ScheduleToShowPrefab(_popUp, new SubscriptionsPopupParams(tier, source), UiViewController.Mode.HideOthers);
+            _ = _uiViewController.ScheduleToShowPrefab(_popUp, new SubscriptionsPopupParams(tier, source), UiViewController.Mode.HideOthers);
         }
         catch (Exception exception)
         {

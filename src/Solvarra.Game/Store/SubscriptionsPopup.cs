@@ -60,13 +60,13 @@ public sealed partial class SubscriptionsPopup : ShowableUi<SubscriptionsPopupPa
     [Authored] internal SceneObject _producersLaterRoot = null!;
     [Authored] internal Text _producersLaterText = null!;
 
-    private AnalyticsAggregator? _analyticsAggregator;
+    [Needs] private AnalyticsAggregator _analyticsAggregator = null!;
     private UserController? _userController;
     private OfferController? _offerController;
     private IStoreController? _storeController;
     private SubscriptionsSettings _subscriptionsSettings = new();
     private SubscriptionsStatusTracker? _subscriptionsStatusTracker;
-    private UiViewController? _uiViewController;
+    [Needs] private UiViewController _uiViewController = null!;
     private TurtleProducerController? _turtleController;
     private bool _isSecondPage;
     private int _currentTier;
@@ -81,8 +81,6 @@ public sealed partial class SubscriptionsPopup : ShowableUi<SubscriptionsPopupPa
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _analyticsAggregator = container.Require<AnalyticsAggregator>(this);
-        _uiViewController = container.Require<UiViewController>(this);
         if (container.Resolve<RootController>() is not { } root)
             return;
 
@@ -135,7 +133,7 @@ public sealed partial class SubscriptionsPopup : ShowableUi<SubscriptionsPopupPa
 
         _currentTier = tier;
         UpdateActiveTier(tier);
-        _analyticsAggregator?.SubscriptionScreenShown(AnalyticsAggregator.SubscriptionScreenType.BonusScreen, source, tier);
+        _analyticsAggregator.SubscriptionScreenShown(AnalyticsAggregator.SubscriptionScreenType.BonusScreen, source, tier);
     }
 
     public void UpdateActiveTier(int tier)
@@ -189,7 +187,7 @@ public sealed partial class SubscriptionsPopup : ShowableUi<SubscriptionsPopupPa
         _firstPage.SetActive(false);
         _secondPage.SetActive(true);
         _isSecondPage = true;
-        _analyticsAggregator?.SubscriptionScreenShown(
+        _analyticsAggregator.SubscriptionScreenShown(
             AnalyticsAggregator.SubscriptionScreenType.PriceScreen, AnalyticsAggregator.SubscriptionScreenSource.Other, _currentTier);
     }
 
@@ -205,17 +203,17 @@ public sealed partial class SubscriptionsPopup : ShowableUi<SubscriptionsPopupPa
     {
         if (_subscriptionId is not { Length: > 0 } subscriptionId)
             return;
-        _analyticsAggregator?.SubscriptionChangeRequested(AnalyticsAggregator.SubscriptionChangeSource.SubscriptionPopUp);
+        _analyticsAggregator.SubscriptionChangeRequested(AnalyticsAggregator.SubscriptionChangeSource.SubscriptionPopUp);
         _storeController?.BuySubscription(subscriptionId);
     }
 
     public void SendMail()
     {
-        _analyticsAggregator?.LogEvent("SupportIssueSent", []);
+        _analyticsAggregator.LogEvent("SupportIssueSent", []);
         SupportEmailSender.SendMail();
     }
 
-    public void CloseActiveWindows() => _uiViewController?.HideAllFromVisibleStack(force: false);
+    public void CloseActiveWindows() => _uiViewController.HideAllFromVisibleStack(force: false);
 
     public override void BackButtonClicked() => Back();
 

@@ -43,9 +43,11 @@ public sealed class ContainerErrorHandlerTests
         scene.Bind(map);
         Device.Graphics = new GraphicsLimits(2048, 1 << 30, 33, 8192, 8, 0, false, SupportsShadows: true);
         var quality = SceneObject.Create("Quality").Add(new ImageQualityController());
+        Needs.Fill(quality, scene);
         quality.Initialize(scene);
         scene.Bind(quality);
         var handler = SceneObject.Create("Errors").Add(new ContainerErrorHandler());
+        Needs.Fill(handler, scene);
         handler.Initialize(scene);
         return (handler, camera);
     }

@@ -85,6 +85,7 @@ public sealed class BackButtonCheckerTests
         container.Bind(box);
         container.Bind(confirmation);
         var checker = SceneObject.Create("Checker").Add(new BackButtonChecker());
+        Needs.Fill(checker, container);
         checker.Initialize(container);
         return (checker, box, confirmation);
     }

@@ -20,7 +20,8 @@ namespace Solvarra.Playthroughs.Loading;
 /// <summary>
 /// Every component finds what it requires of its container wherever the game puts it: in the scenes of every map, of the
 /// farm's tutorial and of the mini-games' rooms, and in every template of the catalogue opened where the game opens one.
-/// A required ask that finds nothing is named as "component -> type".
+/// A required ask that finds nothing is named as "component -> type", whether the game reports it or not: besides listening
+/// for the reports, the walk asks each started component's container for every need that the component declares.
 /// </summary>
 public sealed class ContainerBindingTests
 {
@@ -49,6 +50,7 @@ public sealed class ContainerBindingTests
             CrashReporter.Reported += Heard;
             tutorial.Booting();
             Assert.NotNull(SceneManager.Find(FarmTutorial));
+            WalkNeeds(SceneManager.FindAll<ManagedMonoBeh>(includeInactive: true), missing);
         }
 
         using var game = Playthrough.Start(new PlaythroughOptions { Pictures = true });
@@ -61,7 +63,7 @@ public sealed class ContainerBindingTests
             CrashReporter.Reported += Heard;
             game.Booting();
             Arrange(game, static dump => dump.User.LinesMiniGameTimestamp = new Timestamp { Seconds = 1 }, Heard);
-            PlayEveryMiniGame(game);
+            PlayEveryMiniGame(game, missing);
 
             // A built farm spawns every kind of farm object, and the level of the story's last map opens every map.
             var design = DesignData.Load();
@@ -71,10 +73,12 @@ public sealed class ContainerBindingTests
                 OpenEveryMap(dump, design);
             }, Heard);
             visited.Add(SceneManager.ActiveScene.Name);
+            WalkNeeds(SceneManager.FindAll<ManagedMonoBeh>(includeInactive: true), missing);
             foreach (var map in Maps().Where(map => map != visited[0]))
             {
                 Visit(game, map);
                 visited.Add(map);
+                WalkNeeds(SceneManager.FindAll<ManagedMonoBeh>(includeInactive: true), missing);
             }
 
             // The templates are opened at home, where the farm's own pieces stand.
@@ -114,14 +118,16 @@ public sealed class ContainerBindingTests
         game.Restart(after: TimeSpan.FromSeconds(5), beforeStart: () => CrashReporter.Reported += heard);
     }
 
-    private static void PlayEveryMiniGame(Playthrough game)
+    private static void PlayEveryMiniGame(Playthrough game, SortedSet<string> missing)
     {
         LinesHands.Open(game);
+        WalkNeeds(SceneManager.FindAll<ManagedMonoBeh>(includeInactive: true), missing);
         LinesHands.Leave(game);
         foreach (var site in (ReadOnlySpan<int>)[HogSpots.CellarSite, HogSpots.AtticSite])
         {
             var spot = (ExtraSceneHogLauncher)HogHands.Spot(site);
             HogHands.Open(game, spot);
+            WalkNeeds(SceneManager.FindAll<ManagedMonoBeh>(includeInactive: true), missing);
             HogHands.Press(game, "HogLeave");
             HogHands.Press(game, "HogGiveUp");
             game.WaitUntil(() => HogHands.Screen() is null && spot.Room is null, TimeSpan.FromSeconds(10), "the farm again");
@@ -159,7 +165,9 @@ public sealed class ContainerBindingTests
             var (scene, parent) = template.Transform is RectTransform ? (player, popUps.InstancePopUpRoot) : ((SubScene)map, map.Transform);
             try
             {
-                scene.Destroy(scene.Instantiate(template, parent));
+                var copy = scene.Instantiate(template, parent);
+                WalkNeeds(copy.GetComponentsInChildren<ManagedMonoBeh>(includeInactive: true), missing, key + ": ");
+                scene.Destroy(copy);
                 opened++;
             }
             catch (MissingBindingException unbound)
@@ -171,6 +179,18 @@ public sealed class ContainerBindingTests
         }
 
         return opened;
+    }
+
+    /// <summary>Asks the container that each started component was initialised with for each of its required needs.</summary>
+    private static void WalkNeeds(IEnumerable<ManagedMonoBeh> components, SortedSet<string> missing, string prefix = "")
+    {
+        foreach (var component in components)
+        {
+            if (component.IsSuspended || component.StartedWith is not { } container)
+                continue;
+            foreach (var unbound in Needs.Unbound(component, container))
+                missing.Add(prefix + unbound.Binding);
+        }
     }
 
     private static bool BoundAlready(SceneObject template, IContainer map) =>

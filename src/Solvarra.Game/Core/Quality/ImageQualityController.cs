@@ -31,7 +31,7 @@ public sealed partial class ImageQualityController : ManagedMonoBeh, ITypeProvid
     private float _elapsedTimeSinceLastAutoMode;
     private ReactiveProperty<int>? _currentPreset;
     private int _lastAutoMode = -1;
-    private AnalyticsAggregator? _analytics;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     private QualityMode _qualityMode = QualityMode.Auto;
     private FpsMode _fpsMode = FpsMode.Fps30;
     private string _mapName = "";
@@ -110,7 +110,6 @@ public sealed partial class ImageQualityController : ManagedMonoBeh, ITypeProvid
         CheckDevice();
         _qualityDown = false;
         _mapName = container.Resolve<MainSceneContainer>()?.Resolve<ModelController>()?.MapName ?? "";
-        _analytics = container.Resolve<AnalyticsAggregator>();
         MemoryBarriers = QualityMemoryBarriers.Fetch(_analytics);
         FpsTracker = new FpsTracker();
 

@@ -18,6 +18,9 @@ public abstract partial class ManagedMonoBeh : Component, IGameObject, ICoroutin
 
     public bool Enabled => !IsDestroyed && IsEnabled && SceneObject.ActiveInHierarchy;
 
+    /// <summary>The container of the latest initialisation, which filled the <see cref="NeedsAttribute"/> fields; null before it.</summary>
+    public IContainer? StartedWith { get; private set; }
+
     /// <summary>Handles that are disposed at the next suspension.</summary>
     protected CompositeDisposableNonAlloc LifetimeDisposable => _lifetimeDisposable ??= [];
 
@@ -37,9 +40,12 @@ public abstract partial class ManagedMonoBeh : Component, IGameObject, ICoroutin
     {
     }
 
+    /// <exception cref="MissingBindingException">A required need is unbound, where <see cref="Needs.Strict"/> holds.</exception>
     public void StartInitialize(IContainer container, SubScene subScene)
     {
         _subScene = subScene;
+        StartedWith = container;
+        Needs.Fill(this, container);
         Initialize(container);
     }
 

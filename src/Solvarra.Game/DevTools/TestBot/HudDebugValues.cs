@@ -17,10 +17,12 @@ public sealed class HudDebugValues : ManagedMonoBeh, IStartable, IUpdatable
     [Authored] internal Text _hard = null!;
 
     private int _lastEnergy;
-    private ModelController? _modelController;
+    [Needs(Optional = true)] private ModelController? _modelController = null;
     private readonly CompositeDisposableNonAlloc _disposable = [];
 
-    public override void Initialize(IContainer container) => _modelController = container.Resolve<ModelController>();
+    public override void Initialize(IContainer container)
+    {
+    }
 
     /// <remarks>The block waits hidden until a run starts, and then reads nothing before it shows.</remarks>
     public void CoreStart()

@@ -28,21 +28,21 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
     private const string Hard = "hard";
 
     private IContainer _container = null!;
-    private MessageBoxViewController? _messageBox;
-    private UiViewController? _uiViewController;
-    private BuyEnergyPopupUiViewController? _buyEnergy;
-    private CutSceneUiPopup? _cutScenePopUp;
-    private ReceivedRewardPopUp? _receivedRewardPopUp;
+    [Needs(Optional = true)] private MessageBoxViewController? _messageBox = null;
+    [Needs(Optional = true)] private UiViewController? _uiViewController = null;
+    [Needs(Optional = true)] private BuyEnergyPopupUiViewController? _buyEnergy = null;
+    [Needs(Optional = true)] private CutSceneUiPopup? _cutScenePopUp = null;
+    [Needs(Optional = true)] private ReceivedRewardPopUp? _receivedRewardPopUp = null;
     private PlacedViewController[] _places = [];
     private List<SceneQuestPlayer> _sceneQuestPlayers = [];
     private IZoneBaker? _zoneResolver;
-    private RemovablesViewController? _removables;
+    [Needs(Optional = true)] private RemovablesViewController? _removables = null;
     private ModelController _model = null!;
-    private RootController? _rootController;
+    [Needs(Optional = true)] private RootController? _rootController = null;
     private TimeController? _tc;
     private ModelController? _homeModel;
-    private WendoHudButton? _wendoHudButton;
-    private ImageQualityController? _imageQualityController;
+    [Needs(Optional = true)] private WendoHudButton? _wendoHudButton = null;
+    [Needs(Optional = true)] private ImageQualityController? _imageQualityController = null;
     private HudDebugValues? _hudDebugValues;
     private WendoCommander? _wendoCommander;
     private bool _allScenes;
@@ -89,20 +89,11 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
     public override void Initialize(IContainer container)
     {
         _container = container;
-        _messageBox = container.Resolve<MessageBoxViewController>();
-        _uiViewController = container.Resolve<UiViewController>();
-        _buyEnergy = container.Resolve<BuyEnergyPopupUiViewController>();
-        _cutScenePopUp = container.Resolve<CutSceneUiPopup>();
-        _receivedRewardPopUp = container.Resolve<ReceivedRewardPopUp>();
-        _wendoHudButton = container.Resolve<WendoHudButton>();
-        _imageQualityController = container.Resolve<ImageQualityController>();
         _hudDebugValues = container.Resolve<Ui.Hud.HUDElemCanvasController>()?.SceneObject.GetComponentInChildren<HudDebugValues>(includeInactive: true);
         _places = [.. SceneObject.GetComponentsInChildren<PlacedViewController>(includeInactive: true)];
         _sceneQuestPlayers = [.. container.ResolveAll<SceneQuestPlayer>().Where(static player => player.IsAlive()).Select(static player => player!)];
         _zoneResolver = container.Resolve<MaterialCrossLinkResolver>() as IZoneBaker ?? new ZoneBakerDefault();
-        _removables = container.Resolve<RemovablesViewController>();
         _model = container.Demand<ModelController>(this);
-        _rootController = container.Resolve<RootController>();
         _tc = _model.TimeController;
         _inventoryDispose = _model.Inventory.MaterialChanged.Subscribe(ChangeInventory);
         if (_model.MapName.Contains("HOME", StringComparison.Ordinal))

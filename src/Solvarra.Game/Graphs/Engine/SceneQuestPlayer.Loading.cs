@@ -21,7 +21,7 @@ public partial class SceneQuestPlayer
         catch (Exception error)
         {
             EngineLog.Error("Cant load ComputeGraphDataSave addressables. Exception: " + error);
-            _toast?.MakeToast("Cant load ComputeGraphDataSave addressables. Are you forget to build it?", Vector3.Zero);
+            _toast.MakeToast("Cant load ComputeGraphDataSave addressables. Are you forget to build it?", Vector3.Zero);
             CrashReporter.Log("Load graph for: " + sceneName);
             CrashReporter.Log("Load quest graph failed");
             throw new InvalidOperationException(AddressablesUtility.ReconnectNeeded + " Can not load compute graph data", error);

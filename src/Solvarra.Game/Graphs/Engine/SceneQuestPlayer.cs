@@ -21,9 +21,9 @@ public partial class SceneQuestPlayer : ManagedMonoBeh, ISceneLoadListener, ITyp
     private ReactiveProperty<ResumableGraph?>? _resumableGraph;
     private readonly List<ComputeGraphOperation> _runningTransaction = [];
     private readonly List<string> _questNames = [];
-    private ModelController? _model;
+    [Needs] private ModelController _model = null!;
     private NodeStateStore? _nodeStateStore;
-    private UiToastingService? _toast;
+    [Needs] private UiToastingService _toast = null!;
     private bool _transactionCommiting;
     private QuestController? _questController;
     private ModelControllerFetcher? _fetcher;
@@ -50,8 +50,6 @@ public partial class SceneQuestPlayer : ManagedMonoBeh, ISceneLoadListener, ITyp
     public override void Initialize(IContainer container)
     {
         Container = container;
-        _model = container.Require<ModelController>(this);
-        _toast = container.Require<UiToastingService>(this);
         _fetcher = container.Resolve<RootController>()?.ModelControllerFetcher;
         _transactionCommiting = false;
     }

@@ -19,7 +19,7 @@ public sealed class ExtraSceneHogLauncher : HogLauncher, ITypeProvider
     private ChildContainer? _childContainer;
     private IContainer? _container;
     private DataHog? _dataHog;
-    private LoadingWindow? _loadingWindow;
+    [Needs(Optional = true)] private LoadingWindow? _loadingWindow = null;
 
     /// <summary>The room's scene while it is loaded.</summary>
     public Scene? Room => _scene is { Status: LoadStatus.Succeeded } scene ? scene.Result : null;
@@ -31,7 +31,6 @@ public sealed class ExtraSceneHogLauncher : HogLauncher, ITypeProvider
         base.Initialize(container);
         _container = container;
         _dataHog = new DataHog(LocomotionCommander, this);
-        _loadingWindow = container.Resolve<LoadingWindow>();
     }
 
     public override void Suspend()

@@ -49,13 +49,13 @@ public sealed partial class Hog : ManagedMonoBeh, IInputFilter, IStartable, IUpd
 
     private readonly List<MainCharacterController> _mainCharacters = new(2);
     private readonly Queue<HogQuestsItem> _tappedItems = new();
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
     private HogController? _hogController;
-    private TempBubbleViewController? _bubbles;
+    [Needs] private TempBubbleViewController _bubbles = null!;
     private VirtualMainCamera? _mapCamera;
     private VirtualMainCameraHelper? _worldCamera;
-    private UiViewController? _ui;
-    private CameraInputSystem? _cameraInput;
+    [Needs] private UiViewController _ui = null!;
+    [Needs] private CameraInputSystem _cameraInput = null!;
     private HogLauncher? _launcher;
     private SimpleBubble? _arrow;
     private SimpleTimer _arrowTimer;
@@ -80,7 +80,6 @@ public sealed partial class Hog : ManagedMonoBeh, IInputFilter, IStartable, IUpd
 
     public override void Initialize(IContainer container)
     {
-        _ui = container.Require<UiViewController>(this);
         _mainCharacters.Clear();
         foreach (var character in container.ResolveAll<MainCharacterController>())
         {
@@ -88,12 +87,9 @@ public sealed partial class Hog : ManagedMonoBeh, IInputFilter, IStartable, IUpd
                 _mainCharacters.Add(character);
         }
 
-        _cameraInput = container.Require<CameraInputSystem>(this);
-        _mapCamera = _cameraInput?.VirtualMainCamera;
+        _mapCamera = _cameraInput.VirtualMainCamera;
         _worldCamera = container.Resolve<IWorldCamera>() as VirtualMainCameraHelper;
-        _bubbles = container.Require<TempBubbleViewController>(this);
-        _modelController = container.Require<ModelController>(this);
-        _hogController = _modelController?.MapState.HogController;
+        _hogController = _modelController.MapState.HogController;
         _cameraMovementRoom.SceneObject.SetActive(false);
         _walkingGround?.SetActive(false);
 
@@ -225,7 +221,7 @@ public sealed partial class Hog : ManagedMonoBeh, IInputFilter, IStartable, IUpd
     private void ScheduleScreen()
     {
         _scheduling?.Dispose();
-        _scheduling = _ui?.ScheduleToShowPrefab(_hogQuestsPopUpPrefab, Unit.Default, UiViewController.Mode.After)?
+        _scheduling = _ui.ScheduleToShowPrefab(_hogQuestsPopUpPrefab, Unit.Default, UiViewController.Mode.After)?
             .Subscribe(shown =>
             {
                 if (shown is HogQuestsPopUp popUp)
@@ -239,7 +235,7 @@ public sealed partial class Hog : ManagedMonoBeh, IInputFilter, IStartable, IUpd
     /// </summary>
     private void TakeMap()
     {
-        _cameraInput?.AddInputFilter(this);
+        _cameraInput.AddInputFilter(this);
         if (_worldCamera.IsAlive())
         {
             _cameraTargetBefore = _worldCamera.TargetPosition;
@@ -268,7 +264,7 @@ public sealed partial class Hog : ManagedMonoBeh, IInputFilter, IStartable, IUpd
     /// </remarks>
     private void ReleaseMap()
     {
-        _cameraInput?.RemoveInputFilter(this);
+        _cameraInput.RemoveInputFilter(this);
         _found = 0;
         _isWalking = false;
         _tappedItems.Clear();
@@ -312,7 +308,7 @@ public sealed partial class Hog : ManagedMonoBeh, IInputFilter, IStartable, IUpd
             return;
         var item = _hogItemsController.ActiveHogItems[0];
         _worldCamera?.SetLookAtTarget(item.Transform.Position, ArrowSmoothTime, Priority.High300);
-        _arrowTimer = new SimpleTimer(_modelController, _arrowShowingDuration, _modelController?.TimeController.ServerTime ?? 0);
+        _arrowTimer = new SimpleTimer(_modelController, _arrowShowingDuration, _modelController.TimeController.ServerTime);
         if (_arrow.IsAlive() || !_bubbles.IsAlive())
             return;
         _arrow = _bubbles.Show(_arrowBubblePrefab, bubble =>
@@ -322,7 +318,7 @@ public sealed partial class Hog : ManagedMonoBeh, IInputFilter, IStartable, IUpd
     private void HideArrow()
     {
         if (_arrow.IsAlive())
-            _bubbles?.HideNow(_arrow);
+            _bubbles.HideNow(_arrow);
         _arrow = null;
     }
 }

@@ -18,13 +18,12 @@ public sealed class HogClicksFrequency : ManagedMonoBeh
     private int _count;
     private float _time;
     private Hog? _hog;
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
 
     protected override void OnCreated() => _hog = GetComponent<Hog>();
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Require<ModelController>(this);
         container.Resolve<CameraInputSystem>()?.PointerDown.Subscribe(_ => OnPointerDown()).AddTo(LifetimeDisposable);
     }
 
@@ -52,7 +51,7 @@ public sealed class HogClicksFrequency : ManagedMonoBeh
         if (_count > _clickPerSecond)
         {
             _hog.HogQuestsPopUp?.ShowRelaxWindow(_relaxWindowShowTime);
-            _cooldownTimer = new SimpleTimer(_modelController, _cooldownDuration, _modelController?.TimeController.ServerTime ?? 0);
+            _cooldownTimer = new SimpleTimer(_modelController, _cooldownDuration, _modelController.TimeController.ServerTime);
         }
 
         _count = 0;

@@ -39,11 +39,11 @@ public abstract class HogLauncher : PlacedViewController
     [Authored] internal Vector3 ArrowOffset;
     [Authored(Optional = true)] internal LocomotionCommander? LocomotionCommander;
 
-    private TempBubbleViewController? _bubbles;
-    private IPointerEventProvider? _pointerEvents;
-    private PaymentFlowController? _paymentFlow;
-    private ConfirmationMessage? _confirmation;
-    private AnimatedPointer? _pointer;
+    [Needs] private TempBubbleViewController _bubbles = null!;
+    [Needs] private IPointerEventProvider _pointerEvents = null!;
+    [Needs] private PaymentFlowController _paymentFlow = null!;
+    [Needs] private ConfirmationMessage _confirmation = null!;
+    [Needs] private AnimatedPointer _pointer = null!;
     private HogBubble? _cooldownBubble;
     private SimpleBubble? _readyBubble;
     private IDisposable? _readyBubbleClick;
@@ -100,20 +100,15 @@ public abstract class HogLauncher : PlacedViewController
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _bubbles = container.Require<TempBubbleViewController>(this);
         ModelController = container.Require<ModelController>(this);
         HogController = ModelController?.MapState.HogController;
-        _pointerEvents = container.Require<IPointerEventProvider>(this);
-        _confirmation = container.Require<ConfirmationMessage>(this);
-        _paymentFlow = container.Require<PaymentFlowController>(this);
         Fader = container.Require<Fader>(this);
-        _pointer = container.Require<AnimatedPointer>(this);
         Ui = container.Require<UiViewController>(this);
         HogSettings = HogController?.DesignOf(PathPlacedId);
 
         ClickableSprite = GetComponent<ClickableSprite>() ?? GetComponentInChildren<ClickableSprite>(includeInactive: true);
         ClickableSprite?.OnTap.Subscribe(_ => OnClick()).AddTo(LifetimeDisposable);
-        _pointerEvents?.PointerDown.Subscribe(_ => HideCooldownBubble()).AddTo(LifetimeDisposable);
+        _pointerEvents.PointerDown.Subscribe(_ => HideCooldownBubble()).AddTo(LifetimeDisposable);
         Ui?.Busy.Subscribe(busy =>
         {
             if (busy)
@@ -145,7 +140,7 @@ public abstract class HogLauncher : PlacedViewController
     /// <summary>Starts a game of the spot; the subclasses load or start its room.</summary>
     public virtual void StartGame()
     {
-        _pointer?.Hide();
+        _pointer.Hide();
         HideReadyBubble();
     }
 
@@ -162,7 +157,7 @@ public abstract class HogLauncher : PlacedViewController
     {
         if (!IsReachable() && VisualizeCrossLink?.BuildAPath(GetWorldPosition()) == true)
             return;
-        _pointer?.PointAtPosition(UiPosition, 0);
+        _pointer.PointAtPosition(UiPosition, 0);
         WorldCamera?.SetLookAtTarget(UiPosition, CrossLinkSmoothTime, Priority.High300);
     }
 
@@ -177,7 +172,7 @@ public abstract class HogLauncher : PlacedViewController
         var price = settings.HardToSkipCoolDown;
         if (model.Hard < price)
         {
-            _paymentFlow?.RequestHard(price - model.Hard);
+            _paymentFlow.RequestHard(price - model.Hard);
             return;
         }
 
@@ -292,7 +287,7 @@ public abstract class HogLauncher : PlacedViewController
         _readyBubbleClick?.Dispose();
         _readyBubbleClick = null;
         if (_readyBubble.IsAlive())
-            _bubbles?.HideNow(_readyBubble);
+            _bubbles.HideNow(_readyBubble);
         _readyBubble = null;
     }
 
@@ -301,7 +296,7 @@ public abstract class HogLauncher : PlacedViewController
         _buyClick?.Dispose();
         _buyClick = null;
         if (_cooldownBubble.IsAlive())
-            _bubbles?.HideNow(_cooldownBubble);
+            _bubbles.HideNow(_cooldownBubble);
         _cooldownBubble = null;
     }
 }

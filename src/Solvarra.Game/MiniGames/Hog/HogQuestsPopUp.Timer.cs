@@ -67,7 +67,7 @@ public sealed partial class HogQuestsPopUp
     {
         _relaxWindow.SetActive(true);
         Hold(Holds.Relax, true);
-        _relaxTimer = new SimpleTimer(_modelController, seconds, _modelController?.TimeController.ServerTime ?? 0);
+        _relaxTimer = new SimpleTimer(_modelController, seconds, _modelController.TimeController.ServerTime);
     }
 
     /// <summary>Buys a continue: a new period of the continue's length, its gems paid when the game is completed.</summary>
@@ -78,7 +78,7 @@ public sealed partial class HogQuestsPopUp
         var price = settings.HardToContinue;
         if (model.Hard - Hard < price)
         {
-            _paymentFlow?.RequestHard(price - (model.Hard - Hard));
+            _paymentFlow.RequestHard(price - (model.Hard - Hard));
             return;
         }
 

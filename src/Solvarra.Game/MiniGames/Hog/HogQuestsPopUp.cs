@@ -64,12 +64,12 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
     private readonly Dictionary<int, HogQuestsUiItem> _dictionary = [];
     private readonly List<HogQuestsUiItem> _uiItems = [];
     private readonly List<HogQuestsUiItem> _textItems = [];
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
     private HogController? _hogController;
-    private MaterialResolver? _materialResolver;
-    private MovingPointsControllerUi? _movingPoints;
-    private PaymentFlowController? _paymentFlow;
-    private ConfirmationMessage? _confirmation;
+    [Needs] private MaterialResolver _materialResolver = null!;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
+    [Needs] private PaymentFlowController _paymentFlow = null!;
+    [Needs] private ConfirmationMessage _confirmation = null!;
     private HogItemsController? _itemsController;
     private HogLauncher? _launcher;
     private Hog.DisplayIconType _displayIconType;
@@ -99,12 +99,7 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Require<ModelController>(this);
-        _hogController = _modelController?.MapState.HogController;
-        _movingPoints = container.Require<MovingPointsControllerUi>(this);
-        _paymentFlow = container.Require<PaymentFlowController>(this);
-        _confirmation = container.Require<ConfirmationMessage>(this);
-        _materialResolver = container.Require<MaterialResolver>(this);
+        _hogController = _modelController.MapState.HogController;
         _uiItems.Clear();
         _textItems.Clear();
         foreach (var child in _itemsUiParent.Children)
@@ -119,7 +114,7 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
                 _textItems.Add(slot);
         }
 
-        _modelController?.User.OnChange?.Subscribe(_ =>
+        _modelController.User.OnChange?.Subscribe(_ =>
         {
             RefreshHardCount();
             RefreshLoupes();
@@ -230,7 +225,7 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
         if (_launcher is { HogSettings: not null } launcher && _modelController is { } model
             && _hogController?.CompleteHogMiniGame(launcher.PathPlacedId, true, Hard, launcher.SceneObject.Name, model.MapName, out var paid) == true
             && paid is not null)
-            _movingPoints?.RegisterUiAnimation(paid, _rewardIcon.RectTransform.Position.XY, UIMovingPointsSourceType.HogReward);
+            _movingPoints.RegisterUiAnimation(paid, _rewardIcon.RectTransform.Position.XY, UIMovingPointsSourceType.HogReward);
 
         Hide();
     }
@@ -304,7 +299,7 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
         _grayBoosterFinder.SetActive(loupes < 1);
     }
 
-    private int LoupesHeld => _modelController?.Inventory.GetMaterialCount(LoupeMaterial) ?? 0;
+    private int LoupesHeld => _modelController.Inventory.GetMaterialCount(LoupeMaterial);
 
     /// <summary>
     /// The main reward (its energy when it pays any, else its first material) beside the timer and in the win window, where
@@ -319,7 +314,7 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
         var (amount, material) = reward.Energy >= 1 ? (reward.Energy, MaterialIds.Energy)
             : reward.Materials.Count > 0 ? (reward.Materials[0].Count, reward.Materials[0].Material)
             : (0, "");
-        var sprite = material.Length > 0 ? _materialResolver?.GetMaterialSpriteById(material) : null;
+        var sprite = material.Length > 0 ? _materialResolver.GetMaterialSpriteById(material) : null;
         _rewardIcon.Sprite = sprite;
         _timerRewardIcon.Sprite = sprite;
         foreach (var label in _rewardCountText)

@@ -15,11 +15,10 @@ public sealed class SliderBrainLines : ManagedMonoBeh, IStartable
     [Authored(Optional = true)] internal SceneObject? _topInProgress;
     [Authored(Optional = true)] internal SceneObject? _topFull;
 
-    private LinesMinGameController? _gameController;
+    [Needs] private LinesMinGameController _gameController = null!;
 
     public override void Initialize(IContainer container)
     {
-        _gameController = container.Require<LinesMinGameController>(this);
         CreatePointsBar();
     }
 

@@ -48,6 +48,6 @@ public sealed partial class VisualBoard
     public void ClearFill()
     {
         foreach (var cell in _mapCell)
-            cell.FillSprite(Unshaded, _gameController?.SpeedSmooth ?? 0);
+            cell.FillSprite(Unshaded, _gameController.SpeedSmooth);
     }
 }

@@ -27,18 +27,18 @@ public sealed partial class VisualBoard : ManagedMonoBeh
     private bool _move;
     private CellMiniGame? _selectCell;
     private CellMiniGame[,] _mapCell = new CellMiniGame[0, 0];
-    private MovingPointsControllerUi? _movingPointsController;
+    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPointsController = null;
     private readonly List<CellMiniGame> _cellsFloor = [];
-    private LinesMinGameController? _gameController;
+    [Needs] private LinesMinGameController _gameController = null!;
     private OfflineNotificationController? _notificationController;
     private Subject<Unit>? _brokenLine;
     private Subject<Unit>? _selectBall;
-    private AnalyticsAggregator? _analytics;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
 
     /// <summary>The moves made in this game.</summary>
     public ReactiveProperty<int> Steps { get; } = new(0);
 
-    public float SpeedAnimation => _gameController?.SpeedAnimation ?? 0;
+    public float SpeedAnimation => _gameController.SpeedAnimation;
 
     /// <summary>Once for each move that cleared lines.</summary>
     public IObservable<Unit> BrokenLine => _brokenLine ??= new Subject<Unit>();
@@ -60,9 +60,6 @@ public sealed partial class VisualBoard : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _analytics = container.Resolve<AnalyticsAggregator>();
-        _gameController = container.Require<LinesMinGameController>(this);
-        _movingPointsController = container.Resolve<MovingPointsControllerUi>();
         _notificationController = container.Resolve<RootController>()?.NotificationController as OfflineNotificationController;
         StartVisual();
     }

@@ -18,8 +18,8 @@ public sealed class BackgroundSceneDownloader : ManagedMonoBeh
     private readonly List<string> _downloadList = [];
     private bool _downloadDone = true;
     private CancellationTokenSource? _source;
-    private RootController? _root;
-    private ModelController? _model;
+    [Needs(Optional = true)] private RootController? _root = null;
+    [Needs(Optional = true)] private ModelController? _model = null;
 
     /// <summary>How much of the current download has come, in whole percent.</summary>
     public ReactiveProperty<int> DownloadPercents { get; } = new(0);
@@ -31,8 +31,6 @@ public sealed class BackgroundSceneDownloader : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _root = container.Resolve<RootController>();
-        _model = container.Resolve<ModelController>();
         if (_root is null)
             return;
 

@@ -22,8 +22,8 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
     [Authored] internal BattlePassEndPopUp _battlePassEndPopUp = null!;
 
     private IContainer? _container;
-    private ModelController? _modelController;
-    private UiViewController? _uiViewController;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private UiViewController _uiViewController = null!;
     private CompositeDisposableNonAlloc? _disposable;
     private IDisposable? _purchaseDisposable;
     private IDisposable? _newLevelSubscription;
@@ -36,8 +36,6 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
     public override void Initialize(IContainer container)
     {
         _container = container;
-        _modelController = container.Require<ModelController>(this);
-        _uiViewController = container.Require<UiViewController>(this);
         _disposable = [];
     }
 
@@ -58,7 +56,7 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
         base.Suspend();
     }
 
-    private BattlePassController? Pass => _modelController?.BattlePassController;
+    private BattlePassController? Pass => _modelController.BattlePassController;
 
     private async Task StartAsync()
     {
@@ -144,7 +142,7 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
     private void ShowEndPopUp()
     {
         if (_battlePassEndPopUp.IsAlive())
-            _uiViewController?.ScheduleToShowPrefab(_battlePassEndPopUp, Unit.Default, UiViewController.Mode.HideOthers);
+            _uiViewController.ScheduleToShowPrefab(_battlePassEndPopUp, Unit.Default, UiViewController.Mode.HideOthers);
     }
 
     /// <summary>Connects every open pass quest, daily ones first, to the game's events, after ending the earlier watches.</summary>

@@ -18,8 +18,8 @@ public sealed class BattlePassEndPopUp : ShowableUi<Unit>
     [Authored] internal SceneObject _rewardsLeft = null!;
     [Authored] internal SceneObject _allClaimed = null!;
 
-    private ModelController? _modelController;
-    private MovingPointsControllerUi? _movingPoints;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
     private Reward _totalReward = new();
 
     public Reward TotalReward => _totalReward;
@@ -27,15 +27,13 @@ public sealed class BattlePassEndPopUp : ShowableUi<Unit>
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Require<ModelController>(this);
-        _movingPoints = container.Require<MovingPointsControllerUi>(this);
     }
 
     protected override bool OnShow(Unit param)
     {
         _rewardList.Clear();
         _totalReward = new Reward();
-        if (_modelController?.BattlePassController is { } pass)
+        if (_modelController.BattlePassController is { } pass)
         {
             var (common, premium) = pass.GetAllUnclaimedRewards();
             _totalReward = (common ?? new Reward()).Add(pass.IsPremium ? premium : null);
@@ -57,14 +55,14 @@ public sealed class BattlePassEndPopUp : ShowableUi<Unit>
     /// <summary>Pays out and closes the pass; what was paid flies from the button, and only when the pass was really closed.</summary>
     public void CollectClick()
     {
-        if (_modelController?.BattlePassController is { } pass)
+        if (_modelController.BattlePassController is { } pass)
         {
             var wasOpen = !pass.IsCompletelyFinished;
             pass.CloseBattlePass();
             if (wasOpen && pass.IsCompletelyFinished && !_totalReward.IsEmpty())
             {
                 var from = _collectButtonTransform.Position;
-                _movingPoints?.RegisterUiAnimation(_totalReward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.BattlePass);
+                _movingPoints.RegisterUiAnimation(_totalReward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.BattlePass);
             }
         }
         Hide();

@@ -21,18 +21,15 @@ public sealed class BattlePassHudButton : ManagedMonoBeh
     [Authored] internal SceneObject _premiumVisual = null!;
     [Authored(Optional = true)] internal SituationalTutorialViewController? _firstTimeHint;
 
-    private ModelController? _modelController;
-    private UiViewController? _uiViewController;
-    private BattlePassPopUpController? _battlePassPop;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private UiViewController _uiViewController = null!;
+    [Needs(Optional = true)] private BattlePassPopUpController? _battlePassPop = null;
     private BattlePassSingle? _battlePassConfig;
     private CompositeDisposableNonAlloc? _compositeDisposable;
     private Coroutine? _timerRoutine;
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Require<ModelController>(this);
-        _uiViewController = container.Require<UiViewController>(this);
-        _battlePassPop = container.Resolve<BattlePassPopUpController>();
         TakeConfig();
     }
 
@@ -67,12 +64,12 @@ public sealed class BattlePassHudButton : ManagedMonoBeh
         if (_firstTimeHint.IsAlive())
             _firstTimeHint.Trigger();
         if (_battlePassPop.IsAlive())
-            _uiViewController?.ScheduleToShow(_battlePassPop, Unit.Default, UiViewController.Mode.After);
+            _uiViewController.ScheduleToShow(_battlePassPop, Unit.Default, UiViewController.Mode.After);
     }
 
     public void UpdateNotificationAndVisual()
     {
-        if (_modelController?.BattlePassController is not { IsNull: false } pass)
+        if (_modelController.BattlePassController is not { IsNull: false } pass)
             return;
         if (pass.IsCompletelyFinished)
         {
@@ -104,7 +101,7 @@ public sealed class BattlePassHudButton : ManagedMonoBeh
 
     private void TakeConfig()
     {
-        if (_modelController?.BattlePassController is { } pass)
+        if (_modelController.BattlePassController is { } pass)
             _battlePassConfig = pass.GetBattlePassConfig(pass.BattlePassId);
     }
 

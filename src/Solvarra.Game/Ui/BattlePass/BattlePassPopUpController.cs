@@ -54,11 +54,11 @@ public sealed class BattlePassPopUpController : ShowableUi<Unit>, ITypeProvider
     private CompositeDisposableNonAlloc? _rewardTabSubs;
     private IDisposable? _movingPointsEndAnimation;
     private QuestCompletionController? _questCompletionController;
-    private BattlePassPremiumPopUp? _premiumPopUp;
-    private ModelController? _modelController;
-    private UiViewController? _uiViewController;
-    private MovingPointsControllerUi? _movingPoints;
-    private MaterialResolver? _materialResolver;
+    [Needs(Optional = true)] private BattlePassPremiumPopUp? _premiumPopUp = null;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private UiViewController _uiViewController = null!;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
+    [Needs] private MaterialResolver _materialResolver = null!;
     private IContainer? _container;
     private TabName _currentTab;
     private BattlePassSingle? _battlePassConfig;
@@ -73,14 +73,9 @@ public sealed class BattlePassPopUpController : ShowableUi<Unit>, ITypeProvider
     {
         base.Initialize(container);
         _container = container;
-        _modelController = container.Require<ModelController>(this);
-        _movingPoints = container.Require<MovingPointsControllerUi>(this);
-        _premiumPopUp = container.Resolve<BattlePassPremiumPopUp>();
-        _uiViewController = container.Require<UiViewController>(this);
-        _materialResolver = container.Require<MaterialResolver>(this);
     }
 
-    private BattlePassController? Pass => _modelController?.BattlePassController;
+    private BattlePassController? Pass => _modelController.BattlePassController;
 
     protected override bool OnShow(Unit param)
     {
@@ -169,7 +164,7 @@ public sealed class BattlePassPopUpController : ShowableUi<Unit>, ITypeProvider
     public void BuyPremiumClick()
     {
         if (_premiumPopUp.IsAlive())
-            _uiViewController?.ScheduleToShow(_premiumPopUp, Unit.Default, UiViewController.Mode.HideOthers);
+            _uiViewController.ScheduleToShow(_premiumPopUp, Unit.Default, UiViewController.Mode.HideOthers);
     }
 
     /// <summary>Opens the reward track at its final step.</summary>
@@ -285,7 +280,7 @@ public sealed class BattlePassPopUpController : ShowableUi<Unit>, ITypeProvider
             _totalPoints.Value = LocalizationManager.FormatInt(Pass?.Points ?? 0);
             _movingPointsEndAnimation = null;
         });
-        _movingPoints?.RegisterUIAnimation(PointsId, points, new Vector2(position.X, position.Y), UIMovingPointsSourceType.BattlePass, _pointsTarget);
+        _movingPoints.RegisterUIAnimation(PointsId, points, new Vector2(position.X, position.Y), UIMovingPointsSourceType.BattlePass, _pointsTarget);
     }
 
     private void ShowTab(TabName tab)

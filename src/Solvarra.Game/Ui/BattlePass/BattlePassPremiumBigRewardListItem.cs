@@ -13,16 +13,14 @@ public sealed class BattlePassPremiumBigRewardListItem : CellBase, IPopulatable<
     [Authored] internal Image _icon = null!;
     [Authored] internal Text _count = null!;
 
-    private MaterialResolver? _materialResolver;
-    private ModelController? _modelController;
+    [Needs] private MaterialResolver _materialResolver = null!;
+    [Needs] private ModelController _modelController = null!;
 
     public MaterialRequest Data { get; private set; } = default!;
 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _materialResolver = container.Require<MaterialResolver>(this);
-        _modelController = container.Require<ModelController>(this);
     }
 
     public void Populate(MaterialRequest data)
@@ -39,9 +37,9 @@ public sealed class BattlePassPremiumBigRewardListItem : CellBase, IPopulatable<
     /// <summary>A material's own icon; what the design does not know as a material is something to build.</summary>
     private async Task SetIcon(string id)
     {
-        var known = id == MaterialIds.Energy || _modelController?.GetMaterialInfo(id) is not null;
-        var icon = known ? _materialResolver?.GetMaterialSpriteById(id) : await PrefabsKeeper.LoadBuildMenuSprite(id);
+        var known = id == MaterialIds.Energy || _modelController.GetMaterialInfo(id) is not null;
+        var icon = known ? _materialResolver.GetMaterialSpriteById(id) : await PrefabsKeeper.LoadBuildMenuSprite(id);
         if (!IsDestroyed)
-            _icon.Sprite = icon ?? _materialResolver?.DefaultSprite;
+            _icon.Sprite = icon ?? _materialResolver.DefaultSprite;
     }
 }

@@ -16,8 +16,8 @@ public sealed class BattlePassPremiumPopUp : ShowableUi<Unit>, ITypeProvider
     [Authored] internal BattlePassPremiumBigRewardList _bigRewards = null!;
     [Authored] internal BattlePassPremiumSmallRewardList _smallRewards = null!;
 
-    private ModelController? _modelController;
-    private IStoreController? _storeController;
+    [Needs] private ModelController _modelController = null!;
+    [Needs(Optional = true)] private IStoreController? _storeController = null;
     private IDisposable? _disposable;
     private IDisposable? _updates;
     private string _premiumOfferId = "";
@@ -27,8 +27,6 @@ public sealed class BattlePassPremiumPopUp : ShowableUi<Unit>, ITypeProvider
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Require<ModelController>(this);
-        _storeController = container.Resolve<IStoreController>();
     }
 
     protected override bool OnShow(Unit param)
@@ -76,7 +74,7 @@ public sealed class BattlePassPremiumPopUp : ShowableUi<Unit>, ITypeProvider
 
     public void OnBattlePassUpdated()
     {
-        if (_modelController?.BattlePassController.IsBattlePassActive() == false)
+        if (_modelController.BattlePassController.IsBattlePassActive() == false)
             Hide();
     }
 

@@ -11,12 +11,11 @@ public sealed class BattlePassPremiumSmallRewardList : UIList<BattlePassPremiumS
     [Authored] internal Vector2 _infoOffset;
 
     private readonly CompositeDisposableNonAlloc _cellSubscriptions = [];
-    private MaterialResolver? _materialResolver;
+    [Needs] private MaterialResolver _materialResolver = null!;
 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _materialResolver = container.Require<MaterialResolver>(this);
     }
 
     public override void Clear()

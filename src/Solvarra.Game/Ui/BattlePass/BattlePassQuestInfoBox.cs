@@ -13,8 +13,8 @@ public sealed class BattlePassQuestInfoBox : ManagedMonoBeh
     [Authored] internal Text _taskDescriptionProgress = null!;
     [Authored] internal Image _taskDescriptionImage = null!;
 
-    private ModelController? _modelController;
-    private MaterialResolver? _materialResolver;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private MaterialResolver _materialResolver = null!;
     private BattlePassQuest? _config;
     private Subject<BattlePassQuest>? _crossLinkClicked;
 
@@ -22,14 +22,12 @@ public sealed class BattlePassQuestInfoBox : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Require<ModelController>(this);
-        _materialResolver = container.Require<MaterialResolver>(this);
     }
 
     public void ShowInfoBox(int questId, bool isDaily, int progress)
     {
         GameObject.SetActive(false);
-        if (_modelController?.BattlePassController is not { } pass
+        if (_modelController.BattlePassController is not { } pass
             || pass.GetBattlePassQuest(pass.BattlePassId, questId, isDaily) is not { } quest)
             return;
         _config = quest;

@@ -24,21 +24,19 @@ public sealed class BattlePassRewardUiList : UIList<BattlePassRewardUiListItem, 
     [Authored] internal SceneObject _premiumRewardIconLocker = null!;
 
     private readonly CompositeDisposableNonAlloc _cellSubscriptions = [];
-    private ModelController? _modelController;
-    private MaterialResolver? _materialResolver;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private MaterialResolver _materialResolver = null!;
 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Require<ModelController>(this);
-        _materialResolver = container.Require<MaterialResolver>(this);
     }
 
     protected override void OnEnabled() => UpdateView();
 
     public void UpdateView()
     {
-        var pass = _modelController?.BattlePassController;
+        var pass = _modelController.BattlePassController;
         _premiumRewardIconLocker.SetActive(pass is { IsNull: false, IsPremium: false });
     }
 

@@ -36,9 +36,9 @@ public sealed class BattlePassRewardUiListItem : CellBase, IPopulatable<BattlePa
     [Authored] internal SceneObject _finalClaimButton = null!;
     [Authored] internal SceneObject[] _lockers = [];
 
-    private MaterialResolver? _materialResolver;
-    private ModelController? _modelController;
-    private MovingPointsControllerUi? _movingPoints;
+    [Needs] private MaterialResolver _materialResolver = null!;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
     private IDisposable? _collectedSubscription;
     private Subject<(BattlePassReward Step, bool IsPremium)>? _rewardClicked;
 
@@ -49,16 +49,13 @@ public sealed class BattlePassRewardUiListItem : CellBase, IPopulatable<BattlePa
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _materialResolver = container.Require<MaterialResolver>(this);
-        _modelController = container.Require<ModelController>(this);
-        _movingPoints = container.Require<MovingPointsControllerUi>(this);
     }
 
     public void Populate(BattlePassReward data)
     {
         Data = data;
         _collectedSubscription?.Dispose();
-        _collectedSubscription = _modelController?.BattlePassController.RewardCollected.Subscribe(OnRewardCollected);
+        _collectedSubscription = _modelController.BattlePassController.RewardCollected.Subscribe(OnRewardCollected);
         _commonObject.SetActive(!data.IsFinal);
         _finalObject.SetActive(data.IsFinal);
         if (data.IsFinal)
@@ -83,11 +80,11 @@ public sealed class BattlePassRewardUiListItem : CellBase, IPopulatable<BattlePa
         _rewardClicked = null;
     }
 
-    private bool Reached => (_modelController?.BattlePassController.Points ?? 0) >= Data.PointsToReach;
+    private bool Reached => _modelController.BattlePassController.Points >= Data.PointsToReach;
 
     public void UpdateView()
     {
-        if (_modelController?.BattlePassController is not { } pass)
+        if (_modelController.BattlePassController is not { } pass)
             return;
         foreach (var locker in _lockers)
             locker.SetActive(!pass.IsPremium);
@@ -159,7 +156,7 @@ public sealed class BattlePassRewardUiListItem : CellBase, IPopulatable<BattlePa
     /// <summary>Takes one side of the step; its reward flies only when the pass granted it.</summary>
     private void Claim(bool premium, Reward? reward, SceneObject button)
     {
-        if (_modelController?.BattlePassController is not { } pass)
+        if (_modelController.BattlePassController is not { } pass)
             return;
         var before = pass.IsRewardCollected(Data.Id);
         pass.ClaimBattlePassReward(Data.Id, premium);
@@ -168,7 +165,7 @@ public sealed class BattlePassRewardUiListItem : CellBase, IPopulatable<BattlePa
         if (!granted || reward is null)
             return;
         var from = button.Transform.Position;
-        _movingPoints?.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.BattlePass);
+        _movingPoints.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.BattlePass);
     }
 
     private async Task UpdateNextFrame()

@@ -17,7 +17,7 @@ public sealed class BuiltObjectMoveArrow : ManagedMonoBeh, ITypeProvider, IStart
     [Authored] internal float _yOffset = 25;
 
     private Canvas? _canvas;
-    private CameraInputSystem? _input;
+    [Needs] private CameraInputSystem _input = null!;
 
     /// <summary>The hold from which the arrow shows.</summary>
     public float Delay => _delay;
@@ -31,7 +31,6 @@ public sealed class BuiltObjectMoveArrow : ManagedMonoBeh, ITypeProvider, IStart
 
     public override void Initialize(IContainer container)
     {
-        _input = container.Require<CameraInputSystem>(this);
         Hide();
     }
 
@@ -41,7 +40,7 @@ public sealed class BuiltObjectMoveArrow : ManagedMonoBeh, ITypeProvider, IStart
     public void UpdatePosition(float progress)
     {
         SceneObject.SetActive(true);
-        var touch = (_input?.TouchPosition ?? Vector3.Zero) + new Vector3(0, OffsetScale * _yOffset, 0);
+        var touch = _input.TouchPosition + new Vector3(0, OffsetScale * _yOffset, 0);
         var local = Transform.Parent is { } parent ? parent.InverseTransformPoint(touch with { Z = 0 }) : touch;
         Transform.LocalPosition = local with { Z = 0 };
         _fillImage.FillAmount = progress;

@@ -20,7 +20,7 @@ public sealed class FarmFieldGrowBubbleViewController : ManagedMonoBeh, ISortabl
 
     private readonly Subject<Unit> _clicked = new();
     private readonly Subject<bool> _speedUpClicked = new();
-    private MaterialResolver? _materialResolver;
+    [Needs] private MaterialResolver _materialResolver = null!;
     private TimeController? _timeController;
     private Vector3 _fieldPosition;
     private long _ripeAt;
@@ -51,7 +51,6 @@ public sealed class FarmFieldGrowBubbleViewController : ManagedMonoBeh, ISortabl
 
     public override void Initialize(IContainer container)
     {
-        _materialResolver = container.Require<MaterialResolver>(this);
         _timeController = container.Resolve<ModelController>()?.TimeController;
     }
 
@@ -62,7 +61,7 @@ public sealed class FarmFieldGrowBubbleViewController : ManagedMonoBeh, ISortabl
         var material = crop.MaterialToGive?.Material ?? "";
         _cropName.Value = LocalizationManager.Translate(material);
         _rewardCount.Value = "+" + (crop.MaterialToGive?.Count ?? 0).ToString(CultureInfo.InvariantCulture);
-        if (_materialResolver?.GetMaterialSpriteById(material) is { } icon)
+        if (_materialResolver.GetMaterialSpriteById(material) is { } icon)
             _rewardIcon.Sprite = icon;
         _hardSpeedUpCount.Value = crop.ForceHardCost.ToString(CultureInfo.InvariantCulture);
         ShowTimeLeft(Math.Max(0, TimeLeft));

@@ -22,7 +22,7 @@ public sealed class FarmFieldReadyToCollectBubble : ManagedMonoBeh, ISortableBub
     private readonly Subject<Unit> _clicked = new();
     private readonly CompositeDisposableNonAlloc _compositeDisposable = [];
     private Vector3 _fieldPosition;
-    private CameraInputSystem? _cameraInput;
+    [Needs(Optional = true)] private CameraInputSystem? _cameraInput = null;
 
     public Vector3 WorldPos => _fieldPosition + _bubbleOffset;
 
@@ -40,7 +40,9 @@ public sealed class FarmFieldReadyToCollectBubble : ManagedMonoBeh, ISortableBub
 
     IObservable<Unit>? ISortableBubble.Clicked => _clicked;
 
-    public override void Initialize(IContainer container) => _cameraInput = container.Resolve<CameraInputSystem>();
+    public override void Initialize(IContainer container)
+    {
+    }
 
     public void Init(Vector3 fieldPosition)
     {

@@ -15,7 +15,7 @@ public sealed class SpendMaterialBubble : ManagedMonoBeh, ISortableBubble
 
     private readonly Subject<Unit> _clicked = new();
     private Vector3 _position;
-    private MaterialResolver? _materialResolver;
+    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
 
     public Vector3 WorldPos => _position;
 
@@ -34,7 +34,9 @@ public sealed class SpendMaterialBubble : ManagedMonoBeh, ISortableBubble
 
     IObservable<Unit>? ISortableBubble.Clicked => _clicked;
 
-    public override void Initialize(IContainer container) => _materialResolver = container.Resolve<MaterialResolver>();
+    public override void Initialize(IContainer container)
+    {
+    }
 
     public void Init(Vector3 position, MaterialRequest request)
     {

@@ -40,8 +40,8 @@ public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProv
 
     private readonly DynamicObjectsPool<IPotentialPoolableBubble> _pool = new(InitialPoolSize);
     private readonly HashSet<int> _warmed = [];
-    private IWorldCamera? _cameraController;
-    private UiViewController? _uiView;
+    [Needs(Optional = true)] private IWorldCamera? _cameraController = null;
+    [Needs(Optional = true)] private UiViewController? _uiView = null;
     private Widgets.UiToastingService? _toasting;
     private Subject<Unit>? _clicked;
 
@@ -61,8 +61,6 @@ public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProv
             }).AddTo(LifetimeDisposable);
             pointers.PointerUp.Subscribe(_ => NotePointer()).AddTo(LifetimeDisposable);
         }
-        _cameraController = container.Resolve<IWorldCamera>();
-        _uiView = container.Resolve<UiViewController>();
         _toasting = container.Resolve<Widgets.UiToastingService>();
         _toasting?.AddCover(this);
     }

@@ -26,10 +26,10 @@ public sealed class BuildMenuPopup : ShowableUi<BuildMenuArg>, ITypeProvider, IS
 
     [Authored] internal string _artifactTabTag = "mesoamerica";
 
-    private HUDElemCanvasController? _hudElem;
-    private ModelController? _model;
-    private BankPopup? _bankPopup;
-    private MaterialCrossLinkHandler? _crossLinkHandler;
+    [Needs(Optional = true)] private HUDElemCanvasController? _hudElem = null;
+    [Needs] private ModelController _model = null!;
+    [Needs(Optional = true)] private BankPopup? _bankPopup = null;
+    [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
 
     public BuildMenuTabs Tabs => _buildTabs;
 
@@ -42,10 +42,6 @@ public sealed class BuildMenuPopup : ShowableUi<BuildMenuArg>, ITypeProvider, IS
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _model = container.Require<ModelController>(this);
-        _bankPopup = container.Resolve<BankPopup>();
-        _hudElem = container.Resolve<HUDElemCanvasController>();
-        _crossLinkHandler = container.Resolve<MaterialCrossLinkHandler>();
     }
 
     public void CoreStart()
@@ -53,7 +49,7 @@ public sealed class BuildMenuPopup : ShowableUi<BuildMenuArg>, ITypeProvider, IS
         _buildTabs.Clear();
         LifetimeDisposable.Add(_buildTabs.OnClick.Subscribe(OnTabClicked));
         _buildTabs.AddData(new BuildMenuTabData(_artifactTabTag, FarmObjectType.Buildings, Artifacts: true, Pedestal: null, CrossLinkId: 0));
-        if (_model?.MapState.FarmObjects.OnChange is { } changes)
+        if (_model.MapState.FarmObjects.OnChange is { } changes)
         {
             LifetimeDisposable.Add(changes.Subscribe(_ =>
             {
@@ -104,7 +100,7 @@ public sealed class BuildMenuPopup : ShowableUi<BuildMenuArg>, ITypeProvider, IS
     /// <summary>Whether the player holds the price; if not, the bank opens for gems and the way to coins for anything else.</summary>
     public bool IsEnoughMaterial(MaterialRequest? request)
     {
-        if (_model?.Inventory.IsEnoughMaterial(request) == true)
+        if (_model.Inventory.IsEnoughMaterial(request) == true)
             return true;
         if (request?.Material == MaterialIds.Hard)
             _bankPopup?.Show(Unit.Default, hideAllBeforeShow: true, UiViewController.Mode.After);

@@ -22,7 +22,7 @@ public sealed partial class BuildingListItem
             else
                 EnterCollect();
         }
-        else if (_buildMapObject is null && (_model?.Inventory.GetMaterialCount(entry.MaterialSourceName) ?? 0) < 1)
+        else if (_buildMapObject is null && _model.Inventory.GetMaterialCount(entry.MaterialSourceName) < 1)
             EnterNotFound(entry);
         else
             EnterNotPlaced(entry);
@@ -87,12 +87,12 @@ public sealed partial class BuildingListItem
         _recoveryBackground.SetActive(true);
         _recoveryBarObject.SetActive(true);
         _notPlacedBackground.SetActive(false);
-        var icon = _entry?.RechargeMaterial is { } recharge ? _materialResolver?.GetMaterialSpriteById(recharge.Material) : null;
+        var icon = _entry?.RechargeMaterial is { } recharge ? _materialResolver.GetMaterialSpriteById(recharge.Material) : null;
         _recoveryMaterialIcon.Sprite = icon;
         _recoveryMaterialIconBleached.Sprite = icon;
         RefreshRechargeCount();
         _rechargeCount?.Dispose();
-        _rechargeCount = _model?.Inventory.ChangesCompleted.Subscribe(_ =>
+        _rechargeCount = _model.Inventory.ChangesCompleted.Subscribe(_ =>
         {
             if (_currentState == ItemState.Recover)
                 RefreshRechargeCount();
@@ -104,7 +104,7 @@ public sealed partial class BuildingListItem
     {
         if (_entry?.RechargeMaterial is not { } recharge || !_recoveryMaterialCount.IsAlive())
             return;
-        var have = _model?.Inventory.GetMaterialCount(recharge.Material) ?? 0;
+        var have = _model.Inventory.GetMaterialCount(recharge.Material);
         var enough = have >= recharge.Count;
         _recoveryMaterialCount.Value = have.ToString(CultureInfo.InvariantCulture) + "/" + recharge.Count.ToString(CultureInfo.InvariantCulture);
         _recoveryMaterialCount.Color = enough ? _recoveryMaterialEnough : _recoveryMaterialNotEnough;
@@ -143,5 +143,5 @@ public sealed partial class BuildingListItem
             button.SceneObject.SetActive(false);
     }
 
-    private bool HasRechargeMaterial => _entry?.RechargeMaterial is { } recharge && _model?.Inventory.IsEnoughMaterial(recharge) == true;
+    private bool HasRechargeMaterial => _entry?.RechargeMaterial is { } recharge && _model.Inventory.IsEnoughMaterial(recharge) == true;
 }

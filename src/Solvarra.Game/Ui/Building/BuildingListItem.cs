@@ -85,12 +85,12 @@ public sealed partial class BuildingListItem : CellBase, IPopulatable<(BuildMenu
     private BuildMenuEntry? _entry;
     private PedestalMenu? _pedestalMenu;
     private BuiltMapObject? _buildMapObject;
-    private ModelController? _model;
-    private MaterialResolver? _resolver;
-    private MaterialResolver? _materialResolver;
-    private UiToastingService? _toasts;
-    private AnalyticsAggregator? _analytics;
-    private MovingPointsControllerUi? _movingPointsController;
+    [Needs] private ModelController _model = null!;
+    [Needs] private MaterialResolver _resolver = null!;
+    [Needs] private MaterialResolver _materialResolver = null!;
+    [Needs(Optional = true)] private UiToastingService? _toasts = null;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
+    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPointsController = null;
     private Subject<Unit>? _selected;
     private IDisposable? _objectChanges;
     private IDisposable? _inventoryChanges;
@@ -119,12 +119,6 @@ public sealed partial class BuildingListItem : CellBase, IPopulatable<(BuildMenu
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _model = container.Require<ModelController>(this);
-        _resolver = container.Require<MaterialResolver>(this);
-        _materialResolver = container.Require<MaterialResolver>(this);
-        _toasts = container.Resolve<UiToastingService>();
-        _analytics = container.Resolve<AnalyticsAggregator>();
-        _movingPointsController = container.Resolve<MovingPointsControllerUi>();
         _giveLeftBarMaxWidth = _notPlacedProduceMaterialLeftBar.SizeDelta.X;
     }
 
@@ -135,8 +129,8 @@ public sealed partial class BuildingListItem : CellBase, IPopulatable<(BuildMenu
         var gift = data.Entry.MaterialToGive;
         var icon = gift switch
         {
-            { Energy: >= 1 } => _resolver?.EnergySprite,
-            { Materials: [var first, ..] } => _materialResolver?.GetMaterialSpriteById(first.Material),
+            { Energy: >= 1 } => _resolver.EnergySprite,
+            { Materials: [var first, ..] } => _materialResolver.GetMaterialSpriteById(first.Material),
             _ => null,
         };
         _rewardCount = gift switch
@@ -206,7 +200,7 @@ public sealed partial class BuildingListItem : CellBase, IPopulatable<(BuildMenu
             return;
         SetState();
         if (_buildMapObject is { } built)
-            _model?.MapState.BuiltObjects.WasChanged(built);
+            _model.MapState.BuiltObjects.WasChanged(built);
     }
 
     private void LoadVisual()

@@ -46,10 +46,10 @@ public sealed partial class FarmListItem : CellBase, IPopulatable<FarmList.FarmL
     private FarmObjectLevelConfig? _farmObjectLevelConfig;
     private bool _isLastConfig;
     private bool _isLocked;
-    private ModelController? _model;
+    [Needs] private ModelController _model = null!;
     private FarmController? _farmController;
-    private UiCrossLinkController? _uiCrossLinkController;
-    private QuestControllerMenu? _questControllerMenu;
+    [Needs(Optional = true)] private UiCrossLinkController? _uiCrossLinkController = null;
+    [Needs(Optional = true)] private QuestControllerMenu? _questControllerMenu = null;
     private Subject<Unit>? _selected;
     private CompositeDisposable? _subscriptions;
     private AssetHandle<Sprite>? _pictureHandle;
@@ -75,10 +75,7 @@ public sealed partial class FarmListItem : CellBase, IPopulatable<FarmList.FarmL
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _model = container.Require<ModelController>(this);
         _farmController = FarmControllerOf(container);
-        _uiCrossLinkController = container.Resolve<UiCrossLinkController>();
-        _questControllerMenu = container.Resolve<QuestControllerMenu>();
     }
 
     public void Populate(FarmList.FarmListData data)

@@ -11,13 +11,15 @@ public sealed class FarmMenu : ManagedMonoBeh
     [Authored] internal BuildMenuTabs _tabs = null!;
 
     private readonly Dictionary<FarmObjectType, FarmList> _farmLists = [];
-    private ModelController? _modelController;
+    [Needs(Optional = true)] private ModelController? _modelController = null;
     private BuildMenuPopup? _buildMenuPopup;
     private bool _isInitialized;
 
     public IReadOnlyDictionary<FarmObjectType, FarmList> FarmLists => _farmLists;
 
-    public override void Initialize(IContainer container) => _modelController = container.Resolve<ModelController>();
+    public override void Initialize(IContainer container)
+    {
+    }
 
     public override void Suspend()
     {

@@ -16,8 +16,8 @@ public sealed class PedestalMenu : ManagedMonoBeh, IStartable
 
     private readonly List<Pedestal> _activePedestals = [];
     private IContainer? _container;
-    private ModelController? _model;
-    private UiCrossLinkController? _uiCrossLink;
+    [Needs] private ModelController _model = null!;
+    [Needs(Optional = true)] private UiCrossLinkController? _uiCrossLink = null;
     private CompositeDisposable _disposable = [];
     private IDisposable? _selection;
     private List<BuildMenuEntry>? _allObjects;
@@ -29,8 +29,6 @@ public sealed class PedestalMenu : ManagedMonoBeh, IStartable
     public override void Initialize(IContainer container)
     {
         _container = container;
-        _model = container.Require<ModelController>(this);
-        _uiCrossLink = container.Resolve<UiCrossLinkController>();
     }
 
     public void CoreStart()
@@ -52,7 +50,7 @@ public sealed class PedestalMenu : ManagedMonoBeh, IStartable
             _selection = _buildingList.Selected.Subscribe(OnItemSelected);
             _disposable.Add(_selection);
         }
-        var entries = _model?.MapInfo.MapDescription.GetAllBuildMenuEntries().ToList() ?? [];
+        var entries = _model.MapInfo.MapDescription.GetAllBuildMenuEntries().ToList() ?? [];
         if (_allObjects is null || _allObjects.Count != entries.Count)
         {
             _allObjects = entries;
@@ -110,7 +108,7 @@ public sealed class PedestalMenu : ManagedMonoBeh, IStartable
     private void PopulateArtifacts()
     {
         _buildingList.Clear();
-        var builtObjects = _model?.MapState.BuiltObjects;
+        var builtObjects = _model.MapState.BuiltObjects;
         foreach (var entry in (_allObjects ?? []).OrderBy(static entry => entry.BuildMenuPriority))
         {
             var standing = builtObjects?.GetObjectByGameDesignId(entry.GameDesignId) is { PedestalId: not 0 };

@@ -43,12 +43,12 @@ public sealed partial class CompendiumQuestsPopUp : ShowableUi<Unit>, ITypeProvi
     private readonly List<CompendiumQuestWithStagesNode> _tempListQuestsWithStages = [];
     private readonly CompositeDisposableNonAlloc _disposable = new();
     private IContainer? _container;
-    private ModelController? _modelController;
-    private MaterialResolver? _materialResolver;
-    private MovingPointsControllerUi? _movingPoints;
-    private UiViewController? _uiViewController;
-    private RewardReceivedPopup? _rewardReceivedPopUp;
-    private AnalyticsAggregator? _analyticsAggregator;
+    [Needs(Optional = true)] private ModelController? _modelController = null;
+    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs] private UiViewController _uiViewController = null!;
+    [Needs(Optional = true)] private RewardReceivedPopup? _rewardReceivedPopUp = null;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
     private LimitedTimeLocationsController? _limitedTimeLocationsController;
     private ZoneGraph? _zoneGraph;
     private SceneObject? _header;
@@ -77,13 +77,7 @@ public sealed partial class CompendiumQuestsPopUp : ShowableUi<Unit>, ITypeProvi
         _sceneQuestPlayers.Clear();
         base.Initialize(container);
         var main = (IContainer?)container.Resolve<MainSceneContainer>() ?? container;
-        _modelController = container.Resolve<ModelController>();
-        _uiViewController = container.Require<UiViewController>(this);
-        _rewardReceivedPopUp = container.Resolve<RewardReceivedPopup>();
         _zoneGraph = main.Resolve<ZoneGraph>();
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
-        _materialResolver = container.Resolve<MaterialResolver>();
-        _analyticsAggregator = container.Resolve<AnalyticsAggregator>();
         _limitedTimeLocationsController = _modelController?.LimitedTimeLocationController;
         foreach (var player in main.ResolveAll<SceneQuestPlayer>())
         {

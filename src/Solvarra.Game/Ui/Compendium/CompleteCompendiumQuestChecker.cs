@@ -25,12 +25,12 @@ public sealed class CompleteCompendiumQuestChecker : ManagedMonoBeh, ISceneLoadL
 
     [Authored] internal int _questsToTheEndOnTll;
 
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
     private SceneQuestPlayer? _sceneQuestPlayer;
-    private UiCrossLinkController? _crossLinkController;
-    private ProgressNotificationProvider? _progressNotificationProvider;
-    private CompendiumButton? _compendiumButton;
-    private CompendiumQuestsPopUp? _compendiumQuestsPopUp;
+    [Needs] private UiCrossLinkController _crossLinkController = null!;
+    [Needs] private ProgressNotificationProvider _progressNotificationProvider = null!;
+    [Needs] private CompendiumButton _compendiumButton = null!;
+    [Needs] private CompendiumQuestsPopUp _compendiumQuestsPopUp = null!;
     private CompositeDisposableNonAlloc? _disposable;
     private IDisposable? _compendiumQuestCompleteSub;
     private CancellationTokenSource? _cancellationTokenSource;
@@ -40,13 +40,8 @@ public sealed class CompleteCompendiumQuestChecker : ManagedMonoBeh, ISceneLoadL
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Require<ModelController>(this);
         var main = (IContainer?)container.Resolve<MainSceneContainer>() ?? container;
         _sceneQuestPlayer = main.ResolveAll<SceneQuestPlayer>().FirstOrDefault(static player => player is not null and not CrossSceneQuestPlayer);
-        _crossLinkController = container.Require<UiCrossLinkController>(this);
-        _compendiumQuestsPopUp = container.Require<CompendiumQuestsPopUp>(this);
-        _progressNotificationProvider = container.Require<ProgressNotificationProvider>(this);
-        _compendiumButton = container.Require<CompendiumButton>(this);
         _disposable = new CompositeDisposableNonAlloc();
         _cancellationTokenSource = new CancellationTokenSource();
     }
@@ -118,7 +113,7 @@ public sealed class CompleteCompendiumQuestChecker : ManagedMonoBeh, ISceneLoadL
         {
             _compendiumQuestCompleteSub?.Dispose();
             _compendiumQuestCompleteSub = null;
-            _modelController?.CustomQuestsController.CompleteCustomQuest(_questName, TimeSpan.Zero, "", silentComplete: true);
+            _modelController.CustomQuestsController.CompleteCustomQuest(_questName, TimeSpan.Zero, "", silentComplete: true);
             _questStarted = false;
         }
 
@@ -163,7 +158,7 @@ public sealed class CompleteCompendiumQuestChecker : ManagedMonoBeh, ISceneLoadL
     {
         if (!QuestGraphHelper.IsCompendiumExists(graph))
             return;
-        _compendiumButton?.EnableButton();
+        _compendiumButton.EnableButton();
         foreach (var node in graph.Nodes.Values)
             TrySubscribeCompendiumNode(graph.GetNodeById(node.Id, true) ?? node);
     }
@@ -182,7 +177,7 @@ public sealed class CompleteCompendiumQuestChecker : ManagedMonoBeh, ISceneLoadL
                 break;
             case CompendiumQuestWithStagesNode quest:
                 quest.StageSelectedObservable.Subscribe(live => UpdateViews(live, quest.StagedId, quest.QuestSprite)).AddTo(LifetimeDisposable);
-                quest.StageCollectedObservable.Subscribe(key => _compendiumButton?.RemoveNotification(key)).AddTo(LifetimeDisposable);
+                quest.StageCollectedObservable.Subscribe(key => _compendiumButton.RemoveNotification(key)).AddTo(LifetimeDisposable);
                 break;
         }
     }
@@ -197,7 +192,7 @@ public sealed class CompleteCompendiumQuestChecker : ManagedMonoBeh, ISceneLoadL
             return;
         popUp.MilestoneCompleted.Subscribe(completed =>
         {
-            _compendiumButton?.RemoveNotification(Decimal(completed));
+            _compendiumButton.RemoveNotification(Decimal(completed));
             if (completed == id)
                 complete();
         }).AddTo(LifetimeDisposable);
@@ -209,11 +204,11 @@ public sealed class CompleteCompendiumQuestChecker : ManagedMonoBeh, ISceneLoadL
     /// </summary>
     private void UpdateViews(bool live, string id, Sprite? sprite)
     {
-        var key = (_modelController?.MapName ?? "") + id;
+        var key = (_modelController.MapName ?? "") + id;
         if (live && _compendiumQuestsPopUp is { } popUp && popUp.Visible.Value)
         {
             popUp.SyncViewWithGraph();
-            _compendiumButton?.AddNotification(id);
+            _compendiumButton.AddNotification(id);
             return;
         }
 
@@ -224,14 +219,14 @@ public sealed class CompleteCompendiumQuestChecker : ManagedMonoBeh, ISceneLoadL
                 if (sprite is not null)
                     notification.SetSprite(sprite);
             }).AddTo(LifetimeDisposable);
-            _compendiumButton?.ScheduleNotification(id);
+            _compendiumButton.ScheduleNotification(id);
             provider.GetNotificationHideObservable<CompendiumProgressNotification>().Take(1)
-                .Subscribe(_ => _compendiumButton?.ProcessScheduledNotification(id)).AddTo(LifetimeDisposable);
+                .Subscribe(_ => _compendiumButton.ProcessScheduledNotification(id)).AddTo(LifetimeDisposable);
             Preferences.SetInt(key, 1);
             return;
         }
 
-        _compendiumButton?.AddNotification(id);
+        _compendiumButton.AddNotification(id);
     }
 
     private static string Decimal(ulong id) => id.ToString(CultureInfo.InvariantCulture);

@@ -21,11 +21,13 @@ public class ConfirmationMessage : ManagedMonoBeh, ITypeProvider, IBackButtonRec
     [Authored] internal SceneObject _confirmButtonIcon = null!;
 
     private TaskCompletionSource<bool>? _taskCompletionSource;
-    private AnalyticsAggregator? _analytics;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
 
     public IEnumerable<Type> GetTypes() => [typeof(ConfirmationMessage)];
 
-    public override void Initialize(IContainer container) => _analytics = container.Resolve<AnalyticsAggregator>();
+    public override void Initialize(IContainer container)
+    {
+    }
 
     /// <summary>Asks whatever the amount; the confirm button shows the amount and the gem.</summary>
     public Task<bool> ShowWithHard(int hardCount, string titleTag) =>

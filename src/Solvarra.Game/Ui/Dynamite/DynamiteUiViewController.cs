@@ -39,15 +39,15 @@ public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider
     private Vector3 _position;
     private bool _dragCam;
     private bool _castToDynamite;
-    private BuyDynamitePopup? _buyDynamite;
+    [Needs] private BuyDynamitePopup _buyDynamite = null!;
     private ModelController? _model;
     private MainCharacterCommander? _mainCharacterCommander;
     private IDisposable? _buyDynamiteDisposable;
     private bool _activeZone;
     private IContainer? _container;
-    private AnalyticsAggregator? _analytic;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytic = null;
     private IWorldCamera? _worldCamera;
-    private UiViewController? _views;
+    [Needs] private UiViewController _views = null!;
 
     /// <summary>Sticks lit and waiting to explode.</summary>
     public int CountDynamiteOnScene => _dynamiteReadyOnScene.Count;
@@ -64,9 +64,6 @@ public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider
     {
         base.Initialize(container);
         _container = container;
-        _views = container.Require<UiViewController>(this);
-        _analytic = container.Resolve<AnalyticsAggregator>();
-        _buyDynamite = container.Require<BuyDynamitePopup>(this);
         var map = (IContainer?)container.Resolve<MainSceneContainer>() ?? container;
         _worldCamera = container.Resolve<IWorldCamera>() ?? map.Resolve<IWorldCamera>();
         _input = container.Resolve<CameraInputSystem>() ?? map.Resolve<CameraInputSystem>();
@@ -89,11 +86,11 @@ public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider
             return;
         }
         // A second press while the offers show or wait to show keeps the first request, and the mode that its purchase opens.
-        if (_buyDynamite is not { } offers || _views?.IsShownOrWaiting(offers) != false)
+        if (_buyDynamite is not { } offers || _views.IsShownOrWaiting(offers) != false)
             return;
         _buyDynamiteDisposable?.Dispose();
         // The offers renew their result stream each time they show, so the answer is awaited on the shown one.
-        _buyDynamiteDisposable = _views?.ScheduleToShow(offers, Unit.Default, UiViewController.Mode.After)?.Take(1)
+        _buyDynamiteDisposable = _views.ScheduleToShow(offers, Unit.Default, UiViewController.Mode.After)?.Take(1)
             .SelectMany(_ => offers.Result).Where(static bought => bought).Take(1).Subscribe(_ => Show());
     }
 

@@ -8,11 +8,13 @@ public sealed class BackgroundDownloaderUi : ManagedMonoBeh, IStartable
 {
     [Authored] internal Text _text = null!;
 
-    private BackgroundLoader? _backgroundLoader;
+    [Needs(Optional = true)] private BackgroundLoader? _backgroundLoader = null;
     private int _offersPercents;
     private int _scenePercents;
 
-    public override void Initialize(IContainer container) => _backgroundLoader = container.Resolve<BackgroundLoader>();
+    public override void Initialize(IContainer container)
+    {
+    }
 
     public void CoreStart()
     {

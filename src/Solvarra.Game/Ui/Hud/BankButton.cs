@@ -13,7 +13,7 @@ public sealed class BankButton : ManagedMonoBeh
 
     [Authored] internal SceneObject _notification = null!;
 
-    private BankPopup? _bankPopup;
+    [Needs(Optional = true)] private BankPopup? _bankPopup = null;
     private BankController? _bankController;
     private SalesController? _salesController;
 
@@ -24,7 +24,6 @@ public sealed class BankButton : ManagedMonoBeh
         var root = container.Resolve<RootController>();
         _salesController = root?.SalesController;
         _bankController = root?.BankController;
-        _bankPopup = container.Resolve<BankPopup>();
         if (GetComponent<HUDElement>() is { } element)
             container.Resolve<HUDElemCanvasController>()?.AddElement(element);
         SceneObject.SetActive(_bankPopup.IsAlive());

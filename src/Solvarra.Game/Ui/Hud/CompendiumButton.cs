@@ -20,10 +20,10 @@ public sealed class CompendiumButton : ManagedMonoBeh, ITypeProvider
     /// <summary>Says what the compendium is, beside the button, until the player first opens it.</summary>
     [Authored(Optional = true)] internal SituationalTutorialViewController? _firstTimeHint;
 
-    private UiViewController? _uiViewController;
-    private CompendiumQuestsPopUp? _compendiumQuestsPopUp;
-    private LoadingWindow? _loadingWindow;
-    private ModelController? _modelController;
+    [Needs] private UiViewController _uiViewController = null!;
+    [Needs(Optional = true)] private CompendiumQuestsPopUp? _compendiumQuestsPopUp = null;
+    [Needs(Optional = true)] private LoadingWindow? _loadingWindow = null;
+    [Needs] private ModelController _modelController = null!;
     private List<string>? _notifications;
     private List<string>? _scheduledNotifications;
     private Coroutine? _timer;
@@ -34,10 +34,6 @@ public sealed class CompendiumButton : ManagedMonoBeh, ITypeProvider
     {
         SceneObject.SetActive(false);
         _timerText.SceneObject.SetActive(false);
-        _compendiumQuestsPopUp = container.Resolve<CompendiumQuestsPopUp>();
-        _uiViewController = container.Require<UiViewController>(this);
-        _modelController = container.Require<ModelController>(this);
-        _loadingWindow = container.Resolve<LoadingWindow>();
         UpdateNotification();
     }
 
@@ -122,7 +118,7 @@ public sealed class CompendiumButton : ManagedMonoBeh, ITypeProvider
                 : null;
             try
             {
-                await _compendiumQuestsPopUp.SetHeaderAsync(_modelController?.MapName ?? "");
+                await _compendiumQuestsPopUp.SetHeaderAsync(_modelController.MapName ?? "");
             }
             catch (Exception exception)
             {

@@ -14,13 +14,11 @@ public sealed class DynamiteButtonView : ManagedMonoBeh
     [Authored] internal SceneObject _imageCount = null!;
     [Authored] internal SceneObject _imageAdd = null!;
 
-    private ModelController? _modelController;
-    private DynamiteUiViewController? _dynamiteController;
+    [Needs] private ModelController _modelController = null!;
+    [Needs(Optional = true)] private DynamiteUiViewController? _dynamiteController = null;
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Require<ModelController>(this);
-        _dynamiteController = container.Resolve<DynamiteUiViewController>();
         if (_dynamiteController is not null)
             LifetimeDisposable.Add(_dynamiteController.ChangeListDynamiteOnScene.Subscribe(_ => UpdateView()));
         if (_modelController is not null)

@@ -43,11 +43,11 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
     [Authored] internal float _maxWidth;
 
     private float _lastUpdate = CheckPeriod;
-    private ModelController? _modelController;
-    private BuyEnergyPopupUiViewController? _buyEnergyPopup;
-    private UiViewController? _uiViewController;
+    [Needs] private ModelController _modelController = null!;
+    [Needs(Optional = true)] private BuyEnergyPopupUiViewController? _buyEnergyPopup = null;
+    [Needs] private UiViewController _uiViewController = null!;
     private MovingPointsTargetUi? _movingPoints;
-    private MovingPointsControllerUi? _movingPointsController;
+    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPointsController = null;
     private Coroutine? _countDownRoutine;
     private bool _isCountingDown;
     private float _countDownValue;
@@ -60,10 +60,6 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Require<ModelController>(this);
-        _buyEnergyPopup = container.Resolve<BuyEnergyPopupUiViewController>();
-        _uiViewController = container.Require<UiViewController>(this);
-        _movingPointsController = container.Resolve<MovingPointsControllerUi>();
         _movingPoints = GetComponent<MovingPointsTargetUi>();
         if (_movingPoints is not null)
         {
@@ -75,7 +71,7 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
             }));
         }
 
-        if (_modelController?.User.OnChange is { } changes)
+        if (_modelController.User.OnChange is { } changes)
             LifetimeDisposable.Add(changes.Subscribe(_ => SyncSpend()));
         if (_maxWidth == 0)
             _maxWidth = _progress.Size.X;
@@ -115,8 +111,8 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
     /// <remarks>The bar stays over pop-ups, its own among them, where a second press has nothing more to open.</remarks>
     public void ShowBuyEnergy()
     {
-        if (_buyEnergyPopup.IsAlive() && _uiViewController?.IsShownOrWaiting(_buyEnergyPopup) == false)
-            _uiViewController?.ScheduleToShow(_buyEnergyPopup, false, UiViewController.Mode.After);
+        if (_buyEnergyPopup.IsAlive() && _uiViewController.IsShownOrWaiting(_buyEnergyPopup) == false)
+            _uiViewController.ScheduleToShow(_buyEnergyPopup, false, UiViewController.Mode.After);
     }
 
     /// <remarks>
@@ -201,7 +197,7 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
     /// <summary>Whether the design gives the player's level an energy cap; a map without one shows no energy.</summary>
     private bool HasEnergy([NotNullWhen(true)] out UserController? user, [NotNullWhen(true)] out ModelController? model)
     {
-        (model, user) = (_modelController, _modelController?.User);
+        (model, user) = (_modelController, _modelController.User);
         return model is not null && user is not null && model.GamePlayConfigs.GamePlaySettings is not null
             && model.GamePlayConfigs.IsLevelConfigured(user.ClaimedLevel);
     }

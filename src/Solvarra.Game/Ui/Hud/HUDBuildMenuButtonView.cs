@@ -12,23 +12,21 @@ public sealed class HUDBuildMenuButtonView : ManagedMonoBeh, IPlayable
     /// <summary>The unlock bits that the player must own.</summary>
     [Authored] internal int _showButtonUnlock;
 
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
     private HUDElement? _hudElement;
-    private BuildMenuPopup? _buildMenu;
+    [Needs(Optional = true)] private BuildMenuPopup? _buildMenu = null;
     private int _show = Undecided;
 
     public override void Initialize(IContainer container)
     {
         _show = Undecided;
-        _modelController = container.Require<ModelController>(this);
-        _buildMenu = container.Resolve<BuildMenuPopup>();
         _hudElement = GetComponent<HUDElement>();
         _hudElement?.ResetHideCounter();
     }
 
     public void Play()
     {
-        if (_modelController?.User.OnChange is { } changes)
+        if (_modelController.User.OnChange is { } changes)
             LifetimeDisposable.Add(changes.Subscribe(_ => UpdateVisibility()));
         UpdateVisibility();
     }

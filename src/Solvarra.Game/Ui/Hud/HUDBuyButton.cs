@@ -19,17 +19,13 @@ public sealed class HUDBuyButton : ManagedMonoBeh
 
     [Authored] internal Goods _goods;
 
-    private UiViewController? _uiViewController;
-    private BuyEnergyPopupUiViewController? _buyEnergy;
-    private GameShopPopUp? _gameShop;
-    private BankPopup? _bank;
+    [Needs] private UiViewController _uiViewController = null!;
+    [Needs(Optional = true)] private BuyEnergyPopupUiViewController? _buyEnergy = null;
+    [Needs(Optional = true)] private GameShopPopUp? _gameShop = null;
+    [Needs(Optional = true)] private BankPopup? _bank = null;
 
     public override void Initialize(IContainer container)
     {
-        _uiViewController = container.Require<UiViewController>(this);
-        _buyEnergy = container.Resolve<BuyEnergyPopupUiViewController>();
-        _gameShop = container.Resolve<GameShopPopUp>();
-        _bank = container.Resolve<BankPopup>();
         SceneObject.SetActive(HasShop);
     }
 

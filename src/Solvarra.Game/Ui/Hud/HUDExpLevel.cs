@@ -29,12 +29,12 @@ public sealed class HUDExpLevel : ManagedMonoBeh
     [Authored(Optional = true)] internal RewardUiView? _rewardList;
     [Authored] internal float _maxWidth;
 
-    private PlayerProfilePopUp? _playerProfilePopup;
-    private UiViewController? _uiViewController;
+    [Needs(Optional = true)] private PlayerProfilePopUp? _playerProfilePopup = null;
+    [Needs] private UiViewController _uiViewController = null!;
     private UserController? _user;
     private MovingPointsTargetUi? _movingPoints;
-    private MovingPointsControllerUi? _movingPointsController;
-    private ModelController? _modelController;
+    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPointsController = null;
+    [Needs] private ModelController _modelController = null!;
     private int _currentValue;
     private int _currentMaxValue;
     private int _currentLvl;
@@ -44,10 +44,7 @@ public sealed class HUDExpLevel : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Require<ModelController>(this);
-        _user = _modelController?.User;
-        _playerProfilePopup = container.Resolve<PlayerProfilePopUp>();
-        _uiViewController = container.Require<UiViewController>(this);
+        _user = _modelController.User;
         if (container.Resolve<IPointerEventProvider>() is { } pointer)
             LifetimeDisposable.Add(pointer.PointerDown.Subscribe(_ => HideGift()));
         if (_uiViewController is not null)
@@ -57,7 +54,6 @@ public sealed class HUDExpLevel : ManagedMonoBeh
         if (_user is not null)
             (_currentMaxValue, _currentLvl) = (_user.GetNextLvlXp(), _user.GetLevel() + 1);
 
-        _movingPointsController = container.Resolve<MovingPointsControllerUi>();
         _movingPoints = GetComponent<MovingPointsTargetUi>();
         if (_movingPoints is not null)
         {
@@ -96,7 +92,7 @@ public sealed class HUDExpLevel : ManagedMonoBeh
         }
 
         // The top level has no span to fill: its bar stays full and says so.
-        var top = _modelController?.GamePlayConfigs.IsLevelConfigured(_currentLvl) == false;
+        var top = _modelController.GamePlayConfigs.IsLevelConfigured(_currentLvl) == false;
         var share = top ? 1 : _currentMaxValue > 0 ? Math.Clamp((float)_currentValue / _currentMaxValue, 0, 1) : 1;
         _progress.SizeDelta = _progress.SizeDelta with { X = _maxWidth * share };
         _countExp.Value = top ? LocalizationManager.Translate(TopLevelTag)
@@ -127,8 +123,8 @@ public sealed class HUDExpLevel : ManagedMonoBeh
     /// <remarks>The level stays over pop-ups, the profile among them, where a second press has nothing more to open.</remarks>
     public void Click()
     {
-        if (_playerProfilePopup.IsAlive() && _uiViewController?.IsShownOrWaiting(_playerProfilePopup) == false)
-            _uiViewController?.ScheduleToShow(_playerProfilePopup, Unit.Default, UiViewController.Mode.After);
+        if (_playerProfilePopup.IsAlive() && _uiViewController.IsShownOrWaiting(_playerProfilePopup) == false)
+            _uiViewController.ScheduleToShow(_playerProfilePopup, Unit.Default, UiViewController.Mode.After);
     }
 
     /// <summary>Past the last level there is none.</summary>

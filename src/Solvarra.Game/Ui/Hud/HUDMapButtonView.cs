@@ -17,10 +17,10 @@ public sealed class HUDMapButtonView : ManagedMonoBeh, ISceneLoadListener
 
     [Authored] internal SceneObject _newMapNotification = null!;
 
-    private UiViewController? _uiViewController;
-    private RootController? _rootController;
-    private ModelController? _modelController;
-    private WorldMapMenuPopup? _worldMapMenuPopup;
+    [Needs] private UiViewController _uiViewController = null!;
+    [Needs(Optional = true)] private RootController? _rootController = null;
+    [Needs] private ModelController _modelController = null!;
+    [Needs(Optional = true)] private WorldMapMenuPopup? _worldMapMenuPopup = null;
     private LimitedTimeLocationsController? _tllController;
     private bool _listening;
 
@@ -28,10 +28,6 @@ public sealed class HUDMapButtonView : ManagedMonoBeh, ISceneLoadListener
 
     public override void Initialize(IContainer container)
     {
-        _uiViewController = container.Require<UiViewController>(this);
-        _rootController = container.Resolve<RootController>();
-        _modelController = container.Require<ModelController>(this);
-        _worldMapMenuPopup = container.Resolve<WorldMapMenuPopup>();
         _tllController = _rootController?.LimitedTimeLocationsController;
     }
 
@@ -43,7 +39,7 @@ public sealed class HUDMapButtonView : ManagedMonoBeh, ISceneLoadListener
             _listening = true;
         }
 
-        if (_modelController?.User is { } user)
+        if (_modelController.User is { } user)
         {
             LifetimeDisposable.Add(user.NewLevelReached.Subscribe(_ =>
             {
@@ -68,7 +64,7 @@ public sealed class HUDMapButtonView : ManagedMonoBeh, ISceneLoadListener
     /// <summary>Opens the world map; a second press while it shows or waits to show is the same wish, asked once.</summary>
     public void Click()
     {
-        if (_worldMapMenuPopup is not null && _uiViewController?.IsShownOrWaiting(_worldMapMenuPopup) == false)
+        if (_worldMapMenuPopup is not null && _uiViewController.IsShownOrWaiting(_worldMapMenuPopup) == false)
             _uiViewController.ScheduleToShow(_worldMapMenuPopup, new WorldMapMenuPopup.StartupData(WorldMapMenuPopup.State.NotSet, ""),
                 UiViewController.Mode.After);
     }
@@ -82,7 +78,7 @@ public sealed class HUDMapButtonView : ManagedMonoBeh, ISceneLoadListener
 
     public bool CheckIsAllStoryLocationsVisited()
     {
-        if (_modelController?.User is not { } user)
+        if (_modelController.User is not { } user)
             return true;
         var expedition = user.ExpeditionMap;
         if (expedition == WorldMapMenuPopup.HomeMap || expedition == _modelController.MapName
@@ -98,7 +94,7 @@ public sealed class HUDMapButtonView : ManagedMonoBeh, ISceneLoadListener
         if (TllMaps.Count == 0)
             return true;
         var viewed = LoadViewedLocationsData();
-        return TllMaps.Exists(slot => slot.mapName == _modelController?.MapName || viewed.Contains(slot.GetHashCode()));
+        return TllMaps.Exists(slot => slot.mapName == _modelController.MapName || viewed.Contains(slot.GetHashCode()));
     }
 
     [CleanSlate]

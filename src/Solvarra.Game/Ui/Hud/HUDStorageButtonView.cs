@@ -6,12 +6,11 @@ namespace Solvarra.Game.Ui.Hud;
 public sealed class HUDStorageButtonView : ManagedMonoBeh, IPlayable
 {
     private HUDElement? _hudElement;
-    private InventoryUiViewController? _storage;
+    [Needs(Optional = true)] private InventoryUiViewController? _storage = null;
     private bool _hidden;
 
     public override void Initialize(IContainer container)
     {
-        _storage = container.Resolve<InventoryUiViewController>();
         _hudElement = GetComponent<HUDElement>();
         _hudElement?.ResetHideCounter();
         _hidden = false;

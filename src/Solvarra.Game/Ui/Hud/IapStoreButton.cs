@@ -16,19 +16,15 @@ public sealed class IapStoreButton : ManagedMonoBeh
     [Authored] internal Placement[] _placements = [];
     [Authored] internal SceneObject _notification = null!;
 
-    private GameShopPopUp? _gameShop;
+    [Needs(Optional = true)] private GameShopPopUp? _gameShop = null;
     private OfferController? _controller;
-    private ModelController? _model;
-    private UiViewController? _uiViewController;
+    [Needs] private ModelController _model = null!;
 
     public bool IsNotificationShown => _notification.ActiveSelf;
 
     public override void Initialize(IContainer container)
     {
-        _gameShop = container.Resolve<GameShopPopUp>();
-        _model = container.Require<ModelController>(this);
-        _controller = _model?.OfferController;
-        _uiViewController = container.Require<UiViewController>(this);
+        _controller = _model.OfferController;
         // It hides with the rest of the HUD while a window is open.
         if (GetComponent<HUDElement>() is { } element)
             container.Resolve<HUDElemCanvasController>()?.AddElement(element);

@@ -47,11 +47,11 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
     [Authored] internal string _instantConverterNoIngredientsTag = "";
     [Authored] internal float _progressBarFillingSpeed = 0.005f;
 
-    private ModelController? _modelController;
-    private MaterialResolver? _materialResolver;
-    private MovingPointsControllerUi? _movingPoints;
-    private PaymentFlowController? _paymentFlowController;
-    private UiToastingService? _toastingService;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private MaterialResolver _materialResolver = null!;
+    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs] private PaymentFlowController _paymentFlowController = null!;
+    [Needs] private UiToastingService _toastingService = null!;
     private InstantConvertersController? _instantConvertersController;
     private readonly CompositeDisposableNonAlloc _listClicks = [];
     private InstantConverterPopUpData? _data;
@@ -82,12 +82,7 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Require<ModelController>(this);
-        _materialResolver = container.Require<MaterialResolver>(this);
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
-        _paymentFlowController = container.Require<PaymentFlowController>(this);
-        _toastingService = container.Require<UiToastingService>(this);
-        _instantConvertersController = _modelController?.MapState.InstantConverters;
+        _instantConvertersController = _modelController.MapState.InstantConverters;
         _listClicks.Add(_resourceList.Clicked.Subscribe(Clicked));
     }
 
@@ -122,7 +117,7 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
             text.Value = title;
         if (design.SkipCooldownRequest is { } skip)
         {
-            _skipCooldownIcon.Sprite = _materialResolver?.GetMaterialSpriteById(skip.Material);
+            _skipCooldownIcon.Sprite = _materialResolver.GetMaterialSpriteById(skip.Material);
             _skipCooldownText.Value = skip.Count.ToString(CultureInfo.InvariantCulture);
         }
 
@@ -158,13 +153,13 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
         var refusal = converters.WhyNotTaking(data.Id, design, _unsavedRequests);
         if (refusal?.Code == RefusalCode.InstantConverterCoolingDown && available >= 1)
         {
-            _toastingService?.MakeToast(LocalizationManager.Translate(_instantConverterCoolDownTag));
+            _toastingService.MakeToast(LocalizationManager.Translate(_instantConverterCoolDownTag));
             return;
         }
         if (available < 1)
         {
             Play(_notEnoughMaterialsClip);
-            _toastingService?.MakeToast(LocalizationManager.Translate(_instantConverterNoIngredientsTag));
+            _toastingService.MakeToast(LocalizationManager.Translate(_instantConverterNoIngredientsTag));
             return;
         }
 
@@ -194,7 +189,7 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
             return;
         }
         if (request.Material == MaterialIds.Hard)
-            _paymentFlowController?.RequestHard(request.Count - model.Hard);
+            _paymentFlowController.RequestHard(request.Count - model.Hard);
     }
 
     private void FillList(InstantConverter design, InstantConverterPopUpData data, ModelController model)
@@ -205,7 +200,7 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
         foreach (var resource in design.Resources)
         {
             var info = settings?.ResourceExtendedSettings.FirstOrDefault(entry => entry.ResourceId == resource.Id).InfoTextTag ?? "";
-            var icon = _materialResolver?.GetMaterialSpriteById(resource.Material);
+            var icon = _materialResolver.GetMaterialSpriteById(resource.Material);
             _resourceList.AddData(new InstantConverterResourceItemParams(
                 icon, resource, model.Inventory, info, settings?.PressDelay ?? 1.0f, _unsavedRequests));
         }
@@ -214,7 +209,7 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
     private void ShowReward(InstantConverter design, ModelController model)
     {
         var (material, count) = design.Reward?.GetSingleMaterial() ?? ("", 0);
-        _rewardIcon.Sprite = _materialResolver?.GetMaterialSpriteById(material);
+        _rewardIcon.Sprite = _materialResolver.GetMaterialSpriteById(material);
         _rewardCountText.Value = count.ToString(CultureInfo.InvariantCulture);
         _rewardNameText.Value = LocalizationManager.Translate(material);
         _rewardUserCountText.Value = LocalizationManager.FormatInt(model.Inventory.GetMaterialCount(material));
@@ -285,7 +280,7 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
 
     private void StartCooldownTimer()
     {
-        _modelController?.OfferController?.InterstitialsController.ShowInterstitialAd(InterstitialPlacement).Forget();
+        _modelController.OfferController?.InterstitialsController.ShowInterstitialAd(InterstitialPlacement).Forget();
         StopCooldownTimer();
         _cooldownRoutine = StartRoutine(Cooldown());
     }

@@ -20,9 +20,9 @@ public sealed class MaterialCountUiViewController : ManagedMonoBeh
     [Authored] internal Color _regularColor = Color.White;
     [Authored] internal Color _spendColor = Color.White;
 
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
     private MovingPointsTargetUi? _movingPointsTarget;
-    private MovingPointsControllerUi? _movingPointsController;
+    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPointsController = null;
     private Coroutine? _countDownRoutine;
     private Coroutine? _catchUpRoutine;
     private bool _isCountingDown;
@@ -34,8 +34,6 @@ public sealed class MaterialCountUiViewController : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Require<ModelController>(this);
-        _movingPointsController = container.Resolve<MovingPointsControllerUi>();
         _movingPointsTarget = GetComponent<MovingPointsTargetUi>();
         if (_movingPointsTarget is not null)
         {

@@ -21,7 +21,7 @@ public sealed class NewsPortalButton : ManagedMonoBeh
 
     private bool _isRuNews;
     private long _userId;
-    private UiViewController? _ui;
+    [Needs] private UiViewController _ui = null!;
 
     /// <summary>Whether the HUD shows the button: a player of the home region, with the home portal's link set.</summary>
     public static bool IsNewsPortalHUDButtonAvailable(AnalyticsAggregator? analyticsAggregator) =>
@@ -41,7 +41,6 @@ public sealed class NewsPortalButton : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _ui = container.Require<UiViewController>(this);
         _isRuNews = IsRuRegion();
         _userId = container.Resolve<ModelController>()?.User.Model.UserId ?? 0;
         if (GetComponent<HUDElement>() is { } element)

@@ -14,10 +14,12 @@ public sealed class RequestStackView : ManagedMonoBeh, IUpdatable
     [Authored] internal Text _text = null!;
 
     private readonly StringBuilder _builder = new();
-    private ModelController? _model;
+    [Needs(Optional = true)] private ModelController? _model = null;
     private string _lastWarring = "";
 
-    public override void Initialize(IContainer container) => _model = container.Resolve<ModelController>();
+    public override void Initialize(IContainer container)
+    {
+    }
 
     public void CoreUpdate()
     {

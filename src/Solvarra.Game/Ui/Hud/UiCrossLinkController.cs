@@ -25,11 +25,11 @@ public sealed class UiCrossLinkController : ManagedMonoBeh, ITypeProvider
     [Authored] internal TweenAnimation _arrowTemplate = null!;
 
     private readonly Dictionary<RectTransform, TweenAnimation> _arrows = [];
-    private UiViewController? _uiViewController;
-    private MapCompletionObject? _completionObject;
-    private QuestControllerMenu? _questControllerMenu;
-    private BuildMenuPopup? _buildMenuPopup;
-    private WorldMapMenuPopup? _worldMapMenu;
+    [Needs] private UiViewController _uiViewController = null!;
+    [Needs(Optional = true)] private MapCompletionObject? _completionObject = null;
+    [Needs(Optional = true)] private QuestControllerMenu? _questControllerMenu = null;
+    [Needs(Optional = true)] private BuildMenuPopup? _buildMenuPopup = null;
+    [Needs(Optional = true)] private WorldMapMenuPopup? _worldMapMenu = null;
 
     public IEnumerable<Type> GetTypes() => [typeof(UiCrossLinkController)];
 
@@ -38,11 +38,6 @@ public sealed class UiCrossLinkController : ManagedMonoBeh, ITypeProvider
 
     public override void Initialize(IContainer container)
     {
-        _uiViewController = container.Require<UiViewController>(this);
-        _completionObject = container.Resolve<MapCompletionObject>();
-        _questControllerMenu = container.Resolve<QuestControllerMenu>();
-        _buildMenuPopup = container.Resolve<BuildMenuPopup>();
-        _worldMapMenu = container.Resolve<WorldMapMenuPopup>();
         foreach (var button in (Button?[])[_buildMenuButton, _mapButton, _dailyQuestsButton, _compendiumQuestsButton, _dynamiteButton])
         {
             if (button.IsAlive())
@@ -121,7 +116,7 @@ public sealed class UiCrossLinkController : ManagedMonoBeh, ITypeProvider
             return;
         }
 
-        _uiViewController?.ScheduleToShow(_worldMapMenu,
+        _uiViewController.ScheduleToShow(_worldMapMenu,
             new WorldMapMenuPopup.StartupData(WorldMapMenuPopup.State.NotSet, WorldMapMenuPopup.HomeMap), UiViewController.Mode.HideOthers);
     }
 
@@ -146,7 +141,7 @@ public sealed class UiCrossLinkController : ManagedMonoBeh, ITypeProvider
 
         if (_buildMenuPopup.IsAlive())
         {
-            _uiViewController?.ScheduleToShow(_buildMenuPopup,
+            _uiViewController.ScheduleToShow(_buildMenuPopup,
                 new BuildMenuArg(Pedestal: null, IsArtifact: false, FarmObjectType: farmObject.Type, CrossLinkBalanceId: farmObject.Id),
                 UiViewController.Mode.After);
         }

@@ -12,12 +12,11 @@ public sealed class MaterialCountUi : ManagedMonoBeh
     [Authored] internal Text _count = null!;
 
     private InventoryRouterController? _inventory;
-    private MaterialCrossLinkHandler? _materialCrossLinkHandler;
+    [Needs(Optional = true)] private MaterialCrossLinkHandler? _materialCrossLinkHandler = null;
 
     public override void Initialize(IContainer container)
     {
         _inventory = container.Resolve<ModelController>()?.Inventory;
-        _materialCrossLinkHandler = container.Resolve<MaterialCrossLinkHandler>();
         if (_inventory is not null)
         {
             LifetimeDisposable.Add(_inventory.MaterialChanged.Subscribe(change =>

@@ -12,10 +12,10 @@ public sealed class GoDoSomeQuests : ShowableForResultUi<GoDoSomeQuests.Args, bo
     [Authored] internal string _tagToasting = "";
     [Authored] internal bool _notTypeProvider;
 
-    private UiCrossLinkController? _uiCrossLink;
+    [Needs] private UiCrossLinkController _uiCrossLink = null!;
     private bool _showOnQuests;
-    private ModelController? _modelController;
-    private UiToastingService? _toasting;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private UiToastingService _toasting = null!;
 
     public sealed record Args(bool ShowOnTheQuests);
 
@@ -24,9 +24,6 @@ public sealed class GoDoSomeQuests : ShowableForResultUi<GoDoSomeQuests.Args, bo
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Require<ModelController>(this);
-        _uiCrossLink = container.Require<UiCrossLinkController>(this);
-        _toasting = container.Require<UiToastingService>(this);
     }
 
     /// <summary>At home, while the player's expedition is home too, there is no map to go to: a toast says so and the window stays.</summary>
@@ -36,7 +33,7 @@ public sealed class GoDoSomeQuests : ShowableForResultUi<GoDoSomeQuests.Args, bo
         {
             if (model.User.ExpeditionMap == model.MapName)
             {
-                _toasting?.MakeToast(LocalizationManager.Translate(_tagToasting));
+                _toasting.MakeToast(LocalizationManager.Translate(_tagToasting));
                 return;
             }
             _uiCrossLink.MapButtonCrossLink();

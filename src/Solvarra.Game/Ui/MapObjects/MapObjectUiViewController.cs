@@ -25,12 +25,12 @@ public sealed class MapObjectUiViewController : ManagedMonoBeh, ITypeProvider
     private readonly CompositeDisposableNonAlloc _displayDisposable = [];
     private IExtendedStageParent? _mapObject;
     private VirtualCamera? _virtualCamera;
-    private UiViewController? _uiViewController;
+    [Needs] private UiViewController _uiViewController = null!;
     private IObservable<IBlockingPopup>? _futureShow;
-    private GoDoSomeQuests? _goDoSomeQuests;
+    [Needs(Optional = true)] private GoDoSomeQuests? _goDoSomeQuests = null;
     private MapObjectStage? _stage;
-    private IWorldCamera? _mainCamera;
-    private PopUpLoader? _popUpLoader;
+    [Needs] private IWorldCamera _mainCamera = null!;
+    [Needs(Optional = true)] private PopUpLoader? _popUpLoader = null;
 
     public RepairablePopUp? RepairPopUp => _repairableUiViewController;
 
@@ -38,10 +38,6 @@ public sealed class MapObjectUiViewController : ManagedMonoBeh, ITypeProvider
 
     public override void Initialize(IContainer container)
     {
-        _mainCamera = container.Require<IWorldCamera>(this);
-        _uiViewController = container.Require<UiViewController>(this);
-        _goDoSomeQuests = container.Resolve<GoDoSomeQuests>();
-        _popUpLoader = container.Resolve<PopUpLoader>();
         if (_repairableUiViewController.IsAlive())
             _repairableUiViewController.SceneObject.SetActive(false);
         if (_converterViewController.IsAlive())
@@ -57,7 +53,7 @@ public sealed class MapObjectUiViewController : ManagedMonoBeh, ITypeProvider
     /// <summary>Ignored while a pop-up is busy or while it shows this object already.</summary>
     public void ShowMapObject(IExtendedStageParent mapObject, MapObjectStage? stage)
     {
-        if (_uiViewController?.Busy.Value == true || ReferenceEquals(mapObject, _mapObject))
+        if (_uiViewController.Busy.Value == true || ReferenceEquals(mapObject, _mapObject))
             return;
         (_mapObject, _stage) = (mapObject, stage);
         if (mapObject is null || stage is null)
@@ -69,7 +65,7 @@ public sealed class MapObjectUiViewController : ManagedMonoBeh, ITypeProvider
     public void Hide()
     {
         if (_futureShow is not null)
-            _uiViewController?.HideOrChancel(_futureShow);
+            _uiViewController.HideOrChancel(_futureShow);
         _futureShow = null;
         _displayDisposable.Dispose();
         _mapObject = null;
@@ -97,7 +93,7 @@ public sealed class MapObjectUiViewController : ManagedMonoBeh, ITypeProvider
             if (stageView?.UiPrefabOverride is { } prefab)
             {
                 step = 1;
-                if (!Await(_uiViewController?.ScheduleToShowPrefab(prefab, mapObject, UiViewController.Mode.After), ref step))
+                if (!Await(_uiViewController.ScheduleToShowPrefab(prefab, mapObject, UiViewController.Mode.After), ref step))
                     return;
             }
             else if (repairable is not null && repairable.CanPlayerRepair())
@@ -132,7 +128,7 @@ public sealed class MapObjectUiViewController : ManagedMonoBeh, ITypeProvider
                 }
 
                 var data = new InstantConverterPopUpData(mapObject.PathPlacedId, stage, stageView?.ExtendedSettings as InstantConverterInfo);
-                if (!Await(_uiViewController?.ScheduleToShowPrefab(template, data, UiViewController.Mode.After), ref step))
+                if (!Await(_uiViewController.ScheduleToShowPrefab(template, data, UiViewController.Mode.After), ref step))
                     return;
             }
             else
@@ -153,7 +149,7 @@ public sealed class MapObjectUiViewController : ManagedMonoBeh, ITypeProvider
     }
 
     private IObservable<IBlockingPopup>? Schedule<TParam>(ShowableUi<TParam>? popUp, TParam param) =>
-        popUp.IsAlive() ? _uiViewController?.ScheduleToShow(popUp, param, UiViewController.Mode.After) : null;
+        popUp.IsAlive() ? _uiViewController.ScheduleToShow(popUp, param, UiViewController.Mode.After) : null;
 
     /// <summary>
     /// Keeps the request's handle and follows its pop-up until it closes; false, with the dispatcher reset, when the scheduler
@@ -200,7 +196,7 @@ public sealed class MapObjectUiViewController : ManagedMonoBeh, ITypeProvider
         step = 17;
         var config = stageView?.ReserveCameraConfig ?? new MainCameraConfig();
         step = 18;
-        _mainCamera?.SetLookAtTarget(mapObject.GameObject.Transform.Position + config.Offset, config.SmoothTime, config.Priority);
+        _mainCamera.SetLookAtTarget(mapObject.GameObject.Transform.Position + config.Offset, config.SmoothTime, config.Priority);
     }
 
     private void LowerVirtualCamera()

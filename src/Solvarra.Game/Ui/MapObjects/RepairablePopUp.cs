@@ -44,14 +44,14 @@ public sealed partial class RepairablePopUp : ShowableUi<IRepairable>, IBlocking
     private readonly List<MaterialRequest> _remainingRequests = [];
     private ModelController? _modelController;
     private IRepairable? _repairable;
-    private PaymentFlowController? _paymentFlow;
-    private MovingPointsControllerUi? _movingPoints;
-    private ConfirmationMessage? _confirmationMessage;
+    [Needs(Optional = true)] private PaymentFlowController? _paymentFlow = null;
+    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs(Optional = true)] private ConfirmationMessage? _confirmationMessage = null;
     private MapObjectsController? _mapObjectsController;
-    private OfferShowController? _offerShowController;
-    private AnalyticsAggregator? _analytics;
-    private MaterialCrossLinkHandler? _crossLinkHandler;
-    private UiCrossLinkController? _uiCrossLink;
+    [Needs(Optional = true)] private OfferShowController? _offerShowController = null;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
+    [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
+    [Needs(Optional = true)] private UiCrossLinkController? _uiCrossLink = null;
     private RepairablesController? _repairablesController;
     private MapObjectStage? _stageModel;
     private Reward? _reward;
@@ -63,13 +63,6 @@ public sealed partial class RepairablePopUp : ShowableUi<IRepairable>, IBlocking
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _paymentFlow = container.Resolve<PaymentFlowController>();
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
-        _confirmationMessage = container.Resolve<ConfirmationMessage>();
-        _offerShowController = container.Resolve<OfferShowController>();
-        _analytics = container.Resolve<AnalyticsAggregator>();
-        _crossLinkHandler = container.Resolve<MaterialCrossLinkHandler>();
-        _uiCrossLink = container.Resolve<UiCrossLinkController>();
     }
 
     public override void Suspend()

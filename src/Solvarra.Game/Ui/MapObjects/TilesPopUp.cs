@@ -6,25 +6,24 @@ namespace Solvarra.Game.Ui.MapObjects;
 /// <summary>Shown while a farm object is moved on the building grid; the coins and gems stay in sight above it.</summary>
 public sealed class TilesPopUp : ShowableUi<Unit>
 {
-    private HUDElemCanvasController? _hudCanvasController;
+    [Needs] private HUDElemCanvasController _hudCanvasController = null!;
 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _hudCanvasController = container.Require<HUDElemCanvasController>(this);
     }
 
     protected override bool OnShow(Unit param)
     {
-        _hudCanvasController?.SetActiveGems(true);
-        _hudCanvasController?.SetActiveCoins(true);
+        _hudCanvasController.SetActiveGems(true);
+        _hudCanvasController.SetActiveCoins(true);
         return true;
     }
 
     protected override void OnHide()
     {
-        _hudCanvasController?.SetActiveGems(false);
-        _hudCanvasController?.SetActiveCoins(false);
+        _hudCanvasController.SetActiveGems(false);
+        _hudCanvasController.SetActiveCoins(false);
         base.OnHide();
     }
 }

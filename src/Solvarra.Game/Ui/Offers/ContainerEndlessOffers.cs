@@ -35,9 +35,9 @@ public sealed partial class ContainerEndlessOffers : ManagedMonoBeh, IOffersCont
     private bool _isInitialized;
     private EndlessOffersController? _endlessOffersController;
     private int _offerProgress;
-    private UiToastingService? _toastingService;
-    private MaterialCrossLinkHandler? _materialCrossLinkHandler;
-    private PaymentFlowController? _paymentFlowController;
+    [Needs] private UiToastingService _toastingService = null!;
+    [Needs(Optional = true)] private MaterialCrossLinkHandler? _materialCrossLinkHandler = null;
+    [Needs] private PaymentFlowController _paymentFlowController = null!;
     private InventoryRouterController? _inventory;
     private OfferController? _offerController;
     private EndlessOffer? _endlessOfferConfig;
@@ -88,9 +88,6 @@ public sealed partial class ContainerEndlessOffers : ManagedMonoBeh, IOffersCont
     public override void Initialize(IContainer container)
     {
         _endlessOffersController = container.Resolve<RootController>()?.EndlessOffersController;
-        _toastingService = container.Require<UiToastingService>(this);
-        _materialCrossLinkHandler = container.Resolve<MaterialCrossLinkHandler>();
-        _paymentFlowController = container.Require<PaymentFlowController>(this);
         var model = container.Resolve<ModelController>();
         _inventory = model?.Inventory;
         _offerController = model?.OfferController;
@@ -197,7 +194,7 @@ public sealed partial class ContainerEndlessOffers : ManagedMonoBeh, IOffersCont
             var held = _inventory?.GetMaterialCount(MaterialIds.Hard) ?? 0;
             if (held >= price)
                 return true;
-            _paymentFlowController?.RequestHard(price - held);
+            _paymentFlowController.RequestHard(price - held);
             return false;
         }
         if ((_inventory?.GetMaterialCount(material) ?? 0) >= price)
@@ -216,7 +213,7 @@ public sealed partial class ContainerEndlessOffers : ManagedMonoBeh, IOffersCont
     {
         item.Order = index;
         item.OnBuy = OnBoughtAsync;
-        item.OnClickNotAvailable = () => _toastingService?.MakeToast(LocalizationManager.Translate(NotAvailableTag));
+        item.OnClickNotAvailable = () => _toastingService.MakeToast(LocalizationManager.Translate(NotAvailableTag));
         item.MainOfferId = ContainerOfferId;
         item.Populate(step);
     }

@@ -16,7 +16,7 @@ public sealed class ContainerOfferUi : OfferUi, IPopulatable<ContainerOfferUiPar
     [Authored] internal bool _shouldCloseAfterTimeOut;
     [Authored(Optional = true)] internal Text? _debugOfferName;
 
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
     private IOffersContainer? _container;
 
     public ContainerOfferUiParams Data { get; private set; }
@@ -35,7 +35,6 @@ public sealed class ContainerOfferUi : OfferUi, IPopulatable<ContainerOfferUiPar
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Require<ModelController>(this);
         if (_offersContainer is not null)
             _container = _offersContainer as IOffersContainer ?? throw new InvalidOperationException("Offers container is null");
     }
@@ -59,7 +58,7 @@ public sealed class ContainerOfferUi : OfferUi, IPopulatable<ContainerOfferUiPar
             Logger.LogError(Tag, "Debug offer name is null. Set it! (OfferId: " + Data.MainOffer.Id);
             return;
         }
-        var testMode = _modelController?.User.Model.EnableTestMode == true;
+        var testMode = _modelController.User.Model.EnableTestMode == true;
         _debugOfferName.SceneObject.SetActive(testMode);
         if (testMode)
             _debugOfferName.Value = Data.MainOffer.Id;

@@ -106,7 +106,7 @@ public sealed partial class ContainerOffersHudButton
         }
         if (_offerController?.GetOfferEnd(offer) is not { } end)
             return;
-        if (end < (_modelController?.TimeController.ServerTime ?? 0))
+        if (end < _modelController.TimeController.ServerTime)
             return;
         _activeIcon.StartTimer(end, () => TimerFinished(offer));
     }

@@ -36,11 +36,11 @@ public sealed partial class ContainerOffersHudButton : ManagedMonoBeh, IShowOffe
     private readonly List<Offer> _activeOffers = [];
     private readonly Dictionary<string, ContainerOfferIcon> _currentIcons = [];
     private HUDElement? _hudElement;
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
     private OfferController? _offerController;
-    private UiViewController? _uiViewController;
-    private PopUpLoader? _popUpLoader;
-    private AnalyticsAggregator? _analyticsAggregator;
+    [Needs] private UiViewController _uiViewController = null!;
+    [Needs(Optional = true)] private PopUpLoader? _popUpLoader = null;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
     private CancellationTokenSource? _cancellationTokenSource;
     private bool _isHidden;
     private List<AssetHandle>? _handles;
@@ -61,12 +61,8 @@ public sealed partial class ContainerOffersHudButton : ManagedMonoBeh, IShowOffe
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Require<ModelController>(this);
-        _offerController = _modelController?.OfferController;
-        _uiViewController = container.Require<UiViewController>(this);
+        _offerController = _modelController.OfferController;
         _hudElement = GetComponent<HUDElement>();
-        _popUpLoader = container.Resolve<PopUpLoader>();
-        _analyticsAggregator = container.Resolve<AnalyticsAggregator>();
         if (_offerController is not null)
         {
             _offerController.ShowOffersController.RegisterHandler(this);
@@ -113,18 +109,18 @@ public sealed partial class ContainerOffersHudButton : ManagedMonoBeh, IShowOffe
 
     public async Task ShowOfferAsync(ShowOfferParams showOfferParams)
     {
-        if (_uiViewController?.IsBlackoutActive == true || showOfferParams.Offer is not { } offer)
+        if (_uiViewController.IsBlackoutActive == true || showOfferParams.Offer is not { } offer)
             return;
         if (!showOfferParams.IsLastChance && _offerController?.IsOfferActive(offer.Id) != true)
             return;
-        if (offer.MapName.Length > 0 && offer.MapName != _modelController?.MapName)
+        if (offer.MapName.Length > 0 && offer.MapName != _modelController.MapName)
             return;
         await ShowPopUp(showOfferParams);
     }
 
     public void UpdateButtonVisibility()
     {
-        _offerController?.FillActiveContainersOffers(_activeOffers, _placement, _modelController?.MapName ?? "");
+        _offerController?.FillActiveContainersOffers(_activeOffers, _placement, _modelController.MapName ?? "");
         if (_activeOffers.Count == 0 || NewsPortalButton.IsNewsPortalHUDButtonAvailable(_analyticsAggregator))
             Hide();
         else
@@ -188,12 +184,12 @@ public sealed partial class ContainerOffersHudButton : ManagedMonoBeh, IShowOffe
     {
         if (_debugOfferName is null)
             return;
-        _debugOfferName.SceneObject.SetActive(_modelController?.User.Model.EnableTestMode == true);
+        _debugOfferName.SceneObject.SetActive(_modelController.User.Model.EnableTestMode == true);
     }
 
     public void ShowLastChanceOffer(ShowOfferParams showOfferParams)
     {
-        if (_uiViewController?.IsAnyOfferViewOpen() == true || !showOfferParams.IsLastChance || showOfferParams.Offer is not { } offer)
+        if (_uiViewController.IsAnyOfferViewOpen() == true || !showOfferParams.IsLastChance || showOfferParams.Offer is not { } offer)
             return;
         if (offer.Placement != _placement || _offerController?.CanBuyOffer(offer) != true)
             return;
@@ -216,10 +212,10 @@ public sealed partial class ContainerOffersHudButton : ManagedMonoBeh, IShowOffe
                 return;
             }
             // The pop-up holds every running offer of its placement: offers activated together open it once.
-            if (!showOfferParams.IsLastChance && _uiViewController?.IsShownOrWaiting(popUp,
+            if (!showOfferParams.IsLastChance && _uiViewController.IsShownOrWaiting(popUp,
                     param => param is ContainerOffersPopUpParams { ShowOfferParams.IsLastChance: false } shown && shown.Placement == _placement) == true)
                 return;
-            _uiViewController?.ScheduleToShowPrefab(popUp, new ContainerOffersPopUpParams(_placement, showOfferParams), UiViewController.Mode.After);
+            _ = _uiViewController.ScheduleToShowPrefab(popUp, new ContainerOffersPopUpParams(_placement, showOfferParams), UiViewController.Mode.After);
         }
         catch (Exception exception)
         {

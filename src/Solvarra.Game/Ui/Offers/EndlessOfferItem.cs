@@ -47,11 +47,11 @@ public sealed partial class EndlessOfferItem : OfferUi, IPopulatable<Offer>
     [Authored] internal Curve _animationFlyDurationCurve = Curve.From(Ease.InOutCubic);
     [Authored] internal Curve _animationFlyScaleCurve = Curve.From(Ease.InCubic);
 
-    private MaterialResolver? _materialResolver;
+    [Needs] private MaterialResolver _materialResolver = null!;
     private InventoryRouterController? _inventory;
     private OfferController? _offerController;
     private OffersOverrideIconsConfig? _offersOverrideIconsConfig;
-    private MovingPointsControllerUi? _movingPoints;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
     private Tween? _lockerTween;
 
     public Offer Data { get; private set; } = new();
@@ -71,12 +71,10 @@ public sealed partial class EndlessOfferItem : OfferUi, IPopulatable<Offer>
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _materialResolver = container.Require<MaterialResolver>(this);
         var model = container.Resolve<ModelController>();
         _inventory = model?.Inventory;
         _offerController = model?.OfferController;
         _offersOverrideIconsConfig = container.Resolve<ConfigsController>()?.OffersOverrideIconsConfig;
-        _movingPoints = container.Require<MovingPointsControllerUi>(this);
     }
 
     public void Populate(Offer data)
@@ -151,7 +149,7 @@ public sealed partial class EndlessOfferItem : OfferUi, IPopulatable<Offer>
             slot.Root.SetActive(true);
             var (material, amount) = reward.GetRewardByIndex(i);
             slot.iconImage.Sprite = _offersOverrideIconsConfig?.GetMaterialIcon(MainOfferId, material, amount)
-                ?? _materialResolver?.GetMaterialSpriteById(material);
+                ?? _materialResolver.GetMaterialSpriteById(material);
             slot.countText.Value = amount.ToString(CultureInfo.InvariantCulture);
         }
     }

@@ -34,12 +34,12 @@ public sealed class LuckyWheelOfferUi : ManagedMonoBeh, IOffersContainer
 
     private readonly ReactiveProperty<bool> _isPlaying = new(false);
     private LuckyWheelOffersController? _luckyWheelOffersController;
-    private GrabRewardReceivedPopup? _grabRewardReceivedPopup;
-    private MaterialResolver? _materialResolver;
-    private UiViewController? _uiViewController;
+    [Needs] private GrabRewardReceivedPopup _grabRewardReceivedPopup = null!;
+    [Needs] private MaterialResolver _materialResolver = null!;
+    [Needs] private UiViewController _uiViewController = null!;
     private OfferController? _offerController;
     private InventoryRouterController? _inventory;
-    private MaterialCrossLinkHandler? _crossLinkHandler;
+    [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
     private OffersOverrideIconsConfig? _offersOverrideIconsConfig;
     private CancellationTokenSource _cancellationTokenSource = new();
     private LuckyWheelOffer? _luckyWheelOfferSettings;
@@ -63,10 +63,6 @@ public sealed class LuckyWheelOfferUi : ManagedMonoBeh, IOffersContainer
 
     public override void Initialize(IContainer container)
     {
-        _crossLinkHandler = container.Resolve<MaterialCrossLinkHandler>();
-        _grabRewardReceivedPopup = container.Require<GrabRewardReceivedPopup>(this);
-        _uiViewController = container.Require<UiViewController>(this);
-        _materialResolver = container.Require<MaterialResolver>(this);
         var model = container.Resolve<ModelController>();
         _offerController = model?.OfferController;
         _luckyWheelOffersController = _offerController?.LuckyWheelOffersController;
@@ -176,7 +172,7 @@ public sealed class LuckyWheelOfferUi : ManagedMonoBeh, IOffersContainer
             Taken(main, slot);
             return;
         }
-        _uiViewController?.ScheduleToShow(_grabRewardReceivedPopup,
+        _uiViewController.ScheduleToShow(_grabRewardReceivedPopup,
             new GrabRewardReceivedPopUpData(type, (RectTransform)slot.RewardCanvasGroup.Transform, reward, () => Taken(main, slot),
                 ShowInterstitialAd: false, OverrideRewardIcons: IconOverrides(main.Id, reward)),
             UiViewController.Mode.Over);
@@ -229,7 +225,7 @@ public sealed class LuckyWheelOfferUi : ManagedMonoBeh, IOffersContainer
         if (price < 1)
             return;
         _priceText.Value = price.ToString(CultureInfo.InvariantCulture);
-        _priceIcon.Sprite = _materialResolver?.GetMaterialSpriteById(wheel.SpinMaterialId);
+        _priceIcon.Sprite = _materialResolver.GetMaterialSpriteById(wheel.SpinMaterialId);
     }
 
     private void SetInteractableButtons(bool playing)

@@ -20,7 +20,7 @@ public sealed class LuckyWheelSlot : ManagedMonoBeh
     [Authored(Optional = true)] internal RewardView? _rewardView;
 
     private OffersOverrideIconsConfig? _offersOverrideIconsConfig;
-    private MaterialResolver? _materialResolver;
+    [Needs] private MaterialResolver _materialResolver = null!;
     private float? _initGlowAlpha;
     private int? _rewardSiblingIndex;
     private Tween? _scaleTweener;
@@ -34,7 +34,6 @@ public sealed class LuckyWheelSlot : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _materialResolver = container.Require<MaterialResolver>(this);
         _offersOverrideIconsConfig = container.Resolve<ConfigsController>()?.OffersOverrideIconsConfig;
         _initGlowAlpha ??= _glow.Color.A;
         _rewardSiblingIndex ??= _rewardCanvasGroup.Transform.SiblingIndex;
@@ -104,7 +103,7 @@ public sealed class LuckyWheelSlot : ManagedMonoBeh
         foreach (var material in reward.GetMaterials())
         {
             var sprite = _offersOverrideIconsConfig?.GetMaterialIcon(mainOfferId, material.Material, material.Count)
-                ?? _materialResolver?.GetMaterialSpriteById(material.Material);
+                ?? _materialResolver.GetMaterialSpriteById(material.Material);
             if (sprite is not null)
                 entries.Add((sprite, material.Count));
         }

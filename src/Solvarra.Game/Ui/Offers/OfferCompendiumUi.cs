@@ -22,10 +22,10 @@ public sealed class OfferCompendiumUi : ManagedMonoBeh, IOfferView
     [Authored(Optional = true)] internal ContainerEndlessOffers? _containerEndlessOffers;
 
     private OffersCompendiumsController? _offersCompendiumsController;
-    private ModelController? _modelController;
-    private AnalyticsAggregator? _analyticsAggregator;
-    private UiViewController? _uiViewController;
-    private GrabRewardReceivedPopup? _grabRewardReceivedPopup;
+    [Needs] private ModelController _modelController = null!;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
+    [Needs] private UiViewController _uiViewController = null!;
+    [Needs] private GrabRewardReceivedPopup _grabRewardReceivedPopup = null!;
     private IReadOnlyList<CompendiumMilestone> _milestones = [];
     private Offer? _offer;
     private int _currentOpenedMilestoneReward = -1;
@@ -35,11 +35,7 @@ public sealed class OfferCompendiumUi : ManagedMonoBeh, IOfferView
 
     public override void Initialize(IContainer container)
     {
-        _analyticsAggregator = container.Resolve<AnalyticsAggregator>();
-        _modelController = container.Require<ModelController>(this);
-        _uiViewController = container.Require<UiViewController>(this);
-        _grabRewardReceivedPopup = container.Require<GrabRewardReceivedPopup>(this);
-        _offersCompendiumsController = _modelController?.OfferController.OffersCompendiumsController;
+        _offersCompendiumsController = _modelController.OfferController.OffersCompendiumsController;
         if (_modelController is not null)
             LifetimeDisposable.Add(_modelController.OfferController.OfferPurchased.Subscribe(OnOfferPurchased));
     }
@@ -144,7 +140,7 @@ public sealed class OfferCompendiumUi : ManagedMonoBeh, IOfferView
         void Take()
         {
             gift.SetClaimed(true);
-            _offersCompendiumsController?.ClaimCompendiumMilestone(offer.Id, milestone, _modelController?.MapName ?? "");
+            _offersCompendiumsController?.ClaimCompendiumMilestone(offer.Id, milestone, _modelController.MapName ?? "");
         }
         if (!_grabRewardReceivedPopup.IsAlive() || _uiViewController is null)
         {

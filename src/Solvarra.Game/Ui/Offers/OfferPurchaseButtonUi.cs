@@ -23,20 +23,16 @@ public sealed class OfferPurchaseButtonUi : ManagedMonoBeh, IOfferView
     [Authored(Optional = true)] internal SceneObject[] _hiddenDuringPurchase = [];
 
     private OfferController? _offerController;
-    private OfferCheckoutController? _offerViewController;
-    private MaterialResolver? _materialResolver;
-    private IStoreController? _storeController;
-    private AnalyticsAggregator? _analyticsAggregator;
+    [Needs] private OfferCheckoutController _offerViewController = null!;
+    [Needs] private MaterialResolver _materialResolver = null!;
+    [Needs(Optional = true)] private IStoreController? _storeController = null;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
     private OfferViewData _data;
     private SceneObject? _purchaseAnimationObject;
 
     public override void Initialize(IContainer container)
     {
-        _materialResolver = container.Require<MaterialResolver>(this);
         _offerController = container.Resolve<ModelController>()?.OfferController;
-        _storeController = container.Resolve<IStoreController>();
-        _offerViewController = container.Require<OfferCheckoutController>(this);
-        _analyticsAggregator = container.Resolve<AnalyticsAggregator>();
         if (_offerController is not null)
             LifetimeDisposable.Add(_offerController.Busy.Subscribe(OnBusy));
     }
@@ -60,7 +56,7 @@ public sealed class OfferPurchaseButtonUi : ManagedMonoBeh, IOfferView
     public void BuyOffer()
     {
         if (_data.Offer is { } offer)
-            _offerViewController?.CheckoutOffer(offer.Id, _data.MainOfferId);
+            _offerViewController.CheckoutOffer(offer.Id, _data.MainOfferId);
     }
 
     private (string? Price, Sprite? Icon) PriceOf(OfferViewData data)
@@ -91,7 +87,7 @@ public sealed class OfferPurchaseButtonUi : ManagedMonoBeh, IOfferView
 
     /// <summary>An empty material is gems, as the purchase pays them.</summary>
     private Sprite? Sprite(string? material) =>
-        _materialResolver?.GetMaterialSpriteById(string.IsNullOrEmpty(material) ? MaterialIds.Hard : material);
+        _materialResolver.GetMaterialSpriteById(string.IsNullOrEmpty(material) ? MaterialIds.Hard : material);
 
     private void OnBusy(bool busy)
     {

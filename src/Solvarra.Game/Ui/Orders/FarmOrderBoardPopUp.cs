@@ -71,14 +71,14 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
     private TimeController? _timeController;
     private FarmOrderBoardController? _boardController;
     private MaterialsHelper? _materialsHelper;
-    private MaterialResolver? _materialResolver;
-    private ConfirmationMessage? _confirmationMessage;
-    private PaymentFlowController? _paymentFlowController;
-    private MovingPointsControllerUi? _movingPoints;
-    private UiToastingService? _toasting;
-    private RewardReceivedPopup? _rewardReceivedPopup;
-    private UiViewController? _uiViewController;
-    private GrabRewardReceivedPopup? _grabRewardReceivedPopup;
+    [Needs] private MaterialResolver _materialResolver = null!;
+    [Needs(Optional = true)] private ConfirmationMessage? _confirmationMessage = null;
+    [Needs(Optional = true)] private PaymentFlowController? _paymentFlowController = null;
+    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs(Optional = true)] private UiToastingService? _toasting = null;
+    [Needs(Optional = true)] private RewardReceivedPopup? _rewardReceivedPopup = null;
+    [Needs(Optional = true)] private UiViewController? _uiViewController = null;
+    [Needs(Optional = true)] private GrabRewardReceivedPopup? _grabRewardReceivedPopup = null;
     private RewardVideoController? _rewardVideoController;
 
     /// <summary>The board's record as the screen was opened on it.</summary>
@@ -107,14 +107,6 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _materialResolver = container.Require<MaterialResolver>(this);
-        _confirmationMessage = container.Resolve<ConfirmationMessage>();
-        _paymentFlowController = container.Resolve<PaymentFlowController>();
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
-        _toasting = container.Resolve<UiToastingService>();
-        _rewardReceivedPopup = container.Resolve<RewardReceivedPopup>();
-        _uiViewController = container.Resolve<UiViewController>();
-        _grabRewardReceivedPopup = container.Resolve<GrabRewardReceivedPopup>();
         _rewardVideoController = container.Resolve<ModelController>()?.OfferController.RewardVideoController;
         InitializeAdOrder();
     }

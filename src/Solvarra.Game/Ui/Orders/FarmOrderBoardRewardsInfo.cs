@@ -21,9 +21,11 @@ public sealed class FarmOrderBoardRewardsInfo : ManagedMonoBeh
     [Authored] internal Text _rewardText = null!;
     [Authored] internal RewardPair[] _rewardPairs = [];
 
-    private MaterialResolver? _materialResolver;
+    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
 
-    public override void Initialize(IContainer container) => _materialResolver = container.Resolve<MaterialResolver>();
+    public override void Initialize(IContainer container)
+    {
+    }
 
     public void Show(Reward reward, Vector3 position, bool showAmount)
     {

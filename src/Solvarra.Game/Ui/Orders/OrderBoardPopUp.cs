@@ -50,13 +50,13 @@ public sealed partial class OrderBoardPopUp : ShowableUi<OrderBoardPopupData>, I
     private OrderBoardPopupData _data;
     private int _countOfDisplayedOrders;
     private int _skipPriceAmount;
-    private PaymentFlowController? _paymentFlowController;
-    private ConfirmationMessage? _confirmationMessage;
-    private UiViewController? _uiViewController;
-    private RewardReceivedPopup? _rewardReceivedPopup;
-    private MaterialCrossLinkHandler? _crossLinkHandler;
-    private AnalyticsAggregator? _analytics;
-    private MovingPointsControllerUi? _movingPoints;
+    [Needs(Optional = true)] private PaymentFlowController? _paymentFlowController = null;
+    [Needs] private ConfirmationMessage _confirmationMessage = null!;
+    [Needs] private UiViewController _uiViewController = null!;
+    [Needs] private RewardReceivedPopup _rewardReceivedPopup = null!;
+    [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
+    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
     private UiElementsAnimationController? _animations;
 
     public int PathPlacedId => _state?.PathId ?? 0;
@@ -72,13 +72,6 @@ public sealed partial class OrderBoardPopUp : ShowableUi<OrderBoardPopupData>, I
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _paymentFlowController = container.Resolve<PaymentFlowController>();
-        _confirmationMessage = container.Require<ConfirmationMessage>(this);
-        _uiViewController = container.Require<UiViewController>(this);
-        _rewardReceivedPopup = container.Require<RewardReceivedPopup>(this);
-        _crossLinkHandler = container.Resolve<MaterialCrossLinkHandler>();
-        _analytics = container.Resolve<AnalyticsAggregator>();
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
         _animations = GetComponent<UiElementsAnimationController>();
     }
 

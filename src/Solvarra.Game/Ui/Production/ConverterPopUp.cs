@@ -36,12 +36,12 @@ public sealed class ConverterPopUp : ShowableUi<ConverterPopupData>, ITypeProvid
 
     private readonly CompositeDisposableNonAlloc _displayDisposable = [];
     private readonly List<(ConverterSlot Slot, int Number)> _tmpSlots = [];
-    private BuyMaterialsPopup? _buyMaterialsPopup;
-    private UiViewController? _uiViewController;
-    private MovingPointsControllerUi? _movingPoints;
-    private AnalyticsAggregator? _analytics;
-    private UiToastingService? _toasts;
-    private OfferShowController? _offers;
+    [Needs(Optional = true)] private BuyMaterialsPopup? _buyMaterialsPopup = null;
+    [Needs(Optional = true)] private UiViewController? _uiViewController = null;
+    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
+    [Needs(Optional = true)] private UiToastingService? _toasts = null;
+    [Needs(Optional = true)] private OfferShowController? _offers = null;
     private SubscriptionsStatusTracker? _subscriptions;
     private IExtendedStageParent? _mapObject;
     private MapObjectStage? _converterStage;
@@ -58,12 +58,6 @@ public sealed class ConverterPopUp : ShowableUi<ConverterPopupData>, ITypeProvid
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _buyMaterialsPopup = container.Resolve<BuyMaterialsPopup>();
-        _uiViewController = container.Resolve<UiViewController>();
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
-        _analytics = container.Resolve<AnalyticsAggregator>();
-        _toasts = container.Resolve<UiToastingService>();
-        _offers = container.Resolve<OfferShowController>();
         _subscriptions = container.Resolve<ModelController>()?.SubscriptionsStatusTracker;
     }
 

@@ -33,11 +33,11 @@ public sealed class ConverterRecipeIngredientsList : ManagedMonoBeh
     [Authored] internal SceneObject _buyAllIngredientsSection = null!;
     [Authored] internal ConverterRecipeMaterialRequestList _ingredientsRequestList = null!;
 
-    private PaymentFlowController? _payments;
-    private MaterialResolver? _materialResolver;
-    private AnalyticsAggregator? _analytics;
-    private ConfirmationMessage? _confirmation;
-    private UiToastingService? _toasts;
+    [Needs(Optional = true)] private PaymentFlowController? _payments = null;
+    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
+    [Needs(Optional = true)] private ConfirmationMessage? _confirmation = null;
+    [Needs(Optional = true)] private UiToastingService? _toasts = null;
     private ModelController? _modelController;
     private IExtendedStageParent? _mapObjectView;
     private ConverterRecipeListItem? _currentItem;
@@ -52,11 +52,6 @@ public sealed class ConverterRecipeIngredientsList : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _payments = container.Resolve<PaymentFlowController>();
-        _materialResolver = container.Resolve<MaterialResolver>();
-        _analytics = container.Resolve<AnalyticsAggregator>();
-        _confirmation = container.Resolve<ConfirmationMessage>();
-        _toasts = container.Resolve<UiToastingService>();
     }
 
     public override void Suspend()

@@ -47,9 +47,9 @@ public sealed class ConverterRecipeListItem : ChildCellBase<ConverterRecipeList>
     [Authored] internal Color _plentyColor;
     [Authored] internal Color _shortColor;
 
-    private MaterialResolver? _materialResolver;
-    private UiToastingService? _toasts;
-    private ModelController? _model;
+    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs(Optional = true)] private UiToastingService? _toasts = null;
+    [Needs(Optional = true)] private ModelController? _model = null;
     private ItemState _currentState;
     private readonly CompositeDisposableNonAlloc _disposable = [];
 
@@ -62,9 +62,6 @@ public sealed class ConverterRecipeListItem : ChildCellBase<ConverterRecipeList>
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _materialResolver = container.Resolve<MaterialResolver>();
-        _toasts = container.Resolve<UiToastingService>();
-        _model = container.Resolve<ModelController>();
     }
 
     public void Populate(Recipe data)

@@ -20,10 +20,10 @@ public sealed class FarmFieldUiViewController : ShowableUi<FieldCropsVisualSetti
     [Authored] internal int _narrowTrayCards;
     [Authored] internal float _narrowTrayWidth, _wideTrayWidth;
 
-    private ModelController? _modelController;
-    private HUDElemCanvasController? _hudElemCanvasController;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private HUDElemCanvasController _hudElemCanvasController = null!;
     private CompositeDisposableNonAlloc? _disposable;
-    private CameraInputSystem? _cameraInput;
+    [Needs(Optional = true)] private CameraInputSystem? _cameraInput = null;
     private bool _wasOnDrag;
 
     public CropItemList CropList => _cropList;
@@ -33,9 +33,6 @@ public sealed class FarmFieldUiViewController : ShowableUi<FieldCropsVisualSetti
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Require<ModelController>(this);
-        _hudElemCanvasController = container.Require<HUDElemCanvasController>(this);
-        _cameraInput = container.Resolve<CameraInputSystem>();
     }
 
     public void Close() => Hide();

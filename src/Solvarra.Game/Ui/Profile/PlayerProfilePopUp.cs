@@ -28,9 +28,9 @@ public sealed class PlayerProfilePopUp : ShowableUi<Unit>, ITypeProvider
     [Authored] internal SceneObject _rewards = null!;
     [Authored] internal Color _ribbonHighlightedColor = Color.White;
 
-    private ModelController? _modelController;
-    private HUDElemCanvasController? _hudCanvasController;
-    private OxanMessageBox? _messageBox;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private HUDElemCanvasController _hudCanvasController = null!;
+    [Needs(Optional = true)] private OxanMessageBox? _messageBox = null;
     private CancellationTokenSource? _cancellationToken;
 
     public IEnumerable<Type> GetTypes() => [typeof(PlayerProfilePopUp)];
@@ -38,9 +38,6 @@ public sealed class PlayerProfilePopUp : ShowableUi<Unit>, ITypeProvider
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Require<ModelController>(this);
-        _hudCanvasController = container.Require<HUDElemCanvasController>(this);
-        _messageBox = container.Resolve<OxanMessageBox>();
     }
 
     public override void Suspend()

@@ -15,9 +15,9 @@ public sealed class DailyQuestsChecker : ManagedMonoBeh, ITypeProvider, IStartab
 
     [Authored] internal DailyQuestsHudButton _dailyQuestsHudButton = null!;
 
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
     private DailyQuestsController? _dailyQuestsController;
-    private ProgressNotificationProvider? _progressNotificationProvider;
+    [Needs] private ProgressNotificationProvider _progressNotificationProvider = null!;
     private IContainer? _sceneContainer;
     private QuestCompletionController? _questCompletionController;
     private IDisposable? _userChangedDisposable;
@@ -34,9 +34,7 @@ public sealed class DailyQuestsChecker : ManagedMonoBeh, ITypeProvider, IStartab
     public override void Initialize(IContainer container)
     {
         _sceneContainer = container;
-        _modelController = container.Require<ModelController>(this);
-        _progressNotificationProvider = container.Require<ProgressNotificationProvider>(this);
-        _dailyQuestsController = _modelController?.DailyQuests;
+        _dailyQuestsController = _modelController.DailyQuests;
     }
 
     public void CoreStart()
@@ -51,7 +49,7 @@ public sealed class DailyQuestsChecker : ManagedMonoBeh, ITypeProvider, IStartab
         _crossLinkClickDisposable = daily.OnCrossLinkClick.Subscribe(link => _questCompletionController?.CrossLinkClick(link.Type, link.MaterialId));
         _questCompletedDisposable = daily.DailyQuestCompleted.Subscribe(OnQuestCompleted);
         LifetimeDisposable.Add(_dailyQuestsHudButton.OnPopupOpened
-            .Subscribe(_ => _progressNotificationProvider?.CleanAndHideImmediately<DailyQuestsProgressNotification>()));
+            .Subscribe(_ => _progressNotificationProvider.CleanAndHideImmediately<DailyQuestsProgressNotification>()));
         LifetimeDisposable.Add(daily.DailyQuestsTotalReset.Subscribe(_ => StartMonitoringAllQuests()));
         if (_progressNotificationProvider is { } provider)
         {
@@ -102,7 +100,7 @@ public sealed class DailyQuestsChecker : ManagedMonoBeh, ITypeProvider, IStartab
     public void BeginWatchToUnlockDailyQuests()
     {
         _userChangedDisposable?.Dispose();
-        _userChangedDisposable = _modelController?.User.OnChange?.Subscribe(_ =>
+        _userChangedDisposable = _modelController.User.OnChange?.Subscribe(_ =>
         {
             if (!IsQuestsUnlocked || _dailyQuestsController is not { } daily)
                 return;

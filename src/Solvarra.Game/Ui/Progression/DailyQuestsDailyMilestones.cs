@@ -18,9 +18,11 @@ public sealed class DailyQuestsDailyMilestones : ManagedMonoBeh
     private bool _isMoreThanOneReward;
     private Reward? _reward;
     private Action<Reward, Vector3>? _onGiftClick;
-    private MaterialResolver? _materialResolver;
+    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
 
-    public override void Initialize(IContainer container) => _materialResolver = container.Resolve<MaterialResolver>();
+    public override void Initialize(IContainer container)
+    {
+    }
 
     public void SetData(int target, int current, Reward? reward, Action<Reward, Vector3>? onGiftClick)
     {

@@ -22,11 +22,11 @@ public sealed class DailyQuestsHudButton : ManagedMonoBeh, IStartable, IPlayable
     [Authored] internal RefreshDailyEventTimer _timerObject = null!;
     [Authored(Optional = true)] internal SituationalTutorialViewController? _firstTimeHint;
 
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
     private DailyQuestsController? _dailyQuestsController;
-    private UiToastingService? _toastingService;
-    private UiViewController? _viewController;
-    private DailyQuestsPopUp? _dailyQuestsPopUp;
+    [Needs(Optional = true)] private UiToastingService? _toastingService = null;
+    [Needs] private UiViewController _viewController = null!;
+    [Needs(Optional = true)] private DailyQuestsPopUp? _dailyQuestsPopUp = null;
     private Subject<Unit>? _onPopupOpened;
     private bool _isStarted;
     private bool _isPlaying;
@@ -34,15 +34,11 @@ public sealed class DailyQuestsHudButton : ManagedMonoBeh, IStartable, IPlayable
     /// <summary>Fires each time the button opens the pop-up.</summary>
     public IObservable<Unit> OnPopupOpened => _onPopupOpened ??= new();
 
-    public DailyQuestsModel? DailyQuests => _modelController?.User.DailyQuests;
+    public DailyQuestsModel? DailyQuests => _modelController.User.DailyQuests;
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Require<ModelController>(this);
-        _dailyQuestsController = _modelController?.DailyQuests;
-        _toastingService = container.Resolve<UiToastingService>();
-        _viewController = container.Require<UiViewController>(this);
-        _dailyQuestsPopUp = container.Resolve<DailyQuestsPopUp>();
+        _dailyQuestsController = _modelController.DailyQuests;
     }
 
     public void CoreStart()
@@ -140,6 +136,6 @@ public sealed class DailyQuestsHudButton : ManagedMonoBeh, IStartable, IPlayable
         if (!_dailyQuestsPopUp.IsAlive())
             return;
         _onPopupOpened?.OnNext(Unit.Default);
-        _viewController?.ScheduleToShow(_dailyQuestsPopUp, Unit.Default, UiViewController.Mode.After);
+        _viewController.ScheduleToShow(_dailyQuestsPopUp, Unit.Default, UiViewController.Mode.After);
     }
 }

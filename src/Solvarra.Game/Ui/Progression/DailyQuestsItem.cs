@@ -46,8 +46,8 @@ public sealed class DailyQuestsItem : ManagedMonoBeh
     private DailyQuestItemModel? _quest;
     private DailyQuest? _config;
     private Vector3 _savedPosition;
-    private MaterialResolver? _materialResolver;
-    private ModelController? _modelController;
+    [Needs] private MaterialResolver _materialResolver = null!;
+    [Needs] private ModelController _modelController = null!;
     private Subject<(DailyQuestType Type, string? MaterialId)>? _crossLinkClick;
 
     /// <summary>Whether the cards show their quest's design and can complete it at once; set from the developer tools.</summary>
@@ -63,8 +63,6 @@ public sealed class DailyQuestsItem : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _materialResolver = container.Require<MaterialResolver>(this);
-        _modelController = container.Require<ModelController>(this);
     }
 
     /// <summary>Fills the card. A slot without a design record (the pool had nothing to give) hides the card.</summary>
@@ -113,7 +111,7 @@ public sealed class DailyQuestsItem : ManagedMonoBeh
     public void ForceComplete()
     {
         if (IsDebugMode && _quest is { } quest && _config is { } config)
-            _modelController?.DailyQuests.UpdateDailyQuestsProgress(quest.QuestId, config.CountToComplete);
+            _modelController.DailyQuests.UpdateDailyQuestsProgress(quest.QuestId, config.CountToComplete);
     }
 
     public async Task PlayFlyAnimationAsync(Vector3 target, CancellationToken cancellation)
@@ -166,11 +164,11 @@ public sealed class DailyQuestsItem : ManagedMonoBeh
             return false;
         }
 
-        _rewards[0].Show(_materialResolver?.GetMaterialSpriteById(DailyQuestsPopUp.ScoreMaterial), config.ScoreReward);
+        _rewards[0].Show(_materialResolver.GetMaterialSpriteById(DailyQuestsPopUp.ScoreMaterial), config.ScoreReward);
         if (config.Reward is { Energy: > 0 } energy)
-            _rewards[1].Show(_materialResolver?.EnergySprite, energy.Energy);
+            _rewards[1].Show(_materialResolver.EnergySprite, energy.Energy);
         else if (config.Reward is { Materials: [var first, ..] })
-            _rewards[1].Show(_materialResolver?.GetMaterialSpriteById(first.Material), first.Count);
+            _rewards[1].Show(_materialResolver.GetMaterialSpriteById(first.Material), first.Count);
         else
             _rewards[1].Hide();
         return true;

@@ -15,7 +15,7 @@ public sealed partial class DailyQuestsPopUp
 
     public bool IsAnyQuestCompleted()
     {
-        if (_dailyQuestsController is not { } daily || _modelController?.User.DailyQuests is null)
+        if (_dailyQuestsController is not { } daily || _modelController.User.DailyQuests is null)
             return false;
         var count = DailyQuestItemsCount;
         for (var i = 0; i < count && i < _dailyQuestsItems.Length; i++)
@@ -53,7 +53,7 @@ public sealed partial class DailyQuestsPopUp
 
     private async Task CompleteCard(int index, CancellationToken cancellation)
     {
-        if (_dailyQuestsController is not { } daily || _modelController?.User.DailyQuests is not { } record)
+        if (_dailyQuestsController is not { } daily || _modelController.User.DailyQuests is not { } record)
             return;
         var card = _dailyQuestsItems[index];
         var id = card.QuestId;
@@ -68,10 +68,10 @@ public sealed partial class DailyQuestsPopUp
         var position = card.Transform.Position;
         var from = new Vector2(position.X, position.Y);
         scoreReward.Materials[0].Count = config.ScoreReward;
-        _movingPointsControllerUi?.RegisterUiAnimation(scoreReward, from, UIMovingPointsSourceType.DailyQuestsScore, _dailyQuestsMilestones.MovingPointsTargetUi);
+        _movingPointsControllerUi.RegisterUiAnimation(scoreReward, from, UIMovingPointsSourceType.DailyQuestsScore, _dailyQuestsMilestones.MovingPointsTargetUi);
         await Step(Frames.Delay(0.2f, cancellation), cancellation);
         if (config.Reward is { } reward)
-            _movingPointsControllerUi?.RegisterUiAnimation(reward, from, UIMovingPointsSourceType.DailyQuestsReward);
+            _movingPointsControllerUi.RegisterUiAnimation(reward, from, UIMovingPointsSourceType.DailyQuestsReward);
         await Step(Frames.Delay(0.8f, cancellation), cancellation);
 
         await AdvanceScoreMilestone(record.CurrentScore, cancellation);

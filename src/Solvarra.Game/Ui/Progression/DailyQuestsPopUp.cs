@@ -31,12 +31,12 @@ public sealed partial class DailyQuestsPopUp : ShowableUi<Unit>, ITypeProvider
     [Authored] internal DailyQuestsRewardsPanel _dailyQuestsRewardsPanelTop = null!;
 
     private readonly CompositeDisposableNonAlloc _disposable = [];
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
     private DailyQuestsController? _dailyQuestsController;
-    private MovingPointsControllerUi? _movingPointsControllerUi;
-    private UiViewController? _viewController;
-    private GrabRewardReceivedPopup? _grabRewardReceivedPopup;
-    private SubscriptionPopupLauncher? _subscriptionPopupLauncher;
+    [Needs] private MovingPointsControllerUi _movingPointsControllerUi = null!;
+    [Needs] private UiViewController _viewController = null!;
+    [Needs] private GrabRewardReceivedPopup _grabRewardReceivedPopup = null!;
+    [Needs] private SubscriptionPopupLauncher _subscriptionPopupLauncher = null!;
     private DailyQuestsMilestone? _currentMilestone;
     private DailyQuestsDailyMilestone? _currentDailyMilestone;
     private int _completedQuests;
@@ -53,12 +53,12 @@ public sealed partial class DailyQuestsPopUp : ShowableUi<Unit>, ITypeProvider
 
     /// <summary>Whether the subscribers' slot shows the offer of a subscription in place of its quest.</summary>
     public bool ShouldUsePlaceholderItem =>
-        _dailyQuestsController is { HasSubscription: false } daily && _modelController?.User.DailyQuests is { Quests: [.., var last] }
+        _dailyQuestsController is { HasSubscription: false } daily && _modelController.User.DailyQuests is { Quests: [.., var last] }
         && !daily.IsQuestReadyToComplete(last.QuestId);
 
     /// <summary>How many cards, from the first, take part in completion.</summary>
     public int DailyQuestItemsCount =>
-        ShouldUsePlaceholderItem || (_modelController?.User.ClaimedLevel ?? 0) < (_dailyQuestsController?.Collection.PremiumQuestMinLevel ?? 0)
+        ShouldUsePlaceholderItem || _modelController.User.ClaimedLevel < (_dailyQuestsController?.Collection.PremiumQuestMinLevel ?? 0)
             ? _dailyQuestsItems.Length - 1
             : _dailyQuestsItems.Length;
 
@@ -67,12 +67,7 @@ public sealed partial class DailyQuestsPopUp : ShowableUi<Unit>, ITypeProvider
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Require<ModelController>(this);
-        _dailyQuestsController = _modelController?.DailyQuests;
-        _movingPointsControllerUi = container.Require<MovingPointsControllerUi>(this);
-        _viewController = container.Require<UiViewController>(this);
-        _grabRewardReceivedPopup = container.Require<GrabRewardReceivedPopup>(this);
-        _subscriptionPopupLauncher = container.Require<SubscriptionPopupLauncher>(this);
+        _dailyQuestsController = _modelController.DailyQuests;
     }
 
     protected override bool OnShow(Unit param)
@@ -94,7 +89,7 @@ public sealed partial class DailyQuestsPopUp : ShowableUi<Unit>, ITypeProvider
         LifetimeDisposable.Add(daily.DailyQuestsReset.Subscribe(_ => _shouldCloseWhenPossible = true));
         LifetimeDisposable.Add(daily.DailyQuestsMilestonesReset.Subscribe(_ => _shouldCloseAndResetProgressWhenPossible = true));
         if (!_dailyQuestsMilestones.IsInitialized)
-            _dailyQuestsMilestones.SetData(daily.Collection.Milestones, _modelController?.User.DailyQuests?.CurrentScore ?? 0, OnProgressBarGiftClicked);
+            _dailyQuestsMilestones.SetData(daily.Collection.Milestones, _modelController.User.DailyQuests?.CurrentScore ?? 0, OnProgressBarGiftClicked);
 
         CheckForResetMilestones();
         _shouldCloseWhenPossible = false;
@@ -139,13 +134,13 @@ public sealed partial class DailyQuestsPopUp : ShowableUi<Unit>, ITypeProvider
     {
         if (_isPlayingAnimation)
             return;
-        _subscriptionPopupLauncher?.ShowSubscriptionPopup(1, AnalyticsAggregator.SubscriptionScreenSource.DailyTasks);
+        _subscriptionPopupLauncher.ShowSubscriptionPopup(1, AnalyticsAggregator.SubscriptionScreenSource.DailyTasks);
         Hide();
     }
 
     public void UpdateItemData(int index, bool isNew)
     {
-        if (_modelController?.User.DailyQuests is not { } record || index >= record.Quests.Count || index >= _dailyQuestsItems.Length)
+        if (_modelController.User.DailyQuests is not { } record || index >= record.Quests.Count || index >= _dailyQuestsItems.Length)
             return;
         var quest = record.Quests[index];
         _dailyQuestsItems[index].SetData(quest, _dailyQuestsController?.GetDailyQuestBalanceById(quest.QuestId), isNew,
@@ -154,7 +149,7 @@ public sealed partial class DailyQuestsPopUp : ShowableUi<Unit>, ITypeProvider
 
     public void UpdatePremiumItemDataState()
     {
-        if (_dailyQuestsController is not { } daily || _modelController?.User is not { DailyQuests: { Quests: [.., var last] } } user
+        if (_dailyQuestsController is not { } daily || _modelController.User is not { DailyQuests: { Quests: [.., var last] } } user
             || _dailyQuestsItems.Length == 0)
             return;
         var card = _dailyQuestsItems[^1];

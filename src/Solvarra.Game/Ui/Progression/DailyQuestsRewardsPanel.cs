@@ -10,9 +10,11 @@ public sealed class DailyQuestsRewardsPanel : ManagedMonoBeh
     [Authored] internal CanvasGroup _canvasGroup = null!;
     [Authored] internal float _fadeDuration = 0.2f;
 
-    private MaterialResolver? _materialResolver;
+    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
 
-    public override void Initialize(IContainer container) => _materialResolver = container.Resolve<MaterialResolver>();
+    public override void Initialize(IContainer container)
+    {
+    }
 
     public void Show(Reward? reward, Vector3 position)
     {

@@ -14,19 +14,16 @@ public sealed class DailyRewardChecker : ManagedMonoBeh, IStartable
     private const string Tag = nameof(DailyRewardChecker);
     private const string EnabledKey = "DailyRewardEnabled";
 
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
     private UserController? _user;
-    private UiViewController? _viewController;
-    private PopUpLoader? _popUpLoader;
+    [Needs] private UiViewController _viewController = null!;
+    [Needs] private PopUpLoader _popUpLoader = null!;
     private CancellationTokenSource _cancellationTokenSource = new();
     private IDisposable? _dailyRewardForceUnlockedSubscription;
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Require<ModelController>(this);
         _user = container.Resolve<RootController>()?.User;
-        _viewController = container.Require<UiViewController>(this);
-        _popUpLoader = container.Require<PopUpLoader>(this);
     }
 
     public void CoreStart()
@@ -49,7 +46,7 @@ public sealed class DailyRewardChecker : ManagedMonoBeh, IStartable
 
     public void CheckAndShowPopUp()
     {
-        if (_modelController?.IsTimeToRefreshDailyEvent() == true && FirebaseHelper.GetRemoteConfigBoolean(EnabledKey, defaultValue: true))
+        if (_modelController.IsTimeToRefreshDailyEvent() == true && FirebaseHelper.GetRemoteConfigBoolean(EnabledKey, defaultValue: true))
             ShowPopUp().Forget();
     }
 
@@ -61,7 +58,7 @@ public sealed class DailyRewardChecker : ManagedMonoBeh, IStartable
         var template = await _popUpLoader.GetPopUp<DailyRewardsPopUp>();
         if (token.IsCancellationRequested || template is null)
             return;
-        _viewController?.ScheduleToShowPrefab(template, _user.ClaimedDailyRewardDay, UiViewController.Mode.After);
+        _ = _viewController.ScheduleToShowPrefab(template, _user.ClaimedDailyRewardDay, UiViewController.Mode.After);
     }
 
     public override void Suspend()

@@ -21,7 +21,7 @@ public sealed class DailyRewardsMegaRewardContent : ManagedMonoBeh
     [Authored] internal Image _giftImage = null!;
     [Authored] internal CanvasGroup _canvasGroup = null!;
 
-    private MaterialResolver? _materialResolver;
+    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
     private float _progress;
 
     public CanvasGroup CanvasGroup => _canvasGroup;
@@ -29,7 +29,9 @@ public sealed class DailyRewardsMegaRewardContent : ManagedMonoBeh
     /// <summary>The part of the bar that is full, from 0 to 1.</summary>
     public float Progress => _progress;
 
-    public override void Initialize(IContainer container) => _materialResolver = container.Resolve<MaterialResolver>();
+    public override void Initialize(IContainer container)
+    {
+    }
 
     public void SetupRewards(Sprite? giftSprite, int prevDay, int targetDay, int lastDay, Reward? reward, bool enableMegaAnimation)
     {

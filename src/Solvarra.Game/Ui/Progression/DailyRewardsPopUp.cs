@@ -34,8 +34,8 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
     [Authored] internal SceneObject _claimButton = null!;
     [Authored] internal Sprite[] _giftSprites = [];
 
-    private ModelController? _modelController;
-    private MovingPointsControllerUi? _movingPoints;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
     private DailyRewardsContent? _currentDailyRewardsContent;
     private DailyRewards? _dailyRewards;
     private MegaDailyRewards? _megaRewards;
@@ -59,8 +59,6 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Require<ModelController>(this);
-        _movingPoints = container.Require<MovingPointsControllerUi>(this);
     }
 
     public override bool CanBeHidden => base.CanBeHidden && !_isRewardClaiming;
@@ -108,7 +106,7 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
     {
         if (_isRewardClaiming)
             return;
-        if (_isRewardClaimed || _isRewardRefused || _modelController?.User.ClaimedDailyRewardDay == _currentDay)
+        if (_isRewardClaimed || _isRewardRefused || _modelController.User.ClaimedDailyRewardDay == _currentDay)
         {
             Hide();
             return;
@@ -151,10 +149,10 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
         var big = model.IsBigRewardDay(_currentDay);
         if (index >= 0 && index < page.Items.Count)
             page.Items[index].PlayClaimAnimationAsync().Forget();
-        _movingPoints?.RegisterUiAnimation(_dailyRewards?.Reward, start, big ? UIMovingPointsSourceType.DailyRewardsBig : UIMovingPointsSourceType.DailyRewardsCommon);
+        _movingPoints.RegisterUiAnimation(_dailyRewards?.Reward, start, big ? UIMovingPointsSourceType.DailyRewardsBig : UIMovingPointsSourceType.DailyRewardsCommon);
         await Frames.Delay(big ? 1.95f : 0.9f, source.Token);
 
-        _movingPoints?.RegisterUiAnimation(DoneReward, start, UIMovingPointsSourceType.DailyRewardsDone, page.MovingPointsTargetUi);
+        _movingPoints.RegisterUiAnimation(DoneReward, start, UIMovingPointsSourceType.DailyRewardsDone, page.MovingPointsTargetUi);
         await Frames.Delay(1f, source.Token);
 
         page.IncreaseDaysInGame(_currentDay, _megaRewards?.DayNumber ?? 0, model.GetRegularLastMegaRewardDay());
@@ -162,7 +160,7 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
 
         if (_isMegaRewardForToday && _megaRewards is { } mega)
         {
-            _movingPoints?.RegisterUiAnimation(mega.Reward, Screen(page.GetMegaRewardParentWorldPosition()), UIMovingPointsSourceType.DailyRewardsMega);
+            _movingPoints.RegisterUiAnimation(mega.Reward, Screen(page.GetMegaRewardParentWorldPosition()), UIMovingPointsSourceType.DailyRewardsMega);
             await Frames.Delay(0.6f * ((mega.Reward?.Materials.Count ?? 0) + 1), source.Token);
             await page.PlayMegaRewardFadeInAsync(source);
             _megaRewards = model.GetNearestMegaRewards(_currentDay + 1, out _);
@@ -231,7 +229,7 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
     {
         _bottomText.Value = LocalizationManager.Translate(
             _isRewardClaimed ? "DailyRewardComeBackTomorrow" : _isRewardRefused ? "DailyRewardNotReady" : "DailyRewardClickToCollectReward");
-        var local = _modelController?.TimeController.LocalTime.Seconds ?? 0;
+        var local = _modelController.TimeController.LocalTime.Seconds;
         var untilNext = SecondsUntilRefresh(local);
         _timerText.Value = (untilNext / 3600).ToString(CultureInfo.InvariantCulture) + "H "
             + (untilNext % 3600 / 60).ToString(CultureInfo.InvariantCulture) + "M";

@@ -154,7 +154,7 @@ public sealed partial class QuestControllerMenu
     {
         try
         {
-            var custom = _modelController?.CustomQuestsController;
+            var custom = _modelController.CustomQuestsController;
             var config = custom?.GetCustomQuestConfig(quest.QuestName) ?? custom?.GetCustomQuestConfig(quest.DefaultConfigName);
             if (config is null || _questsList.GetCustomQuestUiInfoByName(quest.QuestName) is not null)
                 return;

@@ -24,7 +24,7 @@ public sealed partial class QuestControllerMenu : ManagedMonoBeh, ITypeProvider,
     private readonly List<SceneQuestPlayer> _sceneQuestPlayers = [];
     private readonly List<ResumableGraph> _addedGraphs = [];
     private readonly List<QuestUiInfo> _questNodes = [];
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
     private IContainer? _mapContainer;
 
     public IEnumerable<Type> GetTypes() => [typeof(QuestControllerMenu)];
@@ -41,7 +41,6 @@ public sealed partial class QuestControllerMenu : ManagedMonoBeh, ITypeProvider,
                 _sceneQuestPlayers.Add(player);
         }
 
-        _modelController = container.Require<ModelController>(this);
         LoadHomeGraphs(container).Forget();
     }
 
@@ -52,7 +51,7 @@ public sealed partial class QuestControllerMenu : ManagedMonoBeh, ITypeProvider,
         foreach (var player in _sceneQuestPlayers)
             LifetimeDisposable.Add(player.ResumableGraph.Subscribe(graph => OnResumableGraph(graph, player)));
         SubscribeCompositions();
-        if (_modelController?.CustomQuestsController is { } custom)
+        if (_modelController.CustomQuestsController is { } custom)
         {
             LifetimeDisposable.Add(custom.NewCustomQuestStarted.Subscribe(quest => OnNewCustomQuest(quest).Forget()));
             LifetimeDisposable.Add(custom.CustomQuestCompleted.Subscribe(OnCustomQuestComplete));

@@ -24,10 +24,10 @@ public sealed partial class QuestList : UIListParent<BaseQuestListItem, QuestUiI
 
     private readonly List<QuestUiInfo> _removedNodes = [];
     private BaseQuestListItem? _selectedCell;
-    private UiViewController? _uiViewController;
-    private MovingPointsControllerUi? _movingPoints;
+    [Needs] private UiViewController _uiViewController = null!;
+    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
     private IPointerEventProvider? _cameraInputSystem;
-    private RootController? _rootController;
+    [Needs(Optional = true)] private RootController? _rootController = null;
 
     /// <summary>Where the cells' pop-outs must stay.</summary>
     public RectTransform ScrollViewPort => _scrollViewPort;
@@ -58,10 +58,7 @@ public sealed partial class QuestList : UIListParent<BaseQuestListItem, QuestUiI
     {
         base.Initialize(container);
         var map = (IContainer?)container.Resolve<MainSceneContainer>() ?? container;
-        _uiViewController = container.Require<UiViewController>(this);
         _cameraInputSystem = map.Resolve<IPointerEventProvider>();
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
-        _rootController = container.Resolve<RootController>();
         if (_cameraInputSystem is not null)
             LifetimeDisposable.Add(_cameraInputSystem.PointerDown.Subscribe(_ => HideAllWhenIdle()));
         if (map.Resolve<TempBubbleViewController>() is { } bubbles)

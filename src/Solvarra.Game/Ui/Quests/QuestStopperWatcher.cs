@@ -19,8 +19,8 @@ public sealed class QuestStopperWatcher : ManagedMonoBeh, IStartable
 
     private readonly List<QuestWatcherData> _activeQuests = [];
     private readonly List<SceneQuestPlayer> _sceneQuestPlayers = [];
-    private ModelController? _modelController;
-    private QuestControllerMenu? _questControllerMenu;
+    [Needs] private ModelController _modelController = null!;
+    [Needs(Optional = true)] private QuestControllerMenu? _questControllerMenu = null;
 
     /// <summary>A watched quest and the requests of its repair.</summary>
     public readonly struct QuestWatcherData(ulong questId, List<MaterialRequest> materialRequests) : IEquatable<QuestWatcherData>
@@ -43,10 +43,8 @@ public sealed class QuestStopperWatcher : ManagedMonoBeh, IStartable
     public override void Initialize(IContainer container)
     {
         var map = (IContainer?)container.Resolve<MainSceneContainer>() ?? container;
-        _modelController = container.Require<ModelController>(this);
         _sceneQuestPlayers.Clear();
         _sceneQuestPlayers.AddRange(map.ResolveAll<SceneQuestPlayer>().OfType<SceneQuestPlayer>());
-        _questControllerMenu = container.Resolve<QuestControllerMenu>();
     }
 
     public void CoreStart()

@@ -13,12 +13,11 @@ public sealed class ConsumableList : UIList<ConsumableListItem, LevelUpConsumabl
     /// <summary>Gets as many columns as cells, up to four.</summary>
     [Authored(Optional = true)] internal GridLayoutGroup? _gridLayout;
 
-    private MaterialResolver? _materialResolver;
+    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _materialResolver = container.Resolve<MaterialResolver>();
     }
 
     /// <summary>Replaces the cells with the reward's energy, when it has some, and each of its materials.</summary>

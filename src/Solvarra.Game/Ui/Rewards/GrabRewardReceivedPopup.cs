@@ -23,8 +23,8 @@ public sealed class GrabRewardReceivedPopup : ShowableUi<GrabRewardReceivedPopUp
     [Authored(Optional = true)] internal SceneObject? _particles;
     [Authored] internal float _maxMoveRadius = 400;
 
-    private MovingPointsControllerUi? _movingPointsControllerUi;
-    private MaterialResolver? _materialResolver;
+    [Needs] private MovingPointsControllerUi _movingPointsControllerUi = null!;
+    [Needs] private MaterialResolver _materialResolver = null!;
     private OfferController? _offerController;
     private GrabRewardReceivedPopUpData _data;
     private Transform? _objectParent;
@@ -41,8 +41,6 @@ public sealed class GrabRewardReceivedPopup : ShowableUi<GrabRewardReceivedPopUp
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _movingPointsControllerUi = container.Require<MovingPointsControllerUi>(this);
-        _materialResolver = container.Require<MaterialResolver>(this);
         _offerController = container.Resolve<ModelController>()?.OfferController;
     }
 
@@ -88,7 +86,7 @@ public sealed class GrabRewardReceivedPopup : ShowableUi<GrabRewardReceivedPopUp
         if (_data.objectToGrab.IsAlive())
         {
             var from = _data.objectToGrab.Position;
-            _movingPointsControllerUi?.RegisterUiAnimation(_data.reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.Quest);
+            _movingPointsControllerUi.RegisterUiAnimation(_data.reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.Quest);
         }
 
         Hide();
@@ -158,7 +156,7 @@ public sealed class GrabRewardReceivedPopup : ShowableUi<GrabRewardReceivedPopUp
             if (i >= count)
                 continue;
             var (id, amount) = _data.reward!.GetRewardByIndex(i);
-            slot.iconImage.Sprite = _data.OverrideRewardIcons?.GetValueOrDefault(id) ?? _materialResolver?.GetMaterialSpriteById(id);
+            slot.iconImage.Sprite = _data.OverrideRewardIcons?.GetValueOrDefault(id) ?? _materialResolver.GetMaterialSpriteById(id);
             slot.countText.Value = amount.ToString(CultureInfo.InvariantCulture);
         }
     }

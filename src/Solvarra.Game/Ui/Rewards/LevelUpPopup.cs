@@ -34,9 +34,9 @@ public sealed class LevelUpPopup : ShowableUi<Unit>, ITypeProvider
     [Authored] internal Color _energyBarHighlinghtedTextColor = Color.White;
     [Authored(Optional = true)] internal string? _levelUpSound;
 
-    private ModelController? _modelController;
-    private MaterialResolver? _materialResolver;
-    private MovingPointsControllerUi? _movingPointsController;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private MaterialResolver _materialResolver = null!;
+    [Needs] private MovingPointsControllerUi _movingPointsController = null!;
     private List<AssetHandle<Sprite>>? _handles;
     private LevelInfo? _levelInfo;
     private int _displayedLevel;
@@ -46,9 +46,6 @@ public sealed class LevelUpPopup : ShowableUi<Unit>, ITypeProvider
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Require<ModelController>(this);
-        _materialResolver = container.Require<MaterialResolver>(this);
-        _movingPointsController = container.Require<MovingPointsControllerUi>(this);
     }
 
     /// <summary>
@@ -63,7 +60,7 @@ public sealed class LevelUpPopup : ShowableUi<Unit>, ITypeProvider
             return;
         model.ClaimLevelReward(_displayedLevel);
         if (model.User.ClaimedLevel == _displayedLevel && _levelInfo?.Reward is { } reward)
-            _movingPointsController?.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.LevelUpPopUp);
+            _movingPointsController.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.LevelUpPopUp);
         model.OfferController.InterstitialsController.ShowInterstitialAd("LevelUpPopup").Forget();
     }
 
@@ -139,7 +136,7 @@ public sealed class LevelUpPopup : ShowableUi<Unit>, ITypeProvider
         _newMaterialsRoot.SetActive(true);
         _newInThisLvlLabel.SetActive(true);
         foreach (var material in materials)
-            _newMaterials.AddData(new DefaultUiItemParams(_materialResolver?.GetMaterialSpriteById(material.Id), LocalizationManager.Translate(material.Id), ""));
+            _newMaterials.AddData(new DefaultUiItemParams(_materialResolver.GetMaterialSpriteById(material.Id), LocalizationManager.Translate(material.Id), ""));
     }
 
     /// <summary>Rows come as their pictures load; a failed load ends the list there.</summary>

@@ -49,9 +49,9 @@ public sealed partial class MovingPointsControllerUi : ManagedMonoBeh, ITypeProv
     private readonly List<MovingPointsUIItem> _uiAnimationObjectsPool = [];
     private readonly Dictionary<int, List<(string Id, int Count)>> _buckets = [];
     private readonly List<int> _bucketOrder = [];
-    private MaterialResolver? _materialResolver;
-    private TempBubbleViewController? _bubbleViewController;
-    private IWorldCamera? _worldCamera;
+    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs(Optional = true)] private TempBubbleViewController? _bubbleViewController = null;
+    [Needs(Optional = true)] private IWorldCamera? _worldCamera = null;
 
     /// <summary>Where a flying icon lands.</summary>
     public enum Target
@@ -83,9 +83,6 @@ public sealed partial class MovingPointsControllerUi : ManagedMonoBeh, ITypeProv
 
     public override void Initialize(IContainer container)
     {
-        _materialResolver = container.Resolve<MaterialResolver>();
-        _worldCamera = container.Resolve<IWorldCamera>();
-        _bubbleViewController = container.Resolve<TempBubbleViewController>();
         Logger.Log(Tag, "[MovingPointsControllerUi] (Initialize) Initialized");
         WarmPool();
     }

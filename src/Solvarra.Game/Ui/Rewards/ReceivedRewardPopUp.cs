@@ -12,8 +12,8 @@ public sealed class ReceivedRewardPopUp : ShowableUi<string>, ITypeProvider, ISt
     [Authored] internal Text _header = null!;
     [Authored] internal Text _body = null!;
 
-    private ModelController? _model;
-    private MovingPointsControllerUi? _movingPoints;
+    [Needs] private ModelController _model = null!;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
     private string? _heldId;
 
     public IEnumerable<Type> GetTypes() => [typeof(ReceivedRewardPopUp), typeof(IBlockingPopup)];
@@ -21,13 +21,11 @@ public sealed class ReceivedRewardPopUp : ShowableUi<string>, ITypeProvider, ISt
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _model = container.Require<ModelController>(this);
-        _movingPoints = container.Require<MovingPointsControllerUi>(this);
     }
 
     public void CoreStart()
     {
-        if (_model?.ReceivedRewardController.Changed is { } changed)
+        if (_model.ReceivedRewardController.Changed is { } changed)
             LifetimeDisposable.Add(changed.Subscribe(_ => OnChanged()));
         OnChanged();
     }
@@ -38,7 +36,7 @@ public sealed class ReceivedRewardPopUp : ShowableUi<string>, ITypeProvider, ISt
         if (Find(_heldId) is not { } received || _model is null)
             return;
         var from = _reward.Transform.Position;
-        _movingPoints?.RegisterUiAnimation(received.Reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.ReceivedRewardPopUp);
+        _movingPoints.RegisterUiAnimation(received.Reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.ReceivedRewardPopUp);
         _model.ClaimReceivedReward(received.RewardId);
     }
 
@@ -83,5 +81,5 @@ public sealed class ReceivedRewardPopUp : ShowableUi<string>, ITypeProvider, ISt
     }
 
     private ReceivedReward? Find(string? id) =>
-        id is null ? null : _model?.ReceivedRewardController.Rewards.FirstOrDefault(received => received.RewardId == id);
+        id is null ? null : _model.ReceivedRewardController.Rewards.FirstOrDefault(received => received.RewardId == id);
 }

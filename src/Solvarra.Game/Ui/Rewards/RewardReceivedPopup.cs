@@ -21,8 +21,8 @@ public sealed class RewardReceivedPopup : ShowableUi<RewardReceivedPopUpData>, I
     [Authored] internal RewardUiView _rewardListWithoutTitle = null!;
     [Authored] internal string _placementDoubleReward = Solvarra.Rules.Orders.FarmOrders.DoubleRewardPlacement;
 
-    private MovingPointsControllerUi? _movingPoints;
-    private ModelController? _model;
+    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs] private ModelController _model = null!;
     private RewardReceivedPopUpData _data;
     private IDisposable? _dispos;
 
@@ -31,15 +31,13 @@ public sealed class RewardReceivedPopup : ShowableUi<RewardReceivedPopUpData>, I
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
-        _model = container.Require<ModelController>(this);
     }
 
     /// <summary>The plain reward; the back key does the same.</summary>
     public void OkButtonClicked()
     {
         if (_data.ShowInterstitialAd)
-            _model?.OfferController.InterstitialsController.ShowInterstitialAd("RewardReceivedPopup").Forget();
+            _model.OfferController.InterstitialsController.ShowInterstitialAd("RewardReceivedPopup").Forget();
         _data.DeliverRewardClick?.Invoke(false, null);
         if (!_data.BlockMovingPoints)
             Fly(_data.Reward);
@@ -92,7 +90,7 @@ public sealed class RewardReceivedPopup : ShowableUi<RewardReceivedPopUpData>, I
             _movingPoints?.RemoveIntent(doubled);
     }
 
-    private RewardVideoController? Videos => _model?.OfferController.RewardVideoController;
+    private RewardVideoController? Videos => _model.OfferController.RewardVideoController;
 
     private void ShowDoubleReward(RewardReceivedPopUpData param)
     {

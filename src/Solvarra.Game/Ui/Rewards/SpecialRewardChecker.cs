@@ -10,19 +10,15 @@ public sealed class SpecialRewardChecker : ManagedMonoBeh
 {
     [Authored] internal string _confirmButtonTag = "RewardCollect";
 
-    private ModelController? _modelController;
-    private MaterialResolver? _materialResolver;
-    private UiViewController? _uiViewController;
-    private RewardReceivedPopup? _rewardReceivedPopup;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private MaterialResolver _materialResolver = null!;
+    [Needs] private UiViewController _uiViewController = null!;
+    [Needs] private RewardReceivedPopup _rewardReceivedPopup = null!;
     private IDisposable? _disposable;
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Require<ModelController>(this);
-        _materialResolver = container.Require<MaterialResolver>(this);
-        _uiViewController = container.Require<UiViewController>(this);
-        _rewardReceivedPopup = container.Require<RewardReceivedPopup>(this);
-        _disposable = _modelController?.Inventory.RewardAdd.Subscribe(OnRewardAdded);
+        _disposable = _modelController.Inventory.RewardAdd.Subscribe(OnRewardAdded);
     }
 
     public override void Suspend()
@@ -38,13 +34,13 @@ public sealed class SpecialRewardChecker : ManagedMonoBeh
         var announced = new Reward();
         foreach (var material in added.Materials)
         {
-            if (material.Count > 0 && _materialResolver?.IsShowPopUpForMaterial(material.Material) == true)
+            if (material.Count > 0 && _materialResolver.IsShowPopUpForMaterial(material.Material) == true)
                 announced.AddMaterial(material.Material, material.Count);
         }
 
         if (announced.IsEmpty() || _rewardReceivedPopup is null)
             return;
-        _uiViewController?.ScheduleToShow(_rewardReceivedPopup, new RewardReceivedPopUpData(
+        _uiViewController.ScheduleToShow(_rewardReceivedPopup, new RewardReceivedPopUpData(
             WithoutAdditionalTitle: true, announced, LocalizationManager.Translate("UniqueMaterialReceived"),
             LocalizationManager.Translate(_confirmButtonTag), BlockMovingPoints: true), UiViewController.Mode.After);
     }

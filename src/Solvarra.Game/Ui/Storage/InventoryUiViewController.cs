@@ -20,12 +20,12 @@ public sealed class InventoryUiViewController : ShowableUi<Unit>, ITypeProvider
     [Authored] internal InventoryMaterialsUiList _inventoryList = null!;
 
     private readonly CompositeDisposableNonAlloc _disposable = [];
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
     private IDisposable? _displayDisposable;
-    private MaterialResolver? _materialResolver;
-    private MaterialCrossLinkHandler? _crossLink;
-    private GameShopPopUp? _gameShop;
-    private BankPopup? _bankPopUp;
+    [Needs] private MaterialResolver _materialResolver = null!;
+    [Needs] private MaterialCrossLinkHandler _crossLink = null!;
+    [Needs] private GameShopPopUp _gameShop = null!;
+    [Needs] private BankPopup _bankPopUp = null!;
 
     public IEnumerable<Type> GetTypes() => [typeof(InventoryUiViewController)];
 
@@ -34,11 +34,6 @@ public sealed class InventoryUiViewController : ShowableUi<Unit>, ITypeProvider
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Require<ModelController>(this);
-        _materialResolver = container.Require<MaterialResolver>(this);
-        _gameShop = container.Require<GameShopPopUp>(this);
-        _crossLink = container.Require<MaterialCrossLinkHandler>(this);
-        _bankPopUp = container.Require<BankPopup>(this);
         GameObject.SetActive(false);
     }
 
@@ -59,7 +54,7 @@ public sealed class InventoryUiViewController : ShowableUi<Unit>, ITypeProvider
     {
         GameObject.SetActive(true);
         _displayDisposable?.Dispose();
-        _displayDisposable = _modelController?.Inventory.ChangesCompleted.Subscribe(_ => SyncState());
+        _displayDisposable = _modelController.Inventory.ChangesCompleted.Subscribe(_ => SyncState());
         SyncState();
         return true;
     }
@@ -81,7 +76,7 @@ public sealed class InventoryUiViewController : ShowableUi<Unit>, ITypeProvider
         var added = 0;
         foreach (var material in _modelController.Inventory.AllMaterials())
         {
-            if (material is null || material.Count < 1 || _materialResolver?.HideInInventory(material.Material) != false)
+            if (material is null || material.Count < 1 || _materialResolver.HideInInventory(material.Material) != false)
                 continue;
             if (_inventoryList.AddData(material) is not { } cell)
                 continue;
@@ -99,13 +94,13 @@ public sealed class InventoryUiViewController : ShowableUi<Unit>, ITypeProvider
         switch (material.Material)
         {
             case MaterialIds.Hard:
-                _bankPopUp?.Show(Unit.Default, hideAllBeforeShow: true, UiViewController.Mode.After);
+                _bankPopUp.Show(Unit.Default, hideAllBeforeShow: true, UiViewController.Mode.After);
                 break;
             case MaterialIds.Soft:
-                _gameShop?.Show(Unit.Default, hideAllBeforeShow: true, UiViewController.Mode.After);
+                _gameShop.Show(Unit.Default, hideAllBeforeShow: true, UiViewController.Mode.After);
                 break;
             default:
-                _crossLink?.CrossLink(material.Material).Forget();
+                _crossLink.CrossLink(material.Material).Forget();
                 break;
         }
 

@@ -13,18 +13,15 @@ public sealed class BuyMaterialItem : CellBase, IPopulatable<MaterialRequest>
     [Authored] internal Text _count = null!;
     [Authored] internal Image _icon = null!;
 
-    private MaterialCrossLinkHandler? _crossLinkHandler;
-    private ModelController? _modelController;
-    private MaterialResolver? _materialResolver;
+    [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
+    [Needs] private ModelController _modelController = null!;
+    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
 
     public MaterialRequest Data { get; private set; } = new();
 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _crossLinkHandler = container.Resolve<MaterialCrossLinkHandler>();
-        _modelController = container.Require<ModelController>(this);
-        _materialResolver = container.Resolve<MaterialResolver>();
     }
 
     public void Populate(MaterialRequest data)
@@ -39,7 +36,7 @@ public sealed class BuyMaterialItem : CellBase, IPopulatable<MaterialRequest>
 
     public void UpdateView()
     {
-        var held = _modelController?.Inventory.GetMaterialCount(Data.Material) ?? 0;
+        var held = _modelController.Inventory.GetMaterialCount(Data.Material);
         _count.Value = LocalizationManager.FormatInt(held) + "/" + LocalizationManager.FormatInt(Data.Count);
         _icon.Sprite = _materialResolver?.GetMaterialSpriteById(Data.Material) ?? _materialResolver?.DefaultSprite;
     }

@@ -18,8 +18,8 @@ public sealed class HudSpecialOfferItem : OfferUiViewBase, IUpdatable
     [Authored(Optional = true)] internal SceneObject? _lastChanceTimer;
 
     private readonly CompositeDisposable _disposable = [];
-    private ModelController? _modelController;
-    private SpecialOfferPopUpController? _specialOfferPopUp;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private SpecialOfferPopUpController _specialOfferPopUp = null!;
     private SpecialOfferTimer _timer;
 
     /// <summary>Starts above the period, so that the first frame refreshes at once.</summary>
@@ -30,14 +30,12 @@ public sealed class HudSpecialOfferItem : OfferUiViewBase, IUpdatable
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Require<ModelController>(this);
-        _specialOfferPopUp = container.Require<SpecialOfferPopUpController>(this);
     }
 
     public override void Populate(Offer data)
     {
         base.Populate(data);
-        _timer = _modelController?.OfferController.TimerOf(data, _modelController) ?? default;
+        _timer = _modelController.OfferController.TimerOf(data, _modelController);
         _disposable.Clear();
     }
 
@@ -50,7 +48,7 @@ public sealed class HudSpecialOfferItem : OfferUiViewBase, IUpdatable
     /// <summary>The item's button.</summary>
     public void OpenSpecialOffer() => OpenSpecialOffer(isLastChance: false);
 
-    public void OpenSpecialOffer(bool isLastChance) => _specialOfferPopUp?.RequestShow(Data, isLastChance);
+    public void OpenSpecialOffer(bool isLastChance) => _specialOfferPopUp.RequestShow(Data, isLastChance);
 
     public void CoreUpdate()
     {

@@ -36,7 +36,7 @@ public sealed class OfferUiList : ManagedMonoBeh
     private ModelController? _model;
     private Coroutine? _addBulkRoutine;
     private BackgroundLoader? _backgroundLoader;
-    private IStoreController? _store;
+    [Needs(Optional = true)] private IStoreController? _store = null;
     private IContainer? _container;
 
     /// <summary>Every card's start of a purchase.</summary>
@@ -52,7 +52,6 @@ public sealed class OfferUiList : ManagedMonoBeh
     public override void Initialize(IContainer container)
     {
         _model = container.Require<ModelController>(this);
-        _store = container.Resolve<IStoreController>();
         _container = container;
         _backgroundLoader = FindBackgroundLoader();
     }

@@ -35,14 +35,14 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
 
     [Authored(Optional = true)] internal SceneObject? _buyButton;
 
-    private IStoreController? _storeController;
-    private ModelController? _model;
-    private PaymentFlowController? _paymentFlow;
-    private ConfirmationMessage? _confirmationMessage;
-    private MovingPointsControllerUi? _movingPoints;
-    private MaterialCrossLinkHandler? _materialCrossLinkHandler;
-    private AnalyticsAggregator? _analyticsAggregator;
-    private OfferCheckoutController? _offerViewController;
+    [Needs(Optional = true)] private IStoreController? _storeController = null;
+    [Needs] private ModelController _model = null!;
+    [Needs] private PaymentFlowController _paymentFlow = null!;
+    [Needs] private ConfirmationMessage _confirmationMessage = null!;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
+    [Needs(Optional = true)] private MaterialCrossLinkHandler? _materialCrossLinkHandler = null;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
+    [Needs] private OfferCheckoutController _offerViewController = null!;
     private Subject<Offer>? _purchased;
     private Subject<Offer>? _timedOut;
     private OfferTimer? _timer;
@@ -72,14 +72,6 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
 
     public override void Initialize(IContainer container)
     {
-        _model = container.Require<ModelController>(this);
-        _storeController = container.Resolve<IStoreController>();
-        _paymentFlow = container.Require<PaymentFlowController>(this);
-        _confirmationMessage = container.Require<ConfirmationMessage>(this);
-        _movingPoints = container.Require<MovingPointsControllerUi>(this);
-        _materialCrossLinkHandler = container.Resolve<MaterialCrossLinkHandler>();
-        _analyticsAggregator = container.Resolve<AnalyticsAggregator>();
-        _offerViewController = container.Require<OfferCheckoutController>(this);
         if (_model is not null)
             LifetimeDisposable.Add(_model.OfferController.RewardAdded.Subscribe(PurchasedOffer));
         _timer = GetComponent<OfferTimer>();
@@ -116,10 +108,10 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
         StopAllCoroutines();
         if (data.Duration?.Seconds > 0)
             StartCoroutine(WatchTimeLeft());
-        if (_model?.User.Model.EnableTestMode == true)
+        if (_model.User.Model.EnableTestMode == true)
             AddIdLabel();
         _offerProcessingDisposable?.Dispose();
-        _offerProcessingDisposable = _model?.OfferController.Busy.Subscribe(OnOfferProcessing);
+        _offerProcessingDisposable = _model.OfferController.Busy.Subscribe(OnOfferProcessing);
         StartCoroutine(RefreshBusyNextFrame());
     }
 
@@ -138,7 +130,7 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
     public void UpdateBusy() => OnOfferProcessing(IsBusy());
 
     /// <summary>While the offer engine processes a purchase, or while this offer's store purchase is deferred.</summary>
-    public bool IsBusy() => _model?.OfferController.Busy.Value == true || IsDeferredPurchase();
+    public bool IsBusy() => _model.OfferController.Busy.Value == true || IsDeferredPurchase();
 
     public bool IsDeferredPurchase()
     {
@@ -264,7 +256,7 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
             {
                 if (model.Hard < hard.HardPrice)
                 {
-                    _paymentFlow?.RequestHard(hard.HardPrice - model.Hard);
+                    _paymentFlow.RequestHard(hard.HardPrice - model.Hard);
                     return;
                 }
 
@@ -290,7 +282,7 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
             }
         }
 
-        _offerViewController?.CheckoutOffer(offer.Id, null);
+        _offerViewController.CheckoutOffer(offer.Id, null);
         _purchased?.OnNext(offer);
     }
 

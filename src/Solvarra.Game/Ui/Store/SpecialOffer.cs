@@ -56,18 +56,15 @@ public class SpecialOffer : SpecialOfferBase
     /// <summary>The offer's id, for testers.</summary>
     [Authored(Optional = true)] internal Text? _debugOfferName;
 
-    private OfferCheckoutController? _offerViewController;
-    private PaymentFlowController? _paymentFlow;
-    private MovingPointsControllerUi? _movingPoints;
+    [Needs] private OfferCheckoutController _offerViewController = null!;
+    [Needs] private PaymentFlowController _paymentFlow = null!;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
 
     public override SceneObject? BuyButton => _buyButton;
 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _movingPoints = container.Require<MovingPointsControllerUi>(this);
-        _offerViewController = container.Require<OfferCheckoutController>(this);
-        _paymentFlow = container.Require<PaymentFlowController>(this);
         if (ModelController?.OfferController is { } offers)
             LifetimeDisposable.Add(offers.RewardAdded.Subscribe(PurchasedOffer));
     }
@@ -114,11 +111,11 @@ public class SpecialOffer : SpecialOfferBase
         if (missing > 0)
         {
             if (material == Generated.Common.MaterialIds.Hard)
-                _paymentFlow?.RequestHard(missing);
+                _paymentFlow.RequestHard(missing);
             return;
         }
 
-        _offerViewController?.CheckoutOffer(offer.Id, MainOfferId);
+        _offerViewController.CheckoutOffer(offer.Id, MainOfferId);
     }
 
     public override void CoreUpdate()

@@ -16,21 +16,19 @@ public sealed class SpecialOfferPopUpController : ManagedMonoBeh, IShowOfferHand
 
     [Authored] internal SpecialOfferShowable _defaultPopUp = null!;
 
-    private UiViewController? _controller;
-    private ModelController? _modelController;
+    [Needs] private UiViewController _controller = null!;
+    [Needs] private ModelController _modelController = null!;
 
     public IEnumerable<Type> GetTypes() => [typeof(SpecialOfferPopUpController)];
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Require<ModelController>(this);
-        _controller = container.Require<UiViewController>(this);
-        _modelController?.OfferController.ShowOffersController.RegisterHandler(this);
+        _modelController.OfferController.ShowOffersController.RegisterHandler(this);
     }
 
     public override void Suspend()
     {
-        _modelController?.OfferController.ShowOffersController.UnregisterHandler(this);
+        _modelController.OfferController.ShowOffersController.UnregisterHandler(this);
         StopAllCoroutines();
         base.Suspend();
     }
@@ -49,7 +47,7 @@ public sealed class SpecialOfferPopUpController : ManagedMonoBeh, IShowOfferHand
         var name = parameters.Offer?.AdditionalPrefabName;
         if (string.IsNullOrEmpty(name))
         {
-            _controller?.ScheduleToShowPrefab(_defaultPopUp, parameters, UiViewController.Mode.After);
+            _ = _controller.ScheduleToShowPrefab(_defaultPopUp, parameters, UiViewController.Mode.After);
             return true;
         }
 
@@ -61,7 +59,7 @@ public sealed class SpecialOfferPopUpController : ManagedMonoBeh, IShowOfferHand
             return false;
         }
 
-        _controller?.ScheduleToShowPrefab(popUp, parameters, UiViewController.Mode.After);
+        _ = _controller.ScheduleToShowPrefab(popUp, parameters, UiViewController.Mode.After);
         return true;
     }
 

@@ -21,10 +21,10 @@ public sealed class SpecialOfferShopHudButton : ManagedMonoBeh
     [Authored(Optional = true)] internal SpecialOfferShopPopUp? _shop;
 
     private readonly CompositeDisposable _disposable = [];
-    private UiViewController? _uiViewController;
-    private ModelController? _modelController;
+    [Needs] private UiViewController _uiViewController = null!;
+    [Needs] private ModelController _modelController = null!;
     private HUDElement? _hudElement;
-    private AnalyticsAggregator? _analytics;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     private Coroutine? _timerRoutine;
     private bool _isShowed = true;
 
@@ -33,12 +33,9 @@ public sealed class SpecialOfferShopHudButton : ManagedMonoBeh
     public override void Initialize(IContainer container)
     {
         _shop = container.Resolve<SpecialOfferShopPopUp>() ?? _shop;
-        _uiViewController = container.Require<UiViewController>(this);
-        _modelController = container.Require<ModelController>(this);
         _hudElement = GetComponent<HUDElement>();
-        _analytics = container.Resolve<AnalyticsAggregator>();
         _isShowed = SceneObject.ActiveSelf;
-        if (_modelController?.OfferController is not { } offers)
+        if (_modelController.OfferController is not { } offers)
             return;
         _disposable.Add(offers.OfferActivated
             .Where(static offer => offer.Placement == Placement.Special && !offer.ShowOnce)
@@ -59,7 +56,7 @@ public sealed class SpecialOfferShopHudButton : ManagedMonoBeh
     public void Click()
     {
         if (_shop.IsAlive())
-            _uiViewController?.ScheduleToShow(_shop, default(ShowOfferParams), UiViewController.Mode.After);
+            _uiViewController.ScheduleToShow(_shop, default(ShowOfferParams), UiViewController.Mode.After);
     }
 
     private void UpdateButton()
@@ -112,7 +109,7 @@ public sealed class SpecialOfferShopHudButton : ManagedMonoBeh
             if (waited >= TickSeconds)
             {
                 waited = 0;
-                var left = end - (_modelController?.TimeController.ServerTime ?? end);
+                var left = end - _modelController.TimeController.ServerTime;
                 if (left <= 0)
                 {
                     _timerRoutine = null;

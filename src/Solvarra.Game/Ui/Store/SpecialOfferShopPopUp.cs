@@ -34,11 +34,11 @@ public sealed class SpecialOfferShopPopUp : ShowableUi<ShowOfferParams>, IShowOf
     [Authored(Optional = true)] internal SceneObject? _rightButton;
 
     private readonly CompositeDisposable _disposable = [];
-    private HUDElemCanvasController? _hudElemCanvasController;
-    private AnalyticsAggregator? _analyticsAggregator;
-    private BalancyController? _balancyController;
-    private UiViewController? _uiViewController;
-    private ModelController? _modelController;
+    [Needs] private HUDElemCanvasController _hudElemCanvasController = null!;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
+    [Needs(Optional = true)] private BalancyController? _balancyController = null;
+    [Needs] private UiViewController _uiViewController = null!;
+    [Needs] private ModelController _modelController = null!;
     private string _selectedOfferId = "";
     private int _selectedIndex;
     private Task? _scrollTask;
@@ -71,19 +71,14 @@ public sealed class SpecialOfferShopPopUp : ShowableUi<ShowOfferParams>, IShowOf
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Require<ModelController>(this);
-        _hudElemCanvasController = container.Require<HUDElemCanvasController>(this);
-        _analyticsAggregator = container.Resolve<AnalyticsAggregator>();
-        _uiViewController = container.Require<UiViewController>(this);
-        _balancyController = container.Resolve<BalancyController>();
         LifetimeDisposable.Add(_scrollRectDragHandler.DragEnd.Subscribe(OnDragEnd));
         LifetimeDisposable.Add(_scrollRectDragHandler.DragBegin.Subscribe(_ => _scrollCancellationToken.Cancel()));
-        _modelController?.OfferController.ShowOffersController.RegisterHandler(this);
+        _modelController.OfferController.ShowOffersController.RegisterHandler(this);
     }
 
     public override void Suspend()
     {
-        _modelController?.OfferController.ShowOffersController.UnregisterHandler(this);
+        _modelController.OfferController.ShowOffersController.UnregisterHandler(this);
         base.Suspend();
     }
 
@@ -95,8 +90,8 @@ public sealed class SpecialOfferShopPopUp : ShowableUi<ShowOfferParams>, IShowOf
     /// </remarks>
     public Task ShowOfferAsync(ShowOfferParams showOfferParams)
     {
-        if (showOfferParams.Offer is { } offer && _modelController?.OfferController.IsOfferActive(offer.Id) == true
-            && _uiViewController?.IsShownOrWaiting(this) == false)
+        if (showOfferParams.Offer is { } offer && _modelController.OfferController.IsOfferActive(offer.Id) == true
+            && _uiViewController.IsShownOrWaiting(this) == false)
             _uiViewController.ScheduleToShow(this, showOfferParams, UiViewController.Mode.After);
         return Task.CompletedTask;
     }
@@ -150,9 +145,9 @@ public sealed class SpecialOfferShopPopUp : ShowableUi<ShowOfferParams>, IShowOf
         offers.Sort(static (a, b) => b.SortOrder.CompareTo(a.SortOrder));
         StartCoroutine(Build(offers, param.Offer));
         _disposable.Add(model.OfferController.OfferPurchased.Subscribe(OnOfferPurchased));
-        _hudElemCanvasController?.SetActiveEnergyBar(true);
-        _hudElemCanvasController?.SetActiveCoins(true);
-        _hudElemCanvasController?.SetActiveGems(true);
+        _hudElemCanvasController.SetActiveEnergyBar(true);
+        _hudElemCanvasController.SetActiveCoins(true);
+        _hudElemCanvasController.SetActiveGems(true);
         return true;
     }
 
@@ -165,9 +160,9 @@ public sealed class SpecialOfferShopPopUp : ShowableUi<ShowOfferParams>, IShowOf
         StopAllCoroutines();
         _scrollCancellationToken.Cancel();
         _disposable.Clear();
-        _hudElemCanvasController?.SetActiveEnergyBar(false);
-        _hudElemCanvasController?.SetActiveCoins(false);
-        _hudElemCanvasController?.SetActiveGems(false);
+        _hudElemCanvasController.SetActiveEnergyBar(false);
+        _hudElemCanvasController.SetActiveCoins(false);
+        _hudElemCanvasController.SetActiveGems(false);
     }
 
     private IEnumerator Build(List<Offer> offers, Offer? requested)
@@ -280,7 +275,7 @@ public sealed class SpecialOfferShopPopUp : ShowableUi<ShowOfferParams>, IShowOf
     {
         try
         {
-            if (offer.Placement != Placement.Special || _modelController?.OfferController.IsOfferActive(offer.Id) != false)
+            if (offer.Placement != Placement.Special || _modelController.OfferController.IsOfferActive(offer.Id) != false)
                 return;
             _offersList.Remove(offer);
             if (_offersList.Count == 0)

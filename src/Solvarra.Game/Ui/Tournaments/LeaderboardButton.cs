@@ -12,17 +12,15 @@ public sealed class LeaderboardButton : ManagedMonoBeh, IUpdatable
     /// <summary>What shows and hides with the tournaments' availability.</summary>
     [Authored] internal SceneObject _body = null!;
 
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
     private LeaderboardController? _leaderboardController;
-    private LeaderboardAssetProvider? _leaderboardAssetProvider;
+    [Needs] private LeaderboardAssetProvider _leaderboardAssetProvider = null!;
     private IDisposable? _onTournamentAvailabilityChangedSubscription;
     private LeaderboardTimes _times;
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Require<ModelController>(this);
-        _leaderboardController = _modelController?.LeaderboardController;
-        _leaderboardAssetProvider = container.Require<LeaderboardAssetProvider>(this);
+        _leaderboardController = _modelController.LeaderboardController;
         _onTournamentAvailabilityChangedSubscription?.Dispose();
         _onTournamentAvailabilityChangedSubscription = _leaderboardController?.OnTournamentAvailabilityChanged.Subscribe(SetVisible);
         // The button loads after the start has asked the service: what was published then is read from the controller.
@@ -38,7 +36,7 @@ public sealed class LeaderboardButton : ManagedMonoBeh, IUpdatable
         base.Suspend();
     }
 
-    public void OnClick() => _leaderboardAssetProvider?.ScheduleLeaderboardPopupAsync(CancellationToken).Forget();
+    public void OnClick() => _leaderboardAssetProvider.ScheduleLeaderboardPopupAsync(CancellationToken).Forget();
 
     public void CoreUpdate()
     {

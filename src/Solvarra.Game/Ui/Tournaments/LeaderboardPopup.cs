@@ -43,11 +43,11 @@ public sealed partial class LeaderboardPopup : ShowableUi<Unit>, ITypeProvider, 
     [Authored] internal Sprite _shortOfferWindow = null!;
 
     private readonly List<LeaderboardPopupPlayerItem> _playerItems = [];
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
     private LeaderboardController? _leaderboardController;
-    private MovingPointsControllerUi? _movingPointsControllerUi;
-    private UiViewController? _uiViewController;
-    private OxanMessageBox? _oxanMessageBox;
+    [Needs] private MovingPointsControllerUi _movingPointsControllerUi = null!;
+    [Needs] private UiViewController _uiViewController = null!;
+    [Needs] private OxanMessageBox _oxanMessageBox = null!;
     private long _lastTournamentRoomId;
     private IDisposable? _onTournamentJoinedSubscription;
     private long _targetTimeForTimer;
@@ -69,11 +69,7 @@ public sealed partial class LeaderboardPopup : ShowableUi<Unit>, ITypeProvider, 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Require<ModelController>(this);
-        _leaderboardController = _modelController?.LeaderboardController;
-        _movingPointsControllerUi = container.Require<MovingPointsControllerUi>(this);
-        _uiViewController = container.Require<UiViewController>(this);
-        _oxanMessageBox = container.Require<OxanMessageBox>(this);
+        _leaderboardController = _modelController.LeaderboardController;
         _rowTemplate.SceneObject.SetActive(false);
     }
 
@@ -98,7 +94,7 @@ public sealed partial class LeaderboardPopup : ShowableUi<Unit>, ITypeProvider, 
         if (IsTimeOut || !_tutorialTemplate.IsAlive())
             return;
         Hide();
-        _uiViewController?.ScheduleToShowPrefab(_tutorialTemplate, Unit.Default, UiViewController.Mode.After);
+        _uiViewController.ScheduleToShowPrefab(_tutorialTemplate, Unit.Default, UiViewController.Mode.After);
     }
 
     /// <summary>The join button: flies the entry reward and joins; a refused join says so and closes the pop-up.</summary>
@@ -139,7 +135,7 @@ public sealed partial class LeaderboardPopup : ShowableUi<Unit>, ITypeProvider, 
         _entryRewardView.Clear();
         if (controller.EntryReward is { } entryReward)
             _entryRewardView.SetData(entryReward);
-        var score = _modelController?.User.GetMaterialCount(LeaderboardScore.MaterialId) ?? 0;
+        var score = _modelController.User.GetMaterialCount(LeaderboardScore.MaterialId);
         _startScoreText.Value = string.Create(CultureInfo.InvariantCulture, $"{score}/{TargetTournamentConfig?.EntryPoints ?? 0}");
         _joinButton.SetActive(controller.CanUserJoinTournament);
         Fit(controller.CanUserJoinTournament ? _offerWindow : _shortOfferWindow);
@@ -165,7 +161,7 @@ public sealed partial class LeaderboardPopup : ShowableUi<Unit>, ITypeProvider, 
         while (ranking.MoveNext())
         {
             var user = ranking.Current!;
-            var isPlayer = user.Id == _modelController?.User.UserId;
+            var isPlayer = user.Id == _modelController.User.UserId;
             var row = RowOf(user.Id);
             var name = isPlayer ? _modelController!.User.Model.Name : user.Name;
             row.SetData(ranking.Index, controller.GetRewardForPlace(ranking.Index), user.Id, name, user.Level, user.Score, isPlayer);
@@ -219,12 +215,12 @@ public sealed partial class LeaderboardPopup : ShowableUi<Unit>, ITypeProvider, 
         }
 
         var from = _joinButton.Transform.Position;
-        _movingPointsControllerUi?.RegisterUiAnimation(controller.EntryReward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.VisualBoard);
+        _movingPointsControllerUi.RegisterUiAnimation(controller.EntryReward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.VisualBoard);
         _joinButton.SetActive(false);
         if (await controller.TryJoinTournamentAsync())
             return;
 
-        _oxanMessageBox?.ShowMessage("Error",
+        _oxanMessageBox.ShowMessage("Error",
             LocalizationManager.Translate("Error while joining tournament. Try again later..."), null);
         controller.DisableTournaments();
         Hide();

@@ -31,7 +31,7 @@ public sealed class LeaderboardPopupPlayerItem : ManagedMonoBeh
     [Authored] internal Sprite[] _profileIconsSprites = [];
     [Authored] internal int _rewardsInRow = 3;
 
-    private UIHintContainer? _hintContainer;
+    [Needs(Optional = true)] private UIHintContainer? _hintContainer = null;
     private Reward? _giftReward;
 
     public long UserId { get; private set; }
@@ -39,7 +39,9 @@ public sealed class LeaderboardPopupPlayerItem : ManagedMonoBeh
     /// <summary>The part of the reward behind the gift; none when the row shows it whole.</summary>
     public Reward? GiftReward => _giftButton.ActiveSelf ? _giftReward : null;
 
-    public override void Initialize(IContainer container) => _hintContainer = container.Resolve<UIHintContainer>();
+    public override void Initialize(IContainer container)
+    {
+    }
 
     public void SetData(int place, Reward? reward, long userId, string userName, int level, int score, bool isPlayer)
     {

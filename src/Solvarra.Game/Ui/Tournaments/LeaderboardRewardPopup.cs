@@ -17,9 +17,9 @@ public sealed class LeaderboardRewardPopup : ShowableUi<LeaderboardRewardPopupDa
     [Authored] internal SceneObject _chargeAnimation = null!;
     [Authored] internal Sprite[] _cupsSprites = [];
 
-    private UiViewController? _uiViewController;
-    private GrabRewardReceivedPopup? _grabRewardReceivedPopup;
-    private OxanMessageBox? _messageBox;
+    [Needs] private UiViewController _uiViewController = null!;
+    [Needs] private GrabRewardReceivedPopup _grabRewardReceivedPopup = null!;
+    [Needs] private OxanMessageBox _messageBox = null!;
     private Reward? _reward;
     private Func<Task<bool>>? _tryCollectReward;
 
@@ -28,9 +28,6 @@ public sealed class LeaderboardRewardPopup : ShowableUi<LeaderboardRewardPopupDa
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _uiViewController = container.Require<UiViewController>(this);
-        _grabRewardReceivedPopup = container.Require<GrabRewardReceivedPopup>(this);
-        _messageBox = container.Require<OxanMessageBox>(this);
     }
 
     /// <summary>The prize is collected here or not at all: the back key leaves the window open.</summary>

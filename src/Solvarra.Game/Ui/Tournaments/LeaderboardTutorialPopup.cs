@@ -6,20 +6,18 @@ namespace Solvarra.Game.Ui.Tournaments;
 /// <summary>How a tournament is played: spending energy gathers score. Its button leads on to the energy offers.</summary>
 public sealed class LeaderboardTutorialPopup : ShowableUi<Unit>
 {
-    private BuyEnergyPopupUiViewController? _buyEnergyPopup;
-    private UiViewController? _uiViewController;
+    [Needs] private BuyEnergyPopupUiViewController _buyEnergyPopup = null!;
+    [Needs] private UiViewController _uiViewController = null!;
 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _buyEnergyPopup = container.Require<BuyEnergyPopupUiViewController>(this);
-        _uiViewController = container.Require<UiViewController>(this);
     }
 
     public void OnClick()
     {
         Hide();
         if (_buyEnergyPopup.IsAlive())
-            _uiViewController?.ScheduleToShow(_buyEnergyPopup, true, UiViewController.Mode.After);
+            _uiViewController.ScheduleToShow(_buyEnergyPopup, true, UiViewController.Mode.After);
     }
 }

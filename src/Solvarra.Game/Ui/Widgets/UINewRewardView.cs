@@ -12,14 +12,13 @@ public sealed class UINewRewardView : ManagedMonoBeh
 
     private readonly List<UINewRewardViewItem> _pool = new(PoolCapacity);
     private readonly List<UINewRewardViewItem> _rented = new(PoolCapacity);
-    private MaterialResolver? _materialResolver;
+    [Needs] private MaterialResolver _materialResolver = null!;
 
     /// <summary>The entries shown.</summary>
     public int RewardCount => _rented.Count;
 
     public override void Initialize(IContainer container)
     {
-        _materialResolver = container.Require<MaterialResolver>(this);
         if (_template.IsAlive() && _template.Transform.Parent == Transform)
             _template.SceneObject.SetActive(false);
     }
@@ -44,7 +43,7 @@ public sealed class UINewRewardView : ManagedMonoBeh
     {
         var item = Rent();
         item.SceneObject.SetActive(true);
-        item.SetData(_materialResolver?.GetMaterialSpriteById(materialId), count);
+        item.SetData(_materialResolver.GetMaterialSpriteById(materialId), count);
     }
 
     public void Clear()

@@ -10,8 +10,8 @@ public sealed class CompleteReuseTllViewController : ShowableUi<string>
 {
     [Authored] internal RewardUiView _rewardView = null!;
 
-    private ModelController? _model;
-    private MovingPointsControllerUi? _movingPoints;
+    [Needs] private ModelController _model = null!;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
     private string _locationName = "";
     private Reward? _reward;
 
@@ -20,14 +20,12 @@ public sealed class CompleteReuseTllViewController : ShowableUi<string>
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _model = container.Require<ModelController>(this);
-        _movingPoints = container.Require<MovingPointsControllerUi>(this);
     }
 
     protected override bool OnShow(string locationName)
     {
         _locationName = locationName;
-        _reward = _model?.GamePlayConfigs.GetReuseTllReward(locationName, isStart: false);
+        _reward = _model.GamePlayConfigs.GetReuseTllReward(locationName, isStart: false);
         _rewardView.UpdateView(_reward);
         return base.OnShow(locationName);
     }
@@ -35,7 +33,7 @@ public sealed class CompleteReuseTllViewController : ShowableUi<string>
     /// <summary>Grants the reward and flies it; a reward that the controller refused does not fly.</summary>
     public void CollectClick()
     {
-        if (_model?.LimitedTimeLocationController.CollectReuseLimitedTimeLocationReward(_locationName, isStart: false) == true)
+        if (_model.LimitedTimeLocationController.CollectReuseLimitedTimeLocationReward(_locationName, isStart: false) == true)
             ReuseRewardFlight.Fly(_movingPoints, _reward, _rewardView);
         Hide();
     }

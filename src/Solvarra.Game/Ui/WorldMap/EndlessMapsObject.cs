@@ -21,12 +21,12 @@ public sealed class EndlessMapsObject : ManagedMonoBeh
     [Authored] internal Vector3 _offset;
     [Authored] internal MapCompletionPopUp _popUp = null!;
 
-    private TempBubbleViewController? _bubbleViewController;
+    [Needs] private TempBubbleViewController _bubbleViewController = null!;
     private SimpleBubble? _shownBubble;
-    private IWorldCamera? _worldCam;
+    [Needs] private IWorldCamera _worldCam = null!;
     private IDisposable? _dispos;
-    private UiViewController? _ui;
-    private ModelController? _model;
+    [Needs] private UiViewController _ui = null!;
+    [Needs] private ModelController _model = null!;
 
     public Vector3 UiPosition => Transform.Position + _offset;
 
@@ -34,10 +34,6 @@ public sealed class EndlessMapsObject : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _model = container.Require<ModelController>(this);
-        _ui = container.Require<UiViewController>(this);
-        _worldCam = container.Require<IWorldCamera>(this);
-        _bubbleViewController = container.Require<TempBubbleViewController>(this);
         if (SceneObject.ActiveSelf)
             SceneObject.SetActive(false);
     }
@@ -62,7 +58,7 @@ public sealed class EndlessMapsObject : ManagedMonoBeh
             shown.UpdateWorldPosition(UiPosition);
         });
         _dispos = _shownBubble.Clicked?.Subscribe(_ => ClickBubble());
-        _worldCam?.SetLookAtTarget(UiPosition, CameraSmoothTime, Priority.High300);
+        _worldCam.SetLookAtTarget(UiPosition, CameraSmoothTime, Priority.High300);
     }
 
     public void HideBubble()
@@ -70,12 +66,12 @@ public sealed class EndlessMapsObject : ManagedMonoBeh
         _dispos?.Dispose();
         _dispos = null;
         if (_shownBubble.IsAlive())
-            _bubbleViewController?.HideNow(_shownBubble);
+            _bubbleViewController.HideNow(_shownBubble);
         _shownBubble = null;
     }
 
     public void ClickBubble() =>
-        _ui?.ScheduleToShowPrefab(_popUp, new MapCompletionPopUpConfig(
+        _ui.ScheduleToShowPrefab(_popUp, new MapCompletionPopUpConfig(
             ShowTitle: false,
             NextMapName: EndlessTag,
             ModelController: _model,

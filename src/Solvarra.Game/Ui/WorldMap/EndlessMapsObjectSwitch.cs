@@ -13,9 +13,11 @@ public sealed class EndlessMapsObjectSwitch : ManagedMonoBeh, IPlayable
     /// <summary>The site of the object whose last stage opens the way on.</summary>
     [Authored] internal int _pathId;
 
-    private ModelController? _model;
+    [Needs(Optional = true)] private ModelController? _model = null;
 
-    public override void Initialize(IContainer container) => _model = container.Resolve<ModelController>();
+    public override void Initialize(IContainer container)
+    {
+    }
 
     public void Play()
     {

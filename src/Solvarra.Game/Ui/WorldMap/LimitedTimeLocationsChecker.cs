@@ -26,11 +26,11 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
     [Authored] internal StartReuseTllViewController _reuseTllStartPop = null!;
 
     private readonly CompositeDisposableNonAlloc _disposable = [];
-    private ModelController? _modelController;
-    private RootController? _rootController;
-    private UiViewController? _uiViewController;
-    private MovingPointsControllerUi? _movingPoints;
-    private WorldMapMenuPopup? _mapMenuPopup;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private RootController _rootController = null!;
+    [Needs] private UiViewController _uiViewController = null!;
+    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs(Optional = true)] private WorldMapMenuPopup? _mapMenuPopup = null;
     private CancellationTokenSource? _cancellationTokenSource;
     private IDisposable? _ltlSystemActivatedDisposable;
     private IDisposable? _busyDisposable;
@@ -44,18 +44,13 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
     /// <summary>The exchange of the location completed last: what the completion pop-up shows and flies.</summary>
     public ResultExchangeCalc ExchangeMaterials => _exchangeMaterials;
 
-    private LimitedTimeLocationsController? Locations => _rootController?.LimitedTimeLocationsController;
+    private LimitedTimeLocationsController? Locations => _rootController.LimitedTimeLocationsController;
 
-    private long Now => _modelController?.TimeController.ServerTime ?? 0;
+    private long Now => _modelController.TimeController.ServerTime;
 
     public override void Initialize(IContainer container)
     {
         _cancellationTokenSource = new CancellationTokenSource();
-        _modelController = container.Require<ModelController>(this);
-        _rootController = container.Require<RootController>(this);
-        _uiViewController = container.Require<UiViewController>(this);
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
-        _mapMenuPopup = container.Resolve<WorldMapMenuPopup>();
     }
 
     public void CoreStart()
@@ -116,7 +111,7 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
         if (locations.GetActivatedLtlByName(model.MapName) is not { } entry || locations.IsLtlMapVisited(entry.TllId, entry.MapName))
             return;
         if (locations.IsMapInReuse(model.MapName, checkOnlyArtifact: false))
-            _uiViewController?.ScheduleToShowPrefab(_reuseTllStartPop, model.MapName, UiViewController.Mode.After);
+            _ = _uiViewController.ScheduleToShowPrefab(_reuseTllStartPop, model.MapName, UiViewController.Mode.After);
         locations.SetLimitedTimeLocationMapVisited(entry.TllId, entry.MapName);
 
         var token = _cancellationTokenSource?.Token ?? new CancellationToken(canceled: true);
@@ -124,7 +119,7 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
         if (token.IsCancellationRequested)
             return;
         var quest = CustomQuestsController.LtlMapStartedQuestPrefix + model.MapName;
-        if (_uiViewController?.Busy.Value != true)
+        if (_uiViewController.Busy.Value != true)
         {
             CompleteVisitQuest(model, quest);
             return;
@@ -193,10 +188,10 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
 
     private void CrossLinkToMap(string mapName)
     {
-        if (_rootController?.BalancyController.TllBalancyController is not { } schedule || schedule.GetAllTllByDate().Count == 0
+        if (_rootController.BalancyController.TllBalancyController is not { } schedule || schedule.GetAllTllByDate().Count == 0
             || _mapMenuPopup is null)
             return;
-        _uiViewController?.ScheduleToShow(_mapMenuPopup, new WorldMapMenuPopup.StartupData(WorldMapMenuPopup.State.Tll, mapName),
+        _uiViewController.ScheduleToShow(_mapMenuPopup, new WorldMapMenuPopup.StartupData(WorldMapMenuPopup.State.Tll, mapName),
             UiViewController.Mode.After);
     }
 

@@ -25,13 +25,13 @@ public sealed class MapCompletionObject : ManagedMonoBeh, IPlayable, ITypeProvid
     [Authored(Optional = true)] internal Animator? _animator;
 
     private static int? _mapComplete;
-    private TempBubbleViewController? _bubbleViewController;
-    private ModelController? _model;
-    private UiViewController? _ui;
+    [Needs] private TempBubbleViewController _bubbleViewController = null!;
+    [Needs] private ModelController _model = null!;
+    [Needs] private UiViewController _ui = null!;
     private SimpleBubble? _shownBubble;
     private IWorldCamera? _worldCam;
     private IWorldCamera? _cameraViewController;
-    private AnimatedPointer? _animatedPointer;
+    [Needs(Optional = true)] private AnimatedPointer? _animatedPointer = null;
     private IDisposable? _follow;
     private bool _isLoadingMapName;
 
@@ -43,17 +43,13 @@ public sealed class MapCompletionObject : ManagedMonoBeh, IPlayable, ITypeProvid
 
     private static int MapComplete => _mapComplete ??= Animator.ParameterId("MapComplete");
 
-    private bool IsCompleted => _model?.MapState.Model.CompleteType == MapState.Types.CompleteType.Readytocomplete;
+    private bool IsCompleted => _model.MapState.Model.CompleteType == MapState.Types.CompleteType.Readytocomplete;
 
     public IEnumerable<Type> GetTypes() => [typeof(MapCompletionObject)];
 
     public override void Initialize(IContainer container)
     {
         _worldCam = _cameraViewController = container.Resolve<IWorldCamera>();
-        _animatedPointer = container.Resolve<AnimatedPointer>();
-        _bubbleViewController = container.Require<TempBubbleViewController>(this);
-        _ui = container.Require<UiViewController>(this);
-        _model = container.Require<ModelController>(this);
     }
 
     public void Play()
@@ -86,7 +82,7 @@ public sealed class MapCompletionObject : ManagedMonoBeh, IPlayable, ITypeProvid
         _follow?.Dispose();
         _follow = null;
         if (_shownBubble.IsAlive())
-            _bubbleViewController?.HideNow(_shownBubble);
+            _bubbleViewController.HideNow(_shownBubble);
         _shownBubble = null;
         _isLoadingMapName = false;
     }
@@ -136,6 +132,6 @@ public sealed class MapCompletionObject : ManagedMonoBeh, IPlayable, ITypeProvid
         _isLoadingMapName = false;
         if (next is null || IsSuspended || !_popUp.IsAlive())
             return;
-        _ui?.ScheduleToShowPrefab(_popUp, new MapCompletionPopUpConfig(NextMapName: next, ModelController: model), UiViewController.Mode.After);
+        _ = _ui.ScheduleToShowPrefab(_popUp, new MapCompletionPopUpConfig(NextMapName: next, ModelController: model), UiViewController.Mode.After);
     }
 }

@@ -44,10 +44,10 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
     /// <summary>The longest wait, in whole seconds, for the reward's flight before the player travels.</summary>
     [Authored] internal int _limitWaitAnimationSec = 3;
 
-    private RootController? _rootController;
-    private AnalyticsAggregator? _analytics;
-    private MaterialResolver? _materialResolver;
-    private MovingPointsControllerUi? _movingPoints;
+    [Needs(Optional = true)] private RootController? _rootController = null;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
+    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
     private SceneQuestPlayer? _questPlayer;
     private MapCompletionPopUpConfig _config;
     private ResultExchangeCalc _exchange;
@@ -63,10 +63,6 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _rootController = container.Resolve<RootController>();
-        _analytics = container.Resolve<AnalyticsAggregator>();
-        _materialResolver = container.Resolve<MaterialResolver>();
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
         _questPlayer = container.Resolve<MainSceneContainer>()?.ResolveAll<SceneQuestPlayer>()
             .FirstOrDefault(static player => player is not null and not CrossSceneQuestPlayer);
     }

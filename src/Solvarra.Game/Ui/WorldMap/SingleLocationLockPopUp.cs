@@ -6,19 +6,18 @@ namespace Solvarra.Game.Ui.WorldMap;
 /// <summary>Tells the player that the next story location is still locked; once closed it points at the daily quests, the way to the level it needs.</summary>
 public sealed class SingleLocationLockPopUp : ShowableUi<Unit>, ITypeProvider
 {
-    private UiCrossLinkController? _crossLinks;
+    [Needs] private UiCrossLinkController _crossLinks = null!;
 
     public IEnumerable<Type> GetTypes() => [typeof(SingleLocationLockPopUp)];
 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _crossLinks = container.Require<UiCrossLinkController>(this);
     }
 
     protected override void OnHide()
     {
-        _crossLinks?.DailyQuestsCrossLink();
+        _crossLinks.DailyQuestsCrossLink();
         base.OnHide();
     }
 }

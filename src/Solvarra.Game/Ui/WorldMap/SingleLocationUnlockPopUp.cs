@@ -16,9 +16,9 @@ public sealed class SingleLocationUnlockPopUp : ShowableUi<Unit>, ITypeProvider
     [Authored] internal Text _locationTitle = null!;
     [Authored] internal Image _locationImage = null!;
 
-    private WorldMapMenuPopup? _worldMap;
-    private UiViewController? _uiViewController;
-    private ModelController? _model;
+    [Needs] private WorldMapMenuPopup _worldMap = null!;
+    [Needs] private UiViewController _uiViewController = null!;
+    [Needs] private ModelController _model = null!;
     private CancellationTokenSource? _source;
 
     public IEnumerable<Type> GetTypes() => [typeof(SingleLocationUnlockPopUp)];
@@ -26,9 +26,6 @@ public sealed class SingleLocationUnlockPopUp : ShowableUi<Unit>, ITypeProvider
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _worldMap = container.Require<WorldMapMenuPopup>(this);
-        _uiViewController = container.Require<UiViewController>(this);
-        _model = container.Require<ModelController>(this);
     }
 
     public override void Suspend()
@@ -53,7 +50,7 @@ public sealed class SingleLocationUnlockPopUp : ShowableUi<Unit>, ITypeProvider
         _source?.Cancel();
         if (_worldMap is not null)
         {
-            _uiViewController?.ScheduleToShow(_worldMap, new WorldMapMenuPopup.StartupData(WorldMapMenuPopup.State.Story, ExpeditionMap),
+            _uiViewController.ScheduleToShow(_worldMap, new WorldMapMenuPopup.StartupData(WorldMapMenuPopup.State.Story, ExpeditionMap),
                 UiViewController.Mode.After);
         }
 
@@ -82,5 +79,5 @@ public sealed class SingleLocationUnlockPopUp : ShowableUi<Unit>, ITypeProvider
             Logger.LogError(Tag, "Location icon has not been loaded with key: " + key);
     }
 
-    private string ExpeditionMap => _model?.User.ExpeditionMap ?? "";
+    private string ExpeditionMap => _model.User.ExpeditionMap ?? "";
 }

@@ -18,8 +18,8 @@ public sealed class StartReuseTllViewController : ShowableUi<string>
     [Authored] internal Image _locationIcon = null!;
     [Authored] internal RewardUiView _rewardView = null!;
 
-    private ModelController? _model;
-    private MovingPointsControllerUi? _movingPoints;
+    [Needs] private ModelController _model = null!;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
     private string? _lastLoadedLocation;
     private Reward? _reward;
 
@@ -28,8 +28,6 @@ public sealed class StartReuseTllViewController : ShowableUi<string>
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _model = container.Require<ModelController>(this);
-        _movingPoints = container.Require<MovingPointsControllerUi>(this);
     }
 
     protected override bool OnShow(string locationName)
@@ -38,7 +36,7 @@ public sealed class StartReuseTllViewController : ShowableUi<string>
         {
             _locationTitle.Value = LocalizationManager.Translate(locationName);
             SetupLocationIcon(locationName).Forget();
-            _reward = _model?.GamePlayConfigs.GetReuseTllReward(locationName, isStart: true);
+            _reward = _model.GamePlayConfigs.GetReuseTllReward(locationName, isStart: true);
             _rewardView.UpdateView(_reward);
             _lastLoadedLocation = locationName;
         }
@@ -69,7 +67,7 @@ public sealed class StartReuseTllViewController : ShowableUi<string>
     public void CollectClick()
     {
         if (_lastLoadedLocation is { } location
-            && _model?.LimitedTimeLocationController.CollectReuseLimitedTimeLocationReward(location, isStart: true) == true)
+            && _model.LimitedTimeLocationController.CollectReuseLimitedTimeLocationReward(location, isStart: true) == true)
             ReuseRewardFlight.Fly(_movingPoints, _reward, _rewardView);
         Hide();
     }

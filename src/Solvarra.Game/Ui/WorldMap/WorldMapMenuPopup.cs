@@ -31,11 +31,11 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
     [Authored(Optional = true)] internal RectTransform? _homeArrowPivot;
     [Authored] internal SceneObject _homePin = null!;
 
-    private RootController? _root;
-    private ModelController? _model;
-    private AnalyticsAggregator? _analytics;
+    [Needs] private RootController _root = null!;
+    [Needs] private ModelController _model = null!;
+    [Needs] private AnalyticsAggregator _analytics = null!;
     private IMapGraph? _mapGraph;
-    private UiCrossLinkController? _crossLinks;
+    [Needs] private UiCrossLinkController _crossLinks = null!;
     private SceneQuestPlayer? _questPlayer;
 
     public enum State
@@ -63,12 +63,8 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _root = container.Require<RootController>(this);
-        _model = container.Require<ModelController>(this);
-        _analytics = container.Require<AnalyticsAggregator>(this);
         var main = container.Resolve<MainSceneContainer>() ?? container;
         _mapGraph = main.Resolve<IMapGraph>();
-        _crossLinks = container.Require<UiCrossLinkController>(this);
         _questPlayer = main.ResolveAll<SceneQuestPlayer>().FirstOrDefault(static player => player is not null and not CrossSceneQuestPlayer);
     }
 
@@ -94,13 +90,13 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
             Logger.LogError(Tag, exception);
         }
 
-        _analytics?.MapMenuOpened();
+        _analytics.MapMenuOpened();
         return true;
     }
 
     protected override void OnHide()
     {
-        _analytics?.MapMenuClosed();
+        _analytics.MapMenuClosed();
         _story.OnHide();
         _tll.OnHide();
         base.OnHide();
@@ -121,8 +117,8 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
 
         if (mapName == HomeMap)
         {
-            _crossLinks?.HideArrow(HomeArrowTarget, false);
-            _crossLinks?.CrossLinkArrow(HomeArrowTarget, false);
+            _crossLinks.HideArrow(HomeArrowTarget, false);
+            _crossLinks.CrossLinkArrow(HomeArrowTarget, false);
             mapName = "";
         }
 
@@ -130,20 +126,20 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
         _tll.GetExternalDecorData = _story.GetDecorData;
         _story.UpdateView(mapName, isPrewarm: !story);
         _tll.UpdateView(mapName, isPrewarm: CurrentState != State.Tll, isRedraw: false);
-        _homePin.SetActive(_model?.MapName == HomeMap);
+        _homePin.SetActive(_model.MapName == HomeMap);
     }
 
     public void SwitchState()
     {
         CurrentState = CurrentState == State.Story ? State.Tll : State.Story;
-        _analytics?.MapMenuTabChanged(CurrentState.ToString());
+        _analytics.MapMenuTabChanged(CurrentState.ToString());
         Preferences.SetInt(LastPopupStateKey, (int)CurrentState);
         UpdateStates("");
     }
 
     public void OnHomeClicked()
     {
-        if (_model?.MapName == HomeMap)
+        if (_model.MapName == HomeMap)
             Hide();
         else
             GoToMap(HomeMap);
@@ -168,7 +164,7 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
         var user = model.User;
         if (mapName == HomeMap)
         {
-            _analytics?.GoHome(user.ClaimedLevel, model.MapName, model.Inventory.GetMaterialCount(MaterialIds.Soft), user.EnergyNow(),
+            _analytics.GoHome(user.ClaimedLevel, model.MapName, model.Inventory.GetMaterialCount(MaterialIds.Soft), user.EnergyNow(),
                 _questPlayer?.GetAnalyticsQuestName());
             root.GoToMap(HomeMap, eventScene: false);
             return;
@@ -176,16 +172,16 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
 
         var ready = CountReadyRepairs(model);
         Logger.Log(Tag, "[Analytics Debug] Transitioning to Expedition with:" + ready + " ready to repair");
-        _analytics?.GoExpedition(user.ClaimedLevel, user.ExpeditionMap, model.Soft, ready);
+        _analytics.GoExpedition(user.ClaimedLevel, user.ExpeditionMap, model.Soft, ready);
         root.GoToMap(mapName, eventScene: false);
     }
 
     /// <summary>Whether the material cross-links may offer that location.</summary>
     public bool IsAvailableMap(string mapName)
     {
-        if (_model?.User is { } user && (mapName == user.ExpeditionMap || mapName == user.ActiveEndlessMap || mapName == user.ActiveMap))
+        if (_model.User is { } user && (mapName == user.ExpeditionMap || mapName == user.ActiveEndlessMap || mapName == user.ActiveMap))
             return true;
-        if (_model?.LimitedTimeLocationController.GetActivatedLtlByName(mapName) is { IsCompleted: false })
+        if (_model.LimitedTimeLocationController.GetActivatedLtlByName(mapName) is { IsCompleted: false })
             return true;
         Logger.Log(Tag, mapName + " is not activated");
         return _tll.GetItemIndexByMapName(mapName) != -1;

@@ -31,8 +31,8 @@ public sealed class WorldMapMenuPopupStory : ManagedMonoBeh
     [Authored] internal float _buttonHalfRotateTime = 0.3f;
 
     private readonly CompositeDisposableNonAlloc _itemSubscriptions = [];
-    private ModelController? _model;
-    private UiCrossLinkController? _crossLinks;
+    [Needs] private ModelController _model = null!;
+    [Needs] private UiCrossLinkController _crossLinks = null!;
     private LocationsProgressController? _progress;
     private LimitedTimeLocationsController? _tllController;
     private RectTransform? _arrowTarget;
@@ -55,8 +55,6 @@ public sealed class WorldMapMenuPopupStory : ManagedMonoBeh
     public override void Initialize(IContainer container)
     {
         var root = container.Resolve<RootController>();
-        _model = container.Require<ModelController>(this);
-        _crossLinks = container.Require<UiCrossLinkController>(this);
         _progress = root?.LocationsProgressController;
         _tllController = root?.LimitedTimeLocationsController;
     }
@@ -75,7 +73,7 @@ public sealed class WorldMapMenuPopupStory : ManagedMonoBeh
     public void UpdateView(string mapName, bool isPrewarm)
     {
         _itemSubscriptions.Dispose();
-        if (_model?.User is not { } user)
+        if (_model.User is not { } user)
             return;
         var lastCompleted = -1;
         for (var i = 0; i < _worldMapMenuPopupItems.Count; i++)
@@ -103,7 +101,7 @@ public sealed class WorldMapMenuPopupStory : ManagedMonoBeh
                 state = WorldMapMenuPopupStoryItem.State.Locked;
             }
 
-            _crossLinks?.HideArrow(item.ArrowPivot, false);
+            _crossLinks.HideArrow(item.ArrowPivot, false);
             item.OpensAfter = i > 0 ? _worldMapMenuPopupItems[i - 1].MapId : WorldMapMenuPopup.HomeMap;
             item.SetState(state, isActive, stack?.MinLevel ?? 0, dot);
             _itemSubscriptions.Add(item.OnItemClicked.Subscribe(OnItemClicked));
@@ -121,7 +119,7 @@ public sealed class WorldMapMenuPopupStory : ManagedMonoBeh
             if (index != -1)
             {
                 _arrowTarget = _worldMapMenuPopupItems[index].ArrowPivot;
-                _crossLinks?.CrossLinkArrow(_arrowTarget, false);
+                _crossLinks.CrossLinkArrow(_arrowTarget, false);
             }
         }
 
@@ -156,7 +154,7 @@ public sealed class WorldMapMenuPopupStory : ManagedMonoBeh
     public Task<List<ButtonDecorData>> GetDecorData()
     {
         var entry = new ButtonDecorData();
-        var expedition = _model?.User.ExpeditionMap;
+        var expedition = _model.User.ExpeditionMap;
         if (_worldMapMenuPopupItems.Find(item => item.MapId == expedition) is { } item)
             entry = new ButtonDecorData { icon = item.LocationIconSprite, name = item.MapId };
         return Task.FromResult(new List<ButtonDecorData> { entry });
@@ -171,7 +169,7 @@ public sealed class WorldMapMenuPopupStory : ManagedMonoBeh
     public void OnHide()
     {
         if (_arrowTarget is not null)
-            _crossLinks?.HideArrow(_arrowTarget, false);
+            _crossLinks.HideArrow(_arrowTarget, false);
         _arrowTarget = null;
     }
 
@@ -237,7 +235,7 @@ public sealed class WorldMapMenuPopupStory : ManagedMonoBeh
         _decorTextObject.SetActive(true);
         var timed = entry.endTime != default;
         _decorTimer.SetActive(timed);
-        var left = timed ? Math.Max(0, Core.Algorithms.Extensions.DateTimeToSeconds(entry.endTime) - (_model?.TimeController.ServerTime ?? 0)) : 0;
+        var left = timed ? Math.Max(0, Core.Algorithms.Extensions.DateTimeToSeconds(entry.endTime) - _model.TimeController.ServerTime) : 0;
         _decorTimerText.Value = timed ? LocalizationManager.FormatTime(left, LocalizationManager.TimeType.DhHmMs) : "";
         _decorNewLabel.SetActive(!timed);
     }

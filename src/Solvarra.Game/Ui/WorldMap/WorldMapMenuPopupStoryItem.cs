@@ -43,7 +43,7 @@ public sealed class WorldMapMenuPopupStoryItem : ManagedMonoBeh, IUpdatable
     [Authored] internal float _lockMoveDuration = 0.5f;
 
     private LocationsProgressController? _progress;
-    private UiToastingService? _toasts;
+    [Needs] private UiToastingService _toasts = null!;
     private Subject<string>? _onItemClicked;
     private Tween? _interaction;
 
@@ -86,7 +86,6 @@ public sealed class WorldMapMenuPopupStoryItem : ManagedMonoBeh, IUpdatable
     public override void Initialize(IContainer container)
     {
         _progress = container.Resolve<RootController>()?.LocationsProgressController;
-        _toasts = container.Require<UiToastingService>(this);
     }
 
     public override void Suspend()
@@ -117,7 +116,7 @@ public sealed class WorldMapMenuPopupStoryItem : ManagedMonoBeh, IUpdatable
     {
         if (_isDummy)
         {
-            _toasts?.MakeToast(LocalizationManager.Translate("NextAdventureInDevelopmentHeader"));
+            _toasts.MakeToast(LocalizationManager.Translate("NextAdventureInDevelopmentHeader"));
             return;
         }
 
@@ -125,16 +124,16 @@ public sealed class WorldMapMenuPopupStoryItem : ManagedMonoBeh, IUpdatable
         switch (CurrentState)
         {
             case State.LockedByLevel:
-                _toasts?.MakeToast(LocalizationManager.Translate("CanBuildWhenLevelIs"));
+                _toasts.MakeToast(LocalizationManager.Translate("CanBuildWhenLevelIs"));
                 break;
             case State.Idle when _progress?.IsSingleLocationAvailable(_mapId) ?? true:
                 _onItemClicked?.OnNext(_mapId);
                 break;
             case State.Idle:
-                _toasts?.MakeToast(LocalizationManager.Translate("CanBuildWhenLevelIs"));
+                _toasts.MakeToast(LocalizationManager.Translate("CanBuildWhenLevelIs"));
                 break;
             case State.Locked:
-                _toasts?.MakeToast(LocalizationManager.Translate(OpensAfterKey, "map", LocalizationManager.Translate(OpensAfter)));
+                _toasts.MakeToast(LocalizationManager.Translate(OpensAfterKey, "map", LocalizationManager.Translate(OpensAfter)));
                 break;
         }
     }

@@ -24,9 +24,9 @@ public sealed class WorldMapMenuPopupTll : ManagedMonoBeh, IUpdatable
 
     private readonly DynamicObjectsPool<WorldMapMenuPopupTllSlotItem> _slotsPool = new(PoolCapacity);
     private readonly CompositeDisposableNonAlloc _clicks = [];
-    private RootController? _root;
-    private ModelController? _model;
-    private UiCrossLinkController? _crossLinks;
+    [Needs] private RootController _root = null!;
+    [Needs] private ModelController _model = null!;
+    [Needs] private UiCrossLinkController _crossLinks = null!;
     private LimitedTimeLocationsController? _tllController;
     private LocationsProgressController? _progress;
     private RectTransform? _arrowTarget;
@@ -60,11 +60,8 @@ public sealed class WorldMapMenuPopupTll : ManagedMonoBeh, IUpdatable
 
     public override void Initialize(IContainer container)
     {
-        _root = container.Require<RootController>(this);
-        _model = container.Require<ModelController>(this);
-        _crossLinks = container.Require<UiCrossLinkController>(this);
-        _tllController = _root?.LimitedTimeLocationsController;
-        _progress = _root?.LocationsProgressController;
+        _tllController = _root.LimitedTimeLocationsController;
+        _progress = _root.LocationsProgressController;
     }
 
     public override void Suspend()
@@ -90,7 +87,7 @@ public sealed class WorldMapMenuPopupTll : ManagedMonoBeh, IUpdatable
         if (isPrewarm)
         {
             for (var inUse = _slotsPool.GetInUseEnumerator(); inUse.MoveNext();)
-                _crossLinks?.HideArrow((RectTransform)inUse.Current.Transform, false);
+                _crossLinks.HideArrow((RectTransform)inUse.Current.Transform, false);
         }
 
         FillCurrentMaps(MapsForSlots, _tllController, _model, _root);
@@ -122,7 +119,7 @@ public sealed class WorldMapMenuPopupTll : ManagedMonoBeh, IUpdatable
         if (mapName.Length > 0 && GetItemIndexByMapName(mapName) is >= 0 and var found && found < Slots.Count)
         {
             _arrowTarget = (RectTransform)Slots[found].Transform;
-            _crossLinks?.CrossLinkArrow(_arrowTarget, false);
+            _crossLinks.CrossLinkArrow(_arrowTarget, false);
         }
 
         var empty = Rent(MapsForSlots.Count % 2);
@@ -149,7 +146,7 @@ public sealed class WorldMapMenuPopupTll : ManagedMonoBeh, IUpdatable
     /// <summary>A tap on a slot: the location starts, if it has not yet, with its model loaded afresh, and the player goes there.</summary>
     public void OnItemClicked((int MapId, string MapName) click)
     {
-        _root?.ClearMapCache(click.MapName);
+        _root.ClearMapCache(click.MapName);
         _tllController?.StartLimitedTimeLocationMap(click.MapName, click.MapId);
         AddViewedLocation(click.MapId ^ GetStringHash(click.MapName));
         GoToMap?.Invoke(click.MapName);
@@ -200,7 +197,7 @@ public sealed class WorldMapMenuPopupTll : ManagedMonoBeh, IUpdatable
     public void OnHide()
     {
         if (_arrowTarget is not null)
-            _crossLinks?.HideArrow(_arrowTarget, false);
+            _crossLinks.HideArrow(_arrowTarget, false);
         _arrowTarget = null;
     }
 
@@ -214,7 +211,7 @@ public sealed class WorldMapMenuPopupTll : ManagedMonoBeh, IUpdatable
         var hash = entry.GetHashCode();
         if (viewed.Contains(hash))
             return false;
-        if (entry.endTime == DateTime.MinValue && _model?.User.ActiveMap != entry.mapName)
+        if (entry.endTime == DateTime.MinValue && _model.User.ActiveMap != entry.mapName)
             return true;
         AddViewedLocation(hash);
         return false;
@@ -233,7 +230,7 @@ public sealed class WorldMapMenuPopupTll : ManagedMonoBeh, IUpdatable
         if (token.IsCancellationRequested)
             return;
         _decorTitle.Value = LocalizationManager.Translate(entries[0].name ?? "");
-        var expedition = _model?.User.ExpeditionMap ?? "";
+        var expedition = _model.User.ExpeditionMap ?? "";
         _decorNewItem.SetActive(_progress?.IsSingleLocationAvailable(expedition) == true
             && !LoadViewedLocationsData().Contains(GetStringHash(expedition)));
     }

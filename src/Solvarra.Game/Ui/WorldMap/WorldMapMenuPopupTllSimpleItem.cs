@@ -24,7 +24,7 @@ public sealed class WorldMapMenuPopupTllSimpleItem : WorldMapMenuPopupTllBaseIte
     [Authored(Optional = true)] internal Image? _locationIcon;
     [Authored] internal SceneObject _newNotification = null!;
 
-    private ModelController? _model;
+    [Needs(Optional = true)] private ModelController? _model = null;
     private bool _isActivated;
     private bool _isAnnouncement;
     private WorldMapMenuPopupTllData _data;
@@ -45,7 +45,9 @@ public sealed class WorldMapMenuPopupTllSimpleItem : WorldMapMenuPopupTllBaseIte
 
     private long Now => _model?.TimeController.ServerTime ?? 0;
 
-    public override void Initialize(IContainer container) => _model = container.Resolve<ModelController>();
+    public override void Initialize(IContainer container)
+    {
+    }
 
     public override bool CanProvideClick() => !_isAnnouncement;
 

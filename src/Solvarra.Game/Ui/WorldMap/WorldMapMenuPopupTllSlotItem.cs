@@ -20,7 +20,7 @@ public sealed class WorldMapMenuPopupTllSlotItem : ManagedMonoBeh, IUpdatable
     private Subject<(int MapId, string MapName)>? _onItemClick;
     private IDisposable? _contentClicks;
     private CancellationTokenSource? _source;
-    private ModelController? _model;
+    [Needs(Optional = true)] private ModelController? _model = null;
     private WorldMapMenuPopupTllData _data;
     private long _remaining;
     private long _target;
@@ -42,7 +42,9 @@ public sealed class WorldMapMenuPopupTllSlotItem : ManagedMonoBeh, IUpdatable
 
     private long Now => _model?.TimeController.ServerTime ?? 0;
 
-    public override void Initialize(IContainer container) => _model = container.Resolve<ModelController>();
+    public override void Initialize(IContainer container)
+    {
+    }
 
     public override void Suspend()
     {

@@ -23,7 +23,7 @@ public sealed class CameraInitialPositionController : ManagedMonoBeh, ISceneLoad
 
     private VirtualMainCameraHelper? _camera;
     private EnterSceneCameraTarget? _target;
-    private ModelController? _modelController;
+    [Needs(Optional = true)] private ModelController? _modelController = null;
     private string _cameraPositionSave = CameraPositionPlayerPrefs;
     private string _cameraZoomSave = CameraZoomPlayerPrefs;
 
@@ -31,7 +31,6 @@ public sealed class CameraInitialPositionController : ManagedMonoBeh, ISceneLoad
     {
         _camera = GetComponent<VirtualMainCameraHelper>();
         _target = (container.Resolve<MainSceneContainer>() ?? container).Resolve<EnterSceneCameraTarget>();
-        _modelController = container.Resolve<ModelController>();
         var mapName = _modelController?.MapInfo.Brief?.Name ?? "";
         (_cameraPositionSave, _cameraZoomSave) = (CameraPositionPlayerPrefs + mapName, CameraZoomPlayerPrefs + mapName);
     }

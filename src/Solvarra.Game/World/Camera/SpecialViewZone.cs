@@ -20,15 +20,13 @@ public sealed class SpecialViewZone : ManagedMonoBeh, IInputFilter
 
     [Authored] internal List<SceneObject> _disableOnEnter = [];
 
-    private CameraInputSystem? _inputSystem;
-    private SpecialZoneUiPopup? _popup;
+    [Needs] private CameraInputSystem _inputSystem = null!;
+    [Needs(Optional = true)] private SpecialZoneUiPopup? _popup = null;
     private IDisposable? _disposable;
     private bool _zoneEnabled;
 
     public override void Initialize(IContainer container)
     {
-        _inputSystem = container.Require<CameraInputSystem>(this);
-        _popup = container.Resolve<SpecialZoneUiPopup>();
     }
 
     /// <summary>Entered from the scene's own event; entering twice does nothing more.</summary>
@@ -40,7 +38,7 @@ public sealed class SpecialViewZone : ManagedMonoBeh, IInputFilter
             return;
         _zoneEnabled = true;
         SetActive(_disableOnEnter, false);
-        _inputSystem?.AddInputFilter(this);
+        _inputSystem.AddInputFilter(this);
         _camera.SceneObject.SetActive(true);
         _camera.Priority = RaisedPriority;
         if (_popup is not null)
@@ -66,7 +64,7 @@ public sealed class SpecialViewZone : ManagedMonoBeh, IInputFilter
             return;
         _zoneEnabled = false;
         SetActive(_disableOnEnter, true);
-        _inputSystem?.RemoveInputFilter(this);
+        _inputSystem.RemoveInputFilter(this);
         _camera.SceneObject.SetActive(false);
         _camera.Priority = 0;
         _disposable?.Dispose();

@@ -14,15 +14,14 @@ public sealed class VirtualCameraForMapObjectHelper : ManagedMonoBeh, IWorldCame
 
     [Authored] internal VirtualCameraForMapObject _vCam = null!;
 
-    private UiViewController? _uiViewController;
+    [Needs] private UiViewController _uiViewController = null!;
 
     public IEnumerable<Type> GetTypes() => [typeof(IWorldCameraForMapObject)];
 
     public override void Initialize(IContainer container)
     {
-        _uiViewController = container.Require<UiViewController>(this);
         _vCam.SetDefaultSettings();
-        _uiViewController?.Busy.Subscribe(OnBusy).AddTo(LifetimeDisposable);
+        _uiViewController.Busy.Subscribe(OnBusy).AddTo(LifetimeDisposable);
     }
 
     public void SetLookAtTarget(Vector3 offset, Transform targetTransform, Vector2 rotation, float zoom, Priority priority)

@@ -21,11 +21,11 @@ public sealed partial class VirtualMainCameraHelper : ManagedMonoBeh, IWorldCame
     [Authored(Optional = true)] internal Engine.Rendering.Camera? _uiCamera;
 
     private Engine.Rendering.Camera? _camera;
-    private ImageQualityController? _qualityController;
+    [Needs(Optional = true)] private ImageQualityController? _qualityController = null;
     private SceneCameraProvider? _cam;
     private int _cameraFreezeCount;
     private IMapGraph? _mapGraph;
-    private ModelController? _modelController;
+    [Needs(Optional = true)] private ModelController? _modelController = null;
     private IWalkabilityProvider? _startSiteWalkabilityProvider;
 
     public static Vector3 OriginCameraTarget => Vector3.Zero;
@@ -61,8 +61,6 @@ public sealed partial class VirtualMainCameraHelper : ManagedMonoBeh, IWorldCame
         var map = container.Resolve<MainSceneContainer>() ?? container;
         _cam = map.Require<SceneCameraProvider>(this);
         _mapGraph = map.Resolve<IMapGraph>();
-        _qualityController = container.Resolve<ImageQualityController>();
-        _modelController = container.Resolve<ModelController>();
         _camera = _cam?.GetCamera();
         _qualityController?.CurrentPreset.Subscribe(OnQualityChanged).AddTo(LifetimeDisposable);
     }

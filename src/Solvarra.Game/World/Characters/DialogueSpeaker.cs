@@ -14,14 +14,16 @@ public sealed class DialogueSpeaker : ManagedMonoBeh
     [Authored(Optional = true)] internal SimpleBubble? _bubble;
 
     private Coroutine? _inputCoroutine;
-    private TempBubbleViewController? _bubbleController;
+    [Needs(Optional = true)] private TempBubbleViewController? _bubbleController = null;
     private SimpleBubble? _shownBubble;
     private Subject<Unit>? _wait;
     private SceneObject? _textMesh;
 
     public SimpleBubble? ShownBubble => _shownBubble;
 
-    public override void Initialize(IContainer container) => _bubbleController = container.Resolve<TempBubbleViewController>();
+    public override void Initialize(IContainer container)
+    {
+    }
 
     /// <returns>Fires once, at the next touch or click.</returns>
     public IObservable<Unit> ShowBubble(string line)

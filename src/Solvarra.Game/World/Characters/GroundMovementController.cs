@@ -18,9 +18,9 @@ public sealed class GroundMovementController : ManagedMonoBeh, ITapReceiver, ITy
     [Authored] internal bool _ignoreFogColors;
     [Authored] internal float _maxDistanceForCalcPath = 2;
 
-    private MainCharacterCommander? _mainCharacterCommander;
-    private IMapGraph? _mapGraph;
-    private TheWaySearcher? _theWay;
+    [Needs] private MainCharacterCommander _mainCharacterCommander = null!;
+    [Needs] private IMapGraph _mapGraph = null!;
+    [Needs(Optional = true)] private TheWaySearcher? _theWay = null;
     private CompositeDisposableNonAlloc _disposables = [];
 
     public bool IsRayCastSoloResponder => false;
@@ -33,9 +33,6 @@ public sealed class GroundMovementController : ManagedMonoBeh, ITapReceiver, ITy
 
     public override void Initialize(IContainer container)
     {
-        _mainCharacterCommander = container.Require<MainCharacterCommander>(this);
-        _mapGraph = container.Require<IMapGraph>(this);
-        _theWay = container.Resolve<TheWaySearcher>();
     }
 
     public void OnPointerUp(PointerEvent eventData, RaycastHit hit, Ray ray)
@@ -94,7 +91,7 @@ public sealed class GroundMovementController : ManagedMonoBeh, ITapReceiver, ITy
     {
         _disposables.Dispose();
         _disposables = [];
-        _mainCharacterCommander?.CancelMovement();
+        _mainCharacterCommander.CancelMovement();
     }
 
     public override void Suspend()

@@ -27,8 +27,8 @@ public sealed class MainCharacterController : ManagedMonoBeh, ITypeProvider, ISt
     private Subject<string>? _animationEvent;
     private Subject<Unit>? _cutDownPerformed;
     private Transform? _transform;
-    private ModelController? _model;
-    private IMapGraph? _mapGraph;
+    [Needs] private ModelController _model = null!;
+    [Needs] private IMapGraph _mapGraph = null!;
     private string _mainCharacterPlaceSave = "";
     private MainCharacterAction? _current;
 
@@ -55,12 +55,10 @@ public sealed class MainCharacterController : ManagedMonoBeh, ITypeProvider, ISt
         _transform = Transform;
         _locomotionCommander = GetComponent<LocomotionCommander>();
         _animator = GetComponent<Animator>();
-        _model = container.Require<ModelController>(this);
-        _mapGraph = container.Require<IMapGraph>(this);
-        _mainCharacterPlaceSave = PlaceKeyFor(_model?.MapInfo.Brief?.Name ?? _model?.MapName ?? "", SceneObject.Name);
+        _mainCharacterPlaceSave = PlaceKeyFor(_model.MapInfo.Brief?.Name ?? _model.MapName ?? "", SceneObject.Name);
     }
 
-    public void CoreStart() => _mapGraph?.Changed.Take(1).Subscribe(_ => FogIsReady()).AddTo(LifetimeDisposable);
+    public void CoreStart() => _mapGraph.Changed.Take(1).Subscribe(_ => FogIsReady()).AddTo(LifetimeDisposable);
 
     /// <param name="moveToAction">A walk ordered by a tap on the ground: dropped while a cut waits, else it replaces the walks.</param>
     public void ScheduleAction(MainCharacterAction action, bool moveToAction)
@@ -186,7 +184,7 @@ public sealed class MainCharacterController : ManagedMonoBeh, ITypeProvider, ISt
         if (target is null)
         {
             target = Transform.Position;
-            var start = _model?.MapInfo.StartSiteId ?? 0;
+            var start = _model.MapInfo.StartSiteId;
             if (start != 0 && (graph as IMapGraphData)?.GetById(start) is { } startSite)
             {
                 var radius = startSite.GetRadius();

@@ -29,7 +29,7 @@ public sealed partial class CameraLightBaker : ManagedMonoBeh, ITypeProvider, IS
     private int _editorBakeCounter;
     private RenderTexture? _renderTextureOne;
     private RenderTexture? _renderTextureTwo;
-    private ImageQualityController? _imageQualityController;
+    [Needs(Optional = true)] private ImageQualityController? _imageQualityController = null;
     private IDisposable? _qualitySubscription;
 
     /// <summary>The camera's count of drawn pictures when the last bake asked for one; it is switched off once it has drawn it.</summary>
@@ -49,7 +49,6 @@ public sealed partial class CameraLightBaker : ManagedMonoBeh, ITypeProvider, IS
 
     public override void Initialize(IContainer container)
     {
-        _imageQualityController = container.Resolve<ImageQualityController>();
         _qualitySubscription?.Dispose();
         _qualitySubscription = _imageQualityController?.CurrentPreset.Subscribe(_ => ReBake());
     }

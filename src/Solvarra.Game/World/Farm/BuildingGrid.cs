@@ -26,8 +26,8 @@ public sealed partial class BuildingGrid : ManagedMonoBeh, ITypeProvider, IInput
     private readonly List<Color> _colors = new(100);
     private Vector2Int[] _completelyCoveredTiles = [];
     private IObservable<IBlockingPopup>? _tilesPopUp;
-    private UiViewController? _uiViewController;
-    private CameraInputSystem? _inputSystem;
+    [Needs(Optional = true)] private UiViewController? _uiViewController = null;
+    [Needs(Optional = true)] private CameraInputSystem? _inputSystem = null;
     private FootPrintBubbleController? _footPrintBubbleController;
     private TilesRenderer? _tilesRenderer;
 
@@ -63,8 +63,6 @@ public sealed partial class BuildingGrid : ManagedMonoBeh, ITypeProvider, IInput
     {
         var quad = TileSize - Gap * 0.5f;
         _tilesRenderer ??= new TilesRenderer(_settings.TileMaterial, quad, quad, Transform);
-        _uiViewController = container.Resolve<UiViewController>();
-        _inputSystem = container.Resolve<CameraInputSystem>();
         _footPrintBubbleController = new FootPrintBubbleController(this, container.Resolve<TempBubbleViewController>());
     }
 

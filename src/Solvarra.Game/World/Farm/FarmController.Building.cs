@@ -315,7 +315,7 @@ public sealed partial class FarmController
     /// <summary>Whether a ground point shows on the screen clear of the HUD along its edges.</summary>
     private bool InView(Vector3 point)
     {
-        if (_camera?.Cam is not { } camera || !camera.IsAlive())
+        if (_camera.Cam is not { } camera || !camera.IsAlive())
             return true;
         var viewport = camera.WorldToViewportPoint(point);
         return viewport.Z > 0

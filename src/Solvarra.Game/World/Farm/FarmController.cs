@@ -29,17 +29,17 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
     private readonly List<FarmObjectView> _farmViewObjects = [];
     private AnimalAutoController? _animalAutoController;
     private readonly List<FarmObjectView> _animalViews = [];
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
     private OfferController? _offerController;
-    private MovingPointsControllerUi? _movingPointsController;
-    private BuildingGrid? _buildingGrid;
-    private Ui.Widgets.UiToastingService? _toasting;
-    private GameShopPopUp? _gameShop;
-    private BankPopup? _bankPopup;
+    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPointsController = null;
+    [Needs(Optional = true)] private BuildingGrid? _buildingGrid = null;
+    [Needs(Optional = true)] private Ui.Widgets.UiToastingService? _toasting = null;
+    [Needs(Optional = true)] private GameShopPopUp? _gameShop = null;
+    [Needs(Optional = true)] private BankPopup? _bankPopup = null;
     private IContainer? _container;
     private FarmObjectView? _preview;
     private IDisposable? _previewDispose;
-    private IWorldCamera? _camera;
+    [Needs] private IWorldCamera _camera = null!;
     private Subject<FarmObjectView>? _objectReady;
     private Vector3 _worldPositionLastObj;
     private IDisposable? _offerPurchasedDis;
@@ -80,14 +80,7 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
     public override void Initialize(IContainer container)
     {
         _container = container;
-        _camera = container.Require<IWorldCamera>(this);
-        _modelController = container.Require<ModelController>(this);
-        _buildingGrid = container.Resolve<BuildingGrid>();
-        _toasting = container.Resolve<Ui.Widgets.UiToastingService>();
-        _gameShop = container.Resolve<GameShopPopUp>();
-        _bankPopup = container.Resolve<BankPopup>();
-        _movingPointsController = container.Resolve<MovingPointsControllerUi>();
-        _offerController = _modelController?.OfferController;
+        _offerController = _modelController.OfferController;
         _animalAutoController = _modelController is { } model ? new AnimalAutoController(model) : null;
         _cancellationToken = new CancellationTokenSource();
     }
@@ -205,7 +198,7 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
         _objectReady?.OnNext(view);
     }
 
-    public FarmObject? GetFarmObject(int designId) => _modelController?.GamePlayConfigs.GetFarmObject(designId);
+    public FarmObject? GetFarmObject(int designId) => _modelController.GamePlayConfigs.GetFarmObject(designId);
 
     private async Task StartFarm()
     {

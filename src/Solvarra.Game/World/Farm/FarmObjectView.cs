@@ -28,12 +28,12 @@ public sealed partial class FarmObjectView : ManagedMonoBeh, IBuildingGridId, IT
     private FarmObject? _farmObject;
     private FarmStage? _stage;
     private FarmObjectState? _state;
-    private ModelController? _modelController;
-    private MessageBoxViewController? _messageBox;
-    private MovingPointsControllerUi? _movingPoints;
+    [Needs] private ModelController _modelController = null!;
+    [Needs(Optional = true)] private MessageBoxViewController? _messageBox = null;
+    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
     private List<MapObjectStage>? _mapObjectStages;
-    private IWorldCamera? _cameraViewController;
-    private AnimatedPointer? _animatedPointer;
+    [Needs] private IWorldCamera _cameraViewController = null!;
+    [Needs(Optional = true)] private AnimatedPointer? _animatedPointer = null;
     private SceneObject? _previewStage;
     private IDisposable? _footPrintInitializeDisposable;
     private CancellationTokenSource? _cancellationTokenSource;
@@ -88,11 +88,6 @@ public sealed partial class FarmObjectView : ManagedMonoBeh, IBuildingGridId, IT
 
     public override void Initialize(IContainer container)
     {
-        _messageBox = container.Resolve<MessageBoxViewController>();
-        _modelController = container.Require<ModelController>(this);
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
-        _cameraViewController = container.Require<IWorldCamera>(this);
-        _animatedPointer = container.Resolve<AnimatedPointer>();
         if (_clickableSprite.IsAlive())
             LifetimeDisposable.Add(_clickableSprite.OnTap.Subscribe(_ => Click()));
         else
@@ -218,7 +213,7 @@ public sealed partial class FarmObjectView : ManagedMonoBeh, IBuildingGridId, IT
         if (ActiveStageView is not { } view)
             return;
         _animatedPointer?.PointAtPosition(view.TargetUiPosition, 0);
-        _cameraViewController?.SetLookAtTarget(view.TargetUiPosition, 0.3f, Priority.High300);
+        _cameraViewController.SetLookAtTarget(view.TargetUiPosition, 0.3f, Priority.High300);
     }
 
     private async Task SellAsync()

@@ -121,7 +121,7 @@ public sealed partial class FarmOrderBoardView
         _bubbleSubscription?.Dispose();
         _bubbleSubscription = null;
         if (_bubble.IsAlive())
-            _tempBubbleViewController?.HideNow(_bubble);
+            _tempBubbleViewController.HideNow(_bubble);
         _bubble = null;
     }
 }

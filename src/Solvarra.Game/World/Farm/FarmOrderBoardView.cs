@@ -30,12 +30,12 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
     [Authored(Optional = true)] internal SimpleBubble? _bubblePrefab;
     [Authored] internal Vector3 _bubbleOffset;
 
-    private ModelController? _modelController;
-    private UiViewController? _uiViewController;
-    private FarmOrderBoardPopUp? _farmOrderBoardPop;
-    private TempBubbleViewController? _tempBubbleViewController;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private UiViewController _uiViewController = null!;
+    [Needs] private FarmOrderBoardPopUp _farmOrderBoardPop = null!;
+    [Needs] private TempBubbleViewController _tempBubbleViewController = null!;
     private FarmOrderBoardController? _farmOrderBoardController;
-    private AnimatedPointer? _animatedPointer;
+    [Needs(Optional = true)] private AnimatedPointer? _animatedPointer = null;
     private SimpleBubble? _bubble;
     private FarmOrdersBoardState? _state;
     private IDisposable? _bubbleSubscription;
@@ -54,7 +54,7 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
     public IObservable<Unit> DailyProgressReset => _dailyProgressReset ??= new Subject<Unit>();
 
     public FarmOrderBoardSettings Settings =>
-        _modelController?.GamePlayConfigs.FarmOrderBoardSettings ?? new FarmOrderBoardSettings();
+        _modelController.GamePlayConfigs.FarmOrderBoardSettings ?? new FarmOrderBoardSettings();
 
     /// <summary>Seconds until the video order may be watched again; 0 without a watch, negative once it is over.</summary>
     public long AdOrderCooldownSecondsLeft => _farmOrderBoardController?.GetAdOrderWaitLeft(PathPlacedId) ?? 0;
@@ -62,7 +62,7 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
     public bool AvailableAdOrder =>
         ReadState()?.FarmAdOrder is { IsAvailable: true } && AdOrderCooldownSecondsLeft < 1;
 
-    private string MapName => _modelController?.MapName ?? "";
+    private string MapName => _modelController.MapName ?? "";
 
     public IEnumerable<System.Type> GetTypes() => [typeof(FarmOrderBoardView)];
 
@@ -71,12 +71,7 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Require<ModelController>(this);
-        _uiViewController = container.Require<UiViewController>(this);
-        _farmOrderBoardPop = container.Require<FarmOrderBoardPopUp>(this);
-        _tempBubbleViewController = container.Require<TempBubbleViewController>(this);
-        _animatedPointer = container.Resolve<AnimatedPointer>();
-        _farmOrderBoardController = _modelController?.MapState.FarmOrderBoardController;
+        _farmOrderBoardController = _modelController.MapState.FarmOrderBoardController;
 
         _clickable.OnTap.Subscribe(_ => Tapped()).AddTo(LifetimeDisposable);
         if (_modelController is { } model)
@@ -216,7 +211,7 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
     /// <summary>The model put a new order in the place of a deleted one whose wait was over.</summary>
     private void OnOrderReplaced()
     {
-        _farmOrderBoardPop?.SyncOrders();
+        _farmOrderBoardPop.SyncOrders();
         UpdateBubble();
     }
 
@@ -226,5 +221,5 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
         _resetRoutine = StartCoroutine(StartResetTimer());
     }
 
-    private Timestamp LocalTime => _modelController?.TimeController.LocalTime ?? new Timestamp();
+    private Timestamp LocalTime => _modelController.TimeController.LocalTime ?? new Timestamp();
 }

@@ -24,14 +24,14 @@ public sealed class FarmStageView : ManagedMonoBeh, IExtendedStageParent, IRepai
     [Authored] internal bool _canBeStashed;
     [Authored] internal int _sellSoftPrice;
 
-    private MapObjectUiViewController? _ui;
+    [Needs(Optional = true)] private MapObjectUiViewController? _ui = null;
     private int _id;
     private FarmStage? _farmStage;
-    private ModelController? _model;
+    [Needs] private ModelController _model = null!;
     private FarmObjectState? _state;
-    private IMapGraph? _mapGraph;
+    [Needs] private IMapGraph _mapGraph = null!;
     private IDisposable? _mapGraphDispose;
-    private FarmController? _farmController;
+    [Needs(Optional = true)] private FarmController? _farmController = null;
 
     public ModelController? ModelController => _model;
 
@@ -68,10 +68,6 @@ public sealed class FarmStageView : ManagedMonoBeh, IExtendedStageParent, IRepai
 
     public override void Initialize(IContainer container)
     {
-        _mapGraph = container.Require<IMapGraph>(this);
-        _ui = container.Resolve<MapObjectUiViewController>();
-        _model = container.Require<ModelController>(this);
-        _farmController = container.Resolve<FarmController>();
         _stage.Initialize(container);
     }
 
@@ -135,7 +131,7 @@ public sealed class FarmStageView : ManagedMonoBeh, IExtendedStageParent, IRepai
     }
 
     public MapObjectStage? GetObjectStage() =>
-        _state is null ? null : _model?.MapState.FarmObjects.GetFarmMapObjectStage(_id, Rules.Maps.StageLookup.Current);
+        _state is null ? null : _model.MapState.FarmObjects.GetFarmMapObjectStage(_id, Rules.Maps.StageLookup.Current);
 
     public void ResetStage()
     {
@@ -163,7 +159,7 @@ public sealed class FarmStageView : ManagedMonoBeh, IExtendedStageParent, IRepai
         model.MapState.FarmObjects.GetMapObjectState(_id)?.Stage ?? model.MapState.MapObjects.GetMapObjectState(_id)?.Stage;
 
     private bool OpeningSiteReached() =>
-        _state is not { OpeningPathId: >= 1 } state || (_mapGraph?.IsReachable(state.OpeningPathId) ?? true);
+        _state is not { OpeningPathId: >= 1 } state || _mapGraph.IsReachable(state.OpeningPathId);
 
     private void RefreshStage()
     {

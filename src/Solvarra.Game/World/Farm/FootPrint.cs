@@ -7,7 +7,7 @@ public sealed class FootPrint : ManagedMonoBeh, ITypeProvider, IStartable
     [Authored] public Vector2Int Size { get; set; } = new(1, 1);
 
     private IBuildingGridObstacle? _buildingGridObstacle;
-    private BuildingGrid? _buildingGrid;
+    [Needs] private BuildingGrid _buildingGrid = null!;
 
     /// <summary>In the grid's fill order; none until started. While the object moves, the moving component's own array.</summary>
     public Vector2Int[]? Tiles { get; set; }
@@ -19,9 +19,8 @@ public sealed class FootPrint : ManagedMonoBeh, ITypeProvider, IStartable
 
     public override void Initialize(IContainer container)
     {
-        _buildingGrid = container.Require<BuildingGrid>(this);
         _buildingGridObstacle = SceneObject.GetComponent<IBuildingGridObstacle>();
-        _buildingGrid?.InitializeNewFootPrint(this);
+        _buildingGrid.InitializeNewFootPrint(this);
     }
 
     public void CoreStart()
@@ -33,7 +32,7 @@ public sealed class FootPrint : ManagedMonoBeh, ITypeProvider, IStartable
         Tiles = coords.Tiles;
     }
 
-    public void RemoveFootPrint() => _buildingGrid?.RemoveFootPrint(this);
+    public void RemoveFootPrint() => _buildingGrid.RemoveFootPrint(this);
 
     public override void Suspend()
     {

@@ -105,7 +105,7 @@ public sealed partial class FootPrintMoving
         bubble.SetActiveSellButton(canSell);
         bubble.SetActiveStashButton(canStash);
         bubble.RestoreState();
-        bubble.UpdateBubble(_buildingGrid?.IsPossibleToInstall ?? false, BubblePoint(), 0, _virtualMainCamera);
+        bubble.UpdateBubble(_buildingGrid.IsPossibleToInstall, BubblePoint(), 0, _virtualMainCamera);
         bubble.Subscribe(OnClicked);
     }
 
@@ -127,7 +127,7 @@ public sealed partial class FootPrintMoving
         if (!_isMoveMode || GroundPoint(screenPosition) is not { } ground)
             return;
         Transform.Position = new Vector3(ground.X, Transform.Position.Y, ground.Z);
-        _buildingGrid?.UpdateFootPrintPosition(this, Transform.Position);
+        _buildingGrid.UpdateFootPrintPosition(this, Transform.Position);
     }
 
     private IEnumerator Hold()

@@ -10,7 +10,7 @@ public sealed partial class FootPrintMoving
     {
         if (_buildingGrid is null)
             return;
-        if (_modelController?.MapState.FootPrints.GetFootPrintMovingState(GridId) is null)
+        if (_modelController.MapState.FootPrints.GetFootPrintMovingState(GridId) is null)
             SavePosition();
         _isMoveMode = true;
         SyncTilePosition();
@@ -27,9 +27,9 @@ public sealed partial class FootPrintMoving
         Transform.Position = startPosition;
         SnapCurrentTiles(startPosition);
         if (zoom > 0)
-            _virtualMainCamera?.SetLookAtTarget(Transform.Position, zoom, 0, Priority.Low100);
+            _virtualMainCamera.SetLookAtTarget(Transform.Position, zoom, 0, Priority.Low100);
         else
-            _virtualMainCamera?.SetLookAtTarget(Transform.Position, 0, Priority.Low100);
+            _virtualMainCamera.SetLookAtTarget(Transform.Position, 0, Priority.Low100);
         StartMoving();
         StopHold();
         _buildArrow?.Hide();
@@ -54,7 +54,7 @@ public sealed partial class FootPrintMoving
     /// </summary>
     public Vector3 BubblePoint()
     {
-        var forward = _virtualMainCamera?.ForwardVector() ?? Vector3.UnitZ;
+        var forward = _virtualMainCamera.ForwardVector();
         var ground = new Vector2(forward.X, forward.Z);
         if (_buildingGrid is null || ground.LengthSquared() < 1e-6f)
             return Transform.Position;
@@ -105,12 +105,12 @@ public sealed partial class FootPrintMoving
             case TileBubbleClickType.Cancel:
                 ResetPosition();
                 StopMoving();
-                _buildingGrid?.HidePopUp(true);
+                _buildingGrid.HidePopUp(true);
                 break;
             case TileBubbleClickType.Done:
                 StorePosition();
                 _rotateFootPrint?.Save();
-                _modelController?.MapState.FootPrints.MoveFootPrint(GridId);
+                _modelController.MapState.FootPrints.MoveFootPrint(GridId);
                 StopMoving();
                 break;
             case TileBubbleClickType.Stash:
@@ -139,7 +139,7 @@ public sealed partial class FootPrintMoving
         if (_buildingGridId is null)
             return;
         _rotateFootPrint?.ResetRotation(_currentTiles);
-        if (_modelController?.MapState.FootPrints.GetFootPrintMovingState(GridId)?.Position is { } stored)
+        if (_modelController.MapState.FootPrints.GetFootPrintMovingState(GridId)?.Position is { } stored)
             Transform.Position = new Vector3(stored.X, stored.Y, stored.Z);
         SyncTilePosition();
     }
@@ -150,7 +150,7 @@ public sealed partial class FootPrintMoving
         PlacementBubble?.Unsubscribe();
         _isMoveMode = false;
         _isMovingNow = false;
-        if (_buildingGrid?.CurrentMovingFootPrint == this)
+        if (_buildingGrid.CurrentMovingFootPrint == this)
             _buildingGrid.StopFootPrintMoving();
         if (FootPrint is not null)
             FootPrint.Tiles = _currentTiles;
@@ -171,6 +171,6 @@ public sealed partial class FootPrintMoving
         if (GridId == 0)
             return;
         var position = Transform.Position;
-        _modelController?.MapState.FootPrints.UpdateFootPrintPosition(GridId, position.X, position.Y, position.Z, MapName);
+        _modelController.MapState.FootPrints.UpdateFootPrintPosition(GridId, position.X, position.Y, position.Z, MapName);
     }
 }

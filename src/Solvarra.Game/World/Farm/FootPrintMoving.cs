@@ -17,10 +17,10 @@ public sealed partial class FootPrintMoving : ManagedMonoBeh, IDraggable, IUpdat
     /// <summary>The height of the ground plane that the finger is projected on.</summary>
     public const float Height = 0;
 
-    private ModelController? _modelController;
-    private IWorldCamera? _virtualMainCamera;
-    private BuiltObjectMoveArrow? _buildArrow;
-    private CameraInputSystem? _cameraInputSystem;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private IWorldCamera _virtualMainCamera = null!;
+    [Needs(Optional = true)] private BuiltObjectMoveArrow? _buildArrow = null;
+    [Needs(Optional = true)] private CameraInputSystem? _cameraInputSystem = null;
     private Engine.Rendering.Camera? _camera;
     private IBuildingGridId? _buildingGridId;
     private TilesCameraHandler? _tilesCameraHandler;
@@ -30,7 +30,7 @@ public sealed partial class FootPrintMoving : ManagedMonoBeh, IDraggable, IUpdat
     private bool _disableClick;
     private bool _wasDragGlobal;
     private FootPrintMovingState? _state;
-    private BuildingGrid? _buildingGrid;
+    [Needs] private BuildingGrid _buildingGrid = null!;
     private Vector2Int[] _currentTiles = [];
     private PointerEvent? _mouseEventData;
     private RotateFootPrint? _rotateFootPrint;
@@ -71,19 +71,14 @@ public sealed partial class FootPrintMoving : ManagedMonoBeh, IDraggable, IUpdat
     /// <summary>Fires once the object has its tiles at start.</summary>
     public IObservable<Unit> Initialized => _initialized ??= new Subject<Unit>();
 
-    private string MapName => _modelController?.MapName ?? "";
+    private string MapName => _modelController.MapName ?? "";
 
     /// <summary>Asked of the grid each time, since the grid may be initialised after this component.</summary>
-    private FootPrintBubbleController? PlacementBubble => _buildingGrid?.FootPrintBubbleController;
+    private FootPrintBubbleController? PlacementBubble => _buildingGrid.FootPrintBubbleController;
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Require<ModelController>(this);
-        _cameraInputSystem = container.Resolve<CameraInputSystem>();
         _camera = (container.Resolve<MainSceneContainer>() ?? container).Resolve<SceneCameraProvider>()?.GetCamera();
-        _virtualMainCamera = container.Require<IWorldCamera>(this);
-        _buildArrow = container.Resolve<BuiltObjectMoveArrow>();
-        _buildingGrid = container.Require<BuildingGrid>(this);
         FootPrint = SceneObject.GetComponent<FootPrint>();
         _gridMovableItem = SceneObject.GetComponent<IGridMovable>();
         _rotateFootPrint = SceneObject.GetComponent<RotateFootPrint>();
@@ -119,7 +114,7 @@ public sealed partial class FootPrintMoving : ManagedMonoBeh, IDraggable, IUpdat
     /// <summary>The centre moved by the object's own unturned size along a grid direction.</summary>
     public Vector3 ShiftToDir(Vector3 center, Vector2Int dir)
     {
-        var tileSize = _buildingGrid?.TileSize ?? 0;
+        var tileSize = _buildingGrid.TileSize;
         return new Vector3(center.X + tileSize * Size.X * dir.X, center.Y, center.Z + tileSize * Size.Y * dir.Y);
     }
 
@@ -135,7 +130,7 @@ public sealed partial class FootPrintMoving : ManagedMonoBeh, IDraggable, IUpdat
             return;
         }
 
-        var footPrints = _modelController?.MapState.FootPrints;
+        var footPrints = _modelController.MapState.FootPrints;
         _state = footPrints?.GetFootPrintMovingState(GridId);
         if (_state?.Position is { } stored)
         {
@@ -172,12 +167,12 @@ public sealed partial class FootPrintMoving : ManagedMonoBeh, IDraggable, IUpdat
     private void PlaceAtAlignedPosition() =>
         Transform.Position = new Vector3(AlignedPosition.X, Transform.Position.Y, AlignedPosition.Y);
 
-    private bool IsAnotherMoving => _buildingGrid?.CurrentMovingFootPrint is { } moving && moving != this;
+    private bool IsAnotherMoving => _buildingGrid.CurrentMovingFootPrint is { } moving && moving != this;
 
     /// <summary>The ground point under a screen position, or none when the camera's ray misses the ground in front of it.</summary>
     private Vector3? GroundPoint(Vector2 screenPosition)
     {
-        var camera = _camera.IsAlive() ? _camera : _virtualMainCamera?.Cam;
+        var camera = _camera.IsAlive() ? _camera : _virtualMainCamera.Cam;
         if (!camera.IsAlive())
             return null;
         var ray = camera.ScreenPointToRay(screenPosition);

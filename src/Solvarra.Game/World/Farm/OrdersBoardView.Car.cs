@@ -95,7 +95,7 @@ public sealed partial class OrdersBoardView
         _bubbleSubscription?.Dispose();
         _bubbleSubscription = null;
         if (_bubble.IsAlive())
-            _tempBubbleViewController?.HideNow(_bubble);
+            _tempBubbleViewController.HideNow(_bubble);
         _bubble = null;
     }
 }

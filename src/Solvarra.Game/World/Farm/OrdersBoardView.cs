@@ -36,13 +36,13 @@ public sealed partial class OrdersBoardView : PlacedObjectViewController, IStart
     [Authored(Optional = true)] internal BubbleOrderView? _prefabBubble;
     [Authored] internal Vector3 _bubblePositionOffset;
 
-    private TempBubbleViewController? _tempBubbleViewController;
+    [Needs] private TempBubbleViewController _tempBubbleViewController = null!;
     private IDisposable? _disposable;
-    private UiViewController? _uiViewController;
-    private OrderBoardPopUp? _orderBoardPopUp;
+    [Needs] private UiViewController _uiViewController = null!;
+    [Needs] private OrderBoardPopUp _orderBoardPopUp = null!;
     private ModelController? _modelController;
     private CrossSceneHelper? _crossHelper;
-    private TheWaySearcher? _theWay;
+    [Needs(Optional = true)] private TheWaySearcher? _theWay = null;
     private bool _started;
     private bool _modelFetched;
     private OrdersBoardState? _state;
@@ -66,10 +66,6 @@ public sealed partial class OrdersBoardView : PlacedObjectViewController, IStart
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _uiViewController = container.Require<UiViewController>(this);
-        _orderBoardPopUp = container.Require<OrderBoardPopUp>(this);
-        _tempBubbleViewController = container.Require<TempBubbleViewController>(this);
-        _theWay = container.Resolve<TheWaySearcher>();
         if (_mapName.Length == 0)
         {
             if (container.Resolve<ModelController>() is { } model)

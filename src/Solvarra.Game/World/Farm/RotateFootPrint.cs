@@ -14,7 +14,7 @@ public sealed class RotateFootPrint : ManagedMonoBeh
 
     private float _currentAngle;
     private Vector2Int _localPivot;
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
     private FootPrintMoving? _footPrintMoving;
 
     /// <summary>Width and depth are swapped: the yaw is neither 0 nor a multiple of 180 degrees.</summary>
@@ -29,7 +29,6 @@ public sealed class RotateFootPrint : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Require<ModelController>(this);
         _footPrintMoving = SceneObject.GetComponent<FootPrintMoving>();
         _currentAngle = Transform.EulerAngles.Y;
         SyncTilesRotatedFlag(_currentAngle);

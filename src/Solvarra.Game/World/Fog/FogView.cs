@@ -30,8 +30,8 @@ public sealed partial class FogView : ManagedMonoBeh, ITypeProvider
     [Authored(Optional = true)] internal FogChunksList? _fogChunksList;
 
     private ReactiveProperty<bool>? _fogBaked;
-    private IMapGraph? _mapGraph;
-    private ImageQualityController? _qs;
+    [Needs] private IMapGraph _mapGraph = null!;
+    [Needs(Optional = true)] private ImageQualityController? _qs = null;
     private MeshingJobFactory? _factory;
     private readonly List<MeshingChunk> _meshingChunks = [];
     private VoxelFogViewChunk?[] _chunkViews = [];
@@ -56,8 +56,6 @@ public sealed partial class FogView : ManagedMonoBeh, ITypeProvider
 
     public override void Initialize(IContainer container)
     {
-        _mapGraph = container.Require<IMapGraph>(this);
-        _qs = container.Resolve<ImageQualityController>();
         if (_mapGraph is not null)
             LifetimeDisposable.Add(_mapGraph.Changed.Take(1).Subscribe(_ => BeginFog()));
         _fogBaked ??= new ReactiveProperty<bool>(false);
@@ -133,7 +131,7 @@ public sealed partial class FogView : ManagedMonoBeh, ITypeProvider
     private void BeginFog()
     {
         _fogBaked ??= new ReactiveProperty<bool>(false);
-        if (_mapGraph?.FogMap is not { } fogMap)
+        if (_mapGraph.FogMap is not { } fogMap)
         {
             _fogBaked.Value = true;
             return;
@@ -257,7 +255,7 @@ public sealed partial class FogView : ManagedMonoBeh, ITypeProvider
     private void FullUpdate()
     {
         _sitesToUpdate.Clear();
-        if (_mapGraph?.FogMap is not { } fogMap)
+        if (_mapGraph.FogMap is not { } fogMap)
             return;
         foreach (var site in _mapGraph.GetAllSites())
         {

@@ -7,7 +7,7 @@ public sealed partial class MaterialCrossLinkHandler
     /// <summary>The first farm object of the design, in design order, one of whose stages can make the material.</summary>
     public FarmObject? GetFarmObjectWithMaterialInBuildMenu(string materialId)
     {
-        if (_model?.GamePlayConfigs is not { } configs)
+        if (_model.GamePlayConfigs is not { } configs)
             return null;
         return FarmObjectMaking(configs, materialId);
     }

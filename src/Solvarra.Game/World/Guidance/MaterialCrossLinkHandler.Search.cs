@@ -33,7 +33,7 @@ public sealed partial class MaterialCrossLinkHandler
         if (FindProvider(AllOf<IProductionMaterialProvider>(), canProvide) is { } nearest)
             return nearest;
 
-        if (_model?.IsHome == true && _mapSceneContainer?.Resolve<FarmController>() is { } farm
+        if (_model.IsHome == true && _mapSceneContainer?.Resolve<FarmController>() is { } farm
             && FindProvider(farm.AllProviders(), canProvide) is { } farmObject)
             return farmObject;
 

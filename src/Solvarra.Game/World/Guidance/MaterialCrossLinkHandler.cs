@@ -37,13 +37,13 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
     private IContainer? _sceneContainer;
     private IContainer? _mapSceneContainer;
     private MainCharacterCommander? _mainCharacterCommander;
-    private UiViewController? _uiViewController;
-    private UiCrossLinkController? _uiCrossLink;
-    private ModelController? _model;
-    private UiToastingService? _toasting;
-    private WorldMapMenuPopup? _mapMenuPopup;
-    private RootController? _rootController;
-    private GameShopPopUp? _gameShop;
+    [Needs(Optional = true)] private UiViewController? _uiViewController = null;
+    [Needs(Optional = true)] private UiCrossLinkController? _uiCrossLink = null;
+    [Needs] private ModelController _model = null!;
+    [Needs(Optional = true)] private UiToastingService? _toasting = null;
+    [Needs(Optional = true)] private WorldMapMenuPopup? _mapMenuPopup = null;
+    [Needs(Optional = true)] private RootController? _rootController = null;
+    [Needs(Optional = true)] private GameShopPopUp? _gameShop = null;
     private LimitedTimeLocationsController? _tllController;
     private TimeController? _timeController;
     private OfferController? _offerController;
@@ -69,16 +69,9 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
         _sceneContainer = container;
         _mapSceneContainer = container.Resolve<MainSceneContainer>();
         _mainCharacterCommander = _mapSceneContainer?.Resolve<MainCharacterCommander>();
-        _uiViewController = container.Resolve<UiViewController>();
-        _rootController = container.Resolve<RootController>();
-        _uiCrossLink = container.Resolve<UiCrossLinkController>();
-        _toasting = container.Resolve<UiToastingService>();
-        _model = container.Require<ModelController>(this);
-        _mapMenuPopup = container.Resolve<WorldMapMenuPopup>();
-        _gameShop = container.Resolve<GameShopPopUp>();
-        _timeController = _model?.TimeController;
-        _tllController = _model?.LimitedTimeLocationController;
-        _offerController = _model?.OfferController;
+        _timeController = _model.TimeController;
+        _tllController = _model.LimitedTimeLocationController;
+        _offerController = _model.OfferController;
     }
 
     /// <remarks>The pending cross-links and the maps they were sent to outlast the map; only the path finders go with it.</remarks>
@@ -94,7 +87,7 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
     public async Task CrossLink(string materialId)
     {
         _uiViewController?.HideAll(force: false);
-        if (_model?.GetMaterialInfo(materialId) is not { } info)
+        if (_model.GetMaterialInfo(materialId) is not { } info)
         {
             ReportError("Material info is null");
             return;
@@ -188,7 +181,7 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
     /// <summary>What is shown when no source was found, by the material's hint.</summary>
     public void HandleHintedCrossLink(MaterialInfo info)
     {
-        var atHome = _model?.IsHome == true;
+        var atHome = _model.IsHome == true;
         switch (info.CrossLinkHint)
         {
             case MaterialInfo.Types.CrossLinkHint.None:
@@ -262,7 +255,7 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
     public string? GetGlobalCrossLinkMap() =>
         _expeditionCrossLinkCache is not null && _expeditionCrossLinkCache.TryGetValue(_globalCrossLink, out var map) ? map : null;
 
-    public bool IsUserOnHomeMap() => _model?.User.ActiveMap == Constants.HomeLocation;
+    public bool IsUserOnHomeMap() => _model.User.ActiveMap == Constants.HomeLocation;
 
     /// <summary>
     /// Runs the cross-link that waited for this map, the request one first and at most one a load. The field is cleared
@@ -287,7 +280,7 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
     private void CrossLinkSpecificLocation(MaterialInfo info)
     {
         var location = info.SpecificLocation;
-        if (_model?.MapName == location)
+        if (_model.MapName == location)
         {
             if (!ProcessCommonCrossLink(info.Id))
                 HandleHintedCrossLink(info);

@@ -19,7 +19,7 @@ public sealed class MaterialCrossLinkResolver : ManagedMonoBeh, IZoneBaker, ITyp
     private Dictionary<CrossLinkZone, IDisposable>? _disposables;
     private IContainer? _container;
     private IMapGraph? _mapGraph;
-    private IWorldCamera? _camera;
+    [Needs] private IWorldCamera _camera = null!;
     private ZoneGraph? _zoneGraph;
 
     public MaterialCrossLinkScriptable? CrossLinkScriptable
@@ -42,7 +42,6 @@ public sealed class MaterialCrossLinkResolver : ManagedMonoBeh, IZoneBaker, ITyp
         var map = container.Resolve<MainSceneContainer>() ?? container;
         _mapGraph = map.Require<IMapGraph>(this);
         _zoneGraph = map.Require<ZoneGraph>(this);
-        _camera = container.Require<IWorldCamera>(this);
     }
 
     public void CoreStart()
@@ -85,7 +84,7 @@ public sealed class MaterialCrossLinkResolver : ManagedMonoBeh, IZoneBaker, ITyp
     public IProductionMaterialProvider? OpenZoneResolveMaterialProvider(string materialId) =>
         _zoneGraph?.SearchForProviderID(materialId, onlyOpen: true);
 
-    public Vector3 GetCameraTargetPosition() => _camera?.CameraLooksAt() ?? Vector3.Zero;
+    public Vector3 GetCameraTargetPosition() => _camera.CameraLooksAt();
 
     /// <summary>The nearest site of any kind to the camera's look-at point; 0 when there is none.</summary>
     public int GetClosestRemovableIDRelativeToCamera() =>

@@ -17,18 +17,15 @@ public sealed class SequentialCrossLinkChecker : ManagedMonoBeh
     /// <summary>The pause before the next cross-link, so that the reward's flight is seen first.</summary>
     [Authored] internal int _millisecondsDelay = 300;
 
-    private MaterialCrossLinkHandler? _materialCrossLinkHandler;
-    private AnalyticsAggregator? _analytics;
-    private ModelController? _modelController;
+    [Needs] private MaterialCrossLinkHandler _materialCrossLinkHandler = null!;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
+    [Needs] private ModelController _modelController = null!;
     private CancellationTokenSource? _src;
     private IDisposable? _onCrossLinkSubscription;
 
     public override void Initialize(IContainer container)
     {
-        _materialCrossLinkHandler = container.Require<MaterialCrossLinkHandler>(this);
-        _analytics = container.Resolve<AnalyticsAggregator>();
-        _modelController = container.Require<ModelController>(this);
-        _onCrossLinkSubscription = _materialCrossLinkHandler?.OnCrossLinking.Subscribe(OnCrossLinked);
+        _onCrossLinkSubscription = _materialCrossLinkHandler.OnCrossLinking.Subscribe(OnCrossLinked);
     }
 
     /// <remarks>Every wait still running ends without a cross-link; a pause already begun is not cut short.</remarks>

@@ -35,10 +35,9 @@ public sealed class TheWaySearcher : ManagedMonoBeh, ITypeProvider
     private const int MaxDirectionDepth = 4;
     private const float CameraSmoothTime = 0.3f;
 
-    private UiToastingService? _toasting;
     private readonly List<int> _path = [];
-    private IWorldCamera? _camera;
-    private AnalyticsAggregator? _analytics;
+    [Needs] private IWorldCamera _camera = null!;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     private readonly Dictionary<IMapGraph, AStar> _finders = [];
     private MapInfo? _mapInfo;
     private IContainer? _container;
@@ -53,9 +52,6 @@ public sealed class TheWaySearcher : ManagedMonoBeh, ITypeProvider
     {
         _container = container;
         _mapInfo = container.Resolve<ModelController>()?.MapInfo;
-        _toasting = container.Resolve<UiToastingService>();
-        _camera = container.Require<IWorldCamera>(this);
-        _analytics = container.Resolve<AnalyticsAggregator>();
         var map = container.Resolve<MainSceneContainer>() ?? container;
         _zoneGraph = map.Require<ZoneGraph>(this);
         _crossLinkResolver = map.Require<MaterialCrossLinkResolver>(this);
@@ -130,7 +126,7 @@ public sealed class TheWaySearcher : ManagedMonoBeh, ITypeProvider
 
         Logger.Log(Tag, "[THEWAY] Decided to move Camera!");
         var goal = target is ITargetPositionProvider provider ? provider.TargetUiPosition : target.GetWorldPosition();
-        _camera?.SetLookAtTarget(goal, CameraSmoothTime, Priority.Mid200);
+        _camera.SetLookAtTarget(goal, CameraSmoothTime, Priority.Mid200);
     }
 
     /// <summary>The path finder of a map graph, made on first use and kept until suspension.</summary>

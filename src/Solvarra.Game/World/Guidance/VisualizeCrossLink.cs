@@ -48,12 +48,12 @@ public sealed class VisualizeCrossLink : ManagedMonoBeh, ITypeProvider
     private bool _noSurveillance;
     private MainCharacterCommander? _mainCharacterCommander;
     private IMapGraph? _walk;
-    private IWorldCamera? _cameraViewController;
-    private CameraInputSystem? _cameraInputSystem;
+    [Needs] private IWorldCamera _cameraViewController = null!;
+    [Needs(Optional = true)] private CameraInputSystem? _cameraInputSystem = null;
     private IDisposable? _dispos;
-    private TheWaySearcher? _theWay;
+    [Needs] private TheWaySearcher _theWay = null!;
     private TimeController? _timeController;
-    private AnalyticsAggregator? _analyticsAggregator;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
     private MaterialCrossLinkResolver? _crossLinkResolver;
     private ZoneGraph? _zoneGraph;
     private IMapGraph? _mapGraph;
@@ -86,10 +86,6 @@ public sealed class VisualizeCrossLink : ManagedMonoBeh, ITypeProvider
         _fogView = map.Require<FogView>(this);
         _crossLinkResolver = map.Require<MaterialCrossLinkResolver>(this);
         _zoneGraph = map.Require<ZoneGraph>(this);
-        _cameraViewController = container.Require<IWorldCamera>(this);
-        _cameraInputSystem = container.Resolve<CameraInputSystem>();
-        _theWay = container.Require<TheWaySearcher>(this);
-        _analyticsAggregator = container.Resolve<AnalyticsAggregator>();
         if (container.Resolve<ModelController>() is { } model)
         {
             _timeController = model.TimeController;
@@ -398,7 +394,7 @@ public sealed class VisualizeCrossLink : ManagedMonoBeh, ITypeProvider
             return;
 
         if (_walk is { } walk)
-            _theWay?.ShowTheWayFromPosition(_cachedCrossLinkTarget, walk, sendAnalytics: false);
+            _theWay.ShowTheWayFromPosition(_cachedCrossLinkTarget, walk, sendAnalytics: false);
         (_firstFoundProvider, _isLastPointAnimated, _lastPointPosition) = (null, false, Vector3.Zero);
     }
 

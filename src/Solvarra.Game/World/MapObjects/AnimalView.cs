@@ -51,7 +51,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
     private MapObjectStage? _stage;
     private StageViewInfo? _stageViewInfo;
     private readonly CompositeDisposableNonAlloc _stateSubscription = [];
-    private TempBubbleViewController? _tempBubbleViewController;
+    [Needs] private TempBubbleViewController _tempBubbleViewController = null!;
     private Transform? _transform;
     private BubbleAnimalInProgress? _bubbleInProgress;
     private readonly CompositeDisposableNonAlloc _bubbleInProgressSubscription = [];
@@ -60,15 +60,15 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
     private bool _visible;
     private bool _currentConverting;
     private bool _wasUpdating;
-    private FarmController? _farmController;
+    [Needs(Optional = true)] private FarmController? _farmController = null;
     private BubbleCureAnimal? _bubbleSick;
     private IDisposable? _bubbleSickSubscription;
-    private MovingPointsControllerUi? _movingPoints;
+    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
     private int _lastFrameShowBubbleProgress = -1;
-    private MaterialCrossLinkHandler? _crossLinkHandler;
+    [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
     private static readonly int Sick = Animator.ParameterId("Sick");
     private FarmObject? _farmObject;
-    private PaymentFlowController? _paymentFlowController;
+    [Needs] private PaymentFlowController _paymentFlowController = null!;
 
     /// <summary>The map's pointer streams.</summary>
     public IPointerEventProvider? PointerEventProvider { get; private set; }
@@ -99,18 +99,13 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
 
     public override void Initialize(IContainer container)
     {
-        _crossLinkHandler = container.Resolve<MaterialCrossLinkHandler>();
         MaterialResolver = container.Resolve<MaterialResolver>()!;
-        _tempBubbleViewController = container.Require<TempBubbleViewController>(this);
-        _farmController = container.Resolve<FarmController>();
-        _paymentFlowController = container.Require<PaymentFlowController>(this);
         PointerEventProvider = (container.Resolve<MainSceneContainer>() ?? container).Resolve<IPointerEventProvider>();
         if (PointerEventProvider is { } pointers)
         {
             LifetimeDisposable.Add(pointers.PointerUp.Subscribe(_ => PointerUp()));
             LifetimeDisposable.Add(pointers.OnDrag.Subscribe(_ => HideInProgressBubble()));
         }
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
     }
 
     public override void StateUpdated(int pathId, MapObjectStage stage, StageViewInfo stageViewInfo, bool active)
@@ -169,7 +164,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
     {
         _bubbleInProgressSubscription.Dispose();
         if (_bubbleInProgress.IsAlive())
-            _tempBubbleViewController?.HideNow(_bubbleInProgress);
+            _tempBubbleViewController.HideNow(_bubbleInProgress);
         _bubbleInProgress = null;
     }
 
@@ -322,7 +317,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
         {
             HideInProgressBubble();
             HideConverterBubble();
-            _bubbleSick = _tempBubbleViewController?.Show(template, bubble => bubble.Init(_stageViewInfo!, name, animal, this));
+            _bubbleSick = _tempBubbleViewController.Show(template, bubble => bubble.Init(_stageViewInfo!, name, animal, this));
         }
 
         if (_bubbleSickSubscription is null && _bubbleSick.IsAlive())
@@ -344,7 +339,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
         }
         HideCureBubble();
         HideInProgressBubble();
-        _bubble = _tempBubbleViewController?.Show(template, init);
+        _bubble = _tempBubbleViewController.Show(template, init);
     }
 
     /// <summary>Cures the animal when the stock holds the cure; otherwise offers coins or gems when those are what it takes.</summary>
@@ -364,9 +359,9 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
     private void RequestCurrency(MaterialRequest request)
     {
         if (request.Material == MaterialIds.Hard)
-            _paymentFlowController?.RequestHard(request.Count);
+            _paymentFlowController.RequestHard(request.Count);
         else if (request.Material == MaterialIds.Soft)
-            _paymentFlowController?.RequestSoft(request.Count);
+            _paymentFlowController.RequestSoft(request.Count);
     }
 
     /// <summary>A tap on the animal or its bubble: where to get the feed, or what it is making.</summary>
@@ -482,7 +477,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
         var (entry, state, animal) = (_stageViewInfo!, _currentState, Design);
         if (state is null || animal is null)
             return;
-        _bubbleInProgress = _tempBubbleViewController?.Show(template, bubble => bubble.Init(entry, this, state, animal));
+        _bubbleInProgress = _tempBubbleViewController.Show(template, bubble => bubble.Init(entry, this, state, animal));
         _bubbleInProgressSubscription.Dispose();
         if (!_bubbleInProgress.IsAlive())
             return;
@@ -537,7 +532,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
         _bubbleSickSubscription?.Dispose();
         _bubbleSickSubscription = null;
         if (_bubbleSick.IsAlive())
-            _tempBubbleViewController?.HideNow(_bubbleSick);
+            _tempBubbleViewController.HideNow(_bubbleSick);
         _bubbleSick = null;
     }
 
@@ -546,7 +541,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
         _bubbleSubscription?.Dispose();
         _bubbleSubscription = null;
         if (_bubble.IsAlive())
-            _tempBubbleViewController?.HideNow(_bubble);
+            _tempBubbleViewController.HideNow(_bubble);
         _bubble = null;
     }
 }

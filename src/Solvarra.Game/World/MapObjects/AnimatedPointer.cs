@@ -8,13 +8,12 @@ public sealed class AnimatedPointer : ManagedMonoBeh, ITypeProvider
 {
     [Authored] internal float _maxAnimDuration = 5;
 
-    private IWorldCamera? _camera;
+    [Needs] private IWorldCamera _camera = null!;
 
     public IEnumerable<Type> GetTypes() => [typeof(AnimatedPointer)];
 
     public override void Initialize(IContainer container)
     {
-        _camera = container.Require<IWorldCamera>(this);
         if (container.Resolve<IPointerEventProvider>() is { } pointers)
             LifetimeDisposable.Add(pointers.PointerDown.Subscribe(_ => Hide()));
     }

@@ -13,7 +13,7 @@ public abstract class BaseBubbleController : ManagedMonoBeh
     /// <summary>Every bubble template loaded by address, kept for the life of the process.</summary>
     private static readonly Dictionary<string, AssetHandle<SceneObject>> LoadedBubbles = [];
 
-    private TempBubbleViewController? _bubbleViewController;
+    [Needs(Optional = true)] private TempBubbleViewController? _bubbleViewController = null;
     private Subject<Unit>? _clicked;
     private IDisposable? _clickSubscription;
     private CancellationTokenSource? _cancellation;
@@ -24,7 +24,9 @@ public abstract class BaseBubbleController : ManagedMonoBeh
 
     public ISortableBubble? CurrentBubble { get; set; }
 
-    public override void Initialize(IContainer container) => _bubbleViewController = container.Resolve<TempBubbleViewController>();
+    public override void Initialize(IContainer container)
+    {
+    }
 
     /// <remarks>A bubble that was current before stays shown, untracked.</remarks>
     public void ShowBubble<T>(T template, Action<T>? beforeInit) where T : Component, ISortableBubble

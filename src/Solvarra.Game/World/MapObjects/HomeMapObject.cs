@@ -34,28 +34,28 @@ public sealed partial class HomeMapObject : BaseMapObjectView, IStartable, IEdit
     private Curve? _curveWhiteWait;
     private Curve? _curveForVisualScale;
     private Curve? _curveForCompVisualYPos;
-    private IWorldCameraForMapObject? _camera;
-    private TempBubbleViewController? _bubbleController;
-    private UiViewController? _uiViewController;
-    private HomeSharedPrefabs? _sharedPrefabs;
+    [Needs(Optional = true)] private IWorldCameraForMapObject? _camera = null;
+    [Needs(Optional = true)] private TempBubbleViewController? _bubbleController = null;
+    [Needs(Optional = true)] private UiViewController? _uiViewController = null;
+    [Needs(Optional = true)] private HomeSharedPrefabs? _sharedPrefabs = null;
     private SceneObject? _loadedPrefab;
     private HomeRepairBubble? _bubble;
-    private GoDoSomeQuests? _goDoSomeQuests;
+    [Needs(Optional = true)] private GoDoSomeQuests? _goDoSomeQuests = null;
     private int _visualId;
-    private CutSceneUiPopup? _cutSceneUiPopup;
-    private AnalyticsAggregator? _analytic;
-    private BuiltObjectMoveArrow? _buildArrow;
-    private HomeRepairableVariantPopUp? _homeRepairableVariantPopUp;
+    [Needs(Optional = true)] private CutSceneUiPopup? _cutSceneUiPopup = null;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytic = null;
+    [Needs(Optional = true)] private BuiltObjectMoveArrow? _buildArrow = null;
+    [Needs(Optional = true)] private HomeRepairableVariantPopUp? _homeRepairableVariantPopUp = null;
     private Coroutine? _coroutineAnimate;
     private HomeMapGraph? _mapGraph;
     private Subject<BaseMapObjectView>? _stateChangedSubject;
     private SceneObject? _tempVisual;
     private Coroutine? _waitClick;
-    private UiToastingService? _toasting;
+    [Needs(Optional = true)] private UiToastingService? _toasting = null;
     private Coroutine? _coroutineAnimateBreakArrow;
     private Vector3 _animateBreakArrowStartScale = Vector3.One;
-    private MapObjectUiViewController? _mapObjectUiViewController;
-    private FarmController? _farmController;
+    [Needs(Optional = true)] private MapObjectUiViewController? _mapObjectUiViewController = null;
+    [Needs(Optional = true)] private FarmController? _farmController = null;
 
     /// <summary>The records of a stage for one design stage; list index is the stage number.</summary>
     public sealed class HomeObjectStage
@@ -187,21 +187,9 @@ public sealed partial class HomeMapObject : BaseMapObjectView, IStartable, IEdit
     {
         base.Initialize(container);
         ModelController = container.Resolve<ModelController>();
-        _bubbleController = container.Resolve<TempBubbleViewController>();
-        _sharedPrefabs = container.Resolve<HomeSharedPrefabs>();
-        _uiViewController = container.Resolve<UiViewController>();
-        _goDoSomeQuests = container.Resolve<GoDoSomeQuests>();
-        _cutSceneUiPopup = container.Resolve<CutSceneUiPopup>();
-        _analytic = container.Resolve<AnalyticsAggregator>();
-        _buildArrow = container.Resolve<BuiltObjectMoveArrow>();
-        _homeRepairableVariantPopUp = container.Resolve<HomeRepairableVariantPopUp>();
-        _toasting = container.Resolve<UiToastingService>();
-        _mapObjectUiViewController = container.Resolve<MapObjectUiViewController>();
         _curveWhiteWait = _sharedPrefabs?.CurveWhiteTimeComposition;
         _curveForVisualScale = _sharedPrefabs?.CurveForCompVisualScale;
         _curveForCompVisualYPos = _sharedPrefabs?.CurveForCompVisualYPos;
-        _camera = container.Resolve<IWorldCameraForMapObject>();
-        _farmController = container.Resolve<FarmController>();
         _mapGraph = container.Resolve<IMapGraph>() as HomeMapGraph;
     }
 

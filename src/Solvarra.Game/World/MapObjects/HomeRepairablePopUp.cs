@@ -37,33 +37,25 @@ public sealed class HomeRepairablePopUp : MapObjectOverridePopUp
     [Authored] internal SceneObject _unlockPanelObj = null!;
 
     private readonly CompositeDisposableNonAlloc _compositeDisposable = [];
-    private HomeRepairableVariantPopUp? _homeRepairableVariantPopUp;
+    [Needs] private HomeRepairableVariantPopUp _homeRepairableVariantPopUp = null!;
     private IExtendedStageParent? _mapObject;
     private IDisposable? _disposable;
     private ModelController? _modelController;
-    private HUDElemCanvasController? _hudElem;
+    [Needs] private HUDElemCanvasController _hudElem = null!;
     private MapObjectStage? _stage;
-    private MovingPointsControllerUi? _movingPoints;
-    private UiViewController? _uiViewController;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
+    [Needs] private UiViewController _uiViewController = null!;
     private HomeSharedPrefabs? _homeSharedPrefabs;
-    private IWorldCameraForMapObject? _camera;
-    private MaterialResolver? _materialResolver;
+    [Needs(Optional = true)] private IWorldCameraForMapObject? _camera = null;
+    [Needs] private MaterialResolver _materialResolver = null!;
     private HomeMapObject? _homeMapObj;
-    private OfferShowController? _offerShowController;
-    private PaymentFlowController? _paymentFlowController;
+    [Needs] private OfferShowController _offerShowController = null!;
+    [Needs] private PaymentFlowController _paymentFlowController = null!;
 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _paymentFlowController = container.Require<PaymentFlowController>(this);
         _modelController = container.Require<ModelController>(this);
-        _hudElem = container.Require<HUDElemCanvasController>(this);
-        _movingPoints = container.Require<MovingPointsControllerUi>(this);
-        _uiViewController = container.Require<UiViewController>(this);
-        _camera = container.Resolve<IWorldCameraForMapObject>();
-        _materialResolver = container.Require<MaterialResolver>(this);
-        _homeRepairableVariantPopUp = container.Require<HomeRepairableVariantPopUp>(this);
-        _offerShowController = container.Require<OfferShowController>(this);
         _homeSharedPrefabs = container.Resolve<MainSceneContainer>()?.Resolve<HomeSharedPrefabs>();
     }
 
@@ -118,7 +110,7 @@ public sealed class HomeRepairablePopUp : MapObjectOverridePopUp
 
         if (repairable.Energy > 0 && model.User.EnergyNow() < repairable.Energy)
         {
-            _offerShowController?.NoEnergy(_mapObject is { } asked ? new() { Repair = asked.PathPlacedId } : null);
+            _offerShowController.NoEnergy(_mapObject is { } asked ? new() { Repair = asked.PathPlacedId } : null);
             return;
         }
 
@@ -134,13 +126,13 @@ public sealed class HomeRepairablePopUp : MapObjectOverridePopUp
         {
             if (requests.Find(static request => request.Material == MaterialIds.Soft) is { } soft)
             {
-                _paymentFlowController?.RequestSoft(soft.Count);
+                _paymentFlowController.RequestSoft(soft.Count);
                 return;
             }
 
             Hide();
             if (_homeSharedPrefabs?.GoDoSomeQuests is { } quests)
-                _uiViewController?.ScheduleToShowPrefab(quests, new GoDoSomeQuests.Args(ShowOnTheQuests: true), UiViewController.Mode.After);
+                _uiViewController.ScheduleToShowPrefab(quests, new GoDoSomeQuests.Args(ShowOnTheQuests: true), UiViewController.Mode.After);
             return;
         }
 
@@ -148,7 +140,7 @@ public sealed class HomeRepairablePopUp : MapObjectOverridePopUp
             && home.ActiveStage + 1 < home.CompositionStages.Count)
         {
             Hide();
-            _homeRepairableVariantPopUp?.Show(
+            _homeRepairableVariantPopUp.Show(
                 new RepairableVariantStruct(mapObject.PathPlacedId, mapObject.GameObject.Name, next, home, CameraFromNextStage: true),
                 hideAllBeforeShow: false, UiViewController.Mode.After);
             return;
@@ -158,7 +150,7 @@ public sealed class HomeRepairablePopUp : MapObjectOverridePopUp
         {
             _button.SetActive(false);
             var from = _blurTransform.Transform.Position;
-            _movingPoints?.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.HomeRepairablePopUp);
+            _movingPoints.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.HomeRepairablePopUp);
         }
 
         Hide();
@@ -200,7 +192,7 @@ public sealed class HomeRepairablePopUp : MapObjectOverridePopUp
             if (merged.Count > 0)
             {
                 _requestCount.Value = merged[0].Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                _requestMaterial.Sprite = _materialResolver?.GetMaterialSpriteById(merged[0].Material);
+                _requestMaterial.Sprite = _materialResolver.GetMaterialSpriteById(merged[0].Material);
             }
         }
 

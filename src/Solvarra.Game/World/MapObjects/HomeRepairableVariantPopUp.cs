@@ -19,11 +19,11 @@ public sealed class HomeRepairableVariantPopUp : ShowableUi<RepairableVariantStr
     [Authored] internal SceneObject _buttonCancel = null!;
     [Authored] internal SceneObject _loadingScreen = null!;
 
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
     private RepairableVariantStruct _data;
     private IDisposable? _disposable;
     private int _selectItem;
-    private HUDElemCanvasController? _hudElem;
+    [Needs(Optional = true)] private HUDElemCanvasController? _hudElem = null;
     private IWorldCameraForMapObject? _camera;
     private CameraInputSystem? _inputSystem;
     private IContainer? _container;
@@ -38,8 +38,6 @@ public sealed class HomeRepairableVariantPopUp : ShowableUi<RepairableVariantStr
     {
         base.Initialize(container);
         _container = container;
-        _modelController = container.Require<ModelController>(this);
-        _hudElem = container.Resolve<HUDElemCanvasController>();
         _inputSystem = container.Resolve<CameraInputSystem>();
         _camera = container.Resolve<MainSceneContainer>()?.Resolve<IWorldCameraForMapObject>() ?? container.Resolve<IWorldCameraForMapObject>();
     }

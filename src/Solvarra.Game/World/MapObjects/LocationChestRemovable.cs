@@ -23,20 +23,17 @@ public sealed class LocationChestRemovable : RemovableViewController, ITargetPos
     [Authored] internal OfferId _offerId = new();
     [Authored] internal LocationChestUiBubble _bubbleUiPrefabOffer = null!;
 
-    private ModelController? _model;
-    private MovingPointsControllerUi? _movingPoints;
+    [Needs] private ModelController _model = null!;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
     private OfferController? _offerController;
     private Reward? _reward;
-    private IPointerEventProvider? _pointerEventProvider;
+    [Needs] private IPointerEventProvider _pointerEventProvider = null!;
     private IDisposable? _rewardedVideoSubscription;
 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _model = container.Require<ModelController>(this);
-        _offerController = _model?.OfferController;
-        _pointerEventProvider = container.Require<IPointerEventProvider>(this);
-        _movingPoints = container.Require<MovingPointsControllerUi>(this);
+        _offerController = _model.OfferController;
         _reward = _offerController?.GetOfferReward(_offerId.GetOfferId());
 
         // A video offer runs only while a video is ready, so the chest looks again whenever that changes.
@@ -88,7 +85,7 @@ public sealed class LocationChestRemovable : RemovableViewController, ITargetPos
     {
         LastEventFrame = -1;
         HideUi();
-        if (_offerController is not { } offers || _model?.GamePlayConfigs.GetOfferByOfferId(_offerId.GetOfferId()) is not { } offer)
+        if (_offerController is not { } offers || _model.GamePlayConfigs.GetOfferByOfferId(_offerId.GetOfferId()) is not { } offer)
         {
             Logger.LogError(Tag, "The chest's offer is not in the design: " + _offerId.GetOfferId());
             return;
@@ -131,7 +128,7 @@ public sealed class LocationChestRemovable : RemovableViewController, ITargetPos
         base.HandleRemove(animate);
         DisableTap = true;
         if (_offerController?.GetOfferReward(_offerId.GetOfferId()) is { } reward)
-            _movingPoints?.Register3DAnimationWorld(reward, WorldPosition, MovingPointsSourceType.LocationChestRemovable);
+            _movingPoints.Register3DAnimationWorld(reward, WorldPosition, MovingPointsSourceType.LocationChestRemovable);
     }
 
     private void ShowOffer(bool directHit)
@@ -150,7 +147,7 @@ public sealed class LocationChestRemovable : RemovableViewController, ITargetPos
         var bubble = bubbles.Show(_bubbleUiPrefabOffer, b => b.Init(this, reward, alwaysShow));
         ActiveBubble = bubble;
         bubble.Clicked?.Subscribe(_ => HandleRemove(true)).AddTo(DisposBubble);
-        _pointerEventProvider?.PointerUp.Subscribe(_ => PointerUp()).AddTo(DisposBubble);
+        _pointerEventProvider.PointerUp.Subscribe(_ => PointerUp()).AddTo(DisposBubble);
         NotifySelected(true);
         if (directHit)
         {

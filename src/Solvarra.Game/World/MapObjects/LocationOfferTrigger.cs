@@ -22,7 +22,7 @@ public sealed class LocationOfferTrigger : PlacedObjectViewController
     [Authored] internal OfferId _offerId = new();
     [Authored(Optional = true)] internal Animator? _animator;
 
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
     private OfferController? _offerController;
     private IClickProvider? _clickProvider;
     private int _frames;
@@ -35,8 +35,7 @@ public sealed class LocationOfferTrigger : PlacedObjectViewController
         _clickProvider = SceneObject.GetComponentInChildren<IClickProvider>(includeInactive: true);
         _clickProvider?.OnTap.Subscribe(_ => ClickObject()).AddTo(LifetimeDisposable);
 
-        _modelController = container.Require<ModelController>(this);
-        _offerController = _modelController?.OfferController;
+        _offerController = _modelController.OfferController;
         _offerController?.OfferPurchased.Subscribe(HideOffer).AddTo(LifetimeDisposable);
         Frames.EveryUpdate.Subscribe(_ =>
         {

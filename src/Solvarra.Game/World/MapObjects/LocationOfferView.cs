@@ -30,14 +30,14 @@ public sealed class LocationOfferView : ManagedMonoBeh, ITargetPositionProvider
 
     private readonly CompositeDisposableNonAlloc _rewardedVideoSubs = [];
     private OfferController? _offerController;
-    private ModelController? _model;
+    [Needs] private ModelController _model = null!;
     private SimpleBubble? _activeBubble;
-    private TempBubbleViewController? _bubbleViewController;
+    [Needs] private TempBubbleViewController _bubbleViewController = null!;
     private IDisposable? _disposableBubble;
     private IClickProvider? _clickProvider;
-    private MovingPointsControllerUi? _movingPoints;
-    private IWorldCamera? _cameraViewController;
-    private AnimatedPointer? _animatedPointer;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
+    [Needs] private IWorldCamera _cameraViewController = null!;
+    [Needs] private AnimatedPointer _animatedPointer = null!;
     private bool _blockUpPointerHideBubble;
     private int _lastEventFrame = -1;
     private CancellationTokenSource? _waitTimer;
@@ -58,12 +58,7 @@ public sealed class LocationOfferView : ManagedMonoBeh, ITargetPositionProvider
             pointer.PointerUp.Subscribe(_ => PointerUp()).AddTo(LifetimeDisposable);
         }
 
-        _cameraViewController = container.Require<IWorldCamera>(this);
-        _animatedPointer = container.Require<AnimatedPointer>(this);
-        _model = container.Require<ModelController>(this);
-        _bubbleViewController = container.Require<TempBubbleViewController>(this);
-        _movingPoints = container.Require<MovingPointsControllerUi>(this);
-        _offerController = _model?.OfferController;
+        _offerController = _model.OfferController;
         if (_offerController is not { } offers)
         {
             SceneObject.SetActive(false);
@@ -155,7 +150,7 @@ public sealed class LocationOfferView : ManagedMonoBeh, ITargetPositionProvider
             return;
         var reward = offers.GetOfferReward(OfferKey);
         if (reward is not null)
-            _movingPoints?.RegisterIntent(reward);
+            _movingPoints.RegisterIntent(reward);
         var videos = offers.RewardVideoController;
         _rewardedVideoSubs.Add(videos.OnReward.Subscribe(_ => OnRewardVideoClosed(withReward: true)));
         _rewardedVideoSubs.Add(videos.OnVideoClosed.Subscribe(_ => OnRewardVideoClosed(withReward: false)));
@@ -203,7 +198,7 @@ public sealed class LocationOfferView : ManagedMonoBeh, ITargetPositionProvider
         _disposableBubble = null;
         if (_activeBubble is null)
             return;
-        _bubbleViewController?.HideNow(_activeBubble);
+        _bubbleViewController.HideNow(_activeBubble);
         _activeBubble = null;
     }
 
@@ -222,8 +217,8 @@ public sealed class LocationOfferView : ManagedMonoBeh, ITargetPositionProvider
 
     public void CrossLink()
     {
-        _animatedPointer?.PointAtPosition(TargetUiPosition, 0);
-        _cameraViewController?.SetLookAtTarget(TargetUiPosition, CrossLinkSmoothTime, Priority.High300);
+        _animatedPointer.PointAtPosition(TargetUiPosition, 0);
+        _cameraViewController.SetLookAtTarget(TargetUiPosition, CrossLinkSmoothTime, Priority.High300);
     }
 
     public override void Suspend()

@@ -85,7 +85,7 @@ public partial class MapObjectView
     {
         if (!string.IsNullOrEmpty(_secretCrossLinkToast) && !_skipToast)
         {
-            _toastingService?.MakeToast(LocalizationManager.Translate(_secretCrossLinkToast));
+            _toastingService.MakeToast(LocalizationManager.Translate(_secretCrossLinkToast));
             return;
         }
         if (Array.Find(_stageViews, entry => entry?.StageNumber == ActiveStage) is not { } entry)

@@ -44,17 +44,17 @@ public partial class MapObjectView : BaseMapObjectView, ITypeProvider, IStartabl
 
     private MapObject? _designMapObject;
     private PlacedMapObject? _placedMapObject;
-    private MapObjectUiViewController? _ui;
+    [Needs(Optional = true)] private MapObjectUiViewController? _ui = null;
     private StageViewInfo? _activeStageViewInfo;
     private bool _started;
     private bool _modelFetched;
     private CrossSceneHelper? _crossHelper;
-    private UiToastingService? _toastingService;
+    [Needs] private UiToastingService _toastingService = null!;
     private Subject<int>? _stageChanged;
     private bool _isVisible;
     private int _animatorActiveStage;
     private IDisposable? _stageTap;
-    private FarmController? _farmController;
+    [Needs(Optional = true)] private FarmController? _farmController = null;
     private bool _skipToast;
 
     public ModelController? ModelController { get; private set; }
@@ -115,9 +115,6 @@ public partial class MapObjectView : BaseMapObjectView, ITypeProvider, IStartabl
 
     public override void Initialize(IContainer container)
     {
-        _farmController = container.Resolve<FarmController>();
-        _toastingService = container.Require<UiToastingService>(this);
-        _ui = container.Resolve<MapObjectUiViewController>();
         base.Initialize(container);
         InternalInitialize(container).Forget();
     }

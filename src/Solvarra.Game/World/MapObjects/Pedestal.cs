@@ -52,10 +52,10 @@ public sealed partial class Pedestal : PlacedViewController, IPlayable, ITypePro
     private BuildMenuEntry? _loadedBuiltMenuEntry;
     private BuildMenuEntry? _currentLoadingObject;
     private MeshRenderer? _meshRenderer;
-    private ModelController? _modelController;
-    private BuildMenuPopup? _buildMenu;
-    private TempBubbleViewController? _bubbles;
-    private IWorldCameraForMapObject? _worldCamera;
+    [Needs] private ModelController _modelController = null!;
+    [Needs(Optional = true)] private BuildMenuPopup? _buildMenu = null;
+    [Needs(Optional = true)] private TempBubbleViewController? _bubbles = null;
+    [Needs(Optional = true)] private IWorldCameraForMapObject? _worldCamera = null;
     private PedestalViewProducer? _viewProducer;
     private CancellationTokenSource? _cancellation;
 
@@ -92,10 +92,6 @@ public sealed partial class Pedestal : PlacedViewController, IPlayable, ITypePro
             _camera.SceneObject.SetActive(false);
             _camera.Priority = 0;
         }
-        _buildMenu = container.Resolve<BuildMenuPopup>();
-        _bubbles = container.Resolve<TempBubbleViewController>();
-        _worldCamera = container.Resolve<IWorldCameraForMapObject>();
-        _modelController = container.Require<ModelController>(this);
         _meshRenderer = GetComponent<MeshRenderer>();
         _viewProducer = GetComponent<PedestalViewProducer>() ?? AddComponent<PedestalViewProducer>();
         if (GetComponent<ClickableSprite>() is { } clickable)
@@ -105,7 +101,7 @@ public sealed partial class Pedestal : PlacedViewController, IPlayable, ITypePro
 
     public void Play()
     {
-        if (_modelController?.MapState.BuiltObjects.OnChange is { } changes)
+        if (_modelController.MapState.BuiltObjects.OnChange is { } changes)
             LifetimeDisposable.Add(changes.Subscribe(UpdateView));
         if (MapGraph is { } graph)
             LifetimeDisposable.Add(graph.Changed.Subscribe(_ => OnWalkChanged()));

@@ -25,11 +25,11 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
     private bool _wasAvailable;
     private BuiltMapObject? _builtMapObject;
     private BuildMenuEntry? _menuEntry;
-    private ModelController? _modelController;
-    private MovingPointsControllerUi? _movingPointsController;
-    private UiToastingService? _toasting;
-    private MaterialResolver? _materialResolver;
-    private AnalyticsAggregator? _analytics;
+    [Needs] private ModelController _modelController = null!;
+    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPointsController = null;
+    [Needs(Optional = true)] private UiToastingService? _toasting = null;
+    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     private PedestalBubbleController? _producerBubble;
     private SceneObject? _currentEffect;
     private float _timeUpdate;
@@ -58,11 +58,6 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Require<ModelController>(this);
-        _toasting = container.Resolve<UiToastingService>();
-        _materialResolver = container.Resolve<MaterialResolver>();
-        _movingPointsController = container.Resolve<MovingPointsControllerUi>();
-        _analytics = container.Resolve<AnalyticsAggregator>();
     }
 
     public override void Suspend()
@@ -73,7 +68,7 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
 
     public void CoreStart()
     {
-        _modelController?.MapState.BuiltObjects.OnChange?.Subscribe(_ => UpdateState()).AddTo(LifetimeDisposable);
+        _modelController.MapState.BuiltObjects.OnChange?.Subscribe(_ => UpdateState()).AddTo(LifetimeDisposable);
         _producerBubble = SceneObject.GetComponent<PedestalBubbleController>() ?? AddComponent<PedestalBubbleController>();
         _producerBubble.Clicked.Subscribe(_ => OnTapped()).AddTo(LifetimeDisposable);
         UpdateState();
@@ -105,7 +100,7 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
     public bool CanProvide(string materialId, out int difficulty)
     {
         difficulty = int.MaxValue;
-        if (_menuEntry?.MaterialToGive is not { } gives || _modelController?.MapState is not { BuiltObjects: { } builtObjects }
+        if (_menuEntry?.MaterialToGive is not { } gives || _modelController.MapState is not { BuiltObjects: { } builtObjects }
             || Pedestal is not { } pedestal || builtObjects.FindForPedestal(pedestal.PathPlacedId) is null)
             return false;
         if (gives.Count(materialId) <= 0)
@@ -186,7 +181,7 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
         if (entry.MaterialToGive is not ({ Energy: > 0 } or { Materials.Count: > 0 }) || _reward is not { } reward)
             return;
         _producerBubble?.HideBubble();
-        _modelController?.CollectBuiltObjectProducer(built.PedestalId);
+        _modelController.CollectBuiltObjectProducer(built.PedestalId);
         _analytics?.ArtifactEnergyCollect(entry.MaterialSourceName, reward);
         _movingPointsController?.Register3DAnimationWorld(reward, TargetUiPosition, MovingPointsSourceType.Pedestal);
     }

@@ -22,10 +22,10 @@ public sealed class ProducerBubbleController : BaseBubbleController
     /// <summary>The subscription producers' template, which carries both of their bubbles.</summary>
     public const string SubscriptionProducersAddress = "Subscriptions/TurtleProducerUi" + PrefabsKeeper.TemplateSuffix;
 
-    private MaterialResolver? _materialResolver;
-    private IPointerEventProvider? _pointerEventProvider;
+    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs] private IPointerEventProvider _pointerEventProvider = null!;
     private Producer? _producer;
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
     private int _lastEventFrame = -1;
     private ProducerBubbleState _currentState;
     private bool _alwaysShowReadyBubble;
@@ -40,9 +40,6 @@ public sealed class ProducerBubbleController : BaseBubbleController
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _materialResolver = container.Resolve<MaterialResolver>();
-        _pointerEventProvider = container.Require<IPointerEventProvider>(this);
-        _modelController = container.Require<ModelController>(this);
         if (_modelController is { } model)
         {
             model.Inventory.ChangesCompleted
@@ -50,7 +47,7 @@ public sealed class ProducerBubbleController : BaseBubbleController
                 .Subscribe(_ => UpdateBubble())
                 .AddTo(LifetimeDisposable);
         }
-        _pointerEventProvider?.PointerUp.Subscribe(_ => OnPointerUp()).AddTo(LifetimeDisposable);
+        _pointerEventProvider.PointerUp.Subscribe(_ => OnPointerUp()).AddTo(LifetimeDisposable);
         _lastEventFrame = -1;
     }
 
@@ -111,7 +108,7 @@ public sealed class ProducerBubbleController : BaseBubbleController
     private void UpdateBubble()
     {
         if (CurrentBubble is NeedToSpendProducerBubble bubble)
-            bubble.SetGrayscale(!(_modelController?.Inventory.IsEnoughMaterial(_producer?.Request) ?? true));
+            bubble.SetGrayscale(!_modelController.Inventory.IsEnoughMaterial(_producer?.Request));
     }
 
     private void OnPointerUp()

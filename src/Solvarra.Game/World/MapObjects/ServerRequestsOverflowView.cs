@@ -17,8 +17,8 @@ public sealed class ServerRequestsOverflowView : ManagedMonoBeh, IUpdatable
     private int _countDebug;
     private int _limit = DefaultLimit;
     private IServerContext? _serverContext;
-    private AnalyticsAggregator? _analytics;
-    private ModelController? _model;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
+    [Needs] private ModelController _model = null!;
 
     public int Limit => _limit;
 
@@ -34,9 +34,7 @@ public sealed class ServerRequestsOverflowView : ManagedMonoBeh, IUpdatable
             _limit = DefaultLimit;
         }
 
-        _model = container.Require<ModelController>(this);
-        _analytics = container.Resolve<AnalyticsAggregator>();
-        _serverContext = _model?.ServerContext;
+        _serverContext = _model.ServerContext;
     }
 
     public void CoreUpdate()
@@ -56,6 +54,6 @@ public sealed class ServerRequestsOverflowView : ManagedMonoBeh, IUpdatable
             return;
         _warningObject.SetActive(value);
         if (value)
-            _analytics?.ServerRequestOverflow(_countDebug, _model?.MapName);
+            _analytics?.ServerRequestOverflow(_countDebug, _model.MapName);
     }
 }

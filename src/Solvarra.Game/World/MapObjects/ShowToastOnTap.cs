@@ -8,14 +8,13 @@ public sealed class ShowToastOnTap : ManagedMonoBeh
     [Authored(Optional = true)] internal ClickableSprite? _clickableSprite;
     [Authored] internal string _localisationString = "";
 
-    private UiToastingService? _toastingService;
+    [Needs] private UiToastingService _toastingService = null!;
 
     public override void Initialize(IContainer container)
     {
-        _toastingService = container.Require<UiToastingService>(this);
         if (_clickableSprite.IsAlive())
             _clickableSprite.OnTap.Subscribe(_ => MakeToast()).AddTo(LifetimeDisposable);
     }
 
-    public void MakeToast() => _toastingService?.MakeToast(LocalizationManager.Translate(_localisationString), Vector3.Zero);
+    public void MakeToast() => _toastingService.MakeToast(LocalizationManager.Translate(_localisationString), Vector3.Zero);
 }

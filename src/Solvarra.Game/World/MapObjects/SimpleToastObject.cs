@@ -7,13 +7,12 @@ public sealed class SimpleToastObject : ManagedMonoBeh
 {
     [Authored] internal string _toast = "";
 
-    private UiToastingService? _toastingService;
+    [Needs] private UiToastingService _toastingService = null!;
 
     public override void Initialize(IContainer container)
     {
         GetComponent<ClickableSprite>()?.OnTap.Subscribe(_ => OnTapped()).AddTo(LifetimeDisposable);
-        _toastingService = container.Require<UiToastingService>(this);
     }
 
-    public void OnTapped() => _toastingService?.MakeToast(LocalizationManager.Translate(_toast));
+    public void OnTapped() => _toastingService.MakeToast(LocalizationManager.Translate(_toast));
 }

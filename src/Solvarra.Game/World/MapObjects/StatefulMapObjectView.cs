@@ -28,7 +28,7 @@ public sealed class StatefulMapObjectView : BaseMapObjectView, IStartable
     [Authored] internal string[] _states = [];
 
     private int _currStage = -1;
-    private ModelController? _model;
+    [Needs(Optional = true)] private ModelController? _model = null;
 
     public int CurrStage => _currStage;
 
@@ -41,7 +41,6 @@ public sealed class StatefulMapObjectView : BaseMapObjectView, IStartable
     /// <summary>Only the site id is used: the placed-object set-up is not run.</summary>
     public override void Initialize(IContainer container)
     {
-        _model = container.Resolve<ModelController>();
         _currStage = -1;
         if (!_director.IsAlive())
             _director = SceneObject.GetComponent<ActionGraphDirector>();

@@ -19,7 +19,7 @@ public sealed partial class StaticDynamite
         var sum = 0;
         foreach (var id in Connections)
         {
-            if (_removablesController?.GetActiveRemovableAt(id) is not { } removable || !removable.IsActive || removable.DisableTap
+            if (_removablesController.GetActiveRemovableAt(id) is not { } removable || !removable.IsActive || removable.DisableTap
                 || !removable.HasBubblePrefab || targets.Contains(removable))
                 continue;
             targets.Add(removable);
@@ -67,7 +67,7 @@ public sealed partial class StaticDynamite
             target.HideUi();
             target.SetHighLitMode(RemovableViewController.HighLitMode.ToRemove);
         }
-        _analytic?.DynamiteActivated(_modelController?.MapName, PathPlacedId, isStatic: true);
+        _analytic?.DynamiteActivated(_modelController.MapName, PathPlacedId, isStatic: true);
         StartCountdown(targets);
         return true;
     }
@@ -115,7 +115,7 @@ public sealed partial class StaticDynamite
 
         _bubbleViewController?.HideNow(_bubbleTimerInst);
         _bubbleTimerInst = null;
-        _virtualMainCamera?.StartShake();
+        _virtualMainCamera.StartShake();
         if (_effectPrefab.IsAlive())
         {
             var effect = Objects.Instantiate(_effectPrefab, Transform.Position, Transform.Rotation, Transform.Parent);
@@ -124,7 +124,7 @@ public sealed partial class StaticDynamite
         }
         DynamiteView.CutDownEndRemovables(targets);
         if (Removable?.Request is not null)
-            _modelController?.RemoveByDynamiteAt(DynamiteView.Sites(targets), PathPlacedId);
+            _modelController.RemoveByDynamiteAt(DynamiteView.Sites(targets), PathPlacedId);
         _explosionTimer = null;
         _blastTargets = null;
     }

@@ -39,15 +39,15 @@ public sealed partial class StaticDynamite : PlacedObjectViewController, IStarta
     private bool _dragCam;
     private bool _scheduledToRemove;
     private int _lastEventFrame = -1;
-    private TempBubbleViewController? _bubbleViewController;
-    private ModelController? _modelController;
-    private PaymentFlowController? _paymentFlow;
-    private MaterialResolver? _materialResolver;
-    private RemovablesViewController? _removablesController;
+    [Needs] private TempBubbleViewController _bubbleViewController = null!;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private PaymentFlowController _paymentFlow = null!;
+    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs] private RemovablesViewController _removablesController = null!;
     private IDisposable? _disposBubble;
-    private IWorldCamera? _virtualMainCamera;
-    private AnalyticsAggregator? _analytic;
-    private ConfirmationMessage? _confirmationMessage;
+    [Needs] private IWorldCamera _virtualMainCamera = null!;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytic = null;
+    [Needs] private ConfirmationMessage _confirmationMessage = null!;
     private List<RemovableViewController>? _allRemovables;
     private int _requestCount;
     private List<RemovableViewController>? _targetRemovables;
@@ -67,15 +67,7 @@ public sealed partial class StaticDynamite : PlacedObjectViewController, IStarta
     {
         _sceneContainer = container;
         base.Initialize(container);
-        _modelController = container.Require<ModelController>(this);
         _clickProvider = GetComponentInChildren<ClickableSprite>(includeInactive: true);
-        _bubbleViewController = container.Require<TempBubbleViewController>(this);
-        _paymentFlow = container.Require<PaymentFlowController>(this);
-        _materialResolver = container.Resolve<MaterialResolver>();
-        _removablesController = container.Require<RemovablesViewController>(this);
-        _virtualMainCamera = container.Require<IWorldCamera>(this);
-        _analytic = container.Resolve<AnalyticsAggregator>();
-        _confirmationMessage = container.Require<ConfirmationMessage>(this);
     }
 
     public void CoreStart()
@@ -118,7 +110,7 @@ public sealed partial class StaticDynamite : PlacedObjectViewController, IStarta
     /// <summary>Whether the dynamite still stands: one that has blown up has no record any more.</summary>
     public bool IsActive()
     {
-        Removable = _modelController?.Removables.GetRemovable(PathPlacedId, searchInRemoved: false);
+        Removable = _modelController.Removables.GetRemovable(PathPlacedId, searchInRemoved: false);
         return Removable is not null;
     }
 

@@ -29,8 +29,8 @@ public abstract class PlacedViewController : ManagedMonoBeh, IWalkabilityProvide
     [Authored] internal bool _ignoreCrossLink;
     [Authored] internal bool _isNotMapGraphObject;
 
-    private IWorldCamera? _cameraViewController;
-    private AnimatedPointer? _animatedPointer;
+    [Needs(Optional = true)] private IWorldCamera? _cameraViewController = null;
+    [Needs(Optional = true)] private AnimatedPointer? _animatedPointer = null;
     private VoronoiSite _siteInfo;
     private bool _inited;
 
@@ -62,8 +62,6 @@ public abstract class PlacedViewController : ManagedMonoBeh, IWalkabilityProvide
     {
         InitPosition = Transform.Position;
         MapGraph = container.Resolve<IMapGraph>();
-        _cameraViewController = container.Resolve<IWorldCamera>();
-        _animatedPointer = container.Resolve<AnimatedPointer>();
         if (MapGraph is IMapGraphData data)
             _siteInfo = data.GetData(PathPlacedId);
         VisualizeCrossLink = container.Resolve<VisualizeCrossLink>();

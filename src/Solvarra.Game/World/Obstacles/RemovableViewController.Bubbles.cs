@@ -14,7 +14,7 @@ public partial class RemovableViewController
 
         if (!IsReachable())
         {
-            if (_modelController?.IsHome == true)
+            if (_modelController.IsHome == true)
                 SayWhatOpensIt();
             else if (!_ignoreFogTap && MapGraph is { } graph)
                 _theWay?.ShowTheWay(PathPlacedId, graph, sendAnalytics: true);

@@ -61,9 +61,9 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     private Coroutine? _tapAnimation;
     private Vector3 _startAnimationPosition;
     private Vector3 _startAnimationScale;
-    private ModelController? _modelController;
-    private MainCharacterCommander? _mainCharacterCommander;
-    private OfferShowController? _offers;
+    [Needs] private ModelController _modelController = null!;
+    [Needs(Optional = true)] private MainCharacterCommander? _mainCharacterCommander = null;
+    [Needs(Optional = true)] private OfferShowController? _offers = null;
     private ISortableBubble? _bubble;
     private readonly ReactiveProperty<bool> _scheduledToRemove = new(false);
     private IContainer? _sceneContainer;
@@ -72,16 +72,16 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     private ShaderValues _block = new();
     private Material? _defaultMaterial;
     private ChildrenMaterialSwitcher? _materialSwitcher;
-    private RemovablesSettings? _removablesSettings;
-    private TheWaySearcher? _theWay;
-    private Ui.Widgets.UiToastingService? _toasting;
+    [Needs(Optional = true)] private RemovablesSettings? _removablesSettings = null;
+    [Needs(Optional = true)] private TheWaySearcher? _theWay = null;
+    [Needs(Optional = true)] private Ui.Widgets.UiToastingService? _toasting = null;
     private HighLitMode _highLitMode;
     private HighLitMode _lastHighLitMode;
     private bool _blockUpPointerHideBubble;
-    private UiViewController? _uiViewController;
-    private AnalyticsAggregator? _analytics;
+    [Needs(Optional = true)] private UiViewController? _uiViewController = null;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     private CompositeDisposableNonAlloc? _disposBubble;
-    private IPointerEventProvider? _pointerEventProvider;
+    [Needs(Optional = true)] private IPointerEventProvider? _pointerEventProvider = null;
     private TweenAnimation? _cutWaitingAnimation;
     private Coroutine? _performCutDownRoutine;
     private bool _wasRemoved;
@@ -164,7 +164,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
         {
             if (_wasRemoved)
                 return false;
-            Removable = _modelController?.Removables.GetRemovable(PathPlacedId, searchInRemoved: false);
+            Removable = _modelController.Removables.GetRemovable(PathPlacedId, searchInRemoved: false);
             if (Removable is null)
                 _wasRemoved = true;
             return Removable is not null;
@@ -196,22 +196,13 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
         _block = new ShaderValues();
         _clickProvider = SceneObject.GetComponentInChildren<IClickProvider>(includeInactive: true);
         _sceneContainer = container;
-        _mainCharacterCommander = container.Resolve<MainCharacterCommander>();
         if (_mainCharacterCommander is null)
             EngineLog.Error("_mainCharacterCommander not found", this);
-        _modelController = container.Require<ModelController>(this);
-        _offers = container.Resolve<OfferShowController>();
         BubbleViewController = container.Resolve<TempBubbleViewController>();
-        _uiViewController = container.Resolve<UiViewController>();
         RemovablesViewController = container.Resolve<RemovablesViewController>();
-        _removablesSettings = container.Resolve<RemovablesSettings>();
-        _theWay = container.Resolve<TheWaySearcher>();
-        _toasting = container.Resolve<Ui.Widgets.UiToastingService>();
-        _analytics = container.Resolve<AnalyticsAggregator>();
-        _pointerEventProvider = container.Resolve<IPointerEventProvider>();
         if (!_mainRenderer.IsAlive())
             _materialSwitcher = GetComponent<ChildrenMaterialSwitcher>();
-        _wasRemoved = _modelController?.Removables.IsCleared(PathPlacedId) ?? false;
+        _wasRemoved = _modelController.Removables.IsCleared(PathPlacedId);
     }
 
     public void CoreStart()
@@ -232,7 +223,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
         }
 
         _uiViewController?.Busy.Subscribe(OnBusy).AddTo(LifetimeDisposable);
-        _modelController?.Removables.RemovedAt.Subscribe(removed =>
+        _modelController.Removables.RemovedAt.Subscribe(removed =>
         {
             if (removed.PathId == PathPlacedId && NoNextBubble && !_alwaysShowBubble)
                 HideUi();
@@ -252,7 +243,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
 
     public virtual bool RewardIsNull()
     {
-        if (_modelController?.User.Model.EnableTestMode == true && DebugDataHandler.GetBool(FastCutFlag))
+        if (_modelController.User.Model.EnableTestMode == true && DebugDataHandler.GetBool(FastCutFlag))
             return true;
         return Removable is { } removable && removable.EnergyCost == 0 && (removable.Request?.Count ?? 0) == 0;
     }
@@ -262,7 +253,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
         difficulty = 0;
         if (_scheduledToRemove.Value || _noCrossLink || Removable?.Reward is not { Materials.Count: > 0 } reward)
             return false;
-        if (_modelController?.IsHome == true && !IsReachable())
+        if (_modelController.IsHome == true && !IsReachable())
             return false;
         return reward.Materials.Any(material => material.Material == materialId);
     }
@@ -286,7 +277,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
             return false;
         }
 
-        Removable = _modelController?.Removables.GetRemovable(PathPlacedId, searchInRemoved: false);
+        Removable = _modelController.Removables.GetRemovable(PathPlacedId, searchInRemoved: false);
         if (Removable is null)
         {
             HideUi();

@@ -21,7 +21,7 @@ public sealed class RemovablesSettings : ManagedMonoBeh, ITypeProvider, IUpdatab
     [Authored(Optional = true)] internal Curve? _animatePosY;
 
     private float _passed;
-    private DynamiteUiViewController? _dynamitePopUp;
+    [Needs(Optional = true)] private DynamiteUiViewController? _dynamitePopUp = null;
 
     public float DistanceNearBubble => _distanceNearBubble;
 
@@ -38,7 +38,9 @@ public sealed class RemovablesSettings : ManagedMonoBeh, ITypeProvider, IUpdatab
 
     public IEnumerable<Type> GetTypes() => [typeof(RemovablesSettings)];
 
-    public override void Initialize(IContainer container) => _dynamitePopUp = container.Resolve<DynamiteUiViewController>();
+    public override void Initialize(IContainer container)
+    {
+    }
 
     public void CoreUpdate()
     {

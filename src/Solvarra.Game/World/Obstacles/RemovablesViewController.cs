@@ -19,11 +19,11 @@ public sealed class RemovablesViewController : ManagedMonoBeh, ITypeProvider, IS
     private const int FramesBeforeNextBubbles = 3;
 
     private Subject<RemovableViewController>? _selectedView;
-    private MovingPointsControllerUi? _movingPointsController;
+    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPointsController = null;
     private readonly Dictionary<int, RemovableViewController> _activeRemovables = [];
     private readonly List<RemovableViewController> _showedRemovables = [];
-    private IMapGraph? _mapGraph;
-    private ModelController? _modelController;
+    [Needs] private IMapGraph _mapGraph = null!;
+    [Needs] private ModelController _modelController = null!;
     private OfferController? _offerController;
     private Subject<int>? _bubbleOnTop;
     private Subject<Unit>? _hideAllBubble;
@@ -31,9 +31,9 @@ public sealed class RemovablesViewController : ManagedMonoBeh, ITypeProvider, IS
     private IDisposable? _fogMapDisposable;
     private readonly List<ColorChange> _changesListFogMap = [];
     private Coroutine? _corDelayedChange;
-    private RemovablesSettings? _removablesSettings;
-    private MaterialResolver? _materialResolver;
-    private TempBubbleViewController? _bubbles;
+    [Needs] private RemovablesSettings _removablesSettings = null!;
+    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs] private TempBubbleViewController _bubbles = null!;
 
     public IObservable<RemovableViewController> SelectedView => _selectedView ??= new Subject<RemovableViewController>();
 
@@ -52,13 +52,7 @@ public sealed class RemovablesViewController : ManagedMonoBeh, ITypeProvider, IS
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Require<ModelController>(this);
-        _mapGraph = container.Require<IMapGraph>(this);
-        _movingPointsController = container.Resolve<MovingPointsControllerUi>();
-        _removablesSettings = container.Require<RemovablesSettings>(this);
-        _materialResolver = container.Resolve<MaterialResolver>();
-        _bubbles = container.Require<TempBubbleViewController>(this);
-        _offerController = _modelController?.OfferController;
+        _offerController = _modelController.OfferController;
         BuildAllRemovables(container);
     }
 
@@ -77,7 +71,7 @@ public sealed class RemovablesViewController : ManagedMonoBeh, ITypeProvider, IS
 
     public void CoreStart()
     {
-        _modelController?.Removables.RemovedAt.Subscribe(OnRemovableRemoved).AddTo(LifetimeDisposable);
+        _modelController.Removables.RemovedAt.Subscribe(OnRemovableRemoved).AddTo(LifetimeDisposable);
         WarmUpBubbles();
     }
 
@@ -99,7 +93,7 @@ public sealed class RemovablesViewController : ManagedMonoBeh, ITypeProvider, IS
     public void ShowRemovableBubble(RemovableViewController view)
     {
         _showedRemovables.Insert(0, view);
-        var limit = _removablesSettings?.TotalCountBubbleOnScene ?? 8;
+        var limit = _removablesSettings.TotalCountBubbleOnScene;
         var excess = _showedRemovables.Count - limit;
         if (excess <= 0)
             return;
@@ -161,7 +155,7 @@ public sealed class RemovablesViewController : ManagedMonoBeh, ITypeProvider, IS
         StopFogProcessing();
         if (GetActiveRemovableAt(removed.PathId) is not { } view || _modelController is not { } model)
             return;
-        if (_mapGraph?.FogMap is { } fogMap && _removablesSettings?.DisableShowBubbleNextRemovableOnMap != true)
+        if (_mapGraph.FogMap is { } fogMap && _removablesSettings.DisableShowBubbleNextRemovableOnMap != true)
             _fogMapDisposable = fogMap.OnChange.Subscribe(OnChangeFogMap);
         if (model.Removables.GetRemovable(removed.PathId, searchInRemoved: true) is not { } removable)
             return;
@@ -203,9 +197,9 @@ public sealed class RemovablesViewController : ManagedMonoBeh, ITypeProvider, IS
                 candidates.Add(obstacle);
         }
 
-        var descending = _modelController?.MapInfo.ActivateMostExpensiveBubbleAfterRemoving == true;
+        var descending = _modelController.MapInfo.ActivateMostExpensiveBubbleAfterRemoving == true;
         candidates.Sort((a, b) => descending ? b.EnergyCost.CompareTo(a.EnergyCost) : a.EnergyCost.CompareTo(b.EnergyCost));
-        var limit = _removablesSettings?.MAXCountBubble ?? RemovablesSettings.DefaultMaxCountBubble;
+        var limit = _removablesSettings.MAXCountBubble;
         var shownDirect = false;
         for (var i = 0; i < candidates.Count && (limit <= 0 || i < limit); i++)
         {

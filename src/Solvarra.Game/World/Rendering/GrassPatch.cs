@@ -7,11 +7,10 @@ public sealed class GrassPatch : ManagedMonoBeh
 {
     [Authored] internal int[] _pathIds = [];
 
-    private IMapGraph? _walk;
+    [Needs] private IMapGraph _walk = null!;
 
     public override void Initialize(IContainer container)
     {
-        _walk = container.Require<IMapGraph>(this);
         if (_walk is not null)
             LifetimeDisposable.Add(_walk.Changed.Subscribe(_ => OnChange()));
     }

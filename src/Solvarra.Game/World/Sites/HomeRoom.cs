@@ -25,7 +25,7 @@ public sealed class HomeRoom : ManagedMonoBeh, IStartable, IPlayable
 
     private readonly CompositeDisposable _disposables = [];
     private Subject<Unit>? _changeState;
-    private MapScenePlayer? _mapScenePlayer;
+    [Needs(Optional = true)] private MapScenePlayer? _mapScenePlayer = null;
 
     public bool IsOpen { get; private set; }
 
@@ -33,7 +33,6 @@ public sealed class HomeRoom : ManagedMonoBeh, IStartable, IPlayable
 
     public override void Initialize(IContainer container)
     {
-        _mapScenePlayer = container.Resolve<MapScenePlayer>();
         if (!_lastRoom.IsAlive())
             OpenRoom();
         if (_cloud.IsAlive() && _lastRoom.IsAlive())

@@ -14,7 +14,7 @@ public sealed class MapGraph : MapGraphBase, IGraph, IFogOccupancyProvider, IPla
 {
     private readonly Dictionary<int, bool> _isReachable = [];
     private IContainer? _container;
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
     private FogMap? _fogMap;
     private Subject<Unit>? _changed;
     private FloodFill<int>? _floodFill;
@@ -27,15 +27,14 @@ public sealed class MapGraph : MapGraphBase, IGraph, IFogOccupancyProvider, IPla
 
     public override IObservable<Unit> Changed => _changed ??= new Subject<Unit>();
 
-    public override bool IsHome => _modelController?.MapInfo.IsHome ?? false;
+    public override bool IsHome => _modelController.MapInfo.IsHome;
 
-    public override int StartPathId => _modelController?.MapInfo.StartSiteId ?? 0;
+    public override int StartPathId => _modelController.MapInfo.StartSiteId;
 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
         _container = container;
-        _modelController = container.Require<ModelController>(this);
         _floodFill = new FloodFill<int>();
         _reachFill = ReachFill;
         _markReachable = id => _isReachable[id] = true;

@@ -64,7 +64,9 @@ public sealed class ImageQualityControllerTests
     {
         Device.Graphics = graphics ?? Capable;
         var quality = SceneObject.Create("Quality").Add(new ImageQualityController());
-        quality.Initialize(new Container("Test"));
+        var container = new Container("Test");
+        Needs.Fill(quality, container);
+        quality.Initialize(container);
         return quality;
     }
 

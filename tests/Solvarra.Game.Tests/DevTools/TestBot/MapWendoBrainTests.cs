@@ -110,6 +110,7 @@ public sealed class MapWendoBrainTests
         var container = new Container("TutorialFirstLocation");
         container.Bind(TestModels.Map("TutorialFirstLocation"));
         var wendo = SceneManager.ActiveScene.Add(new SceneObject("Wendo")).AddComponent<WendoRuntime>();
+        Needs.Fill(wendo, container);
         wendo.Initialize(container);
         return (new MapWendoBrain(wendo), wendo);
     }

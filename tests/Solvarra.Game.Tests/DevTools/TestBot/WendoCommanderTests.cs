@@ -95,6 +95,7 @@ public sealed class WendoCommanderTests
         var container = new Solvarra.Game.Core.Containers.Container("HOME");
         container.Bind(home);
         var wendo = SceneManager.ActiveScene.Add(new SceneObject("Wendo")).AddComponent<WendoRuntime>();
+        Needs.Fill(wendo, container);
         wendo.Initialize(container);
         wendo.SetCommander(WendoCommander.Instance, allScenes: true);
         WendoCommander.Instance.Travelling("ForestLoc", "HOME");

@@ -230,6 +230,7 @@ public sealed class WendoFarmTests
         var container = new Container("HOME");
         container.Bind(model);
         var wendo = SceneManager.ActiveScene.Add(new SceneObject("Wendo")).AddComponent<WendoRuntime>();
+        Needs.Fill(wendo, container);
         wendo.Initialize(container);
         return (wendo, model, server);
     }

@@ -133,6 +133,7 @@ public sealed class WendoTaskChoiceTests
         var container = new Container(map);
         container.Bind(model);
         var wendo = SceneObject.Create("Wendo").AddComponent<WendoRuntime>();
+        Needs.Fill(wendo, container);
         wendo.Initialize(container);
         return (wendo, model);
     }

@@ -1,5 +1,6 @@
 using Solvarra.Content.Bubbles;
 using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Obstacles;
 
 namespace Solvarra.Game.Tests.Ui.Bubbles;
@@ -67,6 +68,9 @@ public sealed class BubbleKindsTests
     {
         using var loop = new GameLoop();
         var arrow = SceneManager.ActiveScene.Add(BubbleTemplates.MoveArrow().SceneObject).GetComponent<BuiltObjectMoveArrow>()!;
+        var map = new Container("Map");
+        map.Bind(SceneObject.Create("Input").Add(new CameraInputSystem()));
+        Needs.Fill(arrow, map);
 
         arrow.UpdatePosition(arrow.Delay);
 

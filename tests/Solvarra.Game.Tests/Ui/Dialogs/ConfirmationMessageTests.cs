@@ -88,6 +88,7 @@ public sealed class ConfirmationMessageTests
         container.Bind(analytics);
         container.GatherBindings(root);
         var dialog = container.Resolve<ConfirmationMessage>()!;
+        Needs.Fill(dialog, container);
         dialog.Initialize(container);
         return (dialog, heard);
     }

@@ -84,7 +84,7 @@ public sealed class HudStatusTests
         var loader = SceneObject.Create("Background").Add(new BackgroundLoader());
         loader.StartInitialize(new Container("Map"), hud.SubScene);
         arrange?.Invoke(loader);
-        status.Initialize(new Container("Hud").With(loader));
+        status.StartInitialize(new Container("Hud").With(loader), hud.SubScene);
         status.CoreStart();
         return (status, loader);
     }

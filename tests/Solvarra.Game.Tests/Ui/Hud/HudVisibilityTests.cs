@@ -81,7 +81,9 @@ public sealed class HudVisibilityTests
         leaderboard.Add(new Canvas { OverrideSorting = true });
         var element = leaderboard.Add(new HUDElement());
         leaderboard.Transform.SetParent(hud.Scheduler.Transform);
-        element.Initialize(new Container("Added").With(hud.Scheduler));
+        var container = new Container("Added").With(hud.Scheduler);
+        Needs.Fill(element, container);
+        element.Initialize(container);
 
         hud.Hud.SetActive(false);
         hud.Registry.AddElement(element);

@@ -173,6 +173,7 @@ public sealed class InstantConverterPopUpTests
             _lists.Container.Bind(Toasts);
             var payment = SceneManager.ActiveScene.Add(new SceneObject("Payment")).Add(new PaymentFlowController());
             _lists.Container.Bind(payment);
+            Needs.Fill(payment, _lists.Container);
             payment.Initialize(_lists.Container);
             var template = InstantConverterScreen.Template();
             _lists.Add(template);

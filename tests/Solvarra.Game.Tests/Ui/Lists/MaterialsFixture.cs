@@ -36,11 +36,13 @@ internal sealed class MaterialsFixture : IDisposable
         var dialog = SceneManager.ActiveScene.Add(Content.Dialogs.Confirmation.Template());
         _lists.Container.GatherBindings(dialog);
         Confirmation = _lists.Container.Resolve<ConfirmationMessage>()!;
+        Needs.Fill(Confirmation, _lists.Container);
         Confirmation.Initialize(_lists.Container);
         Toasts = SceneManager.ActiveScene.Add(Content.Widgets.Toasts.Service()).GetComponent<UiToastingService>()!;
         _lists.Container.Bind(Toasts);
         var payment = SceneManager.ActiveScene.Add(new SceneObject("Payment")).Add(new PaymentFlowController());
         _lists.Container.Bind(payment);
+        Needs.Fill(payment, _lists.Container);
         payment.Initialize(_lists.Container);
     }
 

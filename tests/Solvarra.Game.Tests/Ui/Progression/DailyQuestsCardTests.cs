@@ -2,7 +2,9 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Content.Progression;
+using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Ui.Progression;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Tests.Ui.Progression;
@@ -13,7 +15,15 @@ public sealed class DailyQuestsCardTests : IDisposable
     private readonly GameLoop _loop = new();
     private readonly DailyQuestsPopUp _popUp;
 
-    public DailyQuestsCardTests() => _popUp = DailyQuestsScreen.Template().GetComponent<DailyQuestsPopUp>()!;
+    public DailyQuestsCardTests()
+    {
+        _popUp = DailyQuestsScreen.Template().GetComponent<DailyQuestsPopUp>()!;
+        var window = new Container("DailyQuests");
+        window.Bind(new MaterialResolver());
+        window.Bind(TestModels.Map("Woods"));
+        foreach (var card in _popUp._dailyQuestsItems)
+            Needs.Fill(card, window);
+    }
 
     public void Dispose() => _loop.Dispose();
 

@@ -36,6 +36,7 @@ public sealed class QuestStopperWatcherTests
         var container = new Container("Woods");
         container.Bind(_model);
         _watcher = new QuestStopperWatcher();
+        Needs.Fill(_watcher, container);
         _watcher.Initialize(container);
     }
 

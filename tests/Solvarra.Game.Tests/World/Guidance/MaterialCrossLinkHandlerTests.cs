@@ -186,6 +186,7 @@ public sealed class MaterialCrossLinkHandlerTests : IDisposable
         map.Bind(SceneObject.Create("Commander").Add(new MainCharacterCommander()));
         foreach (var provider in providers)
             map.Bind<IProductionMaterialProvider>(provider);
+        Needs.Fill(handler, player);
         handler.Initialize(player);
     }
 

@@ -89,6 +89,7 @@ public sealed class ShadingEnvironmentTests
         var controller = holder.Add(new PostProcessingController());
         var container = new Container("Map");
         container.Bind(provider);
+        Needs.Fill(controller, container);
         controller.Initialize(container);
         return (controller, camera);
     }

@@ -10,14 +10,16 @@ public sealed class BuildInfoView : ManagedMonoBeh, IStartable
     [Authored(Optional = true)] internal Text? _text;
 
     private static string _buildInfoString = "";
-    private UiViewController? _uiViewController;
+    [Needs(Optional = true)] private UiViewController? _uiViewController = null;
 
     /// <summary>Made once for the process, when first asked for.</summary>
     public static string BuildInfoString => _buildInfoString.Length > 0 ? _buildInfoString : _buildInfoString = MakeBuildString();
 
     public static string MakeBuildString() => Application.Version + " " + BuildInfo.Branch + " " + BuildInfo.BuildNumber;
 
-    public override void Initialize(IContainer container) => _uiViewController = container.Resolve<UiViewController>();
+    public override void Initialize(IContainer container)
+    {
+    }
 
     public void CoreStart()
     {

@@ -13,7 +13,7 @@ public sealed class FpsDisplay : ManagedMonoBeh, IStartable, IUpdatable
     [Authored] internal Text _fps = null!;
     [Authored] internal Text _smoothedFps = null!;
 
-    private ImageQualityController? _imageQualityController;
+    [Needs(Optional = true)] private ImageQualityController? _imageQualityController = null;
     private UserController? _userController;
     private float _shownFps = float.NaN, _shownSmoothedFps = float.NaN;
     private int _shownTarget = -1;
@@ -22,7 +22,6 @@ public sealed class FpsDisplay : ManagedMonoBeh, IStartable, IUpdatable
 
     public override void Initialize(IContainer container)
     {
-        _imageQualityController = container.Resolve<ImageQualityController>();
         _userController = container.Resolve<ModelController>()?.User;
     }
 

@@ -9,13 +9,12 @@ namespace Solvarra.Game.Ui.Hud.Notifications;
 public sealed class DailyQuestsProgressNotification : ProgressNotification
 {
     private DailyQuestsController? _dailyQuestsController;
-    private MaterialResolver? _materialResolver;
+    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
         _dailyQuestsController = container.Resolve<ModelController>()?.DailyQuests;
-        _materialResolver = container.Resolve<MaterialResolver>();
     }
 
     /// <summary>A quest without a design record leaves the icon as it was.</summary>

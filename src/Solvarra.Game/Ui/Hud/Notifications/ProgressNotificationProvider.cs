@@ -14,7 +14,7 @@ public sealed class ProgressNotificationProvider : HUDElement, ITypeProvider
 
     [Authored] internal Vector2[] _placeOffsets = [];
 
-    private HUDElemCanvasController? _hud;
+    [Needs(Optional = true)] private HUDElemCanvasController? _hud = null;
 
     private readonly LinkedList<ProgressNotification> _queuedProgressNotifications = [];
     private readonly ReactiveProperty<LinkedListNode<ProgressNotification>?> _currentNotificationNode = new(null);
@@ -26,7 +26,6 @@ public sealed class ProgressNotificationProvider : HUDElement, ITypeProvider
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _hud = container.Resolve<HUDElemCanvasController>();
     }
 
     /// <summary>Queues the toast of kind <typeparamref name="T"/>; a kind without a toast queues nothing and the stream stays silent.</summary>

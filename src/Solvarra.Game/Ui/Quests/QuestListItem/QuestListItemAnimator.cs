@@ -30,12 +30,11 @@ public sealed class QuestListItemAnimator : ManagedMonoBeh
     [Authored] internal string _newQuestClip = "";
     [Authored] internal string _completeQuestClip = "";
 
-    private MovingPointsControllerUi? _movingPoints;
+    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
     private BaseQuestListItem? _questInfo;
 
     public override void Initialize(IContainer container)
     {
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
         _questInfo = GetComponent<BaseQuestListItem>();
     }
 

@@ -27,7 +27,7 @@ public sealed partial class ZoneGraph : ManagedMonoBeh, ITypeProvider
 
     private IContainer? _container;
     private IMapGraph? _mapGraph;
-    private MaterialCrossLinkResolver? _crossLinkResolver;
+    [Needs] private MaterialCrossLinkResolver _crossLinkResolver = null!;
     private SceneQuestPlayer? _questPlayers;
     private WeightedFloodFill<int> _weightedFloodFill = new();
     private PathFiller? _pathFiller;
@@ -40,7 +40,7 @@ public sealed partial class ZoneGraph : ManagedMonoBeh, ITypeProvider
 
     public ZoneConnectionsInfo? ZoneConnectionsInfo => _zoneConnectionsInfo;
 
-    private List<CrossLinkZone> Zones => _crossLinkResolver?.Data.Zones ?? [];
+    private List<CrossLinkZone> Zones => _crossLinkResolver.Data.Zones ?? [];
 
     private IMapGraphData? MapData => _mapGraph as IMapGraphData;
 
@@ -49,7 +49,6 @@ public sealed partial class ZoneGraph : ManagedMonoBeh, ITypeProvider
     public override void Initialize(IContainer container)
     {
         _container = container;
-        _crossLinkResolver = container.Require<MaterialCrossLinkResolver>(this);
         _mapGraph = (container.Resolve<MainSceneContainer>() ?? container).Resolve<IMapGraph>();
         _weightedFloodFill = new WeightedFloodFill<int>();
         _pathFiller = new PathFiller(container);
@@ -141,12 +140,12 @@ public sealed partial class ZoneGraph : ManagedMonoBeh, ITypeProvider
         return best;
     }
 
-    public int GetOpenZoneClosestToPoint() => CalcClosetZone(_crossLinkResolver?.GetCameraTargetPosition() ?? Vector3.Zero);
+    public int GetOpenZoneClosestToPoint() => CalcClosetZone(_crossLinkResolver.GetCameraTargetPosition());
 
     /// <summary>The open zone nearest the camera, and the site to search from: the one under the camera, or the reachable site of that zone nearest it.</summary>
     public (int Zone, int Site) GetStartInfo()
     {
-        var site = _crossLinkResolver?.GetClosestRemovableIDRelativeToCamera() ?? 0;
+        var site = _crossLinkResolver.GetClosestRemovableIDRelativeToCamera();
         var zone = GetOpenZoneClosestToPoint();
         if (MapData?.GetById(site) is { } place)
         {

@@ -13,7 +13,7 @@ public sealed class GoldMaterialsChestView : ManagedMonoBeh, ITypeProvider
     [Authored(Optional = true)] internal GoldenChestSpawnerController? _goldenChestSpawnerController;
     [Authored] internal SceneObject _chestGameObject = null!;
 
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
     private QuestsEventsAggregator? _questsEventsAggregator;
     private IDisposable? _subscription;
 
@@ -26,8 +26,7 @@ public sealed class GoldMaterialsChestView : ManagedMonoBeh, ITypeProvider
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Require<ModelController>(this);
-        _questsEventsAggregator = _modelController?.QuestsEventsAggregator;
+        _questsEventsAggregator = _modelController.QuestsEventsAggregator;
         if (_goldenChestSpawnerController.IsAlive() || _modelController is not { } model || _mapObjectView is null)
             return;
         _subscription = model.MapState.MapObjects.StateChanged.Subscribe(OnMapObjectStateChanged);

@@ -30,14 +30,14 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
     [Authored] internal Vector3 _uiOffset = new(0, 0.5f, 0);
     [Authored] internal Collider _boxCollider = null!;
 
-    private MaterialResolver? _materialResolver;
-    private TempBubbleViewController? _bubbleViewController;
-    private ModelController? _modelController;
-    private MovingPointsControllerUi? _movingPoints;
-    private BuyMaterialsPopup? _buyMaterialsPopup;
-    private UiViewController? _viewController;
-    private UiToastingService? _toastingService;
-    private OfferShowController? _offerShowController;
+    [Needs] private MaterialResolver _materialResolver = null!;
+    [Needs] private TempBubbleViewController _bubbleViewController = null!;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
+    [Needs] private BuyMaterialsPopup _buyMaterialsPopup = null!;
+    [Needs] private UiViewController _viewController = null!;
+    [Needs] private UiToastingService _toastingService = null!;
+    [Needs] private OfferShowController _offerShowController = null!;
     private RepairableBubble? _activeBubble;
     private IDisposable? _disposableBubble;
     private GoldenChestSpawnerConfig? _config;
@@ -57,7 +57,7 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
 
     public override Vector3 TargetUiPosition => UiPosition;
 
-    public bool IsGoldenChestActive => _config is { } config && (_modelController?.IsGoldenChestActive(config.Id) ?? false);
+    public bool IsGoldenChestActive => _config is { } config && _modelController.IsGoldenChestActive(config.Id);
 
     /// <summary>The chest now set out, as the design describes it; null before one is.</summary>
     public Removable? Chest => _removable;
@@ -75,14 +75,6 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _materialResolver = container.Require<MaterialResolver>(this);
-        _bubbleViewController = container.Require<TempBubbleViewController>(this);
-        _modelController = container.Require<ModelController>(this);
-        _movingPoints = container.Require<MovingPointsControllerUi>(this);
-        _buyMaterialsPopup = container.Require<BuyMaterialsPopup>(this);
-        _viewController = container.Require<UiViewController>(this);
-        _toastingService = container.Require<UiToastingService>(this);
-        _offerShowController = container.Require<OfferShowController>(this);
         _cancellation = new CancellationTokenSource();
         container.Resolve<IPointerEventProvider>()?.PointerDown.Subscribe(_ => HideBubble()).AddTo(LifetimeDisposable);
     }
@@ -113,7 +105,7 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
     /// <summary>The spawner's record and the chest it set out, as the map's state holds them now.</summary>
     private void ReadState()
     {
-        if (_config is not { } config || _modelController?.MapState.GetGoldenChestSpawnerState(config.Id) is not { } state)
+        if (_config is not { } config || _modelController.MapState.GetGoldenChestSpawnerState(config.Id) is not { } state)
             return;
         _state = state;
         _removableIndex = state.RemovableIndex;
@@ -191,7 +183,7 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
     {
         if (_activeBubble.IsAlive() || _bubbleViewController is null || _removable?.Request is not { } request || !_boxCollider.IsEnabled)
             return;
-        var sprite = _materialResolver?.GetMaterialSpriteById(request.Material);
+        var sprite = _materialResolver.GetMaterialSpriteById(request.Material);
         _activeBubble = _bubbleViewController.Show(_bubble, bubble => bubble.Init(UiPosition, request.Count, sprite));
         _disposableBubble = _activeBubble.Clicked.Subscribe(_ =>
         {
@@ -205,7 +197,7 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
         _disposableBubble?.Dispose();
         _disposableBubble = null;
         if (_activeBubble.IsAlive())
-            _bubbleViewController?.HideNow(_activeBubble);
+            _bubbleViewController.HideNow(_activeBubble);
         _activeBubble = null;
     }
 
@@ -224,7 +216,7 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
             _onChestOpened?.OnNext(Unit.Default);
             model.QuestsEventsAggregator.GoldenChestOpened();
             if (chest.Reward is { } reward)
-                _movingPoints?.Register3DAnimationWorld(reward, UiPosition, MovingPointsSourceType.GoldenChestSpawner);
+                _movingPoints.Register3DAnimationWorld(reward, UiPosition, MovingPointsSourceType.GoldenChestSpawner);
             HideChest();
             UpdateVisibility();
             return;
@@ -239,9 +231,9 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
     /// <summary>Whether an offer of keys is on its way, which a toast says.</summary>
     public bool TryToShowOffer()
     {
-        if (_removable?.Request is not { } request || _offerShowController?.CheckForNoMaterials(request.Material, request.Count, new() { GoldenChest = PathPlacedId }) != true)
+        if (_removable?.Request is not { } request || _offerShowController.CheckForNoMaterials(request.Material, request.Count, new() { GoldenChest = PathPlacedId }) != true)
             return false;
-        _toastingService?.MakeToast(LocalizationManager.Translate("RepairableLoadingOfferWait"));
+        _toastingService.MakeToast(LocalizationManager.Translate("RepairableLoadingOfferWait"));
         return true;
     }
 

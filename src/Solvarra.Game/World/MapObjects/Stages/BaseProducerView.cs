@@ -31,9 +31,9 @@ public abstract class BaseProducerView : ExtendedStageView, IStartable, IUpdatab
 
     private StageViewInfo? _stageView;
     private ProducerBubbleController? _producerBubble;
-    private AnimatedPointer? _animatedPointer;
-    private VisualizeCrossLink? _visualizeCrossLink;
-    private IWorldCamera? _cameraViewController;
+    [Needs(Optional = true)] private AnimatedPointer? _animatedPointer = null;
+    [Needs(Optional = true)] private VisualizeCrossLink? _visualizeCrossLink = null;
+    [Needs] private IWorldCamera _cameraViewController = null!;
 
     /// <summary>False until the first stage update; while false nothing counts down and taps are ignored.</summary>
     public bool Active { get; protected set; }
@@ -90,13 +90,10 @@ public abstract class BaseProducerView : ExtendedStageView, IStartable, IUpdatab
     {
         MovingPointsController = container.Resolve<MovingPointsControllerUi>();
         MaterialResolver = container.Resolve<MaterialResolver>();
-        _animatedPointer = container.Resolve<AnimatedPointer>();
         PaymentFlow = container.Resolve<PaymentFlowController>();
         Analytics = container.Resolve<AnalyticsAggregator>();
-        _visualizeCrossLink = container.Resolve<VisualizeCrossLink>();
         ConfirmationMessage = container.Resolve<ConfirmationMessage>();
         CrossLinkHandler = container.Resolve<MaterialCrossLinkHandler>();
-        _cameraViewController = container.Require<IWorldCamera>(this);
 
         _producerBubble = SceneObject.GetComponent<ProducerBubbleController>() ?? AddComponent<ProducerBubbleController>();
         _producerBubble.Clicked.Subscribe(_ => OnTapped(true).Forget()).AddTo(LifetimeDisposable);
@@ -135,7 +132,7 @@ public abstract class BaseProducerView : ExtendedStageView, IStartable, IUpdatab
         if (!_animatedPointer.IsAlive())
             return true;
         _animatedPointer.PointAtPosition(UiWorldPosition, 0);
-        _cameraViewController?.SetLookAtTarget(UiWorldPosition, CrossLinkSmoothTime, Priority.High300);
+        _cameraViewController.SetLookAtTarget(UiWorldPosition, CrossLinkSmoothTime, Priority.High300);
         return true;
     }
 

@@ -14,20 +14,15 @@ public sealed class CollectableView : ExtendedStageView
     private const float CrossLinkSmoothTime = 0.3f;
 
     private MapObjectState? _state;
-    private MovingPointsControllerUi? _movingPoints;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
     private StageViewInfo? _stageView;
-    private VisualizeCrossLink? _visualizeCrossLink;
-    private AnimatedPointer? _animatedPointer;
-    private IWorldCamera? _cameraViewController;
-    private IMapGraph? _mapGraph;
+    [Needs(Optional = true)] private VisualizeCrossLink? _visualizeCrossLink = null;
+    [Needs(Optional = true)] private AnimatedPointer? _animatedPointer = null;
+    [Needs] private IWorldCamera _cameraViewController = null!;
+    [Needs] private IMapGraph _mapGraph = null!;
 
     public override void Initialize(IContainer container)
     {
-        _movingPoints = container.Require<MovingPointsControllerUi>(this);
-        _visualizeCrossLink = container.Resolve<VisualizeCrossLink>();
-        _animatedPointer = container.Resolve<AnimatedPointer>();
-        _cameraViewController = container.Require<IWorldCamera>(this);
-        _mapGraph = container.Require<IMapGraph>(this);
     }
 
     public override void StateUpdated(int pathId, MapObjectStage stage, StageViewInfo stageViewInfo, bool active)
@@ -52,13 +47,13 @@ public sealed class CollectableView : ExtendedStageView
 
     public override bool CrossLink()
     {
-        if (_state is { } state && _mapGraph?.GetFogColor(state.PathId) != FogColor.Open && _stageView is { } shown
+        if (_state is { } state && _mapGraph.GetFogColor(state.PathId) != FogColor.Open && _stageView is { } shown
             && (_visualizeCrossLink?.BuildAPath(shown.WorldPosition) ?? false))
             return true;
         if (_animatedPointer.IsAlive() && _stageView is { } entry)
         {
             _animatedPointer.PointAtPosition(entry.TargetUiPosition, 0);
-            _cameraViewController?.SetLookAtTarget(entry.TargetUiPosition, CrossLinkSmoothTime, Priority.High300);
+            _cameraViewController.SetLookAtTarget(entry.TargetUiPosition, CrossLinkSmoothTime, Priority.High300);
         }
         return true;
     }

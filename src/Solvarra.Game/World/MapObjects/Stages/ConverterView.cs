@@ -33,9 +33,9 @@ public sealed class ConverterView : ExtendedStageView, IWorldPositionProvider, I
 
     private StageViewInfo? _stageViewInfo;
     internal ConverterInfo? _settings;
-    private MaterialResolver? _materialResolver;
-    private MapObjectUiViewController? _ui;
-    private TempBubbleViewController? _tempBubbleViewController;
+    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs(Optional = true)] private MapObjectUiViewController? _ui = null;
+    [Needs] private TempBubbleViewController _tempBubbleViewController = null!;
     private ConverterState? _currentState;
     private Subject<Unit>? _readyToCollectSlot;
     private readonly CompositeDisposableNonAlloc _stateSubscription = [];
@@ -65,9 +65,6 @@ public sealed class ConverterView : ExtendedStageView, IWorldPositionProvider, I
 
     public override void Initialize(IContainer container)
     {
-        _materialResolver = container.Resolve<MaterialResolver>();
-        _ui = container.Resolve<MapObjectUiViewController>();
-        _tempBubbleViewController = container.Require<TempBubbleViewController>(this);
         if (SceneObject.GetComponent<LocomotionCommander>() is { } commander)
         {
             LifetimeDisposable.Add(commander.Completed.Subscribe(_ => UpdateView(Converters?.GetState(_pathId))));
@@ -214,7 +211,7 @@ public sealed class ConverterView : ExtendedStageView, IWorldPositionProvider, I
         if (_bubble.IsAlive())
             init(_bubble);
         else
-            _bubble = _tempBubbleViewController?.Show(template, init);
+            _bubble = _tempBubbleViewController.Show(template, init);
     }
 
     private void SubscribeClicks()
@@ -247,7 +244,7 @@ public sealed class ConverterView : ExtendedStageView, IWorldPositionProvider, I
                 Logger.LogError(Tag, "BubblePrefab is null in Converter with pathId: " + Id(_pathId), this);
                 return;
             }
-            _bubble = _tempBubbleViewController?.Show(template, bubble => bubble.InitNotLoaded(entry, settings._doneSprite, isEnough: true));
+            _bubble = _tempBubbleViewController.Show(template, bubble => bubble.InitNotLoaded(entry, settings._doneSprite, isEnough: true));
             SubscribeClicks();
             return;
         }
@@ -350,7 +347,7 @@ public sealed class ConverterView : ExtendedStageView, IWorldPositionProvider, I
     {
         _bubbleSubscription?.Dispose();
         _bubbleSubscription = null;
-        _tempBubbleViewController?.HideNow(_bubble);
+        _tempBubbleViewController.HideNow(_bubble);
         _bubble = null;
     }
 

@@ -14,7 +14,7 @@ public sealed class EndlessLocationRepairableView : RepairableView, IPlayable
     public const string LaterToast = "ToastWillBeAvailableLater";
     private const string Tag = nameof(EndlessLocationRepairableView);
 
-    private RootController? _rootController;
+    [Needs] private RootController _rootController = null!;
     private UserController? _userController;
     private ModelController? _endlessModelController;
 
@@ -25,7 +25,6 @@ public sealed class EndlessLocationRepairableView : RepairableView, IPlayable
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _rootController = container.Require<RootController>(this);
         _userController = container.Resolve<ModelController>()?.User;
     }
 
@@ -52,7 +51,7 @@ public sealed class EndlessLocationRepairableView : RepairableView, IPlayable
         var reward = ModelController?.RepairEndlessMapObject(pathId, objectName, visualId);
         if (_endlessModelController is { } endless)
         {
-            _rootController?.ModelControllerFetcher.ClearLoadedModel(endless.MapName, endless.MapInfo.QuestComputeCrossGraphId);
+            _rootController.ModelControllerFetcher.ClearLoadedModel(endless.MapName, endless.MapInfo.QuestComputeCrossGraphId);
         }
         else if (_userController?.ActiveEndlessMap is { Length: > 0 })
         {
@@ -60,7 +59,7 @@ public sealed class EndlessLocationRepairableView : RepairableView, IPlayable
             return reward;
         }
 
-        _rootController?.GoToEndlessMap();
+        _rootController.GoToEndlessMap();
         return reward;
     }
 

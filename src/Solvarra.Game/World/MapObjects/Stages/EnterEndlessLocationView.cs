@@ -16,32 +16,28 @@ public sealed class EnterEndlessLocationView : ExtendedStageView
 {
     private const string Tag = nameof(EnterEndlessLocationView);
 
-    private UiViewController? _uiViewController;
-    private WorldMapMenuPopup? _mapMenuPopup;
+    [Needs] private UiViewController _uiViewController = null!;
+    [Needs] private WorldMapMenuPopup _mapMenuPopup = null!;
     private Coroutine? _resetRoutine;
     private EndlessLocations? _state;
-    private UiToastingService? _toastingService;
-    private ModelController? _modelController;
+    [Needs] private UiToastingService _toastingService = null!;
+    [Needs] private ModelController _modelController = null!;
 
     public bool IsResetting => _resetRoutine is not null;
 
-    private long EndlessDuration => _modelController?.GamePlayConfigs.EndlessMapConfig?.Duration?.Seconds ?? 0;
+    private long EndlessDuration => _modelController.GamePlayConfigs.EndlessMapConfig?.Duration?.Seconds ?? 0;
 
     private long Now => (Parent is not null ? ModelController : _modelController)?.TimeController.ServerTime ?? 0;
 
     public override void Initialize(IContainer container)
     {
-        _uiViewController = container.Require<UiViewController>(this);
-        _mapMenuPopup = container.Require<WorldMapMenuPopup>(this);
-        _toastingService = container.Require<UiToastingService>(this);
-        _modelController = container.Require<ModelController>(this);
         _state = container.Resolve<RootController>()?.EndlessLocationsController.Model;
     }
 
     public override void StateUpdated(int pathId, MapObjectStage stage, StageViewInfo stageViewInfo, bool active)
     {
         if (_state is { LastActivated: { } activated } state
-            && !MapObjectRules.IsEndlessPeriodOver(state, _modelController?.GamePlayConfigs.EndlessMapConfig, Now))
+            && !MapObjectRules.IsEndlessPeriodOver(state, _modelController.GamePlayConfigs.EndlessMapConfig, Now))
         {
             StopReset();
             _resetRoutine = StartCoroutine(ResetRoutine(activated.Seconds));
@@ -66,11 +62,11 @@ public sealed class EnterEndlessLocationView : ExtendedStageView
 
     public override bool PropagateTap()
     {
-        var level = _modelController?.User.ClaimedLevel ?? 0;
-        if (level < (_modelController?.GamePlayConfigs.EndlessMapConfig?.MinUserLevel ?? 0))
-            _toastingService?.MakeToast(LocalizationManager.Translate(EndlessLocationRepairableView.LaterToast));
+        var level = _modelController.User.ClaimedLevel;
+        if (level < (_modelController.GamePlayConfigs.EndlessMapConfig?.MinUserLevel ?? 0))
+            _toastingService.MakeToast(LocalizationManager.Translate(EndlessLocationRepairableView.LaterToast));
         else if (_mapMenuPopup is not null)
-            _uiViewController?.ScheduleToShow(_mapMenuPopup,
+            _uiViewController.ScheduleToShow(_mapMenuPopup,
                 new WorldMapMenuPopup.StartupData(WorldMapMenuPopup.State.Story, WorldMapMenuPopup.DungeonsMap), UiViewController.Mode.After);
         return true;
     }

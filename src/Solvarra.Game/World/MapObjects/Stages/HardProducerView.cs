@@ -24,13 +24,13 @@ public sealed class HardProducerView : BaseProducerView
 
     private HardProducerState? _hardProducerState;
     private bool _subscriptionActive;
-    private UiToastingService? _toasting;
+    [Needs] private UiToastingService _toasting = null!;
     private IDisposable? _disposable;
-    private PopUpLoader? _popUpLoader;
-    private UiViewController? _uiViewController;
+    [Needs(Optional = true)] private PopUpLoader? _popUpLoader = null;
+    [Needs] private UiViewController _uiViewController = null!;
     private CancellationTokenSource _cancellationTokenSource = new();
-    private AnalyticsAggregator? _analytics;
-    private IWorldCamera? _camera;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
+    [Needs] private IWorldCamera _camera = null!;
 
     public HardProducer? HardProducer => Stage?.HardProducer;
 
@@ -62,11 +62,6 @@ public sealed class HardProducerView : BaseProducerView
 
     public override void Initialize(IContainer container)
     {
-        _uiViewController = container.Require<UiViewController>(this);
-        _popUpLoader = container.Resolve<PopUpLoader>();
-        _toasting = container.Require<UiToastingService>(this);
-        _analytics = container.Resolve<AnalyticsAggregator>();
-        _camera = container.Require<IWorldCamera>(this);
         base.Initialize(container);
     }
 
@@ -135,7 +130,7 @@ public sealed class HardProducerView : BaseProducerView
     public void SubStateChanged(SubscriptionRecord? subscription)
     {
         if (subscription is not null)
-            _camera?.SetLookAtTarget(UiWorldPosition, CrossLinkSmoothTime, Priority.Mid200);
+            _camera.SetLookAtTarget(UiWorldPosition, CrossLinkSmoothTime, Priority.Mid200);
         _subscriptionActive = subscription is not null;
         ShowProducerUI();
     }
@@ -194,7 +189,7 @@ public sealed class HardProducerView : BaseProducerView
         if (AvailableRewardAmount == 0)
         {
             ShowProducerUI();
-            _toasting?.MakeToast(LocalizationManager.Translate(StillFillingToast));
+            _toasting.MakeToast(LocalizationManager.Translate(StillFillingToast));
             return;
         }
         if (model.MapState.HardProducers.CollectProducer(PathId) is not { } reward)
@@ -215,7 +210,7 @@ public sealed class HardProducerView : BaseProducerView
         var token = _cancellationTokenSource.Token;
         var popUp = await loader.GetPopUp<SubsGemTurtlePopup>();
         if (popUp.IsAlive() && !token.IsCancellationRequested)
-            _uiViewController?.ScheduleToShowPrefab(popUp, AvailableRewardAmount, UiViewController.Mode.HideOthers);
+            _ = _uiViewController.ScheduleToShowPrefab(popUp, AvailableRewardAmount, UiViewController.Mode.HideOthers);
     }
 
     protected override void UpdateState()

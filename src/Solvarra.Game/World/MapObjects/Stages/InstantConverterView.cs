@@ -25,11 +25,11 @@ public sealed class InstantConverterView : ExtendedStageView
     public const string InstantConverterOn = "InstantConverterOn";
 
     private MapObjectStage? _stage;
-    private MapObjectUiViewController? _mapObjectUiController;
-    private TempBubbleViewController? _tempBubbleViewController;
-    private MaterialResolver? _materialResolver;
-    private AnimatedPointer? _animatedPointer;
-    private IWorldCamera? _cameraViewController;
+    [Needs(Optional = true)] private MapObjectUiViewController? _mapObjectUiController = null;
+    [Needs] private TempBubbleViewController _tempBubbleViewController = null!;
+    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs(Optional = true)] private AnimatedPointer? _animatedPointer = null;
+    [Needs] private IWorldCamera _cameraViewController = null!;
     private InstantConverter? _instantConverter;
     private InstantConvertersController? _instantConvertersController;
     private int _pathId;
@@ -51,11 +51,6 @@ public sealed class InstantConverterView : ExtendedStageView
 
     public override void Initialize(IContainer container)
     {
-        _mapObjectUiController = container.Resolve<MapObjectUiViewController>();
-        _tempBubbleViewController = container.Require<TempBubbleViewController>(this);
-        _materialResolver = container.Resolve<MaterialResolver>();
-        _animatedPointer = container.Resolve<AnimatedPointer>();
-        _cameraViewController = container.Require<IWorldCamera>(this);
     }
 
     public override void StateUpdated(int pathId, MapObjectStage stage, StageViewInfo stageViewInfo, bool active)
@@ -89,7 +84,7 @@ public sealed class InstantConverterView : ExtendedStageView
         if (Parent?.GetStageView(_stage?.StageNum ?? 0) is { } entry)
         {
             _animatedPointer?.PointAtPosition(entry.TargetUiPosition, 0);
-            _cameraViewController?.SetLookAtTarget(entry.TargetUiPosition, CrossLinkSmoothTime, Priority.High300);
+            _cameraViewController.SetLookAtTarget(entry.TargetUiPosition, CrossLinkSmoothTime, Priority.High300);
         }
         return true;
     }
@@ -171,7 +166,7 @@ public sealed class InstantConverterView : ExtendedStageView
         _bubbleSubscription?.Dispose();
         _bubbleSubscription = null;
         if (_bubble.IsAlive())
-            _tempBubbleViewController?.HideNow(_bubble);
+            _tempBubbleViewController.HideNow(_bubble);
         _bubble = null;
     }
 

@@ -17,8 +17,8 @@ public sealed partial class ProducerView : BaseProducerView
     public const string ConfirmSkipTitle = "ConfirmSkipProducerForHard";
     private const string Tag = "ProducerView";
 
-    private UiToastingService? _toasting;
-    private OfferShowController? _offers;
+    [Needs] private UiToastingService _toasting = null!;
+    [Needs(Optional = true)] private OfferShowController? _offers = null;
     private bool _cameFromCrosslink;
 
     /// <summary>The gems that the rest of the wait costs; 0 once it is over.</summary>
@@ -34,8 +34,6 @@ public sealed partial class ProducerView : BaseProducerView
 
     public override void Initialize(IContainer container)
     {
-        _toasting = container.Require<UiToastingService>(this);
-        _offers = container.Resolve<OfferShowController>();
         base.Initialize(container);
     }
 
@@ -160,5 +158,5 @@ public sealed partial class ProducerView : BaseProducerView
         bubble.ShowReadyUi(reward, icon, ProducerState?.CollectCount ?? 0, producer.MaxCount, this);
     }
 
-    private void Toast(string key) => _toasting?.MakeToast(LocalizationManager.Translate(key));
+    private void Toast(string key) => _toasting.MakeToast(LocalizationManager.Translate(key));
 }

@@ -132,10 +132,10 @@ public partial class RepairableView
 
         // Of several requests the player may hold the first already: the offer is for the first one still short.
         var missing = FirstShortRequest() ?? _madeRequests[0];
-        if (_modelController?.IsSoldForHard(missing.Material) != true)
+        if (_modelController.IsSoldForHard(missing.Material) != true)
             _linkHandler?.CrossLink(missing.Material).Forget();
         else if (_buyMaterialsPopup.IsAlive())
-            _uiViewController?.ScheduleToShow(
+            _uiViewController.ScheduleToShow(
                 _buyMaterialsPopup, new BuyMaterialsRequest([missing], Name, _pathId), UiViewController.Mode.Over);
     }
 
@@ -161,7 +161,7 @@ public partial class RepairableView
             view.CrossLink(false, true);
         if (RepairBubble.IsAlive())
             RepairBubble.KeepVisible = true;
-        _uiViewController?.ScheduleToShowPrefab(popUp, parent, UiViewController.Mode.After);
+        _uiViewController.ScheduleToShowPrefab(popUp, parent, UiViewController.Mode.After);
         return true;
     }
 

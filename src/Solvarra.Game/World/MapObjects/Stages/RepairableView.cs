@@ -28,23 +28,23 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
     public const string LevelToast = "InstrumentLevelLocked";
     private const string Tag = "RepairableView";
 
-    private TempBubbleViewController? _bubbles;
+    [Needs] private TempBubbleViewController _bubbles = null!;
     private RepairableBubble? _bubbleInstance;
     private IDisposable? _bubbleSub;
-    private IPointerEventProvider? _pointerEvents;
-    private MaterialCrossLinkHandler? _linkHandler;
-    private OfferShowController? _offers;
+    [Needs] private IPointerEventProvider _pointerEvents = null!;
+    [Needs(Optional = true)] private MaterialCrossLinkHandler? _linkHandler = null;
+    [Needs(Optional = true)] private OfferShowController? _offers = null;
     private IDisposable? _inventoryOnChange;
-    private ModelController? _modelController;
-    private MainCharacterCommander? _mainCharacterCommander;
-    private UiViewController? _uiViewController;
-    private MovingPointsControllerUi? _movingPoints;
-    private BuyMaterialsPopup? _buyMaterialsPopup;
-    private UiViewController? _viewController;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private MainCharacterCommander _mainCharacterCommander = null!;
+    [Needs] private UiViewController _uiViewController = null!;
+    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs(Optional = true)] private BuyMaterialsPopup? _buyMaterialsPopup = null;
+    [Needs] private UiViewController _viewController = null!;
     private IDisposable? _uiViewChangeDispos;
-    private MaterialResolver? _materialResolver;
+    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
     private bool _visibleInitialize;
-    private AnalyticsAggregator? _analytic;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytic = null;
     private List<MaterialRequest> _madeRequests = [];
     private int _lastEventFrame;
     private RemovableViewController.HighLitMode _highLitMode;
@@ -53,7 +53,7 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
     private IDisposable? _cancelSubscription;
     private bool _disableTap;
     private int _pathId;
-    private IMapGraph? _mapGraph;
+    [Needs] private IMapGraph _mapGraph = null!;
     private MapObjectView? _mapObject;
 
     public UiToastingService? ToastingService { get; private set; }
@@ -82,20 +82,7 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Require<ModelController>(this);
         ToastingService = container.Require<UiToastingService>(this);
-        _mapGraph = container.Require<IMapGraph>(this);
-        _bubbles = container.Require<TempBubbleViewController>(this);
-        _pointerEvents = container.Require<IPointerEventProvider>(this);
-        _uiViewController = container.Require<UiViewController>(this);
-        _linkHandler = container.Resolve<MaterialCrossLinkHandler>();
-        _offers = container.Resolve<OfferShowController>();
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
-        _materialResolver = container.Resolve<MaterialResolver>();
-        _analytic = container.Resolve<AnalyticsAggregator>();
-        _mainCharacterCommander = container.Require<MainCharacterCommander>(this);
-        _buyMaterialsPopup = container.Resolve<BuyMaterialsPopup>();
-        _viewController = container.Require<UiViewController>(this);
     }
 
     public void CoreStart()
@@ -175,7 +162,7 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
         _inventoryOnChange?.Dispose();
         _inventoryOnChange = null;
         if (RepairBubble.IsAlive())
-            _bubbles?.HideNow(RepairBubble);
+            _bubbles.HideNow(RepairBubble);
         RepairBubble = null;
         HidePopup();
         DisposeWalk();
@@ -191,7 +178,7 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
         if (!repairable.CanPlayerRepair())
         {
             if (RepairBubble.IsAlive())
-                _bubbles?.HideNow(RepairBubble);
+                _bubbles.HideNow(RepairBubble);
             RepairBubble = null;
             return;
         }
@@ -278,7 +265,7 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
     private void HidePopup()
     {
         if (_bubbleInstance.IsAlive())
-            _bubbles?.HideNow(_bubbleInstance);
+            _bubbles.HideNow(_bubbleInstance);
         _bubbleInstance = null;
         _bubbleSub?.Dispose();
         _bubbleSub = null;

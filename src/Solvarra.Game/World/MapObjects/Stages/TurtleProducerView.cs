@@ -24,14 +24,14 @@ public sealed class TurtleProducerView : BaseProducerView
     /// <summary>The materials are worked out again only on every so many frames.</summary>
     private const int FramesBetweenRefreshes = 20;
 
-    private IWorldCamera? _camera;
-    private MovingPointsControllerUi? _movingPointsController;
-    private UiToastingService? _toasting;
+    [Needs] private IWorldCamera _camera = null!;
+    [Needs] private MovingPointsControllerUi _movingPointsController = null!;
+    [Needs] private UiToastingService _toasting = null!;
     private TurtleProducerState? _turtleProducerState;
-    private UiViewController? _viewController;
-    private PopUpLoader? _popUpLoader;
-    private SubscriptionPopupLauncher? _subscriptionPopupLauncher;
-    private AnalyticsAggregator? _analytics;
+    [Needs] private UiViewController _viewController = null!;
+    [Needs] private PopUpLoader _popUpLoader = null!;
+    [Needs] private SubscriptionPopupLauncher _subscriptionPopupLauncher = null!;
+    [Needs] private AnalyticsAggregator _analytics = null!;
     private CancellationTokenSource? _source;
     private IDisposable? _subscriptionActiveDisposable;
 
@@ -42,13 +42,6 @@ public sealed class TurtleProducerView : BaseProducerView
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _camera = container.Require<IWorldCamera>(this);
-        _movingPointsController = container.Require<MovingPointsControllerUi>(this);
-        _toasting = container.Require<UiToastingService>(this);
-        _subscriptionPopupLauncher = container.Require<SubscriptionPopupLauncher>(this);
-        _viewController = container.Require<UiViewController>(this);
-        _popUpLoader = container.Require<PopUpLoader>(this);
-        _analytics = container.Require<AnalyticsAggregator>(this);
     }
 
     /// <remarks>A banner still loading is shown all the same, as the player asked for it.</remarks>
@@ -78,8 +71,8 @@ public sealed class TurtleProducerView : BaseProducerView
     {
         if (subscription is not { Tier: 1 })
             return;
-        _viewController?.HideAllFromVisibleStack(force: false);
-        _camera?.SetLookAtTarget(UiWorldPosition, CrossLinkSmoothTime, Priority.Mid200);
+        _viewController.HideAllFromVisibleStack(force: false);
+        _camera.SetLookAtTarget(UiWorldPosition, CrossLinkSmoothTime, Priority.Mid200);
         SetReadyFlag(TurtleProducerController.ActiveTier);
     }
 
@@ -93,7 +86,7 @@ public sealed class TurtleProducerView : BaseProducerView
         else if (controller.IsMaterialIncludedInSubscription(materialId, TurtleProducerController.ActiveTier))
             PropagateTap();
         else
-            _subscriptionPopupLauncher?.ShowSubscriptionPopup(
+            _subscriptionPopupLauncher.ShowSubscriptionPopup(
                 controller.CurrentSubscriptionTier + 1, AnalyticsAggregator.SubscriptionScreenSource.DynamiteBubble);
     }
 
@@ -105,7 +98,7 @@ public sealed class TurtleProducerView : BaseProducerView
         var token = Source.Token;
         var popUp = await loader.GetPopUp<SubsGemTurtlePopup>();
         if (popUp.IsAlive() && !token.IsCancellationRequested)
-            _viewController?.ScheduleToShowPrefab(popUp, GemsForTierOne(controller), UiViewController.Mode.HideOthers);
+            _ = _viewController.ScheduleToShowPrefab(popUp, GemsForTierOne(controller), UiViewController.Mode.HideOthers);
     }
 
     protected override void SetupProducer(MapObjectStage stage, int pathId)
@@ -165,14 +158,14 @@ public sealed class TurtleProducerView : BaseProducerView
         }
         if (controller.CollectAll(PathId) is not { } reward)
         {
-            _toasting?.MakeToast(LocalizationManager.Translate(StillDiggingToast));
+            _toasting.MakeToast(LocalizationManager.Translate(StillDiggingToast));
             return;
         }
         if (reward.Hard is > 0 and var gems)
-            _analytics?.LogSubscriptionTurtleWithdraw(AnalyticsAggregator.SubscriptionTurtleWithdraw.Hard, gems);
+            _analytics.LogSubscriptionTurtleWithdraw(AnalyticsAggregator.SubscriptionTurtleWithdraw.Hard, gems);
         if (reward.Count(MaterialIds.Dynamite) is > 0 and var dynamite)
-            _analytics?.LogSubscriptionTurtleWithdraw(AnalyticsAggregator.SubscriptionTurtleWithdraw.Dynamite, dynamite);
-        _movingPointsController?.Register3DAnimationWorld(reward, UiWorldPosition, MovingPointsSourceType.Producer);
+            _analytics.LogSubscriptionTurtleWithdraw(AnalyticsAggregator.SubscriptionTurtleWithdraw.Dynamite, dynamite);
+        _movingPointsController.Register3DAnimationWorld(reward, UiWorldPosition, MovingPointsSourceType.Producer);
     }
 
     protected override void UpdateState()
