@@ -1,5 +1,7 @@
 using Generated.Common;
 using Solvarra.Content.Tournaments;
+using Solvarra.Game.Core.Containers;
+using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Ui.Tournaments;
 
 namespace Solvarra.Content.Tests.Tournaments;
@@ -39,7 +41,13 @@ public sealed class LeaderboardRowTests
     {
         var row = TournamentScreens.Row();
         row.SetActive(true);
-        return row.GetComponent<LeaderboardPopupPlayerItem>()!;
+        var item = row.GetComponent<LeaderboardPopupPlayerItem>()!;
+        // The board's window hands its rows the material looks that their rewards are drawn with.
+        Catalogue.Manifest = GameContent.BuildManifest();
+        var container = new Container("Leaderboard");
+        container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
+        Needs.Fill(item._userRewardView, container);
+        return item;
     }
 
     private static Reward Reward(int energy, params (string Material, int Count)[] materials) => new()
