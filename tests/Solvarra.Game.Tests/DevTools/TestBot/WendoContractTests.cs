@@ -86,6 +86,26 @@ public sealed class WendoContractTests
         Assert.StartsWith("The game logged a fatal error: Addressable load error with key: Elsewhere", headlines[3]);
     }
 
+    [Fact]
+    public void An_exception_that_a_view_caught_and_logged_as_an_error_is_fatal_and_named_with_its_place()
+    {
+        using var loop = new GameLoop();
+        var monitor = new WendoErrorsMonitor();
+        var fatal = new List<string>();
+        using var _ = monitor.FatalException.Subscribe(fatal.Add);
+
+        // A window that catches what its refresh threw and only logs it, as the world map and the quest menu do.
+        Solvarra.Model.Logging.Logger.LogError("WORLDMAP", Thrown(new KeyNotFoundException("no island for Nowhere")));
+        // An error that merely speaks of exceptions, and one that quotes no trace, are ordinary errors.
+        Solvarra.Model.Logging.Logger.LogError("STORE", "Exception: the price could not be read");
+        Solvarra.Model.Logging.Logger.LogWarning("ANALYTICS", Thrown(new IOException("offline")));
+        monitor.Detach();
+
+        var headline = Assert.Single(fatal)[..fatal[0].IndexOf('\n', StringComparison.Ordinal)];
+        Assert.Contains("System.Collections.Generic.KeyNotFoundException: no island for Nowhere", headline);
+        Assert.Contains(", at WendoContractTests.Thrown (WendoContractTests.cs:", headline);
+    }
+
     /// <summary>An exception with a trace of its own, as one caught in the game has.</summary>
     private static Exception Thrown(Exception exception)
     {
