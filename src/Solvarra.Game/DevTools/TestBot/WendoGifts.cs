@@ -4,13 +4,14 @@ using System.Text;
 namespace Solvarra.Game.DevTools.TestBot;
 
 /// <summary>
-/// What the bot gave itself in a run, and the journeys that it made through the model rather than by the player's own road,
-/// for the report: a pass rests on these as much as on the play.
+/// What the bot gave itself in a run, the journeys that it made through the model rather than by the player's own road, and
+/// the jobs it did directly where the screens did not behave, for the report: a pass rests on these as much as on the play.
 /// </summary>
 public sealed class WendoGifts
 {
     private readonly Dictionary<string, int> _goods = [];
     private readonly List<string> _modelMoves = [];
+    private readonly List<string> _fallbacks = [];
     private int _gemGrants;
     private int _gems;
     private int _energy;
@@ -36,6 +37,9 @@ public sealed class WendoGifts
 
     public void ModelMove(string from, string to, string why) => _modelMoves.Add($"{from} -> {to} ({why})");
 
+    /// <summary>A screen that did not behave, whose job the bot then did directly.</summary>
+    public void ScreenFallback(string task, string why) => _fallbacks.Add($"{task} ({why})");
+
     public string Summary()
     {
         var text = new StringBuilder("The bot gave itself: ");
@@ -49,6 +53,8 @@ public sealed class WendoGifts
         text.Append(parts.Count > 0 ? string.Join("; ", parts) : "nothing");
         text.Append('\n').Append("Journeys through the model, not by the player's road: ")
             .Append(_modelMoves.Count > 0 ? string.Join("; ", _modelMoves) : "none");
+        text.Append('\n').Append("Done through the model where the screens failed: ")
+            .Append(_fallbacks.Count > 0 ? string.Join("; ", _fallbacks) : "none");
         return text.ToString();
     }
 }
