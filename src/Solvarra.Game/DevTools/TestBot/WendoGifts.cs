@@ -12,6 +12,7 @@ public sealed class WendoGifts
     private readonly Dictionary<string, int> _goods = [];
     private readonly List<string> _modelMoves = [];
     private readonly List<string> _fallbacks = [];
+    private readonly List<string> _topUps = [];
     private int _gemGrants;
     private int _gems;
     private int _energy;
@@ -32,6 +33,10 @@ public sealed class WendoGifts
         _energy += energy;
     }
 
+    /// <summary>An account imported again, after a reconnect, with its energy and gems set to the given counts.</summary>
+    public void AccountTopUp(string map, int energy, int gems) =>
+        _topUps.Add($"energy set to {energy}" + (gems > 0 ? $" and gems to {gems}" : "") + $" on the account imported again on {map}");
+
     /// <summary>Goods bought with gems.</summary>
     public void Goods(string material, int count) => _goods[material] = _goods.GetValueOrDefault(material) + count;
 
@@ -48,6 +53,7 @@ public sealed class WendoGifts
             parts.Add($"{_gems.ToString(CultureInfo.InvariantCulture)} gems in {_gemGrants} test grant(s)");
         if (_offers > 0)
             parts.Add($"{_offers} offer(s) bought with gems, holding {_energy} energy");
+        parts.AddRange(_topUps);
         if (_goods.Count > 0)
             parts.Add("goods bought with gems: " + string.Join(", ", _goods.Select(static good => $"{good.Key} x{good.Value}")));
         text.Append(parts.Count > 0 ? string.Join("; ", parts) : "nothing");
