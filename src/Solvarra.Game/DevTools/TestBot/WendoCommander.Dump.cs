@@ -45,7 +45,11 @@ public sealed partial class WendoCommander
         }
     }
 
-    private void PrepareDump(DumpData dump)
+    /// <summary>
+    /// The first import of a process takes the account as stored; every later one, after a reconnect, lays it on the run's map
+    /// with its energy and gems topped up, which the report lists.
+    /// </summary>
+    internal void PrepareDump(DumpData dump)
     {
         if (_targetMap.Length == 0)
         {
@@ -56,8 +60,10 @@ public sealed partial class WendoCommander
         if (dump.User is not { } user)
             return;
         (user.ActiveMap, user.ExpeditionMap, user.LastEnergyValue) = (_targetMap, _targetMap, TopUp);
-        if (user.Inventory?.Materials.FirstOrDefault(static held => held.Material == Hard) is { } hard)
+        var hard = user.Inventory?.Materials.FirstOrDefault(static held => held.Material == Hard);
+        if (hard is not null)
             hard.Count = TopUp;
+        Gifts.AccountTopUp(_targetMap, TopUp, hard is null ? 0 : TopUp);
         if (dump.LimitedTimeLocations?.AllLimitedTimeLocations.FirstOrDefault(location => location.MapName == _targetMap) is { } limited)
             limited.MapStartTime = new Google.Protobuf.WellKnownTypes.Timestamp { Seconds = DateTimeOffset.UtcNow.ToUnixTimeSeconds() };
     }

@@ -5,8 +5,8 @@ namespace Solvarra.Game.DevTools.TestBot;
 
 /// <summary>
 /// Turns the fatal entries of the engine log into a stream, for the rest of the process: exceptions, errors that the game
-/// calls critical, and every exception that the game caught and filed as a crash report. Each text opens with a line that
-/// names the fault and the place it came from.
+/// calls critical, errors that quote a caught exception with its trace, and every exception that the game caught and filed as
+/// a crash report. Each text opens with a line that names the fault and the place it came from.
 /// </summary>
 public sealed partial class WendoErrorsMonitor
 {
@@ -45,11 +45,17 @@ public sealed partial class WendoErrorsMonitor
     private void HandleException(LogEntry entry)
     {
         var fatal = entry.Kind == LogKind.Exception
-            || (entry.Kind >= LogKind.Error && entry.Message.Contains(CriticalMarker, StringComparison.Ordinal))
+            || (entry.Kind >= LogKind.Error && (entry.Message.Contains(CriticalMarker, StringComparison.Ordinal) || QuotesCaughtException(entry.Message)))
             || (LookForAddressableErrors && entry.Kind >= LogKind.Error && entry.Message.Contains(CatalogueMarker, StringComparison.Ordinal));
         if (fatal && !IsExceptionIgnored(entry.Message))
             Publish(Headline(entry.Message, entry.StackTrace), entry.Message + "\n" + entry.StackTrace);
     }
+
+    /// <summary>
+    /// An error line that quotes an exception with its trace: one that a window or a service call caught and only logged,
+    /// which the player never sees but which left the game's state unknown.
+    /// </summary>
+    private static bool QuotesCaughtException(string message) => Exception().IsMatch(message) && Frame().IsMatch(message);
 
     /// <remarks>A crash report may be filed from another thread; the run hears of it on the main thread.</remarks>
     private void HandleCrashReport(CrashReport report)

@@ -179,11 +179,15 @@ public sealed partial class WendoRuntime
         if (!MovesOn || _goToMapProcessed)
             return;
         _goToMapProcessed = true;
+        var finished = _model.MapName;
         var next = await _model.NextExpeditionMap();
         if (string.IsNullOrEmpty(next))
         {
             Logger.LogError(Tag, "Wendo could not find a map for further movement");
             _goToMapProcessed = false;
+            // The run has ended on the move: without this it would wait for a journey that was never asked for.
+            _wendoCommander?.WayOnFailed($"The way on from {finished} leads nowhere: asked the service for the next map, it answered "
+                + (next is null ? "no answer" : "no map"));
             return;
         }
         if (next == _model.MapName || next == _homeModel?.MapName || _rootController is not { } root)

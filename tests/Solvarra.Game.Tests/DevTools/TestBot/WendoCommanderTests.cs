@@ -36,7 +36,7 @@ public sealed class WendoCommanderTests
 
     [Theory]
     [InlineData("Nowhere", "The bot gave itself: nothing\nJourneys through the model, not by the player's road: none\n"
-        + "Result: failed: the mapping has no scenario named Nowhere\n")]
+        + "Done through the model where the screens failed: none\nResult: failed: the mapping has no scenario named Nowhere\n")]
     [InlineData("TutorialFirstLocation", null)]
     public void A_scenario_named_on_the_command_line_that_the_mapping_lacks_fails_the_run_at_once(string name, string? report)
     {
@@ -123,6 +123,38 @@ public sealed class WendoCommanderTests
     [InlineData("", false, false)]
     public void Only_an_answer_that_says_no_to_the_request_is_a_refusal(string status, bool silent, bool refusal) =>
         Assert.Equal(refusal, WendoCommander.IsRefusal(new NetworkError("", status, "HarborCliffsLoc opens at level 3", "GoToMap", NetworkError.Reason.Grpc, silent)));
+
+    [Theory]
+    [InlineData("", "no map")]                 // the service names none
+    [InlineData(null, "no answer")]            // the request failed
+    public void A_finished_map_left_through_the_model_whose_next_map_is_none_fails_the_run_at_once(string? next, string answered)
+    {
+        using var loop = new GameLoop();
+        var lab = new Lab();
+        TestLabManager.Platform = () => lab;
+        Catalogue.Manifest = new Manifest().Add(Solvarra.Game.Core.Inputs.Input.AxisDataKey, static () => "[]");
+        WendoCommander.Instance.Init(Mapping.Replace("\"TestLabTimeOutMinutes\": 0", "\"TestLabTimeOutMinutes\": 30", StringComparison.Ordinal),
+            allMapsOverride: false);
+        var server = new Solvarra.Model.Fixtures.RecordingServer();
+        var answer = new TaskCompletionSource<Generated.Web.NextExpeditionMapResult?>();
+        server.AnswerLater(GameService.NextExpeditionMapMethodInfo, (Google.Protobuf.WellKnownTypes.Empty _) => answer.Task);
+        var map = Solvarra.Model.Fixtures.TestModels.Map("HarborCliffsLoc", server: server);
+        map.MapState.Model.CompleteType = Generated.Model.MapState.Types.CompleteType.Readytocomplete;
+        var container = new Solvarra.Game.Core.Containers.Container("HarborCliffsLoc");
+        container.Bind(map);
+        var wendo = SceneManager.ActiveScene.Add(new SceneObject("Wendo")).AddComponent<WendoRuntime>();
+        wendo.Initialize(container);
+        wendo.SetCommander(WendoCommander.Instance, allScenes: true);
+
+        // No completion window shows a Go here: the run ends on the move, and hears the answer after.
+        Assert.True(wendo.CheckMapComplete(home: false));
+        answer.SetResult(next is null ? null : new Generated.Web.NextExpeditionMapResult { NextMap = next });
+        for (var frame = 0; frame < 5; frame++)
+            loop.Tick(0.1f);
+
+        Assert.Equal([(false, $"The way on from HarborCliffsLoc leads nowhere: asked the service for the next map, it answered {answered}")],
+            lab.Verdicts);
+    }
 
     private sealed class Lab : TestLabManager
     {

@@ -86,6 +86,26 @@ public sealed class WendoContractTests
         Assert.StartsWith("The game logged a fatal error: Addressable load error with key: Elsewhere", headlines[3]);
     }
 
+    [Fact]
+    public void An_exception_that_a_view_caught_and_logged_as_an_error_is_fatal_and_named_with_its_place()
+    {
+        using var loop = new GameLoop();
+        var monitor = new WendoErrorsMonitor();
+        var fatal = new List<string>();
+        using var _ = monitor.FatalException.Subscribe(fatal.Add);
+
+        // A window that catches what its refresh threw and only logs it, as the world map and the quest menu do.
+        Solvarra.Model.Logging.Logger.LogError("WORLDMAP", Thrown(new KeyNotFoundException("no island for Nowhere")));
+        // An error that merely speaks of exceptions, and one that quotes no trace, are ordinary errors.
+        Solvarra.Model.Logging.Logger.LogError("STORE", "Exception: the price could not be read");
+        Solvarra.Model.Logging.Logger.LogWarning("ANALYTICS", Thrown(new IOException("offline")));
+        monitor.Detach();
+
+        var headline = Assert.Single(fatal)[..fatal[0].IndexOf('\n', StringComparison.Ordinal)];
+        Assert.Contains("System.Collections.Generic.KeyNotFoundException: no island for Nowhere", headline);
+        Assert.Contains(", at WendoContractTests.Thrown (WendoContractTests.cs:", headline);
+    }
+
     /// <summary>An exception with a trace of its own, as one caught in the game has.</summary>
     private static Exception Thrown(Exception exception)
     {
@@ -103,7 +123,10 @@ public sealed class WendoContractTests
     public void The_report_lists_what_the_bot_gave_itself_and_the_journeys_made_through_the_model()
     {
         var gifts = new WendoGifts();
-        Assert.Equal("The bot gave itself: nothing\nJourneys through the model, not by the player's road: none", gifts.Summary());
+        Assert.Equal(
+            "The bot gave itself: nothing\nJourneys through the model, not by the player's road: none\n"
+            + "Done through the model where the screens failed: none",
+            gifts.Summary());
 
         gifts.GemGrant(9999);
         gifts.Offer(400);
@@ -116,8 +139,46 @@ public sealed class WendoContractTests
         Assert.Equal(
             "The bot gave itself: 9999 gems in 1 test grant(s); 2 offer(s) bought with gems, "
             + "holding 570 energy; goods bought with gems: plank x5, rope x1\n"
-            + "Journeys through the model, not by the player's road: StoneCircleLoc -> HOME (the farm's check starts on the farm)",
+            + "Journeys through the model, not by the player's road: StoneCircleLoc -> HOME (the farm's check starts on the farm)\n"
+            + "Done through the model where the screens failed: none",
             gifts.Summary());
+    }
+
+    [Fact]
+    public void A_screen_that_fails_is_done_through_the_model_and_the_report_says_so()
+    {
+        using var loop = new GameLoop();
+        var commander = WendoCommander.Instance;
+        var container = new Solvarra.Game.Core.Containers.Container("TutorialFirstLocation");
+        container.Bind(Solvarra.Model.Fixtures.TestModels.Map("TutorialFirstLocation"));
+        var wendo = SceneManager.ActiveScene.Add(new SceneObject("Wendo")).AddComponent<WendoRuntime>();
+        wendo.Initialize(container);
+        wendo.SetCommander(commander, allScenes: false);
+        var repairedDirectly = false;
+        var screens = new FailingScreens(() => repairedDirectly = true);
+        screens.Init(container, wendo);
+
+        var routine = new Stack<IEnumerator>([screens.InvokeCoroutine()]);
+        while (routine.TryPeek(out var top))
+        {
+            if (!top.MoveNext())
+                routine.Pop();
+            else if (top.Current is IEnumerator nested)
+                routine.Push(nested);
+        }
+
+        Assert.True(repairedDirectly);
+        Assert.EndsWith("Done through the model where the screens failed: Repair of the well (Build Button NotFound)", commander.Gifts.Summary());
+    }
+
+    private sealed class FailingScreens(Action fallBack) : Solvarra.Game.DevTools.TestBot.SubTasks.UiSubTasks.UiSubTask(fallBack)
+    {
+        public override string GetNameTask => "Repair of the well";
+
+        public override IEnumerator InvokeCoroutine()
+        {
+            yield return StopTask(true, "Build Button NotFound");
+        }
     }
 
     private static void RunSecond(WendoFpsRecorder recorder, int frames)

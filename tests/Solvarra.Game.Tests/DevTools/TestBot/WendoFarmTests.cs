@@ -151,6 +151,32 @@ public sealed class WendoFarmTests
         Assert.Equal(laid != starts, commander.Gifts.Summary().Contains($"{laid} -> {starts} (a new account starts where the story starts", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void An_account_imported_again_after_a_reconnect_is_topped_up_on_the_runs_map_and_the_report_lists_it()
+    {
+        using var loop = new GameLoop();
+        var commander = WendoCommander.Instance;
+        DumpData Stored() => new()
+        {
+            User = new User
+            {
+                ActiveMap = "HOME", ExpeditionMap = "HarborCliffsLoc", Xp = 40, LastEnergyValue = 12,
+                Inventory = new Generated.Model.Inventory { Materials = { new MaterialRequest { Material = MaterialIds.Hard, Count = 5 } } },
+            },
+        };
+
+        var first = Stored();
+        commander.PrepareDump(first);
+        Assert.Equal((12, 5), (first.User.LastEnergyValue, first.User.Inventory.Materials[0].Count));
+        Assert.StartsWith("The bot gave itself: nothing\n", commander.Gifts.Summary());
+
+        var again = Stored();
+        commander.PrepareDump(again);
+        Assert.Equal(("HOME", 999999, 999999), (again.User.ActiveMap, again.User.LastEnergyValue, again.User.Inventory.Materials[0].Count));
+        Assert.StartsWith("The bot gave itself: energy set to 999999 and gems to 999999 on the account imported again on HOME\n",
+            commander.Gifts.Summary());
+    }
+
     /// <summary>
     /// A farm with three fields, one empty, one whose wheat is ripe and one whose wheat still grows, and a windmill design
     /// that costs 40 coins, one a level.

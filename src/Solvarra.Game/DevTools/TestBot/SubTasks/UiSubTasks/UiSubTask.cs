@@ -91,7 +91,10 @@ public abstract class UiSubTask(Action fallBackAction) : WendoRuntime.ICalcTask
     public IEnumerator StopTask(bool useFallBack, string error)
     {
         if (useFallBack)
+        {
             _fallBackAction();
+            Wendo.Gifts?.ScreenFallback(GetNameTask, error);
+        }
         Logger.LogError(WendoRuntime.Tag, error);
         if (MessageBox is { } box)
         {
