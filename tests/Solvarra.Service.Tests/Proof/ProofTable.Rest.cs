@@ -4,12 +4,13 @@ namespace Solvarra.Service.Tests.Proof;
 internal static partial class ProofTable
 {
     private const string Hostile = "HostileActionTests.An_action_about_what_the_records_do_not_hold_is_refused_and_changes_nothing";
+    private const string Reach = nameof(ReachProofTests) + "." + nameof(ReachProofTests.An_obstacle_deep_in_the_fog_is_refused_until_the_way_to_it_is_cleared);
     private const string HostileCall = "HostileCallTests.A_call_about_what_the_records_do_not_hold_is_refused_and_changes_nothing";
 
     private static readonly Row[] Actions =
     [
-        new("RemoveRemovable", Source.Records, "the obstacles that stand on the map's design and are not cleared, paid with the energy and material held; whether the obstacle is in reach through the fog is the client's word, since the map's site graph is not in the design that the service loads", Hostile),
-        new("RemoveRemovableByDynamite", Source.Records, "the obstacles that stand, and the dynamite held or the static one that stands; which obstacles the blast reaches is the client's word", Hostile),
+        new("RemoveRemovable", Source.Records, "the obstacles that stand on the map's design and are not cleared, in reach from the start by the map's site graph through what is cleared and mended, paid with the energy and material held", Reach),
+        new("RemoveRemovableByDynamite", Source.Records, "the obstacles that stand, each in reach by the map's site graph before the blast, and the dynamite held or the static one that stands and is in reach", Reach),
         new("SowFarmField", Source.Records, "the fields that stand on the farm, empty, and the crop's price held", Hostile),
         new("CollectFarmFieldCrop", Source.Records, "a sown field whose crop is ripe by the service's clock", Hostile),
         new("SpeedUpFarmFields", Source.Records, "a sown field and the gems held for the wait left", Hostile),
