@@ -4,7 +4,8 @@ namespace Solvarra.Rules.Maps;
 
 /// <summary>
 /// What the player reaches on a fogged map: the start, every site that the start reaches through sites that produce no fog,
-/// and the fog producers on the edge of that ground. An obstacle is cleared, and a blast reaches it, only from there.
+/// and the fog producers on the edge of that ground. An obstacle is cleared, a blast reaches it, and a map object is mended or
+/// collected, only from there.
 /// </summary>
 /// <remarks>
 /// A site produces fog while an obstacle stands on it, or while its map object is at a stage that asks for a repair. A map

@@ -51,9 +51,9 @@ internal static class RemovalActions
         Require.Accepted(Obstacles.Blast(new StoredMapRecords(map, map.Inventories(now)), obstacles, dynamite));
     }
 
-    private static void RequireInReach(AccountMap map, int position) =>
-        Require.That(MapReach.IsReachable(map.Stages, map.Removables, position),
-            $"the obstacle at {position} of {map.Name} is out of the player's reach");
+    /// <summary>What stands on the site, an obstacle or a map object, is in the player's reach through the fog.</summary>
+    internal static void RequireInReach(AccountMap map, int site) =>
+        Require.That(MapReach.IsReachable(map.Stages, map.Removables, site), $"site {site} of {map.Name} is out of the player's reach");
 
     private static Removable Standing(AccountMap map, int position)
     {

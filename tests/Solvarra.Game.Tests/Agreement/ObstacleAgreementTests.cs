@@ -33,12 +33,13 @@ public sealed class ObstacleAgreementTests
     }
 
     [Fact]
-    public void An_obstacle_over_the_unmended_footbridge_is_left_standing_on_both_sides()
+    public void What_lies_beyond_the_way_cut_is_left_as_it_stands_on_both_sides()
     {
         using var account = Start("TutorialFirstLocation");
-        account.ExpectLog("The obstacle at 39 is out of reach");
+        account.ExpectLog("The obstacle at 39 is out of reach|The object at 203 is out of reach");
 
-        Assert.Null(account.Model.RemoveAt(39, "coin_crate"));
+        Assert.Null(account.Model.RemoveAt(39, "coin_crate")); // over the unmended footbridge
+        Assert.Null(account.Model.CollectMapObject(203)); // the satchel, beyond the start's glade
         Assert.NotNull(account.Model.RemoveAt(10, "grass"));
 
         Assert.Equal([10], account.Model.Removables.Model.RemovedPathIds);
