@@ -10,11 +10,18 @@ public sealed partial class ModelController
 {
     /// <summary>The player clears one obstacle for its energy and material.</summary>
     /// <param name="type">The obstacle's type, as quests count it.</param>
-    /// <returns>The cleared obstacle's design; null, with nothing spent, when none stands there or the player is short.</returns>
+    /// <returns>
+    /// The cleared obstacle's design; null, with nothing spent, when none stands there, it is out of reach or the player is short.
+    /// </returns>
     public Removable? RemoveAt(int position, string type)
     {
         if (Removables.GetRemovable(position, searchInRemoved: false) is not { } removable)
             return null;
+        if (!IsInReach(position))
+        {
+            Logger.LogError(Tag, $"The obstacle at {position} is out of reach");
+            return null;
+        }
         var records = new ControlledMapRecords(this, new Dictionary<int, string> { [position] = type });
         if (Obstacles.Cut(records, position, removable) is not null)
             return null;
@@ -25,7 +32,8 @@ public sealed partial class ModelController
 
     /// <summary>
     /// A dynamite clears every obstacle in its blast. One that stands on the map names its site, pays its own price and is
-    /// cleared with the blast; one from the inventory names none. A player who cannot pay for it clears nothing.
+    /// cleared with the blast; one from the inventory names none. A player who cannot pay for it, or a blast that lists an
+    /// obstacle out of reach, clears nothing.
     /// </summary>
     /// <param name="blast">The sites of the obstacles in the blast, each with its type as quests count it.</param>
     public void RemoveByDynamiteAt(IEnumerable<(int Site, string Type)> blast, int positionStaticDynamite)
@@ -42,6 +50,12 @@ public sealed partial class ModelController
         }
 
         var removables = StandingIn(blast);
+        var sites = removables.Select(standing => standing.Site).Append(positionStaticDynamite).Where(site => site > 0);
+        if (sites.FirstOrDefault(site => !IsInReach(site)) is var far and > 0)
+        {
+            Logger.LogError(Tag, $"[Dynamite] The obstacle at {far} is out of reach");
+            return;
+        }
         var types = new Dictionary<int, string>();
         foreach (var (site, type, _) in removables)
             types.TryAdd(site, type);
@@ -102,6 +116,9 @@ public sealed partial class ModelController
         });
         return true;
     }
+
+    /// <summary>Whether the player reaches the site through the fog, as the service works it out.</summary>
+    public bool IsInReach(int site) => MapReach.IsReachable(MapState.Stages, Removables.Model, site);
 
     private void RemoveAtServer(int position) =>
         Enqueue(new BatchAction

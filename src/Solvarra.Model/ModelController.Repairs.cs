@@ -67,6 +67,8 @@ public sealed partial class ModelController
             Logger.LogError(Tag, StageNotFound);
             return;
         }
+        if (!IsObjectInReach(mapObjId))
+            return;
         if (!MapState.DeliverRepairableRequest(mapObjId, stage.StageNum, this, requestId))
         {
             Logger.LogError(Tag, "Can't deliver repairable request");
@@ -110,6 +112,8 @@ public sealed partial class ModelController
     /// <returns>The collectable's reward, already given, or null.</returns>
     public Reward? CollectMapObject(int mapObjId)
     {
+        if (!IsObjectInReach(mapObjId))
+            return null;
         if (!MapState.Collect(mapObjId, this, out var reward))
         {
             Logger.LogError(Tag, "Can't collect");
@@ -171,6 +175,8 @@ public sealed partial class ModelController
             Logger.LogError(Tag, StageNotFound);
             return false;
         }
+        if (!IsObjectInReach(mapObjId))
+            return false;
         if (!MapState.Repair(mapObjId, stage.StageNum, this, visualId))
         {
             Logger.LogError(Tag, "Can't repair");
@@ -213,4 +219,13 @@ public sealed partial class ModelController
         {
             CollectMapObject = new CollectMapObjectParams { MapObjectId = mapObjId, MapName = MapName, CollectTime = ServerNow() },
         });
+
+    /// <summary>Whether the player reaches the object through the fog, as the service works it out; an error when not.</summary>
+    private bool IsObjectInReach(int pathId)
+    {
+        if (IsInReach(pathId))
+            return true;
+        Logger.LogError(Tag, $"The object at {pathId} is out of reach");
+        return false;
+    }
 }

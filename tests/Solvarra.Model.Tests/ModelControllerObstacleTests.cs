@@ -44,7 +44,29 @@ public sealed class ModelControllerObstacleTests
         Assert.Null(model.RemoveAt(Site, "bush"));
     }
 
-    private static ModelController Map(RecordingServer server, int energy, int wood)
+    [Fact]
+    public void An_obstacle_beyond_the_fog_is_neither_cut_nor_blasted_until_the_way_to_it_is_cleared()
+    {
+        const int Start = 1, NearBush = 16;
+        var server = new RecordingServer();
+        var model = Map(server, energy: 10, wood: 4, info =>
+        {
+            info.StartSiteId = Start;
+            info.PlacedRemovables.Add(new PlacedRemovable { GameDesignId = 7, PathId = NearBush });
+            info.SiteLinks.Add([new SiteLink { One = Start, Two = NearBush }, new SiteLink { One = NearBush, Two = Site }]);
+        });
+        model.Give(MaterialIds.Dynamite, 1);
+
+        Assert.Null(model.RemoveAt(Site, "bush"));
+        model.RemoveByDynamiteAt([(NearBush, "bush"), (Site, "bush")], positionStaticDynamite: 0);
+        Assert.Equal((10, 1, 0), (model.User.EnergyNow(), model.Inventory.GetMaterialCount(MaterialIds.Dynamite), server.Actions.Count));
+
+        Assert.NotNull(model.RemoveAt(NearBush, "bush"));
+        Assert.NotNull(model.RemoveAt(Site, "bush"));
+        Assert.Equal([NearBush, Site], model.Removables.Model.RemovedPathIds);
+    }
+
+    private static ModelController Map(RecordingServer server, int energy, int wood, Action<MapInfo>? adjust = null)
     {
         var info = new MapInfo
         {
@@ -62,6 +84,7 @@ public sealed class ModelControllerObstacleTests
             PlacedRemovables = { new PlacedRemovable { GameDesignId = 7, PathId = Site } },
             AdditionalReward = new Reward { Energy = 2, Materials = { new MaterialRequest { Material = "wood", Count = 1 } } },
         };
+        adjust?.Invoke(info);
         var model = TestModels.Map("Meadow", server: server, configs: TestModels.Configs(), info: info);
         model.User.Model.LastEnergyValue = energy;
         model.Give("wood", wood);

@@ -20,12 +20,13 @@ internal static class RemovalActions
         var now = account.TimeOf(action.RemovalTime);
         var map = account.Map(action.MapName);
         var obstacle = Standing(map, action.Position);
+        RequireInReach(map, action.Position);
         Require.Accepted(Obstacles.Cut(new StoredMapRecords(map, map.Inventories(now)), action.Position, obstacle));
     }
 
     /// <summary>
-    /// A blast clears the obstacles that it lists and, last in the list, the dynamite on the map that set it off. Whether an
-    /// obstacle was in reach is the client's word; the dynamite must be paid for.
+    /// A blast clears the obstacles that it lists and, last in the list, the dynamite on the map that set it off. Each of them
+    /// is in the player's reach before the blast, and the dynamite must be paid for.
     /// </summary>
     private static void Blast(Account account, RemoveRemovableByDynamiteParams action)
     {
@@ -43,8 +44,16 @@ internal static class RemovalActions
             dynamite = (dynamiteId, Standing(map, dynamiteId));
         }
         var obstacles = positions.Select(position => (position, Standing(map, position))).ToList();
+        foreach (var (position, _) in obstacles)
+            RequireInReach(map, position);
+        if (dynamite is var (dynamiteSite, _))
+            RequireInReach(map, dynamiteSite);
         Require.Accepted(Obstacles.Blast(new StoredMapRecords(map, map.Inventories(now)), obstacles, dynamite));
     }
+
+    /// <summary>What stands on the site, an obstacle or a map object, is in the player's reach through the fog.</summary>
+    internal static void RequireInReach(AccountMap map, int site) =>
+        Require.That(MapReach.IsReachable(map.Stages, map.Removables, site), $"site {site} of {map.Name} is out of the player's reach");
 
     private static Removable Standing(AccountMap map, int position)
     {

@@ -38,6 +38,7 @@ internal static class RepairActions
         var now = account.TimeOf(action.RepairTime);
         var map = account.Map(action.MapName);
         var stage = CurrentStage(map, action.MapObjectId);
+        RemovalActions.RequireInReach(map, action.MapObjectId);
         Require.That(
             endless ? stage.StageCase == StageKind.EndlessLocationRepairable : stage.GetRepair() is not null,
             $"object {action.MapObjectId} is not to be repaired that way at stage {stage.StageNum}");
@@ -50,6 +51,7 @@ internal static class RepairActions
     {
         var map = account.Map(action.MapName);
         CurrentStage(map, action.MapObjectId);
+        RemovalActions.RequireInReach(map, action.MapObjectId);
         account.Material(action.RequestId);
         var records = new StoredMapRecords(map, map.Inventories(account.Now));
         Require.Accepted(Repairs.Deliver(records, action.MapObjectId, action.MapObjectStage, action.RequestId));
@@ -83,6 +85,7 @@ internal static class RepairActions
         var now = account.TimeOf(action.CollectTime);
         var map = account.Map(action.MapName);
         CurrentStage(map, action.MapObjectId);
+        RemovalActions.RequireInReach(map, action.MapObjectId);
         Require.Accepted(MapObjects.Collect(new StoredMapRecords(map, map.Inventories(now)), action.MapObjectId, out _));
     }
 

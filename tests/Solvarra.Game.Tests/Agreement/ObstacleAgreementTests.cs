@@ -8,8 +8,9 @@ public sealed class ObstacleAgreementTests
     [Theory]
     [InlineData("HOME", new[] { 10, 13, 18, 24 }, Ending.Playing)] // grass, bush, tree and a coin crate on the farm
     [InlineData("HOME", new[] { 10, 13, 18, 24 }, Ending.QuitAtOnce)]
-    [InlineData("TutorialFirstLocation", new[] { 10, 32, 35, 39 }, Ending.Playing)] // the woods' own finds stay on the map
-    [InlineData("TutorialFirstLocation", new[] { 10, 32, 35, 39 }, Ending.QuitAtOnce)]
+    // A way cut from the start to the tinker's crate, and one to the amber tree: the woods' own finds stay on the map.
+    [InlineData("TutorialFirstLocation", new[] { 10, 17, 1306, 32, 19, 25, 1402, 1302, 35 }, Ending.Playing)]
+    [InlineData("TutorialFirstLocation", new[] { 10, 17, 1306, 32, 19, 25, 1402, 1302, 35 }, Ending.QuitAtOnce)]
     public void Cut_obstacles_leave_the_service_with_the_clients_records(string map, int[] sites, Ending ending)
     {
         using var account = Start(map);
@@ -28,6 +29,20 @@ public sealed class ObstacleAgreementTests
         Assert.Null(account.Model.RemoveAt(18, "tree")); // costs five
         Assert.NotNull(account.Model.RemoveAt(10, "grass"));
 
+        account.AssertAgrees();
+    }
+
+    [Fact]
+    public void What_lies_beyond_the_way_cut_is_left_as_it_stands_on_both_sides()
+    {
+        using var account = Start("TutorialFirstLocation");
+        account.ExpectLog("The obstacle at 39 is out of reach|The object at 203 is out of reach");
+
+        Assert.Null(account.Model.RemoveAt(39, "coin_crate")); // over the unmended footbridge
+        Assert.Null(account.Model.CollectMapObject(203)); // the satchel, beyond the start's glade
+        Assert.NotNull(account.Model.RemoveAt(10, "grass"));
+
+        Assert.Equal([10], account.Model.Removables.Model.RemovedPathIds);
         account.AssertAgrees();
     }
 

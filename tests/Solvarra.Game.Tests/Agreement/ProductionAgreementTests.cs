@@ -21,6 +21,7 @@ public sealed class ProductionAgreementTests
         using var account = Start(Woods, Holding(("wood", 5), ("stone", 4), ("bread", 2), ("mushroom", 4), ("berry", 3)));
         var model = account.Model;
         var converters = model.MapState.Converters;
+        Assert.NotNull(model.RemoveAt(17, "tree")); // the tree on the way to the camp
         model.RepairMapObject(Camp, "Camp", visualId: 0);
         model.RepairMapObject(Camp, "Camp", visualId: 0);
 

@@ -26,6 +26,7 @@ public sealed class RepairAgreementTests
     {
         using var account = Start("TutorialFirstLocation", Holding(("wood", 8), ("stone", 4), ("bread", 2)));
         var model = account.Model;
+        Assert.NotNull(model.RemoveAt(17, "tree")); // the tree on the way to the camp, the footbridge and the satchel
 
         model.DeliverRepairableRequests(202, "stone");
         Assert.False(model.IsAllRepairableRequestsDelivered(202));

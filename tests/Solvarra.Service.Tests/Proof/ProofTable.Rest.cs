@@ -4,12 +4,13 @@ namespace Solvarra.Service.Tests.Proof;
 internal static partial class ProofTable
 {
     private const string Hostile = "HostileActionTests.An_action_about_what_the_records_do_not_hold_is_refused_and_changes_nothing";
+    private const string Reach = nameof(ReachProofTests) + "." + nameof(ReachProofTests.What_stands_deep_in_the_fog_is_refused_until_the_way_to_it_is_cleared);
     private const string HostileCall = "HostileCallTests.A_call_about_what_the_records_do_not_hold_is_refused_and_changes_nothing";
 
     private static readonly Row[] Actions =
     [
-        new("RemoveRemovable", Source.Records, "the obstacles that stand on the map's design and are not cleared, paid with the energy and material held; whether the obstacle is in reach through the fog is the client's word, since the map's site graph is not in the design that the service loads", Hostile),
-        new("RemoveRemovableByDynamite", Source.Records, "the obstacles that stand, and the dynamite held or the static one that stands; which obstacles the blast reaches is the client's word", Hostile),
+        new("RemoveRemovable", Source.Records, "the obstacles that stand on the map's design and are not cleared, in reach from the start by the map's site graph through what is cleared and mended, paid with the energy and material held", Reach),
+        new("RemoveRemovableByDynamite", Source.Records, "the obstacles that stand, each in reach by the map's site graph before the blast, and the dynamite held or the static one that stands and is in reach", Reach),
         new("SowFarmField", Source.Records, "the fields that stand on the farm, empty, and the crop's price held", Hostile),
         new("CollectFarmFieldCrop", Source.Records, "a sown field whose crop is ripe by the service's clock", Hostile),
         new("SpeedUpFarmFields", Source.Records, "a sown field and the gems held for the wait left", Hostile),
@@ -54,11 +55,11 @@ internal static partial class ProofTable
         new("CollectHardProducer", Source.Records, "the gem spring of a subscriber, by the minutes since its last collection", Hostile),
         new("CollectTurtleProducerRequest", Source.Records, "the turtle of a subscriber, full by the service's clock", Hostile),
         new("RunComputeGraphTransaction", Source.Records, "the quest graph's design and its stored state; each node's rewards paid once", Hostile),
-        new("RepairMapObject", Source.Records, "the object's stage in the map's design and the materials held or delivered", Hostile),
-        new("RepairEndlessMapObject", Source.Records, "the endless gate's stage and the materials held", Hostile),
-        new("DeliverRepairableRequest", Source.Records, "a stage's request that is not yet delivered, and its material held", Hostile),
+        new("RepairMapObject", Source.Records, "the object's stage in the map's design, in reach by the map's site graph, and the materials held or delivered", Reach),
+        new("RepairEndlessMapObject", Source.Records, "the endless gate's stage, in reach by the map's site graph, and the materials held", Hostile),
+        new("DeliverRepairableRequest", Source.Records, "a stage's request that is not yet delivered, on an object in reach by the map's site graph, and its material held", Hostile),
         new("RepairableChangeRequest", Source.Records, "a stage's requests drawn up from the stock that the account holds, once", "RepairActionTests.The_drawn_up_counts_of_a_stage_are_kept_once_as_the_stock_held_draws_them"),
-        new("CollectMapObject", Source.Records, "a collectable stage that stands and is due", Hostile),
+        new("CollectMapObject", Source.Records, "a collectable stage that stands, in reach by the map's site graph, and is due", Reach),
         new("ResetMapObject", Source.Records, "a resettable object whose reset has come", Hostile),
         new("InitiateDailyRewardSequence", Source.Records, "the account's daily reward record: started once", Hostile),
         new("CollectDailyReward", Source.Records, "the day after the last claimed, due by the service's clock", Hostile),

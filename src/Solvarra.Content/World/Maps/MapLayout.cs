@@ -114,10 +114,19 @@ public sealed class MapLayout
         }
     }
 
-    /// <summary>The map's part of the design: the start, and what stands on which site.</summary>
+    /// <summary>
+    /// The map's part of the design: the start, what stands on which site and, where fog covers the map, its site graph, so that
+    /// the service proves what the player reaches by the same neighbours as the scene.
+    /// </summary>
     public MapInfo ToMapInfo()
     {
         var info = new MapInfo { StartSiteId = StartSiteId };
+        if (File.HasFog)
+        {
+            foreach (var (one, two) in Links(static _ => 1).Select(static link => (link.SiteOne, link.SiteTwo)).Distinct())
+                info.SiteLinks.Add(new SiteLink { One = one, Two = two });
+        }
+
         foreach (var site in _sites.OrderBy(site => site.Id))
         {
             if (site.Symbol.Kind == SiteKind.Removable)

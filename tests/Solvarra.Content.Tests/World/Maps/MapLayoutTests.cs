@@ -35,6 +35,18 @@ public sealed class MapLayoutTests
     }
 
     [Fact]
+    public void A_fogged_maps_design_carries_its_site_graph_once_per_pair_and_one_without_fog_none()
+    {
+        var design = MapLayout.Parse("Glade", Glade).ToMapInfo();
+        var pairs = design.SiteLinks.Select(link => (link.One, link.Two)).ToList();
+
+        Assert.Equal(8, pairs.Count); // the cell edges between the seven sites
+        Assert.Equal(pairs.Count, pairs.Distinct().Count());
+        Assert.Equal([1101, 1002], design.SiteNeighbours(1001).Order().Reverse());
+        Assert.Empty(MapLayout.Parse("Yard", "fog off\n" + Glade).ToMapInfo().SiteLinks);
+    }
+
+    [Fact]
     public void Sites_link_across_cell_edges_only_and_a_staged_object_has_its_links_for_every_stage()
     {
         var layout = MapLayout.Parse("Glade", Glade);

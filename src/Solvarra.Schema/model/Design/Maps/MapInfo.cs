@@ -28,6 +28,20 @@ public sealed partial class MapInfo
 
     private PlacedIndex? _placedRemovables;
 
+    /// <summary>Whether the map has a site graph, so that the fog bounds what the player reaches.</summary>
+    public bool HasSiteGraph => SiteLinks.Count > 0;
+
+    /// <summary>The neighbours of a site in the map's site graph; none for a site outside it.</summary>
+    /// <remarks>Indexed as the placements are, since every clearing walks the graph.</remarks>
+    public IReadOnlyList<int> SiteNeighbours(int site)
+    {
+        if (_siteGraph is not { } index || index.Count != SiteLinks.Count)
+            _siteGraph = index = new SiteGraph(SiteLinks);
+        return index.Neighbours.TryGetValue(site, out var neighbours) ? neighbours : [];
+    }
+
+    private SiteGraph? _siteGraph;
+
     public PlacedMapObject? GetPlacedMapObject(int pathId) =>
         PlacedMapObjects.FindFirst(pathId, static (placed, id) => placed.PathId == id);
 
@@ -62,5 +76,31 @@ public sealed partial class MapInfo
         public int Count { get; }
 
         public Dictionary<int, PlacedRemovable> Sites { get; } = [];
+    }
+
+    private sealed class SiteGraph
+    {
+        public SiteGraph(IReadOnlyList<SiteLink> links)
+        {
+            Count = links.Count;
+            foreach (var link in links)
+            {
+                Add(link.One, link.Two);
+                Add(link.Two, link.One);
+            }
+        }
+
+        /// <summary>How many links were indexed.</summary>
+        public int Count { get; }
+
+        public Dictionary<int, List<int>> Neighbours { get; } = [];
+
+        private void Add(int from, int to)
+        {
+            if (!Neighbours.TryGetValue(from, out var list))
+                Neighbours[from] = list = [];
+            if (!list.Contains(to))
+                list.Add(to);
+        }
     }
 }
