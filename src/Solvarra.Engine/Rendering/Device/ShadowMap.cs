@@ -19,6 +19,12 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>How far, in texels, the blur carries a caster's height to either side.</summary>
     private const int BlurReach = 3;
 
+    /// <summary>
+    /// What a texel of heights holds where no caster stands: below any caster, even one under the ground, and read by the
+    /// blur as the ground itself.
+    /// </summary>
+    private const float Nothing = -1e30f;
+
     /// <summary>A region a little wider than the map falls into at most nine pieces of it.</summary>
     private const int MostPieces = 9;
 
@@ -46,7 +52,6 @@ internal sealed unsafe class ShadowMap : IDisposable
     private readonly GraphicsDevice _device;
     private readonly GL _gl;
     private readonly (uint Texture, uint Framebuffer) _heights, _across, _moments;
-    private readonly uint _depth;
     private readonly Material _blur = new(new Shader("ShadowBlur", BlurPass));
     private readonly List<Batch> _batches = [];
     private readonly Dictionary<MeshRenderer, (int Shape, Vector4 Texels, int Seen)> _known = [];
@@ -78,11 +83,6 @@ internal sealed unsafe class ShadowMap : IDisposable
     {
         (_device, _gl) = (device, device.Gl);
         _heights = Target(InternalFormat.R32f, PixelFormat.Red);
-        _depth = _gl.GenRenderbuffer();
-        _gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, _depth);
-        _gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.DepthComponent24, Size, Size);
-        _gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment,
-            RenderbufferTarget.Renderbuffer, _depth);
         _across = Target(InternalFormat.RG32f, PixelFormat.RG);
         _moments = Target(InternalFormat.RG32f, PixelFormat.RG);
         _gl.ClearColor(0, 0, 0, 0);
@@ -176,8 +176,6 @@ internal sealed unsafe class ShadowMap : IDisposable
             _gl.DeleteFramebuffer(framebuffer);
             _gl.DeleteTexture(texture);
         }
-
-        _gl.DeleteRenderbuffer(_depth);
     }
 
     /// <summary>
@@ -457,22 +455,29 @@ internal sealed unsafe class ShadowMap : IDisposable
     private void DrawCasters(ReadOnlySpan<Batch> batches, Vector4 region)
     {
         var program = _device.Programs.Get(CasterPass, 0)!;
-        _device.State.Set(BlendMode.Opaque, testsDepth: true, writesDepth: true, culls: false);
+        _device.State.Set(BlendMode.Opaque, testsDepth: false, writesDepth: false, culls: false);
         _device.State.UseProgram(program.Handle);
         program.Stamp = -1;
         _gl.Uniform4(program["shadowSlant"], Slant.X, Slant.Y, Slant.Z, Slant.W);
         var origin = TileLocation(program);
-        _gl.ClearColor(0, 0, 0, 0);
+        // The highest height wins by blending, which keeps the larger: no depth buffer of the map's size is needed for it.
+        _gl.Enable(EnableCap.Blend);
+        _gl.BlendEquation(BlendEquationModeEXT.Max);
+        _gl.ClearColor(Nothing, 0, 0, 0);
         Span<(Vector2 Tile, Vector4 Scissor)> pieces = stackalloc (Vector2, Vector4)[MostPieces];
         var count = Split(region, pieces);
         foreach (var (tile, scissor) in pieces[..count])
         {
             Scissor(scissor);
-            _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+            _gl.Clear(ClearBufferMask.ColorBufferBit);
             _gl.Uniform2(origin, tile.X, tile.Y);
             foreach (var batch in batches)
                 _device.DrawMesh(_selected[batch.First].Mesh, batch.FirstInstance, batch.Count);
         }
+
+        _gl.BlendEquation(BlendEquationModeEXT.FuncAdd);
+        _gl.Disable(EnableCap.Blend);
+        _gl.ClearColor(0, 0, 0, 0);
     }
 
     private static int TileLocation(GpuProgram program)
