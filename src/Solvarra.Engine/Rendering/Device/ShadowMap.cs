@@ -35,6 +35,14 @@ internal sealed unsafe class ShadowMap : IDisposable
     private const int MostRegions = 4;
 
     /// <summary>
+    /// The rows of the map that one band of the two-step blur covers: the step across is kept for a band at a time, with a
+    /// blur's reach above and below it, rather than for the whole map.
+    /// </summary>
+    private const int BandRows = 256;
+
+    private const int BandHeight = BandRows + 2 * BlurReach;
+
+    /// <summary>
     /// The most texels blurred both ways in one step, which reads seven times as much as a step of one direction: beyond
     /// this, the reads cost more than waiting for a first step to be finished.
     /// </summary>
@@ -47,6 +55,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     private static readonly ShaderProperty BothWays = "BOTH_WAYS";
     private static readonly ShaderProperty Source = "_Source";
     private static readonly ShaderProperty Step = "_Step";
+    private static readonly ShaderProperty BandOrigin = "_BandOrigin";
     private static readonly ShaderProperty TileOrigin = "_TileOrigin";
 
     private readonly GraphicsDevice _device;
@@ -83,13 +92,24 @@ internal sealed unsafe class ShadowMap : IDisposable
     {
         (_device, _gl) = (device, device.Gl);
         _heights = Target(InternalFormat.R32f, PixelFormat.Red);
-        _across = Target(InternalFormat.RG32f, PixelFormat.RG);
+        _across = Target(InternalFormat.RG32f, PixelFormat.RG, BandHeight);
         _moments = Target(InternalFormat.RG32f, PixelFormat.RG);
         _gl.ClearColor(0, 0, 0, 0);
         _gl.Clear(ClearBufferMask.ColorBufferBit);
     }
 
     public uint Moments => _moments.Texture;
+
+    /// <summary>The mean and mean square of every texel, read back from the device, row after row.</summary>
+    internal float[] ReadMoments()
+    {
+        var moments = new float[Size * Size * 2];
+        _gl.BindTexture(TextureTarget.Texture2D, _moments.Texture);
+        fixed (float* target = moments)
+            _gl.GetTexImage(TextureTarget.Texture2D, 0, PixelFormat.RG, PixelType.Float, target);
+        _gl.BindTexture(TextureTarget.Texture2D, 0);
+        return moments;
+    }
 
     public int Redraws { get; private set; }
 
@@ -509,9 +529,35 @@ internal sealed unsafe class ShadowMap : IDisposable
         }
 
         // The step down reads the step across a blur's reach above and below what it writes, so the step across writes
-        // that far too, and never leaves the step down reading what an earlier redraw left there.
-        Blur(_heights.Texture, _across.Framebuffer, Vector2.UnitX, BlurStep.Across, regions, reach, reach + BlurReach);
-        Blur(_across.Texture, _moments.Framebuffer, Vector2.UnitY, BlurStep.Down, regions, reach, reach);
+        // that far too, into a band of rows that the step down then reads; so a band at a time.
+        Span<(Vector2 Tile, Vector4 Scissor)> pieces = stackalloc (Vector2, Vector4)[MostPieces];
+        foreach (var region in regions)
+        {
+            var count = Split(Grown(region, reach, reach), pieces);
+            foreach (var (_, piece) in pieces[..count])
+            {
+                for (var top = piece.Y; top < piece.W; top += BandRows)
+                {
+                    var bottom = MathF.Min(top + BandRows, piece.W);
+                    var origin = top - BlurReach;
+                    BlurStepOf(_heights.Texture, _across.Framebuffer, BandHeight, BlurStep.Across, origin,
+                        new Vector4(piece.X, 0, piece.Z, bottom - top + 2 * BlurReach));
+                    BlurStepOf(_across.Texture, _moments.Framebuffer, Size, BlurStep.Down, origin,
+                        new Vector4(piece.X, top, piece.Z, bottom));
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// One step of the two-step blur over one piece of a band, whose first row lies at <paramref name="origin"/> in the map.
+    /// </summary>
+    private void BlurStepOf(uint source, uint target, int rows, BlurStep kind, float origin, Vector4 scissor)
+    {
+        var program = UseBlur(source, target, rows, kind, kind == BlurStep.Across ? Vector2.UnitX : Vector2.UnitY);
+        _gl.Uniform2(program.Values.Find(uniform => uniform.Property == BandOrigin).Location, 0f, origin);
+        Scissor(scissor);
+        _device.DrawEmpty();
     }
 
     private enum BlurStep { Across, Down, BothWays }
@@ -519,18 +565,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>One step of the blur over each region, grown by the reach that the step draws beyond it.</summary>
     private void Blur(uint source, uint target, Vector2 step, BlurStep kind, ReadOnlySpan<Vector4> regions, float x, float y)
     {
-        _device.BindTarget(target, new Vector2Int(Size, Size));
-        _blur.Values.SetKeyword(Square, kind == BlurStep.Across);
-        _blur.Values.SetKeyword(BothWays, kind == BlurStep.BothWays);
-        var program = _device.Programs.Get(BlurPass, ProgramCache.KeywordsOf(BlurPass, _blur, null, Shader.Globals))!;
-        _device.State.Set(BlendMode.Opaque, testsDepth: false, writesDepth: false, culls: false);
-        _device.State.UseProgram(program.Handle);
-        // Blurred both ways, the step has no direction, and the compiler drops it.
-        if (kind != BlurStep.BothWays)
-            _gl.Uniform2(program.Values.Find(uniform => uniform.Property == Step).Location, step.X, step.Y);
-        _gl.ActiveTexture(TextureUnit.Texture0 + program.Values.Find(uniform => uniform.Property == Source).Unit);
-        _gl.BindTexture(TextureTarget.Texture2D, source);
-        _gl.ActiveTexture(TextureUnit.Texture0);
+        UseBlur(source, target, Size, kind, step);
         Span<(Vector2 Tile, Vector4 Scissor)> pieces = stackalloc (Vector2, Vector4)[MostPieces];
         foreach (var region in regions)
         {
@@ -543,11 +578,29 @@ internal sealed unsafe class ShadowMap : IDisposable
         }
     }
 
-    private (uint Texture, uint Framebuffer) Target(InternalFormat format, PixelFormat layout)
+    /// <summary>Binds the target, of so many rows, and the blur's program for the step, reading the source.</summary>
+    private GpuProgram UseBlur(uint source, uint target, int rows, BlurStep kind, Vector2 step)
+    {
+        _device.BindTarget(target, new Vector2Int(Size, rows));
+        _blur.Values.SetKeyword(Square, kind == BlurStep.Across);
+        _blur.Values.SetKeyword(BothWays, kind == BlurStep.BothWays);
+        var program = _device.Programs.Get(BlurPass, ProgramCache.KeywordsOf(BlurPass, _blur, null, Shader.Globals))!;
+        _device.State.Set(BlendMode.Opaque, testsDepth: false, writesDepth: false, culls: false);
+        _device.State.UseProgram(program.Handle);
+        // Blurred both ways, the step has no direction, and the compiler drops it.
+        if (kind != BlurStep.BothWays)
+            _gl.Uniform2(program.Values.Find(uniform => uniform.Property == Step).Location, step.X, step.Y);
+        _gl.ActiveTexture(TextureUnit.Texture0 + program.Values.Find(uniform => uniform.Property == Source).Unit);
+        _gl.BindTexture(TextureTarget.Texture2D, source);
+        _gl.ActiveTexture(TextureUnit.Texture0);
+        return program;
+    }
+
+    private (uint Texture, uint Framebuffer) Target(InternalFormat format, PixelFormat layout, int rows = Size)
     {
         var texture = _gl.GenTexture();
         _gl.BindTexture(TextureTarget.Texture2D, texture);
-        _gl.TexImage2D(TextureTarget.Texture2D, 0, format, Size, Size, 0, layout, PixelType.Float, null);
+        _gl.TexImage2D(TextureTarget.Texture2D, 0, format, Size, (uint)rows, 0, layout, PixelType.Float, null);
         _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Nearest);
         _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Nearest);
         var framebuffer = _gl.GenFramebuffer();

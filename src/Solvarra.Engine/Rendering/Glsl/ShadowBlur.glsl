@@ -2,6 +2,8 @@
 // heights, which over a small region saves waiting for the first direction to be finished. The map wraps around.
 uniform sampler2D _Source;
 uniform vec2 _Step;
+// Blurred in two steps, the step across is kept for a band of rows at a time: the map's row of the band's first.
+uniform vec2 _BandOrigin;
 
 float weightAt(int i) { return exp(-float(i * i) / 8.); }
 
@@ -29,10 +31,10 @@ void main()
     for (int i = -3; i <= 3; i++)
     {
 #ifdef SQUARE
-        float height = heightAt(here + step * i);
+        float height = heightAt(here + ivec2(_BandOrigin) + step * i);
         vec2 sample = vec2(height, height * height);
 #else
-        vec2 sample = texelFetch(_Source, (here + step * i) & (SHADOW_MAP_SIZE - 1), 0).rg;
+        vec2 sample = texelFetch(_Source, here - ivec2(_BandOrigin) + step * i, 0).rg;
 #endif
         float weight = weightAt(i);
         sum += vec3(sample * weight, weight);
