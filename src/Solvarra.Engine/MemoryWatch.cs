@@ -18,6 +18,9 @@ public static partial class MemoryWatch
     private static bool _givingBack;
     private static bool _cannotTrim;
 
+    /// <summary>Whether the game has just let go of what it no longer needs, and the pages are yet to be given back.</summary>
+    internal static bool GivingBack => _givingBack;
+
     /// <summary>Raised once each time that memory becomes short.</summary>
     public static event Action? Low;
 

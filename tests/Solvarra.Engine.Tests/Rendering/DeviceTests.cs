@@ -234,6 +234,41 @@ public sealed class DeviceTests
         }
     }
 
+    [Fact]
+    public void The_shadow_map_blurred_in_bands_holds_what_small_redraws_blurred_both_ways_hold()
+    {
+        using var stage = new Stage(quality: 1);
+        var floor = stage.Box(new Vector3(0, -0.5f, 0));
+        floor.Transform.LocalScale = new Vector3(16, 1, 12);
+        floor.CastsShadow = false;
+        // A slab lower than the pillar, drawn after it and under it: the higher of the two stands in the map where both do.
+        var pillar = Pillar(stage, new Vector3(-1.5f, 1, 0));
+        var slab = stage.Box(new Vector3(-1.5f, 0.3f, 0));
+        slab.Transform.LocalScale = new Vector3(6, 0.3f, 6);
+        stage.Frame().Dispose();
+        var whole = stage.Device.ReadShadowMoments();
+
+        // Away and back again, each move small: the texels that either covers are blurred again in one step.
+        foreach (var at in (ReadOnlySpan<Vector3>)[new Vector3(-2.5f, 1, 0), new Vector3(-1.5f, 1, 0)])
+        {
+            pillar.Transform.Position = at;
+            stage.Frame().Dispose();
+            Assert.InRange(stage.Device.ShadowTexelsRedrawn, 1, 50_000);
+        }
+
+        var redrawn = stage.Device.ReadShadowMoments();
+        var (covered, most) = (0, 0f);
+        for (var i = 0; i < whole.Length; i += 2)
+        {
+            covered += whole[i] > 0.01f ? 1 : 0;
+            most = Math.Max(most, Math.Max(Math.Abs(whole[i] - redrawn[i]), Math.Abs(whole[i + 1] - redrawn[i + 1])));
+        }
+
+        Assert.InRange(covered, 100, 2048 * 2048 / 4);
+        Assert.InRange(most, 0, 1e-4f);
+        Assert.InRange(whole.Where((_, i) => i % 2 == 0).Max(), 1.5f, 3.5f);
+    }
+
     private static MeshRenderer Pillar(Stage stage, Vector3 at)
     {
         var pillar = stage.Box(at);

@@ -10,6 +10,9 @@ public sealed partial class GraphicsDevice
     private StillKey _stillKey;
     private long _above;
 
+    /// <summary>Whether this frame took a still picture, whose softening layers Skia may let go of once it is drawn.</summary>
+    private bool _stillTaken;
+
     /// <summary>Whether the last <see cref="Render"/> showed the world through a still picture that is taken already.</summary>
     public bool LastFrameWasStill { get; private set; }
 
@@ -110,6 +113,7 @@ public sealed partial class GraphicsDevice
         canvas.RestoreToCount(saved);
         _still = softened.Snapshot();
         _stillKey = key;
+        _stillTaken = true;
     }
 
     private void ForgetStill()

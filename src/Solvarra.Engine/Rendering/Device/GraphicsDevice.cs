@@ -114,6 +114,9 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
     /// <summary>How many texels of the sun's shadow map the last frame drew again.</summary>
     internal float ShadowTexelsRedrawn => Shadows.RedrawnTexels;
 
+    /// <summary>The sun's shadow map as it stands: the mean and mean square of each texel.</summary>
+    internal float[] ReadShadowMoments() => Shadows.ReadMoments();
+
     internal GL Gl => _gl;
 
     /// <summary>The values that draws take where neither the renderer nor the material sets them.</summary>
@@ -145,6 +148,9 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
             _programs.Get(variant.Pass, variant.Keywords);
         var dropped = _textures.DropDestroyed();
         DropDestroyedMeshes();
+        // What Skia keeps for layers and pictures that it may draw again goes too, when the game has let go of a map.
+        if (MemoryWatch.GivingBack)
+            _skia?.PurgeUnlockedResources(scratchResourcesOnly: true);
         MemoryWatch.GiveBackAfterDropping(dropped);
         ServeReadbacks();
 
@@ -454,6 +460,11 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         CanvasPainter.BakePending();
         canvas.Flush();
         _skia.Flush();
+        // The layers that softened a still picture serve that picture alone: the next is taken when the window or the world
+        // behind it changes, which is seldom.
+        if (_stillTaken)
+            _skia.PurgeUnlockedResources(scratchResourcesOnly: true);
+        _stillTaken = false;
         _state.Reset();
     }
 

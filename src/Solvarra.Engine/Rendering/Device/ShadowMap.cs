@@ -19,6 +19,12 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>How far, in texels, the blur carries a caster's height to either side.</summary>
     private const int BlurReach = 3;
 
+    /// <summary>
+    /// What a texel of heights holds where no caster stands: below any caster, even one under the ground, and read by the
+    /// blur as the ground itself.
+    /// </summary>
+    private const float Nothing = -1e30f;
+
     /// <summary>A region a little wider than the map falls into at most nine pieces of it.</summary>
     private const int MostPieces = 9;
 
@@ -27,6 +33,14 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// they cover and not all that lies between them; beyond this many, the two that grow least by it are joined.
     /// </summary>
     private const int MostRegions = 4;
+
+    /// <summary>
+    /// The rows of the map that one band of the two-step blur covers: the step across is kept for a band at a time, with a
+    /// blur's reach above and below it, rather than for the whole map.
+    /// </summary>
+    private const int BandRows = 256;
+
+    private const int BandHeight = BandRows + 2 * BlurReach;
 
     /// <summary>
     /// The most texels blurred both ways in one step, which reads seven times as much as a step of one direction: beyond
@@ -41,12 +55,12 @@ internal sealed unsafe class ShadowMap : IDisposable
     private static readonly ShaderProperty BothWays = "BOTH_WAYS";
     private static readonly ShaderProperty Source = "_Source";
     private static readonly ShaderProperty Step = "_Step";
+    private static readonly ShaderProperty BandOrigin = "_BandOrigin";
     private static readonly ShaderProperty TileOrigin = "_TileOrigin";
 
     private readonly GraphicsDevice _device;
     private readonly GL _gl;
     private readonly (uint Texture, uint Framebuffer) _heights, _across, _moments;
-    private readonly uint _depth;
     private readonly Material _blur = new(new Shader("ShadowBlur", BlurPass));
     private readonly List<Batch> _batches = [];
     private readonly Dictionary<MeshRenderer, (int Shape, Vector4 Texels, int Seen)> _known = [];
@@ -78,18 +92,24 @@ internal sealed unsafe class ShadowMap : IDisposable
     {
         (_device, _gl) = (device, device.Gl);
         _heights = Target(InternalFormat.R32f, PixelFormat.Red);
-        _depth = _gl.GenRenderbuffer();
-        _gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, _depth);
-        _gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.DepthComponent24, Size, Size);
-        _gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment,
-            RenderbufferTarget.Renderbuffer, _depth);
-        _across = Target(InternalFormat.RG32f, PixelFormat.RG);
+        _across = Target(InternalFormat.RG32f, PixelFormat.RG, BandHeight);
         _moments = Target(InternalFormat.RG32f, PixelFormat.RG);
         _gl.ClearColor(0, 0, 0, 0);
         _gl.Clear(ClearBufferMask.ColorBufferBit);
     }
 
     public uint Moments => _moments.Texture;
+
+    /// <summary>The mean and mean square of every texel, read back from the device, row after row.</summary>
+    internal float[] ReadMoments()
+    {
+        var moments = new float[Size * Size * 2];
+        _gl.BindTexture(TextureTarget.Texture2D, _moments.Texture);
+        fixed (float* target = moments)
+            _gl.GetTexImage(TextureTarget.Texture2D, 0, PixelFormat.RG, PixelType.Float, target);
+        _gl.BindTexture(TextureTarget.Texture2D, 0);
+        return moments;
+    }
 
     public int Redraws { get; private set; }
 
@@ -176,8 +196,6 @@ internal sealed unsafe class ShadowMap : IDisposable
             _gl.DeleteFramebuffer(framebuffer);
             _gl.DeleteTexture(texture);
         }
-
-        _gl.DeleteRenderbuffer(_depth);
     }
 
     /// <summary>
@@ -457,22 +475,29 @@ internal sealed unsafe class ShadowMap : IDisposable
     private void DrawCasters(ReadOnlySpan<Batch> batches, Vector4 region)
     {
         var program = _device.Programs.Get(CasterPass, 0)!;
-        _device.State.Set(BlendMode.Opaque, testsDepth: true, writesDepth: true, culls: false);
+        _device.State.Set(BlendMode.Opaque, testsDepth: false, writesDepth: false, culls: false);
         _device.State.UseProgram(program.Handle);
         program.Stamp = -1;
         _gl.Uniform4(program["shadowSlant"], Slant.X, Slant.Y, Slant.Z, Slant.W);
         var origin = TileLocation(program);
-        _gl.ClearColor(0, 0, 0, 0);
+        // The highest height wins by blending, which keeps the larger: no depth buffer of the map's size is needed for it.
+        _gl.Enable(EnableCap.Blend);
+        _gl.BlendEquation(BlendEquationModeEXT.Max);
+        _gl.ClearColor(Nothing, 0, 0, 0);
         Span<(Vector2 Tile, Vector4 Scissor)> pieces = stackalloc (Vector2, Vector4)[MostPieces];
         var count = Split(region, pieces);
         foreach (var (tile, scissor) in pieces[..count])
         {
             Scissor(scissor);
-            _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+            _gl.Clear(ClearBufferMask.ColorBufferBit);
             _gl.Uniform2(origin, tile.X, tile.Y);
             foreach (var batch in batches)
                 _device.DrawMesh(_selected[batch.First].Mesh, batch.FirstInstance, batch.Count);
         }
+
+        _gl.BlendEquation(BlendEquationModeEXT.FuncAdd);
+        _gl.Disable(EnableCap.Blend);
+        _gl.ClearColor(0, 0, 0, 0);
     }
 
     private static int TileLocation(GpuProgram program)
@@ -504,9 +529,35 @@ internal sealed unsafe class ShadowMap : IDisposable
         }
 
         // The step down reads the step across a blur's reach above and below what it writes, so the step across writes
-        // that far too, and never leaves the step down reading what an earlier redraw left there.
-        Blur(_heights.Texture, _across.Framebuffer, Vector2.UnitX, BlurStep.Across, regions, reach, reach + BlurReach);
-        Blur(_across.Texture, _moments.Framebuffer, Vector2.UnitY, BlurStep.Down, regions, reach, reach);
+        // that far too, into a band of rows that the step down then reads; so a band at a time.
+        Span<(Vector2 Tile, Vector4 Scissor)> pieces = stackalloc (Vector2, Vector4)[MostPieces];
+        foreach (var region in regions)
+        {
+            var count = Split(Grown(region, reach, reach), pieces);
+            foreach (var (_, piece) in pieces[..count])
+            {
+                for (var top = piece.Y; top < piece.W; top += BandRows)
+                {
+                    var bottom = MathF.Min(top + BandRows, piece.W);
+                    var origin = top - BlurReach;
+                    BlurStepOf(_heights.Texture, _across.Framebuffer, BandHeight, BlurStep.Across, origin,
+                        new Vector4(piece.X, 0, piece.Z, bottom - top + 2 * BlurReach));
+                    BlurStepOf(_across.Texture, _moments.Framebuffer, Size, BlurStep.Down, origin,
+                        new Vector4(piece.X, top, piece.Z, bottom));
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// One step of the two-step blur over one piece of a band, whose first row lies at <paramref name="origin"/> in the map.
+    /// </summary>
+    private void BlurStepOf(uint source, uint target, int rows, BlurStep kind, float origin, Vector4 scissor)
+    {
+        var program = UseBlur(source, target, rows, kind, kind == BlurStep.Across ? Vector2.UnitX : Vector2.UnitY);
+        _gl.Uniform2(program.Values.Find(uniform => uniform.Property == BandOrigin).Location, 0f, origin);
+        Scissor(scissor);
+        _device.DrawEmpty();
     }
 
     private enum BlurStep { Across, Down, BothWays }
@@ -514,18 +565,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>One step of the blur over each region, grown by the reach that the step draws beyond it.</summary>
     private void Blur(uint source, uint target, Vector2 step, BlurStep kind, ReadOnlySpan<Vector4> regions, float x, float y)
     {
-        _device.BindTarget(target, new Vector2Int(Size, Size));
-        _blur.Values.SetKeyword(Square, kind == BlurStep.Across);
-        _blur.Values.SetKeyword(BothWays, kind == BlurStep.BothWays);
-        var program = _device.Programs.Get(BlurPass, ProgramCache.KeywordsOf(BlurPass, _blur, null, Shader.Globals))!;
-        _device.State.Set(BlendMode.Opaque, testsDepth: false, writesDepth: false, culls: false);
-        _device.State.UseProgram(program.Handle);
-        // Blurred both ways, the step has no direction, and the compiler drops it.
-        if (kind != BlurStep.BothWays)
-            _gl.Uniform2(program.Values.Find(uniform => uniform.Property == Step).Location, step.X, step.Y);
-        _gl.ActiveTexture(TextureUnit.Texture0 + program.Values.Find(uniform => uniform.Property == Source).Unit);
-        _gl.BindTexture(TextureTarget.Texture2D, source);
-        _gl.ActiveTexture(TextureUnit.Texture0);
+        UseBlur(source, target, Size, kind, step);
         Span<(Vector2 Tile, Vector4 Scissor)> pieces = stackalloc (Vector2, Vector4)[MostPieces];
         foreach (var region in regions)
         {
@@ -538,11 +578,29 @@ internal sealed unsafe class ShadowMap : IDisposable
         }
     }
 
-    private (uint Texture, uint Framebuffer) Target(InternalFormat format, PixelFormat layout)
+    /// <summary>Binds the target, of so many rows, and the blur's program for the step, reading the source.</summary>
+    private GpuProgram UseBlur(uint source, uint target, int rows, BlurStep kind, Vector2 step)
+    {
+        _device.BindTarget(target, new Vector2Int(Size, rows));
+        _blur.Values.SetKeyword(Square, kind == BlurStep.Across);
+        _blur.Values.SetKeyword(BothWays, kind == BlurStep.BothWays);
+        var program = _device.Programs.Get(BlurPass, ProgramCache.KeywordsOf(BlurPass, _blur, null, Shader.Globals))!;
+        _device.State.Set(BlendMode.Opaque, testsDepth: false, writesDepth: false, culls: false);
+        _device.State.UseProgram(program.Handle);
+        // Blurred both ways, the step has no direction, and the compiler drops it.
+        if (kind != BlurStep.BothWays)
+            _gl.Uniform2(program.Values.Find(uniform => uniform.Property == Step).Location, step.X, step.Y);
+        _gl.ActiveTexture(TextureUnit.Texture0 + program.Values.Find(uniform => uniform.Property == Source).Unit);
+        _gl.BindTexture(TextureTarget.Texture2D, source);
+        _gl.ActiveTexture(TextureUnit.Texture0);
+        return program;
+    }
+
+    private (uint Texture, uint Framebuffer) Target(InternalFormat format, PixelFormat layout, int rows = Size)
     {
         var texture = _gl.GenTexture();
         _gl.BindTexture(TextureTarget.Texture2D, texture);
-        _gl.TexImage2D(TextureTarget.Texture2D, 0, format, Size, Size, 0, layout, PixelType.Float, null);
+        _gl.TexImage2D(TextureTarget.Texture2D, 0, format, Size, (uint)rows, 0, layout, PixelType.Float, null);
         _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Nearest);
         _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Nearest);
         var framebuffer = _gl.GenFramebuffer();
