@@ -108,6 +108,77 @@ public sealed class YardObstaclePlaythroughTests
         Assert.NotEmpty(cleared);
     }
 
+    [Fact]
+    public void The_word_of_what_to_clear_stands_its_full_time_clear_of_the_placement_buttons()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        game.Service.EditAccount(GameFlowController.GetUserId(), dump =>
+        {
+            dump.User.ClaimedLevel = 3;
+            dump.User.Xp = Solvarra.Content.Design.DesignData.Load().Configs.GetLevelInfo(3)!.MinXp;
+            var coins = dump.User.Inventory.Materials.FirstOrDefault(held => held.Material == "soft");
+            if (coins is null)
+                dump.User.Inventory.Materials.Add(new MaterialRequest { Material = "soft", Count = 5000 });
+            else
+                coins.Count = 5000;
+        });
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        game.Wait(TimeSpan.FromSeconds(2));
+        QuestCards.PutAwayOpen(game);
+
+        var (frames, overlaps) = (0, new List<string>());
+        void Watch(bool _)
+        {
+            var toast = SceneManager.FindAll<UiToast>().FirstOrDefault(toast => toast.SceneObject.ActiveInHierarchy
+                && toast._text.Value.StartsWith(ClearToMakeRoom, StringComparison.Ordinal));
+            if (toast is null)
+                return;
+            frames++;
+            var own = ScreenRect((RectTransform)toast.Transform);
+            if (FarmHands.Bubble() is not { } bubble)
+                return;
+            foreach (var button in new[] { bubble._buttonCancel, bubble._buttonRotate, bubble._buttonDone, bubble._buttonStash, bubble._buttonSell })
+            {
+                if (button.SceneObject.ActiveInHierarchy && ScreenRect((RectTransform)button.Transform).Overlaps(own))
+                    overlaps.Add($"{button.SceneObject.Name} at frame {frames}");
+            }
+        }
+
+        // The large buildings are set where they are offered until one finds no room: the word of what to clear is watched
+        // from the tap that offered it.
+        game.Stepped += Watch;
+        foreach (var id in new[] { Windmill, Workshop, Bakery })
+        {
+            FarmHands.Offer(game, id, FarmObjectType.Buildings);
+            if (!FarmHands.Bubble()!._buttonDone.Interactable)
+                break;
+            game.Click(FarmHands.Bubble()!._buttonDone.SceneObject);
+            game.WaitUntil(() => FarmHands.Built(id).Count == 1, TimeSpan.FromSeconds(5));
+            game.Wait(TimeSpan.FromSeconds(1));
+            if (FarmHands.Bubble() is { } left)
+                game.Click(left._buttonCancel.SceneObject);
+            game.Wait(TimeSpan.FromSeconds(1));
+        }
+
+        Assert.False(FarmHands.Bubble()!._buttonDone.Interactable);
+        game.Screenshot("no-room-said-beside-the-buttons");
+        game.Wait(TimeSpan.FromSeconds(3));
+        game.Stepped -= Watch;
+
+        Assert.True(frames >= 2 * 60 - 1, $"The word stood {frames} frames.");
+        Assert.Empty(overlaps);
+    }
+
+    private static Rect ScreenRect(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var (least, greatest) = (corners[0].XY, corners[0].XY);
+        foreach (var corner in corners[1..])
+            (least, greatest) = (Vector2.Min(least, corner.XY), Vector2.Max(greatest, corner.XY));
+        return Rect.FromMinMax(least, greatest);
+    }
+
     private static IEnumerable<string> Toasts() =>
         SceneManager.FindAll<UiToast>().Where(toast => toast.SceneObject.ActiveInHierarchy).Select(toast => toast._text.Value);
 

@@ -96,6 +96,19 @@ public sealed partial class TempBubbleViewController
         }
     }
 
+    /// <summary>The buttons of an object being placed, which the player presses through while a toast may stand.</summary>
+    public void AddKeptClear(List<Rect> kept)
+    {
+        foreach (var bubble in _activeBubbles)
+        {
+            if (bubble is TileBubble tile && tile.IsAlive() && tile.SceneObject.ActiveInHierarchy)
+            {
+                foreach (var button in tile.ShownButtons())
+                    kept.Add(ScreenRect(button, _worldCorners));
+            }
+        }
+    }
+
     /// <summary>
     /// Only a shown part that takes the player's taps keeps bubbles off. One that lets them through to the world, as the
     /// progress toasts do while they come and go, only tells, and the bubbles under it stay.

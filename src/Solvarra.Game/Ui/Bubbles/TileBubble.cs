@@ -90,5 +90,15 @@ public sealed class TileBubble : Component, ISortableBubble
         _buttonSell.Interactable = state.SellButtonInteractable;
     }
 
+    /// <summary>The buttons that show now.</summary>
+    public IEnumerable<RectTransform> ShownButtons()
+    {
+        foreach (var button in (Button[])[_buttonCancel, _buttonSell, _buttonStash, _buttonRotate, _buttonDone])
+        {
+            if (button.SceneObject.ActiveInHierarchy && button.Transform is RectTransform rect)
+                yield return rect;
+        }
+    }
+
     public void Destroy() => Objects.Destroy(SceneObject);
 }

@@ -4,7 +4,7 @@ namespace Solvarra.Game.Ui.Widgets;
 /// Short texts that show over the play screen and remove themselves. The same text is not shown twice within
 /// <see cref="MinTimeout"/>, so that a hint asked for on every tap does not pile up. A toast takes the first of its heights
 /// on the screen where it covers nothing that shows (the HUD and its tips, the world's bubbles, another toast), else the one
-/// where it covers least.
+/// where it covers least. One that a pressed button comes under while it stands moves off it.
 /// </summary>
 public sealed class UiToastingService : ManagedMonoBeh, ITypeProvider
 {
@@ -18,6 +18,8 @@ public sealed class UiToastingService : ManagedMonoBeh, ITypeProvider
 
     private readonly List<IToastCover> _covers = [];
     private readonly List<Rect> _covered = [];
+    private readonly List<Rect> _keptClear = [];
+    private readonly HashSet<UiToast> _placedByWorld = [];
 
     /// <remarks>Keyed by the text's hash; kept for as long as the service lives.</remarks>
     private readonly Dictionary<int, DateTime> _toastTimeOut = [];
@@ -53,9 +55,32 @@ public sealed class UiToastingService : ManagedMonoBeh, ITypeProvider
         var toast = Objects.Instantiate(_toastTemplate, Transform);
         toast.Show(toastText);
         if (position.LengthSquared() >= PlacedSquared)
+        {
             toast.Transform.Position = position;
+            _placedByWorld.Add(toast);
+        }
         else
             PlaceClear(toast);
+    }
+
+    /// <summary>After the bubbles have followed the camera: a standing toast over a button being pressed through moves off it.</summary>
+    protected override void OnLateUpdate()
+    {
+        _placedByWorld.RemoveWhere(static toast => !toast.IsAlive());
+        _keptClear.Clear();
+        foreach (var cover in _covers)
+            cover.AddKeptClear(_keptClear);
+        if (_keptClear.Count == 0)
+            return;
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            if (Transform.GetChild(i) is not RectTransform rect || !rect.SceneObject.ActiveSelf
+                || rect.SceneObject.GetComponent<UiToast>() is not { } toast || _placedByWorld.Contains(toast))
+                continue;
+            var own = ScreenRect(rect);
+            if (_keptClear.Exists(kept => kept.Overlaps(own)))
+                PlaceClear(toast);
+        }
     }
 
     private void PlaceClear(UiToast toast)
@@ -64,7 +89,10 @@ public sealed class UiToastingService : ManagedMonoBeh, ITypeProvider
             return;
         _covered.Clear();
         foreach (var cover in _covers)
+        {
             cover.AddCovered(_covered);
+            cover.AddKeptClear(_covered);
+        }
         for (var i = 0; i < Transform.ChildCount; i++)
         {
             if (Transform.GetChild(i) is RectTransform other && other != rect && other.SceneObject.ActiveSelf)
