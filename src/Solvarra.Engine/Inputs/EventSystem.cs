@@ -51,7 +51,9 @@ public static partial class EventSystem
     {
         if (Camera.Main is not { } camera)
             return;
-        Physics.RaycastAll(camera.ScreenPointToRay(position), WorldHits, camera.FarClip, WorldMask & camera.CullingMask);
+        var ray = camera.ScreenPointToRay(position);
+        Physics.RaycastAll(ray, WorldHits, camera.FarClip, WorldMask & camera.CullingMask);
+        DrawnOrder.Apply(ray, WorldHits);
         foreach (var hit in WorldHits)
             results.Add(new PointerHit(hit.Collider.SceneObject, IsUi: false));
     }

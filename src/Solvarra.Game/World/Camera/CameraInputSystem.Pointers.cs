@@ -197,6 +197,8 @@ public sealed partial class CameraInputSystem
     private void SceneCast(Ray ray)
     {
         Physics.RaycastAll(ray, _castResults, float.PositiveInfinity, SceneCastMask);
+        // A tap area may reach in front of a neighbour: what is drawn under the pointer decides between them.
+        DrawnOrder.Apply(ray, _castResults);
         if (_castResults.Count > MaxRayCastResults)
             _castResults.RemoveRange(MaxRayCastResults, _castResults.Count - MaxRayCastResults);
     }
