@@ -13,16 +13,17 @@ public static class DrawnOrder
     /// A tap area stands around its object and may reach over a neighbour's. Where the ray crosses two or more areas that draw
     /// something, they take the order of the drawn surfaces that the ray meets first, so the object under the pointer wins over
     /// one whose area only reaches in front of it; an area whose drawing the ray misses goes behind. Areas that draw nothing
-    /// keep their places.
+    /// keep their places, and so do the hits that <paramref name="contends"/> leaves out (the ground, say, which is drawn behind
+    /// everything that stands on it).
     /// </summary>
-    public static void Apply(Ray ray, List<RaycastHit> hits)
+    public static void Apply(Ray ray, List<RaycastHit> hits, Func<Collider, bool> contends)
     {
         if (hits.Count < 2)
             return;
         DrawnHits.Clear();
         for (var i = 0; i < hits.Count; i++)
         {
-            if (DrawnDistance(hits[i].Collider, ray) is { } drawn)
+            if (contends(hits[i].Collider) && DrawnDistance(hits[i].Collider, ray) is { } drawn)
                 DrawnHits.Add((i, drawn));
         }
 

@@ -51,9 +51,7 @@ public static partial class EventSystem
     {
         if (Camera.Main is not { } camera)
             return;
-        var ray = camera.ScreenPointToRay(position);
-        Physics.RaycastAll(ray, WorldHits, camera.FarClip, WorldMask & camera.CullingMask);
-        DrawnOrder.Apply(ray, WorldHits);
+        Physics.RaycastAll(camera.ScreenPointToRay(position), WorldHits, camera.FarClip, WorldMask & camera.CullingMask);
         foreach (var hit in WorldHits)
             results.Add(new PointerHit(hit.Collider.SceneObject, IsUi: false));
     }
