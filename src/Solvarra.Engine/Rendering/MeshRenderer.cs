@@ -24,6 +24,28 @@ public sealed class MeshRenderer() : Renderer(Material.Lit)
         }
     }
 
+    /// <summary>The distance along the ray to the nearest of the triangles it draws, or null where the ray meets none.</summary>
+    public float? Raycast(Ray ray)
+    {
+        if (Mesh is not { TriangleCount: > 0 } mesh || !Matrix4x4.Invert(Transform.LocalToWorld, out var toLocal))
+            return null;
+        var local = new Ray(Vector3.Transform(ray.Origin, toLocal), Vector3.TransformNormal(ray.Direction, toLocal));
+        if (local.Direction == Vector3.Zero
+            || Collisions.Intersections.LineInBox(local.Origin - mesh.Bounds.Center, local.Direction, mesh.Bounds.Extents) is not { Exit: >= 0 })
+            return null;
+        var positions = mesh.Positions;
+        var indices = mesh.Indices;
+        float? nearest = null;
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            if (Collisions.Intersections.RayToTriangle(local, positions[indices[i]], positions[indices[i + 1]], positions[indices[i + 2]]) is { } along
+                && !(along >= nearest))
+                nearest = along;
+        }
+
+        return nearest is { } found ? Vector3.Distance(ray.Origin, Transform.TransformPoint(local.GetPoint(found))) : null;
+    }
+
     /// <summary>Differs from its last reading whenever the triangles in the world may have changed.</summary>
     internal (int Pose, Mesh? Mesh, int Fill) Shape => (Transform.Version, Mesh, Mesh?.Version ?? 0);
 }

@@ -90,7 +90,9 @@ internal static class FarmHands
         if (spot.X < 0 || spot.Y < 0 || spot.X >= Engine.Screen.Width || spot.Y >= Engine.Screen.Height || EventSystem.Raycast(spot) is { IsUi: true })
             return false;
         Hits.Clear();
-        Physics.RaycastAll(Camera.Main!.ScreenPointToRay(spot), Hits, float.PositiveInfinity, ~(1 << MapLayers.CameraMovementCollider));
+        var ray = Camera.Main!.ScreenPointToRay(spot);
+        Physics.RaycastAll(ray, Hits, float.PositiveInfinity, ~(1 << MapLayers.CameraMovementCollider));
+        DrawnOrder.Apply(ray, Hits, CameraInputSystem.ContendsForTaps);
         return Hits.FirstOrDefault(static hit => hit.Collider.GetComponentInParent<CameraInputSystem>() is null) is { Collider: not null } hit
             && hit.Transform.IsChildOf(view.Transform);
     }

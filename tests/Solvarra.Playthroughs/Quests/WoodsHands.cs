@@ -162,7 +162,9 @@ internal static class WoodsHands
                 && !(view is RemovableViewController { ActiveBubble: Component own } && ui.Transform.IsChildOf(own.Transform)))
                 continue;
             Hits.Clear();
-            Physics.RaycastAll(WorldCamera().Cam.ScreenPointToRay(spot), Hits, float.PositiveInfinity, ~(1 << MapLayers.CameraMovementCollider));
+            var ray = WorldCamera().Cam.ScreenPointToRay(spot);
+            Physics.RaycastAll(ray, Hits, float.PositiveInfinity, ~(1 << MapLayers.CameraMovementCollider));
+            DrawnOrder.Apply(ray, Hits, CameraInputSystem.ContendsForTaps);
             // A repairable anywhere on the ray takes the tap before what stands in front of it.
             var stolen = Hits.Any(hit => !hit.Transform.IsChildOf(view.Transform)
                 && hit.Collider.GetComponent<ClickableSprite>() is { IsRayCastSoloResponder: true, Enabled: true });

@@ -193,10 +193,16 @@ public sealed partial class CameraInputSystem
 
     private Ray RayThrough(Vector2 screenPosition) => _camera?.ScreenPointToRay(screenPosition) ?? default;
 
-    /// <summary>Fills the hit buffer, nearest first; hits beyond its size are lost.</summary>
+    /// <summary>The hits that what is drawn orders among themselves: those of objects that take taps, the ground left out.</summary>
+    public static readonly Func<Collider, bool> ContendsForTaps = static area =>
+        area.IsAlive() && area.SceneObject.Tag != MapLayers.GroundTag && area.SceneObject.GetComponent<ITapReceiver>() is not null;
+
+    /// <summary>Fills the hit buffer, nearest first, the objects that take taps in the order of their drawing; hits beyond its size are lost.</summary>
     private void SceneCast(Ray ray)
     {
         Physics.RaycastAll(ray, _castResults, float.PositiveInfinity, SceneCastMask);
+        // A tap area may reach in front of a neighbour: what is drawn under the pointer decides between the objects that take taps.
+        DrawnOrder.Apply(ray, _castResults, ContendsForTaps);
         if (_castResults.Count > MaxRayCastResults)
             _castResults.RemoveRange(MaxRayCastResults, _castResults.Count - MaxRayCastResults);
     }

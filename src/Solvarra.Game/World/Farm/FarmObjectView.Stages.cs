@@ -1,5 +1,7 @@
 using Generated.GameDesign;
 using Generated.Model;
+using Solvarra.Engine.Collisions;
+using Solvarra.Engine.Rendering;
 using Solvarra.Game.Loading;
 using Solvarra.Platform.Crashes;
 
@@ -9,6 +11,9 @@ namespace Solvarra.Game.World.Farm;
 // stage or preview was asked for, or after the preview it was for has gone, is dropped.
 public sealed partial class FarmObjectView
 {
+    /// <summary>The tap area as the template sets it, around the footprint; the drawn stage is added to it.</summary>
+    private Bounds? _footprintTapArea;
+
     /// <summary>Shows the first stage as a purchase preview at a point, with the footprint in move mode and its bubble up.</summary>
     public async Task ShowZeroStagePreview(FarmObject farmObject, Vector3 pos, float zoom)
     {
@@ -21,6 +26,7 @@ public sealed partial class FarmObjectView
         if (_previewStage.IsAlive())
             Destroy(_previewStage);
         _previewStage = Instantiate(template, Transform);
+        FitTapArea(_previewStage);
         _footPrint.PointStartMovingSimulate(pos, zoom);
     }
 
@@ -80,9 +86,31 @@ public sealed partial class FarmObjectView
         if (_activeStageView.IsAlive())
             Destroy(_activeStageView.SceneObject);
         var visual = Instantiate(template, Transform);
+        FitTapArea(visual);
         _activeStageView = visual.GetComponent<FarmStageView>();
         if (_activeStageView.IsAlive() && _stage is { } stage && _state is { } bound)
             _activeStageView.Init(stage, bound);
+    }
+
+    /// <summary>
+    /// The tap area takes in the whole of the drawn stage as well as the footprint's box, so a tap on a part that stands out
+    /// over the footprint (a windmill's sails, a roof's eaves) reaches the object; where a neighbour's area overlaps it, what is
+    /// drawn under the pointer decides.
+    /// </summary>
+    private void FitTapArea(SceneObject visual)
+    {
+        if (GetComponent<BoxCollider>() is not { } area)
+            return;
+        _footprintTapArea ??= new Bounds(area.Center, area.Size);
+        var fitted = _footprintTapArea.Value;
+        var toLocal = Transform.WorldToLocal;
+        foreach (var part in visual.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (part.Mesh is { TriangleCount: > 0 } mesh)
+                fitted = fitted.Including(mesh.Bounds.Transformed(part.Transform.LocalToWorld * toLocal));
+        }
+
+        (area.Center, area.Size) = (fitted.Center, fitted.Size);
     }
 
     /// <summary>The preview look goes once a real stage is wanted; its bubble presses stay for the purchase.</summary>

@@ -25,7 +25,9 @@ internal static class WorldTaps
             if (EventSystem.Raycast(spot) is { IsUi: true, Target: { } ui } && !IsOwnBubble(view, ui))
                 continue;
             Hits.Clear();
-            Physics.RaycastAll(camera.Cam.ScreenPointToRay(spot), Hits, float.PositiveInfinity, ~(1 << MapLayers.CameraMovementCollider));
+            var ray = camera.Cam.ScreenPointToRay(spot);
+            Physics.RaycastAll(ray, Hits, float.PositiveInfinity, ~(1 << MapLayers.CameraMovementCollider));
+            DrawnOrder.Apply(ray, Hits, CameraInputSystem.ContendsForTaps);
             var stolen = Hits.Exists(hit => !hit.Transform.IsChildOf(view.Transform)
                 && hit.Collider.GetComponent<ClickableSprite>() is { IsRayCastSoloResponder: true, Enabled: true });
             var first = Hits.Find(static hit => hit.Collider.GetComponentInParent<CameraInputSystem>() is null);
