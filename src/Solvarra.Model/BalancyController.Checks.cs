@@ -87,7 +87,7 @@ public sealed partial class BalancyController
         }
         catch (Exception exception)
         {
-            Logger.LogError(Tag, "The segments could not be read: " + exception.Message);
+            Logger.LogError(Tag, "The segments could not be read: " + exception);
         }
 
         return text.ToString();

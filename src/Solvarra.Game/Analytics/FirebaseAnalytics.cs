@@ -120,7 +120,7 @@ public sealed class FirebaseAnalytics(IRootProvider? provider) : AnalyticsReceiv
         }
         catch (Exception exception)
         {
-            Logger.LogError(nameof(FirebaseAnalytics), $"{eventName} could not be logged: {exception.Message}");
+            Logger.LogError(nameof(FirebaseAnalytics), $"{eventName} could not be logged: {exception}");
         }
     }
 
@@ -135,7 +135,7 @@ public sealed class FirebaseAnalytics(IRootProvider? provider) : AnalyticsReceiv
         }
         catch (Exception exception)
         {
-            Logger.LogError(nameof(FirebaseAnalytics), $"{eventName} could not be logged: {exception.Message}");
+            Logger.LogError(nameof(FirebaseAnalytics), $"{eventName} could not be logged: {exception}");
         }
     }
 
@@ -203,7 +203,7 @@ public sealed class FirebaseAnalytics(IRootProvider? provider) : AnalyticsReceiv
         }
         catch (Exception exception)
         {
-            Logger.LogError(InitTag, $"The analytics user id could not be set: {exception.Message}");
+            Logger.LogError(InitTag, $"The analytics user id could not be set: {exception}");
         }
 
         _sessionId = NewSessionId();

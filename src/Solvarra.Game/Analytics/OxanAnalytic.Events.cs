@@ -24,7 +24,7 @@ public sealed partial class OxanAnalytic
         }
         catch (Exception exception)
         {
-            Logger.LogError(SendTag, $"{eventName} could not be built: {exception.Message}");
+            Logger.LogError(SendTag, $"{eventName} could not be built: {exception}");
         }
     }
 
@@ -39,7 +39,7 @@ public sealed partial class OxanAnalytic
         }
         catch (Exception exception)
         {
-            Logger.LogError(SendTag, $"{eventName} could not be built: {exception.Message}");
+            Logger.LogError(SendTag, $"{eventName} could not be built: {exception}");
         }
     }
 

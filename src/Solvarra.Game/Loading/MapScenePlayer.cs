@@ -262,7 +262,7 @@ public sealed partial class MapScenePlayer : IMapLoader
         }
         catch (Exception exception)
         {
-            EngineLog.Error($"Solvarra Loading Async:{sceneName} could not be loaded: {exception.Message}");
+            EngineLog.Error($"Solvarra Loading Async:{sceneName} could not be loaded: {exception}");
             return null;
         }
 

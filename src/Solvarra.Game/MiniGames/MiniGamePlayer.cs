@@ -138,7 +138,7 @@ public sealed class MiniGamePlayer : ShowableUi<MiniGamePlayer.Param>, ITypeProv
         }
         catch (InvalidOperationException exception)
         {
-            EngineLog.Error($"The mini-game scene {key} could not be loaded: {exception.Message}");
+            EngineLog.Error($"The mini-game scene {key} could not be loaded: {exception}");
             return null;
         }
     }

@@ -154,7 +154,7 @@ public sealed partial class GameFlowController
         }
         catch (Exception failure)
         {
-            EngineLog.Warning($"{InitTag} A connection error could not be reported: {failure.Message}");
+            EngineLog.Error($"{InitTag} A connection error could not be reported: {failure}");
         }
     }
 

@@ -40,7 +40,7 @@ public sealed class PurchasedSubscriptionChecker : ManagedMonoBeh
         }
         catch (Exception exception)
         {
-            Logger.LogError(Tag, "The purchased subscription window did not open: " + exception.Message);
+            Logger.LogError(Tag, "The purchased subscription window did not open: " + exception);
         }
     }
 }

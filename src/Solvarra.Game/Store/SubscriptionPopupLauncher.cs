@@ -53,7 +53,7 @@ public sealed class SubscriptionPopupLauncher : ManagedMonoBeh, ITypeProvider, I
         }
         catch (Exception exception)
         {
-            Logger.LogError(Tag, "The subscriptions window did not open: " + exception.Message);
+            Logger.LogError(Tag, "The subscriptions window did not open: " + exception);
         }
     }
 }

@@ -74,7 +74,7 @@ public sealed partial class SubscriptionsPopup
         catch (Exception exception)
         {
             ShowUnavailable();
-            Logger.LogError(Tag, exception.Message);
+            Logger.LogError(Tag, exception);
             return default;
         }
     }

@@ -13,7 +13,7 @@ internal static class DirectAnalytics
         }
         catch (Exception exception)
         {
-            Logger.LogError("Analytics", $"{name} was not logged: {exception.Message}");
+            Logger.LogError("Analytics", $"{name} was not logged: {exception}");
         }
     }
 }

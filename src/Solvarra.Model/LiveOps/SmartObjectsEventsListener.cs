@@ -114,7 +114,7 @@ public sealed class SmartObjectsEventsListener(IAnalyticsAggregator? analyticsAg
         catch (Exception exception)
         {
             // A subscriber's failure must not reach the LiveOps service, which would take it for its own.
-            Logger.LogError(Tag, "[BALANCY] Smart objects initialisation failed in the game: " + exception.Message);
+            Logger.LogError(Tag, "[BALANCY] Smart objects initialisation failed in the game: " + exception);
         }
     }
 

@@ -51,7 +51,7 @@ public sealed partial class IapStoreController
         }
         catch (Exception exception)
         {
-            Logger.LogError(Tag, "OfferId: " + offer.Id + ". Get product price exception: " + exception.Message);
+            Logger.LogError(Tag, "OfferId: " + offer.Id + ". Get product price exception: " + exception);
             return null;
         }
     }
@@ -76,7 +76,7 @@ public sealed partial class IapStoreController
         }
         catch (Exception exception)
         {
-            Logger.LogError(Tag, "OfferId: " + offer.Id + ". Get product exception: " + exception.Message);
+            Logger.LogError(Tag, "OfferId: " + offer.Id + ". Get product exception: " + exception);
             return false;
         }
     }

@@ -52,7 +52,8 @@ public sealed class BackgroundDownloadTests
         downloader.LoadAssets("Shore" + Manifest.SceneSuffix, "Shore");
         Assert.Equal((true, "Shore"), (downloader.IsLoading.Value, downloader.DownloadingMap));
         Finish(loop, downloader);
-        Assert.Contains(log.Entries, static entry => entry.Message == "[BackgroundSceneLoader] Download next map error: the progress bar is gone");
+        Assert.Contains(log.Entries, static entry => entry.Message.StartsWith(
+            "[BackgroundSceneLoader] Download next map error: System.InvalidOperationException: the progress bar is gone\n   at ", StringComparison.Ordinal));
     }
 
     private static void Finish(GameLoop loop, BackgroundSceneDownloader downloader)

@@ -109,7 +109,7 @@ public sealed partial class WendoCommander
         }
         catch (Exception failure) when (failure is HttpRequestException or OperationCanceledException)
         {
-            EngineLog.Error(failure.Message + " url:" + url);
+            EngineLog.Error(failure + " url:" + url);
             return null;
         }
     }

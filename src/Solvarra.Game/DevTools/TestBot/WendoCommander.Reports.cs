@@ -49,7 +49,7 @@ public sealed partial class WendoCommander
         _timerTimeOuteDispose?.Dispose();
         LogMessage("TimeOut trigger complete");
         if (_currentWendo.IsAlive())
-            LogMessage("Tasks when the time ran out: " + _currentWendo!.StalledReport());
+            LogMessage("Tasks when the time ran out: " + _currentWendo!.RunningTasks());
         if (_fpsRecorder is not null)
             LogMessage(_fpsRecorder.UltimateLog);
         Finish(passed: false, $"the time-out of {_config.TestLabTimeOutSeconds / 60} minute(s) ran out"
@@ -139,7 +139,7 @@ public sealed partial class WendoCommander
 
         LogMessage("ErrorSession: " + errorSession);
         if (_currentWendo.IsAlive())
-            LogMessage("Tasks: " + _currentWendo!.StalledReport());
+            LogMessage("Tasks when it stopped: " + _currentWendo!.RunningTasks());
         Finish(passed: false, errorSession);
         await TelegramBotSender.SendMessageAsync("Wendo Faild! RELEASE_BUILD:" + "True" + "\n\nError:\n" + errorSession, TelegramChat.WendoChannel);
         await SendMyDumpToTelegram();

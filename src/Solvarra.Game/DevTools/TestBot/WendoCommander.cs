@@ -210,7 +210,7 @@ public sealed partial class WendoCommander : Component
             }
             catch (JsonException failure)
             {
-                EngineLog.Error("The stored settings of the bot cannot be read: " + failure.Message);
+                EngineLog.Error("The stored settings of the bot cannot be read: " + failure);
             }
         }
 

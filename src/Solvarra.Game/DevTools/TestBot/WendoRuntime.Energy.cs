@@ -69,6 +69,13 @@ public sealed partial class WendoRuntime
             }
 
             yield return BuyOffer(offer.Id);
+            if (OfferPurchasedProcess)
+            {
+                // The game reported no purchase: nothing was bought, and a next try would wait as long for as little.
+                OfferPurchasedProcess = false;
+                Logger.LogWarning(Tag, "The energy offer " + offer.Id + " was not bought: the game reported no purchase");
+                yield break;
+            }
             Gifts?.Offer(offer.Reward?.GetMaterialCount(MaterialIds.Energy) ?? 0);
         }
     }

@@ -153,11 +153,20 @@ public sealed partial class WendoRuntime
 
     internal string StalledReport()
     {
-        var text = new StringBuilder("Wendo hovered! Tasks: ");
-        for (var i = 0; i < _tasks.Count; i++)
-            text.Append('\n').Append(i + 1).Append(") ").Append(_tasks[i].GetNameTask);
+        var text = new StringBuilder("Wendo hovered! Tasks: ").Append(TaskList());
         if (_brain is { Stuck.Length: > 0 } brain)
             text.Append("\nNothing to do: ").Append(brain.Stuck);
+        return text.ToString();
+    }
+
+    /// <summary>The tasks in hand, one a line, for a report of a run that stopped for another reason than a stall.</summary>
+    internal string RunningTasks() => _tasks.Count == 0 ? "none" : TaskList();
+
+    private string TaskList()
+    {
+        var text = new StringBuilder();
+        for (var i = 0; i < _tasks.Count; i++)
+            text.Append('\n').Append(i + 1).Append(") ").Append(_tasks[i].GetNameTask);
         return text.ToString();
     }
 }

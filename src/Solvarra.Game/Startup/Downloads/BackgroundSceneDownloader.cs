@@ -125,7 +125,7 @@ public sealed class BackgroundSceneDownloader : ManagedMonoBeh
         }
         catch (Exception exception)
         {
-            EngineLog.Error($"{LogTag} Download next map error: " + exception.Message);
+            EngineLog.Error($"{LogTag} Download next map error: " + exception);
             Finish();
         }
     }

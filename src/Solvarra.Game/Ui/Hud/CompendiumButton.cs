@@ -122,7 +122,7 @@ public sealed class CompendiumButton : ManagedMonoBeh, ITypeProvider
             }
             catch (Exception exception)
             {
-                EngineLog.Warning($"The compendium's header did not load: {exception.Message}");
+                EngineLog.Error($"The compendium's header did not load: {exception}");
                 return;
             }
             finally

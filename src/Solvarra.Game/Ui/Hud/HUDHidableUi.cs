@@ -41,7 +41,7 @@ public sealed class HUDHidableUi : Component
         }
         catch (Exception exception)
         {
-            EngineLog.Warning($"The HUD could not switch: {exception.Message}");
+            EngineLog.Error($"The HUD could not switch: {exception}");
         }
     }
 

@@ -144,7 +144,7 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
         }
         catch (Exception exception)
         {
-            Logger.LogError(Tag, exception.Message);
+            Logger.LogError(Tag, exception);
         }
     }
 

@@ -221,7 +221,7 @@ public sealed partial class OrdersBoardView : PlacedObjectViewController, IStart
         }
         catch (Exception exception)
         {
-            Logger.LogError(Tag, exception.Message);
+            Logger.LogError(Tag, exception);
         }
     }
 

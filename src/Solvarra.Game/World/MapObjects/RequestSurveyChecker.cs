@@ -113,7 +113,7 @@ public sealed class RequestSurveyChecker : ManagedMonoBeh
         }
         catch (JsonException exception)
         {
-            Logger.LogError(Tag, "[Survey] Could not read " + typeof(T).Name + ": " + exception.Message);
+            Logger.LogError(Tag, "[Survey] Could not read " + typeof(T).Name + ": " + exception);
             return null;
         }
     }

@@ -30,7 +30,7 @@ public sealed class ServerRequestsOverflowView : ManagedMonoBeh, IUpdatable
         }
         catch (Exception exception)
         {
-            Logger.LogError(Tag, "Could not read the limit of waiting requests: " + exception.Message);
+            Logger.LogError(Tag, "Could not read the limit of waiting requests: " + exception);
             _limit = DefaultLimit;
         }
 

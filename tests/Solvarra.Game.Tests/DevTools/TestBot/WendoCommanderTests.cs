@@ -56,6 +56,31 @@ public sealed class WendoCommanderTests
             Directory.Delete(folder, recursive: true);
     }
 
+    [Theory]
+    [InlineData(false, "Tasks when it stopped: none", "The game logged a fatal error: boom, at Quest.Complete (Quest.cs:12)")]
+    [InlineData(true, "Tasks when the time ran out: none", "the time-out of 0 minute(s) ran out")]
+    public void A_fatal_error_or_a_time_out_is_reported_as_itself_with_the_tasks_in_hand_and_no_stall_headline(
+        bool timeOut, string tasks, string verdict)
+    {
+        using var loop = new GameLoop();
+        var lab = new Lab();
+        TestLabManager.Platform = () => lab;
+        Catalogue.Manifest = new Manifest().Add(Solvarra.Game.Core.Inputs.Input.AxisDataKey, static () => "[]");
+        WendoCommander.Instance.Init(
+            timeOut ? Mapping : Mapping.Replace("\"TestLabTimeOutMinutes\": 0", "\"TestLabTimeOutMinutes\": 30", StringComparison.Ordinal),
+            allMapsOverride: false);
+        WendoCommander.Instance.AddComponentWendo(SceneManager.ActiveScene.Add(new SceneObject("Wendo")), startAfterAdd: false);
+
+        if (timeOut)
+            loop.Tick(0.1f);
+        else
+            _ = WendoCommander.Instance.StopWendoWriteNotComplete(null, verdict);
+
+        Assert.Contains(tasks, lab.Lines);
+        Assert.DoesNotContain(lab.Lines, static line => line.Contains("hovered", StringComparison.Ordinal));
+        Assert.Equal([(false, verdict)], lab.Verdicts);
+    }
+
     [Fact]
     public void A_journey_that_brings_up_another_map_than_it_asked_for_fails_the_run_at_once_naming_both()
     {

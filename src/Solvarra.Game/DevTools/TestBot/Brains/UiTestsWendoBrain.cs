@@ -106,7 +106,7 @@ public sealed class UiTestsWendoBrain : BaseWendoBrain
         }
         catch (Exception failure) when (failure is MissingMethodException or TargetInvocationException or MemberAccessException)
         {
-            Logger.LogWarning(WendoRuntime.Tag, $"The UI test class {test.Type} cannot be made: {failure.Message}");
+            Logger.LogError(WendoRuntime.Tag, $"The UI test class {test.Type} cannot be made: {failure}");
             return null;
         }
     }

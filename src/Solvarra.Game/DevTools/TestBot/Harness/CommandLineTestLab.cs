@@ -57,7 +57,7 @@ public sealed class CommandLineTestLab : TestLabManager
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            EngineLog.Error($"The bot's report cannot be written to {_reportPath}: {failure.Message}");
+            EngineLog.Error($"The bot's report cannot be written to {_reportPath}: {failure}");
         }
     }
 

@@ -42,7 +42,7 @@ public abstract class TestLabManager
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            EngineLog.Error("The harness could not be set up: " + failure.Message);
+            EngineLog.Error("The harness could not be set up: " + failure);
             return new LocalLogManager(NoScenarioPresent);
         }
     }

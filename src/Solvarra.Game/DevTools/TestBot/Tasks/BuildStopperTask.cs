@@ -159,6 +159,7 @@ public sealed class BuildStopperTask(MapObjectView stopper, int targetStage) : B
         if (mO.ActiveStage != _targetStage)
             yield break;
         Logger.LogError(WendoRuntime.Tag, "UI Repairable Faild!");
+        Wendo.Gifts?.ScreenFallback(GetNameTask, "the repair screens left the stage unchanged, so it was repaired directly");
         FastBuildRepairable(repairableView, mO);
     }
 
@@ -181,7 +182,7 @@ public sealed class BuildStopperTask(MapObjectView stopper, int targetStage) : B
             }
             catch (Exception failure) when (failure is NullReferenceException or ArgumentOutOfRangeException)
             {
-                Logger.LogError(WendoRuntime.Tag, "The converter at " + Stopper.PathPlacedId + " has no recipe with a result: " + failure.Message);
+                Logger.LogError(WendoRuntime.Tag, "The converter at " + Stopper.PathPlacedId + " has no recipe with a result: " + failure);
             }
         }
         Wendo.RemoveTask(this);
