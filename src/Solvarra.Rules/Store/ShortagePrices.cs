@@ -14,7 +14,7 @@ public readonly record struct ShortageWorld(MapInfo Info, MapState State, Remova
 /// <summary>
 /// What a thing that the player asked for costs in one material, by the price that its own action pays: the energy of a cut,
 /// a repair or a producer's collection, an obstacle's, a repair's or a chest's request, the gems of hurrying a recipe or of
-/// buying a repair's shortfall. The queue of cuts that a player may have lined up is no record, so a cut costs its own price.
+/// buying a repair's shortfall, or of materials bought outright. The queue of cuts that a player may have lined up is no record, so a cut costs its own price.
 /// </summary>
 public static class ShortagePrices
 {
@@ -29,6 +29,7 @@ public static class ShortagePrices
                 material == MaterialIds.Energy ? new StageLookup(world.State, world.Info, world.Configs).OfMapObject(asked.Producer)?.Producer?.EnergyRequest ?? 0 : 0,
             ShortageSource.ThingOneofCase.GoldenChest => Chest(asked.GoldenChest, material, world),
             ShortageSource.ThingOneofCase.RecipeSkip => RecipeSkip(asked.RecipeSkip, material, world),
+            ShortageSource.ThingOneofCase.Purchase => Purchase(asked.Purchase, material, world),
             _ => 0,
         };
         return count > 0 ? new MaterialRequest { Material = material, Count = checked((int)count) } : null;
@@ -75,4 +76,11 @@ public static class ShortagePrices
             return 0;
         return recipe.PriceOfSkip(recipe.Seconds(), world.Configs.GamePlaySettings).Gems;
     }
+
+    /// <summary>Materials bought for gems cost what the purchase charges; one that cannot be bought, at any count, prices nothing.</summary>
+    private static long Purchase(MaterialPurchase purchase, string material, ShortageWorld world) =>
+        material == MaterialIds.Hard && purchase.Materials.Count > 0
+        && MaterialPurchases.PriceRefusal(purchase.Materials, world.Configs, out var price) is null
+            ? price
+            : 0;
 }
