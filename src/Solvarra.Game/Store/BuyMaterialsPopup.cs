@@ -115,7 +115,7 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
         var price = Price(out var shortage);
         if (model.Hard < price)
         {
-            _paymentFlow?.RequestHard(price - model.Hard);
+            _paymentFlow?.RequestHard(price - model.Hard, PaymentFlowController.Purchase(shortage));
             return;
         }
 

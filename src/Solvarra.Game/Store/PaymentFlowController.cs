@@ -52,13 +52,14 @@ public sealed class PaymentFlowController : ManagedMonoBeh, ITypeProvider
     }
 
     /// <param name="amount">The coins still missing.</param>
+    /// <param name="asked">The thing that the player could not pay for in coins, which the service prices too.</param>
     /// <returns>Always false: nothing is paid here.</returns>
-    public bool RequestSoft(int amount)
+    public bool RequestSoft(int amount, ShortageSource? asked = null)
     {
         var shop = _gameShop.IsAlive() ? _gameShop : null;
         if (shop is { Visible.Value: true })
             shop.Hide();
-        _offerShowController?.CheckForNoSoft(amount);
+        _offerShowController?.CheckForNoSoft(amount, asked);
 
         // Scheduled after the offers, so that the shop comes back behind any offer that the shortage showed.
         if (shop is not null)
@@ -67,6 +68,10 @@ public sealed class PaymentFlowController : ManagedMonoBeh, ITypeProvider
             Tell(NotEnoughCoinsTag);
         return false;
     }
+
+    /// <summary>Materials that the player tried to buy for gems, named as the thing that the gems were asked for.</summary>
+    public static ShortageSource Purchase(IEnumerable<Generated.Common.MaterialRequest> materials) =>
+        new() { Purchase = new() { Materials = { materials.Select(static request => request.Clone()) } } };
 
     private void Tell(string tag) => _toasts?.MakeToast(LocalizationManager.Translate(tag));
 }

@@ -9,12 +9,14 @@ using Solvarra.Rules.Production;
 namespace Solvarra.Rules.Store;
 
 /// <summary>The records of the map where the player stands, which the price of a thing asked for is read from.</summary>
-public readonly record struct ShortageWorld(MapInfo Info, MapState State, RemovablesState Removables, GameplayConfigs Configs, Func<string, long> Held);
+/// <param name="Now">The server's second that a wait's price is read at.</param>
+public readonly record struct ShortageWorld(
+    MapInfo Info, MapState State, RemovablesState Removables, GameplayConfigs Configs, Func<string, long> Held, long Now);
 
 /// <summary>
 /// What a thing that the player asked for costs in one material, by the price that its own action pays: the energy of a cut,
 /// a repair or a producer's collection, an obstacle's, a repair's or a chest's request, the gems of hurrying a recipe or of
-/// buying a repair's shortfall. The queue of cuts that a player may have lined up is no record, so a cut costs its own price.
+/// buying a repair's shortfall, of materials bought outright, of hurrying a producer or a field, and a sick animal's cure. The queue of cuts that a player may have lined up is no record, so a cut costs its own price.
 /// </summary>
 public static class ShortagePrices
 {
@@ -29,6 +31,10 @@ public static class ShortagePrices
                 material == MaterialIds.Energy ? new StageLookup(world.State, world.Info, world.Configs).OfMapObject(asked.Producer)?.Producer?.EnergyRequest ?? 0 : 0,
             ShortageSource.ThingOneofCase.GoldenChest => Chest(asked.GoldenChest, material, world),
             ShortageSource.ThingOneofCase.RecipeSkip => RecipeSkip(asked.RecipeSkip, material, world),
+            ShortageSource.ThingOneofCase.Purchase => Purchase(asked.Purchase, material, world),
+            ShortageSource.ThingOneofCase.ProducerSkip => ProducerSkip(asked.ProducerSkip, material, world),
+            ShortageSource.ThingOneofCase.FieldSkip => FieldSkip(asked.FieldSkip, material, world),
+            ShortageSource.ThingOneofCase.AnimalCure => AnimalCure(asked.AnimalCure, material, world),
             _ => 0,
         };
         return count > 0 ? new MaterialRequest { Material = material, Count = checked((int)count) } : null;
@@ -74,5 +80,43 @@ public static class ShortagePrices
             || converter.GetRecipe(skip.RecipeId) is not { } recipe)
             return 0;
         return recipe.PriceOfSkip(recipe.Seconds(), world.Configs.GamePlaySettings).Gems;
+    }
+
+    /// <summary>Materials bought for gems cost what the purchase charges; one that cannot be bought, at any count, prices nothing.</summary>
+    private static long Purchase(MaterialPurchase purchase, string material, ShortageWorld world) =>
+        material == MaterialIds.Hard && purchase.Materials.Count > 0
+        && MaterialPurchases.PriceRefusal(purchase.Materials, world.Configs, out var price) is null
+            ? price
+            : 0;
+
+    /// <summary>A producer that waits costs the gems of the rest of its wait, as its skip charges; a ready one costs nothing.</summary>
+    private static long ProducerSkip(int pathId, string material, ShortageWorld world)
+    {
+        if (material != MaterialIds.Hard
+            || new StageLookup(world.State, world.Info, world.Configs).OfMapObject(pathId)?.Producer is not { } design
+            || world.State.Producers.FirstOrDefault(state => state.PathId == pathId) is not { } state)
+            return 0;
+        return Producers.SkipCost(design, state, world.Now, world.Configs.GamePlaySettings ?? new GamePlaySettings());
+    }
+
+    /// <summary>A field costs the gems of ripening the crop that stands on it.</summary>
+    private static long FieldSkip(int pathId, string material, ShortageWorld world)
+    {
+        if (material != MaterialIds.Hard
+            || world.State.FarmObjects.Find(pathId) is not { } field
+            || new StageLookup(world.State, world.Info, world.Configs).OfFarmObject(pathId, 0)?.MapObjectStage?.StageCase != MapObjectStage.StageOneofCase.FarmField
+            || Fields.CropOn(world.State, field, world.Configs) is not { } crop)
+            return 0;
+        return Fields.SpeedUpPrice(crop).Count;
+    }
+
+    /// <summary>A sick animal costs its cure, in the material that the cure asks for.</summary>
+    private static long AnimalCure(int pathId, string material, ShortageWorld world)
+    {
+        if (new StageLookup(world.State, world.Info, world.Configs).OfFarmObject(pathId)?.MapObjectStage?.Animal is not { } design
+            || world.State.Animals.FirstOrDefault(state => state.Id == pathId) is not { } state
+            || !Animals.IsSick(design, state))
+            return 0;
+        return design.CureRequest is { } cure && cure.Material == material ? cure.Count : 0;
     }
 }

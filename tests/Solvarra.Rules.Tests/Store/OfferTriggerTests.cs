@@ -80,7 +80,7 @@ public sealed class OfferTriggerTests
             MaterialCollection = new() { Materials = { new MaterialInfo { Id = "wood", HardPrice = 2 } } },
         };
         var world = new ShortageWorld(ShortageMap(), new MapState(), new RemovablesState { RemovedPathIds = { 2 } }, configs,
-            id => held.GetValueOrDefault(id));
+            id => held.GetValueOrDefault(id), 0);
         world.State.GoldenChestSpawners.Add(new GoldenChestSpawner { Id = 4, IsActive = true });
         var facts = new TriggerFacts(() => 12, "HOME", world.Held, () => world);
         var (kind, id) = (thing.Split(' ')[0], thing.Split(' ') is [_, var number] ? int.Parse(number) : 0);
@@ -115,6 +115,52 @@ public sealed class OfferTriggerTests
             PlacedMapObjects = { new PlacedMapObject { PathId = 5, GameDesignId = 5 }, new PlacedMapObject { PathId = 6, GameDesignId = 6 } },
         };
         return map;
+    }
+
+    /// <summary>
+    /// The farm's things are priced by the records as their own actions charge: a field by its crop's hurry (3 gems for wheat,
+    /// nothing for an empty field), an animal by its cure only once it is sick (60 coins), and neither by the other's price.
+    /// </summary>
+    [Theory]
+    [InlineData(ActivationType.NoGems, "field 7", 2, null)]
+    [InlineData(ActivationType.NoGems, "field 7", 3, "offer short starts when 3 hard cannot be paid, and the player has 3")]
+    [InlineData(ActivationType.NoGems, "field 8", 0, "offer short starts when the player is short of hard, and nothing named that was asked for costs it by the records")]
+    [InlineData(ActivationType.NoGems, "field 9", 0, "offer short starts when the player is short of hard, and nothing named that was asked for costs it by the records")]
+    [InlineData(ActivationType.LowSoft, "animal 9", 59, null)]
+    [InlineData(ActivationType.LowSoft, "animal 10", 0, "offer short starts when the player is short of soft, and nothing named that was asked for costs it by the records")]
+    [InlineData(ActivationType.NoGems, "animal 9", 0, "offer short starts when the player is short of hard, and nothing named that was asked for costs it by the records")]
+    [InlineData(ActivationType.LowSoft, "animal 7", 0, "offer short starts when the player is short of soft, and nothing named that was asked for costs it by the records")]
+    public void A_farm_thing_starts_its_offer_by_the_price_its_own_action_charges(ActivationType type, string thing, long held, string? refusal)
+    {
+        var wheat = new FieldCrop { ForceHardCost = 3, Duration = new() { Seconds = 100 }, MaterialToGive = new() { Material = "wheat", Count = 1 } };
+        FarmObject Farm(int id, MapObjectStage stage) => new() { Id = id, Stages = { new FarmStage { MapObjectStage = stage } } };
+        var configs = new GameplayConfigs
+        {
+            GamePlaySettings = new(),
+            FarmFieldSettings = new() { FieldCrops = { wheat } },
+            FarmCollection = new()
+            {
+                FarmObjects =
+                {
+                    Farm(1, new MapObjectStage { FarmField = new() }),
+                    Farm(2, new MapObjectStage { Animal = new() { NumberOfLives = 2, CureRequest = new() { Material = "soft", Count = 60 } } }),
+                },
+            },
+        };
+        var state = new MapState();
+        state.FarmObjects.Add([
+            new FarmObjectState { PathId = 7, BalanceId = 1 }, new FarmObjectState { PathId = 8, BalanceId = 1 },
+            new FarmObjectState { PathId = 9, BalanceId = 2 }, new FarmObjectState { PathId = 10, BalanceId = 2 },
+        ]);
+        state.FarmFields.Add(new FarmFieldState { Id = 7, CropName = "wheat", SowTime = new() { Seconds = Noon } });
+        state.Animals.Add([new AnimalState { Id = 9, Lives = 2 }, new AnimalState { Id = 10, Lives = 1 }]);
+        var world = new ShortageWorld(new MapInfo { MapDescription = new() }, state, new RemovablesState(), configs, _ => held, Noon);
+        var facts = new TriggerFacts(() => 0, "HOME", world.Held, () => world);
+        var offer = new Offer { Id = "short", ActivationType = type };
+        var id = int.Parse(thing.Split(' ')[1]);
+        var asked = thing.StartsWith("field", StringComparison.Ordinal) ? new ShortageSource { FieldSkip = id } : new ShortageSource { AnimalCure = id };
+
+        Assert.Equal(refusal, OfferTriggers.WhyNotTriggered(offer, configs, facts, Noon, Noon, asked)?.Words);
     }
 
     [Fact]

@@ -20,6 +20,8 @@ public sealed class ShortageProofTests
     private const int Well = 11;         // a producer whose collection takes 20 energy
     private const int Mill = 12;         // a converter: recipe 1 hurried costs 20 gems, recipe 2 costs 8
     private const int ChestSpot = 4;     // a chest spawner with no chest out
+    private const int Barn = 14;         // a repair of 150 coins
+    private const int Pump = 15;         // a producer whose hour's wait, once collected, is hurried for 60 gems
 
     public static TheoryData<string, ShortageSource?, string> Shortages => new()
     {
@@ -42,6 +44,19 @@ public sealed class ShortageProofTests
         { "no wood", new() { Repair = Hut }, "OK | gems 9, stone 7" },
         { "no wood", new() { Obstacle = CheapBush }, "FailedPrecondition | gems 10, stone 0" },
         { "no wood", new() { GoldenChest = ChestSpot }, "FailedPrecondition | gems 10, stone 0" },
+        { "low coins", new() { Repair = Barn }, "OK | gems 9, stone 7" },
+        { "no gems", new() { Repair = Barn }, "FailedPrecondition | gems 10, stone 0" },
+        // Wood is sold at 2 gems: materials bought outright cost what the purchase charges.
+        { "no gems", Purchase(("wood", 6)), "OK | gems 9, stone 7" },
+        { "low gems", Purchase(("wood", 3), ("wood", 3)), "OK | gems 9, stone 7" },
+        { "no gems", Purchase(("wood", 5)), "FailedPrecondition | gems 10, stone 0" },
+        { "no gems", Purchase(("key", 600)), "FailedPrecondition | gems 10, stone 0" },
+        { "no gems", Purchase(("wood", 600), ("gold", 1)), "FailedPrecondition | gems 10, stone 0" },
+        { "no gems", Purchase(("wood", 600), ("wood", -600)), "FailedPrecondition | gems 10, stone 0" },
+        { "no gems", Purchase(("wood", int.MaxValue)), "FailedPrecondition | gems 10, stone 0" },
+        { "no gems", Purchase(), "FailedPrecondition | gems 10, stone 0" },
+        { "low coins", Purchase(("wood", 600)), "FailedPrecondition | gems 10, stone 0" },
+        { "no wood", Purchase(("wood", 600)), "FailedPrecondition | gems 10, stone 0" },
     };
 
     [Theory]
@@ -74,10 +89,30 @@ public sealed class ShortageProofTests
         Assert.Equal(expected, ActivateAndBuy(ActivateOffersRequest.Parser.ParseFrom(wire), offerId));
     }
 
-    private static string ActivateAndBuy(ActivateOffersRequest activation, string offerId)
+    /// <summary>A producer's hurry is priced by the rest of its wait in the service's records: one that is ready costs nothing.</summary>
+    [Theory]
+    [InlineData(Pump, true, "OK | gems 9, stone 7")]
+    [InlineData(Pump, false, "FailedPrecondition | gems 10, stone 0")]
+    [InlineData(Well, true, "FailedPrecondition | gems 10, stone 0")]
+    [InlineData(Hut, true, "FailedPrecondition | gems 10, stone 0")]
+    public void A_producers_hurry_starts_the_offer_only_while_it_waits(int producer, bool collected, string expected)
+    {
+        var activation = new ActivateOffersRequest { OfferIds = { "low gems" }, Asked = new() { ProducerSkip = producer } };
+        BatchAction? before = collected
+            ? new() { CollectProducer = new() { PlacedId = producer == Hut ? Pump : producer, MapName = "HOME", CollectTime = TestService.At(0) } }
+            : null;
+        Assert.Equal(expected, ActivateAndBuy(activation, "low gems", before));
+    }
+
+    private static ShortageSource Purchase(params (string Material, int Count)[] materials) =>
+        new() { Purchase = new() { Materials = { materials.Select(static m => Request(m.Material, m.Count)) } } };
+
+    private static string ActivateAndBuy(ActivateOffersRequest activation, string offerId, BatchAction? before = null)
     {
         using var service = new TestService(Design());
         var player = service.LogIn();
+        if (before is not null)
+            player.Do(before);
         activation.OffersActivationTime = service.Now;
         string status;
         try
@@ -135,11 +170,14 @@ public sealed class ShortageProofTests
             Object(101, new() { NextStageNum = 1, Repairable = new() { Requests = { new MaterialRequestMax { Material = "wood", Count = 4 } } } }),
             Object(102, new() { Producer = new() { EnergyRequest = 20, Duration = new() { Seconds = 60 } } }),
             Object(103, new() { Converter = new() { MaxQueue = 1, AvailableRecipes = { Recipe(1, 20), Recipe(2, 8) } } }),
+            Object(104, new() { NextStageNum = 1, Repairable = new() { Requests = { new MaterialRequestMax { Material = "soft", Count = 150 } } } }),
+            Object(105, new() { Producer = new() { Duration = new() { Seconds = 3600 }, Reward = Reward(("soft", 1)) } }),
         ]);
         home.PlacedMapObjects.Add(
         [
             new PlacedMapObject { PathId = Hut, GameDesignId = 100 }, new PlacedMapObject { PathId = Shed, GameDesignId = 101 },
             new PlacedMapObject { PathId = Well, GameDesignId = 102 }, new PlacedMapObject { PathId = Mill, GameDesignId = 103 },
+            new PlacedMapObject { PathId = Barn, GameDesignId = 104 }, new PlacedMapObject { PathId = Pump, GameDesignId = 105 },
         ]);
         home.MapDescription.GoldenChestSpawners.Add(new GoldenChestSpawnerConfig
         {

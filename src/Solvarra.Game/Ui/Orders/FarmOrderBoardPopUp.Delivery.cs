@@ -1,4 +1,5 @@
 using Generated.Common;
+using Solvarra.Game.Store;
 using Solvarra.Game.Core.Sound;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.PopUps;
@@ -66,7 +67,7 @@ public sealed partial class FarmOrderBoardPopUp
             return;
         if (model.Hard < price)
         {
-            _paymentFlowController?.RequestHard(price - model.Hard);
+            _paymentFlowController?.RequestHard(price - model.Hard, PaymentFlowController.Purchase(missing));
             return;
         }
         var names = _materialsHelper.GetNotEnoughMaterialNames(order.Requests);

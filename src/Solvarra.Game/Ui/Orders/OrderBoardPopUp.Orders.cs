@@ -1,6 +1,7 @@
 using Generated.Common;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.PopUps;
+using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Rewards;
 
 namespace Solvarra.Game.Ui.Orders;
@@ -88,7 +89,7 @@ public sealed partial class OrderBoardPopUp
         var price = shortfall.Price;
         if (model.Hard < price)
         {
-            _paymentFlowController?.RequestHard(price - model.Hard);
+            _paymentFlowController?.RequestHard(price - model.Hard, PaymentFlowController.Purchase(shortfall.Buyable));
             return;
         }
 
@@ -100,7 +101,7 @@ public sealed partial class OrderBoardPopUp
         if (model.BuyMaterials(purchase))
             _analytics?.BuyMaterials(MapName, _objectName, PathPlacedId, purchase, model);
         else
-            _paymentFlowController?.RequestHard(price - model.Hard);
+            _paymentFlowController?.RequestHard(price - model.Hard, PaymentFlowController.Purchase(purchase));
     }
 
     /// <summary>Ends the cool-down for gems, once the player confirms; the service then deals the next set.</summary>

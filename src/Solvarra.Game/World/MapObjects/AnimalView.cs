@@ -359,9 +359,9 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
     private void RequestCurrency(MaterialRequest request)
     {
         if (request.Material == MaterialIds.Hard)
-            _paymentFlowController.RequestHard(request.Count);
+            _paymentFlowController.RequestHard(request.Count, new() { AnimalCure = _pathId });
         else if (request.Material == MaterialIds.Soft)
-            _paymentFlowController.RequestSoft(request.Count);
+            _paymentFlowController.RequestSoft(request.Count, new() { AnimalCure = _pathId });
     }
 
     /// <summary>A tap on the animal or its bubble: where to get the feed, or what it is making.</summary>

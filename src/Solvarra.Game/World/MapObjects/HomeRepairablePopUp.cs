@@ -126,7 +126,7 @@ public sealed class HomeRepairablePopUp : MapObjectOverridePopUp
         {
             if (requests.Find(static request => request.Material == MaterialIds.Soft) is { } soft)
             {
-                _paymentFlowController.RequestSoft(soft.Count);
+                _paymentFlowController.RequestSoft(soft.Count, new() { Repair = mapObject.PathPlacedId });
                 return;
             }
 

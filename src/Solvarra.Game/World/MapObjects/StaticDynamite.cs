@@ -209,7 +209,7 @@ public sealed partial class StaticDynamite : PlacedObjectViewController, IStarta
         if (count != 0 && model.Inventory.GetMaterialCount(material) < count)
         {
             if (material == MaterialIds.Hard)
-                _paymentFlow.RequestHard(count);
+                _paymentFlow.RequestHard(count, new() { Obstacle = PathPlacedId });
             else
                 _sceneContainer?.Resolve<MaterialCrossLinkHandler>()?.CrossLink(material).Forget();
             HideBubble();

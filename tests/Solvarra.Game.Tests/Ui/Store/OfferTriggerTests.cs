@@ -128,6 +128,37 @@ public sealed class OfferTriggerTests
         Assert.Equal(starts ? [asked!] : [], sent.Select(action => action.ActivateOffersRequest.Asked));
     }
 
+    /// <summary>
+    /// The payment flow hands on the thing that the player could not pay for: the coins of a repair, or materials bought for
+    /// gems at their design price (wood at 10 here), and the offer starts only where that price is more than is held.
+    /// </summary>
+    [Theory]
+    [InlineData(ActivationType.LowSoft, "repair", 0, true)]
+    [InlineData(ActivationType.NoGems, "wood 5", 0, true)]
+    [InlineData(ActivationType.NoGems, "wood 5", 50, false)]
+    [InlineData(ActivationType.NoGems, "pebble 5", 0, false)]
+    public void The_payment_flow_names_what_the_player_could_not_pay_for(ActivationType type, string thing, int gems, bool starts)
+    {
+        using var store = new StoreFixture(gems, design =>
+        {
+            design.OfferCollection = new OfferCollection { Offers = { Waiting("pack", type) } };
+            if (design.GetMaterialInfo("wood") is { } known)
+                known.HardPrice = 10;
+            else
+                design.MaterialCollection.Materials.Add(new MaterialInfo { Id = "wood", HardPrice = 10 });
+        }, map: Map());
+        var payments = store.Find<PaymentFlowController>();
+        var bought = thing.Split(' ');
+
+        if (type == ActivationType.LowSoft)
+            payments.RequestSoft(5000, new() { Repair = Hut });
+        else
+            payments.RequestHard(50 - gems, PaymentFlowController.Purchase([new MaterialRequest { Material = bought[0], Count = int.Parse(bought[1]) }]));
+        store.Step(2);
+
+        Assert.Equal(starts, IsActive(store, "pack"));
+    }
+
     [Fact]
     public void The_offers_of_a_category_take_turns_after_the_one_activated_last()
     {

@@ -312,7 +312,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
             var owned = model.Inventory.GetMaterialCount(MaterialIds.Hard);
             if (owned < cost)
             {
-                _paymentFlow?.RequestHard(cost - owned);
+                _paymentFlow?.RequestHard(cost - owned, new() { FieldSkip = _pathId });
                 return;
             }
             if (_confirmationMessage is not null && !await _confirmationMessage.ShowWithHardAndAnalytics(

@@ -54,7 +54,7 @@ public sealed partial class ProducerView
         if (SecondsLeft <= 0 || !forceSpend || ModelController is not { } model)
             return false;
         var cost = SkipCost;
-        if (model.Hard < cost && !(PaymentFlow?.RequestHard(cost - model.Hard) ?? false))
+        if (model.Hard < cost && !(PaymentFlow?.RequestHard(cost - model.Hard, new() { ProducerSkip = PathId }) ?? false))
             return true;
         if (cost >= 1)
         {
