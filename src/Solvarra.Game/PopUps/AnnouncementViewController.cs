@@ -34,7 +34,9 @@ public sealed class AnnouncementViewController : ShowableUi<AnnouncementPopUpPar
             _movingPoints.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.Announcement);
         }
 
-        _userController?.UpdateGameVersion(_params.Version);
+        // An announcement that names no version (one shown for its reward or words alone) acknowledges none.
+        if (_params.Version is { Length: > 0 } version)
+            _userController?.UpdateGameVersion(version);
         Hide();
     }
 

@@ -22,17 +22,21 @@ public sealed class WindowClosePlaythroughTests
     public void Every_window_closes_when_its_red_cross_is_clicked()
     {
         using var game = Playthrough.Boot();
+        // The reward of a location played again, opened here with no location, is refused when its cross collects it.
+        game.ExpectLog("No active location with name");
         var live = SceneManager.FindAll<PopUp>(includeInactive: true);
         var stuck = new List<string>();
         foreach (var window in live)
             Check(game, window, stuck);
 
+        // The rest are made in the farm's windows as the game makes them there, so that they start with the farm's services.
         var names = live.Select(static window => window.SceneObject.Name).ToHashSet();
+        var home = live[0].SceneObject.GetComponentInParent<SubScene>()!;
         foreach (var build in Catalogue.Manifest.Assets.Values)
         {
             if (build() is not SceneObject template || template.GetComponent<PopUp>() is null || names.Contains(template.Name))
                 continue;
-            var window = SceneManager.ActiveScene.Add(Objects.Instantiate(template)).GetComponent<PopUp>()!;
+            var window = home.Instantiate(template, live[0].Transform.Parent).GetComponent<PopUp>()!;
             Check(game, window, stuck);
             Objects.Destroy(window.SceneObject);
         }
