@@ -96,9 +96,13 @@ public sealed partial class ModelController
         GoldenChests.CoolDownEnd(design, spawner);
 
     /// <summary>Opens the spawner's chest for its price, which starts the spawner's cool-down.</summary>
-    /// <returns>Whether the chest opened: false when none is out or the key is missing, and then nothing changed.</returns>
+    /// <returns>
+    /// Whether the chest opened: false when none is out, it is out of reach or the key is missing, and then nothing changed.
+    /// </returns>
     public bool OpenGoldenChest(int id, Removable removable, int removableIndex)
     {
+        if (!MapState.MapObjects.IsInReach(id))
+            return false;
         var now = TimeController.ServerTime;
         var spawner = MapState.GetGoldenChestSpawnerState(id);
         if (GoldenChests.OpenChest(Inventory, spawner, removableIndex, removable, now) is { } refusal)

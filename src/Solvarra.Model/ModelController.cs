@@ -68,7 +68,7 @@ public sealed partial class ModelController : MapBaseController<ModelController>
         Removables = new RemovablesController(mapState.RemovablesState, mapInfo, gameplayConfigs, serverContext, tc);
         MapState = new MapStateController(
             state, mapInfo, gameplayConfigs, serverContext, tc, Inventory, analytics, userController,
-            subscriptionsStatusTracker);
+            subscriptionsStatusTracker, mapState.RemovablesState);
         QuestController = questController;
         CrossQuestController = crossQuestController;
         SubscriptionsStatusTracker = subscriptionsStatusTracker;

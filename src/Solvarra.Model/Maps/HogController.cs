@@ -56,6 +56,8 @@ public sealed class HogController(
         var state = GetObjectState(pathId);
         if (DesignOf(pathId) is not { } design)
             return Refuse(pathId, NoGame);
+        if (!MapObjects.IsInReach(pathId))
+            return false;
         if (HiddenObjects.Start(design, state, Now) is { } refusal)
             return Refuse(pathId, refusal);
 
@@ -77,6 +79,8 @@ public sealed class HogController(
         var state = GetObjectState(pathId);
         if (DesignOf(pathId) is not { } design)
             return Refuse(pathId, NoGame);
+        if (!MapObjects.IsInReach(pathId))
+            return false;
         if (HiddenObjects.WhyNotComplete(Inventory, state, hard) is { } refusal)
             return Refuse(pathId, refusal);
 
@@ -118,6 +122,8 @@ public sealed class HogController(
         var state = GetObjectState(pathId);
         if (DesignOf(pathId) is not { } design)
             return Refuse(pathId, NoGame);
+        if (!MapObjects.IsInReach(pathId))
+            return false;
         if (HiddenObjects.Skip(Inventory, design, state, Now) is { } refusal)
             return Refuse(pathId, refusal);
 

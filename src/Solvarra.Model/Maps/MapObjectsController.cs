@@ -14,19 +14,22 @@ public sealed class MapObjectsController : MapBaseController<MapObjectsControlle
     private const string Tag = "MAP_OBJECTS";
 
     private readonly MapState _map;
+    private readonly RemovablesState? _cleared;
     private readonly RepeatedField<MapObjectState> _objects;
     private Subject<MapObjectState>? _stateChanged;
     private Subject<string>? _lastStateEnabled;
 
     /// <param name="map">The map's records, whose object states this keeps.</param>
+    /// <param name="cleared">The map's cleared obstacles, which open the fog; none puts no bound on what is reached.</param>
     public MapObjectsController(
         MapState map,
         MapInfo mapInfo,
         GameplayConfigs gameplayConfigs,
         IServerContext serverContext,
-        TimeController timeController)
+        TimeController timeController,
+        RemovablesState? cleared = null)
         : base(mapInfo, gameplayConfigs, serverContext, timeController, instantUpdate: false) =>
-        (_map, _objects) = (map, map.ObjectStates);
+        (_map, _objects, _cleared) = (map, map.ObjectStates, cleared);
 
     /// <summary>Every state that is stored.</summary>
     public IObservable<MapObjectState> StateChanged => _stateChanged ??= new Subject<MapObjectState>();
@@ -37,6 +40,18 @@ public sealed class MapObjectsController : MapBaseController<MapObjectsControlle
     /// <summary>The stored state, or a new one at stage 0 that is not stored.</summary>
     public MapObjectState GetMapObjectState(int pathId) =>
         _objects.Find(pathId) ?? new MapObjectState { PathId = pathId, Stage = 0 };
+
+    /// <summary>
+    /// Whether the player reaches the site through the fog, as the service works it out; an error is logged when not, since
+    /// a scene that offers what stands there has opened the fog otherwise.
+    /// </summary>
+    public bool IsInReach(int site)
+    {
+        if (_cleared is null || MapReach.IsReachable(new StageLookup(_map, MapInfo, GamePlayConfigs), _cleared, site))
+            return true;
+        Logger.LogError(Tag, $"The object at {site} is out of reach");
+        return false;
+    }
 
     /// <summary>Whether the map places an object on the site; farm objects stand on the grid instead.</summary>
     public bool IsPlaced(int pathId) => MapInfo.GetPlacedMapObject(pathId) is not null;

@@ -33,7 +33,8 @@ public sealed partial class MapStateController : MapBaseSubjectController<MapSta
         InventoryRouterController inventory,
         IAnalyticsAggregator analytics,
         UserController userController,
-        SubscriptionsStatusTracker subscriptionsStatusTracker)
+        SubscriptionsStatusTracker subscriptionsStatusTracker,
+        RemovablesState? cleared = null)
         : base(model, mapInfo, gameplayConfigs, serverContext, tc)
     {
         _inventory = inventory;
@@ -41,7 +42,7 @@ public sealed partial class MapStateController : MapBaseSubjectController<MapSta
         model.Inventory.AcceptMaterial = AcceptsMaterial;
 
         BuiltObjects = new BuiltObjectsController(model.BuiltObjects, mapInfo, gameplayConfigs, serverContext, tc);
-        MapObjects = new MapObjectsController(model, mapInfo, gameplayConfigs, serverContext, tc);
+        MapObjects = new MapObjectsController(model, mapInfo, gameplayConfigs, serverContext, tc, cleared);
         FootPrints = new FootPrintController(model.FootPrints, model.RotatingFootPrints, mapInfo, gameplayConfigs, serverContext, tc);
         FarmObjects = new FarmObjectsController(model, mapInfo, gameplayConfigs, serverContext, tc);
         Converters = new ConvertersController(

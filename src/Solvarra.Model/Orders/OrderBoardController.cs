@@ -85,6 +85,8 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
             Logger.LogError(Tag, string.Format("Cant find order board info with id {0}", pathPlacedId));
             return;
         }
+        if (!MapObjects.IsInReach(pathPlacedId))
+            return;
         var state = GetState(pathPlacedId);
         if (state.DeliverOrder(boardInfo, orderId, Inventory, out var recipe) is { } refusal)
         {
@@ -114,6 +116,8 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
             Logger.LogError(Tag, string.Format("Cant find order board info with id {0}", pathPlacedId));
             return;
         }
+        if (!MapObjects.IsInReach(pathPlacedId))
+            return;
         var state = GetState(pathPlacedId);
         if (state.CancelOrder(boardInfo, orderId) is { } refusal)
         {
@@ -166,6 +170,8 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
             Logger.LogError(Tag, Refusals.NoSuchMilestone);
             return;
         }
+        if (!MapObjects.IsInReach(pathPlacedId))
+            return;
         var energyBefore = Inventory.EnergyNow();
         if (GetState(pathPlacedId).ClaimMilestone(boardInfo, orderNumber, doubleReward, Inventory) is { } refusal)
         {

@@ -102,7 +102,7 @@ public sealed partial class ConvertersController(
     /// <summary>Pays the recipe and puts it in the slot, behind the recipes that are loaded already.</summary>
     public bool LoadConverterClient(int pathId, int slotNumber, int recipeId, long loadTime)
     {
-        if (ConverterOf(pathId) is not { } design)
+        if (ConverterOf(pathId) is not { } design || !InReach(pathId))
             return Refuse(Refusals.WrongStage);
         var state = GetState(pathId);
         if (ConverterOrders.Load(design, state, Inventory, slotNumber, recipeId, loadTime) is { } refusal)
@@ -136,7 +136,7 @@ public sealed partial class ConvertersController(
     /// <summary>Gives the slot's product, paying for it when it is not ready, and empties the slot.</summary>
     public bool CollectConverterClient(int pathId, int slotNumber, long collectTime)
     {
-        if (ConverterOf(pathId) is not { } design)
+        if (ConverterOf(pathId) is not { } design || !InReach(pathId))
             return Refuse(Refusals.WrongStage);
         var state = GetState(pathId);
         if (ConverterOrders.Collect(
@@ -165,7 +165,7 @@ public sealed partial class ConvertersController(
     /// </summary>
     public bool ConvertInstantly(int pathId, int slotNumber, int recipeId, string mapName)
     {
-        if (ConverterOf(pathId) is not { } design)
+        if (ConverterOf(pathId) is not { } design || !InReach(pathId))
             return Refuse(Refusals.WrongStage);
         var now = TimeController.ServerTime;
         var state = GetState(pathId);
@@ -182,7 +182,7 @@ public sealed partial class ConvertersController(
     public void ConverterCancelOrder(int pathId, int slotNumber, string mapName)
     {
         var now = TimeController.ServerTime;
-        if (ConverterOf(pathId) is not { } design)
+        if (ConverterOf(pathId) is not { } design || !InReach(pathId))
         {
             Refuse(Refusals.WrongStage);
             return;
@@ -208,7 +208,7 @@ public sealed partial class ConvertersController(
 
     public void BuyAdditionalSlot(int pathId, string mapName)
     {
-        if (ConverterOf(pathId) is not { } design)
+        if (ConverterOf(pathId) is not { } design || !InReach(pathId))
         {
             Refuse(Refusals.WrongStage);
             return;
@@ -286,6 +286,9 @@ public sealed partial class ConvertersController(
             design.NotificationTitleTag,
             design.NotificationTextTag));
     }
+
+    /// <summary>Whether the player reaches the converter: a placed one through the fog; one on the farm's grid always.</summary>
+    private bool InReach(int pathId) => !MapObjects.IsPlaced(pathId) || MapObjects.IsInReach(pathId);
 
     /// <summary>The converter of the object's current stage: the placed object's, else the farm object's.</summary>
     private Converter? ConverterOf(int pathId) =>

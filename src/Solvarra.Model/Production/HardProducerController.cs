@@ -38,6 +38,8 @@ public sealed class HardProducerController(
     public Reward? CollectProducer(int pathId)
     {
         Logger.Log(Tag, "Tried to collect hard producer");
+        if (!MapObjects.IsInReach(pathId))
+            return null;
         var state = GetState(pathId);
         if (DesignOf(pathId) is not { } design || (state.LastCollected is not null && design.SecondsPerDiamond <= 0))
         {

@@ -59,6 +59,8 @@ public sealed class InstantConvertersController(
     /// <returns>The state, unchanged when the stock does not cover every request.</returns>
     public InstantConverterState ExpendMaterial(int pathId, string mapName, IReadOnlyList<InstantConverterResourceRequest> requests)
     {
+        if (!InReach(pathId))
+            return GetState(pathId);
         if (InstantConverters.Expend(pathId, this, _inventory, Units(requests)) is { } refusal)
         {
             Logger.LogError(Tag, refusal);
@@ -76,6 +78,8 @@ public sealed class InstantConvertersController(
     /// <returns>The state, unchanged when the points do not reach the target.</returns>
     public InstantConverterState CollectReward(int pathId, string mapName, Reward reward, float targetPoints)
     {
+        if (!InReach(pathId))
+            return GetState(pathId);
         if (InstantConverters.Collect(reward, targetPoints, pathId, this, _inventory, TimeController.ServerTime) is { } refusal)
         {
             Logger.LogError(Tag, refusal);
@@ -96,6 +100,8 @@ public sealed class InstantConvertersController(
     public InstantConverterState SkipCoolDown(int pathId, string mapName, long coolDownSeconds, MaterialRequest skipRequest)
     {
         var now = TimeController.ServerTime;
+        if (!InReach(pathId))
+            return GetState(pathId);
         if (InstantConverters.SkipCooldown(coolDownSeconds, skipRequest, pathId, this, _inventory, now) is { } refusal)
         {
             Logger.LogError(Tag, refusal);
@@ -114,4 +120,7 @@ public sealed class InstantConvertersController(
     InstantConverterState IInstantConverterRecords.Of(int pathId) => GetState(pathId);
 
     void IInstantConverterRecords.Changed(InstantConverterState state) => Update(state);
+
+    /// <summary>Whether the player reaches the converter: a placed one through the fog; one on the farm's grid always.</summary>
+    private bool InReach(int pathId) => !MapObjects.IsPlaced(pathId) || MapObjects.IsInReach(pathId);
 }

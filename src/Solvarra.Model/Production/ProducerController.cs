@@ -38,10 +38,10 @@ public sealed class ProducerController(
     /// <summary>
     /// Pays the producer's material, energy and, when it is not ready, the gems for its wait, and gives its reward.
     /// </summary>
-    /// <returns>The reward; null, with nothing spent, when any part of the price cannot be paid.</returns>
+    /// <returns>The reward; null, with nothing spent, when it is out of reach or any part of the price cannot be paid.</returns>
     public Reward? CollectProducer(int pathId)
     {
-        if (DesignOf(pathId) is not { } design)
+        if (DesignOf(pathId) is not { } design || !MapObjects.IsInReach(pathId))
             return null;
         var now = TimeController.ServerTime;
         if (Producers.TryCollect(design, pathId, this, Inventory, now, out var reward) is not null)
@@ -59,7 +59,7 @@ public sealed class ProducerController(
     /// <summary>Makes the producer ready at once, for the gems that the rest of its wait is worth; a ready one is free.</summary>
     public void SkipProducer(int pathId)
     {
-        if (DesignOf(pathId) is not { } design)
+        if (DesignOf(pathId) is not { } design || !MapObjects.IsInReach(pathId))
             return;
         var now = TimeController.ServerTime;
         if (Producers.TrySkip(design, pathId, this, Inventory, now) is not null)

@@ -120,7 +120,7 @@ public sealed class TurtleProducerController(
     /// <returns>The reward; null, with nothing changed, when the producer rests or nothing has gathered.</returns>
     public Reward? CollectAll(int pathId)
     {
-        if (!IsCooldownLeft || GetBalance(pathId) is not { } design)
+        if (!IsCooldownLeft || GetBalance(pathId) is not { } design || !MapObjects.IsInReach(pathId))
             return null;
         var state = Model;
         var now = TimeController.ServerTime;

@@ -63,11 +63,16 @@ internal static class ConverterActions
         Require.Accepted(ConverterOrders.BuySlot(design, state, map.Inventories(account.Now)));
     }
 
-    /// <summary>The converter of an object's current stage, placed or bought, with its record.</summary>
+    /// <summary>
+    /// The converter of an object's current stage, placed or bought, with its record. A placed one is in the player's reach;
+    /// a bought one stands on the farm's grid, off the sites.
+    /// </summary>
     private static (AccountMap Map, Converter Design, ConverterState State) Converter(Account account, string mapName, int pathId)
     {
         var map = account.Map(mapName);
         var design = Require.Known(map.Stages.Of(pathId)?.Converter, $"converter {pathId} of {map.Name}");
+        if (map.Info.GetPlacedMapObject(pathId) is not null)
+            RemovalActions.RequireInReach(map, pathId);
         return (map, design, map.State.Converters.FindOrAdd(pathId));
     }
 

@@ -61,6 +61,7 @@ internal static class HiddenObjectActions
     {
         var map = account.Map(mapName);
         var design = Require.Known(map.Info.GetHogObjectInfo(pathId), $"hidden-object game {pathId} of {map.Name}");
+        RemovalActions.RequireInReach(map, pathId);
         var state = map.State.HogStates.Find(pathId, static state => state.PathId)
             ?? map.State.HogStates.Store(new HogObjectState { PathId = pathId }, static state => state.PathId);
         return (map, design, state);

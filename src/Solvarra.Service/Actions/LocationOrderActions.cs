@@ -8,7 +8,8 @@ using Solvarra.Service.Accounts;
 namespace Solvarra.Service.Actions;
 
 /// <summary>
-/// The order boards of the story locations: delivering and cancelling orders, milestones, and the rest between sets.
+/// The order boards of the story locations: delivering and cancelling orders, milestones, and the rest between sets. The
+/// player deals at a board only within reach through the fog; the rest between sets runs by the board's clock.
 /// </summary>
 internal static class LocationOrderActions
 {
@@ -24,13 +25,15 @@ internal static class LocationOrderActions
     private static void Deliver(Account account, DeliverOrderBoardRecipeParams action)
     {
         var (map, design, board) = Board(account, action.MapName, action.PathPlacedId);
+        RemovalActions.RequireInReach(map, action.PathPlacedId);
         Require.Accepted(board.DeliverOrder(design, action.RecipeId, map.Inventories(account.Now), out _));
         QuestDeeds.Done(account, DailyQuestType.OrderBoardDelivery);
     }
 
     private static void Cancel(Account account, CancelOrderBoardRecipeParams action)
     {
-        var (_, design, board) = Board(account, action.MapName, action.PathPlacedId);
+        var (map, design, board) = Board(account, action.MapName, action.PathPlacedId);
+        RemovalActions.RequireInReach(map, action.PathPlacedId);
         Require.Accepted(board.CancelOrder(design, action.OrderId));
     }
 
@@ -45,6 +48,7 @@ internal static class LocationOrderActions
     {
         var now = account.TimeOf(action.ClaimTime);
         var (map, design, board) = Board(account, action.MapName, action.PathPlacedId);
+        RemovalActions.RequireInReach(map, action.PathPlacedId);
         if (action.DoubleReward)
             VideoProofs.Use(account, action.VideoView, Solvarra.Rules.Orders.FarmOrders.DoubleRewardPlacement);
         Require.Accepted(board.ClaimMilestone(design, action.OrderNumber, action.DoubleReward, map.Inventories(now)));

@@ -73,6 +73,7 @@ internal static class MapObjectActions
         var map = account.Map(action.MapName);
         var design = Spawner(map, action.Id);
         Chest(design, action.RemovableIndex);
+        RemovalActions.RequireInReach(map, action.Id);
         var spawner = map.State.GoldenChestSpawners.Find(action.Id);
         Require.That(
             GoldenChests.CanSpawn(design, spawner, account.LatestClientTime), $"spawner {action.Id} cannot set out a chest now");
@@ -86,6 +87,7 @@ internal static class MapObjectActions
         var now = account.TimeOf(action.Time);
         var map = account.Map(action.MapName);
         var chest = Chest(Spawner(map, action.Id), action.RemovableIndex);
+        RemovalActions.RequireInReach(map, action.Id);
         var spawner = map.State.GoldenChestSpawners.Find(action.Id);
         Require.Accepted(GoldenChests.OpenChest(map.Inventories(now), spawner, action.RemovableIndex, chest, now));
         QuestDeeds.Done(account, DailyQuestType.OpenGoldenChest);
@@ -96,6 +98,8 @@ internal static class MapObjectActions
     {
         var map = account.Map(mapName);
         var design = Require.Known(map.Stages.Of(pathId)?.InstantConverter, $"instant converter {pathId} of {map.Name}");
+        if (map.Info.GetPlacedMapObject(pathId) is not null)
+            RemovalActions.RequireInReach(map, pathId);
         return (map, design, InstantConverters.StateOf(map.State, pathId));
     }
 

@@ -26,6 +26,7 @@ internal static class ProducerActions
         var map = account.Map(action.MapName);
         var design = Require.Known(
             map.Stages.OfMapObject(action.PlacedId)?.Producer, $"producer {action.PlacedId} of {map.Name}");
+        RemovalActions.RequireInReach(map, action.PlacedId);
         var inventories = map.Inventories(now);
         Require.Accepted(Producers.TryCollect(
             design, action.PlacedId, new StoredProducers(map.State, inventories), inventories, now, out _));
@@ -36,6 +37,7 @@ internal static class ProducerActions
         var now = account.TimeOf(action.CollectTime);
         var map = account.Map(action.MapName);
         var design = Require.Known(map.Stages.OfMapObject(action.PathId)?.Producer, $"producer {action.PathId} of {map.Name}");
+        RemovalActions.RequireInReach(map, action.PathId);
         var inventories = map.Inventories(now);
         Require.Accepted(Producers.TrySkip(design, action.PathId, new StoredProducers(map.State, inventories), inventories, now));
         QuestDeeds.Done(account, DailyQuestType.SpeedUpProduction);
@@ -52,6 +54,7 @@ internal static class ProducerActions
         var design = Require.Known(
             TurtleProducers.FindDesign(stage => map.Stages.OfMapObject(action.PlacedId, stage)),
             $"subscribers' producer {action.PlacedId} of {map.Name}");
+        RemovalActions.RequireInReach(map, action.PlacedId);
         var state = map.State.TurtleProducers.FindOrAdd(action.PlacedId);
         var subscription = Subscriptions.Active(account.Subscriptions, account.Configs, now);
         Require.Accepted(TurtleProducers.Collect(design, state, subscription, map.Inventories(now), now, out _));
@@ -67,6 +70,7 @@ internal static class ProducerActions
         var design = Require.Known(
             map.Stages.OfMapObject(action.PlacedId)?.HardProducer, $"gem producer {action.PlacedId} of {map.Name}");
         Require.Valid(design.SecondsPerDiamond > 0, $"gem producer {action.PlacedId} makes no gems");
+        RemovalActions.RequireInReach(map, action.PlacedId);
         var state = map.State.HardProducers.FindOrAdd(action.PlacedId);
         var collectedUpTo = account.TimeOf(
             action.CollectTime, notBefore: state.LastCollected?.Seconds ?? long.MinValue, backDatedBy: design.SecondsPerDiamond);

@@ -28,6 +28,23 @@ public sealed class DesignDataTests
         .. Design.QuestGraphs.SelectMany(graph => Walk($"graph {graph.Key}", graph.Value)),
     ];
 
+    /// <summary>The service works an object on a fogged map only where its site graph reaches it, so each stands in the graph.</summary>
+    [Fact]
+    public void On_a_fogged_map_every_object_that_the_player_works_stands_on_a_site_of_its_graph()
+    {
+        var outside = Design.Maps.Values.Where(static map => map.HasSiteGraph).SelectMany(static map =>
+        {
+            var sites = map.SiteLinks.SelectMany(static link => new[] { link.One, link.Two }).ToHashSet();
+            var works = map.PlacedMapObjects.Select(static placed => placed.PathId)
+                .Concat(map.MapDescription.HogObjects.Select(static hog => hog.Id))
+                .Concat(map.MapDescription.GoldenChestSpawners.Select(static spawner => spawner.Id))
+                .Concat(map.OrdersBoardInfo.Select(static board => board.Id));
+            return works.Where(site => !sites.Contains(site)).Select(site => $"{map.Brief.Name} {site}");
+        });
+
+        Assert.Empty(outside);
+    }
+
     [Fact]
     public void Every_id_that_is_referred_to_exists()
     {

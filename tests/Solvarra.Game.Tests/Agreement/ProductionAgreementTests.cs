@@ -30,6 +30,7 @@ public sealed class ProductionAgreementTests
         Assert.True(converters.CollectConverter(Camp, 0, Woods));
         Assert.True(converters.ConvertInstantly(Camp, 0, recipeId: 2, Woods)); // gems for the half minute
         account.Wait(TimeSpan.FromMinutes(2));
+        Assert.NotNull(model.RemoveAt(1604, "rock")); // the rock before the spring
         Assert.NotNull(model.MapState.Producers.CollectProducer(Spring));
 
         account.AssertAgrees(ending);

@@ -5,13 +5,15 @@ using static Solvarra.Service.Tests.Fixture.TestService;
 namespace Solvarra.Service.Tests.Proof;
 
 /// <summary>
-/// An obstacle is cleared, and a map object mended or collected, only from the ground that the player reaches: a path from
-/// the start over a bush, a glade, a second bush and on to a casket deep in the fog, each paying well; beside the clearing a
-/// satchel to collect, and a cart to mend.
+/// An obstacle is cleared, and a map object mended, collected or worked, only from the ground that the player reaches: a path
+/// from the start over a bush, a glade, a second bush and on to a casket deep in the fog, each paying well; beside the
+/// clearing a satchel to collect, a cart to mend, a spring, a camp's fire to cook at, a well to fill, a hidden-object spot, a
+/// golden chest and an order board.
 /// </summary>
 public sealed class ReachProofTests : IDisposable
 {
     private const int Start = 1, Bush = 2, Glade = 3, SecondBush = 4, Clearing = 5, Casket = 6, Satchel = 7, Cart = 8;
+    private const int Spring = 9, Camp = 10, Well = 11, Launcher = 12, Chest = 13, Board = 14;
 
     private readonly TestService _service;
     private readonly Player _player;
@@ -39,11 +41,57 @@ public sealed class ReachProofTests : IDisposable
             new MapObject { GameDesignId = 51, Stages = { new MapObjectStage { StageNum = 0, NextStageNum = 1, Repairable = new() { Reward = new() { Xp = 40 } } }, new MapObjectStage { StageNum = 1 } } },
         ]);
         forest.PlacedMapObjects.Add([new PlacedMapObject { PathId = Satchel, GameDesignId = 50 }, new PlacedMapObject { PathId = Cart, GameDesignId = 51 }]);
+        AddWorks(forest);
         var links = new[] { (Start, Bush), (Bush, Glade), (Glade, SecondBush), (SecondBush, Clearing), (Clearing, Casket), (Clearing, Satchel), (Clearing, Cart) };
-        foreach (var (one, two) in links)
+        foreach (var (one, two) in links.Concat(new[] { Spring, Camp, Well, Launcher, Chest, Board }.Select(site => (Clearing, site))))
             forest.SiteLinks.Add(new SiteLink { One = one, Two = two });
         _service = new TestService(design);
         _player = _service.LogIn();
+        _player.Arrange(account =>
+        {
+            var map = account.Map("Forest");
+            map.Inventories(account.Now).AddReward(Reward(("wood", 10)));
+            map.State.OrdersBoards.Add(new OrdersBoardState { PathId = Board, MilestoneId = 3, CurrentOrders = { new SingleOrder { OrderId = 1 } } });
+        });
+    }
+
+    /// <summary>What works with time and material beyond the second bush, one of each kind.</summary>
+    private static void AddWorks(MapInfo forest)
+    {
+        var fire = new Converter
+        {
+            MaxQueue = 1,
+            AvailableRecipes = { new Recipe { Id = 1, Requests = { Request("wood", 1) }, Result = Reward(("soft", 7)), Duration = new() { Seconds = 60 } } },
+        };
+        var well = new InstantConverter
+        {
+            Reward = Reward(("soft", 20)),
+            TargetPoints = 2,
+            Resources = { new InstantConverterResource { Id = 1, Material = "wood", PointsForMaterialUnit = 2 } },
+        };
+        forest.MapDescription.MapObjects.Add(
+        [
+            new MapObject { GameDesignId = 52, Stages = { new MapObjectStage { Producer = new() { Duration = new() { Seconds = 100 }, Reward = Reward(("hard", 50)) } } } },
+            new MapObject { GameDesignId = 53, Stages = { new MapObjectStage { Converter = fire } } },
+            new MapObject { GameDesignId = 54, Stages = { new MapObjectStage { InstantConverter = well } } },
+        ]);
+        forest.PlacedMapObjects.Add(
+        [
+            new PlacedMapObject { PathId = Spring, GameDesignId = 52 },
+            new PlacedMapObject { PathId = Camp, GameDesignId = 53 },
+            new PlacedMapObject { PathId = Well, GameDesignId = 54 },
+        ]);
+        forest.MapDescription.HogObjects.Add(new HogObject { Id = Launcher, Reward = Reward(("hard", 100)) });
+        forest.MapDescription.GoldenChestSpawners.Add(new GoldenChestSpawnerConfig
+        {
+            Id = Chest, GoldenChests = { new GoldenChest { Chance = 1, Removable = new() { Reward = Reward(("hard", 200)) } } },
+        });
+        forest.OrdersBoardInfo.Add(new OrderBoard
+        {
+            Id = Board,
+            Recipes = { new OrderBoardRecipe { Id = 1, Material = Request("wood", 1) } },
+            OrdersAndMilestones = { new OrderBoardOrdersAndMilestones { Id = 3, Milestones = { new OrderBoardMilestone { OrderNumber = 1, Reward = Reward(("hard", 400)) } } } },
+        });
     }
 
     public void Dispose() => _service.Dispose();
@@ -64,6 +112,46 @@ public sealed class ReachProofTests : IDisposable
         Assert.Equal((110, 810, 40L), (_player.Stock("soft"), _player.Stock("hard"), _player.User.Xp));
         Assert.Equal([Bush, SecondBush, Casket], _player.Stored.RemovableStates.Single().RemovedPathIds);
     }
+
+    /// <summary>Each action of the works, in an order that an honest player may send them once the way is open.</summary>
+    private static BatchAction[] Works =>
+    [
+        new() { CollectProducer = new() { PlacedId = Spring, MapName = "Forest", CollectTime = At(0) } },
+        new() { LoadConverter = new() { ConverterId = Camp, MapName = "Forest", SlotNumber = 0, RecipeId = 1, LoadTime = At(0) } },
+        new() { ExpendInstantConverterMaterial = new() { PathId = Well, MapName = "Forest", Requests = { new ResourceRequest { ResourceId = 1, Count = 1 } } } },
+        new() { CollectInstantConverterReward = new() { PathId = Well, MapName = "Forest", ConvertedTime = At(0) } },
+        new() { StartHogMiniGame = new() { PathId = Launcher, MapName = "Forest", Time = At(0) } },
+        new() { CompleteHogMiniGame = new() { PathId = Launcher, MapName = "Forest", Time = At(0), IsWin = true } },
+        new() { SpawnGoldenChest = new() { Id = Chest, MapName = "Forest", RemovableIndex = 0, LastActivationTime = At(0) } },
+        new() { OpenGoldenChest = new() { Id = Chest, MapName = "Forest", RemovableIndex = 0, Time = At(0) } },
+        new() { DeliverOrderBoardRecipe = new() { PathPlacedId = Board, MapName = "Forest", RecipeId = 1 } },
+        new() { OrderBoardClaimMilestoneReward = new() { PathPlacedId = Board, MapName = "Forest", OrderNumber = 1, ClaimTime = At(0) } },
+    ];
+
+    [Fact]
+    public void What_works_deep_in_the_fog_is_refused_while_the_way_to_it_is_closed()
+    {
+        _player.Do(Cut(Bush), Cut(SecondBush));
+        foreach (var action in Works)
+        {
+            // The second bush grown back: the works stand behind it again, each with all it needs but the way.
+            Fog(closed: true);
+            _player.AssertRefused(StatusCode.FailedPrecondition, action);
+            Fog(closed: false);
+            _player.Do(action);
+        }
+
+        Assert.Equal((10 + 50 + 100 + 200 + 400, 10 - 3, 110 + 20), (_player.Stock("hard"), _player.Stock("wood"), _player.Stock("soft")));
+    }
+
+    private void Fog(bool closed) => _player.Arrange(account =>
+    {
+        var cleared = account.Map("Forest").Removables.RemovedPathIds;
+        if (closed)
+            cleared.Remove(SecondBush);
+        else
+            cleared.Add(SecondBush);
+    });
 
     private static BatchAction Cut(int position) =>
         new() { RemoveRemovable = new() { Position = position, MapName = "Forest", RemovalTime = At(0) } };
