@@ -53,21 +53,7 @@ public sealed class YardObstaclePlaythroughTests
     [Fact]
     public void Each_building_of_the_farms_chain_set_where_it_is_offered_finds_room_or_names_an_open_obstacle_whose_clearing_makes_some()
     {
-        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
-        game.Service.EditAccount(GameFlowController.GetUserId(), dump =>
-        {
-            // The fourth level, at which the kitchen, the last of them, is sold.
-            dump.User.ClaimedLevel = 3;
-            dump.User.Xp = Solvarra.Content.Design.DesignData.Load().Configs.GetLevelInfo(3)!.MinXp;
-            var coins = dump.User.Inventory.Materials.FirstOrDefault(held => held.Material == "soft");
-            if (coins is null)
-                dump.User.Inventory.Materials.Add(new MaterialRequest { Material = "soft", Count = 5000 });
-            else
-                coins.Count = 5000;
-        });
-        game.Restart(after: TimeSpan.FromSeconds(5));
-        game.Wait(TimeSpan.FromSeconds(2));
-        QuestCards.PutAwayOpen(game);
+        using var game = BootAtTheFourthLevel();
         game.Screenshot("yard-at-the-fourth-level");
 
         var cleared = new List<string>();
@@ -111,20 +97,7 @@ public sealed class YardObstaclePlaythroughTests
     [Fact]
     public void The_word_of_what_to_clear_stands_its_full_time_clear_of_the_placement_buttons()
     {
-        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
-        game.Service.EditAccount(GameFlowController.GetUserId(), dump =>
-        {
-            dump.User.ClaimedLevel = 3;
-            dump.User.Xp = Solvarra.Content.Design.DesignData.Load().Configs.GetLevelInfo(3)!.MinXp;
-            var coins = dump.User.Inventory.Materials.FirstOrDefault(held => held.Material == "soft");
-            if (coins is null)
-                dump.User.Inventory.Materials.Add(new MaterialRequest { Material = "soft", Count = 5000 });
-            else
-                coins.Count = 5000;
-        });
-        game.Restart(after: TimeSpan.FromSeconds(5));
-        game.Wait(TimeSpan.FromSeconds(2));
-        QuestCards.PutAwayOpen(game);
+        using var game = BootAtTheFourthLevel();
 
         var (frames, overlaps) = (0, new List<string>());
         void Watch(bool _)
@@ -200,5 +173,28 @@ public sealed class YardObstaclePlaythroughTests
     {
         var point = WoodsHands.WorldCamera().WorldToScreenPoint(view.GetComponentsInChildren<Collider>().First(collider => collider.SceneObject.ActiveInHierarchy).Bounds.Center);
         return new Vector2(point.X, point.Y);
+    }
+
+    /// <summary>
+    /// A farm at the fourth level, at which the kitchen, the last of the chain's buildings, is sold, with coins for all of
+    /// them, its quest cards put away.
+    /// </summary>
+    private static Playthrough BootAtTheFourthLevel()
+    {
+        var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        game.Service.EditAccount(GameFlowController.GetUserId(), dump =>
+        {
+            dump.User.ClaimedLevel = 3;
+            dump.User.Xp = Solvarra.Content.Design.DesignData.Load().Configs.GetLevelInfo(3)!.MinXp;
+            var coins = dump.User.Inventory.Materials.FirstOrDefault(held => held.Material == "soft");
+            if (coins is null)
+                dump.User.Inventory.Materials.Add(new MaterialRequest { Material = "soft", Count = 5000 });
+            else
+                coins.Count = 5000;
+        });
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        game.Wait(TimeSpan.FromSeconds(2));
+        QuestCards.PutAwayOpen(game);
+        return game;
     }
 }
