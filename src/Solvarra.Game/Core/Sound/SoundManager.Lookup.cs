@@ -47,7 +47,7 @@ public sealed partial class SoundManager
         if (_groups.TryGetValue(reference.Key, out var group))
             return group;
         group = LoadGroup(reference.Key);
-        if (!group.IsCompleted || group.Result is not null)
+        if (!group.IsCompleted || group is { IsCompletedSuccessfully: true, Result: not null })
             _groups[reference.Key] = group;
         return group;
     }
