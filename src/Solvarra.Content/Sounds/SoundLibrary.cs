@@ -11,8 +11,11 @@ public static class SoundLibrary
 {
     public const string Folder = "Sounds/";
 
-    /// <summary>Levels that sit the sounds together: the ones heard all the time are the quietest.</summary>
-    private static readonly Dictionary<string, Func<AudioClip>> Builders = new()
+    /// <summary>
+    /// The short sounds that the screens and the world play, at levels that sit them together: the ones heard all the time
+    /// are the quietest.
+    /// </summary>
+    private static readonly Dictionary<string, Func<AudioClip>> Effects = new()
     {
         ["button_click"] = () => InterfaceSounds.ButtonClick().ToMono("button_click", peak: 0.5f),
         ["popup_open"] = () => InterfaceSounds.PopUpOpen().ToMono("popup_open", peak: 0.55f),
@@ -33,18 +36,27 @@ public static class SoundLibrary
         ["hen_cluck"] = () => FarmSounds.HenCluck().ToMono("hen_cluck", peak: 0.4f),
         ["cow_moo"] = () => FarmSounds.CowMoo().ToMono("cow_moo", peak: 0.5f),
         ["sheep_baa"] = () => FarmSounds.SheepBaa().ToMono("sheep_baa", peak: 0.4f),
+        ["lines_select"] = () => MiniGames.LinesSounds.Select().ToMono("lines_select", peak: 0.45f),
+        ["lines_clear"] = () => MiniGames.LinesSounds.Clear().ToMono("lines_clear", peak: 0.6f),
+    };
+
+    /// <summary>The maps' themes and ambiences, which loop.</summary>
+    private static readonly Dictionary<string, Func<AudioClip>> Music = new()
+    {
         ["home_theme"] = () => HomeTheme.Build().ToLoop("home_theme", HomeTheme.Length, peak: 0.7f),
         ["harbour_theme"] = () => HarbourTheme.Build().ToLoop("harbour_theme", HarbourTheme.Length, peak: 0.5f),
         ["harbour_sea"] = () => HarbourAmbience.Build().ToLoop("harbour_sea", HarbourAmbience.Length, peak: 0.35f),
         ["moor_theme"] = () => MoorTheme.Build().ToLoop("moor_theme", MoorTheme.Length, peak: 0.5f),
         ["moor_wind"] = () => MoorAmbience.Build().ToLoop("moor_wind", MoorAmbience.Length, peak: 0.35f),
-        ["lines_select"] = () => MiniGames.LinesSounds.Select().ToMono("lines_select", peak: 0.45f),
-        ["lines_clear"] = () => MiniGames.LinesSounds.Clear().ToMono("lines_clear", peak: 0.6f),
     };
+
+    private static readonly Dictionary<string, Func<AudioClip>> Builders =
+        Effects.Concat(Music).ToDictionary(static entry => entry.Key, static entry => entry.Value);
 
     /// <summary>
     /// The theme that plays from the first screen on takes most of a second to synthesise, so a worker starts on it as soon as
-    /// the content is registered, while the game connects.
+    /// the content is registered, while the game connects. Another makes the short sounds then: made where they are first
+    /// played, they would cost the frame of a player's first click a tenth of a second.
     /// </summary>
     private const string FirstTheme = "home_theme";
 
@@ -69,5 +81,11 @@ public static class SoundLibrary
             manifest.Add(Folder + name, () => clip.Value);
         if (Clips[FirstTheme] is { IsValueCreated: false } first)
             _ = Task.Run(() => first.Value);
+        if (Effects.Keys.Any(static name => !Clips[name].IsValueCreated))
+            _ = Task.Run(static () =>
+            {
+                foreach (var name in Effects.Keys)
+                    _ = Clips[name].Value;
+            });
     }
 }

@@ -1,6 +1,6 @@
 namespace Solvarra.Game.Core.Sound;
 
-// Finding a sound: the pool first, then the groups in their order, each loaded when first needed and kept.
+// Finding a sound: the pool first, then the groups in their order, each loaded once and kept.
 public sealed partial class SoundManager
 {
     public async Task<SoundSourceGroupItem?> GetSoundSource(string clipName)
@@ -41,13 +41,32 @@ public sealed partial class SoundManager
         return found;
     }
 
-    public async Task<SoundGroup?> GetSoundGroup(AssetReference reference)
+    /// <summary>The group, loaded once: a request while it loads waits for that same load, and one that failed is tried again.</summary>
+    public Task<SoundGroup?> GetSoundGroup(AssetReference reference)
     {
-        if (_cachedGroups.TryGetValue(reference.Key, out var cached))
-            return cached;
-        var loaded = await Catalogue.LoadAsync<SoundGroup>(reference.Key);
-        if (loaded is not null)
-            _cachedGroups[reference.Key] = loaded;
+        if (_groups.TryGetValue(reference.Key, out var group))
+            return group;
+        group = LoadGroup(reference.Key);
+        if (!group.IsCompleted || group is { IsCompletedSuccessfully: true, Result: not null })
+            _groups[reference.Key] = group;
+        return group;
+    }
+
+    /// <summary>
+    /// Starts loading every group, so that the first sound asked for by a group's name, a button's click, plays in the frame
+    /// that asks rather than once each group before it has loaded in a frame of its own.
+    /// </summary>
+    private void LoadGroups()
+    {
+        foreach (var reference in _soundGroups)
+            GetSoundGroup(reference).Forget();
+    }
+
+    private async Task<SoundGroup?> LoadGroup(string key)
+    {
+        var loaded = await Catalogue.LoadAsync<SoundGroup>(key);
+        if (loaded is null)
+            _groups.Remove(key);
         return loaded;
     }
 

@@ -6,7 +6,7 @@ namespace Solvarra.Game.Core.Sound;
 
 /// <summary>
 /// Plays the game's short sounds and holds the two volumes. Sounds are found by clip name in the designers' sound groups,
-/// loaded when first asked for; each clip name gets one source, kept for its later plays.
+/// which load as the manager starts; each clip name gets one source, kept for its later plays.
 /// </summary>
 public sealed partial class SoundManager : Component
 {
@@ -23,7 +23,7 @@ public sealed partial class SoundManager : Component
     [Authored] internal Transform _rootPool = null!;
     [Authored] internal List<AudioClipGround> _clips = [];
 
-    private readonly Dictionary<string, SoundGroup> _cachedGroups = [];
+    private readonly Dictionary<string, Task<SoundGroup?>> _groups = [];
     private readonly List<SoundSourceGroupItem> _soundSourcePool = [];
     private SoundSourceGroupItem? _groundSoundSourceInstance;
     private SoundSourceGroupItem? _nodeSoundSourceInstance;
@@ -117,6 +117,7 @@ public sealed partial class SoundManager : Component
     {
         ChangeSoundFxVolume(Preferences.GetInt(SoundFxVolume));
         ChangeMusicVolume(Preferences.GetInt(MusicVolume));
+        LoadGroups();
     }
 
     private async Task PlayByName(string soundName, Vector3? position) => Play(await GetSoundSource(soundName), position);

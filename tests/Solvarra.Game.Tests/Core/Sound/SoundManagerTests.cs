@@ -24,6 +24,23 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
+    public void A_sound_asked_for_by_its_group_plays_at_once_the_first_time_too()
+    {
+        using var loop = new GameLoop();
+        var manager = Manager(Template("coin", cap: 1));
+        Catalogue.Manifest.Add("World", () => new SoundGroup { Name = "World", _soundSourceGroupItems = [Template("chop", cap: 1)] });
+        manager._soundGroups.Add(new AssetReference("World"));
+        loop.Tick(1 / 60f);
+        loop.Tick(1 / 60f);
+
+        SoundManager.PlayOneShot("Interface", "coin");
+        SoundManager.PlayOneShot("World", "chop");
+
+        Assert.NotNull(manager.FindCachedSourceByClipName("coin"));
+        Assert.NotNull(manager.FindCachedSourceByClipName("chop"));
+    }
+
+    [Fact]
     public void Muting_silences_the_mixers_and_keeps_the_players_volumes()
     {
         using var loop = new GameLoop();
