@@ -27,6 +27,7 @@ public sealed class SalesController : IDisposable
     private readonly Subject<bool> _onSaleActiveChanged = new();
     private BalancyProfile? _profile;
     private bool _expiryAnnounced;
+    private bool _purchaseEndAnnounced;
 
     public SalesController(
         IAnalyticsAggregator analytics, OfferController offerController, GlobalStoreState storeState, TimeController timeController,
@@ -38,7 +39,8 @@ public sealed class SalesController : IDisposable
         _serverContext = serverContext;
         _onAnythingChanged = _ => OnAnythingChanged();
         _waiting = Subscribes();
-        _purchases = offerController.OfferPurchased.Subscribe(OnOfferPurchased);
+        _purchases = new CompositeDisposable(
+            offerController.RewardAdded.Subscribe(AnnounceEndByPurchase), offerController.OfferPurchased.Subscribe(OnOfferPurchased));
     }
 
     /// <summary>The sale kept in the store state; null without one.</summary>
@@ -88,6 +90,7 @@ public sealed class SalesController : IDisposable
         stored.AnalyticsId = sale.AnalyticsId ?? "";
         _expiryAnnounced = false;
         SaleHasActivated = true;
+        _purchaseEndAnnounced = false;
         _onSaleActiveChanged.OnNext(true);
         QueueSale(stored);
         _onSaleChanged.OnNext(Unit.Default);
@@ -138,14 +141,28 @@ public sealed class SalesController : IDisposable
         SetSale(sale);
     }
 
-    /// <summary>A sale discounts one purchase of an offer that takes it, and the service ends it with that purchase.</summary>
+    /// <summary>
+    /// A store purchase, whose reward the service gives, ends the sale as the service ended it on registering the purchase.
+    /// </summary>
     private void OnOfferPurchased(Offer offer)
     {
-        if (!Sales.End(offer, _storeState, _timeController.ServerTime))
+        if (HardPurchases.IsSoldThroughStore(offer))
+            Sales.End(offer, _storeState, _timeController.ServerTime);
+        AnnounceEndByPurchase(offer);
+    }
+
+    /// <summary>
+    /// A sale lifts one purchase of an offer that takes it, and that purchase ends it: a purchase for a price inside the game
+    /// in its own transaction, on both sides, as soon as it is paid. Its end is announced once.
+    /// </summary>
+    private void AnnounceEndByPurchase(Offer offer)
+    {
+        if (_purchaseEndAnnounced || !offer.ApplySale || !Sales.IsEndedByPurchase(SolvarraSale, _timeController.ServerTime))
             return;
         Logger.Log(Tag, "Remove sale after bought!");
         if (BalancySale is { } announced)
             announced.Percent = 0;
+        _purchaseEndAnnounced = true;
         _onSaleActiveChanged.OnNext(false);
     }
 
