@@ -26,8 +26,7 @@ public sealed class SalesController : IDisposable
     private readonly Subject<Unit> _onSaleChanged = new();
     private readonly Subject<bool> _onSaleActiveChanged = new();
     private BalancyProfile? _profile;
-    private bool _expiryAnnounced;
-    private bool _purchaseEndAnnounced;
+    private bool _endAnnounced;
 
     public SalesController(
         IAnalyticsAggregator analytics, OfferController offerController, GlobalStoreState storeState, TimeController timeController,
@@ -88,9 +87,8 @@ public sealed class SalesController : IDisposable
         stored.Percent = sale.Percent;
         stored.PrefabPath = sale.PrefabPath;
         stored.AnalyticsId = sale.AnalyticsId ?? "";
-        _expiryAnnounced = false;
+        _endAnnounced = false;
         SaleHasActivated = true;
-        _purchaseEndAnnounced = false;
         _onSaleActiveChanged.OnNext(true);
         QueueSale(stored);
         _onSaleChanged.OnNext(Unit.Default);
@@ -100,11 +98,11 @@ public sealed class SalesController : IDisposable
     /// <summary>Announces once that the sale has ended; without a sale, none has.</summary>
     public void CheckSaleIsExpired()
     {
-        if (SolvarraSale is null || IsSaleActive || _expiryAnnounced)
+        if (SolvarraSale is null || IsSaleActive || _endAnnounced)
             return;
         Logger.Log(Tag, "Sale expired!");
         _onSaleActiveChanged.OnNext(false);
-        _expiryAnnounced = true;
+        _endAnnounced = true;
     }
 
     public void Dispose()
@@ -157,12 +155,12 @@ public sealed class SalesController : IDisposable
     /// </summary>
     private void AnnounceEndByPurchase(Offer offer)
     {
-        if (_purchaseEndAnnounced || !offer.ApplySale || !Sales.IsEndedByPurchase(SolvarraSale, _timeController.ServerTime))
+        if (_endAnnounced || !offer.ApplySale || !Sales.IsEndedByPurchase(SolvarraSale, _timeController.ServerTime))
             return;
         Logger.Log(Tag, "Remove sale after bought!");
         if (BalancySale is { } announced)
             announced.Percent = 0;
-        _purchaseEndAnnounced = true;
+        _endAnnounced = true;
         _onSaleActiveChanged.OnNext(false);
     }
 

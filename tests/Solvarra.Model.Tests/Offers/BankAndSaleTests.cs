@@ -127,6 +127,7 @@ public sealed class BankAndSaleTests
         bank.Game.NextTurn();
         bank.Game.Offers.StartOfferPurchase("more", null);
         bank.Game.NextTurn();
+        bank.Sales.CheckSaleIsExpired();   // the purchase told of the end already
 
         Assert.Equal([false], announced);
         Assert.Equal([0.25f], bank.Game.Queued(action => action.SetNewSaleRequest).Select(request => request.Percent));
