@@ -15,6 +15,7 @@ using Solvarra.Model.Store;
 using Solvarra.Model.Activities;
 using Solvarra.Model.Analytics;
 using Solvarra.Rules.Inventories;
+using Solvarra.Rules.Production;
 
 namespace Solvarra.Model;
 
@@ -188,6 +189,17 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     /// <summary>What of the request the player does not hold now, as <see cref="ShortfallOf(IEnumerable{MaterialRequest})"/>.</summary>
     public Shortfall ShortfallOf(string material, int count) =>
         ShortfallOf([new MaterialRequest { Material = material, Count = count }]);
+
+    /// <summary>The loaded slots among these, as the player reads them now: their starts, ends and the gems to finish each.</summary>
+    public IReadOnlyList<SlotTimes> SlotTimesOf(IConverting design, IReadOnlyList<ConverterSlot> slots) =>
+        SlotTimes.Of(design, slots, TimeController.ServerTime, GamePlaySettings);
+
+    /// <summary>One loaded slot as the player reads it now, as <see cref="SlotTimesOf(IConverting, IReadOnlyList{ConverterSlot})"/>.</summary>
+    public SlotTimes SlotTimesOf(Recipe recipe, int number, ConverterSlot slot) =>
+        SlotTimes.Of(recipe, number, slot, TimeController.ServerTime, GamePlaySettings);
+
+    /// <summary>The gems that finish a recipe given now into an empty converter.</summary>
+    public int SkipGemsOfWhole(Recipe recipe) => SlotTimes.SkipGemsOfWhole(recipe, GamePlaySettings);
 
     public override void Dispose()
     {

@@ -197,6 +197,9 @@ public enum RefusalCode
     VideoOrderCoolingDown,
     WrongDailyRewardDay,
     WrongLevelStartBattlePass,
+
+    /// <summary>The service's disk has no room for the write: the action is not at fault, and the reads go on.</summary>
+    DiskFull,
 }
 
 /// <summary>A rule's refusal: its code, and its words for the log.</summary>

@@ -26,16 +26,17 @@ internal static class Require
     public static void Accepted(Refusal? refusal)
     {
         if (refusal is not null)
-            throw new RefusalException(StatusOf(refusal.Code), refusal.Words);
+            throw new RefusalException(StatusOf(refusal.Code), refusal.Words, refusal: refusal.Code);
     }
 
     /// <summary>
-    /// The status of a rule's refusal: a request that makes no sense whatever the player's state is invalid; anything else
-    /// the player's state does not allow.
+    /// The status of a refusal's code, the one place that maps them: a request that makes no sense whatever the player's
+    /// state is invalid; a disk without room exhausts the service; anything else the player's state does not allow.
     /// </summary>
     public static StatusCode StatusOf(RefusalCode code) => code switch
     {
         RefusalCode.SalePercentNotFraction or RefusalCode.SaleEndsBeforeStart => StatusCode.InvalidArgument,
+        RefusalCode.DiskFull => StatusCode.ResourceExhausted,
         _ => StatusCode.FailedPrecondition,
     };
 

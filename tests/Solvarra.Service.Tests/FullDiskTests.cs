@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Solvarra.Rules;
 using SolvarraAnalytics.Generated;
 
 namespace Solvarra.Service.Tests;
@@ -16,7 +17,8 @@ public sealed class FullDiskTests
         var before = player.Stored;
 
         disk.Fill();
-        TestService.AssertFails(StatusCode.ResourceExhausted, () => player.Do(Store("seed", "2")));
+        var full = TestService.AssertFails(StatusCode.ResourceExhausted, () => player.Do(Store("seed", "2")));
+        Assert.Equal(RefusalTrailer.Write(RefusalCode.DiskFull), full.Trailers.Get(RefusalTrailer.Key)?.Value);
         var again = service.LogIn();
         Assert.Equal("1", again.Calls.GetData(new() { Name = "seed" }).Data.Data);
         TestService.AssertFails(StatusCode.Unauthenticated, () => player.Calls.GetData(new() { Name = "seed" }));

@@ -1,5 +1,6 @@
 using Grpc.Core;
 using Solvarra.Model.Server;
+using Solvarra.Rules;
 
 namespace Solvarra.Game.Startup;
 
@@ -7,9 +8,6 @@ namespace Solvarra.Game.Startup;
 // on by itself once there is room again.
 public sealed partial class GameFlowController
 {
-    /// <summary>The detail with which the service refuses a call that it could not write.</summary>
-    public const string ServiceDiskFullDetail = "the disk is full";
-
     private static readonly TimeSpan RoomCheckInterval = TimeSpan.FromSeconds(1);
 
     /// <summary>Whether the disk of a folder has room to go on; a test stands in for the disk.</summary>
@@ -18,12 +16,11 @@ public sealed partial class GameFlowController
     /// <summary>Whether the failure is a full disk: a write of the game's own, or the service's refusal for one.</summary>
     public static bool IsDiskFull(Exception failure) =>
         DiskSpace.IsFull(failure)
-        || (failure is RpcException { StatusCode: StatusCode.ResourceExhausted } refusal && refusal.Status.Detail == ServiceDiskFullDetail)
+        || (failure is RpcException refusal && ServiceRefusals.CodeOf(refusal) == RefusalCode.DiskFull)
         || (failure.InnerException is { } cause && IsDiskFull(cause));
 
     /// <inheritdoc cref="IsDiskFull(Exception)"/>
-    public static bool IsDiskFull(NetworkError error) =>
-        error.Status == nameof(StatusCode.ResourceExhausted) && error.Detail == ServiceDiskFullDetail;
+    public static bool IsDiskFull(NetworkError error) => error.Refusal == RefusalCode.DiskFull;
 
     /// <summary>
     /// Shows that the disk of the game's folder is full, until there is room on it again; the box then closes by itself. A

@@ -167,8 +167,8 @@ public sealed partial class OfferController
                 return;
             }
 
-            // The service notes a sub-offer in its main offer's run as it records the purchase, and answers with that run: a
-            // wheel's next spin price, its remaining slots, a chain's next step and its compendium's points follow from it.
+            // The purchase noted itself here as the service notes it, a sub-offer in its main offer's run too; the answer
+            // carries the service's two histories, which are taken as they stand.
             ApplyOfferHistory(answer);
             _offerPurchased?.OnNext(offer);
             _analytics.LogEvent("HardPurchaseCompleted", [new Param("OfferId", offer.Id), new Param("MainOfferId", mainOfferId)]);

@@ -26,7 +26,7 @@ public sealed class SalesController : IDisposable
     private readonly Subject<Unit> _onSaleChanged = new();
     private readonly Subject<bool> _onSaleActiveChanged = new();
     private BalancyProfile? _profile;
-    private bool _expiryAnnounced;
+    private bool _endAnnounced;
 
     public SalesController(
         IAnalyticsAggregator analytics, OfferController offerController, GlobalStoreState storeState, TimeController timeController,
@@ -38,7 +38,8 @@ public sealed class SalesController : IDisposable
         _serverContext = serverContext;
         _onAnythingChanged = _ => OnAnythingChanged();
         _waiting = Subscribes();
-        _purchases = offerController.OfferPurchased.Subscribe(OnOfferPurchased);
+        _purchases = new CompositeDisposable(
+            offerController.RewardAdded.Subscribe(AnnounceEndByPurchase), offerController.OfferPurchased.Subscribe(OnOfferPurchased));
     }
 
     /// <summary>The sale kept in the store state; null without one.</summary>
@@ -86,7 +87,7 @@ public sealed class SalesController : IDisposable
         stored.Percent = sale.Percent;
         stored.PrefabPath = sale.PrefabPath;
         stored.AnalyticsId = sale.AnalyticsId ?? "";
-        _expiryAnnounced = false;
+        _endAnnounced = false;
         SaleHasActivated = true;
         _onSaleActiveChanged.OnNext(true);
         QueueSale(stored);
@@ -97,11 +98,11 @@ public sealed class SalesController : IDisposable
     /// <summary>Announces once that the sale has ended; without a sale, none has.</summary>
     public void CheckSaleIsExpired()
     {
-        if (SolvarraSale is null || IsSaleActive || _expiryAnnounced)
+        if (SolvarraSale is null || IsSaleActive || _endAnnounced)
             return;
         Logger.Log(Tag, "Sale expired!");
         _onSaleActiveChanged.OnNext(false);
-        _expiryAnnounced = true;
+        _endAnnounced = true;
     }
 
     public void Dispose()
@@ -138,14 +139,28 @@ public sealed class SalesController : IDisposable
         SetSale(sale);
     }
 
-    /// <summary>A sale discounts one purchase of an offer that takes it, and the service ends it with that purchase.</summary>
+    /// <summary>
+    /// A store purchase, whose reward the service gives, ends the sale as the service ended it on registering the purchase.
+    /// </summary>
     private void OnOfferPurchased(Offer offer)
     {
-        if (!Sales.End(offer, _storeState, _timeController.ServerTime))
+        if (HardPurchases.IsSoldThroughStore(offer))
+            Sales.End(offer, _storeState, _timeController.ServerTime);
+        AnnounceEndByPurchase(offer);
+    }
+
+    /// <summary>
+    /// A sale lifts one purchase of an offer that takes it, and that purchase ends it: a purchase for a price inside the game
+    /// in its own transaction, on both sides, as soon as it is paid. Its end is announced once.
+    /// </summary>
+    private void AnnounceEndByPurchase(Offer offer)
+    {
+        if (_endAnnounced || !offer.ApplySale || !Sales.IsEndedByPurchase(SolvarraSale, _timeController.ServerTime))
             return;
         Logger.Log(Tag, "Remove sale after bought!");
         if (BalancySale is { } announced)
             announced.Percent = 0;
+        _endAnnounced = true;
         _onSaleActiveChanged.OnNext(false);
     }
 

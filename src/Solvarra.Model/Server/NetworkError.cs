@@ -1,7 +1,12 @@
+using Solvarra.Rules;
+
 namespace Solvarra.Model.Server;
 
 /// <summary>What went wrong with a call to the game service, published once for the reconnect to act on.</summary>
-public sealed record NetworkError(string Message, string Status, string Detail, string RequestName, NetworkError.Reason ErrorReason, bool SilentReconnect)
+/// <param name="Refusal">The code of the service's refusal, when it named one; callers compare it, not the detail's words.</param>
+public sealed record NetworkError(
+    string Message, string Status, string Detail, string RequestName, NetworkError.Reason ErrorReason, bool SilentReconnect,
+    RefusalCode? Refusal = null)
 {
     /// <summary>Where an error came from.</summary>
     public enum Reason

@@ -1,4 +1,5 @@
 using Grpc.Core;
+using Solvarra.Rules;
 
 namespace Solvarra.Model.Server;
 
@@ -22,9 +23,15 @@ public enum ServerOutcome
 }
 
 /// <summary>The answer to one call: what became of it, the response when the service answered, and why it did not.</summary>
-public readonly record struct ServerAnswer<TResponse>(ServerOutcome Outcome, TResponse? Response, StatusCode? Status, string Reason)
+/// <param name="Reason">The refusal's words, for the log; callers tell refusals apart by <paramref name="Refusal"/>.</param>
+/// <param name="Refusal">The code of a refusal of the rules, as the service named it; null for any other outcome or reason.</param>
+public readonly record struct ServerAnswer<TResponse>(
+    ServerOutcome Outcome, TResponse? Response, StatusCode? Status, string Reason, RefusalCode? Refusal = null)
     where TResponse : class
 {
+    /// <summary>Refused for this reason of the rules.</summary>
+    public bool IsRefusedFor(RefusalCode code) => IsRefused && Refusal == code;
+
     public bool IsAnswered => Outcome == ServerOutcome.Answered;
 
     public bool IsRefused => Outcome == ServerOutcome.Refused;
@@ -44,7 +51,7 @@ public readonly record struct ServerAnswer<TResponse>(ServerOutcome Outcome, TRe
     {
         RpcException { StatusCode: StatusCode.Unavailable or StatusCode.DeadlineExceeded or StatusCode.Cancelled } lost =>
             new(ServerOutcome.Lost, null, lost.StatusCode, lost.Status.Detail),
-        RpcException refused => new(ServerOutcome.Refused, null, refused.StatusCode, refused.Status.Detail),
+        RpcException refused => new(ServerOutcome.Refused, null, refused.StatusCode, refused.Status.Detail, ServiceRefusals.CodeOf(refused)),
         _ => Lost(failure.Message),
     };
 
@@ -56,4 +63,11 @@ public readonly record struct ServerAnswer<TResponse>(ServerOutcome Outcome, TRe
         _ when Status is { } status => $"{Outcome.ToString().ToLowerInvariant()} ({status}: {Reason})",
         _ => $"{Outcome.ToString().ToLowerInvariant()} ({Reason})",
     };
+}
+
+/// <summary>What the service's refusals carry beside their status and words.</summary>
+public static class ServiceRefusals
+{
+    /// <returns>The code of the rules' refusal that the failure carries; null when it names none.</returns>
+    public static RefusalCode? CodeOf(RpcException failure) => RefusalTrailer.Read(failure.Trailers.Get(RefusalTrailer.Key)?.Value);
 }

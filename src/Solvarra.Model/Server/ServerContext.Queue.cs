@@ -3,6 +3,7 @@ using System.Globalization;
 using Generated.Web;
 using Google.Protobuf;
 using Grpc.Core;
+using Solvarra.Rules;
 
 namespace Solvarra.Model.Server;
 
@@ -401,13 +402,15 @@ public sealed partial class ServerContext
 
     private void NextError(Exception? exception, string requestName)
     {
-        var (status, detail) = exception is RpcException failure ? (failure.StatusCode.ToString(), failure.Status.Detail) : ("", "");
+        var (status, detail, refusal) = exception is RpcException failure
+            ? (failure.StatusCode.ToString(), failure.Status.Detail, ServiceRefusals.CodeOf(failure))
+            : ("", "", (RefusalCode?)null);
         var silent = exception is OperationCanceledException || _pauseController.IsPaused;
         var message = exception?.Message ?? "";
         if (exception is not null)
             EngineLog.Error(exception);
 
-        var error = new NetworkError(message, status, detail, requestName, NetworkError.Reason.Grpc, silent);
+        var error = new NetworkError(message, status, detail, requestName, NetworkError.Reason.Grpc, silent, refusal);
         LastNetworkError = error;
         _failures++;
         _error?.OnNext(error);

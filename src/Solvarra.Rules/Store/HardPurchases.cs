@@ -161,8 +161,9 @@ public static class HardPurchases
     /// Buys the offer for its price inside the game, as one change of the records: the refusals of
     /// <see cref="WhyNotBuyable"/> and a map-bound offer whose map is not at hand leave everything as it was; otherwise its
     /// price is paid, its reward given (to its map's inventories for an offer bound to a map, else to the user and the open
-    /// events). The service then notes the purchase (<see cref="Record"/>) and answers with the offer's history and its main
-    /// offer's run, which the game takes as they are.
+    /// events), the purchase noted in the offer's history and its main offer's run (<see cref="Record"/>), and a running sale
+    /// that the offer takes ended (<see cref="Sales.End"/>). The service answers with the two histories, which the game
+    /// holds already.
     /// </summary>
     /// <param name="reward">What the purchase gave; empty when refused.</param>
     /// <returns>Why it is refused, with nothing changed, or null once bought.</returns>
@@ -183,6 +184,8 @@ public static class HardPurchases
         else
             map.AddReward(given);
         reward = given;
+        Record(records.Store, offer.Id, mainOfferId, now);
+        Sales.End(offer, records.Store, now);
         return null;
     }
 

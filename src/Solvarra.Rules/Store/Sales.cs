@@ -67,6 +67,9 @@ public static class Sales
         return true;
     }
 
+    /// <summary>Whether a purchase ended the sale before its time: its bonus is paid and its end has not come.</summary>
+    public static bool IsEndedByPurchase(SaleModel? sale, long now) => sale is { Percent: 0 } && (sale.EndTime?.Seconds ?? 0) >= now;
+
     /// <summary>
     /// What a purchase of the offer gives now: the reward, with the gems raised by the sale while it runs, one amount as its
     /// card shows it. A purchase of an offer that takes the sale ends it.

@@ -10,10 +10,11 @@ namespace Solvarra.Service.Calls;
 internal sealed partial class GameCalls
 {
     /// <summary>
-    /// Pays the offer and gives its reward, as the game did before it asked, and answers with the offer's history. An offer
-    /// bound to a map gives its reward to that map's inventories; any other to the user and the open events. An offer is
-    /// sold only in a run that its records hold, and one paid with a video pays no more often than its records allow. A spin
-    /// of a wheel names no slot: the service draws it, and the answer's history is the won slot's.
+    /// Pays the offer, gives its reward and notes it, as the game did before it asked, and answers with the offer's history
+    /// and its main offer's run. An offer bound to a map gives its reward to that map's inventories; any other to the user
+    /// and the open events. An offer is sold only in a run that its records hold, and one paid with a video pays no more
+    /// often than its records allow. A spin of a wheel names no slot: the service draws it, and the answer's history is the
+    /// won slot's.
     /// </summary>
     public override Task<OfferDataResult> ProcessHardPurchase(ProcessHardPurchaseParams request, ServerCallContext context) =>
         Answer(context, account =>
@@ -34,11 +35,10 @@ internal sealed partial class GameCalls
             Require.Accepted(HardPurchases.Buy(offer, request.MainOfferId, records, now, out var reward));
             if (reward.Energy > 0)
                 QuestDeeds.Done(account, DailyQuestType.BuyEnergy);
-            Sales.End(offer, store, now);
 
             var answer = new OfferDataResult
             {
-                Offer = HardPurchases.Record(store, offer.Id, request.MainOfferId, now),
+                Offer = HardPurchases.HistoryOf(store, offer.Id)!.Clone(),
                 OfferValue = store.OfferValue,
                 OfferValueTime = store.OfferValueTime,
             };

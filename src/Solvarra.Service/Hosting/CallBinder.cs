@@ -1,6 +1,7 @@
 using Google.Protobuf;
 using Grpc.AspNetCore.Server.Model;
 using Grpc.Core;
+using Solvarra.Rules;
 
 namespace Solvarra.Service.Hosting;
 
@@ -58,6 +59,9 @@ internal sealed class CallBinder(Action<ServiceLogLevel, string> log, Action<Ser
             log(ServiceLogLevel.Error, $"{method.Name} refused: {reason}");
         else
             log(ServiceLogLevel.Warning, $"{method.Name} refused: {reason}");
-        return new RpcException(new Status(refusal.Code, reason));
+        var trailers = new Metadata();
+        if (refusal.Refusal is { } code)
+            trailers.Add(RefusalTrailer.Key, RefusalTrailer.Write(code));
+        return new RpcException(new Status(refusal.Code, reason), trailers);
     }
 }

@@ -1,6 +1,7 @@
 using Grpc.Core;
 using Solvarra.Model.Server;
 using Solvarra.Game.Startup;
+using Solvarra.Rules;
 
 namespace Solvarra.Game.Tests.Startup;
 
@@ -73,7 +74,8 @@ public sealed class ReconnectTests
             asked.Add(folder);
             return room;
         };
-        var diskFull = new NetworkError("refused", "ResourceExhausted", GameFlowController.ServiceDiskFullDetail, "GetMapState", NetworkError.Reason.Grpc, false);
+        var diskFull = new NetworkError(
+            "refused", "ResourceExhausted", "the disk is full", "GetMapState", NetworkError.Reason.Grpc, false, RefusalCode.DiskFull);
 
         var reconnect = startup.Flow.Reconnect(diskFull);
         startup.Tick(3);
@@ -95,12 +97,24 @@ public sealed class ReconnectTests
         Assert.DoesNotContain(startup.Lines, static line => line.Message == "[Solvarra-Init] Show network error");
     }
 
+    /// <remarks>The words are for the log: the refusal's code alone tells, so new words for it change nothing.</remarks>
     [Theory]
-    [InlineData(StatusCode.ResourceExhausted, "the disk is full", true)]
-    [InlineData(StatusCode.ResourceExhausted, "the service holds 100 accounts already", false)]
-    [InlineData(StatusCode.Unavailable, "the disk is full", false)]
-    public void A_refusal_of_the_service_is_a_full_disk_only_when_it_says_so(StatusCode status, string detail, bool full) =>
-        Assert.Equal(full, GameFlowController.IsDiskFull(new RpcException(new Status(status, detail))));
+    [InlineData(StatusCode.ResourceExhausted, "the disk is full", "DiskFull", true)]
+    [InlineData(StatusCode.ResourceExhausted, "no room left on the drive", "DiskFull", true)]
+    [InlineData(StatusCode.ResourceExhausted, "the disk is full", null, false)]
+    [InlineData(StatusCode.ResourceExhausted, "the service holds 100 accounts already", null, false)]
+    [InlineData(StatusCode.ResourceExhausted, "the disk is full", "NoSuchDisk", false)]
+    public void A_refusal_of_the_service_is_a_full_disk_only_when_its_code_says_so(StatusCode status, string detail, string? code, bool full)
+    {
+        var trailers = new Metadata();
+        if (code is not null)
+            trailers.Add(RefusalTrailer.Key, code);
+        var failure = new RpcException(new Status(status, detail), trailers);
+
+        Assert.Equal(full, GameFlowController.IsDiskFull(failure));
+        Assert.Equal(full, GameFlowController.IsDiskFull(new NetworkError("refused", status.ToString(), detail, "Login", NetworkError.Reason.Grpc, false,
+            ServiceRefusals.CodeOf(failure))));
+    }
 
     [Fact]
     public void Content_that_fails_to_load_during_play_reconnects_and_tells_why()

@@ -113,6 +113,26 @@ public sealed class BankAndSaleTests
         Assert.Equal([0.25f], bank.Game.Queued(action => action.SetNewSaleRequest).Select(request => request.Percent));
     }
 
+    /// <remarks>The purchase ends the sale as it pays, whether or not its answer comes; a reconnect loads the service's records.</remarks>
+    [Fact]
+    public void A_purchase_that_takes_the_sale_ends_it_as_it_pays_and_its_end_is_announced_once()
+    {
+        using var bank = new Bank(Slot("sale pack", Placement.ShopStatic, applySale: true), Slot("more", Placement.ShopStatic, applySale: true));
+        bank.Sales.SetSale(new BalancySale { StartDate = Start - 10, Duration = 100, Percent = 0.25f });
+        var announced = new List<bool>();
+        using var _ = bank.Sales.OnSaleActiveChanged.Subscribe(announced.Add);
+
+        bank.Game.Offers.StartOfferPurchase("sale pack", null);   // its answer is lost
+        Assert.Equal((false, 0f), (bank.Sales.IsSaleActive, bank.Game.Store.Sale.Percent));
+        bank.Game.NextTurn();
+        bank.Game.Offers.StartOfferPurchase("more", null);
+        bank.Game.NextTurn();
+        bank.Sales.CheckSaleIsExpired();   // the purchase told of the end already
+
+        Assert.Equal([false], announced);
+        Assert.Equal([0.25f], bank.Game.Queued(action => action.SetNewSaleRequest).Select(request => request.Percent));
+    }
+
     /// <remarks>The profile keeps listing a sale after its end; taking it then would announce amounts the bank no longer gives.</remarks>
     [Fact]
     public void A_sale_that_ended_before_it_was_announced_is_not_taken()

@@ -140,39 +140,37 @@ public sealed class WheelAndChainTests
         Assert.Equal(10, game.Held("coin"));
     }
 
-    [Fact]
-    public void A_chain_moves_on_to_its_next_step_once_the_service_has_answered_the_purchase()
+    /// <remarks>
+    /// The purchase notes itself in the chain's run as it pays, by the rule that the service notes it by; the service's
+    /// answer then carries the same run, which is taken as it stands and not noted again. What a lost answer leaves is
+    /// loaded again from the service by the reconnect that it brings, as what was paid is.
+    /// </remarks>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_chain_moves_on_to_its_next_step_with_the_purchase_that_pays_for_it(bool answered)
     {
         using var game = Chain(limited: false);
         var endless = game.Offers.EndlessOffersController!;
         var chain = game.Offers.GetOfferItem("chain")!;
-        var answered = false;
         game.Server.Answer(GameService.ProcessHardPurchaseMethodInfo, request => answered
             ? new Generated.Web.OfferDataResult
             {
                 Offer = new Generated.Model.OfferHistory(request.Id) { PurchasedCount = 1, LastPurchased = request.BuyTime },
-                MainOffer = Noted(game.History("chain"), request.Id), // the service's run of the chain, as the purchase left it
+                MainOffer = Served(game.History("chain")),
             }
             : null);
 
         endless.TryClaimRewardWithPurchaseAsync("chain", game.Offers.GetOfferItem("s0")!);
         game.NextTurn();
-        Assert.Equal("s0", endless.GetCurrentSubOffer(chain)?.Id);   // unanswered: the step is not counted
-
-        answered = true;
-        endless.TryClaimRewardWithPurchaseAsync("chain", game.Offers.GetOfferItem("s0")!);
-        game.NextTurn();
 
         Assert.Equal("s1", endless.GetCurrentSubOffer(chain)?.Id);
         Assert.Equal(["s0"], game.History("chain").RelatedPurchasedOffers);
+        Assert.Equal(1, game.History("chain").CompendiumProgress);
     }
 
-    private static Generated.Model.OfferHistory Noted(Generated.Model.OfferHistory main, string offerId)
-    {
-        var run = main.Clone();
-        Solvarra.Rules.Store.HardPurchases.NoteRelatedPurchase(run, offerId);
-        return run;
-    }
+    /// <summary>The service's run of the chain, as the same purchase left it there.</summary>
+    private static Generated.Model.OfferHistory Served(Generated.Model.OfferHistory main) => main.Clone();
 
     [Fact]
     public void A_milestone_of_the_compendium_is_claimed_once_a_run_and_only_when_reached()

@@ -93,8 +93,27 @@ public sealed class ServerContextTests
 
         Assert.Equal((ServerOutcome.Refused, StatusCode.NotFound, null), (answer.Outcome, answer.Status, answer.Response));
         Assert.Contains("Nowhere", answer.Reason, StringComparison.Ordinal);
+        Assert.Null(answer.Refusal);   // no rule named it
         // The refusal is still the connection's error, once, as every failed call is.
         Assert.Equal(nameof(StatusCode.NotFound), Assert.Single(errors).Status);
+    }
+
+    [Fact]
+    public void A_refusal_of_the_rules_comes_with_its_code_which_the_answer_and_the_connections_error_carry()
+    {
+        var configs = new GameplayConfigs { OfferCollection = new() };
+        configs.OfferCollection.Offers.Add(new Offer { Id = "shop", PriceCase = Offer.Types.PriceCase.Iap, Iap = new() });
+        using var server = new ServerFixture(design: new GameDesign(configs, new Dictionary<string, MapInfo>(), new Dictionary<ulong, ComputeGraphInfo>()));
+        var context = server.LogIn();
+        var errors = new List<NetworkError>();
+        using var listening = context.Error.Subscribe(errors.Add);
+
+        var bought = new ProcessHardPurchaseParams { Id = "shop", BuyTime = new() { Seconds = DateTimeOffset.UtcNow.ToUnixTimeSeconds() } };
+        var answer = server.Run(context.EnqueueRequest(GameService.ProcessHardPurchaseMethodInfo, bought, CancellationToken.None));
+
+        Assert.Equal((ServerOutcome.Refused, StatusCode.FailedPrecondition, RefusalCode.OfferSoldThroughStore), (answer.Outcome, answer.Status, answer.Refusal));
+        Assert.True(answer.IsRefusedFor(RefusalCode.OfferSoldThroughStore));
+        Assert.Equal(RefusalCode.OfferSoldThroughStore, Assert.Single(errors).Refusal);
     }
 
     [Fact]

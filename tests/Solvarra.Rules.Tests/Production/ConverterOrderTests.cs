@@ -75,6 +75,41 @@ public sealed class ConverterOrderTests
         Assert.Equal(refusal is not null, state.Slots.Any(static loaded => loaded.WasLoaded));
     }
 
+    [Theory]
+    [InlineData(0, false, false, true)] // the second order waits behind the first
+    [InlineData(30, false, false, true)]
+    [InlineData(60, false, false, false)] // the first ends this very second: not ready, yet free to collect
+    [InlineData(61, true, false, false)]
+    [InlineData(119, true, false, false)]
+    [InlineData(121, true, true, false)]
+    public void What_a_slot_reads_is_what_collecting_it_charges(int after, bool firstReady, bool secondReady, bool secondQueued)
+    {
+        var (state, _) = TwoBreads();
+        var now = Start + after;
+
+        var times = SlotTimes.Of(Oven, state.Slots, now, Configs.GamePlaySettings);
+
+        Assert.Equal([(0, Start, Start + 60), (1, Start + 60, Start + 120)], times.Select(static slot => (slot.Number, slot.Start, slot.End)));
+        Assert.Equal((firstReady, secondReady, false, secondQueued), (times[0].IsReady, times[1].IsReady, times[0].IsQueued, times[1].IsQueued));
+        foreach (var slot in times)
+        {
+            var (copy, stock) = TwoBreads();
+            Assert.Null(ConverterOrders.Collect(Oven, copy, stock, slot.Number, now, false, false));
+            Assert.Equal(slot.SkipGems, 100 - stock.Count(MaterialIds.Hard));
+            Assert.Equal(slot.SkipGems > 0, slot.IsUnderWay);
+        }
+    }
+
+    [Fact]
+    public void A_slot_is_read_only_while_it_holds_an_order_that_the_design_knows()
+    {
+        var (state, _) = TwoBreads();
+        state.Slots[1].RecipeId = 9;
+        state.Slots.Add(new ConverterSlot { RecipeId = 1, StartAt = new Timestamp { Seconds = Start } });
+
+        Assert.Equal([0], SlotTimes.Of(Oven, state.Slots, Start, Configs.GamePlaySettings).Select(static slot => slot.Number));
+    }
+
     [Fact]
     public void A_cancelled_order_gives_back_all_it_cost_and_an_empty_slot_has_nothing_to_give()
     {
@@ -115,6 +150,16 @@ public sealed class ConverterOrderTests
 
         var (_, poor) = Stock(grain: 0, gems: 7);
         Assert.Equal(Refusals.NotEnoughHard, ConverterOrders.BuySlot(Oven, new ConverterState(), poor));
+    }
+
+    /// <summary>Two breads given at the start, with gems to spare: the second follows the first.</summary>
+    private static (ConverterState State, InventoryRouter Stock) TwoBreads()
+    {
+        var state = new ConverterState();
+        var (_, stock) = Stock(grain: 4, gems: 100);
+        ConverterOrders.Load(Oven, state, stock, 0, 1, Start);
+        ConverterOrders.Load(Oven, state, stock, 1, 1, Start);
+        return (state, stock);
     }
 
     private static MaterialRequest Of(string material, int count) => new() { Material = material, Count = count };

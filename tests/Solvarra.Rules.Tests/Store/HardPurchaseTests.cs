@@ -196,7 +196,7 @@ public sealed class HardPurchaseTests
     [InlineData("", true, 3, 2, 0)]          // bound to no map: the user takes the reward
     [InlineData("Meadow", true, 3, 0, 2)]    // bound to a map: that map's inventory takes it
     [InlineData("Meadow", false, 5, 0, 0)]   // its map not at hand: refused with nothing paid
-    public void A_purchase_pays_and_rewards_where_its_offer_is_bound_or_changes_nothing(
+    public void A_purchase_pays_rewards_where_its_offer_is_bound_notes_itself_and_ends_the_sale_or_changes_nothing(
         string mapName, bool mapAtHand, int hardLeft, int keysOfUser, int keysOnMap)
     {
         var configs = new GameplayConfigs
@@ -211,11 +211,12 @@ public sealed class HardPurchaseTests
         var offer = new Offer
         {
             Id = "pack", MapName = mapName, ActivationType = ActivationType.Always, PriceCase = PriceCase.Hard,
-            Hard = new() { HardPrice = 2 }, Reward = new() { Materials = { Request("key", 2) } },
+            Hard = new() { HardPrice = 2 }, Reward = new() { Materials = { Request("key", 2) } }, ApplySale = true,
         };
         var user = new User { Inventory = new() { Materials = { Request("hard", 5) } } };
         var map = new Inventory();
-        var records = new StoredPurchases(user, [], new GlobalStoreState(), configs, 0,
+        var store = new GlobalStoreState { Sale = new SaleModel { Percent = 0.25f, EndTime = new() { Seconds = 100 } } };
+        var records = new StoredPurchases(user, [], store, configs, 0,
             name => mapAtHand && name == "Meadow" ? new InventoryRouter(user, map, [], configs, 0) : null);
 
         var refusal = HardPurchases.Buy(offer, "", records, 10, out var reward);
@@ -223,6 +224,9 @@ public sealed class HardPurchaseTests
         Assert.Equal(mapAtHand ? null : RefusalCode.OfferMapNotAtHand, refusal?.Code);
         Assert.Equal((hardLeft, keysOfUser, keysOnMap), (user.Inventory.GetMaterialCount("hard"), user.Inventory.GetMaterialCount("key"), map.GetMaterialCount("key")));
         Assert.Equal(mapAtHand ? 2 : 0, reward.GetMaterialCount("key"));
+        var noted = HardPurchases.HistoryOf(store, "pack");
+        Assert.Equal(mapAtHand ? (1, 10L) : (0, 0L), (noted?.PurchasedCount ?? 0, noted?.LastPurchased?.Seconds ?? 0));
+        Assert.Equal(mapAtHand ? 0 : 0.25f, store.Sale.Percent);
     }
 
     private const long LastChance = HardPurchases.LastChanceSeconds;

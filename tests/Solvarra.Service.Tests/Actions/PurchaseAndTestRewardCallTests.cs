@@ -1,3 +1,4 @@
+using Solvarra.Rules;
 using Solvarra.Rules.Store;
 using static Solvarra.Service.Tests.Fixture.TestDesign;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
@@ -62,9 +63,17 @@ public sealed class PurchaseAndTestRewardCallTests
         // The first purchase, before any run of the offer, gives the bonus; the next pays the ordinary reward.
         Assert.Equal(("crate", 1, service.Now.Seconds), (answer.Offer.Id, answer.Offer.PurchasedCount, answer.Offer.LastPurchased.Seconds));
         Assert.Equal((4, 10), (player.Stock("hard"), player.Stock("wood")));
-        player.AssertRefused(StatusCode.FailedPrecondition, () => player.Calls.ProcessHardPurchase(Buy("crate")));
-        player.AssertRefused(StatusCode.FailedPrecondition, () => player.Calls.ProcessHardPurchase(Buy("shop")));
-        player.AssertRefused(StatusCode.NotFound, () => player.Calls.ProcessHardPurchase(Buy("nothing")));
+        // A refusal of the rules carries its code beside its words; one that no rule names carries none.
+        var refusals = new[]
+        {
+            player.AssertRefused(StatusCode.FailedPrecondition, () => player.Calls.ProcessHardPurchase(Buy("crate"))),
+            player.AssertRefused(StatusCode.FailedPrecondition, () => player.Calls.ProcessHardPurchase(Buy("shop"))),
+            player.AssertRefused(StatusCode.NotFound, () => player.Calls.ProcessHardPurchase(Buy("nothing"))),
+        };
+        Assert.Equal(
+            [RefusalCode.NotEnoughMaterials, RefusalCode.OfferSoldThroughStore, null],
+            refusals.Select(static refusal => RefusalTrailer.Read(refusal.Trailers.Get(RefusalTrailer.Key)?.Value)));
+        Assert.Equal(RefusalWords.NotEnoughMaterials, refusals[0].Status.Detail);
         player.Arrange(account => account.User.Inventory.Materials.Single(entry => entry.Material == "hard").Count = 6);
         player.Calls.ProcessHardPurchase(Buy("crate"));
         Assert.Equal((0, 15, 2), (player.Stock("hard"), player.Stock("wood"), player.Stored.GlobalStoreState.OfferHistory.Single().PurchasedCount));

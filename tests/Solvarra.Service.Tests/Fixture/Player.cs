@@ -35,12 +35,13 @@ internal sealed class Player(TestService service, LoginResult login)
     public void Do(params BatchAction[] actions) => Calls.BatchActions(new BatchActionRequest { Request = { actions } });
 
     /// <summary>Asserts that the action fails with this status and changes nothing.</summary>
-    public void AssertRefused(StatusCode expected, BatchAction action) => AssertRefused(expected, () => Do(action));
+    public RpcException AssertRefused(StatusCode expected, BatchAction action) => AssertRefused(expected, () => Do(action));
 
-    public void AssertRefused(StatusCode expected, Action call)
+    public RpcException AssertRefused(StatusCode expected, Action call)
     {
         var before = Stored;
-        TestService.AssertFails(expected, call);
+        var failure = TestService.AssertFails(expected, call);
         Assert.Equal(before, Stored);
+        return failure;
     }
 }

@@ -23,24 +23,13 @@ public static class ConverterStateExtensions
             return StateConverter.None;
 
         nearestTimer = Timestamp.FromDateTime(Time.UtcNow.AddDays(1));
-        var serverTime = modelController.TimeController.ServerTime;
-        var hasFreeSlot = false;
-        foreach (var slot in slots)
+        var hasFreeSlot = slots.Any(slot => slot is { WasLoaded: false });
+        hasLoadedSlots |= slots.Any(slot => slot is { WasLoaded: true });
+        foreach (var slot in modelController.SlotTimesOf(converter, slots))
         {
-            if (slot is null)
-                continue;
-            if (!slot.WasLoaded)
-            {
-                hasFreeSlot = true;
-                continue;
-            }
-
-            hasLoadedSlots = true;
-            if (converter.GetRecipe(slot.RecipeId) is not { } recipe)
-                continue;
-            var end = new Timestamp { Seconds = recipe.EndOf(slot) };
-            if (end.Seconds < serverTime)
+            if (slot.IsReady)
                 return StateConverter.ReadyToCollect;
+            var end = new Timestamp { Seconds = slot.End };
             if (TimeHelper.After(nearestTimer, end))
                 nearestTimer = end;
         }

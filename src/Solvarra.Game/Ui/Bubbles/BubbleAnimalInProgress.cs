@@ -2,7 +2,7 @@ using System.Globalization;
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
-using Solvarra.Model.Server;
+using Solvarra.Model;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Game.Ui.Bubbles;
@@ -26,7 +26,9 @@ public sealed class BubbleAnimalInProgress : Component, ISortableBubble
     private Subject<Unit>? _clickedSkipHard;
     private Subject<Unit>? _clickedSkipSoft;
     private Recipe? _recipe;
-    private SimpleTimer _simpleTimer;
+    private ModelController? _model;
+    private long _end;
+    private long _duration;
     private Animal? _stage;
     private ITargetPositionProvider? _targetPositionProvider;
     private bool _timerStarted;
@@ -62,15 +64,13 @@ public sealed class BubbleAnimalInProgress : Component, ISortableBubble
             return;
         }
 
-        var now = view.ModelController.TimeController.ServerTime;
-        var slot = state.Slots.FirstOrDefault(s => stage.GetRecipe(s.RecipeId) is { } recipe && s.InProgress(recipe.Duration.Seconds, now));
-        if (slot is null)
+        if (view.ModelController.SlotTimesOf(stage, state.Slots).FirstOrDefault(slot => slot.IsUnderWay) is not { Recipe: not null } slot)
         {
             EngineLog.Error("Active slot not found", this);
             return;
         }
 
-        _recipe = stage.GetRecipe(slot.RecipeId)!;
+        _recipe = slot.Recipe;
         if (_recipe.Result?.Materials.FirstOrDefault() is { } product)
         {
             _nameProduct.Value = LocalizationManager.Translate(product.Material);
@@ -78,7 +78,7 @@ public sealed class BubbleAnimalInProgress : Component, ISortableBubble
         }
 
         _livesText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", stage.NumberOfLives - state.Lives, stage.NumberOfLives);
-        _simpleTimer = new SimpleTimer(view.ModelController, _recipe.Duration.Seconds, slot.StartAt.Seconds);
+        (_model, _end, _duration) = (view.ModelController, slot.End, slot.Duration);
         _timerStarted = true;
         var skips = stage.FirstRecipe()?.AdditionSkipRequests;
         ShowSkip(skips?.SoftSkip, _softSkipButton, _softSkipText, _softSkipImage);
@@ -104,7 +104,7 @@ public sealed class BubbleAnimalInProgress : Component, ISortableBubble
     {
         if (!_timerStarted || _recipe is null)
             return;
-        var left = _simpleTimer.SecondsLeft;
+        var left = _model is null ? 0 : _end - _model.TimeController.ServerTime;
         if (left <= 0)
         {
             _timerStarted = false;
@@ -112,7 +112,7 @@ public sealed class BubbleAnimalInProgress : Component, ISortableBubble
         }
 
         _timer.Value = LocalizationManager.FormatTime(left, LocalizationManager.TimeType.Colon);
-        _progress.Value = 1 - (float)left / _recipe.Duration.Seconds;
+        _progress.Value = 1 - (float)left / _duration;
     }
 
     private void ShowSkip(MaterialRequest? request, SceneObject button, Text count, Image image)

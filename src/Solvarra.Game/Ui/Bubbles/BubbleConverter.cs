@@ -1,7 +1,7 @@
 using Solvarra.Rules.Production;
 using Generated.GameDesign;
 using Generated.Model;
-using Solvarra.Model.Server;
+using Solvarra.Model;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Game.Ui.Bubbles;
@@ -32,7 +32,8 @@ public sealed class BubbleConverter : Component, ISortableBubble
 
     private ITargetPositionProvider? _targetPositionProvider;
     private Subject<Unit>? _clicked;
-    private SimpleTimer _simpleTimer;
+    private ModelController? _model;
+    private long _end;
     private bool _timerStarted;
     private ConverterBubbleState _currentState;
 
@@ -69,23 +70,22 @@ public sealed class BubbleConverter : Component, ISortableBubble
         _notEnoughMaterialsObject.SetActive(false);
         _timerStarted = false;
 
-        var now = view.ModelController.TimeController.ServerTime;
+        _model = view.ModelController;
         var running = false;
-        for (var i = 0; i < converterSlots.Count; i++)
+        foreach (var slot in view.ModelController.SlotTimesOf(converting, converterSlots))
         {
-            var slot = converterSlots[i];
-            if (!slot.WasLoaded || slot.StartAt.Seconds > now || converting.GetRecipe(slot.RecipeId) is not { } recipe)
+            if (slot.IsQueued)
                 continue;
-            var seconds = recipe.Duration?.Seconds ?? 0;
-            if (recipe.SecondsLeft(slot, now) < 0)
+            var recipe = slot.Recipe;
+            if (slot.IsReady)
             {
                 _readyElementsList.AddReadyBubble(new ReadyConverterBubbleData(
-                    GetSlotSprite(recipe, view), i, view.ConverterId, recipe, view, WorldPos));
+                    GetSlotSprite(recipe, view), slot.Number, view.ConverterId, recipe, view, WorldPos));
                 continue;
             }
 
             _timer.SceneObject.SetActive(true);
-            _simpleTimer = new SimpleTimer(view.ModelController, seconds, slot.StartAt.Seconds);
+            _end = slot.End;
             _timerStarted = true;
             var sprite = GetSlotSprite(recipe, view);
             _image.Sprite = sprite;
@@ -147,7 +147,7 @@ public sealed class BubbleConverter : Component, ISortableBubble
     {
         if (!_timerStarted)
             return;
-        var left = _simpleTimer.SecondsLeft;
+        var left = _model is null ? 0 : _end - _model.TimeController.ServerTime;
         if (left > 0)
             _timer.Value = LocalizationManager.FormatTime(left, LocalizationManager.TimeType.Colon);
         else

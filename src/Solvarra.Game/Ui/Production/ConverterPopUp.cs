@@ -127,7 +127,7 @@ public sealed class ConverterPopUp : ShowableUi<ConverterPopupData>, ITypeProvid
             OfferMissingMaterials(slotNum, recipe, mapObject);
         if (ok && !_isInstantConverter)
             _analytics?.ReceiptStarted(model.MapName, model.User.ActiveMap, mapObject.GameObject.Name, mapObject.PathPlacedId, recipe.Id);
-        var price = recipe.PriceOfSkip(recipe.Seconds(), model.GamePlaySettings).Gems;
+        var price = model.SkipGemsOfWhole(recipe);
         if (price >= 1)
             _offers?.CheckForLowHard(price, new() { RecipeSkip = new() { ConverterId = mapObject.PathPlacedId, RecipeId = recipe.Id } });
         return ok;

@@ -109,7 +109,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
         else if (data is { Slot: { WasLoaded: true } slot, Recipe: { Result: { } result } recipe } && (result.Materials.Count > 0 || result.Energy != 0))
         {
             _resourceIcon.Sprite = ResultingSprite(recipe);
-            _finishTime = recipe.EndOf(slot);
+            _finishTime = _modelController?.SlotTimesOf(recipe, data.SlotNum, slot).End ?? 0;
             _updateTime = 0;
             StartCoroutine(Timer());
         }
@@ -182,7 +182,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
                 yield break;
             }
 
-            if (_modelController is { } model && _data?.Slot is { } slot && model.TimeController.ServerTime < slot.StartAt.Seconds)
+            if (Times() is { IsQueued: true })
                 SetState(ResultItemState.InQueue, _resourceIcon.Sprite);
             else
             {
@@ -192,7 +192,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
                 {
                     _timerText.Value = LocalizationManager.FormatTime((int)left, LocalizationManager.TimeType.AbbreviatedText);
                     _updateTime = 1;
-                    var price = SkipPrice((int)left);
+                    var price = Times()?.SkipGems ?? 0;
                     _speedUpPrice.Value = price < 1 ? LocalizationManager.Translate("free") : price.ToString(CultureInfo.InvariantCulture);
                     _speedUpIcon.SetActive(true);
                 }
@@ -205,7 +205,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
     {
         if (_data is null || _modelController is not { } model || SecondsLeft < 0)
             return;
-        var price = SkipPrice((int)SecondsLeft);
+        var price = Times()?.SkipGems ?? 0;
         if (model.Hard < price)
         {
             _payments?.RequestHard(price - model.Hard);
@@ -254,12 +254,11 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
         return collected;
     }
 
-    private int SkipPrice(int secondsLeft)
-    {
-        if (_modelController is not { } model || _data?.Recipe is not { } recipe)
-            return 0;
-        return recipe.PriceOfSkip(secondsLeft, model.GamePlaySettings).Gems;
-    }
+    /// <summary>The slot's start, end and speed-up price now, as the model reads them; null without a loaded slot or a model.</summary>
+    private SlotTimes? Times() =>
+        _modelController is { } model && _data is { Slot: { WasLoaded: true } slot, Recipe: { } recipe } data
+            ? model.SlotTimesOf(recipe, data.SlotNum, slot)
+            : null;
 
     /// <summary>The product's picture: the converter's own for the recipe, else energy, else the first material's.</summary>
     private Sprite? ResultingSprite(Generated.GameDesign.Recipe? recipe)

@@ -201,14 +201,9 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
         return true;
     }
 
-    /// <remarks>The first recipe's duration stands for every slot; a product that ends this very second is not ready yet.</remarks>
-    private bool IsReadyToCollect(AnimalState state, Animal animal)
-    {
-        if (ModelController is not { } model || animal.FirstRecipe() is not { } recipe)
-            return false;
-        var now = model.TimeController.ServerTime;
-        return state.Slots.Any(slot => slot.WasLoaded && recipe.SecondsLeft(slot, now) < 0);
-    }
+    /// <remarks>Each slot goes by its own recipe, as collecting does; a product that ends this very second is not ready yet.</remarks>
+    private bool IsReadyToCollect(AnimalState state, Animal animal) =>
+        ModelController is { } model && model.SlotTimesOf(animal, state.Slots).Any(slot => slot.IsReady);
 
     /// <summary>Any release on the map closes the production bubble, but the release of the tap that opened it.</summary>
     private void PointerUp()
@@ -420,16 +415,8 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
         {
             if (Design is not { } animal || ModelController is not { } model)
                 yield break;
-            var now = model.TimeController.ServerTime;
-            var (loaded, ready) = (0, 0);
-            foreach (var slot in state.Slots)
-            {
-                if (!slot.WasLoaded || animal.GetRecipe(slot.RecipeId) is not { } recipe)
-                    continue;
-                loaded++;
-                if (recipe.SecondsLeft(slot, now) < 0)
-                    ready++;
-            }
+            var slots = model.SlotTimesOf(animal, state.Slots);
+            var (loaded, ready) = (slots.Count, slots.Count(slot => slot.IsReady));
 
             if (loaded == 0)
             {

@@ -14,6 +14,10 @@ namespace Solvarra.Game.Tests.Core.Balance;
 /// span's <c>TotalSeconds</c> are not stored times;</item>
 /// <item>a material's gem price read outside the rules: <c>HardPrice</c> of what <c>GetMaterialInfo</c> gave, on the same line
 /// or through a name bound from it, or of a <c>MaterialInfo</c> parameter. An offer's own price is not a material's.</item>
+/// <item>in the game, a converter's or an animal's slot read off its recipe: the end or the time left of a slot
+/// (<c>recipe.EndOf(slot)</c>, <c>recipe.SecondsLeft(slot, now)</c>, <c>slot.InProgress(duration, now)</c>), a skip's price
+/// (<c>PriceOfSkip</c>), or a countdown started from a stored time (<c>new SimpleTimer(model, recipe.Duration.Seconds, ...)</c>).
+/// The model hands the slots' starts, ends and prices over in one record.</item>
 /// </list>
 /// The server clock and the request queue (the model's <c>Server</c> folder) keep time themselves, and the debug window and
 /// the test bot (the game's <c>DevTools</c>) are no player's view: neither is read.
@@ -57,6 +61,10 @@ public sealed class TimesAndPricesSourceTests
         + @"|\bMaterialInfo\??\s+(?<name>\w+)\s*[,)=]",
         RegexOptions.Compiled);
 
+    private static readonly Regex SlotReadOffItsRecipe = new(
+        @"\.(?:EndOf|SecondsLeft)\(\s*[\w.?!\[\]]*[Ss]lot[\w.?!\[\]]*\s*[,)]|\.InProgress\(|\bPriceOfSkip\(|\bnew\s+SimpleTimer\([^;]*\.Seconds\b",
+        RegexOptions.Compiled);
+
     private static readonly Regex CommentsAndTexts = new(@"//.*$|""(?:\\.|[^""\\])*""|'(?:\\.|[^'\\])'", RegexOptions.Compiled);
 
     [Fact]
@@ -72,7 +80,7 @@ public sealed class TimesAndPricesSourceTests
                 if (relative.Contains("/bin/") || relative.Contains("/obj/") || relative is "src/Solvarra.Model/Server/TimeController.cs" or "src/Solvarra.Model/Server/QueuedTimes.cs"
                     || relative.StartsWith("src/Solvarra.Game/DevTools/"))
                     continue;
-                found.AddRange(Sites(File.ReadAllLines(file)).Select(site => $"{relative}:{site.Line}: {site.Text}"));
+                found.AddRange(Sites(File.ReadAllLines(file), inGame: project == "src/Solvarra.Game").Select(site => $"{relative}:{site.Line}: {site.Text}"));
             }
         }
 
@@ -104,6 +112,23 @@ public sealed class TimesAndPricesSourceTests
     public void RecognisesTheShapesOfAHandMadeEndOrPrice(string line, bool flagged) =>
         Assert.Equal(flagged, Sites([line]).Any());
 
+    [Theory]
+    [InlineData("if (recipe.SecondsLeft(slot, now) < 0)", true)]
+    [InlineData("_finishTime = recipe.EndOf(slot);", true)]
+    [InlineData("|| recipe.EndOf(state.Slots[i]) >= now));", true)]
+    [InlineData("var slot = state.Slots.FirstOrDefault(s => s.InProgress(recipe.Duration.Seconds, now));", true)]
+    [InlineData("return recipe.PriceOfSkip(secondsLeft, model.GamePlaySettings).Gems;", true)]
+    [InlineData("_simpleTimer = new SimpleTimer(view.ModelController, seconds, slot.StartAt.Seconds);", true)]
+    [InlineData("_timer = new SimpleTimer(_modelController, AutoHideSeconds, _modelController.TimeController.ServerTime);", false)]
+    [InlineData("var left = BattlePassClock.SecondsLeft(pass, _config, model.TimeController.ServerTime);", false)]
+    [InlineData("if (model.SlotTimesOf(converter, slots).Any(slot => slot.IsReady))", false)]
+    [InlineData("public void SetAsInProgress()", false)]
+    public void RecognisesASlotReadOffItsRecipeInTheGame(string line, bool flagged)
+    {
+        Assert.Equal(flagged, Sites([line], inGame: true).Any());
+        Assert.False(Sites([line]).Any());
+    }
+
     [Fact]
     public void FollowsAMaterialInfoBoundOnAnEarlierLine()
     {
@@ -119,7 +144,8 @@ public sealed class TimesAndPricesSourceTests
 
     private static string WithoutLineNumber(string site) => Regex.Replace(site, @"^([^:]+):\d+:", "$1:");
 
-    private static IEnumerable<(int Line, string Text)> Sites(IReadOnlyList<string> lines)
+    /// <param name="inGame">Also lists a slot read off its recipe, which only the game's views must not do.</param>
+    private static IEnumerable<(int Line, string Text)> Sites(IReadOnlyList<string> lines, bool inGame = false)
     {
         var bound = new HashSet<string>();
         for (var i = 0; i < lines.Count; i++)
@@ -129,7 +155,7 @@ public sealed class TimesAndPricesSourceTests
                 bound.Add(match.Groups["name"].Value);
             var price = MaterialInfoPrice.IsMatch(code)
                 || bound.Any(name => Regex.IsMatch(code, $@"\b{Regex.Escape(name)}\??\.HardPrice\b"));
-            if (price || StoredSecondsArithmetic.IsMatch(code))
+            if (price || StoredSecondsArithmetic.IsMatch(code) || (inGame && SlotReadOffItsRecipe.IsMatch(code)))
                 yield return (i + 1, lines[i].Trim());
         }
     }

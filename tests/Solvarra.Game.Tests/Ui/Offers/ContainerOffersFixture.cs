@@ -35,22 +35,28 @@ internal sealed class ContainerOffersFixture : IDisposable
         var draws = new Random(1);
         Store.Server.Answer(GameService.ProcessHardPurchaseMethodInfo, request =>
         {
-            var id = request.Id.Length > 0 ? request.Id : DrawnSlot(request.MainOfferId, draws);
+            var spin = request.Id.Length == 0;
+            var id = spin ? DrawnSlot(request.MainOfferId, draws) : request.Id;
             return new OfferDataResult
             {
                 Offer = new OfferHistory(id) { PurchasedCount = 1, LastPurchased = request.BuyTime },
-                MainOffer = RunAfter(request.MainOfferId, id),
+                MainOffer = RunAfter(request.MainOfferId, spin ? id : null),
             };
         });
     }
 
-    /// <summary>The main offer's run as the service answers it: the bought part noted in it.</summary>
-    private OfferHistory? RunAfter(string mainOfferId, string partId)
+    /// <summary>
+    /// The main offer's run as the service answers it, the bought part noted in it: the game noted a part that it named as
+    /// it paid, as the service did; a spin's slot, which the service draws, the game notes once the answer names it.
+    /// </summary>
+    /// <param name="wonSlot">The slot that a spin won; null for a part that the game named.</param>
+    private OfferHistory? RunAfter(string mainOfferId, string? wonSlot)
     {
         if (mainOfferId.Length == 0 || Offers.GetOfferHistory(mainOfferId) is not { } main)
             return null;
         var run = main.Clone();
-        HardPurchases.NoteRelatedPurchase(run, partId);
+        if (wonSlot is not null)
+            HardPurchases.NoteRelatedPurchase(run, wonSlot);
         return run;
     }
 

@@ -289,16 +289,8 @@ public sealed class ConverterView : ExtendedStageView, IWorldPositionProvider, I
         var slots = converters.GetConverterSlots(state);
         while (true)
         {
-            var now = model.TimeController.ServerTime;
-            var (loaded, ready) = (0, 0);
-            foreach (var slot in slots)
-            {
-                if (!slot.WasLoaded || converter.GetRecipe(slot.RecipeId) is not { } recipe)
-                    continue;
-                loaded++;
-                if (recipe.SecondsLeft(slot, now) < 0)
-                    ready++;
-            }
+            var times = model.SlotTimesOf(converter, slots);
+            var (loaded, ready) = (times.Count, times.Count(slot => slot.IsReady));
 
             var animator = Parent.Animator is { } found && found.IsAlive() ? found : null;
             animator?.SetFloat(Converting, ready < loaded ? 1 : 0);
@@ -333,10 +325,9 @@ public sealed class ConverterView : ExtendedStageView, IWorldPositionProvider, I
         if (Parent.Animator is { } animator && animator.IsAlive() && _currentState is { } state && Converters is { } converters
             && ModelController is { } model)
         {
-            var now = model.TimeController.ServerTime;
-            var running = converters.GetConverterSlots(state).Count(slot =>
-                slot.WasLoaded && (_stage?.Converter?.GetRecipe(slot.RecipeId) is not { } recipe
-                    || recipe.EndOf(slot) >= now));
+            var running = _stage?.Converter is { } converter
+                ? model.SlotTimesOf(converter, converters.GetConverterSlots(state)).Count(slot => !slot.IsReady)
+                : 0;
             animator.SetFloat(LoadedSlots, running);
             animator.SetFloat(ReadySlots, 0);
         }
