@@ -81,7 +81,7 @@ public sealed class ReachProofTests : IDisposable
             new PlacedMapObject { PathId = Camp, GameDesignId = 53 },
             new PlacedMapObject { PathId = Well, GameDesignId = 54 },
         ]);
-        forest.MapDescription.HogObjects.Add(new HogObject { Id = Launcher, Reward = Reward(("hard", 100)) });
+        forest.MapDescription.HogObjects.Add(new HogObject { Id = Launcher, Reward = Reward(("hard", 100)), Finds = 1, FindsToWin = 1 });
         forest.MapDescription.GoldenChestSpawners.Add(new GoldenChestSpawnerConfig
         {
             Id = Chest, GoldenChests = { new GoldenChest { Chance = 1, Removable = new() { Reward = Reward(("hard", 200)) } } },
@@ -121,7 +121,7 @@ public sealed class ReachProofTests : IDisposable
         new() { ExpendInstantConverterMaterial = new() { PathId = Well, MapName = "Forest", Requests = { new ResourceRequest { ResourceId = 1, Count = 1 } } } },
         new() { CollectInstantConverterReward = new() { PathId = Well, MapName = "Forest", ConvertedTime = At(0) } },
         new() { StartHogMiniGame = new() { PathId = Launcher, MapName = "Forest", Time = At(0) } },
-        new() { CompleteHogMiniGame = new() { PathId = Launcher, MapName = "Forest", Time = At(0), IsWin = true } },
+        new() { CompleteHogMiniGame = new() { PathId = Launcher, MapName = "Forest", Time = At(0), IsWin = true, Game = 1, Found = { 0 } } },
         new() { SpawnGoldenChest = new() { Id = Chest, MapName = "Forest", RemovableIndex = 0, LastActivationTime = At(0) } },
         new() { OpenGoldenChest = new() { Id = Chest, MapName = "Forest", RemovableIndex = 0, Time = At(0) } },
         new() { DeliverOrderBoardRecipe = new() { PathPlacedId = Board, MapName = "Forest", RecipeId = 1 } },
