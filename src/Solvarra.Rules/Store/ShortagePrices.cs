@@ -18,7 +18,8 @@ public readonly record struct ShortageWorld(
 /// What a thing that the player asked for costs in one material, by the price that its own action pays: the energy of a cut,
 /// a repair or a producer's collection, an obstacle's, a repair's or a chest's request, the gems of hurrying a recipe or of
 /// buying a repair's shortfall, of materials bought outright, of hurrying a producer or a field, a sick animal's cure, the
-/// gems of ending a search's rest or continuing its game, of skipping a board's rest and of hurrying a farm order's replacement. The queue of cuts that a player may have lined up is no record, so a cut costs its own price.
+/// gems of ending a search's rest or continuing its game, of skipping a board's rest, of hurrying a farm order's replacement
+/// and of a converter's next slot. The queue of cuts that a player may have lined up is no record, so a cut costs its own price.
 /// </summary>
 public static class ShortagePrices
 {
@@ -41,6 +42,7 @@ public static class ShortagePrices
             ShortageSource.ThingOneofCase.SearchContinue => SearchContinue(asked.SearchContinue, material, world),
             ShortageSource.ThingOneofCase.BoardRest => BoardRest(asked.BoardRest, material, world),
             ShortageSource.ThingOneofCase.FarmOrderWait => FarmOrderWait(asked.FarmOrderWait, material, world),
+            ShortageSource.ThingOneofCase.ExtraSlot => ExtraSlot(asked.ExtraSlot, material, world),
             _ => 0,
         };
         return count > 0 ? new MaterialRequest { Material = material, Count = checked((int)count) } : null;
@@ -193,6 +195,12 @@ public static class ShortagePrices
         && world.State.FarmOrderBoards.FirstOrDefault(board => board.PathId == wait.Board)
             ?.CurrentOrders.FirstOrDefault(order => order.Id == wait.Order) is { IsDeleted: true } order
             ? FarmOrders.SkipPrice(order, world.Configs.GamePlaySettings ?? new GamePlaySettings(), world.Now)
+            : 0;
+
+    /// <summary>A converter's next slot costs its design's price; one that sells no more slots costs nothing.</summary>
+    private static long ExtraSlot(int pathId, string material, ShortageWorld world) =>
+        material == MaterialIds.Hard && new StageLookup(world.State, world.Info, world.Configs).Of(pathId)?.Converter is { } design
+            ? Converters.NextSlotPrice(design, world.State.Converters.FirstOrDefault(state => state.Id == pathId) ?? new ConverterState { Id = pathId }, out _) ?? 0
             : 0;
 
     /// <summary>A sick animal costs its cure, in the material that the cure asks for.</summary>

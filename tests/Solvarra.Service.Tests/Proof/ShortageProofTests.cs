@@ -18,7 +18,7 @@ public sealed class ShortageProofTests
     private const int Hut = 10;          // a repair of 60 energy and 10 wood, whose shortfall is 20 gems
     private const int Shed = 13;         // a repair of 4 wood, whose shortfall is 8 gems
     private const int Well = 11;         // a producer whose collection takes 20 energy
-    private const int Mill = 12;         // a converter: recipe 1 hurried costs 20 gems, recipe 2 costs 8
+    private const int Mill = 12;         // a converter: recipe 1 hurried costs 20 gems, recipe 2 costs 8; one slot sold, for 20 gems
     private const int ChestSpot = 4;     // a chest spawner with no chest out
     private const int Barn = 14;         // a repair of 150 coins
     private const int Pump = 15;         // a producer whose hour's wait, once collected, is hurried for 60 gems
@@ -182,6 +182,18 @@ public sealed class ShortageProofTests
         }));
     }
 
+    /// <summary>A converter's next slot is priced by its design, for the slots that the records show bought.</summary>
+    [Theory]
+    [InlineData(Mill, 0, "OK | gems 9, stone 7")]
+    [InlineData(Mill, 1, "FailedPrecondition | gems 10, stone 0")] // every slot on sale is bought
+    [InlineData(Well, 0, "FailedPrecondition | gems 10, stone 0")] // no converter
+    public void A_converters_next_slot_starts_the_offer_only_while_one_is_for_sale(int converter, int bought, string expected)
+    {
+        var activation = new ActivateOffersRequest { OfferIds = { "low gems" }, Asked = new() { ExtraSlot = converter } };
+        Assert.Equal(expected, ActivateAndBuy(activation, "low gems", arrange: account =>
+            account.Map("HOME").State.Converters.Add(new ConverterState { Id = Mill, PurchasedSlotsCount = bought })));
+    }
+
     /// <summary>A producer's hurry is priced by the rest of its wait in the service's records: one that is ready costs nothing.</summary>
     [Theory]
     [InlineData(Pump, true, "OK | gems 9, stone 7")]
@@ -280,7 +292,7 @@ public sealed class ShortageProofTests
             Object(100, new() { NextStageNum = 1, Repairable = new() { Energy = 60, Requests = { new MaterialRequestMax { Material = "wood", Count = 10 } } } }),
             Object(101, new() { NextStageNum = 1, Repairable = new() { Requests = { new MaterialRequestMax { Material = "wood", Count = 4 } } } }),
             Object(102, new() { Producer = new() { EnergyRequest = 20, Duration = new() { Seconds = 60 } } }),
-            Object(103, new() { Converter = new() { MaxQueue = 1, AvailableRecipes = { Recipe(1, 20), Recipe(2, 8), woodRecipe } } }),
+            Object(103, new() { Converter = new() { MaxQueue = 1, SlotsToPurchase = 1, SlotsCost = { 20 }, AvailableRecipes = { Recipe(1, 20), Recipe(2, 8), woodRecipe } } }),
             Object(104, new() { NextStageNum = 1, Repairable = new() { Requests = { new MaterialRequestMax { Material = "soft", Count = 150 } } } }),
             Object(105, new() { Producer = new() { Duration = new() { Seconds = 3600 }, Reward = Reward(("soft", 1)) } }),
         ]);
