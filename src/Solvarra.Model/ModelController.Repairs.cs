@@ -128,9 +128,15 @@ public sealed partial class ModelController
     /// Puts the entrance of the endless locations back at its first stage once their period is over, keeping its look, tells
     /// its views, and tells the service.
     /// </summary>
-    /// <returns>False, with nothing changed and nothing sent, when the rules refuse it.</returns>
+    /// <returns>False, with nothing changed and nothing sent, when the rules refuse it or the entrance is out of reach.</returns>
     public bool ResetMapObject(int pathId)
     {
+        if (!IsInReach(pathId))
+        {
+            Logger.LogError(Tag, $"Can't reset {pathId}: it is out of the player's reach");
+            return false;
+        }
+
         var records = new ControlledMapRecords(this);
         if (MapObjectRecords.ResetEntrance(records, pathId, EndlessLocationsController.Model, TimeController.ServerTime) is { } refusal)
         {
@@ -144,11 +150,12 @@ public sealed partial class ModelController
 
     /// <summary>
     /// Draws up the capped requests of a repairable stage by the rules, once for each stage, from what the player holds now;
-    /// tells the stage's views and the service.
+    /// tells the stage's views and the service; a stage out of the player's reach draws up nothing.
     /// </summary>
     public void DrawUpRepairRequests(int pathId, MapObjectStage stage)
     {
         if (stage.Repairable is not { } repair
+            || !IsInReach(pathId)
             || !Repairs.Generate(MapState.Model, repair, pathId, stage.StageNum, Inventory.GetMaterialCount))
             return;
         var state = MapState.Repairables.GetState(pathId, stage.StageNum);

@@ -197,6 +197,9 @@ public enum RefusalCode
     VideoOrderCoolingDown,
     WrongDailyRewardDay,
     WrongLevelStartBattlePass,
+    NotTheRunningGame,
+    GameTimeRanOut,
+    FindsDoNotWin,
 
     /// <summary>The service's disk has no room for the write: the action is not at fault, and the reads go on.</summary>
     DiskFull,
@@ -381,6 +384,9 @@ public static class Refusals
     public static Refusal NoBattlePassConfig(object? recordBattlePassId) =>
         new(RefusalCode.NoBattlePassConfig, $"Can not find config for battle pass with id: {recordBattlePassId}");
     public static readonly Refusal NoGameRunning = new(RefusalCode.NoGameRunning, RefusalWords.NoGameRunning);
+    public static readonly Refusal NotTheRunningGame = new(RefusalCode.NotTheRunningGame, RefusalWords.NotTheRunningGame);
+    public static readonly Refusal GameTimeRanOut = new(RefusalCode.GameTimeRanOut, RefusalWords.GameTimeRanOut);
+    public static readonly Refusal FindsDoNotWin = new(RefusalCode.FindsDoNotWin, RefusalWords.FindsDoNotWin);
     public static Refusal NoLimitedTimeLocation(object? mapName) =>
         new(RefusalCode.NoLimitedTimeLocation, $"Can't find limited time location with name: {mapName}");
     public static Refusal NoLocationReuseReward(object? mapName) =>
@@ -610,6 +616,9 @@ public static class RefusalWords
     public const string MustRechargedFirst = "it must be recharged first";
     public const string NextVideoOrderPaysNoneRewards = "the next video order pays none of its rewards";
     public const string NoGameRunning = "no game is running";
+    public const string NotTheRunningGame = "the game named is not the one that runs";
+    public const string GameTimeRanOut = "the game's time ran out before it was won";
+    public const string FindsDoNotWin = "the finds named do not win the game";
     public const string NoLoupeUse = "there is no loupe to use";
     public const string NoVideoOrderOffer = "no video order is on offer";
     public const string NotEndlessEntrance = "the object is not the entrance of the endless locations";

@@ -58,17 +58,17 @@ public static class HogRooms
         .. HogRoomPlan.FloorSpots(Width, Depth, 0.95f, seed, ShelfFoot, TableFoot, CrateFoot, BarrelFoot, DoorFoot).Take(23),
     ];
 
-    private static readonly HogRoomPlan ShedPlan = new(
+    internal static readonly HogRoomPlan ShedPlan = new(
         "Woodshed", Width, Depth, Shell(Palette.Timber, Palette.Plank, Palette.Wood),
         [(Props.Barrel, new HogSpot(2.9f, 0, 1.7f), 1), (Props.HayBale, new HogSpot(3.0f, 0, -1.3f, 90), 0.7f)],
         Spots(26), new Vector3(0, 0, -1.9f), Hog.DisplayIconType.Image, IsExtraScene: false, FirstFind: 0, CameraZoom: 0.6f);
 
-    private static readonly HogRoomPlan CellarPlan = new(
+    internal static readonly HogRoomPlan CellarPlan = new(
         "FarmCellar", Width, Depth, Shell(Palette.Stone, Palette.Sandstone, Palette.Timber),
         [(Props.Barrel, new HogSpot(2.9f, 0, 1.7f), 1), (Props.AppleCrate, new HogSpot(3.0f, 0, -1.2f, 20), 1)],
         Spots(61), new Vector3(0, 0, -1.9f), Hog.DisplayIconType.Text, IsExtraScene: true, FirstFind: 11, CameraZoom: 0.6f);
 
-    private static readonly HogRoomPlan AtticPlan = new(
+    internal static readonly HogRoomPlan AtticPlan = new(
         "FarmhouseAttic", Width, Depth, Shell(Palette.Plaster, Palette.Plank, Palette.Wood),
         [(Props.Chest, new HogSpot(2.9f, 0, 1.7f, -20), 0.6f), (Props.HayBale, new HogSpot(3.0f, 0, -1.3f, 90), 0.6f)],
         Spots(93), new Vector3(0, 0, -1.9f), Hog.DisplayIconType.MirroredText, IsExtraScene: true, FirstFind: 5, CameraZoom: 0.6f);

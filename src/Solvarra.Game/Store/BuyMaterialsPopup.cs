@@ -1,4 +1,5 @@
 using Generated.Common;
+using Generated.Web;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Analytics;
 using Solvarra.Model;
@@ -12,7 +13,8 @@ namespace Solvarra.Game.Store;
 
 /// <summary>What a request of this pop-up asks for: the materials an action needs and the object that needs them.</summary>
 /// <param name="PathPlaceId">The object's site; -1 for none.</param>
-public readonly record struct BuyMaterialsRequest(IReadOnlyList<MaterialRequest?> Requests, string ObjectName, int PathPlaceId);
+/// <param name="For">What the materials are bought for: a repair, a recipe or a chest.</param>
+public readonly record struct BuyMaterialsRequest(IReadOnlyList<MaterialRequest?> Requests, string ObjectName, int PathPlaceId, MaterialPurchase For);
 
 /// <summary>
 /// Lists the materials that an action lacks and buys all of them at once for gems. The rows follow the inventory, so a
@@ -39,6 +41,7 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     private string _objectName = "";
     private int _pathPlaceId = -1;
+    private MaterialPurchase _for = new();
     private bool _buying;
 
     public IEnumerable<Type> GetTypes() => [typeof(BuyMaterialsPopup)];
@@ -89,7 +92,7 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
     protected override bool OnShow(BuyMaterialsRequest param)
     {
         base.OnShow(param);
-        (_objectName, _pathPlaceId) = (param.ObjectName, param.PathPlaceId);
+        (_objectName, _pathPlaceId, _for) = (param.ObjectName, param.PathPlaceId, param.For);
         _currentRequests = [.. param.Requests.OfType<MaterialRequest>()];
         _displayDisposable.Dispose();
         if (_modelController is not null)
@@ -115,7 +118,7 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
         var price = Price(out var shortage);
         if (model.Hard < price)
         {
-            _paymentFlow?.RequestHard(price - model.Hard, PaymentFlowController.Purchase(shortage));
+            _paymentFlow?.RequestHard(price - model.Hard, PaymentFlowController.Purchase(shortage, _for));
             return;
         }
 

@@ -69,9 +69,18 @@ public sealed class PaymentFlowController : ManagedMonoBeh, ITypeProvider
         return false;
     }
 
-    /// <summary>Materials that the player tried to buy for gems, named as the thing that the gems were asked for.</summary>
-    public static ShortageSource Purchase(IEnumerable<Generated.Common.MaterialRequest> materials) =>
-        new() { Purchase = new() { Materials = { materials.Select(static request => request.Clone()) } } };
+    /// <summary>
+    /// Materials that the player tried to buy for gems, named as the thing that the gems were asked for, with what they were
+    /// to be bought for: the service prices them only as far as that thing lacks them.
+    /// </summary>
+    /// <param name="need">A purchase that names only what the materials are for.</param>
+    public static ShortageSource Purchase(IEnumerable<Generated.Common.MaterialRequest> materials, MaterialPurchase need)
+    {
+        var purchase = need.Clone();
+        purchase.Materials.Clear();
+        purchase.Materials.Add(materials.Select(static request => request.Clone()));
+        return new ShortageSource { Purchase = purchase };
+    }
 
     private void Tell(string tag) => _toasts?.MakeToast(LocalizationManager.Translate(tag));
 }

@@ -70,10 +70,15 @@ public sealed class HogController(
         return true;
     }
 
+    /// <param name="found">A won game's finds, by their numbers in the room, in the order found; null for a game lost.</param>
     /// <param name="hard">The gems spent on continues, paid at the end.</param>
     /// <param name="paid">The reward that a won game paid, as the design gives it.</param>
-    /// <returns>False, with nothing changed, when the gems cannot be paid or no game of the spot runs.</returns>
-    public bool CompleteHogMiniGame(int pathId, bool isWin, int hard, string gameObjectName, string mapName, out Reward? paid)
+    /// <returns>
+    /// False, with nothing changed, when the gems cannot be paid, no game of the spot runs, or a win comes too late or names
+    /// finds that do not win.
+    /// </returns>
+    public bool CompleteHogMiniGame(
+        int pathId, IReadOnlyList<int>? found, int hard, string gameObjectName, string mapName, out Reward? paid)
     {
         paid = null;
         var state = GetObjectState(pathId);
@@ -81,23 +86,24 @@ public sealed class HogController(
             return Refuse(pathId, NoGame);
         if (!MapObjects.IsInReach(pathId))
             return false;
-        if (HiddenObjects.WhyNotComplete(Inventory, state, hard) is { } refusal)
+        var now = Now;
+        var game = state.GamesStarted;
+        if (HiddenObjects.WhyNotComplete(Inventory, design, state, game, found, hard, now) is { } refusal)
             return Refuse(pathId, refusal);
 
         // The service hears of the game before the daily tasks' progress that its reward earns, which it checks against the
         // games it saw.
-        var now = Now;
-        ServerContext.EnqueueAction(new BatchAction
+        var action = new CompleteHogMiniGameParams
         {
-            CompleteHogMiniGame = new CompleteHogMiniGameParams
-            {
-                IsWin = isWin, Time = new Timestamp { Seconds = now }, Hard = hard, MapName = mapName, PathId = pathId,
-            },
-        });
-        if (HiddenObjects.Complete(Inventory, design, state, isWin, hard, now, out paid) is { } late)
+            IsWin = found is not null, Time = new Timestamp { Seconds = now }, Hard = hard, MapName = mapName, PathId = pathId, Game = game,
+        };
+        if (found is not null)
+            action.Found.AddRange(found);
+        ServerContext.EnqueueAction(new BatchAction { CompleteHogMiniGame = action });
+        if (HiddenObjects.Complete(Inventory, design, state, game, found, hard, now, out paid) is { } late)
             Logger.LogError(Tag, "The hidden-object game at " + pathId + " was sent but not completed: " + late);
         Update(state);
-        analytics.FinishHogMiniGame(isWin, mapName, gameObjectName);
+        analytics.FinishHogMiniGame(found is not null, mapName, gameObjectName);
         _hogMiniGamePlayed?.OnNext(Unit.Default);
         return true;
     }

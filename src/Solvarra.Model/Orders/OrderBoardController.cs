@@ -199,7 +199,7 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
     /// <param name="startTime">In server seconds; 0 for now.</param>
     public void StartOrderBoardCoolDown(int pathPlacedId, long startTime)
     {
-        if (!HasBoards(pathPlacedId))
+        if (!HasBoards(pathPlacedId) || !MapObjects.IsInReach(pathPlacedId))
             return;
         if (startTime == 0)
             startTime = ServerTime;
@@ -225,7 +225,7 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
     /// <summary>Ends the cool-down and takes the next set that the service deals.</summary>
     public async Task EndOrderBoardCoolDown(int pathPlacedId)
     {
-        if (!HasBoards(pathPlacedId))
+        if (!HasBoards(pathPlacedId) || !MapObjects.IsInReach(pathPlacedId))
             return;
         var now = ServerTime;
         EndCoolDown(pathPlacedId, now);
@@ -237,7 +237,7 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
     /// <summary>Ends the cool-down early for gems, and takes the next set that the service deals.</summary>
     public async Task SkipOrderBoardCoolDown(int pathPlacedId, string mapName, string activeMap, string boardName)
     {
-        if (!HasBoards(pathPlacedId))
+        if (!HasBoards(pathPlacedId) || !MapObjects.IsInReach(pathPlacedId))
             return;
         if (GetOrderBoardInfo(pathPlacedId) is not { } boardInfo)
         {

@@ -32,8 +32,15 @@ public static class HiddenObjects
     public static Timestamp Skipped(HogObject design, Timestamp lastGame) =>
         new() { Seconds = lastGame.Seconds - (design.CoolDown?.Seconds ?? 0), Nanos = lastGame.Nanos };
 
+    /// <summary>
+    /// How long a game may stand still beyond its own time and its continues' before its win comes: the windows that stop the
+    /// countdown (the tap limiter's rest, the loupe's question and shop, the continue offer) and the wait on the win window's
+    /// reward button, which sends the win.
+    /// </summary>
+    public const long StandStillSeconds = 600;
+
     /// <summary>Starts a game once the rest after the last one is over, and a one-time game only until it was won.</summary>
-    /// <returns>Why it is refused, or null once started.</returns>
+    /// <returns>Why it is refused, or null once started: the game is then named by the spot's count of starts.</returns>
     public static Refusal? Start(HogObject design, HogObjectState state, long now)
     {
         if (IsWonForGood(design, state))
@@ -43,17 +50,45 @@ public static class HiddenObjects
 
         state.LastGameTime = new Timestamp { Seconds = now };
         state.IsPlaying = true;
+        state.GamesStarted++;
         return null;
     }
 
-    /// <summary>Whether the running game can be completed with the gems for its continues; nothing is changed.</summary>
+    /// <summary>The finds that win a game of the spot: the design's figure, or every find of a smaller room.</summary>
+    public static int FindsToWin(HogObject design) => Math.Min(design.FindsToWin, design.Finds);
+
+    /// <summary>
+    /// The latest moment that a win of the running game may come: its start, its own time and each continue's overtime that
+    /// the gems bought, and the time it may stand still.
+    /// </summary>
+    public static long WinDeadline(HogObject design, HogObjectState state, int hard)
+    {
+        var continues = design.HardToContinue > 0 ? hard / design.HardToContinue : 0;
+        return (state.LastGameTime?.Seconds ?? 0) + (design.Duration?.Seconds ?? 0)
+            + continues * (design.OvertimeDuration?.Seconds ?? 0) + StandStillSeconds;
+    }
+
+    /// <summary>
+    /// Whether the running game, named by its start, can be completed with the gems for its continues; a win must come in time
+    /// and name as many finds as win, each a find of the room, each once. Nothing is changed.
+    /// </summary>
+    /// <param name="found">A win's finds by their numbers in the room; null for a game lost.</param>
     /// <returns>Why it would be refused, or null.</returns>
-    public static Refusal? WhyNotComplete(IInventories inventories, HogObjectState state, int hard)
+    public static Refusal? WhyNotComplete(
+        IInventories inventories, HogObject design, HogObjectState state, int game, IReadOnlyCollection<int>? found, int hard, long now)
     {
         if (state is not { IsPlaying: true, LastGameTime: not null })
             return Refusals.NoGameRunning;
+        if (game != state.GamesStarted)
+            return Refusals.NotTheRunningGame;
         if (!inventories.IsEnough(Gems(hard)))
             return Refusals.NotEnoughHard;
+        if (found is null)
+            return null;
+        if (now > WinDeadline(design, state, hard))
+            return Refusals.GameTimeRanOut;
+        if (found.Count != FindsToWin(design) || found.Any(find => find < 0 || find >= design.Finds) || found.Distinct().Count() != found.Count)
+            return Refusals.FindsDoNotWin;
         return null;
     }
 
@@ -61,19 +96,21 @@ public static class HiddenObjects
     /// Completes the running game: the gems for its continues are paid, and a won game pays its reward. Each start is completed
     /// once, so a won game pays once. The rest starts again from the end.
     /// </summary>
+    /// <param name="found">A win's finds by their numbers in the room; null for a game lost.</param>
     /// <returns>Why it is refused, or null once completed; <paramref name="paid"/> is then the reward given, if won.</returns>
     public static Refusal? Complete(
-        IInventories inventories, HogObject design, HogObjectState state, bool isWin, int hard, long now, out Reward? paid)
+        IInventories inventories, HogObject design, HogObjectState state, int game, IReadOnlyCollection<int>? found, int hard, long now,
+        out Reward? paid)
     {
         paid = null;
-        if (WhyNotComplete(inventories, state, hard) is { } refusal)
+        if (WhyNotComplete(inventories, design, state, game, found, hard, now) is { } refusal)
             return refusal;
         if (!inventories.SpendHard(hard))
             return Refusals.NotEnoughHard;
 
         state.LastGameTime = new Timestamp { Seconds = now };
         state.IsPlaying = false;
-        if (!isWin)
+        if (found is null)
             return null;
         state.WasWin = true;
         paid = RewardOf(design);

@@ -4,6 +4,7 @@ using Generated.Model;
 using Generated.Web;
 using Solvarra.Rules.Inventories;
 using Solvarra.Rules.Maps;
+using Solvarra.Rules.Orders;
 using Solvarra.Rules.Production;
 
 namespace Solvarra.Rules.Store;
@@ -16,7 +17,9 @@ public readonly record struct ShortageWorld(
 /// <summary>
 /// What a thing that the player asked for costs in one material, by the price that its own action pays: the energy of a cut,
 /// a repair or a producer's collection, an obstacle's, a repair's or a chest's request, the gems of hurrying a recipe or of
-/// buying a repair's shortfall, of materials bought outright, of hurrying a producer or a field, and a sick animal's cure. The queue of cuts that a player may have lined up is no record, so a cut costs its own price.
+/// buying a repair's shortfall, of materials bought outright, of hurrying a producer or a field, a sick animal's cure, the
+/// gems of ending a search's rest or continuing its game, of skipping a board's rest, of hurrying a farm order's replacement
+/// and of a converter's next slot. The queue of cuts that a player may have lined up is no record, so a cut costs its own price.
 /// </summary>
 public static class ShortagePrices
 {
@@ -35,6 +38,11 @@ public static class ShortagePrices
             ShortageSource.ThingOneofCase.ProducerSkip => ProducerSkip(asked.ProducerSkip, material, world),
             ShortageSource.ThingOneofCase.FieldSkip => FieldSkip(asked.FieldSkip, material, world),
             ShortageSource.ThingOneofCase.AnimalCure => AnimalCure(asked.AnimalCure, material, world),
+            ShortageSource.ThingOneofCase.SearchRest => SearchRest(asked.SearchRest, material, world),
+            ShortageSource.ThingOneofCase.SearchContinue => SearchContinue(asked.SearchContinue, material, world),
+            ShortageSource.ThingOneofCase.BoardRest => BoardRest(asked.BoardRest, material, world),
+            ShortageSource.ThingOneofCase.FarmOrderWait => FarmOrderWait(asked.FarmOrderWait, material, world),
+            ShortageSource.ThingOneofCase.ExtraSlot => ExtraSlot(asked.ExtraSlot, material, world),
             _ => 0,
         };
         return count > 0 ? new MaterialRequest { Material = material, Count = checked((int)count) } : null;
@@ -82,12 +90,61 @@ public static class ShortagePrices
         return recipe.PriceOfSkip(recipe.Seconds(), world.Configs.GamePlaySettings).Gems;
     }
 
-    /// <summary>Materials bought for gems cost what the purchase charges; one that cannot be bought, at any count, prices nothing.</summary>
-    private static long Purchase(MaterialPurchase purchase, string material, ShortageWorld world) =>
-        material == MaterialIds.Hard && purchase.Materials.Count > 0
-        && MaterialPurchases.PriceRefusal(purchase.Materials, world.Configs, out var price) is null
-            ? price
-            : 0;
+    /// <summary>
+    /// Materials bought for gems cost what the purchase charges, once it is proven needed: it names the thing they are for, and
+    /// buys no more of each material than that thing asks beyond what the records show held. One that cannot be bought, at any
+    /// count, or that buys more than the thing lacks, prices nothing.
+    /// </summary>
+    private static long Purchase(MaterialPurchase purchase, string material, ShortageWorld world)
+    {
+        if (material != MaterialIds.Hard || purchase.Materials.Count == 0 || Needs(purchase, world) is not { } needs)
+            return 0;
+        foreach (var bought in purchase.Materials.GroupBy(static request => request.Material))
+        {
+            var lacking = needs.Where(need => need.Material == bought.Key).Sum(static need => (long)need.Count) - world.Held(bought.Key);
+            if (bought.Any(static request => request.Count <= 0) || bought.Sum(static request => (long)request.Count) > lacking)
+                return 0;
+        }
+
+        return MaterialPurchases.PriceRefusal(purchase.Materials, world.Configs, out var price) is null ? price : 0;
+    }
+
+    /// <summary>What the thing that a purchase is for asks, by the records; null where they show no such thing.</summary>
+    private static IReadOnlyList<MaterialRequest>? Needs(MaterialPurchase purchase, ShortageWorld world)
+    {
+        var stages = new StageLookup(world.State, world.Info, world.Configs);
+        switch (purchase.NeedCase)
+        {
+            case MaterialPurchase.NeedOneofCase.Repair:
+                return stages.OfMapObject(purchase.Repair) is { } stage && stage.GetRepair() is { } repair
+                    ? Repairs.Remaining(repair, Repairs.StateOf(world.State, purchase.Repair, stage.StageNum))
+                    : null;
+            case MaterialPurchase.NeedOneofCase.Recipe:
+                return stages.Of(purchase.Recipe.ConverterId)?.Converter?.GetRecipe(purchase.Recipe.RecipeId) is { } recipe
+                    ? [.. recipe.Requests]
+                    : null;
+            case MaterialPurchase.NeedOneofCase.GoldenChest:
+                var design = world.Info.GetGoldenChestSpawnerConfig(purchase.GoldenChest);
+                return design is not null
+                    && world.State.GoldenChestSpawners.Find(purchase.GoldenChest) is { IsActive: true } spawner
+                    && spawner.RemovableIndex >= 0 && spawner.RemovableIndex < design.GoldenChests.Count
+                    && design.GoldenChests[spawner.RemovableIndex].Removable?.Request is { } key
+                        ? [key]
+                        : null;
+            case MaterialPurchase.NeedOneofCase.FarmOrder:
+                var order = world.State.FarmOrderBoards.FirstOrDefault(board => board.PathId == purchase.FarmOrder.Board)
+                    ?.CurrentOrders.FirstOrDefault(order => order.Id == purchase.FarmOrder.Order);
+                return order is { IsDeleted: false, ProhibitMaterialsPurchase: false } ? [.. order.Requests] : null;
+            case MaterialPurchase.NeedOneofCase.BoardOrder:
+                var board = world.State.OrdersBoards.FirstOrDefault(board => board.PathId == purchase.BoardOrder.Board);
+                return board?.FindOrder(purchase.BoardOrder.Order) is { IsOpen: true } open
+                    && world.Info.GetOrderBoardInfo(purchase.BoardOrder.Board)?.FindRecipe(open.OrderId)?.Material is { } asked
+                        ? [asked]
+                        : null;
+            default:
+                return null;
+        }
+    }
 
     /// <summary>A producer that waits costs the gems of the rest of its wait, as its skip charges; a ready one costs nothing.</summary>
     private static long ProducerSkip(int pathId, string material, ShortageWorld world)
@@ -109,6 +166,42 @@ public static class ShortagePrices
             return 0;
         return Fields.SpeedUpPrice(crop).Count;
     }
+
+    /// <summary>A resting hidden-object spot costs the gems that end its rest; one that does not rest costs nothing.</summary>
+    private static long SearchRest(int pathId, string material, ShortageWorld world) =>
+        material == MaterialIds.Hard && world.Info.GetHogObjectInfo(pathId) is { } design
+        && world.State.HogStates.FirstOrDefault(state => state.PathId == pathId) is { } state
+        && HiddenObjects.IsResting(design, state, world.Now)
+            ? design.HardToSkipCoolDown
+            : 0;
+
+    /// <summary>A running hidden-object game costs the gems of a continue; a spot with no game running costs nothing.</summary>
+    private static long SearchContinue(int pathId, string material, ShortageWorld world) =>
+        material == MaterialIds.Hard && world.Info.GetHogObjectInfo(pathId) is { } design
+        && world.State.HogStates.FirstOrDefault(state => state.PathId == pathId) is { IsPlaying: true }
+            ? design.HardToContinue
+            : 0;
+
+    /// <summary>A resting location order board costs the gems of skipping the rest left by the records' clock.</summary>
+    private static long BoardRest(int pathId, string material, ShortageWorld world) =>
+        material == MaterialIds.Hard && world.Info.GetOrderBoardInfo(pathId) is { DisposableOrderBoard: false } design
+        && world.State.OrdersBoards.FirstOrDefault(board => board.PathId == pathId) is { IsCoolDown: true } board
+            ? design.SkipPrice(board, world.Configs.GamePlaySettings ?? new GamePlaySettings(), world.Now)
+            : 0;
+
+    /// <summary>A deleted farm order costs the gems of hurrying its replacement, by the wait left on the records' clock.</summary>
+    private static long FarmOrderWait(BoardOrder wait, string material, ShortageWorld world) =>
+        material == MaterialIds.Hard
+        && world.State.FarmOrderBoards.FirstOrDefault(board => board.PathId == wait.Board)
+            ?.CurrentOrders.FirstOrDefault(order => order.Id == wait.Order) is { IsDeleted: true } order
+            ? FarmOrders.SkipPrice(order, world.Configs.GamePlaySettings ?? new GamePlaySettings(), world.Now)
+            : 0;
+
+    /// <summary>A converter's next slot costs its design's price; one that sells no more slots costs nothing.</summary>
+    private static long ExtraSlot(int pathId, string material, ShortageWorld world) =>
+        material == MaterialIds.Hard && new StageLookup(world.State, world.Info, world.Configs).Of(pathId)?.Converter is { } design
+            ? Converters.NextSlotPrice(design, world.State.Converters.FirstOrDefault(state => state.Id == pathId) ?? new ConverterState { Id = pathId }, out _) ?? 0
+            : 0;
 
     /// <summary>A sick animal costs its cure, in the material that the cure asks for.</summary>
     private static long AnimalCure(int pathId, string material, ShortageWorld world)

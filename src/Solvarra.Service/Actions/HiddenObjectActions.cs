@@ -28,8 +28,10 @@ internal static class HiddenObjectActions
     }
 
     /// <summary>
-    /// The gems for continues are paid at the end, each continue at the design's price. Each start is completed once, so a
-    /// won game pays its reward once.
+    /// The gems for continues are paid at the end, each continue at the design's price. Each start is completed once, and the
+    /// end names the start it ends, so a won game pays its reward once. A win is the records' to prove: it names as many of
+    /// the room's finds as win, each once, and comes, by our clock, within the game's time, its continues' and the time it
+    /// may stand still.
     /// </summary>
     private static void Complete(Account account, CompleteHogMiniGameParams action)
     {
@@ -37,8 +39,12 @@ internal static class HiddenObjectActions
         var hard = Require.NotNegative(action.Hard);
         Require.Valid(design.HardToContinue > 0 ? hard % design.HardToContinue == 0 : hard == 0,
             $"{hard} gems buy no whole number of continues");
+        Require.Valid(action.IsWin || action.Found.Count == 0, "a game lost names no finds");
         var now = account.TimeOf(action.Time, notBefore: state.LastGameTime?.Seconds ?? long.MinValue);
-        Require.Accepted(HiddenObjects.Complete(map.Inventories(now), design, state, action.IsWin, hard, now, out var paid));
+        var found = action.IsWin ? action.Found : null;
+        if (found is not null && state.IsPlaying && account.Now > HiddenObjects.WinDeadline(design, state, hard))
+            Require.Accepted(Solvarra.Rules.Refusals.GameTimeRanOut);
+        Require.Accepted(HiddenObjects.Complete(map.Inventories(now), design, state, action.Game, found, hard, now, out _));
         QuestDeeds.Done(account, DailyQuestType.PlayHogMiniGame);
         QuestDeeds.Done(account, DailyQuestType.PlayMiniGame);
     }

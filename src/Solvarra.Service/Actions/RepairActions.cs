@@ -66,6 +66,7 @@ internal static class RepairActions
         var sent = Require.Present(action.RepairableState);
         var map = account.Map(action.MapName);
         CurrentStage(map, sent.PathId);
+        RemovalActions.RequireInReach(map, sent.PathId);
         var repair = Require.Known(
             map.Stages.Of(sent.PathId, sent.Stage)?.GetRepair(), $"repair of {sent.PathId} at stage {sent.Stage}");
         var state = Repairs.StateOf(map.State, sent.PathId, sent.Stage);
@@ -98,6 +99,7 @@ internal static class RepairActions
         var map = account.Map(action.MapName);
         var placed = Require.Known(map.Info.GetPlacedMapObject(action.PathId), $"object {action.PathId} of {map.Name}");
         Require.Known(map.Info.GetMapObject(placed.GameDesignId), $"design {placed.GameDesignId}");
+        RemovalActions.RequireInReach(map, action.PathId);
         var records = new StoredMapRecords(map, map.Inventories(account.Now));
         Require.Accepted(MapObjects.ResetEntrance(records, action.PathId, account.EndlessLocations, account.LatestClientTime));
     }

@@ -97,7 +97,8 @@ internal sealed partial class GameCalls
         Answer(context, account =>
         {
             var now = account.TimeOf(request.EndTime);
-            var (_, design, board) = OrderBoard(account, request.MapName, request.PathPlacedId);
+            var (map, design, board) = OrderBoard(account, request.MapName, request.PathPlacedId);
+            Actions.RemovalActions.RequireInReach(map, request.PathPlacedId);
             Require.That(board.IsCoolDown && !design.DisposableOrderBoard, $"order board {design.Id} is not resting");
             Require.That(design.Clock(board, now).Step == BoardStep.EndCoolDown, $"order board {design.Id} is still resting");
             return NewOrders(account, design, board, now);
@@ -109,6 +110,7 @@ internal sealed partial class GameCalls
         {
             var now = account.TimeOf(request.SkipTime);
             var (map, design, board) = OrderBoard(account, request.MapName, request.PathPlacedId);
+            Actions.RemovalActions.RequireInReach(map, request.PathPlacedId);
             Require.That(board.IsCoolDown && !design.DisposableOrderBoard, $"order board {design.Id} is not resting");
             var price = design.SkipPrice(board, account.Configs.GamePlaySettings, now);
             Require.That(map.Inventories(now).SpendHard(price), "there are not enough gems to skip the rest");

@@ -20,8 +20,13 @@ public sealed class HogControllerTests
         return _map;
     }
 
-    private static HogObject Design() =>
-        new() { Id = Spot, CoolDown = new Duration { Seconds = 3600 }, HardToSkipCoolDown = 20, Reward = Yield("soft", 10) };
+    private static HogObject Design() => new()
+    {
+        Id = Spot, CoolDown = new Duration { Seconds = 3600 }, HardToSkipCoolDown = 20, Reward = Yield("soft", 10),
+        Finds = 8, FindsToWin = 2, Duration = new Duration { Seconds = 60 },
+    };
+
+    private static readonly int[] AWin = [5, 2];
 
     private Solvarra.Model.Maps.HogController Games => _map.MapState.HogController;
 
@@ -31,7 +36,7 @@ public sealed class HogControllerTests
         using var fixture = Open();
         _map.Give("hard", 4);
 
-        Assert.False(Games.CompleteHogMiniGame(Spot, isWin: true, hard: 5, "Attic", MapName, out _));
+        Assert.False(Games.CompleteHogMiniGame(Spot, AWin, hard: 5, "Attic", MapName, out _));
 
         Assert.Empty(_map.State.HogStates);
         Assert.Equal((4, 0), (_map.Count("hard"), _map.Count("soft")));
@@ -44,9 +49,9 @@ public sealed class HogControllerTests
         using var fixture = Open();
         Assert.True(Games.StartHogMiniGame(Spot, "Attic", MapName));
 
-        Assert.True(Games.CompleteHogMiniGame(Spot, isWin: true, hard: 0, "Attic", MapName, out var paid));
+        Assert.True(Games.CompleteHogMiniGame(Spot, AWin, hard: 0, "Attic", MapName, out var paid));
         Assert.Equal(Yield("soft", 10), paid);
-        Assert.False(Games.CompleteHogMiniGame(Spot, isWin: true, hard: 0, "Attic", MapName, out _));
+        Assert.False(Games.CompleteHogMiniGame(Spot, AWin, hard: 0, "Attic", MapName, out _));
 
         _map.Wait(3599);
         Assert.False(Games.StartHogMiniGame(Spot, "Attic", MapName));
@@ -64,7 +69,7 @@ public sealed class HogControllerTests
         Games.HogMiniGamePlayed.Subscribe(_ => played++);
         Games.StartHogMiniGame(Spot, "Attic", MapName);
 
-        Assert.True(Games.CompleteHogMiniGame(Spot, isWin: false, hard: 0, "Attic", MapName, out _));
+        Assert.True(Games.CompleteHogMiniGame(Spot, null, hard: 0, "Attic", MapName, out _));
 
         var state = Assert.Single(_map.State.HogStates);
         Assert.Equal((false, Start), (state.WasWin, state.LastGameTime.Seconds));

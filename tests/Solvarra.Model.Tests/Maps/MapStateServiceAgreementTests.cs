@@ -33,6 +33,7 @@ public sealed class MapStateServiceAgreementTests
     private static HogObject HiddenObjectGame() => new()
     {
         Id = Attic, CoolDown = new Duration { Seconds = 3600 }, HardToContinue = 1, HardToSkipCoolDown = 2, Reward = Yield("soft", 4),
+        Finds = 8, FindsToWin = 2, Duration = new Duration { Seconds = 60 },
     };
 
     [Fact]
@@ -57,8 +58,8 @@ public sealed class MapStateServiceAgreementTests
         {
             var games = model.MapState.HogController;
             games.StartHogMiniGame(Attic, "Attic", MapName);
-            Assert.True(games.CompleteHogMiniGame(Attic, isWin: true, hard: 1, "Attic", MapName, out _));
-            Assert.False(games.CompleteHogMiniGame(Attic, isWin: true, hard: 3, "Attic", MapName, out _));
+            Assert.True(games.CompleteHogMiniGame(Attic, [3, 7], hard: 1, "Attic", MapName, out _));
+            Assert.False(games.CompleteHogMiniGame(Attic, [3, 7], hard: 3, "Attic", MapName, out _));
             Assert.True(games.SkipHogMiniGameCoolDown(Attic, MapName));
             Assert.False(games.UseHogBooster());
 

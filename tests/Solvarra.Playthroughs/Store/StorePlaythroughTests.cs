@@ -46,7 +46,7 @@ public sealed class StorePlaythroughTests
         var gems = Model().Hard;
         var popUp = SceneManager.FindFirst<BuyMaterialsPopup>(includeInactive: true)!;
         SceneManager.FindFirst<Solvarra.Game.PopUps.UiViewController>()!.ScheduleToShow(popUp,
-            new BuyMaterialsRequest([new MaterialRequest { Material = "plank", Count = 2 }, new MaterialRequest { Material = "rope", Count = 1 }], "Windmill", 1),
+            new BuyMaterialsRequest([new MaterialRequest { Material = "plank", Count = 2 }, new MaterialRequest { Material = "rope", Count = 1 }], "Windmill", 1, new() { Repair = 1 }),
             Solvarra.Game.PopUps.UiViewController.Mode.Over);
         game.WaitUntil(() => popUp.Visible.Value && popUp.List.Count == 2, TimeSpan.FromSeconds(5));
         game.Screenshot("store-buy-materials");

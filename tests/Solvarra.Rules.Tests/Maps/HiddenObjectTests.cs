@@ -31,16 +31,22 @@ public sealed class HiddenObjectTests
         Assert.Equal(800, HiddenObjects.Skipped(new HogObject(), new Timestamp { Seconds = 800 }).Seconds); // no rest to skip
     }
 
-    /// <summary>A one-time cellar that rests 100 seconds, pays 20 soft for a win, 3 gems a continue and 4 to skip its rest.</summary>
+    /// <summary>
+    /// A one-time cellar of 10 finds, 3 of which win, that rests 100 seconds, pays 20 soft for a win, 3 gems a continue and 4
+    /// to skip its rest; a game lasts 60 seconds, and each continue adds 30.
+    /// </summary>
     private static readonly HogObject OneTime = new()
     {
         CoolDown = new Duration { Seconds = 100 }, IsOneTimeHog = true, HardToContinue = 3, HardToSkipCoolDown = 4,
         Reward = new Reward { Materials = { new MaterialRequest { Material = "soft", Count = 20 } } },
+        Finds = 10, FindsToWin = 3, Duration = new Duration { Seconds = 60 }, OvertimeDuration = new Duration { Seconds = 30 },
     };
 
-    private static HogObjectState Played(long? lastGame, bool won = false, bool playing = false) => new()
+    private static readonly int[] AWin = [4, 0, 9];
+
+    private static HogObjectState Played(long? lastGame, bool won = false, bool playing = false, int games = 0) => new()
     {
-        PathId = 70, WasWin = won, IsPlaying = playing,
+        PathId = 70, WasWin = won, IsPlaying = playing, GamesStarted = games,
         LastGameTime = lastGame is { } seconds ? new Timestamp { Seconds = seconds } : null,
     };
 
@@ -56,7 +62,7 @@ public sealed class HiddenObjectTests
 
         Assert.Equal(refusal, HiddenObjects.Start(OneTime, state, now));
 
-        Assert.Equal(refusal is null ? Played(now, won, playing: true) : before, state);
+        Assert.Equal(refusal is null ? Played(now, won, playing: true, games: 1) : before, state);
     }
 
     [Theory]
@@ -69,17 +75,58 @@ public sealed class HiddenObjectTests
     {
         var map = new PlainMapRecords(new MapInfo(), "hard", "soft");
         map.Give(0, ("hard", held));
-        var state = Played(500, playing: playing);
+        var state = Played(500, playing: playing, games: 4);
         var before = state.Clone();
+        var found = win ? AWin : null;
 
-        Assert.Equal(refusal, HiddenObjects.WhyNotComplete(map.Inventories, state, hard));
-        Assert.Equal(refusal, HiddenObjects.Complete(map.Inventories, OneTime, state, win, hard, now: 560, out var paid));
+        Assert.Equal(refusal, HiddenObjects.WhyNotComplete(map.Inventories, OneTime, state, 4, found, hard, now: 560));
+        Assert.Equal(refusal, HiddenObjects.Complete(map.Inventories, OneTime, state, 4, found, hard, now: 560, out var paid));
 
         Assert.Equal([0, gemsLeft, soft], map.Stock("hard", "soft"));
         Assert.Equal(refusal is null && win ? OneTime.Reward : null, paid);
-        Assert.Equal(refusal is null ? Played(560, won: win) : before, state);
+        Assert.Equal(refusal is null ? Played(560, won: win, games: 4) : before, state);
         if (refusal is null)
-            Assert.Equal("no game is running", HiddenObjects.Complete(map.Inventories, OneTime, state, win, 0, now: 561, out _));
+            Assert.Equal("no game is running", HiddenObjects.Complete(map.Inventories, OneTime, state, 4, found, 0, now: 561, out _));
+    }
+
+    /// <summary>The game started at 500 is the spot's fourth; it lasts 60 s, each continue bought adds 30.</summary>
+    [Theory]
+    [InlineData(4, new[] { 4, 0, 9 }, 0, 1160, null)] // the last moment: its time and what it may stand still
+    [InlineData(4, new[] { 4, 0, 9 }, 6, 1220, null)] // two continues
+    [InlineData(3, new[] { 4, 0, 9 }, 0, 560, "the game named is not the one that runs")] // another start's
+    [InlineData(5, new[] { 4, 0, 9 }, 0, 560, "the game named is not the one that runs")]
+    [InlineData(4, new[] { 4, 0, 9 }, 0, 1161, "the game's time ran out before it was won")]
+    [InlineData(4, new[] { 4, 0 }, 0, 560, "the finds named do not win the game")] // too few
+    [InlineData(4, new[] { 4, 0, 9, 1 }, 0, 560, "the finds named do not win the game")] // too many
+    [InlineData(4, new[] { 4, 4, 9 }, 0, 560, "the finds named do not win the game")] // one find twice
+    [InlineData(4, new[] { 4, 0, 10 }, 0, 560, "the finds named do not win the game")] // not in the room
+    [InlineData(4, new[] { 4, 0, -1 }, 0, 560, "the finds named do not win the game")]
+    public void A_win_names_the_running_game_and_as_many_of_the_rooms_finds_as_win_each_once_within_its_time(
+        int game, int[] found, int hard, long now, string? refusal)
+    {
+        var map = new PlainMapRecords(new MapInfo(), "hard", "soft");
+        map.Give(0, ("hard", 10));
+        var state = Played(500, playing: true, games: 4);
+        var before = state.Clone();
+
+        Assert.Equal(refusal, HiddenObjects.Complete(map.Inventories, OneTime, state, game, found, hard, now, out var paid));
+
+        Assert.Equal(refusal is null ? (10 - hard, 20) : (10, 0), (map.Stock("hard", "soft")[1], map.Stock("hard", "soft")[2]));
+        Assert.Equal(refusal is null ? OneTime.Reward : null, paid);
+        if (refusal is not null)
+            Assert.Equal(before, state);
+    }
+
+    [Fact]
+    public void A_game_lost_names_its_start_but_no_finds_and_ends_whenever_it_comes()
+    {
+        var map = new PlainMapRecords(new MapInfo(), "hard", "soft");
+        var state = Played(500, playing: true, games: 2);
+
+        Assert.Equal("the game named is not the one that runs", HiddenObjects.Complete(map.Inventories, OneTime, state, 1, null, 0, now: 9000, out _));
+        Assert.Null(HiddenObjects.Complete(map.Inventories, OneTime, state, 2, null, 0, now: 9000, out var paid));
+        Assert.Null(paid);
+        Assert.Equal(Played(9000, games: 2), state);
     }
 
     [Theory]

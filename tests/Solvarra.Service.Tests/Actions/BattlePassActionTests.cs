@@ -132,7 +132,7 @@ public sealed class BattlePassActionTests : IDisposable
     {
         var design = new TestDesign();
         design.Configs.MaterialCollection.Materials.Add(new MaterialInfo { Id = "h_key" });
-        design.Forest.MapDescription.HogObjects.Add(new HogObject { Id = 70, Reward = Reward(("h_key", 2)) });
+        design.Forest.MapDescription.HogObjects.Add(new HogObject { Id = 70, Reward = Reward(("h_key", 2)), Finds = 1, FindsToWin = 1 });
         design.Configs.BattlePassConfig = new()
         {
             AllBattlePasses =
@@ -147,10 +147,11 @@ public sealed class BattlePassActionTests : IDisposable
         };
         using var service = new TestService(design);
         var player = service.LogIn();
+        var games = 0;
         BatchAction[] Game(bool win) =>
         [
             new() { StartHogMiniGame = new() { Time = service.Now, PathId = 70, MapName = "Forest" } },
-            new() { CompleteHogMiniGame = new() { Time = service.Now, IsWin = win, PathId = 70, MapName = "Forest" } },
+            new() { CompleteHogMiniGame = new() { Time = service.Now, IsWin = win, PathId = 70, MapName = "Forest", Game = ++games, Found = { win ? [0] : [] } } },
         ];
         player.Do(new BatchAction
         {

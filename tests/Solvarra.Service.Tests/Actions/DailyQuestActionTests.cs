@@ -113,7 +113,7 @@ public sealed class DailyQuestActionTests : IDisposable
             Quest(4, Difficulty.Premium),
             Quest(5, Difficulty.Free, type: DailyQuestType.PlayHogMiniGame));
         design.Configs.MaterialCollection.Materials.Add(new MaterialInfo { Id = "h_key" });
-        design.Forest.MapDescription.HogObjects.Add(new HogObject { Id = Launcher, Reward = Reward(("h_key", 2)) });
+        design.Forest.MapDescription.HogObjects.Add(new HogObject { Id = Launcher, Reward = Reward(("h_key", 2)), Finds = 1, FindsToWin = 1 });
         using var service = new TestService(design);
         var player = service.LogIn();
         player.Do(Reset([1, 2, 3, 4], [-1, -2, -3, -4, 5]));
@@ -133,10 +133,13 @@ public sealed class DailyQuestActionTests : IDisposable
 
     private const int Launcher = 70;
 
-    private static BatchAction[] HogGame(bool win) =>
+    /// <summary>The searches started so far: each end names its start.</summary>
+    private int _hogGames;
+
+    private BatchAction[] HogGame(bool win) =>
     [
         new() { StartHogMiniGame = new() { Time = TestService.At(0), PathId = Launcher, MapName = "Forest" } },
-        new() { CompleteHogMiniGame = new() { Time = TestService.At(0), IsWin = win, PathId = Launcher, MapName = "Forest" } },
+        new() { CompleteHogMiniGame = new() { Time = TestService.At(0), IsWin = win, PathId = Launcher, MapName = "Forest", Game = ++_hogGames, Found = { win ? [0] : [] } } },
     ];
 
     private static TestDesign DesignOf(params DailyQuest[] quests)

@@ -22,6 +22,9 @@ public sealed class HiddenObjectActionTests : IDisposable
             Reward = Reward(("soft", 20)),
             HardToContinue = 3,
             HardToSkipCoolDown = 4,
+            Finds = 5,
+            FindsToWin = 2,
+            Duration = new Duration { Seconds = 90 },
         });
         _service = new TestService(design);
         _player = _service.LogIn();
@@ -76,6 +79,11 @@ public sealed class HiddenObjectActionTests : IDisposable
         StartHogMiniGame = new() { Time = At(at), PathId = Launcher, MapName = "Forest" },
     };
 
-    private static BatchAction End(long at, int hard, bool win) =>
-        new() { CompleteHogMiniGame = new() { Time = At(at), Hard = hard, IsWin = win, PathId = Launcher, MapName = "Forest" } };
+    private static BatchAction End(long at, int hard, bool win, int game = 1)
+    {
+        var end = new CompleteHogMiniGameParams { Time = At(at), Hard = hard, IsWin = win, PathId = Launcher, MapName = "Forest", Game = game };
+        if (win)
+            end.Found.Add([3, 1]);
+        return new BatchAction { CompleteHogMiniGame = end };
+    }
 }

@@ -54,7 +54,7 @@ public sealed class ProgressProofTests
         player.Do(start);
 
         // The hidden-object game pays the quest's material: what the service gave counts, and nothing more.
-        player.Do([.. HogGame(service), Progress(bread, 3, isDaily: false), CompletePass(bread, isDaily: false, replacement: bread)]);
+        player.Do([.. HogGame(service, game: 1), Progress(bread, 3, isDaily: false), CompletePass(bread, isDaily: false, replacement: bread)]);
         for (var round = 0; round < 5; round++)
         {
             Assert.True(Refused(player, Progress(bread, 3, isDaily: false)));
@@ -62,7 +62,7 @@ public sealed class ProgressProofTests
         }
 
         Assert.Equal(5, player.Stored.BattlePass.CurrentPoints);
-        player.Do([.. HogGame(service), Progress(bread, 3, isDaily: false), CompletePass(bread, isDaily: false, replacement: bread)]);
+        player.Do([.. HogGame(service, game: 2), Progress(bread, 3, isDaily: false), CompletePass(bread, isDaily: false, replacement: bread)]);
         Assert.Equal(10, player.Stored.BattlePass.CurrentPoints);
     }
 
@@ -207,7 +207,7 @@ public sealed class ProgressProofTests
     {
         var design = new TestDesign();
         design.Configs.MaterialCollection.Materials.Add(new MaterialInfo { Id = "h_key" });
-        design.Forest.MapDescription.HogObjects.Add(new HogObject { Id = 70, Reward = Reward(("h_key", 3)) });
+        design.Forest.MapDescription.HogObjects.Add(new HogObject { Id = 70, Reward = Reward(("h_key", 3)), Finds = 1, FindsToWin = 1 });
         var pass = new BattlePassSingle
         {
             Id = 7, Duration = new Duration { Seconds = 30 * 86_400 }, DailyQuestsCount = 1, EndlessQuestsCount = 1,
@@ -235,10 +235,10 @@ public sealed class ProgressProofTests
         return (player, start);
     }
 
-    private static BatchAction[] HogGame(TestService service) =>
+    private static BatchAction[] HogGame(TestService service, int game) =>
     [
         new() { StartHogMiniGame = new() { Time = service.Now, PathId = 70, MapName = "Forest" } },
-        new() { CompleteHogMiniGame = new() { Time = service.Now, IsWin = true, PathId = 70, MapName = "Forest" } },
+        new() { CompleteHogMiniGame = new() { Time = service.Now, IsWin = true, PathId = 70, MapName = "Forest", Game = game, Found = { 0 } } },
     ];
 
     private static BatchAction Progress(int questId, int value, bool isDaily) =>

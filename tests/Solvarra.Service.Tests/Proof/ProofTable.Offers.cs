@@ -6,7 +6,7 @@ internal static partial class ProofTable
     private static readonly Row[] Offers =
     [
         new("ActivateOffersRequest", Source.Scheduled,
-            "the offer's own history, its cooldown and the LiveOps schedule, on the service's clock, and its trigger in the account's records (the map where its object stands, the daily set's start, energy below the line, the thing that a shortage names (an obstacle, a repair, a producer, a chest, a recipe's, a producer's or a field's hurry, a sick animal's cure, materials bought outright), priced in the offer's own material by the service's records above what its balances hold, whatever count the client writes: ShortageProofTests); an activation within a run keeps the run's counts",
+            "the offer's own history, its cooldown and the LiveOps schedule, on the service's clock, and its trigger in the account's records (the map where its object stands, the daily set's start, energy below the line, the thing that a shortage names (an obstacle, a repair, a producer, a chest, a recipe's, a producer's or a field's hurry, a sick animal's cure, materials bought outright for a repair, a recipe, a chest or an order, no more of each than it lacks by the records), priced in the offer's own material by the service's records above what its balances hold, whatever count the client writes: ShortageProofTests); an activation within a run keeps the run's counts",
             "OfferProofTests.An_activation_the_schedule_did_not_start_pays_nothing"),
         new("ClaimOfferCompendiumMilestone", Source.Records,
             "the run's own points, counted from the parts that the service sold in it, and the milestones claimed in the run",

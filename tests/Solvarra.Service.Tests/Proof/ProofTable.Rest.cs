@@ -6,6 +6,7 @@ internal static partial class ProofTable
     private const string Hostile = "HostileActionTests.An_action_about_what_the_records_do_not_hold_is_refused_and_changes_nothing";
     private const string Reach = nameof(ReachProofTests) + "." + nameof(ReachProofTests.What_stands_deep_in_the_fog_is_refused_until_the_way_to_it_is_cleared);
     private const string Works = nameof(ReachProofTests) + "." + nameof(ReachProofTests.What_works_deep_in_the_fog_is_refused_while_the_way_to_it_is_closed);
+    private const string Resting = nameof(ReachProofTests) + "." + nameof(ReachProofTests.What_rests_or_is_drawn_up_deep_in_the_fog_is_refused_while_the_way_to_it_is_closed);
     private const string HostileCall = "HostileCallTests.A_call_about_what_the_records_do_not_hold_is_refused_and_changes_nothing";
 
     private static readonly Row[] Actions =
@@ -39,12 +40,12 @@ internal static partial class ProofTable
         new("ResetFarmBoardDailyMilestonesRequest", Source.Drawn, "the board that stands, once its round of milestones is over; each milestone's reward drawn by the service from the board's rounds", nameof(DrawProofTests) + "." + nameof(DrawProofTests.Farm_milestone_rewards_that_the_service_did_not_draw_are_refused)),
         new("ClaimFarmBoardDailyMilestoneRewardRequest", Source.Records, "the milestone that the board's deliveries reached, once; doubled only for a proven video", Hostile),
         new("StartHogMiniGame", Source.Records, "a search that stands on a site in reach by the map's site graph and is not resting", Works),
-        new("CompleteHogMiniGame", Source.Records, "a search in reach by the map's site graph that was started and not yet ended, and the gems held for its continues; whether it was won is the client's word (the search is played in the game alone), so a start pays its reward at most once", Works),
+        new("CompleteHogMiniGame", Source.Records, "a search in reach by the map's site graph that was started and not yet ended, named by the spot's count of starts, and the gems held for its continues; a win names as many of the room's finds as the spot's design asks, each a find of the room and each once, and comes by the service's clock within the game's time, its continues' overtime and the time it may stand still, so a start pays its reward at most once", nameof(SearchWinProofTests) + "." + nameof(SearchWinProofTests.A_win_that_the_records_do_not_prove_pays_nothing_and_changes_nothing)),
         new("SkipHogMiniGameDuration", Source.Records, "a resting search in reach by the map's site graph and the gems held for its rest", Hostile),
         new("UseHogBooster", Source.Records, "the loupe held where the player is", Hostile),
         new("DeliverOrderBoardRecipe", Source.Records, "an order of the set of a board in reach by the map's site graph, and its materials held", Works),
         new("CancelOrderBoardRecipe", Source.Records, "an order of the set of a board in reach by the map's site graph", Hostile),
-        new("OrderBoardStartCooldown", Source.Records, "a board whose set is closed, not resting; the rest runs by the board's clock, so its reach is not asked", Hostile),
+        new("OrderBoardStartCooldown", Source.Records, "a board in reach by the map's site graph whose set is closed, not resting", Resting),
         new("OrderBoardClaimMilestoneReward", Source.Records, "the milestone that the set's deliveries reached at a board in reach by the map's site graph, once; doubled only for a proven video", Works),
         new("ExpendInstantConverterMaterial", Source.Records, "a converter that stands, a placed one in reach by the map's site graph, not full nor resting, and the materials held", Works),
         new("CollectInstantConverterReward", Source.Records, "a converter in reach by the map's site graph whose points reached its target", Works),
@@ -59,9 +60,9 @@ internal static partial class ProofTable
         new("RepairMapObject", Source.Records, "the object's stage in the map's design, in reach by the map's site graph, and the materials held or delivered", Reach),
         new("RepairEndlessMapObject", Source.Records, "the endless gate's stage, in reach by the map's site graph, and the materials held", Hostile),
         new("DeliverRepairableRequest", Source.Records, "a stage's request that is not yet delivered, on an object in reach by the map's site graph, and its material held", Hostile),
-        new("RepairableChangeRequest", Source.Records, "a stage's requests drawn up from the stock that the account holds, once", "RepairActionTests.The_drawn_up_counts_of_a_stage_are_kept_once_as_the_stock_held_draws_them"),
+        new("RepairableChangeRequest", Source.Records, "a stage in reach by the map's site graph, its requests drawn up from the stock that the account holds, once", "RepairActionTests.The_drawn_up_counts_of_a_stage_are_kept_once_as_the_stock_held_draws_them"),
         new("CollectMapObject", Source.Records, "a collectable stage that stands, in reach by the map's site graph, and is due", Reach),
-        new("ResetMapObject", Source.Records, "a resettable object whose reset has come", Hostile),
+        new("ResetMapObject", Source.Records, "a resettable object in reach by the map's site graph whose reset has come", Resting),
         new("InitiateDailyRewardSequence", Source.Records, "the account's daily reward record: started once", Hostile),
         new("CollectDailyReward", Source.Records, "the day after the last claimed, due by the service's clock", Hostile),
         new("ForceUnlockDailyRewardsRequest", Source.Records, "a started sequence whose next day is not yet due", Hostile),
@@ -102,8 +103,8 @@ internal static partial class ProofTable
         new("NextEndlessMap", Source.Scheduled, "an endless run that was activated and has not ended, at the player's level", HostileCall),
         new("ChangeMapCompleteType", Source.Nothing, "the service does not take it: a map's completion is the quest graph's", null),
         new("InitOrderBoard", Source.Records, "a board that stands with no orders, or whose set has stood its hours", HostileCall),
-        new("OrderBoardEndCoolDown", Source.Records, "a resting board whose rest is over by the service's clock", HostileCall),
-        new("OrderBoardSkipCoolDown", Source.Records, "a resting board and the gems held for what is left of its rest", HostileCall),
+        new("OrderBoardEndCoolDown", Source.Records, "a resting board in reach by the map's site graph whose rest is over by the service's clock", Resting),
+        new("OrderBoardSkipCoolDown", Source.Records, "a resting board in reach by the map's site graph and the gems held for what is left of its rest", Resting),
         new("OfflineAnimalWork", Source.Records, "the animals that stand, their lives and the feed held, up to a time that has come", HostileCall),
         new("VerifyModel", Source.Nothing, "a read that compares the client's copy with the records", null),
         new("ExportData", Source.Session, "a developer's service only", "DeveloperCallTests.An_ordinary_service_neither_exports_nor_imports"),

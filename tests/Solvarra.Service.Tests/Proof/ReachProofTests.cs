@@ -8,12 +8,12 @@ namespace Solvarra.Service.Tests.Proof;
 /// An obstacle is cleared, and a map object mended, collected or worked, only from the ground that the player reaches: a path
 /// from the start over a bush, a glade, a second bush and on to a casket deep in the fog, each paying well; beside the
 /// clearing a satchel to collect, a cart to mend, a spring, a camp's fire to cook at, a well to fill, a hidden-object spot, a
-/// golden chest and an order board.
+/// golden chest, an order board, a shed whose repair draws up what it asks, and the open gate of the endless locations.
 /// </summary>
 public sealed class ReachProofTests : IDisposable
 {
     private const int Start = 1, Bush = 2, Glade = 3, SecondBush = 4, Clearing = 5, Casket = 6, Satchel = 7, Cart = 8;
-    private const int Spring = 9, Camp = 10, Well = 11, Launcher = 12, Chest = 13, Board = 14;
+    private const int Spring = 9, Camp = 10, Well = 11, Launcher = 12, Chest = 13, Board = 14, Shed = 15, Gate = 16;
 
     private readonly TestService _service;
     private readonly Player _player;
@@ -43,7 +43,7 @@ public sealed class ReachProofTests : IDisposable
         forest.PlacedMapObjects.Add([new PlacedMapObject { PathId = Satchel, GameDesignId = 50 }, new PlacedMapObject { PathId = Cart, GameDesignId = 51 }]);
         AddWorks(forest);
         var links = new[] { (Start, Bush), (Bush, Glade), (Glade, SecondBush), (SecondBush, Clearing), (Clearing, Casket), (Clearing, Satchel), (Clearing, Cart) };
-        foreach (var (one, two) in links.Concat(new[] { Spring, Camp, Well, Launcher, Chest, Board }.Select(site => (Clearing, site))))
+        foreach (var (one, two) in links.Concat(new[] { Spring, Camp, Well, Launcher, Chest, Board, Shed, Gate }.Select(site => (Clearing, site))))
             forest.SiteLinks.Add(new SiteLink { One = one, Two = two });
         _service = new TestService(design);
         _player = _service.LogIn();
@@ -81,7 +81,22 @@ public sealed class ReachProofTests : IDisposable
             new PlacedMapObject { PathId = Camp, GameDesignId = 53 },
             new PlacedMapObject { PathId = Well, GameDesignId = 54 },
         ]);
-        forest.MapDescription.HogObjects.Add(new HogObject { Id = Launcher, Reward = Reward(("hard", 100)) });
+        var shed = new Repairable { Requests = { new MaterialRequestMax { Material = "wood", Count = 2, MaxCount = 30 } } };
+        forest.MapDescription.MapObjects.Add(
+        [
+            new MapObject { GameDesignId = 55, Stages = { new MapObjectStage { StageNum = 0, NextStageNum = 1, Repairable = shed }, new MapObjectStage { StageNum = 1 } } },
+            new MapObject
+            {
+                GameDesignId = 56,
+                Stages =
+                {
+                    new MapObjectStage { StageNum = 0, NextStageNum = 1, EndlessLocationRepairable = new() { Repairable = new() } },
+                    new MapObjectStage { StageNum = 1, EnterEndlessLocation = new() },
+                },
+            },
+        ]);
+        forest.PlacedMapObjects.Add([new PlacedMapObject { PathId = Shed, GameDesignId = 55 }, new PlacedMapObject { PathId = Gate, GameDesignId = 56 }]);
+        forest.MapDescription.HogObjects.Add(new HogObject { Id = Launcher, Reward = Reward(("hard", 100)), Finds = 1, FindsToWin = 1 });
         forest.MapDescription.GoldenChestSpawners.Add(new GoldenChestSpawnerConfig
         {
             Id = Chest, GoldenChests = { new GoldenChest { Chance = 1, Removable = new() { Reward = Reward(("hard", 200)) } } },
@@ -121,7 +136,7 @@ public sealed class ReachProofTests : IDisposable
         new() { ExpendInstantConverterMaterial = new() { PathId = Well, MapName = "Forest", Requests = { new ResourceRequest { ResourceId = 1, Count = 1 } } } },
         new() { CollectInstantConverterReward = new() { PathId = Well, MapName = "Forest", ConvertedTime = At(0) } },
         new() { StartHogMiniGame = new() { PathId = Launcher, MapName = "Forest", Time = At(0) } },
-        new() { CompleteHogMiniGame = new() { PathId = Launcher, MapName = "Forest", Time = At(0), IsWin = true } },
+        new() { CompleteHogMiniGame = new() { PathId = Launcher, MapName = "Forest", Time = At(0), IsWin = true, Game = 1, Found = { 0 } } },
         new() { SpawnGoldenChest = new() { Id = Chest, MapName = "Forest", RemovableIndex = 0, LastActivationTime = At(0) } },
         new() { OpenGoldenChest = new() { Id = Chest, MapName = "Forest", RemovableIndex = 0, Time = At(0) } },
         new() { DeliverOrderBoardRecipe = new() { PathPlacedId = Board, MapName = "Forest", RecipeId = 1 } },
@@ -142,6 +157,55 @@ public sealed class ReachProofTests : IDisposable
         }
 
         Assert.Equal((10 + 50 + 100 + 200 + 400, 10 - 3, 110 + 20), (_player.Stock("hard"), _player.Stock("wood"), _player.Stock("soft")));
+    }
+
+    /// <summary>
+    /// What pays nothing but changes a record all the same: a board's rest started, ended and skipped, a repair's requests drawn
+    /// up from the wood held, and the endless gate put back once its period is over.
+    /// </summary>
+    [Fact]
+    public void What_rests_or_is_drawn_up_deep_in_the_fog_is_refused_while_the_way_to_it_is_closed()
+    {
+        _player.Do(Cut(Bush), Cut(SecondBush));
+        _player.Arrange(account =>
+        {
+            var map = account.Map("Forest");
+            map.State.OrdersBoards.Single().CurrentOrders[0].IsDelivered = true; // the set is closed
+            map.State.ObjectStates.Add(new MapObjectState { PathId = Gate, Stage = 1 }); // the gate open, no period running
+        });
+        var calls = _player.Calls;
+        var rest = () => _player.Arrange(account => account.Map("Forest").State.OrdersBoards.Single().IsCoolDown = true);
+        var steps = new (string What, Action? Ready, Action Send)[]
+        {
+            ("the board's rest started", null, () => _player.Do(new BatchAction { OrderBoardStartCooldown = new() { PathPlacedId = Board, MapName = "Forest", StartTime = At(0) } })),
+            ("the board's rest ended", null, () => calls.OrderBoardEndCoolDown(new() { PathPlacedId = Board, MapName = "Forest", EndTime = At(0) })),
+            ("the board's rest skipped", rest, () => calls.OrderBoardSkipCoolDown(new() { PathPlacedId = Board, MapName = "Forest", SkipTime = At(0) })),
+            ("the shed's requests drawn up", null, () => _player.Do(new BatchAction
+            {
+                RepairableChangeRequest = new()
+                {
+                    MapName = "Forest",
+                    RepairableState = new() { PathId = Shed, Stage = 0, RequestsWasGenerated = true, Requests = { Request("wood", 12) } },
+                },
+            })),
+            ("the gate put back", null, () => _player.Do(new BatchAction { ResetMapObject = new() { PathId = Gate, MapName = "Forest" } })),
+        };
+        foreach (var (what, ready, send) in steps)
+        {
+            ready?.Invoke();
+            Fog(closed: true);
+            var before = _player.Stored.Clone();
+            var refused = AssertFails(StatusCode.FailedPrecondition, send);
+            Assert.Contains("out of the player's reach", refused.Status.Detail);
+            Assert.True(before.Equals(_player.Stored), what);
+            Fog(closed: false);
+            send();
+        }
+
+        var forest = _player.Stored.MapStates.Single(map => map.MapName == "Forest");
+        Assert.False(forest.OrdersBoards.Single().IsCoolDown);
+        Assert.Equal(12, forest.RepairableStates.Single(state => state.PathId == Shed).Requests.Single().Count);
+        Assert.Equal(0, forest.ObjectStates.Single(state => state.PathId == Gate).Stage);
     }
 
     private void Fog(bool closed) => _player.Arrange(account =>

@@ -18,10 +18,13 @@ public sealed class ShortageProofTests
     private const int Hut = 10;          // a repair of 60 energy and 10 wood, whose shortfall is 20 gems
     private const int Shed = 13;         // a repair of 4 wood, whose shortfall is 8 gems
     private const int Well = 11;         // a producer whose collection takes 20 energy
-    private const int Mill = 12;         // a converter: recipe 1 hurried costs 20 gems, recipe 2 costs 8
+    private const int Mill = 12;         // a converter: recipe 1 hurried costs 20 gems, recipe 2 costs 8; one slot sold, for 20 gems
     private const int ChestSpot = 4;     // a chest spawner with no chest out
     private const int Barn = 14;         // a repair of 150 coins
     private const int Pump = 15;         // a producer whose hour's wait, once collected, is hurried for 60 gems
+    private const int Stall = 16;        // a farm order board: order 1 asks 9 wood, order 2 was deleted
+    private const int Board = 17;        // a location's order board: order 1 asks 8 wood, order 2 was delivered; its hour's rest skipped for 30 gems
+    private const int Spot = 18;         // a hidden-object spot: its hour's rest ended for 12 gems, a continue for 15
 
     public static TheoryData<string, ShortageSource?, string> Shortages => new()
     {
@@ -46,17 +49,25 @@ public sealed class ShortageProofTests
         { "no wood", new() { GoldenChest = ChestSpot }, "FailedPrecondition | gems 10, stone 0" },
         { "low coins", new() { Repair = Barn }, "OK | gems 9, stone 7" },
         { "no gems", new() { Repair = Barn }, "FailedPrecondition | gems 10, stone 0" },
-        // Wood is sold at 2 gems: materials bought outright cost what the purchase charges.
-        { "no gems", Purchase(("wood", 6)), "OK | gems 9, stone 7" },
-        { "low gems", Purchase(("wood", 3), ("wood", 3)), "OK | gems 9, stone 7" },
-        { "no gems", Purchase(("wood", 5)), "FailedPrecondition | gems 10, stone 0" },
-        { "no gems", Purchase(("key", 600)), "FailedPrecondition | gems 10, stone 0" },
-        { "no gems", Purchase(("wood", 600), ("gold", 1)), "FailedPrecondition | gems 10, stone 0" },
-        { "no gems", Purchase(("wood", 600), ("wood", -600)), "FailedPrecondition | gems 10, stone 0" },
-        { "no gems", Purchase(("wood", int.MaxValue)), "FailedPrecondition | gems 10, stone 0" },
-        { "no gems", Purchase(), "FailedPrecondition | gems 10, stone 0" },
-        { "low coins", Purchase(("wood", 600)), "FailedPrecondition | gems 10, stone 0" },
-        { "no wood", Purchase(("wood", 600)), "FailedPrecondition | gems 10, stone 0" },
+        // Wood is sold at 2 gems: materials bought outright cost what the purchase charges, and no more is bought than the thing
+        // that they are for lacks by the records: the hut's repair lacks 10 wood, the shed's 4.
+        { "no gems", Purchase(Hut, ("wood", 6)), "OK | gems 9, stone 7" },
+        { "low gems", Purchase(Hut, ("wood", 3), ("wood", 3)), "OK | gems 9, stone 7" },
+        { "no gems", Purchase(Hut, ("wood", 10)), "OK | gems 9, stone 7" },
+        { "no gems", Purchase(Hut, ("wood", 5)), "FailedPrecondition | gems 10, stone 0" },
+        { "no gems", Purchase(Hut, ("wood", 11)), "FailedPrecondition | gems 10, stone 0" },
+        { "no gems", Purchase(Hut, ("wood", 600)), "FailedPrecondition | gems 10, stone 0" },
+        { "no gems", Purchase(Shed, ("wood", 6)), "FailedPrecondition | gems 10, stone 0" },
+        { "no gems", Purchase(null, ("wood", 6)), "FailedPrecondition | gems 10, stone 0" },
+        { "no gems", Purchase(99, ("wood", 6)), "FailedPrecondition | gems 10, stone 0" },
+        { "no gems", Purchase(Hut, ("key", 600)), "FailedPrecondition | gems 10, stone 0" },
+        { "no gems", Purchase(Hut, ("wood", 600), ("gold", 1)), "FailedPrecondition | gems 10, stone 0" },
+        { "no gems", Purchase(Hut, ("wood", 600), ("wood", -600)), "FailedPrecondition | gems 10, stone 0" },
+        { "no gems", Purchase(Hut, ("wood", 8), ("wood", -1)), "FailedPrecondition | gems 10, stone 0" },
+        { "no gems", Purchase(Hut, ("wood", int.MaxValue)), "FailedPrecondition | gems 10, stone 0" },
+        { "no gems", Purchase(Hut), "FailedPrecondition | gems 10, stone 0" },
+        { "low coins", Purchase(Hut, ("wood", 600)), "FailedPrecondition | gems 10, stone 0" },
+        { "no wood", Purchase(Hut, ("wood", 600)), "FailedPrecondition | gems 10, stone 0" },
     };
 
     [Theory]
@@ -89,6 +100,100 @@ public sealed class ShortageProofTests
         Assert.Equal(expected, ActivateAndBuy(ActivateOffersRequest.Parser.ParseFrom(wire), offerId));
     }
 
+    /// <summary>
+    /// Materials bought for a recipe, a farm order or a location's order: no more than the thing asks beyond the wood held (none),
+    /// and only for an order that is still open.
+    /// </summary>
+    [Theory]
+    [InlineData("recipe", 3, 7, "OK | gems 9, stone 7")]
+    [InlineData("recipe", 3, 8, "FailedPrecondition | gems 10, stone 0")]
+    [InlineData("recipe", 9, 7, "FailedPrecondition | gems 10, stone 0")]
+    [InlineData("farm order", 1, 9, "OK | gems 9, stone 7")]
+    [InlineData("farm order", 1, 10, "FailedPrecondition | gems 10, stone 0")]
+    [InlineData("farm order", 2, 6, "FailedPrecondition | gems 10, stone 0")]
+    [InlineData("board order", 1, 8, "OK | gems 9, stone 7")]
+    [InlineData("board order", 1, 9, "FailedPrecondition | gems 10, stone 0")]
+    [InlineData("board order", 2, 6, "FailedPrecondition | gems 10, stone 0")]
+    public void Materials_are_bought_only_as_far_as_the_recipe_or_order_that_they_are_for_lacks_them(string thing, int id, int wood, string expected)
+    {
+        var purchase = new MaterialPurchase { Materials = { Request("wood", wood) } };
+        switch (thing)
+        {
+            case "recipe": purchase.Recipe = new() { ConverterId = Mill, RecipeId = id }; break;
+            case "farm order": purchase.FarmOrder = new() { Board = Stall, Order = id }; break;
+            default: purchase.BoardOrder = new() { Board = Board, Order = id }; break;
+        }
+
+        var activation = new ActivateOffersRequest { OfferIds = { "no gems" }, Asked = new() { Purchase = purchase } };
+        Assert.Equal(expected, ActivateAndBuy(activation, "no gems", arrange: static account =>
+        {
+            var home = account.Map("HOME").State;
+            home.FarmOrderBoards.Add(new FarmOrdersBoardState
+            {
+                PathId = Stall,
+                CurrentOrders = { new FarmOrder { Id = 1, Requests = { Request("wood", 9) } }, new FarmOrder { Id = 2, Requests = { Request("wood", 9) }, IsDeleted = true } },
+            });
+            home.OrdersBoards.Add(new OrdersBoardState
+            {
+                PathId = Board, CurrentOrders = { new SingleOrder { OrderId = 1 }, new SingleOrder { OrderId = 2, IsDelivered = true } },
+            });
+        }));
+    }
+
+    /// <summary>
+    /// A search's rest or continue, a board's rest and a deleted farm order's wait are priced by the records: only while the
+    /// spot rests or its game runs, the board rests, or the order's replacement waits (an hour's wait costs 60 gems).
+    /// </summary>
+    [Theory]
+    [InlineData("search rest", true, "OK | gems 9, stone 7")]
+    [InlineData("search rest", false, "FailedPrecondition | gems 10, stone 0")]
+    [InlineData("search continue", true, "OK | gems 9, stone 7")]
+    [InlineData("search continue", false, "FailedPrecondition | gems 10, stone 0")]
+    [InlineData("board rest", true, "OK | gems 9, stone 7")]
+    [InlineData("board rest", false, "FailedPrecondition | gems 10, stone 0")]
+    [InlineData("farm order wait", true, "OK | gems 9, stone 7")]
+    [InlineData("farm order wait", false, "FailedPrecondition | gems 10, stone 0")]
+    public void A_wait_or_a_continue_starts_the_offer_only_while_the_records_show_it_still_to_pay_for(string thing, bool due, string expected)
+    {
+        ShortageSource asked = thing switch
+        {
+            "search rest" => new() { SearchRest = Spot },
+            "search continue" => new() { SearchContinue = Spot },
+            "board rest" => new() { BoardRest = Board },
+            _ => new() { FarmOrderWait = new() { Board = Stall, Order = 3 } },
+        };
+        var activation = new ActivateOffersRequest { OfferIds = { "low gems" }, Asked = asked };
+        Assert.Equal(expected, ActivateAndBuy(activation, "low gems", arrange: account =>
+        {
+            var home = account.Map("HOME").State;
+            var since = new Google.Protobuf.WellKnownTypes.Timestamp { Seconds = due ? account.Now : account.Now - 7200 };
+            switch (thing)
+            {
+                case "search rest": home.HogStates.Add(new HogObjectState { PathId = Spot, LastGameTime = since }); break;
+                case "search continue": home.HogStates.Add(new HogObjectState { PathId = Spot, IsPlaying = due, LastGameTime = since, GamesStarted = 1 }); break;
+                case "board rest": home.OrdersBoards.Add(new OrdersBoardState { PathId = Board, IsCoolDown = true, LastRefreshTime = since }); break;
+                default:
+                    home.FarmOrderBoards.Add(new FarmOrdersBoardState
+                    {
+                        PathId = Stall, CurrentOrders = { new FarmOrder { Id = 3, IsDeleted = true, StartPendingTime = since, PendingTime = 3600 } },
+                    });
+                    break;
+            }
+        }));
+    }
+
+    /// <summary>A converter's next slot is priced by its design, for the slots that the records show bought.</summary>
+    [Theory]
+    [InlineData(Mill, 0, "OK | gems 9, stone 7")]
+    [InlineData(Mill, 1, "FailedPrecondition | gems 10, stone 0")] // every slot on sale is bought
+    [InlineData(Well, 0, "FailedPrecondition | gems 10, stone 0")] // no converter
+    public void A_converters_next_slot_starts_the_offer_only_while_one_is_for_sale(int converter, int bought, string expected)
+    {
+        var activation = new ActivateOffersRequest { OfferIds = { "low gems" }, Asked = new() { ExtraSlot = converter } };
+        Assert.Equal(expected, ActivateAndBuy(activation, "low gems", arrange: account =>
+            account.Map("HOME").State.Converters.Add(new ConverterState { Id = Mill, PurchasedSlotsCount = bought })));
+    }
+
     /// <summary>A producer's hurry is priced by the rest of its wait in the service's records: one that is ready costs nothing.</summary>
     [Theory]
     [InlineData(Pump, true, "OK | gems 9, stone 7")]
@@ -104,13 +209,22 @@ public sealed class ShortageProofTests
         Assert.Equal(expected, ActivateAndBuy(activation, "low gems", before));
     }
 
-    private static ShortageSource Purchase(params (string Material, int Count)[] materials) =>
-        new() { Purchase = new() { Materials = { materials.Select(static m => Request(m.Material, m.Count)) } } };
+    /// <param name="repair">The object whose repair the materials are bought for; null for none named.</param>
+    private static ShortageSource Purchase(int? repair, params (string Material, int Count)[] materials)
+    {
+        var purchase = new MaterialPurchase { Materials = { materials.Select(static m => Request(m.Material, m.Count)) } };
+        if (repair is { } site)
+            purchase.Repair = site;
+        return new ShortageSource { Purchase = purchase };
+    }
 
-    private static string ActivateAndBuy(ActivateOffersRequest activation, string offerId, BatchAction? before = null)
+    private static string ActivateAndBuy(
+        ActivateOffersRequest activation, string offerId, BatchAction? before = null, Action<Accounts.Account>? arrange = null)
     {
         using var service = new TestService(Design());
         var player = service.LogIn();
+        if (arrange is not null)
+            player.Arrange(arrange);
         if (before is not null)
             player.Do(before);
         activation.OffersActivationTime = service.Now;
@@ -164,12 +278,21 @@ public sealed class ShortageProofTests
             new() { GameDesignId = id, Stages = { stage, new MapObjectStage { StageNum = 1, LastStage = true } } };
         Recipe Recipe(int id, int gems) =>
             new() { Id = id, Duration = new() { Seconds = 600 }, SkipCost = gems, Result = Reward(("stone", 1)) };
+        var woodRecipe = new Recipe { Id = 3, Duration = new() { Seconds = 60 }, Requests = { Request("wood", 7) }, Result = Reward(("stone", 1)) };
+        home.OrdersBoardInfo.Add(new OrderBoard
+        {
+            Id = Board, CoolDown = 3600, SkipCost = 30, Recipes = { new OrderBoardRecipe { Id = 1, Material = Request("wood", 8) }, new OrderBoardRecipe { Id = 2, Material = Request("wood", 6) } },
+        });
+        home.MapDescription.HogObjects.Add(new HogObject
+        {
+            Id = Spot, CoolDown = new() { Seconds = 3600 }, HardToSkipCoolDown = 12, HardToContinue = 15,
+        });
         home.MapDescription.MapObjects.Add(
         [
             Object(100, new() { NextStageNum = 1, Repairable = new() { Energy = 60, Requests = { new MaterialRequestMax { Material = "wood", Count = 10 } } } }),
             Object(101, new() { NextStageNum = 1, Repairable = new() { Requests = { new MaterialRequestMax { Material = "wood", Count = 4 } } } }),
             Object(102, new() { Producer = new() { EnergyRequest = 20, Duration = new() { Seconds = 60 } } }),
-            Object(103, new() { Converter = new() { MaxQueue = 1, AvailableRecipes = { Recipe(1, 20), Recipe(2, 8) } } }),
+            Object(103, new() { Converter = new() { MaxQueue = 1, SlotsToPurchase = 1, SlotsCost = { 20 }, AvailableRecipes = { Recipe(1, 20), Recipe(2, 8), woodRecipe } } }),
             Object(104, new() { NextStageNum = 1, Repairable = new() { Requests = { new MaterialRequestMax { Material = "soft", Count = 150 } } } }),
             Object(105, new() { Producer = new() { Duration = new() { Seconds = 3600 }, Reward = Reward(("soft", 1)) } }),
         ]);

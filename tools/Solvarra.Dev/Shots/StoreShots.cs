@@ -38,7 +38,7 @@ internal static class StoreShots
         [
             new() { Material = "plank", Count = 6 }, new() { Material = "stone", Count = 4 }, new() { Material = "rope", Count = 2 },
         ];
-        Live<BuyMaterialsPopup>(nameof(BuyMaterialsPopup), container).TimeToShow(new BuyMaterialsRequest(needs, "Windmill", 3), null);
+        Live<BuyMaterialsPopup>(nameof(BuyMaterialsPopup), container).TimeToShow(new BuyMaterialsRequest(needs, "Windmill", 3, new() { Repair = 3 }), null);
     }
 
     /// <summary>A screen from the catalogue, run with the map's background loads by a sub-scene of its own.</summary>

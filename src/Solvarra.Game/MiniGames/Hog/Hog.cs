@@ -182,7 +182,7 @@ public sealed partial class Hog : ManagedMonoBeh, IInputFilter, IStartable, IUpd
         if (!isWin && _launcher is { HogSettings: not null } launcher)
         {
             _hogController?.CompleteHogMiniGame(
-                launcher.PathPlacedId, false, HogQuestsPopUp?.Hard ?? 0, launcher.SceneObject.Name, _modelController!.MapName, out _);
+                launcher.PathPlacedId, null, HogQuestsPopUp?.Hard ?? 0, launcher.SceneObject.Name, _modelController!.MapName, out _);
         }
 
         foreach (var character in _mainCharacters)

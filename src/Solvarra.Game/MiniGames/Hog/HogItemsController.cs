@@ -21,6 +21,7 @@ public sealed class HogItemsController : Component
     private readonly List<HogQuestsItem> _activeHogItems = [];
     private readonly List<HogQuestsItem> _currentGarbageItems = [];
     private readonly List<int> _hogItemsTypes = [];
+    private readonly List<int> _found = [];
     private int _nextItemIndex;
     private Hog? _hog;
 
@@ -34,6 +35,9 @@ public sealed class HogItemsController : Component
     public IReadOnlyList<HogQuestsItem> ActiveHogItems => _activeHogItems;
 
     public IReadOnlyList<HogQuestsItem> CurrentGarbageItems => _currentGarbageItems;
+
+    /// <summary>This game's finds so far, by their numbers in the room (the order of its tree), in the order found.</summary>
+    public IReadOnlyList<int> Found => _found;
 
     /// <summary>
     /// The finds that win: the room's figure, or as many items as could be chosen when the room had too few to choose from,
@@ -60,6 +64,7 @@ public sealed class HogItemsController : Component
         _currentExistingHogItems.Clear();
         _activeHogItems.Clear();
         _currentGarbageItems.Clear();
+        _found.Clear();
         ChooseSought(_itemCountForGame);
         var listed = DisplayItemCount;
         for (var i = 0; i < listed; i++)
@@ -95,8 +100,12 @@ public sealed class HogItemsController : Component
         return item;
     }
 
-    /// <summary>A found item leaves the list.</summary>
-    public void Unlist(HogQuestsItem item) => _activeHogItems.Remove(item);
+    /// <summary>A found item leaves the list and counts among the game's finds.</summary>
+    public void Unlist(HogQuestsItem item)
+    {
+        if (_activeHogItems.Remove(item))
+            _found.Add(_hogItems.IndexOf(item));
+    }
 
     private void ChooseSought(int count)
     {

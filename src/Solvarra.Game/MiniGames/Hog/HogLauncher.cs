@@ -172,7 +172,7 @@ public abstract class HogLauncher : PlacedViewController
         var price = settings.HardToSkipCoolDown;
         if (model.Hard < price)
         {
-            _paymentFlow.RequestHard(price - model.Hard);
+            _paymentFlow.RequestHard(price - model.Hard, new() { SearchRest = PathPlacedId });
             return;
         }
 

@@ -78,7 +78,7 @@ public sealed partial class HogQuestsPopUp
         var price = settings.HardToContinue;
         if (model.Hard - Hard < price)
         {
-            _paymentFlow.RequestHard(price - (model.Hard - Hard));
+            _paymentFlow.RequestHard(price - (model.Hard - Hard), _launcher is { } launcher ? new() { SearchContinue = launcher.PathPlacedId } : null);
             return;
         }
 

@@ -223,7 +223,8 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
     public void GetReward()
     {
         if (_launcher is { HogSettings: not null } launcher && _modelController is { } model
-            && _hogController?.CompleteHogMiniGame(launcher.PathPlacedId, true, Hard, launcher.SceneObject.Name, model.MapName, out var paid) == true
+            && _itemsController is { } items
+            && _hogController?.CompleteHogMiniGame(launcher.PathPlacedId, [.. items.Found], Hard, launcher.SceneObject.Name, model.MapName, out var paid) == true
             && paid is not null)
             _movingPoints.RegisterUiAnimation(paid, _rewardIcon.RectTransform.Position.XY, UIMovingPointsSourceType.HogReward);
 

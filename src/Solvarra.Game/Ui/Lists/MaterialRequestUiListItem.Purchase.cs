@@ -18,7 +18,7 @@ public sealed partial class MaterialRequestUiListItem
         var price = shortfall.Price;
         if (model.Hard < price)
         {
-            _paymentFlow?.RequestHard(price - model.Hard, PaymentFlowController.Purchase(purchase));
+            _paymentFlow?.RequestHard(price - model.Hard, PaymentFlowController.Purchase(purchase, new() { Repair = _mapObjectView?.PathPlacedId ?? 0 }));
             return;
         }
 
@@ -30,6 +30,6 @@ public sealed partial class MaterialRequestUiListItem
         if (model.BuyMaterials(purchase))
             _analytics?.BuyMaterials(model.MapName, _mapObjectView?.Name, _mapObjectView?.PathPlacedId ?? 0, purchase, model);
         else
-            _paymentFlow?.RequestHard(price - model.Hard, PaymentFlowController.Purchase(purchase));
+            _paymentFlow?.RequestHard(price - model.Hard, PaymentFlowController.Purchase(purchase, new() { Repair = _mapObjectView?.PathPlacedId ?? 0 }));
     }
 }

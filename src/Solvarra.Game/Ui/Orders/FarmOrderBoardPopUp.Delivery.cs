@@ -67,7 +67,7 @@ public sealed partial class FarmOrderBoardPopUp
             return;
         if (model.Hard < price)
         {
-            _paymentFlowController?.RequestHard(price - model.Hard, PaymentFlowController.Purchase(missing));
+            _paymentFlowController?.RequestHard(price - model.Hard, PaymentFlowController.Purchase(missing, new() { FarmOrder = new() { Board = _data.PathPlacedId, Order = order.Id } }));
             return;
         }
         var names = _materialsHelper.GetNotEnoughMaterialNames(order.Requests);
@@ -98,7 +98,7 @@ public sealed partial class FarmOrderBoardPopUp
         var price = _boardController.CalculatePriceForSkip(_data.PathPlacedId, order.Id);
         if (model.Hard < price)
         {
-            _paymentFlowController?.RequestHard(price - model.Hard);
+            _paymentFlowController?.RequestHard(price - model.Hard, new() { FarmOrderWait = new() { Board = _data.PathPlacedId, Order = order.Id } });
             return;
         }
         if (!await _confirmationMessage.ShowWithHard(price, SpeedUpText))

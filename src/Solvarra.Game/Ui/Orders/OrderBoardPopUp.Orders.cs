@@ -89,7 +89,7 @@ public sealed partial class OrderBoardPopUp
         var price = shortfall.Price;
         if (model.Hard < price)
         {
-            _paymentFlowController?.RequestHard(price - model.Hard, PaymentFlowController.Purchase(shortfall.Buyable));
+            _paymentFlowController?.RequestHard(price - model.Hard, PaymentFlowController.Purchase(shortfall.Buyable, new() { BoardOrder = new() { Board = PathPlacedId, Order = orderId } }));
             return;
         }
 
@@ -101,7 +101,7 @@ public sealed partial class OrderBoardPopUp
         if (model.BuyMaterials(purchase))
             _analytics?.BuyMaterials(MapName, _objectName, PathPlacedId, purchase, model);
         else
-            _paymentFlowController?.RequestHard(price - model.Hard, PaymentFlowController.Purchase(purchase));
+            _paymentFlowController?.RequestHard(price - model.Hard, PaymentFlowController.Purchase(purchase, new() { BoardOrder = new() { Board = PathPlacedId, Order = orderId } }));
     }
 
     /// <summary>Ends the cool-down for gems, once the player confirms; the service then deals the next set.</summary>
@@ -111,7 +111,7 @@ public sealed partial class OrderBoardPopUp
             return;
         if (model.Hard < _skipPriceAmount)
         {
-            _paymentFlowController?.RequestHard(_skipPriceAmount - model.Hard);
+            _paymentFlowController?.RequestHard(_skipPriceAmount - model.Hard, new() { BoardRest = PathPlacedId });
             return;
         }
         if (!await _confirmationMessage.ShowWithHardAndAnalytics(

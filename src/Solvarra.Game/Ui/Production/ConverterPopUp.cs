@@ -223,7 +223,9 @@ public sealed class ConverterPopUp : ShowableUi<ConverterPopupData>, ITypeProvid
     {
         if (!_buyMaterialsPopup.IsAlive() || _uiViewController is null)
             return;
-        var request = new BuyMaterialsRequest([.. recipe.Requests], mapObject.GameObject.Name, mapObject.PathPlacedId);
+        var request = new BuyMaterialsRequest(
+            [.. recipe.Requests], mapObject.GameObject.Name, mapObject.PathPlacedId,
+            new() { Recipe = new() { ConverterId = mapObject.PathPlacedId, RecipeId = recipe.Id } });
         _uiViewController.ScheduleToShow(_buyMaterialsPopup, request, UiViewController.Mode.Over);
         IDisposable? answer = null;
         answer = _buyMaterialsPopup.Result.Take(1).Subscribe(bought =>

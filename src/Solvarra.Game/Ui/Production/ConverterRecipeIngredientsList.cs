@@ -185,7 +185,7 @@ public sealed class ConverterRecipeIngredientsList : ManagedMonoBeh
         var name = mapObject.GameObject.Name;
         if (model.Hard < cost)
         {
-            if (_payments?.RequestHard(cost - model.Hard, PaymentFlowController.Purchase(purchase)) == true)
+            if (_payments?.RequestHard(cost - model.Hard, PaymentFlowController.Purchase(purchase, new() { Recipe = new() { ConverterId = mapObject.PathPlacedId, RecipeId = recipe.Id } })) == true)
                 _analytics?.BuyMaterials(model.MapName, name, mapObject.PathPlacedId, purchase, model);
             return;
         }
@@ -199,7 +199,7 @@ public sealed class ConverterRecipeIngredientsList : ManagedMonoBeh
             _analytics?.BuyMaterials(model.MapName, name, mapObject.PathPlacedId, purchase, model);
             return;
         }
-        if (_payments?.RequestHard(cost - model.Hard, PaymentFlowController.Purchase(purchase)) == true)
+        if (_payments?.RequestHard(cost - model.Hard, PaymentFlowController.Purchase(purchase, new() { Recipe = new() { ConverterId = mapObject.PathPlacedId, RecipeId = recipe.Id } })) == true)
             _analytics?.BuyMaterials(model.MapName, name, mapObject.PathPlacedId, purchase, model);
     }
 }

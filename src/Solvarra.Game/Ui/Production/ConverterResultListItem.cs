@@ -231,7 +231,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
         var price = converters.GetAdditionalSlotPrice(_data.ConverterId);
         if (model.Hard < price)
         {
-            _payments?.RequestHard(price - model.Hard);
+            _payments?.RequestHard(price - model.Hard, new() { ExtraSlot = _data.ConverterId });
             return;
         }
         if (_confirmation is null || !await _confirmation.ShowWithHardAndAnalytics(

@@ -124,10 +124,10 @@ public sealed class QuestCompletionControllerTests : IDisposable
         var searches = _model.MapState.HogController;
 
         Assert.True(searches.StartHogMiniGame(HogSite, "Cellar", "HOME"));
-        Assert.True(searches.CompleteHogMiniGame(HogSite, isWin: false, hard: 0, "Cellar", "HOME", out _));
+        Assert.True(searches.CompleteHogMiniGame(HogSite, null, hard: 0, "Cellar", "HOME", out _));
         _model.TimeController.ServerTimeAsTimestamp.Seconds += HogRest; // the next search starts once the rest is over
         Assert.True(searches.StartHogMiniGame(HogSite, "Cellar", "HOME"));
-        Assert.True(searches.CompleteHogMiniGame(HogSite, isWin: true, hard: 0, "Cellar", "HOME", out _));
+        Assert.True(searches.CompleteHogMiniGame(HogSite, [2, 0, 1], hard: 0, "Cellar", "HOME", out _));
         Settle();
 
         Assert.Equal([(1, 1), (1, 1), (2, 2), (3, 1), (3, 1)], _reports.Order());
@@ -160,7 +160,7 @@ public sealed class QuestCompletionControllerTests : IDisposable
         // The cellar's search rests after each game, and a won one pays energy and two keys.
         var cellar = new HogObject
         {
-            Id = HogSite, CoolDown = new Duration { Seconds = HogRest },
+            Id = HogSite, CoolDown = new Duration { Seconds = HogRest }, Finds = 3, FindsToWin = 3,
             Reward = new Reward { Energy = 5, Materials = { new MaterialRequest { Material = MaterialIds.HiddenObjectKey, Count = 2 } } },
         };
         var info = new MapInfo { MapDescription = new MapDesc { HogObjects = { cellar } } };

@@ -18,7 +18,7 @@ public sealed class BuyMaterialsTests
         store.Model.Inventory.AddReward(new Reward { Materials = { new MaterialRequest { Material = "crystal", Count = 1 }, new MaterialRequest { Material = "wood", Count = 4 } } });
         var popUp = store.Find<BuyMaterialsPopup>();
         var answers = new List<bool>();
-        store.Scheduler.ScheduleToShow(popUp, new BuyMaterialsRequest(needs, "Windmill", 7), UiViewController.Mode.Over)!
+        store.Scheduler.ScheduleToShow(popUp, new BuyMaterialsRequest(needs, "Windmill", 7, new() { Repair = 7 }), UiViewController.Mode.Over)!
             .Subscribe(_ => popUp.Result.Subscribe(answers.Add));
         store.Step(3);
         return (store, popUp, answers);

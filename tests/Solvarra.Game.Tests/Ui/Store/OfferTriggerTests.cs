@@ -36,8 +36,8 @@ public sealed class OfferTriggerTests
     private const int Bush = 1, Hut = 2, Mill = 3;
 
     /// <summary>
-    /// A bush of 5 energy more than is held and 5 wood, a hut whose repair takes 5,000 coins, and a mill whose recipe 1 is hurried
-    /// for 30 gems.
+    /// A bush of 5 energy more than is held and 5 wood, a hut whose repair takes 5,000 coins, and a mill whose recipe 1 takes 5
+    /// wood and is hurried for 30 gems.
     /// </summary>
     private static MapInfo Map() => new()
     {
@@ -47,7 +47,7 @@ public sealed class OfferTriggerTests
             MapObjects =
             {
                 new MapObject { GameDesignId = 2, Stages = { new MapObjectStage { Repairable = new() { Requests = { new MaterialRequestMax { Material = MaterialIds.Soft, Count = 5000 } } } } } },
-                new MapObject { GameDesignId = 3, Stages = { new MapObjectStage { Converter = new() { AvailableRecipes = { new Recipe { Id = 1, Duration = new() { Seconds = 60 }, SkipCost = 30 } } } } } },
+                new MapObject { GameDesignId = 3, Stages = { new MapObjectStage { Converter = new() { AvailableRecipes = { new Recipe { Id = 1, Duration = new() { Seconds = 60 }, SkipCost = 30, Requests = { new MaterialRequest { Material = "wood", Count = 5 } } } } } } } },
             },
         },
         PlacedRemovables = { new PlacedRemovable { PathId = Bush, GameDesignId = 1 } },
@@ -130,12 +130,14 @@ public sealed class OfferTriggerTests
 
     /// <summary>
     /// The payment flow hands on the thing that the player could not pay for: the coins of a repair, or materials bought for
-    /// gems at their design price (wood at 10 here), and the offer starts only where that price is more than is held.
+    /// gems at their design price (wood at 10 here) for the mill's recipe, and the offer starts only where that price is more
+    /// than is held and the recipe lacks what is bought.
     /// </summary>
     [Theory]
     [InlineData(ActivationType.LowSoft, "repair", 0, true)]
     [InlineData(ActivationType.NoGems, "wood 5", 0, true)]
     [InlineData(ActivationType.NoGems, "wood 5", 50, false)]
+    [InlineData(ActivationType.NoGems, "wood 6", 0, false)] // more than the recipe takes
     [InlineData(ActivationType.NoGems, "pebble 5", 0, false)]
     public void The_payment_flow_names_what_the_player_could_not_pay_for(ActivationType type, string thing, int gems, bool starts)
     {
@@ -153,7 +155,8 @@ public sealed class OfferTriggerTests
         if (type == ActivationType.LowSoft)
             payments.RequestSoft(5000, new() { Repair = Hut });
         else
-            payments.RequestHard(50 - gems, PaymentFlowController.Purchase([new MaterialRequest { Material = bought[0], Count = int.Parse(bought[1]) }]));
+            payments.RequestHard(50 - gems, PaymentFlowController.Purchase(
+                [new MaterialRequest { Material = bought[0], Count = int.Parse(bought[1]) }], new() { Recipe = new() { ConverterId = Mill, RecipeId = 1 } }));
         store.Step(2);
 
         Assert.Equal(starts, IsActive(store, "pack"));

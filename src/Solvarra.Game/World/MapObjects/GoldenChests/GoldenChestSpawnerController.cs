@@ -225,7 +225,7 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
         if (TryToShowOffer())
             return;
         if (_buyMaterialsPopup is { } popUp && _viewController is { } scheduler)
-            scheduler.ScheduleToShow(popUp, new BuyMaterialsRequest([chest.Request], SceneObject.Name, PathPlacedId), UiViewController.Mode.Over);
+            scheduler.ScheduleToShow(popUp, new BuyMaterialsRequest([chest.Request], SceneObject.Name, PathPlacedId, new() { GoldenChest = PathPlacedId }), UiViewController.Mode.Over);
     }
 
     /// <summary>Whether an offer of keys is on its way, which a toast says.</summary>

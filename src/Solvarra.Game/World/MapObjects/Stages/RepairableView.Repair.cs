@@ -136,7 +136,7 @@ public partial class RepairableView
             _linkHandler?.CrossLink(missing.Material).Forget();
         else if (_buyMaterialsPopup.IsAlive())
             _uiViewController.ScheduleToShow(
-                _buyMaterialsPopup, new BuyMaterialsRequest([missing], Name, _pathId), UiViewController.Mode.Over);
+                _buyMaterialsPopup, new BuyMaterialsRequest([missing], Name, _pathId, new() { Repair = _pathId }), UiViewController.Mode.Over);
     }
 
     private MaterialRequest? FirstShortRequest()
