@@ -39,8 +39,10 @@ public sealed partial class TempBubbleViewController
                 show = false;
             if (show)
                 _toShow.Add(bubble);
-            if (shown.ActiveSelf != show)
-                shown.SetActive(show);
+            // One that found no room among its neighbours last frame stays off until it finds some, rather than flash on.
+            var on = show && !_noRoom.Contains(bubble);
+            if (shown.ActiveSelf != on)
+                shown.SetActive(on);
         }
 
         StandApart();
@@ -59,10 +61,12 @@ public sealed partial class TempBubbleViewController
     private readonly List<Rect> _apartPlaced = [];
 
     /// <summary>
-    /// Bubbles that would overlap stand apart: the one the player acts through or has just called up, then the lower on the
-    /// screen (the nearer object), keeps its place, and each after it rises over those in its way, its tail still under it.
-    /// One that cannot rise, as the HUD or the screen's top stands above, steps aside by up to its own width, its tail still
-    /// within reach of its point; one that finds no room either way stays over its point.
+    /// Bubbles that would overlap stand apart. The one the player acts through or has just called up comes first, then those
+    /// that offer something to tap (a price, goods, a choice) before those that only tell, and among them the lower on the
+    /// screen (the nearer object): each keeps its place if it can, and each after it rises over those in its way, its tail still
+    /// under it. One that cannot rise, as the HUD or the screen's top stands above, steps aside by up to its own width. One
+    /// that only tells and finds no room either way waits hidden, so that it never lies over another's taps nor over its own
+    /// object; any other moves down under those in its way by up to half again its height, or else stays over its point.
     /// </summary>
     private void StandApart()
     {
@@ -75,7 +79,10 @@ public sealed partial class TempBubbleViewController
 
         if (_apartOrder.Count < 2)
         {
+            foreach (var bubble in _apartOrder)
+                SwitchOn(bubble);
             _apartShift.Clear();
+            _noRoom.Clear();
             return;
         }
 
@@ -85,15 +92,28 @@ public sealed partial class TempBubbleViewController
         // what it shows, never moves it from under the pointer before the release.
         var held = InputDevices.TouchCount > 0;
         _apartShiftNow.Clear();
+        _noRoomNow.Clear();
         foreach (var bubble in _apartOrder)
         {
-            var own = BubbleRect(bubble.RectTransform);
+            var own = Measure(bubble);
             Rect rect;
+            var room = true;
             if (held && _apartShift.TryGetValue(bubble, out var shift))
                 rect = own with { X = own.X + shift.X, Y = own.Y + shift.Y };
-            else if (!FindRoom(own, out rect))
-                rect = own;
+            else if (held && _noRoom.Contains(bubble))
+                (rect, room) = (own, false);
+            else if (!FindRoom(own, down: !bubble.GivesWay || MustShow(bubble), out rect))
+                (rect, room) = (own, !bubble.GivesWay || MustShow(bubble));
 
+            if (!room)
+            {
+                _noRoomNow.Add(bubble);
+                if (bubble.RectTransform.SceneObject.ActiveSelf)
+                    bubble.RectTransform.SceneObject.SetActive(false);
+                continue;
+            }
+
+            SwitchOn(bubble);
             _apartShiftNow[bubble] = rect.Min - own.Min;
             if (rect.Min != own.Min)
                 bubble.RectTransform.Position += new Vector3(rect.X - own.X, rect.Y - own.Y, 0);
@@ -101,17 +121,52 @@ public sealed partial class TempBubbleViewController
         }
 
         (_apartShift, _apartShiftNow) = (_apartShiftNow, _apartShift);
+        (_noRoom, _noRoomNow) = (_noRoomNow, _noRoom);
     }
 
     /// <summary>How far each bubble was moved to stand apart last frame, and this frame.</summary>
     private Dictionary<ISortableBubble, Vector2> _apartShift = new(ReferenceEqualityComparer.Instance),
         _apartShiftNow = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>The bubbles that only tell and found no room among their neighbours last frame, and this frame.</summary>
+    private HashSet<ISortableBubble> _noRoom = new(ReferenceEqualityComparer.Instance),
+        _noRoomNow = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>What each bubble drew when it last showed, from its position: one waiting hidden is measured by it.</summary>
+    private readonly Dictionary<ISortableBubble, Rect> _lastDrawn = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The screen rectangle of what the bubble draws where it stands now, or drew when it last showed.</summary>
+    private Rect Measure(ISortableBubble bubble)
+    {
+        var at = bubble.RectTransform.Position.XY;
+        if (!bubble.RectTransform.SceneObject.ActiveSelf && _lastDrawn.TryGetValue(bubble, out var drawn))
+            return drawn with { X = drawn.X + at.X, Y = drawn.Y + at.Y };
+        var own = BubbleRect(bubble.RectTransform);
+        _lastDrawn[bubble] = own with { X = own.X - at.X, Y = own.Y - at.Y };
+        return own;
+    }
+
+    private static void SwitchOn(ISortableBubble bubble)
+    {
+        if (!bubble.RectTransform.SceneObject.ActiveSelf)
+            bubble.RectTransform.SceneObject.SetActive(true);
+    }
+
+    /// <summary>A bubble let go forgets where it stood apart, so that its next use starts afresh.</summary>
+    private void ForgetApart(ISortableBubble bubble)
+    {
+        _apartShift.Remove(bubble);
+        _noRoom.Remove(bubble);
+        _lastDrawn.Remove(bubble);
+    }
+
     /// <summary>
-    /// Where the bubble, now at <paramref name="own"/>, stands clear of the bubbles already placed and of the HUD: where it is,
-    /// risen over those in its way, or moved aside by the least that clears them within its own width.
+    /// Where the bubble, now at <paramref name="own"/>, stands clear of the bubbles already placed, of the HUD and inside the
+    /// screen: where it is, risen over those in its way, moved aside by the least that clears them within its own width, or
+    /// when it may, moved down under them by up to half again its height.
     /// </summary>
-    private bool FindRoom(Rect own, out Rect room)
+    /// <param name="down">Whether it may move down, over the ground in front of its object; one that only tells does not.</param>
+    private bool FindRoom(Rect own, bool down, out Rect room)
     {
         if (!InTheWay(own, out _))
         {
@@ -137,8 +192,19 @@ public sealed partial class TempBubbleViewController
                 (room, found) = (aside, true);
         }
 
-        return found;
+        if (found || !down)
+            return found;
+        var under = own;
+        for (var step = 0; step < MostApartSteps && InTheWay(under, out var over); step++)
+            under = under with { Y = over.Y - own.Height - ApartGap };
+        if (own.Y - under.Y > own.Height * MostDownShare || InTheWay(under, out _) || OnHud(under) && !OnHud(own))
+            return false;
+        room = under;
+        return true;
     }
+
+    /// <summary>How far, in its own heights, a bubble with no room above or aside may move down under its neighbours.</summary>
+    private const float MostDownShare = 1.5f;
 
     private static readonly int[] Sides = [1, -1];
 
@@ -149,13 +215,16 @@ public sealed partial class TempBubbleViewController
         var (first, second) = (MustShow(a), MustShow(b));
         if (first != second)
             return first ? -1 : 1;
+        if (a.GivesWay != b.GivesWay)
+            return a.GivesWay ? 1 : -1;
         return a.SortPriority != b.SortPriority ? b.SortPriority - a.SortPriority
             : a.RectTransform.Position.Y.CompareTo(b.RectTransform.Position.Y);
     }
 
+    /// <summary>Whether the rectangle lies on a part of the HUD, or reaches out of the screen.</summary>
     private bool OnHud(Rect rect)
     {
-        if (rect.YMax > Screen.Height || rect.Y < 0)
+        if (rect.YMax > Screen.Height || rect.Y < 0 || rect.XMax > Screen.Width || rect.X < 0)
             return true;
         foreach (var part in _hudRects)
         {

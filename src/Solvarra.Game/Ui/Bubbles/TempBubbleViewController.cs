@@ -134,6 +134,7 @@ public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProv
         if (bubble is null || (bubble is Component component && !component.IsAlive()))
             return;
         _calledUp.Remove(bubble);
+        ForgetApart(bubble);
         if (_activeBubbles.RemoveAll(shown => ReferenceEquals(shown, bubble)) > 0)
             HandleReleaseBubble(bubble);
         Sort();
