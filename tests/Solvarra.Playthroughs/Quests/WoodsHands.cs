@@ -114,7 +114,8 @@ internal static class WoodsHands
         var spot = Middle(target);
         game.Click(spot);
         game.Step(3);
-        Assert.NotEmpty(SceneManager.FindAll<RepairBubble>());
+        // The price comes up over the object; its hammer, which only says that it can be mended, gives way to it.
+        Assert.NotEmpty(SceneManager.FindAll<RepairableBubble>());
         game.Click(spot);
         game.WaitUntil(() => target.ActiveStage == stage + 1, TimeSpan.FromSeconds(10));
         game.Step(120);

@@ -53,6 +53,9 @@ public sealed class BubbleConverter : Component, ISortableBubble
 
     public bool CanHide => true;
 
+    /// <summary>Only while no finished goods stand in it to be collected: the countdown and the tick or hand only tell.</summary>
+    public bool GivesWay => _readyElementsList.Count == 0;
+
     /// <summary>Builds the bubble from the slots: one item for each finished one, and the countdown of the running one.</summary>
     /// <param name="disableInProgress">Shows no countdown, for an animal whose running product has a bubble of its own.</param>
     public void Init(

@@ -24,6 +24,12 @@ public interface ISortableBubble
     /// <summary>May be switched off while a pop-up is open.</summary>
     bool CanHide { get; }
 
+    /// <summary>
+    /// Only tells what its object is doing or could do (a countdown, a tick, a hammer), and offers no price, goods or choice
+    /// that the object itself does not: where the screen is crowded it gives way to the bubbles that do.
+    /// </summary>
+    bool GivesWay => false;
+
     /// <summary>Ends the bubble for good: its streams end and its object is destroyed.</summary>
     void Destroy();
 }

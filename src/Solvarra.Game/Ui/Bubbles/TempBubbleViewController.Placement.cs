@@ -14,7 +14,7 @@ public sealed partial class TempBubbleViewController
     {
         if (_cameraController is not { } camera)
             return;
-        GatherHudCover();
+        _hud.Gather(_uiView);
         var popUps = _uiView?.GetCountShowPopUp() ?? 0;
         var cameraPosition = camera.CameraPos;
         _toShow.Clear();
@@ -39,146 +39,44 @@ public sealed partial class TempBubbleViewController
                 show = false;
             if (show)
                 _toShow.Add(bubble);
-            if (shown.ActiveSelf != show)
-                shown.SetActive(show);
+            // One that found no room among its neighbours last frame stays off until it finds some, rather than flash on.
+            var on = show && !_spacing.IsWaiting(bubble);
+            if (shown.ActiveSelf != on)
+                shown.SetActive(on);
         }
 
-        StandApart();
+        _spacing.StandApart(_toShow);
     }
 
     /// <summary>The bubbles that show this frame.</summary>
     private readonly List<ISortableBubble> _toShow = [];
 
-    /// <summary>The gap, in pixels, that two bubbles keep between them.</summary>
-    private const float ApartGap = 4;
-
-    /// <summary>How many of the bubbles already placed one bubble steps over before it stays where it got to.</summary>
-    private const int MostApartSteps = 6;
-
-    private readonly List<ISortableBubble> _apartOrder = [];
-    private readonly List<Rect> _apartPlaced = [];
-
     /// <summary>
-    /// Bubbles that would overlap stand apart: the one the player acts through or has just called up, then the lower on the
-    /// screen (the nearer object), keeps its place, and each after it rises over those in its way, its tail still under it.
-    /// One that cannot rise, as the HUD or the screen's top stands above, steps aside by up to its own width, its tail still
-    /// within reach of its point; one that finds no room either way stays over its point.
+    /// What a toast should not lie over: the shown bubbles, and whatever the HUD paints now, its tips and timers included, but
+    /// for the overlays that span the screen.
     /// </summary>
-    private void StandApart()
+    public void AddCovered(List<Rect> covered)
     {
-        _apartOrder.Clear();
-        foreach (var bubble in _toShow)
+        foreach (var bubble in _activeBubbles)
         {
-            if (bubble is Component component && component.IsAlive() && !bubble.KeepVisible)
-                _apartOrder.Add(bubble);
+            if (bubble is Component component && component.IsAlive() && bubble.RectTransform.SceneObject.ActiveInHierarchy)
+                covered.Add(_rects.Drawn(bubble.RectTransform));
         }
 
-        if (_apartOrder.Count < 2)
-        {
-            _apartShift.Clear();
-            return;
-        }
-
-        _apartOrder.Sort(_apartComparison ??= CompareApart);
-        _apartPlaced.Clear();
-        // While a finger or the mouse is down, each bubble keeps the place it had, so that a press on one, which may change
-        // what it shows, never moves it from under the pointer before the release.
-        var held = InputDevices.TouchCount > 0;
-        _apartShiftNow.Clear();
-        foreach (var bubble in _apartOrder)
-        {
-            var own = BubbleRect(bubble.RectTransform);
-            Rect rect;
-            if (held && _apartShift.TryGetValue(bubble, out var shift))
-                rect = own with { X = own.X + shift.X, Y = own.Y + shift.Y };
-            else if (!FindRoom(own, out rect))
-                rect = own;
-
-            _apartShiftNow[bubble] = rect.Min - own.Min;
-            if (rect.Min != own.Min)
-                bubble.RectTransform.Position += new Vector3(rect.X - own.X, rect.Y - own.Y, 0);
-            _apartPlaced.Add(rect);
-        }
-
-        (_apartShift, _apartShiftNow) = (_apartShiftNow, _apartShift);
+        _hud.AddPainted(_uiView, covered);
     }
 
-    /// <summary>How far each bubble was moved to stand apart last frame, and this frame.</summary>
-    private Dictionary<ISortableBubble, Vector2> _apartShift = new(ReferenceEqualityComparer.Instance),
-        _apartShiftNow = new(ReferenceEqualityComparer.Instance);
-
-    /// <summary>
-    /// Where the bubble, now at <paramref name="own"/>, stands clear of the bubbles already placed and of the HUD: where it is,
-    /// risen over those in its way, or moved aside by the least that clears them within its own width.
-    /// </summary>
-    private bool FindRoom(Rect own, out Rect room)
+    /// <summary>The buttons of an object being placed, which the player presses through while a toast may stand.</summary>
+    public void AddKeptClear(List<Rect> kept)
     {
-        if (!InTheWay(own, out _))
+        foreach (var bubble in _activeBubbles)
         {
-            room = own;
-            return true;
-        }
-
-        room = own;
-        for (var step = 0; step < MostApartSteps && InTheWay(room, out var over); step++)
-            room = room with { Y = over.YMax + ApartGap };
-        if (!InTheWay(room, out _) && (!OnHud(room) || OnHud(own)))
-            return true;
-
-        var found = false;
-        foreach (var side in Sides)
-        {
-            var aside = own;
-            for (var step = 0; step < MostApartSteps && InTheWay(aside, out var over); step++)
-                aside = aside with { X = side > 0 ? over.XMax + ApartGap : over.X - own.Width - ApartGap };
-            if (Math.Abs(aside.X - own.X) > own.Width || InTheWay(aside, out _) || OnHud(aside) && !OnHud(own))
-                continue;
-            if (!found || Math.Abs(aside.X - own.X) < Math.Abs(room.X - own.X))
-                (room, found) = (aside, true);
-        }
-
-        return found;
-    }
-
-    private static readonly int[] Sides = [1, -1];
-
-    private Comparison<ISortableBubble>? _apartComparison;
-
-    private int CompareApart(ISortableBubble a, ISortableBubble b)
-    {
-        var (first, second) = (MustShow(a), MustShow(b));
-        if (first != second)
-            return first ? -1 : 1;
-        return a.SortPriority != b.SortPriority ? b.SortPriority - a.SortPriority
-            : a.RectTransform.Position.Y.CompareTo(b.RectTransform.Position.Y);
-    }
-
-    private bool OnHud(Rect rect)
-    {
-        if (rect.YMax > Screen.Height || rect.Y < 0)
-            return true;
-        foreach (var part in _hudRects)
-        {
-            if (part.Overlaps(rect))
-                return true;
-        }
-
-        return false;
-    }
-
-    private bool InTheWay(Rect rect, out Rect over)
-    {
-        foreach (var placed in _apartPlaced)
-        {
-            if (placed.Overlaps(rect))
+            if (bubble is TileBubble tile && tile.IsAlive() && tile.SceneObject.ActiveInHierarchy)
             {
-                over = placed;
-                return true;
+                foreach (var button in tile.ShownButtons())
+                    kept.Add(_rects.Screen(button));
             }
         }
-
-        over = default;
-        return false;
     }
 
     /// <summary>
@@ -191,7 +89,8 @@ public sealed partial class TempBubbleViewController
     {
         if (bubble.KeepVisible)
             return true;
-        if (!TryLift(bubble, far: MustShow(bubble) || !UnderHud(point.XY), out var offset))
+        var far = MustShow(bubble) || !_hud.UnderHud(point.XY);
+        if (!_hud.TryLift(_rects.Drawn(bubble.RectTransform), far, out var offset))
             return false;
         if (offset != Vector2.Zero)
             bubble.RectTransform.Position = point + new Vector3(offset, 0);
@@ -204,7 +103,7 @@ public sealed partial class TempBubbleViewController
         if (_activeBubbles.Count == 0)
             return;
         _activeBubbles.RemoveAll(static bubble => bubble is null || (bubble is Component component && !component.IsAlive()));
-        _calledUp.RemoveWhere(static bubble => bubble is Component component && !component.IsAlive());
+        _calledUp.ForgetDestroyed();
         _activeBubbles.Sort(Compare);
         for (var i = 0; i < _activeBubbles.Count; i++)
         {

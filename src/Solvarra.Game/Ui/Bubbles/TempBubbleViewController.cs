@@ -44,6 +44,22 @@ public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProv
     [Needs(Optional = true)] private UiViewController? _uiView = null;
     private Widgets.UiToastingService? _toasting;
     private Subject<Unit>? _clicked;
+    private readonly BubbleRects _rects = new();
+    private readonly CalledUpBubbles _calledUp = new();
+    private readonly HudClearance _hud;
+    private readonly BubbleSpacing _spacing;
+
+    public TempBubbleViewController()
+    {
+        _hud = new HudClearance(_rects);
+        _spacing = new BubbleSpacing(_rects, _hud, MustShow);
+    }
+
+    /// <summary>
+    /// The bubbles that always show, however far they must move: those the player has called up by a tap, those the camera is
+    /// keeping in view, and those that may not be switched off.
+    /// </summary>
+    private bool MustShow(ISortableBubble bubble) => bubble.ShouldEncompass || !bubble.CanHide || _calledUp.Contains(bubble);
 
     /// <summary>One value for every click on any shown bubble that can be clicked.</summary>
     public IObservable<Unit> BubbleClicked => _clicked ??= new Subject<Unit>();
@@ -56,10 +72,10 @@ public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProv
         {
             pointers.PointerDown.Subscribe(_ =>
             {
-                NotePointer();
+                _calledUp.NotePointer();
                 StopPan();
             }).AddTo(LifetimeDisposable);
-            pointers.PointerUp.Subscribe(_ => NotePointer()).AddTo(LifetimeDisposable);
+            pointers.PointerUp.Subscribe(_ => _calledUp.NotePointer()).AddTo(LifetimeDisposable);
         }
         _toasting = container.Resolve<Widgets.UiToastingService>();
         _toasting?.AddCover(this);
@@ -87,7 +103,7 @@ public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProv
     {
         var bubble = HandleCreateBubble(template, alwaysShow);
         _activeBubbles.Add(bubble);
-        NoteShown(bubble);
+        _calledUp.NoteShown(bubble);
         beforeInit?.Invoke(bubble);
         if (bubble.ShouldEncompass && _pan is null)
             StartPan();
@@ -133,7 +149,8 @@ public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProv
     {
         if (bubble is null || (bubble is Component component && !component.IsAlive()))
             return;
-        _calledUp.Remove(bubble);
+        _calledUp.Forget(bubble);
+        _spacing.Forget(bubble);
         if (_activeBubbles.RemoveAll(shown => ReferenceEquals(shown, bubble)) > 0)
             HandleReleaseBubble(bubble);
         Sort();
@@ -198,7 +215,7 @@ public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProv
     /// <remarks>A click on a bubble is a tap as much as one on the world: what its object shows in reply is called up.</remarks>
     private void PropagateClick()
     {
-        NotePointer();
+        _calledUp.NotePointer();
         _clicked?.OnNext();
     }
 }

@@ -26,6 +26,8 @@ public sealed class TimerCooldownUiViewController : Component, ISortableBubble
 
     public bool CanHide => true;
 
+    public bool GivesWay => true;
+
     public IObservable<Unit>? Clicked => null;
 
     public void Init(ObjectStartMiniGame producerView, MaterialResolver? materialResolver) => _producerView = producerView;

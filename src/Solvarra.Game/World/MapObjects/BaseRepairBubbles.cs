@@ -24,6 +24,9 @@ public class BaseRepairBubbles : Component, ISortableBubble
 
     public virtual bool CanHide => true;
 
+    /// <summary>The hammer only says that the stage can be mended; its price comes up on a tap of the object too.</summary>
+    public bool GivesWay => true;
+
     public virtual void Destroy() => Objects.Destroy(SceneObject);
 
     public void UpdatePosition(Vector3 position) => _worldPos = position;

@@ -28,9 +28,9 @@ public sealed class BubblesAndTheHudTests
     }
 
     [Theory]
-    [InlineData(0.30f, 300f, 350f)]   // right over its neighbour: no room above or within its width aside, so it stays
+    [InlineData(0.30f, 300f, 286f)]   // right over its neighbour: no room above or within its width aside, so it steps down under it
     [InlineData(0.32f, 404f, 350f)]   // a fifth of its width off: it steps right clear of its neighbour, under the bar
-    public void A_bubble_that_cannot_rise_onto_the_bar_to_stand_apart_steps_aside_where_its_width_clears_its_neighbour(float x, float atX, float atY)
+    public void A_bubble_that_cannot_rise_onto_the_bar_to_stand_apart_steps_aside_where_its_width_clears_its_neighbour_else_down(float x, float atX, float atY)
     {
         using var map = new BubbleFixture(hud: true);
         map.Step(12);
