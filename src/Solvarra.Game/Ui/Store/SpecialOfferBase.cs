@@ -4,6 +4,7 @@ using Generated.GameDesign;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Loading;
+using Solvarra.Game.Ui.Offers;
 using Solvarra.Model;
 using Solvarra.Model.Offers;
 using Solvarra.Model.Store;
@@ -70,7 +71,7 @@ public abstract class SpecialOfferBase : ManagedMonoBeh, IUpdatable
         LifetimeDisposable.Add(offers.OfferPurchased.Subscribe(OnOfferPurchased));
     }
 
-    /// <summary>Fills the card from the view's offer.</summary>
+    /// <summary>Fills the card from the view's offer alone; the card keeps its own `MainOfferId`.</summary>
     public virtual void Populate(OfferViewData data) => BasePopulate(data.Offer);
 
     /// <returns>Whether the card can be bought.</returns>
