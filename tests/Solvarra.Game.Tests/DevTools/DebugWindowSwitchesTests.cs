@@ -47,6 +47,7 @@ public sealed class DebugWindowSwitchesTests
         container.Bind(new OfferShowController());
         container.Bind(new MovingPointsControllerUi());
         container.Bind(new WendoHudButton());
+        container.Bind(new SubscriptionPopupLauncher());
         var root = SceneObject.Create("HOME").Add(new SubScene()).SceneObject;
         var screen = (SceneObject)Catalogue.Manifest.Assets[nameof(DebugWindowPopUp)]();
         screen.Transform.SetParent(root.Transform);
