@@ -30,8 +30,6 @@ public sealed partial class DebugWindowPopUp
     /// <summary>Lists the offers that can be forced now, with their status, and then the kinds of trigger.</summary>
     public void SpawnTriggerButtonForOffers(string filter)
     {
-        if (_model is null)
-            return;
         Clear(_offerButtons);
         var offers = _model.OfferController;
         foreach (var offer in DebugWindow.ListedOffers(DesignOffers(), filter))
@@ -54,8 +52,6 @@ public sealed partial class DebugWindowPopUp
     /// <summary>One button for each offer view that an offer not yet active uses; it shows the first such offer, to activate.</summary>
     public void SpawnOfferTemplateButtons(string filter)
     {
-        if (_model is null)
-            return;
         Clear(_templateButtons);
         var offers = _model.OfferController;
         foreach (var (template, users) in DebugWindow.OffersByTemplate(
@@ -72,17 +68,17 @@ public sealed partial class DebugWindowPopUp
     {
         if (DebugWindow.ParseTrigger(name) is not { } type)
             return;
-        if (_offerShowController?.TimeToActivateOfferForce(type) == false)
+        if (_offerShowController.TimeToActivateOfferForce(type) == false)
             Toast(AllInactiveToast);
     }
 
     /// <summary>The design's offers; none for a design without an offer list.</summary>
     private IReadOnlyList<Offer> DesignOffers() =>
-        _model?.GamePlayConfigs.OfferCollection is { } collection ? collection.Offers : [];
+        _model.GamePlayConfigs.OfferCollection is { } collection ? collection.Offers : [];
 
     private void Activate(string offerId)
     {
-        _model?.OfferController.ActivateOffer(offerId, OfferActivationReason.DebugForce, force: true);
+        _model.OfferController.ActivateOffer(offerId, OfferActivationReason.DebugForce, force: true);
         // Both lists come back whole, so the filters are emptied to say so.
         _offerFilter.SetTextWithoutNotify("");
         _templateFilter.SetTextWithoutNotify("");

@@ -30,7 +30,7 @@ public sealed partial class DebugWindowPopUp
     public void ToggleWendoButtonActive(bool value)
     {
         SetFlag(DebugWindow.WendoButtonActiveKey, value);
-        _wendoHudButton?.UpdateView();
+        _wendoHudButton.UpdateView();
     }
 
     /// <summary>
@@ -64,10 +64,8 @@ public sealed partial class DebugWindowPopUp
     /// <summary>Grants the experience up to the next level as a test reward, which the service keeps, and flies it.</summary>
     public void AddLevel()
     {
-        if (_model is null)
-            return;
         var reward = _model.User.AddTestLevel();
-        _movingPoints?.RegisterLinearAnimationScreen(reward, ScreenOrigin, false, MovingPointsControllerUi.SubType.Normal, FlightSpeed, null, 0);
+        _movingPoints.RegisterLinearAnimationScreen(reward, ScreenOrigin, false, MovingPointsControllerUi.SubType.Normal, FlightSpeed, null, 0);
     }
 
     /// <summary>
@@ -82,8 +80,6 @@ public sealed partial class DebugWindowPopUp
 
     public void AddCountLevels(int count)
     {
-        if (_model is null)
-            return;
         for (var i = 0; i < count && _model.GamePlayConfigs.IsLevelConfigured(_model.User.ClaimedLevel + 1); i++)
         {
             AddLevel();
@@ -93,20 +89,20 @@ public sealed partial class DebugWindowPopUp
 
     public void ToggleDebugQuests() => SetFlag(IsDebugDailyQuestsKey, !DebugDataHandler.GetBool(IsDebugDailyQuestsKey));
 
-    public void ForceActivetTTL() => _model?.LimitedTimeLocationController.ActivateLimitedTimeLocations();
+    public void ForceActivetTTL() => _model.LimitedTimeLocationController.ActivateLimitedTimeLocations();
 
     /// <summary>Shows an interstitial advertisement now, under the window's own placement.</summary>
-    public void ShowInterstitial() => _model?.OfferController.InterstitialsController.ShowInterstitialAd(InterstitialPlacement).Forget();
+    public void ShowInterstitial() => _model.OfferController.InterstitialsController.ShowInterstitialAd(InterstitialPlacement).Forget();
 
     /// <summary>Asks the store to check every offer's product against its catalogue; the store logs what it finds.</summary>
-    public void CheckingCorrectnessOfOffers() => _model?.OfferController.StoreController.ValidateOffers();
+    public void CheckingCorrectnessOfOffers() => _model.OfferController.StoreController.ValidateOffers();
 
     /// <summary>Shows the what's-new announcement out of turn.</summary>
     public void OpenAnnouncementWindow() => SceneManager.FindFirst<AnnouncementChecker>(includeInactive: true)?.Show();
 
-    public void SimulateLongFrame() => _root?.TimeController.EditorSimulateLongFrame();
+    public void SimulateLongFrame() => _root.TimeController.EditorSimulateLongFrame();
 
-    public void RunOnLowMemory() => _scenePlayer?.OnLowMemory();
+    public void RunOnLowMemory() => _scenePlayer.OnLowMemory();
 
     public void LogTestException() => CrashReporter.LogException(new InvalidOperationException("Test Log Exception"));
 

@@ -51,8 +51,9 @@ public sealed partial class DebugWindowPopUp
         _views = container.Resolve<UiViewController>();
         _popUpLoader = container.Resolve<PopUpLoader>();
         _analytics = container.Resolve<AnalyticsAggregator>();
-        _changeAbTestMenu.Init(_root?.BalancyController, _toasts);
+        _changeAbTestMenu.Init(_root.BalancyController, _toasts);
         _subscriptions.DebugWindow = this;
+        Needs.Fill(_subscriptions, container);
         _subscriptions.Initialize(container);
         RequestInstallationIds().Forget();
     }
@@ -286,5 +287,5 @@ public sealed partial class DebugWindowPopUp
     /// <summary>Larger pictures than this take more memory than a tester's machine may spare.</summary>
     private const int MaxScreenshotSide = 8192;
 
-    private OfflineNotificationController? Notifications() => _root?.NotificationController as OfflineNotificationController;
+    private OfflineNotificationController? Notifications() => _root.NotificationController as OfflineNotificationController;
 }

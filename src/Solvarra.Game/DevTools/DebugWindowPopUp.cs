@@ -44,14 +44,14 @@ public sealed partial class DebugWindowPopUp : ShowableUi<Unit>, ITypeProvider
     [Authored] internal MaterialMenu.ArtifactPanel _artifactPanel = null!;
 
     private DebugWindow _switches = new();
-    private UiToastingService? _toasts;
-    private OfferShowController? _offerShowController;
-    private ModelController? _model;
-    private RootController? _root;
-    private MovingPointsControllerUi? _movingPoints;
-    private MapScenePlayer? _scenePlayer;
+    [Needs] private UiToastingService _toasts = null!;
+    [Needs] private OfferShowController _offerShowController = null!;
+    [Needs] private ModelController _model = null!;
+    [Needs] private RootController _root = null!;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
+    [Needs] private MapScenePlayer _scenePlayer = null!;
     private HUDHidableUi? _hud;
-    private TestBot.WendoHudButton? _wendoHudButton;
+    [Needs] private TestBot.WendoHudButton _wendoHudButton = null!;
     private string _userId = "";
     private string _deviceId = "";
 
@@ -61,19 +61,13 @@ public sealed partial class DebugWindowPopUp : ShowableUi<Unit>, ITypeProvider
     {
         base.Initialize(container);
         _switches = container.Resolve<DebugWindow>() ?? _switches;
-        _toasts = container.Require<UiToastingService>(this);
-        _offerShowController = container.Require<OfferShowController>(this);
-        _model = container.Require<ModelController>(this);
-        _root = container.Require<RootController>(this);
-        _movingPoints = container.Require<MovingPointsControllerUi>(this);
-        _scenePlayer = container.Require<MapScenePlayer>(this);
         _hud = container.Resolve<UiViewController>()?.Hud;
-        _wendoHudButton = container.Require<TestBot.WendoHudButton>(this);
-        _userId = _model?.User.UserId.ToString(CultureInfo.InvariantCulture) ?? "";
+        _userId = _model.User.UserId.ToString(CultureInfo.InvariantCulture);
         _deviceId = ServerContext.GetDeviceId();
+        Needs.Fill(_materialPanel, container);
         _materialPanel.Initialize(container);
-        if (_model is not null)
-            _offerDebugPanel.Initialize(_model);
+        _offerDebugPanel.Initialize(_model);
+        Needs.Fill(_artifactPanel, container);
         _artifactPanel.Initialize(container);
         _balancyDebugWindow.Toasts = _toasts;
         _languageSelection.DebugWindow = this;
@@ -141,13 +135,13 @@ public sealed partial class DebugWindowPopUp : ShowableUi<Unit>, ITypeProvider
 
     public void OpenSwitches() => ShowPage(0);
 
-    public void OpenBalancyWindow() => _balancyDebugWindow.Show(_root?.BalancyController);
+    public void OpenBalancyWindow() => _balancyDebugWindow.Show(_root.BalancyController);
 
     /// <summary>Deletes the intro's mark and asks for a reconnect, so that the game starts over from its intro.</summary>
     public void ResetIntroState()
     {
         Preferences.DeleteKey(DebugWindow.IntroWatchedKey);
-        _root?.Reconnect();
+        _root.Reconnect();
     }
 
     public void CopyUserId() => Copy(_userId);
@@ -168,7 +162,7 @@ public sealed partial class DebugWindowPopUp : ShowableUi<Unit>, ITypeProvider
         Toast(CopiedToast);
     }
 
-    private void Toast(string text) => _toasts?.MakeToast(text);
+    private void Toast(string text) => _toasts.MakeToast(text);
 
     /// <summary>What an action reports, shown at the foot of the window until the next report.</summary>
     private void Report(string text) => _messageBox.Value = text;

@@ -26,7 +26,7 @@ public sealed class SubscriptionsDebugWindow : Component
 
     private OfferController? _offerController;
     private SubscriptionsStatusTracker? _subscriptionsStatusTracker;
-    private SubscriptionPopupLauncher? _subscriptionPopupLauncher;
+    [Needs] private SubscriptionPopupLauncher _subscriptionPopupLauncher = null!;
     private IDisposable? _purchases;
 
     internal DebugWindowPopUp? DebugWindow { get; set; }
@@ -36,7 +36,6 @@ public sealed class SubscriptionsDebugWindow : Component
         var model = container.Resolve<ModelController>();
         _offerController = model?.OfferController;
         _subscriptionsStatusTracker = model?.SubscriptionsStatusTracker;
-        _subscriptionPopupLauncher = container.Require<SubscriptionPopupLauncher>(this);
         _purchases?.Dispose();
         _purchases = _offerController?.StoreController.SubscriptionPurchased.Subscribe(_ => ShowActiveSubscription());
         ShowActiveSubscription();
@@ -56,7 +55,7 @@ public sealed class SubscriptionsDebugWindow : Component
 
     public void ShowSubscriptionPopup(int tier)
     {
-        _subscriptionPopupLauncher?.ShowSubscriptionPopup(tier, AnalyticsAggregator.SubscriptionScreenSource.Other);
+        _subscriptionPopupLauncher.ShowSubscriptionPopup(tier, AnalyticsAggregator.SubscriptionScreenSource.Other);
         DebugWindow?.Close();
     }
 

@@ -74,7 +74,7 @@ public sealed class BankPopupDynamicSlotContentItem : SpecialOfferItem
             entry.parent.SetActive(true);
             entry.text.Value = material.Count.ToString(CultureInfo.InvariantCulture);
             if (entry.iconImage is not null)
-                entry.iconImage.Sprite = MaterialResolver?.GetMaterialSpriteById(material.Material);
+                entry.iconImage.Sprite = MaterialResolver.GetMaterialSpriteById(material.Material);
         }
     }
 

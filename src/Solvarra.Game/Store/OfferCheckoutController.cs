@@ -11,8 +11,9 @@ using Solvarra.Model.Store;
 namespace Solvarra.Game.Store;
 
 /// <summary>
-/// The one door through which offer screens hand over a purchase. The offer engine decides by the price how it is paid. It
-/// also holds the choice, for a store offer, between the platform's store and the web shop with its bonus of gems.
+/// The one door through which screens hand over a purchase: an offer, the next step of an endless chain, a spin of a lucky
+/// wheel and a subscription. The offer engine decides by the price how an offer is paid. It also holds the choice, for a
+/// store offer, between the platform's store and the web shop with its bonus of gems.
 /// </summary>
 public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider
 {
@@ -39,6 +40,28 @@ public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider
     {
         Logger.Log(Tag, "Start checkout offer");
         _offerController?.StartOfferPurchase(offerId, mainOfferId);
+    }
+
+    /// <summary>Buys the offer if it is the next step of the endless chain <paramref name="mainOfferId"/>; a step out of order is refused.</summary>
+    public void CheckoutChainStep(string mainOfferId, Generated.GameDesign.Offer offer)
+    {
+        Logger.Log(Tag, "Start checkout of a chain's step");
+        _offerController?.EndlessOffersController?.TryClaimRewardWithPurchaseAsync(mainOfferId, offer);
+    }
+
+    /// <summary>Buys one spin of the lucky wheel; the service draws the slot.</summary>
+    /// <returns>The id of the slot's offer that the spin won; null when the spin was not sold.</returns>
+    public async Task<string?> CheckoutWheelSpinAsync(Generated.GameDesign.Offer wheel)
+    {
+        Logger.Log(Tag, "Start checkout of a wheel's spin");
+        return _offerController is { } offers ? await offers.SpinWheelAsync(wheel) : null;
+    }
+
+    /// <summary>Starts the store's purchase of a subscription.</summary>
+    public void CheckoutSubscription(string subscriptionId)
+    {
+        Logger.Log(Tag, "Start checkout of a subscription");
+        _offerController?.StoreController.BuySubscription(subscriptionId);
     }
 
     /// <summary>Schedules the store-choice window for a store offer that the web shop's bonus table covers.</summary>

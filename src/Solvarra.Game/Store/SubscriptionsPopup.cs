@@ -67,6 +67,7 @@ public sealed partial class SubscriptionsPopup : ShowableUi<SubscriptionsPopupPa
     private SubscriptionsSettings _subscriptionsSettings = new();
     private SubscriptionsStatusTracker? _subscriptionsStatusTracker;
     [Needs] private UiViewController _uiViewController = null!;
+    [Needs] private OfferCheckoutController _checkout = null!;
     private TurtleProducerController? _turtleController;
     private bool _isSecondPage;
     private int _currentTier;
@@ -204,7 +205,7 @@ public sealed partial class SubscriptionsPopup : ShowableUi<SubscriptionsPopupPa
         if (_subscriptionId is not { Length: > 0 } subscriptionId)
             return;
         _analyticsAggregator.SubscriptionChangeRequested(AnalyticsAggregator.SubscriptionChangeSource.SubscriptionPopUp);
-        _storeController?.BuySubscription(subscriptionId);
+        _checkout.CheckoutSubscription(subscriptionId);
     }
 
     public void SendMail()

@@ -3,6 +3,11 @@ using Solvarra.Content;
 using Solvarra.Content.Design;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.DevTools;
+using Solvarra.Game.DevTools.TestBot;
+using Solvarra.Game.Loading;
+using Solvarra.Game.Store;
+using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Ui.Widgets;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
 
@@ -35,6 +40,14 @@ public sealed class DebugWindowSwitchesTests
         container.Bind(TestModels.Map("HOME", isHome: true, configs: DesignData.Load().Configs));
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
         container.Bind(switches);
+        // The rest of what a map's container gives the window; these switches touch none of it.
+        container.Bind(RootControllers.Make());
+        container.Bind(new MapScenePlayer());
+        container.Bind(new UiToastingService());
+        container.Bind(new OfferShowController());
+        container.Bind(new MovingPointsControllerUi());
+        container.Bind(new WendoHudButton());
+        container.Bind(new SubscriptionPopupLauncher());
         var root = SceneObject.Create("HOME").Add(new SubScene()).SceneObject;
         var screen = (SceneObject)Catalogue.Manifest.Assets[nameof(DebugWindowPopUp)]();
         screen.Transform.SetParent(root.Transform);

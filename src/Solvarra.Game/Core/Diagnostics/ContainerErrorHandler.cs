@@ -25,20 +25,19 @@ public sealed class ContainerErrorHandler : ManagedMonoBeh
     private Camera? _camera;
     private bool _isSendOutOfView;
     private bool _isSendTextureLost;
-    private ImageQualityController? _imageQualityController;
+    [Needs] private ImageQualityController _imageQualityController = null!;
 
     public override void Initialize(IContainer container)
     {
         if (container is null)
             return;
         _camera = container.Resolve<MainSceneContainer>()?.Resolve<SceneCameraProvider>()?.GetCamera();
-        _imageQualityController = container.Require<ImageQualityController>(this);
         EngineLog.Logged += OnLogged;
     }
 
     public void HandleException(string logString, string stackTrace, LogKind type)
     {
-        if (!_camera.IsAlive() || type == LogKind.Info || _imageQualityController is null)
+        if (!_camera.IsAlive() || type == LogKind.Info)
             return;
 
         if (logString.Contains(TextureLost, StringComparison.Ordinal))

@@ -17,15 +17,13 @@ public sealed class ArtifactPanel : Component
     [Authored] internal SceneObject _rightScroll = null!;
     [Authored] internal int _ordersPerPage = 10;
 
-    private ModelController? _model;
-    private MovingPointsControllerUi? _movingPointsController;
+    [Needs] private ModelController _model = null!;
+    [Needs] private MovingPointsControllerUi _movingPointsController = null!;
     private List<BuildMenuEntry>? _sortedInfo;
     private int _currentPage;
 
     public void Initialize(IContainer container)
     {
-        _model = container.Require<ModelController>(this);
-        _movingPointsController = container.Require<MovingPointsControllerUi>(this);
         _artifactOrders.Initialize(container);
     }
 
@@ -46,13 +44,11 @@ public sealed class ArtifactPanel : Component
     /// <summary>One unit of the object, as a material.</summary>
     public void AddArtifact(string artifactName)
     {
-        if (_model is null)
-            return;
         var reward = _model.User.AddTestMaterial(artifactName, 1, addNotSet: true);
-        _movingPointsController?.RegisterLinearAnimationScreen(reward, Vector2.Zero, false, MovingPointsControllerUi.SubType.Normal, FlightSpeed, null, 0);
+        _movingPointsController.RegisterLinearAnimationScreen(reward, Vector2.Zero, false, MovingPointsControllerUi.SubType.Normal, FlightSpeed, null, 0);
     }
 
-    private List<BuildMenuEntry> AllEntries() => _model?.MapInfo.MapDescription?.GetAllBuildMenuEntries().ToList() ?? [];
+    private List<BuildMenuEntry> AllEntries() => _model.MapInfo.MapDescription?.GetAllBuildMenuEntries().ToList() ?? [];
 
     private void SetupPage(int page)
     {

@@ -27,9 +27,9 @@ public sealed class MaterialPanel : Component
     [Authored] internal string[] _priorityID = [];
 
     private readonly List<MaterialOrder> _rows = [];
-    private ModelController? _modelController;
-    private MovingPointsControllerUi? _movingPointsController;
-    private MaterialResolver? _resolver;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private MovingPointsControllerUi _movingPointsController = null!;
+    [Needs] private MaterialResolver _resolver = null!;
     private List<MaterialInfo> _infoWithPriorities = [];
     private List<MaterialInfo>? _sortedInfo;
     private int _currentPage;
@@ -40,10 +40,7 @@ public sealed class MaterialPanel : Component
 
     public void Initialize(IContainer container)
     {
-        _modelController = container.Require<ModelController>(this);
-        _movingPointsController = container.Require<MovingPointsControllerUi>(this);
-        _resolver = container.Require<MaterialResolver>(this);
-        var materials = _modelController?.GamePlayConfigs.Materials ?? [];
+        var materials = _modelController.GamePlayConfigs.Materials;
         _infoWithPriorities = CheatPages.PresortByPriority(materials, static m => m.Id, _priorityID);
     }
 
@@ -65,15 +62,13 @@ public sealed class MaterialPanel : Component
     /// <param name="addNotSet">False to make the count end at <paramref name="materialAmount"/>, which may lower it.</param>
     public void AddMaterial(string materialName, int materialAmount, bool addNotSet)
     {
-        if (_modelController is null)
-            return;
         Fly(_modelController.User.AddTestMaterial(materialName, materialAmount, addNotSet));
     }
 
-    public void AddExp(bool addNotSet) => Grant(_expInput, addNotSet, (int)(_modelController?.User.Model.Xp ?? 0), static (reward, a) => reward.Xp = a);
+    public void AddExp(bool addNotSet) => Grant(_expInput, addNotSet, (int)_modelController.User.Model.Xp, static (reward, a) => reward.Xp = a);
 
     public void AddEnergy(bool addNotSet) =>
-        Grant(_energyInput, addNotSet, _modelController?.User.EnergyNow() ?? 0, static (reward, a) => reward.Energy = a);
+        Grant(_energyInput, addNotSet, _modelController.User.EnergyNow(), static (reward, a) => reward.Energy = a);
 
     public void RaiseExp() => AddExp(addNotSet: true);
 
@@ -86,8 +81,6 @@ public sealed class MaterialPanel : Component
     /// <summary>Setting never lowers: only a rise is granted.</summary>
     private void Grant(TextField input, bool addNotSet, int current, Action<Reward, int> put)
     {
-        if (_modelController is null)
-            return;
         if (!MaterialOrder.TryParseAmount(input.Value, out var amount))
         {
             Logger.LogWarning(Tag, $"\"{input.Value}\" is not a whole number");
@@ -105,7 +98,7 @@ public sealed class MaterialPanel : Component
     }
 
     private void Fly(Reward reward) =>
-        _movingPointsController?.RegisterLinearAnimationScreen(reward, Vector2.Zero, false, MovingPointsControllerUi.SubType.Normal, FlightSpeed, null, 0);
+        _movingPointsController.RegisterLinearAnimationScreen(reward, Vector2.Zero, false, MovingPointsControllerUi.SubType.Normal, FlightSpeed, null, 0);
 
     /// <summary>An empty search shows every material; any other text, the last search's result (none before a search).</summary>
     private List<MaterialInfo>? ChosenList() => _searchBar.Value.Length == 0 ? _infoWithPriorities : _sortedInfo;
@@ -122,7 +115,7 @@ public sealed class MaterialPanel : Component
             var row = Objects.Instantiate(_orderTemplate, _page);
             row.SceneObject.SetActive(true);
             row.SceneObject.Name = material.Id;
-            row.SetupOrder(material, _resolver?.GetMaterialSpriteById(material.Id), this);
+            row.SetupOrder(material, _resolver.GetMaterialSpriteById(material.Id), this);
             _rows.Add(row);
         }
 

@@ -90,7 +90,13 @@ public sealed partial class WendoRuntime
         var offers = _model.OfferController;
         using var purchased = offers.OfferPurchased.Subscribe(_ => OfferPurchasedProcess = false);
         OfferPurchasedProcess = true;
-        offers.StartOfferPurchase(id, mainOfferId: null);
+        if (_checkout is null)
+        {
+            // Nothing was bought, and the caller reads it so.
+            Logger.LogError(Tag, "No checkout stands in this scene to buy " + id);
+            yield break;
+        }
+        _checkout.CheckoutOffer(id, mainOfferId: null);
         var frames = 0;
         for (; OfferPurchasedProcess; frames++)
         {

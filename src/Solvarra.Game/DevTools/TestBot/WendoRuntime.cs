@@ -39,6 +39,7 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
     [Needs(Optional = true)] private RemovablesViewController? _removables = null;
     private ModelController _model = null!;
     [Needs(Optional = true)] private RootController? _rootController = null;
+    [Needs(Optional = true)] private Store.OfferCheckoutController? _checkout = null;
     private TimeController? _tc;
     private ModelController? _homeModel;
     [Needs(Optional = true)] private WendoHudButton? _wendoHudButton = null;

@@ -53,18 +53,18 @@ public sealed class ExtraSceneHogLauncher : HogLauncher, ITypeProvider
 
     private async Task Load()
     {
-        Fader?.RunSwitchAsync(true, FadeTime);
+        Fader.RunSwitchAsync(true, FadeTime);
         await Frames.Delay(FadeTime, CancellationToken);
-        var loading = _loadingWindow.IsAlive() ? Ui?.ScheduleToShow(_loadingWindow, ("", false), UiViewController.Mode.HideOthers) : null;
+        var loading = _loadingWindow.IsAlive() ? Ui.ScheduleToShow(_loadingWindow, ("", false), UiViewController.Mode.HideOthers) : null;
         IsPlaying = true;
         _scene = AddressablesUtility.LoadSceneAsync(AddressablesUtility.MakeSceneAddressableKey(_sceneName), SceneMode.Additive);
         while (!_scene.IsDone)
             await Frames.Next(CancellationToken);
-        Ui?.HideOrChancel(loading);
+        Ui.HideOrChancel(loading);
         if (_scene is not { Status: LoadStatus.Succeeded, Result: { } scene } || FindSubScene(scene) is not { } room)
         {
             EngineLog.Error($"The hidden-object room {_sceneName} could not be opened.", this);
-            Fader?.RunSwitchAsync(false, FadeTime);
+            Fader.RunSwitchAsync(false, FadeTime);
             FinishGame(false);
             return;
         }
@@ -74,7 +74,7 @@ public sealed class ExtraSceneHogLauncher : HogLauncher, ITypeProvider
         {
             IsPlaying = false;
             Unload();
-            Fader?.RunSwitchAsync(false, FadeTime);
+            Fader.RunSwitchAsync(false, FadeTime);
             RefreshBubbles();
             return;
         }
@@ -82,7 +82,7 @@ public sealed class ExtraSceneHogLauncher : HogLauncher, ITypeProvider
         _subScene = room;
         await Activate(room);
         await Frames.Delay(SettleTime, CancellationToken);
-        Fader?.RunSwitchAsync(false, FadeTime);
+        Fader.RunSwitchAsync(false, FadeTime);
     }
 
     /// <remarks>Brought up without cancellation: a half-activated room is never torn down.</remarks>

@@ -51,13 +51,13 @@ public abstract class HogLauncher : PlacedViewController
     private Coroutine? _cooldownRoutine;
     private Subject<bool>? _completed;
 
-    protected Fader? Fader { get; private set; }
+    [field: Needs] protected Fader Fader { get; private set; } = null!;
 
-    protected ModelController? ModelController { get; private set; }
+    [field: Needs] protected ModelController ModelController { get; private set; } = null!;
 
     protected HogController? HogController { get; private set; }
 
-    protected UiViewController? Ui { get; private set; }
+    [field: Needs] protected UiViewController Ui { get; private set; } = null!;
 
     /// <summary>A game of this spot is loading or running.</summary>
     public bool IsPlaying { get; protected set; }
@@ -100,16 +100,13 @@ public abstract class HogLauncher : PlacedViewController
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        ModelController = container.Require<ModelController>(this);
-        HogController = ModelController?.MapState.HogController;
-        Fader = container.Require<Fader>(this);
-        Ui = container.Require<UiViewController>(this);
+        HogController = ModelController.MapState.HogController;
         HogSettings = HogController?.DesignOf(PathPlacedId);
 
         ClickableSprite = GetComponent<ClickableSprite>() ?? GetComponentInChildren<ClickableSprite>(includeInactive: true);
         ClickableSprite?.OnTap.Subscribe(_ => OnClick()).AddTo(LifetimeDisposable);
         _pointerEvents.PointerDown.Subscribe(_ => HideCooldownBubble()).AddTo(LifetimeDisposable);
-        Ui?.Busy.Subscribe(busy =>
+        Ui.Busy.Subscribe(busy =>
         {
             if (busy)
                 HideCooldownBubble();

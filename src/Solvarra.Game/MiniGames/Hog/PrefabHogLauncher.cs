@@ -15,13 +15,13 @@ public sealed class PrefabHogLauncher : HogLauncher
 
     private async Task Start()
     {
-        Fader?.RunSwitchAsync(true, FadeTime);
+        Fader.RunSwitchAsync(true, FadeTime);
         await Frames.Delay(FadeTime, CancellationToken);
         // The tap saw the spot ready, so a refusal here means that a game of it began meanwhile: no second room opens.
         var refused = ModelController is { } model && HogController?.StartHogMiniGame(PathPlacedId, SceneObject.Name, model.MapName) == false;
         if (!refused)
             _hog.StartHogMiniGame(this);
-        Fader?.RunSwitchAsync(false, FadeTime);
+        Fader.RunSwitchAsync(false, FadeTime);
         if (refused)
             RefreshBubbles();
     }

@@ -1,6 +1,7 @@
 using Generated.Common;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.PopUps;
+using Solvarra.Game.Store;
 using Solvarra.Model;
 using Solvarra.Model.Store;
 
@@ -18,6 +19,7 @@ public sealed class BattlePassPremiumPopUp : ShowableUi<Unit>, ITypeProvider
 
     [Needs] private ModelController _modelController = null!;
     [Needs(Optional = true)] private IStoreController? _storeController = null;
+    [Needs] private OfferCheckoutController _checkout = null!;
     private IDisposable? _disposable;
     private IDisposable? _updates;
     private string _premiumOfferId = "";
@@ -67,7 +69,7 @@ public sealed class BattlePassPremiumPopUp : ShowableUi<Unit>, ITypeProvider
             return;
         _disposable?.Dispose();
         _disposable = model.BattlePassController.PremiumPurchased.Subscribe(_ => Close());
-        model.OfferController.StartOfferPurchase(_premiumOfferId, null);
+        _checkout.CheckoutOffer(_premiumOfferId, null);
     }
 
     public void Close() => Hide();

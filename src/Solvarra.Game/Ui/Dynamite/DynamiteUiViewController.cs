@@ -40,7 +40,7 @@ public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider
     private bool _dragCam;
     private bool _castToDynamite;
     [Needs] private BuyDynamitePopup _buyDynamite = null!;
-    private ModelController? _model;
+    [Needs] private ModelController _model = null!;
     private MainCharacterCommander? _mainCharacterCommander;
     private IDisposable? _buyDynamiteDisposable;
     private bool _activeZone;
@@ -67,7 +67,6 @@ public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider
         var map = (IContainer?)container.Resolve<MainSceneContainer>() ?? container;
         _worldCamera = container.Resolve<IWorldCamera>() ?? map.Resolve<IWorldCamera>();
         _input = container.Resolve<CameraInputSystem>() ?? map.Resolve<CameraInputSystem>();
-        _model = map.Require<ModelController>(this);
         _camera = map.Resolve<SceneCameraProvider>()?.GetCamera() ?? _worldCamera?.Cam;
         _removablesView = map.Resolve<RemovablesViewController>();
         _mainCharacterCommander = map.Resolve<MainCharacterCommander>();
@@ -77,7 +76,7 @@ public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider
     /// <summary>Opens the mode while dynamite is spare, or else the dynamite offers, after a purchase from which it opens.</summary>
     public void Show()
     {
-        var available = (_model?.Inventory.GetMaterialCount(MaterialIds.Dynamite) ?? 0) - CountDynamiteOnScene;
+        var available = _model.Inventory.GetMaterialCount(MaterialIds.Dynamite) - CountDynamiteOnScene;
         if (available > 0)
         {
             _buyDynamiteDisposable?.Dispose();
@@ -99,7 +98,7 @@ public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider
         if (!_activeZone || _currentDynamite is not { } dynamite)
             return;
         var placeId = dynamite.BlowUp();
-        _analytic?.DynamiteActivated(_model?.MapName, placeId, isStatic: false);
+        _analytic?.DynamiteActivated(_model.MapName, placeId, isStatic: false);
         _dynamiteReadyOnScene.Add(dynamite);
         _changeListDynamiteOnScene.OnNext(CountDynamiteOnScene);
         _currentDynamite = null;

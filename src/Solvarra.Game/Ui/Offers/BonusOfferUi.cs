@@ -1,4 +1,5 @@
 using Generated.GameDesign;
+using Solvarra.Game.Store;
 using Solvarra.Model;
 using Solvarra.Model.Offers;
 
@@ -11,6 +12,7 @@ public sealed class BonusOfferUi : ManagedMonoBeh, IOfferView
     [Authored] internal SceneObject _claimOfferButton = null!;
 
     private OfferController? _offerController;
+    [Needs] private OfferCheckoutController _checkout = null!;
     private Offer? _offer;
 
     public override void Initialize(IContainer container)
@@ -32,10 +34,10 @@ public sealed class BonusOfferUi : ManagedMonoBeh, IOfferView
         _activeOfferButton.SetActive(!claimable);
     }
 
-    /// <summary>The claim button's action: the bonus is taken at once, without checkout.</summary>
+    /// <summary>The claim button's action: the bonus is taken at once, with nothing to pay.</summary>
     public void TakeReward()
     {
         if (_offer is not null)
-            _offerController?.StartOfferPurchase(_offer.Id, null);
+            _checkout.CheckoutOffer(_offer.Id, null);
     }
 }

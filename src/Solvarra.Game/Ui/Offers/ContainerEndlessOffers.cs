@@ -38,6 +38,7 @@ public sealed partial class ContainerEndlessOffers : ManagedMonoBeh, IOffersCont
     [Needs] private UiToastingService _toastingService = null!;
     [Needs(Optional = true)] private MaterialCrossLinkHandler? _materialCrossLinkHandler = null;
     [Needs] private PaymentFlowController _paymentFlowController = null!;
+    [Needs] private OfferCheckoutController _checkout = null!;
     private InventoryRouterController? _inventory;
     private OfferController? _offerController;
     private EndlessOffer? _endlessOfferConfig;
@@ -181,7 +182,7 @@ public sealed partial class ContainerEndlessOffers : ManagedMonoBeh, IOffersCont
             _notEnoughCashbackForPurchaseEvent.Invoke();
             return;
         }
-        _endlessOffersController.TryClaimRewardWithPurchaseAsync(ContainerOfferId, offer);
+        _checkout.CheckoutChainStep(ContainerOfferId, offer);
     }
 
     /// <summary>Whether the player holds the step's price; if not, asks for the gems or points to the material.</summary>

@@ -37,6 +37,7 @@ public sealed class LuckyWheelOfferUi : ManagedMonoBeh, IOffersContainer
     [Needs] private GrabRewardReceivedPopup _grabRewardReceivedPopup = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs] private UiViewController _uiViewController = null!;
+    [Needs] private OfferCheckoutController _checkout = null!;
     private OfferController? _offerController;
     private InventoryRouterController? _inventory;
     [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
@@ -131,7 +132,7 @@ public sealed class LuckyWheelOfferUi : ManagedMonoBeh, IOffersContainer
             // The service draws the slot; the wheel turns to the one that it drew, once it has answered.
             _isPlaying.Value = true;
             CanClosePopUp.Value = false;
-            var targetId = await _offerController.SpinWheelAsync(main);
+            var targetId = await _checkout.CheckoutWheelSpinAsync(main);
             var slotIndex = targetId is null ? -1 : main.RelatedOffers.IndexOf(targetId);
             if (targetId is null || slotIndex < 0)
             {

@@ -6,11 +6,10 @@ namespace Solvarra.Game.Ui.Offers;
 /// <summary>The rows of a bought product's reward.</summary>
 public sealed class ProductList : UIListParent<ProductListItem, PurchasedResource, ProductList>
 {
-    public MaterialResolver? MaterialResolver { get; private set; }
+    [field: Needs] public MaterialResolver MaterialResolver { get; private set; } = null!;
 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        MaterialResolver = container.Require<MaterialResolver>(this);
     }
 }

@@ -11,7 +11,7 @@ public sealed class SmallRewardList : UIListParent<SmallRewardItem, SmallReward,
     /// <summary>The room the row has, in the canvas's units; 0 for no limit.</summary>
     [Authored(Optional = true)] internal float _widest;
 
-    public MaterialResolver? MaterialResolver { get; private set; }
+    [field: Needs] public MaterialResolver MaterialResolver { get; private set; } = null!;
 
     /// <summary>The scale at which a row of the width fits the room.</summary>
     public static float FitScale(float width, float widest) => widest > 0 && width > widest ? widest / width : 1;
@@ -28,7 +28,6 @@ public sealed class SmallRewardList : UIListParent<SmallRewardItem, SmallReward,
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        MaterialResolver = container.Require<MaterialResolver>(this);
     }
 
     public void Populate(Reward? reward) => UpdateView(reward);

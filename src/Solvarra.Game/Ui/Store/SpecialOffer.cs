@@ -65,7 +65,7 @@ public class SpecialOffer : SpecialOfferBase
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        if (ModelController?.OfferController is { } offers)
+        if (ModelController.OfferController is { } offers)
             LifetimeDisposable.Add(offers.RewardAdded.Subscribe(PurchasedOffer));
     }
 
@@ -83,14 +83,14 @@ public class SpecialOffer : SpecialOfferBase
             return false;
         }
 
-        if (ModelController?.User.Model.EnableTestMode == true && _debugOfferName is not null)
+        if (ModelController.User.Model.EnableTestMode == true && _debugOfferName is not null)
             _debugOfferName.Value = $"<color={DebugColour}>{offer.Id}</color>";
         _lastChanceElement?.SetActive(IsLastChance);
         if (_lastChanceText is not null)
             _lastChanceText.Value = LocalizationManager.Translate(LastChanceTag);
         _buyButton?.SetActive(true);
 
-        if (ModelController?.OfferController.GetOfferReward(offer.Id) is not { } reward)
+        if (ModelController.OfferController.GetOfferReward(offer.Id) is not { } reward)
         {
             Logger.LogError(Tag, "No offer reward here");
             return false;

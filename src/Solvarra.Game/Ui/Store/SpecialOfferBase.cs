@@ -4,6 +4,7 @@ using Generated.GameDesign;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Loading;
+using Solvarra.Game.Ui.Offers;
 using Solvarra.Model;
 using Solvarra.Model.Offers;
 using Solvarra.Model.Store;
@@ -34,13 +35,13 @@ public abstract class SpecialOfferBase : ManagedMonoBeh, IUpdatable
     /// <summary>Shown while a purchase is processed; a card without one takes the shared charge animation.</summary>
     [Authored(Optional = true)] internal SceneObject? _purchaseAnimationObject;
 
-    protected IStoreController? Store { get; private set; }
+    [field: Needs(Optional = true)] protected IStoreController? Store { get; private set; }
 
-    protected MaterialResolver? MaterialResolver { get; private set; }
+    [field: Needs] protected MaterialResolver MaterialResolver { get; private set; } = null!;
 
-    protected AnalyticsAggregator? Analytics { get; private set; }
+    [field: Needs(Optional = true)] protected AnalyticsAggregator? Analytics { get; private set; }
 
-    protected ModelController? ModelController { get; private set; }
+    [field: Needs] protected ModelController ModelController { get; private set; } = null!;
 
     protected SpecialOfferTimer OfferTimer { get; set; }
 
@@ -60,17 +61,12 @@ public abstract class SpecialOfferBase : ManagedMonoBeh, IUpdatable
 
     public override void Initialize(IContainer container)
     {
-        Store = container.Resolve<IStoreController>();
-        Analytics = container.Resolve<AnalyticsAggregator>();
-        ModelController = container.Require<ModelController>(this);
-        MaterialResolver = container.Require<MaterialResolver>(this);
-        if (ModelController?.OfferController is not { } offers)
-            return;
+        var offers = ModelController.OfferController;
         LifetimeDisposable.Add(offers.Busy.Subscribe(OnOfferProcessing));
         LifetimeDisposable.Add(offers.OfferPurchased.Subscribe(OnOfferPurchased));
     }
 
-    /// <summary>Fills the card from the view's offer.</summary>
+    /// <summary>Fills the card from the view's offer alone; the card keeps its own <see cref="MainOfferId"/>.</summary>
     public virtual void Populate(OfferViewData data) => BasePopulate(data.Offer);
 
     /// <returns>Whether the card can be bought.</returns>
@@ -142,7 +138,7 @@ public abstract class SpecialOfferBase : ManagedMonoBeh, IUpdatable
             return;
         }
 
-        if (ModelController?.OfferController.GetOfferHistory(offer.Id) is not { } history)
+        if (ModelController.OfferController.GetOfferHistory(offer.Id) is not { } history)
             return;
         _purchaseCountText.SceneObject.SetActive(true);
         _purchaseCountText.Value = string.Format(
@@ -194,7 +190,7 @@ public abstract class SpecialOfferBase : ManagedMonoBeh, IUpdatable
                 return true;
             case PriceCase.MainOfferCashback:
                 PriceText = LocalizationManager.FormatInt(offer.CashbackPrice);
-                var main = ModelController?.OfferController.GetOfferItem(MainOfferId);
+                var main = ModelController.OfferController.GetOfferItem(MainOfferId);
                 ShowCashbackIcon(main?.Cashback?.Material, "Main offer [" + MainOfferId + " cashback material is empty. Fix it!");
                 return true;
             default:
@@ -218,7 +214,7 @@ public abstract class SpecialOfferBase : ManagedMonoBeh, IUpdatable
     {
         if (_priceMaterialIcon is null)
             return;
-        _priceMaterialIcon.Sprite = MaterialResolver?.GetMaterialSpriteById(material);
+        _priceMaterialIcon.Sprite = MaterialResolver.GetMaterialSpriteById(material);
         _priceMaterialIcon.SceneObject.SetActive(visible);
     }
 
@@ -228,8 +224,7 @@ public abstract class SpecialOfferBase : ManagedMonoBeh, IUpdatable
     /// </summary>
     private void StartTimer(Offer offer)
     {
-        OfferTimer = ModelController?.OfferController.TimerOf(offer, ModelController)
-            ?? new SpecialOfferTimer(null, offer.Duration is { Seconds: > 0 }, null);
+        OfferTimer = ModelController.OfferController.TimerOf(offer, ModelController);
         OfferTimer = OfferTimer with { IsLastChance = HasRunOut };
         _timerElement?.SetActive(OfferTimer.RunsForAWhile && !IsLastChance);
     }

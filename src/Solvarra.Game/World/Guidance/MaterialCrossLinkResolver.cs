@@ -20,7 +20,7 @@ public sealed class MaterialCrossLinkResolver : ManagedMonoBeh, IZoneBaker, ITyp
     private IContainer? _container;
     private IMapGraph? _mapGraph;
     [Needs] private IWorldCamera _camera = null!;
-    private ZoneGraph? _zoneGraph;
+    [Needs] private ZoneGraph _zoneGraph = null!;
 
     public MaterialCrossLinkScriptable? CrossLinkScriptable
     {
@@ -41,7 +41,6 @@ public sealed class MaterialCrossLinkResolver : ManagedMonoBeh, IZoneBaker, ITyp
         _container = container;
         var map = container.Resolve<MainSceneContainer>() ?? container;
         _mapGraph = map.Require<IMapGraph>(this);
-        _zoneGraph = map.Require<ZoneGraph>(this);
     }
 
     public void CoreStart()
@@ -77,12 +76,12 @@ public sealed class MaterialCrossLinkResolver : ManagedMonoBeh, IZoneBaker, ITyp
     /// <summary>One step that searches every zone, the map's progress included, and gives the provider or none.</summary>
     public IEnumerable<IProductionMaterialProvider?> ZoneResolveMaterialProviders(string materialId)
     {
-        yield return _zoneGraph?.SearchForProviderID(materialId, onlyOpen: false);
+        yield return _zoneGraph.SearchForProviderID(materialId, onlyOpen: false);
     }
 
     /// <summary>The nearest provider in the zones that open ways reach, without a second choice.</summary>
     public IProductionMaterialProvider? OpenZoneResolveMaterialProvider(string materialId) =>
-        _zoneGraph?.SearchForProviderID(materialId, onlyOpen: true);
+        _zoneGraph.SearchForProviderID(materialId, onlyOpen: true);
 
     public Vector3 GetCameraTargetPosition() => _camera.CameraLooksAt();
 
@@ -97,7 +96,7 @@ public sealed class MaterialCrossLinkResolver : ManagedMonoBeh, IZoneBaker, ITyp
     /// <summary>A site in no zone counts as in zone 0, open.</summary>
     public MaterialCrossLinkResolverWhatZone InWhatZone(int placedId)
     {
-        var zone = _zoneGraph?.SearchForPath(placedId, skipClosedZones: false) ?? -1;
+        var zone = _zoneGraph.SearchForPath(placedId, skipClosedZones: false);
         return zone == -1 ? new MaterialCrossLinkResolverWhatZone(0, true) : new MaterialCrossLinkResolverWhatZone(zone, _data.Zones[zone].Unlock);
     }
 

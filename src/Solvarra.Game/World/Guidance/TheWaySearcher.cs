@@ -41,8 +41,8 @@ public sealed class TheWaySearcher : ManagedMonoBeh, ITypeProvider
     private readonly Dictionary<IMapGraph, AStar> _finders = [];
     private MapInfo? _mapInfo;
     private IContainer? _container;
-    private ZoneGraph? _zoneGraph;
-    private MaterialCrossLinkResolver? _crossLinkResolver;
+    [Needs] private ZoneGraph _zoneGraph = null!;
+    [Needs] private MaterialCrossLinkResolver _crossLinkResolver = null!;
     private bool _isRedirected;
     private byte _recursiveDepth;
 
@@ -52,9 +52,6 @@ public sealed class TheWaySearcher : ManagedMonoBeh, ITypeProvider
     {
         _container = container;
         _mapInfo = container.Resolve<ModelController>()?.MapInfo;
-        var map = container.Resolve<MainSceneContainer>() ?? container;
-        _zoneGraph = map.Require<ZoneGraph>(this);
-        _crossLinkResolver = map.Require<MaterialCrossLinkResolver>(this);
     }
 
     public override void Suspend()
@@ -74,14 +71,14 @@ public sealed class TheWaySearcher : ManagedMonoBeh, ITypeProvider
         if (_recursiveDepth > MaxRecursiveDepth)
         {
             var message = string.Format(CultureInfo.InvariantCulture, "Recursive Depth is too high. Destination={0}, StartSite={1}",
-                destination, _crossLinkResolver?.GetClosestRemovableIDRelativeToCamera() ?? 0);
+                destination, _crossLinkResolver.GetClosestRemovableIDRelativeToCamera());
             Logger.LogError(Tag, message);
             CrashReporter.LogException(new InvalidOperationException(message));
             _recursiveDepth = 0;
             return;
         }
 
-        if (!_isRedirected && _zoneGraph?.RedirectToQuestIfZoneLocked(destination) is { } barred)
+        if (!_isRedirected && _zoneGraph.RedirectToQuestIfZoneLocked(destination) is { } barred)
         {
             _isRedirected = true;
             RedirectToQuest(barred);
@@ -108,7 +105,7 @@ public sealed class TheWaySearcher : ManagedMonoBeh, ITypeProvider
             if (!_isRedirected)
             {
                 _isRedirected = true;
-                if (_zoneGraph?.RedirectToQuest() is { } condition)
+                if (_zoneGraph.RedirectToQuest() is { } condition)
                 {
                     RedirectToQuest(condition);
                     return;
@@ -211,10 +208,10 @@ public sealed class TheWaySearcher : ManagedMonoBeh, ITypeProvider
     /// </remarks>
     private int StartSite(IWalkabilityProvider destination, IMapGraph mapGraph)
     {
-        var cameraSite = _crossLinkResolver?.GetClosestRemovableIDRelativeToCamera() ?? 0;
+        var cameraSite = _crossLinkResolver.GetClosestRemovableIDRelativeToCamera();
         if (cameraSite != 0 && mapGraph.IsReachable(cameraSite))
             return cameraSite;
-        if (_zoneGraph is null || _crossLinkResolver is not { Data.Zones.Count: > 0 } resolver)
+        if (_crossLinkResolver is not { Data.Zones.Count: > 0 } resolver)
             return mapGraph.StartPathId;
         var zone = _zoneGraph.CalcClosetZone(destination.GetWorldPosition());
         return resolver.Data.Zones[zone].Places is [{ } first, ..] && first.IsAlive() && mapGraph.IsReachable(first.PathPlacedId)

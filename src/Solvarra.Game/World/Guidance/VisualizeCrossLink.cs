@@ -54,10 +54,10 @@ public sealed class VisualizeCrossLink : ManagedMonoBeh, ITypeProvider
     [Needs] private TheWaySearcher _theWay = null!;
     private TimeController? _timeController;
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
-    private MaterialCrossLinkResolver? _crossLinkResolver;
-    private ZoneGraph? _zoneGraph;
+    [Needs] private MaterialCrossLinkResolver _crossLinkResolver = null!;
+    [Needs] private ZoneGraph _zoneGraph = null!;
     private IMapGraph? _mapGraph;
-    private FogView? _fogView;
+    [Needs] private FogView _fogView = null!;
     private bool _fastPathFinding;
     private IWalkabilityProvider? _firstFoundProvider;
     private bool _isLastPointAnimated;
@@ -83,9 +83,6 @@ public sealed class VisualizeCrossLink : ManagedMonoBeh, ITypeProvider
         var map = container.Resolve<MainSceneContainer>() ?? container;
         _mainCharacterCommander = map.Resolve<MainCharacterCommander>();
         _walk = _mapGraph = map.Resolve<IMapGraph>();
-        _fogView = map.Require<FogView>(this);
-        _crossLinkResolver = map.Require<MaterialCrossLinkResolver>(this);
-        _zoneGraph = map.Require<ZoneGraph>(this);
         if (container.Resolve<ModelController>() is { } model)
         {
             _timeController = model.TimeController;
@@ -204,7 +201,7 @@ public sealed class VisualizeCrossLink : ManagedMonoBeh, ITypeProvider
     {
         if (IsUnlocked(zone))
             return zone;
-        foreach (var linked in _zoneGraph?.GetConnectionsLogicTwoWay(zone) ?? [])
+        foreach (var linked in _zoneGraph.GetConnectionsLogicTwoWay(zone))
         {
             if (IsUnlocked(linked))
                 return linked;
@@ -230,7 +227,7 @@ public sealed class VisualizeCrossLink : ManagedMonoBeh, ITypeProvider
         if (siteIds.Count == 0)
             return false;
         _path.Clear();
-        if (_fogView is null || _mapGraph is not IMapGraphData data)
+        if (_mapGraph is not IMapGraphData data)
             return false;
 
         if (!_lerpPath)
@@ -423,10 +420,10 @@ public sealed class VisualizeCrossLink : ManagedMonoBeh, ITypeProvider
     }
 
     private bool IsUnlocked(int zone) =>
-        _crossLinkResolver?.Data.Zones is { } list && zone >= 0 && zone < list.Count && list[zone].Unlock;
+        _crossLinkResolver.Data.Zones is { } list && zone >= 0 && zone < list.Count && list[zone].Unlock;
 
     private int FirstPlaceId(int zone) =>
-        _crossLinkResolver?.Data.Zones is { } list && zone >= 0 && zone < list.Count && list[zone].Places is [{ } first, ..]
+        _crossLinkResolver.Data.Zones is { } list && zone >= 0 && zone < list.Count && list[zone].Places is [{ } first, ..]
             ? first.PathPlacedId
             : -1;
 

@@ -40,6 +40,7 @@ public sealed class HomeRepairablePopUp : MapObjectOverridePopUp
     [Needs] private HomeRepairableVariantPopUp _homeRepairableVariantPopUp = null!;
     private IExtendedStageParent? _mapObject;
     private IDisposable? _disposable;
+    [Needs] private ModelController _sceneModel = null!;
     private ModelController? _modelController;
     [Needs] private HUDElemCanvasController _hudElem = null!;
     private MapObjectStage? _stage;
@@ -55,7 +56,7 @@ public sealed class HomeRepairablePopUp : MapObjectOverridePopUp
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Require<ModelController>(this);
+        _modelController = _sceneModel;
         _homeSharedPrefabs = container.Resolve<MainSceneContainer>()?.Resolve<HomeSharedPrefabs>();
     }
 
@@ -64,7 +65,7 @@ public sealed class HomeRepairablePopUp : MapObjectOverridePopUp
         DropSubscriptions();
         _mapObject = mapObject;
         Transform.SetAsFirstSibling();
-        var model = mapObject.ModelController ?? _modelController;
+        var model = mapObject.ModelController ?? _sceneModel;
         _modelController = model;
         _stage = model?.MapState.MapObjects.GetMapObjectStage(mapObject.PathPlacedId, -1);
         if (model is null || _stage is null)

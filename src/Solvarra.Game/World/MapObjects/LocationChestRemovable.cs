@@ -1,5 +1,6 @@
 using Generated.Common;
 using Generated.GameDesign;
+using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.World.Camera;
@@ -25,6 +26,7 @@ public sealed class LocationChestRemovable : RemovableViewController, ITargetPos
 
     [Needs] private ModelController _model = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
+    [Needs] private OfferCheckoutController _checkout = null!;
     private OfferController? _offerController;
     private Reward? _reward;
     [Needs] private IPointerEventProvider _pointerEventProvider = null!;
@@ -94,7 +96,7 @@ public sealed class LocationChestRemovable : RemovableViewController, ITargetPos
         var video = offer.PriceCase == PriceCase.RewardVideo;
         if (video && _rewardedVideoSubscription is null)
             _rewardedVideoSubscription = offers.RewardVideoController.OnReward.Subscribe(_ => OnReward(animate));
-        offers.StartOfferPurchase(_offerId.GetOfferId(), null);
+        _checkout.CheckoutOffer(_offerId.GetOfferId(), null);
         if (!video)
             Open(animate);
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Generated.GameDesign;
+using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.Ui.Widgets;
@@ -36,6 +37,7 @@ public sealed class LocationOfferView : ManagedMonoBeh, ITargetPositionProvider
     private IDisposable? _disposableBubble;
     private IClickProvider? _clickProvider;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
+    [Needs] private OfferCheckoutController _checkout = null!;
     [Needs] private IWorldCamera _cameraViewController = null!;
     [Needs] private AnimatedPointer _animatedPointer = null!;
     private bool _blockUpPointerHideBubble;
@@ -154,7 +156,7 @@ public sealed class LocationOfferView : ManagedMonoBeh, ITargetPositionProvider
         var videos = offers.RewardVideoController;
         _rewardedVideoSubs.Add(videos.OnReward.Subscribe(_ => OnRewardVideoClosed(withReward: true)));
         _rewardedVideoSubs.Add(videos.OnVideoClosed.Subscribe(_ => OnRewardVideoClosed(withReward: false)));
-        offers.StartOfferPurchase(OfferKey, null);
+        _checkout.CheckoutOffer(OfferKey, null);
     }
 
     /// <summary>The first of the reward and the closing wins; the other finds nothing subscribed.</summary>

@@ -23,8 +23,8 @@ public sealed class RequestSurveyChecker : ManagedMonoBeh
 
     private SurveyData? _data;
     private IDisposable? _dispos;
-    private AnalyticsAggregator? _analytic;
-    private ModelController? _model;
+    [Needs] private AnalyticsAggregator _analytic = null!;
+    [Needs] private ModelController _model = null!;
     private IContainer? _container;
 
     public override void Initialize(IContainer container)
@@ -42,9 +42,7 @@ public sealed class RequestSurveyChecker : ManagedMonoBeh
         if (!IsDue(save, data.SurveyName, Time.UtcNow))
             return;
 
-        _model = container.Require<ModelController>(this);
-        Logger.Log(Tag, "[Survey] Claimed level: " + (_model?.User.Model.ClaimedLevel ?? 0));
-        _analytic = container.Require<AnalyticsAggregator>(this);
+        Logger.Log(Tag, "[Survey] Claimed level: " + _model.User.Model.ClaimedLevel);
         if (container.Resolve<UiViewController>() is not { } scheduler || !_popUp.IsAlive())
             return;
         _dispos = scheduler.ScheduleToShow(_popUp, Unit.Default, UiViewController.Mode.After)?.Subscribe(shown =>
@@ -59,7 +57,7 @@ public sealed class RequestSurveyChecker : ManagedMonoBeh
     {
         if (_data is not { } data)
             return;
-        _analytic?.SurveyShown(data.SurveyName);
+        _analytic.SurveyShown(data.SurveyName);
         if (!string.IsNullOrEmpty(data.OverrideText))
             popup.SetMainText(data.OverrideText);
         Save(false);
@@ -79,20 +77,20 @@ public sealed class RequestSurveyChecker : ManagedMonoBeh
         Save(clicked);
         if (!clicked || _data is not { } data)
             return;
-        _analytic?.SurveyClicked(data.SurveyName);
+        _analytic.SurveyClicked(data.SurveyName);
         if (!Application.OpenUrl(CombineUrl()))
         {
             Logger.LogError(Tag, "[Survey] The survey's address is not one to open: " + data.Url);
             return;
         }
 
-        if (_model?.ClaimSurveyReward() == true && _model.GamePlaySettings.SurveyReward is { } reward)
+        if (_model.ClaimSurveyReward() == true && _model.GamePlaySettings.SurveyReward is { } reward)
             _container?.Resolve<MovingPointsControllerUi>()?.RegisterUiAnimation(reward, Vector2.Zero, UIMovingPointsSourceType.FarmOrderBoardReward);
     }
 
     public string CombineUrl() => CombineUrl(
-        _data?.Url ?? "", _model?.User.Model.UserId ?? 0, _model?.User.Model.ClaimedLevel ?? 0,
-        _model?.OfferController.GlobalStoreState.OfferValue ?? 0);
+        _data?.Url ?? "", _model.User.Model.UserId, _model.User.Model.ClaimedLevel,
+        _model.OfferController.GlobalStoreState.OfferValue);
 
     /// <summary>The address with the player's id, claimed level and offer value put in for their placeholders.</summary>
     public static string CombineUrl(string url, long userId, int level, float offerValue) => url

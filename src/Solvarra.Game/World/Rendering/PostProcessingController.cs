@@ -10,7 +10,7 @@ public sealed class PostProcessingController : ManagedMonoBeh, ITypeProvider, IS
     private Volume? _volume;
     private ColorLookup? _lut;
     private Vignette? _vignette;
-    private SceneCameraProvider? _sceneCameraProvider;
+    [Needs] private SceneCameraProvider _sceneCameraProvider = null!;
 
     public IEnumerable<Type> GetTypes() => [typeof(PostProcessingController)];
 
@@ -21,7 +21,6 @@ public sealed class PostProcessingController : ManagedMonoBeh, ITypeProvider, IS
             return;
         _lut = profile.TryGet<ColorLookup>(out var lut) ? lut : null;
         _vignette = profile.TryGet<Vignette>(out var vignette) ? vignette : null;
-        _sceneCameraProvider = container.Require<SceneCameraProvider>(this);
     }
 
     public void CoreStart() => RefreshStack();

@@ -23,7 +23,7 @@ public sealed class HomeMapGraph : MapGraphBase, IStartable, IPlayable
     private Subject<int>? _newAvailableComposition;
     private Subject<int>? _newCompletedComposition;
 
-    public ModelController? Model { get; private set; }
+    [field: Needs] public ModelController Model { get; private set; } = null!;
 
     public override IObservable<Unit> Changed => _changed ??= new Subject<Unit>();
 
@@ -31,15 +31,14 @@ public sealed class HomeMapGraph : MapGraphBase, IStartable, IPlayable
 
     public IObservable<int> NewCompletedComposition => _newCompletedComposition ??= new Subject<int>();
 
-    public override bool IsHome => Model?.MapInfo.IsHome ?? false;
+    public override bool IsHome => Model.MapInfo.IsHome;
 
-    public override int StartPathId => Model?.MapInfo.StartSiteId ?? 0;
+    public override int StartPathId => Model.MapInfo.StartSiteId;
 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
         _container = container;
-        Model = container.Require<ModelController>(this);
         _unlockedMap.Clear();
         _availableOb.Clear();
         _completedOb.Clear();

@@ -34,6 +34,7 @@ public sealed class WendoEnergyTests
         var wendo = SceneManager.ActiveScene.Add(new SceneObject("Wendo")).AddComponent<WendoRuntime>();
         var container = new Solvarra.Game.Core.Containers.Container("HOME");
         container.Bind(store.Model);
+        container.Bind(store.Find<Solvarra.Game.Store.OfferCheckoutController>());
         Needs.Fill(wendo, container);
         wendo.Initialize(container);
         wendo.SetCommander(WendoCommander.Instance, allScenes: false);

@@ -35,7 +35,7 @@ public sealed class EndlessLocationRepairableView : RepairableView, IPlayable
     {
         if ((ModelController?.User.ClaimedLevel ?? 0) >= MinUserLevel)
             return base.PropagateTap();
-        ToastingService?.MakeToast(LocalizationManager.Translate(LaterToast));
+        ToastingService.MakeToast(LocalizationManager.Translate(LaterToast));
         return true;
     }
 

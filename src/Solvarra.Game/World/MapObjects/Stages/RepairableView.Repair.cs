@@ -24,7 +24,7 @@ public partial class RepairableView
         if (_modelController is { } scene && scene.User.ClaimedLevel < repairable.MinLevel)
         {
             var text = LocalizationManager.Translate(LevelToast).Replace("{lvl}", (repairable.MinLevel + 1).ToString(CultureInfo.InvariantCulture));
-            ToastingService?.MakeToast(text);
+            ToastingService.MakeToast(text);
             return true;
         }
         if (settings._prefabClickBubble is null)
@@ -124,7 +124,7 @@ public partial class RepairableView
         var first = repairable.Requests.Count > 0 ? repairable.Requests[0] : null;
         if (repairable.Requests.Count == 1 && first is not null && _offers is not null && _offers.CheckForNoMaterials(first.Material, first.Count, new() { Repair = _pathId }))
         {
-            ToastingService?.MakeToast(LocalizationManager.Translate("RepairableLoadingOfferWait"));
+            ToastingService.MakeToast(LocalizationManager.Translate("RepairableLoadingOfferWait"));
             return;
         }
         if (first is null || _madeRequests.Count == 0)

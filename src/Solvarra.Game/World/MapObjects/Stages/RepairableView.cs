@@ -56,7 +56,7 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
     [Needs] private IMapGraph _mapGraph = null!;
     private MapObjectView? _mapObject;
 
-    public UiToastingService? ToastingService { get; private set; }
+    [field: Needs] public UiToastingService ToastingService { get; private set; } = null!;
 
     public MapObjectStage? Stage { get; private set; }
 
@@ -82,7 +82,6 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
 
     public override void Initialize(IContainer container)
     {
-        ToastingService = container.Require<UiToastingService>(this);
     }
 
     public void CoreStart()
