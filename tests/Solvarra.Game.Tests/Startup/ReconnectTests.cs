@@ -68,12 +68,12 @@ public sealed class ReconnectTests
         using var startup = Loaded();
         var room = false;
         var asked = new List<string>();
-        GameFlowController.HasRoom = folder =>
+        DiskFullNotice.HasRoom = folder =>
         {
             asked.Add(folder);
             return room;
         };
-        var diskFull = new NetworkError("refused", "ResourceExhausted", GameFlowController.ServiceDiskFullDetail, "GetMapState", NetworkError.Reason.Grpc, false);
+        var diskFull = new NetworkError("refused", "ResourceExhausted", DiskFullNotice.ServiceDiskFullDetail, "GetMapState", NetworkError.Reason.Grpc, false);
 
         var reconnect = startup.Flow.Reconnect(diskFull);
         startup.Tick(3);
@@ -100,7 +100,7 @@ public sealed class ReconnectTests
     [InlineData(StatusCode.ResourceExhausted, "the service holds 100 accounts already", false)]
     [InlineData(StatusCode.Unavailable, "the disk is full", false)]
     public void A_refusal_of_the_service_is_a_full_disk_only_when_it_says_so(StatusCode status, string detail, bool full) =>
-        Assert.Equal(full, GameFlowController.IsDiskFull(new RpcException(new Status(status, detail))));
+        Assert.Equal(full, DiskFullNotice.IsDiskFull(new RpcException(new Status(status, detail))));
 
     [Fact]
     public void Content_that_fails_to_load_during_play_reconnects_and_tells_why()
