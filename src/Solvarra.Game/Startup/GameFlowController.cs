@@ -1,15 +1,7 @@
 using System.Globalization;
-using Solvarra.Game.Analytics;
-using Solvarra.Game.Core.Diagnostics;
-using Solvarra.Game.Core.Lifetime;
-using Solvarra.Game.DevTools.TestBot;
-using Solvarra.Game.Loading;
 using Solvarra.Model;
 using Solvarra.Game.Notifications;
-using Solvarra.Game.PopUps;
 using Solvarra.Model.Server;
-using Solvarra.Game.Store;
-using Solvarra.Platform.Crashes;
 using Solvarra.Platform.Exits;
 using Solvarra.Platform.Store;
 using Solvarra.Model.Store;
