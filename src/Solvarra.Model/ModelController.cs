@@ -258,7 +258,6 @@ public sealed class ModelController : MapBaseController<ModelController>
     // The daily rewards.
     public void InitiateDailyRewardSequence() => DailyRewardsController.InitiateDailyRewardSequence();
     public bool IsTimeToRefreshDailyEvent() => DailyRewardsController.IsTimeToRefreshDailyEvent();
-    public DailyRewardsCalendar GetCalendar(int day) => DailyRewardsController.GetCalendar(day);
     public Generated.GameDesign.DailyRewards? GetDailyRewards(int day) => DailyRewardsController.GetDailyRewards(day);
     public MegaDailyRewards? GetNearestMegaRewards(int day, out bool isForToday) =>
         DailyRewardsController.GetNearestMegaRewards(day, out isForToday);

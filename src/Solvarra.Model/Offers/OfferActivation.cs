@@ -227,7 +227,7 @@ public sealed class OfferActivation
         _offers.ApplyOfferHistory(history, offer.OfferValue, new() { Seconds = time });
         Logger.Log(Tag, "Offer [" + offerId + "] activated.Activation reason: " + activationReason + "." + $"Priority: {offer.Priority}.");
         _offerActivated?.OnNext(offer);
-        _analytics.ActivateOffer(offerId, offer.PriceCase, OfferController.GetPriceOffer(offer), offer.OfferValue, _offers.GetUserCohort(), activationReason,
+        _analytics.ActivateOffer(offerId, offer.PriceCase, OfferPurchase.GetPriceOffer(offer), offer.OfferValue, _offers.GetUserCohort(), activationReason,
             _balancy.GetUserSegmentsString());
         _notifications?.ScheduleActiveOfferNotification(offerId, TimeController.LocalTime, OfferStatuses.DurationOf(offer));
     }

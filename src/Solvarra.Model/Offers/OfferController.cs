@@ -251,16 +251,12 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
     public void ProcessHardPurchase(Offer offer, string? mainOfferId, string? videoView = null) =>
         _offerPurchase.ProcessHardPurchase(offer, mainOfferId, videoView);
     public Task<string?> SpinWheelAsync(Offer wheel) => _offerPurchase.SpinWheelAsync(wheel);
-    public static int GetPriceOffer(Offer offer) => OfferPurchase.GetPriceOffer(offer);
 
     // The offers' status.
     public bool IsOfferActive(string offerId) => _offerStatuses.IsOfferActive(offerId);
     public OfferStatus GetOfferStatus(string offerId, bool checkExclusiveGroup) =>
         _offerStatuses.GetOfferStatus(offerId, checkExclusiveGroup);
-    public OfferStatus GetBasicOfferStatus(string offerId) => _offerStatuses.GetBasicOfferStatus(offerId);
     public OfferStatus GetMultipleOfferStatus(Offer offer) => _offerStatuses.GetMultipleOfferStatus(offer);
-    public OfferStatus CheckActivationPossibility(Offer offer, OfferStatus result) =>
-        _offerStatuses.CheckActivationPossibility(offer, result);
     public bool IsOfferDeactivated(Offer offer) => _offerStatuses.IsOfferDeactivated(offer);
     public bool IsPurchased(string offerId) => _offerStatuses.IsPurchased(offerId);
     public bool IsPurchased(string offerId, string mainOfferId) => _offerStatuses.IsPurchased(offerId, mainOfferId);
