@@ -4,18 +4,24 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Account;
+using Solvarra.Model.Activities;
+using Solvarra.Model.Analytics;
 using Solvarra.Model.Farm;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Offers;
-using Solvarra.Model.Server;
 using Solvarra.Model.Quests;
+using Solvarra.Model.Server;
 using Solvarra.Model.Store;
-using Solvarra.Model.Activities;
-using Solvarra.Model.Analytics;
+using Solvarra.Platform.Crashes;
+using Solvarra.Rules;
 using Solvarra.Rules.Inventories;
+using Solvarra.Rules.Locations;
+using Solvarra.Rules.Maps;
+using Solvarra.Rules.MiniGames;
 using Solvarra.Rules.Production;
+using Solvarra.Rules.Users;
 
 namespace Solvarra.Model;
 
@@ -26,17 +32,13 @@ namespace Solvarra.Model;
 /// </summary>
 /// <remarks>
 /// It re-publishes the changes of the user, the removables, the map state and the inventories as its own, so a view that
-/// follows the model sees each action once, one or two turns after it.
+/// follows the model sees each action once, one or two turns after it. The actions live in narrow controllers, one for each
+/// kind of the player's work on the map, which a view may be handed alone; the model's own members of the same names
+/// forward to them.
 /// </remarks>
-public sealed partial class ModelController : MapBaseController<ModelController>
+public sealed class ModelController : MapBaseController<ModelController>
 {
-    private const string Tag = "ModelController";
-
-    private readonly IAnalyticsAggregator _analytics;
     private readonly CompositeDisposableNonAlloc _modelSubscribes;
-    private Subject<Unit>? _miniGamePlayed;
-    private Subject<(int GameDesignId, int PedestalId)>? _objectBuilt;
-    private Subject<(int GameDesignId, int PedestalId)>? _buildObjectMoved;
 
     public ModelController(
         EventInventoryController eventInventoryController,
@@ -62,7 +64,7 @@ public sealed partial class ModelController : MapBaseController<ModelController>
         var state = mapState.MapState ??= new MapState();
         state.Inventory ??= new Generated.Model.Inventory();
         mapState.RemovablesState ??= new RemovablesState { MapName = state.MapName };
-        _analytics = analytics;
+        Analytics = analytics;
         _modelSubscribes = [];
         User = userController;
         Inventory = new InventoryRouterController(userController, state.Inventory, eventInventoryController, analytics);
@@ -86,6 +88,14 @@ public sealed partial class ModelController : MapBaseController<ModelController>
         OfferController.InitMapRecords(state.MapName, () => (MapInfo, MapState.Model, Removables.Model));
         QuestsEventsAggregator = new QuestsEventsAggregator();
         LeaderboardController = new LeaderboardController(serverContext, tc, User, Inventory, analytics, tournamentDeployment);
+        AccountRequestsController = new AccountRequestsController(this);
+        BuildingController = new BuildingController(this);
+        DailyRewardsController = new DailyRewardsController(this);
+        FarmActionsController = new FarmActionsController(this);
+        MiniGamesController = new MiniGamesController(this);
+        ProgressionController = new ProgressionController(this);
+        RemovalsController = new RemovalsController(this);
+        RepairsController = new RepairsController(this);
 
         _modelSubscribes.Add(User.OnChange?.Subscribe(_ => Republish()));
         _modelSubscribes.Add(Removables.OnChange?.Subscribe(_ => Republish()));
@@ -129,9 +139,28 @@ public sealed partial class ModelController : MapBaseController<ModelController>
 
     public QuestsEventsAggregator QuestsEventsAggregator { get; }
 
-    private EndlessLocationsController EndlessLocationsController { get; }
+    internal EndlessLocationsController EndlessLocationsController { get; }
 
     public LeaderboardController LeaderboardController { get; }
+
+    public AccountRequestsController AccountRequestsController { get; }
+
+    public BuildingController BuildingController { get; }
+
+    public DailyRewardsController DailyRewardsController { get; }
+
+    public FarmActionsController FarmActionsController { get; }
+
+    public MiniGamesController MiniGamesController { get; }
+
+    public ProgressionController ProgressionController { get; }
+
+    public RemovalsController RemovalsController { get; }
+
+    public RepairsController RepairsController { get; }
+
+    /// <summary>Where the map's actions are reported.</summary>
+    internal IAnalyticsAggregator Analytics { get; }
 
     /// <summary>The design record of the map.</summary>
     public new MapInfo MapInfo => base.MapInfo;
@@ -157,14 +186,14 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     /// <summary>The player's soft currency.</summary>
     public int Soft => Inventory.GetMaterialCount(MaterialIds.Soft);
 
-    /// <summary>A lines mini-game's points were exchanged for energy.</summary>
-    public IObservable<Unit> MiniGamePlayed => _miniGamePlayed ??= new Subject<Unit>();
+    /// <inheritdoc cref="MiniGamesController.MiniGamePlayed"/>
+    public IObservable<Unit> MiniGamePlayed => MiniGamesController.MiniGamePlayed;
 
-    /// <summary>The design id and pedestal of each object just built; built before this was first asked for, nobody hears of it.</summary>
-    public IObservable<(int GameDesignId, int PedestalId)> ObjectBuilt => _objectBuilt ??= new Subject<(int, int)>();
+    /// <inheritdoc cref="BuildingController.ObjectBuilt"/>
+    public IObservable<(int GameDesignId, int PedestalId)> ObjectBuilt => BuildingController.ObjectBuilt;
 
-    /// <summary>The design id and new pedestal of each built object just moved; 0 is off the map.</summary>
-    public IObservable<(int GameDesignId, int PedestalId)> BuildObjectMoved => _buildObjectMoved ??= new Subject<(int, int)>();
+    /// <inheritdoc cref="BuildingController.BuildObjectMoved"/>
+    public IObservable<(int GameDesignId, int PedestalId)> BuildObjectMoved => BuildingController.BuildObjectMoved;
 
     /// <summary>The design record of a material, or null.</summary>
     public MaterialInfo? GetMaterialInfo(string id) => GamePlayConfigs.GetMaterialInfo(id);
@@ -209,19 +238,107 @@ public sealed partial class ModelController : MapBaseController<ModelController>
         MapState.Dispose();
         Inventory.Dispose();
         DailyQuests.Dispose();
-        _miniGamePlayed?.Dispose();
-        _miniGamePlayed = null;
-        _buildObjectMoved?.Dispose();
-        _buildObjectMoved = null;
-        _objectBuilt?.Dispose();
-        _objectBuilt = null;
+        MiniGamesController.Dispose();
+        BuildingController.Dispose();
     }
 
-    private void Republish() => Changed?.OnNext(this);
+    // The account's requests.
+    public Task<LinkPlatformResponse?> LinkDevice(
+        AuthType type, string platformId, string platformServerToken, CancellationToken cancellationToken) =>
+        AccountRequestsController.LinkDevice(type, platformId, platformServerToken, cancellationToken);
+    public Task<GetConflictingUsersResponse?> GetConflictingUsers(
+        AuthType type, string platformId, string platformServerToken, CancellationToken cancellationToken) =>
+        AccountRequestsController.GetConflictingUsers(type, platformId, platformServerToken, cancellationToken);
+    public Task RewriteDevice(AuthType type, string platformId, string platformServerToken, RewriteDeviceUserChoice choice,
+        CancellationToken cancellationToken) =>
+        AccountRequestsController.RewriteDevice(type, platformId, platformServerToken, choice, cancellationToken);
+    public bool ClaimSurveyReward() => AccountRequestsController.ClaimSurveyReward();
+    public Task<(string CheckoutUrl, CreateWebShopOrderResponse.Types.errors Error, string ErrorMessage)> GetWebStoreUrl(
+        string offerId, string? mainOfferId) =>
+        AccountRequestsController.GetWebStoreUrl(offerId, mainOfferId);
+
+    // The build menu's objects.
+    public bool BuyMaterials(List<MaterialRequest> materialRequests) => BuildingController.BuyMaterials(materialRequests);
+    public void BuildObject(int buildMenuId, int pedestalId, int rotation) =>
+        BuildingController.BuildObject(buildMenuId, pedestalId, rotation);
+    public void MoveBuiltObject(int gameDesignId, int newPedestalId, int rotation) =>
+        BuildingController.MoveBuiltObject(gameDesignId, newPedestalId, rotation);
+    public void CollectBuiltObjectProducer(int pedestalId) => BuildingController.CollectBuiltObjectProducer(pedestalId);
+    public void RechargeBuildObject(int gameDesignId) => BuildingController.RechargeBuildObject(gameDesignId);
+
+    // The daily rewards.
+    public void InitiateDailyRewardSequence() => DailyRewardsController.InitiateDailyRewardSequence();
+    public bool IsTimeToRefreshDailyEvent() => DailyRewardsController.IsTimeToRefreshDailyEvent();
+    public Generated.GameDesign.DailyRewards? GetDailyRewards(int day) => DailyRewardsController.GetDailyRewards(day);
+    public MegaDailyRewards? GetNearestMegaRewards(int day, out bool isForToday) =>
+        DailyRewardsController.GetNearestMegaRewards(day, out isForToday);
+    public int ConvertDayToIndex(int day) => DailyRewardsController.ConvertDayToIndex(day);
+    public bool IsBigRewardDay(int day) => DailyRewardsController.IsBigRewardDay(day);
+    public int GetRegularLastMegaRewardDay() => DailyRewardsController.GetRegularLastMegaRewardDay();
+    public int GetIndexOfMegaRewards(MegaDailyRewards rewards) => DailyRewardsController.GetIndexOfMegaRewards(rewards);
+    public string? DailyRewardClaimRefusal(int day) => DailyRewardsController.DailyRewardClaimRefusal(day);
+    public bool ClaimDailyReward(int day) => DailyRewardsController.ClaimDailyReward(day);
+
+    // The farm's objects and animals.
+    public bool PlaceFarmObject(int id, int balanceId, bool fromRepairable) =>
+        FarmActionsController.PlaceFarmObject(id, balanceId, fromRepairable);
+    public void FeedAnimal(int pathId, int recipeId) => FarmActionsController.FeedAnimal(pathId, recipeId);
+    public bool CollectAnimal(int pathId, int slotId, bool softSkip, bool hardSkip) =>
+        FarmActionsController.CollectAnimal(pathId, slotId, softSkip, hardSkip);
+    public void CureAnimal(int pathId) => FarmActionsController.CureAnimal(pathId);
+    public Task OfflineAnimalWork() => FarmActionsController.OfflineAnimalWork();
+
+    // The mini-games.
+    public int LinesMiniGameExchangePoints(int points, StateBallList game, LinesRules rules) =>
+        MiniGamesController.LinesMiniGameExchangePoints(points, game, rules);
+
+    // The player's way on.
+    public List<MaterialInfo> GetUnlockMaterials(int newLevel) => ProgressionController.GetUnlockMaterials(newLevel);
+    public void ClaimLevelReward(int toClaimLevel) => ProgressionController.ClaimLevelReward(toClaimLevel);
+    public void ClaimReceivedReward(string rewardId) => ProgressionController.ClaimReceivedReward(rewardId);
+    public Task<string> GetNextExpeditionMap(string currentExpeditionMap) =>
+        ProgressionController.GetNextExpeditionMap(currentExpeditionMap);
+    public Task<string> GetNextExpeditionMapName() => ProgressionController.GetNextExpeditionMapName();
+    public Task<string?> AskNextExpeditionMapName() => ProgressionController.AskNextExpeditionMapName();
+    public Task<string?> NextExpeditionMap() => ProgressionController.NextExpeditionMap();
+    public LeftoverExchange Leftovers() => ProgressionController.Leftovers();
+    public Refusal? ExchangeLeftovers() => ProgressionController.ExchangeLeftovers();
+    public Task RunComputeGraphTransaction(
+        List<ComputeGraphOperation>? operations, ulong graphId, ModelControllerFetcher modelFetcher, List<string> questNames) =>
+        ProgressionController.RunComputeGraphTransaction(operations, graphId, modelFetcher, questNames);
+
+    // The obstacles and the golden chests.
+    public Removable? RemoveAt(int position, string type) => RemovalsController.RemoveAt(position, type);
+    public void RemoveByDynamiteAt(IEnumerable<(int Site, string Type)> blast, int positionStaticDynamite) =>
+        RemovalsController.RemoveByDynamiteAt(blast, positionStaticDynamite);
+    public int SpawnGoldenChest(GoldenChestSpawnerConfig design) => RemovalsController.SpawnGoldenChest(design);
+    public bool IsGoldenChestActive(int id) => RemovalsController.IsGoldenChestActive(id);
+    public bool CanSpawnGoldenChest(GoldenChestSpawnerConfig design) => RemovalsController.CanSpawnGoldenChest(design);
+    public long GoldenChestCoolDownEnd(GoldenChestSpawnerConfig design, Generated.Model.GoldenChestSpawner spawner) =>
+        RemovalsController.GoldenChestCoolDownEnd(design, spawner);
+    public bool OpenGoldenChest(int id, Removable removable, int removableIndex) =>
+        RemovalsController.OpenGoldenChest(id, removable, removableIndex);
+    public bool IsInReach(int site) => RemovalsController.IsInReach(site);
+
+    // The repairs.
+    public Reward? RepairMapObject(int mapObjId, string gameObjectName, int visualId) =>
+        RepairsController.RepairMapObject(mapObjId, gameObjectName, visualId);
+    public Reward? RepairEndlessMapObject(int pathId, string gameObjectName, int visualId) =>
+        RepairsController.RepairEndlessMapObject(pathId, gameObjectName, visualId);
+    public void DeliverRepairableRequests(int mapObjId, string requestId) =>
+        RepairsController.DeliverRepairableRequests(mapObjId, requestId);
+    public bool IsAllRepairableRequestsDelivered(int mapObjId) => RepairsController.IsAllRepairableRequestsDelivered(mapObjId);
+    public void ChangeMapObjectVisual(int mapObjId, int visualId) => RepairsController.ChangeMapObjectVisual(mapObjId, visualId);
+    public Reward? CollectMapObject(int mapObjId) => RepairsController.CollectMapObject(mapObjId);
+    public bool ResetMapObject(int pathId) => RepairsController.ResetMapObject(pathId);
+    public void DrawUpRepairRequests(int pathId, MapObjectStage stage) => RepairsController.DrawUpRepairRequests(pathId, stage);
+    public void ChangeGenericRequest(RepairableState requestState) => RepairsController.ChangeGenericRequest(requestState);
 
     /// <summary>The server clock as a new timestamp of whole seconds, as every action carries it.</summary>
-    private Timestamp ServerNow() => new() { Seconds = TimeController.ServerTime };
+    internal Timestamp ServerNow() => new() { Seconds = TimeController.ServerTime };
 
     /// <summary>Queues the action; the queue keeps a copy, so later changes of its records do not reach it.</summary>
-    private void Enqueue(BatchAction action) => ServerContext.EnqueueAction(action);
+    internal void Enqueue(BatchAction action) => ServerContext.EnqueueAction(action);
+
+    private void Republish() => Changed?.OnNext(this);
 }

@@ -1,15 +1,7 @@
 using System.Globalization;
-using Solvarra.Game.Analytics;
-using Solvarra.Game.Core.Diagnostics;
-using Solvarra.Game.Core.Lifetime;
-using Solvarra.Game.DevTools.TestBot;
-using Solvarra.Game.Loading;
 using Solvarra.Model;
 using Solvarra.Game.Notifications;
-using Solvarra.Game.PopUps;
 using Solvarra.Model.Server;
-using Solvarra.Game.Store;
-using Solvarra.Platform.Crashes;
 using Solvarra.Platform.Exits;
 using Solvarra.Platform.Store;
 using Solvarra.Model.Store;
@@ -20,57 +12,51 @@ namespace Solvarra.Game.Startup;
 /// Starts the game and keeps it connected: loads the services that every screen needs, runs the connect sequence up to a
 /// playable map, and runs it again after every lost connection. One exists for the whole process.
 /// </summary>
-public sealed partial class GameFlowController
+/// <summary>
+/// Starts the game and keeps it connected: loads the services that every screen needs, runs the connect sequence up to a
+/// playable map, and runs it again after every lost connection. One exists for the whole process; it makes the steps of
+/// the start and hands each what it stands on.
+/// </summary>
+public sealed class GameFlowController
 {
-    private const string InitTag = "[Solvarra-Init]";
-    private const int DefaultTimeoutSeconds = 60;
-    private const int FailedStartCode = 3;
+    public const string SoundManagerKey = "SoundManager";
+    public const string ConflictLoginPopUpKey = "ConflictLoginPopUp";
+
+    internal const string InitTag = "[Solvarra-Init]";
+    internal const int FailedStartCode = 3;
     private const int LowestExitCode = -998;
     private const string UserIdKey = "userId";
 
-    private readonly CompositeDisposableNonAlloc _contextSubscription = [];
-    private readonly IapStoreSingleton _iap;
-    private readonly IntegrationsController _integrations;
-    private readonly INotificationPlatform _notificationPlatform;
-    private readonly OfflineNotificationController _offlineNotificationController;
-    private readonly IAuthenticationPlatform _authenticationPlatform;
     private readonly CancellationTokenSource _cancellation = new();
-
-    /// <summary>The debug window's switches that are not stored: they last for the game's run, across reconnects.</summary>
-    private readonly DebugWindow _debugWindow = new();
-
-    private MessageBoxViewController? _messageBoxViewController;
-    private OxanMessageBox? _oxanMessageBox;
-    private PurchaseSheet? _purchaseSheet;
-    private LoadingViewController? _loadingViewController;
-    private ApplicationPauseController? _pauseController;
-    private ExceptionManager? _exceptionManager;
-    private IDisposable? _addressablesLoadFailedSubscription;
-    private IServerContext? _currentServerContext;
-    private MapScenePlayer? _mapScenePlayer;
-    private long _requestTimeout = DefaultTimeoutSeconds;
-    private long _connectionTimeout = DefaultTimeoutSeconds;
-    private long _loginTimeout = DefaultTimeoutSeconds;
-    private WendoCommander? _wendoCommander;
-    private CancellationTokenSource? _connectingTokenSource;
-    private IDisposable? _deepLinkSubscription;
-    private IDisposable? _adjustDeepLinkSubscription;
-    private AnalyticsAggregator? _analyticsAggregator;
-    private bool _isAdditionalServicesLoaded;
-    private bool _reconnectInProgress;
+    private readonly BootServices _services;
+    private readonly ConnectSequence _connect;
+    private readonly ReconnectSequence _reconnect;
+    private readonly LoginSequence _login;
 
     /// <param name="storeAuthority">The store's authority beside the service in this process, asked when the store first starts; null without one.</param>
     public GameFlowController(Func<IStoreAuthority?>? storeAuthority = null)
     {
-        _iap = new IapStoreSingleton(new LocalStorePlatform(() => _purchaseSheet!, storeAuthority ?? NoAuthority));
-        _integrations = new IntegrationsController();
-        _notificationPlatform = new LocalNotificationPlatform();
-        _offlineNotificationController = new OfflineNotificationController(_notificationPlatform);
-        _authenticationPlatform = new GooglePlayGamesAuthPlatform();
+        var notifications = new LocalNotificationPlatform();
+        var authentication = new GooglePlayGamesAuthPlatform();
+        var offlineNotifications = new OfflineNotificationController(notifications);
+        _services = new BootServices(authentication, offlineNotifications,
+            message => OnAddressablesLoadError(message, isRestartApp: true).Forget());
+        var platforms = new ProcessPlatforms(
+            new IapStoreSingleton(new LocalStorePlatform(() => _services.PurchaseSheet!, storeAuthority ?? NoAuthority)),
+            new IntegrationsController(), notifications, offlineNotifications, authentication);
+        var lifetime = _cancellation.Token;
+        var subscriptions = new CompositeDisposableNonAlloc();
+        Checks = new ConfigurationChecks(_services, platforms.Integrations);
+        _login = new LoginSequence(_services, Checks, platforms, subscriptions, error => Reconnect(error).Forget(), lifetime);
+        var diskFull = new DiskFullNotice(_services);
+        Intro = new IntroDownload(_services, lifetime);
+        _connect = new ConnectSequence(_services, Checks, _login, Intro, diskFull, notifications, subscriptions,
+            error => Reconnect(error).Forget(), (message, restart) => OnAddressablesLoadError(message, restart).Forget());
+        _reconnect = new ReconnectSequence(_services, _connect, _login, diskFull, lifetime);
     }
 
     /// <summary>The game server of the latest login; the developer tools open their own channel to it.</summary>
-    public static Uri? TargetURL { get; private set; }
+    public static Uri? TargetURL { get; internal set; }
 
     /// <summary>The account plays in test mode, as the service reports at login.</summary>
     public static bool IsTestModeOn { get; set; }
@@ -86,10 +72,16 @@ public sealed partial class GameFlowController
     public static GameFlowController? Instance { get; private set; }
 
     /// <summary>The root controller of the connection whose map is up; null before the first map is shown and once a reconnect begins.</summary>
-    internal RootController? PlayingRoot { get; private set; }
+    internal RootController? PlayingRoot => _connect.PlayingRoot;
 
     /// <summary>The connection of the latest login, with its request queue.</summary>
-    internal IServerContext? Connection => _currentServerContext;
+    internal IServerContext? Connection => _login.Connection;
+
+    /// <summary>The configuration of this build and its checks before login.</summary>
+    internal ConfigurationChecks Checks { get; }
+
+    /// <summary>The intro beside the login, and the download of the first map meanwhile.</summary>
+    internal IntroDownload Intro { get; }
 
     /// <summary>Dates and numbers in stored preferences and logs have one form everywhere. Runs before the first scene.</summary>
     public static void FixCulture()
@@ -127,6 +119,21 @@ public sealed partial class GameFlowController
 
     /// <summary>Saves the stored preferences and ends the game with the code; codes below -998 leave with 0.</summary>
     /// <remarks>The quit sends what is queued for the service before the process ends.</remarks>
+    /// <inheritdoc cref="ConnectSequence.Connect"/>
+    public Task Connect() => _connect.Connect();
+
+    /// <inheritdoc cref="ReconnectSequence.Reconnect"/>
+    public Task Reconnect(NetworkError error) => _reconnect.Reconnect(error);
+
+    /// <inheritdoc cref="BootServices.LoadAllRequiredServices"/>
+    public Task<bool> LoadAllRequiredServices() => _services.LoadAllRequiredServices();
+
+    /// <inheritdoc cref="ReconnectSequence.OnAddressablesLoadError"/>
+    public Task OnAddressablesLoadError(string message, bool isRestartApp) => _reconnect.OnAddressablesLoadError(message, isRestartApp);
+
+    /// <inheritdoc cref="ConfigurationChecks.ResolveServer"/>
+    public static Task<Uri?> ResolveServer() => ConfigurationChecks.ResolveServer();
+
     public static void QuitApplication(int exitCode)
     {
         Preferences.Save();
@@ -142,8 +149,6 @@ public sealed partial class GameFlowController
     private static void Log(string line) => EngineLog.Info(line);
 
     private static IStoreAuthority? NoAuthority() => null;
-
-    private static void ReportNonFatal(Exception exception) => CrashReporter.LogException(exception);
 
     [CleanSlate]
     private static void Reset() => (Instance, TargetURL, IsTestModeOn) = (null, null, false);

@@ -2,6 +2,8 @@ using System.Text.Json;
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Users;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Server;
 using Solvarra.Model.Analytics;
@@ -13,7 +15,7 @@ namespace Solvarra.Model.Account;
 /// account's settings and the daily state. Every change is made on the local record at once and published; the server learns of
 /// it through the game actions that this controller or its callers queue.
 /// </summary>
-public sealed partial class UserController : BaseSubjectController<User, UserController>
+public sealed partial class UserController : BaseSubjectController<User, UserController>, IUserRewards
 {
     private const string Tag = nameof(UserController);
 
@@ -32,7 +34,6 @@ public sealed partial class UserController : BaseSubjectController<User, UserCon
     private Subject<string>? _mapCompleted;
     private Subject<string>? _onExpeditionMapSet;
     private Subject<int>? _unlocksChanged;
-    private Subject<Unit>? _onDailyRewardsForceUnlocked;
 
     public UserController(
         User model, GameplayConfigs gameplayConfigs, IServerContext serverContext, TimeController timeController, IAnalyticsAggregator analytics)
@@ -42,7 +43,15 @@ public sealed partial class UserController : BaseSubjectController<User, UserCon
         inventory.AcceptMaterial = AcceptsMaterial;
         _inventorySubscription = inventory.InventoryChangesCompleted.Subscribe(_ => ForceChange(0));
         _analytics = analytics;
+        Daily = new UserDailyRecords(model, gameplayConfigs, serverContext, timeController, PublishChange);
+        TestGrants = new TestGrants(this, serverContext, timeController);
     }
+
+    /// <summary>The daily-reward sequence and the daily quests.</summary>
+    public UserDailyRecords Daily { get; }
+
+    /// <summary>The grants for testers.</summary>
+    public TestGrants TestGrants { get; }
 
     /// <summary>The amount, after each spending of energy.</summary>
     public IObservable<int> EnergyExpended => _energyExpended ??= new();
@@ -68,8 +77,29 @@ public sealed partial class UserController : BaseSubjectController<User, UserCon
     /// <summary>All the unlock flags, after flags were set.</summary>
     public IObservable<int> UnlocksChanged => _unlocksChanged ??= new();
 
-    /// <summary>Fires when the first daily reward was made due at once.</summary>
-    public IObservable<Unit> OnDailyRewardsForceUnlocked => _onDailyRewardsForceUnlocked ??= new();
+    /// <inheritdoc cref="UserDailyRecords.OnDailyRewardsForceUnlocked"/>
+    public IObservable<Unit> OnDailyRewardsForceUnlocked => Daily.OnDailyRewardsForceUnlocked;
+
+    /// <inheritdoc cref="TestGrants.TestRewardCollected"/>
+    public IObservable<Reward> TestRewardCollected => TestGrants.TestRewardCollected;
+
+    /// <inheritdoc cref="UserDailyRecords.DailyReward"/>
+    public DailyReward? DailyReward => Daily.DailyReward;
+
+    /// <inheritdoc cref="UserDailyRecords.ClaimedDailyRewardDay"/>
+    public int ClaimedDailyRewardDay => Daily.ClaimedDailyRewardDay;
+
+    /// <inheritdoc cref="UserDailyRecords.DailyQuests"/>
+    public DailyQuestsModel? DailyQuests => Daily.DailyQuests;
+
+    public bool IsFirstDailyQuestsStart => Daily.IsFirstDailyQuestsStart;
+
+    /// <inheritdoc cref="UserDailyRecords.IsDailyQuestsUnlocked"/>
+    public bool IsDailyQuestsUnlocked => Daily.IsDailyQuestsUnlocked;
+
+    GameplayConfigs IUserRewards.Configs => GamePlayConfigs;
+
+    User IUserRewards.User => Model;
 
     /// <summary>Ends the connection's user: notes when the player left, and ends a name change still under way.</summary>
     public override void Dispose()
@@ -92,6 +122,31 @@ public sealed partial class UserController : BaseSubjectController<User, UserCon
 
     /// <summary>The server time in whole Unix seconds.</summary>
     internal long ServerTime => TimeController.ServerTime;
+
+    public bool InitiateDailyRewardSequence(Timestamp initiateTime) => Daily.InitiateDailyRewardSequence(initiateTime);
+
+    public bool ForceUnlockDailyRewards() => Daily.ForceUnlockDailyRewards();
+
+    public bool ResetDailyQuests(IEnumerable<int> questsPool, IEnumerable<int> newQuestIds, Timestamp refreshTime) =>
+        Daily.ResetDailyQuests(questsPool, newQuestIds, refreshTime);
+
+    public bool ResetDailyQuestsMilestones(Timestamp refreshTime) => Daily.ResetDailyQuestsMilestones(refreshTime);
+
+    public bool UpdateDailyQuestProgress(DailyQuestItemModel quest, int progress) =>
+        Daily.UpdateDailyQuestProgress(quest, progress);
+
+    public bool ClaimDailyQuestsMilestoneReward(int milestone) => Daily.ClaimDailyQuestsMilestoneReward(milestone);
+
+    public bool ClaimDailyQuestsDailyMilestone(int milestone) => Daily.ClaimDailyQuestsDailyMilestone(milestone);
+
+    public void CollectTestReward(Reward reward) => TestGrants.CollectTestReward(reward);
+
+    public Reward AddTestMaterial(string materialType, int amount, bool addNotSet) =>
+        TestGrants.AddTestMaterial(materialType, amount, addNotSet);
+
+    public Reward AddTestLevel() => TestGrants.AddTestLevel();
+
+    void IUserRewards.GiveUser(Reward reward) => AddReward(reward);
 
     private void PublishChange() => Changed?.OnNext(this);
 

@@ -83,5 +83,5 @@ public sealed partial class OfferController
         return false;
     }
 
-    private static bool IsForMap(Offer offer, string mapName) => offer.MapName.Length == 0 || offer.MapName == mapName;
+    internal static bool IsForMap(Offer offer, string mapName) => offer.MapName.Length == 0 || offer.MapName == mapName;
 }

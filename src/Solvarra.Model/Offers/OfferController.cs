@@ -1,12 +1,24 @@
+using System.Globalization;
+using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Account;
+using Solvarra.Model.Analytics;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Offers.Ads;
 using Solvarra.Model.Server;
 using Solvarra.Model.Store;
-using Solvarra.Model.Analytics;
+using Solvarra.Platform.Crashes;
+using Solvarra.Platform.RemoteConfiguration;
+using Solvarra.Rules.Inventories;
+using Solvarra.Rules.Store;
+using Solvarra.Rules;
+using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
+using OfferType = Generated.GameDesign.Offer.Types.Type;
+using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
+using Storage = Generated.GameDesign.MaterialInfo.Types.Storage;
 
 namespace Solvarra.Model.Offers;
 
@@ -14,8 +26,15 @@ namespace Solvarra.Model.Offers;
 /// The offer engine of a connection: which offers the design holds, what the player's histories say of each at the server's
 /// present, and their activation and purchase. Status is worked out afresh on every question; nothing of it is cached.
 /// </summary>
+/// <remarks>
+/// The status, the activation, the purchase and the cashback are collaborators of their own, made here; the engine's
+/// members of the same names forward to them.
+/// </remarks>
 public sealed partial class OfferController : BaseSubjectController<GlobalStoreState, OfferController>, IGameController
 {
+    /// <summary>The additional data that names the material whose lack activates a no-materials offer.</summary>
+    public const string NoMaterialName = OfferTriggers.NoMaterialKey;
+
     private const string Tag = "OFFER";
 
     private readonly UserController _user;
@@ -27,20 +46,15 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
     private readonly BalancyController _balancy;
     private readonly List<Offer> _sortedOffers = [];
     private readonly Dictionary<string, List<Offer>> _categoriesOffers = [];
-    private readonly Dictionary<string, OfferHistory> _lastActivatedOfferHistoriesInCategories = [];
-    private readonly HashSet<string> _activationQueue = [];
-    private readonly Dictionary<string, Func<(MapInfo Info, MapState State, RemovablesState Removables)>> _mapRecords = [];
-    private readonly ReactiveProperty<string?> _processingOfferId = new(null);
     private readonly ReactiveProperty<bool> _busy = new(false);
     private readonly CompositeDisposable _subscriptions = [];
     private readonly CancellationTokenSource _cancellation = new();
+    private readonly OfferStatuses _offerStatuses;
+    private readonly OfferActivation _offerActivation;
+    private readonly OfferPurchase _offerPurchase;
+    private readonly OfferCashback _offerCashback;
     private IDisposable? _rewardVideoSubscription;
-    private ModelControllerFetcher? _modelFetcher;
     private EndlessOffersController? _endlessOffers;
-    private Subject<Offer>? _offerActivated;
-    private Subject<Offer>? _rewardAdded;
-    private Subject<Offer>? _offerPurchased;
-    private Subject<Unit>? _offerHistoriesUpdated;
 
     public OfferController(
         GlobalStoreState storeState,
@@ -65,6 +79,10 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
         _eventInventories = eventInventoryController;
         _messageBox = messageBox;
         _balancy = balancyController;
+        _offerStatuses = new OfferStatuses(this, userController, analytics, balancyController);
+        _offerActivation = new OfferActivation(this, userController, analytics, notificationController, messageBox, balancyController);
+        _offerPurchase = new OfferPurchase(this, userController, storeController, analytics, eventInventoryController);
+        _offerCashback = new OfferCashback(this, userController, analytics, eventInventoryController, balancyController);
 
         var collection = gameplayConfigs.OfferCollection ?? new OfferCollection();
         LowEnergyBelow = collection.LowEnergyBelow;
@@ -104,7 +122,7 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
     public GlobalStoreState GlobalStoreState => Model;
 
     /// <summary>What the player has spent on store offers, as the cohorts measure it; refreshed by <see cref="CheckUserCohort"/>.</summary>
-    public float UserAccumulatedValue { get; private set; }
+    public float UserAccumulatedValue => _offerStatuses.UserAccumulatedValue;
 
     /// <summary>True once <see cref="StartProcessing"/> has run.</summary>
     public bool IsReadyForUse { get; private set; }
@@ -127,16 +145,16 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
     public EndlessOffersController? EndlessOffersController => _endlessOffers;
 
     /// <summary>Fires after every merge of offer histories.</summary>
-    public IObservable<Unit> OfferHistoriesUpdated => _offerHistoriesUpdated ??= new();
+    public IObservable<Unit> OfferHistoriesUpdated => _offerStatuses.OfferHistoriesUpdated;
 
     /// <summary>Each offer as it is activated.</summary>
-    public IObservable<Offer> OfferActivated => _offerActivated ??= new();
+    public IObservable<Offer> OfferActivated => _offerActivation.OfferActivated;
 
     /// <summary>Each offer whose reward a purchase inside the game has just added, before the service has answered.</summary>
-    public IObservable<Offer> RewardAdded => _rewardAdded ??= new();
+    public IObservable<Offer> RewardAdded => _offerPurchase.RewardAdded;
 
     /// <summary>Each offer whose purchase is complete: answered by the service, or its store product collected.</summary>
-    public IObservable<Offer> OfferPurchased => _offerPurchased ??= new();
+    public IObservable<Offer> OfferPurchased => _offerPurchase.OfferPurchased;
 
     /// <summary>True while a purchase runs here or at the store; buy buttons wait for it.</summary>
     public IReadOnlyReactiveProperty<bool> Busy => _busy;
@@ -144,7 +162,7 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
     /// <summary>Late wiring by the root controller, once the map models and the endless chains exist.</summary>
     public void SetAdditionalData(ModelControllerFetcher fetcher, EndlessOffersController endlessOffersController)
     {
-        _modelFetcher = fetcher;
+        _offerPurchase.Wire(fetcher);
         _endlessOffers = endlessOffersController;
     }
 
@@ -152,11 +170,11 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
     {
         ShowOffersController.SubscribeToGameEvents();
         _subscriptions.Add(_store.OfferHistoryUpdate.Subscribe(result => ApplyOfferHistory(result)));
-        _subscriptions.Add(_store.ConsumedProduct.Subscribe(offer => _offerPurchased?.OnNext(offer)));
+        _subscriptions.Add(_store.ConsumedProduct.Subscribe(_offerPurchase.TellPurchased));
         _subscriptions.Add(OfferPurchased.Subscribe(_ => CheckUserCohort()));
-        _subscriptions.Add(_balancy.OfferActivated.Subscribe(offer => BalancyOfferActivated(offer.GameOfferName, offer.StartTime)));
-        _subscriptions.Add(_balancy.OnBalancyInitialized.Subscribe(_ => BalancyInitialized()));
-        _rewardVideoSubscription = RewardVideoController.OnReward.Subscribe(OnRewardVideo);
+        _subscriptions.Add(_balancy.OfferActivated.Subscribe(offer => _offerActivation.BalancyOfferActivated(offer.GameOfferName, offer.StartTime)));
+        _subscriptions.Add(_balancy.OnBalancyInitialized.Subscribe(_ => _offerActivation.BalancyInitialized()));
+        _rewardVideoSubscription = RewardVideoController.OnReward.Subscribe(_offerPurchase.OnRewardVideo);
         _subscriptions.Add(_user.EnergyExpended.Subscribe(OnEnergyExpended));
     }
 
@@ -167,10 +185,10 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
         _sortedOffers.Clear();
         _sortedOffers.AddRange((GamePlayConfigs.OfferCollection?.Offers ?? []).OrderByDescending(static offer => offer.Priority));
         InitCategoryOffers();
-        _subscriptions.Add(_store.Busy.CombineLatest(_processingOfferId, static (storeBusy, processing) => storeBusy || !string.IsNullOrEmpty(processing))
+        _subscriptions.Add(_store.Busy.CombineLatest(_offerPurchase.ProcessingOfferId, static (storeBusy, processing) => storeBusy || !string.IsNullOrEmpty(processing))
             .Subscribe(busy => _busy.Value = busy));
-        _processingOfferId.Value = null;
-        LoadOfferHistories();
+        _offerPurchase.ClearProcessing();
+        _offerStatuses.LoadOfferHistories();
         IsReadyForUse = true;
     }
 
@@ -182,25 +200,17 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
     public override void Dispose()
     {
         _subscriptions.Dispose();
-        _processingOfferId.Dispose();
         _busy.Dispose();
         _rewardVideoSubscription?.Dispose();
         RewardVideoController.Dispose();
         InterstitialsController.Dispose();
-        Release(ref _offerPurchased);
-        Release(ref _rewardAdded);
-        Release(ref _offerHistoriesUpdated);
-        Release(ref _offerActivated);
+        _offerPurchase.Dispose();
+        _offerStatuses.Dispose();
+        _offerActivation.Dispose();
         _cancellation.Cancel();
         _cancellation.Dispose();
         ShowOffersController.Dispose();
         base.Dispose();
-    }
-
-    private static void Release<T>(ref Subject<T>? subject)
-    {
-        subject?.Dispose();
-        subject = null;
     }
 
     private void InitCategoryOffers()
@@ -216,20 +226,88 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
         }
     }
 
-    private void LoadOfferHistories()
+    /// <summary>The server's present in whole seconds.</summary>
+    internal long Now => TimeController.ServerTime;
+
+    internal IServerContext Server => ServerContext;
+
+    internal TimeController Clock => TimeController;
+
+    /// <summary>Where an offer stands now.</summary>
+    public enum OfferStatus
     {
-        foreach (var offer in GamePlayConfigs.OfferCollection?.Offers ?? [])
-        {
-            if (offer.Category.Length == 0 || GetOfferHistory(offer.Id) is not { } history)
-                continue;
-            if (!_lastActivatedOfferHistoriesInCategories.TryGetValue(offer.Category, out var held) || Later(history.LastActivated, held.LastActivated))
-                _lastActivatedOfferHistoriesInCategories[offer.Category] = history;
-        }
+        InActive = 0,
+
+        /// <summary>May be activated now.</summary>
+        WaitToActivate = 1,
+
+        /// <summary>Running and visible.</summary>
+        Active = 2,
     }
 
-    /// <summary>Whether <paramref name="a"/> is later than <paramref name="b"/>; an unset time is earlier than any set one.</summary>
-    private static bool Later(Google.Protobuf.WellKnownTypes.Timestamp? a, Google.Protobuf.WellKnownTypes.Timestamp? b) =>
-        a is not null && (b is null || TimeHelper.After(a, b));
+    // Buying offers.
+    public void StartOfferPurchase(string offerId, string? mainOfferId) =>
+        _offerPurchase.StartOfferPurchase(offerId, mainOfferId);
+    public void ProcessHardPurchase(Offer offer, string? mainOfferId, string? videoView = null) =>
+        _offerPurchase.ProcessHardPurchase(offer, mainOfferId, videoView);
+    public Task<string?> SpinWheelAsync(Offer wheel) => _offerPurchase.SpinWheelAsync(wheel);
 
-    private long Now => TimeController.ServerTime;
+    // The offers' status.
+    public bool IsOfferActive(string offerId) => _offerStatuses.IsOfferActive(offerId);
+    public OfferStatus GetOfferStatus(string offerId, bool checkExclusiveGroup) =>
+        _offerStatuses.GetOfferStatus(offerId, checkExclusiveGroup);
+    public OfferStatus GetMultipleOfferStatus(Offer offer) => _offerStatuses.GetMultipleOfferStatus(offer);
+    public bool IsOfferDeactivated(Offer offer) => _offerStatuses.IsOfferDeactivated(offer);
+    public bool IsPurchased(string offerId) => _offerStatuses.IsPurchased(offerId);
+    public bool IsPurchased(string offerId, string mainOfferId) => _offerStatuses.IsPurchased(offerId, mainOfferId);
+    public static bool IsPurchased(OfferHistory history) => OfferStatuses.IsPurchased(history);
+    public Offer? GetOfferItem(string? offerId) => _offerStatuses.GetOfferItem(offerId);
+    public Reward? GetOfferReward(string offerId) => _offerStatuses.GetOfferReward(offerId);
+    public OfferHistory? GetOfferHistory(string? offerId) => _offerStatuses.GetOfferHistory(offerId);
+    public Timestamp? GetOfferActivationTime(string offerId) => _offerStatuses.GetOfferActivationTime(offerId);
+    public long? GetOfferEnd(Offer offer) => _offerStatuses.GetOfferEnd(offer);
+    public SpecialOfferTimer TimerOf(Offer offer, ModelController? model) => _offerStatuses.TimerOf(offer, model);
+    public Duration? GetCategoryCoolDown(string category) => _offerStatuses.GetCategoryCoolDown(category);
+    public long GetCategoryCooldownEndTime(string category) => _offerStatuses.GetCategoryCooldownEndTime(category);
+    public bool IsCategoryCooldown(string category) => _offerStatuses.IsCategoryCooldown(category);
+    public float GetUserLifetimeInDays() => _offerStatuses.GetUserLifetimeInDays();
+    public OfferCohort? GetUserCohort() => _offerStatuses.GetUserCohort();
+    public bool IsOfferInCohort(Offer offer) => _offerStatuses.IsOfferInCohort(offer);
+    public void CheckUserCohort() => _offerStatuses.CheckUserCohort();
+    public void ApplyOfferHistory(OfferHistory history) => _offerStatuses.ApplyOfferHistory(history);
+    public void ApplyOfferHistory(OfferDataResult result) => _offerStatuses.ApplyOfferHistory(result);
+    public void ApplyOfferHistory(OfferHistory? history, float offerValue, Timestamp? offerValueTime) =>
+        _offerStatuses.ApplyOfferHistory(history, offerValue, offerValueTime);
+    public void ApplyOfferHistory(OfferHistory[] histories, float offerValue, Timestamp? offerValueTime) =>
+        _offerStatuses.ApplyOfferHistory(histories, offerValue, offerValueTime);
+
+    // The offers' activation.
+    public bool TryActivateOffer(string offerId, OfferActivationReason activationReason, bool force = false, long? activationTime = null,
+        ShortageSource? asked = null) =>
+        _offerActivation.TryActivateOffer(offerId, activationReason, force, activationTime, asked);
+    public void ActivateOffer(
+        string offerId, OfferActivationReason activationReason, bool force = false, long? activationTime = null) =>
+        _offerActivation.ActivateOffer(offerId, activationReason, force, activationTime);
+    public void ActivateOffersRetroactively(IReadOnlyList<string> offerIds, OfferActivationReason activationReason, bool force = false,
+        long? activationTime = null, ShortageSource? asked = null) =>
+        _offerActivation.ActivateOffersRetroactively(offerIds, activationReason, force, activationTime, asked);
+    public void ActivateOffers(
+        string[] offerIds, OfferActivationReason activationReason, long? activationTime = null, ShortageSource? asked = null) =>
+        _offerActivation.ActivateOffers(offerIds, activationReason, activationTime, asked);
+    public void InitMapRecords(string mapName, Func<(MapInfo Info, MapState State, RemovablesState Removables)> records) =>
+        _offerActivation.InitMapRecords(mapName, records);
+    public List<string> OffersToActivate(ActivationType type, string mapName, string materialName) =>
+        _offerActivation.OffersToActivate(type, mapName, materialName);
+
+    // The cashback and the show priority.
+    public void OnEnergyExpended(int energyCount) => _offerCashback.OnEnergyExpended(energyCount);
+    public List<MaterialRequest>? GetCashback(int energyCost) => _offerCashback.GetCashback(energyCost);
+    public int GetCashbackProgress(string offerId) => _offerCashback.GetCashbackProgress(offerId);
+    public static int GetPigOfferGoal(Offer offer) => OfferCashback.GetPigOfferGoal(offer);
+    public bool IsGoalCashbackCollected(Offer offer) => _offerCashback.IsGoalCashbackCollected(offer);
+    public bool CanBuyOffer(Offer? offer) => _offerCashback.CanBuyOffer(offer);
+    public bool IsEnoughCashback(Offer offer, Offer mainOffer) => _offerCashback.IsEnoughCashback(offer, mainOffer);
+    public bool ShouldHighlightOffer(Offer offer) => _offerCashback.ShouldHighlightOffer(offer);
+    public void ChangeOffersPriority(IEnumerable<OfferHistory> histories) => _offerCashback.ChangeOffersPriority(histories);
+    public void SendLastChanceAnalytics(string offerId) => _offerCashback.SendLastChanceAnalytics(offerId);
 }

@@ -35,7 +35,7 @@ public sealed partial class IapStoreController
             // The store shows one unconfirmed purchase of a product at a time: another one is not delivered yet.
             if (transactionId is null || product.TransactionId == transactionId)
                 Singleton.CompletePurchase(product);
-            _pendingProducts?.Remove(product);
+            _registration.Forget(product);
             LogAnalyticsPurchaseCompleted(product, offer?.Id, offer?.OfferValue ?? 0, bonusValue);
         }
         else
@@ -139,7 +139,7 @@ public sealed partial class IapStoreController
         return true;
     }
 
-    private void LogAnalyticsPurchaseCompleted(Platform.Store.StoreProduct? product, string? offerId, float offerValue, int bonusValue)
+    internal void LogAnalyticsPurchaseCompleted(Platform.Store.StoreProduct? product, string? offerId, float offerValue, int bonusValue)
     {
         if (product is null)
         {

@@ -20,7 +20,6 @@ public sealed partial class IapStoreController : IStoreController, IGameControll
 {
     private const string Tag = "IAP";
     private static readonly string[] WebShopPlatforms = ["xsolla", "aghanim"];
-    private static bool _productsNullLogWasSent;
 
     private readonly GameplayConfigs _gameplayConfigs;
     private readonly TimeController _timeController;
@@ -32,7 +31,6 @@ public sealed partial class IapStoreController : IStoreController, IGameControll
     private readonly GlobalStoreState _globalStoreState;
     private readonly IAnalyticsAggregator _analyticsAggregator;
     private readonly CompositeDisposableNonAlloc _disposable = [];
-    private readonly ReactiveProperty<int> _pendingPurchases = new(0);
     private readonly ReactiveProperty<bool> _busy = new(false);
     private readonly ReactiveProperty<bool> _isPurchasePreparing = new(false);
     private readonly Subject<Offer> _consumedProduct = new();
@@ -41,14 +39,13 @@ public sealed partial class IapStoreController : IStoreController, IGameControll
     private readonly List<PurchaseRecord> _productsToConsume = [];
     private readonly RepeatedField<PurchaseRecord> _pendingRecords;
     private readonly CheckAfterStartPurchase _checkAfterStartPurchase = new();
+    private readonly PurchaseRegistration _registration;
 
     private OfferController? _offerController;
     private ModelControllerFetcher? _modelControllerFetcher;
     private SubscriptionsStatusTracker? _subscriptionsStatusTracker;
     private CancellationTokenSource? _cancellationTokenSource = new();
-    private IDisposable? _serverStreamSub;
     private bool _disposed;
-    private List<StoreProduct>? _pendingProducts;
     private Subject<PurchaseAnalyticsData>? _purchaseProcessed;
     private Subject<OfferDataResult>? _offerHistoryUpdate;
     private Subject<NetworkError>? _requestedReconnect;
@@ -80,12 +77,18 @@ public sealed partial class IapStoreController : IStoreController, IGameControll
         Logger.Log(Tag, "Pending records: " + pendingPurchases.Count);
         SubscriptionPurchaseService = new SubscriptionPurchaseService(iapSingleton, analyticsAggregator, this,
             gameplayConfigs.SubscriptionsSettings ?? new SubscriptionsSettings(), oxanMessageBox);
+        Prices = new OfferPriceList(iapSingleton, userController, oxanMessageBox, analyticsAggregator);
+        _registration = new PurchaseRegistration(this, serverContext, timeController, userController, globalStoreState,
+            analyticsAggregator, oxanMessageBox);
     }
 
     /// <summary>The platform store's wrapper, which outlives the connection.</summary>
     public IapStoreSingleton Singleton { get; }
 
     public SubscriptionPurchaseService SubscriptionPurchaseService { get; }
+
+    /// <summary>The store's products, their prices and availability.</summary>
+    public OfferPriceList Prices { get; }
 
     /// <summary>Set once the store is started for this connection; cleared again when it is disposed.</summary>
     public bool IsReadyForUse { get; private set; }
@@ -127,7 +130,7 @@ public sealed partial class IapStoreController : IStoreController, IGameControll
     {
         Singleton.Initialize(_gameplayConfigs, _messageBoxViewController, _timeController, _oxanMessageBox, _analyticsAggregator,
             _userController.Model.UserId, _userController.Model.EnableTestMode);
-        _disposable.Add(_pendingPurchases
+        _disposable.Add(_registration.Registering
             .CombineLatest(Singleton.ProcessingUid, _isPurchasePreparing,
                 static (registering, processing, preparing) => registering != 0 || !string.IsNullOrEmpty(processing) || preparing)
             .Subscribe(busy => _busy.Value = busy));
@@ -164,10 +167,8 @@ public sealed partial class IapStoreController : IStoreController, IGameControll
         _disposable.Dispose();
         _checkAfterStartPurchase.Dispose();
         _offerHistoryUpdate?.Dispose();
-        _serverStreamSub?.Dispose();
         _purchaseProcessed?.Dispose();
-        _pendingProducts?.Clear();
-        _pendingPurchases.Dispose();
+        _registration.Dispose();
         _isPurchasePreparing.Dispose();
         _busy.Dispose();
         IsReadyForUse = false;
@@ -177,7 +178,73 @@ public sealed partial class IapStoreController : IStoreController, IGameControll
     private static bool IsOwnOrWebShop(PurchaseRecord record) =>
         record.Platform == LocalStore.PlatformName || WebShopPlatforms.Contains(record.Platform);
 
-    private Offer? OfferOf(string? offerId) => _gameplayConfigs.GetOfferByOfferId(offerId);
+    internal Offer? OfferOf(string? offerId) => _gameplayConfigs.GetOfferByOfferId(offerId);
+
+    /// <inheritdoc cref="PurchaseRegistration.CheckForPendingPurchases(Unit)"/>
+    public void CheckForPendingPurchases(Unit _) => _registration.CheckForPendingPurchases(_);
+
+    /// <inheritdoc cref="PurchaseRegistration.CheckForPendingPurchases(Unit)"/>
+    public void CheckForPendingPurchases() => _registration.CheckForPendingPurchases();
+
+    /// <inheritdoc cref="OfferPriceList.GetProduct(Offer)"/>
+    public StoreProduct? GetProduct(Offer offer) => Prices.GetProduct(offer);
+
+    /// <inheritdoc cref="OfferPriceList.GetProduct(string)"/>
+    public StoreProduct? GetProduct(string productId) => Prices.GetProduct(productId);
+
+    /// <inheritdoc cref="OfferPriceList.GetPrice"/>
+    public string? GetPrice(Offer offer) => Prices.GetPrice(offer);
+
+    /// <inheritdoc cref="OfferPriceList.IsIapOfferAvailable"/>
+    public bool IsIapOfferAvailable(Offer offer) => Prices.IsIapOfferAvailable(offer);
+
+    /// <inheritdoc cref="OfferPriceList.GetSubscriptionPriceData"/>
+    public SubscriptionPriceData GetSubscriptionPriceData(string subscriptionId) => Prices.GetSubscriptionPriceData(subscriptionId);
+
+    /// <inheritdoc cref="OfferPriceList.GetSubscriptionUpgradePrice"/>
+    public string? GetSubscriptionUpgradePrice(string oldSubscriptionId, string newSubscriptionId) =>
+        Prices.GetSubscriptionUpgradePrice(oldSubscriptionId, newSubscriptionId);
+
+    /// <inheritdoc cref="OfferPriceList.ConvertPeriodToInt"/>
+    public static int ConvertPeriodToInt(string? period) => OfferPriceList.ConvertPeriodToInt(period);
+
+    /// <inheritdoc cref="OfferPriceList.ReplacePriceInString"/>
+    public static string ReplacePriceInString(string text, decimal price) => OfferPriceList.ReplacePriceInString(text, price);
+
+    // What the purchases' registration reads and tells of this connection's store.
+    internal CancellationTokenSource? Cancellation => _cancellationTokenSource;
+
+    internal bool IsDisposed => _disposed;
+
+    /// <summary>Whether the root controller has wired the store up; pending purchases wait for it.</summary>
+    internal bool IsWired => _modelControllerFetcher is not null;
+
+    internal OfferController? Offers => _offerController;
+
+    internal SubscriptionsStatusTracker? SubscriptionsStatusTracker => _subscriptionsStatusTracker;
+
+    /// <summary>A purchase that the store reports again ends the one-shot check that its start began.</summary>
+    internal void StopCheckingAfterStart(string productId)
+    {
+        if (_checkAfterStartPurchase.UniversalID == productId)
+            _checkAfterStartPurchase.Dispose();
+    }
+
+    /// <summary>Queues the service's record of a paid purchase for the player to collect.</summary>
+    internal void QueueToConsume(PurchaseRecord record)
+    {
+        _productsToConsume.Add(record);
+        _productsToConsumeChanged.OnNext(Unit.Default);
+    }
+
+    internal void RemoveFromConsume(Predicate<PurchaseRecord> match) => _productsToConsume.RemoveAll(match);
+
+    internal void TellOfferHistory(OfferDataResult data) => _offerHistoryUpdate?.OnNext(data);
+
+    internal void TellPurchaseProcessed(PurchaseAnalyticsData data) => _purchaseProcessed?.OnNext(data);
+
+    internal void TellSubscriptionPurchased(IReadOnlyList<Subscription> subscriptions, string productId) =>
+        _subscriptionPurchased.OnNext((subscriptions, productId));
 
     /// <summary>The running one-shot check of a purchase's outcome, and the offer that it watches.</summary>
     private sealed class CheckAfterStartPurchase : IDisposable

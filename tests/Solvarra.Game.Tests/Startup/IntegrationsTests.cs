@@ -89,10 +89,10 @@ public sealed class IntegrationsTests
         using var startup = new StartupFixture();
         var defaults = new JsonObject { [IntegrationsController.ServerUrlNameKey] = "eastUrl" };
         var info = Info(new() { ["remoteConfigDefaults"] = defaults, ["eastUrl"] = "east.example.org:4443" });
-        startup.Run(startup.Flow.CheckForConsent(info, new Uri("https://localhost:1"), CancellationToken.None));
+        startup.Run(startup.Flow.Checks.CheckForConsent(info, new Uri("https://localhost:1"), CancellationToken.None));
 
-        Assert.Equal(new Uri("https://east.example.org:4443"), startup.Flow.CheckFirebaseConfigForDifferentUrl(info));
-        Assert.Null(startup.Flow.CheckFirebaseConfigForDifferentUrl(Info(new())));
+        Assert.Equal(new Uri("https://east.example.org:4443"), startup.Flow.Checks.CheckFirebaseConfigForDifferentUrl(info));
+        Assert.Null(startup.Flow.Checks.CheckFirebaseConfigForDifferentUrl(Info(new())));
     }
 
     private static VersionInfo Info(JsonObject document) => StartupCheckTests.Info(document);

@@ -73,7 +73,7 @@ public sealed class IntroTests
     {
         using var startup = new StartupFixture();
         var (intro, login) = (new TaskCompletionSource(), new TaskCompletionSource<RootController?>());
-        var wait = startup.Flow.WaitForComicsAndOthersTasks(intro.Task, login.Task, CancellationToken.None);
+        var wait = startup.Flow.Intro.WaitForComicsAndOthersTasks(intro.Task, login.Task, aggregator: null, CancellationToken.None);
 
         intro.SetResult();
         startup.Tick(0.1f);

@@ -31,13 +31,13 @@ public sealed class LastExitTests
     {
         using var startup = new StartupFixture();
         Configure(mode, version: -1);
-        Preferences.SetInt(GameFlowController.LastSessionFinishKey, onRecord ? 1 : 0);
+        Preferences.SetInt(LastExitCheck.LastSessionFinishKey, onRecord ? 1 : 0);
         if (blockHoursAgo is { } hours)
-            Preferences.SetString(GameFlowController.LastBlockTimeKey, Time.UtcNow.AddHours(-hours).ToString(CultureInfo.InvariantCulture));
+            Preferences.SetString(LastExitCheck.LastBlockTimeKey, Time.UtcNow.AddHours(-hours).ToString(CultureInfo.InvariantCulture));
         RecordLastExit(startup, reason, importance);
 
-        Assert.Equal(blocked, startup.Flow.CheckLastExit());
-        Assert.Equal(recordAfter, Preferences.GetInt(GameFlowController.LastSessionFinishKey));
+        Assert.Equal(blocked, new LastExitCheck(static () => null).CheckLastExit());
+        Assert.Equal(recordAfter, Preferences.GetInt(LastExitCheck.LastSessionFinishKey));
         Assert.Equal(blocked, ImageQualityController.IsForcedZeroQualityMode);
     }
 
@@ -48,8 +48,8 @@ public sealed class LastExitTests
         Configure(mode: 2, version: -1);
         RecordLastExit(startup, "ANR", "FOREGROUND");
 
-        Assert.True(startup.Flow.CheckLastExit());
-        var began = DateTime.Parse(Preferences.GetString(GameFlowController.LastBlockTimeKey), CultureInfo.InvariantCulture);
+        Assert.True(new LastExitCheck(static () => null).CheckLastExit());
+        var began = DateTime.Parse(Preferences.GetString(LastExitCheck.LastBlockTimeKey), CultureInfo.InvariantCulture);
         Assert.Equal(Time.UtcNow, began, TimeSpan.FromSeconds(1));
     }
 
@@ -58,17 +58,17 @@ public sealed class LastExitTests
     {
         using var startup = new StartupFixture();
         Configure(mode: -1, version: 4);
-        Preferences.SetInt(GameFlowController.LastVersionKey, 3);
-        Preferences.SetInt(GameFlowController.LastSessionFinishKey, 1);
+        Preferences.SetInt(LastExitCheck.LastVersionKey, 3);
+        Preferences.SetInt(LastExitCheck.LastSessionFinishKey, 1);
 
-        Assert.False(startup.Flow.CheckLastExit());
-        Assert.Equal((0, 4), (Preferences.GetInt(GameFlowController.LastSessionFinishKey), Preferences.GetInt(GameFlowController.LastVersionKey)));
+        Assert.False(new LastExitCheck(static () => null).CheckLastExit());
+        Assert.Equal((0, 4), (Preferences.GetInt(LastExitCheck.LastSessionFinishKey), Preferences.GetInt(LastExitCheck.LastVersionKey)));
     }
 
     private static void Configure(int mode, int version) =>
         RemoteConfig.SetUp().SetDefaults(new Dictionary<string, int>
         {
-            [GameFlowController.AnrModeKey] = mode, [GameFlowController.AnrModeVersionKey] = version,
+            [LastExitCheck.AnrModeKey] = mode, [LastExitCheck.AnrModeVersionKey] = version,
         });
 
     private static void RecordLastExit(StartupFixture startup, string reason, string importance)

@@ -69,7 +69,7 @@ public sealed class ReconnectTests
         using var startup = Loaded();
         var room = false;
         var asked = new List<string>();
-        GameFlowController.HasRoom = folder =>
+        DiskFullNotice.HasRoom = folder =>
         {
             asked.Add(folder);
             return room;
@@ -111,8 +111,8 @@ public sealed class ReconnectTests
             trailers.Add(RefusalTrailer.Key, code);
         var failure = new RpcException(new Status(status, detail), trailers);
 
-        Assert.Equal(full, GameFlowController.IsDiskFull(failure));
-        Assert.Equal(full, GameFlowController.IsDiskFull(new NetworkError("refused", status.ToString(), detail, "Login", NetworkError.Reason.Grpc, false,
+        Assert.Equal(full, DiskFullNotice.IsDiskFull(failure));
+        Assert.Equal(full, DiskFullNotice.IsDiskFull(new NetworkError("refused", status.ToString(), detail, "Login", NetworkError.Reason.Grpc, false,
             ServiceRefusals.CodeOf(failure))));
     }
 

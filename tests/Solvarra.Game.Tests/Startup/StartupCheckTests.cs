@@ -16,8 +16,8 @@ public sealed class StartupCheckTests
     {
         using var startup = new StartupFixture();
         if (closedHoursAgo is { } hours)
-            Preferences.SetString(GameFlowController.UpdateBannerLastTimeKey, Time.UtcNow.AddHours(-hours).ToString(CultureInfo.InvariantCulture));
-        var check = startup.Flow.CheckForUpdates(Info(new() { ["softUpdate"] = true, ["messageUrl"] = StoreAddress }), CancellationToken.None);
+            Preferences.SetString(ConfigurationChecks.UpdateBannerLastTimeKey, Time.UtcNow.AddHours(-hours).ToString(CultureInfo.InvariantCulture));
+        var check = startup.Flow.Checks.CheckForUpdates(Info(new() { ["softUpdate"] = true, ["messageUrl"] = StoreAddress }), CancellationToken.None);
 
         startup.Tick(0.5f);
         var banner = SceneManager.FindFirst<UpdatePopupViewController>(includeInactive: true);
@@ -27,14 +27,14 @@ public sealed class StartupCheckTests
 
         Assert.True(startup.Run(check));
         if (asked)
-            Assert.Equal(Time.UtcNow, DateTime.Parse(Preferences.GetString(GameFlowController.UpdateBannerLastTimeKey), CultureInfo.InvariantCulture), TimeSpan.FromSeconds(1));
+            Assert.Equal(Time.UtcNow, DateTime.Parse(Preferences.GetString(ConfigurationChecks.UpdateBannerLastTimeKey), CultureInfo.InvariantCulture), TimeSpan.FromSeconds(1));
     }
 
     [Fact]
     public void A_hard_update_keeps_the_player_at_its_banner()
     {
         using var startup = new StartupFixture();
-        var check = startup.Flow.CheckForUpdates(Info(new() { ["hardUpdate"] = true, ["messageUrl"] = StoreAddress }), CancellationToken.None);
+        var check = startup.Flow.Checks.CheckForUpdates(Info(new() { ["hardUpdate"] = true, ["messageUrl"] = StoreAddress }), CancellationToken.None);
 
         startup.Tick(2);
         var banner = SceneManager.FindFirst<UpdatePopupViewController>(includeInactive: true)!;
@@ -50,7 +50,7 @@ public sealed class StartupCheckTests
     public void An_update_without_an_address_shows_nothing()
     {
         using var startup = new StartupFixture();
-        Assert.True(startup.Run(startup.Flow.CheckForUpdates(Info(new() { ["hardUpdate"] = true }), CancellationToken.None)));
+        Assert.True(startup.Run(startup.Flow.Checks.CheckForUpdates(Info(new() { ["hardUpdate"] = true }), CancellationToken.None)));
         Assert.Null(SceneManager.FindFirst<UpdatePopupViewController>(includeInactive: true));
     }
 
@@ -63,7 +63,7 @@ public sealed class StartupCheckTests
     public void A_system_message_opens_its_link_once_confirmed_and_only_a_web_one(string link, bool opened)
     {
         using var startup = new StartupFixture();
-        var message = startup.Flow.CheckForSystemMessages("The harvest fair starts tomorrow!", link, CancellationToken.None);
+        var message = startup.Flow.Checks.CheckForSystemMessages("The harvest fair starts tomorrow!", link, CancellationToken.None);
 
         startup.Tick(0.2f);
         Assert.Equal("The harvest fair starts tomorrow!", startup.Box._message.Value);
@@ -78,13 +78,13 @@ public sealed class StartupCheckTests
     public void A_system_message_that_is_a_text_key_shows_its_text_and_an_empty_one_nothing()
     {
         using var startup = new StartupFixture();
-        var keyed = startup.Flow.CheckForSystemMessages("ConnectionLost_Title", "", CancellationToken.None);
+        var keyed = startup.Flow.Checks.CheckForSystemMessages("ConnectionLost_Title", "", CancellationToken.None);
         startup.Tick(0.2f);
         Assert.Equal(LocalizationManager.Translate("ConnectionLost_Title"), startup.Box._message.Value);
         startup.Confirm();
         startup.Run(keyed);
 
-        startup.Run(startup.Flow.CheckForSystemMessages("", "https://example.org", CancellationToken.None));
+        startup.Run(startup.Flow.Checks.CheckForSystemMessages("", "https://example.org", CancellationToken.None));
         Assert.False(startup.BoxShown);
         Assert.Empty(startup.Opened);
     }

@@ -46,10 +46,10 @@ public sealed class TimesAndPricesSourceTests
         ("src/Solvarra.Model/Offers/ShowOffersController.cs",
             "Preferences.GetInt(LastPurchaseTimeKey) + (settings.TimeSinceLastPayment?.Seconds ?? 0) - timeController.ServerTime;",
             "the device's own pacing of the offers that open by themselves, kept in its preferences"),
-        ("src/Solvarra.Model/Offers/OfferController.Status.cs",
+        ("src/Solvarra.Model/Offers/OfferStatuses.cs",
             "public float GetUserLifetimeInDays() => (Now - (_user.Model.CreationTime?.Seconds ?? 0)) / SecondsPerDay;",
             "the player's lifetime for the offers' cohorts, which only this device reads and no rule of the service has"),
-        ("src/Solvarra.Model/Offers/OfferController.Status.cs",
+        ("src/Solvarra.Model/Offers/OfferStatuses.cs",
             "(maxDays == 0 && minDays == 0) || IsInDayRange(Now - (_user.Model.CreationTime?.Seconds ?? 0), maxDays, minDays);",
             "the player's lifetime, as above"),
     ];

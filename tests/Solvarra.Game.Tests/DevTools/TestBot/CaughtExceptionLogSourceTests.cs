@@ -14,16 +14,16 @@ public sealed class CaughtExceptionLogSourceTests
     /// <summary>The catches that log only a message, each with why. A line that no longer does fails too, to be struck off.</summary>
     private static readonly (string File, string Line, string Why)[] Expected =
     [
-        ("src/Solvarra.Game/Startup/GameFlowController.Connect.cs",
-            "Log($\"{InitTag} An attempt that a reconnect ended failed: {exception.Message}\");",
+        ("src/Solvarra.Game/Startup/ConnectSequence.cs",
+            "EngineLog.Info($\"{InitTag} An attempt that a reconnect ended failed: {exception.Message}\");",
             "caught only once the reconnect has cancelled the attempt: the reconnect takes over"),
-        ("src/Solvarra.Game/Startup/GameFlowController.Connect.cs",
-            "Log($\"{InitTag} Configuration that a reconnect ended failed: {exception.Message}\");",
+        ("src/Solvarra.Game/Startup/ConnectSequence.cs",
+            "EngineLog.Info($\"{InitTag} Configuration that a reconnect ended failed: {exception.Message}\");",
             "caught only once the reconnect has cancelled the configuration: the reconnect takes over"),
         ("src/Solvarra.Game/Startup/IntegrationsController.cs",
             "EngineLog.Info($\"The remote configuration stays at its defaults: {exception.Message}\");",
             "a remote configuration that cannot be had leaves the defaults, as the game is meant to run without it"),
-        ("src/Solvarra.Game/Startup/GameFlowController.Checks.cs",
+        ("src/Solvarra.Game/Startup/ConfigurationChecks.cs",
             "EngineLog.Warning($\"{InitTag} The server override could not be read: {exception.Message}\");",
             "a developer's server override that does not read; the default server is used"),
         ("src/Solvarra.Game/DevTools/TestBot/DebugWindow/WendoDebugWindow.cs",

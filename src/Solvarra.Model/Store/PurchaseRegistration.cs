@@ -1,5 +1,6 @@
 using Generated.Model;
 using Generated.Web;
+using Solvarra.Model.Account;
 using Solvarra.Model.Analytics;
 using Solvarra.Model.Server;
 using Solvarra.Platform.Crashes;
@@ -8,10 +9,38 @@ using Solvarra.Rules.Store;
 
 namespace Solvarra.Model.Store;
 
-// Paid purchases that the store reports: each is registered with the service, whose record joins the queue to collect.
-public sealed partial class IapStoreController
+/// <summary>
+/// Paid purchases that the store reports: each is registered with the service, whose record joins the store controller's
+/// queue to collect. It counts the registrations under way and keeps the products that wait at the store meanwhile.
+/// </summary>
+internal sealed class PurchaseRegistration(
+    IapStoreController store,
+    IServerContext serverContext,
+    TimeController timeController,
+    UserController userController,
+    GlobalStoreState globalStoreState,
+    IAnalyticsAggregator analyticsAggregator,
+    IMessageBox? oxanMessageBox) : IDisposable
 {
+    private const string Tag = "IAP";
     private const int LastRetryAttempt = 1;
+
+    private readonly ReactiveProperty<int> _pendingPurchases = new(0);
+    private List<StoreProduct>? _pendingProducts;
+    private IDisposable? _serverStreamSub;
+
+    /// <summary>The registrations with the service under way.</summary>
+    public IReadOnlyReactiveProperty<int> Registering => _pendingPurchases;
+
+    /// <summary>The product is no longer waited for: its purchase was completed at the store.</summary>
+    public void Forget(StoreProduct product) => _pendingProducts?.Remove(product);
+
+    public void Dispose()
+    {
+        _serverStreamSub?.Dispose();
+        _pendingProducts?.Clear();
+        _pendingPurchases.Dispose();
+    }
 
     /// <summary>Takes up one paid purchase that waits at the store, a used-up product first, then a subscription.</summary>
     public void CheckForPendingPurchases(Unit _)
@@ -26,7 +55,7 @@ public sealed partial class IapStoreController
 
     private bool CheckPendingConsumableProducts()
     {
-        foreach (var product in Singleton.PendingPurchase.ToList())
+        foreach (var product in store.Singleton.PendingPurchase.ToList())
         {
             if (_pendingProducts?.Contains(product) == true)
                 continue;
@@ -38,7 +67,7 @@ public sealed partial class IapStoreController
 
     private bool CheckPendingSubscriptions()
     {
-        var subscribed = (Singleton.GetSubscribedProducts() ?? []).Where(SubscriptionPurchaseService.IsSubscribed).ToList();
+        var subscribed = (store.Singleton.GetSubscribedProducts() ?? []).Where(store.SubscriptionPurchaseService.IsSubscribed).ToList();
         if (subscribed.Count == 0)
         {
             Logger.Log(Tag, "No pending subscriptions found.");
@@ -46,7 +75,7 @@ public sealed partial class IapStoreController
         }
 
         var chosen = subscribed[0];
-        if (subscribed.Count > 1 && _subscriptionsStatusTracker is { } tracker)
+        if (subscribed.Count > 1 && store.SubscriptionsStatusTracker is { } tracker)
         {
             foreach (var product in subscribed.Skip(1))
             {
@@ -55,14 +84,14 @@ public sealed partial class IapStoreController
             }
         }
 
-        var active = _subscriptionsStatusTracker?.ActiveSubscription.Value;
+        var active = store.SubscriptionsStatusTracker?.ActiveSubscription.Value;
         return (active is null || active.SubscriptionId != chosen.Id) && OnPendingPurchase(chosen);
     }
 
     /// <returns>Whether the purchase was taken up: its registration with the service started.</returns>
     private bool OnPendingPurchase(StoreProduct? product)
     {
-        if (_cancellationTokenSource is null || _modelControllerFetcher is null)
+        if (store.Cancellation is null || !store.IsWired)
             return false;
         if (product is null)
         {
@@ -71,8 +100,7 @@ public sealed partial class IapStoreController
         }
 
         _serverStreamSub?.Dispose();
-        if (_checkAfterStartPurchase.UniversalID == product.Id)
-            _checkAfterStartPurchase.Dispose();
+        store.StopCheckingAfterStart(product.Id);
         _pendingProducts ??= [];
 
         RecipeParser.RecipePurchaseState state;
@@ -83,7 +111,7 @@ public sealed partial class IapStoreController
         }
         catch (Exception exception)
         {
-            _oxanMessageBox?.ShowMessage("Error", "Purchase failed");
+            oxanMessageBox?.ShowMessage("Error", "Purchase failed");
             CrashReporter.LogException(exception);
             Logger.LogError(Tag, exception);
             return false;
@@ -94,15 +122,15 @@ public sealed partial class IapStoreController
             case RecipeParser.RecipePurchaseState.Canceled or RecipeParser.RecipePurchaseState.Unknown:
                 return false;
             case RecipeParser.RecipePurchaseState.Deferred:
-                _oxanMessageBox?.ShowMessage("", "DeferredIapProduct");
+                oxanMessageBox?.ShowMessage("", "DeferredIapProduct");
                 _pendingProducts.Add(product);
                 return false;
         }
 
         _pendingPurchases.Value++;
         _pendingProducts.Add(product);
-        var offerValueBefore = _globalStoreState.OfferValue;
-        var cohortBefore = _offerController?.GetUserCohort();
+        var offerValueBefore = globalStoreState.OfferValue;
+        var cohortBefore = store.Offers?.GetUserCohort();
         var transactionId = string.IsNullOrEmpty(product.TransactionId) ? Guid.NewGuid().ToString() : product.TransactionId;
         switch (product.Entry.Kind)
         {
@@ -120,7 +148,7 @@ public sealed partial class IapStoreController
 
     private void RegisterConsumable(StoreProduct product, string transactionId, float offerValueBefore, Generated.GameDesign.OfferCohort? cohortBefore)
     {
-        var token = _cancellationTokenSource!.Token;
+        var token = store.Cancellation!.Token;
         var answerStream = new CancellationTokenSource();
         _serverStreamSub = new CancellationDisposable(answerStream);
         var request = new RegisterIapPurchaseParams
@@ -129,14 +157,14 @@ public sealed partial class IapStoreController
             TransactionId = transactionId,
             Platform = LocalStore.PlatformName,
             DeviceId = ServerContext.GetDeviceId(),
-            PurchaseTime = _timeController.ServerTimeAsTimestamp,
+            PurchaseTime = timeController.ServerTimeAsTimestamp,
             Receipt = product.Receipt ?? "",
         };
         Answered().Forget();
 
         async Task Answered()
         {
-            var answer = await _serverContext.EnqueueRequest(GameService.RegisterIapPurchaseMethodInfo, request, token);
+            var answer = await serverContext.EnqueueRequest(GameService.RegisterIapPurchaseMethodInfo, request, token);
             if (token.IsCancellationRequested || answerStream.IsCancellationRequested)
                 return;
             if (answer.Response is not { } registered)
@@ -169,7 +197,7 @@ public sealed partial class IapStoreController
             HandleSuccessfulPurchase(record, product, offerValueBefore, cohortBefore);
         if (answer.OfferData is { } offerData)
         {
-            _offerHistoryUpdate?.OnNext(offerData);
+            store.TellOfferHistory(offerData);
             _pendingProducts?.Remove(product);
         }
 
@@ -201,18 +229,17 @@ public sealed partial class IapStoreController
     private void HandleSuccessfulPurchase(PurchaseRecord record, StoreProduct product, float offerValueBefore, Generated.GameDesign.OfferCohort? cohortBefore)
     {
         // After a restart the store shows the paid purchase again while the login already queued its record: no fault.
-        if (_productsToConsume.Any(queued => queued.TransactionId == record.TransactionId))
+        if (store.ProductsToConsume.Any(queued => queued.TransactionId == record.TransactionId))
         {
             Logger.Log(Tag, "Product is already in the list to consume");
             return;
         }
 
-        var offerValue = OfferOf(record.OfferId)?.OfferValue ?? 0;
-        StorePurchases.TakePrepared(_globalStoreState, product.Id);
-        _productsToConsume.Add(record);
-        _productsToConsumeChanged.OnNext(Unit.Default);
+        var offerValue = store.OfferOf(record.OfferId)?.OfferValue ?? 0;
+        StorePurchases.TakePrepared(globalStoreState, product.Id);
+        store.QueueToConsume(record);
         // The same rule as the service's, at the purchase's own time, so that both keep the same recent purchases.
-        StorePurchases.Note(_globalStoreState, _userController.Model, product.Id, record.Time?.Seconds ?? 0, offerValue);
+        StorePurchases.Note(globalStoreState, userController.Model, product.Id, record.Time?.Seconds ?? 0, offerValue);
 
         var data = new PurchaseAnalyticsData
         {
@@ -230,22 +257,22 @@ public sealed partial class IapStoreController
             MainOfferId = record.MainOfferId,
             BonusId = record.SaleAnalyticsId,
         };
-        _analyticsAggregator.AdjustReceiver?.LogCustomPurchaseEvents(offerValue, _globalStoreState.PurchasesHistory.Count);
-        _analyticsAggregator.LogPurchase(data);
-        _purchaseProcessed?.OnNext(data);
+        analyticsAggregator.AdjustReceiver?.LogCustomPurchaseEvents(offerValue, globalStoreState.PurchasesHistory.Count);
+        analyticsAggregator.LogPurchase(data);
+        store.TellPurchaseProcessed(data);
     }
 
     private async Task RegisterSubscription(StoreProduct product, string transactionId)
     {
-        var token = _cancellationTokenSource!.Token;
+        var token = store.Cancellation!.Token;
         var request = new RegisterSubscriptionParams
         {
             SubscriptionId = product.Id, TransactionId = transactionId, Receipt = product.Receipt ?? "",
         };
-        var answer = await _serverContext.EnqueueRequest(GameService.RegisterSubscriptionMethodInfo, request, token);
+        var answer = await serverContext.EnqueueRequest(GameService.RegisterSubscriptionMethodInfo, request, token);
         if (answer.Response is not { } registered || token.IsCancellationRequested)
         {
-            if (_disposed)
+            if (store.IsDisposed)
                 return;
             Logger.LogWarning(Tag, $"Subscription {product.Id} not registered: {answer}");
             _pendingPurchases.Value--;
@@ -261,7 +288,7 @@ public sealed partial class IapStoreController
     {
         Logger.Log(Tag, "Subscription purchase is successful. ProductId: " + product.Id);
         CompleteSubscriptionPurchase(product.Id);
-        _subscriptionPurchased.OnNext((subscriptions, product.Id));
+        store.TellSubscriptionPurchased(subscriptions, product.Id);
         _pendingPurchases.Value--;
         _pendingProducts?.Remove(product);
     }
@@ -269,22 +296,22 @@ public sealed partial class IapStoreController
     private void ApplyOfferHistories(IEnumerable<OfferHistory> histories)
     {
         foreach (var history in histories)
-            _offerController?.ApplyOfferHistory(history);
+            store.Offers?.ApplyOfferHistory(history);
     }
 
     private void CompleteSubscriptionPurchase(string subscriptionId)
     {
-        if (Singleton.GetProduct(subscriptionId) is { } product)
+        if (store.Singleton.GetProduct(subscriptionId) is { } product)
         {
             Logger.Log(Tag, "Consuming purchase. Subscription ID: " + subscriptionId);
-            Singleton.CompletePurchase(product);
+            store.Singleton.CompletePurchase(product);
             _pendingProducts?.Remove(product);
-            LogAnalyticsPurchaseCompleted(product, subscriptionId, 0, 0);
+            store.LogAnalyticsPurchaseCompleted(product, subscriptionId, 0, 0);
         }
         else
         {
             Logger.LogError(Tag, "Subscription Product not found:" + subscriptionId);
         }
-        _productsToConsume.RemoveAll(record => record.ProductId == subscriptionId);
+        store.RemoveFromConsume(record => record.ProductId == subscriptionId);
     }
 }

@@ -12,38 +12,61 @@ using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Startup;
 
-// Everything that lives for one connection: the server link, the sign-in, the login with its account conflict, the root controller.
-public sealed partial class GameFlowController
+/// <summary>
+/// Everything that lives for one connection: the server link, the sign-in, the login with its account conflict, the root
+/// controller. It keeps the connection of the latest login.
+/// </summary>
+internal sealed class LoginSequence(
+    BootServices services,
+    ConfigurationChecks configuration,
+    ProcessPlatforms platforms,
+    CompositeDisposableNonAlloc connectionSubscriptions,
+    Action<NetworkError> reconnect,
+    CancellationToken lifetime)
 {
-    public const string ConflictLoginPopUpKey = "ConflictLoginPopUp";
+    private const string InitTag = GameFlowController.InitTag;
+
+    /// <summary>The connection of the latest login, with its request queue; null before one and once it was dropped.</summary>
+    public IServerContext? Connection { get; private set; }
+
+    /// <summary>Cancels what the connection has queued and forgets it.</summary>
+    public void DropConnection()
+    {
+        Connection?.CancelAll();
+        Connection = null;
+    }
+
+    /// <summary>Forgets the connection without touching its queue.</summary>
+    public void ForgetConnection() => Connection = null;
 
     /// <summary>Opens a connection, logs in and prepares the root controller.</summary>
     /// <returns>Null when the root controller could not be made ready.</returns>
-    public async Task<RootController?> CreateRootController(Uri url, AnalyticsAggregator aggregator, string? supportToken,
-        string? balancyEnvironment, string? balancyBranch, string? tournamentDeployment, string? analyticsUrl)
+    public async Task<RootController?> CreateRootController(Uri url, AnalyticsAggregator aggregator, MapScenePlayer mapScenePlayer,
+        string? supportToken, string? balancyEnvironment, string? balancyBranch, string? tournamentDeployment, string? analyticsUrl)
     {
         FirebaseAnalytics.LogEventSafe("StartCreateRootController");
-        Log($"{InitTag} CreateRootController");
-        TargetURL = url;
-        var token = _cancellation.Token;
-        Log($"{InitTag} Loading server certificate");
+        EngineLog.Info($"{InitTag} CreateRootController");
+        GameFlowController.TargetURL = url;
+        var token = lifetime;
+        EngineLog.Info($"{InitTag} Loading server certificate");
 
-        var context = new ServerContext(TargetURL, _connectionTimeout, _requestTimeout, _loginTimeout, _pauseController!);
-        _currentServerContext = context;
-        _contextSubscription.Add(context.Error.Subscribe(error => Reconnect(error).Forget()));
+        var context = new ServerContext(url, configuration.ConnectionTimeout, configuration.RequestTimeout, configuration.LoginTimeout,
+            services.PauseController!);
+        Connection = context;
+        connectionSubscriptions.Add(context.Error.Subscribe(reconnect));
 
-        var platformName = _authenticationPlatform.Platform.ToString();
+        var platformName = platforms.Authentication.Platform.ToString();
         FirebaseAnalytics.LogEventSafe("StartWaitAuthPlatform", "platform", platformName);
-        var signedIn = await _authenticationPlatform.WaitForAuth();
+        var signedIn = await platforms.Authentication.WaitForAuth();
         FirebaseAnalytics.LogEventSafe("FinishWaitAuthPlatform", "platform", platformName);
-        Log($"{InitTag} Is Authenticated on side platform: {signedIn}");
+        EngineLog.Info($"{InitTag} Is Authenticated on side platform: {signedIn}");
 
         var (authUserId, serverToken, authType) = ("", "", AuthType.AuthDevice);
         if (signedIn)
         {
-            authUserId = _authenticationPlatform.GetPlatformUserId();
-            authType = _authenticationPlatform.Platform;
-            if (await _authenticationPlatform.GetServerToken() is { } platformToken)
+            authUserId = platforms.Authentication.GetPlatformUserId();
+            authType = platforms.Authentication.Platform;
+            if (await platforms.Authentication.GetServerToken() is { } platformToken)
             {
                 serverToken = platformToken;
             }
@@ -54,39 +77,39 @@ public sealed partial class GameFlowController
             }
         }
 
-        Log("[Solvarra-Init-3] Starting Login");
-        Log($"{InitTag} Login with platform user \"{authUserId}\" as {authType}");
-        var loginResponse = await context.Login(_integrations.FireBaseToken, authUserId, serverToken, authType, token);
+        EngineLog.Info("[Solvarra-Init-3] Starting Login");
+        EngineLog.Info($"{InitTag} Login with platform user \"{authUserId}\" as {authType}");
+        var loginResponse = await context.Login(platforms.Integrations.FireBaseToken, authUserId, serverToken, authType, token);
         if (token.IsCancellationRequested)
             return null;
-        Log($"{InitTag} Login result recieved");
+        EngineLog.Info($"{InitTag} Login result recieved");
         if (loginResponse is null)
             return null;
 
-        Log($"{InitTag} IsNoConflicts: {loginResponse.IsNoConflicts}");
+        EngineLog.Info($"{InitTag} IsNoConflicts: {loginResponse.IsNoConflicts}");
         if (!loginResponse.IsNoConflicts)
         {
             FirebaseAnalytics.LogEventSafe("StartWaitForResolveLoginConflict", "platform", platformName);
-            Log($"{InitTag} Login result returns conflict");
-            await WaitForResolveLoginConflict(context, authUserId, _authenticationPlatform.Platform, token);
+            EngineLog.Info($"{InitTag} Login result returns conflict");
+            await WaitForResolveLoginConflict(context, authUserId, platforms.Authentication.Platform, aggregator, token);
             if (token.IsCancellationRequested)
                 return null;
             FirebaseAnalytics.LogEventSafe("FinishWaitForResolveLoginConflict");
             // The login starts over on a connection of its own; this one has done its part.
             context.CancelAll();
-            return await CreateRootController(url, aggregator, supportToken, balancyEnvironment, balancyBranch, tournamentDeployment, analyticsUrl);
+            return await CreateRootController(url, aggregator, mapScenePlayer, supportToken, balancyEnvironment, balancyBranch, tournamentDeployment, analyticsUrl);
         }
 
         var login = loginResponse.Result;
         var answeredAt = Time.Clock.GetUtcNow();
-        Log($"{InitTag} Login result:{login.Login}");
-        SetUserId(login.Login);
+        EngineLog.Info($"{InitTag} Login result:{login.Login}");
+        GameFlowController.SetUserId(login.Login);
 
-        Log($"{InitTag} Before tracking initialization");
+        EngineLog.Info($"{InitTag} Before tracking initialization");
         aggregator.TrackLoginEvent(Decimal(login.Login), Decimal(login.User.AnalyticsId), LoginPlatform());
-        Log($"{InitTag} Tracking initialization complete");
+        EngineLog.Info($"{InitTag} Tracking initialization complete");
 
-        if (_wendoCommander?.TargetMap is { Length: > 0 } testBotMap)
+        if (configuration.TestBot?.TargetMap is { Length: > 0 } testBotMap)
             login.User.ActiveMap = testBotMap;
 
         var inventories = await context.EnqueueRequest(GameService.GetAllEventInventoriesMethodInfo, new Google.Protobuf.WellKnownTypes.Empty(), token);
@@ -113,54 +136,55 @@ public sealed partial class GameFlowController
         // spanned a sleep of the device, and a clock left behind would date every action too far back for the service.
         if (login.ServerTime is { } serverTime)
             serverTime.Seconds += (long)(Time.Clock.GetUtcNow() - answeredAt).TotalSeconds;
-        var rootController = new RootController(login, context, _iap, _messageBoxViewController!, _oxanMessageBox!, aggregator,
-            _offlineNotificationController, eventInventories, _pauseController!, supportToken ?? "", balancyEnvironment ?? "",
-            balancyBranch ?? "", tournamentDeployment ?? "", _authenticationPlatform, _mapScenePlayer!, monetizationState);
+        var rootController = new RootController(login, context, platforms.Store, services.MessageBox!, services.OxanMessageBox!, aggregator,
+            platforms.OfflineNotifications, eventInventories, services.PauseController!, supportToken ?? "", balancyEnvironment ?? "",
+            balancyBranch ?? "", tournamentDeployment ?? "", platforms.Authentication, mapScenePlayer, monetizationState);
         context.FollowClock(rootController.TimeController);
         if (CameraRenderer.SupportedRenderTargetCount <= 1)
             FirebaseAnalytics.LogEventSafe("MultiRenderTextureNoSupported");
         rootController.AddCompanion(new AdjustAnalyticsTracker(aggregator, rootController.User, rootController.TimeController,
             rootController.OfferController.RewardVideoController));
-        aggregator.SetRootControllerAndInitOxanAnalitics(rootController, login.GlobalStoreState, _pauseController!, analyticsUrl ?? "");
+        aggregator.SetRootControllerAndInitOxanAnalitics(rootController, login.GlobalStoreState, services.PauseController!, analyticsUrl ?? "");
 
-        Log($"{InitTag} Starting RootController preparation");
-        if (!await rootController.Prepare(token) || _cancellation.IsCancellationRequested)
+        EngineLog.Info($"{InitTag} Starting RootController preparation");
+        if (!await rootController.Prepare(token) || lifetime.IsCancellationRequested)
             return null;
-        Log($"{InitTag} RootController prepared");
-        _notificationPlatform.LogOpenEvent(aggregator);
+        EngineLog.Info($"{InitTag} RootController prepared");
+        platforms.Notifications.LogOpenEvent(aggregator);
         return rootController;
     }
 
     /// <summary>Shows both accounts and sends the player's choice; the caller then logs in anew.</summary>
-    public async Task WaitForResolveLoginConflict(ServerContext context, string platformUserId, AuthType authType, CancellationToken token)
+    public async Task WaitForResolveLoginConflict(ServerContext context, string platformUserId, AuthType authType,
+        AnalyticsAggregator aggregator, CancellationToken token)
     {
-        var platformToken = await _authenticationPlatform.GetServerToken() ?? "";
+        var platformToken = await platforms.Authentication.GetServerToken() ?? "";
         var users = await context.GetConflictingUsers(platformUserId, platformToken, authType);
         if (token.IsCancellationRequested || users is null)
             return;
 
-        var template = await AddressablesUtility.LoadAssetAsync<SceneObject>(ConflictLoginPopUpKey);
+        var template = await AddressablesUtility.LoadAssetAsync<SceneObject>(GameFlowController.ConflictLoginPopUpKey);
         var popUp = Objects.Instantiate(template!).GetComponent<LinkConflictPopUp>()!;
-        var loading = _loadingViewController!;
+        var loading = services.Loading!;
         var wasVisible = loading.SceneObject.ActiveSelf;
         if (wasVisible)
             loading.SetVisible(false, resetProgress: false);
         if (token.IsCancellationRequested)
             return;
 
-        var choice = await popUp.Show(new LinkConflictData(users.UserFromDevice, users.UserFromAuthPlatform, authType, _analyticsAggregator));
+        var choice = await popUp.Show(new LinkConflictData(users.UserFromDevice, users.UserFromAuthPlatform, authType, aggregator));
         if (token.IsCancellationRequested)
             return;
         if (wasVisible)
             loading.SetVisible(true, resetProgress: false);
 
-        platformToken = await _authenticationPlatform.GetServerToken() ?? "";
+        platformToken = await platforms.Authentication.GetServerToken() ?? "";
         if (!token.IsCancellationRequested)
             await context.RewriteConflictUser(platformUserId, platformToken, authType, choice);
     }
 
     /// <summary>The connection's analytics, with the outside analytics service as its first receiver.</summary>
-    public AnalyticsAggregator CreateAnalyticsAggregator()
+    public static AnalyticsAggregator CreateAnalyticsAggregator()
     {
         var aggregator = new AnalyticsAggregator();
         aggregator.AddReceiver(new FirebaseAnalytics(aggregator));
@@ -168,9 +192,8 @@ public sealed partial class GameFlowController
     }
 
     /// <summary>Adds the attribution receivers that the configuration leaves on, and tells each of the login.</summary>
-    public void CreateAdjustReceiver(RootController rootController, bool disableAppsFlyer, bool disableAdjust)
+    public void CreateAdjustReceiver(RootController rootController, AnalyticsAggregator aggregator, bool disableAppsFlyer, bool disableAdjust)
     {
-        var aggregator = _analyticsAggregator!;
         var userId = Decimal(rootController.User.Model.UserId);
         var analyticsId = Decimal(rootController.User.Model.AnalyticsId);
         if (!disableAppsFlyer)
@@ -188,7 +211,7 @@ public sealed partial class GameFlowController
         }
     }
 
-    private string LoginPlatform() => (_authenticationPlatform.IsAuthenticated ? _authenticationPlatform.Platform : AuthType.AuthDevice).ToString();
+    private string LoginPlatform() => (platforms.Authentication.IsAuthenticated ? platforms.Authentication.Platform : AuthType.AuthDevice).ToString();
 
     private static string Decimal(long value) => value.ToString(CultureInfo.InvariantCulture);
 }

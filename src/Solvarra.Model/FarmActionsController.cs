@@ -1,13 +1,40 @@
+using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
+using Solvarra.Model.Account;
 using Solvarra.Model.Maps;
+using Solvarra.Model.Server;
 using Solvarra.Rules.Maps;
 using Solvarra.Rules.Production;
 
 namespace Solvarra.Model;
 
-public sealed partial class ModelController
+/// <summary>
+/// The farm's objects on the grid and its animals: placed, fed, collected, cured, and their work while the game was
+/// away.
+/// </summary>
+public sealed class FarmActionsController
 {
+    private const string Tag = "ModelController";
+
+    private readonly ModelController _model;
+
+    internal FarmActionsController(ModelController model) => _model = model;
+
+    private MapStateController MapState => _model.MapState;
+
+    private UserController User => _model.User;
+
+    private GameplayConfigs GamePlayConfigs => _model.GamePlayConfigs;
+
+    private TimeController TimeController => _model.TimeController;
+
+    private IServerContext ServerContext => _model.ServerContext;
+
+    private string MapName => _model.MapName;
+
+    private void Enqueue(BatchAction action) => _model.Enqueue(action);
+
     /// <summary>
     /// Puts a farm object onto the grid, by the rule that the service applies: one from storage for nothing, a new one bought
     /// at the price for the player's level, or one made by a repair. A decoration or fence new to the farm gives its experience.
@@ -21,7 +48,7 @@ public sealed partial class ModelController
             Logger.LogError(Tag, $"Unknown farm object design {balanceId}");
             return false;
         }
-        if (FarmObjects.Place(new ControlledMapRecords(this), design, id, fromRepairable, User.ClaimedLevel) is { } refusal)
+        if (FarmObjects.Place(new ControlledMapRecords(_model), design, id, fromRepairable, User.ClaimedLevel) is { } refusal)
         {
             Logger.LogError(Tag, refusal);
             return false;
@@ -57,7 +84,7 @@ public sealed partial class ModelController
         }
 
         var now = TimeController.ServerTime;
-        if (!MapState.FeedAnimal(pathId, slot, recipeId, this, now))
+        if (!MapState.FeedAnimal(pathId, slot, recipeId, _model, now))
         {
             Logger.Log(Tag, $"Can't fed Animal {pathId}");
             return;
@@ -76,7 +103,7 @@ public sealed partial class ModelController
     public bool CollectAnimal(int pathId, int slotId, bool softSkip, bool hardSkip)
     {
         var now = TimeController.ServerTime;
-        if (MapState.CollectAnimal(pathId, slotId, now, this, softSkip, hardSkip) is not { } state)
+        if (MapState.CollectAnimal(pathId, slotId, now, _model, softSkip, hardSkip) is not { } state)
         {
             Logger.LogError(Tag, "Can't collect animal");
             return false;
@@ -97,7 +124,7 @@ public sealed partial class ModelController
     /// <summary>Cures an animal that has used up its lives.</summary>
     public void CureAnimal(int pathId)
     {
-        if (MapState.CureAnimal(pathId, this) is not { } state)
+        if (MapState.CureAnimal(pathId, _model) is not { } state)
         {
             Logger.LogError(Tag, "Can't Cure animal");
             return;
@@ -110,7 +137,7 @@ public sealed partial class ModelController
     public async Task OfflineAnimalWork()
     {
         var now = TimeController.ServerTime;
-        if (!MapState.OfflineAnimalWork(this, now))
+        if (!MapState.OfflineAnimalWork(_model, now))
             return;
         var work = new OfflineAnimalWorkParams { Time = new() { Seconds = now }, MapName = MapName };
         var answer = await ServerContext.EnqueueRequest(GameService.OfflineAnimalWorkMethodInfo, work, CancellationToken.None);

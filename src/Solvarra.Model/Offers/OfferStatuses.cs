@@ -3,29 +3,83 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
-using OfferType = Generated.GameDesign.Offer.Types.Type;
-using Solvarra.Platform.RemoteConfiguration;
+using Solvarra.Model.Account;
 using Solvarra.Model.Analytics;
-using Solvarra.Rules;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Offers.Ads;
+using Solvarra.Model.Server;
+using Solvarra.Model.Store;
+using Solvarra.Platform.RemoteConfiguration;
 using Solvarra.Rules.Store;
+using Solvarra.Rules;
+using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
+using OfferStatus = Solvarra.Model.Offers.OfferController.OfferStatus;
+using OfferType = Generated.GameDesign.Offer.Types.Type;
 
 namespace Solvarra.Model.Offers;
 
-// The status of an offer at the server's present, and the histories it is read from.
-public sealed partial class OfferController
+/// <summary>
+/// The status of an offer at the server's present, and the histories it is read from: it merges the histories that the
+/// service sends, keeps the latest activated history of each category and what the player has spent on store offers.
+/// </summary>
+public sealed class OfferStatuses
 {
-    /// <summary>Where an offer stands now.</summary>
-    public enum OfferStatus
+    private const string Tag = "OFFER";
+
+    private readonly OfferController _offers;
+    private readonly UserController _user;
+    private readonly IAnalyticsAggregator _analytics;
+    private readonly BalancyController _balancy;
+    private readonly Dictionary<string, OfferHistory> _lastActivatedOfferHistoriesInCategories = [];
+    private Subject<Unit>? _offerHistoriesUpdated;
+
+    internal OfferStatuses(
+        OfferController offers, UserController user, IAnalyticsAggregator analytics, BalancyController balancy)
     {
-        InActive = 0,
-
-        /// <summary>May be activated now.</summary>
-        WaitToActivate = 1,
-
-        /// <summary>Running and visible.</summary>
-        Active = 2,
+        _offers = offers;
+        _user = user;
+        _analytics = analytics;
+        _balancy = balancy;
     }
+
+    private GlobalStoreState Model => _offers.GlobalStoreState;
+
+    private GameplayConfigs GamePlayConfigs => _offers.Design;
+
+    private long Now => _offers.Now;
+
+    private RewardVideoController RewardVideoController => _offers.RewardVideoController;
+
+    private IReadOnlyList<Offer> SortedOffers => _offers.SortedOffers;
+
+    private OfferDeactivationChecker OfferDeactivationChecker => _offers.OfferDeactivationChecker;
+
+    /// <inheritdoc cref="OfferController.OfferHistoriesUpdated"/>
+    public IObservable<Unit> OfferHistoriesUpdated => _offerHistoriesUpdated ??= new();
+
+    /// <inheritdoc cref="OfferController.UserAccumulatedValue"/>
+    public float UserAccumulatedValue { get; private set; }
+
+    internal void Dispose()
+    {
+        _offerHistoriesUpdated?.Dispose();
+        _offerHistoriesUpdated = null;
+    }
+
+    internal void LoadOfferHistories()
+    {
+        foreach (var offer in GamePlayConfigs.OfferCollection?.Offers ?? [])
+        {
+            if (offer.Category.Length == 0 || GetOfferHistory(offer.Id) is not { } history)
+                continue;
+            if (!_lastActivatedOfferHistoriesInCategories.TryGetValue(offer.Category, out var held) || Later(history.LastActivated, held.LastActivated))
+                _lastActivatedOfferHistoriesInCategories[offer.Category] = history;
+        }
+    }
+
+    /// <summary>Whether <paramref name="a"/> is later than <paramref name="b"/>; an unset time is earlier than any set one.</summary>
+    private static bool Later(Google.Protobuf.WellKnownTypes.Timestamp? a, Google.Protobuf.WellKnownTypes.Timestamp? b) =>
+        a is not null && (b is null || TimeHelper.After(a, b));
 
     private const string RemoteConfigNameKey = "RemoteConfigName";
     private const string UserCohortKey = "UserCohort";
@@ -43,7 +97,7 @@ public sealed partial class OfferController
             return result;
 
         Offer? leader = null;
-        foreach (var other in _sortedOffers)
+        foreach (var other in SortedOffers)
         {
             if (ReferenceEquals(other, offer) || other.ExclusiveGroupId != offer.ExclusiveGroupId)
                 continue;
@@ -390,5 +444,5 @@ public sealed partial class OfferController
         return span < maxDays * SecondsPerDay || maxDays == 0;
     }
 
-    private static long DurationOf(Offer offer) => offer.Duration?.Seconds ?? 0;
+    internal static long DurationOf(Offer offer) => offer.Duration?.Seconds ?? 0;
 }

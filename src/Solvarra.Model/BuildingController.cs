@@ -1,13 +1,57 @@
 using Generated.Common;
+using Generated.GameDesign;
 using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Model.Account;
+using Solvarra.Model.Analytics;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
+using Solvarra.Model.Server;
+using Solvarra.Rules.Inventories;
 using Solvarra.Rules.Maps;
 using Solvarra.Rules;
-using Solvarra.Rules.Inventories;
 
 namespace Solvarra.Model;
 
-public sealed partial class ModelController
+/// <summary>
+/// The build menu's objects of the map: bought materials, built, moved, collected and recharged; it tells who listens
+/// of each built and moved object.
+/// </summary>
+public sealed class BuildingController
 {
+    private const string Tag = "ModelController";
+
+    private readonly ModelController _model;
+
+    private Subject<(int GameDesignId, int PedestalId)>? _objectBuilt;
+    private Subject<(int GameDesignId, int PedestalId)>? _buildObjectMoved;
+
+    internal BuildingController(ModelController model) => _model = model;
+
+    /// <summary>The design id and pedestal of each object just built; built before this was first asked for, nobody hears of it.</summary>
+    public IObservable<(int GameDesignId, int PedestalId)> ObjectBuilt => _objectBuilt ??= new Subject<(int, int)>();
+
+    /// <summary>The design id and new pedestal of each built object just moved; 0 is off the map.</summary>
+    public IObservable<(int GameDesignId, int PedestalId)> BuildObjectMoved => _buildObjectMoved ??= new Subject<(int, int)>();
+
+    private MapStateController MapState => _model.MapState;
+
+    private InventoryRouterController Inventory => _model.Inventory;
+
+    private UserController User => _model.User;
+
+    private MapInfo MapInfo => _model.MapInfo;
+
+    private TimeController TimeController => _model.TimeController;
+
+    private string MapName => _model.MapName;
+
+    private IAnalyticsAggregator Analytics => _model.Analytics;
+
+    private Timestamp ServerNow() => _model.ServerNow();
+
+    private void Enqueue(BatchAction action) => _model.Enqueue(action);
+
     /// <summary>Buys every listed material at its design price in hard currency.</summary>
     /// <returns>False, with nothing spent, when a material is not for sale or the player has too little.</returns>
     /// <remarks>Buying nothing succeeds at once; the service is not told, since it takes a purchase of nothing for a fault.</remarks>
@@ -37,7 +81,7 @@ public sealed partial class ModelController
             return;
         }
         var built = placed!;
-        _analytics.BuildObject(built.GameDesignId, entry.VisualName, built.PedestalId, built.Rotation);
+        Analytics.BuildObject(built.GameDesignId, entry.VisualName, built.PedestalId, built.Rotation);
         _objectBuilt?.OnNext((built.GameDesignId, built.PedestalId));
         Enqueue(new BatchAction
         {
@@ -55,7 +99,7 @@ public sealed partial class ModelController
         if (MapState.BuiltObjects.MoveBuiltObject(gameDesignId, newPedestalId, rotation) is not { } moved)
             return;
 
-        _analytics.MoveBuiltObject(gameDesignId, MapInfo.GetBuildMenuEntry(gameDesignId)?.VisualName, newPedestalId, rotation);
+        Analytics.MoveBuiltObject(gameDesignId, MapInfo.GetBuildMenuEntry(gameDesignId)?.VisualName, newPedestalId, rotation);
         _buildObjectMoved?.OnNext((gameDesignId, newPedestalId));
         Enqueue(new BatchAction
         {
@@ -129,5 +173,13 @@ public sealed partial class ModelController
         var buy = new BuyMaterialsParams { MapName = MapName };
         buy.Materials.Add(materialRequests);
         Enqueue(new BatchAction { BuyMaterials = buy });
+    }
+
+    internal void Dispose()
+    {
+        _buildObjectMoved?.Dispose();
+        _buildObjectMoved = null;
+        _objectBuilt?.Dispose();
+        _objectBuilt = null;
     }
 }

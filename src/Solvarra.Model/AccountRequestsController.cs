@@ -1,9 +1,31 @@
+using Generated.GameDesign;
 using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Model.Account;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Model;
 
-public sealed partial class ModelController
+/// <summary>
+/// The account's requests of the map's model: the sign-in's link and its conflicts, the survey's reward and the web
+/// shop's checkout.
+/// </summary>
+public sealed class AccountRequestsController
 {
+    private const string Tag = "ModelController";
+
+    private readonly ModelController _model;
+
+    internal AccountRequestsController(ModelController model) => _model = model;
+
+    private GamePlaySettings GamePlaySettings => _model.GamePlaySettings;
+
+    private UserController User => _model.User;
+
+    private IServerContext ServerContext => _model.ServerContext;
+
+    private Timestamp ServerNow() => _model.ServerNow();
+
     /// <summary>Links the account to a platform sign-in.</summary>
     /// <returns>The answer, whose <c>is_no_conflicts</c> is false when another account uses the sign-in; null when cancelled or failed.</returns>
     public async Task<LinkPlatformResponse?> LinkDevice(

@@ -1,12 +1,16 @@
 using System.Globalization;
+using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Quality;
 using Solvarra.Platform.Exits;
 using Solvarra.Platform.RemoteConfiguration;
 
 namespace Solvarra.Game.Startup;
 
-// After a run that froze, or was ended for memory while the player watched, the next runs spare the machine for a day.
-public sealed partial class GameFlowController
+/// <summary>
+/// After a run that froze, or was ended for memory while the player watched, the next runs spare the machine for a day:
+/// the advertisements stay blocked and the graphics at their lowest.
+/// </summary>
+internal sealed class LastExitCheck(Func<AnalyticsAggregator?> aggregator)
 {
     public const string AnrModeKey = "AnrModeV1";
     public const string AnrModeVersionKey = "AnrModeVersion";
@@ -63,7 +67,7 @@ public sealed partial class GameFlowController
             return false;
         }
 
-        _analyticsAggregator?.LastExitReason(exit.Reason, exit.Status.ToString(CultureInfo.InvariantCulture), exit.Timestamp, exit.Rss, exit.Importance);
+        aggregator()?.LastExitReason(exit.Reason, exit.Status.ToString(CultureInfo.InvariantCulture), exit.Timestamp, exit.Rss, exit.Importance);
         if (Preferences.GetInt(LastSessionFinishKey) == 1)
         {
             Logger.Log(ExitTag, "The last exit is on record");

@@ -1,13 +1,45 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
+using Solvarra.Model.Server;
 using Solvarra.Rules.Maps;
 
 namespace Solvarra.Model;
 
-public sealed partial class ModelController
+/// <summary>
+/// The obstacles of the map as the player clears them, one by one or by a dynamite's blast, and the golden chests'
+/// spawners.
+/// </summary>
+public sealed class RemovalsController
 {
+    private const string Tag = "ModelController";
+
+    private readonly ModelController _model;
+
+    internal RemovalsController(ModelController model) => _model = model;
+
+    private MapStateController MapState => _model.MapState;
+
+    private InventoryRouterController Inventory => _model.Inventory;
+
+    private UserController User => _model.User;
+
+    private RemovablesController Removables => _model.Removables;
+
+    private MapInfo MapInfo => _model.MapInfo;
+
+    private TimeController TimeController => _model.TimeController;
+
+    private string MapName => _model.MapName;
+
+    private Timestamp ServerNow() => _model.ServerNow();
+
+    private void Enqueue(BatchAction action) => _model.Enqueue(action);
+
     /// <summary>The player clears one obstacle for its energy and material.</summary>
     /// <param name="type">The obstacle's type, as quests count it.</param>
     /// <returns>
@@ -22,7 +54,7 @@ public sealed partial class ModelController
             Logger.LogError(Tag, $"The obstacle at {position} is out of reach");
             return null;
         }
-        var records = new ControlledMapRecords(this, new Dictionary<int, string> { [position] = type });
+        var records = new ControlledMapRecords(_model, new Dictionary<int, string> { [position] = type });
         if (Obstacles.Cut(records, position, removable) is not null)
             return null;
 
@@ -60,7 +92,7 @@ public sealed partial class ModelController
         foreach (var (site, type, _) in removables)
             types.TryAdd(site, type);
         var obstacles = removables.Select(standing => (standing.Site, standing.Removable)).ToList();
-        if (Obstacles.Blast(new ControlledMapRecords(this, types), obstacles, dynamite) is { } refusal)
+        if (Obstacles.Blast(new ControlledMapRecords(_model, types), obstacles, dynamite) is { } refusal)
         {
             Logger.LogError(Tag, $"[Dynamite] {refusal}");
             return;

@@ -3,16 +3,47 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
-using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
-using OfferType = Generated.GameDesign.Offer.Types.Type;
+using Solvarra.Model.Account;
 using Solvarra.Model.Analytics;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Offers.Ads;
+using Solvarra.Model.Server;
+using Solvarra.Model.Store;
 using Solvarra.Rules;
+using OfferStatus = Solvarra.Model.Offers.OfferController.OfferStatus;
+using OfferType = Generated.GameDesign.Offer.Types.Type;
+using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
 
 namespace Solvarra.Model.Offers;
 
-// The cashback that spent energy earns, and the show priority of offers.
-public sealed partial class OfferController
+/// <summary>
+/// The cashback that spent energy earns, and the show priority of offers.
+/// </summary>
+public sealed class OfferCashback
 {
+    private const string Tag = "OFFER";
+
+    private readonly OfferController _offers;
+    private readonly UserController _user;
+    private readonly IAnalyticsAggregator _analytics;
+    private readonly EventInventoryController _eventInventories;
+    private readonly BalancyController _balancy;
+
+    internal OfferCashback(
+        OfferController offers, UserController user, IAnalyticsAggregator analytics, EventInventoryController eventInventories,
+        BalancyController balancy)
+    {
+        _offers = offers;
+        _user = user;
+        _analytics = analytics;
+        _eventInventories = eventInventories;
+        _balancy = balancy;
+    }
+
+    private IServerContext ServerContext => _offers.Server;
+
+    private IReadOnlyList<Offer> SortedOffers => _offers.SortedOffers;
+
     private const string GoalKey = "goal";
 
     /// <summary>Every active offer that collects cashback earns its points for the energy spent, and the service is told.</summary>
@@ -23,9 +54,9 @@ public sealed partial class OfferController
     public void OnEnergyExpended(int energyCount)
     {
         var action = new UpdateOffersCashback { EnergyCount = energyCount };
-        foreach (var offer in _sortedOffers)
+        foreach (var offer in SortedOffers)
         {
-            if (!offer.CollectCashback || offer.Cashback is not { } cashback || !IsOfferActive(offer.Id) || GetOfferHistory(offer.Id) is not { } history)
+            if (!offer.CollectCashback || offer.Cashback is not { } cashback || !_offers.IsOfferActive(offer.Id) || _offers.GetOfferHistory(offer.Id) is not { } history)
                 continue;
             history.CashbackProgress += (int)(cashback.ExchangeRate * energyCount);
             action.ActiveOfferIds.Add(offer.Id);
@@ -38,9 +69,9 @@ public sealed partial class OfferController
     public List<MaterialRequest>? GetCashback(int energyCost)
     {
         List<MaterialRequest>? earned = null;
-        foreach (var offer in _sortedOffers)
+        foreach (var offer in SortedOffers)
         {
-            if (!offer.CollectCashback || offer.Cashback is not { } cashback || !IsOfferActive(offer.Id) || GetOfferHistory(offer.Id) is null ||
+            if (!offer.CollectCashback || offer.Cashback is not { } cashback || !_offers.IsOfferActive(offer.Id) || _offers.GetOfferHistory(offer.Id) is null ||
                 IsGoalCashbackCollected(offer))
                 continue;
             earned ??= [];
@@ -51,7 +82,7 @@ public sealed partial class OfferController
         return earned;
     }
 
-    public int GetCashbackProgress(string offerId) => GetOfferHistory(offerId)?.CashbackProgress ?? 0;
+    public int GetCashbackProgress(string offerId) => _offers.GetOfferHistory(offerId)?.CashbackProgress ?? 0;
 
     /// <returns>The piggy bank's goal from the offer's additional data; 0 without one.</returns>
     public static int GetPigOfferGoal(Offer offer)
@@ -74,7 +105,7 @@ public sealed partial class OfferController
     {
         if (offer is null)
             return false;
-        if (offer.Type == OfferType.Bonus && GetOfferHistory(offer.Id) is { } history)
+        if (offer.Type == OfferType.Bonus && _offers.GetOfferHistory(offer.Id) is { } history)
             return history.CanBePurchased;
         return GetPigOfferGoal(offer) == 0 || IsGoalCashbackCollected(offer);
     }
@@ -84,7 +115,7 @@ public sealed partial class OfferController
     {
         if (offer.PriceCase != PriceCase.MainOfferCashback)
             return true;
-        var main = GetOfferHistory(mainOffer.Id) ?? throw new InvalidOperationException(Refusals.NoMainOfferHistory);
+        var main = _offers.GetOfferHistory(mainOffer.Id) ?? throw new InvalidOperationException(Refusals.NoMainOfferHistory);
         return main.CashbackProgress >= offer.CashbackPrice;
     }
 
@@ -95,7 +126,7 @@ public sealed partial class OfferController
             return true;
         if (offer.Type != OfferType.Multiple)
             return false;
-        if (_endlessOffers?.GetCurrentSubOffer(offer) is not { } sub)
+        if (_offers.EndlessOffersController?.GetCurrentSubOffer(offer) is not { } sub)
             return false;
         switch (sub.PriceCase)
         {
@@ -133,6 +164,6 @@ public sealed partial class OfferController
     }
 
     public void SendLastChanceAnalytics(string offerId) =>
-        _analytics.OfferShown(offerId, GetUserCohort(), ShowOfferSource.AutoShowDuringSession, isLastChance: true,
+        _analytics.OfferShown(offerId, _offers.GetUserCohort(), ShowOfferSource.AutoShowDuringSession, isLastChance: true,
             _balancy.GetUserSegmentsString());
 }

@@ -3,15 +3,45 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Model.Analytics;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Locations;
 using Solvarra.Model.Maps;
+using Solvarra.Model.Server;
 using Solvarra.Rules.Maps;
 using MapObjectRecords = Solvarra.Rules.Maps.MapObjects;
 
 namespace Solvarra.Model;
 
-public sealed partial class ModelController
+/// <summary>
+/// The repairs of the map's objects, their requests and looks, the collectables and the endless entrance's reset.
+/// </summary>
+public sealed class RepairsController
 {
+    private const string Tag = "ModelController";
     private const string StageNotFound = "Can't repair. Stage Not Found";
+
+    private readonly ModelController _model;
+
+    internal RepairsController(ModelController model) => _model = model;
+
+    private bool IsInReach(int site) => _model.RemovalsController.IsInReach(site);
+
+    private MapStateController MapState => _model.MapState;
+
+    private InventoryRouterController Inventory => _model.Inventory;
+
+    private TimeController TimeController => _model.TimeController;
+
+    private string MapName => _model.MapName;
+
+    private IAnalyticsAggregator Analytics => _model.Analytics;
+
+    private Timestamp ServerNow() => _model.ServerNow();
+
+    private void Enqueue(BatchAction action) => _model.Enqueue(action);
+
+    private EndlessLocationsController EndlessLocationsController => _model.EndlessLocationsController;
 
     /// <summary>Repairs an object's current stage with energy and materials and moves it on to the next.</summary>
     /// <param name="gameObjectName">The object's name, for analytics.</param>
@@ -26,7 +56,7 @@ public sealed partial class ModelController
         if (!RepairMapObject(mapObjId, visualId, out var reward))
             return null;
 
-        _analytics.RepairableChangeStage(MapName, gameObjectName, mapObjId, stage.StageNum, stage.NextStageNum);
+        Analytics.RepairableChangeStage(MapName, gameObjectName, mapObjId, stage.StageNum, stage.NextStageNum);
         RepairMapObjectAsync(RepairParams(mapObjId, stage.StageNum, visualId));
         return reward;
     }
@@ -54,7 +84,7 @@ public sealed partial class ModelController
         if (!RepairMapObject(pathId, visualId, out var reward))
             return null;
 
-        _analytics.RepairableChangeStage(MapName, gameObjectName, pathId, stage.StageNum, stage.NextStageNum);
+        Analytics.RepairableChangeStage(MapName, gameObjectName, pathId, stage.StageNum, stage.NextStageNum);
         RepairEndlessMapObjectAsync(RepairParams(pathId, stage.StageNum, visualId), activationTime);
         return reward;
     }
@@ -69,7 +99,7 @@ public sealed partial class ModelController
         }
         if (!IsObjectInReach(mapObjId))
             return;
-        if (!MapState.DeliverRepairableRequest(mapObjId, stage.StageNum, this, requestId))
+        if (!MapState.DeliverRepairableRequest(mapObjId, stage.StageNum, _model, requestId))
         {
             Logger.LogError(Tag, "Can't deliver repairable request");
             return;
@@ -114,7 +144,7 @@ public sealed partial class ModelController
     {
         if (!IsObjectInReach(mapObjId))
             return null;
-        if (!MapState.Collect(mapObjId, this, out var reward))
+        if (!MapState.Collect(mapObjId, _model, out var reward))
         {
             Logger.LogError(Tag, "Can't collect");
             return null;
@@ -137,7 +167,7 @@ public sealed partial class ModelController
             return false;
         }
 
-        var records = new ControlledMapRecords(this);
+        var records = new ControlledMapRecords(_model);
         if (MapObjectRecords.ResetEntrance(records, pathId, EndlessLocationsController.Model, TimeController.ServerTime) is { } refusal)
         {
             Logger.LogError(Tag, $"Can't reset {pathId}: {refusal}");
@@ -184,7 +214,7 @@ public sealed partial class ModelController
         }
         if (!IsObjectInReach(mapObjId))
             return false;
-        if (!MapState.Repair(mapObjId, stage.StageNum, this, visualId))
+        if (!MapState.Repair(mapObjId, stage.StageNum, _model, visualId))
         {
             Logger.LogError(Tag, "Can't repair");
             return false;

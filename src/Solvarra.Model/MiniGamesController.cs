@@ -2,13 +2,38 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Model.Account;
+using Solvarra.Model.Server;
 using Solvarra.Rules.MiniGames;
 using Solvarra.Rules.Users;
 
 namespace Solvarra.Model;
 
-public sealed partial class ModelController
+/// <summary>
+/// The mini-games' exchanges on the map; it tells who listens of each lines game whose points were exchanged.
+/// </summary>
+public sealed class MiniGamesController
 {
+    private const string Tag = "ModelController";
+
+    private readonly ModelController _model;
+
+    private Subject<Unit>? _miniGamePlayed;
+
+    internal MiniGamesController(ModelController model) => _model = model;
+
+    /// <summary>A lines mini-game's points were exchanged for energy.</summary>
+    public IObservable<Unit> MiniGamePlayed => _miniGamePlayed ??= new Subject<Unit>();
+
+    private UserController User => _model.User;
+
+    private TimeController TimeController => _model.TimeController;
+
+    private Timestamp ServerNow() => _model.ServerNow();
+
+    private void Enqueue(BatchAction action) => _model.Enqueue(action);
+
     /// <summary>
     /// Turns a finished lines game's points into energy, once a cool-down. Points worth no energy change nothing, as the
     /// service refuses them: the cool-down starts only with an exchange that pays. Only the points that the game's own moves
@@ -19,7 +44,7 @@ public sealed partial class ModelController
     public int LinesMiniGameExchangePoints(int points, StateBallList game, LinesRules rules)
     {
         points = Math.Min(points, LinesExchange.ProvenPoints(rules, User.Model, game));
-        if (LinesExchange.Exchange(new SharedUserRewards(this), points, TimeController.ServerTime, out var energy) is not null)
+        if (LinesExchange.Exchange(new SharedUserRewards(_model), points, TimeController.ServerTime, out var energy) is not null)
             return 0;
 
         LinesMiniGameExchangePointsServer(points);
@@ -28,6 +53,12 @@ public sealed partial class ModelController
     }
 
     /// <summary>The user as a rule that pays energy sees it: the reward goes through the inventories, which tell the views.</summary>
+    internal void Dispose()
+    {
+        _miniGamePlayed?.Dispose();
+        _miniGamePlayed = null;
+    }
+
     private sealed class SharedUserRewards(ModelController model) : IUserRewards
     {
         public GameplayConfigs Configs => model.GamePlayConfigs;

@@ -1,20 +1,41 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Generated.GameDesign;
+using Solvarra.Model.Account;
 using Solvarra.Model.Analytics;
 using Solvarra.Platform.Store;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
 
 namespace Solvarra.Model.Store;
 
-// What the offer screens ask: prices, availability and a subscription's price data.
-public sealed partial class IapStoreController
+/// <summary>What the offer screens ask of the store: its products, their prices and availability and a subscription's price data.</summary>
+public sealed class OfferPriceList
 {
+    private const string Tag = "IAP";
     private const string SubscriptionPeriodText = "week";
+
+    /// <summary>The local store sells no plan with a free trial.</summary>
+    private const string TrialPeriod = "";
+
+    private static bool _productsNullLogWasSent;
+
+    private readonly IapStoreSingleton _singleton;
+    private readonly UserController _userController;
+    private readonly IMessageBox? _oxanMessageBox;
+    private readonly IAnalyticsAggregator _analyticsAggregator;
+
+    internal OfferPriceList(IapStoreSingleton singleton, UserController userController, IMessageBox? oxanMessageBox,
+        IAnalyticsAggregator analyticsAggregator)
+    {
+        _singleton = singleton;
+        _userController = userController;
+        _oxanMessageBox = oxanMessageBox;
+        _analyticsAggregator = analyticsAggregator;
+    }
 
     public StoreProduct? GetProduct(Offer offer)
     {
-        if (Singleton.ExtractPlatformProductId(offer) is { Length: > 0 } productId)
+        if (_singleton.ExtractPlatformProductId(offer) is { Length: > 0 } productId)
             return GetProduct(productId);
         Logger.LogError(Tag, "Singleton PID is null. OfferId: " + offer.Id);
         return null;
@@ -22,12 +43,12 @@ public sealed partial class IapStoreController
 
     public StoreProduct? GetProduct(string productId)
     {
-        if (Singleton.Products is null)
+        if (_singleton.Products is null)
         {
             LogProductsIsNull();
             return null;
         }
-        if (Singleton.Products.FirstOrDefault(product => product.Id == productId) is { } found)
+        if (_singleton.Products.FirstOrDefault(product => product.Id == productId) is { } found)
             return found;
         Logger.LogError(Tag, "Product is null. ProductId: " + productId + ".");
         return null;
@@ -62,7 +83,7 @@ public sealed partial class IapStoreController
             return true;
         try
         {
-            if (Singleton.ExtractPlatformProductId(offer) is not { Length: > 0 } productId || Singleton.GetProduct(productId) is not { } product)
+            if (_singleton.ExtractPlatformProductId(offer) is not { Length: > 0 } productId || _singleton.GetProduct(productId) is not { } product)
                 return false;
             if (product.AvailableToPurchase)
                 return true;
@@ -94,9 +115,6 @@ public sealed partial class IapStoreController
         // period is not a trial: a monthly plan read as "30 days free" would be charged at once.
         return new SubscriptionPriceData(ConvertPeriodToInt(TrialPeriod), price.Amount, price.Text, SubscriptionPeriodText);
     }
-
-    /// <summary>The local store sells no plan with a free trial.</summary>
-    private const string TrialPeriod = "";
 
     /// <summary>The days of a store period, as a free trial is given: P3D is 3, P1W 7, P14D 14; 0 for a text that is not one.</summary>
     public static int ConvertPeriodToInt(string? period) => StorePeriod.Days(period);

@@ -1,24 +1,31 @@
 using Generated.Common;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Model.Account;
 
-// Grants for testers, from the debug window; the service takes them only from accounts in test mode.
-public sealed partial class UserController
+/// <summary>Grants for testers, from the debug window; the service takes them only from accounts in test mode.</summary>
+public sealed class TestGrants
 {
+    private readonly UserController _user;
+    private readonly IServerContext _serverContext;
+    private readonly TimeController _timeController;
     private Subject<Reward>? _testRewardCollected;
+
+    internal TestGrants(UserController user, IServerContext serverContext, TimeController timeController) =>
+        (_user, _serverContext, _timeController) = (user, serverContext, timeController);
 
     /// <summary>Each grant for testers, once it is in the record.</summary>
     public IObservable<Reward> TestRewardCollected => _testRewardCollected ??= new();
 
     public void CollectTestReward(Reward reward)
     {
-        AddReward(reward);
+        _user.AddReward(reward);
         _testRewardCollected?.OnNext(reward);
-        ServerContext.EnqueueRequestNoResult(
+        _serverContext.EnqueueRequestNoResult(
             GameService.CollectTestRewardMethodInfo,
-            new CollectTestRewardRequest { Reward = reward.Clone(), CollectTime = new Timestamp { Seconds = TimeController.ServerTime } });
+            new CollectTestRewardRequest { Reward = reward.Clone(), CollectTime = new Timestamp { Seconds = _timeController.ServerTime } });
     }
 
     /// <param name="addNotSet">False to make the count end at <paramref name="amount"/>.</param>
@@ -26,7 +33,7 @@ public sealed partial class UserController
     public Reward AddTestMaterial(string materialType, int amount, bool addNotSet)
     {
         if (!addNotSet)
-            amount -= GetMaterialCount(materialType);
+            amount -= _user.GetMaterialCount(materialType);
         var reward = new Reward { Materials = { new MaterialRequest { Material = materialType, Count = amount } } };
         CollectTestReward(reward);
         return reward;
@@ -35,9 +42,9 @@ public sealed partial class UserController
     /// <summary>Grants the experience that the current level spans; on the top level, where there is none to reach, nothing.</summary>
     public Reward AddTestLevel()
     {
-        if (!GamePlayConfigs.IsLevelConfigured(GetLevel() + 1))
+        if (!_user.Design.IsLevelConfigured(_user.GetLevel() + 1))
             return new Reward();
-        var reward = new Reward { Xp = GetNextLvlXp() };
+        var reward = new Reward { Xp = _user.GetNextLvlXp() };
         CollectTestReward(reward);
         return reward;
     }

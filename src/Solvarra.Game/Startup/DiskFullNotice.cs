@@ -4,10 +4,13 @@ using Solvarra.Rules;
 
 namespace Solvarra.Game.Startup;
 
-// A full disk stops every write, the service's as much as the game's: the player is told so and where, and the game goes
-// on by itself once there is room again.
-public sealed partial class GameFlowController
+/// <summary>
+/// A full disk stops every write, the service's as much as the game's: the player is told so and where, and the game goes
+/// on by itself once there is room again.
+/// </summary>
+internal sealed class DiskFullNotice(BootServices services)
 {
+    private const string InitTag = GameFlowController.InitTag;
     private static readonly TimeSpan RoomCheckInterval = TimeSpan.FromSeconds(1);
 
     /// <summary>Whether the disk of a folder has room to go on; a test stands in for the disk.</summary>
@@ -26,11 +29,11 @@ public sealed partial class GameFlowController
     /// Shows that the disk of the game's folder is full, until there is room on it again; the box then closes by itself. A
     /// press of its button while the disk is still full shows it once more.
     /// </summary>
-    private async Task TellDiskFullAndWaitForRoom(string detail)
+    public async Task TellDiskFullAndWaitForRoom(string detail)
     {
         var folder = Application.DataPath is { Length: > 0 } data ? data : Environment.CurrentDirectory;
         EngineLog.Warning($"{InitTag} The disk of {folder} is full ({detail}); the game goes on once there is room");
-        var box = _oxanMessageBox!;
+        var box = services.OxanMessageBox!;
         while (true)
         {
             var answered = box.AddToQueue("DiskFull_Button", "DiskFull_Title",

@@ -3,16 +3,55 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Rules;
-using Solvarra.Rules.Locations;
-using Solvarra.Model.Quests;
+using Solvarra.Model.Account;
 using Solvarra.Model.Analytics;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
+using Solvarra.Model.Quests;
+using Solvarra.Model.Server;
+using Solvarra.Rules.Locations;
+using Solvarra.Rules;
 
 namespace Solvarra.Model;
 
-public sealed partial class ModelController
+/// <summary>
+/// The player's way on: levels and their rewards, granted rewards, the next expedition map, the leftovers at travel and
+/// the quest graph's transactions.
+/// </summary>
+public sealed class ProgressionController
 {
+    private const string Tag = "ModelController";
     private const string AutoDumpKey = "AutoDumpEnabled";
+
+    private readonly ModelController _model;
+
+    internal ProgressionController(ModelController model) => _model = model;
+
+    private MapStateController MapState => _model.MapState;
+
+    private InventoryRouterController Inventory => _model.Inventory;
+
+    private UserController User => _model.User;
+
+    private MapInfo MapInfo => _model.MapInfo;
+
+    private GameplayConfigs GamePlayConfigs => _model.GamePlayConfigs;
+
+    private IServerContext ServerContext => _model.ServerContext;
+
+    private string MapName => _model.MapName;
+
+    private IAnalyticsAggregator Analytics => _model.Analytics;
+
+    private Timestamp ServerNow() => _model.ServerNow();
+
+    private void Enqueue(BatchAction action) => _model.Enqueue(action);
+
+    private ReceivedRewardController ReceivedRewardController => _model.ReceivedRewardController;
+
+    private QuestController? QuestController => _model.QuestController;
+
+    private QuestController? CrossQuestController => _model.CrossQuestController;
 
     /// <summary>The materials that reaching a level unlocks, in the design's order.</summary>
     public List<MaterialInfo> GetUnlockMaterials(int newLevel) =>
@@ -106,7 +145,7 @@ public sealed partial class ModelController
         var quests = QuestController is { } own && (ulong)own.Model.GraphId == graphId ? own : CrossQuestController;
         Logger.Log(Tag, "Seconds:" + transaction.LoadTime.Seconds);
 
-        var applying = quests?.RunTransaction(operations, this, modelFetcher) ?? Task.FromResult(false);
+        var applying = quests?.RunTransaction(operations, _model, modelFetcher) ?? Task.FromResult(false);
         Enqueue(new BatchAction { RunComputeGraphTransaction = transaction });
         if (User.Model.EnableTestMode && Preferences.GetInt(AutoDumpKey) == 1)
             SendRunDump(questNames);
@@ -130,8 +169,8 @@ public sealed partial class ModelController
 
     private void LogClaimLevelAnalytics(int level)
     {
-        _analytics.LevelUp(level);
-        _analytics.AdjustReceiver?.LogAdjustEvent(AdjustEventName.LevelUp);
-        _analytics.AdjustReceiver?.LogLevelUpEvent(level);
+        Analytics.LevelUp(level);
+        Analytics.AdjustReceiver?.LogAdjustEvent(AdjustEventName.LevelUp);
+        Analytics.AdjustReceiver?.LogLevelUpEvent(level);
     }
 }

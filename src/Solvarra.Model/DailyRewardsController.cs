@@ -1,20 +1,36 @@
 using Generated.GameDesign;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Model.Account;
+using Solvarra.Model.Server;
 using Solvarra.Platform.Crashes;
 using DailyRewardRules = Solvarra.Rules.Users.DailyRewards;
 
 namespace Solvarra.Model;
 
-/// <remarks>
-/// The daily rewards: one reward for each day of a sequence of claimed days, from a calendar for newcomers up to day 7 and a
-/// regular one, which repeats, from day 8; some days add a mega reward. Days count from 1.
-/// </remarks>
-public sealed partial class ModelController
+/// <summary>
+/// The daily rewards: one reward for each day of a sequence of claimed days, from a calendar for newcomers up to day 7
+/// and a regular one, which repeats, from day 8; some days add a mega reward. Days count from 1.
+/// </summary>
+public sealed class DailyRewardsController
 {
+    private const string Tag = "ModelController";
     private const int LastNewbieDay = 7;
-
     private const int CalendarCells = 14;
+
+    private readonly ModelController _model;
+
+    internal DailyRewardsController(ModelController model) => _model = model;
+
+    private UserController User => _model.User;
+
+    private GameplayConfigs GamePlayConfigs => _model.GamePlayConfigs;
+
+    private TimeController TimeController => _model.TimeController;
+
+    private Timestamp ServerNow() => _model.ServerNow();
+
+    private void Enqueue(BatchAction action) => _model.Enqueue(action);
 
     /// <summary>Starts the sequence at the device's present; nothing happens when it was started before.</summary>
     public void InitiateDailyRewardSequence()

@@ -2,20 +2,94 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
-using Solvarra.Rules.Inventories;
+using Solvarra.Model.Account;
+using Solvarra.Model.Analytics;
+using Solvarra.Model.Inventory;
 using Solvarra.Model.Offers.Ads;
+using Solvarra.Model.Server;
+using Solvarra.Model.Store;
 using Solvarra.Platform.Crashes;
+using Solvarra.Rules.Inventories;
 using Solvarra.Rules.Store;
+using Solvarra.Rules;
+using OfferStatus = Solvarra.Model.Offers.OfferController.OfferStatus;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
 using Storage = Generated.GameDesign.MaterialInfo.Types.Storage;
-using Solvarra.Model.Analytics;
-using Solvarra.Rules;
 
 namespace Solvarra.Model.Offers;
 
-// Buying offers: the one entry for every buy button, and the purchase for a price inside the game.
-public sealed partial class OfferController
+/// <summary>
+/// Buying offers: the one entry for every buy button, and the purchase for a price inside the game. It keeps the offer
+/// whose purchase runs, the offers that rewarded videos were started for, and tells of each reward added and each
+/// purchase completed.
+/// </summary>
+public sealed class OfferPurchase
 {
+    private const string Tag = "OFFER";
+
+    private readonly OfferController _offers;
+    private readonly UserController _user;
+    private readonly IStoreController _store;
+    private readonly IAnalyticsAggregator _analytics;
+    private readonly EventInventoryController _eventInventories;
+    private readonly ReactiveProperty<string?> _processingOfferId = new(null);
+    private ModelControllerFetcher? _modelFetcher;
+    private Subject<Offer>? _rewardAdded;
+    private Subject<Offer>? _offerPurchased;
+
+    internal OfferPurchase(OfferController offers, UserController user, IStoreController store, IAnalyticsAggregator analytics,
+        EventInventoryController eventInventories)
+    {
+        _offers = offers;
+        _user = user;
+        _store = store;
+        _analytics = analytics;
+        _eventInventories = eventInventories;
+    }
+
+    private GlobalStoreState Model => _offers.GlobalStoreState;
+
+    private GameplayConfigs GamePlayConfigs => _offers.Design;
+
+    private IServerContext ServerContext => _offers.Server;
+
+    private long Now => _offers.Now;
+
+    private RewardVideoController RewardVideoController => _offers.RewardVideoController;
+
+    /// <summary>The offer whose purchase runs here; null or empty while none does.</summary>
+    public IReadOnlyReactiveProperty<string?> ProcessingOfferId => _processingOfferId;
+
+    /// <inheritdoc cref="OfferController.RewardAdded"/>
+    public IObservable<Offer> RewardAdded => _rewardAdded ??= new();
+
+    /// <inheritdoc cref="OfferController.OfferPurchased"/>
+    public IObservable<Offer> OfferPurchased => _offerPurchased ??= new();
+
+    private Offer? GetOfferItem(string? offerId) => _offers.GetOfferItem(offerId);
+
+    private OfferCohort? GetUserCohort() => _offers.GetUserCohort();
+
+    private void ApplyOfferHistory(OfferDataResult result) => _offers.ApplyOfferHistory(result);
+
+    /// <summary>The map models, once the root controller has made them.</summary>
+    internal void Wire(ModelControllerFetcher fetcher) => _modelFetcher = fetcher;
+
+    /// <summary>A purchase completed elsewhere: the store's product was collected.</summary>
+    internal void TellPurchased(Offer offer) => _offerPurchased?.OnNext(offer);
+
+    /// <summary>No purchase runs once the engine starts.</summary>
+    internal void ClearProcessing() => _processingOfferId.Value = null;
+
+    internal void Dispose()
+    {
+        _processingOfferId.Dispose();
+        _offerPurchased?.Dispose();
+        _offerPurchased = null;
+        _rewardAdded?.Dispose();
+        _rewardAdded = null;
+    }
+
     /// <summary>The offer that a rewarded video was started for, by the video's placement: the video's reward buys it.</summary>
     private readonly Dictionary<string, string> _videoOffers = new(StringComparer.Ordinal);
 
@@ -189,7 +263,7 @@ public sealed partial class OfferController
     /// inventories take the reward, each telling its views.
     /// </summary>
     /// <param name="map">The inventories of the map that the offer is bound to, once fetched; null for none at hand.</param>
-    private sealed class PurchaseRecords(OfferController offers, IInventories? map) : IPurchaseRecords
+    private sealed class PurchaseRecords(OfferPurchase offers, IInventories? map) : IPurchaseRecords
     {
         public GameplayConfigs Configs => offers.GamePlayConfigs;
 
@@ -213,7 +287,7 @@ public sealed partial class OfferController
         public IInventories? MapInventories(string mapName) => map;
     }
 
-    private void OnRewardVideo(RewardVideoPlacement placement)
+    internal void OnRewardVideo(RewardVideoPlacement placement)
     {
         if (_videoOffers.TryGetValue(placement.PlacementName, out var offerId) && GetOfferItem(offerId) is { } offer)
             ProcessHardPurchase(offer, "", placement.ViewConfirmation);

@@ -3,6 +3,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Model.Server;
 using Solvarra.Rules;
 using Solvarra.Rules.Users;
 using Solvarra.Rules.Quests;
@@ -11,27 +12,49 @@ using DailyRewardRules = Solvarra.Rules.Users.DailyRewards;
 
 namespace Solvarra.Model.Account;
 
-// The daily-reward sequence and the daily quests. The model controller and the daily-quests controller queue the actions.
-public sealed partial class UserController : IUserRewards
+/// <summary>
+/// The user's daily-reward sequence and daily quests. The model controller and the daily-quests controller queue the
+/// actions; a change that the views show is published as the user's.
+/// </summary>
+public sealed class UserDailyRecords
 {
+    private const string Tag = nameof(UserController);
+
+    private readonly User _model;
+    private readonly GameplayConfigs _gameplayConfigs;
+    private readonly IServerContext _serverContext;
+    private readonly TimeController _timeController;
+    private readonly Action _publishChange;
+    private Subject<Unit>? _onDailyRewardsForceUnlocked;
+
+    internal UserDailyRecords(User model, GameplayConfigs gameplayConfigs, IServerContext serverContext, TimeController timeController,
+        Action publishChange)
+    {
+        (_model, _gameplayConfigs, _serverContext, _timeController) = (model, gameplayConfigs, serverContext, timeController);
+        _publishChange = publishChange;
+    }
+
+    /// <summary>Fires when the first daily reward was made due at once.</summary>
+    public IObservable<Unit> OnDailyRewardsForceUnlocked => _onDailyRewardsForceUnlocked ??= new();
+
     /// <summary>Null before the sequence starts.</summary>
-    public DailyReward? DailyReward => Model.DailyReward;
+    public DailyReward? DailyReward => _model.DailyReward;
 
     /// <summary>0 before the first claim.</summary>
-    public int ClaimedDailyRewardDay => Model.DailyReward?.ClaimedDailyRewardDay ?? 0;
+    public int ClaimedDailyRewardDay => _model.DailyReward?.ClaimedDailyRewardDay ?? 0;
 
     /// <summary>Null before the first period.</summary>
-    public DailyQuestsModel? DailyQuests => Model.DailyQuests;
+    public DailyQuestsModel? DailyQuests => _model.DailyQuests;
 
-    public bool IsFirstDailyQuestsStart => Model.DailyQuests is null;
+    public bool IsFirstDailyQuestsStart => _model.DailyQuests is null;
 
     /// <summary>Whether the player has every unlock flag that daily quests need.</summary>
-    public bool IsDailyQuestsUnlocked => DailyQuestRules.IsUnlocked(Model, GamePlayConfigs);
+    public bool IsDailyQuestsUnlocked => DailyQuestRules.IsUnlocked(_model, _gameplayConfigs);
 
     /// <param name="initiateTime">The device's local time.</param>
     public bool InitiateDailyRewardSequence(Timestamp initiateTime)
     {
-        if (DailyRewardRules.Start(Model, initiateTime, TimeController.ServerTime) is not { } refusal)
+        if (DailyRewardRules.Start(_model, initiateTime, _timeController.ServerTime) is not { } refusal)
             return true;
         Logger.LogError(Tag, refusal);
         return false;
@@ -40,31 +63,25 @@ public sealed partial class UserController : IUserRewards
     /// <summary>Makes the first day of a sequence without claims due at once, by moving both last claims a day back.</summary>
     public bool ForceUnlockDailyRewards()
     {
-        if (Model.DailyReward is not { } record)
+        if (_model.DailyReward is not { } record)
         {
             Logger.LogError(Tag, "Daily reward sequence not started");
             return false;
         }
-        var local = new Timestamp { Seconds = TimeController.LocalTime.Seconds - DailyRewardRules.ForcedUnlockSeconds };
-        var server = new Timestamp { Seconds = TimeController.ServerTime - DailyRewardRules.ForcedUnlockSeconds };
+        var local = new Timestamp { Seconds = _timeController.LocalTime.Seconds - DailyRewardRules.ForcedUnlockSeconds };
+        var server = new Timestamp { Seconds = _timeController.ServerTime - DailyRewardRules.ForcedUnlockSeconds };
         if (DailyRewardRules.ForceUnlock(record, local.Seconds, server.Seconds) is not null)
             return false;
         Logger.Log(Tag, "[UserController] (ForceUnlockDailyRewards) Force unlock daily rewards!");
-        ServerContext.EnqueueAction(new BatchAction
+        _serverContext.EnqueueAction(new BatchAction
         {
             ForceUnlockDailyRewardsRequest = new DailyRewardParams { LocalCollectTime = local.Clone(), ServerCollectTime = server.Clone() },
         });
 
         _onDailyRewardsForceUnlocked?.OnNext(Unit.Default);
-        PublishChange();
+        _publishChange();
         return true;
     }
-
-    GameplayConfigs IUserRewards.Configs => GamePlayConfigs;
-
-    User IUserRewards.User => Model;
-
-    void IUserRewards.GiveUser(Reward reward) => AddReward(reward);
 
     /// <summary>Starts a new period of daily quests with the pool and the quests that were dealt.</summary>
     public bool ResetDailyQuests(IEnumerable<int> questsPool, IEnumerable<int> newQuestIds, Timestamp refreshTime)
@@ -75,8 +92,8 @@ public sealed partial class UserController : IUserRewards
             return false;
         }
 
-        DailyQuestRules.Reset(Model, questsPool, newQuestIds, refreshTime.Seconds);
-        Entering.CountDealtDaily(Model, GamePlayConfigs.DailyQuestsCollection, refreshTime.Seconds);
+        DailyQuestRules.Reset(_model, questsPool, newQuestIds, refreshTime.Seconds);
+        Entering.CountDealtDaily(_model, _gameplayConfigs.DailyQuestsCollection, refreshTime.Seconds);
         return true;
     }
 
@@ -107,7 +124,7 @@ public sealed partial class UserController : IUserRewards
             return false;
 
         record.LastClaimedMilestone = milestone;
-        PublishChange();
+        _publishChange();
         return true;
     }
 
@@ -117,17 +134,15 @@ public sealed partial class UserController : IUserRewards
             return false;
 
         record.LastClaimedDailyMilestone = milestone;
-        PublishChange();
+        _publishChange();
         return true;
     }
 
     /// <summary>The daily-quest record; null, with the error logged, before the first period.</summary>
     private DailyQuestsModel? StartedDailyQuests(string operation)
     {
-        if (Model.DailyQuests is null)
+        if (_model.DailyQuests is null)
             Logger.LogError(Tag, $"[UserController] ({operation}) Daily quests are not started yet!");
-        return Model.DailyQuests;
+        return _model.DailyQuests;
     }
-
-    private Timestamp ServerNow() => new() { Seconds = TimeController.ServerTime };
 }

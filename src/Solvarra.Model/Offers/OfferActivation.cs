@@ -2,15 +2,77 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
+using Solvarra.Model.Account;
+using Solvarra.Model.Analytics;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Offers.Ads;
+using Solvarra.Model.Server;
+using Solvarra.Model.Store;
 using Solvarra.Rules.Store;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
+using OfferStatus = Solvarra.Model.Offers.OfferController.OfferStatus;
 using OfferType = Generated.GameDesign.Offer.Types.Type;
 
 namespace Solvarra.Model.Offers;
 
-// Starting the runs of offers: on request of screens, world objects and quests, and of the LiveOps service.
-public sealed partial class OfferController
+/// <summary>
+/// Starting the runs of offers: on request of screens, world objects and quests, and of the LiveOps service; and which
+/// offers a trigger activates. It keeps the offers whose activation is on its way and the map records that shortages
+/// are judged by, and tells of each offer activated.
+/// </summary>
+public sealed class OfferActivation
 {
+    private const string Tag = "OFFER";
+
+    private readonly OfferController _offers;
+    private readonly UserController _user;
+    private readonly IAnalyticsAggregator _analytics;
+    private readonly IOfflineNotifications? _notifications;
+    private readonly IMessageBox? _messageBox;
+    private readonly BalancyController _balancy;
+    private readonly HashSet<string> _activationQueue = [];
+    private readonly Dictionary<string, Func<(MapInfo Info, MapState State, RemovablesState Removables)>> _mapRecords = [];
+    private Subject<Offer>? _offerActivated;
+
+    internal OfferActivation(
+        OfferController offers, UserController user, IAnalyticsAggregator analytics, IOfflineNotifications? notifications,
+        IMessageBox? messageBox, BalancyController balancy)
+    {
+        _offers = offers;
+        _user = user;
+        _analytics = analytics;
+        _notifications = notifications;
+        _messageBox = messageBox;
+        _balancy = balancy;
+    }
+
+    private GlobalStoreState Model => _offers.GlobalStoreState;
+
+    private GameplayConfigs GamePlayConfigs => _offers.Design;
+
+    private IServerContext ServerContext => _offers.Server;
+
+    private TimeController TimeController => _offers.Clock;
+
+    private long Now => _offers.Now;
+
+    private IReadOnlyList<Offer> SortedOffers => _offers.SortedOffers;
+
+    private IReadOnlyDictionary<string, List<Offer>> CategoriesOffers => _offers.CategoriesOffers;
+
+    private OffersCompendiumsController OffersCompendiumsController => _offers.OffersCompendiumsController;
+
+    private ShowOffersController ShowOffersController => _offers.ShowOffersController;
+
+    /// <inheritdoc cref="OfferController.OfferActivated"/>
+    public IObservable<Offer> OfferActivated => _offerActivated ??= new();
+
+    internal void Dispose()
+    {
+        _offerActivated?.Dispose();
+        _offerActivated = null;
+    }
+
     private const string BalancyTag = "BALANCY";
 
     /// <summary>Activates one offer that waits for it, or any offer when forced.</summary>
@@ -22,7 +84,7 @@ public sealed partial class OfferController
     {
         if (_activationQueue.Contains(offerId))
             return false;
-        if (GetOfferItem(offerId) is not { } offer)
+        if (_offers.GetOfferItem(offerId) is not { } offer)
         {
             Logger.LogError(Tag, "Offer with ID " + offerId + " not found.");
             return false;
@@ -84,7 +146,7 @@ public sealed partial class OfferController
         {
             if (_activationQueue.Contains(offerId))
                 continue;
-            if (GetOfferItem(offerId) is not { } offer)
+            if (_offers.GetOfferItem(offerId) is not { } offer)
             {
                 Logger.LogError(Tag, "$Offer with ID " + offerId + " not found.");
                 continue;
@@ -147,7 +209,7 @@ public sealed partial class OfferController
     }
 
     private OfferStatus StatusForActivation(Offer offer) =>
-        offer.Type == OfferType.Multiple ? GetMultipleOfferStatus(offer) : GetOfferStatus(offer.Id, checkExclusiveGroup: true);
+        offer.Type == OfferType.Multiple ? _offers.GetMultipleOfferStatus(offer) : _offers.GetOfferStatus(offer.Id, checkExclusiveGroup: true);
 
     /// <summary>
     /// Starts a new run of one offer: its points, bought sub-offers and claims start over. An offer whose run goes on keeps it,
@@ -155,33 +217,33 @@ public sealed partial class OfferController
     /// </summary>
     private void StampActivation(string offerId, OfferActivationReason activationReason, long time)
     {
-        if (GetOfferItem(offerId) is not { } offer)
+        if (_offers.GetOfferItem(offerId) is not { } offer)
         {
             Logger.LogError(Tag, "Offer not found: " + offerId);
             return;
         }
 
         var history = OfferActivations.Activate(Model, offer, time, Now);
-        ApplyOfferHistory(history, offer.OfferValue, new() { Seconds = time });
+        _offers.ApplyOfferHistory(history, offer.OfferValue, new() { Seconds = time });
         Logger.Log(Tag, "Offer [" + offerId + "] activated.Activation reason: " + activationReason + "." + $"Priority: {offer.Priority}.");
         _offerActivated?.OnNext(offer);
-        _analytics.ActivateOffer(offerId, offer.PriceCase, GetPriceOffer(offer), offer.OfferValue, GetUserCohort(), activationReason,
+        _analytics.ActivateOffer(offerId, offer.PriceCase, OfferPurchase.GetPriceOffer(offer), offer.OfferValue, _offers.GetUserCohort(), activationReason,
             _balancy.GetUserSegmentsString());
-        _notifications?.ScheduleActiveOfferNotification(offerId, TimeController.LocalTime, DurationOf(offer));
+        _notifications?.ScheduleActiveOfferNotification(offerId, TimeController.LocalTime, OfferStatuses.DurationOf(offer));
     }
 
-    private void BalancyInitialized()
+    internal void BalancyInitialized()
     {
         foreach (var balancyOffer in _balancy.ActiveBalancyOffers)
         {
             var offerId = balancyOffer.GameOfferName.Trim();
-            var activated = GetOfferHistory(offerId)?.LastActivated;
+            var activated = _offers.GetOfferHistory(offerId)?.LastActivated;
             if (activated is not null && balancyOffer.StartTime <= activated.Seconds)
                 continue;
 
             Logger.Log(BalancyTag, "Balancy offer " + offerId + " start time is more then last activation time." +
                 $" Start time: {balancyOffer.StartTime}." + " Last activation time: " + (activated?.Seconds.ToString() ?? "null"));
-            if (GetOfferStatus(offerId, checkExclusiveGroup: true) == OfferStatus.Active)
+            if (_offers.GetOfferStatus(offerId, checkExclusiveGroup: true) == OfferStatus.Active)
                 continue;
             Logger.Log(BalancyTag, "Balancy offer not active: " + offerId + ". Trying to activate it.");
             BalancyOfferActivated(offerId, balancyOffer.StartTime);
@@ -189,10 +251,10 @@ public sealed partial class OfferController
     }
 
     /// <summary>An offer that the LiveOps service has started: activated at its start, if the design lets that service start it.</summary>
-    private void BalancyOfferActivated(string offerId, long activationTime)
+    internal void BalancyOfferActivated(string offerId, long activationTime)
     {
         offerId = offerId.Trim();
-        if (GetOfferItem(offerId) is not { } offer)
+        if (_offers.GetOfferItem(offerId) is not { } offer)
         {
             Logger.LogError(BalancyTag, "Balancy offer [" + offerId + " not found]");
             _analytics.BalancyOfferNotFound(offerId);
@@ -208,5 +270,66 @@ public sealed partial class OfferController
         Logger.LogError(BalancyTag, message);
         if (_user.Model.EnableTestMode && _messageBox.IsAlive())
             _messageBox.ShowOk(message);
+    }
+
+    /// <summary>
+    /// The offers that a trigger of this type activates on a map, highest priority first for those outside a category, then one
+    /// for each category; <paramref name="materialName"/> is the material that ran short, for no-materials triggers.
+    /// </summary>
+    public List<string> OffersToActivate(ActivationType type, string mapName, string materialName)
+    {
+        var ids = new List<string>();
+        foreach (var offer in SortedOffers)
+        {
+            if (offer.Category.Length == 0 && WaitsForTrigger(offer, type, mapName, materialName))
+                ids.Add(offer.Id);
+        }
+
+        foreach (var (_, categoryOffers) in CategoriesOffers)
+        {
+            if (CategoryTurn(categoryOffers, type, mapName, materialName) is { } turn)
+                ids.Add(turn.Id);
+        }
+
+        return ids;
+    }
+
+    /// <summary>
+    /// The category's offer whose turn it is: the first never activated, else the first activated no later than the one before
+    /// it, else the first that waits.
+    /// </summary>
+    private Offer? CategoryTurn(List<Offer> categoryOffers, ActivationType type, string mapName, string materialName)
+    {
+        Offer? candidate = null;
+        long? mark = null;
+        foreach (var offer in categoryOffers)
+        {
+            if (!WaitsForTrigger(offer, type, mapName, materialName))
+                continue;
+            if (_offers.GetOfferHistory(offer.Id) is not { } history)
+                return offer;
+            var activated = history.LastActivated?.Seconds ?? 0;
+            if (mark is null)
+                (candidate, mark) = (offer, activated);
+            else if (activated > mark)
+                mark = activated;
+            else
+                return offer;
+        }
+
+        return candidate;
+    }
+
+    /// <summary>Whether the offer is one this trigger activates now: its type, its map, its named material, and free of its exclusive group.</summary>
+    private bool WaitsForTrigger(Offer offer, ActivationType type, string mapName, string materialName)
+    {
+        if (offer.Type == OfferType.Multiple && offer.RelatedOffers.Count == 0)
+            return false;
+        if (offer.ActivationType != type || !OfferController.IsForMap(offer, mapName))
+            return false;
+        if (offer.ActivationType == ActivationType.NoMaterials
+            && (offer.GetAdditionalData(OfferController.NoMaterialName) is not { Length: > 0 } named || named != materialName))
+            return false;
+        return _offers.GetOfferStatus(offer.Id, checkExclusiveGroup: true) == OfferStatus.WaitToActivate;
     }
 }

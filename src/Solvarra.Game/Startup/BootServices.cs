@@ -4,22 +4,45 @@ using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Core.Sound;
 using Solvarra.Game.Loading;
 using Solvarra.Game.PopUps;
+using Solvarra.Game.Notifications;
 using Solvarra.Model.Server;
+using Solvarra.Game.Store;
+using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.Startup;
 
-// The services that every screen stands on: the primary ones before anything is shown, the others at each connect.
-public sealed partial class GameFlowController
+/// <summary>
+/// The services that every screen stands on: the primary ones before anything is shown, the others at each connect. They
+/// are kept across scene loads for the whole process.
+/// </summary>
+internal sealed class BootServices(
+    IAuthenticationPlatform authenticationPlatform,
+    OfflineNotificationController offlineNotifications,
+    Action<string> contentLoadFailed)
 {
     public const string MessageBoxKey = "MessageBoxViewController";
     public const string OxanMessageBoxKey = "OxanMessageBox";
     public const string PurchaseSheetKey = "PurchaseSheet";
     public const string LoadingViewKey = "LoadingView";
-    public const string SoundManagerKey = "SoundManager";
 
     private const int AdditionalServicesAttempts = 3;
     private const float EventSystemDragThreshold = 50;
-    private static readonly TimeSpan ReconnectPause = TimeSpan.FromMilliseconds(3000);
+    private const string InitTag = GameFlowController.InitTag;
+
+    private IDisposable? _addressablesLoadFailedSubscription;
+    private bool _isAdditionalServicesLoaded;
+
+    public MessageBoxViewController? MessageBox { get; private set; }
+
+    public OxanMessageBox? OxanMessageBox { get; private set; }
+
+    public PurchaseSheet? PurchaseSheet { get; private set; }
+
+    public LoadingViewController? Loading { get; private set; }
+
+    public ApplicationPauseController? PauseController { get; private set; }
+
+    public ExceptionManager? ExceptionManager { get; private set; }
 
     /// <summary>The catalogue and the primary services; false when the game cannot start.</summary>
     public async Task<bool> LoadAllRequiredServices()
@@ -32,7 +55,7 @@ public sealed partial class GameFlowController
         }
         catch (Exception exception)
         {
-            ReportNonFatal(exception);
+            CrashReporter.LogException(exception);
             return false;
         }
     }
@@ -40,68 +63,67 @@ public sealed partial class GameFlowController
     /// <summary>The exception hook, the input, both message boxes and the loading view, kept for the whole process.</summary>
     public async Task<bool> LoadAndInstantiatePrimaryServices()
     {
-        Log("Instantiate primary services");
-        _exceptionManager = Persistent(new SceneObject("ExceptionManager")).Add(new ExceptionManager());
+        EngineLog.Info("Instantiate primary services");
+        var exceptionManager = ExceptionManager = Persistent(new SceneObject("ExceptionManager")).Add(new ExceptionManager());
         EventSystem.DragThreshold = EventSystemDragThreshold;
 
         _addressablesLoadFailedSubscription?.Dispose();
-        _addressablesLoadFailedSubscription = _exceptionManager.ContentLoadError
-            .Subscribe(message => OnAddressablesLoadError(message, isRestartApp: true).Forget());
+        _addressablesLoadFailedSubscription = exceptionManager.ContentLoadError.Subscribe(contentLoadFailed);
 
         if (await LoadInactive<MessageBoxViewController>(MessageBoxKey) is not { } messageBox)
             return false;
-        _messageBoxViewController = messageBox;
-        _authenticationPlatform.SetMessageBox(messageBox);
+        MessageBox = messageBox;
+        authenticationPlatform.SetMessageBox(messageBox);
 
         if (await LoadInactive<PurchaseSheet>(PurchaseSheetKey) is not { } purchaseSheet)
             return false;
-        _purchaseSheet = purchaseSheet;
+        PurchaseSheet = purchaseSheet;
 
         if (await LoadInactive<OxanMessageBox>(OxanMessageBoxKey) is not { } oxanMessageBox)
             return false;
-        if (_oxanMessageBox is { } previous)
+        if (OxanMessageBox is { } previous)
             Application.NoBrowser -= previous.ShowPageWithoutBrowser;
-        _oxanMessageBox = oxanMessageBox;
+        OxanMessageBox = oxanMessageBox;
         Application.NoBrowser += oxanMessageBox.ShowPageWithoutBrowser;
         AddressablesUtility.SetMessageBox(oxanMessageBox);
 
         var loading = AddressablesUtility.LoadAssetAsync<SceneObject>(LoadingViewKey);
         if (await loading is not { } loadingTemplate || loading.Status != LoadStatus.Succeeded)
             return false;
-        _loadingViewController = Persistent(Objects.Instantiate(loadingTemplate)).GetComponent<LoadingViewController>();
-        if (_loadingViewController is null)
+        Loading = Persistent(Objects.Instantiate(loadingTemplate)).GetComponent<LoadingViewController>();
+        if (Loading is null)
             return false;
-        _loadingViewController.SetVisible(true, resetProgress: false);
+        Loading.SetVisible(true, resetProgress: false);
         return true;
     }
 
     /// <summary>The pause controller, the sound manager and the shared templates; false, with what loaded undone, on a failure.</summary>
     public async Task<bool> LoadAndInstantiateAdditionalServices()
     {
-        Log("Instantiate additional services");
+        EngineLog.Info("Instantiate additional services");
         _isAdditionalServicesLoaded = false;
 
         var pauseTemplate = await LoadTemplate(ApplicationPauseController.AssetKey);
         if (pauseTemplate is null)
             return false;
-        if (_pauseController.IsAlive())
-            Objects.Destroy(_pauseController.SceneObject);
-        _pauseController = Persistent(Objects.Instantiate(pauseTemplate)).GetComponent<ApplicationPauseController>()!;
-        _pauseController.Initialize(_offlineNotificationController);
+        if (PauseController.IsAlive())
+            Objects.Destroy(PauseController.SceneObject);
+        var pauseController = PauseController = Persistent(Objects.Instantiate(pauseTemplate)).GetComponent<ApplicationPauseController>()!;
+        pauseController.Initialize(offlineNotifications);
 
-        var soundTemplate = await LoadTemplate(SoundManagerKey);
+        var soundTemplate = await LoadTemplate(GameFlowController.SoundManagerKey);
         if (soundTemplate is null)
         {
-            Objects.Destroy(_pauseController.SceneObject);
+            Objects.Destroy(pauseController.SceneObject);
             return false;
         }
 
         var soundManager = Persistent(Objects.Instantiate(soundTemplate));
         var keeper = Persistent(new SceneObject("PrefabsKeeper")).Add(new PrefabsKeeper());
-        if (await keeper.LoadAll(_messageBoxViewController) is { } failure)
+        if (await keeper.LoadAll(MessageBox) is { } failure)
         {
             EngineLog.Error("Prefab keeper load failed with exception: " + failure.Message);
-            Objects.Destroy(_pauseController.SceneObject);
+            Objects.Destroy(pauseController.SceneObject);
             Objects.Destroy(soundManager);
             return false;
         }
@@ -125,36 +147,9 @@ public sealed partial class GameFlowController
         }
 
         FirebaseAnalytics.LogEventSafe("AdditionalServicesLoadFailed");
-        await _oxanMessageBox!.ShowConnectionError(null);
-        await RestartApplication(FailedStartCode);
+        await OxanMessageBox!.ShowConnectionError(null);
+        await GameFlowController.RestartApplication(GameFlowController.FailedStartCode);
         return false;
-    }
-
-    /// <summary>Content that could not be loaded during play: a fresh start, or a reconnect that tells the player why.</summary>
-    public async Task OnAddressablesLoadError(string message, bool isRestartApp)
-    {
-        await Frames.Next();
-        _loadingViewController?.StopUpdatingDownloadProgress();
-        await Frames.Next();
-        _loadingViewController?.SetLoadingStatusText("Loading failed. Attempt to reconnect", "");
-        try
-        {
-            await Frames.Delay(ReconnectPause, _cancellation.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
-
-        if (isRestartApp)
-        {
-            await _oxanMessageBox!.ShowConnectionError("Failed to load game files\nApp need to restart");
-            await RestartApplication(FailedStartCode);
-            return;
-        }
-
-        Reconnect(new NetworkError("Failed to load game files + \n" + message, "", "Check internet connection or server status", "",
-            NetworkError.Reason.Addressable, SilentReconnect: false)).Forget();
     }
 
     private static SceneObject Persistent(SceneObject root)
