@@ -34,6 +34,7 @@ public sealed class HUDExpLevel : ManagedMonoBeh
     private UserController? _user;
     private MovingPointsTargetUi? _movingPoints;
     [Needs(Optional = true)] private MovingPointsControllerUi? _movingPointsController = null;
+    private Coroutine? _catchUp;
     [Needs] private ModelController _modelController = null!;
     private int _currentValue;
     private int _currentMaxValue;
@@ -61,6 +62,10 @@ public sealed class HUDExpLevel : ManagedMonoBeh
             // A reward announced to fly later is already in the model: settling on the model now would show it twice.
             LifetimeDisposable.Add(_movingPoints.AnimationOver.Subscribe(_ => SyncView(!IsIntended(), 0, 0)));
         }
+
+        // An announced gain whose flight never came is still the player's: when the wait ends, the bar catches up.
+        if (_movingPointsController is not null)
+            LifetimeDisposable.Add(_movingPointsController.IntentsEnded.Subscribe(_ => _catchUp ??= StartCoroutine(CatchUp())));
 
         if (Math.Abs(_maxWidth) < 0.01f)
             _maxWidth = _progress.Size.X;
@@ -137,6 +142,15 @@ public sealed class HUDExpLevel : ManagedMonoBeh
     }
 
     private bool IsIntended() => _movingPointsController?.IsIntentExist(Generated.Common.MaterialIds.Xp) == true;
+
+    /// <summary>A frame later, so that a flight set off with the announcement's end has begun and lands instead.</summary>
+    private System.Collections.IEnumerator CatchUp()
+    {
+        yield return null;
+        _catchUp = null;
+        if (_movingPoints is not ({ AnimationCount: > 0 } or { IsAnimationInProgress: true }) && !IsIntended())
+            SyncView(true, 0, 0);
+    }
 
     private void HideGift()
     {

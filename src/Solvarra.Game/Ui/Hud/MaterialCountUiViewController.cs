@@ -7,7 +7,8 @@ namespace Solvarra.Game.Ui.Hud;
 
 /// <summary>
 /// A HUD counter of one material, such as coins or gems. Gains rise piece by piece as reward icons land on it; losses count
-/// down over a moment. Once the arrivals are over it shows the model's count again, unless a reward for it is yet to fly.
+/// down over a moment. Once the arrivals are over it shows the model's count again, unless a reward for it is yet to fly;
+/// when that wait ends, with the flight or without it, the count catches up.
 /// </summary>
 public sealed class MaterialCountUiViewController : ManagedMonoBeh
 {
@@ -43,6 +44,8 @@ public sealed class MaterialCountUiViewController : ManagedMonoBeh
 
         if (_modelController is not null)
             LifetimeDisposable.Add(_modelController.Inventory.ChangesCompleted.Subscribe(_ => SyncSpend()));
+        if (_movingPointsController is not null)
+            LifetimeDisposable.Add(_movingPointsController.IntentsEnded.Subscribe(_ => CatchUpLater()));
         SyncViewWithModel();
     }
 

@@ -3,12 +3,20 @@ using Generated.Common;
 
 namespace Solvarra.Game.Ui.Rewards;
 
-// Rewards that a screen has granted but whose flight starts later: the counters wait for them rather than jump early.
+// Rewards that a screen has granted but whose flight starts later: the counters wait for them rather than jump early, and
+// catch up when the wait is over, whether the flight came or not.
 public sealed partial class MovingPointsControllerUi
 {
     private List<Reward>? _registrationRewardList;
-    private List<DateTime>? _registrationTimeList;
+    private List<double>? _registrationTimeList;
     private Coroutine? _checkIntentRoutine;
+    private Subject<Unit>? _intentsEnded;
+
+    /// <summary>
+    /// Fires when announcements are withdrawn or run out. A counter that held back for one shows the model's count once no
+    /// other holds it and no flight is landing on it: a reward whose flight never came still shows.
+    /// </summary>
+    public IObservable<Unit> IntentsEnded => _intentsEnded ??= new Subject<Unit>();
 
     /// <summary>Announces a reward whose flight starts later; an equal one already announced is kept alone.</summary>
     public void RegisterIntent(Reward reward)
@@ -18,7 +26,7 @@ public sealed partial class MovingPointsControllerUi
         if (_registrationRewardList.Exists(announced => announced == reward))
             return;
         _registrationRewardList.Add(reward);
-        _registrationTimeList.Add(Time.LocalNow);
+        _registrationTimeList.Add(Time.Seconds);
         _checkIntentRoutine ??= StartCoroutine(CheckIntents());
     }
 
@@ -30,6 +38,7 @@ public sealed partial class MovingPointsControllerUi
             return;
         _registrationRewardList!.RemoveAt(index);
         _registrationTimeList!.RemoveAt(index);
+        _intentsEnded?.OnNext(Unit.Default);
     }
 
     /// <summary>Whether an announced reward holds the material; for energy and experience, more than none of it.</summary>
@@ -52,7 +61,7 @@ public sealed partial class MovingPointsControllerUi
         return false;
     }
 
-    /// <summary>An announcement lives at least one cool-down and less than two.</summary>
+    /// <summary>An announcement lives at least one cool-down and less than two, counted on the game's clock.</summary>
     private IEnumerator CheckIntents()
     {
         while (true)
@@ -63,15 +72,20 @@ public sealed partial class MovingPointsControllerUi
                 yield break;
             }
 
-            var expired = Time.LocalNow.AddSeconds(-_coolDown);
+            var expired = Time.Seconds - _coolDown;
+            var ended = false;
             for (var i = rewards.Count - 1; i >= 0; i--)
             {
                 if (times[i] <= expired)
                 {
                     rewards.RemoveAt(i);
                     times.RemoveAt(i);
+                    ended = true;
                 }
             }
+
+            if (ended)
+                _intentsEnded?.OnNext(Unit.Default);
 
             yield return CoroutineHelper.WaitForSeconds(_coolDown);
         }

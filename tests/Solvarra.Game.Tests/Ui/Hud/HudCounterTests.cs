@@ -152,6 +152,48 @@ public sealed class HudCounterTests
     }
 
     [Fact]
+    public void A_gain_announced_to_fly_shows_once_the_wait_ends_though_its_flight_never_came()
+    {
+        var flightsObject = Content.Rewards.RewardFlights.Controller();
+        var flights = flightsObject.GetComponent<Game.Ui.Rewards.MovingPointsControllerUi>()!;
+        using var hud = new HudFixture(bind: container => container.Bind(flights));
+        hud.Adopt(flights);
+        flightsObject.SetActive(true);
+        var (coins, level) = (hud.Counter(MaterialIds.Soft), hud.Find<HUDExpLevel>());
+
+        // A quest's pay, announced as its card closes under a window that keeps the card from playing its flight.
+        var pay = new Reward { Xp = 4, Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = 10 } } };
+        flights.RegisterIntent(pay);
+        hud.Model.Inventory.AddReward(new Reward { Materials = { pay.Materials } });
+        hud.Model.User.AddXp(pay.Xp);
+        hud.Wait(1);
+        Assert.Equal(("500", 50), (coins._text.Value, level.Shown.Xp));
+
+        hud.Wait(2 * flights._coolDown + 0.5f);
+        Assert.Equal(("510", 54), (coins._text.Value, level.Shown.Xp));
+    }
+
+    [Fact]
+    public void A_withdrawn_announcement_lets_the_counters_catch_up_without_waiting_it_out()
+    {
+        var flightsObject = Content.Rewards.RewardFlights.Controller();
+        var flights = flightsObject.GetComponent<Game.Ui.Rewards.MovingPointsControllerUi>()!;
+        using var hud = new HudFixture(bind: container => container.Bind(flights));
+        hud.Adopt(flights);
+        flightsObject.SetActive(true);
+        var coins = hud.Counter(MaterialIds.Soft);
+        var pay = new Reward { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = 10 } } };
+        flights.RegisterIntent(pay);
+        hud.Model.Inventory.AddReward(pay);
+        hud.Step(3);
+        Assert.Equal("500", coins._text.Value);
+
+        flights.RemoveIntent(pay);
+        hud.Step(2);
+        Assert.Equal("510", coins._text.Value);
+    }
+
+    [Fact]
     public void The_top_level_shows_a_full_bar_that_says_so_in_place_of_an_endless_span()
     {
         using var hud = new HudFixture();
