@@ -44,6 +44,7 @@ internal static class LoadingView
         var logo = Logo.Sprite();
         var testMode = Sign("LoadingTestMode", Theme.Red, Theme.Label.On(Theme.Red)).At(TopLeft, new Vector2(Theme.Gap * 2, -Theme.Gap * 2));
         var notRelease = Sign("LoadingNotReleaseBuild", Theme.Cream, Theme.Small.In(Theme.Faded)).At(BottomLeft, new Vector2(Theme.Gap * 2, Theme.Gap * 2));
+        var rehearsal = Rehearsal(out view._firstWindowRehearsal);
         var blackOut = Ui.Node("Unsafe area", Vector2.Zero).Fill();
         blackOut.Add(new Image { Color = Theme.ShadowInk.ToColor() });
         (view._testModeOnNotification, view._notReleaseBuildNotification, view._unsafeAreaBlackOut) = (testMode, notRelease, blackOut);
@@ -52,6 +53,7 @@ internal static class LoadingView
         blackOut.SetActive(false);
 
         return root.With(
+            rehearsal,
             painting,
             Ui.Picture("Logo", logo, logo.Size).At(BoxParts.Top, new Vector2(0, -Theme.Gap)),
             AdviceCard(view).At(BoxParts.Bottom, new Vector2(0, 106)),
@@ -85,6 +87,36 @@ internal static class LoadingView
         var bar = Ui.Picture("Bar", KitSprites.Track(BarSize), BarSize, fillArea, status, debug);
         view._progressBar = bar.Add(new Slider { FillRect = fill.Rect(), Interactable = false, DisabledColor = Color.White });
         return bar;
+    }
+
+    /// <summary>
+    /// A window of the default size over the world's backdrop, built as every screen's window is, in layers of their own
+    /// that lie under the view's, whose painting covers the screen.
+    /// </summary>
+    private static SceneObject Rehearsal(out FirstWindowRehearsal rehearsal)
+    {
+        var backdrop = Ui.Node("Backdrop", Vector2.Zero).Fill();
+        backdrop.Add(new Canvas { OverrideSorting = true, SortingOrder = ScreenOrder.PopUps - 1 });
+        var still = backdrop.Add(new Backdrop());
+
+        var box = Ui.WindowSize;
+        var ribbonSize = new Vector2(Theme.RibbonWidth, Theme.RibbonHeight);
+        var button = Theme.Primary;
+        var window = Ui.Picture("Window", KitSprites.Window(box), box,
+            Ui.Picture("Ribbon", KitSprites.Ribbon(ribbonSize), ribbonSize, Ui.Label("SettingsTitle", Theme.Title).Fill())
+                .At(new Vector2(0.5f, 1), new Vector2(0, Theme.RibbonRise)),
+            Ui.Card(Theme.Cream, AdviceSize, Ui.Label("SettingsMusic", Theme.Name).Fill()).At(new Vector2(0.5f), Vector2.Zero),
+            Ui.Picture("Button", KitSprites.Button(button), button.Size, Ui.Label("LoadingSupport", button.Text).Fill())
+                .At(BoxParts.Bottom, new Vector2(0, Theme.Padding * 2)),
+            Ui.Picture("Close", KitSprites.Disc(Theme.Red, Theme.CloseButton, Theme.BarLip), new Vector2(Theme.CloseButton),
+                    Ui.Icon("cross", Theme.CloseButton * Theme.CloseIconScale).At(new Vector2(0.5f), new Vector2(0, Theme.BarLip / 2)))
+                .At(Vector2.One, new Vector2(Theme.CloseButton / 2 - Theme.WindowFrame)));
+        window.Add(new Canvas { OverrideSorting = true, SortingOrder = ScreenOrder.PopUps });
+
+        var node = Ui.Node("First window", Vector2.Zero, backdrop, window).Fill();
+        rehearsal = node.Add(new FirstWindowRehearsal { _backdrop = still });
+        node.SetActive(false);
+        return node;
     }
 
     /// <summary>A small plate with a word on it, in a corner.</summary>
