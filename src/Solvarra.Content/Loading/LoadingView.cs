@@ -21,6 +21,9 @@ internal static class LoadingView
     private static readonly Vector2 TopLeft = new(0, 1), BottomLeft = Vector2.Zero, BottomRight = new(1, 0);
     private static readonly Vector2 BarSize = new(640, 34), AdviceSize = new(760, 78), SignSize = new(150, 36);
 
+    /// <summary>The size of each of the kit's shapes in the rehearsed window.</summary>
+    private static readonly Vector2 Shape = new(72, 72);
+
     private static readonly string[] Advice = ["LoadingAdvice1", "LoadingAdvice2", "LoadingAdvice3", "LoadingAdvice4", "LoadingAdvice5", "LoadingAdvice6"];
 
     /// <summary>A build that is not a release shows so from the start; the start-up flow may hide it.</summary>
@@ -106,6 +109,17 @@ internal static class LoadingView
             Ui.Picture("Ribbon", KitSprites.Ribbon(ribbonSize), ribbonSize, Ui.Label("SettingsTitle", Theme.Title).Fill())
                 .At(new Vector2(0.5f, 1), new Vector2(0, Theme.RibbonRise)),
             Ui.Card(Theme.Cream, AdviceSize, Ui.Label("SettingsMusic", Theme.Name).Fill()).At(new Vector2(0.5f), Vector2.Zero),
+            Ui.Row(Theme.Gap,
+                    Ui.Picture("Well", KitSprites.Well(Theme.Well, Theme.CardRadius, Shape), Shape, Ui.Icon("sprout", AdviceIcon).At(new Vector2(0.5f))),
+                    Ui.Picture("Cell", KitSprites.Cell(Theme.Cell, Shape), Shape, Ui.Words("12", Theme.Small).Fill()),
+                    Ui.Picture("Chosen", KitSprites.Chosen(Shape), Shape),
+                    Ui.Picture("Picture", KitSprites.Picture(Theme.Meadow, Shape), Shape),
+                    Ui.Picture("Chip", KitSprites.Chip(Shape), Shape, Ui.Words("3", Theme.Prose).Fill()),
+                    Ui.Picture("Round", KitSprites.RoundButton(Theme.Blue, Theme.RoundButton), new Vector2(Theme.RoundButton)),
+                    Ui.Picture("Badge", KitSprites.Badge(Theme.Red), new Vector2(Theme.BadgeSize)),
+                    Ui.Picture("Track", KitSprites.Track(BarSize / 2), BarSize / 2,
+                        Ui.Picture("Fill", KitSprites.BarFill(Theme.Green, BarSize / 2), BarSize / 2).Fill()))
+                .At(new Vector2(0.5f), new Vector2(0, -AdviceSize.Y)),
             Ui.Picture("Button", KitSprites.Button(button), button.Size, Ui.Label("LoadingSupport", button.Text).Fill())
                 .At(BoxParts.Bottom, new Vector2(0, Theme.Padding * 2)),
             Ui.Picture("Close", KitSprites.Disc(Theme.Red, Theme.CloseButton, Theme.BarLip), new Vector2(Theme.CloseButton),
