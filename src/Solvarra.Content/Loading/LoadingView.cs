@@ -21,6 +21,9 @@ internal static class LoadingView
     private static readonly Vector2 TopLeft = new(0, 1), BottomLeft = Vector2.Zero, BottomRight = new(1, 0);
     private static readonly Vector2 BarSize = new(640, 34), AdviceSize = new(760, 78), SignSize = new(150, 36);
 
+    /// <summary>The size of each of the kit's shapes in the rehearsed window.</summary>
+    private static readonly Vector2 Shape = new(72, 72);
+
     private static readonly string[] Advice = ["LoadingAdvice1", "LoadingAdvice2", "LoadingAdvice3", "LoadingAdvice4", "LoadingAdvice5", "LoadingAdvice6"];
 
     /// <summary>A build that is not a release shows so from the start; the start-up flow may hide it.</summary>
@@ -44,6 +47,7 @@ internal static class LoadingView
         var logo = Logo.Sprite();
         var testMode = Sign("LoadingTestMode", Theme.Red, Theme.Label.On(Theme.Red)).At(TopLeft, new Vector2(Theme.Gap * 2, -Theme.Gap * 2));
         var notRelease = Sign("LoadingNotReleaseBuild", Theme.Cream, Theme.Small.In(Theme.Faded)).At(BottomLeft, new Vector2(Theme.Gap * 2, Theme.Gap * 2));
+        var rehearsal = Rehearsal(out view._firstWindowRehearsal);
         var blackOut = Ui.Node("Unsafe area", Vector2.Zero).Fill();
         blackOut.Add(new Image { Color = Theme.ShadowInk.ToColor() });
         (view._testModeOnNotification, view._notReleaseBuildNotification, view._unsafeAreaBlackOut) = (testMode, notRelease, blackOut);
@@ -52,6 +56,7 @@ internal static class LoadingView
         blackOut.SetActive(false);
 
         return root.With(
+            rehearsal,
             painting,
             Ui.Picture("Logo", logo, logo.Size).At(BoxParts.Top, new Vector2(0, -Theme.Gap)),
             AdviceCard(view).At(BoxParts.Bottom, new Vector2(0, 106)),
@@ -85,6 +90,47 @@ internal static class LoadingView
         var bar = Ui.Picture("Bar", KitSprites.Track(BarSize), BarSize, fillArea, status, debug);
         view._progressBar = bar.Add(new Slider { FillRect = fill.Rect(), Interactable = false, DisabledColor = Color.White });
         return bar;
+    }
+
+    /// <summary>
+    /// A window of the default size over the world's backdrop, built as every screen's window is, in layers of their own
+    /// that lie under the view's, whose painting covers the screen.
+    /// </summary>
+    private static SceneObject Rehearsal(out FirstWindowRehearsal rehearsal)
+    {
+        var backdrop = Ui.Node("Backdrop", Vector2.Zero).Fill();
+        backdrop.Add(new Canvas { OverrideSorting = true, SortingOrder = ScreenOrder.PopUps - 1 });
+        var still = backdrop.Add(new Backdrop());
+
+        var box = Ui.WindowSize;
+        var ribbonSize = new Vector2(Theme.RibbonWidth, Theme.RibbonHeight);
+        var button = Theme.Primary;
+        var window = Ui.Picture("Window", KitSprites.Window(box), box,
+            Ui.Picture("Ribbon", KitSprites.Ribbon(ribbonSize), ribbonSize, Ui.Label("SettingsTitle", Theme.Title).Fill())
+                .At(new Vector2(0.5f, 1), new Vector2(0, Theme.RibbonRise)),
+            Ui.Card(Theme.Cream, AdviceSize, Ui.Label("SettingsMusic", Theme.Name).Fill()).At(new Vector2(0.5f), Vector2.Zero),
+            Ui.Row(Theme.Gap,
+                    Ui.Picture("Well", KitSprites.Well(Theme.Well, Theme.CardRadius, Shape), Shape, Ui.Icon("sprout", AdviceIcon).At(new Vector2(0.5f))),
+                    Ui.Picture("Cell", KitSprites.Cell(Theme.Cell, Shape), Shape, Ui.Words("12", Theme.Small).Fill()),
+                    Ui.Picture("Chosen", KitSprites.Chosen(Shape), Shape),
+                    Ui.Picture("Picture", KitSprites.Picture(Theme.Meadow, Shape), Shape),
+                    Ui.Picture("Chip", KitSprites.Chip(Shape), Shape, Ui.Words("3", Theme.Prose).Fill()),
+                    Ui.Picture("Round", KitSprites.RoundButton(Theme.Blue, Theme.RoundButton), new Vector2(Theme.RoundButton)),
+                    Ui.Picture("Badge", KitSprites.Badge(Theme.Red), new Vector2(Theme.BadgeSize)),
+                    Ui.Picture("Track", KitSprites.Track(BarSize / 2), BarSize / 2,
+                        Ui.Picture("Fill", KitSprites.BarFill(Theme.Green, BarSize / 2), BarSize / 2).Fill()))
+                .At(new Vector2(0.5f), new Vector2(0, -AdviceSize.Y)),
+            Ui.Picture("Button", KitSprites.Button(button), button.Size, Ui.Label("LoadingSupport", button.Text).Fill())
+                .At(BoxParts.Bottom, new Vector2(0, Theme.Padding * 2)),
+            Ui.Picture("Close", KitSprites.Disc(Theme.Red, Theme.CloseButton, Theme.BarLip), new Vector2(Theme.CloseButton),
+                    Ui.Icon("cross", Theme.CloseButton * Theme.CloseIconScale).At(new Vector2(0.5f), new Vector2(0, Theme.BarLip / 2)))
+                .At(Vector2.One, new Vector2(Theme.CloseButton / 2 - Theme.WindowFrame)));
+        window.Add(new Canvas { OverrideSorting = true, SortingOrder = ScreenOrder.PopUps });
+
+        var node = Ui.Node("First window", Vector2.Zero, backdrop, window).Fill();
+        rehearsal = node.Add(new FirstWindowRehearsal { _backdrop = still });
+        node.SetActive(false);
+        return node;
     }
 
     /// <summary>A small plate with a word on it, in a corner.</summary>

@@ -15,8 +15,11 @@ public abstract class StillBackdrop : Graphic
     private static readonly List<StillBackdrop> Enabled = [];
     private bool _overStill;
 
-    /// <summary>Whether a still picture lies under it this frame, so that its paint goes on top of that picture.</summary>
-    protected internal bool IsOverStill => _overStill;
+    /// <summary>
+    /// Whether a still picture lies under it this frame, so that its paint goes on top of that picture; once true, the
+    /// picture has been taken and softened in a drawn frame.
+    /// </summary>
+    public bool IsOverStill => _overStill;
 
     internal static List<StillBackdrop> All => Enabled;
 

@@ -39,6 +39,7 @@ public sealed class LoadingViewController : Component
     [Authored] internal SceneObject _notReleaseBuildNotification = null!;
     [Authored] internal SceneObject _testModeOnNotification = null!;
     [Authored] internal SceneObject _unsafeAreaBlackOut = null!;
+    [Authored(Optional = true)] internal FirstWindowRehearsal? _firstWindowRehearsal;
 
     private int _currentIndexTags = -1;
     private Routine? _progressRoutine;
@@ -58,6 +59,8 @@ public sealed class LoadingViewController : Component
             ShowAdvice(_currentIndexTags < 0 ? Rng.Range(0, Math.Max(_tagsAdvice.Count, 1)) : NextIndex());
         if (SceneObject.ActiveSelf == visible)
             return;
+        if (!visible)
+            _firstWindowRehearsal?.End();
         SceneObject.SetActive(visible);
         if (visible)
             return;
@@ -80,12 +83,19 @@ public sealed class LoadingViewController : Component
         _progressRoutine = Run(LerpProgress(value, onComplete: null));
     }
 
-    /// <summary>Lets the bar reach its end, then calls back and hides the view with the bar emptied.</summary>
-    public void HideOnProgressCompletion(Action? onComplete) => Run(LerpProgress(1, () =>
+    /// <summary>
+    /// Lets the bar reach its end, then calls back and hides the view with the bar emptied. Meanwhile, the first time in a
+    /// session, a window is rehearsed behind it, so that the first one that the player opens comes up as fast as later ones.
+    /// </summary>
+    public void HideOnProgressCompletion(Action? onComplete)
     {
-        onComplete?.Invoke();
-        SetVisible(false, resetProgress: true);
-    }));
+        _firstWindowRehearsal?.Begin();
+        Run(LerpProgress(1, () =>
+        {
+            onComplete?.Invoke();
+            SetVisible(false, resetProgress: true);
+        }));
+    }
 
     /// <remarks>The debug line is kept but never shown.</remarks>
     public void SetLoadingStatusText(string statusText, string debugStatusText)

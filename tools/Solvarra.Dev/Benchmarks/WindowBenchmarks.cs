@@ -14,7 +14,8 @@ internal static class WindowBenchmarks
 
     /// <summary>
     /// The longest frame, logic and drawing, from the click on the settings until the window stands, the first time that a
-    /// window opens in the session and the third time; and the first opening's longest frame over the later one's.
+    /// window opens in the session and the third time; and the first opening's longest frame over the later one's. The
+    /// session starts as a player's does, every frame drawn from its loading view on.
     /// </summary>
     [Benchmark("window_first_open_ms", "window_later_open_ms", "window_first_vs_later")]
     public static void Openings()
@@ -22,6 +23,8 @@ internal static class WindowBenchmarks
         using var game = BuiltFarm.Boot(new PlaythroughOptions { Pictures = true, Size = Size });
         using (Panning.DrawEveryFrame(game))
         {
+            // The farm comes up once more, drawn from the loading view on, as a player's window draws a start.
+            game.Restart(after: TimeSpan.FromSeconds(5));
             game.WaitUntil(static () => SceneManager.FindFirst<FarmController>() is not null, TimeSpan.FromMinutes(1));
             game.Wait(Panning.Settling);
         }
