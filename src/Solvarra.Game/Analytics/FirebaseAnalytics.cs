@@ -1,4 +1,4 @@
-using Solvarra.Game.DevTools.TestBot;
+using Solvarra.Game.Core.Diagnostics;
 using Solvarra.Game.Startup;
 using Solvarra.Platform.Analytics;
 using Solvarra.Platform.Crashes;
@@ -89,7 +89,7 @@ public sealed class FirebaseAnalytics(IRootProvider? provider) : AnalyticsReceiv
 
     public override void TrackLogin(string userId, string analyticsId, string loginPlatform)
     {
-        _userId = WendoCommander.WendoIsReady ? TestBotUserId : userId;
+        _userId = BotRun.IsReady ? TestBotUserId : userId;
         _analyticsId = analyticsId;
         _sessionId = NewSessionId();
         Safely(() =>

@@ -1,6 +1,6 @@
 using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Diagnostics;
 using Solvarra.Game.CutScenes.Timeline;
-using Solvarra.Game.DevTools.TestBot;
 using Solvarra.Game.Loading;
 using Solvarra.Game.PopUps;
 
@@ -31,7 +31,7 @@ public sealed class CutSceneController
     {
         FirebaseAnalytics.LogEventSafe("IntroStarted");
         // Automated runs of the test bot see no intro.
-        if (WendoCommander.WendoIsReady)
+        if (BotRun.IsReady)
             return;
 
         var handle = _handle = AddressablesUtility.LoadSceneAsync(AddressablesUtility.MakeSceneAddressableKey(SceneName), SceneMode.Additive);

@@ -1,7 +1,7 @@
+using Solvarra.Game.Core.Diagnostics;
 using Solvarra.Model;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Inputs;
-using Solvarra.Game.DevTools.TestBot;
 
 namespace Solvarra.Game.PopUps;
 
@@ -117,7 +117,7 @@ public sealed class MessageBoxViewController : Component, IMessageBox
 
     private void StartTestBotTimer()
     {
-        if (WendoCommander.WendoIsReady)
+        if (BotRun.IsReady)
             _wendoDispose = Frames.Interval(TestBotPatience, unscaled: true).Subscribe(_ => OnOkButton());
     }
 

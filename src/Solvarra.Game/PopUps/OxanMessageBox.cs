@@ -1,8 +1,8 @@
+using Solvarra.Game.Core.Diagnostics;
 using Solvarra.Model;
 using Solvarra.Engine.Hosting;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Inputs;
-using Solvarra.Game.DevTools.TestBot;
 using Solvarra.Game.Startup;
 
 namespace Solvarra.Game.PopUps;
@@ -77,7 +77,7 @@ public sealed class OxanMessageBox : Component, IMessageBox
         if (item.Detail is { Length: > 0 } detail)
             Logger.Log(Tag, $"{item.Title}: {detail.ReplaceLineEndings(" | ")}");
         _canvas.SceneObject.SetActive(true);
-        if (WendoCommander.WendoIsReady)
+        if (BotRun.IsReady)
             _wendoDispose = Frames.Interval(TestBotPatience, unscaled: true).Subscribe(_ => ConfirmButtonClicked());
         await item.CompletionTask.Task;
     }

@@ -1,5 +1,5 @@
 using System.Collections;
-using Solvarra.Game.DevTools.TestBot;
+using Solvarra.Game.Core.Diagnostics;
 using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Store;
@@ -50,7 +50,7 @@ public sealed class BuyDynamitePopup : ShowableForResultUi<Unit, bool>, ITypePro
         base.OnShow(param);
         _purchase = false;
         _productsList.OnShow();
-        if (WendoCommander.WendoIsReady)
+        if (BotRun.IsReady)
             StartCoroutine(CloseForBot());
         return true;
     }

@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json;
+using Solvarra.Game.Core.Diagnostics;
 using Solvarra.Game.DevTools.TestBot.Harness;
 using Solvarra.Game.DevTools.TestBot.Modules;
 using Solvarra.Game.Loading;
@@ -49,6 +51,12 @@ public sealed partial class WendoCommander : Component
     /// <remarks>A game that no harness launched and no debug tool forced answers at once, without making the commander.</remarks>
     public static bool WendoIsReady =>
         (TestLabManager.Platform is not null || TestLabManager.OverrideScenario >= 1 || HasInstance) && Instance.Manager.IsTestingScenario;
+
+    /// <summary>Gives the game's lower parts their answer to whether this is a bot run.</summary>
+    [ModuleInitializer]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2255",
+        Justification = "The answer must be in place before any part of the game asks, in a test as in the game.")]
+    internal static void AnswerBotRun() => BotRun.AnswerWith(static () => WendoIsReady);
 
     public int Scenario => Manager.ScenarioNumber;
 

@@ -1,7 +1,7 @@
 using Solvarra.Game.Core.Containers;
+using Solvarra.Game.Core.Diagnostics;
 using Solvarra.Game.Core.Localization;
 using Solvarra.Game.Core.References;
-using Solvarra.Game.DevTools.TestBot;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Bubbles;
@@ -95,7 +95,7 @@ public sealed class ShowBubbleUiNode : BaseProcessor<ShowBubbleUiNode>, ICompute
         }
 
         SendSignal("Shown", _bubble);
-        if (_bubble is not null && WendoCommander.WendoIsReady)
+        if (_bubble is not null && BotRun.IsReady)
             HideForTheBot(_bubble).Forget();
     }
 

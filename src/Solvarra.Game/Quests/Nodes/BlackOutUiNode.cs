@@ -1,6 +1,6 @@
 using Solvarra.Game.Core.Containers;
+using Solvarra.Game.Core.Diagnostics;
 using Solvarra.Game.Core.References;
-using Solvarra.Game.DevTools.TestBot;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.PopUps;
@@ -91,7 +91,7 @@ public sealed class BlackOutUiNode : BaseProcessor<BlackOutUiNode>
             OnReferenceContainer(references);
         }
 
-        if (WendoCommander.WendoIsReady)
+        if (BotRun.IsReady)
             HideForTheBot().Forget();
     }
 

@@ -1,5 +1,5 @@
 using Solvarra.Game.Analytics;
-using Solvarra.Game.DevTools.TestBot;
+using Solvarra.Game.Core.Diagnostics;
 using Solvarra.Platform.RemoteConfiguration;
 
 namespace Solvarra.Game.Ui.Dialogs;
@@ -63,7 +63,7 @@ public class ConfirmationMessage : ManagedMonoBeh, ITypeProvider, IBackButtonRec
     /// <remarks>While the test bot plays, every question is confirmed at once and nothing is shown.</remarks>
     private async Task<bool> ShowForResult(string confirmButtonText, string titleTag, bool isWithHard)
     {
-        if (WendoCommander.WendoIsReady)
+        if (BotRun.IsReady)
         {
             SceneObject.SetActive(false);
             return true;

@@ -1,6 +1,6 @@
 using System.Text;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.DevTools.TestBot;
+using Solvarra.Game.Core.Diagnostics;
 using Solvarra.Model;
 
 namespace Solvarra.Game.Ui.Hud;
@@ -35,7 +35,7 @@ public sealed class RequestStackView : ManagedMonoBeh, IUpdatable
         var list = _builder.ToString();
         if (count >= TooManyRequests && list != _lastWarring)
         {
-            if (!WendoCommander.WendoIsReady)
+            if (!BotRun.IsReady)
                 EngineLog.Error("Too many Requests:\n" + list);
             _lastWarring = list;
         }

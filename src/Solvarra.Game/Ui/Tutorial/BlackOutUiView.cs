@@ -1,5 +1,5 @@
+using Solvarra.Game.Core.Diagnostics;
 using Solvarra.Game.Core.Localization;
-using Solvarra.Game.DevTools.TestBot;
 
 namespace Solvarra.Game.Ui.Tutorial;
 
@@ -49,7 +49,7 @@ public sealed class BlackOutUiView : Component
         _target = target;
         _onClick = onClick;
         _deInit = false;
-        if (WendoCommander.WendoIsReady)
+        if (BotRun.IsReady)
             ClickForTheBot().Forget();
         LiftTarget(target);
         if (target.GetComponent<GraphicRaycaster>() is null)
