@@ -1,3 +1,4 @@
+using Solvarra.Game.Core.Lifetime;
 using Solvarra.Model;
 using Solvarra.Platform.Crashes;
 
@@ -8,7 +9,7 @@ namespace Solvarra.Game.Notifications;
 /// reminders, keeps those inside the daytime and apart from each other, and hands them to the machine's notifications; when
 /// it resumes it takes them all back.
 /// </summary>
-public sealed partial class OfflineNotificationController : IOfflineNotifications
+public sealed partial class OfflineNotificationController : IOfflineNotifications, IPauseListener
 {
     /// <summary>The preference that is 1 once the player has turned the reminders off in the settings.</summary>
     public const string NotificationsOffKey = "NotificationsOff";

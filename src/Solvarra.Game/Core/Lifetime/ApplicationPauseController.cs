@@ -1,5 +1,4 @@
 using Solvarra.Game.Core.Algorithms;
-using Solvarra.Game.Notifications;
 using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Core.Lifetime;
@@ -11,7 +10,7 @@ public sealed class ApplicationPauseController : Component, IApplicationPause
 
     [Authored] internal SceneObject _lockScreen = null!;
 
-    private OfflineNotificationController? _notificationController;
+    private IPauseListener? _pauseListener;
     private Subject<Unit>? _applicationQuit;
     private ReactiveProperty<bool> _applicationPause = new();
     private IDisposable? _pauseSubscription;
@@ -28,10 +27,10 @@ public sealed class ApplicationPauseController : Component, IApplicationPause
 
     public bool IsPaused => _applicationPause.Value;
 
-    public void Initialize(OfflineNotificationController? notificationController)
+    public void Initialize(IPauseListener? pauseListener)
     {
         RenewPauseFlag();
-        _notificationController = notificationController;
+        _pauseListener = pauseListener;
         _lockScreen.SetActive(false);
         _pauseSubscription?.Dispose();
         _pauseSubscription = PauseLock.IsWriteLocked.Subscribe(OnPauseWriteLock);
@@ -46,7 +45,7 @@ public sealed class ApplicationPauseController : Component, IApplicationPause
             if (!paused)
                 GiveUpLock();
 
-            _notificationController?.OnApplicationPause(paused);
+            _pauseListener?.OnApplicationPause(paused);
             _applicationPause.Value = paused;
             if (paused)
                 RequestLock();
