@@ -1,6 +1,6 @@
 using Solvarra.Platform.Ads;
-using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Game.Hud;
+using Solvarra.Game.WorldMap;
 
 namespace Solvarra.Harness;
 

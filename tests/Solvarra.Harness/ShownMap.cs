@@ -1,6 +1,6 @@
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.Core.Containers;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Scenes;
 using Solvarra.Model;
 using Solvarra.Game.World.Camera;
 

@@ -5,7 +5,7 @@ using Solvarra.Content.Models;
 using Solvarra.Content.World.Maps;
 using Solvarra.Content.World.Obstacles;
 using Solvarra.Engine.Collisions;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model.Offers;
 

@@ -1,7 +1,7 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.BattlePass;
+using Solvarra.Game.Activities.BattlePass;
 
 namespace Solvarra.Content.BattlePass;
 

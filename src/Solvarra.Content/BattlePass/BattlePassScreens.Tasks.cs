@@ -1,6 +1,6 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.BattlePass;
+using Solvarra.Game.Activities.BattlePass;
 
 namespace Solvarra.Content.BattlePass;
 

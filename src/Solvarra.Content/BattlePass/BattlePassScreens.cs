@@ -1,8 +1,8 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.BattlePass;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Activities.BattlePass;
+using Solvarra.Game.Kit.Rewards;
 
 namespace Solvarra.Content.BattlePass;
 

@@ -1,6 +1,6 @@
 using SkiaSharp;
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Kit.Bubbles;
 
 namespace Solvarra.Content.Bubbles;
 

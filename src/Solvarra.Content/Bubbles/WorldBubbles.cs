@@ -1,6 +1,6 @@
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Content.Bubbles;
 

@@ -1,5 +1,5 @@
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Game.Ui.Building;
+using Solvarra.Game.Farm.Building;
 
 namespace Solvarra.Content.Building;
 

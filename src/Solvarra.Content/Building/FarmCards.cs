@@ -1,6 +1,6 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps.Dialogs;
-using Solvarra.Game.Ui.Building;
+using Solvarra.Game.Farm.Building;
 
 namespace Solvarra.Content.Building;
 

@@ -1,6 +1,6 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Compendium;
+using Solvarra.Game.Quests.Compendium;
 
 namespace Solvarra.Content.Compendium;
 

@@ -2,7 +2,7 @@ using Solvarra.Content.Design;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Quests;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Compendium;
+using Solvarra.Game.Quests.Compendium;
 
 namespace Solvarra.Content.Compendium;
 

@@ -3,8 +3,8 @@ using Solvarra.Content.Lists;
 using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Content.Rewards;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Compendium;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Quests.Compendium;
+using Solvarra.Game.Kit.Rewards;
 
 namespace Solvarra.Content.Compendium;
 
@@ -62,7 +62,7 @@ internal static class CompendiumScreen
         popUp._pointsIcon = icon.GetComponent<Image>()!;
         popUp._targetMovingPointsBar = icon.Add(new MovingPointsTargetUi());
         var bar = MilestoneBars.Template(Gifts, BarSize);
-        popUp._progressBar = bar.GetComponent<Game.Ui.Lists.ProgressBarWithMilestones>()!;
+        popUp._progressBar = bar.GetComponent<Game.Kit.Lists.ProgressBarWithMilestones>()!;
         var row = Ui.Row(Theme.Gap * 2, icon, bar).At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap));
         return (row, bar);
     }

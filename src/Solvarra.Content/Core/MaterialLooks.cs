@@ -9,12 +9,12 @@ namespace Solvarra.Content.Core;
 internal static class MaterialLooks
 {
     /// <summary>Materials that fly into their own counter instead of the storage.</summary>
-    private static readonly Dictionary<string, Game.Ui.Rewards.MovingPointsControllerUi.Target> CounterTargets = new()
+    private static readonly Dictionary<string, Game.Kit.Rewards.MovingPointsControllerUi.Target> CounterTargets = new()
     {
-        ["soft"] = Game.Ui.Rewards.MovingPointsControllerUi.Target.Soft,
-        ["hard"] = Game.Ui.Rewards.MovingPointsControllerUi.Target.Hard,
-        ["energy"] = Game.Ui.Rewards.MovingPointsControllerUi.Target.Energy,
-        ["dynamite"] = Game.Ui.Rewards.MovingPointsControllerUi.Target.Dynamite,
+        ["soft"] = Game.Kit.Rewards.MovingPointsControllerUi.Target.Soft,
+        ["hard"] = Game.Kit.Rewards.MovingPointsControllerUi.Target.Hard,
+        ["energy"] = Game.Kit.Rewards.MovingPointsControllerUi.Target.Energy,
+        ["dynamite"] = Game.Kit.Rewards.MovingPointsControllerUi.Target.Dynamite,
     };
 
     /// <summary>Points that fly to the compendium's bar rather than to the storage, which does not list them.</summary>
@@ -67,7 +67,7 @@ internal static class MaterialLooks
             _hideInInventory = CompendiumMaterials.Contains(material.Id),
             _compendiumMaterial = CompendiumMaterials.Contains(material.Id),
             _isMovingPointsSpecial = isCounter,
-            _movingPointsSpecialTarget = isCounter ? target : Game.Ui.Rewards.MovingPointsControllerUi.Target.Material,
+            _movingPointsSpecialTarget = isCounter ? target : Game.Kit.Rewards.MovingPointsControllerUi.Target.Material,
         };
     }
 }

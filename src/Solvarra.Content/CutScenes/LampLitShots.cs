@@ -3,7 +3,7 @@ using Solvarra.Engine.Particles;
 using Solvarra.Engine.Timelines;
 using Solvarra.Game.Core.Timelines;
 using Solvarra.Game.CutScenes.Timeline;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Assets;
 
 namespace Solvarra.Content.CutScenes;
 

@@ -3,7 +3,7 @@ using Solvarra.Content.Models;
 using Solvarra.Content.World.Characters;
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Navigation;
-using Solvarra.Game.Ui.Dialogues;
+using Solvarra.Game.Quests.Dialogues;
 using Solvarra.Game.World.Characters;
 
 namespace Solvarra.Content.CutScenes;

@@ -3,7 +3,7 @@ using Solvarra.Content.Lists;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.DevTools;
 using Solvarra.Game.DevTools.MaterialMenu;
-using Solvarra.Game.Ui.Orders;
+using Solvarra.Game.Orders;
 
 namespace Solvarra.Content.DevTools;
 

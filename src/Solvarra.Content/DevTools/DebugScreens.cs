@@ -3,7 +3,7 @@ using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Content.Sounds;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.DevTools;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Content.DevTools;
 

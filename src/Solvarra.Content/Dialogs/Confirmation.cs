@@ -1,6 +1,6 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps;
-using Solvarra.Game.Ui.Dialogs;
+using Solvarra.Game.Kit.Dialogs;
 
 namespace Solvarra.Content.Dialogs;
 

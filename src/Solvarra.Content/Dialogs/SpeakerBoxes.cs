@@ -1,7 +1,7 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.CutScenes;
+using Solvarra.Game.CutScenes;
 
 namespace Solvarra.Content.Dialogs;
 

@@ -1,5 +1,5 @@
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Hud;
 
 namespace Solvarra.Content.Hud;
 

@@ -1,6 +1,6 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Motion;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Hud;
 
 namespace Solvarra.Content.Hud;
 

@@ -1,6 +1,6 @@
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Game.Ui.BattlePass;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Activities.BattlePass;
+using Solvarra.Game.Kit.Hud;
 
 namespace Solvarra.Content.Hud;
 

@@ -1,8 +1,8 @@
 using Generated.Common;
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Content.Hud;
 

@@ -1,9 +1,9 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.Ui.Hud.Notifications;
-using Solvarra.Game.Ui.Progression;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Hud;
+using Solvarra.Game.Hud.Notifications;
+using Solvarra.Game.Activities.Daily;
+using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Content.Hud;
 

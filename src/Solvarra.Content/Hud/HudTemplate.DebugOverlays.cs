@@ -2,7 +2,7 @@ using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.DevTools.TestBot;
 using Solvarra.Game.DevTools.TestBot.Overlays;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Kit.Hud;
 
 namespace Solvarra.Content.Hud;
 

@@ -1,5 +1,5 @@
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Game.Ui.Tutorials;
+using Solvarra.Game.Quests.Tutorial;
 
 namespace Solvarra.Content.Hud;
 

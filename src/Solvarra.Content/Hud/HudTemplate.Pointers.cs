@@ -1,6 +1,6 @@
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Game.Ui.Guidance;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.World.Guidance.Pointers;
+using Solvarra.Game.Kit.Hud;
 
 namespace Solvarra.Content.Hud;
 

@@ -1,6 +1,6 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.Settings;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.DevTools.TestBot;
 
 namespace Solvarra.Content.Hud;

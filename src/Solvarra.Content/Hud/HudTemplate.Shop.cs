@@ -1,5 +1,6 @@
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
 
 namespace Solvarra.Content.Hud;

@@ -1,6 +1,6 @@
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.Ui.Store;
+using Solvarra.Game.Kit.Hud;
+using Solvarra.Game.Store;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
 
 namespace Solvarra.Content.Hud;

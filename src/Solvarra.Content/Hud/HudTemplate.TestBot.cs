@@ -1,7 +1,7 @@
 using Solvarra.Content.DevTools;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.DevTools.TestBot;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Kit.Hud;
 
 namespace Solvarra.Content.Hud;
 

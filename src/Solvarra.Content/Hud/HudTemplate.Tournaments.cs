@@ -1,6 +1,6 @@
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.Ui.Tournaments;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Leaderboards;
 
 namespace Solvarra.Content.Hud;
 

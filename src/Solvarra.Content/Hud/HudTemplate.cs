@@ -1,8 +1,9 @@
 using Generated.Common;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Motion;
-using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
+using Solvarra.Game.Kit.Rewards;
 
 namespace Solvarra.Content.Hud;
 

@@ -1,6 +1,6 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Scenes;
 
 namespace Solvarra.Content.Loading;
 

@@ -1,7 +1,7 @@
 using Solvarra.Content.Bubbles;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.MiniGames.Hog;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Content.MiniGames;
 

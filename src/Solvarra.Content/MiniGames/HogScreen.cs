@@ -3,9 +3,9 @@ using Solvarra.Content.PopUps;
 using Solvarra.Content.Store;
 using Solvarra.Engine.Motion;
 using Solvarra.Game.MiniGames.Hog;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.Ui.Store;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Store;
+using Solvarra.Game.Kit.Widgets;
 using SkiaSharp;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
 

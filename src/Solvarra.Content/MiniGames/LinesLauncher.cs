@@ -6,8 +6,7 @@ using Solvarra.Engine.Animation;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.MiniGames;
 using Solvarra.Game.MiniGames.Lines;
-using Solvarra.Game.Ui.MapObjects;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Content.MiniGames;

@@ -2,7 +2,7 @@ using SkiaSharp;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Rewards;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Orders;
+using Solvarra.Game.Orders;
 
 namespace Solvarra.Content.Orders;
 
@@ -89,7 +89,7 @@ public static class FarmOrderCells
     }
 
     /// <summary>What the order pays along the card's foot, on a sunken strip, and the tick on the portrait's corner.</summary>
-    private static SceneObject OrderFace(out Game.Ui.Rewards.SmallRewardList rewards, out SceneObject tick)
+    private static SceneObject OrderFace(out Game.Kit.Rewards.SmallRewardList rewards, out SceneObject tick)
     {
         var stripSize = new Vector2(OrderSize.X - Inset * 2, StripHeight);
         var row = SmallRewards.Row(out rewards, widest: stripSize.X - Inset).At(new Vector2(0.5f));
@@ -98,7 +98,7 @@ public static class FarmOrderCells
         return Ui.Node("Face", OrderSize, strip, tick).Fill();
     }
 
-    private static SceneObject AdFace(out Game.Ui.Rewards.SmallRewardList rewards)
+    private static SceneObject AdFace(out Game.Kit.Rewards.SmallRewardList rewards)
     {
         var row = SmallRewards.Row(out rewards, widest: OrderSize.X - 16).At(new Vector2(0.5f), new Vector2(0, -10));
         var video = Ui.Icon("video", TickSize).At(new Vector2(0.5f, 1), new Vector2(0, -8));

@@ -3,9 +3,9 @@ using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Content.Rewards;
 using Solvarra.Content.Store;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Orders;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.Ui.Store;
+using Solvarra.Game.Orders;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Store;
 
 namespace Solvarra.Content.Orders;
 

@@ -1,7 +1,7 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Lists;
-using Solvarra.Game.Ui.Orders;
+using Solvarra.Game.Kit.Lists;
+using Solvarra.Game.Orders;
 
 namespace Solvarra.Content.Orders;
 

@@ -1,9 +1,9 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Lists;
-using Solvarra.Game.Ui.Orders;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Lists;
+using Solvarra.Game.Orders;
+using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Content.Orders;
 

@@ -1,4 +1,4 @@
-using Solvarra.Game.Ui.Orders;
+using Solvarra.Game.Orders;
 
 namespace Solvarra.Content.Orders;
 

@@ -1,5 +1,5 @@
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.DevTools.TestBot;
 
 namespace Solvarra.Content.PopUps;

@@ -1,7 +1,7 @@
 using Solvarra.Content.Bubbles;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Production;
+using Solvarra.Game.Production;
 
 namespace Solvarra.Content.Production;
 

@@ -1,7 +1,7 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Production;
+using Solvarra.Game.Production;
 using Solvarra.Game.DevTools.TestBot;
 
 namespace Solvarra.Content.Production;

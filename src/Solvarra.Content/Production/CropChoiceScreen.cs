@@ -1,6 +1,7 @@
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Game.Ui.Production;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Production;
+using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Content.Production;
 

@@ -3,9 +3,9 @@ using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Content.Sounds;
 using Solvarra.Engine.Audio;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.Ui.Production;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Production;
+using Solvarra.Game.Kit.Rewards;
 
 namespace Solvarra.Content.Production;
 

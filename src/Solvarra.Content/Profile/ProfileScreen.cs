@@ -1,8 +1,8 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.Ui.Profile;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Settings;
 
 namespace Solvarra.Content.Profile;
 

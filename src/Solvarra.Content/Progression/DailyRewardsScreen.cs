@@ -3,8 +3,8 @@ using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Engine.Motion;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Progression;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Activities.Daily;
+using Solvarra.Game.Kit.Rewards;
 
 namespace Solvarra.Content.Progression;
 

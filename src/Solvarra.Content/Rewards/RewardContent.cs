@@ -1,5 +1,5 @@
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.Ui.Storage;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Farm.Storage;
 
 namespace Solvarra.Content.Rewards;
 

@@ -2,7 +2,7 @@ using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Motion;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Algorithms;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Kit.Rewards;
 
 namespace Solvarra.Content.Rewards;
 

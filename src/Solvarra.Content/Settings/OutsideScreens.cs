@@ -43,9 +43,9 @@ internal static class OutsideScreens
         popUp._mainText = text.GetComponent<Text>()!;
         var cell = Cell();
         var grid = Ui.Grid(new Vector2(96, 100), 4, cell);
-        popUp._rewards = grid.Add(new Game.Ui.Rewards.ConsumableList
+        popUp._rewards = grid.Add(new Game.Kit.Rewards.ConsumableList
         {
-            _cellPrefab = cell.GetComponent<Game.Ui.Rewards.ConsumableListItem>()!, _gridLayout = grid.GetComponent<GridLayoutGroup>(),
+            _cellPrefab = cell.GetComponent<Game.Kit.Rewards.ConsumableListItem>()!, _gridLayout = grid.GetComponent<GridLayoutGroup>(),
         });
         return Window(popUp, "SurveyTitle", "scroll", Ui.Column(Theme.Gap, text,
             Ui.Well(Theme.Well, Theme.CardRadius, new Vector2(420, 116), grid.At(new Vector2(0.5f))),
@@ -120,7 +120,7 @@ internal static class OutsideScreens
         var amount = Ui.Words("", Theme.Name).Sized(96, Theme.Name.Size * Theme.LineHeight).At(new Vector2(0.5f, 0));
         var node = Ui.Cell(Theme.Cell, new Vector2(96, 100), icon, amount);
         node.Name = "Reward";
-        node.Add(new Game.Ui.Rewards.ConsumableListItem { _icon = icon.GetComponent<Image>()!, _amount = amount.GetComponent<Text>()! });
+        node.Add(new Game.Kit.Rewards.ConsumableListItem { _icon = icon.GetComponent<Image>()!, _amount = amount.GetComponent<Text>()! });
         node.SetActive(false);
         return node;
     }

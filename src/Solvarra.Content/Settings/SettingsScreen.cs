@@ -72,7 +72,7 @@ internal static class SettingsScreen
     {
         var button = Ui.Button("NewsPortalTitle", Theme.Plain, SideButton);
         button.Name = "News";
-        var view = button.Add(new Game.Ui.Hud.NewsPortalButton());
+        var view = button.Add(new Game.Hud.NewsPortalButton());
         return button.OnClick(view, static v => v.ButtonClicked());
     }
 

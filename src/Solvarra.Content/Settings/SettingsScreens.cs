@@ -1,7 +1,6 @@
 using Solvarra.Game.Core.Quality;
 using Solvarra.Game.Settings;
 using Solvarra.Game.Startup;
-using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Content.Settings;
 

@@ -1,6 +1,6 @@
 using Solvarra.Engine.Audio;
 using Solvarra.Game.Core.Sound;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Content.Sounds;
 

@@ -10,9 +10,9 @@ using Solvarra.Content.World.Maps;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Obstacles;
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Startup.Downloads;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Farm;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
 

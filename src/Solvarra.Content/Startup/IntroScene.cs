@@ -5,7 +5,6 @@ using Solvarra.Engine.Rendering;
 using Solvarra.Engine.Timelines;
 using Solvarra.Game.CutScenes;
 using Solvarra.Game.CutScenes.Timeline;
-using Solvarra.Game.Ui.CutScenes;
 
 namespace Solvarra.Content.Startup;
 

@@ -1,8 +1,8 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Lists;
-using Solvarra.Game.Ui.Storage;
+using Solvarra.Game.Kit.Lists;
+using Solvarra.Game.Farm.Storage;
 
 namespace Solvarra.Content.Storage;
 

@@ -2,9 +2,8 @@ using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.Ui.Offers;
-using Solvarra.Game.Ui.Store;
+using Solvarra.Game.Kit.Hud;
+using Solvarra.Game.Store.Offers;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
 
 namespace Solvarra.Content.Store;

@@ -2,8 +2,8 @@ using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Lists;
 using Solvarra.Content.Rewards;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Offers;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Store.Offers;
+using Solvarra.Game.Kit.Rewards;
 
 namespace Solvarra.Content.Store;
 
@@ -60,7 +60,7 @@ internal static class HarvestChainView
         var chain = node.Add(new ContainerEndlessOffers { _itemsData = items, _arrowsImages = arrows, _itemFlyTarget = bar });
         var compendium = node.Add(new OfferCompendiumUi
         {
-            _progressBar = bar.GetComponent<Game.Ui.Lists.ProgressBarWithMilestones>()!, _rewardUiView = rewardView, _closeArea = closeArea,
+            _progressBar = bar.GetComponent<Game.Kit.Lists.ProgressBarWithMilestones>()!, _rewardUiView = rewardView, _closeArea = closeArea,
             _containerEndlessOffers = chain,
         });
         closeButton.OnClick.Bind(compendium, static c => c.HideMilestoneReward());

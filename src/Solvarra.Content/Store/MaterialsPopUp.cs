@@ -2,7 +2,6 @@ using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Store;
 
 namespace Solvarra.Content.Store;
 

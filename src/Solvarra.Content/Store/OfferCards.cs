@@ -1,6 +1,6 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Store;
+using Solvarra.Game.Store;
 
 namespace Solvarra.Content.Store;
 

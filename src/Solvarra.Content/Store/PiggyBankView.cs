@@ -1,6 +1,6 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Offers;
+using Solvarra.Game.Store.Offers;
 
 namespace Solvarra.Content.Store;
 

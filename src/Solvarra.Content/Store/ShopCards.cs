@@ -1,8 +1,8 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Rewards;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.Ui.Store;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Store;
 
 namespace Solvarra.Content.Store;
 

@@ -3,8 +3,7 @@ using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Content.Rewards;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Offers;
-using Solvarra.Game.Ui.Store;
+using Solvarra.Game.Store.Offers;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
 
 namespace Solvarra.Content.Store;

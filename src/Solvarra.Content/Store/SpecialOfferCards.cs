@@ -1,7 +1,7 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Offers;
-using Solvarra.Game.Ui.Store;
+using Solvarra.Game.Store.Offers;
+using Solvarra.Game.Store;
 
 namespace Solvarra.Content.Store;
 

@@ -1,9 +1,9 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Offers;
-using Solvarra.Game.Ui.Store;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Store.Offers;
+using Solvarra.Game.Store;
+using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Content.Store;
 

@@ -2,7 +2,6 @@ using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Store;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
 
 namespace Solvarra.Content.Store;
@@ -22,7 +21,7 @@ internal static class StoreScreens
         manifest.Add(nameof(BuyEnergyPopupUiViewController), EnergyPopUp);
         manifest.Add(nameof(BuyDynamitePopup), DynamitePopUp);
         manifest.Add(nameof(BuyMaterialsPopup), MaterialsPopUp.Template);
-        manifest.Add(Game.Loading.PrefabsKeeper.ChooseStorePopUpKey, ChooseStore);
+        manifest.Add(Game.Core.Assets.PrefabsKeeper.ChooseStorePopUpKey, ChooseStore);
     }
 
     /// <summary>Everything of the store that the player scene holds.</summary>

@@ -1,7 +1,7 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Motion;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Tutorial;
+using Solvarra.Game.Quests.Tutorial;
 
 namespace Solvarra.Content.Tutorial;
 

@@ -8,8 +8,7 @@ using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.Quests.Tutorial;
-using Solvarra.Game.Ui.Tutorial;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Widgets;
 using Element = Solvarra.Game.Graphs.Nodes.HudControllerNode.Elements;
 
 namespace Solvarra.Content.Tutorial;

@@ -1,6 +1,6 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Content.Widgets;
 

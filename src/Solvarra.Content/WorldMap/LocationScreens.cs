@@ -2,8 +2,8 @@ using Solvarra.Content.Design;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Content.World.Maps;
-using Solvarra.Game.Loading;
-using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Game.Core.Assets;
+using Solvarra.Game.WorldMap;
 
 namespace Solvarra.Content.WorldMap;
 

@@ -3,7 +3,7 @@ using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Models;
 using Solvarra.Content.World.Maps;
 using Solvarra.Engine.Collisions;
-using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Game.WorldMap;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Content.WorldMap;
@@ -28,7 +28,7 @@ public static class MapCompletionLandmark
     };
 
     internal static readonly Lazy<MapCompletionPopUp> Screen = new(static () => MapCompletionScreen.Template().GetComponent<MapCompletionPopUp>()!);
-    private static readonly Lazy<Game.Ui.Widgets.SimpleBubble> Bubble = new(static () => WorldBubbles.SimpleIcon("ship"));
+    private static readonly Lazy<Game.Kit.Widgets.SimpleBubble> Bubble = new(static () => WorldBubbles.SimpleIcon("ship"));
     private static readonly Vector3 BubbleOffset = new(0, 0.9f, 0);
 
     public static bool Has(string map) => Cells.ContainsKey(map);

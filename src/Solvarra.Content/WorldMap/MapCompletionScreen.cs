@@ -2,8 +2,8 @@ using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Content.Rewards;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Production;
-using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Game.Production;
+using Solvarra.Game.WorldMap;
 
 namespace Solvarra.Content.WorldMap;
 

@@ -1,7 +1,7 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Content.Rewards;
-using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Game.WorldMap;
 
 namespace Solvarra.Content.WorldMap;
 

@@ -1,6 +1,6 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.World.Maps;
-using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Game.WorldMap;
 
 namespace Solvarra.Content.WorldMap;
 

@@ -2,8 +2,8 @@ using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Content.Sounds;
 using Solvarra.Engine.Motion;
-using Solvarra.Game.Ui.Widgets;
-using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.WorldMap;
 
 namespace Solvarra.Content.WorldMap;
 

@@ -1,6 +1,8 @@
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.CutScenes;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.World.Characters;
 
 namespace Solvarra.Game.CutScenes;
 

@@ -1,12 +1,10 @@
 using System.Collections;
 using System.Globalization;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Graphs.Nodes;
-using Solvarra.Model;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.CutScenes;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.Characters;
+using Solvarra.Model;
 using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.CutScenes;

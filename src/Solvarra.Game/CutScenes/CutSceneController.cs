@@ -1,8 +1,9 @@
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Core.Diagnostics;
 using Solvarra.Game.CutScenes.Timeline;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Loading;
-using Solvarra.Game.PopUps;
 
 namespace Solvarra.Game.CutScenes;
 

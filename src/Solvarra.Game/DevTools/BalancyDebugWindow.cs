@@ -1,8 +1,8 @@
-using Solvarra.Engine.Hosting;
-using System.Text;
 using System.Globalization;
+using System.Text;
+using Solvarra.Engine.Hosting;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Model;
 
 namespace Solvarra.Game.DevTools;

@@ -1,6 +1,6 @@
-using Solvarra.Game.Core.Storage;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Solvarra.Game.Core.Storage;
 
 namespace Solvarra.Game.DevTools;
 

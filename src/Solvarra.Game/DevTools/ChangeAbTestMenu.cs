@@ -1,6 +1,6 @@
 using Solvarra.Game.Core.Storage;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Widgets;
 using Solvarra.Model;
 using Solvarra.Platform.LiveOps;
 

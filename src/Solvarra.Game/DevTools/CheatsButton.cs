@@ -1,4 +1,5 @@
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Model;
 
 namespace Solvarra.Game.DevTools;

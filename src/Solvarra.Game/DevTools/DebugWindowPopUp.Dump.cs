@@ -4,11 +4,11 @@ using System.Text.Json.Nodes;
 using Generated.Web;
 using Google.Protobuf;
 using Grpc.Net.Client;
+using Solvarra.Engine.Timing;
 using Solvarra.Game.Core.Algorithms;
 using Solvarra.Game.Startup;
 using Solvarra.Model;
 using Solvarra.Model.Server;
-using Solvarra.Engine.Timing;
 
 namespace Solvarra.Game.DevTools;
 

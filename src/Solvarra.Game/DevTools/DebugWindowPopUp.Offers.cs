@@ -1,5 +1,7 @@
 using Generated.GameDesign;
 using Solvarra.Engine.Ui;
+using Solvarra.Game.DevTools.TestBot.Overlays;
+using Solvarra.Game.Store;
 using Solvarra.Model;
 using Solvarra.Model.Offers;
 
@@ -18,7 +20,7 @@ public sealed partial class DebugWindowPopUp
     [Authored] internal TextField _templateFilter = null!;
 
     /// <summary>Explains why a picked offer shows or not, and forces it on request.</summary>
-    [Authored] internal TestBot.Overlays.OfferDebugPanel _offerDebugPanel = null!;
+    [Authored] internal Solvarra.Game.DevTools.TestBot.Overlays.OfferDebugPanel _offerDebugPanel = null!;
 
     private readonly List<Button> _offerButtons = [];
     private readonly List<Button> _templateButtons = [];

@@ -1,8 +1,10 @@
 using System.Globalization;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Storage;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.DevTools.TestBot;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Loading;
 using Solvarra.Model;
 using Solvarra.Platform.Crashes;
 

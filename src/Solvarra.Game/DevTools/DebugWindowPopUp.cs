@@ -1,16 +1,16 @@
-using Solvarra.Engine.Hosting;
 using System.Globalization;
+using Solvarra.Engine.Hosting;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Analytics;
-using Solvarra.Game.Core.Localization;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Storage;
+using Solvarra.Game.DevTools.MaterialMenu;
+using Solvarra.Game.DevTools.TestBot.Overlays;
+using Solvarra.Game.Kit.Hud;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Loading;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Startup;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.Ui.Widgets;
 using Solvarra.Model;
 using Solvarra.Model.Server;
 
@@ -40,8 +40,8 @@ public sealed partial class DebugWindowPopUp : ShowableUi<Unit>, ITypeProvider
     [Authored] internal Text _messageBox = null!;
     [Authored] internal BalancyDebugWindow _balancyDebugWindow = null!;
     [Authored] internal LanguageSelectionPopup _languageSelection = null!;
-    [Authored] internal MaterialMenu.MaterialPanel _materialPanel = null!;
-    [Authored] internal MaterialMenu.ArtifactPanel _artifactPanel = null!;
+    [Authored] internal Solvarra.Game.DevTools.MaterialMenu.MaterialPanel _materialPanel = null!;
+    [Authored] internal Solvarra.Game.DevTools.MaterialMenu.ArtifactPanel _artifactPanel = null!;
 
     private DebugWindow _switches = new();
     [Needs] private UiToastingService _toasts = null!;
@@ -51,7 +51,7 @@ public sealed partial class DebugWindowPopUp : ShowableUi<Unit>, ITypeProvider
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs] private MapScenePlayer _scenePlayer = null!;
     private HUDHidableUi? _hud;
-    [Needs] private TestBot.WendoHudButton _wendoHudButton = null!;
+    [Needs] private Solvarra.Game.DevTools.TestBot.WendoHudButton _wendoHudButton = null!;
     private string _userId = "";
     private string _deviceId = "";
 

@@ -1,6 +1,5 @@
-using Solvarra.Engine.Ui;
-using Solvarra.Game.Core.Localization;
 using Generated.GameDesign;
+using Solvarra.Engine.Ui;
 
 namespace Solvarra.Game.DevTools;
 

@@ -1,8 +1,8 @@
-using Generated.GameDesign;
-using Solvarra.Game.Core.Storage;
 using System.Globalization;
+using Generated.GameDesign;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.Storage;
 using Solvarra.Game.Store;
 using Solvarra.Model;
 using Solvarra.Model.Offers;

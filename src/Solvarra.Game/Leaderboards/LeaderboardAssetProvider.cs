@@ -1,8 +1,8 @@
-using Solvarra.Game.Loading;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.Ui.Tournaments;
+using Solvarra.Game.Core.Assets;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Rewards;
 using Solvarra.Model;
 using Solvarra.Model.Activities;
 

@@ -1,8 +1,7 @@
 using System.Globalization;
 using Generated.Common;
 using Generated.Model;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.Ui.Tournaments;
+using Solvarra.Game.Kit.Rewards;
 using Solvarra.Model;
 using Solvarra.Model.Activities;
 using Solvarra.Model.Inventory;

@@ -2,13 +2,13 @@ using System.Collections;
 using System.Globalization;
 using Solvarra.Engine.Rendering;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Support;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Widgets;
-using Solvarra.Platform.Crashes;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
+using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.Loading;
 

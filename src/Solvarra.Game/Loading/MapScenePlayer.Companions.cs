@@ -1,7 +1,7 @@
+using Solvarra.Game.Core.Assets;
 using Solvarra.Model;
-using Solvarra.Game.Store;
-using Solvarra.Platform.Crashes;
 using Solvarra.Model.Store;
+using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.Loading;
 

@@ -1,16 +1,16 @@
-using Solvarra.Game.Analytics;
-using Solvarra.Game.Analytics.Attribution;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.Analytics.Attribution;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Core.Storage;
-using Solvarra.Model;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Store;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.Fog;
-using Solvarra.Platform.Crashes;
-using Solvarra.Model.Store;
+using Solvarra.Model;
 using Solvarra.Model.Analytics;
+using Solvarra.Model.Store;
+using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.Loading;
 

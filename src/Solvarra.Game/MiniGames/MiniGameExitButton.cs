@@ -1,3 +1,5 @@
+using Solvarra.Game.Kit.PopUps;
+
 namespace Solvarra.Game.MiniGames;
 
 /// <summary>The button inside a mini-game that leaves it. It also takes the back key, which does nothing there.</summary>

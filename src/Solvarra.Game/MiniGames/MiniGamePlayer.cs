@@ -1,6 +1,6 @@
-using Solvarra.Game.Loading;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Core.Assets;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Game.MiniGames;

@@ -1,11 +1,10 @@
 using Solvarra.Engine.Animation;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.MapObjects;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model;

@@ -1,4 +1,3 @@
-using Solvarra.Game.Core.Containers;
 using Solvarra.Model;
 
 namespace Solvarra.Game.Quests;

@@ -1,15 +1,13 @@
-using Solvarra.Model.Production;
 using Generated.GameDesign;
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.References;
-using Solvarra.Game.Core.Scenes;
+using Solvarra.Game.Farm;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
-using Solvarra.Model;
 using Solvarra.Game.Quests.Nodes;
-using Solvarra.Game.World.Farm;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
+using Solvarra.Model;
+using Solvarra.Model.Production;
 
 namespace Solvarra.Game.Quests;
 

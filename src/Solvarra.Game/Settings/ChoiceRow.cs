@@ -1,4 +1,5 @@
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Game.Settings;
 
@@ -37,7 +38,7 @@ public sealed class ChoiceRow : Component
     {
         _disabled = indexes;
         for (var i = 0; i < _buttons.Count; i++)
-            _buttons[i].NormalColor = Array.IndexOf(_disabled, i) >= 0 ? Solvarra.Game.Ui.Widgets.ButtonGroup.DisabledGrey : Color.White;
+            _buttons[i].NormalColor = Array.IndexOf(_disabled, i) >= 0 ? Solvarra.Game.Kit.Widgets.ButtonGroup.DisabledGrey : Color.White;
     }
 
     public bool IsDisabled(int index) => Array.IndexOf(_disabled, index) >= 0;

@@ -1,6 +1,5 @@
-using Solvarra.Game.Loading;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Model;
 using Solvarra.Platform.Crashes;
 using Solvarra.Platform.Links;

@@ -1,6 +1,6 @@
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Notifications;
-using Solvarra.Game.PopUps;
 using Solvarra.Game.Startup;
 using Solvarra.Model;
 using Solvarra.Model.Server;

@@ -1,4 +1,4 @@
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Platform.RemoteConfiguration;
 
 namespace Solvarra.Game.Settings;

@@ -1,5 +1,5 @@
 using Generated.Web;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 
 namespace Solvarra.Game.Settings;
 

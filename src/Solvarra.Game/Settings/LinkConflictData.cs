@@ -1,6 +1,6 @@
 using Generated.Model;
 using Generated.Web;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 
 namespace Solvarra.Game.Settings;
 

@@ -3,6 +3,7 @@ using Generated.Common;
 using Generated.Model;
 using Generated.Web;
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Core.Analytics;
 
 namespace Solvarra.Game.Settings;
 

@@ -1,5 +1,5 @@
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
 
 namespace Solvarra.Game.Settings;

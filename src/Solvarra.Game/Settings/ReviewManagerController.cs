@@ -1,4 +1,5 @@
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Core.Assets;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Platform.Review;
 
 namespace Solvarra.Game.Settings;
@@ -24,7 +25,7 @@ public sealed class ReviewManagerController : Component
         var controller = host.Add(new ReviewManagerController());
         var ui = container.Resolve<UiViewController>();
         await EnsureSheet();
-        var template = await Solvarra.Game.Loading.AddressablesUtility.LoadAssetAsync<SceneObject>(TemplateKey);
+        var template = await Solvarra.Game.Core.Assets.AddressablesUtility.LoadAssetAsync<SceneObject>(TemplateKey);
         if (template?.GetComponent<RateUsPopUp>() is { } popUp && ui.IsAlive())
             _ = ui.ScheduleToShowPrefab(popUp, controller, UiViewController.Mode.After);
     }
@@ -34,7 +35,7 @@ public sealed class ReviewManagerController : Component
     {
         if (InAppReview.Sheet is not null)
             return;
-        if (await Solvarra.Game.Loading.AddressablesUtility.LoadAssetAsync<SceneObject>(ReviewSheet.Key) is not { } template)
+        if (await Solvarra.Game.Core.Assets.AddressablesUtility.LoadAssetAsync<SceneObject>(ReviewSheet.Key) is not { } template)
             return;
         var sheet = Objects.Instantiate(template);
         SceneManager.KeepAcrossLoads(sheet);

@@ -1,4 +1,5 @@
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.PopUps;
 
 namespace Solvarra.Game.Settings;
 
@@ -9,8 +10,8 @@ public sealed class SettingsButton : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        if (GetComponent<Ui.Hud.HUDElement>() is { } element)
-            container.Resolve<Ui.Hud.HUDElemCanvasController>()?.AddElement(element);
+        if (GetComponent<Solvarra.Game.Kit.Hud.HUDElement>() is { } element)
+            container.Resolve<Solvarra.Game.Hud.HUDElemCanvasController>()?.AddElement(element);
         SceneObject.SetActive(_settingsPopUp.IsAlive());
     }
 

@@ -1,5 +1,7 @@
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Quality;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Game.Settings;
 

@@ -1,4 +1,4 @@
-using Solvarra.Game.Core.Localization;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Notifications;
 
 namespace Solvarra.Game.Settings;

@@ -1,9 +1,9 @@
 using Solvarra.Engine.Hosting;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Quality;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Model;
 
 namespace Solvarra.Game.Settings;

@@ -1,10 +1,8 @@
 using Generated.Web;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Analytics;
-using Solvarra.Game.Loading;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Model;
 
 namespace Solvarra.Game.Settings;

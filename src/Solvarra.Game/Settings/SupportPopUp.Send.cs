@@ -1,5 +1,7 @@
 using System.Net;
 using System.Net.Http.Headers;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Settings;

@@ -1,6 +1,6 @@
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Analytics;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
 
 namespace Solvarra.Game.Settings;
@@ -124,7 +124,7 @@ public sealed partial class SupportPopUp : ShowableUi<SupportPopUpData>, ITypePr
         fields.Add("cf_devicemodel", Device.Model);
         fields.Add("cf_devicename", Environment.MachineName);
         fields.Add("cf_devicetype", "Desktop");
-        fields.Add("cf_country", Analytics.OxanAnalytic.Country);
+        fields.Add("cf_country", Solvarra.Game.Core.Analytics.OxanAnalytic.Country);
         return fields;
     }
 }

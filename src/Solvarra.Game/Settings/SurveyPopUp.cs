@@ -1,5 +1,5 @@
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Rewards;
 using Solvarra.Model;
 
 namespace Solvarra.Game.Settings;

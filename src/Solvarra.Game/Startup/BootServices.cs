@@ -1,12 +1,11 @@
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Core.Diagnostics;
 using Solvarra.Game.Core.Lifetime;
-using Solvarra.Game.Core.Sound;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Loading;
-using Solvarra.Game.PopUps;
 using Solvarra.Game.Notifications;
 using Solvarra.Model.Server;
-using Solvarra.Game.Store;
 using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.Startup;

@@ -1,10 +1,13 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Core.Diagnostics;
-using Solvarra.Game.DevTools.TestBot;
 using Solvarra.Game.Core.Extensions;
+using Solvarra.Game.DevTools.TestBot;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Loading;
+using Solvarra.Game.Settings;
 using Solvarra.Platform.Ads;
 
 namespace Solvarra.Game.Startup;
@@ -113,7 +116,7 @@ internal sealed class ConfigurationChecks(BootServices services, IntegrationsCon
         (LoginTimeout, RequestTimeout, ConnectionTimeout) = (versionInfo.loginTimeout, versionInfo.requestTimeout, versionInfo.connectionTimeout);
         ExceptionManager.SetSendAllExceptions(versionInfo.sendAllExceptions);
         Generated.GameDesign.Constants.SetNewsPortalLinks(versionInfo.newsPortalRu, versionInfo.newsPortal);
-        Settings.SupportPopUp.DeskAddress = versionInfo.supportUrl;
+        Solvarra.Game.Settings.SupportPopUp.DeskAddress = versionInfo.supportUrl;
     }
 
 

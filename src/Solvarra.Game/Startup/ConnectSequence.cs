@@ -1,11 +1,8 @@
 using Grpc.Core;
-using Solvarra.Game.Analytics;
-using Solvarra.Game.CutScenes;
-using Solvarra.Game.Core.Diagnostics;
-using Solvarra.Game.Core.Extensions;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Sound;
-using Solvarra.Game.Core.Transport;
-using Solvarra.Game.DevTools;
+using Solvarra.Game.CutScenes;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Notifications;
 using Solvarra.Model;

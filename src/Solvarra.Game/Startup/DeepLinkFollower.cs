@@ -1,4 +1,5 @@
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.Analytics.Attribution;
 using Solvarra.Model;
 using Solvarra.Platform.Analytics;
 

@@ -1,4 +1,5 @@
 using Grpc.Core;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model.Server;
 using Solvarra.Rules;
 

@@ -1,10 +1,10 @@
 using System.Globalization;
-using Solvarra.Model;
 using Solvarra.Game.Notifications;
+using Solvarra.Model;
 using Solvarra.Model.Server;
+using Solvarra.Model.Store;
 using Solvarra.Platform.Exits;
 using Solvarra.Platform.Store;
-using Solvarra.Model.Store;
 
 namespace Solvarra.Game.Startup;
 

@@ -1,14 +1,13 @@
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Game.CutScenes;
 using Solvarra.Game.Loading;
 using Solvarra.Model;
-using Solvarra.Game.Store;
-using Solvarra.Platform.Ads;
-using Solvarra.Platform.Analytics;
 using Solvarra.Model.Analytics;
 using Solvarra.Model.Offers;
 using Solvarra.Model.Offers.Ads;
-using Solvarra.Game.Core.Sound;
+using Solvarra.Platform.Ads;
+using Solvarra.Platform.Analytics;
 
 namespace Solvarra.Game.Startup;
 

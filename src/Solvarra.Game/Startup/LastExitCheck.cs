@@ -1,5 +1,5 @@
 using System.Globalization;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Quality;
 using Solvarra.Platform.Exits;
 using Solvarra.Platform.RemoteConfiguration;

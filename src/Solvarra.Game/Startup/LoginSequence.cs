@@ -1,14 +1,17 @@
-using Solvarra.Game.World.Rendering;
 using System.Globalization;
 using Generated.Web;
-using Solvarra.Game.Analytics;
-using Solvarra.Game.Analytics.Attribution;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.Analytics.Attribution;
+using Solvarra.Game.Core.Assets;
+using Solvarra.Game.DevTools.TestBot;
 using Solvarra.Game.Loading;
+using Solvarra.Game.Notifications;
+using Solvarra.Game.Settings;
+using Solvarra.Game.World.Rendering;
 using Solvarra.Model;
+using Solvarra.Model.Analytics;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Server;
-using Solvarra.Game.Settings;
-using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Startup;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Net.NetworkInformation;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Transport;
 using Solvarra.Game.DevTools.TestBot;
 using Solvarra.Model.Server;

@@ -1,5 +1,4 @@
 using Solvarra.Game.Notifications;
-using Solvarra.Game.Store;
 using Solvarra.Model.Server;
 using Solvarra.Model.Store;
 

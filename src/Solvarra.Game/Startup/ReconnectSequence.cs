@@ -1,8 +1,10 @@
 using System.Text;
-using Solvarra.Game.Core.Extensions;
-using Solvarra.Platform.Crashes;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.Assets;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Loading;
 using Solvarra.Model.Server;
+using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.Startup;
 

@@ -1,6 +1,6 @@
 using Generated.GameDesign;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
 using Solvarra.Model.Offers;
 using Solvarra.Platform.Crashes;

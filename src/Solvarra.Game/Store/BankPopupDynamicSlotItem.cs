@@ -1,4 +1,5 @@
 using Generated.GameDesign;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Model;
 using Solvarra.Model.Offers;
 using Solvarra.Platform.Crashes;
@@ -30,7 +31,7 @@ public sealed class BankPopupDynamicSlotItem : ManagedMonoBeh
     [Needs] private OfferCheckoutController _offerCheckoutController = null!;
     private BankController? _bankController;
     [Needs] private ModelController _modelController = null!;
-    [Needs] private Ui.Widgets.UiToastingService _toasts = null!;
+    [Needs] private Solvarra.Game.Kit.Widgets.UiToastingService _toasts = null!;
     private Offer? _currentOffer;
 
     public Offer? CurrentOffer => _currentOffer;
@@ -67,7 +68,7 @@ public sealed class BankPopupDynamicSlotItem : ManagedMonoBeh
     {
         if (_currentOffer is not { } offer)
             return;
-        if (Ui.Store.SpecialOfferBase.Shortfall(offer, _modelController).Missing > 0)
+        if (Solvarra.Game.Store.SpecialOfferBase.Shortfall(offer, _modelController).Missing > 0)
         {
             _toasts.MakeToast(LocalizationManager.Translate(PaymentFlowController.NotEnoughGemsTag));
             return;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Generated.Common;
 using Generated.GameDesign;
-using Solvarra.Game.Ui.Offers;
+using Solvarra.Game.Store.Offers;
 using Solvarra.Model;
 using Solvarra.Model.Offers;
 

@@ -1,8 +1,7 @@
 using System.Collections;
 using Solvarra.Game.Core.Diagnostics;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Store;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
 
 namespace Solvarra.Game.Store;

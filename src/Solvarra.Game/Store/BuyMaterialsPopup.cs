@@ -1,13 +1,12 @@
 using Generated.Common;
 using Generated.Web;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Kit.Dialogs;
+using Solvarra.Game.Kit.Lists;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Dialogs;
-using Solvarra.Game.Ui.Lists;
-using Solvarra.Game.Ui.Store;
-using HardSpendType = Solvarra.Game.Analytics.AnalyticsAggregator.HardSpendType;
+using HardSpendType = Solvarra.Game.Core.Analytics.AnalyticsAggregator.HardSpendType;
 
 namespace Solvarra.Game.Store;
 

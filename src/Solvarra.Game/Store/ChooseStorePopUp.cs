@@ -1,8 +1,7 @@
 using System.Globalization;
 using Generated.Web;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
-using Solvarra.Game.PopUps;
 using Errors = Generated.Web.CreateWebShopOrderResponse.Types.errors;
 
 namespace Solvarra.Game.Store;

@@ -1,7 +1,9 @@
 using System.Collections;
 using Generated.GameDesign;
-using Solvarra.Game.Loading;
-using Solvarra.Game.Ui.Offers;
+using Solvarra.Game.Core.Assets;
+using Solvarra.Game.Kit.Lists;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Store.Offers;
 
 namespace Solvarra.Game.Store;
 

@@ -1,6 +1,8 @@
 using System.Collections;
 using Generated.GameDesign;
-using Solvarra.Game.Ui.Offers;
+using Solvarra.Game.Kit.Lists;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Store.Offers;
 
 namespace Solvarra.Game.Store;
 

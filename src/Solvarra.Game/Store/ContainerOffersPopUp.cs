@@ -1,11 +1,10 @@
 using System.Collections;
 using Generated.GameDesign;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Analytics;
-using Solvarra.Game.Loading;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Offers;
-using Solvarra.Game.Ui.Store;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Kit.Lists;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Store.Offers;
 using Solvarra.Model;
 using Solvarra.Model.Offers;
 using Solvarra.Platform.Crashes;

@@ -1,6 +1,5 @@
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.Ui.Store;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.PopUps;
 
 namespace Solvarra.Game.Store;
 

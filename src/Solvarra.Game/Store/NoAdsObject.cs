@@ -1,7 +1,7 @@
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Model;
 using Solvarra.Model.Offers;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Widgets;
 
 namespace Solvarra.Game.Store;
 

@@ -1,12 +1,11 @@
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Core.Balance;
-using Solvarra.Game.DevTools;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
 using Solvarra.Model.Offers;
-using Solvarra.Game.PopUps;
-using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
 using Solvarra.Model.Store;
+using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
 
 namespace Solvarra.Game.Store;
 

@@ -2,15 +2,15 @@ using System.Collections;
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Web;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
+using Solvarra.Model.Analytics;
 using Solvarra.Model.Offers;
-using Solvarra.Game.PopUps;
 using Solvarra.Platform.Crashes;
+using Solvarra.Platform.RemoteConfiguration;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
 using OfferStatus = Solvarra.Model.Offers.OfferController.OfferStatus;
 using OfferType = Generated.GameDesign.Offer.Types.Type;
-using Solvarra.Platform.RemoteConfiguration;
-using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Store;
 

@@ -1,6 +1,6 @@
 using Generated.Web;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Game.Store;
 

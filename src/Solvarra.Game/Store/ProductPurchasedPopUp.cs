@@ -1,7 +1,8 @@
 using Generated.Common;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Offers;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Kit.Lists;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Store.Offers;
 using Solvarra.Model.Store;
 using Solvarra.Rules.Store;
 

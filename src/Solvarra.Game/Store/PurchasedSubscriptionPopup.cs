@@ -1,6 +1,6 @@
 using Generated.GameDesign;
-using Solvarra.Game.Analytics;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Production;

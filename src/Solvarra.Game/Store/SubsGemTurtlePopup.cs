@@ -1,5 +1,5 @@
-using Solvarra.Game.Analytics;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Kit.PopUps;
 
 namespace Solvarra.Game.Store;
 

@@ -1,4 +1,4 @@
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 
 namespace Solvarra.Game.Store;
 

@@ -1,9 +1,9 @@
 using Generated.Common;
 using Generated.GameDesign;
-using Solvarra.Model.Production;
-using Solvarra.Rules.Production;
-using Solvarra.Model.Store;
 using Solvarra.Game.Core.Storage;
+using Solvarra.Model.Production;
+using Solvarra.Model.Store;
+using Solvarra.Rules.Production;
 
 namespace Solvarra.Game.Store;
 

@@ -1,7 +1,7 @@
 using Generated.GameDesign;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Support;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Offers;

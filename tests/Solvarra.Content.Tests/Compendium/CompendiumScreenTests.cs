@@ -1,5 +1,5 @@
 using Solvarra.Content.Compendium;
-using Solvarra.Game.Ui.Compendium;
+using Solvarra.Game.Quests.Compendium;
 
 namespace Solvarra.Content.Tests.Compendium;
 

@@ -4,10 +4,11 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Storage;
 using Solvarra.Game.DevTools.TestBot;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Ui.BattlePass;
-using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.Ui.Store;
-using Solvarra.Game.Ui.Tutorials;
+using Solvarra.Game.Activities.BattlePass;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
+using Solvarra.Game.Store;
+using Solvarra.Game.Quests.Tutorial;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Content.Tests.Hud;

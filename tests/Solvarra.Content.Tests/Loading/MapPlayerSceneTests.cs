@@ -1,10 +1,10 @@
 using Solvarra.Engine.Audio;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Sound;
 using Solvarra.Game.Loading;
 using Solvarra.Model;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Fixtures;
 using Solvarra.Platform.Crashes;

@@ -1,4 +1,4 @@
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Assets;
 
 namespace Solvarra.Content.Tests.Loading;
 

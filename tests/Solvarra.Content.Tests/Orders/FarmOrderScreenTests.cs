@@ -5,7 +5,7 @@ using Solvarra.Content.Design;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
-using Solvarra.Game.Ui.Orders;
+using Solvarra.Game.Orders;
 using Solvarra.Model;
 using Solvarra.Model.Fixtures;
 

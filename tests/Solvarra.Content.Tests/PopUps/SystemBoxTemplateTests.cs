@@ -1,7 +1,8 @@
 using System.Reflection;
 using Solvarra.Content.Kit.Ui;
+using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Loading;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Harness;
 using Solvarra.Platform.Store;
 

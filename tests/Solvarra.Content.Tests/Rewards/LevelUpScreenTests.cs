@@ -1,5 +1,5 @@
 using Solvarra.Content.Rewards;
-using Solvarra.Game.Ui.Lists;
+using Solvarra.Game.Kit.Lists;
 
 namespace Solvarra.Content.Tests.Rewards;
 

@@ -2,7 +2,7 @@ using Generated.Common;
 using Solvarra.Content.Tournaments;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Ui.Tournaments;
+using Solvarra.Game.Leaderboards;
 
 namespace Solvarra.Content.Tests.Tournaments;
 

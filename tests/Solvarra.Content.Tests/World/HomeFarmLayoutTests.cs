@@ -4,7 +4,7 @@ using Solvarra.Content.Design;
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.World.Farm;
 using Solvarra.Content.World.Maps;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Farm;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Content.Tests.World;

@@ -1,4 +1,4 @@
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Hud;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Rules.Maps;
 using static Solvarra.Harness.Fixtures.LiveAccount;

@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Generated.GameDesign;
 using Generated.GameDesign.Questing;
 using Solvarra.Rules;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Core.Transport;
 using Solvarra.Service;

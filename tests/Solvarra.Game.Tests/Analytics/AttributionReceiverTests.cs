@@ -1,5 +1,5 @@
-using Solvarra.Game.Analytics;
-using Solvarra.Game.Analytics.Attribution;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.Analytics.Attribution;
 using Solvarra.Platform.Analytics;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;

@@ -1,7 +1,7 @@
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Core.Diagnostics;
 using Solvarra.Game.Core.Quality;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Game.Tests.Analytics;

@@ -1,4 +1,4 @@
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Platform.Analytics;
 
 namespace Solvarra.Game.Tests.Analytics;

@@ -1,4 +1,4 @@
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Transport;
 using Solvarra.Game.Startup;
 using Solvarra.Model.Server;

@@ -1,6 +1,6 @@
 using Generated.Common;
 using Microsoft.Extensions.Time.Testing;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
 

@@ -1,5 +1,5 @@
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.CutScenes;
+using Solvarra.Game.CutScenes;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.CutScenes;

@@ -1,7 +1,7 @@
 using Solvarra.Engine.Timelines;
 using Solvarra.Game.CutScenes.Timeline;
-using Solvarra.Game.Loading;
-using Solvarra.Game.Ui.CutScenes;
+using Solvarra.Game.Core.Scenes;
+using Solvarra.Game.CutScenes;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.CutScenes;

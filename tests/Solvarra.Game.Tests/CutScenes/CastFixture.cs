@@ -4,12 +4,11 @@ using Solvarra.Engine.Rendering.Volumes;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.CutScenes;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Tests.Ui.Bubbles;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.CutScenes;
-using Solvarra.Game.Ui.Dialogues;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Quests.Dialogues;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Rendering;
 

@@ -1,6 +1,6 @@
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Tests.World.Camera;
-using Solvarra.Game.Ui.CutScenes;
+using Solvarra.Game.CutScenes;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.CutScenes;

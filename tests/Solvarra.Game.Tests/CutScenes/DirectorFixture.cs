@@ -1,11 +1,10 @@
 using Solvarra.Engine.Inputs;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.CutScenes;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.CutScenes;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Platform.Analytics;
 using Solvarra.Model.Analytics;

@@ -1,6 +1,5 @@
-using Solvarra.Game.Ui.CutScenes;
-using Solvarra.Game.Core.References;
 using Solvarra.Game.CutScenes;
+using Solvarra.Game.Core.References;
 using Solvarra.Game.CutScenes.Nodes;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;

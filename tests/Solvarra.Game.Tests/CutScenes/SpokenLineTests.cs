@@ -2,7 +2,7 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.CutScenes;
 using Solvarra.Game.CutScenes.Nodes;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Ui.Dialogues;
+using Solvarra.Game.Quests.Dialogues;
 using static Solvarra.Game.Tests.CutScenes.ActionGraphs;
 
 namespace Solvarra.Game.Tests.CutScenes;

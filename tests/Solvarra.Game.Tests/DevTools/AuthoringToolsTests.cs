@@ -1,6 +1,7 @@
 using System.Globalization;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.DevTools;
+using Solvarra.Game.World.Sites;
 using Solvarra.Game.Notifications;
 using Preset = Solvarra.Game.DevTools.GeneratorPreset.Preset;
 

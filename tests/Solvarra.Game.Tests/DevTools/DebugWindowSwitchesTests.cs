@@ -6,8 +6,8 @@ using Solvarra.Game.DevTools;
 using Solvarra.Game.DevTools.TestBot;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
 

@@ -6,9 +6,8 @@ using Solvarra.Game.CutScenes;
 using Solvarra.Game.CutScenes.Timeline;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Tests.CutScenes;
-using Solvarra.Game.Ui.CutScenes;
 
 namespace Solvarra.Game.Tests.Graphs;
 

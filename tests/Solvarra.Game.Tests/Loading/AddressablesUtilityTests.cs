@@ -1,4 +1,4 @@
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Platform.Analytics;
 
 namespace Solvarra.Game.Tests.Loading;

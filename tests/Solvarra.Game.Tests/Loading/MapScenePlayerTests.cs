@@ -1,9 +1,10 @@
 using Generated.Model;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Analytics;
-using Solvarra.Game.Analytics.Attribution;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.Analytics.Attribution;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.References;
+using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Loading;
 using Solvarra.Model;
 using Solvarra.Harness.Fixtures;

@@ -1,10 +1,10 @@
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Timelines;
-using Solvarra.Game.Loading;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Core.Assets;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Progression;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Activities.Daily;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Game.Tests.Loading;

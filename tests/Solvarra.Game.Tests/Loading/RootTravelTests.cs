@@ -4,7 +4,7 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Loading;
 using Solvarra.Model;
 using Solvarra.Model.Fixtures;

@@ -1,4 +1,4 @@
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Scenes;
 
 namespace Solvarra.Game.Tests.Loading;
 

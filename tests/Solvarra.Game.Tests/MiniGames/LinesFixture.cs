@@ -1,6 +1,6 @@
 using Generated.Model;
 using Solvarra.Content.Design;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Game.MiniGames.Lines;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model;

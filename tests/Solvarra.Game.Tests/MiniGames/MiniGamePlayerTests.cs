@@ -1,8 +1,8 @@
 using Solvarra.Content.Bubbles;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.MiniGames;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.World.Camera;
 using Solvarra.Harness.Fixtures;
 

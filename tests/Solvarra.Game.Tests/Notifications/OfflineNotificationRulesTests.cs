@@ -1,5 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Notifications;
 using Solvarra.Model;
 

@@ -1,6 +1,6 @@
 using Solvarra.Engine.Ui;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Dialogs;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Dialogs;
 
 namespace Solvarra.Game.Tests.PopUps;
 

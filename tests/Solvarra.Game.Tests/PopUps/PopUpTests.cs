@@ -1,6 +1,6 @@
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model.Fixtures;
-using static Solvarra.Game.PopUps.UiViewController;
+using static Solvarra.Game.Kit.PopUps.UiViewController;
 
 namespace Solvarra.Game.Tests.PopUps;
 

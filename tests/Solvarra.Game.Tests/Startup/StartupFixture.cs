@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Solvarra.Content;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Startup;
 
 namespace Solvarra.Game.Tests.Startup;

@@ -1,7 +1,7 @@
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Store;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Fixtures;
@@ -48,7 +48,7 @@ public sealed class BankTests
         scene.Pass(TimeSpan.FromHours(1));
         scene.Step(3);
 
-        var cards = bank._bankPopupSlotItems.Cast<Solvarra.Game.Ui.Store.SpecialOffer>().Append(bank._bankPopupDynamicSlotItem.Content!);
+        var cards = bank._bankPopupSlotItems.Cast<Solvarra.Game.Store.SpecialOffer>().Append(bank._bankPopupDynamicSlotItem.Content!);
         // This scene has no store: the packs' band says so, which is no last chance.
         Assert.All(cards, card => Assert.False(card.IsLastChance || (card._lastChanceElement?.ActiveSelf == true && card._lastChanceText?.Value == "Last chance!"),
             $"{card.Data?.Id} is in its last chance"));
@@ -118,7 +118,7 @@ public sealed class BankTests
     {
         using var scene = new OfferScene();
         var bank = Open(scene);
-        var over = scene.Find<Solvarra.Game.Ui.Store.SpecialOfferShowable>();
+        var over = scene.Find<Solvarra.Game.Store.SpecialOfferShowable>();
         scene.Root.OfferController.ActivateOffers(["special_welcome_back"], Model.Offers.OfferActivationReason.Timed);
         scene.Scheduler.ScheduleToShow(over, new Model.Offers.ShowOfferParams(scene.Root.OfferController.GetOfferItem("special_welcome_back"), false, false, default),
             UiViewController.Mode.Over);

@@ -1,6 +1,6 @@
 using Generated.Common;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Offers;
+using Solvarra.Game.Store.Offers;
 
 namespace Solvarra.Game.Tests.Store;
 

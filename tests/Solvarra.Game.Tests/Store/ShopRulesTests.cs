@@ -1,5 +1,4 @@
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Store;
 
 namespace Solvarra.Game.Tests.Store;
 

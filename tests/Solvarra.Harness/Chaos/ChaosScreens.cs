@@ -1,9 +1,9 @@
 using Solvarra.Engine.Ui;
 using Solvarra.Game.MiniGames;
-using Solvarra.Game.Ui.BattlePass;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.CutScenes;
-using Solvarra.Game.Ui.Dialogs;
+using Solvarra.Game.Activities.BattlePass;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.CutScenes;
+using Solvarra.Game.Kit.Dialogs;
 
 namespace Solvarra.Harness.Chaos;
 

@@ -1,6 +1,6 @@
 using Solvarra.Content.Bubbles;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.World.Camera;
 using EngineCamera = Solvarra.Engine.Rendering.Camera;
 

@@ -1,5 +1,4 @@
 using Solvarra.Game.CutScenes;
-using Solvarra.Game.Ui.CutScenes;
 namespace Solvarra.Harness.Fixtures;
 
 /// <summary>What a player does in a story cut-scene: reads each line and taps it away, and picks an answer when asked.</summary>

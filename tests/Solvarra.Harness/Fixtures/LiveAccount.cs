@@ -4,7 +4,7 @@ using Generated.Web;
 using Google.Protobuf;
 using Microsoft.Extensions.Time.Testing;
 using Solvarra.Content.Design;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Core.Transport;
 using Solvarra.Game.Loading;

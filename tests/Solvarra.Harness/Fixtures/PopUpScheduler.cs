@@ -1,6 +1,7 @@
 using Solvarra.Content.Loading.Scenes;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 
 namespace Solvarra.Harness.Fixtures;
 

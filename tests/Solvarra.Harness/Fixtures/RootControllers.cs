@@ -1,5 +1,5 @@
 using Generated.Web;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Loading;
 using Solvarra.Model;
 using Solvarra.Model.Fixtures;

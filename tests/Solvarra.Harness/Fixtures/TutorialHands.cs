@@ -1,6 +1,5 @@
 using Solvarra.Game.Quests.Tutorial;
-using Solvarra.Game.Ui.Tutorial;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Harness.Fixtures;
 

@@ -1,8 +1,8 @@
 using Solvarra.Engine.Inputs;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Store;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Store;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness;
 using Solvarra.Platform.Ads;

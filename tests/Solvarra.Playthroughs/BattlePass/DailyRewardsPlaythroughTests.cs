@@ -1,7 +1,7 @@
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Progression;
+using Solvarra.Game.Activities.Daily;
 using Solvarra.Harness;
 using Solvarra.Model;
 

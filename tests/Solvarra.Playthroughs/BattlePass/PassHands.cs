@@ -1,10 +1,10 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.BattlePass;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Activities.BattlePass;
+using Solvarra.Game.Kit.Rewards;
 using Solvarra.Harness;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 
 namespace Solvarra.Playthroughs.BattlePass;
 

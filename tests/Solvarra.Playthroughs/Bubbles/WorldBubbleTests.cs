@@ -1,6 +1,6 @@
 using Solvarra.Content;
 using Solvarra.Content.Bubbles;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
 

@@ -2,13 +2,13 @@ using Generated.GameDesign;
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Rendering;
 using Solvarra.Model;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Building;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Farm.Building;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Hud;
 using Solvarra.Game.World.Camera;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Farm;
 using Solvarra.Harness;
 
 namespace Solvarra.Playthroughs.Building;

@@ -1,8 +1,8 @@
 using Generated.Common;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Farm;
 using Solvarra.Harness;
 
 namespace Solvarra.Playthroughs.Building;

@@ -1,7 +1,7 @@
 using Generated.Common;
 using Solvarra.Model;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Building;
+using Solvarra.Game.Farm.Building;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness;
 

@@ -2,7 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Harness;

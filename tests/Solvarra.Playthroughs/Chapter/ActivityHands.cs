@@ -1,4 +1,4 @@
-using Solvarra.Game.Ui.BattlePass;
+using Solvarra.Game.Activities.BattlePass;
 using Solvarra.Harness;
 using Solvarra.Playthroughs.BattlePass;
 using Solvarra.Playthroughs.Quests;

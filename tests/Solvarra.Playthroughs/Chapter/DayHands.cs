@@ -1,7 +1,7 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Progression;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Activities.Daily;
+using Solvarra.Game.Kit.Rewards;
 using Solvarra.Harness;
 using Solvarra.Playthroughs.Quests;
 

@@ -1,5 +1,5 @@
 using Generated.GameDesign;
-using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Game.WorldMap;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Harness;

@@ -1,9 +1,9 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Hud;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;

@@ -1,5 +1,5 @@
 using Solvarra.Game.CutScenes.Timeline;
-using Solvarra.Game.Ui.CutScenes;
+using Solvarra.Game.CutScenes;
 using Solvarra.Harness;
 
 namespace Solvarra.Playthroughs.Chapter;

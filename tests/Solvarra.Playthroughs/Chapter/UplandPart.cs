@@ -1,6 +1,6 @@
 using Generated.GameDesign;
-using Solvarra.Game.Ui.WorldMap;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.WorldMap;
+using Solvarra.Game.Farm;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Playthroughs.Quests;

@@ -1,6 +1,6 @@
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Compendium;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Quests.Compendium;
+using Solvarra.Game.Hud;
 using Solvarra.Harness;
 
 namespace Solvarra.Playthroughs.Compendium;

@@ -1,6 +1,6 @@
 using Generated.Common;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Dialogs;
+using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Game.Store;
 using Solvarra.Game.World.MapObjects.GoldenChests;
 using Solvarra.Harness;

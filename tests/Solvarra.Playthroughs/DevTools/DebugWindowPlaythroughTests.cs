@@ -8,11 +8,11 @@ using Solvarra.Platform.Notifications;
 using Solvarra.Game.Core.Localization;
 using Solvarra.Game.DevTools;
 using Solvarra.Game.DevTools.MaterialMenu;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Orders;
-using Solvarra.Game.Ui.Progression;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Orders;
+using Solvarra.Game.Activities.Daily;
 using Solvarra.Harness;
 using Solvarra.Model;
 

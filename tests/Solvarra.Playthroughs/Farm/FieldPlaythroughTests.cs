@@ -2,8 +2,8 @@ using Solvarra.Engine.Inputs;
 using Solvarra.Engine.Rendering;
 using Solvarra.Model;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Production;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Production;
+using Solvarra.Game.Farm;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Harness;
 

@@ -1,8 +1,8 @@
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Guidance;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.World.Guidance.Pointers;
+using Solvarra.Game.Farm;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;

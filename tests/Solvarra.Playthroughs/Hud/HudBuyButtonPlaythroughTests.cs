@@ -1,6 +1,6 @@
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.Ui.Profile;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Settings;
 using Solvarra.Harness;
 
 namespace Solvarra.Playthroughs.Hud;

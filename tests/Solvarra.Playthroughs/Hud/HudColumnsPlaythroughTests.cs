@@ -1,7 +1,7 @@
 using Solvarra.Engine.Ui;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Hud;
 using Solvarra.Harness;
 using Solvarra.Harness.Chaos;
 using Solvarra.Model;

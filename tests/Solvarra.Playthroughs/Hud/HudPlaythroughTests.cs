@@ -1,6 +1,7 @@
 using Generated.Common;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Playthroughs.Loading;
 

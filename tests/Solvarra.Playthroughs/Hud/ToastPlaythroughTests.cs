@@ -1,7 +1,8 @@
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.Ui.Hud.Notifications;
-using Solvarra.Game.Ui.Tutorials;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
+using Solvarra.Game.Hud.Notifications;
+using Solvarra.Game.Quests.Tutorial;
 using Solvarra.Harness;
 using Solvarra.Playthroughs.Quests;
 
@@ -47,7 +48,7 @@ public sealed class ToastPlaythroughTests
         }
 
         Assert.Empty(covered);
-        Assert.True(SceneManager.FindFirst<Solvarra.Game.Ui.Tournaments.LeaderboardButton>()!._body.ActiveInHierarchy, "the cup's button stands");
+        Assert.True(SceneManager.FindFirst<Solvarra.Game.Leaderboards.LeaderboardButton>()!._body.ActiveInHierarchy, "the cup's button stands");
     }
 
     [Fact]
@@ -64,7 +65,7 @@ public sealed class ToastPlaythroughTests
         var table = MiniGames.LinesHands.Table();
         game.Click(Solvarra.Engine.Rendering.Camera.Main!.WorldToScreenPoint(table.Transform.Position + new Vector3(0, 0.5f, 0)).XY);
         game.Step(3);
-        var toast = SceneManager.FindAll<Solvarra.Game.Ui.Widgets.UiToast>().Single(static toast => toast.SceneObject.ActiveInHierarchy);
+        var toast = SceneManager.FindAll<Solvarra.Game.Kit.Widgets.UiToast>().Single(static toast => toast.SceneObject.ActiveInHierarchy);
         game.Screenshot("farm-toast");
 
         var plate = Bounds((RectTransform)toast.Transform);
@@ -81,7 +82,7 @@ public sealed class ToastPlaythroughTests
             }
         }
 
-        foreach (var bubble in SceneManager.FindAll<Solvarra.Game.Ui.Bubbles.ISortableBubble>())
+        foreach (var bubble in SceneManager.FindAll<Solvarra.Game.Kit.Bubbles.ISortableBubble>())
         {
             if (bubble.RectTransform.SceneObject.ActiveInHierarchy && bubble.RectTransform.GetComponentsInChildren<Graphic>(includeInactive: false)
                     .Any(graphic => graphic.IsEnabled && graphic.Color.A > 0 && Overlap(plate, Bounds(graphic.RectTransform))))

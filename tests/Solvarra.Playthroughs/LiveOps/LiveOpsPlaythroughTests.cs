@@ -1,6 +1,6 @@
 using Solvarra.Game.Startup;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Hud;
 using Solvarra.Harness;
 using Solvarra.Model;
 

@@ -1,7 +1,7 @@
 using Solvarra.Engine.Audio;
 using Solvarra.Engine.Inputs;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Assets;
 
 namespace Solvarra.Playthroughs.Loading;
 

@@ -1,10 +1,10 @@
 using Solvarra.Content;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Core.Sound;
 using Solvarra.Game.Loading;
 using Solvarra.Model;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Startup;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;

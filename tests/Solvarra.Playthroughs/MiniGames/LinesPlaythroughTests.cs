@@ -7,7 +7,7 @@ using Solvarra.Game.MiniGames;
 using Solvarra.Game.MiniGames.Lines;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Harness;
 using Solvarra.Playthroughs.Quests;
 using Solvarra.Rules.MiniGames;

@@ -1,8 +1,8 @@
 using Generated.Common;
 using Solvarra.Model;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Orders;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Orders;
+using Solvarra.Game.Farm;
 using Solvarra.Harness;
 
 namespace Solvarra.Playthroughs.Orders;

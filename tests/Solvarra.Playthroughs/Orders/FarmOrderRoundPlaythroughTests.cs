@@ -1,15 +1,15 @@
 using Generated.Common;
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Model;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Dialogs;
-using Solvarra.Game.Ui.Orders;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Kit.Dialogs;
+using Solvarra.Game.Orders;
+using Solvarra.Game.Kit.Rewards;
 using Solvarra.Platform.Ads;
 using Solvarra.Game.World.Camera;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Farm;
 using Solvarra.Harness;
 
 namespace Solvarra.Playthroughs.Orders;

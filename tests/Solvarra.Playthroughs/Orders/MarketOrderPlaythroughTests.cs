@@ -2,10 +2,10 @@ using Solvarra.Engine.Ui;
 using Solvarra.Model;
 using Generated.Common;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Dialogs;
-using Solvarra.Game.Ui.Orders;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Kit.Dialogs;
+using Solvarra.Game.Orders;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Farm;
 using Solvarra.Harness;
 
 namespace Solvarra.Playthroughs.Orders;

@@ -1,9 +1,9 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Inputs;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Playthroughs.Loading;
-using static Solvarra.Game.PopUps.UiViewController;
+using static Solvarra.Game.Kit.PopUps.UiViewController;
 
 namespace Solvarra.Playthroughs.PopUps;
 

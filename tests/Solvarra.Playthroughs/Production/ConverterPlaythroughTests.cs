@@ -4,11 +4,11 @@ using Solvarra.Engine.Inputs;
 using Solvarra.Engine.Rendering;
 using Solvarra.Model;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Building;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.Ui.Production;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Farm.Building;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Production;
+using Solvarra.Game.Farm;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Harness;
 

@@ -1,9 +1,9 @@
 using Solvarra.Engine.Inputs;
 using Solvarra.Game.Core.Localization;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.Ui.Profile;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Settings;
 using Solvarra.Harness;
 
 namespace Solvarra.Playthroughs.Profile;

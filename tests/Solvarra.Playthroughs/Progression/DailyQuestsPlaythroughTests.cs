@@ -1,9 +1,9 @@
 using Generated.GameDesign;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Hud.Notifications;
-using Solvarra.Game.Ui.Progression;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Hud.Notifications;
+using Solvarra.Game.Activities.Daily;
+using Solvarra.Game.Kit.Rewards;
 using Solvarra.Harness;
 using Solvarra.Model;
 using Solvarra.Playthroughs.Quests;

@@ -1,6 +1,6 @@
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Progression;
+using Solvarra.Game.Activities.Daily;
 using Solvarra.Harness;
 using Solvarra.Model;
 using Solvarra.Playthroughs.Chapter;

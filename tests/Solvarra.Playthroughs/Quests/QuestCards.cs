@@ -1,7 +1,7 @@
-using Solvarra.Game.Ui.Quests;
-using Solvarra.Game.Ui.Tutorials;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Game.Quests;
+using Solvarra.Game.Quests.Tutorial;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.WorldMap;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
 

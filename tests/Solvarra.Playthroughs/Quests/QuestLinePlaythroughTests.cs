@@ -1,14 +1,14 @@
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Model;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Production;
+using Solvarra.Game.Production;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Obstacles;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Farm;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Harness;
 

@@ -2,17 +2,17 @@ using Solvarra.Engine.Rendering;
 using Solvarra.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Engine.Inputs;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Quests;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Quests;
+using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.World.Camera;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Farm;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Harness;
 
 using static Solvarra.Playthroughs.Quests.FarmHands;
-using Solvarra.Game.Ui.Quests.QuestListItem;
+using Solvarra.Game.Quests.QuestListItem;
 
 namespace Solvarra.Playthroughs.Quests;
 

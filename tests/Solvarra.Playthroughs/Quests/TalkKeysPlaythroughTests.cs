@@ -1,7 +1,6 @@
 using Solvarra.Game.CutScenes;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Quests;
-using Solvarra.Game.Ui.CutScenes;
 using Solvarra.Harness;
 
 using static Solvarra.Playthroughs.Quests.WoodsHands;

@@ -1,7 +1,6 @@
 using Solvarra.Content.Quests;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Quests;
-using Solvarra.Game.Ui.Quests;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;

@@ -7,8 +7,8 @@ using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Inputs;
 using Solvarra.Engine.Ui;
 using Solvarra.Model;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.Ui.Storage;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Farm.Storage;
 using Solvarra.Model.Fixtures;
 using Solvarra.Playthroughs.Loading;
 
@@ -67,8 +67,8 @@ public sealed class RewardPlaythroughTests : IDisposable
         _model.User.Model.Xp = levels[1].MinXp;
         Show();
         var popUp = WaitForLevelUp();
-        var counters = SceneManager.FindAll<Solvarra.Game.Ui.Hud.MaterialCountUiViewController>(includeInactive: true);
-        var energy = SceneManager.FindAll<Solvarra.Game.Ui.Hud.EnergyUiViewController>(includeInactive: true);
+        var counters = SceneManager.FindAll<Solvarra.Game.Hud.MaterialCountUiViewController>(includeInactive: true);
+        var energy = SceneManager.FindAll<Solvarra.Game.Hud.EnergyUiViewController>(includeInactive: true);
         Assert.NotEmpty(counters);
         Assert.NotEmpty(energy);
 
@@ -170,7 +170,7 @@ public sealed class RewardPlaythroughTests : IDisposable
         var reward = new Reward { Energy = 5, Materials = { new MaterialRequest { Material = "hard", Count = 2 } } };
         _stage.Game.ExpectLog("No config found for type DailyQuestsChest");
         _stage.Scheduler.ScheduleToShow(popUp, new GrabRewardReceivedPopUpData(
-            GrabRewardReceivedPopupConfigType.DailyQuestsChest, chest.Rect(), reward, () => taken++), Game.PopUps.UiViewController.Mode.Over);
+            GrabRewardReceivedPopupConfigType.DailyQuestsChest, chest.Rect(), reward, () => taken++), Game.Kit.PopUps.UiViewController.Mode.Over);
         _stage.Game.WaitUntil(() => popUp.Visible.Value, TimeSpan.FromSeconds(2));
         _stage.Game.Step(2);
 

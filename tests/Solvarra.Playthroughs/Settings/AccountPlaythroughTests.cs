@@ -1,6 +1,6 @@
 using Generated.Web;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Settings;
 using Solvarra.Game.Startup;
 using Solvarra.Harness;

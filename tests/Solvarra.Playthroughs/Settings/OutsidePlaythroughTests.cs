@@ -93,11 +93,11 @@ public sealed class OutsidePlaythroughTests
         game.WaitUntil(() => news.Visible.Value, Patience);
 
         Press(game, news, "NewsPortalOpen");
-        var box = SceneManager.FindFirst<Game.PopUps.OxanMessageBox>(includeInactive: true)!;
+        var box = SceneManager.FindFirst<Game.Kit.PopUps.OxanMessageBox>(includeInactive: true)!;
         game.WaitUntil(() => box._canvas.SceneObject.ActiveSelf, Patience);
         game.Screenshot("news-without-browser");
 
-        var page = Game.Ui.Hud.NewsPortalButton.WithUserId(Generated.GameDesign.Constants.NewsPortalLink!, GameFlowController.GetUserId());
+        var page = Game.Hud.NewsPortalButton.WithUserId(Generated.GameDesign.Constants.NewsPortalLink!, GameFlowController.GetUserId());
         Assert.StartsWith("https://", page, StringComparison.Ordinal);
         Assert.Equal(LocalizationManager.Translate("NoBrowserText", "address", page), ConfirmMessage(game));
         game.ExpectLog("No browser could be started");
@@ -107,7 +107,7 @@ public sealed class OutsidePlaythroughTests
     private static void Offer(Playthrough game)
     {
         var node = new Game.Graphs.Nodes.ShowRateUsUiNode();
-        var scene = SceneManager.FindFirst<Game.PopUps.UiViewController>()!.GetComponentInParent<Game.Core.Scenes.SubScene>()!;
+        var scene = SceneManager.FindFirst<Game.Kit.PopUps.UiViewController>()!.GetComponentInParent<Game.Core.Scenes.SubScene>()!;
         node.InitCompute(scene.Container!);
         node.In(Game.Graphs.Nodes.ShowRateUsUiNode.ShowPort, null, new Game.Graphs.Engine.NodeData(null));
         game.Step(2);

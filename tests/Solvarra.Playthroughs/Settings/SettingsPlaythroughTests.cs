@@ -61,7 +61,7 @@ public sealed class SettingsPlaythroughTests
     }
 
     private static string HudLabel(string part) =>
-        SceneManager.FindAll<Solvarra.Game.Ui.Hud.HUDElement>().First(element => element.SceneObject.Name == part)
+        SceneManager.FindAll<Solvarra.Game.Kit.Hud.HUDElement>().First(element => element.SceneObject.Name == part)
             .SceneObject.GetComponentInChildren<Solvarra.Content.Kit.Ui.LocalizedText>()!.GetComponent<Text>()!.Value;
 
     private static IEnumerable<string> ShownTexts() =>

@@ -1,4 +1,4 @@
-using Solvarra.Game.Ui.CutScenes;
+using Solvarra.Game.CutScenes;
 using Solvarra.Harness;
 
 namespace Solvarra.Playthroughs.Startup;

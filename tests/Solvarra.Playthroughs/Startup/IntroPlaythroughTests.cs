@@ -1,7 +1,6 @@
 using Solvarra.Game.CutScenes;
 using Generated.GameDesign;
 using Solvarra.Game.CutScenes.Timeline;
-using Solvarra.Game.Ui.CutScenes;
 using Solvarra.Harness;
 
 namespace Solvarra.Playthroughs.Startup;

@@ -1,9 +1,9 @@
 using Generated.Common;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Hud;
 using Solvarra.Harness;
 using Solvarra.Model;
 

@@ -3,7 +3,6 @@ using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Store;
 using Solvarra.Harness;
 using Solvarra.Model;
 using SlotState = Solvarra.Model.Offers.BankController.DynamicSlotState;

@@ -3,7 +3,7 @@ using Solvarra.Engine.Ui;
 using Solvarra.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Dialogs;
+using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Harness;
 
 namespace Solvarra.Playthroughs.Store;
@@ -45,9 +45,9 @@ public sealed class StorePlaythroughTests
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
         var gems = Model().Hard;
         var popUp = SceneManager.FindFirst<BuyMaterialsPopup>(includeInactive: true)!;
-        SceneManager.FindFirst<Solvarra.Game.PopUps.UiViewController>()!.ScheduleToShow(popUp,
+        SceneManager.FindFirst<Solvarra.Game.Kit.PopUps.UiViewController>()!.ScheduleToShow(popUp,
             new BuyMaterialsRequest([new MaterialRequest { Material = "plank", Count = 2 }, new MaterialRequest { Material = "rope", Count = 1 }], "Windmill", 1, new() { Repair = 1 }),
-            Solvarra.Game.PopUps.UiViewController.Mode.Over);
+            Solvarra.Game.Kit.PopUps.UiViewController.Mode.Over);
         game.WaitUntil(() => popUp.Visible.Value && popUp.List.Count == 2, TimeSpan.FromSeconds(5));
         game.Screenshot("store-buy-materials");
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Solvarra.Engine.Rendering;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Store;
 using Solvarra.Game.World.MapObjects;
@@ -114,7 +114,7 @@ public sealed class SubscriptionProducerPlaythroughTests
         Assert.False(SpringView().SceneObject.ActiveInHierarchy, "the spring stands before its level");
         var gems = Model().Hard;
 
-        var levelUp = SceneManager.FindFirst<Solvarra.Game.Ui.Rewards.LevelUpPopup>(includeInactive: true)!;
+        var levelUp = SceneManager.FindFirst<Solvarra.Game.Kit.Rewards.LevelUpPopup>(includeInactive: true)!;
         game.WaitUntil(() => levelUp.Visible.Value, TimeSpan.FromSeconds(10), "the level-up window");
         game.Step(2);
         game.Click(levelUp.SceneObject.GetComponentsInChildren<Solvarra.Content.Kit.Ui.LocalizedText>()

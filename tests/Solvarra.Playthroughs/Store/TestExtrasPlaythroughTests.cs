@@ -1,7 +1,6 @@
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.Ui.Store;
+using Solvarra.Game.Hud;
 using Solvarra.Harness;
 
 namespace Solvarra.Playthroughs.Store;

@@ -2,7 +2,7 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Storage;
 using Solvarra.Game.DevTools.TestBot;
 using Solvarra.Game.DevTools.TestBot.DebugWindow;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Harness;
 
 namespace Solvarra.Playthroughs.TestBot;

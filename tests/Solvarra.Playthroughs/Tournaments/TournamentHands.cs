@@ -1,5 +1,5 @@
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.Ui.Tournaments;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Leaderboards;
 using Solvarra.Harness;
 
 namespace Solvarra.Playthroughs.Tournaments;

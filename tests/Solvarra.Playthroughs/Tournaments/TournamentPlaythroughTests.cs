@@ -6,7 +6,6 @@ using Grpc.Core.Interceptors;
 using Grpc.Net.Client;
 using Solvarra.Game.Leaderboards;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Tournaments;
 using Solvarra.Harness;
 using Solvarra.Playthroughs.Quests;
 

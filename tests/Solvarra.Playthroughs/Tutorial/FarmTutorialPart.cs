@@ -1,6 +1,6 @@
 using Generated.GameDesign;
-using Solvarra.Game.Ui.Building;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Farm.Building;
+using Solvarra.Game.Farm;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
@@ -59,7 +59,7 @@ internal static class FarmTutorialPart
     public static FarmObjectView OfferTheWindmill(Playthrough game)
     {
         var build = TutorialHands.WaitForLit(game);
-        Assert.NotNull(build.GetComponent<Game.Ui.Hud.HUDBuildMenuButtonView>());
+        Assert.NotNull(build.GetComponent<Game.Hud.HUDBuildMenuButtonView>());
         Picture(game, "tutorial-3-build-button");
         TutorialHands.PressLit(game);
 

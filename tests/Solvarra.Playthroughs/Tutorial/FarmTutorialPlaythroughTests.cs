@@ -1,7 +1,7 @@
 using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.Ui.Quests;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Quests;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Playthroughs.Quests;
@@ -96,7 +96,7 @@ public sealed class FarmTutorialPlaythroughTests
         AssertNoCardOverTheHints(game);
 
         var sale = SceneManager.FindFirst<SalePopup>(includeInactive: true)!;
-        var windmill = SceneManager.FindAll<Game.World.Farm.FarmObjectView>()
+        var windmill = SceneManager.FindAll<Game.Farm.FarmObjectView>()
             .First(static view => view.State?.BalanceId == Windmill);
         FarmTutorialPart.GrindFlour(game, windmill);
         FarmTutorialPart.CollectFlour(game, windmill);
@@ -135,7 +135,7 @@ public sealed class FarmTutorialPlaythroughTests
         game.WaitUntil(() => !cell.DescriptionVisibleNow && !cell.DescriptionAnimating, TimeSpan.FromSeconds(3), "the card put away");
     }
 
-    private static IEnumerable<Game.Ui.Quests.QuestListItem.BaseQuestListItem> Cells(QuestList list) =>
+    private static IEnumerable<Game.Quests.QuestListItem.BaseQuestListItem> Cells(QuestList list) =>
         list.Items.Where(static cell => cell.IsAlive());
 
     /// <summary>The screen's columns that a rectangle covers.</summary>

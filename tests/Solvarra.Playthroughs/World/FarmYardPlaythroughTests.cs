@@ -1,13 +1,13 @@
 using Generated.Common;
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Scenes;
 using Solvarra.Model;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Hud;
 using Solvarra.Game.World.Camera;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Farm;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness;
 

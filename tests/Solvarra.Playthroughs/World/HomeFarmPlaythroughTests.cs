@@ -1,10 +1,10 @@
 using Solvarra.Engine.Collisions;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Model;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Orders;
+using Solvarra.Game.Orders;
 using Solvarra.Game.World.Camera;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Farm;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
 

@@ -1,9 +1,9 @@
 using Generated.Common;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Model;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.MapObjects;
+using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness;

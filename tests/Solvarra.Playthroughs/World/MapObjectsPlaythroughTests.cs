@@ -1,9 +1,9 @@
 using Generated.Common;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Model;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Dynamite;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Store;
+using Solvarra.Game.Hud;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;

@@ -2,12 +2,12 @@ using System.Globalization;
 using Generated.Common;
 using Generated.Model;
 using Solvarra.Engine.Collisions;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Model;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Building;
-using Solvarra.Game.Ui.Dialogs;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Farm.Building;
+using Solvarra.Game.Kit.Dialogs;
+using Solvarra.Game.Hud;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
@@ -169,7 +169,7 @@ public sealed class ProducerPlaythroughTests
         game.Wait(TimeSpan.FromSeconds(1.5));
     }
 
-    private static T? Shown<T>(Vector3? near = null) where T : Component, Game.Ui.Bubbles.ISortableBubble =>
+    private static T? Shown<T>(Vector3? near = null) where T : Component, Game.Kit.Bubbles.ISortableBubble =>
         SceneManager.FindAll<T>().Where(static bubble => bubble.SceneObject.ActiveInHierarchy)
             .OrderBy(bubble => near is { } point ? Vector3.Distance(bubble.WorldPos, point) : 0).FirstOrDefault();
 }

@@ -1,9 +1,9 @@
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Model;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;

@@ -3,7 +3,7 @@ using Generated.Model;
 using Solvarra.Content.Design;
 using Solvarra.Content.World.Maps;
 using Solvarra.Engine.Collisions;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Scenes;
 using Solvarra.Model;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;

@@ -1,9 +1,9 @@
 using Generated.GameDesign;
 using Generated.Model;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Model;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Game.WorldMap;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Playthroughs.Quests;

@@ -5,7 +5,7 @@ using Solvarra.Content.Design;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Game.WorldMap;
 using Solvarra.Harness;
 using Solvarra.Platform.Notifications;
 using Solvarra.Playthroughs.Quests;

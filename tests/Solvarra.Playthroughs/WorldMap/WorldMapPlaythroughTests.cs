@@ -3,11 +3,12 @@ using Generated.Model;
 using Solvarra.Content.Design;
 using Solvarra.Model;
 using Solvarra.Model.Account;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.WorldMap;
 using Solvarra.Harness;
 
 namespace Solvarra.Playthroughs.WorldMap;

@@ -1,5 +1,5 @@
 using Solvarra.Game.Settings;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Farm;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
 

@@ -1,6 +1,6 @@
 using Solvarra.Engine.Rendering;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Farm;
 using Solvarra.Game.World.Fog;
 using Solvarra.Game.World.Rendering;
 using Solvarra.Harness;

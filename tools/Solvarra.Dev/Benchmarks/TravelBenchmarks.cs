@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Solvarra.Content.Design;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Startup;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Solvarra.Game.Settings;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Farm;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
 

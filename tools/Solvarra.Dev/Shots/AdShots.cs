@@ -1,7 +1,7 @@
 using SkiaSharp;
 using Solvarra.Content;
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness;
 using Solvarra.Model;

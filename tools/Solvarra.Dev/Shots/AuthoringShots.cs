@@ -1,6 +1,7 @@
 using Generated.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Content.World.Maps;
+using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Loading;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Fog;

@@ -5,8 +5,8 @@ using Solvarra.Content;
 using Solvarra.Content.Design;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Ui.BattlePass;
-using Solvarra.Game.Ui.Progression;
+using Solvarra.Game.Activities.BattlePass;
+using Solvarra.Game.Activities.Daily;
 using Solvarra.Model;
 using Solvarra.Model.Fixtures;
 

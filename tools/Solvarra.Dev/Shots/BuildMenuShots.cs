@@ -6,7 +6,7 @@ using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Model;
-using Solvarra.Game.Ui.Building;
+using Solvarra.Game.Farm.Building;
 using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Dev.Shots;

@@ -1,9 +1,9 @@
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Quests;
-using Solvarra.Game.Ui.Compendium;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Quests.Compendium;
+using Solvarra.Game.Hud;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects.GoldenChests;
 using Solvarra.Harness;

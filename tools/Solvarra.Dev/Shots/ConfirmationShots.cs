@@ -2,8 +2,8 @@ using SkiaSharp;
 using Solvarra.Content;
 using Solvarra.Content.Dialogs;
 using Solvarra.Content.Widgets;
-using Solvarra.Game.Ui.Dialogs;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Dialogs;
+using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Dev.Shots;
 

@@ -7,14 +7,14 @@ using Solvarra.Content;
 using Solvarra.Content.Design;
 using Solvarra.Content.Production;
 using Solvarra.Engine.Animation;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.CutScenes;
 using Solvarra.Model;
 using Solvarra.Model.Account;
-using Solvarra.Game.Ui.Production;
+using Solvarra.Game.Production;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model.Fixtures;
 

@@ -1,10 +1,9 @@
 using Generated.Model;
 using Solvarra.Content.World.Maps;
 using Solvarra.Game.CutScenes;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Startup;
 using Solvarra.Model;
-using Solvarra.Game.Ui.CutScenes;
 using Solvarra.Game.World.Fog;
 using Solvarra.Harness;
 

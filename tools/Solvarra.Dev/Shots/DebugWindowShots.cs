@@ -39,9 +39,9 @@ internal static class DebugWindowShots
         // The rest of what a map's container gives the window; no page pictured here uses it.
         container.Bind(Solvarra.Harness.Fixtures.RootControllers.Make());
         container.Bind(new Solvarra.Game.Loading.MapScenePlayer());
-        container.Bind(new Solvarra.Game.Ui.Widgets.UiToastingService());
+        container.Bind(new Solvarra.Game.Kit.Widgets.UiToastingService());
         container.Bind(new Solvarra.Game.Store.OfferShowController());
-        container.Bind(new Solvarra.Game.Ui.Rewards.MovingPointsControllerUi());
+        container.Bind(new Solvarra.Game.Kit.Rewards.MovingPointsControllerUi());
         container.Bind(new Solvarra.Game.DevTools.TestBot.WendoHudButton());
         container.Bind(new Solvarra.Game.Store.SubscriptionPopupLauncher());
         var window = StoreShots.Live<DebugWindowPopUp>(nameof(DebugWindowPopUp), container);

@@ -2,9 +2,9 @@ using SkiaSharp;
 using Solvarra.Content;
 using Solvarra.Content.PopUps;
 using Solvarra.Game.Core.Lifetime;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.CutScenes;
+using Solvarra.Game.CutScenes;
 
 namespace Solvarra.Dev.Shots;
 

@@ -1,6 +1,6 @@
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Farm;
 using Solvarra.Harness;
 
 namespace Solvarra.Dev.Shots;

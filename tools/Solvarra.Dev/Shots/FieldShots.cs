@@ -1,6 +1,6 @@
 using Solvarra.Content.Models;
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.Ui.Production;
+using Solvarra.Game.Production;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Harness;
 

@@ -1,5 +1,5 @@
 using Generated.Common;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Dev.Shots;
 

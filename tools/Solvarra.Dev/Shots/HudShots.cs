@@ -5,12 +5,12 @@ using Solvarra.Engine.Hosting;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Building;
-using Solvarra.Game.Ui.Compendium;
-using Solvarra.Game.Ui.BattlePass;
-using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.Ui.Store;
-using Solvarra.Game.Ui.Tutorials;
+using Solvarra.Game.Farm.Building;
+using Solvarra.Game.Quests.Compendium;
+using Solvarra.Game.Activities.BattlePass;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
+using Solvarra.Game.Quests.Tutorial;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Dev.Shots;

@@ -1,7 +1,7 @@
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.Design;
 using Solvarra.Content.World.Farm;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Hud;
 using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Dev.Shots;

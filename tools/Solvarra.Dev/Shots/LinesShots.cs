@@ -4,7 +4,7 @@ using Solvarra.Content.Design;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Game.MiniGames;
 using Solvarra.Game.MiniGames.Lines;
 using Solvarra.Model.Fixtures;

@@ -1,9 +1,8 @@
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using SkiaSharp;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Store;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Offers;
 

@@ -8,7 +8,7 @@ using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Model;
-using Solvarra.Game.Ui.Orders;
+using Solvarra.Game.Orders;
 using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Dev.Shots;

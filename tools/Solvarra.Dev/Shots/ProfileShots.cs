@@ -1,4 +1,4 @@
-using Solvarra.Game.Ui.Profile;
+using Solvarra.Game.Settings;
 
 namespace Solvarra.Dev.Shots;
 

@@ -1,9 +1,9 @@
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.Ui.Quests;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Quests;
+using Solvarra.Game.Farm;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Harness;
-using Solvarra.Game.Ui.Quests.QuestListItem;
+using Solvarra.Game.Quests.QuestListItem;
 
 namespace Solvarra.Dev.Shots;
 

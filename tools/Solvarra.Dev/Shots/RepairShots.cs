@@ -6,8 +6,8 @@ using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Model;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.MapObjects;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model.Fixtures;
 

@@ -8,8 +8,8 @@ using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Model;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.Ui.Storage;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Farm.Storage;
 using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Dev.Shots;

@@ -1,6 +1,6 @@
 using Generated.Model;
 using Solvarra.Content.World.Maps;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Startup;
 using Solvarra.Model;
 using Solvarra.Game.World.Camera;

@@ -2,14 +2,14 @@ using Generated.Web;
 using SkiaSharp;
 using Solvarra.Content;
 using Solvarra.Content.Design;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Store;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
 using Solvarra.Model.Fixtures;
-using Source = Solvarra.Game.Analytics.AnalyticsAggregator.SubscriptionScreenSource;
+using Source = Solvarra.Game.Core.Analytics.AnalyticsAggregator.SubscriptionScreenSource;
 
 namespace Solvarra.Dev.Shots;
 

@@ -6,11 +6,11 @@ using Solvarra.Engine.Rendering;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.Loading;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Quests.Nodes;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.Ui.Tutorial;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Quests.Tutorial;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Dev.Shots;

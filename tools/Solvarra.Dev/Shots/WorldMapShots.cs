@@ -1,7 +1,7 @@
 using Solvarra.Content.Design;
 using Generated.Model;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Game.WorldMap;
 using Solvarra.Harness;
 
 namespace Solvarra.Dev.Shots;

@@ -1,5 +1,5 @@
 using Solvarra.Content.Sounds;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Content.Kit.Ui;
 

@@ -4,9 +4,10 @@ using Solvarra.Engine.Rendering;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Sound;
 using Solvarra.Game.Loading;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 
 namespace Solvarra.Content.Loading.Scenes;
 
@@ -91,7 +92,7 @@ internal static class MapPlayerScene
             _subscriptionPopupReference = new AssetReference(SubscriptionsPopup.AssetKey),
             _purchasedSubscriptionPopupReference = new AssetReference(PurchasedSubscriptionPopup.AssetKey),
             _subsGemTurtlePopupAssetReference = new AssetReference(SubsGemTurtlePopup.AssetKey),
-            _dailyRewardsPopUpAssetReference = new AssetReference(Game.Ui.Progression.DailyRewardsPopUp.AssetKey),
+            _dailyRewardsPopUpAssetReference = new AssetReference(Game.Activities.Daily.DailyRewardsPopUp.AssetKey),
         });
         loader.Add(new AnnouncementChecker());
         return loader;

@@ -3,7 +3,7 @@ using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Obstacles;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Timelines;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Content.Loading.Scenes;

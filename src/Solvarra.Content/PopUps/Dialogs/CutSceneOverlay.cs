@@ -1,5 +1,5 @@
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Game.Ui.CutScenes;
+using Solvarra.Game.CutScenes;
 using Solvarra.Game.DevTools.TestBot;
 
 namespace Solvarra.Content.PopUps.Dialogs;

@@ -3,11 +3,11 @@ using Solvarra.Content.Rewards;
 using Solvarra.Content.Sounds;
 using Solvarra.Engine.Motion;
 using Solvarra.Game.Core.Sound;
-using Solvarra.Game.Ui.Lists;
-using Solvarra.Game.Ui.Quests;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.Ui.Widgets;
-using Solvarra.Game.Ui.Quests.QuestListItem;
+using Solvarra.Game.Kit.Lists;
+using Solvarra.Game.Quests;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.Quests.QuestListItem;
 
 namespace Solvarra.Content.Quests.SideList;
 

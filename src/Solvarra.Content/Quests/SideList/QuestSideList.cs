@@ -1,5 +1,5 @@
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Game.Ui.Quests;
+using Solvarra.Game.Quests;
 
 namespace Solvarra.Content.Quests.SideList;
 

@@ -4,7 +4,7 @@ using Solvarra.Content.Models;
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Motion;
 using Solvarra.Game.World.Characters;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Farm;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
 

@@ -6,7 +6,7 @@ using Solvarra.Content.World.Rendering;
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Motion;
 using Solvarra.Game.World.Characters;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Farm;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
 

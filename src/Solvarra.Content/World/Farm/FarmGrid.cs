@@ -2,7 +2,7 @@ using Solvarra.Content.Bubbles;
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.World.Maps;
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Farm;
 
 namespace Solvarra.Content.World.Farm;
 

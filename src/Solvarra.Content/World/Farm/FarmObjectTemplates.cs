@@ -1,7 +1,7 @@
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Models;
 using Solvarra.Engine.Collisions;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Farm;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Content.World.Farm;

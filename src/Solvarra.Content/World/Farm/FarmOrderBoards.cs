@@ -1,8 +1,8 @@
 using Solvarra.Content.Bubbles;
 using Solvarra.Content.Models;
 using Solvarra.Engine.Collisions;
-using Solvarra.Game.Ui.Widgets;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.Farm;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Content.World.Farm;

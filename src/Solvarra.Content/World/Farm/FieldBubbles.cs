@@ -1,8 +1,7 @@
 using Solvarra.Content.Bubbles;
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Production;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Content.World.Farm;
 

@@ -1,6 +1,6 @@
 using Solvarra.Content.Models;
 using Solvarra.Game.Core.Balance;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Farm;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Content.World.Farm;

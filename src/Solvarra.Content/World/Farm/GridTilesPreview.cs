@@ -1,6 +1,6 @@
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.World.Editing;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Farm;
 
 namespace Solvarra.Content.World.Farm;
 

@@ -7,7 +7,7 @@ using Solvarra.Content.Models;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Maps;
 using Solvarra.Content.World.Rendering;
-using Solvarra.Game.Ui.MapObjects;
+using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Motion;
 using Solvarra.Game.World.MapObjects;

@@ -3,7 +3,7 @@ using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Models;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.Core.Algorithms.Splines;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Farm;
 using Solvarra.Game.World.MapObjects;
 using Path = Solvarra.Game.Core.Algorithms.Splines.Path;
 

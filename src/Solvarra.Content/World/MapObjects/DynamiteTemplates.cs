@@ -5,7 +5,7 @@ using Solvarra.Engine.Audio;
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Particles;
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.Ui.Dynamite;
+using Solvarra.Game.Store;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Content.World.MapObjects;

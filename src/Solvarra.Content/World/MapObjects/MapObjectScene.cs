@@ -1,7 +1,7 @@
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Production;
-using Solvarra.Game.Ui.MapObjects;
-using Solvarra.Game.Ui.Production;
+using Solvarra.Game.World.MapObjects.Screens;
+using Solvarra.Game.Production;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Content.World.MapObjects;

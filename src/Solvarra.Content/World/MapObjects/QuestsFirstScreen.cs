@@ -1,6 +1,6 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps.Dialogs;
-using Solvarra.Game.Ui.MapObjects;
+using Solvarra.Game.World.MapObjects.Screens;
 
 namespace Solvarra.Content.World.MapObjects;
 

@@ -3,8 +3,8 @@ using Solvarra.Content.Lists;
 using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Content.Rewards;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Lists;
-using Solvarra.Game.Ui.MapObjects;
+using Solvarra.Game.Kit.Lists;
+using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Game.DevTools.TestBot;
 
 namespace Solvarra.Content.World.MapObjects;

@@ -4,7 +4,7 @@ using Solvarra.Content.Kit.Meshes;
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Navigation;
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Scenes;
 using Solvarra.Content.World.Camera;
 using Solvarra.Game.World.Sites;
 using Solvarra.Game.Core.References;

@@ -1,5 +1,5 @@
 using Solvarra.Content.WorldMap;
-using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Game.WorldMap;
 
 namespace Solvarra.Content.World.Maps;
 

@@ -2,7 +2,7 @@ using Solvarra.Content.Bubbles;
 using Solvarra.Content.Design;
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.WorldMap;
-using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Game.WorldMap;
 
 namespace Solvarra.Content.World.Maps;
 

@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Quality;
-using Solvarra.Game.Loading;
 using Solvarra.Game.World.Camera;
 using Solvarra.Platform.Crashes;
 using Camera = Solvarra.Engine.Rendering.Camera;

@@ -1,5 +1,5 @@
 using Generated.GameDesign;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Assets;
 
 namespace Solvarra.Game.Core.Extensions;
 

@@ -1,7 +1,6 @@
 using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Core.Algorithms;
 using Solvarra.Model;
 using Solvarra.Model.Server;
 using Solvarra.Rules.Production;

@@ -1,3 +1,5 @@
+using Solvarra.Game.DevTools.TestBot;
+
 namespace Solvarra.Game.Core.Inputs;
 
 // Virtual axes and buttons of simulated input. The earliest held key decides; within one key the positive names come first.
@@ -42,6 +44,6 @@ public sealed partial class Input
         return false;
     }
 
-    private static DevTools.TestBot.WendoAxis? FindAxis(string name) =>
+    private static Solvarra.Game.DevTools.TestBot.WendoAxis? FindAxis(string name) =>
         AxisList?.Find(axis => string.Equals(axis.name, name, StringComparison.Ordinal));
 }

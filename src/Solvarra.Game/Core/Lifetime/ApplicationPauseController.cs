@@ -1,4 +1,3 @@
-using Solvarra.Game.Core.Algorithms;
 using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Core.Lifetime;

@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Core.Storage;
 using Solvarra.Game.Core.Transport;
-using Solvarra.Game.Loading;
 using Font = Solvarra.Engine.Ui.Font;
 
 namespace Solvarra.Game.Core.Localization;

@@ -1,6 +1,6 @@
 using Generated.GameDesign;
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Kit.Rewards;
 
 namespace Solvarra.Game.Core.Materials;
 

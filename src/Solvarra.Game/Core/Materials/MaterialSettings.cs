@@ -1,4 +1,4 @@
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Kit.Rewards;
 
 namespace Solvarra.Game.Core.Materials;
 

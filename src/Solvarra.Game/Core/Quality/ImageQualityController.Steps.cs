@@ -1,6 +1,8 @@
 using Solvarra.Engine.Rendering;
-using static Solvarra.Game.Analytics.AnalyticsAggregator;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.Diagnostics;
 using Solvarra.Platform.RemoteConfiguration;
+using static Solvarra.Game.Core.Analytics.AnalyticsAggregator;
 
 namespace Solvarra.Game.Core.Quality;
 

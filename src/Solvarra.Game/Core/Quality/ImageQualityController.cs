@@ -1,9 +1,8 @@
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Diagnostics;
-using Solvarra.Game.Loading;
 using Solvarra.Model;
-using static Solvarra.Game.Analytics.AnalyticsAggregator;
+using static Solvarra.Game.Core.Analytics.AnalyticsAggregator;
 
 namespace Solvarra.Game.Core.Quality;
 

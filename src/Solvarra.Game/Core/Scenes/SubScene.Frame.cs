@@ -1,6 +1,6 @@
 using Solvarra.Game.Core.Inputs;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Dialogs;
+using Solvarra.Game.Kit.Dialogs;
+using Solvarra.Game.Kit.PopUps;
 
 namespace Solvarra.Game.Core.Scenes;
 

@@ -1,4 +1,4 @@
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 
 namespace Solvarra.Game.Core.Scenes;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Solvarra.Model.Server;
 using Solvarra.Game.Startup;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Core.Support;
 

@@ -1,5 +1,4 @@
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Graphs.Nodes;
 
 namespace Solvarra.Game.CutScenes.Nodes;
 

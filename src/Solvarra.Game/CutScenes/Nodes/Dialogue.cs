@@ -1,6 +1,6 @@
 using Solvarra.Engine.Animation;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Ui.Dialogues;
+using Solvarra.Game.Quests.Dialogues;
 
 namespace Solvarra.Game.CutScenes.Nodes;
 

@@ -1,8 +1,7 @@
-using Solvarra.Game.Loading;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.CutScenes;
-using Solvarra.Game.Ui.Dialogues;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Core.Assets;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.Quests.Dialogues;
 
 namespace Solvarra.Game.CutScenes.Nodes;
 

@@ -1,5 +1,5 @@
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Ui.Dialogues;
+using Solvarra.Game.Quests.Dialogues;
 
 namespace Solvarra.Game.CutScenes.Nodes;
 

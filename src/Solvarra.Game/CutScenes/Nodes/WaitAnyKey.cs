@@ -1,6 +1,5 @@
 using Solvarra.Engine.Inputs;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Graphs.Nodes;
 
 namespace Solvarra.Game.CutScenes.Nodes;
 

@@ -15,7 +15,7 @@ public sealed class CharacterMove(string movementPath) : ClipAsset, ICharacterPl
 
     public override PlayableBehaviour CreateBehaviour(TimelineGraph graph)
     {
-        if (graph.Resolve<Core.Algorithms.Splines.Path>(_movementPath) is null)
+        if (graph.Resolve<Solvarra.Game.Core.Algorithms.Splines.Path>(_movementPath) is null)
         {
             EngineLog.Error("[CONTENT]Path is not set at character move clip");
             return new PlayableBehaviour();

@@ -1,6 +1,5 @@
 using Solvarra.Engine.Timelines;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.CutScenes;
+using Solvarra.Game.Kit.PopUps;
 
 namespace Solvarra.Game.CutScenes.Timeline;
 

@@ -1,5 +1,4 @@
 using Solvarra.Engine.Timelines;
-using Solvarra.Game.Ui.CutScenes;
 
 namespace Solvarra.Game.CutScenes.Timeline;
 

@@ -1,7 +1,8 @@
 using Generated.GameDesign;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Orders;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Kit.Lists;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Orders;
 using Solvarra.Model;
 
 namespace Solvarra.Game.DevTools.MaterialMenu;

@@ -2,7 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Kit.Rewards;
 using Solvarra.Model;
 
 namespace Solvarra.Game.DevTools.MaterialMenu;

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Text.Json;
 using Grpc.Core;
 using Solvarra.Game.Core.Algorithms;
+using Solvarra.Game.DevTools.TestBot.Brains;
+using Solvarra.Game.DevTools.TestBot.Harness;
 using Solvarra.Game.DevTools.TestBot.Modules;
 using Solvarra.Game.DevTools.TestBot.Relay;
 using Solvarra.Model;

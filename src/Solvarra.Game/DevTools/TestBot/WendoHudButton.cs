@@ -1,7 +1,6 @@
 using Solvarra.Game.Core.Storage;
 using Solvarra.Game.DevTools.TestBot.DebugWindow;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Startup;
+using Solvarra.Game.Kit.PopUps;
 
 namespace Solvarra.Game.DevTools.TestBot;
 

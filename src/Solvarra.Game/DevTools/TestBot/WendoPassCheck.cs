@@ -1,7 +1,6 @@
 using Generated.Dump;
 using Generated.Model;
 using Google.Protobuf;
-using Solvarra.Game.Startup;
 using Solvarra.Model;
 using Solvarra.Model.Server;
 

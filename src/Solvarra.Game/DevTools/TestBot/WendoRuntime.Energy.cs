@@ -1,7 +1,8 @@
 using System.Collections;
 using Generated.Common;
 using Generated.GameDesign;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Store;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
 
 namespace Solvarra.Game.DevTools.TestBot;

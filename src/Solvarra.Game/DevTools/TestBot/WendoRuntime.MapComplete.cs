@@ -1,6 +1,8 @@
 using Generated.Model;
+using Solvarra.Game.DevTools.TestBot.Modules;
 using Solvarra.Game.DevTools.TestBot.Tasks;
-using Solvarra.Game.Ui.Production;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Production;
 using Storage = Generated.GameDesign.MaterialInfo.Types.Storage;
 
 namespace Solvarra.Game.DevTools.TestBot;
@@ -25,7 +27,7 @@ public sealed partial class WendoRuntime
         Logger.Log(Tag, "WENDOCheckMapComplete");
         if (_model.MapState.Model.CompleteType is not (MapState.Types.CompleteType.Readytocomplete or MapState.Types.CompleteType.Complete))
             return false;
-        if (!ExitReached && SceneManager.FindFirst<Ui.WorldMap.MapCompletionObject>() is not null)
+        if (!ExitReached && SceneManager.FindFirst<Solvarra.Game.WorldMap.MapCompletionObject>() is not null)
             return false;
 
         Logger.Log(Tag, "WENDOMap Complete " + _model.MapName);
@@ -38,12 +40,12 @@ public sealed partial class WendoRuntime
         if (MovesOn)
         {
             // A player goes on through the completion window's Go; only a map without one is left through the model.
-            if (SceneManager.FindFirst<Ui.WorldMap.MapCompletionPopUp>() is { Visible.Value: true } completion)
+            if (SceneManager.FindFirst<Solvarra.Game.WorldMap.MapCompletionPopUp>() is { Visible.Value: true } completion)
             {
                 if (!_goToMapProcessed)
                 {
                     _goToMapProcessed = true;
-                    InsertTask(0, new Travel.CompletionGoTask(completion));
+                    InsertTask(0, new Solvarra.Game.DevTools.TestBot.Travel.CompletionGoTask(completion));
                 }
                 return false;
             }
@@ -86,7 +88,7 @@ public sealed partial class WendoRuntime
             return;
         }
         _goToMapProcessed = true;
-        InsertTask(0, new Travel.WorldMapTravelTask(map));
+        InsertTask(0, new Solvarra.Game.DevTools.TestBot.Travel.WorldMapTravelTask(map));
     }
 
     /// <summary>
@@ -121,7 +123,7 @@ public sealed partial class WendoRuntime
         }
         commander.LevelReached();
         _goToMapProcessed = true;
-        return new Travel.WorldMapTravelTask(next);
+        return new Solvarra.Game.DevTools.TestBot.Travel.WorldMapTravelTask(next);
     }
 
     /// <summary>

@@ -1,14 +1,13 @@
 using System.Collections;
+using Solvarra.Game.Activities.Daily;
+using Solvarra.Game.CutScenes;
+using Solvarra.Game.Farm.Building;
+using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Quests.Compendium;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Building;
-using Solvarra.Game.Ui.Compendium;
-using Solvarra.Game.Ui.CutScenes;
-using Solvarra.Game.Ui.Progression;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.Ui.Store;
-using Solvarra.Game.DevTools.TestBot;
 
 namespace Solvarra.Game.DevTools.TestBot;
 
@@ -197,7 +196,7 @@ public sealed partial class WendoRuntime
         await Frames.Skip(AnswerFrames);
     }
 
-    private static CutScenes.ActionGraphDirector? PlayingCutScene(Graphs.Engine.ComputeGraph graph)
+    private static Solvarra.Game.CutScenes.ActionGraphDirector? PlayingCutScene(Solvarra.Game.Graphs.Engine.ComputeGraph graph)
     {
         foreach (var id in graph.LoadedNodes())
         {
@@ -241,7 +240,7 @@ public sealed partial class WendoRuntime
     }
 
     /// <summary>Pop-ups that the tasks themselves work with.</summary>
-    private static bool IsKeptOpen(IBlockingPopup popUp) => popUp is Ui.WorldMap.MapCompletionPopUp;
+    private static bool IsKeptOpen(IBlockingPopup popUp) => popUp is Solvarra.Game.WorldMap.MapCompletionPopUp;
 
     /// <summary>Before and after each task: answers what is on screen, and closes what the bot does not know.</summary>
     private IEnumerator CheckUiViewController()

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text;
 using Solvarra.Game.DevTools.TestBot.Brains;
+using Solvarra.Game.Graphs.Engine;
 using Solvarra.Model.Server;
 
 namespace Solvarra.Game.DevTools.TestBot;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Solvarra.Game.DevTools.TestBot.Tasks;
 using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.World.Obstacles;
 
 namespace Solvarra.Game.DevTools.TestBot;
 

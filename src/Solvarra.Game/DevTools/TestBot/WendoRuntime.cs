@@ -1,18 +1,15 @@
 using Generated.Common;
 using Generated.Model;
+using Solvarra.Game.Core.Inputs;
 using Solvarra.Game.Core.Quality;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Quests;
+using Solvarra.Game.CutScenes;
+using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Compendium;
-using Solvarra.Game.Ui.CutScenes;
-using Solvarra.Game.Ui.Building;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.Ui.Store;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Guidance.Zones;
 using Solvarra.Game.World.Obstacles;
-using Solvarra.Game.Graphs.Engine;
 using Solvarra.Model;
 using Solvarra.Model.Server;
 
@@ -39,7 +36,7 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
     [Needs(Optional = true)] private RemovablesViewController? _removables = null;
     private ModelController _model = null!;
     [Needs(Optional = true)] private RootController? _rootController = null;
-    [Needs(Optional = true)] private Store.OfferCheckoutController? _checkout = null;
+    [Needs(Optional = true)] private Solvarra.Game.Store.OfferCheckoutController? _checkout = null;
     private TimeController? _tc;
     private ModelController? _homeModel;
     [Needs(Optional = true)] private WendoHudButton? _wendoHudButton = null;
@@ -90,7 +87,7 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
     public override void Initialize(IContainer container)
     {
         _container = container;
-        _hudDebugValues = container.Resolve<Ui.Hud.HUDElemCanvasController>()?.SceneObject.GetComponentInChildren<HudDebugValues>(includeInactive: true);
+        _hudDebugValues = container.Resolve<Solvarra.Game.Hud.HUDElemCanvasController>()?.SceneObject.GetComponentInChildren<HudDebugValues>(includeInactive: true);
         _places = [.. SceneObject.GetComponentsInChildren<PlacedViewController>(includeInactive: true)];
         _sceneQuestPlayers = [.. container.ResolveAll<SceneQuestPlayer>().Where(static player => player.IsAlive()).Select(static player => player!)];
         _zoneResolver = container.Resolve<MaterialCrossLinkResolver>() as IZoneBaker ?? new ZoneBakerDefault();
@@ -139,7 +136,7 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
         Cor = null;
         _activityMonitor = null;
         ReleasePopUpListeners();
-        Core.Inputs.Input.ReleaseSimulatedInput();
+        Solvarra.Game.Core.Inputs.Input.ReleaseSimulatedInput();
         if (_wendoCommander is not { } commander)
             return;
         if (_breakTest)

@@ -1,5 +1,3 @@
-using Solvarra.Game.Core.Containers;
-
 namespace Solvarra.Game.Graphs.Engine;
 
 /// <summary>The base of every node type: its id and a clone of its own concrete type.</summary>

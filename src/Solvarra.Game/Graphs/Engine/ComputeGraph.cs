@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.CutScenes;
 using Solvarra.Platform.Crashes;
 

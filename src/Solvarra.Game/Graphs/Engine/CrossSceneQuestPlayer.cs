@@ -1,4 +1,3 @@
-using Solvarra.Game.Quests;
 using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Graphs.Engine;

@@ -1,5 +1,3 @@
-using Solvarra.Game.Core.Containers;
-
 namespace Solvarra.Game.Graphs.Engine;
 
 /// <summary>A node of a graph: it receives values at named input ports.</summary>

@@ -1,5 +1,5 @@
-using Solvarra.Model;
 using Solvarra.Game.Quests.Nodes;
+using Solvarra.Model;
 
 namespace Solvarra.Game.Graphs.Engine;
 

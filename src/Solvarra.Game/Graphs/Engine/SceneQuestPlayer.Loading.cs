@@ -1,4 +1,5 @@
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Assets;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.Graphs.Engine;

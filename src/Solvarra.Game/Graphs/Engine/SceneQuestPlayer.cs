@@ -1,10 +1,6 @@
 using Generated.Model;
-using Solvarra.Game.Core.Containers;
-using Solvarra.Game.Core.Scenes;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Model;
-using Solvarra.Game.Quests;
-using Solvarra.Game.Quests.Nodes;
-using Solvarra.Game.Ui.Widgets;
 using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Graphs.Engine;

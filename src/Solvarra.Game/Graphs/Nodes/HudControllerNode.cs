@@ -1,6 +1,5 @@
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Hud;
 
 namespace Solvarra.Game.Graphs.Nodes;
 

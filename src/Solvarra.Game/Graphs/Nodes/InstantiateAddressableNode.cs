@@ -1,7 +1,5 @@
 using System.Globalization;
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.References;
-using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Graphs.Engine;
 
 namespace Solvarra.Game.Graphs.Nodes;

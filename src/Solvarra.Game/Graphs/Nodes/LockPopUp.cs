@@ -1,7 +1,6 @@
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 
 namespace Solvarra.Game.Graphs.Nodes;
 

@@ -1,7 +1,6 @@
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.WorldMap;
 
 namespace Solvarra.Game.Graphs.Nodes;
 

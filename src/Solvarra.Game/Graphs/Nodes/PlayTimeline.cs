@@ -1,5 +1,3 @@
-using Solvarra.Game.Graphs.Engine;
-
 namespace Solvarra.Game.Graphs.Nodes;
 
 /// <summary>Plays a timeline from a quest line or a cut-scene, and waits for it.</summary>

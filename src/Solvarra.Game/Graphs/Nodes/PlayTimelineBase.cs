@@ -1,10 +1,10 @@
 using Solvarra.Engine.Cameras;
 using Solvarra.Engine.Timelines;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Core.Timelines;
 using Solvarra.Game.CutScenes.Timeline;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Loading;
 using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Game.Graphs.Nodes;

@@ -1,10 +1,10 @@
 using Generated.GameDesign;
 using Generated.Model;
+using Solvarra.Game.Farm.Building;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Operands;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Building;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 

@@ -1,4 +1,3 @@
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.World.Fog;
 using Solvarra.Game.World.Sites;

@@ -1,8 +1,7 @@
 using System.Globalization;
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Model;
 using Solvarra.Game.Quests;
+using Solvarra.Model;
 
 namespace Solvarra.Game.Graphs.Nodes;
 

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Reflection;
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Ui.Lists;
+using Solvarra.Game.Kit.Lists;
 
 namespace Solvarra.Game.Graphs.Nodes;
 

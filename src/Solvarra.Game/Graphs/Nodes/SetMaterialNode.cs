@@ -1,5 +1,4 @@
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Graphs.Engine;
 

@@ -1,11 +1,9 @@
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Diagnostics;
-using Solvarra.Game.Core.Localization;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Platform.Crashes;

@@ -1,5 +1,5 @@
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Settings;
 
 namespace Solvarra.Game.Graphs.Nodes;

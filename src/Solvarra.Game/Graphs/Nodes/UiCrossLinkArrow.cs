@@ -1,9 +1,8 @@
 using Solvarra.Engine.Motion;
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.PopUps;
 
 namespace Solvarra.Game.Graphs.Nodes;
 

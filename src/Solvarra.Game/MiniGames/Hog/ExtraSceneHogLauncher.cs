@@ -1,5 +1,7 @@
-using Solvarra.Game.Loading;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Core.Assets;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.World.Obstacles;
 
 namespace Solvarra.Game.MiniGames.Hog;
 

@@ -1,14 +1,14 @@
-using Solvarra.Game.Core.Algorithms;
-using Solvarra.Model.Server;
 using Solvarra.Engine.Collisions;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Core.Algorithms;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;
-using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
 using Solvarra.Model.Maps;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Game.MiniGames.Hog;
 

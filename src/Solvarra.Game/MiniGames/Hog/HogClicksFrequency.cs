@@ -1,6 +1,6 @@
-using Solvarra.Model.Server;
 using Solvarra.Game.World.Camera;
 using Solvarra.Model;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Game.MiniGames.Hog;
 

@@ -1,5 +1,5 @@
-using Solvarra.Engine.Rendering;
 using Solvarra.Engine.Collisions;
+using Solvarra.Engine.Rendering;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Sites;
 

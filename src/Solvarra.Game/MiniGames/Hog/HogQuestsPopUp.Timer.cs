@@ -1,8 +1,12 @@
-using Generated.Common;
-using Solvarra.Model.Server;
 using System.Collections;
-using Solvarra.Game.Analytics;
+using Generated.Common;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Kit.Dialogs;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Store;
+using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Game.MiniGames.Hog;
 

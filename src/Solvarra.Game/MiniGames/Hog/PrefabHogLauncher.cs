@@ -1,3 +1,6 @@
+using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.World.Obstacles;
+
 namespace Solvarra.Game.MiniGames.Hog;
 
 /// <summary>A hidden-object spot whose room stands in the map scene; the same room serves every game.</summary>

@@ -1,8 +1,8 @@
 using System.Collections;
 using Generated.Common;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Notifications;
-using Solvarra.Game.Ui.Rewards;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
 using Solvarra.Rules.MiniGames;

@@ -1,16 +1,16 @@
 using Generated.Common;
 using Generated.GameDesign;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Farm;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.MiniGames;
 using Solvarra.Game.MiniGames.Hog;
-using Solvarra.Game.PopUps;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.Ui.WorldMap;
 using Solvarra.Game.World.Characters;
-using Solvarra.Game.World.Farm;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Obstacles;
+using Solvarra.Game.WorldMap;
 
 namespace Solvarra.Game.Quests.Monitoring;
 

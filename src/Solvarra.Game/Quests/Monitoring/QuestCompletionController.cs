@@ -1,8 +1,8 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Loading;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model;
 using Solvarra.Model.Offers;

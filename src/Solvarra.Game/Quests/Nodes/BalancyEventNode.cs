@@ -1,5 +1,4 @@
 using System.Globalization;
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Model;
 

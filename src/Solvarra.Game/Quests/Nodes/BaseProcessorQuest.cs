@@ -1,7 +1,6 @@
 using Generated.Common;
 using Generated.GameDesign.Questing;
-using Solvarra.Game.Analytics;
-using Solvarra.Game.Core.Containers;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Model;
 

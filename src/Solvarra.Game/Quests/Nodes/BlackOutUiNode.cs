@@ -1,10 +1,9 @@
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Diagnostics;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Tutorial;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Quests.Tutorial;
 
 namespace Solvarra.Game.Quests.Nodes;
 

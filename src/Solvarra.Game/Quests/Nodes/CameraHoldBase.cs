@@ -1,10 +1,9 @@
 using Solvarra.Engine.Cameras;
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.References;
+using Solvarra.Game.CutScenes;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.CutScenes;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Game.Quests.Nodes;

@@ -1,10 +1,9 @@
 using Generated.Common;
 using Generated.Model;
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Model;
 using Solvarra.Game.World.Guidance;
+using Solvarra.Model;
 
 namespace Solvarra.Game.Quests.Nodes;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Model;
 

@@ -1,6 +1,6 @@
 using Generated.Common;
 using Generated.GameDesign.Questing;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Graphs.Engine;
 
 namespace Solvarra.Game.Quests.Nodes;

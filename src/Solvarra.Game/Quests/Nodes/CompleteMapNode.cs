@@ -1,7 +1,6 @@
 using Generated.GameDesign.Questing;
-using Solvarra.Game.Analytics;
-using Solvarra.Game.Analytics.Attribution;
-using Solvarra.Game.Core.Containers;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.Analytics.Attribution;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;

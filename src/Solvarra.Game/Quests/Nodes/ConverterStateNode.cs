@@ -1,11 +1,9 @@
 using System.Globalization;
 using Generated.Model;
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Loading;
-using Solvarra.Model;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Sites;
+using Solvarra.Model;
 
 namespace Solvarra.Game.Quests.Nodes;
 

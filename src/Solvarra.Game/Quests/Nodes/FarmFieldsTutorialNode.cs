@@ -1,5 +1,4 @@
 using Generated.GameDesign;
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Model;
 using Solvarra.Model.Farm;

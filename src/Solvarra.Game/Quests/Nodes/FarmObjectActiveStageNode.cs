@@ -1,9 +1,7 @@
-using Solvarra.Game.Core.Containers;
+using Solvarra.Game.Farm;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Loading;
 using Solvarra.Model;
 using Solvarra.Model.Maps;
-using Solvarra.Game.World.Farm;
 
 namespace Solvarra.Game.Quests.Nodes;
 

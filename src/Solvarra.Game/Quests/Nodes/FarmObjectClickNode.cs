@@ -1,5 +1,4 @@
-using Solvarra.Game.Core.Containers;
-using Solvarra.Game.Core.Scenes;
+using Solvarra.Game.Farm;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Model;
 using Solvarra.Model.Maps;

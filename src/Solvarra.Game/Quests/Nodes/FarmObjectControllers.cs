@@ -1,5 +1,5 @@
+using Solvarra.Game.Farm;
 using Solvarra.Model;
-using Solvarra.Game.World.Farm;
 
 namespace Solvarra.Game.Quests.Nodes;
 

@@ -1,8 +1,6 @@
 using Generated.GameDesign;
-using Solvarra.Game.Core.Containers;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Farm;
 using Solvarra.Model;
-using Solvarra.Game.World.Farm;
 
 namespace Solvarra.Game.Quests.Nodes;
 

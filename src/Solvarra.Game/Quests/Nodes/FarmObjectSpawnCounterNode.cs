@@ -1,8 +1,7 @@
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Hud;
 using Solvarra.Model;
 using Solvarra.Model.Maps;
-using Solvarra.Game.Ui.Hud;
 
 namespace Solvarra.Game.Quests.Nodes;
 

@@ -1,10 +1,9 @@
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.References;
+using Solvarra.Game.Farm;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
+using Solvarra.Game.Hud;
 using Solvarra.Model;
-using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.World.Farm;
 
 namespace Solvarra.Game.Quests.Nodes;
 

@@ -1,5 +1,5 @@
-using Solvarra.Game.Core.Containers;
-using Solvarra.Game.Ui.MapObjects;
+using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.World.MapObjects.Screens;
 
 namespace Solvarra.Game.Quests.Nodes;
 

@@ -1,5 +1,3 @@
-using Solvarra.Game.Core.Containers;
-
 namespace Solvarra.Game.Quests.Nodes;
 
 /// <summary>A condition that watches one placed object, for the world map's search of where to lead the player.</summary>

@@ -1,10 +1,8 @@
 using Generated.Model;
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Loading;
-using Solvarra.Model;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Sites;
+using Solvarra.Model;
 using Solvarra.Rules.Production;
 
 namespace Solvarra.Game.Quests.Nodes;

@@ -1,8 +1,7 @@
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Model;
 using Solvarra.Model.Account;
-using Solvarra.Game.Ui.Widgets;
 
 namespace Solvarra.Game.Quests.Nodes;
 

@@ -1,8 +1,8 @@
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.World.Obstacles;
 
 namespace Solvarra.Game.Quests.Nodes;
 

@@ -1,5 +1,4 @@
-using Solvarra.Game.Analytics;
-using Solvarra.Game.Core.Containers;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Model.Analytics;

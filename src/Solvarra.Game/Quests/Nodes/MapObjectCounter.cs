@@ -1,11 +1,10 @@
 using Solvarra.Game.Core.Algorithms;
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Loading;
-using Solvarra.Model;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.World.Obstacles;
+using Solvarra.Model;
 
 namespace Solvarra.Game.Quests.Nodes;
 

@@ -1,12 +1,11 @@
 using System.Globalization;
 using Generated.Common;
 using Generated.Model;
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.World.Guidance;
 using Solvarra.Model;
 using Solvarra.Model.Inventory;
-using Solvarra.Game.World.Guidance;
 
 namespace Solvarra.Game.Quests.Nodes;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;

@@ -1,4 +1,3 @@
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Model;
 using Solvarra.Model.Account;

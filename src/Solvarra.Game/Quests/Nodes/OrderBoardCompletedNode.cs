@@ -1,11 +1,10 @@
 using Generated.Model;
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.References;
-using Solvarra.Game.Core.Scenes;
+using Solvarra.Game.Farm;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
+using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
-using Solvarra.Game.World.Farm;
 
 namespace Solvarra.Game.Quests.Nodes;
 

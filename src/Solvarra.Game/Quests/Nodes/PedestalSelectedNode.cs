@@ -1,9 +1,9 @@
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
-using Solvarra.Model;
 using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.World.Obstacles;
+using Solvarra.Model;
 
 namespace Solvarra.Game.Quests.Nodes;
 

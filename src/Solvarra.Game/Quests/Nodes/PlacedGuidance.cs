@@ -1,5 +1,4 @@
-using Solvarra.Game.Core.Containers;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Hud;
 using Solvarra.Game.World.Obstacles;
 
 namespace Solvarra.Game.Quests.Nodes;

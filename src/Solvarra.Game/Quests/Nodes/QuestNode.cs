@@ -1,8 +1,7 @@
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Quests.QuestListItem;
 using Solvarra.Model;
-using Solvarra.Game.Ui.Quests;
-using Solvarra.Game.Ui.Quests.QuestListItem;
 
 namespace Solvarra.Game.Quests.Nodes;
 

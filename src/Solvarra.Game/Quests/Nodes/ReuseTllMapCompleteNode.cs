@@ -1,8 +1,7 @@
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.WorldMap;
 using Solvarra.Model;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.WorldMap;
 
 namespace Solvarra.Game.Quests.Nodes;
 

@@ -1,10 +1,9 @@
 using Generated.Common;
 using Generated.GameDesign.Questing;
-using Solvarra.Game.Core.Containers;
+using Solvarra.Game.Farm.Building;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Building;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Rewards;
 
 namespace Solvarra.Game.Quests.Nodes;
 

@@ -1,6 +1,5 @@
-using Solvarra.Game.Core.Containers;
+using Solvarra.Game.Farm.Building;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Ui.Building;
 
 namespace Solvarra.Game.Quests.Nodes;
 

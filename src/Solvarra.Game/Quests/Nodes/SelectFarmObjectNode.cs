@@ -1,9 +1,8 @@
 using Generated.GameDesign;
-using Solvarra.Game.Core.Containers;
+using Solvarra.Game.Farm;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Model;
-using Solvarra.Game.World.Farm;
 using Solvarra.Game.World.MapObjects.Stages;
+using Solvarra.Model;
 
 namespace Solvarra.Game.Quests.Nodes;
 

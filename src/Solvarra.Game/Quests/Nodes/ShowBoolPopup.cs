@@ -1,4 +1,5 @@
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Kit.PopUps;
 
 namespace Solvarra.Game.Quests.Nodes;
 

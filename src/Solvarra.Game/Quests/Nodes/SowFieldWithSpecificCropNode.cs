@@ -1,11 +1,10 @@
 using Generated.Common;
 using Generated.GameDesign;
-using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.World.Guidance;
 using Solvarra.Model;
 using Solvarra.Model.Farm;
-using Solvarra.Game.World.Guidance;
 
 namespace Solvarra.Game.Quests.Nodes;
 

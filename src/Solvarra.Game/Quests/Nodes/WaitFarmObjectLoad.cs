@@ -1,8 +1,7 @@
 using Generated.GameDesign;
-using Solvarra.Game.Core.Containers;
+using Solvarra.Game.Farm;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Model;
-using Solvarra.Game.World.Farm;
 
 namespace Solvarra.Game.Quests.Nodes;
 

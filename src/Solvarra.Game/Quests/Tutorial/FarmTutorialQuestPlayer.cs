@@ -1,4 +1,4 @@
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Graphs.Engine;
 
 namespace Solvarra.Game.Quests.Tutorial;

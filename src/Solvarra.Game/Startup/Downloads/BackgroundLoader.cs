@@ -1,5 +1,5 @@
-using Solvarra.Model.Offers;
 using Solvarra.Model;
+using Solvarra.Model.Offers;
 
 namespace Solvarra.Game.Startup.Downloads;
 

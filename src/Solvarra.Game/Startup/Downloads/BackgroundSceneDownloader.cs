@@ -1,5 +1,5 @@
 using System.Collections;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Model;
 
 namespace Solvarra.Game.Startup.Downloads;

@@ -1,5 +1,5 @@
+using Solvarra.Game.Core.Assets;
 using Solvarra.Model.Offers;
-using Solvarra.Game.Loading;
 
 namespace Solvarra.Game.Startup.Downloads;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Generated.GameDesign;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Core.Lifetime;
-using Solvarra.Game.Loading;
 using Solvarra.Model;
 
 namespace Solvarra.Game.Startup.Downloads;

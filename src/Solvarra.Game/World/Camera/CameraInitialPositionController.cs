@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Solvarra.Game.Loading;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
 

@@ -1,5 +1,5 @@
-using Solvarra.Game.Core.Inputs;
 using Solvarra.Engine.Collisions;
+using Solvarra.Game.Core.Inputs;
 
 namespace Solvarra.Game.World.Camera;
 

@@ -1,6 +1,5 @@
 using Solvarra.Engine.Cameras;
 using Solvarra.Engine.Collisions;
-using Solvarra.Game.Loading;
 using Solvarra.Game.World.Characters;
 
 namespace Solvarra.Game.World.Camera;

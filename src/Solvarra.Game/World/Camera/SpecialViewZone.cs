@@ -1,7 +1,7 @@
 using Solvarra.Engine.Cameras;
 using Solvarra.Engine.Collisions;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Game.World.Camera;

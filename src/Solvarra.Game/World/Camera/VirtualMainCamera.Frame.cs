@@ -36,7 +36,7 @@ public sealed partial class VirtualMainCamera
             return;
         }
 
-        if (_animationPriority != World.Camera.Priority.Force)
+        if (_animationPriority != Solvarra.Game.World.Camera.Priority.Force)
         {
             AdjustCameraTarget(ref _cameraTarget, ref position);
             if (!IsFinite(_cameraTarget) || !IsFinite(position))
@@ -98,7 +98,7 @@ public sealed partial class VirtualMainCamera
             return;
         _cameraState = VirtualCameraState.Idle;
         _percentComplete = 0;
-        _animationPriority = World.Camera.Priority.DontInterrupt;
+        _animationPriority = Solvarra.Game.World.Camera.Priority.DontInterrupt;
     }
 
     private void LookAtTarget(Vector3 worldUp)

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text;
-using Solvarra.Game.Analytics;
-using Solvarra.Platform.Crashes;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
+using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.World.Camera;
 
@@ -96,7 +96,7 @@ public sealed partial class VirtualMainCamera
         _recovering = true;
         try
         {
-            _animationPriority = World.Camera.Priority.DontInterrupt;
+            _animationPriority = Solvarra.Game.World.Camera.Priority.DontInterrupt;
             SetCameraTarget(_getInitialLocationSite?.Invoke() ?? Vector3.Zero, 0.5f, _initialRotation);
         }
         finally

@@ -128,7 +128,7 @@ public sealed partial class VirtualMainCamera
     public void StopAnimation()
     {
         OnStopAnimation.OnNext(Unit.Default);
-        _animationPriority = World.Camera.Priority.DontInterrupt;
+        _animationPriority = Solvarra.Game.World.Camera.Priority.DontInterrupt;
         _cameraState = VirtualCameraState.Idle;
         _positionSmoothTime = _verticalVel;
         _rotationSmoothTime = _rotationSpeed;

@@ -1,6 +1,6 @@
-using Solvarra.Game.Core.Algorithms;
 using Solvarra.Engine.Cameras;
 using Solvarra.Engine.Collisions;
+using Solvarra.Game.Core.Algorithms;
 using Solvarra.Game.Core.Quality;
 using Solvarra.Game.CutScenes;
 

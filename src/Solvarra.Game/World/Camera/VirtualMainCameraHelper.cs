@@ -1,8 +1,7 @@
-using Solvarra.Game.Core.Quality;
-using Solvarra.Game.Loading;
-using Solvarra.Model;
-using Solvarra.Game.World.Sites;
 using Solvarra.Engine.Collisions;
+using Solvarra.Game.Core.Quality;
+using Solvarra.Game.World.Sites;
+using Solvarra.Model;
 
 namespace Solvarra.Game.World.Camera;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Solvarra.Game.Core.Inputs;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Game.World.Characters;
 

@@ -46,7 +46,7 @@ public sealed class MainCharacterAction
 
     public bool IsContainsCutRemovable() => _subActions.Exists(static action => action is RemoveRemovableCharacterAction);
 
-    public bool IsContainsThisRemovable(Obstacles.RemovableViewController removable) =>
+    public bool IsContainsThisRemovable(Solvarra.Game.World.Obstacles.RemovableViewController removable) =>
         _subActions.Exists(action => action is RemoveRemovableCharacterAction cut && cut.RemovableView == removable);
 
     public IReadOnlyList<IMainCharacterSubAction> GetSubActions() => _subActions;

@@ -1,4 +1,3 @@
-using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;

@@ -2,9 +2,9 @@ using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using Solvarra.Engine.Animation;
-using Solvarra.Model;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
+using Solvarra.Model;
 
 namespace Solvarra.Game.World.Characters;
 

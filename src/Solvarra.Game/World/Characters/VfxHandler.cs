@@ -1,5 +1,5 @@
 using Solvarra.Engine.Animation;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Game.World.Characters;
 

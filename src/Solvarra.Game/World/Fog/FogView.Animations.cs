@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Runtime.InteropServices;
+using Solvarra.Game.Core.Quality;
 using Solvarra.Game.World.Sites;
 
 namespace Solvarra.Game.World.Fog;

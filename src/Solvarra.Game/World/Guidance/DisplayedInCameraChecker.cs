@@ -1,6 +1,5 @@
-using Solvarra.Game.Loading;
-using Solvarra.Game.Ui.Guidance;
 using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.Guidance.Pointers;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 

@@ -1,7 +1,9 @@
 using Generated.GameDesign;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Farm;
+using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.GoldenChests;
+using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
 
 namespace Solvarra.Game.World.Guidance;

@@ -1,7 +1,7 @@
 using Generated.GameDesign;
-using Solvarra.Game.Core.Algorithms;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Farm;
 using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.Sites;
 
 namespace Solvarra.Game.World.Guidance;

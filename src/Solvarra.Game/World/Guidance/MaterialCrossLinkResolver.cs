@@ -1,4 +1,3 @@
-using Solvarra.Game.Loading;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance.Zones;
 using Solvarra.Game.World.MapObjects;

@@ -1,8 +1,8 @@
-using Solvarra.Game.Analytics;
-using Solvarra.Model;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Game.World.Obstacles;
+using Solvarra.Model;
 
 namespace Solvarra.Game.World.Guidance;
 

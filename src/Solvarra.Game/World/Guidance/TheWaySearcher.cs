@@ -1,20 +1,18 @@
 using System.Globalization;
 using Generated.GameDesign;
-using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Algorithms;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Loading;
-using Solvarra.Model;
 using Solvarra.Game.Quests;
-using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance.Zones;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
+using Solvarra.Model;
+using Solvarra.Model.Analytics;
 using Solvarra.Platform.Crashes;
 using Priority = Solvarra.Game.World.Camera.Priority;
-using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.World.Guidance;
 

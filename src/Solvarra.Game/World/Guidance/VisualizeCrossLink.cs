@@ -1,9 +1,6 @@
 using System.Collections;
-using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Algorithms;
-using Solvarra.Game.Loading;
-using Solvarra.Model;
-using Solvarra.Model.Server;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.Fog;
@@ -11,9 +8,11 @@ using Solvarra.Game.World.Guidance.Zones;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
+using Solvarra.Model;
+using Solvarra.Model.Analytics;
+using Solvarra.Model.Server;
 using Solvarra.Platform.Crashes;
 using Priority = Solvarra.Game.World.Camera.Priority;
-using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.World.Guidance;
 

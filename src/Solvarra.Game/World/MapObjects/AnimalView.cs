@@ -1,4 +1,3 @@
-using Solvarra.Rules.Production;
 using System.Collections;
 using System.Globalization;
 using Generated.Common;
@@ -6,16 +5,17 @@ using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Loading;
-using Solvarra.Model;
-using Solvarra.Model.Farm;
+using Solvarra.Game.CutScenes;
+using Solvarra.Game.Farm;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.World.Camera;
-using Solvarra.Game.World.Farm;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.MapObjects.Stages;
+using Solvarra.Model;
+using Solvarra.Model.Farm;
+using Solvarra.Rules.Production;
 
 namespace Solvarra.Game.World.MapObjects;
 

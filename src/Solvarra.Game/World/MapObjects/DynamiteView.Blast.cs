@@ -1,6 +1,7 @@
 using System.Collections;
 using Solvarra.Engine.Animation;
-using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
 

@@ -2,13 +2,12 @@ using System.Collections;
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Navigation;
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.Loading;
-using Solvarra.Model;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Dynamite;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Store;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
+using Solvarra.Model;
 
 namespace Solvarra.Game.World.MapObjects;
 

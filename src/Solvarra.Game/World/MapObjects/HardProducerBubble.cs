@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.World.MapObjects.Stages;
 
 namespace Solvarra.Game.World.MapObjects;

@@ -1,14 +1,17 @@
 using System.Collections;
 using Generated.Common;
-using Solvarra.Game.World.Sites;
 using Generated.Model;
 using Solvarra.Engine.Collisions;
-using Solvarra.Game.Analytics.Attribution;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.MapObjects;
-using Solvarra.Game.Ui.Quests;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.Analytics.Attribution;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.Quests.QuestListItem;
 using Solvarra.Game.World.Camera;
-using Solvarra.Game.Ui.Quests.QuestListItem;
+using Solvarra.Game.World.MapObjects.Screens;
+using Solvarra.Game.World.Obstacles;
+using Solvarra.Game.World.Sites;
 using Solvarra.Model;
 using AdjustEventName = Solvarra.Model.Analytics.AdjustEventName;
 

@@ -1,8 +1,9 @@
 using System.Collections;
 using Solvarra.Engine.Motion;
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.CutScenes;
+using Solvarra.Game.CutScenes;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.World.MapObjects;

@@ -1,15 +1,16 @@
 using Solvarra.Engine.Motion;
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.Analytics;
-using Solvarra.Model;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.CutScenes;
-using Solvarra.Game.Ui.MapObjects;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.CutScenes;
+using Solvarra.Game.Farm;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Camera;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.World.MapObjects.Screens;
+using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
+using Solvarra.Model;
 
 namespace Solvarra.Game.World.MapObjects;
 

@@ -1,9 +1,9 @@
 using System.Collections;
-using Solvarra.Game.Loading;
-using Solvarra.Model;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Lists;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.Camera;
+using Solvarra.Model;
 
 namespace Solvarra.Game.World.MapObjects;
 

@@ -1,4 +1,4 @@
-using Solvarra.Game.Ui.MapObjects;
+using Solvarra.Game.World.MapObjects.Screens;
 
 namespace Solvarra.Game.World.MapObjects;
 

@@ -1,8 +1,8 @@
 using Generated.Common;
 using Generated.GameDesign;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Generated.GameDesign;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.Camera;
 using Solvarra.Model;
 using Solvarra.Model.Offers;

@@ -1,5 +1,9 @@
 using Generated.GameDesign;
+using Solvarra.Game.Farm;
+using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Game.World.MapObjects.Stages;
+using Solvarra.Game.World.Obstacles;
 using StageCase = Generated.GameDesign.MapObjectStage.StageOneofCase;
 
 namespace Solvarra.Game.World.MapObjects;

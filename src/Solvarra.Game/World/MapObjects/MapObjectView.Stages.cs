@@ -1,6 +1,8 @@
 using Generated.GameDesign;
 using Generated.Model;
+using Solvarra.Game.CutScenes;
 using Solvarra.Game.World.MapObjects.Stages;
+using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
 using StageCase = Generated.GameDesign.MapObjectStage.StageOneofCase;
 

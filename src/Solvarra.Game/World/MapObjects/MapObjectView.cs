@@ -2,12 +2,13 @@ using System.Globalization;
 using Generated.GameDesign;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.CutScenes;
-using Solvarra.Model;
-using Solvarra.Game.Ui.MapObjects;
-using Solvarra.Game.Ui.Widgets;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Farm;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Guidance;
+using Solvarra.Game.World.MapObjects.Screens;
+using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
+using Solvarra.Model;
 
 namespace Solvarra.Game.World.MapObjects;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Generated.Common;
-using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Kit.Bubbles;
 
 namespace Solvarra.Game.World.MapObjects;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Generated.GameDesign;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Kit.Bubbles;
 
 namespace Solvarra.Game.World.MapObjects;
 

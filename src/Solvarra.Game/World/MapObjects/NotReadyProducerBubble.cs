@@ -1,7 +1,7 @@
 using System.Globalization;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.MapObjects.Stages;
 
 namespace Solvarra.Game.World.MapObjects;

@@ -1,6 +1,7 @@
 using Generated.GameDesign;
 using Generated.Model;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Assets;
+using Solvarra.Game.World.Obstacles;
 using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.World.MapObjects;

@@ -2,13 +2,14 @@ using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Engine.Cameras;
 using Solvarra.Engine.Rendering;
-using Solvarra.Model;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Building;
+using Solvarra.Game.Farm.Building;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Obstacles;
+using Solvarra.Game.World.Sites;
+using Solvarra.Model;
 using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.World.MapObjects;

@@ -2,11 +2,12 @@ using System.Globalization;
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.Ui.Widgets;
 using Solvarra.Rules.Maps;
 
 namespace Solvarra.Game.World.MapObjects;

@@ -1,11 +1,11 @@
 using Generated.Common;
 using Generated.GameDesign;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Loading;
-using Solvarra.Model;
-using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects.Stages;
+using Solvarra.Model;
 
 namespace Solvarra.Game.World.MapObjects;
 

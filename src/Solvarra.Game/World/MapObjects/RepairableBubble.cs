@@ -1,5 +1,5 @@
 using System.Globalization;
-using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Kit.Bubbles;
 
 namespace Solvarra.Game.World.MapObjects;
 

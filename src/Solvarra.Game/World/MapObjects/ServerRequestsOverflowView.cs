@@ -1,4 +1,4 @@
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Model;
 using Solvarra.Model.Server;
 using Solvarra.Platform.RemoteConfiguration;

@@ -1,8 +1,9 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Engine.Cameras;
+using Solvarra.Game.World.MapObjects.Screens;
+using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Model;
-using Solvarra.Game.Ui.MapObjects;
 using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.World.MapObjects;
@@ -55,7 +56,7 @@ public sealed class StageViewInfo : ITargetPositionProvider
 
     public IObservable<Unit>? OnTapped => _clickableSprite.IsAlive() ? _clickableSprite.OnTap : null;
 
-    public string BuildButtonOverride => ExtendedStage is Stages.RepairableView { BuildButtonOverride: { } text } ? text : "";
+    public string BuildButtonOverride => ExtendedStage is Solvarra.Game.World.MapObjects.Stages.RepairableView { BuildButtonOverride: { } text } ? text : "";
 
     public bool IsFogProducer => _fogProducer;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Generated.Model;
 using Solvarra.Game.CutScenes;
+using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
 using Solvarra.Model.Maps;
 

@@ -1,5 +1,8 @@
 using System.Collections;
 using Generated.Common;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Obstacles;
 
 namespace Solvarra.Game.World.MapObjects;

@@ -3,15 +3,16 @@ using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Audio;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Model;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Dialogs;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Obstacles;
+using Solvarra.Game.World.Sites;
+using Solvarra.Model;
 
 namespace Solvarra.Game.World.MapObjects;
 

@@ -1,4 +1,4 @@
-using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Model.Production;
 

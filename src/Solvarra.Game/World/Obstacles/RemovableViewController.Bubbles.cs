@@ -1,6 +1,9 @@
-using Solvarra.Model;
-using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Sites;
+using Solvarra.Model;
 
 namespace Solvarra.Game.World.Obstacles;
 

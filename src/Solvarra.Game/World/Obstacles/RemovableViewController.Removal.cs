@@ -1,8 +1,13 @@
 using System.Collections;
 using Generated.GameDesign;
-using Solvarra.Game.Loading;
-using Solvarra.Model.Inventory;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.Assets;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Store;
+using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.Guidance;
+using Solvarra.Game.World.Sites;
+using Solvarra.Model.Inventory;
 using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.World.Obstacles;
@@ -19,7 +24,7 @@ public partial class RemovableViewController
         {
             if (_modelController is not { } model || Removable is not { } removable)
                 return;
-            if (_bubble is Ui.Bubbles.EnergyRequestUiBubble bubble && !bubble.GetDirectHit())
+            if (_bubble is Solvarra.Game.Kit.Bubbles.EnergyRequestUiBubble bubble && !bubble.GetDirectHit())
             {
                 // The promoted bubble counts as opened by this tap, so that the next tap clears the obstacle.
                 LastEventFrame = Time.FrameCount;
@@ -94,7 +99,7 @@ public partial class RemovableViewController
         StopTapAnimation();
         if (_fallAnimationController.IsAlive())
         {
-            var bottom = (MapGraph as Sites.IMapGraphData)?.GetById(PathPlacedId)?.GetWorldPosition() ?? GetWorldPosition();
+            var bottom = (MapGraph as Solvarra.Game.World.Sites.IMapGraphData)?.GetById(PathPlacedId)?.GetWorldPosition() ?? GetWorldPosition();
             if (_mainCharacterCommander?.GetTransformCharacterForRemovable(this) is { } character)
             {
                 var axis = Vector3.Cross(Transform.Up, character.Forward);

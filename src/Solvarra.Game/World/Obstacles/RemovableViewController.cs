@@ -1,16 +1,16 @@
 using Generated.GameDesign;
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Storage;
-using Solvarra.Model;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Farm;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;
-using Solvarra.Game.World.Farm;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Sites;
+using Solvarra.Model;
 
 namespace Solvarra.Game.World.Obstacles;
 
@@ -74,7 +74,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     private ChildrenMaterialSwitcher? _materialSwitcher;
     [Needs(Optional = true)] private RemovablesSettings? _removablesSettings = null;
     [Needs(Optional = true)] private TheWaySearcher? _theWay = null;
-    [Needs(Optional = true)] private Ui.Widgets.UiToastingService? _toasting = null;
+    [Needs(Optional = true)] private Solvarra.Game.Kit.Widgets.UiToastingService? _toasting = null;
     private HighLitMode _highLitMode;
     private HighLitMode _lastHighLitMode;
     private bool _blockUpPointerHideBubble;

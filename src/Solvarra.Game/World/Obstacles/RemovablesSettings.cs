@@ -1,5 +1,5 @@
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.Ui.Dynamite;
+using Solvarra.Game.Store;
 
 namespace Solvarra.Game.World.Obstacles;
 

@@ -1,12 +1,12 @@
 using System.Collections;
 using Generated.Common;
 using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.World.Sites;
 using Solvarra.Model;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Offers;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.World.Sites;
 
 namespace Solvarra.Game.World.Obstacles;
 

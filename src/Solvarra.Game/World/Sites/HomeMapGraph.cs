@@ -1,6 +1,6 @@
-using Solvarra.Model;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
+using Solvarra.Model;
 
 namespace Solvarra.Game.World.Sites;
 

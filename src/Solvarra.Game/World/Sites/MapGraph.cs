@@ -1,8 +1,8 @@
 using System.Collections;
 using Solvarra.Game.Core.Algorithms;
-using Solvarra.Model;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
+using Solvarra.Model;
 
 namespace Solvarra.Game.World.Sites;
 

@@ -1,6 +1,5 @@
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Core.Algorithms;
-using Solvarra.Game.DevTools;
 
 namespace Solvarra.Game.World.Sites;
 

@@ -2,8 +2,8 @@ using Solvarra.Content.PopUps;
 using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Engine.Inputs;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.CutScenes;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.CutScenes;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
 

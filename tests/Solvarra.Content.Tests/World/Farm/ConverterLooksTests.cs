@@ -1,6 +1,6 @@
 using Solvarra.Content.World.Farm;
 using Solvarra.Engine.Animation;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Farm;
 using Solvarra.Game.World.MapObjects.Stages;
 
 namespace Solvarra.Content.Tests.World.Farm;

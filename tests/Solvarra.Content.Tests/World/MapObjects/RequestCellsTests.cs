@@ -1,6 +1,6 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Lists;
-using Solvarra.Game.Ui.Lists;
+using Solvarra.Game.Kit.Lists;
 
 namespace Solvarra.Content.Tests.World.MapObjects;
 

@@ -1,5 +1,5 @@
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Kit.Rewards;
 
 namespace Solvarra.Game.Tests.Core.Materials;
 

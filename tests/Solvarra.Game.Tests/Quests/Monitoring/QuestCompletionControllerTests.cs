@@ -4,7 +4,7 @@ using Solvarra.Game.Quests.Monitoring;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Model.Account;
 using Solvarra.Model;
 using Solvarra.Model.Fixtures;

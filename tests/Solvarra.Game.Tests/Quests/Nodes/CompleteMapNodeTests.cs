@@ -1,6 +1,6 @@
 using Generated.GameDesign;
-using Solvarra.Game.Analytics;
-using Solvarra.Game.Analytics.Attribution;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.Analytics.Attribution;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Model;

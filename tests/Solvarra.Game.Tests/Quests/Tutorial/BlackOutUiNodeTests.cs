@@ -3,7 +3,7 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Quests.Nodes;
-using Solvarra.Game.Ui.Tutorial;
+using Solvarra.Game.Quests.Tutorial;
 
 namespace Solvarra.Game.Tests.Quests.Tutorial;
 

@@ -1,8 +1,8 @@
 using Solvarra.Content.Bubbles;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Game.Tests.Quests.Tutorial;
 

@@ -1,8 +1,8 @@
 using Solvarra.Content.Bubbles;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Core.References;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Quests.Tutorial;

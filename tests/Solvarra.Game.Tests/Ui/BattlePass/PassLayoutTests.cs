@@ -1,6 +1,6 @@
 using Generated.Common;
-using Solvarra.Game.Ui.BattlePass;
-using Solvarra.Game.Ui.Progression;
+using Solvarra.Game.Activities.BattlePass;
+using Solvarra.Game.Activities.Daily;
 
 namespace Solvarra.Game.Tests.Ui.BattlePass;
 

@@ -4,8 +4,8 @@ using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.BattlePass;
 using Solvarra.Game.Tests.Ui.Rewards;
-using Solvarra.Game.Ui.BattlePass;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Activities.BattlePass;
+using Solvarra.Game.Kit.Rewards;
 
 namespace Solvarra.Game.Tests.Ui.BattlePass;
 

@@ -7,7 +7,7 @@ using Solvarra.Game.Core.Materials;
 using Solvarra.Model;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
-using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Game.Tests.Ui.Bubbles;

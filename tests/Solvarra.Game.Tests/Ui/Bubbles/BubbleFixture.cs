@@ -1,9 +1,10 @@
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Tests.PopUps;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Camera;
 using Solvarra.Harness.Fixtures;
 

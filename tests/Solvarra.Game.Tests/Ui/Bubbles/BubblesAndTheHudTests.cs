@@ -1,6 +1,7 @@
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
+using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Game.Tests.Ui.Bubbles;
 

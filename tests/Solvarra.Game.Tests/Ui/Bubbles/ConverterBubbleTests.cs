@@ -8,7 +8,7 @@ using Solvarra.Game.Core.Scenes;
 using Solvarra.Model;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
-using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Game.Tests.Ui.Bubbles;

@@ -1,5 +1,5 @@
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Game.Tests.Ui.Bubbles;
 

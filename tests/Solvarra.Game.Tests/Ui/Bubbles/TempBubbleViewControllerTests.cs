@@ -1,4 +1,4 @@
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.Tests.Ui.Bubbles;
@@ -228,7 +228,7 @@ public sealed class TempBubbleViewControllerTests
     }
 }
 
-internal sealed class PrioritisedBubble : Component, Game.Ui.Bubbles.ISortableBubble
+internal sealed class PrioritisedBubble : Component, Game.Kit.Bubbles.ISortableBubble
 {
     [Authored] internal RectTransform _rect = null!;
     [Authored] internal int _priority;

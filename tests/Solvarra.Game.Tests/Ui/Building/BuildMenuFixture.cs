@@ -6,7 +6,7 @@ using Solvarra.Content.Design;
 using Solvarra.Content.World.Farm;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Model;
-using Solvarra.Game.Ui.Building;
+using Solvarra.Game.Farm.Building;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model.Fixtures;
 

@@ -1,5 +1,5 @@
 using Generated.GameDesign;
-using Solvarra.Game.Ui.Building;
+using Solvarra.Game.Farm.Building;
 
 namespace Solvarra.Game.Tests.Ui.Building;
 

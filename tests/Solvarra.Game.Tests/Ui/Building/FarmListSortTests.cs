@@ -1,4 +1,4 @@
-using Solvarra.Game.Ui.Building;
+using Solvarra.Game.Farm.Building;
 
 namespace Solvarra.Game.Tests.Ui.Building;
 

@@ -1,8 +1,8 @@
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Ui.Building;
+using Solvarra.Game.Farm.Building;
 using Solvarra.Model.Fixtures;
-using State = Solvarra.Game.Ui.Building.BuildingListItem.ItemState;
+using State = Solvarra.Game.Farm.Building.BuildingListItem.ItemState;
 
 namespace Solvarra.Game.Tests.Ui.Building;
 

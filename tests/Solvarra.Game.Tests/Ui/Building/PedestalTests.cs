@@ -1,4 +1,4 @@
-using Solvarra.Game.Ui.Building;
+using Solvarra.Game.Farm.Building;
 using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.Building;

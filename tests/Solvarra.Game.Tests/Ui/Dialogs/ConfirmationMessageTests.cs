@@ -1,6 +1,6 @@
 using Solvarra.Content.Dialogs;
-using Solvarra.Game.Analytics;
-using Solvarra.Game.Ui.Dialogs;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Model.Fixtures;
 using Solvarra.Platform.Analytics;
 using Solvarra.Platform.RemoteConfiguration;

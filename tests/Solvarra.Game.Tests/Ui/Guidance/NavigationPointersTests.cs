@@ -1,7 +1,7 @@
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Tests.World.Guidance;
-using Solvarra.Game.Ui.Guidance;
+using Solvarra.Game.World.Guidance.Pointers;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Harness.Fixtures;

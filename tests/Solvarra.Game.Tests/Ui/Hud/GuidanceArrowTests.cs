@@ -1,6 +1,6 @@
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Building;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Farm.Building;
+using Solvarra.Game.Hud;
 
 namespace Solvarra.Game.Tests.Ui.Hud;
 
@@ -69,7 +69,7 @@ public sealed class GuidanceArrowTests
     public void The_dynamite_route_points_at_the_dynamite_button_away_from_home()
     {
         using var hud = new HudFixture("Meadow", static container =>
-            container.Bind(new SceneObject("Dynamite").Add(new Game.Ui.Dynamite.DynamiteUiViewController())));
+            container.Bind(new SceneObject("Dynamite").Add(new Game.Store.DynamiteUiViewController())));
         var links = hud.Find<UiCrossLinkController>();
 
         Assert.True(links.DynamiteButtonCrossLink());

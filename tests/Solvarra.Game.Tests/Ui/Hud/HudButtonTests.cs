@@ -1,9 +1,8 @@
 using Generated.Common;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Store;
-using Solvarra.Game.Ui.Building;
-using Solvarra.Game.Ui.Dynamite;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Farm.Building;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 
 namespace Solvarra.Game.Tests.Ui.Hud;
 
@@ -88,9 +87,9 @@ public sealed class CompendiumButtonTests
     [Fact]
     public void Opening_the_compendium_loads_its_header_under_a_loading_window_that_then_goes()
     {
-        var loading = new SceneObject("Loading").Add(new Game.Loading.LoadingWindow());
+        var loading = new SceneObject("Loading").Add(new Game.Core.Scenes.LoadingWindow());
         loading.SceneObject.SetActive(false);
-        var compendium = new SceneObject("Compendium").Add(new Game.Ui.Compendium.CompendiumQuestsPopUp());
+        var compendium = new SceneObject("Compendium").Add(new Game.Quests.Compendium.CompendiumQuestsPopUp());
         compendium.SceneObject.SetActive(false);
         using var hud = new HudFixture(bind: container =>
         {

@@ -1,6 +1,6 @@
 using Generated.Common;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Hud;
 
 namespace Solvarra.Game.Tests.Ui.Hud;
 
@@ -123,12 +123,12 @@ public sealed class HudCounterTests
     public void The_experience_bar_never_shows_more_than_the_player_holds_while_a_gain_waits_to_fly()
     {
         var flightsObject = Content.Rewards.RewardFlights.Controller();
-        var flights = flightsObject.GetComponent<Game.Ui.Rewards.MovingPointsControllerUi>()!;
+        var flights = flightsObject.GetComponent<Game.Kit.Rewards.MovingPointsControllerUi>()!;
         using var hud = new HudFixture(bind: container => container.Bind(flights));
         hud.Adopt(flights);
         flightsObject.SetActive(true);
         var level = hud.Find<HUDExpLevel>();
-        var target = level.GetComponent<Game.Ui.Rewards.MovingPointsTargetUi>()!;
+        var target = level.GetComponent<Game.Kit.Rewards.MovingPointsTargetUi>()!;
         // A harvest's 10 flies at once; a quest's 30, granted with it, is announced to fly once its window closes.
         hud.Model.User.AddXp(40);
         var later = new Reward { Xp = 30 };
@@ -155,7 +155,7 @@ public sealed class HudCounterTests
     public void A_gain_announced_to_fly_shows_once_the_wait_ends_though_its_flight_never_came()
     {
         var flightsObject = Content.Rewards.RewardFlights.Controller();
-        var flights = flightsObject.GetComponent<Game.Ui.Rewards.MovingPointsControllerUi>()!;
+        var flights = flightsObject.GetComponent<Game.Kit.Rewards.MovingPointsControllerUi>()!;
         using var hud = new HudFixture(bind: container => container.Bind(flights));
         hud.Adopt(flights);
         flightsObject.SetActive(true);
@@ -177,7 +177,7 @@ public sealed class HudCounterTests
     public void A_withdrawn_announcement_lets_the_counters_catch_up_without_waiting_it_out()
     {
         var flightsObject = Content.Rewards.RewardFlights.Controller();
-        var flights = flightsObject.GetComponent<Game.Ui.Rewards.MovingPointsControllerUi>()!;
+        var flights = flightsObject.GetComponent<Game.Kit.Rewards.MovingPointsControllerUi>()!;
         using var hud = new HudFixture(bind: container => container.Bind(flights));
         hud.Adopt(flights);
         flightsObject.SetActive(true);
@@ -209,7 +209,7 @@ public sealed class HudCounterTests
     public void A_flight_landing_on_the_experience_bar_swells_it_a_tenth_at_most()
     {
         using var hud = new HudFixture();
-        var target = hud.Find<HUDExpLevel>().GetComponent<Game.Ui.Rewards.MovingPointsTargetUi>()!;
+        var target = hud.Find<HUDExpLevel>().GetComponent<Game.Kit.Rewards.MovingPointsTargetUi>()!;
         target.AnimationStarted();
         target.AnimationCompleted(5, 0);
 

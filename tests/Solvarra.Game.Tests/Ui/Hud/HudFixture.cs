@@ -1,4 +1,4 @@
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Generated.Common;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
@@ -7,10 +7,11 @@ using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Game.Tests.PopUps;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 
 namespace Solvarra.Game.Tests.Ui.Hud;
 

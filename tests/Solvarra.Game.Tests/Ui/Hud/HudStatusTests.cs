@@ -1,7 +1,7 @@
 using Generated.Web;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Startup.Downloads;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Hud;
 
 namespace Solvarra.Game.Tests.Ui.Hud;
 

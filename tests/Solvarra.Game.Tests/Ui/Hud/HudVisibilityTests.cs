@@ -1,7 +1,8 @@
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Hud;
-using static Solvarra.Game.PopUps.UiViewController;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
+using static Solvarra.Game.Kit.PopUps.UiViewController;
 
 namespace Solvarra.Game.Tests.Ui.Hud;
 

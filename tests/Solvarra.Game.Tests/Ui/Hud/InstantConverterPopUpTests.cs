@@ -7,9 +7,9 @@ using Solvarra.Game.Core.Materials;
 using Solvarra.Model;
 using Solvarra.Game.Store;
 using Solvarra.Game.Tests.Ui.Lists;
-using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.Ui.Production;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Production;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Model.Fixtures;
 

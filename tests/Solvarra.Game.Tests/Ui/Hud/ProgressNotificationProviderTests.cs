@@ -1,5 +1,5 @@
 using Solvarra.Content.Hud;
-using Solvarra.Game.Ui.Hud.Notifications;
+using Solvarra.Game.Hud.Notifications;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.Hud;

@@ -1,5 +1,5 @@
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Lists;
+using Solvarra.Game.Kit.Lists;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.Lists;

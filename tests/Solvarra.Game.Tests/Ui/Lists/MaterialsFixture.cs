@@ -1,12 +1,12 @@
 using Generated.GameDesign;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Model;
-using Solvarra.Game.Ui.Lists;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Lists;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Dialogs;
+using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.Lists;

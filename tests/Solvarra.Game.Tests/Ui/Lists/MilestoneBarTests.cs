@@ -1,5 +1,5 @@
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Lists;
+using Solvarra.Game.Kit.Lists;
 
 namespace Solvarra.Game.Tests.Ui.Lists;
 

@@ -1,4 +1,4 @@
-using Solvarra.Game.Ui.Lists;
+using Solvarra.Game.Kit.Lists;
 
 namespace Solvarra.Game.Tests.Ui.Lists;
 

@@ -1,6 +1,6 @@
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Lists;
-using Solvarra.Game.Ui.Quests;
+using Solvarra.Game.Kit.Lists;
+using Solvarra.Game.Quests;
 using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.Tests.Ui.Lists;

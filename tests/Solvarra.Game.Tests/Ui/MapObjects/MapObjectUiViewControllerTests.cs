@@ -2,10 +2,10 @@ using Generated.GameDesign;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.CutScenes;
 using Solvarra.Model;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Tests.Ui.Bubbles;
-using Solvarra.Game.Ui.MapObjects;
-using Solvarra.Game.Ui.Production;
+using Solvarra.Game.World.MapObjects.Screens;
+using Solvarra.Game.Production;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness.Fixtures;
 

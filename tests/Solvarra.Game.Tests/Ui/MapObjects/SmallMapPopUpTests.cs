@@ -3,10 +3,11 @@ using Solvarra.Content.Widgets;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Engine.Ui;
 using Solvarra.Model;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.Ui.MapObjects;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Hud;
+using Solvarra.Game.MiniGames;
+using Solvarra.Game.World.MapObjects.Screens;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Fixtures;
 

@@ -1,5 +1,5 @@
-using Solvarra.Game.Ui.Offers;
-using Solvarra.Game.Ui.Store;
+using Solvarra.Game.Store.Offers;
+using Solvarra.Game.Store;
 
 namespace Solvarra.Game.Tests.Ui.Offers;
 

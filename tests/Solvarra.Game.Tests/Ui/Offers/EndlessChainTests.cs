@@ -1,5 +1,5 @@
-using Solvarra.Game.Ui.Offers;
-using Status = Solvarra.Game.Ui.Offers.EndlessOfferItem.Status;
+using Solvarra.Game.Store.Offers;
+using Status = Solvarra.Game.Store.Offers.EndlessOfferItem.Status;
 
 namespace Solvarra.Game.Tests.Ui.Offers;
 

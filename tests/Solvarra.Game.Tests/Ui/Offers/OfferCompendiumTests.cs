@@ -1,6 +1,6 @@
 using Generated.Common;
-using Solvarra.Game.Ui.Offers;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Store.Offers;
+using Solvarra.Game.Kit.Rewards;
 
 namespace Solvarra.Game.Tests.Ui.Offers;
 

@@ -1,5 +1,5 @@
 using Generated.Common;
-using Solvarra.Game.Ui.Offers;
+using Solvarra.Game.Store.Offers;
 
 namespace Solvarra.Game.Tests.Ui.Offers;
 

@@ -2,8 +2,8 @@ using Solvarra.Content.Bubbles;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Model;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Hud;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.Orders;

@@ -5,9 +5,9 @@ using Solvarra.Content.Design;
 using Solvarra.Content.Orders;
 using Solvarra.Content.World.Farm;
 using Solvarra.Model;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Orders;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Orders;
+using Solvarra.Game.Farm;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Fixtures;
 

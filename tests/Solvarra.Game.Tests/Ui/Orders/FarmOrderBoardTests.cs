@@ -54,12 +54,12 @@ public sealed class FarmOrderBoardTests
         farm.Step(3);
 
         // The first card is the chosen one, which shows its rewards on its chosen face.
-        var card = farm.PopUp._farmOrdersList.GetComponentsInChildren<Game.Ui.Orders.FarmOrdersListItem>()
+        var card = farm.PopUp._farmOrdersList.GetComponentsInChildren<Game.Orders.FarmOrdersListItem>()
             .First(static cell => cell.SceneObject.ActiveInHierarchy);
         var row = card._selectedRewardList.SceneObject.ActiveInHierarchy ? card._selectedRewardList : card._usualRewardList;
         var strip = (RectTransform)row.Transform.Parent!;
         var rect = (RectTransform)row.Transform;
-        Assert.Equal(3, row.GetComponentsInChildren<Game.Ui.Rewards.SmallRewardItem>().Count);
+        Assert.Equal(3, row.GetComponentsInChildren<Game.Kit.Rewards.SmallRewardItem>().Count);
         Assert.InRange(rect.SizeDelta.X * rect.LocalScale.X, 1, strip.Size.X);
     }
 
@@ -200,7 +200,7 @@ public sealed class FarmOrderBoardTests
             order.IsRemovable = true; // as drawn orders are; the board's first, designed orders stay
         var deleting = farm.PopUp.DeleteOrder();
         farm.Step(3);
-        SceneManager.FindFirst<Solvarra.Game.Ui.Dialogs.ConfirmationMessage>(includeInactive: true)!.OnOkButton();
+        SceneManager.FindFirst<Solvarra.Game.Kit.Dialogs.ConfirmationMessage>(includeInactive: true)!.OnOkButton();
         farm.Step(2);
         Assert.True(deleting.IsCompletedSuccessfully);
 

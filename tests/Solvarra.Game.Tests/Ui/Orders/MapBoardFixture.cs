@@ -8,10 +8,10 @@ using Solvarra.Content.Orders;
 using Solvarra.Content.Rewards;
 using Solvarra.Content.World.Farm;
 using Solvarra.Model;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Orders;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Orders;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Farm;
 using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.Orders;

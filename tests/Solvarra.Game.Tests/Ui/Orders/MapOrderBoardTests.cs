@@ -1,8 +1,8 @@
 using Generated.Common;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Orders;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Orders;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Farm;
 using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.Orders;

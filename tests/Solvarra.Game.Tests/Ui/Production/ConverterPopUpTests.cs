@@ -1,9 +1,9 @@
 using Solvarra.Model.Analytics;
 using Generated.GameDesign;
 using Generated.Model;
-using Solvarra.Game.Analytics;
-using Solvarra.Game.Ui.Production;
-using static Solvarra.Game.Ui.Production.ConverterResultListItem.ResultItemState;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Production;
+using static Solvarra.Game.Production.ConverterResultListItem.ResultItemState;
 
 namespace Solvarra.Game.Tests.Ui.Production;
 

@@ -1,6 +1,6 @@
 using Generated.GameDesign;
 using Solvarra.Content.Production;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
@@ -8,8 +8,8 @@ using Solvarra.Game.CutScenes;
 using Solvarra.Model;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Game.Tests.Ui.Rewards;
-using Solvarra.Game.Ui.Production;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Production;
+using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model.Fixtures;
 

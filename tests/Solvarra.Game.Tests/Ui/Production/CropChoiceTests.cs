@@ -1,7 +1,7 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Game.Tests.World.MapObjects.Stages;
-using Solvarra.Game.Ui.Production;
+using Solvarra.Game.Production;
 
 namespace Solvarra.Game.Tests.Ui.Production;
 

@@ -1,8 +1,8 @@
 using Generated.Web;
 using Solvarra.Game.Core.Localization;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Tests.Ui.Hud;
-using Solvarra.Game.Ui.Profile;
+using Solvarra.Game.Settings;
 
 namespace Solvarra.Game.Tests.Ui.Profile;
 
@@ -61,11 +61,11 @@ public sealed class PlayerProfilePopUpTests
         Assert.Equal("Mossy", profile.PopUp._nameText.Value);
         Assert.Equal([10, 150], profile.PopUp._consumableList.Items.Select(static cell => cell.Data.Amount)); // experience is not listed
         Assert.Equal(2, profile.PopUp._consumableList._gridLayout!.ConstraintCount);
-        Assert.True(profile.Hud.Counter(Generated.Common.MaterialIds.Soft).GetComponent<Game.Ui.Hud.HUDElement>()!.IsActiveNow);
+        Assert.True(profile.Hud.Counter(Generated.Common.MaterialIds.Soft).GetComponent<Game.Kit.Hud.HUDElement>()!.IsActiveNow);
 
         profile.PopUp.Hide();
         profile.Hud.Step(3);
-        Assert.Equal(0, profile.Hud.Counter(Generated.Common.MaterialIds.Soft).GetComponent<Game.Ui.Hud.HUDElement>()!.CountRequestToHide());
+        Assert.Equal(0, profile.Hud.Counter(Generated.Common.MaterialIds.Soft).GetComponent<Game.Kit.Hud.HUDElement>()!.CountRequestToHide());
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Content.Progression;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Ui.Progression;
+using Solvarra.Game.Activities.Daily;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Quests;
 

@@ -1,6 +1,6 @@
 using Solvarra.Content.Quests.SideList;
-using Solvarra.Game.Ui.Quests;
-using Solvarra.Game.Ui.Quests.QuestListItem;
+using Solvarra.Game.Quests;
+using Solvarra.Game.Quests.QuestListItem;
 
 namespace Solvarra.Game.Tests.Ui.Quests;
 

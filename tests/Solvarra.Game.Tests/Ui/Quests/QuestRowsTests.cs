@@ -5,10 +5,10 @@ using Generated.Web;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Model;
 using Solvarra.Game.Quests.Nodes;
-using Solvarra.Game.Ui.Quests;
+using Solvarra.Game.Quests;
 using Solvarra.Model.Fixtures;
 using QuestConditionEntry = Solvarra.Game.Quests.Nodes.QuestConditionInfo;
-using QuestConditionInfo = Solvarra.Game.Ui.Quests.QuestConditionInfo;
+using QuestConditionInfo = Solvarra.Game.Quests.QuestConditionInfo;
 
 namespace Solvarra.Game.Tests.Ui.Quests;
 

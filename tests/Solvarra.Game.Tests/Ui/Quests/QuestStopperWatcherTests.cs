@@ -6,7 +6,7 @@ using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Model;
 using Solvarra.Game.Quests.Nodes;
-using Solvarra.Game.Ui.Quests;
+using Solvarra.Game.Quests;
 using Solvarra.Model.Fixtures;
 using static Solvarra.Game.Tests.Graphs.Graphs;
 

@@ -1,5 +1,5 @@
 using Solvarra.Content.Rewards;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Kit.Rewards;
 
 namespace Solvarra.Game.Tests.Ui.Rewards;
 

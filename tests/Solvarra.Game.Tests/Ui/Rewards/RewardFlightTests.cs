@@ -1,5 +1,5 @@
 using Generated.Common;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Kit.Rewards;
 
 namespace Solvarra.Game.Tests.Ui.Rewards;
 

@@ -1,8 +1,8 @@
 using Generated.Common;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Tests.Ui.Lists;
-using Solvarra.Game.Ui.Lists;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Kit.Lists;
+using Solvarra.Game.Kit.Rewards;
 
 namespace Solvarra.Game.Tests.Ui.Rewards;
 

@@ -3,8 +3,8 @@ using Microsoft.Extensions.Time.Testing;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Model;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Rewards;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Fixtures;
 

@@ -1,7 +1,6 @@
 using Generated.Common;
 using Generated.Web;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Store;
 
 namespace Solvarra.Game.Tests.Ui.Store;
 
@@ -40,9 +39,9 @@ public sealed class BuyEnergyTests
     {
         using var store = new StoreFixture(gems: 0);
         var popUp = store.Find<BuyEnergyPopupUiViewController>();
-        var energyBar = store.Find<Solvarra.Game.Ui.Hud.HUDElemCanvasController>()._energyBarCanvas.GetComponent<Solvarra.Game.Ui.Hud.HUDElement>()!;
+        var energyBar = store.Find<Solvarra.Game.Hud.HUDElemCanvasController>()._energyBarCanvas.GetComponent<Solvarra.Game.Kit.Hud.HUDElement>()!;
 
-        store.Scheduler.ScheduleToShow(popUp, false, Solvarra.Game.PopUps.UiViewController.Mode.After);
+        store.Scheduler.ScheduleToShow(popUp, false, Solvarra.Game.Kit.PopUps.UiViewController.Mode.After);
         store.Step(3);
         Assert.True(popUp.Visible.Value);
         Assert.True(energyBar.IsActiveNow);

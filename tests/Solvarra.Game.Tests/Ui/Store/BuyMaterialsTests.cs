@@ -1,5 +1,5 @@
 using Generated.Common;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Store;
 
 namespace Solvarra.Game.Tests.Ui.Store;
@@ -95,7 +95,7 @@ public sealed class BuyMaterialsTests
         Assert.Equal(asks ? [] : [true], answers);
     }
 
-    private static string Count(Solvarra.Game.Ui.Store.BuyMaterialItem row) => row._count.Value;
+    private static string Count(Solvarra.Game.Store.BuyMaterialItem row) => row._count.Value;
 
     /// <summary>What the player's taps sent, without the day's offer set that the scene's start activates.</summary>
     private static List<Generated.Web.BatchAction> Purchases(StoreFixture store) =>

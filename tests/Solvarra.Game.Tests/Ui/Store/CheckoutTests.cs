@@ -1,7 +1,7 @@
 using Generated.Web;
 using Solvarra.Content.PopUps;
 using Solvarra.Content.Store;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Store;
 using Solvarra.Model.Fixtures;
 using Errors = Generated.Web.CreateWebShopOrderResponse.Types.errors;

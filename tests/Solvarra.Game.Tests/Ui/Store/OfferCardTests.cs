@@ -5,7 +5,6 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Store;
 using Solvarra.Harness.Fixtures;
-using Solvarra.Game.Ui.Store;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
 using Solvarra.Model.Fixtures;
@@ -30,7 +29,7 @@ public sealed class OfferCardTests
     private static IReadOnlyList<OfferUiViewBase> Open(StoreFixture store)
     {
         var popUp = store.Find<BuyEnergyPopupUiViewController>();
-        store.Scheduler.ScheduleToShow(popUp, false, Solvarra.Game.PopUps.UiViewController.Mode.Over);
+        store.Scheduler.ScheduleToShow(popUp, false, Solvarra.Game.Kit.PopUps.UiViewController.Mode.Over);
         store.Step(10);
         return popUp.List.Children;
     }

@@ -1,4 +1,4 @@
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Store;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Offers;

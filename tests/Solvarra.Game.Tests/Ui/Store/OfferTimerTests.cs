@@ -1,5 +1,5 @@
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Store;
+using Solvarra.Game.Store;
 
 namespace Solvarra.Game.Tests.Ui.Store;
 

@@ -5,9 +5,8 @@ using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Engine.Ui;
 using Solvarra.Model.Offers;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Store;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
 using OfferStatus = Solvarra.Model.Offers.OfferController.OfferStatus;
 

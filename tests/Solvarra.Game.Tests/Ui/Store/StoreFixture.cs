@@ -1,4 +1,4 @@
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Generated.Common;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
@@ -10,10 +10,10 @@ using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Startup.Downloads;
-using Solvarra.Game.Ui.Dialogs;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Kit.Dialogs;
+using Solvarra.Game.Hud;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.Store;
@@ -85,7 +85,7 @@ internal sealed class StoreFixture : IDisposable
 
     /// <summary>The toasts on screen now, by their words.</summary>
     public List<string> Toasts() =>
-        [.. _root.GetComponentsInChildren<Solvarra.Game.Ui.Widgets.UiToast>().Select(toast => toast.GetComponentInChildren<Text>()!.Value)];
+        [.. _root.GetComponentsInChildren<Solvarra.Game.Kit.Widgets.UiToast>().Select(toast => toast.GetComponentInChildren<Text>()!.Value)];
 
     public int Held(string material) => Model.Inventory.GetMaterialCount(material);
 

@@ -1,6 +1,5 @@
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Tutorial;
-using Solvarra.Game.Ui.Tutorials;
+using Solvarra.Game.Quests.Tutorial;
 
 namespace Solvarra.Game.Tests.Ui.Tutorials;
 

@@ -1,4 +1,4 @@
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Game.Tests.Ui.Widgets;
 

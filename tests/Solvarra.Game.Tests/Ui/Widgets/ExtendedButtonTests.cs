@@ -1,7 +1,7 @@
 using Solvarra.Engine.Audio;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Sound;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Game.Tests.Ui.Widgets;
 

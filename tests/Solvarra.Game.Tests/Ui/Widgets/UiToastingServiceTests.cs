@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Solvarra.Content.Widgets;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Game.Tests.Ui.Widgets;
 

@@ -4,7 +4,7 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Tests.Ui.Hud;
-using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Game.WorldMap;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
 

@@ -1,5 +1,5 @@
-using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Game.Hud;
+using Solvarra.Game.WorldMap;
 using static Solvarra.Game.Tests.Ui.WorldMap.WorldMapFixture;
 
 namespace Solvarra.Game.Tests.Ui.WorldMap;

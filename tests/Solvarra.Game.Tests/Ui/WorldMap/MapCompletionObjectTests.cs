@@ -4,9 +4,9 @@ using Solvarra.Game.Core.Localization;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Tests.Ui.Bubbles;
 using Solvarra.Game.Tests.Ui.Hud;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.WorldMap;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 
@@ -40,7 +40,7 @@ public sealed class MapCompletionObjectTests
         var answer = new TaskCompletionSource<NextExpeditionMapResult?>();
         map.Hud.Server.AnswerLater(GameService.GetNextExpeditionMapNameMethodInfo, (Empty _) => answer.Task);
         map.Hud.Model.MapState.ReadyToCompleteMap();
-        var bubble = map.Hud.Find<TempBubbleViewController>().GetComponentsInChildren<Game.Ui.Widgets.SimpleBubble>(includeInactive: true).Single();
+        var bubble = map.Hud.Find<TempBubbleViewController>().GetComponentsInChildren<Game.Kit.Widgets.SimpleBubble>(includeInactive: true).Single();
 
         bubble.Click();
         map.Hud.Step();
@@ -61,7 +61,7 @@ public sealed class MapCompletionObjectTests
         using var map = new CompletionObjectFixture();
         map.Hud.Server.Answer(GameService.GetNextExpeditionMapNameMethodInfo, (Empty _) => null);
         map.Hud.Model.MapState.ReadyToCompleteMap();
-        var bubble = map.Hud.Find<TempBubbleViewController>().GetComponentsInChildren<Game.Ui.Widgets.SimpleBubble>(includeInactive: true).Single();
+        var bubble = map.Hud.Find<TempBubbleViewController>().GetComponentsInChildren<Game.Kit.Widgets.SimpleBubble>(includeInactive: true).Single();
 
         bubble.Click();
         map.Hud.Step(5);

@@ -4,11 +4,11 @@ using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Core.Localization;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Tests.Ui.Hud;
-using Solvarra.Game.Ui.Production;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Game.Production;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.WorldMap;
 
 namespace Solvarra.Game.Tests.Ui.WorldMap;
 

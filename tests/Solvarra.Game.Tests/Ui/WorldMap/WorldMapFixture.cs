@@ -1,11 +1,11 @@
 using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Model;
 using Solvarra.Game.Tests.Ui.Hud;
-using Solvarra.Game.Ui.Widgets;
-using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.WorldMap;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Analytics;
 
@@ -78,7 +78,7 @@ internal sealed class WorldMapFixture : IDisposable
     /// <summary>Opens the menu as the scheduler does and lets its scroll settle.</summary>
     public void Open(WorldMapMenuPopup.State state = WorldMapMenuPopup.State.NotSet, string map = "")
     {
-        Hud.Scheduler.ScheduleToShow(Menu, new WorldMapMenuPopup.StartupData(state, map), Solvarra.Game.PopUps.UiViewController.Mode.Over);
+        Hud.Scheduler.ScheduleToShow(Menu, new WorldMapMenuPopup.StartupData(state, map), Solvarra.Game.Kit.PopUps.UiViewController.Mode.Over);
         Hud.Wait(1);
     }
 

@@ -1,7 +1,7 @@
-using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Game.Hud;
+using Solvarra.Game.WorldMap;
 using static Solvarra.Game.Tests.Ui.WorldMap.WorldMapFixture;
-using static Solvarra.Game.Ui.WorldMap.WorldMapMenuPopupStoryItem;
+using static Solvarra.Game.WorldMap.WorldMapMenuPopupStoryItem;
 
 namespace Solvarra.Game.Tests.Ui.WorldMap;
 

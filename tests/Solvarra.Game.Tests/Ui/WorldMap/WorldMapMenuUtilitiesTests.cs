@@ -1,13 +1,13 @@
 using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Model.Account;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Server;
-using Solvarra.Game.Ui.WorldMap;
-using static Solvarra.Game.Ui.WorldMap.WorldMapMenuUtilities;
+using Solvarra.Game.WorldMap;
+using static Solvarra.Game.WorldMap.WorldMapMenuUtilities;
 
 namespace Solvarra.Game.Tests.Ui.WorldMap;
 

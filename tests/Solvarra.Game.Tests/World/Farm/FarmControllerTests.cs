@@ -1,7 +1,7 @@
 using Generated.Common;
 using Generated.Web;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Farm;
 using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.World.Farm;

@@ -1,6 +1,6 @@
 using Generated.Web;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Farm;
 
 namespace Solvarra.Game.Tests.World.Farm;
 

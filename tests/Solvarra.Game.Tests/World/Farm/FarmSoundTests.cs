@@ -2,7 +2,7 @@ using Solvarra.Content.Sounds;
 using Solvarra.Content.World.Farm;
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Audio;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Farm;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
 

@@ -1,4 +1,4 @@
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Farm;
 
 namespace Solvarra.Game.Tests.World.Farm;
 

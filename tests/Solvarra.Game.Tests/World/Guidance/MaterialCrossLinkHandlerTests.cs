@@ -1,10 +1,10 @@
 using Solvarra.Model.Fixtures;
 using System.Globalization;
 using Generated.GameDesign;
-using Solvarra.Game.Loading;
+using Solvarra.Game.Core.Scenes;
 using Solvarra.Model;
 using Solvarra.Game.Tests.Ui.Bubbles;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.Guidance;

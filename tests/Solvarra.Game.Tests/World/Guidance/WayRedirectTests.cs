@@ -2,6 +2,7 @@ using Solvarra.Game.Graphs.Engine;
 using Solvarra.Model;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Quests.Nodes;
+using QuestConditionInfo = Solvarra.Game.Quests.Nodes.QuestConditionInfo;
 using static Solvarra.Game.Tests.Graphs.Graphs;
 
 namespace Solvarra.Game.Tests.World.Guidance;

@@ -1,5 +1,5 @@
 using Solvarra.Game.Tests.Ui.Bubbles;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Game.Tests.World.MapObjects;

@@ -1,6 +1,6 @@
 using Generated.Common;
 using Generated.GameDesign;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.World.MapObjects.Stages;
 
 namespace Solvarra.Game.Tests.World.MapObjects;

@@ -1,6 +1,6 @@
 using Generated.Common;
 using Solvarra.Content.World.MapObjects;
-using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;

@@ -1,3 +1,4 @@
+using Solvarra.Game.Settings;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Game.Tests.World.MapObjects;

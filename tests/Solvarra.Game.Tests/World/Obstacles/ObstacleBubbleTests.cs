@@ -1,5 +1,5 @@
 using Solvarra.Content.Icons;
-using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.World.Sites;
 
 namespace Solvarra.Game.Tests.World.Obstacles;

@@ -1,5 +1,5 @@
 using Solvarra.Engine.Navigation;
-using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Kit.Bubbles;
 
 namespace Solvarra.Game.Tests.World.Obstacles;
 

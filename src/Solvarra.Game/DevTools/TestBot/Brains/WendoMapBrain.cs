@@ -1,9 +1,10 @@
 using System.Collections;
 using Solvarra.Game.DevTools.TestBot.Tasks;
+using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Quests.Nodes;
-using Solvarra.Game.Ui.WorldMap;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
+using Solvarra.Game.WorldMap;
 
 namespace Solvarra.Game.DevTools.TestBot.Brains;
 

@@ -1,5 +1,5 @@
 using Solvarra.Engine.Ui;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
 
 namespace Solvarra.Game.DevTools.TestBot.Overlays;

@@ -1,6 +1,5 @@
 using System.Collections;
 using Solvarra.Game.Core.Algorithms;
-using Solvarra.Game.Loading;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
 using Solvarra.Model;

@@ -2,10 +2,11 @@ using System.Collections;
 using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Game.DevTools.TestBot.SubTasks.UiSubTasks;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.World.Guidance.Zones;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
+using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
 
 namespace Solvarra.Game.DevTools.TestBot.Tasks;

@@ -1,6 +1,6 @@
 using System.Collections;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Farm;
+using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Model;
 
 namespace Solvarra.Game.DevTools.TestBot.Tasks;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Solvarra.Game.World.Guidance;
+using Solvarra.Game.World.Guidance.Zones;
 using Solvarra.Game.World.Obstacles;
 
 namespace Solvarra.Game.DevTools.TestBot.Tasks;

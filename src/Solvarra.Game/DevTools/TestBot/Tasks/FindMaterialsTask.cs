@@ -1,7 +1,7 @@
 using System.Collections;
 using Generated.Common;
 using Generated.GameDesign;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.Farm;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;

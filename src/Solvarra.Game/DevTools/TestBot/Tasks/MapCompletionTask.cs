@@ -1,6 +1,7 @@
 using System.Collections;
-using Solvarra.Game.Ui.Widgets;
-using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.WorldMap;
 
 namespace Solvarra.Game.DevTools.TestBot.Tasks;
 

@@ -2,9 +2,10 @@ using System.Collections;
 using System.Globalization;
 using Generated.Common;
 using Generated.Model;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Farm;
+using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.World.Camera;
-using Solvarra.Game.World.Farm;
+using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
 using Solvarra.Model.Orders;
 

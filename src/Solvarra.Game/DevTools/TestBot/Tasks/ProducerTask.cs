@@ -3,9 +3,10 @@ using System.Globalization;
 using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Game.DevTools.TestBot.SubTasks.UiSubTasks;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
+using Solvarra.Game.World.Obstacles;
 
 namespace Solvarra.Game.DevTools.TestBot.Tasks;
 

@@ -4,6 +4,7 @@ using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Guidance.Zones;
 using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
 
 namespace Solvarra.Game.DevTools.TestBot.Tasks;

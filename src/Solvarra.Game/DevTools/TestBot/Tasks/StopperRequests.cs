@@ -2,7 +2,7 @@ using System.Collections;
 using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Game.World.Guidance.Zones;
-using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
 using Location = Generated.GameDesign.MaterialInfo.Types.Location;
 

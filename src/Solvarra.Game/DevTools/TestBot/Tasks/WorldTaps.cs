@@ -1,6 +1,6 @@
-using Solvarra.Game.World.MapObjects;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 
 namespace Solvarra.Game.DevTools.TestBot.Tasks;

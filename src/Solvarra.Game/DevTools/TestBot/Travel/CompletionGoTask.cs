@@ -1,5 +1,6 @@
 using System.Collections;
-using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.WorldMap;
 
 namespace Solvarra.Game.DevTools.TestBot.Travel;
 

@@ -1,8 +1,8 @@
 using System.Collections;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.WorldMap;
 
 namespace Solvarra.Game.DevTools.TestBot.Travel;
 

@@ -1,7 +1,9 @@
+using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.World.Guidance.Zones.Fillers;
 using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.World.Sites;
 
 namespace Solvarra.Game.World.Guidance.Zones;
 

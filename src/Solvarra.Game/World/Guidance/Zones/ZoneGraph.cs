@@ -1,8 +1,8 @@
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Core.Algorithms;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Loading;
 using Solvarra.Game.World.Guidance.Zones.Fillers;
+using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
 
 namespace Solvarra.Game.World.Guidance.Zones;

@@ -1,6 +1,6 @@
 using Solvarra.Game.Core.Algorithms;
-using Solvarra.Game.Loading;
 using Solvarra.Game.World.Guidance.Zones.Fillers;
+using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
 
 namespace Solvarra.Game.World.Guidance.Zones;

@@ -1,3 +1,4 @@
+using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
 using Solvarra.Model.Quests;
 

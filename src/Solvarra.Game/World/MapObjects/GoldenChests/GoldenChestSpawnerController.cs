@@ -1,16 +1,17 @@
 using System.Collections;
 using Generated.GameDesign;
-using Solvarra.Engine.Collisions;
 using Generated.Model;
+using Solvarra.Engine.Collisions;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Obstacles;
+using Solvarra.Game.World.Sites;
 using Solvarra.Model;
 
 namespace Solvarra.Game.World.MapObjects.GoldenChests;

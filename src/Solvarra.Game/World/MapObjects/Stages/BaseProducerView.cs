@@ -1,18 +1,18 @@
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Engine.Animation;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Kit.Dialogs;
+using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Dialogs;
-using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Obstacles;
-using Priority = Solvarra.Game.World.Camera.Priority;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
 using Solvarra.Rules.Production;
+using Priority = Solvarra.Game.World.Camera.Priority;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 

@@ -1,6 +1,6 @@
 using Generated.GameDesign;
 using Generated.Model;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Sites;

@@ -1,4 +1,4 @@
-using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Kit.Bubbles;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 

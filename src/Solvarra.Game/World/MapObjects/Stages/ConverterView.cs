@@ -1,15 +1,16 @@
-using Solvarra.Rules.Production;
 using System.Collections;
 using System.Globalization;
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.Core.Materials;
+using Solvarra.Game.CutScenes;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.World.Characters;
+using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Model;
 using Solvarra.Model.Production;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.MapObjects;
-using Solvarra.Game.World.Characters;
+using Solvarra.Rules.Production;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 

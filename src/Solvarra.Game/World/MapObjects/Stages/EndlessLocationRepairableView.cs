@@ -1,5 +1,6 @@
 using Generated.Common;
 using Generated.GameDesign;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Model;
 using Solvarra.Model.Account;
 

@@ -1,8 +1,8 @@
 using Generated.GameDesign;
 using Generated.Model;
-using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Widgets;
-using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.WorldMap;
 using Solvarra.Model;
 using MapObjectRules = Solvarra.Rules.Maps.MapObjects;
 

@@ -1,7 +1,9 @@
 using Generated.Common;
+using Solvarra.Game.Core.Balance;
+using Solvarra.Game.Farm;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.World.Camera;
 using Solvarra.Model.Farm;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.World.Farm;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 

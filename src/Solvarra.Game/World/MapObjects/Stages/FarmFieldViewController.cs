@@ -2,20 +2,20 @@ using System.Collections;
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
-using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Balance;
-using Solvarra.Model;
-using Solvarra.Model.Farm;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Farm;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.Dialogs;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Production;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Dialogs;
-using Solvarra.Game.Ui.Production;
-using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.World.Camera;
-using Solvarra.Game.World.Farm;
 using Solvarra.Game.World.Guidance;
+using Solvarra.Model;
 using Solvarra.Model.Analytics;
+using Solvarra.Model.Farm;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 
@@ -95,7 +95,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
     public override bool CrossLink()
     {
         _animatedPointer?.PointAtPosition(Transform.Position, 0);
-        _camera?.SetLookAtTarget(Transform.Position, CrossLinkSmoothTime, World.Camera.Priority.High300);
+        _camera?.SetLookAtTarget(Transform.Position, CrossLinkSmoothTime, Solvarra.Game.World.Camera.Priority.High300);
         return true;
     }
 

@@ -2,12 +2,13 @@ using System.Collections;
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
-using Solvarra.Game.Analytics;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.Obstacles;
 using Solvarra.Rules.Production;
 using Priority = Solvarra.Game.World.Camera.Priority;
 

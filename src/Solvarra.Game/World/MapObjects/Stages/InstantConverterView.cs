@@ -4,11 +4,12 @@ using Generated.Model;
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Model.Production;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.MapObjects;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.CutScenes;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.MapObjects.Screens;
+using Solvarra.Model.Production;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 

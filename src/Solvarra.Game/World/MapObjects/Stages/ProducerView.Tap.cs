@@ -1,5 +1,9 @@
-using Solvarra.Game.Analytics;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Kit.Dialogs;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Store;
+using Solvarra.Game.World.Guidance;
+using Solvarra.Game.World.Obstacles;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 

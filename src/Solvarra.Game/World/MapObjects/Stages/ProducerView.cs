@@ -1,6 +1,9 @@
 using Generated.GameDesign;
+using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.Obstacles;
 using Solvarra.Rules.Production;
 using Priority = Solvarra.Game.World.Camera.Priority;
 

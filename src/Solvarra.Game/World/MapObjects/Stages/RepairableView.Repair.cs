@@ -1,8 +1,11 @@
 using System.Globalization;
 using Generated.Common;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.World.Characters;
+using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Platform.Crashes;
 

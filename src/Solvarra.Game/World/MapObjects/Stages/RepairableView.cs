@@ -1,21 +1,21 @@
 using System.Globalization;
 using Generated.Common;
 using Generated.GameDesign;
-using Solvarra.Game.Analytics;
+using Solvarra.Engine.Rendering;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Loading;
-using Solvarra.Model;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
-using Solvarra.Engine.Rendering;
+using Solvarra.Model;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 

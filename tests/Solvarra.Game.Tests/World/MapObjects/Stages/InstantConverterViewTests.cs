@@ -3,7 +3,7 @@ using Generated.GameDesign;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.Bubbles;
 using Solvarra.Model;
-using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Model.Fixtures;
 

@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using Generated.GameDesign;
-using Solvarra.Game.Ui.Production;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Production;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
+using Solvarra.Game.World.Obstacles;
 
 namespace Solvarra.Game.DevTools.TestBot.SubTasks.UiSubTasks;
 

@@ -1,5 +1,7 @@
 using System.Collections;
+using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
 
 namespace Solvarra.Game.DevTools.TestBot.SubTasks.UiSubTasks;

@@ -1,6 +1,8 @@
 using System.Collections;
-using Solvarra.Game.Ui.MapObjects;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Game.World.MapObjects.Stages;
 
 namespace Solvarra.Game.DevTools.TestBot.SubTasks.UiSubTasks;

@@ -1,5 +1,5 @@
 using System.Collections;
-using Solvarra.Game.PopUps;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Game.DevTools.TestBot.SubTasks.UiSubTasks;

@@ -1,5 +1,4 @@
 using Solvarra.Game.Core.Algorithms;
-using Solvarra.Game.Loading;
 using Solvarra.Game.World.Sites;
 
 namespace Solvarra.Game.World.Guidance.Zones.Fillers;

@@ -1,0 +1,229 @@
+using System.Collections;
+using Generated.GameDesign;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Quests.Monitoring;
+using Solvarra.Model;
+using Solvarra.Model.Quests;
+
+namespace Solvarra.Game.Activities.BattlePass;
+
+/// <summary>
+/// Runs the battle pass while the player is on a map: waits for the level that opens it, loads it, connects its open quests to
+/// the game's events, renews the daily quests at their hour, turns a purchase of the premium offer into the premium track and
+/// opens the end pop-up when the pass runs out.
+/// </summary>
+public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
+{
+    private const string Tag = nameof(BattlePassChecker);
+    private const float TimerStep = 1;
+
+    [Authored] internal BattlePassHudButton _battlePassHudButton = null!;
+    [Authored] internal BattlePassEndPopUp _battlePassEndPopUp = null!;
+
+    private IContainer? _container;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private UiViewController _uiViewController = null!;
+    private CompositeDisposableNonAlloc? _disposable;
+    private IDisposable? _purchaseDisposable;
+    private IDisposable? _newLevelSubscription;
+    private IDisposable? _startBattlePassSub;
+    private QuestCompletionController? _questCompletionController;
+    private BattlePassSingle? _battlePassConfig;
+    private Coroutine? _dailyQuestsTimer;
+    private Coroutine? _battlePassTimer;
+
+    public override void Initialize(IContainer container)
+    {
+        _container = container;
+        _disposable = [];
+    }
+
+    public void CoreStart() => StartAsync().Forget();
+
+    public override void Suspend()
+    {
+        _disposable?.Dispose();
+        _disposable = null;
+        _purchaseDisposable?.Dispose();
+        _purchaseDisposable = null;
+        _newLevelSubscription?.Dispose();
+        _newLevelSubscription = null;
+        _startBattlePassSub?.Dispose();
+        _startBattlePassSub = null;
+        _questCompletionController?.Dispose();
+        StopAllCoroutines();
+        base.Suspend();
+    }
+
+    private BattlePassController? Pass => _modelController.BattlePassController;
+
+    private async Task StartAsync()
+    {
+        if (_battlePassHudButton.IsAlive())
+            _battlePassHudButton.GameObject.SetActive(false);
+        await TryToGetBattlePass();
+        if (IsSuspended || Pass is not { IsNull: false } pass || _modelController is null)
+            return;
+
+        // A record without an activation time is a player who never had a pass: the quest line starts the first one.
+        if (pass.BattlePassActivateTime is not { Seconds: not 0 })
+        {
+            WaitForNextPass();
+            return;
+        }
+
+        if (pass.IsBattlePassActive())
+        {
+            StartRunning(pass);
+            return;
+        }
+
+        if (!pass.IsCompletelyFinished)
+            ShowEndPopUp();
+        WaitForNextPass();
+    }
+
+    /// <summary>Loads the pass once the level allows it; below that level it waits for the level, and starts again from there.</summary>
+    public async Task TryToGetBattlePass()
+    {
+        if (_modelController is not { } model)
+            return;
+        var needed = model.GamePlayConfigs.BattlePassConfig?.LevelToActivate ?? 0;
+        if (model.User.ClaimedLevel < needed)
+        {
+            _newLevelSubscription?.Dispose();
+            _newLevelSubscription = model.User.NewLevelReached.Subscribe(level =>
+            {
+                if (level < needed)
+                    return;
+                _newLevelSubscription?.Dispose();
+                _newLevelSubscription = null;
+                CoreStart();
+            });
+            return;
+        }
+        await model.BattlePassController.GetBattlePass();
+    }
+
+    private void StartRunning(BattlePassController pass)
+    {
+        if (_battlePassHudButton.IsAlive())
+        {
+            _battlePassHudButton.GameObject.SetActive(true);
+            _battlePassHudButton.EnableStep();
+        }
+        _disposable ??= [];
+        _disposable.Dispose();
+        _disposable.Add(pass.QuestCompleted.Subscribe(_ => StartMonitoringQuests()));
+        _disposable.Add(pass.DailyQuestsUpdated.Subscribe(_ => StartMonitoringQuests()));
+        if (!pass.IsPremium && _modelController is { } model)
+        {
+            _purchaseDisposable?.Dispose();
+            _purchaseDisposable = model.OfferController.OfferPurchased.Subscribe(OnPurchaseCompleted);
+        }
+        StartDailyQuestsTimer();
+        StartBattlePassTimer();
+        StartMonitoringQuests();
+    }
+
+    private void WaitForNextPass()
+    {
+        if (_startBattlePassSub is not null || Pass is not { } pass)
+            return;
+        _startBattlePassSub = pass.BattlePassStarted.Subscribe(_ =>
+        {
+            _startBattlePassSub?.Dispose();
+            _startBattlePassSub = null;
+            CoreStart();
+        });
+    }
+
+    private void ShowEndPopUp()
+    {
+        if (_battlePassEndPopUp.IsAlive())
+            _uiViewController.ScheduleToShowPrefab(_battlePassEndPopUp, Unit.Default, UiViewController.Mode.HideOthers);
+    }
+
+    /// <summary>Connects every open pass quest, daily ones first, to the game's events, after ending the earlier watches.</summary>
+    public void StartMonitoringQuests()
+    {
+        if (_container is null || _modelController is not { } model || Pass is not { } pass)
+            return;
+        _questCompletionController ??= new QuestCompletionController(_container, model);
+        _questCompletionController.Dispose();
+        MonitorQuests(pass, pass.DailyQuests, isDaily: true);
+        MonitorQuests(pass, pass.EndlessQuests, isDaily: false);
+    }
+
+    private void MonitorQuests(BattlePassController pass, IReadOnlyList<Generated.Model.BattlePassQuestProgress> quests, bool isDaily)
+    {
+        foreach (var quest in quests)
+        {
+            if (quest.IsCompleted || pass.GetBattlePassQuest(pass.BattlePassId, quest.QuestId, isDaily) is not { } design
+                || quest.Progress >= design.CountToComplete)
+                continue;
+            var data = new CheckQuestData { QuestId = quest.QuestId, QuestType = design.QuestType, QuestMaterial = design.Material };
+            _questCompletionController!.StartMonitoringQuest(data, (id, amount) => CheckQuestProgress(id, amount, isDaily));
+        }
+    }
+
+    /// <summary>Passes a gain on, a frame later, to a quest that still takes progress.</summary>
+    public void CheckQuestProgress(int questId, int amount, bool isDaily)
+    {
+        if (amount > 0 && Pass?.IsQuestActive(questId, isDaily) == true)
+            SendUpdateRequest(questId, amount, isDaily).Forget();
+    }
+
+    public async Task SendUpdateRequest(int questId, int amount, bool isDaily)
+    {
+        await Frames.Next(CancellationToken);
+        Pass?.UpdateQuestProgress(questId, amount, isDaily);
+    }
+
+    public void StartDailyQuestsTimer()
+    {
+        StopCoroutine(_dailyQuestsTimer);
+        _dailyQuestsTimer = StartCoroutine(DailyQuestsTimer());
+    }
+
+    public void StartBattlePassTimer()
+    {
+        StopCoroutine(_battlePassTimer);
+        _battlePassTimer = StartCoroutine(BattlePassTimer());
+    }
+
+    private IEnumerator DailyQuestsTimer()
+    {
+        if (Pass is not { IsNull: false } pass || !pass.IsBattlePassActive())
+            yield break;
+        while (pass.BattlePassDailyTasksSecondsLeft >= 1)
+            yield return CoroutineHelper.WaitForSeconds(TimerStep);
+        pass.UpdateDailyQuests();
+        _dailyQuestsTimer = null;
+    }
+
+    private IEnumerator BattlePassTimer()
+    {
+        if (Pass is not { IsNull: false } pass || !pass.IsBattlePassActive())
+            yield break;
+        _battlePassConfig = pass.GetBattlePassConfig(pass.BattlePassId);
+        while (BattlePassSecondsLeft() >= 1)
+            yield return CoroutineHelper.WaitForSeconds(TimerStep);
+        Logger.Log(Tag, "The battle pass has run out");
+        ShowEndPopUp();
+        _battlePassTimer = null;
+    }
+
+    /// <summary>The premium offer of the pass, once bought, opens the premium track; other offers do nothing.</summary>
+    public void OnPurchaseCompleted(Offer offer)
+    {
+        if (Pass is not { } pass || pass.GetBattlePassPremiumOfferId() is not { Length: > 0 } premium || premium != offer.Id)
+            return;
+        pass.PurchaseBattlePassPremium();
+        _purchaseDisposable?.Dispose();
+        _purchaseDisposable = null;
+    }
+
+    public long BattlePassSecondsLeft() =>
+        Pass is { } pass && _modelController is { } model ? BattlePassClock.SecondsLeft(pass, _battlePassConfig, model.TimeController.ServerTime) : 0;
+}

@@ -1,0 +1,141 @@
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.Quests.Tutorial;
+using Solvarra.Model;
+using Solvarra.Model.Quests;
+
+namespace Solvarra.Game.Activities.Daily;
+
+/// <summary>
+/// The HUD's daily quests button: the time left until the list is dealt anew, a badge while a quest is ready to complete,
+/// and the daily quests pop-up on a tap, which puts away the hint that says what the tasks are.
+/// </summary>
+public sealed class DailyQuestsHudButton : ManagedMonoBeh, IStartable, IPlayable
+{
+    private const string AllCompleteTag = "DailyTaskAllComplete";
+
+    [Authored] internal SceneObject _notifications = null!;
+    [Authored] internal SceneObject _someQuestDoneIcon = null!;
+    [Authored] internal SceneObject _allQuestsDoneIcon = null!;
+    [Authored] internal RefreshDailyEventTimer _timerObject = null!;
+    [Authored(Optional = true)] internal SituationalTutorialViewController? _firstTimeHint;
+
+    [Needs] private ModelController _modelController = null!;
+    private DailyQuestsController? _dailyQuestsController;
+    [Needs(Optional = true)] private UiToastingService? _toastingService = null;
+    [Needs] private UiViewController _viewController = null!;
+    [Needs(Optional = true)] private DailyQuestsPopUp? _dailyQuestsPopUp = null;
+    private Subject<Unit>? _onPopupOpened;
+    private bool _isStarted;
+    private bool _isPlaying;
+
+    /// <summary>Fires each time the button opens the pop-up.</summary>
+    public IObservable<Unit> OnPopupOpened => _onPopupOpened ??= new();
+
+    public DailyQuestsModel? DailyQuests => _modelController.User.DailyQuests;
+
+    public override void Initialize(IContainer container)
+    {
+        _dailyQuestsController = _modelController.DailyQuests;
+    }
+
+    public void CoreStart()
+    {
+        // Started by its sub-scene or by the checker's activation, whichever comes first in a map's lifetime.
+        if (_isStarted || DailyQuests is null || _dailyQuestsController is not { } daily)
+            return;
+        _isStarted = true;
+        LifetimeDisposable.Add(daily.DailyQuestsReset.Subscribe(_ => UpdateView()));
+        LifetimeDisposable.Add(daily.DailyQuestCompleted.Subscribe(_ => UpdateView()));
+        LifetimeDisposable.Add(daily.DailyQuestProgressUpdated.Subscribe(_ => UpdateTimer()));
+    }
+
+    public void Play()
+    {
+        if (_isPlaying || DailyQuests is null)
+            return;
+        _isPlaying = true;
+        LifetimeDisposable.Add(_timerObject.SimpleTimerEnd.Subscribe(_ => UpdateTimer()));
+        UpdateView();
+    }
+
+    public override void Suspend()
+    {
+        _isStarted = false;
+        _isPlaying = false;
+        base.Suspend();
+    }
+
+    /// <summary>Shows the button and starts it at once, for a feature that opened while the map is up.</summary>
+    public void Activate()
+    {
+        SceneObject.SetActive(true);
+        CoreStart();
+        Play();
+    }
+
+    public void UpdateView()
+    {
+        UpdateTimer();
+        UpdateNotifications();
+    }
+
+    /// <summary>Starts the countdown to the next list, unless one runs or the list is already due.</summary>
+    public void UpdateTimer()
+    {
+        if (_dailyQuestsController is not { } daily || _modelController is not { } model)
+            return;
+        var seconds = daily.GetSecondsToNextRefresh();
+        if (_timerObject.SecondsLeftSimple >= 1 || seconds <= 0)
+            return;
+        var end = new Timestamp { Seconds = model.TimeController.ServerTime + seconds };
+        _timerObject.InitSimpleTimer(end, LocalizationManager.TimeType.DhHmMs, model.TimeController);
+        _timerObject.Show(RefreshDailyEventTimer.TimerType.Simple);
+    }
+
+    public void UpdateNotifications()
+    {
+        if (DailyQuests is { } record && _dailyQuestsController is { } daily
+            && record.Quests.Any(item => daily.IsQuestReadyToComplete(item.QuestId)))
+            SetAsSomeQuestCompleted();
+        else
+            SetAsInProgress();
+    }
+
+    public void SetAsSomeQuestCompleted()
+    {
+        _notifications.SetActive(true);
+        _someQuestDoneIcon.SetActive(true);
+        _allQuestsDoneIcon.SetActive(false);
+    }
+
+    public void SetAsInProgress()
+    {
+        _notifications.SetActive(false);
+        _someQuestDoneIcon.SetActive(false);
+        _allQuestsDoneIcon.SetActive(false);
+    }
+
+    public void Click()
+    {
+        if (_firstTimeHint.IsAlive())
+            _firstTimeHint.Trigger();
+        if (_dailyQuestsController is not { } daily)
+            return;
+        var seconds = daily.GetSecondsToNextRefresh();
+        if (seconds < 1)
+        {
+            var text = LocalizationManager.Translate(AllCompleteTag)
+                .Replace("{time}", LocalizationManager.FormatTime(seconds, LocalizationManager.TimeType.AbbreviatedTextWithoutSeconds), StringComparison.Ordinal);
+            _toastingService?.MakeToast(text);
+            return;
+        }
+
+        if (!_dailyQuestsPopUp.IsAlive())
+            return;
+        _onPopupOpened?.OnNext(Unit.Default);
+        _viewController.ScheduleToShow(_dailyQuestsPopUp, Unit.Default, UiViewController.Mode.After);
+    }
+}

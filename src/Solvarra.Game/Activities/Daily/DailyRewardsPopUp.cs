@@ -1,0 +1,249 @@
+using System.Globalization;
+using Generated.Common;
+using Generated.GameDesign;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Model;
+using Solvarra.Platform.Crashes;
+
+namespace Solvarra.Game.Activities.Daily;
+
+/// <summary>
+/// The calendar of daily rewards, shown with the number of days already claimed: the page that holds today, with today's
+/// reward to claim, and the panel of the next mega reward. Claiming the last day of a page turns to the next page.
+/// </summary>
+public sealed class DailyRewardsPopUp : ShowableUi<int>
+{
+    /// <summary>The catalogue key that the pop-up loader loads it by.</summary>
+    public const string AssetKey = "Progression/DailyRewardsPopUp";
+
+    private const string Tag = nameof(DailyRewardsPopUp);
+    private const int RefreshHour = 9;
+    private const long Day = 86_400;
+
+    /// <summary>What flies into the page once a day is claimed.</summary>
+    private static readonly Reward DoneReward = new() { Materials = { new MaterialRequest { Material = "done", Count = 1 } } };
+
+    [Authored] internal DailyRewardsContent _smallContent = null!;
+    [Authored] internal DailyRewardsContent _bigContent = null!;
+    [Authored] internal Transform _dailyRewardContentParentTransform = null!;
+    [Authored] internal Text _bottomText = null!;
+    [Authored] internal Text _timerText = null!;
+    [Authored] internal SceneObject _closeButton = null!;
+    [Authored] internal SceneObject _claimButton = null!;
+    [Authored] internal Sprite[] _giftSprites = [];
+
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
+    private DailyRewardsContent? _currentDailyRewardsContent;
+    private DailyRewards? _dailyRewards;
+    private MegaDailyRewards? _megaRewards;
+    private Sprite? _currentGiftSprite;
+    private int _currentDay;
+    private bool _isMegaRewardForToday;
+    private bool _isRewardClaimed;
+    private bool _isRewardClaiming;
+    private bool _isRewardRefused;
+    private CancellationTokenSource? _source;
+
+    public int CurrentDay => _currentDay;
+
+    public bool IsRewardClaimed => _isRewardClaimed;
+
+    /// <summary>The day shown is not to be claimed now (not due yet, or not the next of the sequence): nothing shows it as taken.</summary>
+    public bool IsRewardRefused => _isRewardRefused;
+
+    public DailyRewardsContent? CurrentContent => _currentDailyRewardsContent;
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+    }
+
+    public override bool CanBeHidden => base.CanBeHidden && !_isRewardClaiming;
+
+    protected override bool OnShow(int claimedDays)
+    {
+        if (_modelController is not { } model)
+            return true;
+        _currentDay = model.User.DailyReward is not null ? claimedDays + 1 : 1;
+        _isRewardRefused = model.DailyRewardClaimRefusal(_currentDay) is not null;
+        if (!ResolveRewards(model))
+        {
+            Hide();
+            return true;
+        }
+        ShowPage(_currentDay < 8 ? _smallContent : _bigContent);
+        _currentDailyRewardsContent!.SetupDailyRewards(_currentDay, _megaRewards!.DayNumber, _currentGiftSprite, model, setAllAsFuture: false);
+        _currentDailyRewardsContent.SetupMegaReward(
+            _currentGiftSprite, _currentDay - 1, _megaRewards.DayNumber, model.GetRegularLastMegaRewardDay(), _megaRewards.Reward, true);
+        try
+        {
+            SetBottomTextAndCloseButton();
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError(Tag, "[DailyRewardsPopUp] (OnShow) Unable to set bottom text and close button! Exception: " + exception.Message);
+            CrashReporter.LogException(exception);
+        }
+        return true;
+    }
+
+    protected override void OnHide()
+    {
+        _source?.Cancel();
+        _source = null;
+        base.OnHide();
+    }
+
+    public override void BackButtonClicked() => BigButtonClicked();
+
+    /// <summary>Claims today's reward, or closes the calendar once it is claimed.</summary>
+    public void BigButtonClicked() => ClaimAsync().Forget();
+
+    private async Task ClaimAsync()
+    {
+        if (_isRewardClaiming)
+            return;
+        if (_isRewardClaimed || _isRewardRefused || _modelController.User.ClaimedDailyRewardDay == _currentDay)
+        {
+            Hide();
+            return;
+        }
+        _source ??= new CancellationTokenSource();
+        var source = _source;
+        try
+        {
+            await ClaimRewardsAsync(source);
+            if (_isRewardClaimed && IsLastDayOfPage(_currentDay))
+                await PlayChangeContentAnimationAsync(source);
+            if (!source.IsCancellationRequested)
+                SetBottomTextAndCloseButton();
+        }
+        catch (OperationCanceledException)
+        {
+            // The pop-up is being torn down.
+        }
+    }
+
+    /// <summary>Day 7 ends the small page; days 21, 35, 49 and so on end the big ones.</summary>
+    public static bool IsLastDayOfPage(int day) => day >= 7 && (day - 7) % 14 == 0;
+
+    private async Task ClaimRewardsAsync(CancellationTokenSource source)
+    {
+        if (_modelController is not { } model || _currentDailyRewardsContent is not { } page)
+            return;
+        _isRewardClaiming = true;
+        var index = model.ConvertDayToIndex(_currentDay);
+        var start = Screen(page.GetRewardItemWorldPosition(index));
+        Logger.Log(Tag, "[DailyRewardsPopUp] (ClaimRewardsAsync) Claiming reward for day " + _currentDay + " for index " + index);
+        if (!model.ClaimDailyReward(_currentDay))
+        {
+            // A refused claim gave nothing: the day is not ticked, nothing flies, the counters stay and the calendar may close.
+            _isRewardRefused = true;
+            _isRewardClaiming = false;
+            return;
+        }
+
+        var big = model.IsBigRewardDay(_currentDay);
+        if (index >= 0 && index < page.Items.Count)
+            page.Items[index].PlayClaimAnimationAsync().Forget();
+        _movingPoints.RegisterUiAnimation(_dailyRewards?.Reward, start, big ? UIMovingPointsSourceType.DailyRewardsBig : UIMovingPointsSourceType.DailyRewardsCommon);
+        await Frames.Delay(big ? 1.95f : 0.9f, source.Token);
+
+        _movingPoints.RegisterUiAnimation(DoneReward, start, UIMovingPointsSourceType.DailyRewardsDone, page.MovingPointsTargetUi);
+        await Frames.Delay(1f, source.Token);
+
+        page.IncreaseDaysInGame(_currentDay, _megaRewards?.DayNumber ?? 0, model.GetRegularLastMegaRewardDay());
+        await Frames.Delay(0.5f, source.Token);
+
+        if (_isMegaRewardForToday && _megaRewards is { } mega)
+        {
+            _movingPoints.RegisterUiAnimation(mega.Reward, Screen(page.GetMegaRewardParentWorldPosition()), UIMovingPointsSourceType.DailyRewardsMega);
+            await Frames.Delay(0.6f * ((mega.Reward?.Materials.Count ?? 0) + 1), source.Token);
+            await page.PlayMegaRewardFadeInAsync(source);
+            _megaRewards = model.GetNearestMegaRewards(_currentDay + 1, out _);
+            _currentGiftSprite = GiftFor(model, _megaRewards);
+            page.SetupMegaReward(
+                _currentGiftSprite, _currentDay, _megaRewards?.DayNumber ?? 0, model.GetRegularLastMegaRewardDay(), _megaRewards?.Reward, false);
+            await page.PlayMegaRewardFadeOutAsync(source);
+        }
+        _isRewardClaimed = true;
+        _isRewardClaiming = false;
+    }
+
+    /// <summary>Fades the finished page out and the next fortnight in, all of its days still to come.</summary>
+    private async Task PlayChangeContentAnimationAsync(CancellationTokenSource source)
+    {
+        if (_modelController is not { } model || _currentDailyRewardsContent is not { } page)
+            return;
+        await Frames.Delay(0.3f, source.Token);
+        await page.PlayFadeInAsync(source);
+        Objects.Destroy(page.SceneObject);
+        _currentDailyRewardsContent = null;
+        // The new page leads to the next day, so its panel shows the mega reward still ahead, not the one just paid.
+        if (!ResolveRewards(model, _currentDay + 1))
+            return;
+        ShowPage(_bigContent);
+        _currentDailyRewardsContent!.SetupDailyRewards(_currentDay + 1, _megaRewards!.DayNumber, _currentGiftSprite, model, setAllAsFuture: true);
+        _currentDailyRewardsContent.SetupMegaReward(
+            _currentGiftSprite, _currentDay, _megaRewards.DayNumber, model.GetRegularLastMegaRewardDay(), _megaRewards.Reward, false);
+        await _currentDailyRewardsContent.PlayFadeOutAsync(source);
+    }
+
+    private bool ResolveRewards(ModelController model) => ResolveRewards(model, _currentDay);
+
+    private bool ResolveRewards(ModelController model, int day)
+    {
+        _dailyRewards = model.GetDailyRewards(day);
+        _megaRewards = model.GetNearestMegaRewards(day, out var isForDay);
+        if (day == _currentDay)
+            _isMegaRewardForToday = isForDay;
+        if (_dailyRewards is null)
+        {
+            Logger.LogError(Tag, "[DailyRewardsPopUp] (InitializeRewards) Unable to find nearest daily reward for day " + day + "!");
+            return false;
+        }
+        if (_megaRewards is null)
+        {
+            Logger.LogError(Tag, "[DailyRewardsPopUp] (InitializeRewards) Unable to find nearest mega reward for day " + day + "!");
+            return false;
+        }
+        _currentGiftSprite = GiftFor(model, _megaRewards);
+        return true;
+    }
+
+    private Sprite? GiftFor(ModelController model, MegaDailyRewards? mega) =>
+        mega is null || _giftSprites.Length == 0 ? null : _giftSprites[((model.GetIndexOfMegaRewards(mega) % _giftSprites.Length) + _giftSprites.Length) % _giftSprites.Length];
+
+    private void ShowPage(DailyRewardsContent template)
+    {
+        if (_currentDailyRewardsContent.IsAlive())
+            Objects.Destroy(_currentDailyRewardsContent.SceneObject);
+        _currentDailyRewardsContent = Instantiate(template, _dailyRewardContentParentTransform);
+        _currentDailyRewardsContent?.SceneObject.SetActive(true);
+    }
+
+    private void SetBottomTextAndCloseButton()
+    {
+        _bottomText.Value = LocalizationManager.Translate(
+            _isRewardClaimed ? "DailyRewardComeBackTomorrow" : _isRewardRefused ? "DailyRewardNotReady" : "DailyRewardClickToCollectReward");
+        var local = _modelController.TimeController.LocalTime.Seconds;
+        var untilNext = SecondsUntilRefresh(local);
+        _timerText.Value = (untilNext / 3600).ToString(CultureInfo.InvariantCulture) + "H "
+            + (untilNext % 3600 / 60).ToString(CultureInfo.InvariantCulture) + "M";
+        _closeButton.SetActive(_isRewardClaimed || _isRewardRefused);
+        _claimButton.SetActive(!_isRewardRefused);
+    }
+
+    /// <summary>Seconds to today's nine o'clock when it has not passed, else to tomorrow's.</summary>
+    /// <param name="local">The device's wall clock, written as if it were UTC.</param>
+    public static long SecondsUntilRefresh(long local)
+    {
+        var today = local - ((local % Day) + Day) % Day + RefreshHour * 3600;
+        return (local <= today ? today : today + Day) - local;
+    }
+
+    private static Vector2 Screen(Vector3 world) => new(world.X, world.Y);
+}

@@ -1,0 +1,67 @@
+namespace Solvarra.Game.Core.Analytics;
+
+// The names of these values are sent as they stand.
+public sealed partial class AnalyticsAggregator
+{
+    public enum QualityChangeReason
+    {
+        Manual,
+        Fps,
+        Initial,
+        InitialLowEnd,
+        OnStart,
+        Forced,
+    }
+
+    public enum HardSpendType
+    {
+        ConverterTimerSkip,
+        StaticDynamitePurchase,
+        ProducerTimerSkip,
+        MaterialPurchase,
+        OrderBoardSkip,
+        EnergyOffer,
+        DynamiteOffer,
+        Offer,
+        HogMiniGame,
+        HogEntranceSkip,
+        FarmObjectSkip,
+        FarmOrder,
+        ConverterAdditionalSlot,
+    }
+
+    public enum SubscriptionTurtleWithdraw
+    {
+        Hard,
+        Dynamite,
+    }
+
+    public enum SubscriptionScreenSource
+    {
+        DynamiteBubble,
+        DailyTasks,
+        Converter,
+        HardProducerScreen,
+        Other,
+    }
+
+    public enum SubscriptionChangeSource
+    {
+        SettingsMenu,
+        SubscriptionPopUp,
+    }
+
+    public enum SubscriptionSettingsButtonType
+    {
+        Cancel,
+        Resubscribe,
+    }
+
+    public enum SubscriptionScreenType
+    {
+        HardProducerScreen,
+        BonusScreen,
+        PriceScreen,
+        PurchasedSubscriptionScreen,
+    }
+}

@@ -1,0 +1,139 @@
+using System.Globalization;
+using Generated.Common;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.World.Obstacles;
+using Solvarra.Rules.Maps;
+
+namespace Solvarra.Game.Farm.Building;
+
+// A tap on the card opens its description and the one button that its state offers; the buttons act on the map's model.
+public sealed partial class BuildingListItem
+{
+    public void Select()
+    {
+        if (_isSelected || _entry is not { } entry)
+            return;
+        switch (_currentState)
+        {
+            case ItemState.NotPlaced:
+                ShowDescription();
+                _placeButton.SceneObject.SetActive(_pedestalMenu?.SelectedPedestal.IsAlive() == true);
+                break;
+            case ItemState.Producing:
+                _removeButton.SceneObject.SetActive(true);
+                ShowDescription();
+                break;
+            case ItemState.NotFounded:
+                _toasts?.MakeToast(LocalizationManager.Translate(entry.MaterialSourceName + "_FindDesc"));
+                return;
+            case ItemState.Recover:
+                _toRecoverText.SetActive(false);
+                ShowDescription();
+                RecoverButton()?.SetActive(true);
+                break;
+            case ItemState.Collect:
+                _collectButton.SceneObject.SetActive(true);
+                ShowDescription();
+                break;
+        }
+        _selectBackground.SetActive(true);
+        _isSelected = true;
+        _selected?.OnNext(Unit.Default);
+    }
+
+    public void Deselect()
+    {
+        if (!_isSelected)
+            return;
+        if (_currentState == ItemState.Recover)
+            _toRecoverText.SetActive(true);
+        HideButtons();
+        _selectBackground.SetActive(false);
+        _descriptionObject.SetActive(false);
+        _isSelected = false;
+    }
+
+    /// <summary>Stands the artifact on the selected pedestal, taking off whatever stood there; builds it if it is new.</summary>
+    public void Place()
+    {
+        if (_model is not { } model || _entry is not { } entry || _pedestalMenu?.SelectedPedestal is not { } pedestal || !pedestal.IsAlive())
+            return;
+        var pedestalId = pedestal.PathPlacedId;
+        if (model.MapState.BuiltObjects.FindForPedestal(pedestalId) is { } other && other.GameDesignId != entry.GameDesignId)
+            model.MoveBuiltObject(other.GameDesignId, 0, 0);
+        if (model.MapState.BuiltObjects.GetObjectByGameDesignId(entry.GameDesignId) is not null)
+            model.MoveBuiltObject(entry.GameDesignId, pedestalId, 0);
+        else
+            model.BuildObject(entry.GameDesignId, pedestalId, 0);
+    }
+
+    public void Remove()
+    {
+        if (_model is { } model && _entry is { } entry && _buildMapObject is not null)
+            model.MoveBuiltObject(entry.GameDesignId, 0, 0);
+    }
+
+    public void Recover()
+    {
+        if (_model is not { } model || _entry is not { } entry)
+            return;
+        model.RechargeBuildObject(entry.GameDesignId);
+        _rechargeCount?.Dispose();
+        _rechargeCount = null;
+    }
+
+    public void Collect()
+    {
+        if (_model is not { } model || _entry is not { } entry || _buildMapObject is not { } built || entry.MaterialToGive is null)
+            return;
+        if (!BuiltObjects.IsReady(built, entry, model.TimeController.ServerTime) || BuiltObjects.Gift(entry) is not { } reward)
+            return;
+        var pedestalId = built.PedestalId;
+        var before = built.GiveCount;
+        model.CollectBuiltObjectProducer(pedestalId);
+        if (built.GiveCount == before)
+            return;
+        _analytics?.ArtifactEnergyCollect(entry.MaterialSourceName, reward);
+        var from = _collectButton.Transform.Position;
+        _movingPointsController?.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.BuildingListItem);
+    }
+
+    /// <summary>
+    /// Recharge when the stock allows it; otherwise take it off its pedestal, or place it, which needs a selected pedestal: a
+    /// place button without one could only fail.
+    /// </summary>
+    private SceneObject? RecoverButton() =>
+        HasRechargeMaterial ? _recoveryButton.SceneObject
+        : IsStanding ? _removeButton.SceneObject
+        : _pedestalMenu?.SelectedPedestal.IsAlive() == true ? _placeButton.SceneObject
+        : null;
+
+    private void ShowDescription()
+    {
+        if (_entry is not { } entry)
+            return;
+        _descriptionObject.SetActive(true);
+        var left = _buildMapObject is null ? entry.MaxCountGive : ChargesLeft;
+        if (IsStanding)
+        {
+            _topTextTop.Value = LocalizationManager.Translate("ArtifactDescriptionPlacedTopTop");
+            _topTextBottom.Value = LocalizationManager.Translate("ArtifactDescriptionPlacedTopBottom");
+            _descriptionMaterialCount.Value = (_rewardCount * left).ToString(CultureInfo.InvariantCulture);
+        }
+        else
+        {
+            _topTextTop.Value = LocalizationManager.Translate("ArtifactDescriptionNotPlacedTopTop");
+            var minutes = (entry.Duration?.Seconds ?? 0) / 60;
+            _topTextBottom.Value = LocalizationManager.Translate("ArtifactDescriptionNotPlacedTopBottom") + " "
+                + minutes.ToString(CultureInfo.InvariantCulture) + LocalizationManager.Translate("MinutesAbbreviation");
+            _descriptionMaterialCount.Value = _rewardCount.ToString(CultureInfo.InvariantCulture);
+        }
+        var colour = IsDepleted ? _depletedColor : _notDepletedColor;
+        _bottomPart.Color = colour;
+        _tailPart.Color = colour;
+        _bottomText.Value = LocalizationManager.Translate("ArtifactDescriptionChargesLeft", "count",
+            left.ToString(CultureInfo.InvariantCulture) + "/" + entry.MaxCountGive.ToString(CultureInfo.InvariantCulture));
+    }
+}

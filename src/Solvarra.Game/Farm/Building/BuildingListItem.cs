@@ -1,0 +1,226 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.Assets;
+using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Kit.Lists;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Kit.Widgets;
+using Solvarra.Model;
+using Solvarra.Rules.Maps;
+
+namespace Solvarra.Game.Farm.Building;
+
+/// <summary>
+/// A card of the pedestal menu: one artifact, in the state that its built object and the stock give it, with the buttons that
+/// place, remove, collect or recharge it.
+/// </summary>
+public sealed partial class BuildingListItem : CellBase, IPopulatable<(BuildMenuEntry Entry, PedestalMenu Pedestal)>, IUiListSelectable
+{
+    public enum ItemState
+    {
+        None = 0,
+        NotPlaced = 1,
+        Producing = 2,
+        NotFounded = 3,
+        Recover = 4,
+        Collect = 5,
+    }
+
+    [Authored] internal Text _title = null!;
+    [Authored] internal Image _preview = null!;
+    [Authored] internal SceneObject _loadingSpinner = null!;
+    [Authored] internal SceneObject _selectBackground = null!;
+
+    [Authored] internal SceneObject _notPlacedBackground = null!;
+    [Authored] internal RectTransform _chargesLeftBar = null!;
+    [Authored] internal Image _chargesBarIcon = null!;
+    [Authored] internal Text _notPlacedProduceMaterialLeftCount = null!;
+    [Authored] internal RectTransform _notPlacedProduceMaterialLeftBar = null!;
+
+    [Authored] internal SceneObject _placedProducingBackground = null!;
+    [Authored] internal SceneObject _produceTimerObject = null!;
+    [Authored] internal Text _produceTimeLeft = null!;
+    [Authored] internal Text _timerProduceCount = null!;
+    [Authored] internal Image _producingMaterialIcon = null!;
+
+    [Authored] internal SceneObject _collectBackground = null!;
+    [Authored] internal Image _collectMaterialIcon = null!;
+    [Authored] internal Text _collectCount = null!;
+
+    [Authored] internal SceneObject _recoveryBackground = null!;
+    [Authored] internal SceneObject _recoveryBarObject = null!;
+    [Authored] internal Image _recoveryMaterialIcon = null!;
+    [Authored] internal Image _recoveryMaterialIconBleached = null!;
+    [Authored] internal Text _recoveryMaterialCount = null!;
+    [Authored] internal SceneObject _toRecoverText = null!;
+    [Authored] internal Color _recoveryMaterialEnough = Color.White;
+    [Authored] internal Color _recoveryMaterialNotEnough = Color.White;
+
+    [Authored] internal SceneObject _notFoundForeground = null!;
+    [Authored] internal SceneObject _notFoundRibbon = null!;
+    [Authored] internal Text _notFoundRibbonText = null!;
+    [Authored] internal Color _notFoundPreviewColor = Color.White;
+
+    [Authored] internal SceneObject _descriptionObject = null!;
+    [Authored] internal Text _topTextTop = null!;
+    [Authored] internal Text _topTextBottom = null!;
+    [Authored] internal Text _bottomText = null!;
+    [Authored] internal Text _descriptionMaterialCount = null!;
+    [Authored] internal Image _descriptionMaterialIcon = null!;
+    [Authored] internal Image _bottomPart = null!;
+    [Authored] internal Image _tailPart = null!;
+    [Authored] internal Color _notDepletedColor = Color.White;
+    [Authored] internal Color _depletedColor = Color.White;
+
+    [Authored] internal Button _placeButton = null!;
+    [Authored] internal Button _removeButton = null!;
+    [Authored] internal Button _collectButton = null!;
+    [Authored] internal Button _recoveryButton = null!;
+
+    private ItemState _currentState;
+    private bool _isSelected;
+    private int _rewardCount;
+    private float _giveLeftBarMaxWidth;
+    private BuildMenuEntry? _entry;
+    private PedestalMenu? _pedestalMenu;
+    private BuiltMapObject? _buildMapObject;
+    [Needs] private ModelController _model = null!;
+    [Needs] private MaterialResolver _resolver = null!;
+    [Needs] private MaterialResolver _materialResolver = null!;
+    [Needs(Optional = true)] private UiToastingService? _toasts = null;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
+    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPointsController = null;
+    private Subject<Unit>? _selected;
+    private IDisposable? _objectChanges;
+    private IDisposable? _inventoryChanges;
+    private IDisposable? _rechargeCount;
+    private CancellationTokenSource? _pictureLoad;
+    private Coroutine? _timer;
+
+    public (BuildMenuEntry Entry, PedestalMenu Pedestal) Data { get; private set; }
+
+    public BuildMenuEntry? Entry => _entry;
+
+    public ItemState CurrentState => _currentState;
+
+    public bool IsSelected => _isSelected;
+
+    public BuiltMapObject? BuiltObject => _buildMapObject;
+
+    public IObservable<Unit> Selected => _selected ??= new Subject<Unit>();
+
+    /// <summary>Seconds until the next charge; negative once it is due, 0 when nothing is known.</summary>
+    public long SecondsLeft =>
+        _model is null || _buildMapObject?.LastGive is not { } last || _entry is null || last.Seconds < 0
+            ? 0
+            : BuiltObjects.NextChargeAt(_buildMapObject, _entry) - _model.TimeController.ServerTime;
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        _giveLeftBarMaxWidth = _notPlacedProduceMaterialLeftBar.SizeDelta.X;
+    }
+
+    public void Populate((BuildMenuEntry Entry, PedestalMenu Pedestal) data)
+    {
+        Data = data;
+        (_entry, _pedestalMenu) = data;
+        var gift = data.Entry.MaterialToGive;
+        var icon = gift switch
+        {
+            { Energy: >= 1 } => _resolver.EnergySprite,
+            { Materials: [var first, ..] } => _materialResolver.GetMaterialSpriteById(first.Material),
+            _ => null,
+        };
+        _rewardCount = gift switch
+        {
+            { Energy: >= 1 } => gift.Energy,
+            { Materials: [var first, ..] } => first.Count,
+            _ => 0,
+        };
+        foreach (var image in (ReadOnlySpan<Image>)[_collectMaterialIcon, _producingMaterialIcon, _chargesBarIcon, _descriptionMaterialIcon])
+            image.Sprite = icon;
+
+        _currentState = ItemState.None;
+        _title.Value = LocalizationManager.Translate(data.Entry.VisualName + "PlacedName");
+        LoadVisual();
+        if (_model is { } model)
+        {
+            _objectChanges ??= model.MapState.BuiltObjects.OnChange?.Subscribe(OnObjectChanged);
+            _buildMapObject ??= model.MapState.BuiltObjects.GetObjectByGameDesignId(data.Entry.GameDesignId);
+            _inventoryChanges?.Dispose();
+            _inventoryChanges = model.Inventory.MaterialChanged.Subscribe(OnInventoryChanged);
+        }
+        SetState();
+    }
+
+    public void DePopulate()
+    {
+        _selected?.OnCompleted();
+        _selected?.Dispose();
+        _selected = null;
+        _rechargeCount?.Dispose();
+        _rechargeCount = null;
+        _objectChanges?.Dispose();
+        _objectChanges = null;
+        _inventoryChanges?.Dispose();
+        _inventoryChanges = null;
+        _pictureLoad?.Cancel();
+        _pictureLoad = null;
+        StopAllCoroutines();
+        _timer = null;
+    }
+
+    public void HideDescription() => _descriptionObject.SetActive(false);
+
+    private bool IsStanding => _buildMapObject is { PedestalId: not 0 };
+
+    private bool IsDepleted => _buildMapObject is { } built && _entry is { } entry && built.GiveCount >= entry.MaxCountGive;
+
+    private int ChargesLeft => (_entry?.MaxCountGive ?? 0) - (_buildMapObject?.GiveCount ?? 0);
+
+    private void OnObjectChanged(BuiltMapObject changed)
+    {
+        if (_entry is null || changed.GameDesignId != _entry.GameDesignId)
+            return;
+        _buildMapObject = changed;
+        var wasSelected = _isSelected;
+        Populate(Data);
+        if (wasSelected)
+        {
+            _isSelected = false;
+            Select();
+        }
+    }
+
+    private void OnInventoryChanged(MaterialChanged change)
+    {
+        if (_entry is null || change.MaterialId != _entry.VisualName || change.CurrentCount <= change.PreviousCount)
+            return;
+        SetState();
+        if (_buildMapObject is { } built)
+            _model.MapState.BuiltObjects.WasChanged(built);
+    }
+
+    private void LoadVisual()
+    {
+        _preview.SceneObject.SetActive(false);
+        _loadingSpinner.SetActive(true);
+        _pictureLoad?.Cancel();
+        _pictureLoad = new CancellationTokenSource();
+        LoadVisualAsync(_entry!.VisualName, _pictureLoad.Token).Forget();
+    }
+
+    private async Task LoadVisualAsync(string visualName, CancellationToken cancellation)
+    {
+        var sprite = await Solvarra.Game.Core.Assets.PrefabsKeeper.LoadBuildMenuSprite(visualName);
+        if (cancellation.IsCancellationRequested || !_preview.IsAlive())
+            return;
+        if (sprite is not null)
+            _preview.Sprite = sprite;
+        _loadingSpinner.SetActive(false);
+        _preview.SceneObject.SetActive(true);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Solvarra.Game.Farm;
+
+/// <summary>Something beside a footprint that keeps the building grid under it taken while it stands.</summary>
+public interface IBuildingGridObstacle
+{
+    bool IsObstacle();
+}

@@ -1,0 +1,19 @@
+using Solvarra.Model;
+
+namespace Solvarra.Game.Farm;
+
+/// <summary>Raises its scene event each time an order is delivered at the board of its site, such as to send the car off.</summary>
+public sealed class OrderBoardDeliveryEvent : ManagedMonoBeh
+{
+    [Authored] internal int _pathPlacedId;
+    [Authored] internal Signal _delivered = new();
+
+    public override void Initialize(IContainer container) =>
+        container.Resolve<ModelController>()?.MapState.OrderBoardController.OrderDelivered
+            .Subscribe(board =>
+            {
+                if (board == _pathPlacedId)
+                    _delivered.Invoke();
+            })
+            .AddTo(LifetimeDisposable);
+}

@@ -1,0 +1,54 @@
+using Solvarra.Game.Kit.Hud;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Store;
+using Solvarra.Model;
+using Solvarra.Model.Offers;
+
+namespace Solvarra.Game.Hud;
+
+/// <summary>
+/// The HUD's bank button, with a dot while a sale runs or the bank's free gift waits. It hides itself on maps without a bank.
+/// </summary>
+public sealed class BankButton : ManagedMonoBeh
+{
+    private const string Tag = "SALES";
+
+    [Authored] internal SceneObject _notification = null!;
+
+    [Needs(Optional = true)] private BankPopup? _bankPopup = null;
+    private BankController? _bankController;
+    private SalesController? _salesController;
+
+    public bool IsNotificationShown => _notification.ActiveSelf;
+
+    public override void Initialize(IContainer container)
+    {
+        var root = container.Resolve<RootController>();
+        _salesController = root?.SalesController;
+        _bankController = root?.BankController;
+        if (GetComponent<HUDElement>() is { } element)
+            container.Resolve<HUDElemCanvasController>()?.AddElement(element);
+        SceneObject.SetActive(_bankPopup.IsAlive());
+        if (container.Resolve<ModelController>()?.OfferController is { } offers)
+            LifetimeDisposable.Add(offers.OfferPurchased.Subscribe(_ => Refresh()));
+        if (_salesController is not null)
+        {
+            LifetimeDisposable.Add(_salesController.OnSaleActiveChanged.Subscribe(active =>
+            {
+                Logger.Log(Tag, "Sale active changed: " + active);
+                Refresh();
+            }));
+        }
+        Refresh();
+    }
+
+    public void OpenNewBank()
+    {
+        if (_bankPopup.IsAlive())
+            _bankPopup.Show(Unit.Default, hideAllBeforeShow: false, Solvarra.Game.Kit.PopUps.UiViewController.Mode.After);
+    }
+
+    private void Refresh() =>
+        _notification.SetActive(_salesController?.IsSaleActive == true
+            || _bankController?.GetDynamicSlotState() == BankController.DynamicSlotState.Free);
+}

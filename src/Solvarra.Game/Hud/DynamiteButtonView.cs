@@ -1,0 +1,42 @@
+using System.Globalization;
+using Generated.Common;
+using Generated.GameDesign;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Store;
+using Solvarra.Model;
+
+namespace Solvarra.Game.Hud;
+
+/// <summary>The HUD's dynamite button, away from home: the spare dynamite, or an "add" badge when there is none.</summary>
+public sealed class DynamiteButtonView : ManagedMonoBeh
+{
+    [Authored] internal Text _countText = null!;
+    [Authored] internal SceneObject _imageCount = null!;
+    [Authored] internal SceneObject _imageAdd = null!;
+
+    [Needs] private ModelController _modelController = null!;
+    [Needs(Optional = true)] private DynamiteUiViewController? _dynamiteController = null;
+
+    public override void Initialize(IContainer container)
+    {
+        if (_dynamiteController is not null)
+            LifetimeDisposable.Add(_dynamiteController.ChangeListDynamiteOnScene.Subscribe(_ => UpdateView()));
+        if (_modelController is not null)
+            LifetimeDisposable.Add(_modelController.Inventory.ChangesCompleted.Subscribe(_ => UpdateView()));
+        SceneObject.SetActive(_modelController is not null && !Constants.IsHomeLocation(_modelController.MapName) && _dynamiteController.IsAlive());
+        UpdateView();
+    }
+
+    public void UpdateView()
+    {
+        if (_modelController is null)
+            return;
+        var spare = _modelController.Inventory.GetMaterialCount(MaterialIds.Dynamite) - (_dynamiteController?.CountDynamiteOnScene ?? 0);
+        _countText.Value = spare.ToString(CultureInfo.InvariantCulture);
+        _imageAdd.SetActive(spare == 0);
+        _imageCount.SetActive(spare != 0);
+    }
+
+    /// <summary>Opens the placing mode.</summary>
+    public void Click() => _dynamiteController?.Show();
+}

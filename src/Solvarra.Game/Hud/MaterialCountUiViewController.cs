@@ -1,0 +1,156 @@
+using System.Collections;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Kit.Hud;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Model;
+
+namespace Solvarra.Game.Hud;
+
+/// <summary>
+/// A HUD counter of one material, such as coins or gems. Gains rise piece by piece as reward icons land on it; losses count
+/// down over a moment. Once the arrivals are over it shows the model's count again, unless a reward for it is yet to fly;
+/// when that wait ends, with the flight or without it, the count catches up.
+/// </summary>
+public sealed class MaterialCountUiViewController : ManagedMonoBeh
+{
+    [Authored] internal Text _text = null!;
+    [Authored] internal string _materialId = "";
+
+    /// <summary>A loss of <see cref="_countDownValueAtMaxDuration"/> takes this long less half a second; 0 shows losses at once.</summary>
+    [Authored] internal float _countDownDuration = 3;
+    [Authored] internal int _countDownValueAtMaxDuration = 1000;
+    [Authored] internal Color _regularColor = Color.White;
+    [Authored] internal Color _spendColor = Color.White;
+
+    [Needs] private ModelController _modelController = null!;
+    private MovingPointsTargetUi? _movingPointsTarget;
+    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPointsController = null;
+    private Coroutine? _countDownRoutine;
+    private Coroutine? _catchUpRoutine;
+    private bool _isCountingDown;
+    private int _currentValue;
+
+    public int CurrentValue => _currentValue;
+
+    public string MaterialId => _materialId;
+
+    public override void Initialize(IContainer container)
+    {
+        _movingPointsTarget = GetComponent<MovingPointsTargetUi>();
+        if (_movingPointsTarget is not null)
+        {
+            LifetimeDisposable.Add(_movingPointsTarget.OnChange.Subscribe(DisplayValue));
+            LifetimeDisposable.Add(_movingPointsTarget.AnimationOver.Subscribe(_ => SyncUnlessIntended()));
+        }
+
+        if (_modelController is not null)
+            LifetimeDisposable.Add(_modelController.Inventory.ChangesCompleted.Subscribe(_ => SyncSpend()));
+        if (_movingPointsController is not null)
+            LifetimeDisposable.Add(_movingPointsController.IntentsEnded.Subscribe(_ => CatchUpLater()));
+        SyncViewWithModel();
+    }
+
+    public override void Suspend()
+    {
+        StopCoroutine(_countDownRoutine);
+        StopCoroutine(_catchUpRoutine);
+        _countDownRoutine = _catchUpRoutine = null;
+        _isCountingDown = false;
+        _text.Color = _regularColor;
+        base.Suspend();
+    }
+
+    public void SyncViewWithModel()
+    {
+        if (_modelController is null)
+            return;
+        SetCurrentValue(_modelController.Inventory.GetMaterialCount(_materialId));
+    }
+
+    public bool IsCountingDown => _isCountingDown;
+
+    /// <summary>Adds a landed piece to the shown count.</summary>
+    public void DisplayValue(int value) => SetCurrentValue(_currentValue + value);
+
+    public void SetCurrentValue(int value)
+    {
+        _currentValue = value;
+        _text.Value = LocalizationManager.FormatInt(value);
+    }
+
+    /// <summary>After a batch of inventory changes: a loss counts down; a gain waits for its flight.</summary>
+    public void SyncSpend()
+    {
+        if (_modelController is null)
+            return;
+        var count = _modelController.Inventory.GetMaterialCount(_materialId);
+        if (count >= _currentValue)
+        {
+            if (count > _currentValue)
+                CatchUpLater();
+            return;
+        }
+
+        if (_countDownDuration == 0)
+        {
+            _currentValue = count;
+            if (!IsIntended())
+                SetCurrentValue(count);
+            return;
+        }
+
+        if (_isCountingDown)
+            return;
+        _text.Color = _spendColor;
+        _isCountingDown = true;
+        var routine = StartCoroutine(CountDown(_currentValue, count));
+        if (_isCountingDown)
+            _countDownRoutine = routine;
+    }
+
+    /// <summary>How long the count-down of a loss takes: half a second for one, a little longer for each tenfold.</summary>
+    public static float CountDownSeconds(int loss, float duration, int valueAtMaxDuration) =>
+        (float)Math.Pow(loss, Math.Log10(duration) / Math.Log10(valueAtMaxDuration)) - 0.5f;
+
+    private IEnumerator CountDown(int start, int target)
+    {
+        var duration = CountDownSeconds(start - target, _countDownDuration, _countDownValueAtMaxDuration);
+        if (duration <= 0)
+            SetCurrentValue(target);
+        for (var elapsed = 0f; duration > elapsed; elapsed += Time.DeltaTime)
+        {
+            var shown = (int)(Math.Clamp(elapsed / duration, 0, 1) * (target - start) + start);
+            SetCurrentValue(shown);
+            if (shown == target)
+                break;
+            yield return null;
+        }
+
+        _countDownRoutine = null;
+        _isCountingDown = false;
+        _text.Color = _regularColor;
+        SyncUnlessIntended();
+    }
+
+    /// <summary>
+    /// A gain that no flight brings within a frame, and that no reward waiting to fly holds, is shown as it is: a flight
+    /// starts in the frame of its reward or is announced before it.
+    /// </summary>
+    private void CatchUpLater() => _catchUpRoutine ??= StartCoroutine(CatchUp());
+
+    private IEnumerator CatchUp()
+    {
+        yield return null;
+        _catchUpRoutine = null;
+        if (!_isCountingDown && _movingPointsTarget?.IsAnimationInProgress != true)
+            SyncUnlessIntended();
+    }
+
+    private void SyncUnlessIntended()
+    {
+        if (!IsIntended())
+            SyncViewWithModel();
+    }
+
+    private bool IsIntended() => _movingPointsController?.IsIntentExist(_materialId) == true;
+}

@@ -1,0 +1,30 @@
+using Generated.GameDesign;
+using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Kit.Hud;
+using Solvarra.Model;
+using Solvarra.Model.Quests;
+
+namespace Solvarra.Game.Hud.Notifications;
+
+/// <summary>Tells that a daily quest is ready to be completed, with the quest's material or the icon of its kind.</summary>
+public sealed class DailyQuestsProgressNotification : ProgressNotification
+{
+    private DailyQuestsController? _dailyQuestsController;
+    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        _dailyQuestsController = container.Resolve<ModelController>()?.DailyQuests;
+    }
+
+    /// <summary>A quest without a design record leaves the icon as it was.</summary>
+    public void SetSpriteByQuestId(int questId)
+    {
+        if (_dailyQuestsController?.GetDailyQuestBalanceById(questId) is not { } quest || _materialResolver is null)
+            return;
+        _iconImage.Sprite = quest.Type is DailyQuestType.GetMaterial or DailyQuestType.SpendMaterial
+            ? _materialResolver.GetMaterialSpriteById(quest.Material?.Material ?? "")
+            : _materialResolver.GetDailyQuestSpriteByType(quest.Type);
+    }
+}

@@ -1,0 +1,43 @@
+using Solvarra.Game.Kit.Lists;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Model;
+
+namespace Solvarra.Game.Kit.Bubbles;
+
+/// <summary>A finished product in a converter's bubble; a tap on any of them collects them all.</summary>
+public sealed class ReadyConverterBubbleItem : ChildCellBase<ReadyConverterBubblesList>, IPopulatable<ReadyConverterBubbleData>
+{
+    private const string Placement = "ConverterBubble";
+
+    [Authored] internal Image _icon = null!;
+
+    private MovingPointsControllerUi? _movingPointsController;
+    private ModelController? _modelController;
+
+    public ReadyConverterBubbleData Data { get; private set; }
+
+    public void Populate(ReadyConverterBubbleData data)
+    {
+        Data = data;
+        _icon.Sprite = data.Sprite;
+        _movingPointsController = Container?.Resolve<MovingPointsControllerUi>();
+        _modelController = Container?.Resolve<ModelController>();
+    }
+
+    public void DePopulate()
+    {
+    }
+
+    /// <summary>Bound to the item.</summary>
+    public void Click()
+    {
+        Parent?.CollectAllSlots();
+        (_modelController ?? Data.ConvertingView?.ModelController)?.OfferController.InterstitialsController.ShowInterstitialAd(Placement).Forget();
+    }
+
+    public void Collect()
+    {
+        Data.ConvertingView.CollectSlot(Data.ConverterId, Data.SlotId);
+        _movingPointsController?.Register3DAnimationWorld(Data.ResultRecipe.Result, Data.MovingPointsStartPosition, MovingPointsSourceType.Converter);
+    }
+}

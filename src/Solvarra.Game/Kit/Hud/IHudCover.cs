@@ -1,0 +1,11 @@
+namespace Solvarra.Game.Kit.Hud;
+
+/// <summary>
+/// A piece of the HUD that is no part of its own yet keeps the world's bubbles off what it paints, as the quests' portraits
+/// down the left side do.
+/// </summary>
+public interface IHudCover
+{
+    /// <summary>Adds the rectangles that it shows this frame.</summary>
+    void AddShown(List<RectTransform> shown);
+}

@@ -1,0 +1,40 @@
+using Solvarra.Engine.Ui;
+using Solvarra.Game.World.Guidance;
+using Solvarra.Model;
+using Solvarra.Model.Inventory;
+
+namespace Solvarra.Game.Kit.Lists;
+
+/// <summary>A live count of one material, with a button that leads to where it comes from.</summary>
+public sealed class MaterialCountUi : ManagedMonoBeh
+{
+    [Authored] internal string _materialId = "";
+    [Authored] internal Text _count = null!;
+
+    private InventoryRouterController? _inventory;
+    [Needs(Optional = true)] private MaterialCrossLinkHandler? _materialCrossLinkHandler = null;
+
+    public override void Initialize(IContainer container)
+    {
+        _inventory = container.Resolve<ModelController>()?.Inventory;
+        if (_inventory is not null)
+        {
+            LifetimeDisposable.Add(_inventory.MaterialChanged.Subscribe(change =>
+            {
+                if (string.Equals(change.MaterialId, _materialId, StringComparison.Ordinal))
+                    MaterialCountChanged();
+            }));
+        }
+
+        MaterialCountChanged();
+    }
+
+    public void MaterialCountChanged()
+    {
+        if (_inventory is not null)
+            _count.Value = LocalizationManager.FormatInt(_inventory.GetMaterialCount(_materialId));
+    }
+
+    /// <summary>The find button.</summary>
+    public void Crosslink() => _materialCrossLinkHandler?.CrossLink(_materialId).Forget();
+}

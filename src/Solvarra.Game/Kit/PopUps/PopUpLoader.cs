@@ -1,0 +1,94 @@
+using Solvarra.Game.Activities.Daily;
+using Solvarra.Game.Core.Assets;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Store;
+
+namespace Solvarra.Game.Kit.PopUps;
+
+/// <summary>
+/// Loads the templates of the large pop-ups when they are first asked for, and keeps each for as long as it lives. Callers hand
+/// the template to the scheduler, which makes the pop-up when its turn comes.
+/// </summary>
+public sealed class PopUpLoader : ManagedMonoBeh, ITypeProvider
+{
+    [Authored(Optional = true)] internal AssetReference? _containerOffersPopUpAssetReference;
+    [Authored(Optional = true)] internal AssetReference? _dailyRewardsPopUpAssetReference;
+    [Authored(Optional = true)] internal AssetReference? _announcementPopUpAssetReference;
+    [Authored(Optional = true)] internal AssetReference? _instantConverterPopUpReference;
+    [Authored(Optional = true)] internal AssetReference? _dailyQuestsPopUpAssetReference;
+    [Authored(Optional = true)] internal AssetReference? _subsGemTurtlePopupAssetReference;
+    [Authored(Optional = true)] internal AssetReference? _purchasedSubscriptionPopupReference;
+    [Authored(Optional = true)] internal AssetReference? _subscriptionPopupReference;
+
+    private readonly Dictionary<Type, AssetReference?> _assetReferences = [];
+    private readonly Dictionary<Type, Component> _loadedPopUps = [];
+    private CancellationTokenSource? _cancellationTokenSource;
+
+    /// <summary>Each pop-up type with its template; a reference left unset fails only when that pop-up is asked for.</summary>
+    public IReadOnlyDictionary<Type, AssetReference?> AssetReferences
+    {
+        get
+        {
+            if (_assetReferences.Count > 0)
+                return _assetReferences;
+            _assetReferences[typeof(ContainerOffersPopUp)] = _containerOffersPopUpAssetReference;
+            _assetReferences[typeof(DailyRewardsPopUp)] = _dailyRewardsPopUpAssetReference;
+            _assetReferences[typeof(AnnouncementViewController)] = _announcementPopUpAssetReference;
+            _assetReferences[typeof(InstantConverterPopUp)] = _instantConverterPopUpReference;
+            _assetReferences[typeof(DailyQuestsPopUp)] = _dailyQuestsPopUpAssetReference;
+            _assetReferences[typeof(SubsGemTurtlePopup)] = _subsGemTurtlePopupAssetReference;
+            _assetReferences[typeof(PurchasedSubscriptionPopup)] = _purchasedSubscriptionPopupReference;
+            _assetReferences[typeof(SubscriptionsPopup)] = _subscriptionPopupReference;
+            return _assetReferences;
+        }
+    }
+
+    public IEnumerable<Type> GetTypes() => [GetType()];
+
+    public override void Initialize(IContainer container)
+    {
+        _cancellationTokenSource?.Dispose();
+        _cancellationTokenSource = new CancellationTokenSource();
+    }
+
+    public override void Suspend() => _cancellationTokenSource?.Cancel();
+
+    /// <summary>The template of a pop-up type, loaded once; null when it did not load, and the next request tries again.</summary>
+    /// <exception cref="KeyNotFoundException">The type is not one of the loader's pop-ups.</exception>
+    public async Task<T?> GetPopUp<T>() where T : Component
+    {
+        if (_loadedPopUps.TryGetValue(typeof(T), out var loaded))
+            return (T)loaded;
+
+        var reference = AssetReferences.TryGetValue(typeof(T), out var found)
+            ? found
+            : throw new KeyNotFoundException("The pop-up loader has no template for " + typeof(T).FullName + ".");
+        var errorKey = typeof(T).FullName!;
+        EngineLog.Info("Loading pop up:" + errorKey);
+        var popUp = await LoadPopUpAsync<T>(reference, errorKey);
+        if (popUp is not null)
+            _loadedPopUps.TryAdd(typeof(T), popUp);
+        return popUp;
+    }
+
+    /// <summary>A freshly loaded template's pop-up; null after a failure, or when the loader was suspended meanwhile.</summary>
+    public async Task<T?> LoadPopUpAsync<T>(AssetReference? reference, string errorKey) where T : Component
+    {
+        var source = _cancellationTokenSource;
+        var handle = AddressablesUtility.LoadAssetAsync<SceneObject>(reference?.Key ?? "");
+        await handle.Task;
+        if (source is { IsCancellationRequested: true })
+        {
+            handle.Release();
+            return null;
+        }
+
+        if (AddressablesUtility.GetDownloadError(handle, errorKey) is not null)
+        {
+            handle.Release();
+            return null;
+        }
+
+        return handle.Result?.GetComponent<T>();
+    }
+}

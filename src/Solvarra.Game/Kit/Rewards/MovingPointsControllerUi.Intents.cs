@@ -1,0 +1,93 @@
+using System.Collections;
+using Generated.Common;
+
+namespace Solvarra.Game.Kit.Rewards;
+
+// Rewards that a screen has granted but whose flight starts later: the counters wait for them rather than jump early, and
+// catch up when the wait is over, whether the flight came or not.
+public sealed partial class MovingPointsControllerUi
+{
+    private List<Reward>? _registrationRewardList;
+    private List<double>? _registrationTimeList;
+    private Coroutine? _checkIntentRoutine;
+    private Subject<Unit>? _intentsEnded;
+
+    /// <summary>
+    /// Fires when announcements are withdrawn or run out. A counter that held back for one shows the model's count once no
+    /// other holds it and no flight is landing on it: a reward whose flight never came still shows.
+    /// </summary>
+    public IObservable<Unit> IntentsEnded => _intentsEnded ??= new Subject<Unit>();
+
+    /// <summary>Announces a reward whose flight starts later; an equal one already announced is kept alone.</summary>
+    public void RegisterIntent(Reward reward)
+    {
+        _registrationRewardList ??= [];
+        _registrationTimeList ??= [];
+        if (_registrationRewardList.Exists(announced => announced == reward))
+            return;
+        _registrationRewardList.Add(reward);
+        _registrationTimeList.Add(Time.Seconds);
+        _checkIntentRoutine ??= StartCoroutine(CheckIntents());
+    }
+
+    /// <summary>Withdraws an announcement; one never made is ignored.</summary>
+    public void RemoveIntent(Reward reward)
+    {
+        var index = _registrationRewardList?.FindIndex(announced => announced == reward) ?? -1;
+        if (index < 0)
+            return;
+        _registrationRewardList!.RemoveAt(index);
+        _registrationTimeList!.RemoveAt(index);
+        _intentsEnded?.OnNext(Unit.Default);
+    }
+
+    /// <summary>Whether an announced reward holds the material; for energy and experience, more than none of it.</summary>
+    public bool IsIntentExist(string materialId)
+    {
+        if (_registrationRewardList is null)
+            return false;
+        foreach (var reward in _registrationRewardList)
+        {
+            var holds = materialId switch
+            {
+                MaterialIds.Energy => reward.Energy > 0,
+                MaterialIds.Xp => reward.Xp > 0,
+                _ => reward.Materials.Any(material => material.Material == materialId),
+            };
+            if (holds)
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>An announcement lives at least one cool-down and less than two, counted on the game's clock.</summary>
+    private IEnumerator CheckIntents()
+    {
+        while (true)
+        {
+            if (_registrationRewardList is not { Count: > 0 } rewards || _registrationTimeList is not { } times)
+            {
+                _checkIntentRoutine = null;
+                yield break;
+            }
+
+            var expired = Time.Seconds - _coolDown;
+            var ended = false;
+            for (var i = rewards.Count - 1; i >= 0; i--)
+            {
+                if (times[i] <= expired)
+                {
+                    rewards.RemoveAt(i);
+                    times.RemoveAt(i);
+                    ended = true;
+                }
+            }
+
+            if (ended)
+                _intentsEnded?.OnNext(Unit.Default);
+
+            yield return CoroutineHelper.WaitForSeconds(_coolDown);
+        }
+    }
+}

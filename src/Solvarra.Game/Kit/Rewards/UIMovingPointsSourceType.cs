@@ -1,0 +1,37 @@
+namespace Solvarra.Game.Kit.Rewards;
+
+/// <summary>The screen a reward flies from, which picks the flight's settings. Stored as its number.</summary>
+public enum UIMovingPointsSourceType
+{
+    Quest = 0,
+    VisualBoard = 1,
+    HomeRepairablePopUp = 2,
+    MapCompletion = 3,
+    ReceivedRewardPopUp = 4,
+    BuildingListItem = 5,
+    OfferUiViewBase = 6,
+    ProductPurchasedPopUp = 7,
+    RewardReceivedPopup = 8,
+    ConverterResultListItem = 9,
+    BattlePass = 10,
+    Announcement = 11,
+    CompendiumPointGift = 12,
+    CompendiumQuestItem = 13,
+    EndlessLocationComplete = 14,
+    OrderBoardPopUp = 15,
+    HogReward = 16,
+    LevelUpPopUp = 17,
+    FarmOrderBoardReward = 18,
+    CompendiumQuestsPopUp = 19,
+    SpecialOffer = 20,
+    CompleteTll = 21,
+    InstantConverterReward = 22,
+    InstantConverterSpendMaterial = 23,
+    DailyRewardsCommon = 24,
+    DailyRewardsBig = 25,
+    DailyRewardsMega = 26,
+    DailyRewardsDone = 27,
+    DailyQuestsScore = 28,
+    DailyQuestsReward = 29,
+    FarmOrderBoardMilestonesDoneConfig = 30,
+}

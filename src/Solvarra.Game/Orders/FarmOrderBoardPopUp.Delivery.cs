@@ -1,0 +1,208 @@
+using Generated.Common;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.Sound;
+using Solvarra.Game.Kit.Dialogs;
+using Solvarra.Game.Kit.Lists;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.Store;
+
+namespace Solvarra.Game.Orders;
+
+/// <summary>Delivering the chosen order, buying what is missing, the day's doubled rewards, deleting and skipping a wait.</summary>
+public sealed partial class FarmOrderBoardPopUp
+{
+    private const string BuyAllTitle = "ConfirmBuyAllMaterialsForHard";
+    private const string DefaultRewardTitle = "OrderBoardRewardRibbon";
+    private const string CollectText = "COLLECT";
+    private const string BoardObjectName = "FarmOrderBoard";
+
+    /// <summary>Delivers the chosen order, or opens the panel that buys what it misses.</summary>
+    public void Deliver()
+    {
+        Logger.Log(Tag, "Deliver order board button clicked");
+        if (_milestoneAnimationPlaying || _deliveringAnimationPlaying)
+        {
+            Logger.Log(Tag, "Delivering animation playing or milestone animation playing. Abort deliver");
+            return;
+        }
+        if (!_isDeliverButtonInteractable)
+        {
+            _toasting?.MakeToast(LocalizationManager.Translate(_rebootToastText), _toastPosition.Position);
+            return;
+        }
+        if (_selectedOrder is not { } order || Model is not { } model || _materialsHelper is null)
+        {
+            Logger.LogError(Tag, "_selectedOrder is null");
+            return;
+        }
+        if (model.Inventory.IsEnoughMaterials(order.Requests))
+        {
+            DeliverRecipe([], 0);
+            return;
+        }
+        if (order.ProhibitMaterialsPurchase)
+        {
+            _toasting?.MakeToast(LocalizationManager.Translate(_tutorialToastText), Vector3.Zero);
+            return;
+        }
+        var missing = _materialsHelper.GetNotEnoughMaterials(order.Requests);
+        // A material that is not sold for gems would make the whole lot free; such an order offers no purchase.
+        var price = _materialsHelper.GetTotalHardCountFromList(missing);
+        if (price < 1)
+            return;
+        _buyMaterialPopUp.SetActive(true);
+        _requests.Clear();
+        foreach (var request in missing)
+            _requests.AddData(request);
+        _buyAllCount.Value = price.ToString();
+    }
+
+    /// <summary>Buys every missing material for gems, after the player confirms, and delivers.</summary>
+    public async Task BuyMaterials()
+    {
+        if (_selectedOrder is not { } order || Model is not { } model || _materialsHelper is null || _confirmationMessage is null)
+            return;
+        var missing = _materialsHelper.GetNotEnoughMaterials(order.Requests);
+        var price = _materialsHelper.GetTotalHardCountFromList(missing);
+        if (missing.Count == 0 || price < 1)
+            return;
+        if (model.Hard < price)
+        {
+            _paymentFlowController?.RequestHard(price - model.Hard, PaymentFlowController.Purchase(missing, new() { FarmOrder = new() { Board = _data.PathPlacedId, Order = order.Id } }));
+            return;
+        }
+        var names = _materialsHelper.GetNotEnoughMaterialNames(order.Requests);
+        if (!await _confirmationMessage.ShowWithHardAndAnalytics(
+                price, BuyAllTitle, AnalyticsAggregator.HardSpendType.FarmOrder, model.MapName, ActiveMap, BoardObjectName,
+                _data.PathPlacedId, names, -1))
+            return;
+        HideBuyMaterialPopUp();
+        DeliverRecipe(missing, price);
+    }
+
+    /// <summary>Deletes the chosen order once the player confirms; it is replaced when its wait is over.</summary>
+    public async Task DeleteOrder()
+    {
+        if (_confirmationMessage is null || _selectedOrder is not { } order || _boardController is null || _timeController is null)
+            return;
+        if (!await _confirmationMessage.ShowWithoutHard(DeleteOrderText, OkText))
+            return;
+        var time = new Google.Protobuf.WellKnownTypes.Timestamp { Seconds = _timeController.ServerTime };
+        _boardController.DeleteFarmOrder(_data.PathPlacedId, _data.MapName, order.Id, time);
+    }
+
+    /// <summary>Pays to end a deleted order's wait, after the player confirms.</summary>
+    public async Task ReplaceDeletedOrder()
+    {
+        if (_selectedOrder is not { } order || _boardController is null || Model is not { } model || _confirmationMessage is null)
+            return;
+        var price = _boardController.CalculatePriceForSkip(_data.PathPlacedId, order.Id);
+        if (model.Hard < price)
+        {
+            _paymentFlowController?.RequestHard(price - model.Hard, new() { FarmOrderWait = new() { Board = _data.PathPlacedId, Order = order.Id } });
+            return;
+        }
+        if (!await _confirmationMessage.ShowWithHard(price, SpeedUpText))
+            return;
+        StopCoroutine(_pendingRoutine);
+        _boardController.ReplaceDeletedOrder(_data.PathPlacedId, _data.MapName, order.Id, skipPending: true);
+        ShowReadyAdOrderUI();
+        ShowCurrentOrders(State);
+    }
+
+    private void DeliverRecipe(List<MaterialRequest> missing, int requestedHard)
+    {
+        if (_selectedOrder is not { } selected || _boardController is null || State is not { } state)
+            return;
+        _deliveringAnimationPlaying = true;
+        var order = _boardController.GetFarmOrder(selected.Id, state) ?? selected;
+        var reward = order.Reward ?? new Reward();
+        var doubled = _boardController.GetBoost(_data.PathPlacedId, reward);
+        if (doubled is not null)
+        {
+            // The pop-up's own flight is held back: only the reward that the delivery really paid flies, once it is paid.
+            ShowDoubleRewardPopUp(reward, doubled, (takeDoubled, videoView) =>
+            {
+                var granted = takeDoubled ? doubled : reward;
+                if (Deliver(order.Id, missing, requestedHard, takeDoubled ? doubled : null, videoView))
+                    FlyReward(granted, _farmOrdersList.Transform.Position);
+                UpdateOrders();
+            }, blockMovingPoints: true, title: "");
+            AfterDelivery();
+            return;
+        }
+        if (Deliver(order.Id, missing, requestedHard, doubleReward: null))
+            FlyReward(reward, _farmOrdersList.Transform.Position);
+        UpdateOrders();
+        AfterDelivery();
+    }
+
+    /// <returns>Whether the board took the order, which it removes from its list once delivered.</returns>
+    /// <param name="videoView">With a doubled reward: the ad network's confirmation of the video watched for it.</param>
+    private bool Deliver(int orderId, List<MaterialRequest> missing, int requestedHard, Reward? doubleReward, string? videoView = null)
+    {
+        if (_boardController is null || State is not { } state || Model is not { } model)
+            return false;
+        _boardController.DeliverOrderBoardRecipe(
+            orderId, missing, requestedHard, _data.PathPlacedId, _data.MapName, model.User.ActiveMap, _data.FarmOrderBoardName,
+            doubleReward, videoView);
+        return _boardController.GetFarmOrder(orderId, state) is null;
+    }
+
+    private void FlyReward(Reward reward, Vector3 from) =>
+        _movingPoints?.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.FarmOrderBoardReward);
+
+    private void AfterDelivery()
+    {
+        StartCoroutine(PlayMilestoneProgressAnimation());
+        SoundManager.PlayOneShot(_soundGroup, _soundName);
+        RebootDeliverButtonAsync().Forget();
+    }
+
+    private void UpdateOrders()
+    {
+        if (_boardController is null)
+            return;
+        _boardController.UpdateOrders(_data.PathPlacedId, _data.MapName, ActiveMap, _data.FarmOrderBoardName);
+        _data = _data with { State = _boardController.GetObjectState(_data.PathPlacedId) };
+        _deliveringAnimationPlaying = false;
+    }
+
+    private void ShowDoubleRewardPopUp(Reward reward, Reward? doubled, Action<bool, string?> answer, bool blockMovingPoints, string title)
+    {
+        if (_uiViewController is null || _rewardReceivedPopup is null)
+            return;
+        var data = new RewardReceivedPopUpData(
+            WithoutAdditionalTitle: false,
+            reward,
+            LocalizationManager.Translate(title.Length > 0 ? title : DefaultRewardTitle),
+            LocalizationManager.Translate(CollectText),
+            answer,
+            doubled,
+            blockMovingPoints,
+            RewardDisplayOrder,
+            ShowInterstitialAd: true);
+        _uiViewController.ScheduleToShow(_rewardReceivedPopup, data, UiViewController.Mode.Over);
+    }
+
+    private async Task RebootDeliverButtonAsync()
+    {
+        _isDeliverButtonInteractable = false;
+        _deliverButtonImage.FillAmount = 0;
+        _currentRebootTime = 0;
+        var token = _cancellation.Token;
+        var reboot = _rebootSeconds > 0 ? _rebootSeconds : 0.5f;
+        while (_currentRebootTime < reboot && !token.IsCancellationRequested)
+        {
+            await Frames.Next();
+            _currentRebootTime += Time.DeltaTime;
+            if (_deliverButtonImage.IsAlive())
+                _deliverButtonImage.FillAmount = Math.Min(1, _currentRebootTime / reboot);
+        }
+        _isDeliverButtonInteractable = true;
+        if (_deliverButtonImage.IsAlive())
+            _deliverButtonImage.FillAmount = 1;
+    }
+}

@@ -1,0 +1,194 @@
+using System.Collections;
+using Generated.Common;
+using Solvarra.Game.Kit.Lists;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Model.Offers.Ads;
+using Solvarra.Platform.Crashes;
+
+namespace Solvarra.Game.Orders;
+
+/// <summary>The day's milestone bar, whose gifts the deliveries earn, and the order that a watched video pays.</summary>
+public sealed partial class FarmOrderBoardPopUp
+{
+    private const string MilestoneRewardTitle = "OrderBoardRewardMilestone";
+    private const string AdRewardTitle = "REWARDS";
+    private const int FinalGiftIndex = 2;
+
+    /// <summary>The token that flies into the bar after each delivery.</summary>
+    private static readonly Reward milestoneReward = new() { Materials = { new MaterialRequest { Material = "farm_ordero_done", Count = 1 } } };
+
+    [Authored] internal FarmOrderBoardMilestones _farmOrderBoardMilestones = null!;
+    [Authored] internal FarmAdOrdersList _farmAdOrdersList = null!;
+    [Authored] internal FarmOrderBoardRewardsInfo _farmOrderBoardRewardsInfo = null!;
+    [Authored] internal string _adOrderPlacement = "";
+    [Authored] internal CooldownAdOrderUI _cooldownAdOrderUI = null!;
+    [Authored] internal SceneObject _readyAdOrderUI = null!;
+    [Authored] internal SmallRewardList _readyAdOrderRewardList = null!;
+    [Authored] internal MovingPointsTargetUi _progressBarMovingPointsTargetUi = null!;
+
+    private IDisposable? _rewardVideoSubscription;
+    private IDisposable? _adTimerSubscription;
+
+    public bool MilestoneAnimationPlaying => _milestoneAnimationPlaying;
+
+    private void InitializeAdOrder()
+    {
+        _rewardVideoSubscription = _rewardVideoController?.OnReward.Subscribe(RewardForAdViewing);
+        _adTimerSubscription = _cooldownAdOrderUI.TimerFinished.Subscribe(_ =>
+        {
+            ShowReadyAdOrderUI();
+            ShowCurrentOrders(State);
+        });
+    }
+
+    private void DisposeAdOrder()
+    {
+        _rewardVideoSubscription?.Dispose();
+        _rewardVideoSubscription = null;
+        _adTimerSubscription?.Dispose();
+        _adTimerSubscription = null;
+    }
+
+    /// <summary>Flies a token into the bar, fills it, and pays the milestone that the progress has reached.</summary>
+    public IEnumerator PlayMilestoneProgressAnimation()
+    {
+        _milestoneAnimationPlaying = true;
+        for (var frame = 0; frame < 5; frame++)
+            yield return null;
+        while (_rewardReceivedPopup.IsAlive() && _rewardReceivedPopup.ActiveSelf)
+            yield return null;
+        var from = _customerIcon.Transform.Position;
+        _movingPoints?.RegisterUiAnimation(
+            milestoneReward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.FarmOrderBoardMilestonesDoneConfig,
+            _progressBarMovingPointsTargetUi);
+        yield return CoroutineHelper.WaitForSeconds(1);
+        _farmOrderBoardMilestones.IncreaseProgress();
+
+        if (_boardController is not { } controller || !controller.HasMilestoneToClaim(_data.PathPlacedId))
+        {
+            _milestoneAnimationPlaying = false;
+            yield break;
+        }
+        var (reward, doubled, index) = controller.GetCurrentMilestoneData(_data.PathPlacedId);
+        if (controller.IsAvailableDoubleRewardForCurrentMilestone(_data.PathPlacedId) && reward is not null)
+        {
+            ShowDoubleRewardPopUp(
+                reward, doubled,
+                (takeDoubled, videoView) =>
+                    StartCoroutine(GiveMilestoneReward((takeDoubled ? doubled : reward) ?? reward, takeDoubled, index, videoView)),
+                blockMovingPoints: true, MilestoneRewardTitle);
+            yield break;
+        }
+        StartCoroutine(GiveMilestoneReward(reward ?? new Reward(), false, index));
+    }
+
+    /// <summary>Claims the milestone, lets its gift fly out of the bar, and starts a new round after the last one.</summary>
+    /// <param name="videoView">With a doubled reward: the ad network's confirmation of the video watched for it.</param>
+    public IEnumerator GiveMilestoneReward(Reward reward, bool doubled, int index, string? videoView = null)
+    {
+        if (_boardController is not { } controller || State is not { } state)
+        {
+            _milestoneAnimationPlaying = false;
+            yield break;
+        }
+        var target = state.TargetMilestone;
+        controller.ClaimFarmBoardDailyMilestoneReward(_data.PathPlacedId, doubled, _data.MapName, videoView);
+        // A refused claim pays nothing, so nothing flies.
+        if (state.TargetMilestone != target && _grabRewardReceivedPopup is not null && _uiViewController is not null
+            && _farmOrderBoardMilestones.GetGiftByIndex(index) is { } gift)
+        {
+            var data = new GrabRewardReceivedPopUpData(GrabRewardReceivedPopupConfigType.Default, gift, reward);
+            _uiViewController.ScheduleToShow(_grabRewardReceivedPopup, data, UiViewController.Mode.Over);
+            for (var frame = 0; frame < 5; frame++)
+                yield return null;
+            while (_grabRewardReceivedPopup.IsAlive() && _grabRewardReceivedPopup.ActiveSelf)
+                yield return null;
+            _farmOrderBoardMilestones.SetGiftAsClaimed(index);
+        }
+        if (controller.IsShouldResetMilestonesProgress(_data.PathPlacedId))
+            controller.ResetFarmBoardDailyMilestones(_data.PathPlacedId, _data.MapName);
+        _milestoneAnimationPlaying = false;
+    }
+
+    /// <summary>Shows a gift's rewards; the last gift shows every prize it may hold, without amounts.</summary>
+    public void OnMilestoneGiftClick(int index)
+    {
+        if (_milestoneAnimationPlaying || _boardController is null)
+            return;
+        if (_boardController.GetMilestoneReward(_data.PathPlacedId, index) is not { } reward)
+            return;
+        var position = _farmOrderBoardMilestones.GetGiftByIndex(index)?.Position ?? Vector3.Zero;
+        _farmOrderBoardRewardsInfo.Show(reward, position, showAmount: index != FinalGiftIndex);
+    }
+
+    private void OnAdOrderSelected(FarmAdOrdersListItemParams order)
+    {
+        DisplayAdOrder();
+        _farmOrdersList.DeselectAll();
+    }
+
+    private void DisplayAdOrder()
+    {
+        _usualChosenOrder.SetActive(false);
+        _usualChosenOrderDeletedState.SetActive(false);
+        _usualChosenOrderReadyState.SetActive(false);
+        _adChosenOrder.SetActive(true);
+        ShowCurrentOrders(State);
+        if (Model is null || _timeController is null || _boardController is null)
+            return;
+        if (_boardController.GetAdOrderWaitLeft(_data.PathPlacedId) > 0)
+        {
+            _cooldownAdOrderUI.Show(this);
+            _readyAdOrderUI.SetActive(false);
+            return;
+        }
+        _cooldownAdOrderUI.Hide();
+        _readyAdOrderUI.SetActive(true);
+        _readyAdOrderRewardList.UpdateView(State?.FarmAdOrder?.Reward);
+    }
+
+    public void ShowReadyAdOrderUI()
+    {
+        _cooldownAdOrderUI.Hide();
+        _readyAdOrderUI.SetActive(true);
+    }
+
+    /// <summary>Starts the video that pays the video order.</summary>
+    public void WatchAd()
+    {
+        if (_rewardVideoController?.IsRewardedVideoAvailable() == true)
+            _rewardVideoController.ShowRewardedVideo(_adOrderPlacement);
+    }
+
+    private void RewardForAdViewing(RewardVideoPlacement placement)
+    {
+        if (placement.PlacementName == _adOrderPlacement)
+            ShowAdRewardPopup(placement.ViewConfirmation);
+    }
+
+    /// <param name="videoView">The ad network's confirmation of the video, which the service asks before it pays the order.</param>
+    private void ShowAdRewardPopup(string? videoView)
+    {
+        var error = State is null ? "Farm order board state is null" : State.FarmAdOrder is null ? "Farm ad order is null" : null;
+        if (error is not null)
+        {
+            Logger.LogError(Tag, error);
+            CrashReporter.LogException(new InvalidOperationException(error));
+            return;
+        }
+        if (_uiViewController is null || _rewardReceivedPopup is null)
+            return;
+        var data = new RewardReceivedPopUpData(
+            WithoutAdditionalTitle: true,
+            State!.FarmAdOrder!.Reward ?? new Reward(),
+            LocalizationManager.Translate(AdRewardTitle),
+            LocalizationManager.Translate(CollectText),
+            (_, _) =>
+            {
+                _boardController?.ClaimFarmOrderAdReward(_data.PathPlacedId, _data.MapName, videoView);
+                StartCoroutine(PlayMilestoneProgressAnimation());
+            });
+        _uiViewController.ScheduleToShow(_rewardReceivedPopup, data, UiViewController.Mode.Over);
+    }
+}

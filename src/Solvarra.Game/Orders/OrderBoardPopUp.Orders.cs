@@ -1,0 +1,203 @@
+using Generated.Common;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Kit.Dialogs;
+using Solvarra.Game.Kit.Lists;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Store;
+
+namespace Solvarra.Game.Orders;
+
+/// <summary>Delivering and cancelling orders, the milestones they reach, buying a missing material and skipping the cool-down.</summary>
+public sealed partial class OrderBoardPopUp
+{
+    private const string MilestoneTitle = "OrderBoardMilestoneReward";
+    private const string MilestoneButton = "OrderBoardMilestoneCompleteButton";
+    private const string CancelTitle = "CancelOrderConfirmation";
+    private const string CancelButton = "Ok";
+    private const string BuyTitle = "ConfirmBuyMaterialForHard";
+    private const string SkipTitle = "SpendHardConfirmation";
+
+    /// <summary>Flies the order into the next open step of the strip and delivers it, paying the milestone there.</summary>
+    public void Deliver(int orderId)
+    {
+        if (Controller is not { } controller || _orderBoardSettings is null)
+            return;
+        var order = _ordersList.GetOrderInList(orderId);
+        var (target, k) = _progressList.GetItemForDone();
+        if (order is null || target is null)
+        {
+            Logger.LogError(Tag, "CLOSING ORDER BOARDorder is null: " + (order is null) + "itemToFlyTo is null: " + (target is null));
+            Close();
+            return;
+        }
+        var milestone = controller.GetMilestone(PathPlacedId, k + 1);
+        // While another reward is being shown the milestone cannot be offered: nothing moves and nothing is delivered.
+        if (milestone is not null && !_orderBoardSettings.DontShowRewardPopup && _rewardReceivedPopup is { Visible.Value: true })
+            return;
+
+        target.SetAsCompleted();
+        StartCompleteAnimation(order, target, k, canceled: false);
+        if (milestone is null)
+        {
+            controller.DeliverOrderBoardRecipe(orderId, PathPlacedId, MapName, ActiveMap, _objectName);
+            return;
+        }
+        if (_orderBoardSettings.DontShowRewardPopup)
+        {
+            ClaimMileStone(orderId, k, doubled: false);
+            var from = target.Transform.Position;
+            _movingPoints?.RegisterUiAnimation(milestone.Reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.OrderBoardPopUp);
+            return;
+        }
+        if (_uiViewController is null || _rewardReceivedPopup is null)
+            return;
+        var data = new RewardReceivedPopUpData(
+            WithoutAdditionalTitle: false,
+            milestone.Reward ?? new Reward(),
+            LocalizationManager.Translate(MilestoneTitle),
+            LocalizationManager.Translate(MilestoneButton),
+            (doubled, videoView) => ClaimMileStone(orderId, k, doubled, videoView),
+            _orderBoardSettings.EnableDoubleReward ? milestone.DoubleReward : null);
+        _uiViewController.ScheduleToShow(_rewardReceivedPopup, data, UiViewController.Mode.HideOthers);
+    }
+
+    /// <summary>Cancels an order once the player confirms, and crosses out the last open step of the strip.</summary>
+    public async Task CancelOrder(int orderId)
+    {
+        if (_confirmationMessage is null || !await _confirmationMessage.ShowWithoutHard(CancelTitle, CancelButton))
+            return;
+        Controller?.CancelOrderBoardRecipe(orderId, PathPlacedId, MapName, ActiveMap, _objectName);
+        var order = _ordersList.GetOrderInList(orderId);
+        var (target, k) = _progressList.GetItemForCancel();
+        if (order is null || target is null)
+        {
+            Logger.LogError(Tag, "CLOSING ORDER BOARDorder is null: " + (order is null) + "itemToFlyTo is null: " + (target is null));
+            Close();
+            return;
+        }
+        target.SetAsCanceled();
+        StartCompleteAnimation(order, target, k, canceled: true);
+    }
+
+    /// <summary>Buys the order's shortfall for gems, once the player confirms; a player short of gems is offered them instead.</summary>
+    public async Task BuyMissing(int orderId)
+    {
+        if (Controller?.GetOrderRequest(PathPlacedId, orderId) is not { } request || _modelController is not { } model)
+            return;
+        var shortfall = model.ShortfallOf(request.Material, request.Count);
+        if (shortfall.Buyable.Count == 0 || _confirmationMessage is null)
+            return;
+        var price = shortfall.Price;
+        if (model.Hard < price)
+        {
+            _paymentFlowController?.RequestHard(price - model.Hard, PaymentFlowController.Purchase(shortfall.Buyable, new() { BoardOrder = new() { Board = PathPlacedId, Order = orderId } }));
+            return;
+        }
+
+        if (!await _confirmationMessage.ShowWithHardAndAnalytics(
+                price, BuyTitle, AnalyticsAggregator.HardSpendType.MaterialPurchase, MapName, ActiveMap, _objectName, PathPlacedId,
+                [request.Material], -1))
+            return;
+        List<MaterialRequest> purchase = [.. shortfall.Buyable];
+        if (model.BuyMaterials(purchase))
+            _analytics?.BuyMaterials(MapName, _objectName, PathPlacedId, purchase, model);
+        else
+            _paymentFlowController?.RequestHard(price - model.Hard, PaymentFlowController.Purchase(purchase, new() { BoardOrder = new() { Board = PathPlacedId, Order = orderId } }));
+    }
+
+    /// <summary>Ends the cool-down for gems, once the player confirms; the service then deals the next set.</summary>
+    public async Task SkipCoolDown()
+    {
+        if (_modelController is not { } model || _confirmationMessage is null)
+            return;
+        if (model.Hard < _skipPriceAmount)
+        {
+            _paymentFlowController?.RequestHard(_skipPriceAmount - model.Hard, new() { BoardRest = PathPlacedId });
+            return;
+        }
+        if (!await _confirmationMessage.ShowWithHardAndAnalytics(
+                _skipPriceAmount, SkipTitle, AnalyticsAggregator.HardSpendType.OrderBoardSkip, MapName, ActiveMap, _objectName,
+                PathPlacedId, null, -1))
+            return;
+        _loadingScreen.SetActive(true);
+        Controller?.SkipOrderBoardCoolDown(PathPlacedId, MapName, ActiveMap, _objectName).Forget();
+    }
+
+    /// <summary>The delivery always goes before the claim of its milestone.</summary>
+    /// <param name="videoView">With a doubled reward: the ad network's confirmation of the video watched for it.</param>
+    private void ClaimMileStone(int orderId, int k, bool doubled, string? videoView = null)
+    {
+        Controller?.DeliverOrderBoardRecipe(orderId, PathPlacedId, MapName, ActiveMap, _objectName);
+        Controller?.ClaimOrderBoardMilestone(k + 1, PathPlacedId, doubled, _objectName, videoView);
+    }
+
+    private void StartCompleteAnimation(OrdersListItem order, OrderBoardProgressListItem target, int k, bool canceled)
+    {
+        if (_animations is null)
+        {
+            OnCompleteAnimationEnd(k, order, canceled, order.SceneObject);
+            OnAllCompleteAnimationEnd();
+            return;
+        }
+        _completeAnimationDisposable.Add(_animations.CompleteAnimationEnd.Subscribe(animated => OnCompleteAnimationEnd(k, order, canceled, animated)));
+        _animations.AnimateComplete((RectTransform)order.Transform, (RectTransform)target.Transform);
+        _ordersList.CancelInteraction();
+    }
+
+    private void OnCompleteAnimationEnd(int k, OrdersListItem cell, bool canceled, SceneObject animated)
+    {
+        if (!cell.IsAlive() || animated != cell.SceneObject)
+            return;
+        _ordersList.RemoveFromList(cell);
+        if (canceled)
+            _progressList.SetProgressItemAsCanceled(k);
+        else
+            _progressList.SetProgressItemAsCompleted(k);
+    }
+
+    private void OnAllCompleteAnimationEnd()
+    {
+        var orders = Controller?.GetCurrentOrders(PathPlacedId);
+        var uncompleted = orders?.Count(static order => !order.IsCanceled && !order.IsDelivered) ?? 0;
+        if (uncompleted == 0)
+        {
+            Controller?.StartOrderBoardCoolDown(PathPlacedId, 0);
+            return;
+        }
+        SetUncompletedText(uncompleted);
+        var (positions, transforms) = _ordersList.GetItemPositionsAndTransformsByCountInList(Math.Min(uncompleted, _countOfDisplayedOrders));
+        if (positions is null || transforms is null || positions.Count != transforms.Count || _animations is null)
+        {
+            OnSlideAnimationComplete();
+            return;
+        }
+        _animations.AnimateSlide(positions, transforms);
+        _completeAnimationDisposable.Clear();
+    }
+
+    private void OnSlideAnimationComplete()
+    {
+        if (Controller is not { } controller)
+            return;
+        var added = new List<int>();
+        foreach (var order in controller.GetCurrentOrders(PathPlacedId))
+        {
+            if (order.IsCanceled || order.IsDelivered || _ordersList.IsInList(order.OrderId) || OrderCell(order) is not { } cell)
+                continue;
+            _ordersList.AddData(cell);
+            added.Add(order.OrderId);
+            if (_ordersList.Count == _countOfDisplayedOrders)
+                break;
+        }
+        foreach (var id in added)
+        {
+            if (_ordersList.GetOrderInList(id) is { } cell)
+                _animations?.AnimateArrivingNewElement((RectTransform)cell.Transform);
+        }
+        if (CheckForMilestones())
+            _ordersList.EnableInteraction();
+        else
+            controller.StartOrderBoardCoolDown(PathPlacedId, 0);
+    }
+}

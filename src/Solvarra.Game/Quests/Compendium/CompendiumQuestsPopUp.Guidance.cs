@@ -1,0 +1,139 @@
+using System.Collections;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Graphs.Nodes;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Quests.Nodes;
+using Solvarra.Game.World.Guidance.Zones;
+
+namespace Solvarra.Game.Quests.Compendium;
+
+// The find buttons of the cells, and the countdown of a limited-time map.
+public sealed partial class CompendiumQuestsPopUp
+{
+    private const string Tag = nameof(CompendiumQuestsPopUp);
+
+    private Coroutine? _timerRoutine;
+    private long _timeLimitedLocationEndTime;
+    private bool _isTimeLimitedLocation;
+
+    /// <summary>
+    /// Leads to the target of a quest's stage in progress: through the graph's own guidance when it stages one, through the
+    /// open inputs of a join, else through the stage's condition. The screen closes either way.
+    /// </summary>
+    private void CrossLinkQuest(ResumableGraph graph, CompendiumQuestWithStagesNode quest)
+    {
+        var current = quest.GetCurrentStage();
+        var stage = Math.Max(current, 0);
+        _analyticsAggregator?.CompendiumCrossLinkCreationStarted(quest.AnalyticsName);
+        if (QuestGraphHelper.HasConditionCrossLinkOverride(graph, quest.Id, stage))
+        {
+            quest.SendSignalForCondition(stage);
+            Hide();
+            return;
+        }
+
+        var conditions = QuestGraphHelper.GetConditions(graph, quest.Id).ToList();
+        if (conditions.Find(pair => pair.Number == stage).Condition is ResumableWhenAll join)
+        {
+            var inputs = QuestGraphHelper.GetConditionsWhenAll(graph, join.Id).ToList();
+            if (CheckConditionsWithMaterial(join, inputs) || CheckConditionsWithPathID(join, inputs))
+                return;
+        }
+
+        if (conditions.Find(pair => pair.Number == current + 1).Condition is { } next && _container is { } container)
+            next.CrossLink(container);
+        Hide();
+    }
+
+    private bool CheckConditionsWithMaterial(ResumableWhenAll join, List<(int Number, IQuestCondition Condition)> inputs)
+    {
+        var open = inputs.Where(pair => pair.Condition is IQuestConditionMaterialID && !join.IsReady(pair.Number)).ToList();
+        if (open.Count == 0)
+        {
+            Logger.Log(Tag, "No material conditions");
+            return false;
+        }
+
+        return Lead(open, () => _zoneGraph?.SearchForMultipleProviders(open.Select(static pair => (IQuestConditionMaterialID)pair.Condition)) ?? -1);
+    }
+
+    private bool CheckConditionsWithPathID(ResumableWhenAll join, List<(int Number, IQuestCondition Condition)> inputs)
+    {
+        var open = inputs.Where(pair => pair.Condition is IQuestConditionPathID && !join.IsReady(pair.Number)).ToList();
+        if (open.Count == 0)
+        {
+            Logger.Log(Tag, "No reachable conditions");
+            return false;
+        }
+
+        return Lead(open, () => _zoneGraph?.SearchForMultiPath(open.Select(static pair => (IQuestConditionPathID)pair.Condition)) ?? -1);
+    }
+
+    /// <summary>One open input leads by its own guidance; several by a route over them all, which may find none.</summary>
+    private bool Lead(List<(int Number, IQuestCondition Condition)> open, Func<int> route)
+    {
+        if (open.Count == 1)
+        {
+            if (_container is { } container)
+                open[0].Condition.CrossLink(container);
+            Hide();
+            return true;
+        }
+
+        if (route() == -1)
+            return false;
+        Hide();
+        return true;
+    }
+
+    private void ReadLimitedTime()
+    {
+        _isTimeLimitedLocation = false;
+        _timeLimitedLocationEndTime = 0;
+        if (_modelController is not { } model || _limitedTimeLocationsController?.GetActivatedLtlByName(model.MapName) is not { } location)
+            return;
+        _timeLimitedLocationEndTime = _limitedTimeLocationsController.GetLimitedTimeLocationMapEndTime(location.TllId, model.MapName)?.Seconds ?? 0;
+        _isTimeLimitedLocation = true;
+    }
+
+    /// <summary>A limited-time map counts down to its end; every other map shows no timer.</summary>
+    private void UpdateTimer(SceneQuestPlayer player)
+    {
+        var timed = _isTimeLimitedLocation && _modelController is { } model && _limitedTimeLocationsController is { } locations
+            && locations.GetActivatedLtlByName(model.MapName) is { } location
+            && locations.GetLimitedTimeLocationMapDuration(location.TllId, model.MapName).Seconds != 0;
+        _timerObject.SetActive(timed);
+        _timerIcon.SetActive(timed);
+        if (!timed)
+            return;
+        if (SecondsLeft(player) < 1)
+        {
+            _timerText.Value = LocalizationManager.Translate("LastChance");
+            return;
+        }
+
+        StopCoroutine(_timerRoutine);
+        _timerRoutine = StartCoroutine(CountDown(player));
+    }
+
+    private IEnumerator CountDown(SceneQuestPlayer player)
+    {
+        while (SecondsLeft(player) is var left && left >= 1)
+        {
+            _timerText.Value = LocalizationManager.FormatTime(left, LocalizationManager.TimeType.DhHmMs);
+            yield return null;
+        }
+
+        _timerText.Value = LocalizationManager.Translate("LastChance");
+        _timerRoutine = null;
+    }
+
+    private long SecondsLeft(SceneQuestPlayer? player)
+    {
+        if (player is null || _modelController is not { } model)
+            return 0;
+        var now = model.TimeController.ServerTime;
+        return _isTimeLimitedLocation ? _timeLimitedLocationEndTime - now : 0;
+    }
+}

@@ -1,0 +1,116 @@
+using System.Globalization;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Model;
+using Solvarra.Model.Server;
+
+namespace Solvarra.Game.Settings;
+
+/// <summary>
+/// The player's name, which the player may edit, the next level and its rewards; opened from the HUD's level. A name that the
+/// server refuses is taken back, and a message says why.
+/// </summary>
+public sealed class PlayerProfilePopUp : ShowableUi<Unit>, ITypeProvider
+{
+    public const string RibbonTag = "ShowNextLevelRibbonText";
+    public const string RevertedTag = "NameHasBeenReverted";
+
+    /// <summary>Said in place of the next level's rewards on the last level there is.</summary>
+    public const string TopLevelTag = "ShowTopLevelRibbonText";
+
+    [Authored] internal TextField _nameText = null!;
+    [Authored] internal Text _ribbonText = null!;
+    [Authored] internal ConsumableList _consumableList = null!;
+
+    /// <summary>The well around the next level's rewards, which the top level leaves out.</summary>
+    [Authored] internal SceneObject _rewards = null!;
+    [Authored] internal Color _ribbonHighlightedColor = Color.White;
+
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private HUDElemCanvasController _hudCanvasController = null!;
+    [Needs(Optional = true)] private OxanMessageBox? _messageBox = null;
+    private CancellationTokenSource? _cancellationToken;
+
+    public IEnumerable<Type> GetTypes() => [typeof(PlayerProfilePopUp)];
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+    }
+
+    public override void Suspend()
+    {
+        _cancellationToken?.Cancel();
+        base.Suspend();
+    }
+
+    /// <summary>Sends the edited name; each end of an edit sends one rename, also when the name stayed the same.</summary>
+    public void OnEndEdit(string name) => Rename(name).Forget();
+
+    /// <summary>Shows or hides the energy bar, level, coins and gems of the HUD above the pop-up.</summary>
+    public void SetActiveHudElements(bool active)
+    {
+        if (!_hudCanvasController.IsAlive())
+            return;
+        _hudCanvasController.SetActiveEnergyBar(active);
+        _hudCanvasController.SetActiveLevelUp(active);
+        _hudCanvasController.SetActiveCoins(active);
+        _hudCanvasController.SetActiveGems(active);
+    }
+
+    protected override bool OnShow(Unit param)
+    {
+        if (_modelController is { } model)
+        {
+            var user = model.User.Model;
+            _nameText.SetTextWithoutNotify(user.Name);
+            var level = model.GamePlayConfigs.XpToLevel(user.Xp);
+            var top = !model.GamePlayConfigs.IsLevelConfigured(level + 1);
+            var shown = "<color=#" + Hex(_ribbonHighlightedColor) + ">" + (level + (top ? 1 : 2)).ToString(CultureInfo.InvariantCulture) + "</color>";
+            _ribbonText.Value = LocalizationManager.Translate(top ? TopLevelTag : RibbonTag, "lvl", shown);
+            _rewards.SetActive(!top);
+            if (!top)
+                _consumableList.AddReward(model.GamePlayConfigs.LevelCollection.Levels[level + 1].Reward ?? new Generated.Common.Reward());
+        }
+
+        SetActiveHudElements(true);
+        return false;
+    }
+
+    /// <remarks>
+    /// Closing also drops the answer of a rename still under way: the player has left, and the stored name is shown again
+    /// when the pop-up next opens.
+    /// </remarks>
+    protected override void OnHide()
+    {
+        _cancellationToken?.Cancel();
+        SetActiveHudElements(false);
+    }
+
+    private async Task Rename(string name)
+    {
+        if (_modelController is not { } model)
+            return;
+        var source = _cancellationToken = new CancellationTokenSource();
+        string refusal;
+        try
+        {
+            refusal = await model.User.SetUserName(name);
+        }
+        catch (ServerCallFailedException)
+        {
+            // The server could not be asked; the name stored at once stays.
+            return;
+        }
+
+        if (source.IsCancellationRequested || refusal.Length == 0)
+            return;
+        _messageBox?.ShowMessage(RevertedTag, refusal, null);
+    }
+
+    private static string Hex(Color colour) =>
+        string.Concat(new[] { colour.R, colour.G, colour.B, colour.A }
+            .Select(static c => ((int)MathF.Round(c * 255)).ToString("X2", CultureInfo.InvariantCulture)));
+}

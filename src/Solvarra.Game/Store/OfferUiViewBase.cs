@@ -1,0 +1,320 @@
+using System.Collections;
+using Generated.Common;
+using Generated.GameDesign;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.Assets;
+using Solvarra.Game.Kit.Dialogs;
+using Solvarra.Game.Kit.Lists;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.World.Guidance;
+using Solvarra.Model;
+using Solvarra.Model.Store;
+using Solvarra.Platform.Crashes;
+using Placement = Generated.GameDesign.Offer.Types.Placement;
+using HardSpendType = Solvarra.Game.Core.Analytics.AnalyticsAggregator.HardSpendType;
+
+namespace Solvarra.Game.Store;
+
+/// <summary>
+/// A card that sells one offer: it shows the price, keeps its buy button in step with the offer engine's busy state, watches
+/// the offer's remaining time, and runs the buy flow up to checkout. A reward bought inside the game flies from the card into
+/// the HUD.
+/// </summary>
+public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
+{
+    public const string ConfirmTitleTag = "ConfirmBuyEnergyForHard";
+    private const string Tag = nameof(OfferUiViewBase);
+    private const float TimerCheckPeriod = 1;
+
+    /// <summary>The height of the testers' id line at the card's foot.</summary>
+    private const float IdLabelHeight = 26;
+
+    private Text? _idLabel;
+
+    [Authored(Optional = true)] internal SceneObject? _buyButton;
+
+    [Needs(Optional = true)] private IStoreController? _storeController = null;
+    [Needs] private ModelController _model = null!;
+    [Needs] private PaymentFlowController _paymentFlow = null!;
+    [Needs] private ConfirmationMessage _confirmationMessage = null!;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
+    [Needs(Optional = true)] private MaterialCrossLinkHandler? _materialCrossLinkHandler = null;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
+    [Needs] private OfferCheckoutController _offerViewController = null!;
+    private Subject<Offer>? _purchased;
+    private Subject<Offer>? _timedOut;
+    private OfferTimer? _timer;
+    private IDisposable? _offerProcessingDisposable;
+    private SceneObject? _purchaseAnimationObject;
+    private CancellationTokenSource? _cancellationTokenSource;
+
+    /// <summary>Each start of a purchase from this card; the purchase itself may still fail.</summary>
+    public IObservable<Offer> Purchased => _purchased ??= new Subject<Offer>();
+
+    /// <summary>The offer once it is no longer active.</summary>
+    public IObservable<Offer> TimedOut => _timedOut ??= new Subject<Offer>();
+
+    public virtual Offer Data { get; protected set; } = new();
+
+    /// <summary>The card's buy button; a card may find it by its price text.</summary>
+    public SceneObject? BuyButton
+    {
+        get => _buyButton;
+        set => _buyButton = value;
+    }
+
+    /// <summary>Whether a gem price above the confirmation threshold asks the player first.</summary>
+    public bool ShowPurchaseConfirmationPopUp { get; set; } = true;
+
+    protected ModelController? Model => _model;
+
+    public override void Initialize(IContainer container)
+    {
+        if (_model is not null)
+            LifetimeDisposable.Add(_model.OfferController.RewardAdded.Subscribe(PurchasedOffer));
+        _timer = GetComponent<OfferTimer>();
+        _timer?.Hide();
+        _cancellationTokenSource = new CancellationTokenSource();
+    }
+
+    public override void Suspend()
+    {
+        _purchased?.Dispose();
+        _purchased = null;
+        _timedOut?.Dispose();
+        _timedOut = null;
+        _offerProcessingDisposable?.Dispose();
+        _offerProcessingDisposable = null;
+        _cancellationTokenSource?.Cancel();
+        base.Suspend();
+    }
+
+    /// <summary>Brings the parts that hide while a purchase runs up to date.</summary>
+    public virtual void RecalculateView()
+    {
+    }
+
+    public virtual void Show()
+    {
+        Logger.Log(Tag, "Show " + SceneObject.Name);
+        OnOfferProcessing(IsBusy());
+    }
+
+    public virtual void Populate(Offer data)
+    {
+        Data = data;
+        StopAllCoroutines();
+        if (data.Duration?.Seconds > 0)
+            StartCoroutine(WatchTimeLeft());
+        if (_model.User.Model.EnableTestMode == true)
+            AddIdLabel();
+        _offerProcessingDisposable?.Dispose();
+        _offerProcessingDisposable = _model.OfferController.Busy.Subscribe(OnOfferProcessing);
+        StartCoroutine(RefreshBusyNextFrame());
+    }
+
+    /// <remarks>The card then ignores the busy state for good, even if it is populated again.</remarks>
+    public virtual void DePopulate()
+    {
+        _offerProcessingDisposable?.Dispose();
+        _offerProcessingDisposable = null;
+        StopAllCoroutines();
+        _cancellationTokenSource?.Cancel();
+    }
+
+    /// <summary>The buy button's action; nobody awaits it.</summary>
+    public void Buy() => RunBuy().Forget();
+
+    public void UpdateBusy() => OnOfferProcessing(IsBusy());
+
+    /// <summary>While the offer engine processes a purchase, or while this offer's store purchase is deferred.</summary>
+    public bool IsBusy() => _model.OfferController.Busy.Value == true || IsDeferredPurchase();
+
+    public bool IsDeferredPurchase()
+    {
+        if (Data.Iap is null || Data.Iap.Equals(new IapOffer()) || _storeController is null)
+            return false;
+        try
+        {
+            return _storeController.GetPurchaseStateByOfferId(Data.Id) == RecipeParser.RecipePurchaseState.Deferred;
+        }
+        catch (Exception exception)
+        {
+            CrashReporter.LogException(exception);
+            Logger.LogError(Tag, exception);
+            return false;
+        }
+    }
+
+    /// <summary>The price as the card writes it: the store's price, gems, "free", a video, or no price.</summary>
+    public string DeducePrice()
+    {
+        if (Data.Iap is not null)
+        {
+            var price = _storeController?.GetPrice(Data);
+            return string.IsNullOrEmpty(price) ? LocalizationManager.Translate("no_price") : price;
+        }
+
+        if (Data.Hard is { } hard)
+            return hard.HardPrice != 0 ? LocalizationManager.FormatInt(hard.HardPrice) : LocalizationManager.Translate("free");
+        return LocalizationManager.Translate(Data.RewardVideo is not null ? "video" : "no_price");
+    }
+
+    /// <summary>The gem beside the price shows for an offer paid inside the game.</summary>
+    public bool DeducePriceIconVisible() => Data.Iap is null && Data.Hard is not null;
+
+    public HardSpendType GetHardSpendType() => Data.Placement switch
+    {
+        Placement.Dynamite => HardSpendType.DynamiteOffer,
+        Placement.Energy => HardSpendType.EnergyOffer,
+        _ => HardSpendType.Offer,
+    };
+
+    /// <summary>Shows the busy state: the button is dead and its contents give way to the busy animation.</summary>
+    protected void OnOfferProcessing(bool busy)
+    {
+        if (_cancellationTokenSource is { IsCancellationRequested: true })
+            return;
+        if (!_buyButton.IsAlive() || _buyButton.GetComponent<Button>() is not { } button)
+            return;
+        button.Interactable = !busy;
+        foreach (var child in _buyButton.GetComponentsInChildren<Transform>(includeInactive: true))
+        {
+            if (child.SceneObject != _buyButton)
+                child.SceneObject.SetActive(!busy);
+        }
+
+        if (!busy)
+            RecalculateView();
+        if (_purchaseAnimationObject.IsAlive())
+            _purchaseAnimationObject.SetActive(busy);
+        else if (busy && PrefabsKeeper.ChargeAnimationPrefab is { } charge)
+            _purchaseAnimationObject = Instantiate(charge, _buyButton.Transform);
+    }
+
+    private IEnumerator RefreshBusyNextFrame()
+    {
+        yield return null;
+        OnOfferProcessing(IsBusy());
+    }
+
+    private IEnumerator WatchTimeLeft()
+    {
+        yield return null;
+        var elapsed = TimerCheckPeriod;
+        while (_model is not null)
+        {
+            elapsed += Time.DeltaTime;
+            if (elapsed > TimerCheckPeriod)
+            {
+                elapsed = 0;
+                if (!_model.OfferController.IsOfferActive(Data.Id))
+                {
+                    _timedOut?.OnNext(Data);
+                    yield break;
+                }
+
+                if (_timer is not null)
+                {
+                    _timer.Show();
+                    if (_model.OfferController.GetOfferEnd(Data) is { } end)
+                        _timer.UpdateTimeLeft(end - _model.TimeController.ServerTime, Data.Duration.Seconds);
+                }
+            }
+
+            yield return null;
+        }
+    }
+
+    private async Task RunBuy()
+    {
+        try
+        {
+            await BuyFlow();
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError(Tag, exception);
+            CrashReporter.LogException(exception);
+        }
+    }
+
+    private async Task BuyFlow()
+    {
+        if (IsBusy())
+        {
+            OnOfferProcessing(true);
+            return;
+        }
+
+        var offer = Data;
+        if (offer.Hard is { } hard && _model is { } model)
+        {
+            if (hard.Material.Length == 0 || hard.Material == MaterialIds.Hard)
+            {
+                if (model.Hard < hard.HardPrice)
+                {
+                    _paymentFlow.RequestHard(hard.HardPrice - model.Hard);
+                    return;
+                }
+
+                if (hard.HardPrice > 0)
+                {
+                    var spendType = GetHardSpendType();
+                    if (ShowPurchaseConfirmationPopUp)
+                    {
+                        if (_confirmationMessage is not null && !await _confirmationMessage.ShowWithHardAndAnalytics(
+                                hard.HardPrice, ConfirmTitleTag, spendType, model.MapName, model.User.ActiveMap, offer.Id, -1, null, -1))
+                            return;
+                    }
+                    else
+                    {
+                        _analyticsAggregator?.HardSpendGeneral(
+                            false, hard.HardPrice, spendType, model.MapName, model.User.ActiveMap, offer.Id, -1, null, -1);
+                    }
+                }
+            }
+            else if (model.Inventory.GetMaterialCount(hard.Material) < hard.HardPrice)
+            {
+                _materialCrossLinkHandler?.CrossLink(hard.Material).Forget();
+            }
+        }
+
+        _offerViewController.CheckoutOffer(offer.Id, null);
+        _purchased?.OnNext(offer);
+    }
+
+    /// <summary>A reward bought inside the game flies from the card; store products are granted by their own pop-up.</summary>
+    private void PurchasedOffer(Offer offer)
+    {
+        if (offer.Id != Data.Id || Data.Iap is not null || _movingPoints is null)
+            return;
+        var from = Transform.Position;
+        _movingPoints.RegisterUiAnimation(Data.Reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.OfferUiViewBase);
+    }
+
+    /// <summary>
+    /// The offer's id in magenta along the card's foot, for testers. It is drawn with the card and kept inside it: a long id
+    /// shrinks to the card's width, and a list's mask or a window over the card covers it as it covers the card.
+    /// </summary>
+    private void AddIdLabel()
+    {
+        if (_idLabel.IsAlive())
+        {
+            _idLabel.Value = Data.Id;
+            return;
+        }
+
+        var label = new SceneObject("DebugViewOfferId", new RectTransform()) { Layer = Layers.NameToLayer("UI") };
+        var rect = (RectTransform)label.Transform;
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (Vector2.Zero, new Vector2(1, 0), Vector2.Zero);
+        rect.SizeDelta = new Vector2(0, IdLabelHeight);
+        _idLabel = label.Add(new Text
+        {
+            Value = Data.Id, FontSize = 20, FontWeight = 700, Color = new Color(1, 0, 1, 1), RaycastTarget = false,
+            Alignment = TextAnchor.LowerLeft, WordWrap = false, ShrinkToFit = true, MinFontSize = 8,
+        });
+        label.Transform.SetParent(Transform, keepWorldPose: false);
+    }
+}

@@ -1,0 +1,37 @@
+using Solvarra.Model;
+using Solvarra.Model.Offers;
+
+namespace Solvarra.Game.Store.Offers;
+
+/// <summary>The piggy bank's icon: full once its cashback reaches the goal, refreshed as energy is spent.</summary>
+public sealed class PigOfferIconUi : ManagedMonoBeh, IOfferView
+{
+    [Authored] internal List<SceneObject> _filledObjects = [];
+    [Authored] internal List<SceneObject> _notFilledObjects = [];
+
+    private OfferController? _offerController;
+    private OfferViewData? _data;
+
+    public override void Initialize(IContainer container)
+    {
+        var model = container.Resolve<ModelController>();
+        _offerController = model?.OfferController;
+        if (model is not null)
+            LifetimeDisposable.Add(model.User.EnergyExpended.Subscribe(_ =>
+            {
+                if (_data is { } data)
+                    Populate(data);
+            }));
+    }
+
+    public void Populate(OfferViewData data)
+    {
+        _data = data;
+        var filled = _offerController is not null &&
+            _offerController.GetCashbackProgress(data.Offer.Id) >= OfferController.GetPigOfferGoal(data.Offer);
+        foreach (var node in _filledObjects)
+            node.SetActive(filled);
+        foreach (var node in _notFilledObjects)
+            node.SetActive(!filled);
+    }
+}

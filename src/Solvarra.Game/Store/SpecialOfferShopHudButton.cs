@@ -1,0 +1,129 @@
+using System.Collections;
+using Generated.GameDesign;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Model;
+using Solvarra.Model.Offers;
+using Placement = Generated.GameDesign.Offer.Types.Placement;
+
+namespace Solvarra.Game.Store;
+
+/// <summary>
+/// The HUD's button to the special-offer shop. It shows while a special offer is active, with a countdown to the earliest
+/// end among them, and looks again when that time comes.
+/// </summary>
+public sealed class SpecialOfferShopHudButton : ManagedMonoBeh
+{
+    private const float TickSeconds = 1;
+
+    [Authored(Optional = true)] internal Text? _timerText;
+    [Authored(Optional = true)] internal SpecialOfferShopPopUp? _shop;
+
+    private readonly CompositeDisposable _disposable = [];
+    [Needs] private UiViewController _uiViewController = null!;
+    [Needs] private ModelController _modelController = null!;
+    private HUDElement? _hudElement;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
+    private Coroutine? _timerRoutine;
+    private bool _isShowed = true;
+
+    public bool IsShowed => _isShowed;
+
+    public override void Initialize(IContainer container)
+    {
+        _shop = container.Resolve<SpecialOfferShopPopUp>() ?? _shop;
+        _hudElement = GetComponent<HUDElement>();
+        _isShowed = SceneObject.ActiveSelf;
+        if (_modelController.OfferController is not { } offers)
+            return;
+        _disposable.Add(offers.OfferActivated
+            .Where(static offer => offer.Placement == Placement.Special && !offer.ShowOnce)
+            .Subscribe(_ => UpdateButton()));
+        _disposable.Add(offers.OfferPurchased.Subscribe(_ => UpdateButton()));
+        UpdateButton();
+    }
+
+    public override void Suspend()
+    {
+        _disposable.Clear();
+        StopAllCoroutines();
+        _timerRoutine = null;
+        base.Suspend();
+    }
+
+    /// <summary>The button: the shop with no offer put first.</summary>
+    public void Click()
+    {
+        if (_shop.IsAlive())
+            _uiViewController.ScheduleToShow(_shop, default(ShowOfferParams), UiViewController.Mode.After);
+    }
+
+    private void UpdateButton()
+    {
+        if (_modelController is not { } model)
+            return;
+        var offers = model.OfferController
+            .GetActiveOffers(Placement.Special, model.MapName, excludeOneTime: false, excludeUnavailableIapOffers: true).ToList();
+        SetShown(offers.Count > 0 && !NewsPortalButton.IsNewsPortalHUDButtonAvailable(_analytics));
+
+        StopCoroutine(_timerRoutine);
+        _timerRoutine = null;
+        if (EarliestEnd(offers, model) is { } end)
+            _timerRoutine = StartCoroutine(CountDown(end));
+    }
+
+    private void SetShown(bool shown)
+    {
+        if (shown == _isShowed)
+            return;
+        _isShowed = shown;
+        SceneObject.SetActive(shown);
+        if (shown)
+            _hudElement?.RequestToShow();
+        else
+            _hudElement?.RequestToHide();
+    }
+
+    /// <returns>The earliest end of an offer's run that lies ahead, in server seconds; null without one.</returns>
+    private static long? EarliestEnd(List<Offer> offers, ModelController model)
+    {
+        var now = model.TimeController.ServerTime;
+        long? earliest = null;
+        foreach (var offer in offers)
+        {
+            if (model.OfferController.GetOfferEnd(offer) is not { } end)
+                continue;
+            if (end > now && (earliest is null || end < earliest))
+                earliest = end;
+        }
+
+        return earliest;
+    }
+
+    private IEnumerator CountDown(long end)
+    {
+        var waited = TickSeconds;
+        while (true)
+        {
+            if (waited >= TickSeconds)
+            {
+                waited = 0;
+                var left = end - _modelController.TimeController.ServerTime;
+                if (left <= 0)
+                {
+                    _timerRoutine = null;
+                    UpdateButton();
+                    yield break;
+                }
+
+                if (_timerText is not null)
+                    _timerText.Value = LocalizationManager.FormatTime(left, LocalizationManager.TimeType.DhHmMs);
+            }
+
+            yield return null;
+            waited += Time.DeltaTime;
+        }
+    }
+}

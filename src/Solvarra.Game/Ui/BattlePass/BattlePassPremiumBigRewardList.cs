@@ -1,7 +1,0 @@
-using Generated.Common;
-using Solvarra.Game.Ui.Lists;
-
-namespace Solvarra.Game.Ui.BattlePass;
-
-/// <summary>The large rewards of the premium pass, and the rewards that an ended pass pays out.</summary>
-public sealed class BattlePassPremiumBigRewardList : UIList<BattlePassPremiumBigRewardListItem, MaterialRequest>;

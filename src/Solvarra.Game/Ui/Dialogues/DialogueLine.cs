@@ -1,4 +1,0 @@
-namespace Solvarra.Game.Ui.Dialogues;
-
-/// <summary>One line of a quest's scripted dialogue and who says it.</summary>
-public sealed record DialogueLine(string Speaker, string Line);

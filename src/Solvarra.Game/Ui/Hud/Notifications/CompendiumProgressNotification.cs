@@ -1,7 +1,0 @@
-namespace Solvarra.Game.Ui.Hud.Notifications;
-
-/// <summary>Tells that a compendium quest advanced.</summary>
-public sealed class CompendiumProgressNotification : ProgressNotification
-{
-    public void SetSprite(Sprite sprite) => _iconImage.Sprite = sprite;
-}

@@ -1,4 +1,0 @@
-namespace Solvarra.Game.Ui.Lists;
-
-/// <summary>Icons with a text each.</summary>
-public sealed class DefaultMaterialList : UIList<DefaultMaterialListItem, DefaultMaterialListParams>;

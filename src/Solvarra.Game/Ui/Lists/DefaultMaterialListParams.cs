@@ -1,4 +1,0 @@
-namespace Solvarra.Game.Ui.Lists;
-
-/// <summary>A text, which may carry markup, beside an icon.</summary>
-public readonly record struct DefaultMaterialListParams(string Text, Sprite? Sprite);

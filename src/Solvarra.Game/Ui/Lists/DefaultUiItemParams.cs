@@ -1,4 +1,0 @@
-namespace Solvarra.Game.Ui.Lists;
-
-/// <summary>A picture, a title and a count, already translated and formatted.</summary>
-public readonly record struct DefaultUiItemParams(Sprite? Sprite, string Title, string Count);

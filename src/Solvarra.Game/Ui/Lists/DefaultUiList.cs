@@ -1,4 +1,0 @@
-namespace Solvarra.Game.Ui.Lists;
-
-/// <summary>Rows of an icon, a title and a count.</summary>
-public sealed class DefaultUiList : UIList<DefaultUiItem, DefaultUiItemParams>;

@@ -1,4 +1,0 @@
-namespace Solvarra.Game.Ui.Lists;
-
-/// <summary>Material requests with their delivered, covered or short look.</summary>
-public sealed class MaterialsRequestUiList : UIList<MaterialRequestUiListItem, MaterialRequestData>;

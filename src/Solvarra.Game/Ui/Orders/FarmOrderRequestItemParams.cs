@@ -1,8 +1,0 @@
-using Generated.Common;
-using Solvarra.Game.Core.Materials;
-using Solvarra.Model;
-
-namespace Solvarra.Game.Ui.Orders;
-
-/// <summary>What one request cell of a farm order shows.</summary>
-public sealed record FarmOrderRequestItemParams(MaterialRequest MaterialRequest, ModelController ModelController, MaterialResolver? MaterialResolver);

@@ -1,9 +1,0 @@
-using Solvarra.Game.Ui.Lists;
-
-namespace Solvarra.Game.Ui.Production;
-
-/// <summary>The production slots of a converter's window, in the order they show.</summary>
-public sealed class ConverterResultList : UIList<ConverterResultListItem, ResultItemData>
-{
-    public IEnumerable<ConverterResultListItem> AllItems => Items;
-}

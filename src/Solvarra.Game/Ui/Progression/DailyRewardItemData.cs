@@ -1,7 +1,0 @@
-using Generated.GameDesign;
-
-namespace Solvarra.Game.Ui.Progression;
-
-/// <summary>What one day cell of the calendar shows: its state, its reward and number, and the gift that marks a mega day.</summary>
-public readonly record struct DailyRewardItemData(
-    DailyRewardItem.DailyRewardItemState State, DailyRewards? DailyReward, int DayNumber, Sprite? GiftSprite);

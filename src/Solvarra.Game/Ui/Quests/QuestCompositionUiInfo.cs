@@ -1,6 +1,0 @@
-using Generated.GameDesign;
-
-namespace Solvarra.Game.Ui.Quests;
-
-/// <summary>The placed object of a home-composition row.</summary>
-public sealed record QuestCompositionUiInfo(PlacedMapObject? PlacedMapObject);

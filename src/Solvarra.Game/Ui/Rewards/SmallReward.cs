@@ -1,4 +1,0 @@
-namespace Solvarra.Game.Ui.Rewards;
-
-/// <summary>One entry of a small reward row: a material, "energy" or "Xp", and how many.</summary>
-public readonly record struct SmallReward(string MaterialName, int Amount);

@@ -1,4 +1,0 @@
-namespace Solvarra.Game.Ui.Store;
-
-/// <summary>Marks the parts of an offer card that show what the offer gives.</summary>
-public interface IOfferPopulatable;

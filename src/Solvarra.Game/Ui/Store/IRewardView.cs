@@ -1,9 +1,0 @@
-using Generated.Common;
-
-namespace Solvarra.Game.Ui.Store;
-
-/// <summary>A display of a reward.</summary>
-public interface IRewardView
-{
-    void Populate(Reward? reward);
-}

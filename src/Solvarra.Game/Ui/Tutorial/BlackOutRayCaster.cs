@@ -1,9 +1,0 @@
-namespace Solvarra.Game.Ui.Tutorial;
-
-/// <summary>The pointer priority that a black-out gives its target: before the dimming image, or after it when the target must not be pressed.</summary>
-public sealed class BlackOutRayCaster : GraphicRaycaster
-{
-    public int Priority { get; init; }
-
-    public override int SortOrderPriority => Priority;
-}

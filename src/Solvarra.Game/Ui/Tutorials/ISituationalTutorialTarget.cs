@@ -1,7 +1,0 @@
-namespace Solvarra.Game.Ui.Tutorials;
-
-/// <summary>Something a hint points at, which may say that no hint is wanted now.</summary>
-public interface ISituationalTutorialTarget
-{
-    bool ShouldShowTutorial();
-}

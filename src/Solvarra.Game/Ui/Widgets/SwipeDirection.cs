@@ -1,9 +1,0 @@
-namespace Solvarra.Game.Ui.Widgets;
-
-/// <summary>Where a swipe sends a carousel; named after the content's way, so a finger moving right reports <see cref="Left"/>.</summary>
-public enum SwipeDirection
-{
-    None = 0,
-    Left = 1,
-    Right = 2,
-}

@@ -1,7 +1,0 @@
-namespace Solvarra.Game.World.Farm;
-
-/// <summary>Something beside a footprint that keeps the building grid under it taken while it stands.</summary>
-public interface IBuildingGridObstacle
-{
-    bool IsObstacle();
-}

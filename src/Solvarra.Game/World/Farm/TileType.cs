@@ -1,9 +1,0 @@
-namespace Solvarra.Game.World.Farm;
-
-/// <summary>What stands on a tile of the building grid. Every value but <see cref="Free"/> forbids building there.</summary>
-public enum TileType
-{
-    Free = 0,
-    NotPlaced = 1,
-    NotMoved = 2,
-}

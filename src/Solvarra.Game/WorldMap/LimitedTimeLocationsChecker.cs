@@ -1,0 +1,200 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Production;
+using Solvarra.Model;
+using Solvarra.Model.Locations;
+using Solvarra.Model.Quests;
+using Solvarra.Model.Server;
+
+namespace Solvarra.Game.WorldMap;
+
+/// <summary>
+/// The client's side of the limited-time locations on every map: it announces each open location as a quest, marks the
+/// location of this map visited on the first entry (with the replay reward when the map was played before), and shows what
+/// the model exchanged for the leftovers of a location whose time ran out.
+/// </summary>
+public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
+{
+    public const string LtlExchangeTextKey = "LtlExchangeWindowText";
+    private const string NextMapPlaceholder = "Empty";
+    private static readonly TimeSpan VisitQuestDelay = TimeSpan.FromSeconds(5);
+
+    [Authored] internal MapCompletionPopUp _mapCompletionPopUp = null!;
+    [Authored] internal StartReuseTllViewController _reuseTllStartPop = null!;
+
+    private readonly CompositeDisposableNonAlloc _disposable = [];
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private RootController _rootController = null!;
+    [Needs] private UiViewController _uiViewController = null!;
+    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs(Optional = true)] private WorldMapMenuPopup? _mapMenuPopup = null;
+    private CancellationTokenSource? _cancellationTokenSource;
+    private IDisposable? _ltlSystemActivatedDisposable;
+    private IDisposable? _busyDisposable;
+    /// <remarks>
+    /// Never unset: the completion window computes an exchange of its own without one, which would show the leftovers of the
+    /// map the player stands on as if they were the finished location's.
+    /// </remarks>
+    private ResultExchangeCalc _exchangeMaterials = new(new Reward(), []);
+    private bool _completionSubscribed;
+
+    /// <summary>The exchange of the location completed last: what the completion pop-up shows and flies.</summary>
+    public ResultExchangeCalc ExchangeMaterials => _exchangeMaterials;
+
+    private LimitedTimeLocationsController? Locations => _rootController.LimitedTimeLocationsController;
+
+    private long Now => _modelController.TimeController.ServerTime;
+
+    public override void Initialize(IContainer container)
+    {
+        _cancellationTokenSource = new CancellationTokenSource();
+    }
+
+    public void CoreStart()
+    {
+        if (_rootController is not { } root || Locations is not { } locations)
+            return;
+        if (BalancyController.IsCompletelyInitialized)
+        {
+            _ltlSystemActivatedDisposable = locations.LtlSystemActivated.Subscribe(_ =>
+            {
+                _ltlSystemActivatedDisposable?.Dispose();
+                _ltlSystemActivatedDisposable = null;
+                PrepareChecking().Forget();
+            });
+            PrepareChecking().Forget();
+        }
+        else
+        {
+            LifetimeDisposable.Add(root.BalancyController.OnBalancyInitialized.Subscribe(_ => PrepareChecking().Forget()));
+        }
+    }
+
+    public override void Suspend()
+    {
+        base.Suspend();
+        _disposable.Dispose();
+        _completionSubscribed = false;
+        _cancellationTokenSource?.Cancel();
+        _ltlSystemActivatedDisposable?.Dispose();
+        _ltlSystemActivatedDisposable = null;
+        _busyDisposable?.Dispose();
+        _busyDisposable = null;
+    }
+
+    /// <remarks>
+    /// A preparation can run again in one scene (the feature switched on later, LiveOps ready again); the completion pop-up is
+    /// subscribed only once, or each completion would show and fly twice.
+    /// </remarks>
+    private async Task PrepareChecking()
+    {
+        if (_rootController is not { } root || Locations is not { } locations || _modelController is not { } model)
+            return;
+        if (!_completionSubscribed)
+        {
+            _disposable.Add(locations.LtlMapRunOut.Subscribe(OnLtlMapRunOut));
+            _disposable.Add(locations.LtlMapCompleted.Subscribe(OnLtlMapComplete));
+            _completionSubscribed = true;
+            LifetimeDisposable.Add(root.NextScene.Subscribe(_ => StartSuspend()));
+            // Those that ran out between scenes were paid already; their windows show now.
+            foreach (var unheard in locations.TakeUnheardRunOuts())
+            {
+                _exchangeMaterials = ExchangeOf(unheard);
+                OnLtlMapComplete(unheard.MapName);
+            }
+        }
+
+        CheckQuestForLtl();
+        if (locations.GetActivatedLtlByName(model.MapName) is not { } entry || locations.IsLtlMapVisited(entry.TllId, entry.MapName))
+            return;
+        if (locations.IsMapInReuse(model.MapName, checkOnlyArtifact: false))
+            _ = _uiViewController.ScheduleToShowPrefab(_reuseTllStartPop, model.MapName, UiViewController.Mode.After);
+        locations.SetLimitedTimeLocationMapVisited(entry.TllId, entry.MapName);
+
+        var token = _cancellationTokenSource?.Token ?? new CancellationToken(canceled: true);
+        await Frames.Delay(VisitQuestDelay, token);
+        if (token.IsCancellationRequested)
+            return;
+        var quest = CustomQuestsController.LtlMapStartedQuestPrefix + model.MapName;
+        if (_uiViewController.Busy.Value != true)
+        {
+            CompleteVisitQuest(model, quest);
+            return;
+        }
+
+        _busyDisposable = _uiViewController.Busy.Where(static busy => !busy).Take(1).Subscribe(_ =>
+        {
+            _busyDisposable?.Dispose();
+            _busyDisposable = null;
+            CompleteVisitQuest(model, quest);
+        });
+    }
+
+    private static void CompleteVisitQuest(ModelController model, string quest) =>
+        model.CustomQuestsController.CompleteCustomQuest(quest, TimeSpan.Zero, CustomQuestsController.LtlMapStartedQuestDefault, silentComplete: false);
+
+    /// <summary>Keeps the exchange for the completion window, and announces its flight before the model pays it.</summary>
+    private void OnLtlMapRunOut(LocationRunOut runOut)
+    {
+        _exchangeMaterials = ExchangeOf(runOut);
+        if (!runOut.Exchange.Reward.IsEmpty())
+            _movingPoints?.RegisterIntent(runOut.Exchange.Reward);
+    }
+
+    private static ResultExchangeCalc ExchangeOf(LocationRunOut runOut) => new(runOut.Exchange.Reward, runOut.Exchange.Leftovers);
+
+    /// <summary>Announces every open location that the player has not been to as a quest that leads to it.</summary>
+    private void CheckQuestForLtl()
+    {
+        if (Locations is not { } locations || _modelController is not { } model || TimeHelper.IsZero(locations.ActivateTime))
+            return;
+        var date = DateTimeOffset.FromUnixTimeSeconds(Now).UtcDateTime;
+        foreach (var (id, name) in locations.GetAllAvailableLimitedTimeLocations(date) ?? [])
+        {
+            if (locations.IsLtlMapVisited(id, name))
+                continue;
+            var map = name;
+            model.CustomQuestsController.StartCustomQuest(CustomQuestsController.LtlMapStartedQuestPrefix + name, () => CrossLinkToMap(map),
+                CustomQuestsController.LtlMapStartedQuestDefault, alwaysOnTop: false);
+        }
+    }
+
+    private void OnLtlMapComplete(string mapName)
+    {
+        if (_uiViewController is null || _modelController is not { } model)
+            return;
+        var exchange = _exchangeMaterials;
+        void Fly(ResultExchangeCalc _) => OnPostComplete(exchange);
+        _uiViewController.ScheduleToShowPrefab(_mapCompletionPopUp, new MapCompletionPopUpConfig(
+            ShowTitle: false,
+            NextMapName: NextMapPlaceholder,
+            MainTextOverride: LocalizationManager.Translate(LtlExchangeTextKey),
+            DeactivateGoButton: true,
+            ModelController: model,
+            OverrideClickAction: Fly,
+            OverrideCloseAction: Fly,
+            RewardCalcOverride: exchange,
+            MapType: MapType.Event), UiViewController.Mode.After);
+    }
+
+    private void OnPostComplete(ResultExchangeCalc exchange)
+    {
+        if (exchange.Reward is { } reward && !reward.IsEmpty())
+            _movingPoints?.RegisterUiAnimation(reward, ScreenCentre, UIMovingPointsSourceType.CompleteTll);
+    }
+
+    private void CrossLinkToMap(string mapName)
+    {
+        if (_rootController.BalancyController.TllBalancyController is not { } schedule || schedule.GetAllTllByDate().Count == 0
+            || _mapMenuPopup is null)
+            return;
+        _uiViewController.ScheduleToShow(_mapMenuPopup, new WorldMapMenuPopup.StartupData(WorldMapMenuPopup.State.Tll, mapName),
+            UiViewController.Mode.After);
+    }
+
+    /// <summary>The flight starts where the closed window stood; from the screen's corner it would cross the whole screen.</summary>
+    private static Vector2 ScreenCentre => new(Screen.Width / 2f, Screen.Height / 2f);
+}

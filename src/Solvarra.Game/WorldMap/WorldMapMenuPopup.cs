@@ -1,0 +1,204 @@
+using Generated.Common;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.World.Sites;
+using Solvarra.Model;
+
+namespace Solvarra.Game.WorldMap;
+
+/// <summary>
+/// The world map: the way between the farm, the story locations and the limited-time ones. It shows one of two pages, the
+/// story strip or the limited-time slots, remembers the page the player last switched to, and turns every choice of travel
+/// into the map switch with its analytics event.
+/// </summary>
+public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData>, ITypeProvider
+{
+    public const string LastPopupStateKey = "WorldMapMenu_LastPopupState";
+    public const string HomeMap = Generated.GameDesign.Constants.HomeLocation;
+    public const string DungeonsMap = "Dungeons";
+    private const string Tag = nameof(WorldMapMenuPopup);
+
+    [Authored] internal Text _title = null!;
+    [Authored] internal SceneObject _chapterCaption = null!;
+    [Authored] internal WorldMapMenuPopupStory _story = null!;
+    [Authored] internal WorldMapMenuPopupTll _tll = null!;
+    [Authored] internal RectTransform _homeButton = null!;
+
+    /// <summary>Where the guidance arrow to the farm points, on the island and clear of the chapter's caption.</summary>
+    [Authored(Optional = true)] internal RectTransform? _homeArrowPivot;
+    [Authored] internal SceneObject _homePin = null!;
+
+    [Needs] private RootController _root = null!;
+    [Needs] private ModelController _model = null!;
+    [Needs] private AnalyticsAggregator _analytics = null!;
+    private IMapGraph? _mapGraph;
+    [Needs] private UiCrossLinkController _crossLinks = null!;
+    private SceneQuestPlayer? _questPlayer;
+
+    public enum State
+    {
+        Story = 0,
+        Tll = 1,
+        NotSet = 255,
+    }
+
+    /// <param name="initialState"><see cref="State.NotSet"/> opens the page chosen last.</param>
+    /// <param name="mapName">The location to point at; empty for none.</param>
+    public readonly record struct StartupData(State initialState, string mapName);
+
+    public State CurrentState { get; private set; }
+
+    public WorldMapMenuPopupStory Story => _story;
+
+    public RectTransform HomeButton => _homeButton;
+
+    /// <summary>What the guidance arrow to the farm stands over.</summary>
+    public RectTransform HomeArrowTarget => _homeArrowPivot ?? _homeButton;
+
+    public IEnumerable<Type> GetTypes() => [typeof(WorldMapMenuPopup)];
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        var main = container.Resolve<MainSceneContainer>() ?? container;
+        _mapGraph = main.Resolve<IMapGraph>();
+        _questPlayer = main.ResolveAll<SceneQuestPlayer>().FirstOrDefault(static player => player is not null and not CrossSceneQuestPlayer);
+    }
+
+    protected override bool OnShow(StartupData param)
+    {
+        // The endless caves have no island of their own: asked to show them, the menu takes the player down at once.
+        if (param.mapName == DungeonsMap)
+        {
+            Hide();
+            GoToMap(DungeonsMap);
+            return true;
+        }
+
+        try
+        {
+            CurrentState = param.initialState == State.NotSet
+                ? (State)Preferences.GetInt(LastPopupStateKey, (int)State.Story)
+                : param.initialState;
+            UpdateStates(param.mapName ?? "");
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError(Tag, exception);
+        }
+
+        _analytics.MapMenuOpened();
+        return true;
+    }
+
+    protected override void OnHide()
+    {
+        _analytics.MapMenuClosed();
+        _story.OnHide();
+        _tll.OnHide();
+        base.OnHide();
+    }
+
+    public void UpdateStates(string mapName)
+    {
+        if (mapName.Length > 0)
+            CurrentState = _story.IsStoryLocation(mapName) || mapName == HomeMap ? State.Story : State.Tll;
+
+        var story = CurrentState == State.Story;
+        _title.Value = LocalizationManager.Translate(story ? "WorldMapMenuStoryTitle" : "SequelStoryMapMenu");
+        _chapterCaption.SetActive(story);
+        _story.SceneObject.SetActive(story);
+        _tll.SceneObject.SetActive(CurrentState == State.Tll);
+        _story.GoToMap = GoToMap;
+        _tll.GoToMap = GoToMap;
+
+        if (mapName == HomeMap)
+        {
+            _crossLinks.HideArrow(HomeArrowTarget, false);
+            _crossLinks.CrossLinkArrow(HomeArrowTarget, false);
+            mapName = "";
+        }
+
+        _story.GetExternalDecorData = _tll.GetDecorData;
+        _tll.GetExternalDecorData = _story.GetDecorData;
+        _story.UpdateView(mapName, isPrewarm: !story);
+        _tll.UpdateView(mapName, isPrewarm: CurrentState != State.Tll, isRedraw: false);
+        _homePin.SetActive(_model.MapName == HomeMap);
+    }
+
+    public void SwitchState()
+    {
+        CurrentState = CurrentState == State.Story ? State.Tll : State.Story;
+        _analytics.MapMenuTabChanged(CurrentState.ToString());
+        Preferences.SetInt(LastPopupStateKey, (int)CurrentState);
+        UpdateStates("");
+    }
+
+    public void OnHomeClicked()
+    {
+        if (_model.MapName == HomeMap)
+            Hide();
+        else
+            GoToMap(HomeMap);
+    }
+
+    public void GoToMap(string mapName)
+    {
+        if (_model is not { } model || _root is not { } root)
+            return;
+        if (mapName == model.MapName)
+        {
+            Hide();
+            return;
+        }
+
+        if (mapName == DungeonsMap)
+        {
+            root.GoToEndlessMap();
+            return;
+        }
+
+        var user = model.User;
+        if (mapName == HomeMap)
+        {
+            _analytics.GoHome(user.ClaimedLevel, model.MapName, model.Inventory.GetMaterialCount(MaterialIds.Soft), user.EnergyNow(),
+                _questPlayer?.GetAnalyticsQuestName());
+            root.GoToMap(HomeMap, eventScene: false);
+            return;
+        }
+
+        var ready = CountReadyRepairs(model);
+        Logger.Log(Tag, "[Analytics Debug] Transitioning to Expedition with:" + ready + " ready to repair");
+        _analytics.GoExpedition(user.ClaimedLevel, user.ExpeditionMap, model.Soft, ready);
+        root.GoToMap(mapName, eventScene: false);
+    }
+
+    /// <summary>Whether the material cross-links may offer that location.</summary>
+    public bool IsAvailableMap(string mapName)
+    {
+        if (_model.User is { } user && (mapName == user.ExpeditionMap || mapName == user.ActiveEndlessMap || mapName == user.ActiveMap))
+            return true;
+        if (_model.LimitedTimeLocationController.GetActivatedLtlByName(mapName) is { IsCompleted: false })
+            return true;
+        Logger.Log(Tag, mapName + " is not activated");
+        return _tll.GetItemIndexByMapName(mapName) != -1;
+    }
+
+    /// <summary>The repairs on this map that are in reach and whose every request the player can pay now.</summary>
+    private int CountReadyRepairs(ModelController model)
+    {
+        var count = 0;
+        foreach (var placed in model.MapInfo.PlacedMapObjects)
+        {
+            if (_mapGraph?.IsReachable(placed.PathId) != true)
+                continue;
+            if (model.MapState.MapObjects.GetMapObjectStage(placed.PathId, -1)?.Repairable is { Requests.Count: > 0 } repair
+                && model.Inventory.IsEnoughMaterials(repair.Requests))
+                count++;
+        }
+
+        return count;
+    }
+}
