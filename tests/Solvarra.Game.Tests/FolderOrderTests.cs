@@ -1,0 +1,274 @@
+using System.Reflection;
+using System.Reflection.Emit;
+using Solvarra.Game.Startup;
+
+namespace Solvarra.Game.Tests;
+
+/// <summary>
+/// The game's top-level folders stand in one order, ground first: a folder uses only those below it. This reads the compiled
+/// game (signatures, attributes and every method body's type, field and method tokens), names each type's folder by its
+/// namespace, and fails on a reference from a folder to one above it that the list below does not name. A listed pair that no
+/// longer occurs fails too, to be struck off, so the list only shrinks.
+/// </summary>
+public sealed class FolderOrderTests
+{
+    /// <summary>Ground first. A new top-level folder must be placed here.</summary>
+    private static readonly string[] Order =
+    [
+        "Core", "Kit", "World", "Graphs",
+        "Store", "Production", "WorldMap", "Hud", "Orders", "Farm", "Notifications", "MiniGames", "Quests", "Activities",
+        "CutScenes", "Leaderboards", "Settings",
+        "Loading", "Startup", "DevTools",
+    ];
+
+    /// <summary>
+    /// The references that still run upward, by pair of folders: none of them is behind an interface that the lower folder
+    /// owns yet, and each names who uses what. A new upward pair fails; one that is mended must be struck off.
+    /// </summary>
+    private static readonly (string From, string To, string Why)[] Allowed =
+    [
+        ("Core", "DevTools", "Input, MapSceneContainer use FindObjectViaRayCast, WendoAxis, WendoCommander and 3 more"),
+        ("Core", "Graphs", "AudioPlayer, OxanAnalytic, SoundManager use NodeIdGenerator, PlaySoundNode"),
+        ("Core", "Kit",
+            "AddressablesUtility, LoadingWindow, MaterialResolver and 3 more use BackButtonChecker, " +
+            "ConfirmationMessage, MessageBoxViewController and 4 more"),
+        ("Core", "Startup",
+            "AdjustReceiver, FirebaseAnalytics, LocalizationManager and 2 more use GameFlowController, IntegrationsController"),
+        ("Core", "Store", "PrefabsKeeper uses ChooseStorePopUp"),
+        ("Core", "World",
+            "ContainerErrorHandler, OxanAnalytic, PrefabsKeeper and 2 more use BaseMapObjectView, " +
+            "BaseRepairBubbles, ClickableSprite and 5 more"),
+        ("CutScenes", "Loading", "CutSceneController uses LoadingViewController"),
+        ("Farm", "CutScenes", "FarmStageView uses ActionGraphDirector"),
+        ("Farm", "Quests", "FarmListItem uses QuestControllerMenu"),
+        ("Graphs", "CutScenes",
+            "ComputeGraph, PlayActionGraphBase, PlaySoundNode and 1 more use ActionGraphDirector, " +
+            "ActionGraphNode, CameraShotTrack and 1 more"),
+        ("Graphs", "Farm", "ProxyObserverNode uses BuildingListItem"),
+        ("Graphs", "Hud", "HudControllerNode, UiCrossLinkArrow use HUDElemCanvasController, UiCrossLinkController"),
+        ("Graphs", "Quests",
+            "ResumableGraph, ResumableWhenAll, SceneQuestPlayer use BaseProcessorQuest, " +
+            "CompendiumQuestWithStagesNode, IQuestCondition and 2 more"),
+        ("Graphs", "Settings",
+            "ShowFollowInSocialMediaPopUpNode, ShowRateUsUiNode use FollowInSocialMediaPopUp, ReviewManagerController"),
+        ("Graphs", "WorldMap", "MapMenuCrossLinkNode uses WorldMapMenuPopup"),
+        ("Hud", "Farm",
+            "HUDBuildMenuButtonView, HUDStorageButtonView, UiCrossLinkController use BuildMenuArg, " +
+            "BuildMenuPopup, InventoryUiViewController"),
+        ("Hud", "Quests",
+            "CompendiumButton, HudLayout, UiCrossLinkController use CompendiumQuestsPopUp, HintTails, " +
+            "QuestControllerMenu and 1 more"),
+        ("Hud", "Settings", "HUDExpLevel, NewsPortalButton use NewsPortalPopUp, PlayerProfilePopUp"),
+        ("Hud", "Startup", "BackgroundDownloaderUi uses BackgroundLoader, BackgroundSceneDownloader, OffersDownloader"),
+        ("Kit", "Activities", "PopUpLoader uses DailyQuestsPopUp, DailyRewardsPopUp"),
+        ("Kit", "CutScenes", "BackButtonChecker uses CutSceneUiPopup"),
+        ("Kit", "Hud", "HUDHidableUi, PopUpLoader use HUDElemCanvasController, InstantConverterPopUp"),
+        ("Kit", "Quests", "BackButtonChecker uses QuestList"),
+        ("Kit", "Startup", "BackButtonChecker, OxanMessageBox use GameFlowController"),
+        ("Kit", "Store",
+            "InventoryListItem, MaterialRequestUiListItem, PopUpLoader and 1 more use BankPopup, " +
+            "ContainerOffersPopUp, GameShopPopUp and 5 more"),
+        ("Kit", "World",
+            "BubbleAnimalInProgress, BubbleConverter, BubbleCureAnimal and 12 more use AnimalView, " +
+            "CameraInputSystem, FarmFieldViewController and 8 more"),
+        ("Kit", "WorldMap", "UiViewController uses SingleLocationUnlockPopUp"),
+        ("Loading", "Startup", "LoadingViewController, WindowServerUrlChoose use GameFlowController, OxanRemoteConfigResolver"),
+        ("MiniGames", "Quests", "MiniGameOpenedNode uses CounterTexts, IQuestCondition"),
+        ("Orders", "Farm", "CooldownAdOrderUI, FarmOrderBoardPopUp, FarmOrderBoardPopupData use FarmOrderBoardView"),
+        ("Production", "Hud", "FarmFieldUiViewController uses HUDElemCanvasController"),
+        ("Quests", "CutScenes", "CameraHoldBase uses CutSceneUiPopup"),
+        ("Settings", "Startup", "DeleteAccountInputPopUp uses GameFlowController"),
+        ("Startup", "DevTools", "GameFlowController, OxanRemoteConfigResolver use WendoCommander"),
+        ("Store", "Hud",
+            "BankPopup, BuyEnergyPopupUiViewController, " +
+            "ContainerOffersHudButton and 3 more use HUDElemCanvasController, NewsPortalButton"),
+        ("Store", "Startup",
+            "OfferUiList, SubscriptionPopupLauncher use BackgroundLoader, IBackgroundLoader, OfferLoader and 1 more"),
+        ("World", "CutScenes",
+            "AnimalView, ConverterView, HomeMapObject and 5 more use ActionGraphDirector, CameraAction, " +
+            "CutSceneUiPopup and 1 more"),
+        ("World", "Farm",
+            "AnimalView, FarmFieldViewController, HomeMapObject and 5 more use BuildMenuArg, BuildMenuPopup, " +
+            "FarmController and 7 more"),
+        ("World", "Graphs",
+            "LocomotionCommander, TheWaySearcher, ZoneGraph use BaseCompute, CrossSceneQuestPlayer, IComputeNode and 3 more"),
+        ("World", "Hud",
+            "GoDoSomeQuests, HomeRepairablePopUp, HomeRepairableVariantPopUp and 5 more use HUDElemCanvasController, " +
+            "InstantConverterPopUp, InstantConverterPopUpData and 2 more"),
+        ("World", "Loading", "HomeRoom uses MapScenePlayer"),
+        ("World", "Production",
+            "FarmFieldViewController, MapObjectUiViewController use ConverterPopUp, ConverterPopupData, " +
+            "FarmFieldUiViewController"),
+        ("World", "Quests",
+            "HomeMapObject, MultiPathFiller, MultiProviderFiller and 4 more use CompositionQuestListItem, " +
+            "IQuestCondition, IQuestConditionMaterialID and 3 more"),
+        ("World", "Store",
+            "AnimalView, BaseProducerView, DynamiteView and 12 more use BuyMaterialsPopup, BuyMaterialsRequest, " +
+            "DynamiteUiViewController and 5 more"),
+        ("World", "WorldMap", "EnterEndlessLocationView, MaterialCrossLinkHandler use WorldMapMenuPopup"),
+        ("WorldMap", "Hud",
+            "SingleLocationLockPopUp, WorldMapMenuPopup, WorldMapMenuPopupStory and 1 more use UiCrossLinkController"),
+    ];
+
+    [Fact]
+    public void NoFolderUsesOneAboveIt()
+    {
+        var rank = Order.Select((folder, i) => (folder, i)).ToDictionary(x => x.folder, x => x.i);
+        var references = References(typeof(GameFlowController).Assembly);
+        var unplaced = references.SelectMany(r => new[] { r.From, r.To }).Distinct().Where(f => !rank.ContainsKey(f)).ToList();
+        Assert.True(unplaced.Count == 0, "folders with no place in the order: " + string.Join(", ", unplaced));
+
+        var allowed = Allowed.Select(a => (a.From, a.To)).ToHashSet();
+        var upward = references.Where(r => rank[r.From] < rank[r.To]).ToList();
+        var unexpected = upward.Where(r => !allowed.Contains((r.From, r.To)))
+            .GroupBy(r => (r.From, r.To))
+            .Select(g => $"{g.Key.From} -> {g.Key.To}: "
+                + string.Join(", ", g.Select(r => $"{r.FromType} uses {r.ToType}").Distinct().Order().Take(6)))
+            .Order().ToList();
+        Assert.True(unexpected.Count == 0,
+            $"{unexpected.Count} pairs of folders reference upward:\n" + string.Join("\n", unexpected));
+
+        var stale = Allowed.Where(a => !upward.Any(r => r.From == a.From && r.To == a.To))
+            .Select(a => $"{a.From} -> {a.To}").ToList();
+        Assert.True(stale.Count == 0, "listed upward references that no longer occur: " + string.Join(", ", stale));
+    }
+
+    private sealed record Reference(string From, string To, string FromType, string ToType);
+
+    private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
+        .GetFields(BindingFlags.Public | BindingFlags.Static).Select(f => (OpCode)f.GetValue(null)!).ToDictionary(o => o.Value);
+
+    private static List<Reference> References(Assembly game)
+    {
+        var found = new HashSet<Reference>();
+        foreach (var type in game.GetTypes())
+        {
+            var owner = Outermost(type);
+            if (Folder(owner) is not { } from) continue;
+            var seen = new HashSet<Type>();
+            foreach (var used in Used(type)) Collect(used, seen, game);
+            foreach (var used in seen)
+            {
+                var target = Outermost(used);
+                if (target == owner || Folder(target) is not { } to || to == from) continue;
+                found.Add(new Reference(from, to, owner.FullName!, target.FullName!));
+            }
+        }
+        return [.. found];
+    }
+
+    private static Type Outermost(Type type)
+    {
+        while (type.DeclaringType != null) type = type.DeclaringType;
+        return type;
+    }
+
+    private static string? Folder(Type type)
+    {
+        const string Root = "Solvarra.Game.";
+        if (type.Namespace is not { } ns || !ns.StartsWith(Root, StringComparison.Ordinal)) return null;
+        var rest = ns[Root.Length..];
+        var dot = rest.IndexOf('.');
+        return dot < 0 ? rest : rest[..dot];
+    }
+
+    private static void Collect(Type? type, HashSet<Type> seen, Assembly game)
+    {
+        if (type == null || type.IsGenericParameter) return;
+        if (type.HasElementType) { Collect(type.GetElementType(), seen, game); return; }
+        if (type.IsGenericType && !type.IsGenericTypeDefinition)
+        {
+            Collect(type.GetGenericTypeDefinition(), seen, game);
+            foreach (var arg in type.GetGenericArguments()) Collect(arg, seen, game);
+            return;
+        }
+        if (type.Assembly == game) seen.Add(type);
+    }
+
+    private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic
+        | BindingFlags.Instance | BindingFlags.Static;
+
+    private static IEnumerable<Type?> Used(Type type)
+    {
+        yield return type.BaseType;
+        foreach (var i in type.GetInterfaces().Except(type.BaseType?.GetInterfaces() ?? [])) yield return i;
+        foreach (var t in Attributes(type.CustomAttributes)) yield return t;
+        foreach (var field in type.GetFields(Declared))
+        {
+            yield return field.FieldType;
+            foreach (var t in Attributes(field.CustomAttributes)) yield return t;
+        }
+        foreach (var property in type.GetProperties(Declared))
+        {
+            yield return property.PropertyType;
+            foreach (var t in Attributes(property.CustomAttributes)) yield return t;
+        }
+        foreach (var e in type.GetEvents(Declared)) yield return e.EventHandlerType;
+        foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+        {
+            if (method is MethodInfo info) yield return info.ReturnType;
+            foreach (var p in method.GetParameters()) yield return p.ParameterType;
+            foreach (var t in Attributes(method.CustomAttributes)) yield return t;
+            foreach (var t in Body(method)) yield return t;
+        }
+    }
+
+    private static IEnumerable<Type?> Attributes(IEnumerable<CustomAttributeData> attributes)
+    {
+        foreach (var a in attributes)
+        {
+            yield return a.AttributeType;
+            foreach (var arg in a.ConstructorArguments.Concat(a.NamedArguments.Select(n => n.TypedValue)))
+                if (arg.Value is Type t) yield return t;
+        }
+    }
+
+    // The types that a method body names: locals, and the tokens of its type, field and method operands.
+    private static IEnumerable<Type?> Body(MethodBase method)
+    {
+        var body = method.GetMethodBody();
+        if (body == null) yield break;
+        foreach (var local in body.LocalVariables) yield return local.LocalType;
+        var il = body.GetILAsByteArray() ?? [];
+        var typeArgs = method.DeclaringType is { IsGenericType: true } d ? d.GetGenericArguments() : null;
+        var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : null;
+        for (var i = 0; i < il.Length;)
+        {
+            short value = il[i++];
+            if (value == 0xFE) value = (short)(0xFE00 | il[i++]);
+            var op = OpCodesByValue[value];
+            switch (op.OperandType)
+            {
+                case OperandType.InlineNone: break;
+                case OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar: i += 1; break;
+                case OperandType.InlineVar: i += 2; break;
+                case OperandType.InlineI8 or OperandType.InlineR: i += 8; break;
+                case OperandType.InlineSwitch: i += 4 + 4 * BitConverter.ToInt32(il, i); break;
+                case OperandType.InlineField or OperandType.InlineMethod or OperandType.InlineTok or OperandType.InlineType:
+                    var member = Resolve(method.Module, BitConverter.ToInt32(il, i), typeArgs, methodArgs);
+                    i += 4;
+                    if (member is Type t) yield return t;
+                    else if (member != null)
+                    {
+                        yield return member.DeclaringType;
+                        if (member is MethodInfo { IsGenericMethod: true } m)
+                            foreach (var arg in m.GetGenericArguments()) yield return arg;
+                    }
+                    break;
+                default: i += 4; break;
+            }
+        }
+    }
+
+    private static MemberInfo? Resolve(Module module, int token, Type[]? typeArgs, Type[]? methodArgs)
+    {
+        try
+        {
+            return module.ResolveMember(token, typeArgs, methodArgs);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
+}
