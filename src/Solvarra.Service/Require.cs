@@ -6,16 +6,15 @@ using Solvarra.Rules;
 
 namespace Solvarra.Service;
 
-/// <summary>The checks of calls and actions. Each refuses with the status that fits.</summary>
+/// <summary>
+/// The checks of calls and actions. Each refuses with a refusal of a catalogue (the rules' <see cref="Refusals"/>, or the
+/// service's own by family), whose code gives the status.
+/// </summary>
 internal static class Require
 {
     private const int NanosPerSecond = 1_000_000_000;
 
-    /// <summary>The rules and the player's state allow it: the price is paid, the timer has run out.</summary>
-    public static void That([DoesNotReturnIf(false)] bool allowed, string otherwise) =>
-        Check(allowed, StatusCode.FailedPrecondition, otherwise);
-
-    /// <summary>The rules allow it, or it is refused for a reason of the rules, with that reason's status.</summary>
+    /// <summary>The check holds, or the call is refused for the reason given, with that reason's status.</summary>
     public static void That([DoesNotReturnIf(false)] bool allowed, Refusal otherwise)
     {
         if (!allowed)
@@ -26,50 +25,101 @@ internal static class Require
     public static void Accepted(Refusal? refusal)
     {
         if (refusal is not null)
-            throw new RefusalException(StatusOf(refusal.Code), refusal.Words, refusal: refusal.Code);
+            throw new RefusalException(refusal);
     }
 
     /// <summary>
     /// The status of a refusal's code, the one place that maps them: a request that makes no sense whatever the player's
-    /// state is invalid; a disk without room exhausts the service; anything else the player's state does not allow.
+    /// state is invalid; a lookup by a name or an id from the request that finds nothing is not found; a proof or a right
+    /// that fails is denied; a disk without room or a cap reached exhausts the service; anything else the player's state
+    /// does not allow.
     /// </summary>
     public static StatusCode StatusOf(RefusalCode code) => code switch
     {
-        RefusalCode.SalePercentNotFraction or RefusalCode.SaleEndsBeforeStart => StatusCode.InvalidArgument,
-        RefusalCode.DiskFull => StatusCode.ResourceExhausted,
+        RefusalCode.SaleEndsBeforeStart or RefusalCode.SalePercentNotFraction or RefusalCode.LinesGameNotDealt or
+            RefusalCode.LinesGameNotNext or RefusalCode.LinesGameColours or RefusalCode.LinesGameStillOn or
+            RefusalCode.RequestCannotParsed or RefusalCode.BatchHoldsActionsMore or RefusalCode.EnvelopeHoldsNoKnownAction
+            or RefusalCode.TimeNotCome or RefusalCode.LiesFurtherBackActionWaitsSent or
+            RefusalCode.LiesBeforeWhatRecordsHold or RefusalCode.LocationLastsSeconds or RefusalCode.LocationIsAnother or
+            RefusalCode.OfferNotSoldProduct or RefusalCode.PurchaseDelivered or RefusalCode.ReceiptTransactionProduct or
+            RefusalCode.VideoWatchedPaysAnotherPlacement or RefusalCode.VideoViewDatedFuture or RefusalCode.OfferBoundToMap
+            or RefusalCode.SpinWheelNamesNoSlotService or RefusalCode.NoOfferActivated or
+            RefusalCode.OfferActivatedTwiceOnce or RefusalCode.OfferMayOnlyGoBackPriority or RefusalCode.DeviceIdEmpty or
+            RefusalCode.DeviceIdLongerLetters or RefusalCode.DataNoName or RefusalCode.NameLongerLetters or
+            RefusalCode.DataLargerBytes or RefusalCode.GameVersionEmpty or RefusalCode.GameVersionLongerLetters or
+            RefusalCode.EventHeldTwice or RefusalCode.NoChoiceMade or RefusalCode.ForcedUnlockMovesLastClaimDay or
+            RefusalCode.NothingBought or RefusalCode.MaterialCountNotPositive or RefusalCode.StockHeldDrawsUpRequests or
+            RefusalCode.NothingPut or RefusalCode.ObjectNoGridId or RefusalCode.AngleNotNumber or
+            RefusalCode.SpawnerDrewChest or RefusalCode.SpawnerNoChest or RefusalCode.SlotNumberNegative or
+            RefusalCode.ConverterNotSkippedMaterials or RefusalCode.GemsBuyNoWholeNumberContinues or
+            RefusalCode.LastGameMovesBackWholeRest or RefusalCode.StaticBlastNamesDynamiteNoOther or
+            RefusalCode.StaticBlastListsDynamiteLast or RefusalCode.WaitSkippedOneWayOnly or RefusalCode.AnimalNoRecipes or
+            RefusalCode.CropRipenedOnlyGems or RefusalCode.RipenedCropSownEpoch or
+            RefusalCode.FarmObjectChangedOnlyPuttingGrid or RefusalCode.FarmObjectExistsAlready or
+            RefusalCode.FarmObjectAnother or RefusalCode.NewFarmObjectTakesId or RefusalCode.NewFarmObjectBeginsFirstStage
+            or RefusalCode.NoPedestalNamed or RefusalCode.FarmObjectDesign or RefusalCode.FarmObjectStandsUnderOwnId or
+            RefusalCode.GemProducerMakesNoGems or RefusalCode.NextBattlePassNot or RefusalCode.DailyQuestsNotPassDraw or
+            RefusalCode.EndlessQuestsNotPassDraw or RefusalCode.BattlePassNotCurrentOne or
+            RefusalCode.DailyQuestNotReplaced or RefusalCode.EndlessQuestNotDrawFollows or
+            RefusalCode.DailyQuestsNotRenewalDraw or RefusalCode.ProgressGrowsTooLittle or RefusalCode.LocalTimeNotCome or
+            RefusalCode.PeriodPoolIsAnother or RefusalCode.SlotsNotThosePoolDeals or RefusalCode.PoolDoesNotMarkDealtQuests
+            or RefusalCode.PoolDealsQuestNextNot or RefusalCode.PoolNotOneCompletionLeft or RefusalCode.QuestNoName or
+            RefusalCode.BoardStateAnotherBoard or RefusalCode.BoardHoldsOrdersAfterTopUp or RefusalCode.OrderChanged or
+            RefusalCode.BoardNextOrderDesignersOrder or RefusalCode.TopUpChangedWhatOnlyPlayer or
+            RefusalCode.VideoOrderDrewReward or RefusalCode.BoostedRewardAnother or RefusalCode.BoardDrewOrder or
+            RefusalCode.LocalTimeNotOneCome or RefusalCode.NextVideoOrderDrewReward or RefusalCode.MilestonesDrewRewards or
+            RefusalCode.Missing or RefusalCode.NotPartOfSecond or RefusalCode.Negative => StatusCode.InvalidArgument,
+        RefusalCode.UnknownMaterial or RefusalCode.UnknownEndlessMap or RefusalCode.UnknownOrderBoard or
+            RefusalCode.UnknownOrdersBoard or RefusalCode.UnknownLocation or RefusalCode.UnknownOpenLocation or
+            RefusalCode.UnknownLocationOnMap or RefusalCode.UnknownOffer or RefusalCode.UnknownProduct or
+            RefusalCode.UnknownSubscription or RefusalCode.UnknownHistoryOffer or RefusalCode.UnknownCompendiumOffer or
+            RefusalCode.UnknownMilestoneOffer or RefusalCode.UnknownTournament or RefusalCode.UnknownRoom or
+            RefusalCode.UnknownLinesGameSave or RefusalCode.UnknownShippedVersion or RefusalCode.UnknownLevel or
+            RefusalCode.UnknownAccount or RefusalCode.UnknownDailyRewardSequenceNotStarted or RefusalCode.UnknownReward or
+            RefusalCode.UnknownRepairStage or RefusalCode.UnknownObject or RefusalCode.UnknownDesign or
+            RefusalCode.UnknownInstantConverter or RefusalCode.UnknownChestSpawner or RefusalCode.UnknownChest or
+            RefusalCode.UnknownConverter or RefusalCode.UnknownLastGame or RefusalCode.UnknownHiddenObjectGame or
+            RefusalCode.UnknownObstacle or RefusalCode.UnknownFarmObject or RefusalCode.UnknownAnimal or
+            RefusalCode.UnknownCrop or RefusalCode.UnknownFarmObjectDesign or RefusalCode.UnknownStageFarmObject or
+            RefusalCode.UnknownBuildMenuEntry or RefusalCode.UnknownBuiltObject or RefusalCode.UnknownProducer or
+            RefusalCode.UnknownSubscribersProducer or RefusalCode.UnknownGemProducer or RefusalCode.UnknownMap or
+            RefusalCode.UnknownQuestGraph or RefusalCode.UnknownBattlePassQuest or RefusalCode.UnknownDesignBattlePassQuest
+            or RefusalCode.UnknownBattlePass or RefusalCode.UnknownDailyQuest or RefusalCode.UnknownQuestSlot or
+            RefusalCode.UnknownRecordDailyQuestsTheyNotStarted or RefusalCode.UnknownDesignDailyQuests or
+            RefusalCode.UnknownCustomQuest or RefusalCode.UnknownFarmOrderBoard or RefusalCode.UnknownDrawMilestonesRewards
+            or RefusalCode.UnknownFarmOrderBoardSettings or RefusalCode.UnknownOrderFarmOrderBoard => StatusCode.NotFound,
+        RefusalCode.ReceiptNotOneStoreSigned or RefusalCode.ReceiptAnotherAccount or
+            RefusalCode.VideoViewNotConfirmedAdNetwork or RefusalCode.VideoShownAnotherAccount or RefusalCode.PlayerNotRoom
+            or RefusalCode.OnlyDeveloperService or RefusalCode.AccountNotTestMode => StatusCode.PermissionDenied,
+        RefusalCode.BinaryHeaderNotBase64 or RefusalCode.PlatformTokenCannotVerified or RefusalCode.SessionNotValid => StatusCode.Unauthenticated,
+        RefusalCode.TransactionCollectedAlready or RefusalCode.DeviceLeadsAnotherAccount => StatusCode.AlreadyExists,
+        RefusalCode.DiskFull or RefusalCode.AccountHoldsNamedDataAlready or RefusalCode.DumpHoldsMoreNamedData or
+            RefusalCode.TooManyNewAccountsLastMinute or RefusalCode.TooManyNewAccountsAddressLast or
+            RefusalCode.ServiceHoldsAccountsAlready => StatusCode.ResourceExhausted,
+        RefusalCode.CountOverflows => StatusCode.OutOfRange,
+        RefusalCode.ServiceDoesNotTakeAction => StatusCode.Unimplemented,
+        RefusalCode.RecordAccountDamaged => StatusCode.DataLoss,
+        RefusalCode.ServiceFailed => StatusCode.Internal,
         _ => StatusCode.FailedPrecondition,
     };
-
-    /// <summary>The request makes sense, whatever the player's state.</summary>
-    public static void Valid([DoesNotReturnIf(false)] bool valid, string otherwise) =>
-        Check(valid, StatusCode.InvalidArgument, otherwise);
-
-    public static void Permitted([DoesNotReturnIf(false)] bool permitted, string otherwise) =>
-        Check(permitted, StatusCode.PermissionDenied, otherwise);
 
     /// <summary>A sub-message was sent.</summary>
     public static T Present<T>([NotNull] T? message, [CallerArgumentExpression(nameof(message))] string name = "")
         where T : class =>
-        message ?? throw new RefusalException(StatusCode.InvalidArgument, $"{name} is missing");
+        message ?? throw new RefusalException(RequestRefusals.Missing(name));
 
     /// <summary>A time was sent, and it is one: its nanoseconds are a part of a second, from none to one short of a whole one.</summary>
     public static Timestamp Present([NotNull] Timestamp? time, [CallerArgumentExpression(nameof(time))] string name = "")
     {
         Present<Timestamp>(time, name);
-        Valid(time.Nanos is >= 0 and < NanosPerSecond, $"{name} has {time.Nanos} nanoseconds, which is no part of a second");
+        That(time.Nanos is >= 0 and < NanosPerSecond, RequestRefusals.NotPartOfSecond(name, time.Nanos));
         return time;
     }
 
     /// <summary>A lookup by a name or an id from the request found something.</summary>
-    public static T Known<T>([NotNull] T? found, string what) where T : class =>
-        found ?? throw new RefusalException(StatusCode.NotFound, $"unknown {what}");
+    public static T Known<T>([NotNull] T? found, Refusal otherwise) where T : class =>
+        found ?? throw new RefusalException(otherwise);
 
     public static int NotNegative(int count, [CallerArgumentExpression(nameof(count))] string name = "") =>
-        count >= 0 ? count : throw new RefusalException(StatusCode.InvalidArgument, $"{name} is negative");
-
-    private static void Check([DoesNotReturnIf(false)] bool holds, StatusCode code, string otherwise)
-    {
-        if (!holds)
-            throw new RefusalException(code, otherwise);
-    }
+        count >= 0 ? count : throw new RefusalException(RequestRefusals.Negative(name));
 }

@@ -83,7 +83,7 @@ internal sealed class RecordSet(Database database, long userId)
         }
         catch (InvalidProtocolBufferException failure)
         {
-            throw new RefusalException(StatusCode.DataLoss, $"record {kind.Name}/{key} of account {userId} is damaged", failure);
+            throw new RefusalException(StorageRefusals.RecordAccountDamaged(kind.Name, key, userId), failure);
         }
     }
 
