@@ -38,67 +38,67 @@ internal static class Require
     {
         RefusalCode.SaleEndsBeforeStart or RefusalCode.SalePercentNotFraction or RefusalCode.LinesGameNotDealt or
             RefusalCode.LinesGameNotNext or RefusalCode.LinesGameColours or RefusalCode.LinesGameStillOn or
-            RefusalCode.RequestCannotParsed or RefusalCode.BatchHoldsActionsMore or RefusalCode.EnvelopeHoldsNoKnownAction
-            or RefusalCode.TimeNotCome or RefusalCode.LiesFurtherBackActionWaitsSent or
-            RefusalCode.LiesBeforeWhatRecordsHold or RefusalCode.LocationLastsSeconds or RefusalCode.LocationIsAnother or
-            RefusalCode.OfferNotSoldProduct or RefusalCode.PurchaseDelivered or RefusalCode.ReceiptTransactionProduct or
+            RefusalCode.RequestUnparsable or RefusalCode.BatchTooLarge or RefusalCode.EnvelopeHoldsNoKnownAction
+            or RefusalCode.TimeNotCome or RefusalCode.TimeTooFarBack or
+            RefusalCode.TimeBeforeRecords or RefusalCode.LocationLastsOtherwise or RefusalCode.LocationIsAnother or
+            RefusalCode.OfferNotSoldAsProduct or RefusalCode.PurchaseDeliveredElsewhere or RefusalCode.ReceiptOfOtherPurchase or
             RefusalCode.VideoWatchedPaysAnotherPlacement or RefusalCode.VideoViewDatedFuture or RefusalCode.OfferBoundToMap
-            or RefusalCode.SpinWheelNamesNoSlotService or RefusalCode.NoOfferActivated or
-            RefusalCode.OfferActivatedTwiceOnce or RefusalCode.OfferMayOnlyGoBackPriority or RefusalCode.DeviceIdEmpty or
-            RefusalCode.DeviceIdLongerLetters or RefusalCode.DataNoName or RefusalCode.NameLongerLetters or
-            RefusalCode.DataLargerBytes or RefusalCode.GameVersionEmpty or RefusalCode.GameVersionLongerLetters or
-            RefusalCode.EventHeldTwice or RefusalCode.NoChoiceMade or RefusalCode.ForcedUnlockMovesLastClaimDay or
-            RefusalCode.NothingBought or RefusalCode.MaterialCountNotPositive or RefusalCode.StockHeldDrawsUpRequests or
-            RefusalCode.NothingPut or RefusalCode.ObjectNoGridId or RefusalCode.AngleNotNumber or
+            or RefusalCode.WheelSpinNamesSlot or RefusalCode.NoOfferActivated or
+            RefusalCode.OfferActivatedTwice or RefusalCode.OfferPriorityOnlyBackToZero or RefusalCode.DeviceIdEmpty or
+            RefusalCode.DeviceIdTooLong or RefusalCode.DataNoName or RefusalCode.DataNameTooLong or
+            RefusalCode.DataTooLarge or RefusalCode.GameVersionEmpty or RefusalCode.GameVersionTooLong or
+            RefusalCode.EventHeldTwice or RefusalCode.NoChoiceMade or RefusalCode.ForcedUnlockMovesClaimBack or
+            RefusalCode.NothingBought or RefusalCode.MaterialCountNotPositive or RefusalCode.RepairRequestsAreOthers or
+            RefusalCode.NothingPutIn or RefusalCode.ObjectNoGridId or RefusalCode.AngleNotNumber or
             RefusalCode.SpawnerDrewChest or RefusalCode.SpawnerNoChest or RefusalCode.SlotNumberNegative or
-            RefusalCode.ConverterNotSkippedMaterials or RefusalCode.GemsBuyNoWholeNumberContinues or
-            RefusalCode.LastGameMovesBackWholeRest or RefusalCode.StaticBlastNamesDynamiteNoOther or
+            RefusalCode.ConverterNotSkippedWithMaterials or RefusalCode.GemsBuyNoWholeContinues or
+            RefusalCode.LastGameMovesBackWholeRest or RefusalCode.StaticBlastNamesItsDynamite or
             RefusalCode.StaticBlastListsDynamiteLast or RefusalCode.WaitSkippedOneWayOnly or RefusalCode.AnimalNoRecipes or
-            RefusalCode.CropRipenedOnlyGems or RefusalCode.RipenedCropSownEpoch or
-            RefusalCode.FarmObjectChangedOnlyPuttingGrid or RefusalCode.FarmObjectExistsAlready or
-            RefusalCode.FarmObjectAnother or RefusalCode.NewFarmObjectTakesId or RefusalCode.NewFarmObjectBeginsFirstStage
-            or RefusalCode.NoPedestalNamed or RefusalCode.FarmObjectDesign or RefusalCode.FarmObjectStandsUnderOwnId or
-            RefusalCode.GemProducerMakesNoGems or RefusalCode.NextBattlePassNot or RefusalCode.DailyQuestsNotPassDraw or
+            RefusalCode.CropRipenedOnlyForGems or RefusalCode.RipenedCropSownAtEpoch or
+            RefusalCode.FarmObjectChangedOnlyOnGrid or RefusalCode.FarmObjectExistsAlready or
+            RefusalCode.FarmObjectAnother or RefusalCode.NewFarmObjectTakesOtherId or RefusalCode.NewFarmObjectBeginsFirstStage
+            or RefusalCode.NoPedestalNamed or RefusalCode.FarmObjectOfOtherDesign or RefusalCode.FarmObjectStandsUnderOwnId or
+            RefusalCode.GemProducerMakesNoGems or RefusalCode.NextBattlePassIsAnother or RefusalCode.DailyQuestsNotPassDraw or
             RefusalCode.EndlessQuestsNotPassDraw or RefusalCode.BattlePassNotCurrentOne or
-            RefusalCode.DailyQuestNotReplaced or RefusalCode.EndlessQuestNotDrawFollows or
+            RefusalCode.DailyQuestNotReplaced or RefusalCode.EndlessQuestNotNextDraw or
             RefusalCode.DailyQuestsNotRenewalDraw or RefusalCode.ProgressGrowsTooLittle or RefusalCode.LocalTimeNotCome or
-            RefusalCode.PeriodPoolIsAnother or RefusalCode.SlotsNotThosePoolDeals or RefusalCode.PoolDoesNotMarkDealtQuests
-            or RefusalCode.PoolDealsQuestNextNot or RefusalCode.PoolNotOneCompletionLeft or RefusalCode.QuestNoName or
-            RefusalCode.BoardStateAnotherBoard or RefusalCode.BoardHoldsOrdersAfterTopUp or RefusalCode.OrderChanged or
-            RefusalCode.BoardNextOrderDesignersOrder or RefusalCode.TopUpChangedWhatOnlyPlayer or
-            RefusalCode.VideoOrderDrewReward or RefusalCode.BoostedRewardAnother or RefusalCode.BoardDrewOrder or
-            RefusalCode.LocalTimeNotOneCome or RefusalCode.NextVideoOrderDrewReward or RefusalCode.MilestonesDrewRewards or
+            RefusalCode.PeriodPoolIsAnother or RefusalCode.SlotsNotPoolDeal or RefusalCode.PoolDoesNotMarkDealtQuests
+            or RefusalCode.PoolDealsAnotherQuest or RefusalCode.PoolNotLeftByCompletion or RefusalCode.QuestNoName or
+            RefusalCode.BoardStateOfAnotherBoard or RefusalCode.BoardHoldsOrdersAfterTopUp or RefusalCode.OrderChanged or
+            RefusalCode.BoardNextOrderIsDesigners or RefusalCode.TopUpChangedPlayersSteps or
+            RefusalCode.VideoOrderDrewReward or RefusalCode.BoostedRewardIsAnother or RefusalCode.BoardDrewOrder or
+            RefusalCode.OrderLocalTimeNotCome or RefusalCode.NextVideoOrderDrewReward or RefusalCode.MilestonesDrewRewards or
             RefusalCode.Missing or RefusalCode.NotPartOfSecond or RefusalCode.Negative => StatusCode.InvalidArgument,
         RefusalCode.UnknownMaterial or RefusalCode.UnknownEndlessMap or RefusalCode.UnknownOrderBoard or
-            RefusalCode.UnknownOrdersBoard or RefusalCode.UnknownLocation or RefusalCode.UnknownOpenLocation or
+            RefusalCode.UnknownOrdersOfBoard or RefusalCode.UnknownLocation or RefusalCode.UnknownOpenLocation or
             RefusalCode.UnknownLocationOnMap or RefusalCode.UnknownOffer or RefusalCode.UnknownProduct or
-            RefusalCode.UnknownSubscription or RefusalCode.UnknownHistoryOffer or RefusalCode.UnknownCompendiumOffer or
-            RefusalCode.UnknownMilestoneOffer or RefusalCode.UnknownTournament or RefusalCode.UnknownRoom or
+            RefusalCode.UnknownSubscription or RefusalCode.UnknownOfferHistory or RefusalCode.UnknownOfferCompendium or
+            RefusalCode.UnknownOfferMilestone or RefusalCode.UnknownTournament or RefusalCode.UnknownRoom or
             RefusalCode.UnknownLinesGameSave or RefusalCode.UnknownShippedVersion or RefusalCode.UnknownLevel or
-            RefusalCode.UnknownAccount or RefusalCode.UnknownDailyRewardSequenceNotStarted or RefusalCode.UnknownReward or
+            RefusalCode.UnknownAccount or RefusalCode.UnknownDailyRewardSequence or RefusalCode.UnknownReward or
             RefusalCode.UnknownRepairStage or RefusalCode.UnknownObject or RefusalCode.UnknownDesign or
             RefusalCode.UnknownInstantConverter or RefusalCode.UnknownChestSpawner or RefusalCode.UnknownChest or
             RefusalCode.UnknownConverter or RefusalCode.UnknownLastGame or RefusalCode.UnknownHiddenObjectGame or
             RefusalCode.UnknownObstacle or RefusalCode.UnknownFarmObject or RefusalCode.UnknownAnimal or
-            RefusalCode.UnknownCrop or RefusalCode.UnknownFarmObjectDesign or RefusalCode.UnknownStageFarmObject or
+            RefusalCode.UnknownCrop or RefusalCode.UnknownFarmObjectDesign or RefusalCode.UnknownFarmObjectStage or
             RefusalCode.UnknownBuildMenuEntry or RefusalCode.UnknownBuiltObject or RefusalCode.UnknownProducer or
             RefusalCode.UnknownSubscribersProducer or RefusalCode.UnknownGemProducer or RefusalCode.UnknownMap or
-            RefusalCode.UnknownQuestGraph or RefusalCode.UnknownBattlePassQuest or RefusalCode.UnknownDesignBattlePassQuest
+            RefusalCode.UnknownQuestGraph or RefusalCode.UnknownBattlePassQuest or RefusalCode.UnknownBattlePassQuestDesign
             or RefusalCode.UnknownBattlePass or RefusalCode.UnknownDailyQuest or RefusalCode.UnknownQuestSlot or
-            RefusalCode.UnknownRecordDailyQuestsTheyNotStarted or RefusalCode.UnknownDesignDailyQuests or
-            RefusalCode.UnknownCustomQuest or RefusalCode.UnknownFarmOrderBoard or RefusalCode.UnknownDrawMilestonesRewards
-            or RefusalCode.UnknownFarmOrderBoardSettings or RefusalCode.UnknownOrderFarmOrderBoard => StatusCode.NotFound,
-        RefusalCode.ReceiptNotOneStoreSigned or RefusalCode.ReceiptAnotherAccount or
-            RefusalCode.VideoViewNotConfirmedAdNetwork or RefusalCode.VideoShownAnotherAccount or RefusalCode.PlayerNotRoom
+            RefusalCode.DailyQuestsNotStarted or RefusalCode.UnknownDailyQuestsDesign or
+            RefusalCode.UnknownCustomQuest or RefusalCode.UnknownFarmOrderBoard or RefusalCode.NoMilestonesDraw
+            or RefusalCode.UnknownFarmOrderBoardSettings or RefusalCode.UnknownFarmOrder => StatusCode.NotFound,
+        RefusalCode.ReceiptNotSigned or RefusalCode.ReceiptOfAnotherAccount or
+            RefusalCode.VideoViewNotConfirmed or RefusalCode.VideoShownAnotherAccount or RefusalCode.PlayerNotInRoom
             or RefusalCode.OnlyDeveloperService or RefusalCode.AccountNotTestMode => StatusCode.PermissionDenied,
-        RefusalCode.BinaryHeaderNotBase64 or RefusalCode.PlatformTokenCannotVerified or RefusalCode.SessionNotValid => StatusCode.Unauthenticated,
-        RefusalCode.TransactionCollectedAlready or RefusalCode.DeviceLeadsAnotherAccount => StatusCode.AlreadyExists,
-        RefusalCode.DiskFull or RefusalCode.AccountHoldsNamedDataAlready or RefusalCode.DumpHoldsMoreNamedData or
-            RefusalCode.TooManyNewAccountsLastMinute or RefusalCode.TooManyNewAccountsAddressLast or
-            RefusalCode.ServiceHoldsAccountsAlready => StatusCode.ResourceExhausted,
+        RefusalCode.BinaryHeaderNotBase64 or RefusalCode.PlatformTokenUnverified or RefusalCode.SessionNotValid => StatusCode.Unauthenticated,
+        RefusalCode.TransactionCollectedAlready or RefusalCode.DeviceOfAnotherAccount => StatusCode.AlreadyExists,
+        RefusalCode.DiskFull or RefusalCode.NamedDataFull or RefusalCode.DumpHoldsTooManyNamedData or
+            RefusalCode.TooManyNewAccountsThisMinute or RefusalCode.TooManyNewAccountsFromAddress or
+            RefusalCode.AccountsFull => StatusCode.ResourceExhausted,
         RefusalCode.CountOverflows => StatusCode.OutOfRange,
-        RefusalCode.ServiceDoesNotTakeAction => StatusCode.Unimplemented,
-        RefusalCode.RecordAccountDamaged => StatusCode.DataLoss,
+        RefusalCode.ActionNotTaken => StatusCode.Unimplemented,
+        RefusalCode.RecordDamaged => StatusCode.DataLoss,
         RefusalCode.ServiceFailed => StatusCode.Internal,
         _ => StatusCode.FailedPrecondition,
     };

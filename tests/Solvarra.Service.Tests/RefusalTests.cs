@@ -17,7 +17,7 @@ public sealed class RefusalTests
     public static TheoryData<string, StatusCode, string, RefusalCode> Refused => new()
     {
         { "an unknown tournament", StatusCode.NotFound, "unknown tournament 999", RefusalCode.UnknownTournament },
-        { "another player's room", StatusCode.PermissionDenied, "the player is not in room 5", RefusalCode.PlayerNotRoom },
+        { "another player's room", StatusCode.PermissionDenied, "the player is not in room 5", RefusalCode.PlayerNotInRoom },
         { "a test reward out of test mode", StatusCode.PermissionDenied, "the account is not in test mode", RefusalCode.AccountNotTestMode },
         { "a second survey reward", StatusCode.FailedPrecondition, "the survey's reward was collected before", RefusalCode.SurveyRewardCollectedBefore },
         { "a login without a device", StatusCode.InvalidArgument, "the device id is empty", RefusalCode.DeviceIdEmpty },

@@ -2,7 +2,6 @@ using System.Globalization;
 using Generated.GameDesign;
 using Generated.GameDesign.Questing;
 using Generated.Model;
-using Grpc.Core;
 
 namespace Solvarra.Service.Accounts;
 

@@ -131,8 +131,8 @@ internal sealed partial class Account(long id, RecordSet records, ServiceOptions
     {
         var seconds = Require.Present(time, name).Seconds;
         Require.That(seconds <= LatestClientTime, RequestRefusals.TimeNotCome(name));
-        Require.That(seconds >= EarliestClientTime - backDatedBy, RequestRefusals.LiesFurtherBackActionWaitsSent(name));
-        Require.That(seconds >= notBefore, RequestRefusals.LiesBeforeWhatRecordsHold(name));
+        Require.That(seconds >= EarliestClientTime - backDatedBy, RequestRefusals.TimeTooFarBack(name));
+        Require.That(seconds >= notBefore, RequestRefusals.TimeBeforeRecords(name));
         return seconds;
     }
 

@@ -2,7 +2,6 @@ using Generated.Dump;
 using Generated.Model;
 using Google.Protobuf;
 using Google.Protobuf.Collections;
-using Grpc.Core;
 using Solvarra.Service.Actions;
 using Solvarra.Service.Storage;
 
@@ -57,7 +56,7 @@ internal static class AccountDump
         foreach (var data in named)
             AccountActions.RequireNamedData(limits, data.Name, data.Data);
         if (named.Select(data => data.Name).Distinct().Count() > limits.NamedDataCount)
-            throw new RefusalException(AccountRefusals.DumpHoldsMoreNamedData(limits.NamedDataCount));
+            throw new RefusalException(AccountRefusals.DumpHoldsTooManyNamedData(limits.NamedDataCount));
     }
 
     private static void ImportUser(Account account, User user)

@@ -1,7 +1,6 @@
 using Generated.Dump;
 using Generated.Model;
 using Generated.Web;
-using Grpc.Core;
 using Solvarra.Service.Storage;
 
 namespace Solvarra.Service.Accounts;
@@ -89,7 +88,7 @@ internal sealed partial class AccountStore
         lock (_identitiesLock)
         {
             if (_directory.Find(device) is not null)
-                throw new RefusalException(AccountRefusals.DeviceLeadsAnotherAccount);
+                throw new RefusalException(AccountRefusals.DeviceOfAnotherAccount);
             var userId = 0L;
             _database.InTransaction(() =>
             {
@@ -129,7 +128,7 @@ internal sealed partial class AccountStore
         var (now, limits) = (Now, _options.Limits);
         Forget(_recentlyCreated, before: now - SecondsPerMinute);
         if (_recentlyCreated.Count >= limits.AccountsPerMinute)
-            throw new RefusalException(AccountRefusals.TooManyNewAccountsLastMinute);
+            throw new RefusalException(AccountRefusals.TooManyNewAccountsThisMinute);
         foreach (var (from, times) in _recentlyCreatedFrom.ToList())
         {
             if (Forget(times, before: now - SecondsPerHour) == 0)
@@ -137,9 +136,9 @@ internal sealed partial class AccountStore
         }
         var ofAddress = address is null ? null : _recentlyCreatedFrom.GetValueOrDefault(address);
         if (ofAddress?.Count >= limits.AccountsPerAddressPerHour)
-            throw new RefusalException(AccountRefusals.TooManyNewAccountsAddressLast);
+            throw new RefusalException(AccountRefusals.TooManyNewAccountsFromAddress);
         if (_directory.Count() >= limits.Accounts)
-            throw new RefusalException(AccountRefusals.ServiceHoldsAccountsAlready(limits.Accounts));
+            throw new RefusalException(AccountRefusals.AccountsFull(limits.Accounts));
 
         var userId = _directory.Create();
         _recentlyCreated.Enqueue(now);

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Grpc.Core;
 using Solvarra.Service.Storage;
 
 namespace Solvarra.Service.Accounts;

@@ -1,7 +1,6 @@
 using System.Text;
 using Generated.Model;
 using Generated.Web;
-using Grpc.Core;
 using Solvarra.Rules.MiniGames;
 using Solvarra.Rules.Users;
 using Solvarra.Service.Accounts;
@@ -24,7 +23,7 @@ internal static class AccountActions
         var limits = account.Limits;
         RequireNamedData(limits, action.Name, action.Data);
         if (account.Records.Find(Kinds.NamedData, action.Name) is null && account.Records.Keys(Kinds.NamedData).Count >= limits.NamedDataCount)
-            throw new RefusalException(AccountRefusals.AccountHoldsNamedDataAlready(limits.NamedDataCount));
+            throw new RefusalException(AccountRefusals.NamedDataFull(limits.NamedDataCount));
         if (action.Name == LinesSaves.Name)
             RequireDealtLinesGame(account, action.Data);
         var record = new NamedData { UserId = account.Id, Name = action.Name, Data = action.Data };
@@ -48,8 +47,8 @@ internal static class AccountActions
     public static void RequireNamedData(ServiceLimits limits, string name, string data)
     {
         Require.That(name != "", AccountRefusals.DataNoName);
-        Require.That(name.Length <= limits.NamedDataNameLength, AccountRefusals.NameLongerLetters(limits.NamedDataNameLength));
-        Require.That(Encoding.UTF8.GetByteCount(data) <= limits.NamedDataSize, AccountRefusals.DataLargerBytes(name, limits.NamedDataSize));
+        Require.That(name.Length <= limits.NamedDataNameLength, AccountRefusals.DataNameTooLong(limits.NamedDataNameLength));
+        Require.That(Encoding.UTF8.GetByteCount(data) <= limits.NamedDataSize, AccountRefusals.DataTooLarge(name, limits.NamedDataSize));
     }
 
     private static void UpdateAdSource(Account account, UpdateAdSourceParams action) =>
@@ -65,7 +64,7 @@ internal static class AccountActions
         var user = account.User;
         Require.That(action.GameVersion != "", AccountRefusals.GameVersionEmpty);
         Require.That(action.GameVersion.Length <= GameVersions.LongestVersion,
-            AccountRefusals.GameVersionLongerLetters(GameVersions.LongestVersion));
+            AccountRefusals.GameVersionTooLong(GameVersions.LongestVersion));
         Require.That(action.GameVersion != user.LastGameVersion, AccountRefusals.VersionAcknowledgedLast(action.GameVersion));
         Require.Known(GameVersions.IsShipped(account.Configs, action.GameVersion) ? action.GameVersion : null,
             AccountRefusals.UnknownShippedVersion(action.GameVersion));

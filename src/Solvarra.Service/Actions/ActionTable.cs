@@ -1,6 +1,5 @@
 using Generated.Web;
 using Google.Protobuf;
-using Grpc.Core;
 using Solvarra.Service.Accounts;
 
 namespace Solvarra.Service.Actions;
@@ -48,7 +47,7 @@ internal sealed class ActionTable
     {
         Require.That(action.ActionCase != ActionKind.None, RequestRefusals.EnvelopeHoldsNoKnownAction);
         if (!_handlers.TryGetValue(action.ActionCase, out var handler))
-            throw new RefusalException(RequestRefusals.ServiceDoesNotTakeAction);
+            throw new RefusalException(RequestRefusals.ActionNotTaken);
         handler(account, action);
     }
 }

@@ -40,7 +40,7 @@ internal static class BattlePassActions
         var level = account.User.ClaimedLevel;
         Require.Accepted(BattlePasses.WhyNotStart(account.Configs, record, level, now));
         var passId = BattlePasses.NextPassId(account.Configs, record);
-        Require.That(action.Id == passId, QuestRefusals.NextBattlePassNot(passId, action.Id));
+        Require.That(action.Id == passId, QuestRefusals.NextBattlePassIsAnother(passId, action.Id));
         var pass = BattlePasses.Find(account.Configs, passId)!;
         var daily = BattlePasses.DrawAtStart(pass, record, isDaily: true, level, account.Id);
         var endless = BattlePasses.DrawAtStart(pass, record, isDaily: false, level, account.Id);
@@ -67,7 +67,7 @@ internal static class BattlePassActions
         Require.That(action.BattlePassId == record.BattlePassId, QuestRefusals.BattlePassNotCurrentOne(action.BattlePassId));
         var (entries, designs) = Quests(record, pass, action.IsDaily);
         var entry = Require.Known(entries.FirstOrDefault(held => held.QuestId == action.CompletedQuestId), QuestRefusals.UnknownBattlePassQuest(action.CompletedQuestId));
-        var design = Require.Known(designs.FirstOrDefault(quest => quest.Id == entry.QuestId), QuestRefusals.UnknownDesignBattlePassQuest(entry.QuestId));
+        var design = Require.Known(designs.FirstOrDefault(quest => quest.Id == entry.QuestId), QuestRefusals.UnknownBattlePassQuestDesign(entry.QuestId));
         Require.Accepted(BattlePasses.Complete(record, entry, design));
         if (action.IsDaily)
         {
@@ -77,7 +77,7 @@ internal static class BattlePassActions
         var replacement = BattlePasses.DrawReplacement(pass, record, entry.QuestId, account.User.ClaimedLevel, account.Id);
         Require.That(
             action.NewEndlessQuest == replacement,
-            QuestRefusals.EndlessQuestNotDrawFollows(action.NewEndlessQuest, entry.QuestId));
+            QuestRefusals.EndlessQuestNotNextDraw(action.NewEndlessQuest, entry.QuestId));
         BattlePasses.ReplaceEndless(record, entry, replacement);
         BattlePassEvidence.Forget(account, entry.QuestId, isDaily: false);
         BattlePassEvidence.Forget(account, replacement, isDaily: false);

@@ -32,7 +32,7 @@ internal static class ConverterActions
     private static void Collect(Account account, CollectConverterParams action)
     {
         var now = account.TimeOf(action.CollectTime);
-        Require.That(!action.SoftSkip && !action.HardSkip, MapRefusals.ConverterNotSkippedMaterials);
+        Require.That(!action.SoftSkip && !action.HardSkip, MapRefusals.ConverterNotSkippedWithMaterials);
         var (map, design, state) = Converter(account, action.MapName, action.ConverterId);
         Require.Accepted(ConverterOrders.Collect(
             design, state, map.Inventories(now), action.SlotNumber, now, softSkip: false, hardSkip: false));

@@ -31,7 +31,7 @@ internal static class CustomQuestRuns
             var map = questName[VisitPrefix.Length..];
             var visited = account.LimitedTimeLocations.AllLimitedTimeLocations
                 .LastOrDefault(entry => entry.MapName == map && entry.IsVisited && entry.MapStartTime is { Seconds: > 0 });
-            Require.That(visited is not null, QuestRefusals.NoLimitedTimeLocationBeenVisited(map));
+            Require.That(visited is not null, QuestRefusals.NoLimitedTimeLocationVisited(map));
             return (VisitDefault, Run(visited!.TllId, visited.MapStartTime.Seconds));
         }
         if (questName.StartsWith(CompendiumPrefix, StringComparison.Ordinal))
@@ -42,7 +42,7 @@ internal static class CustomQuestRuns
             var location = account.LimitedTimeLocations.AllLimitedTimeLocations
                 .LastOrDefault(entry => entry.MapName + entry.TllId.ToString(CultureInfo.InvariantCulture) == rest
                     && entry.MapStartTime is { Seconds: > 0 });
-            Require.That(location is not null, QuestRefusals.NoMapLimitedTimeLocationPlayer(rest));
+            Require.That(location is not null, QuestRefusals.NoMapOrLocationNamed(rest));
             return (CompendiumDefault, Run(location!.TllId, location.MapStartTime.Seconds));
         }
         return (null, Once);

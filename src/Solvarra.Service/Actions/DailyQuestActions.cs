@@ -3,7 +3,6 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using Grpc.Core;
 using Solvarra.Rules.Quests;
 using Solvarra.Rules.Users;
 using Solvarra.Service.Accounts;
@@ -45,7 +44,7 @@ internal static class DailyQuestActions
 
         var dealt = new List<int>(fresh);
         var slots = DailyQuests.Deal(dealt, design);
-        Require.That(slots.SequenceEqual(action.NewQuestsIds), QuestRefusals.SlotsNotThosePoolDeals);
+        Require.That(slots.SequenceEqual(action.NewQuestsIds), QuestRefusals.SlotsNotPoolDeal);
         Require.That(dealt.SequenceEqual(action.QuestsPool), QuestRefusals.PoolDoesNotMarkDealtQuests);
 
         DailyQuests.Reset(user, dealt, slots, now);
@@ -77,7 +76,7 @@ internal static class DailyQuestActions
         var record = Record(account);
         SlotOf(record, action.QuestId);
         Require.Accepted(DailyQuests.Complete(record, Design(account), action.QuestId, out var newQuestId, out _));
-        Require.That(newQuestId == action.NewQuestId, QuestRefusals.PoolDealsQuestNextNot(newQuestId, action.NewQuestId));
+        Require.That(newQuestId == action.NewQuestId, QuestRefusals.PoolDealsAnotherQuest(newQuestId, action.NewQuestId));
         account.DailyQuestRewardsDue.Values.Add(Value.ForNumber(action.QuestId));
         DailyQuestEvidence.Forget(account, action.QuestId);
         DailyQuestEvidence.Forget(account, newQuestId);
@@ -100,7 +99,7 @@ internal static class DailyQuestActions
         var now = account.TimeOf(action.ClaimTime);
         var record = Record(account);
         var milestone = DailyQuests.ReachedMilestone(record, Design(account), action.Id);
-        Require.That(milestone is not null, QuestRefusals.MilestoneNotReachedClaimed(action.Id));
+        Require.That(milestone is not null, QuestRefusals.MilestoneNotClaimable(action.Id));
         record.LastClaimedMilestone = action.Id;
         GrantClaimed(account, milestone.Rewards, now);
     }
@@ -110,14 +109,14 @@ internal static class DailyQuestActions
         var now = account.TimeOf(action.ClaimTime);
         var record = Record(account);
         var milestone = DailyQuests.ReachedDailyMilestone(record, Design(account), action.Id);
-        Require.That(milestone is not null, QuestRefusals.DailyMilestoneNotReachedClaimed(action.Id));
+        Require.That(milestone is not null, QuestRefusals.DailyMilestoneNotClaimable(action.Id));
         record.LastClaimedDailyMilestone = action.Id;
         GrantClaimed(account, milestone.Rewards, now);
     }
 
     /// <summary>The pool opens dealt quests again within the completion that empties it; the client reports the result.</summary>
     private static void CheckPool(Account account, UpdateDailyQuestsPoolRequest action) =>
-        Require.That(Record(account).QuestsPool.SequenceEqual(action.QuestsPool), QuestRefusals.PoolNotOneCompletionLeft);
+        Require.That(Record(account).QuestsPool.SequenceEqual(action.QuestsPool), QuestRefusals.PoolNotLeftByCompletion);
 
     /// <summary>The client sends a claim only when its reward adds something.</summary>
     private static void Grant(Account account, Reward? reward, long now) =>
@@ -136,8 +135,8 @@ internal static class DailyQuestActions
             : throw new RefusalException(QuestRefusals.UnknownQuestSlot(questId));
 
     private static DailyQuestsModel Record(Account account) =>
-        Require.Known(account.User.DailyQuests, QuestRefusals.UnknownRecordDailyQuestsTheyNotStarted);
+        Require.Known(account.User.DailyQuests, QuestRefusals.DailyQuestsNotStarted);
 
     private static DailyQuestCollection Design(Account account) =>
-        Require.Known(account.Configs.DailyQuestsCollection, QuestRefusals.UnknownDesignDailyQuests);
+        Require.Known(account.Configs.DailyQuestsCollection, QuestRefusals.UnknownDailyQuestsDesign);
 }

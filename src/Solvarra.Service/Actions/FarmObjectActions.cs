@@ -49,7 +49,7 @@ internal static class FarmObjectActions
     /// </summary>
     private static void Place(Account account, FarmObjectChangeParams action)
     {
-        Require.That(action.Placed, MapRefusals.FarmObjectChangedOnlyPuttingGrid);
+        Require.That(action.Placed, MapRefusals.FarmObjectChangedOnlyOnGrid);
         var map = account.Map(action.MapName);
         var objects = map.State.FarmObjects;
         var design = Require.Known(account.Configs.GetFarmObject(action.BalanceId), MapRefusals.UnknownFarmObjectDesign(action.BalanceId));
@@ -62,7 +62,7 @@ internal static class FarmObjectActions
         }
         else
         {
-            Require.That(action.Id == FarmObjects.NextId(objects), MapRefusals.NewFarmObjectTakesId(FarmObjects.NextId(objects)));
+            Require.That(action.Id == FarmObjects.NextId(objects), MapRefusals.NewFarmObjectTakesOtherId(FarmObjects.NextId(objects)));
             Require.That(action.Stage == 0, MapRefusals.NewFarmObjectBeginsFirstStage);
         }
         var records = new StoredMapRecords(map, map.Inventories(account.Now));
@@ -115,7 +115,7 @@ internal static class FarmObjectActions
         var map = account.Map(action.MapName);
         var stage = Require.Known(map.Stages.OfMapObject(action.PathId), MapRefusals.UnknownObject(action.PathId, map.Name));
         Require.That(stage.StageNum == action.MapObjectStage, MapRefusals.ObjectNotStage(action.PathId, action.MapObjectStage));
-        Require.That(stage.GetRepair() is not null, MapRefusals.StageObjectNoLooksChoose(action.PathId));
+        Require.That(stage.GetRepair() is not null, MapRefusals.StageHasNoLooks(action.PathId));
         Require.NotNegative(action.VisualId);
 
         var state = map.State.ObjectStates.Find(action.PathId) ?? map.State.ObjectStates.Store(
@@ -129,9 +129,9 @@ internal static class FarmObjectActions
     {
         var map = account.Map(mapName);
         var state = Require.Known(map.State.FarmObjects.Find(pathId), MapRefusals.UnknownFarmObject(pathId, map.Name));
-        Require.That(state.BalanceId == balanceId, MapRefusals.FarmObjectDesign(pathId, state.BalanceId));
+        Require.That(state.BalanceId == balanceId, MapRefusals.FarmObjectOfOtherDesign(pathId, state.BalanceId));
         Require.That(gridId == pathId, MapRefusals.FarmObjectStandsUnderOwnId(pathId));
-        var stage = Require.Known(map.Stages.OfFarmObject(pathId), MapRefusals.UnknownStageFarmObject(pathId));
+        var stage = Require.Known(map.Stages.OfFarmObject(pathId), MapRefusals.UnknownFarmObjectStage(pathId));
         return (map, state, stage);
     }
 

@@ -37,7 +37,7 @@ internal static class FarmOrderActions
         var design = Require.Known(map.Info.GetFarmOrderBoardInfo(action.PathPlacedId),
             OrderRefusals.UnknownFarmOrderBoard(action.PathPlacedId, map.Name));
         var sent = Require.Present(action.State);
-        Require.That(sent.PathId == action.PathPlacedId, OrderRefusals.BoardStateAnotherBoard);
+        Require.That(sent.PathId == action.PathPlacedId, OrderRefusals.BoardStateOfAnotherBoard);
         var settings = Settings(account);
         var level = Level(account);
 
@@ -56,7 +56,7 @@ internal static class FarmOrderActions
             var order = sent.CurrentOrders[i];
             if (FarmOrders.NextSpecified(design, expected, level) is { } specified)
             {
-                Require.That(order.Equals(specified), OrderRefusals.BoardNextOrderDesignersOrder(specified.Id));
+                Require.That(order.Equals(specified), OrderRefusals.BoardNextOrderIsDesigners(specified.Id));
                 expected.IssuedOrders.Add(specified.Id);
             }
             else
@@ -67,7 +67,7 @@ internal static class FarmOrderActions
         }
 
         expected.FarmAdOrder = AdOrderAfterTopUp(account, map, expected, sent.FarmAdOrder, settings, level);
-        Require.That(expected.Equals(sent), OrderRefusals.TopUpChangedWhatOnlyPlayer);
+        Require.That(expected.Equals(sent), OrderRefusals.TopUpChangedPlayersSteps);
         map.State.FarmOrderBoards.Store(expected, static board => board.PathId);
     }
 
@@ -99,8 +99,8 @@ internal static class FarmOrderActions
         if (action.DoubleReward is { } doubled)
         {
             var boost = FarmOrders.Boost(reward, board, settings, Level(account));
-            Require.That(boost is not null, OrderRefusals.DeliveryPaysNoMoreOrder);
-            Require.That(doubled.Equals(boost), OrderRefusals.BoostedRewardAnother);
+            Require.That(boost is not null, OrderRefusals.DeliveryPaysMoreThanOrder);
+            Require.That(doubled.Equals(boost), OrderRefusals.BoostedRewardIsAnother);
             VideoProofs.Use(account, action.VideoView, FarmOrders.DoubleRewardPlacement);
             reward = boost;
         }
@@ -143,7 +143,7 @@ internal static class FarmOrderActions
         const long widestTimeZoneSeconds = 14 * 3600;
         var localTime = Require.Present(action.LocalTime);
         Require.That(localTime.Seconds >= 0 && localTime.Seconds <= account.LatestClientTime + widestTimeZoneSeconds,
-            OrderRefusals.LocalTimeNotOneCome);
+            OrderRefusals.OrderLocalTimeNotCome);
         var (_, board, _) = Board(account, action.MapName, action.PathId);
         FarmOrders.StartDay(board, localTime);
     }
@@ -169,8 +169,8 @@ internal static class FarmOrderActions
     {
         var (map, board, settings) = Board(account, action.MapName, action.PathPlacedId);
         Require.That(board.DailyMilestonesRewards.Count == 0 || FarmMilestones.IsRoundOver(board, settings),
-            OrderRefusals.MilestonesRoundStill);
-        var drawn = Require.Known(FarmMilestones.DrawRound(board, settings, account.Id, map.Name), OrderRefusals.UnknownDrawMilestonesRewards);
+            OrderRefusals.MilestonesRoundStillOn);
+        var drawn = Require.Known(FarmMilestones.DrawRound(board, settings, account.Id, map.Name), OrderRefusals.NoMilestonesDraw);
         Require.That(action.Rewards.SequenceEqual(drawn), OrderRefusals.MilestonesDrewRewards(drawn));
         FarmMilestones.StartRound(board, drawn);
     }
@@ -207,5 +207,5 @@ internal static class FarmOrderActions
     }
 
     private static FarmOrder Order(FarmOrdersBoardState board, int orderId) =>
-        Require.Known(board.FindOrder(orderId), OrderRefusals.UnknownOrderFarmOrderBoard(orderId, board.PathId));
+        Require.Known(board.FindOrder(orderId), OrderRefusals.UnknownFarmOrder(orderId, board.PathId));
 }

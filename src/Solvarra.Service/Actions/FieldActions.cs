@@ -35,8 +35,8 @@ internal static class FieldActions
 
     private static void SpeedUp(Account account, SpeedUpFarmFieldParams action)
     {
-        Require.That(action.IsForHard, MapRefusals.CropRipenedOnlyGems);
-        Require.That(action.NewCropTime is { Seconds: 0, Nanos: 0 }, MapRefusals.RipenedCropSownEpoch);
+        Require.That(action.IsForHard, MapRefusals.CropRipenedOnlyForGems);
+        Require.That(action.NewCropTime is { Seconds: 0, Nanos: 0 }, MapRefusals.RipenedCropSownAtEpoch);
         var (map, field) = Field(account, action.MapName, action.Id);
         Require.Accepted(Fields.SpeedUp(map.State, field, map.Inventories(account.Now)));
     }

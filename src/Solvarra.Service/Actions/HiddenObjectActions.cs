@@ -36,7 +36,7 @@ internal static class HiddenObjectActions
         var (map, design, state) = Launcher(account, action.MapName, action.PathId);
         var hard = Require.NotNegative(action.Hard);
         Require.That(design.HardToContinue > 0 ? hard % design.HardToContinue == 0 : hard == 0,
-            MapRefusals.GemsBuyNoWholeNumberContinues(hard));
+            MapRefusals.GemsBuyNoWholeContinues(hard));
         var now = account.TimeOf(action.Time, notBefore: state.LastGameTime?.Seconds ?? long.MinValue);
         Require.Accepted(HiddenObjects.Complete(map.Inventories(now), design, state, action.IsWin, hard, now, out var paid));
         QuestDeeds.Done(account, DailyQuestType.PlayHogMiniGame);

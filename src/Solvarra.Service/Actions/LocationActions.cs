@@ -50,7 +50,7 @@ internal static class LocationActions
             var schedule = account.Design.LimitedTimeLocations;
             Require.Accepted(LimitedTimeSchedule.WhyNotStartable(schedule, action.MapId, map.Name, account.User.ClaimedLevel, now));
             var duration = LimitedTimeSchedule.DurationOf(schedule, map.Name, action.MapId, now);
-            Require.That(action.DurationSeconds == duration, LocationRefusals.LocationLastsSeconds(action.MapId, map.Name, duration));
+            Require.That(action.DurationSeconds == duration, LocationRefusals.LocationLastsOtherwise(action.MapId, map.Name, duration));
         }
         Require.Accepted(LimitedTimeActions.Start(locations, action.MapId, map.Name, now, action.DurationSeconds));
     }
@@ -93,7 +93,7 @@ internal static class LocationActions
         var run = Require.Known(account.LimitedTimeLocations.FindUncompleted(map.Name), LocationRefusals.UnknownOpenLocation(map.Name));
         var paid = account.LimitedTimeRewardsPaid;
         var key = LimitedTimeActions.ReuseRewardKey(run, start);
-        Require.That(!paid.Fields.ContainsKey(key), LocationRefusals.RewardLocationPaid(start, run.TllId, map.Name));
+        Require.That(!paid.Fields.ContainsKey(key), LocationRefusals.LocationRewardPaid(start, run.TllId, map.Name));
         Require.Accepted(LimitedTimeActions.CollectReuseReward(account.LimitedTimeLocations, map.Name, start, account.Configs,
             reward => UserInventory.AddReward(account.User, account.Configs, reward, now), out _));
         paid.Fields[key] = Value.ForNumber(now);

@@ -60,7 +60,7 @@ internal static class LocationOrderActions
         var map = account.Map(mapName);
         var design = Require.Known(map.Info.GetOrderBoardInfo(pathPlacedId), LocationRefusals.UnknownOrderBoard(pathPlacedId, map.Name));
         var board = Require.Known(map.State.OrdersBoards.Find(pathPlacedId, static board => board.PathId),
-            LocationRefusals.UnknownOrdersBoard(pathPlacedId));
+            LocationRefusals.UnknownOrdersOfBoard(pathPlacedId));
         return (map, design, board);
     }
 }

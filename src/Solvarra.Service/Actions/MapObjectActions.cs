@@ -26,7 +26,7 @@ internal static class MapObjectActions
     private static void Expend(Account account, ExpendInstantConverterMaterialParams action)
     {
         var (map, design, state) = InstantConverter(account, action.MapName, action.PathId);
-        Require.That(action.Requests.Count > 0, MapRefusals.NothingPut);
+        Require.That(action.Requests.Count > 0, MapRefusals.NothingPutIn);
         Require.Accepted(InstantConverters.WhyNotTaking(design, state, pendingPoints: 0, account.LatestClientTime));
         Require.Accepted(InstantConverters.Units(design, action.Requests, out var units));
         Require.Accepted(InstantConverters.Expend(action.PathId, new StoredConverters(map.State), map.Inventories(account.Now), units));
@@ -76,7 +76,7 @@ internal static class MapObjectActions
         RemovalActions.RequireInReach(map, action.Id);
         var spawner = map.State.GoldenChestSpawners.Find(action.Id);
         Require.That(
-            GoldenChests.CanSpawn(design, spawner, account.LatestClientTime), MapRefusals.SpawnerCannotSetOutChestNow(action.Id));
+            GoldenChests.CanSpawn(design, spawner, account.LatestClientTime), MapRefusals.SpawnerCannotSetOutChest(action.Id));
         var drawn = GoldenChests.Draw(design, spawner, account.Id, map.Name);
         Require.That(action.RemovableIndex == drawn, MapRefusals.SpawnerDrewChest(action.Id, drawn));
         GoldenChests.Spawn(map.State, action.Id, drawn);

@@ -35,7 +35,7 @@ internal static class OfferActions
         var time = account.PastTimeOf(action.OffersActivationTime);
         var now = account.Now;
         Require.That(action.OfferIds.Count > 0, OfferRefusals.NoOfferActivated);
-        Require.That(action.OfferIds.Distinct().Count() == action.OfferIds.Count, OfferRefusals.OfferActivatedTwiceOnce);
+        Require.That(action.OfferIds.Distinct().Count() == action.OfferIds.Count, OfferRefusals.OfferActivatedTwice);
         var offers = action.OfferIds
             .Select(offerId => Require.Known(account.Configs.GetOfferByOfferId(offerId), StoreRefusals.UnknownOffer(offerId)))
             .ToList();
@@ -80,10 +80,10 @@ internal static class OfferActions
         var now = account.TimeOf(action.ClaimTime);
         var map = account.Map(action.MapName);
         var (_, history) = Find(account, action.OfferId);
-        var compendium = Require.Known(OfferCompendiums.Of(account.Configs, action.OfferId), OfferRefusals.UnknownCompendiumOffer(action.OfferId));
+        var compendium = Require.Known(OfferCompendiums.Of(account.Configs, action.OfferId), OfferRefusals.UnknownOfferCompendium(action.OfferId));
         var milestone = Require.Known(
             compendium.Milestones.FirstOrDefault(entry => entry.Id == action.MilestoneId),
-            OfferRefusals.UnknownMilestoneOffer(action.MilestoneId, action.OfferId));
+            OfferRefusals.UnknownOfferMilestone(action.MilestoneId, action.OfferId));
 
         Require.Accepted(OfferCompendiums.Claim(history, milestone));
         if (milestone.Reward is { } reward)
@@ -111,7 +111,7 @@ internal static class OfferActions
     {
         foreach (var entry in action.Priorities)
         {
-            Require.That(entry.Priority == 0, OfferRefusals.OfferMayOnlyGoBackPriority(entry.OfferId));
+            Require.That(entry.Priority == 0, OfferRefusals.OfferPriorityOnlyBackToZero(entry.OfferId));
             Find(account, entry.OfferId).History.CurrentPriority = 0;
         }
     }
@@ -155,6 +155,6 @@ internal static class OfferActions
     private static (Offer Offer, OfferHistory History) Find(Account account, string offerId)
     {
         var offer = Require.Known(account.Configs.GetOfferByOfferId(offerId), StoreRefusals.UnknownOffer(offerId));
-        return (offer, Require.Known(HardPurchases.HistoryOf(account.Store, offerId), OfferRefusals.UnknownHistoryOffer(offerId)));
+        return (offer, Require.Known(HardPurchases.HistoryOf(account.Store, offerId), OfferRefusals.UnknownOfferHistory(offerId)));
     }
 }

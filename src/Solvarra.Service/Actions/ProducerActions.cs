@@ -79,7 +79,7 @@ internal static class ProducerActions
         var subscription = Subscriptions.Active(account.Subscriptions, account.Configs, collectedUpTo);
         var tried = state.Clone();
         Producers.CollectGems(design, tried, collectedUpTo);
-        Require.That(subscription is null || tried.LastCollected.Seconds == collectedUpTo, MapRefusals.ProducerNotCollectedUpTime);
+        Require.That(subscription is null || tried.LastCollected.Seconds == collectedUpTo, MapRefusals.ProducerNotCollectedUpToTime);
         Require.Accepted(Producers.CollectGems(design, state, subscription, map.Inventories(collectedUpTo), collectedUpTo, out _));
     }
 

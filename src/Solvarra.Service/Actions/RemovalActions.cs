@@ -34,7 +34,7 @@ internal static class RemovalActions
         var map = account.Map(action.MapName);
         var positions = action.Positions.ToList();
         var dynamiteId = action.StaticDynamiteId;
-        Require.That(action.DynamiteIsStatic == dynamiteId > 0, MapRefusals.StaticBlastNamesDynamiteNoOther);
+        Require.That(action.DynamiteIsStatic == dynamiteId > 0, MapRefusals.StaticBlastNamesItsDynamite);
 
         (int, Removable)? dynamite = null;
         if (dynamiteId > 0)
@@ -53,7 +53,7 @@ internal static class RemovalActions
 
     /// <summary>What stands on the site, an obstacle or a map object, is in the player's reach through the fog.</summary>
     internal static void RequireInReach(AccountMap map, int site) =>
-        Require.That(MapReach.IsReachable(map.Stages, map.Removables, site), MapRefusals.SiteOutPlayerReach(site, map.Name));
+        Require.That(MapReach.IsReachable(map.Stages, map.Removables, site), MapRefusals.SiteOutOfReach(site, map.Name));
 
     private static Removable Standing(AccountMap map, int position)
     {

@@ -41,7 +41,7 @@ internal static class RepairActions
         RemovalActions.RequireInReach(map, action.MapObjectId);
         Require.That(
             endless ? stage.StageCase == StageKind.EndlessLocationRepairable : stage.GetRepair() is not null,
-            MapRefusals.ObjectNotRepairedWayStage(action.MapObjectId, stage.StageNum));
+            MapRefusals.NotRepairedThatWay(action.MapObjectId, stage.StageNum));
 
         var records = new StoredMapRecords(map, map.Inventories(now));
         Require.Accepted(Repairs.Repair(records, action.MapObjectId, action.MapObjectStage, action.VisualId, out _));
@@ -69,10 +69,10 @@ internal static class RepairActions
         var repair = Require.Known(
             map.Stages.Of(sent.PathId, sent.Stage)?.GetRepair(), MapRefusals.UnknownRepairStage(sent.PathId, sent.Stage));
         var state = Repairs.StateOf(map.State, sent.PathId, sent.Stage);
-        Require.That(!state.RequestsWasGenerated, MapRefusals.RequestsStageWereDrawnUpBefore);
+        Require.That(!state.RequestsWasGenerated, MapRefusals.RepairRequestsDrawnBefore);
         var drawn = Repairs.DrawnRequests(repair, map.Inventories(account.Now).Count);
         Require.That(sent.RequestsWasGenerated && sent.Requests.SequenceEqual(drawn),
-            MapRefusals.StockHeldDrawsUpRequests(drawn));
+            MapRefusals.RepairRequestsAreOthers(drawn));
 
         state.Requests.Clear();
         state.Requests.Add(sent.Requests.Clone());

@@ -41,18 +41,18 @@ internal static class RewardActions
     {
         var now = account.TimeOf(action.ServerCollectTime);
         var local = Require.Present(action.LocalCollectTime).Seconds;
-        Require.Known(account.User.DailyReward, RewardRefusals.UnknownDailyRewardSequenceNotStarted);
+        Require.Known(account.User.DailyReward, RewardRefusals.UnknownDailyRewardSequence);
         Require.Accepted(DailyRewardRules.Collect(new StoredUserRewards(account, now), action.Day, new Timestamp { Seconds = local }, now));
     }
 
     private static void ForceUnlockDailyRewards(Account account, DailyRewardParams action)
     {
-        var record = Require.Known(account.User.DailyReward, RewardRefusals.UnknownDailyRewardSequenceNotStarted);
+        var record = Require.Known(account.User.DailyReward, RewardRefusals.UnknownDailyRewardSequence);
         Require.That(record.ClaimedDailyRewardDay < 1, Refusals.DayBeenClaimed);
         const long backDated = DailyRewardRules.ForcedUnlockSeconds;
         var server = account.TimeOf(action.ServerCollectTime, backDatedBy: backDated);
         var local = Require.Present(action.LocalCollectTime).Seconds;
-        Require.That(server <= account.LatestClientTime - backDated, RewardRefusals.ForcedUnlockMovesLastClaimDay);
+        Require.That(server <= account.LatestClientTime - backDated, RewardRefusals.ForcedUnlockMovesClaimBack);
         Require.Accepted(DailyRewardRules.ForceUnlock(record, local, server));
     }
 
@@ -110,7 +110,7 @@ internal static class RewardActions
         var now = account.TimeOf(action.Time, notBefore: user.LinesMiniGameTimestamp?.Seconds ?? long.MinValue);
         var saved = account.Records.Find(Kinds.NamedData, LinesSaves.Name) is { } data ? LinesSaves.Read(data.Data) : null;
         var proven = saved is null ? 0 : LinesExchange.ProvenPoints(account.Design.Lines, user, saved);
-        Require.That(action.Points <= proven, RewardRefusals.SavedLinesGameMovesScorePoints(proven));
+        Require.That(action.Points <= proven, RewardRefusals.LinesGameScoresOtherwise(proven));
         Require.Accepted(LinesExchange.Exchange(new StoredUserRewards(account, now), action.Points, now, out _));
         QuestDeeds.Done(account, DailyQuestType.PlayMiniGame);
     }

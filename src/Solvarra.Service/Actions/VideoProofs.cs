@@ -18,13 +18,13 @@ internal static class VideoProofs
     public static void Use(Account account, string? confirmation, params string[] placements)
     {
         var facts = account.AdViews?.Read(confirmation);
-        Require.That(facts is not null, StoreRefusals.VideoViewNotConfirmedAdNetwork);
+        Require.That(facts is not null, StoreRefusals.VideoViewNotConfirmed);
         Require.That(facts.AccountId == account.Id, StoreRefusals.VideoShownAnotherAccount);
         Require.That(Array.IndexOf(placements, facts.Placement) >= 0,
             StoreRefusals.VideoWatchedPaysAnotherPlacement(facts.Placement));
         Require.That(facts.WatchedAt <= account.LatestClientTime, StoreRefusals.VideoViewDatedFuture);
         var oldest = account.Now - MaxAgeSeconds;
-        Require.That(facts.WatchedAt >= oldest, StoreRefusals.VideoViewTooOldPay);
+        Require.That(facts.WatchedAt >= oldest, StoreRefusals.VideoViewTooOld);
 
         var used = account.AdViewsUsed.Fields;
         Require.That(!used.ContainsKey(facts.ViewId), StoreRefusals.VideoViewPaidAlready);

@@ -50,7 +50,7 @@ internal sealed partial class GameCalls
         {
             var user = account.User;
             var config = account.Configs.EndlessMapConfig;
-            Require.That(user.ClaimedLevel >= (config?.MinUserLevel ?? 0), LocationRefusals.EndlessMapsNotOpenLevel);
+            Require.That(user.ClaimedLevel >= (config?.MinUserLevel ?? 0), LocationRefusals.EndlessMapsNotOpenYet);
             var activated = account.EndlessLocations.LastActivated?.Seconds ?? 0;
             var end = activated + (config?.Duration?.Seconds ?? 0);
             Require.That(activated >= 1 && end > account.Now, LocationRefusals.NoEndlessRun);
@@ -88,7 +88,7 @@ internal sealed partial class GameCalls
             var now = account.TimeOf(request.InitTime);
             var (_, design, board) = OrderBoard(account, request.MapName, request.PathPlacedId);
             var expired = !design.DisposableOrderBoard && design.Clock(board, now).Step == BoardStep.NewOrders;
-            Require.That(board.CurrentOrders.Count == 0 || expired, LocationRefusals.OrderBoardOrders(design.Id));
+            Require.That(board.CurrentOrders.Count == 0 || expired, LocationRefusals.OrderBoardHoldsOrders(design.Id));
             return NewOrders(account, design, board, now);
         });
 
@@ -111,7 +111,7 @@ internal sealed partial class GameCalls
             var (map, design, board) = OrderBoard(account, request.MapName, request.PathPlacedId);
             Require.That(board.IsCoolDown && !design.DisposableOrderBoard, LocationRefusals.OrderBoardNotResting(design.Id));
             var price = design.SkipPrice(board, account.Configs.GamePlaySettings, now);
-            Require.That(map.Inventories(now).SpendHard(price), LocationRefusals.ThereNotEnoughGemsSkipRest);
+            Require.That(map.Inventories(now).SpendHard(price), LocationRefusals.NotEnoughGemsToSkipRest);
             return NewOrders(account, design, board, now);
         });
 

@@ -55,7 +55,7 @@ internal sealed partial class GameCalls
     {
         Require.That(deviceId != "", AccountRefusals.DeviceIdEmpty);
         var longest = options.Limits.DeviceIdLength;
-        Require.That(deviceId.Length <= longest, AccountRefusals.DeviceIdLongerLetters(longest));
+        Require.That(deviceId.Length <= longest, AccountRefusals.DeviceIdTooLong(longest));
         return Identity.OfDevice(deviceId);
     }
 
@@ -93,7 +93,7 @@ internal sealed partial class GameCalls
     {
         Require.Present(platform);
         if (platform.AuthType == AuthType.AuthDevice || options.VerifySignIn?.Invoke(platform) is not { Length: > 0 } playerId)
-            throw new RefusalException(AccountRefusals.PlatformTokenCannotVerified);
+            throw new RefusalException(AccountRefusals.PlatformTokenUnverified);
         return Identity.OfSignIn(platform.AuthType, playerId);
     }
 }

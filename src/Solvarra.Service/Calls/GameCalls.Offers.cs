@@ -51,10 +51,10 @@ internal sealed partial class GameCalls
     /// <summary>Draws the slot that a spin of the wheel wins, from the wheel's run and the service's own randomness.</summary>
     private static string DrawSlot(Accounts.Account account, ProcessHardPurchaseParams request, Generated.GameDesign.LuckyWheelOffer wheel, long now)
     {
-        Require.That(request.Id.Length == 0, OfferRefusals.SpinWheelNamesNoSlotService);
+        Require.That(request.Id.Length == 0, OfferRefusals.WheelSpinNamesSlot);
         var main = Require.Known(account.Configs.GetOfferByOfferId(request.MainOfferId), StoreRefusals.UnknownOffer(request.MainOfferId));
         Require.Accepted(HardPurchases.WhyNotRunning(main, "", account.Store, account.Configs, now));
-        var history = Require.Known(HardPurchases.HistoryOf(account.Store, main.Id), OfferRefusals.UnknownHistoryOffer(main.Id));
+        var history = Require.Known(HardPurchases.HistoryOf(account.Store, main.Id), OfferRefusals.UnknownOfferHistory(main.Id));
         var slot = ContainerParts.Draw(main, wheel, history, account.Random.Next);
         Require.That(slot >= 0, Refusals.EverySlotWheelWon);
         return main.RelatedOffers[slot];

@@ -34,7 +34,7 @@ internal sealed partial class GameCalls
         {
             var offer = Require.Known(account.Configs.GetOfferByOfferId(request.OfferId), StoreRefusals.UnknownOffer(request.OfferId));
             Require.That(StorePurchases.ProductOf(offer) == request.ProductId,
-                StoreRefusals.OfferNotSoldProduct(offer.Id, request.ProductId));
+                StoreRefusals.OfferNotSoldAsProduct(offer.Id, request.ProductId));
             if (StorePurchases.WhyNotOnSale(offer, account.Store, account.Now) is { } refusal)
             {
                 account.Notes.Add($"Purchase of {offer.Id} not prepared: {refusal}.");
@@ -118,7 +118,7 @@ internal sealed partial class GameCalls
             }
 
             Require.That(request.MapName == record.RewardMapName,
-                StoreRefusals.PurchaseDelivered(record.TransactionId, record.RewardMapName));
+                StoreRefusals.PurchaseDeliveredElsewhere(record.TransactionId, record.RewardMapName));
             var now = account.TimeOf(request.CollectTime);
             var reward = StorePurchases.DeliveredReward(record, account.Configs.GetOfferByOfferId(record.OfferId));
             if (record.RewardMapName == "")
@@ -152,7 +152,7 @@ internal sealed partial class GameCalls
             // The store shows a held subscription's receipt at every start, so it comes again; it adds no time a second time.
             if (account.Purchases.Any(record => record.TransactionId == facts.TransactionId))
                 return new RegisterSubscriptionResult { Subscriptions = { SubscriptionsNow(account) } };
-            Require.That(facts.ExpiresAt > account.Now, StoreRefusals.SubscriptionTransactionRunOut(facts.TransactionId));
+            Require.That(facts.ExpiresAt > account.Now, StoreRefusals.SubscriptionRunOut(facts.TransactionId));
 
             account.Purchases.Add(new PurchaseRecord
             {
@@ -197,10 +197,10 @@ internal sealed partial class GameCalls
     private ReceiptFacts GenuineReceipt(Account account, string receipt, string transactionId, string productId)
     {
         var facts = receipts.Read(receipt);
-        Require.That(facts is not null, StoreRefusals.ReceiptNotOneStoreSigned);
-        Require.That(facts.AccountId == account.Id, StoreRefusals.ReceiptAnotherAccount);
+        Require.That(facts is not null, StoreRefusals.ReceiptNotSigned);
+        Require.That(facts.AccountId == account.Id, StoreRefusals.ReceiptOfAnotherAccount);
         Require.That(facts.TransactionId == transactionId && facts.ProductId == productId,
-            StoreRefusals.ReceiptTransactionProduct(facts.TransactionId, facts.ProductId));
+            StoreRefusals.ReceiptOfOtherPurchase(facts.TransactionId, facts.ProductId));
         Require.That(facts.State == ReceiptState.Purchased, StoreRefusals.ReceiptPaymentNotMade);
         return facts;
     }

@@ -39,9 +39,9 @@ internal sealed partial class GameCalls
             var tournament = Require.Known(TournamentSchedule.Find(account.Design.Tournaments, request.TournamentId),
                 TournamentRefusals.UnknownTournament(request.TournamentId));
             Require.That(TournamentSchedule.IsOpen(tournament, now), TournamentRefusals.TournamentTakesNoPlayersNow(tournament.Id));
-            Require.That(user.ActiveTournamentRoomId == 0, TournamentRefusals.PlayerRoomAlready);
+            Require.That(user.ActiveTournamentRoomId == 0, TournamentRefusals.PlayerInRoomAlready);
             Require.That(!Rooms.HasJoined(tournament.Id, account.Id), TournamentRefusals.PlayerJoinedTournamentBefore(tournament.Id));
-            Require.That(user.ClaimedLevel >= tournament.Config.MinLevel, TournamentRefusals.TournamentHigherLevel(tournament.Id));
+            Require.That(user.ClaimedLevel >= tournament.Config.MinLevel, TournamentRefusals.TournamentForHigherLevel(tournament.Id));
             Require.That(account.TournamentScore >= tournament.Config.EntryPoints, TournamentRefusals.PlayerNotGatheredEntryPoints);
 
             var room = Rooms.Join(tournament, tournament.Config.RoomSize, account.Id, Standing(account), account.Random.Next());
@@ -87,7 +87,7 @@ internal sealed partial class GameCalls
             RequireOwnRoom(account, request.RoomId);
             var (room, tournament) = EndedRoom(account, request.RoomId, now);
             var member = Rooms.Members(room.Id).First(member => member.UserId == account.Id);
-            Require.That(!member.TookReward, TournamentRefusals.PrizeRoomTakenAlready(room.Id));
+            Require.That(!member.TookReward, TournamentRefusals.RoomPrizeTakenAlready(room.Id));
 
             var place = PlaceIn(account, room, tournament);
             if (TournamentPrizes.ForPlace(tournament.RewardConfig, place) is { } prize)
@@ -145,7 +145,7 @@ internal sealed partial class GameCalls
             account.TournamentScore, TookReward: false);
 
     private static void RequireOwnRoom(Account account, long roomId) =>
-        Require.That(roomId > 0 && account.User.ActiveTournamentRoomId == roomId, TournamentRefusals.PlayerNotRoom(roomId));
+        Require.That(roomId > 0 && account.User.ActiveTournamentRoomId == roomId, TournamentRefusals.PlayerNotInRoom(roomId));
 
     private (TournamentRooms.Room Room, TournamentModel Tournament) EndedRoom(Account account, long roomId, long now)
     {

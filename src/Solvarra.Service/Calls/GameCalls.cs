@@ -17,7 +17,7 @@ internal sealed partial class GameCalls(AccountStore accounts, ServiceOptions op
     {
         var actions = request.Request;
         var most = options.Limits.ActionsInBatch;
-        Require.That(actions.Count <= most, RequestRefusals.BatchHoldsActionsMore(actions.Count, most));
+        Require.That(actions.Count <= most, RequestRefusals.BatchTooLarge(actions.Count, most));
         accounts.RunSteps(TokenOf(context), actions.Count, (account, index) =>
         {
             try

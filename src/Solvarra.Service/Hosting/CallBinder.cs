@@ -45,7 +45,7 @@ internal sealed class CallBinder(Action<ServiceLogLevel, string> log, Action<Ser
         }
         catch (InvalidProtocolBufferException)
         {
-            throw Report(method, new RefusalException(RequestRefusals.RequestCannotParsed));
+            throw Report(method, new RefusalException(RequestRefusals.RequestUnparsable));
         }
     }
 
