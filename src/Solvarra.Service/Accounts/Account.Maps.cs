@@ -7,7 +7,8 @@ namespace Solvarra.Service.Accounts;
 
 internal sealed partial class Account
 {
-    public MapInfo MapInfo(string mapName) => Require.Known(Design.Maps.GetValueOrDefault(mapName), MapRefusals.UnknownMap(mapName));
+    public MapInfo MapInfo(string mapName) => Require.Known(Design.Maps.GetValueOrDefault(mapName),
+        MapRefusals.UnknownMap(mapName));
 
     /// <summary>A map that a request acts on; an unknown one is refused, and so is one that the account has not reached.</summary>
     public AccountMap Map(string mapName)

@@ -42,7 +42,8 @@ internal static class AccountDump
         RequireNamedData(account.Limits, dump.NamedData);
         ReplaceAll(account, Kinds.NamedData, dump.NamedData, data => data.Name);
 
-        Require.That(dump.EventInventory.CountBy(held => held.EventName).All(name => name.Value == 1), AccountRefusals.EventHeldTwice);
+        Require.That(dump.EventInventory.CountBy(held => held.EventName).All(name => name.Value == 1),
+            AccountRefusals.EventHeldTwice);
         foreach (var held in dump.EventInventory)
             held.Inventory ??= new();
         Replace(account, account.EventInventories, dump.EventInventory);

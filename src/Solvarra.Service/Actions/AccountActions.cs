@@ -48,7 +48,8 @@ internal static class AccountActions
     {
         Require.That(name != "", AccountRefusals.DataNoName);
         Require.That(name.Length <= limits.NamedDataNameLength, AccountRefusals.DataNameTooLong(limits.NamedDataNameLength));
-        Require.That(Encoding.UTF8.GetByteCount(data) <= limits.NamedDataSize, AccountRefusals.DataTooLarge(name, limits.NamedDataSize));
+        Require.That(Encoding.UTF8.GetByteCount(data) <= limits.NamedDataSize,
+            AccountRefusals.DataTooLarge(name, limits.NamedDataSize));
     }
 
     private static void UpdateAdSource(Account account, UpdateAdSourceParams action) =>

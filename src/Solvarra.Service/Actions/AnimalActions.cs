@@ -45,7 +45,8 @@ internal static class AnimalActions
     {
         var map = account.Map(mapName);
         var farmObject = Require.Known(map.State.FarmObjects.Find(pathId), MapRefusals.UnknownFarmObject(pathId, map.Name));
-        var design = Require.Known(map.Stages.OfFarmObject(pathId)?.MapObjectStage?.Animal, MapRefusals.UnknownAnimal(pathId, map.Name));
+        var design = Require.Known(map.Stages.OfFarmObject(pathId)?.MapObjectStage?.Animal,
+            MapRefusals.UnknownAnimal(pathId, map.Name));
         Require.That(design.Converter is not null, MapRefusals.AnimalNoRecipes(pathId));
         return (map, farmObject, design, map.State.Animals.FindOrAdd(pathId));
     }

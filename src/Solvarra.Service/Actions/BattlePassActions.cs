@@ -66,8 +66,10 @@ internal static class BattlePassActions
         var (record, pass) = Current(account);
         Require.That(action.BattlePassId == record.BattlePassId, QuestRefusals.BattlePassNotCurrentOne(action.BattlePassId));
         var (entries, designs) = Quests(record, pass, action.IsDaily);
-        var entry = Require.Known(entries.FirstOrDefault(held => held.QuestId == action.CompletedQuestId), QuestRefusals.UnknownBattlePassQuest(action.CompletedQuestId));
-        var design = Require.Known(designs.FirstOrDefault(quest => quest.Id == entry.QuestId), QuestRefusals.UnknownBattlePassQuestDesign(entry.QuestId));
+        var entry = Require.Known(entries.FirstOrDefault(held => held.QuestId == action.CompletedQuestId),
+            QuestRefusals.UnknownBattlePassQuest(action.CompletedQuestId));
+        var design = Require.Known(designs.FirstOrDefault(quest => quest.Id == entry.QuestId),
+            QuestRefusals.UnknownBattlePassQuestDesign(entry.QuestId));
         Require.Accepted(BattlePasses.Complete(record, entry, design));
         if (action.IsDaily)
         {
@@ -106,7 +108,8 @@ internal static class BattlePassActions
         Require.That(action.UpdateValue >= 1, QuestRefusals.ProgressGrowsTooLittle);
         var (record, pass) = Current(account);
         var (entries, designs) = Quests(record, pass, action.IsDaily);
-        var entry = Require.Known(entries.FirstOrDefault(held => held.QuestId == action.QuestId), QuestRefusals.UnknownBattlePassQuest(action.QuestId));
+        var entry = Require.Known(entries.FirstOrDefault(held => held.QuestId == action.QuestId),
+            QuestRefusals.UnknownBattlePassQuest(action.QuestId));
         var progress = checked(entry.Progress + action.UpdateValue);
         if (designs.FirstOrDefault(quest => quest.Id == entry.QuestId) is { } design)
             BattlePassEvidence.RequireEarned(account, design, action.IsDaily, progress);
@@ -127,7 +130,8 @@ internal static class BattlePassActions
         var (record, pass) = Current(account);
         Require.Accepted(BattlePasses.PremiumRefusal(record));
         var bought = HardPurchases.HistoryOf(account.Store, pass.PremiumOfferId)?.LastPurchased?.Seconds ?? 0;
-        Require.That(pass.PremiumOfferId != "" && bought > 0 && bought >= record.LastActivateTime.Seconds, QuestRefusals.PremiumOfferNotBought);
+        Require.That(pass.PremiumOfferId != "" && bought > 0 && bought >= record.LastActivateTime.Seconds,
+            QuestRefusals.PremiumOfferNotBought);
         Require.Accepted(BattlePasses.BuyPremium(record));
     }
 
@@ -147,7 +151,8 @@ internal static class BattlePassActions
     {
         var record = account.BattlePass;
         Require.That(record.LastActivateTime is { Seconds: > 0 }, QuestRefusals.NoBattlePassStarted);
-        return (record, Require.Known(BattlePasses.Find(account.Configs, record.BattlePassId), QuestRefusals.UnknownBattlePass(record.BattlePassId)));
+        return (record, Require.Known(BattlePasses.Find(account.Configs, record.BattlePassId),
+            QuestRefusals.UnknownBattlePass(record.BattlePassId)));
     }
 
     private static (RepeatedField<BattlePassQuestProgress> Entries, RepeatedField<BattlePassQuest> Designs) Quests(

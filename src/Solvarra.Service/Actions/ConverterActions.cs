@@ -25,7 +25,8 @@ internal static class ConverterActions
         var (map, design, state) = Converter(account, action.MapName, action.ConverterId);
         var now = account.TimeOf(action.LoadTime, notBefore: new SlotQueue(design, state).LastEmptied());
         Require.That(action.SlotNumber >= 0, MapRefusals.SlotNumberNegative);
-        Require.That(action.SlotNumber < UsableSlots(account, design, state, now), MapRefusals.ConverterNoSlot(state.Id, action.SlotNumber));
+        Require.That(action.SlotNumber < UsableSlots(account, design, state, now),
+            MapRefusals.ConverterNoSlot(state.Id, action.SlotNumber));
         Require.Accepted(ConverterOrders.Load(design, state, map.Inventories(now), action.SlotNumber, action.RecipeId, now));
     }
 

@@ -86,7 +86,8 @@ internal static class DailyQuestActions
     private static void ClaimQuestReward(Account account, ClaimDailyQuestRewardRequest action)
     {
         var now = account.TimeOf(action.ClaimTime);
-        var quest = Require.Known(DailyQuests.Find(Design(account), action.QuestId), QuestRefusals.UnknownDailyQuest(action.QuestId));
+        var quest = Require.Known(DailyQuests.Find(Design(account), action.QuestId),
+            QuestRefusals.UnknownDailyQuest(action.QuestId));
         var due = account.DailyQuestRewardsDue.Values;
         var index = due.IndexOf(Value.ForNumber(action.QuestId));
         Require.That(index >= 0, QuestRefusals.QuestNoRewardWaiting(action.QuestId));
@@ -120,7 +121,8 @@ internal static class DailyQuestActions
 
     /// <summary>The client sends a claim only when its reward adds something.</summary>
     private static void Grant(Account account, Reward? reward, long now) =>
-        Require.That(reward is not null && UserInventory.AddReward(account.User, account.Configs, reward, now), QuestRefusals.RewardAddsNothing);
+        Require.That(reward is not null && UserInventory.AddReward(account.User, account.Configs, reward, now),
+            QuestRefusals.RewardAddsNothing);
 
     /// <summary>A milestone's claim stands whether or not its reward adds anything: the client records and sends every claim.</summary>
     private static void GrantClaimed(Account account, Reward? reward, long now)

@@ -52,7 +52,8 @@ internal static class FarmObjectActions
         Require.That(action.Placed, MapRefusals.FarmObjectChangedOnlyOnGrid);
         var map = account.Map(action.MapName);
         var objects = map.State.FarmObjects;
-        var design = Require.Known(account.Configs.GetFarmObject(action.BalanceId), MapRefusals.UnknownFarmObjectDesign(action.BalanceId));
+        var design = Require.Known(account.Configs.GetFarmObject(action.BalanceId),
+            MapRefusals.UnknownFarmObjectDesign(action.BalanceId));
 
         if (objects.Find(action.Id) is { } stored)
         {
@@ -62,7 +63,8 @@ internal static class FarmObjectActions
         }
         else
         {
-            Require.That(action.Id == FarmObjects.NextId(objects), MapRefusals.NewFarmObjectTakesOtherId(FarmObjects.NextId(objects)));
+            Require.That(action.Id == FarmObjects.NextId(objects),
+                MapRefusals.NewFarmObjectTakesOtherId(FarmObjects.NextId(objects)));
             Require.That(action.Stage == 0, MapRefusals.NewFarmObjectBeginsFirstStage);
         }
         var records = new StoredMapRecords(map, map.Inventories(account.Now));

@@ -170,7 +170,8 @@ internal static class FarmOrderActions
         var (map, board, settings) = Board(account, action.MapName, action.PathPlacedId);
         Require.That(board.DailyMilestonesRewards.Count == 0 || FarmMilestones.IsRoundOver(board, settings),
             OrderRefusals.MilestonesRoundStillOn);
-        var drawn = Require.Known(FarmMilestones.DrawRound(board, settings, account.Id, map.Name), OrderRefusals.NoMilestonesDraw);
+        var drawn = Require.Known(FarmMilestones.DrawRound(board, settings, account.Id, map.Name),
+            OrderRefusals.NoMilestonesDraw);
         Require.That(action.Rewards.SequenceEqual(drawn), OrderRefusals.MilestonesDrewRewards(drawn));
         FarmMilestones.StartRound(board, drawn);
     }

@@ -50,7 +50,8 @@ internal static class LocationActions
             var schedule = account.Design.LimitedTimeLocations;
             Require.Accepted(LimitedTimeSchedule.WhyNotStartable(schedule, action.MapId, map.Name, account.User.ClaimedLevel, now));
             var duration = LimitedTimeSchedule.DurationOf(schedule, map.Name, action.MapId, now);
-            Require.That(action.DurationSeconds == duration, LocationRefusals.LocationLastsOtherwise(action.MapId, map.Name, duration));
+            Require.That(action.DurationSeconds == duration,
+                LocationRefusals.LocationLastsOtherwise(action.MapId, map.Name, duration));
         }
         Require.Accepted(LimitedTimeActions.Start(locations, action.MapId, map.Name, now, action.DurationSeconds));
     }
@@ -75,7 +76,8 @@ internal static class LocationActions
     private static void Visit(Account account, SetLimitedTimeLocationMapVisitedParams action)
     {
         var map = account.Map(action.MapName);
-        Require.Known(account.LimitedTimeLocations.Find(action.MapId, map.Name), LocationRefusals.UnknownLocation(action.MapId, map.Name));
+        Require.Known(account.LimitedTimeLocations.Find(action.MapId, map.Name),
+            LocationRefusals.UnknownLocation(action.MapId, map.Name));
         Require.Accepted(LimitedTimeActions.Visit(account.LimitedTimeLocations, action.MapId, map.Name));
     }
 
@@ -90,7 +92,8 @@ internal static class LocationActions
     {
         var now = account.TimeOf(action.CollectTime);
         var map = account.Map(action.MapName);
-        var run = Require.Known(account.LimitedTimeLocations.FindUncompleted(map.Name), LocationRefusals.UnknownOpenLocation(map.Name));
+        var run = Require.Known(account.LimitedTimeLocations.FindUncompleted(map.Name),
+            LocationRefusals.UnknownOpenLocation(map.Name));
         var paid = account.LimitedTimeRewardsPaid;
         var key = LimitedTimeActions.ReuseRewardKey(run, start);
         Require.That(!paid.Fields.ContainsKey(key), LocationRefusals.LocationRewardPaid(start, run.TllId, map.Name));
@@ -102,7 +105,8 @@ internal static class LocationActions
     private static void CollectFinalReward(Account account, CollectLimitedTimeLocationFinalRewardParams action)
     {
         var map = account.Map(action.MapName);
-        var first = Require.Known(account.LimitedTimeLocations.RunsOf(map.Name).FirstOrDefault(), LocationRefusals.UnknownLocationOnMap(map.Name));
+        var first = Require.Known(account.LimitedTimeLocations.RunsOf(map.Name).FirstOrDefault(),
+            LocationRefusals.UnknownLocationOnMap(map.Name));
         Require.That(first.TllId == action.MapId, LocationRefusals.LocationIsAnother(map.Name, first.TllId));
         Require.Accepted(LimitedTimeActions.CollectFinalReward(account.LimitedTimeLocations, map.Name, out _));
     }

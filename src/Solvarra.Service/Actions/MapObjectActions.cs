@@ -97,7 +97,8 @@ internal static class MapObjectActions
         Account account, string mapName, int pathId)
     {
         var map = account.Map(mapName);
-        var design = Require.Known(map.Stages.Of(pathId)?.InstantConverter, MapRefusals.UnknownInstantConverter(pathId, map.Name));
+        var design = Require.Known(map.Stages.Of(pathId)?.InstantConverter,
+            MapRefusals.UnknownInstantConverter(pathId, map.Name));
         if (map.Info.GetPlacedMapObject(pathId) is not null)
             RemovalActions.RequireInReach(map, pathId);
         return (map, design, InstantConverters.StateOf(map.State, pathId));

@@ -80,7 +80,8 @@ internal static class OfferActions
         var now = account.TimeOf(action.ClaimTime);
         var map = account.Map(action.MapName);
         var (_, history) = Find(account, action.OfferId);
-        var compendium = Require.Known(OfferCompendiums.Of(account.Configs, action.OfferId), OfferRefusals.UnknownOfferCompendium(action.OfferId));
+        var compendium = Require.Known(OfferCompendiums.Of(account.Configs, action.OfferId),
+            OfferRefusals.UnknownOfferCompendium(action.OfferId));
         var milestone = Require.Known(
             compendium.Milestones.FirstOrDefault(entry => entry.Id == action.MilestoneId),
             OfferRefusals.UnknownOfferMilestone(action.MilestoneId, action.OfferId));
@@ -139,7 +140,8 @@ internal static class OfferActions
     {
         var (start, end) = (Require.Present(action.StartTime).Seconds, Require.Present(action.EndTime).Seconds);
         Require.Accepted(Sales.WhyRefused(action.Percent, start, end));
-        Require.That(Sales.IsScheduled(action.Percent, start, end, account.Design.ScheduledSales), OfferRefusals.ScheduleAnnouncesNoSuchSale);
+        Require.That(Sales.IsScheduled(action.Percent, start, end, account.Design.ScheduledSales),
+            OfferRefusals.ScheduleAnnouncesNoSuchSale);
         Require.That(action.Percent == 0 || account.Store.Sale is not { Percent: 0 } held || held.StartTime?.Seconds != start,
             OfferRefusals.SaleBonusPaidAlready);
         account.Store.Sale = new SaleModel
@@ -155,6 +157,7 @@ internal static class OfferActions
     private static (Offer Offer, OfferHistory History) Find(Account account, string offerId)
     {
         var offer = Require.Known(account.Configs.GetOfferByOfferId(offerId), StoreRefusals.UnknownOffer(offerId));
-        return (offer, Require.Known(HardPurchases.HistoryOf(account.Store, offerId), OfferRefusals.UnknownOfferHistory(offerId)));
+        return (offer, Require.Known(HardPurchases.HistoryOf(account.Store, offerId),
+            OfferRefusals.UnknownOfferHistory(offerId)));
     }
 }

@@ -36,7 +36,8 @@ internal static class ProducerActions
     {
         var now = account.TimeOf(action.CollectTime);
         var map = account.Map(action.MapName);
-        var design = Require.Known(map.Stages.OfMapObject(action.PathId)?.Producer, MapRefusals.UnknownProducer(action.PathId, map.Name));
+        var design = Require.Known(map.Stages.OfMapObject(action.PathId)?.Producer,
+            MapRefusals.UnknownProducer(action.PathId, map.Name));
         RemovalActions.RequireInReach(map, action.PathId);
         var inventories = map.Inventories(now);
         Require.Accepted(Producers.TrySkip(design, action.PathId, new StoredProducers(map.State, inventories), inventories, now));
@@ -79,7 +80,8 @@ internal static class ProducerActions
         var subscription = Subscriptions.Active(account.Subscriptions, account.Configs, collectedUpTo);
         var tried = state.Clone();
         Producers.CollectGems(design, tried, collectedUpTo);
-        Require.That(subscription is null || tried.LastCollected.Seconds == collectedUpTo, MapRefusals.ProducerNotCollectedUpToTime);
+        Require.That(subscription is null || tried.LastCollected.Seconds == collectedUpTo,
+            MapRefusals.ProducerNotCollectedUpToTime);
         Require.Accepted(Producers.CollectGems(design, state, subscription, map.Inventories(collectedUpTo), collectedUpTo, out _));
     }
 

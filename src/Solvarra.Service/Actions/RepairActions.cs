@@ -96,7 +96,8 @@ internal static class RepairActions
     private static void Reset(Account account, ResetMapObjectParams action)
     {
         var map = account.Map(action.MapName);
-        var placed = Require.Known(map.Info.GetPlacedMapObject(action.PathId), MapRefusals.UnknownObject(action.PathId, map.Name));
+        var placed = Require.Known(map.Info.GetPlacedMapObject(action.PathId),
+            MapRefusals.UnknownObject(action.PathId, map.Name));
         Require.Known(map.Info.GetMapObject(placed.GameDesignId), MapRefusals.UnknownDesign(placed.GameDesignId));
         var records = new StoredMapRecords(map, map.Inventories(account.Now));
         Require.Accepted(MapObjects.ResetEntrance(records, action.PathId, account.EndlessLocations, account.LatestClientTime));

@@ -99,7 +99,8 @@ internal sealed partial class GameCalls
             var now = account.TimeOf(request.EndTime);
             var (_, design, board) = OrderBoard(account, request.MapName, request.PathPlacedId);
             Require.That(board.IsCoolDown && !design.DisposableOrderBoard, LocationRefusals.OrderBoardNotResting(design.Id));
-            Require.That(design.Clock(board, now).Step == BoardStep.EndCoolDown, LocationRefusals.OrderBoardStillResting(design.Id));
+            Require.That(design.Clock(board, now).Step == BoardStep.EndCoolDown,
+                LocationRefusals.OrderBoardStillResting(design.Id));
             return NewOrders(account, design, board, now);
         });
 
@@ -119,7 +120,8 @@ internal sealed partial class GameCalls
         Account account, string mapName, int pathPlacedId)
     {
         var map = account.Map(mapName);
-        var design = Require.Known(map.Info.GetOrderBoardInfo(pathPlacedId), LocationRefusals.UnknownOrderBoard(pathPlacedId, map.Name));
+        var design = Require.Known(map.Info.GetOrderBoardInfo(pathPlacedId),
+            LocationRefusals.UnknownOrderBoard(pathPlacedId, map.Name));
         var board = map.State.OrdersBoards.Find(pathPlacedId, static board => board.PathId)
             ?? map.State.OrdersBoards.Store(new OrdersBoardState { PathId = pathPlacedId }, static board => board.PathId);
         return (map, design, board);

@@ -52,7 +52,8 @@ internal sealed partial class GameCalls
     private static string DrawSlot(Accounts.Account account, ProcessHardPurchaseParams request, Generated.GameDesign.LuckyWheelOffer wheel, long now)
     {
         Require.That(request.Id.Length == 0, OfferRefusals.WheelSpinNamesSlot);
-        var main = Require.Known(account.Configs.GetOfferByOfferId(request.MainOfferId), StoreRefusals.UnknownOffer(request.MainOfferId));
+        var main = Require.Known(account.Configs.GetOfferByOfferId(request.MainOfferId),
+            StoreRefusals.UnknownOffer(request.MainOfferId));
         Require.Accepted(HardPurchases.WhyNotRunning(main, "", account.Store, account.Configs, now));
         var history = Require.Known(HardPurchases.HistoryOf(account.Store, main.Id), OfferRefusals.UnknownOfferHistory(main.Id));
         var slot = ContainerParts.Draw(main, wheel, history, account.Random.Next);

@@ -32,7 +32,8 @@ internal sealed partial class GameCalls
         PrepareIapPurchaseParams request, ServerCallContext context) =>
         Answer(context, account =>
         {
-            var offer = Require.Known(account.Configs.GetOfferByOfferId(request.OfferId), StoreRefusals.UnknownOffer(request.OfferId));
+            var offer = Require.Known(account.Configs.GetOfferByOfferId(request.OfferId),
+                StoreRefusals.UnknownOffer(request.OfferId));
             Require.That(StorePurchases.ProductOf(offer) == request.ProductId,
                 StoreRefusals.OfferNotSoldAsProduct(offer.Id, request.ProductId));
             if (StorePurchases.WhyNotOnSale(offer, account.Store, account.Now) is { } refusal)
@@ -69,7 +70,8 @@ internal sealed partial class GameCalls
             var offer = PreparedOffer(account, request.ProductId);
             if (offer is null)
             {
-                offer = Require.Known(StorePurchases.OfferOfProduct(account.Configs, request.ProductId), StoreRefusals.UnknownProduct(request.ProductId));
+                offer = Require.Known(StorePurchases.OfferOfProduct(account.Configs, request.ProductId),
+                    StoreRefusals.UnknownProduct(request.ProductId));
                 Require.Accepted(StorePurchases.WhyNotOnSale(offer, account.Store, now));
             }
 
@@ -148,7 +150,8 @@ internal sealed partial class GameCalls
         Answer(context, account =>
         {
             var facts = GenuineReceipt(account, request.Receipt, request.TransactionId, request.SubscriptionId);
-            Require.Known(StorePurchases.SubscriptionOf(account.Configs, request.SubscriptionId), StoreRefusals.UnknownSubscription(request.SubscriptionId));
+            Require.Known(StorePurchases.SubscriptionOf(account.Configs, request.SubscriptionId),
+                StoreRefusals.UnknownSubscription(request.SubscriptionId));
             // The store shows a held subscription's receipt at every start, so it comes again; it adds no time a second time.
             if (account.Purchases.Any(record => record.TransactionId == facts.TransactionId))
                 return new RegisterSubscriptionResult { Subscriptions = { SubscriptionsNow(account) } };

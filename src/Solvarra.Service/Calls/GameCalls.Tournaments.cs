@@ -38,11 +38,15 @@ internal sealed partial class GameCalls
             var user = account.User;
             var tournament = Require.Known(TournamentSchedule.Find(account.Design.Tournaments, request.TournamentId),
                 TournamentRefusals.UnknownTournament(request.TournamentId));
-            Require.That(TournamentSchedule.IsOpen(tournament, now), TournamentRefusals.TournamentTakesNoPlayersNow(tournament.Id));
+            Require.That(TournamentSchedule.IsOpen(tournament, now),
+                TournamentRefusals.TournamentTakesNoPlayersNow(tournament.Id));
             Require.That(user.ActiveTournamentRoomId == 0, TournamentRefusals.PlayerInRoomAlready);
-            Require.That(!Rooms.HasJoined(tournament.Id, account.Id), TournamentRefusals.PlayerJoinedTournamentBefore(tournament.Id));
-            Require.That(user.ClaimedLevel >= tournament.Config.MinLevel, TournamentRefusals.TournamentForHigherLevel(tournament.Id));
-            Require.That(account.TournamentScore >= tournament.Config.EntryPoints, TournamentRefusals.PlayerNotGatheredEntryPoints);
+            Require.That(!Rooms.HasJoined(tournament.Id, account.Id),
+                TournamentRefusals.PlayerJoinedTournamentBefore(tournament.Id));
+            Require.That(user.ClaimedLevel >= tournament.Config.MinLevel,
+                TournamentRefusals.TournamentForHigherLevel(tournament.Id));
+            Require.That(account.TournamentScore >= tournament.Config.EntryPoints,
+                TournamentRefusals.PlayerNotGatheredEntryPoints);
 
             var room = Rooms.Join(tournament, tournament.Config.RoomSize, account.Id, Standing(account), account.Random.Next());
             user.ActiveTournamentRoomId = room.Id;

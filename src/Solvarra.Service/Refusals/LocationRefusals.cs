@@ -31,7 +31,8 @@ internal static class LocationRefusals
     public static Refusal UnknownOpenLocation(object? mapName) =>
         new(RefusalCode.UnknownOpenLocation, $"unknown open location on {mapName}");
     public static Refusal LocationRewardPaid(bool start, object? tllId, object? mapName) =>
-        new(RefusalCode.LocationRewardPaid, $"the {(start ? "start" : "completion")} reward of location {tllId} on {mapName} is paid");
+        new(RefusalCode.LocationRewardPaid,
+            $"the {(start ? "start" : "completion")} reward of location {tllId} on {mapName} is paid");
     public static Refusal UnknownLocationOnMap(object? mapName) =>
         new(RefusalCode.UnknownLocationOnMap, $"unknown location on {mapName}");
     public static Refusal LocationIsAnother(object? mapName, object? tllId) =>

@@ -2,7 +2,10 @@ using Solvarra.Rules;
 
 namespace Solvarra.Service;
 
-/// <summary>The service's refusals of a map's objects: repairs, removals, farm objects, fields, animals, converters, producers and mini-games.</summary>
+/// <summary>
+/// The service's refusals of a map's objects: repairs, removals, farm objects, fields, animals, converters,
+/// producers and mini-games.
+/// </summary>
 internal static class MapRefusals
 {
     public static Refusal NotRepairedThatWay(object? mapObjectId, object? stageNum) =>
@@ -12,7 +15,8 @@ internal static class MapRefusals
     public static readonly Refusal RepairRequestsDrawnBefore =
         new(RefusalCode.RepairRequestsDrawnBefore, "the requests of this stage were drawn up before");
     public static Refusal RepairRequestsAreOthers(System.Collections.IEnumerable drawn) =>
-        new(RefusalCode.RepairRequestsAreOthers, $"the stock held draws up the requests {string.Join(", ", drawn.Cast<object>())}");
+        new(RefusalCode.RepairRequestsAreOthers,
+            $"the stock held draws up the requests {string.Join(", ", drawn.Cast<object>())}");
     public static Refusal UnknownObject(object? pathId, object? mapName) =>
         new(RefusalCode.UnknownObject, $"unknown object {pathId} of {mapName}");
     public static Refusal UnknownDesign(object? gameDesignId) => new(RefusalCode.UnknownDesign, $"unknown design {gameDesignId}");
@@ -63,7 +67,8 @@ internal static class MapRefusals
         new(RefusalCode.UnknownAnimal, $"unknown animal {pathId} of {mapName}");
     public static Refusal AnimalNoRecipes(object? pathId) => new(RefusalCode.AnimalNoRecipes, $"animal {pathId} has no recipes");
     public static Refusal UnknownCrop(object? cropName) => new(RefusalCode.UnknownCrop, $"unknown crop {cropName}");
-    public static readonly Refusal CropRipenedOnlyForGems = new(RefusalCode.CropRipenedOnlyForGems, "a crop is ripened only for gems");
+    public static readonly Refusal CropRipenedOnlyForGems =
+        new(RefusalCode.CropRipenedOnlyForGems, "a crop is ripened only for gems");
     public static readonly Refusal RipenedCropSownAtEpoch =
         new(RefusalCode.RipenedCropSownAtEpoch, "a ripened crop is sown at the epoch");
     public static Refusal FarmObjectNoField(object? pathId) =>

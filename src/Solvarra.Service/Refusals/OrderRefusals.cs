@@ -20,7 +20,8 @@ internal static class OrderRefusals
         new(RefusalCode.VideoOrderDrewReward, $"the video order drew the reward {reward}");
     public static readonly Refusal DeliveryPaysMoreThanOrder =
         new(RefusalCode.DeliveryPaysMoreThanOrder, "this delivery pays no more than the order");
-    public static readonly Refusal BoostedRewardIsAnother = new(RefusalCode.BoostedRewardIsAnother, "the boosted reward is another");
+    public static readonly Refusal BoostedRewardIsAnother =
+        new(RefusalCode.BoostedRewardIsAnother, "the boosted reward is another");
     public static Refusal BoardDrewOrder(object? replacement) =>
         new(RefusalCode.BoardDrewOrder, $"the board drew order {replacement}");
     public static readonly Refusal OrderLocalTimeNotCome =

@@ -2,7 +2,10 @@ using Solvarra.Rules;
 
 namespace Solvarra.Service;
 
-/// <summary>The service's refusals of quests: daily quests, the battle pass, custom quests and the evidence of progress.</summary>
+/// <summary>
+/// The service's refusals of quests: daily quests, the battle pass, custom quests and the evidence of
+/// progress.
+/// </summary>
 internal static class QuestRefusals
 {
     public static Refusal NextBattlePassIsAnother(object? passId, object? actionId) =>

@@ -2,7 +2,10 @@ using Solvarra.Rules;
 
 namespace Solvarra.Service;
 
-/// <summary>The service's refusals of rewards: the daily rewards, the survey, the test mode's gifts and bought materials.</summary>
+/// <summary>
+/// The service's refusals of rewards: the daily rewards, the survey, the test mode's gifts and bought
+/// materials.
+/// </summary>
 internal static class RewardRefusals
 {
     public static readonly Refusal AccountNotTestMode = new(RefusalCode.AccountNotTestMode, "the account is not in test mode");

@@ -18,7 +18,8 @@ internal static class TournamentRefusals
         new(RefusalCode.PlayerNotGatheredEntryPoints, "the player has not gathered the entry points");
     public static Refusal RoomPrizeTakenAlready(object? roomId) =>
         new(RefusalCode.RoomPrizeTakenAlready, $"the prize of room {roomId} is taken already");
-    public static Refusal PlayerNotInRoom(object? roomId) => new(RefusalCode.PlayerNotInRoom, $"the player is not in room {roomId}");
+    public static Refusal PlayerNotInRoom(object? roomId) =>
+        new(RefusalCode.PlayerNotInRoom, $"the player is not in room {roomId}");
     public static Refusal UnknownRoom(object? roomId) => new(RefusalCode.UnknownRoom, $"unknown room {roomId}");
     public static Refusal RoomNotEndedYet(object? roomId) => new(RefusalCode.RoomNotEndedYet, $"room {roomId} has not ended yet");
 }
