@@ -2,20 +2,20 @@ using System.Globalization;
 using Generated.GameDesign;
 using Generated.GameDesign.Questing;
 using Generated.Model;
-using Grpc.Core;
 
 namespace Solvarra.Service.Accounts;
 
 internal sealed partial class Account
 {
-    public MapInfo MapInfo(string mapName) => Require.Known(Design.Maps.GetValueOrDefault(mapName), $"map {mapName}");
+    public MapInfo MapInfo(string mapName) => Require.Known(Design.Maps.GetValueOrDefault(mapName),
+        MapRefusals.UnknownMap(mapName));
 
     /// <summary>A map that a request acts on; an unknown one is refused, and so is one that the account has not reached.</summary>
     public AccountMap Map(string mapName)
     {
         var map = LookInto(mapName);
         if (!IsOpen(map))
-            throw new RefusalException(StatusCode.FailedPrecondition, $"{map.Name} opens at level {map.StackEntry!.MinLevel}");
+            throw new RefusalException(MapRefusals.MapOpensLevel(map.Name, map.StackEntry!.MinLevel));
         return map;
     }
 
@@ -30,7 +30,7 @@ internal sealed partial class Account
         map.StackEntry is not { } entry || User.ClaimedLevel >= entry.MinLevel || map.HasProgress;
 
     public ComputeGraphInfo GraphInfo(ulong graphId) =>
-        Require.Known(Design.QuestGraphs.GetValueOrDefault(graphId), $"quest graph {graphId}");
+        Require.Known(Design.QuestGraphs.GetValueOrDefault(graphId), MapRefusals.UnknownQuestGraph(graphId));
 
     /// <summary>The state of a quest graph as it stands, expired or not; an unknown graph is refused.</summary>
     public ComputeGraphState Graph(ulong graphId) => FindGraph(graphId) ?? RestartGraph(graphId);

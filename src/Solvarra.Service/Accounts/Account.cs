@@ -130,9 +130,9 @@ internal sealed partial class Account(long id, RecordSet records, ServiceOptions
         Timestamp? time, long notBefore = long.MinValue, long backDatedBy = 0, [CallerArgumentExpression(nameof(time))] string name = "")
     {
         var seconds = Require.Present(time, name).Seconds;
-        Require.Valid(seconds <= LatestClientTime, $"{name} is not a time that has come");
-        Require.Valid(seconds >= EarliestClientTime - backDatedBy, $"{name} lies further back than an action waits to be sent");
-        Require.Valid(seconds >= notBefore, $"{name} lies before what the records hold");
+        Require.That(seconds <= LatestClientTime, RequestRefusals.TimeNotCome(name));
+        Require.That(seconds >= EarliestClientTime - backDatedBy, RequestRefusals.TimeTooFarBack(name));
+        Require.That(seconds >= notBefore, RequestRefusals.TimeBeforeRecords(name));
         return seconds;
     }
 
@@ -143,7 +143,7 @@ internal sealed partial class Account(long id, RecordSet records, ServiceOptions
     public long PastTimeOf(Timestamp? time, [CallerArgumentExpression(nameof(time))] string name = "")
     {
         var seconds = Require.Present(time, name).Seconds;
-        Require.Valid(seconds >= 0 && seconds <= LatestClientTime, $"{name} is not a time that has come");
+        Require.That(seconds >= 0 && seconds <= LatestClientTime, RequestRefusals.TimeNotCome(name));
         return seconds;
     }
 
@@ -155,7 +155,7 @@ internal sealed partial class Account(long id, RecordSet records, ServiceOptions
 
     /// <summary>The design of a material that a request names.</summary>
     public MaterialInfo Material(string materialId) =>
-        Require.Known(Configs.GetMaterialInfo(materialId), $"material {materialId}");
+        Require.Known(Configs.GetMaterialInfo(materialId), RequestRefusals.UnknownMaterial(materialId));
 
     private T Get<T>(RecordKind<T> kind, Func<Account, T> create) where T : class, IMessage<T>, new() =>
         Records.Find(kind) ?? Records.Put(kind, create(this));

@@ -2,7 +2,6 @@ using Generated.Dump;
 using Generated.Model;
 using Google.Protobuf;
 using Google.Protobuf.Collections;
-using Grpc.Core;
 using Solvarra.Service.Actions;
 using Solvarra.Service.Storage;
 
@@ -43,7 +42,8 @@ internal static class AccountDump
         RequireNamedData(account.Limits, dump.NamedData);
         ReplaceAll(account, Kinds.NamedData, dump.NamedData, data => data.Name);
 
-        Require.Valid(dump.EventInventory.CountBy(held => held.EventName).All(name => name.Value == 1), "an event is held twice");
+        Require.That(dump.EventInventory.CountBy(held => held.EventName).All(name => name.Value == 1),
+            AccountRefusals.EventHeldTwice);
         foreach (var held in dump.EventInventory)
             held.Inventory ??= new();
         Replace(account, account.EventInventories, dump.EventInventory);
@@ -57,12 +57,12 @@ internal static class AccountDump
         foreach (var data in named)
             AccountActions.RequireNamedData(limits, data.Name, data.Data);
         if (named.Select(data => data.Name).Distinct().Count() > limits.NamedDataCount)
-            throw new RefusalException(StatusCode.ResourceExhausted, $"the dump holds more than {limits.NamedDataCount} named data");
+            throw new RefusalException(AccountRefusals.DumpHoldsTooManyNamedData(limits.NamedDataCount));
     }
 
     private static void ImportUser(Account account, User user)
     {
-        Require.Known(account.Configs.GetLevelInfo(user.ClaimedLevel), $"level {user.ClaimedLevel}");
+        Require.Known(account.Configs.GetLevelInfo(user.ClaimedLevel), AccountRefusals.UnknownLevel(user.ClaimedLevel));
 
         // An import is the only way in for a password hash. What the service never holds, it cannot send.
         user.PasswordHash = "";

@@ -1,7 +1,6 @@
 using Generated.Dump;
 using Generated.Model;
 using Generated.Web;
-using Grpc.Core;
 using Solvarra.Service.Storage;
 
 namespace Solvarra.Service.Accounts;
@@ -70,9 +69,9 @@ internal sealed partial class AccountStore
     /// <summary>Leads both identities to the chosen account. The other one stays, for devices that still lead to it.</summary>
     public void SettleConflict(Identity device, Identity signIn, RewriteDeviceUserChoice choice)
     {
-        Require.Valid(
+        Require.That(
             choice is RewriteDeviceUserChoice.UserChoiceDevice or RewriteDeviceUserChoice.UserChoicePlatform,
-            "no choice was made");
+            AccountRefusals.NoChoiceMade);
         lock (_identitiesLock)
         {
             var (ofDevice, ofSignIn) = FindConflict(device, signIn);
@@ -89,7 +88,7 @@ internal sealed partial class AccountStore
         lock (_identitiesLock)
         {
             if (_directory.Find(device) is not null)
-                throw new RefusalException(StatusCode.AlreadyExists, "the device leads to another account");
+                throw new RefusalException(AccountRefusals.DeviceOfAnotherAccount);
             var userId = 0L;
             _database.InTransaction(() =>
             {
@@ -115,7 +114,7 @@ internal sealed partial class AccountStore
     private (long OfDevice, long OfSignIn) FindConflict(Identity device, Identity signIn)
     {
         var (ofDevice, ofSignIn) = (_directory.Find(device), _directory.Find(signIn));
-        Require.That(ofDevice is not null && ofSignIn is not null && ofDevice != ofSignIn, "there is no conflict");
+        Require.That(ofDevice is not null && ofSignIn is not null && ofDevice != ofSignIn, AccountRefusals.NoConflict);
         return (ofDevice.Value, ofSignIn.Value);
     }
 
@@ -129,7 +128,7 @@ internal sealed partial class AccountStore
         var (now, limits) = (Now, _options.Limits);
         Forget(_recentlyCreated, before: now - SecondsPerMinute);
         if (_recentlyCreated.Count >= limits.AccountsPerMinute)
-            throw new RefusalException(StatusCode.ResourceExhausted, "too many new accounts in the last minute");
+            throw new RefusalException(AccountRefusals.TooManyNewAccountsThisMinute);
         foreach (var (from, times) in _recentlyCreatedFrom.ToList())
         {
             if (Forget(times, before: now - SecondsPerHour) == 0)
@@ -137,9 +136,9 @@ internal sealed partial class AccountStore
         }
         var ofAddress = address is null ? null : _recentlyCreatedFrom.GetValueOrDefault(address);
         if (ofAddress?.Count >= limits.AccountsPerAddressPerHour)
-            throw new RefusalException(StatusCode.ResourceExhausted, "too many new accounts from this address in the last hour");
+            throw new RefusalException(AccountRefusals.TooManyNewAccountsFromAddress);
         if (_directory.Count() >= limits.Accounts)
-            throw new RefusalException(StatusCode.ResourceExhausted, $"the service holds {limits.Accounts} accounts already");
+            throw new RefusalException(AccountRefusals.AccountsFull(limits.Accounts));
 
         var userId = _directory.Create();
         _recentlyCreated.Enqueue(now);

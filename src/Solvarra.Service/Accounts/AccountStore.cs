@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Grpc.Core;
 using Solvarra.Service.Storage;
 
 namespace Solvarra.Service.Accounts;
@@ -34,7 +33,7 @@ internal sealed partial class AccountStore
     public long? FindSession(byte[] token) => _directory.FindSession(token, Now);
 
     public long Authenticate(byte[] token) =>
-        _directory.FindSession(token, Now) ?? throw new RefusalException(StatusCode.Unauthenticated, "the session is not valid");
+        _directory.FindSession(token, Now) ?? throw new RefusalException(AccountRefusals.SessionNotValid);
 
     public T Run<T>(byte[] token, Func<Account, T> work) => InSession(token, userId => Run(userId, work));
 
@@ -46,7 +45,7 @@ internal sealed partial class AccountStore
         lock (LockOf(userId))
         {
             if (!_directory.Exists(userId))
-                throw new RefusalException(StatusCode.NotFound, $"unknown account {userId}");
+                throw new RefusalException(AccountRefusals.UnknownAccount(userId));
 
             _directory.StoreHeldSessions();
             var account = Open(userId, Now, NextSeed());

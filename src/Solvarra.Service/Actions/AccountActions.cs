@@ -1,7 +1,6 @@
 using System.Text;
 using Generated.Model;
 using Generated.Web;
-using Grpc.Core;
 using Solvarra.Rules.MiniGames;
 using Solvarra.Rules.Users;
 using Solvarra.Service.Accounts;
@@ -24,7 +23,7 @@ internal static class AccountActions
         var limits = account.Limits;
         RequireNamedData(limits, action.Name, action.Data);
         if (account.Records.Find(Kinds.NamedData, action.Name) is null && account.Records.Keys(Kinds.NamedData).Count >= limits.NamedDataCount)
-            throw new RefusalException(StatusCode.ResourceExhausted, $"the account holds {limits.NamedDataCount} named data already");
+            throw new RefusalException(AccountRefusals.NamedDataFull(limits.NamedDataCount));
         if (action.Name == LinesSaves.Name)
             RequireDealtLinesGame(account, action.Data);
         var record = new NamedData { UserId = account.Id, Name = action.Name, Data = action.Data };
@@ -37,19 +36,20 @@ internal static class AccountActions
     /// </summary>
     private static void RequireDealtLinesGame(Account account, string data)
     {
-        var next = Require.Known(LinesSaves.Read(data), "a lines game in the save");
+        var next = Require.Known(LinesSaves.Read(data), AccountRefusals.UnknownLinesGameSave);
         var stored = account.Records.Find(Kinds.NamedData, LinesSaves.Name) is { } saved ? LinesSaves.Read(saved.Data) : null;
         var user = account.User;
         var refusal = LinesDeal.WhyNotDealt(account.Design.Lines, account.Id, user.LinesMiniGameTimestamp?.Seconds ?? 0, stored, next);
-        Require.Valid(refusal is null, refusal ?? "");
+        Require.Accepted(refusal);
     }
 
     /// <summary>A named datum that an account may hold, however it came: a name of a few words, and text of a few pages.</summary>
     public static void RequireNamedData(ServiceLimits limits, string name, string data)
     {
-        Require.Valid(name != "", "the data has no name");
-        Require.Valid(name.Length <= limits.NamedDataNameLength, $"the name is longer than {limits.NamedDataNameLength} letters");
-        Require.Valid(Encoding.UTF8.GetByteCount(data) <= limits.NamedDataSize, $"the data of {name} is larger than {limits.NamedDataSize} bytes");
+        Require.That(name != "", AccountRefusals.DataNoName);
+        Require.That(name.Length <= limits.NamedDataNameLength, AccountRefusals.DataNameTooLong(limits.NamedDataNameLength));
+        Require.That(Encoding.UTF8.GetByteCount(data) <= limits.NamedDataSize,
+            AccountRefusals.DataTooLarge(name, limits.NamedDataSize));
     }
 
     private static void UpdateAdSource(Account account, UpdateAdSourceParams action) =>
@@ -63,19 +63,19 @@ internal static class AccountActions
     {
         var now = account.TimeOf(action.Time);
         var user = account.User;
-        Require.Valid(action.GameVersion != "", "the game version is empty");
-        Require.Valid(action.GameVersion.Length <= GameVersions.LongestVersion,
-            $"the game version is longer than {GameVersions.LongestVersion} letters");
-        Require.That(action.GameVersion != user.LastGameVersion, $"version {action.GameVersion} was acknowledged last");
+        Require.That(action.GameVersion != "", AccountRefusals.GameVersionEmpty);
+        Require.That(action.GameVersion.Length <= GameVersions.LongestVersion,
+            AccountRefusals.GameVersionTooLong(GameVersions.LongestVersion));
+        Require.That(action.GameVersion != user.LastGameVersion, AccountRefusals.VersionAcknowledgedLast(action.GameVersion));
         Require.Known(GameVersions.IsShipped(account.Configs, action.GameVersion) ? action.GameVersion : null,
-            $"shipped version {action.GameVersion}");
+            AccountRefusals.UnknownShippedVersion(action.GameVersion));
         if (GameVersions.Acknowledge(user, action.GameVersion) && account.Configs.RewardForUpdateConfig is { } thanks)
             UserInventory.AddReward(user, account.Configs, thanks, now);
     }
 
     private static void NoteTestRun(Account account, RunDump action)
     {
-        Require.Permitted(account.User.EnableTestMode, "the account is not in test mode");
+        Require.That(account.User.EnableTestMode, RewardRefusals.AccountNotTestMode);
         var map = account.Map(action.Location);
         account.Notes.Add($"completed \"{action.QuestName}\" on {map.Name} with build {action.BuildNumber}");
     }

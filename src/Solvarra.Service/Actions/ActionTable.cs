@@ -1,6 +1,5 @@
 using Generated.Web;
 using Google.Protobuf;
-using Grpc.Core;
 using Solvarra.Service.Accounts;
 
 namespace Solvarra.Service.Actions;
@@ -46,9 +45,9 @@ internal sealed class ActionTable
 
     public void Apply(Account account, BatchAction action)
     {
-        Require.Valid(action.ActionCase != ActionKind.None, "the envelope holds no known action");
+        Require.That(action.ActionCase != ActionKind.None, RequestRefusals.EnvelopeHoldsNoKnownAction);
         if (!_handlers.TryGetValue(action.ActionCase, out var handler))
-            throw new RefusalException(StatusCode.Unimplemented, "the service does not take this action");
+            throw new RefusalException(RequestRefusals.ActionNotTaken);
         handler(account, action);
     }
 }

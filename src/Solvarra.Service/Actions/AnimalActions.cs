@@ -27,7 +27,7 @@ internal static class AnimalActions
     private static void Collect(Account account, CollectConverterParams action)
     {
         var now = account.TimeOf(action.CollectTime);
-        Require.Valid(!(action.SoftSkip && action.HardSkip), "a wait is skipped one way only");
+        Require.That(!(action.SoftSkip && action.HardSkip), MapRefusals.WaitSkippedOneWayOnly);
         var (map, _, design, state) = Animal(account, action.MapName, action.ConverterId);
         var inventories = map.Inventories(now);
         Require.Accepted(Animals.Collect(design, state, inventories, action.SlotNumber, now, action.SoftSkip, action.HardSkip));
@@ -44,9 +44,10 @@ internal static class AnimalActions
         Account account, string mapName, int pathId)
     {
         var map = account.Map(mapName);
-        var farmObject = Require.Known(map.State.FarmObjects.Find(pathId), $"farm object {pathId} of {map.Name}");
-        var design = Require.Known(map.Stages.OfFarmObject(pathId)?.MapObjectStage?.Animal, $"animal {pathId} of {map.Name}");
-        Require.Valid(design.Converter is not null, $"animal {pathId} has no recipes");
+        var farmObject = Require.Known(map.State.FarmObjects.Find(pathId), MapRefusals.UnknownFarmObject(pathId, map.Name));
+        var design = Require.Known(map.Stages.OfFarmObject(pathId)?.MapObjectStage?.Animal,
+            MapRefusals.UnknownAnimal(pathId, map.Name));
+        Require.That(design.Converter is not null, MapRefusals.AnimalNoRecipes(pathId));
         return (map, farmObject, design, map.State.Animals.FindOrAdd(pathId));
     }
 }

@@ -40,12 +40,12 @@ internal static class BattlePassActions
         var level = account.User.ClaimedLevel;
         Require.Accepted(BattlePasses.WhyNotStart(account.Configs, record, level, now));
         var passId = BattlePasses.NextPassId(account.Configs, record);
-        Require.Valid(action.Id == passId, $"the next battle pass is {passId}, not {action.Id}");
+        Require.That(action.Id == passId, QuestRefusals.NextBattlePassIsAnother(passId, action.Id));
         var pass = BattlePasses.Find(account.Configs, passId)!;
         var daily = BattlePasses.DrawAtStart(pass, record, isDaily: true, level, account.Id);
         var endless = BattlePasses.DrawAtStart(pass, record, isDaily: false, level, account.Id);
-        Require.Valid(action.DailyQuestsIds.SequenceEqual(daily), "the daily quests are not the pass's draw");
-        Require.Valid(action.EndlessQuestsIds.SequenceEqual(endless), "the endless quests are not the pass's draw");
+        Require.That(action.DailyQuestsIds.SequenceEqual(daily), QuestRefusals.DailyQuestsNotPassDraw);
+        Require.That(action.EndlessQuestsIds.SequenceEqual(endless), QuestRefusals.EndlessQuestsNotPassDraw);
 
         var started = account.Records.Put(Kinds.BattlePass, new BattlePass
         {
@@ -64,20 +64,22 @@ internal static class BattlePassActions
     private static void CompleteQuest(Account account, CompleteBattlePassQuestParams action)
     {
         var (record, pass) = Current(account);
-        Require.Valid(action.BattlePassId == record.BattlePassId, $"battle pass {action.BattlePassId} is not the current one");
+        Require.That(action.BattlePassId == record.BattlePassId, QuestRefusals.BattlePassNotCurrentOne(action.BattlePassId));
         var (entries, designs) = Quests(record, pass, action.IsDaily);
-        var entry = Require.Known(entries.FirstOrDefault(held => held.QuestId == action.CompletedQuestId), $"battle pass quest {action.CompletedQuestId}");
-        var design = Require.Known(designs.FirstOrDefault(quest => quest.Id == entry.QuestId), $"design of battle pass quest {entry.QuestId}");
+        var entry = Require.Known(entries.FirstOrDefault(held => held.QuestId == action.CompletedQuestId),
+            QuestRefusals.UnknownBattlePassQuest(action.CompletedQuestId));
+        var design = Require.Known(designs.FirstOrDefault(quest => quest.Id == entry.QuestId),
+            QuestRefusals.UnknownBattlePassQuestDesign(entry.QuestId));
         Require.Accepted(BattlePasses.Complete(record, entry, design));
         if (action.IsDaily)
         {
-            Require.Valid(action.NewEndlessQuest == 0, "a daily quest is not replaced");
+            Require.That(action.NewEndlessQuest == 0, QuestRefusals.DailyQuestNotReplaced);
             return;
         }
         var replacement = BattlePasses.DrawReplacement(pass, record, entry.QuestId, account.User.ClaimedLevel, account.Id);
-        Require.Valid(
+        Require.That(
             action.NewEndlessQuest == replacement,
-            $"endless quest {action.NewEndlessQuest} is not the draw that follows {entry.QuestId}");
+            QuestRefusals.EndlessQuestNotNextDraw(action.NewEndlessQuest, entry.QuestId));
         BattlePasses.ReplaceEndless(record, entry, replacement);
         BattlePassEvidence.Forget(account, entry.QuestId, isDaily: false);
         BattlePassEvidence.Forget(account, replacement, isDaily: false);
@@ -90,7 +92,7 @@ internal static class BattlePassActions
         var (record, pass) = Current(account);
         Require.Accepted(BattlePasses.WhyNotRenew(account.Configs, record, local));
         var daily = BattlePasses.DrawAtRenewal(pass, record, account.User.ClaimedLevel, account.Id);
-        Require.Valid(action.DailyQuestsIds.SequenceEqual(daily), "the daily quests are not the renewal's draw");
+        Require.That(action.DailyQuestsIds.SequenceEqual(daily), QuestRefusals.DailyQuestsNotRenewalDraw);
 
         Require.Accepted(BattlePasses.Renew(account.Configs, record, daily, local));
         Entering.CountRenewedPass(account.User, account.Configs, record, account.Now);
@@ -103,10 +105,11 @@ internal static class BattlePassActions
     /// </summary>
     private static void Progress(Account account, UpdateBattlePassQuestProgressParams action)
     {
-        Require.Valid(action.UpdateValue >= 1, "progress grows by at least 1");
+        Require.That(action.UpdateValue >= 1, QuestRefusals.ProgressGrowsTooLittle);
         var (record, pass) = Current(account);
         var (entries, designs) = Quests(record, pass, action.IsDaily);
-        var entry = Require.Known(entries.FirstOrDefault(held => held.QuestId == action.QuestId), $"battle pass quest {action.QuestId}");
+        var entry = Require.Known(entries.FirstOrDefault(held => held.QuestId == action.QuestId),
+            QuestRefusals.UnknownBattlePassQuest(action.QuestId));
         var progress = checked(entry.Progress + action.UpdateValue);
         if (designs.FirstOrDefault(quest => quest.Id == entry.QuestId) is { } design)
             BattlePassEvidence.RequireEarned(account, design, action.IsDaily, progress);
@@ -127,7 +130,8 @@ internal static class BattlePassActions
         var (record, pass) = Current(account);
         Require.Accepted(BattlePasses.PremiumRefusal(record));
         var bought = HardPurchases.HistoryOf(account.Store, pass.PremiumOfferId)?.LastPurchased?.Seconds ?? 0;
-        Require.That(pass.PremiumOfferId != "" && bought > 0 && bought >= record.LastActivateTime.Seconds, "the premium offer is not bought");
+        Require.That(pass.PremiumOfferId != "" && bought > 0 && bought >= record.LastActivateTime.Seconds,
+            QuestRefusals.PremiumOfferNotBought);
         Require.Accepted(BattlePasses.BuyPremium(record));
     }
 
@@ -146,8 +150,9 @@ internal static class BattlePassActions
     private static (BattlePass Record, BattlePassSingle Pass) Current(Account account)
     {
         var record = account.BattlePass;
-        Require.That(record.LastActivateTime is { Seconds: > 0 }, "no battle pass has started");
-        return (record, Require.Known(BattlePasses.Find(account.Configs, record.BattlePassId), $"battle pass {record.BattlePassId}"));
+        Require.That(record.LastActivateTime is { Seconds: > 0 }, QuestRefusals.NoBattlePassStarted);
+        return (record, Require.Known(BattlePasses.Find(account.Configs, record.BattlePassId),
+            QuestRefusals.UnknownBattlePass(record.BattlePassId)));
     }
 
     private static (RepeatedField<BattlePassQuestProgress> Entries, RepeatedField<BattlePassQuest> Designs) Quests(
@@ -160,7 +165,7 @@ internal static class BattlePassActions
     private static long LocalTimeOf(Account account, Timestamp? time)
     {
         var seconds = Require.Present(time).Seconds;
-        Require.Valid(seconds >= 0 && seconds <= account.LatestClientTime + LocalClockSpread, "the local time has not come");
+        Require.That(seconds >= 0 && seconds <= account.LatestClientTime + LocalClockSpread, QuestRefusals.LocalTimeNotCome);
         return seconds;
     }
 }

@@ -28,7 +28,7 @@ internal static class BattlePassEvidence
     public static void RequireEarned(Account account, BattlePassQuest quest, bool isDaily, long progress)
     {
         var earned = Earned(account, Key(quest.Id, isDaily));
-        Require.That(progress <= earned, $"battle pass quest {quest.Id} has earned {earned}, not {progress}");
+        Require.That(progress <= earned, QuestRefusals.BattlePassQuestEarnedLess(quest.Id, earned, progress));
     }
 
     /// <summary>A new season lists its quests afresh.</summary>

@@ -18,7 +18,7 @@ internal static class CashbackEnergy
     public static void Take(Account account, int amount)
     {
         var held = Held(account);
-        Require.That(amount <= held, $"{held} energy was spent since the last cashback, not {amount}");
+        Require.That(amount <= held, OfferRefusals.CashbackEnergyNotSpent(held, amount));
         Set(account, held - amount);
     }
 

@@ -24,15 +24,16 @@ internal static class ConverterActions
     {
         var (map, design, state) = Converter(account, action.MapName, action.ConverterId);
         var now = account.TimeOf(action.LoadTime, notBefore: new SlotQueue(design, state).LastEmptied());
-        Require.Valid(action.SlotNumber >= 0, "the slot number is negative");
-        Require.That(action.SlotNumber < UsableSlots(account, design, state, now), $"converter {state.Id} has no slot {action.SlotNumber}");
+        Require.That(action.SlotNumber >= 0, MapRefusals.SlotNumberNegative);
+        Require.That(action.SlotNumber < UsableSlots(account, design, state, now),
+            MapRefusals.ConverterNoSlot(state.Id, action.SlotNumber));
         Require.Accepted(ConverterOrders.Load(design, state, map.Inventories(now), action.SlotNumber, action.RecipeId, now));
     }
 
     private static void Collect(Account account, CollectConverterParams action)
     {
         var now = account.TimeOf(action.CollectTime);
-        Require.Valid(!action.SoftSkip && !action.HardSkip, "a converter is not skipped with materials");
+        Require.That(!action.SoftSkip && !action.HardSkip, MapRefusals.ConverterNotSkippedWithMaterials);
         var (map, design, state) = Converter(account, action.MapName, action.ConverterId);
         Require.Accepted(ConverterOrders.Collect(
             design, state, map.Inventories(now), action.SlotNumber, now, softSkip: false, hardSkip: false));
@@ -44,8 +45,8 @@ internal static class ConverterActions
         var (map, design, state) = Converter(account, action.MapName, action.ConverterId);
         var now = account.TimeOf(action.LoadTime, notBefore: new SlotQueue(design, state).LastEmptied());
         var slots = Math.Max(UsableSlots(account, design, state, now), state.Slots.Count);
-        Require.Valid(action.SlotNumber >= 0, "the slot number is negative");
-        Require.That(action.SlotNumber < slots, $"converter {state.Id} has no slot {action.SlotNumber}");
+        Require.That(action.SlotNumber >= 0, MapRefusals.SlotNumberNegative);
+        Require.That(action.SlotNumber < slots, MapRefusals.ConverterNoSlot(state.Id, action.SlotNumber));
         var inventories = map.Inventories(now);
         Require.Accepted(ConverterOrders.ConvertInstantly(design, state, inventories, action.SlotNumber, action.RecipeId, now));
     }
@@ -70,7 +71,7 @@ internal static class ConverterActions
     private static (AccountMap Map, Converter Design, ConverterState State) Converter(Account account, string mapName, int pathId)
     {
         var map = account.Map(mapName);
-        var design = Require.Known(map.Stages.Of(pathId)?.Converter, $"converter {pathId} of {map.Name}");
+        var design = Require.Known(map.Stages.Of(pathId)?.Converter, MapRefusals.UnknownConverter(pathId, map.Name));
         if (map.Info.GetPlacedMapObject(pathId) is not null)
             RemovalActions.RequireInReach(map, pathId);
         return (map, design, map.State.Converters.FindOrAdd(pathId));

@@ -31,7 +31,7 @@ internal static class CustomQuestRuns
             var map = questName[VisitPrefix.Length..];
             var visited = account.LimitedTimeLocations.AllLimitedTimeLocations
                 .LastOrDefault(entry => entry.MapName == map && entry.IsVisited && entry.MapStartTime is { Seconds: > 0 });
-            Require.That(visited is not null, $"no limited-time location on {map} has been visited");
+            Require.That(visited is not null, QuestRefusals.NoLimitedTimeLocationVisited(map));
             return (VisitDefault, Run(visited!.TllId, visited.MapStartTime.Seconds));
         }
         if (questName.StartsWith(CompendiumPrefix, StringComparison.Ordinal))
@@ -42,7 +42,7 @@ internal static class CustomQuestRuns
             var location = account.LimitedTimeLocations.AllLimitedTimeLocations
                 .LastOrDefault(entry => entry.MapName + entry.TllId.ToString(CultureInfo.InvariantCulture) == rest
                     && entry.MapStartTime is { Seconds: > 0 });
-            Require.That(location is not null, $"no map or limited-time location of the player is named {rest}");
+            Require.That(location is not null, QuestRefusals.NoMapOrLocationNamed(rest));
             return (CompendiumDefault, Run(location!.TllId, location.MapStartTime.Seconds));
         }
         return (null, Once);
@@ -55,7 +55,7 @@ internal static class CustomQuestRuns
         Require.That(
             !(paid.Fields.TryGetValue(questName, out var held) && held.StringValue == run)
                 && !(run == Once && account.CustomQuests.CompletedQuests.Contains(questName)),
-            $"custom quest {questName} is paid already");
+            QuestRefusals.CustomQuestPaidAlready(questName));
         paid.Fields[questName] = Value.ForString(run);
     }
 

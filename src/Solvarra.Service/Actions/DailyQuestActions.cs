@@ -3,7 +3,6 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using Grpc.Core;
 using Solvarra.Rules.Quests;
 using Solvarra.Rules.Users;
 using Solvarra.Service.Accounts;
@@ -36,17 +35,17 @@ internal static class DailyQuestActions
         var now = account.TimeOf(action.RefreshTime);
         var design = Design(account);
         var user = account.User;
-        Require.That(DailyQuests.IsUnlocked(user, account.Configs), "Daily quests are not unlocked yet!");
-        Require.That(DailyQuests.IsResetDue(user.DailyQuests, design, now), "the daily quests' period is not over");
+        Require.That(DailyQuests.IsUnlocked(user, account.Configs), QuestRefusals.DailyQuestsNotUnlockedYet);
+        Require.That(DailyQuests.IsResetDue(user.DailyQuests, design, now), QuestRefusals.DailyQuestsPeriodNotOver);
 
         var fresh = action.QuestsPool.Select(entry => checked(Math.Abs(entry))).ToList();
         var drawn = DailyQuestPool.Draw(design, user);
-        Require.Valid(fresh.SequenceEqual(drawn), $"the period's pool is {string.Join(", ", drawn)}");
+        Require.That(fresh.SequenceEqual(drawn), QuestRefusals.PeriodPoolIsAnother(drawn));
 
         var dealt = new List<int>(fresh);
         var slots = DailyQuests.Deal(dealt, design);
-        Require.Valid(slots.SequenceEqual(action.NewQuestsIds), "the slots are not those that the pool deals");
-        Require.Valid(dealt.SequenceEqual(action.QuestsPool), "the pool does not mark the dealt quests");
+        Require.That(slots.SequenceEqual(action.NewQuestsIds), QuestRefusals.SlotsNotPoolDeal);
+        Require.That(dealt.SequenceEqual(action.QuestsPool), QuestRefusals.PoolDoesNotMarkDealtQuests);
 
         DailyQuests.Reset(user, dealt, slots, now);
         Entering.CountDealtDaily(user, design, now);
@@ -63,7 +62,7 @@ internal static class DailyQuestActions
     private static void Progress(Account account, UpdateDailyQuestProgressRequest action)
     {
         var record = Record(account);
-        Require.Valid(action.Progress >= 1, "progress grows by at least 1");
+        Require.That(action.Progress >= 1, QuestRefusals.ProgressGrowsTooLittle);
         var slot = SlotOf(record, action.QuestId);
         Require.That(!record.Quests[slot].IsCompleted, Refusals.QuestCompleted);
         var progress = checked(record.Quests[slot].Progress + action.Progress);
@@ -77,7 +76,7 @@ internal static class DailyQuestActions
         var record = Record(account);
         SlotOf(record, action.QuestId);
         Require.Accepted(DailyQuests.Complete(record, Design(account), action.QuestId, out var newQuestId, out _));
-        Require.Valid(newQuestId == action.NewQuestId, $"the pool deals quest {newQuestId} next, not {action.NewQuestId}");
+        Require.That(newQuestId == action.NewQuestId, QuestRefusals.PoolDealsAnotherQuest(newQuestId, action.NewQuestId));
         account.DailyQuestRewardsDue.Values.Add(Value.ForNumber(action.QuestId));
         DailyQuestEvidence.Forget(account, action.QuestId);
         DailyQuestEvidence.Forget(account, newQuestId);
@@ -87,10 +86,11 @@ internal static class DailyQuestActions
     private static void ClaimQuestReward(Account account, ClaimDailyQuestRewardRequest action)
     {
         var now = account.TimeOf(action.ClaimTime);
-        var quest = Require.Known(DailyQuests.Find(Design(account), action.QuestId), $"daily quest {action.QuestId}");
+        var quest = Require.Known(DailyQuests.Find(Design(account), action.QuestId),
+            QuestRefusals.UnknownDailyQuest(action.QuestId));
         var due = account.DailyQuestRewardsDue.Values;
         var index = due.IndexOf(Value.ForNumber(action.QuestId));
-        Require.That(index >= 0, $"quest {action.QuestId} has no reward waiting");
+        Require.That(index >= 0, QuestRefusals.QuestNoRewardWaiting(action.QuestId));
         due.RemoveAt(index);
         Grant(account, quest.Reward, now);
     }
@@ -100,7 +100,7 @@ internal static class DailyQuestActions
         var now = account.TimeOf(action.ClaimTime);
         var record = Record(account);
         var milestone = DailyQuests.ReachedMilestone(record, Design(account), action.Id);
-        Require.That(milestone is not null, $"milestone {action.Id} is not reached, or was claimed");
+        Require.That(milestone is not null, QuestRefusals.MilestoneNotClaimable(action.Id));
         record.LastClaimedMilestone = action.Id;
         GrantClaimed(account, milestone.Rewards, now);
     }
@@ -110,18 +110,19 @@ internal static class DailyQuestActions
         var now = account.TimeOf(action.ClaimTime);
         var record = Record(account);
         var milestone = DailyQuests.ReachedDailyMilestone(record, Design(account), action.Id);
-        Require.That(milestone is not null, $"daily milestone {action.Id} is not reached, or was claimed");
+        Require.That(milestone is not null, QuestRefusals.DailyMilestoneNotClaimable(action.Id));
         record.LastClaimedDailyMilestone = action.Id;
         GrantClaimed(account, milestone.Rewards, now);
     }
 
     /// <summary>The pool opens dealt quests again within the completion that empties it; the client reports the result.</summary>
     private static void CheckPool(Account account, UpdateDailyQuestsPoolRequest action) =>
-        Require.Valid(Record(account).QuestsPool.SequenceEqual(action.QuestsPool), "the pool is not the one that the completion left");
+        Require.That(Record(account).QuestsPool.SequenceEqual(action.QuestsPool), QuestRefusals.PoolNotLeftByCompletion);
 
     /// <summary>The client sends a claim only when its reward adds something.</summary>
     private static void Grant(Account account, Reward? reward, long now) =>
-        Require.That(reward is not null && UserInventory.AddReward(account.User, account.Configs, reward, now), "the reward adds nothing");
+        Require.That(reward is not null && UserInventory.AddReward(account.User, account.Configs, reward, now),
+            QuestRefusals.RewardAddsNothing);
 
     /// <summary>A milestone's claim stands whether or not its reward adds anything: the client records and sends every claim.</summary>
     private static void GrantClaimed(Account account, Reward? reward, long now)
@@ -133,11 +134,11 @@ internal static class DailyQuestActions
     private static int SlotOf(DailyQuestsModel record, int questId) =>
         DailyQuests.SlotOf(record, questId) is >= 0 and var slot
             ? slot
-            : throw new RefusalException(StatusCode.NotFound, $"quest {questId} is in no slot");
+            : throw new RefusalException(QuestRefusals.UnknownQuestSlot(questId));
 
     private static DailyQuestsModel Record(Account account) =>
-        Require.Known(account.User.DailyQuests, "record of daily quests: they are not started yet");
+        Require.Known(account.User.DailyQuests, QuestRefusals.DailyQuestsNotStarted);
 
     private static DailyQuestCollection Design(Account account) =>
-        Require.Known(account.Configs.DailyQuestsCollection, "design of daily quests");
+        Require.Known(account.Configs.DailyQuestsCollection, QuestRefusals.UnknownDailyQuestsDesign);
 }

@@ -30,7 +30,7 @@ internal static class DailyQuestEvidence
     public static void RequireEarned(Account account, DailyQuest quest, long progress)
     {
         var earned = Earned(account, quest.Id);
-        Require.That(progress <= earned, $"quest {quest.Id} has earned {earned}, not {progress}");
+        Require.That(progress <= earned, QuestRefusals.QuestEarnedLess(quest.Id, earned, progress));
     }
 
     /// <summary>A quest that leaves its slot, or is dealt again, starts from nothing.</summary>

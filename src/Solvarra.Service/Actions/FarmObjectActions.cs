@@ -2,6 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
+using Solvarra.Rules;
 using Solvarra.Rules.Maps;
 using Solvarra.Service.Accounts;
 
@@ -48,21 +49,23 @@ internal static class FarmObjectActions
     /// </summary>
     private static void Place(Account account, FarmObjectChangeParams action)
     {
-        Require.Valid(action.Placed, "a farm object is changed only by putting it on the grid");
+        Require.That(action.Placed, MapRefusals.FarmObjectChangedOnlyOnGrid);
         var map = account.Map(action.MapName);
         var objects = map.State.FarmObjects;
-        var design = Require.Known(account.Configs.GetFarmObject(action.BalanceId), $"farm object design {action.BalanceId}");
+        var design = Require.Known(account.Configs.GetFarmObject(action.BalanceId),
+            MapRefusals.UnknownFarmObjectDesign(action.BalanceId));
 
         if (objects.Find(action.Id) is { } stored)
         {
-            Require.Valid(stored.Placed || !action.FromRepairable, $"farm object {action.Id} exists already");
-            Require.Valid(stored.Placed || (stored.BalanceId == action.BalanceId && stored.Stage == action.Stage),
-                $"farm object {action.Id} is another");
+            Require.That(stored.Placed || !action.FromRepairable, MapRefusals.FarmObjectExistsAlready(action.Id));
+            Require.That(stored.Placed || (stored.BalanceId == action.BalanceId && stored.Stage == action.Stage),
+                MapRefusals.FarmObjectAnother(action.Id));
         }
         else
         {
-            Require.Valid(action.Id == FarmObjects.NextId(objects), $"a new farm object takes the id {FarmObjects.NextId(objects)}");
-            Require.Valid(action.Stage == 0, "a new farm object begins at its first stage");
+            Require.That(action.Id == FarmObjects.NextId(objects),
+                MapRefusals.NewFarmObjectTakesOtherId(FarmObjects.NextId(objects)));
+            Require.That(action.Stage == 0, MapRefusals.NewFarmObjectBeginsFirstStage);
         }
         var records = new StoredMapRecords(map, map.Inventories(account.Now));
         Require.Accepted(FarmObjects.Place(records, design, action.Id, action.FromRepairable, account.User.ClaimedLevel));
@@ -73,7 +76,7 @@ internal static class FarmObjectActions
         var now = account.TimeOf(action.BuildTime);
         var map = account.Map(action.MapName);
         var entry = Entry(map, action.GameDesignId);
-        Require.Valid(action.PedestalId > 0, "no pedestal was named");
+        Require.That(action.PedestalId > 0, MapRefusals.NoPedestalNamed);
         Require.Accepted(BuiltObjects.Build(
             map.Inventories(now), map.State.BuiltObjects, entry, action.PedestalId, action.Rotation, now, out _));
     }
@@ -94,7 +97,7 @@ internal static class FarmObjectActions
         var map = account.Map(action.MapName);
         var built = Built(map, action.GameDesignId);
         Require.That(built.PedestalId == action.PedestalId && built.PedestalId != 0,
-            $"{action.GameDesignId} is not on pedestal {action.PedestalId}");
+            MapRefusals.NotOnPedestal(action.GameDesignId, action.PedestalId));
         var entry = Entry(map, action.GameDesignId);
         Require.Accepted(BuiltObjects.Collect(map.Inventories(now), built, entry, now, out _));
     }
@@ -112,9 +115,9 @@ internal static class FarmObjectActions
     private static void ChangeLook(Account account, HomeChangeObjectVisualParams action)
     {
         var map = account.Map(action.MapName);
-        var stage = Require.Known(map.Stages.OfMapObject(action.PathId), $"object {action.PathId} of {map.Name}");
-        Require.That(stage.StageNum == action.MapObjectStage, $"object {action.PathId} is not at stage {action.MapObjectStage}");
-        Require.That(stage.GetRepair() is not null, $"the stage of object {action.PathId} has no looks to choose from");
+        var stage = Require.Known(map.Stages.OfMapObject(action.PathId), MapRefusals.UnknownObject(action.PathId, map.Name));
+        Require.That(stage.StageNum == action.MapObjectStage, MapRefusals.ObjectNotStage(action.PathId, action.MapObjectStage));
+        Require.That(stage.GetRepair() is not null, MapRefusals.StageHasNoLooks(action.PathId));
         Require.NotNegative(action.VisualId);
 
         var state = map.State.ObjectStates.Find(action.PathId) ?? map.State.ObjectStates.Store(
@@ -127,25 +130,25 @@ internal static class FarmObjectActions
         Account account, string mapName, int pathId, int balanceId, int gridId)
     {
         var map = account.Map(mapName);
-        var state = Require.Known(map.State.FarmObjects.Find(pathId), $"farm object {pathId} of {map.Name}");
-        Require.Valid(state.BalanceId == balanceId, $"farm object {pathId} is of design {state.BalanceId}");
-        Require.Valid(gridId == pathId, $"farm object {pathId} stands under its own id on the grid");
-        var stage = Require.Known(map.Stages.OfFarmObject(pathId), $"stage of farm object {pathId}");
+        var state = Require.Known(map.State.FarmObjects.Find(pathId), MapRefusals.UnknownFarmObject(pathId, map.Name));
+        Require.That(state.BalanceId == balanceId, MapRefusals.FarmObjectOfOtherDesign(pathId, state.BalanceId));
+        Require.That(gridId == pathId, MapRefusals.FarmObjectStandsUnderOwnId(pathId));
+        var stage = Require.Known(map.Stages.OfFarmObject(pathId), MapRefusals.UnknownFarmObjectStage(pathId));
         return (map, state, stage);
     }
 
     private static BuildMenuEntry Entry(AccountMap map, int gameDesignId) =>
-        Require.Known(map.Info.GetBuildMenuEntry(gameDesignId), $"build-menu entry {gameDesignId} of {map.Name}");
+        Require.Known(map.Info.GetBuildMenuEntry(gameDesignId), MapRefusals.UnknownBuildMenuEntry(gameDesignId, map.Name));
 
     private static BuiltMapObject Built(AccountMap map, int gameDesignId) =>
-        Require.Known(BuiltObjects.Find(map.State, gameDesignId), $"built object {gameDesignId}");
+        Require.Known(BuiltObjects.Find(map.State, gameDesignId), MapRefusals.UnknownBuiltObject(gameDesignId));
 
     /// <summary>A pedestal holds one object: the one there is moved off first.</summary>
     private static void Pedestal(AccountMap map, int pedestalId, int gameDesignId)
     {
-        Require.Valid(pedestalId > 0, "no pedestal was named");
+        Require.That(pedestalId > 0, MapRefusals.NoPedestalNamed);
         var occupant = BuiltObjects.OnPedestal(map.State, pedestalId);
         Require.That(occupant is null || occupant.GameDesignId == gameDesignId,
-            $"pedestal {pedestalId} holds {occupant?.GameDesignId}");
+            Refusals.PedestalHolds(pedestalId, occupant?.GameDesignId));
     }
 }

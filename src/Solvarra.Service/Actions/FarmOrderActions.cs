@@ -35,9 +35,9 @@ internal static class FarmOrderActions
     {
         var map = account.Map(action.MapName);
         var design = Require.Known(map.Info.GetFarmOrderBoardInfo(action.PathPlacedId),
-            $"farm order board {action.PathPlacedId} of {map.Name}");
+            OrderRefusals.UnknownFarmOrderBoard(action.PathPlacedId, map.Name));
         var sent = Require.Present(action.State);
-        Require.Valid(sent.PathId == action.PathPlacedId, "the board's state is another board's");
+        Require.That(sent.PathId == action.PathPlacedId, OrderRefusals.BoardStateOfAnotherBoard);
         var settings = Settings(account);
         var level = Level(account);
 
@@ -46,17 +46,17 @@ internal static class FarmOrderActions
         FarmOrders.RemoveDuplicates(expected);
         var kept = expected.CurrentOrders.Count;
         var wanted = Math.Max(kept, FarmOrders.RequiredCount(settings, level));
-        Require.Valid(sent.CurrentOrders.Count == wanted, $"the board holds {wanted} orders after a top-up");
+        Require.That(sent.CurrentOrders.Count == wanted, OrderRefusals.BoardHoldsOrdersAfterTopUp(wanted));
         for (var i = 0; i < kept; i++)
-            Require.Valid(sent.CurrentOrders[i].Equals(expected.CurrentOrders[i]),
-                $"order {expected.CurrentOrders[i].Id} was changed");
+            Require.That(sent.CurrentOrders[i].Equals(expected.CurrentOrders[i]),
+                OrderRefusals.OrderChanged(expected.CurrentOrders[i].Id));
 
         for (var i = kept; i < wanted; i++)
         {
             var order = sent.CurrentOrders[i];
             if (FarmOrders.NextSpecified(design, expected, level) is { } specified)
             {
-                Require.Valid(order.Equals(specified), $"the board's next order is the designers' order {specified.Id}");
+                Require.That(order.Equals(specified), OrderRefusals.BoardNextOrderIsDesigners(specified.Id));
                 expected.IssuedOrders.Add(specified.Id);
             }
             else
@@ -67,7 +67,7 @@ internal static class FarmOrderActions
         }
 
         expected.FarmAdOrder = AdOrderAfterTopUp(account, map, expected, sent.FarmAdOrder, settings, level);
-        Require.Valid(expected.Equals(sent), "the top-up changed what only the player's steps change");
+        Require.That(expected.Equals(sent), OrderRefusals.TopUpChangedPlayersSteps);
         map.State.FarmOrderBoards.Store(expected, static board => board.PathId);
     }
 
@@ -80,7 +80,7 @@ internal static class FarmOrderActions
             return stored ?? new FarmAdOrder();
 
         var reward = FarmOrderGeneration.OfferedAdReward(board, settings, account.Id, map.Name);
-        Require.Valid(sent is { IsAvailable: true } && Equals(sent.Reward, reward), $"the video order drew the reward {reward}");
+        Require.That(sent is { IsAvailable: true } && Equals(sent.Reward, reward), OrderRefusals.VideoOrderDrewReward(reward));
         var drawn = new FarmOrdersBoardState { FarmAdOrder = stored?.Clone() };
         FarmOrders.OfferAdOrder(drawn, reward);
         return drawn.FarmAdOrder;
@@ -99,8 +99,8 @@ internal static class FarmOrderActions
         if (action.DoubleReward is { } doubled)
         {
             var boost = FarmOrders.Boost(reward, board, settings, Level(account));
-            Require.That(boost is not null, "this delivery pays no more than the order");
-            Require.Valid(doubled.Equals(boost), "the boosted reward is another");
+            Require.That(boost is not null, OrderRefusals.DeliveryPaysMoreThanOrder);
+            Require.That(doubled.Equals(boost), OrderRefusals.BoostedRewardIsAnother);
             VideoProofs.Use(account, action.VideoView, FarmOrders.DoubleRewardPlacement);
             reward = boost;
         }
@@ -130,7 +130,7 @@ internal static class FarmOrderActions
         Require.Accepted(FarmOrders.ReplaceRefusal(order, action.SkipPending, inventories, now));
         var drawing = board.Clone();
         var replacement = FarmOrderGeneration.Generate(drawing, settings, Level(account), account.Id, map.Name, out _);
-        Require.Valid(sent.Equals(replacement), $"the board drew order {replacement}");
+        Require.That(sent.Equals(replacement), OrderRefusals.BoardDrewOrder(replacement));
         Require.Accepted(FarmOrders.Replace(board, order, replacement, action.SkipPending, inventories, now));
         board.Materials.Clear();
         board.Materials.Add(drawing.Materials);
@@ -142,8 +142,8 @@ internal static class FarmOrderActions
     {
         const long widestTimeZoneSeconds = 14 * 3600;
         var localTime = Require.Present(action.LocalTime);
-        Require.Valid(localTime.Seconds >= 0 && localTime.Seconds <= account.LatestClientTime + widestTimeZoneSeconds,
-            "the local time is not one that has come");
+        Require.That(localTime.Seconds >= 0 && localTime.Seconds <= account.LatestClientTime + widestTimeZoneSeconds,
+            OrderRefusals.OrderLocalTimeNotCome);
         var (_, board, _) = Board(account, action.MapName, action.PathId);
         FarmOrders.StartDay(board, localTime);
     }
@@ -155,7 +155,7 @@ internal static class FarmOrderActions
         var level = Level(account);
         Require.Accepted(FarmOrders.AdOrderClaimRefusal(board, settings, level, now));
         var next = FarmOrderGeneration.NextAdReward(board, settings, account.Id, map.Name) ?? new Reward();
-        Require.Valid(next.Equals(action.NewReward), $"the next video order drew the reward {next}");
+        Require.That(next.Equals(action.NewReward), OrderRefusals.NextVideoOrderDrewReward(next));
         VideoProofs.Use(account, action.VideoView, FarmOrders.AdOrderPlacement);
         Require.Accepted(FarmOrders.ClaimAdOrder(board, settings, level, next, map.Inventories(now), now));
         QuestDeeds.Done(account, DailyQuestType.FarmOrderBoardDelivery);
@@ -169,9 +169,10 @@ internal static class FarmOrderActions
     {
         var (map, board, settings) = Board(account, action.MapName, action.PathPlacedId);
         Require.That(board.DailyMilestonesRewards.Count == 0 || FarmMilestones.IsRoundOver(board, settings),
-            "the milestones' round is still on");
-        var drawn = Require.Known(FarmMilestones.DrawRound(board, settings, account.Id, map.Name), "a draw of the milestones' rewards");
-        Require.Valid(action.Rewards.SequenceEqual(drawn), $"the milestones drew the rewards {string.Join(", ", drawn)}");
+            OrderRefusals.MilestonesRoundStillOn);
+        var drawn = Require.Known(FarmMilestones.DrawRound(board, settings, account.Id, map.Name),
+            OrderRefusals.NoMilestonesDraw);
+        Require.That(action.Rewards.SequenceEqual(drawn), OrderRefusals.MilestonesDrewRewards(drawn));
         FarmMilestones.StartRound(board, drawn);
     }
 
@@ -188,24 +189,24 @@ internal static class FarmOrderActions
     private static void Drawn(Account account, AccountMap map, FarmOrder sent, FarmOrdersBoardState board)
     {
         var order = FarmOrderGeneration.Generate(board, Settings(account), Level(account), account.Id, map.Name, out _);
-        Require.Valid(sent.Equals(order), $"the board drew order {order}");
+        Require.That(sent.Equals(order), OrderRefusals.BoardDrewOrder(order));
     }
 
     /// <summary>Farm boards go by the level of the player's experience, claimed or not.</summary>
     private static int Level(Account account) => Levels.Of(account.User, account.Configs);
 
     private static FarmOrderBoardSettings Settings(Account account) =>
-        Require.Known(account.Configs.FarmOrderBoardSettings, "farm order board settings");
+        Require.Known(account.Configs.FarmOrderBoardSettings, OrderRefusals.UnknownFarmOrderBoardSettings);
 
     private static (AccountMap Map, FarmOrdersBoardState Board, FarmOrderBoardSettings Settings) Board(
         Account account, string mapName, int pathId)
     {
         var map = account.Map(mapName);
         var board = Require.Known(map.State.FarmOrderBoards.Find(pathId, static board => board.PathId),
-            $"farm order board {pathId} of {map.Name}");
+            OrderRefusals.UnknownFarmOrderBoard(pathId, map.Name));
         return (map, board, Settings(account));
     }
 
     private static FarmOrder Order(FarmOrdersBoardState board, int orderId) =>
-        Require.Known(board.FindOrder(orderId), $"order {orderId} of farm order board {board.PathId}");
+        Require.Known(board.FindOrder(orderId), OrderRefusals.UnknownFarmOrder(orderId, board.PathId));
 }

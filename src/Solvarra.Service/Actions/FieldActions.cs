@@ -22,7 +22,7 @@ internal static class FieldActions
         var (map, field) = Field(account, action.MapName, action.Id);
         var harvested = map.State.FarmFields.Find(action.Id)?.SowTime?.Seconds ?? long.MinValue;
         var now = account.TimeOf(action.SowTime, notBefore: harvested);
-        var crop = Require.Known(Fields.FindCrop(account.Configs, action.CropName), $"crop {action.CropName}");
+        var crop = Require.Known(Fields.FindCrop(account.Configs, action.CropName), MapRefusals.UnknownCrop(action.CropName));
         Require.Accepted(Fields.Sow(map.State, field, crop, account.User.ClaimedLevel, map.Inventories(now), now));
     }
 
@@ -35,8 +35,8 @@ internal static class FieldActions
 
     private static void SpeedUp(Account account, SpeedUpFarmFieldParams action)
     {
-        Require.Valid(action.IsForHard, "a crop is ripened only for gems");
-        Require.Valid(action.NewCropTime is { Seconds: 0, Nanos: 0 }, "a ripened crop is sown at the epoch");
+        Require.That(action.IsForHard, MapRefusals.CropRipenedOnlyForGems);
+        Require.That(action.NewCropTime is { Seconds: 0, Nanos: 0 }, MapRefusals.RipenedCropSownAtEpoch);
         var (map, field) = Field(account, action.MapName, action.Id);
         Require.Accepted(Fields.SpeedUp(map.State, field, map.Inventories(account.Now)));
     }
@@ -45,9 +45,9 @@ internal static class FieldActions
     private static (AccountMap Map, FarmObjectState Field) Field(Account account, string mapName, int pathId)
     {
         var map = account.Map(mapName);
-        var field = Require.Known(map.State.FarmObjects.Find(pathId), $"farm object {pathId} of {map.Name}");
+        var field = Require.Known(map.State.FarmObjects.Find(pathId), MapRefusals.UnknownFarmObject(pathId, map.Name));
         var first = map.Stages.OfFarmObject(pathId, 0)?.MapObjectStage;
-        Require.That(first?.StageCase == StageKind.FarmField, $"farm object {pathId} is no field");
+        Require.That(first?.StageCase == StageKind.FarmField, MapRefusals.FarmObjectNoField(pathId));
         return (map, field);
     }
 }

@@ -37,9 +37,9 @@ internal static class HiddenObjectActions
     {
         var (map, design, state) = Launcher(account, action.MapName, action.PathId);
         var hard = Require.NotNegative(action.Hard);
-        Require.Valid(design.HardToContinue > 0 ? hard % design.HardToContinue == 0 : hard == 0,
-            $"{hard} gems buy no whole number of continues");
-        Require.Valid(action.IsWin || action.Found.Count == 0, "a game lost names no finds");
+        Require.That(design.HardToContinue > 0 ? hard % design.HardToContinue == 0 : hard == 0,
+            MapRefusals.GemsBuyNoWholeContinues(hard));
+        Require.That(action.IsWin || action.Found.Count == 0, MapRefusals.LostGameNamesNoFinds);
         var now = account.TimeOf(action.Time, notBefore: state.LastGameTime?.Seconds ?? long.MinValue);
         var found = action.IsWin ? action.Found : null;
         if (found is not null && state.IsPlaying && account.Now > HiddenObjects.WinDeadline(design, state, hard))
@@ -54,8 +54,8 @@ internal static class HiddenObjectActions
     {
         var moved = Require.Present(action.Time);
         var (map, design, state) = Launcher(account, action.MapName, action.PathId);
-        var last = Require.Known(state.LastGameTime, $"last game at {action.PathId}");
-        Require.Valid(moved.Equals(HiddenObjects.Skipped(design, last)), "the last game moves back by the whole rest");
+        var last = Require.Known(state.LastGameTime, MapRefusals.UnknownLastGame(action.PathId));
+        Require.That(moved.Equals(HiddenObjects.Skipped(design, last)), MapRefusals.LastGameMovesBackWholeRest);
         Require.Accepted(HiddenObjects.Skip(map.Inventories(account.Now), design, state, account.Now));
     }
 
@@ -66,7 +66,7 @@ internal static class HiddenObjectActions
     private static (AccountMap Map, HogObject Design, HogObjectState State) Launcher(Account account, string mapName, int pathId)
     {
         var map = account.Map(mapName);
-        var design = Require.Known(map.Info.GetHogObjectInfo(pathId), $"hidden-object game {pathId} of {map.Name}");
+        var design = Require.Known(map.Info.GetHogObjectInfo(pathId), MapRefusals.UnknownHiddenObjectGame(pathId, map.Name));
         RemovalActions.RequireInReach(map, pathId);
         var state = map.State.HogStates.Find(pathId, static state => state.PathId)
             ?? map.State.HogStates.Store(new HogObjectState { PathId = pathId }, static state => state.PathId);

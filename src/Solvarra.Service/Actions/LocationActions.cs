@@ -50,7 +50,8 @@ internal static class LocationActions
             var schedule = account.Design.LimitedTimeLocations;
             Require.Accepted(LimitedTimeSchedule.WhyNotStartable(schedule, action.MapId, map.Name, account.User.ClaimedLevel, now));
             var duration = LimitedTimeSchedule.DurationOf(schedule, map.Name, action.MapId, now);
-            Require.Valid(action.DurationSeconds == duration, $"location {action.MapId} on {map.Name} lasts {duration} seconds");
+            Require.That(action.DurationSeconds == duration,
+                LocationRefusals.LocationLastsOtherwise(action.MapId, map.Name, duration));
         }
         Require.Accepted(LimitedTimeActions.Start(locations, action.MapId, map.Name, now, action.DurationSeconds));
     }
@@ -64,7 +65,7 @@ internal static class LocationActions
         var map = account.Map(action.MapName);
         var locations = account.LimitedTimeLocations;
         if (locations.IsActivated)
-            Require.Known(locations.Find(action.MapId, map.Name), $"location {action.MapId} on {map.Name}");
+            Require.Known(locations.Find(action.MapId, map.Name), LocationRefusals.UnknownLocation(action.MapId, map.Name));
         Require.Accepted(LimitedTimeActions.Complete(
             locations, action.MapId, map.Name, map.HasState ? map.State.Inventory : null, account.Configs, now,
             reward => UserInventory.AddReward(account.User, account.Configs, reward, now), out _));
@@ -75,7 +76,8 @@ internal static class LocationActions
     private static void Visit(Account account, SetLimitedTimeLocationMapVisitedParams action)
     {
         var map = account.Map(action.MapName);
-        Require.Known(account.LimitedTimeLocations.Find(action.MapId, map.Name), $"location {action.MapId} on {map.Name}");
+        Require.Known(account.LimitedTimeLocations.Find(action.MapId, map.Name),
+            LocationRefusals.UnknownLocation(action.MapId, map.Name));
         Require.Accepted(LimitedTimeActions.Visit(account.LimitedTimeLocations, action.MapId, map.Name));
     }
 
@@ -90,10 +92,11 @@ internal static class LocationActions
     {
         var now = account.TimeOf(action.CollectTime);
         var map = account.Map(action.MapName);
-        var run = Require.Known(account.LimitedTimeLocations.FindUncompleted(map.Name), $"open location on {map.Name}");
+        var run = Require.Known(account.LimitedTimeLocations.FindUncompleted(map.Name),
+            LocationRefusals.UnknownOpenLocation(map.Name));
         var paid = account.LimitedTimeRewardsPaid;
         var key = LimitedTimeActions.ReuseRewardKey(run, start);
-        Require.That(!paid.Fields.ContainsKey(key), $"the {(start ? "start" : "completion")} reward of location {run.TllId} on {map.Name} is paid");
+        Require.That(!paid.Fields.ContainsKey(key), LocationRefusals.LocationRewardPaid(start, run.TllId, map.Name));
         Require.Accepted(LimitedTimeActions.CollectReuseReward(account.LimitedTimeLocations, map.Name, start, account.Configs,
             reward => UserInventory.AddReward(account.User, account.Configs, reward, now), out _));
         paid.Fields[key] = Value.ForNumber(now);
@@ -102,8 +105,9 @@ internal static class LocationActions
     private static void CollectFinalReward(Account account, CollectLimitedTimeLocationFinalRewardParams action)
     {
         var map = account.Map(action.MapName);
-        var first = Require.Known(account.LimitedTimeLocations.RunsOf(map.Name).FirstOrDefault(), $"location on {map.Name}");
-        Require.Valid(first.TllId == action.MapId, $"the location on {map.Name} is {first.TllId}");
+        var first = Require.Known(account.LimitedTimeLocations.RunsOf(map.Name).FirstOrDefault(),
+            LocationRefusals.UnknownLocationOnMap(map.Name));
+        Require.That(first.TllId == action.MapId, LocationRefusals.LocationIsAnother(map.Name, first.TllId));
         Require.Accepted(LimitedTimeActions.CollectFinalReward(account.LimitedTimeLocations, map.Name, out _));
     }
 

@@ -60,9 +60,10 @@ internal static class LocationOrderActions
         Account account, string mapName, int pathPlacedId)
     {
         var map = account.Map(mapName);
-        var design = Require.Known(map.Info.GetOrderBoardInfo(pathPlacedId), $"order board {pathPlacedId} of {map.Name}");
+        var design = Require.Known(map.Info.GetOrderBoardInfo(pathPlacedId),
+            LocationRefusals.UnknownOrderBoard(pathPlacedId, map.Name));
         var board = Require.Known(map.State.OrdersBoards.Find(pathPlacedId, static board => board.PathId),
-            $"orders of board {pathPlacedId}");
+            LocationRefusals.UnknownOrdersOfBoard(pathPlacedId));
         return (map, design, board);
     }
 }

@@ -26,7 +26,7 @@ internal static class MapObjectActions
     private static void Expend(Account account, ExpendInstantConverterMaterialParams action)
     {
         var (map, design, state) = InstantConverter(account, action.MapName, action.PathId);
-        Require.Valid(action.Requests.Count > 0, "nothing was put in");
+        Require.That(action.Requests.Count > 0, MapRefusals.NothingPutIn);
         Require.Accepted(InstantConverters.WhyNotTaking(design, state, pendingPoints: 0, account.LatestClientTime));
         Require.Accepted(InstantConverters.Units(design, action.Requests, out var units));
         Require.Accepted(InstantConverters.Expend(action.PathId, new StoredConverters(map.State), map.Inventories(account.Now), units));
@@ -53,15 +53,15 @@ internal static class MapObjectActions
     {
         var map = account.Map(action.MapName);
         var position = Require.Present(action.Position);
-        Require.Valid(action.Id != 0, "the object has no grid id");
+        Require.That(action.Id != 0, MapRefusals.ObjectNoGridId);
         FootPrints.Place(map.State.FootPrints, action.Id, position);
     }
 
     private static void Turn(Account account, SaveFootPrintRotationParams action)
     {
         var map = account.Map(action.MapName);
-        Require.Valid(action.Id != 0, "the object has no grid id");
-        Require.Valid(float.IsFinite(action.Angle), "the angle is not a number");
+        Require.That(action.Id != 0, MapRefusals.ObjectNoGridId);
+        Require.That(float.IsFinite(action.Angle), MapRefusals.AngleNotNumber);
         FootPrints.Turn(map.State.RotatingFootPrints, action.Id, action.Angle);
     }
 
@@ -76,9 +76,9 @@ internal static class MapObjectActions
         RemovalActions.RequireInReach(map, action.Id);
         var spawner = map.State.GoldenChestSpawners.Find(action.Id);
         Require.That(
-            GoldenChests.CanSpawn(design, spawner, account.LatestClientTime), $"spawner {action.Id} cannot set out a chest now");
+            GoldenChests.CanSpawn(design, spawner, account.LatestClientTime), MapRefusals.SpawnerCannotSetOutChest(action.Id));
         var drawn = GoldenChests.Draw(design, spawner, account.Id, map.Name);
-        Require.Valid(action.RemovableIndex == drawn, $"spawner {action.Id} drew chest {drawn}");
+        Require.That(action.RemovableIndex == drawn, MapRefusals.SpawnerDrewChest(action.Id, drawn));
         GoldenChests.Spawn(map.State, action.Id, drawn);
     }
 
@@ -97,19 +97,20 @@ internal static class MapObjectActions
         Account account, string mapName, int pathId)
     {
         var map = account.Map(mapName);
-        var design = Require.Known(map.Stages.Of(pathId)?.InstantConverter, $"instant converter {pathId} of {map.Name}");
+        var design = Require.Known(map.Stages.Of(pathId)?.InstantConverter,
+            MapRefusals.UnknownInstantConverter(pathId, map.Name));
         if (map.Info.GetPlacedMapObject(pathId) is not null)
             RemovalActions.RequireInReach(map, pathId);
         return (map, design, InstantConverters.StateOf(map.State, pathId));
     }
 
     private static GoldenChestSpawnerConfig Spawner(AccountMap map, int spawnerId) =>
-        Require.Known(map.Info.GetGoldenChestSpawnerConfig(spawnerId), $"chest spawner {spawnerId} of {map.Name}");
+        Require.Known(map.Info.GetGoldenChestSpawnerConfig(spawnerId), MapRefusals.UnknownChestSpawner(spawnerId, map.Name));
 
     private static Removable Chest(GoldenChestSpawnerConfig design, int index)
     {
-        Require.Valid(index >= 0 && index < design.GoldenChests.Count, $"spawner {design.Id} has no chest {index}");
-        return Require.Known(design.GoldenChests[index].Removable, $"chest {index} of spawner {design.Id}");
+        Require.That(index >= 0 && index < design.GoldenChests.Count, MapRefusals.SpawnerNoChest(design.Id, index));
+        return Require.Known(design.GoldenChests[index].Removable, MapRefusals.UnknownChest(index, design.Id));
     }
 
     /// <summary>The account's converter records, which the service stores as the rule changes them.</summary>

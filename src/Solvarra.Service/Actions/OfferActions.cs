@@ -34,10 +34,10 @@ internal static class OfferActions
     {
         var time = account.PastTimeOf(action.OffersActivationTime);
         var now = account.Now;
-        Require.Valid(action.OfferIds.Count > 0, "no offer is activated");
-        Require.Valid(action.OfferIds.Distinct().Count() == action.OfferIds.Count, "an offer is activated twice at once");
+        Require.That(action.OfferIds.Count > 0, OfferRefusals.NoOfferActivated);
+        Require.That(action.OfferIds.Distinct().Count() == action.OfferIds.Count, OfferRefusals.OfferActivatedTwice);
         var offers = action.OfferIds
-            .Select(offerId => Require.Known(account.Configs.GetOfferByOfferId(offerId), $"offer {offerId}"))
+            .Select(offerId => Require.Known(account.Configs.GetOfferByOfferId(offerId), StoreRefusals.UnknownOffer(offerId)))
             .ToList();
 
         foreach (var offer in offers)
@@ -54,7 +54,7 @@ internal static class OfferActions
                     offer, account.Configs, Facts(account, now), time, account.LatestClientTime, action.Asked));
             }
             Require.That(history?.LastActivated is not { } last || last.Seconds <= time,
-                $"offer {offer.Id} would start before its last run");
+                OfferRefusals.OfferWouldStartBeforeLastRun(offer.Id));
             OfferActivations.Activate(account.Store, offer, time, now);
         }
     }
@@ -80,10 +80,11 @@ internal static class OfferActions
         var now = account.TimeOf(action.ClaimTime);
         var map = account.Map(action.MapName);
         var (_, history) = Find(account, action.OfferId);
-        var compendium = Require.Known(OfferCompendiums.Of(account.Configs, action.OfferId), $"compendium of offer {action.OfferId}");
+        var compendium = Require.Known(OfferCompendiums.Of(account.Configs, action.OfferId),
+            OfferRefusals.UnknownOfferCompendium(action.OfferId));
         var milestone = Require.Known(
             compendium.Milestones.FirstOrDefault(entry => entry.Id == action.MilestoneId),
-            $"milestone {action.MilestoneId} of offer {action.OfferId}");
+            OfferRefusals.UnknownOfferMilestone(action.MilestoneId, action.OfferId));
 
         Require.Accepted(OfferCompendiums.Claim(history, milestone));
         if (milestone.Reward is { } reward)
@@ -100,7 +101,7 @@ internal static class OfferActions
         foreach (var offerId in action.ActiveOfferIds)
         {
             var (offer, history) = Find(account, offerId);
-            Require.That(offer is { CollectCashback: true, Cashback: not null }, $"offer {offerId} collects no cashback");
+            Require.That(offer is { CollectCashback: true, Cashback: not null }, OfferRefusals.OfferCollectsNoCashback(offerId));
             history.CashbackProgress = checked(history.CashbackProgress + (int)(energy * offer.Cashback.ExchangeRate));
         }
         CashbackEnergy.Take(account, energy);
@@ -111,7 +112,7 @@ internal static class OfferActions
     {
         foreach (var entry in action.Priorities)
         {
-            Require.Valid(entry.Priority == 0, $"offer {entry.OfferId} may only go back to priority 0");
+            Require.That(entry.Priority == 0, OfferRefusals.OfferPriorityOnlyBackToZero(entry.OfferId));
             Find(account, entry.OfferId).History.CurrentPriority = 0;
         }
     }
@@ -127,7 +128,7 @@ internal static class OfferActions
     {
         var now = account.TimeOf(action.NewLoginTime);
         var bank = account.Store.Bank ??= new();
-        Require.That(BankCycle.IsRefreshDue(bank.LastLoginTime?.Seconds, now), "the bank's day is not over");
+        Require.That(BankCycle.IsRefreshDue(bank.LastLoginTime?.Seconds, now), OfferRefusals.BankDayNotOver);
         bank.LastLoginTime = new() { Seconds = now };
     }
 
@@ -139,9 +140,10 @@ internal static class OfferActions
     {
         var (start, end) = (Require.Present(action.StartTime).Seconds, Require.Present(action.EndTime).Seconds);
         Require.Accepted(Sales.WhyRefused(action.Percent, start, end));
-        Require.That(Sales.IsScheduled(action.Percent, start, end, account.Design.ScheduledSales), "the schedule announces no such sale");
+        Require.That(Sales.IsScheduled(action.Percent, start, end, account.Design.ScheduledSales),
+            OfferRefusals.ScheduleAnnouncesNoSuchSale);
         Require.That(action.Percent == 0 || account.Store.Sale is not { Percent: 0 } held || held.StartTime?.Seconds != start,
-            "the sale's bonus is paid already");
+            OfferRefusals.SaleBonusPaidAlready);
         account.Store.Sale = new SaleModel
         {
             Percent = action.Percent,
@@ -154,7 +156,8 @@ internal static class OfferActions
 
     private static (Offer Offer, OfferHistory History) Find(Account account, string offerId)
     {
-        var offer = Require.Known(account.Configs.GetOfferByOfferId(offerId), $"offer {offerId}");
-        return (offer, Require.Known(HardPurchases.HistoryOf(account.Store, offerId), $"history of offer {offerId}"));
+        var offer = Require.Known(account.Configs.GetOfferByOfferId(offerId), StoreRefusals.UnknownOffer(offerId));
+        return (offer, Require.Known(HardPurchases.HistoryOf(account.Store, offerId),
+            OfferRefusals.UnknownOfferHistory(offerId)));
     }
 }

@@ -25,7 +25,7 @@ internal static class ProducerActions
         var now = account.TimeOf(action.CollectTime);
         var map = account.Map(action.MapName);
         var design = Require.Known(
-            map.Stages.OfMapObject(action.PlacedId)?.Producer, $"producer {action.PlacedId} of {map.Name}");
+            map.Stages.OfMapObject(action.PlacedId)?.Producer, MapRefusals.UnknownProducer(action.PlacedId, map.Name));
         RemovalActions.RequireInReach(map, action.PlacedId);
         var inventories = map.Inventories(now);
         Require.Accepted(Producers.TryCollect(
@@ -36,7 +36,8 @@ internal static class ProducerActions
     {
         var now = account.TimeOf(action.CollectTime);
         var map = account.Map(action.MapName);
-        var design = Require.Known(map.Stages.OfMapObject(action.PathId)?.Producer, $"producer {action.PathId} of {map.Name}");
+        var design = Require.Known(map.Stages.OfMapObject(action.PathId)?.Producer,
+            MapRefusals.UnknownProducer(action.PathId, map.Name));
         RemovalActions.RequireInReach(map, action.PathId);
         var inventories = map.Inventories(now);
         Require.Accepted(Producers.TrySkip(design, action.PathId, new StoredProducers(map.State, inventories), inventories, now));
@@ -53,7 +54,7 @@ internal static class ProducerActions
         var map = account.Map(action.MapName);
         var design = Require.Known(
             TurtleProducers.FindDesign(stage => map.Stages.OfMapObject(action.PlacedId, stage)),
-            $"subscribers' producer {action.PlacedId} of {map.Name}");
+            MapRefusals.UnknownSubscribersProducer(action.PlacedId, map.Name));
         RemovalActions.RequireInReach(map, action.PlacedId);
         var state = map.State.TurtleProducers.FindOrAdd(action.PlacedId);
         var subscription = Subscriptions.Active(account.Subscriptions, account.Configs, now);
@@ -68,8 +69,8 @@ internal static class ProducerActions
     {
         var map = account.Map(action.MapName);
         var design = Require.Known(
-            map.Stages.OfMapObject(action.PlacedId)?.HardProducer, $"gem producer {action.PlacedId} of {map.Name}");
-        Require.Valid(design.SecondsPerDiamond > 0, $"gem producer {action.PlacedId} makes no gems");
+            map.Stages.OfMapObject(action.PlacedId)?.HardProducer, MapRefusals.UnknownGemProducer(action.PlacedId, map.Name));
+        Require.That(design.SecondsPerDiamond > 0, MapRefusals.GemProducerMakesNoGems(action.PlacedId));
         RemovalActions.RequireInReach(map, action.PlacedId);
         var state = map.State.HardProducers.FindOrAdd(action.PlacedId);
         var collectedUpTo = account.TimeOf(
@@ -79,7 +80,8 @@ internal static class ProducerActions
         var subscription = Subscriptions.Active(account.Subscriptions, account.Configs, collectedUpTo);
         var tried = state.Clone();
         Producers.CollectGems(design, tried, collectedUpTo);
-        Require.That(subscription is null || tried.LastCollected.Seconds == collectedUpTo, "the producer was not collected up to that time");
+        Require.That(subscription is null || tried.LastCollected.Seconds == collectedUpTo,
+            MapRefusals.ProducerNotCollectedUpToTime);
         Require.Accepted(Producers.CollectGems(design, state, subscription, map.Inventories(collectedUpTo), collectedUpTo, out _));
     }
 

@@ -34,12 +34,12 @@ internal static class RemovalActions
         var map = account.Map(action.MapName);
         var positions = action.Positions.ToList();
         var dynamiteId = action.StaticDynamiteId;
-        Require.Valid(action.DynamiteIsStatic == dynamiteId > 0, "a static blast names its dynamite, and no other blast does");
+        Require.That(action.DynamiteIsStatic == dynamiteId > 0, MapRefusals.StaticBlastNamesItsDynamite);
 
         (int, Removable)? dynamite = null;
         if (dynamiteId > 0)
         {
-            Require.Valid(positions is [.., var last] && last == dynamiteId, "a static blast lists its dynamite last");
+            Require.That(positions is [.., var last] && last == dynamiteId, MapRefusals.StaticBlastListsDynamiteLast);
             positions.RemoveAt(positions.Count - 1);
             dynamite = (dynamiteId, Standing(map, dynamiteId));
         }
@@ -53,12 +53,12 @@ internal static class RemovalActions
 
     /// <summary>What stands on the site, an obstacle or a map object, is in the player's reach through the fog.</summary>
     internal static void RequireInReach(AccountMap map, int site) =>
-        Require.That(MapReach.IsReachable(map.Stages, map.Removables, site), $"site {site} of {map.Name} is out of the player's reach");
+        Require.That(MapReach.IsReachable(map.Stages, map.Removables, site), MapRefusals.SiteOutOfReach(site, map.Name));
 
     private static Removable Standing(AccountMap map, int position)
     {
-        var obstacle = Require.Known(Removables.Placed(map.Info, position), $"obstacle at {position} of {map.Name}");
-        Require.That(!Removables.IsCleared(map.Removables, position), $"the obstacle at {position} is cleared already");
+        var obstacle = Require.Known(Removables.Placed(map.Info, position), MapRefusals.UnknownObstacle(position, map.Name));
+        Require.That(!Removables.IsCleared(map.Removables, position), MapRefusals.ObstacleClearedAlready(position));
         return obstacle;
     }
 }

@@ -41,7 +41,7 @@ internal static class RepairActions
         RemovalActions.RequireInReach(map, action.MapObjectId);
         Require.That(
             endless ? stage.StageCase == StageKind.EndlessLocationRepairable : stage.GetRepair() is not null,
-            $"object {action.MapObjectId} is not to be repaired that way at stage {stage.StageNum}");
+            MapRefusals.NotRepairedThatWay(action.MapObjectId, stage.StageNum));
 
         var records = new StoredMapRecords(map, map.Inventories(now));
         Require.Accepted(Repairs.Repair(records, action.MapObjectId, action.MapObjectStage, action.VisualId, out _));
@@ -68,12 +68,12 @@ internal static class RepairActions
         CurrentStage(map, sent.PathId);
         RemovalActions.RequireInReach(map, sent.PathId);
         var repair = Require.Known(
-            map.Stages.Of(sent.PathId, sent.Stage)?.GetRepair(), $"repair of {sent.PathId} at stage {sent.Stage}");
+            map.Stages.Of(sent.PathId, sent.Stage)?.GetRepair(), MapRefusals.UnknownRepairStage(sent.PathId, sent.Stage));
         var state = Repairs.StateOf(map.State, sent.PathId, sent.Stage);
-        Require.That(!state.RequestsWasGenerated, "the requests of this stage were drawn up before");
+        Require.That(!state.RequestsWasGenerated, MapRefusals.RepairRequestsDrawnBefore);
         var drawn = Repairs.DrawnRequests(repair, map.Inventories(account.Now).Count);
-        Require.Valid(sent.RequestsWasGenerated && sent.Requests.SequenceEqual(drawn),
-            $"the stock held draws up the requests {string.Join(", ", drawn)}");
+        Require.That(sent.RequestsWasGenerated && sent.Requests.SequenceEqual(drawn),
+            MapRefusals.RepairRequestsAreOthers(drawn));
 
         state.Requests.Clear();
         state.Requests.Add(sent.Requests.Clone());
@@ -97,13 +97,14 @@ internal static class RepairActions
     private static void Reset(Account account, ResetMapObjectParams action)
     {
         var map = account.Map(action.MapName);
-        var placed = Require.Known(map.Info.GetPlacedMapObject(action.PathId), $"object {action.PathId} of {map.Name}");
-        Require.Known(map.Info.GetMapObject(placed.GameDesignId), $"design {placed.GameDesignId}");
+        var placed = Require.Known(map.Info.GetPlacedMapObject(action.PathId),
+            MapRefusals.UnknownObject(action.PathId, map.Name));
+        Require.Known(map.Info.GetMapObject(placed.GameDesignId), MapRefusals.UnknownDesign(placed.GameDesignId));
         RemovalActions.RequireInReach(map, action.PathId);
         var records = new StoredMapRecords(map, map.Inventories(account.Now));
         Require.Accepted(MapObjects.ResetEntrance(records, action.PathId, account.EndlessLocations, account.LatestClientTime));
     }
 
     private static MapObjectStage CurrentStage(AccountMap map, int pathId) =>
-        Require.Known(map.Stages.Of(pathId), $"object {pathId} of {map.Name}");
+        Require.Known(map.Stages.Of(pathId), MapRefusals.UnknownObject(pathId, map.Name));
 }

@@ -41,18 +41,18 @@ internal static class RewardActions
     {
         var now = account.TimeOf(action.ServerCollectTime);
         var local = Require.Present(action.LocalCollectTime).Seconds;
-        Require.Known(account.User.DailyReward, "daily reward sequence: it has not started");
+        Require.Known(account.User.DailyReward, RewardRefusals.UnknownDailyRewardSequence);
         Require.Accepted(DailyRewardRules.Collect(new StoredUserRewards(account, now), action.Day, new Timestamp { Seconds = local }, now));
     }
 
     private static void ForceUnlockDailyRewards(Account account, DailyRewardParams action)
     {
-        var record = Require.Known(account.User.DailyReward, "daily reward sequence: it has not started");
-        Require.That(record.ClaimedDailyRewardDay < 1, "a day has been claimed");
+        var record = Require.Known(account.User.DailyReward, RewardRefusals.UnknownDailyRewardSequence);
+        Require.That(record.ClaimedDailyRewardDay < 1, Refusals.DayBeenClaimed);
         const long backDated = DailyRewardRules.ForcedUnlockSeconds;
         var server = account.TimeOf(action.ServerCollectTime, backDatedBy: backDated);
         var local = Require.Present(action.LocalCollectTime).Seconds;
-        Require.Valid(server <= account.LatestClientTime - backDated, "a forced unlock moves the last claim a day back");
+        Require.That(server <= account.LatestClientTime - backDated, RewardRefusals.ForcedUnlockMovesClaimBack);
         Require.Accepted(DailyRewardRules.ForceUnlock(record, local, server));
     }
 
@@ -72,7 +72,7 @@ internal static class RewardActions
         var now = account.TimeOf(action.CollectTime);
         var map = account.Map(action.MapName);
         Require.Known(account.ReceivedRewards.FirstOrDefault(entry => entry.RewardId == action.RewardId),
-            $"reward {action.RewardId}");
+            RewardRefusals.UnknownReward(action.RewardId));
         Require.Accepted(ReceivedRewards.Take(account.ReceivedRewards, action.RewardId, map.Name, out var reward));
         if (reward is not null)
             map.Inventories(now).AddReward(reward);
@@ -89,11 +89,11 @@ internal static class RewardActions
     private static void BuyMaterials(Account account, BuyMaterialsParams action)
     {
         var map = account.Map(action.MapName);
-        Require.Valid(action.Materials.Count > 0, "nothing is bought");
+        Require.That(action.Materials.Count > 0, RewardRefusals.NothingBought);
         foreach (var request in action.Materials)
         {
             account.Material(request.Material); // an unknown material is not found, before the rule prices the rest
-            Require.Valid(request.Count > 0, $"the count of {request.Material} is not positive");
+            Require.That(request.Count > 0, RewardRefusals.MaterialCountNotPositive(request.Material));
         }
         Require.Accepted(MaterialPurchases.Buy(action.Materials, map.Inventories(account.Now)));
     }
@@ -110,7 +110,7 @@ internal static class RewardActions
         var now = account.TimeOf(action.Time, notBefore: user.LinesMiniGameTimestamp?.Seconds ?? long.MinValue);
         var saved = account.Records.Find(Kinds.NamedData, LinesSaves.Name) is { } data ? LinesSaves.Read(data.Data) : null;
         var proven = saved is null ? 0 : LinesExchange.ProvenPoints(account.Design.Lines, user, saved);
-        Require.That(action.Points <= proven, $"the saved lines game's moves score {proven} points");
+        Require.That(action.Points <= proven, RewardRefusals.LinesGameScoresOtherwise(proven));
         Require.Accepted(LinesExchange.Exchange(new StoredUserRewards(account, now), action.Points, now, out _));
         QuestDeeds.Done(account, DailyQuestType.PlayMiniGame);
     }

@@ -18,16 +18,16 @@ internal static class VideoProofs
     public static void Use(Account account, string? confirmation, params string[] placements)
     {
         var facts = account.AdViews?.Read(confirmation);
-        Require.Permitted(facts is not null, "the video's view is not confirmed by the ad network");
-        Require.Permitted(facts.AccountId == account.Id, "the video was shown to another account");
-        Require.Valid(Array.IndexOf(placements, facts.Placement) >= 0,
-            $"a video watched at \"{facts.Placement}\" pays for another placement");
-        Require.Valid(facts.WatchedAt <= account.LatestClientTime, "the video's view is dated in the future");
+        Require.That(facts is not null, StoreRefusals.VideoViewNotConfirmed);
+        Require.That(facts.AccountId == account.Id, StoreRefusals.VideoShownAnotherAccount);
+        Require.That(Array.IndexOf(placements, facts.Placement) >= 0,
+            StoreRefusals.VideoWatchedPaysAnotherPlacement(facts.Placement));
+        Require.That(facts.WatchedAt <= account.LatestClientTime, StoreRefusals.VideoViewDatedFuture);
         var oldest = account.Now - MaxAgeSeconds;
-        Require.That(facts.WatchedAt >= oldest, "the video's view is too old to pay");
+        Require.That(facts.WatchedAt >= oldest, StoreRefusals.VideoViewTooOld);
 
         var used = account.AdViewsUsed.Fields;
-        Require.That(!used.ContainsKey(facts.ViewId), "the video's view has paid already");
+        Require.That(!used.ContainsKey(facts.ViewId), StoreRefusals.VideoViewPaidAlready);
         foreach (var stale in used.Where(pair => pair.Value.NumberValue < oldest).Select(pair => pair.Key).ToList())
             used.Remove(stale);
         used[facts.ViewId] = Value.ForNumber(facts.WatchedAt);

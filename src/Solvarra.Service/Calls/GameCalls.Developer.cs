@@ -48,7 +48,7 @@ internal sealed partial class GameCalls
     /// <summary>Guards the calls that reach accounts without a session.</summary>
     private void RequireLocalDeveloper(ServerCallContext context)
     {
-        Require.Permitted(IsLocalDeveloper(context), "only a developer's own service does this");
+        Require.That(IsLocalDeveloper(context), AccountRefusals.OnlyDeveloperService);
         CheckSessionIfCarried(context);
     }
 

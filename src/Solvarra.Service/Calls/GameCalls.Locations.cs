@@ -29,13 +29,13 @@ internal sealed partial class GameCalls
         {
             var user = account.User;
             var next = Expeditions.NextStoryMap(account.Configs, user.ExpeditionMap);
-            Require.That(next is not null, "no story map follows");
+            Require.That(next is not null, LocationRefusals.NoStoryMapFollows);
             account.MapInfo(next);
             if (!Constants.IsHomeLocation(user.ExpeditionMap))
             {
                 var finished = account.Map(user.ExpeditionMap);
                 Require.That(finished.State.CompleteType != MapState.Types.CompleteType.Empty,
-                    $"the story of {finished.Name} is not finished");
+                    LocationRefusals.StoryNotFinished(finished.Name));
                 finished.State.CompleteType = MapState.Types.CompleteType.Complete;
                 if (finished.Info.Brief.CompleteUnlock != -1)
                     user.Unlocks |= finished.Info.Brief.CompleteUnlock;
@@ -50,12 +50,12 @@ internal sealed partial class GameCalls
         {
             var user = account.User;
             var config = account.Configs.EndlessMapConfig;
-            Require.That(user.ClaimedLevel >= (config?.MinUserLevel ?? 0), "the endless maps are not open at this level");
+            Require.That(user.ClaimedLevel >= (config?.MinUserLevel ?? 0), LocationRefusals.EndlessMapsNotOpenYet);
             var activated = account.EndlessLocations.LastActivated?.Seconds ?? 0;
             var end = activated + (config?.Duration?.Seconds ?? 0);
-            Require.That(activated >= 1 && end > account.Now, "no endless run is on");
+            Require.That(activated >= 1 && end > account.Now, LocationRefusals.NoEndlessRun);
             var target = account.Map(Require.Known(Expeditions.NextEndlessMap(config, user.EndlessMapCountComplete),
-                "endless map"));
+                LocationRefusals.UnknownEndlessMap));
 
             target.Reset();
             user.ActiveMap = target.Name;
@@ -88,7 +88,7 @@ internal sealed partial class GameCalls
             var now = account.TimeOf(request.InitTime);
             var (_, design, board) = OrderBoard(account, request.MapName, request.PathPlacedId);
             var expired = !design.DisposableOrderBoard && design.Clock(board, now).Step == BoardStep.NewOrders;
-            Require.That(board.CurrentOrders.Count == 0 || expired, $"order board {design.Id} has its orders");
+            Require.That(board.CurrentOrders.Count == 0 || expired, LocationRefusals.OrderBoardHoldsOrders(design.Id));
             return NewOrders(account, design, board, now);
         });
 
@@ -99,8 +99,9 @@ internal sealed partial class GameCalls
             var now = account.TimeOf(request.EndTime);
             var (map, design, board) = OrderBoard(account, request.MapName, request.PathPlacedId);
             Actions.RemovalActions.RequireInReach(map, request.PathPlacedId);
-            Require.That(board.IsCoolDown && !design.DisposableOrderBoard, $"order board {design.Id} is not resting");
-            Require.That(design.Clock(board, now).Step == BoardStep.EndCoolDown, $"order board {design.Id} is still resting");
+            Require.That(board.IsCoolDown && !design.DisposableOrderBoard, LocationRefusals.OrderBoardNotResting(design.Id));
+            Require.That(design.Clock(board, now).Step == BoardStep.EndCoolDown,
+                LocationRefusals.OrderBoardStillResting(design.Id));
             return NewOrders(account, design, board, now);
         });
 
@@ -111,9 +112,9 @@ internal sealed partial class GameCalls
             var now = account.TimeOf(request.SkipTime);
             var (map, design, board) = OrderBoard(account, request.MapName, request.PathPlacedId);
             Actions.RemovalActions.RequireInReach(map, request.PathPlacedId);
-            Require.That(board.IsCoolDown && !design.DisposableOrderBoard, $"order board {design.Id} is not resting");
+            Require.That(board.IsCoolDown && !design.DisposableOrderBoard, LocationRefusals.OrderBoardNotResting(design.Id));
             var price = design.SkipPrice(board, account.Configs.GamePlaySettings, now);
-            Require.That(map.Inventories(now).SpendHard(price), "there are not enough gems to skip the rest");
+            Require.That(map.Inventories(now).SpendHard(price), LocationRefusals.NotEnoughGemsToSkipRest);
             return NewOrders(account, design, board, now);
         });
 
@@ -121,7 +122,8 @@ internal sealed partial class GameCalls
         Account account, string mapName, int pathPlacedId)
     {
         var map = account.Map(mapName);
-        var design = Require.Known(map.Info.GetOrderBoardInfo(pathPlacedId), $"order board {pathPlacedId} of {map.Name}");
+        var design = Require.Known(map.Info.GetOrderBoardInfo(pathPlacedId),
+            LocationRefusals.UnknownOrderBoard(pathPlacedId, map.Name));
         var board = map.State.OrdersBoards.Find(pathPlacedId, static board => board.PathId)
             ?? map.State.OrdersBoards.Store(new OrdersBoardState { PathId = pathPlacedId }, static board => board.PathId);
         return (map, design, board);

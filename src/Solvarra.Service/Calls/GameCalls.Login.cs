@@ -53,9 +53,9 @@ internal sealed partial class GameCalls
     /// <summary>The device of a request, which is the player's key: one that every caller could send opens nothing.</summary>
     private Identity Device(string deviceId)
     {
-        Require.Valid(deviceId != "", "the device id is empty");
+        Require.That(deviceId != "", AccountRefusals.DeviceIdEmpty);
         var longest = options.Limits.DeviceIdLength;
-        Require.Valid(deviceId.Length <= longest, $"the device id is longer than {longest} letters");
+        Require.That(deviceId.Length <= longest, AccountRefusals.DeviceIdTooLong(longest));
         return Identity.OfDevice(deviceId);
     }
 
@@ -93,7 +93,7 @@ internal sealed partial class GameCalls
     {
         Require.Present(platform);
         if (platform.AuthType == AuthType.AuthDevice || options.VerifySignIn?.Invoke(platform) is not { Length: > 0 } playerId)
-            throw new RefusalException(StatusCode.Unauthenticated, "the platform token cannot be verified");
+            throw new RefusalException(AccountRefusals.PlatformTokenUnverified);
         return Identity.OfSignIn(platform.AuthType, playerId);
     }
 }

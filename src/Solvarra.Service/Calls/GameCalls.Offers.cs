@@ -1,6 +1,7 @@
 using Generated.GameDesign;
 using Generated.Web;
 using Grpc.Core;
+using Solvarra.Rules;
 using Solvarra.Rules.Store;
 using Solvarra.Service.Actions;
 
@@ -23,8 +24,8 @@ internal sealed partial class GameCalls
             var offerId = ContainerParts.WheelOf(account.Configs, request.MainOfferId) is { } wheel
                 ? DrawSlot(account, request, wheel, now)
                 : request.Id;
-            var offer = Require.Known(account.Configs.GetOfferByOfferId(offerId), $"offer {offerId}");
-            Require.Valid(request.MapName == offer.MapName, $"offer {offer.Id} is bound to \"{offer.MapName}\"");
+            var offer = Require.Known(account.Configs.GetOfferByOfferId(offerId), StoreRefusals.UnknownOffer(offerId));
+            Require.That(request.MapName == offer.MapName, OfferRefusals.OfferBoundToMap(offer.Id, offer.MapName));
             var store = account.Store;
             Require.Accepted(HardPurchases.WhyNotBuyable(offer, request.MainOfferId, store, account.Configs, now));
             if (offer.PriceCase == Offer.Types.PriceCase.RewardVideo)
@@ -50,12 +51,13 @@ internal sealed partial class GameCalls
     /// <summary>Draws the slot that a spin of the wheel wins, from the wheel's run and the service's own randomness.</summary>
     private static string DrawSlot(Accounts.Account account, ProcessHardPurchaseParams request, Generated.GameDesign.LuckyWheelOffer wheel, long now)
     {
-        Require.Valid(request.Id.Length == 0, "a spin of the wheel names no slot: the service draws it");
-        var main = Require.Known(account.Configs.GetOfferByOfferId(request.MainOfferId), $"offer {request.MainOfferId}");
+        Require.That(request.Id.Length == 0, OfferRefusals.WheelSpinNamesSlot);
+        var main = Require.Known(account.Configs.GetOfferByOfferId(request.MainOfferId),
+            StoreRefusals.UnknownOffer(request.MainOfferId));
         Require.Accepted(HardPurchases.WhyNotRunning(main, "", account.Store, account.Configs, now));
-        var history = Require.Known(HardPurchases.HistoryOf(account.Store, main.Id), $"history of offer {main.Id}");
+        var history = Require.Known(HardPurchases.HistoryOf(account.Store, main.Id), OfferRefusals.UnknownOfferHistory(main.Id));
         var slot = ContainerParts.Draw(main, wheel, history, account.Random.Next);
-        Require.That(slot >= 0, "every slot of the wheel is won");
+        Require.That(slot >= 0, Refusals.EverySlotWheelWon);
         return main.RelatedOffers[slot];
     }
 }

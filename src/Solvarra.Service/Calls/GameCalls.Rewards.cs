@@ -12,7 +12,7 @@ internal sealed partial class GameCalls
     public override Task<CollectTestRewardResponse> CollectTestReward(CollectTestRewardRequest request, ServerCallContext context) =>
         Answer(context, account =>
         {
-            Require.Permitted(account.User.EnableTestMode, "the account is not in test mode");
+            Require.That(account.User.EnableTestMode, RewardRefusals.AccountNotTestMode);
             var now = account.TimeOf(request.CollectTime);
             UserInventory.AddReward(account.User, account.Configs, Require.Present(request.Reward), now);
             // Granted points count in the tester's room as earned ones do, not only at its next look at the room.
@@ -28,7 +28,7 @@ internal sealed partial class GameCalls
     {
         var now = account.TimeOf(request.CollectTime);
         var user = account.User;
-        Require.That(!user.IsSurveyRewardCollected, "the survey's reward was collected before");
+        Require.That(!user.IsSurveyRewardCollected, RewardRefusals.SurveyRewardCollectedBefore);
         user.IsSurveyRewardCollected = true;
         if (account.Configs.GamePlaySettings?.SurveyReward is { } reward)
             UserInventory.AddReward(user, account.Configs, reward, now);

@@ -32,9 +32,10 @@ internal sealed partial class GameCalls
         PrepareIapPurchaseParams request, ServerCallContext context) =>
         Answer(context, account =>
         {
-            var offer = Require.Known(account.Configs.GetOfferByOfferId(request.OfferId), $"offer {request.OfferId}");
-            Require.Valid(StorePurchases.ProductOf(offer) == request.ProductId,
-                $"offer {offer.Id} is not sold as product \"{request.ProductId}\"");
+            var offer = Require.Known(account.Configs.GetOfferByOfferId(request.OfferId),
+                StoreRefusals.UnknownOffer(request.OfferId));
+            Require.That(StorePurchases.ProductOf(offer) == request.ProductId,
+                StoreRefusals.OfferNotSoldAsProduct(offer.Id, request.ProductId));
             if (StorePurchases.WhyNotOnSale(offer, account.Store, account.Now) is { } refusal)
             {
                 account.Notes.Add($"Purchase of {offer.Id} not prepared: {refusal}.");
@@ -60,7 +61,7 @@ internal sealed partial class GameCalls
             if (account.Purchases.FirstOrDefault(record => record.TransactionId == facts.TransactionId) is { } known)
             {
                 if (known.Delivered)
-                    throw new RefusalException(StatusCode.AlreadyExists, $"transaction {known.TransactionId} is collected already");
+                    throw new RefusalException(StoreRefusals.TransactionCollectedAlready(known.TransactionId));
                 return new RegisterIapPurchaseResult { Consume = true, Record = known };
             }
 
@@ -69,7 +70,8 @@ internal sealed partial class GameCalls
             var offer = PreparedOffer(account, request.ProductId);
             if (offer is null)
             {
-                offer = Require.Known(StorePurchases.OfferOfProduct(account.Configs, request.ProductId), $"product {request.ProductId}");
+                offer = Require.Known(StorePurchases.OfferOfProduct(account.Configs, request.ProductId),
+                    StoreRefusals.UnknownProduct(request.ProductId));
                 Require.Accepted(StorePurchases.WhyNotOnSale(offer, account.Store, now));
             }
 
@@ -117,8 +119,8 @@ internal sealed partial class GameCalls
                 return new CollectIapPurchaseResult { RecordIsInvalid = true };
             }
 
-            Require.Valid(request.MapName == record.RewardMapName,
-                $"purchase {record.TransactionId} is delivered to \"{record.RewardMapName}\"");
+            Require.That(request.MapName == record.RewardMapName,
+                StoreRefusals.PurchaseDeliveredElsewhere(record.TransactionId, record.RewardMapName));
             var now = account.TimeOf(request.CollectTime);
             var reward = StorePurchases.DeliveredReward(record, account.Configs.GetOfferByOfferId(record.OfferId));
             if (record.RewardMapName == "")
@@ -148,11 +150,12 @@ internal sealed partial class GameCalls
         Answer(context, account =>
         {
             var facts = GenuineReceipt(account, request.Receipt, request.TransactionId, request.SubscriptionId);
-            Require.Known(StorePurchases.SubscriptionOf(account.Configs, request.SubscriptionId), $"subscription {request.SubscriptionId}");
+            Require.Known(StorePurchases.SubscriptionOf(account.Configs, request.SubscriptionId),
+                StoreRefusals.UnknownSubscription(request.SubscriptionId));
             // The store shows a held subscription's receipt at every start, so it comes again; it adds no time a second time.
             if (account.Purchases.Any(record => record.TransactionId == facts.TransactionId))
                 return new RegisterSubscriptionResult { Subscriptions = { SubscriptionsNow(account) } };
-            Require.That(facts.ExpiresAt > account.Now, $"the subscription of transaction {facts.TransactionId} has run out");
+            Require.That(facts.ExpiresAt > account.Now, StoreRefusals.SubscriptionRunOut(facts.TransactionId));
 
             account.Purchases.Add(new PurchaseRecord
             {
@@ -197,11 +200,11 @@ internal sealed partial class GameCalls
     private ReceiptFacts GenuineReceipt(Account account, string receipt, string transactionId, string productId)
     {
         var facts = receipts.Read(receipt);
-        Require.Permitted(facts is not null, "the receipt is not one that the store signed");
-        Require.Permitted(facts.AccountId == account.Id, "the receipt is another account's");
-        Require.Valid(facts.TransactionId == transactionId && facts.ProductId == productId,
-            $"the receipt is of transaction {facts.TransactionId} of product {facts.ProductId}");
-        Require.That(facts.State == ReceiptState.Purchased, "the receipt's payment is not made");
+        Require.That(facts is not null, StoreRefusals.ReceiptNotSigned);
+        Require.That(facts.AccountId == account.Id, StoreRefusals.ReceiptOfAnotherAccount);
+        Require.That(facts.TransactionId == transactionId && facts.ProductId == productId,
+            StoreRefusals.ReceiptOfOtherPurchase(facts.TransactionId, facts.ProductId));
+        Require.That(facts.State == ReceiptState.Purchased, StoreRefusals.ReceiptPaymentNotMade);
         return facts;
     }
 

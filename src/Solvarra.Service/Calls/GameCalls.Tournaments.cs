@@ -28,7 +28,7 @@ internal sealed partial class GameCalls
         Answer(context, account => new GetTournamentResponse
         {
             Tournament = Require.Known(TournamentSchedule.Find(account.Design.Tournaments, request.TournamentId),
-                $"tournament {request.TournamentId}"),
+                TournamentRefusals.UnknownTournament(request.TournamentId)),
         });
 
     public override Task<JoinTournamentResponse> JoinTournament(JoinTournamentRequest request, ServerCallContext context) =>
@@ -37,12 +37,16 @@ internal sealed partial class GameCalls
             var now = account.TimeOf(request.CollectTime);
             var user = account.User;
             var tournament = Require.Known(TournamentSchedule.Find(account.Design.Tournaments, request.TournamentId),
-                $"tournament {request.TournamentId}");
-            Require.That(TournamentSchedule.IsOpen(tournament, now), $"tournament {tournament.Id} takes no players now");
-            Require.That(user.ActiveTournamentRoomId == 0, "the player is in a room already");
-            Require.That(!Rooms.HasJoined(tournament.Id, account.Id), $"the player has joined tournament {tournament.Id} before");
-            Require.That(user.ClaimedLevel >= tournament.Config.MinLevel, $"tournament {tournament.Id} is for a higher level");
-            Require.That(account.TournamentScore >= tournament.Config.EntryPoints, "the player has not gathered the entry points");
+                TournamentRefusals.UnknownTournament(request.TournamentId));
+            Require.That(TournamentSchedule.IsOpen(tournament, now),
+                TournamentRefusals.TournamentTakesNoPlayersNow(tournament.Id));
+            Require.That(user.ActiveTournamentRoomId == 0, TournamentRefusals.PlayerInRoomAlready);
+            Require.That(!Rooms.HasJoined(tournament.Id, account.Id),
+                TournamentRefusals.PlayerJoinedTournamentBefore(tournament.Id));
+            Require.That(user.ClaimedLevel >= tournament.Config.MinLevel,
+                TournamentRefusals.TournamentForHigherLevel(tournament.Id));
+            Require.That(account.TournamentScore >= tournament.Config.EntryPoints,
+                TournamentRefusals.PlayerNotGatheredEntryPoints);
 
             var room = Rooms.Join(tournament, tournament.Config.RoomSize, account.Id, Standing(account), account.Random.Next());
             user.ActiveTournamentRoomId = room.Id;
@@ -87,7 +91,7 @@ internal sealed partial class GameCalls
             RequireOwnRoom(account, request.RoomId);
             var (room, tournament) = EndedRoom(account, request.RoomId, now);
             var member = Rooms.Members(room.Id).First(member => member.UserId == account.Id);
-            Require.That(!member.TookReward, $"the prize of room {room.Id} is taken already");
+            Require.That(!member.TookReward, TournamentRefusals.RoomPrizeTakenAlready(room.Id));
 
             var place = PlaceIn(account, room, tournament);
             if (TournamentPrizes.ForPlace(tournament.RewardConfig, place) is { } prize)
@@ -145,14 +149,14 @@ internal sealed partial class GameCalls
             account.TournamentScore, TookReward: false);
 
     private static void RequireOwnRoom(Account account, long roomId) =>
-        Require.Permitted(roomId > 0 && account.User.ActiveTournamentRoomId == roomId, $"the player is not in room {roomId}");
+        Require.That(roomId > 0 && account.User.ActiveTournamentRoomId == roomId, TournamentRefusals.PlayerNotInRoom(roomId));
 
     private (TournamentRooms.Room Room, TournamentModel Tournament) EndedRoom(Account account, long roomId, long now)
     {
-        var room = Require.Known(Rooms.Find(roomId), $"room {roomId}");
+        var room = Require.Known(Rooms.Find(roomId), TournamentRefusals.UnknownRoom(roomId));
         var tournament = Require.Known(TournamentSchedule.Find(account.Design.Tournaments, room.TournamentId),
-            $"tournament {room.TournamentId}");
-        Require.That(now >= room.End, $"room {roomId} has not ended yet");
+            TournamentRefusals.UnknownTournament(room.TournamentId));
+        Require.That(now >= room.End, TournamentRefusals.RoomNotEndedYet(roomId));
         return (room, tournament);
     }
 

@@ -17,7 +17,7 @@ internal sealed partial class GameCalls(AccountStore accounts, ServiceOptions op
     {
         var actions = request.Request;
         var most = options.Limits.ActionsInBatch;
-        Require.Valid(actions.Count <= most, $"a batch holds {actions.Count} actions, more than {most}");
+        Require.That(actions.Count <= most, RequestRefusals.BatchTooLarge(actions.Count, most));
         accounts.RunSteps(TokenOf(context), actions.Count, (account, index) =>
         {
             try
@@ -63,7 +63,7 @@ internal sealed partial class GameCalls(AccountStore accounts, ServiceOptions op
         }
         catch (FormatException)
         {
-            throw new RefusalException(StatusCode.Unauthenticated, "a binary header is not base64");
+            throw new RefusalException(RequestRefusals.BinaryHeaderNotBase64);
         }
     }
 }

@@ -45,7 +45,7 @@ internal sealed class CallBinder(Action<ServiceLogLevel, string> log, Action<Ser
         }
         catch (InvalidProtocolBufferException)
         {
-            throw Report(method, new RefusalException(StatusCode.InvalidArgument, "the request cannot be parsed"));
+            throw Report(method, new RefusalException(RequestRefusals.RequestUnparsable));
         }
     }
 
@@ -60,8 +60,7 @@ internal sealed class CallBinder(Action<ServiceLogLevel, string> log, Action<Ser
         else
             log(ServiceLogLevel.Warning, $"{method.Name} refused: {reason}");
         var trailers = new Metadata();
-        if (refusal.Refusal is { } code)
-            trailers.Add(RefusalTrailer.Key, RefusalTrailer.Write(code));
+        trailers.Add(RefusalTrailer.Key, RefusalTrailer.Write(refusal.Refusal));
         return new RpcException(new Status(refusal.Code, reason), trailers);
     }
 }

@@ -5,7 +5,7 @@ namespace Solvarra.Service.Storage;
 /// <summary>Tells a full disk from the other failures of a write: the service refuses the write, and goes on reading.</summary>
 internal static class DiskFull
 {
-    public const string Reason = "the disk is full";
+    public static string Reason => StorageRefusals.DiskFull.Words;
 
     private const int SqliteFull = 13;
     private const int NoSpaceOnUnix = 28;

@@ -1,5 +1,4 @@
 using Google.Protobuf;
-using Grpc.Core;
 
 namespace Solvarra.Service.Storage;
 
@@ -83,7 +82,7 @@ internal sealed class RecordSet(Database database, long userId)
         }
         catch (InvalidProtocolBufferException failure)
         {
-            throw new RefusalException(StatusCode.DataLoss, $"record {kind.Name}/{key} of account {userId} is damaged", failure);
+            throw new RefusalException(StorageRefusals.RecordDamaged(kind.Name, key, userId), failure);
         }
     }
 

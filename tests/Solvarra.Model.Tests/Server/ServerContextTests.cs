@@ -93,7 +93,7 @@ public sealed class ServerContextTests
 
         Assert.Equal((ServerOutcome.Refused, StatusCode.NotFound, null), (answer.Outcome, answer.Status, answer.Response));
         Assert.Contains("Nowhere", answer.Reason, StringComparison.Ordinal);
-        Assert.Null(answer.Refusal);   // no rule named it
+        Assert.Equal(RefusalCode.UnknownMap, answer.Refusal);
         // The refusal is still the connection's error, once, as every failed call is.
         Assert.Equal(nameof(StatusCode.NotFound), Assert.Single(errors).Status);
     }

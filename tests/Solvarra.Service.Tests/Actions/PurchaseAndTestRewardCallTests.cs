@@ -63,7 +63,7 @@ public sealed class PurchaseAndTestRewardCallTests
         // The first purchase, before any run of the offer, gives the bonus; the next pays the ordinary reward.
         Assert.Equal(("crate", 1, service.Now.Seconds), (answer.Offer.Id, answer.Offer.PurchasedCount, answer.Offer.LastPurchased.Seconds));
         Assert.Equal((4, 10), (player.Stock("hard"), player.Stock("wood")));
-        // A refusal of the rules carries its code beside its words; one that no rule names carries none.
+        // Every refusal carries its code beside its words, the service's own as the rules' do.
         var refusals = new[]
         {
             player.AssertRefused(StatusCode.FailedPrecondition, () => player.Calls.ProcessHardPurchase(Buy("crate"))),
@@ -71,7 +71,7 @@ public sealed class PurchaseAndTestRewardCallTests
             player.AssertRefused(StatusCode.NotFound, () => player.Calls.ProcessHardPurchase(Buy("nothing"))),
         };
         Assert.Equal(
-            [RefusalCode.NotEnoughMaterials, RefusalCode.OfferSoldThroughStore, null],
+            [RefusalCode.NotEnoughMaterials, RefusalCode.OfferSoldThroughStore, RefusalCode.UnknownOffer],
             refusals.Select(static refusal => RefusalTrailer.Read(refusal.Trailers.Get(RefusalTrailer.Key)?.Value)));
         Assert.Equal(RefusalWords.NotEnoughMaterials, refusals[0].Status.Detail);
         player.Arrange(account => account.User.Inventory.Materials.Single(entry => entry.Material == "hard").Count = 6);
