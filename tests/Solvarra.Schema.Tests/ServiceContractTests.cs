@@ -32,7 +32,7 @@ public sealed class ServiceContractTests
     [Fact]
     public void No_message_action_or_call_goes_missing()
     {
-        Assert.Equal(101, ActionsReflection.Descriptor.MessageTypes.Count);
+        Assert.Equal(104, ActionsReflection.Descriptor.MessageTypes.Count);
         Assert.Equal(82, WebReflection.Descriptor.MessageTypes.Count);
         Assert.Equal(101, BatchAction.Descriptor.Oneofs.Single().Fields.Count);
         Assert.Equal(50, GameService.Descriptor.Methods.Count);

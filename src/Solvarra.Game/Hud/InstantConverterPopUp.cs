@@ -191,7 +191,7 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
             return;
         }
         if (request.Material == MaterialIds.Hard)
-            _paymentFlowController.RequestHard(request.Count - model.Hard);
+            _paymentFlowController.RequestHard(request.Count - model.Hard, new() { InstantConverterRest = data.Id });
     }
 
     private void FillList(InstantConverter design, InstantConverterPopUpData data, ModelController model)

@@ -209,7 +209,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
         var price = Times()?.SkipGems ?? 0;
         if (model.Hard < price)
         {
-            _payments?.RequestHard(price - model.Hard);
+            _payments?.RequestHard(price - model.Hard, new() { SlotSkip = new() { ConverterId = _data.ConverterId, SlotNumber = _data.SlotNum } });
             return;
         }
         if (price >= 1)

@@ -255,7 +255,7 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
             {
                 if (model.Hard < hard.HardPrice)
                 {
-                    _paymentFlow.RequestHard(hard.HardPrice - model.Hard);
+                    _paymentFlow.RequestHard(hard.HardPrice - model.Hard, new() { Offer = new() { OfferId = offer.Id } });
                     return;
                 }
 

@@ -112,7 +112,7 @@ public class SpecialOffer : SpecialOfferBase
         if (missing > 0)
         {
             if (material == Generated.Common.MaterialIds.Hard)
-                _paymentFlow.RequestHard(missing);
+                _paymentFlow.RequestHard(missing, new() { Offer = new() { OfferId = offer.Id, MainOfferId = MainOfferId } });
             return;
         }
 

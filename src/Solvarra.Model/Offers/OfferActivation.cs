@@ -205,7 +205,7 @@ public sealed class OfferActivation
         if (!_mapRecords.TryGetValue(_user.ActiveMap, out var records))
             return null;
         var (info, state, removables) = records();
-        return new ShortageWorld(info, state, removables, GamePlayConfigs, Held, Now);
+        return new ShortageWorld(info, state, removables, GamePlayConfigs, Held, Now, Model, _user.ClaimedLevel);
     }
 
     private OfferStatus StatusForActivation(Offer offer) =>

@@ -9,17 +9,24 @@ using Solvarra.Rules.Production;
 
 namespace Solvarra.Rules.Store;
 
-/// <summary>The records of the map where the player stands, which the price of a thing asked for is read from.</summary>
+/// <summary>
+/// The records of the map where the player stands, with the player's offers and level, which the price of a thing asked for
+/// is read from.
+/// </summary>
 /// <param name="Now">The server's second that a wait's price is read at.</param>
+/// <param name="Store">The player's offers and their runs, which say whether an offer is on sale.</param>
+/// <param name="ClaimedLevel">The player's level, which unlocks the crops that a field may be sown with.</param>
 public readonly record struct ShortageWorld(
-    MapInfo Info, MapState State, RemovablesState Removables, GameplayConfigs Configs, Func<string, long> Held, long Now);
+    MapInfo Info, MapState State, RemovablesState Removables, GameplayConfigs Configs, Func<string, long> Held, long Now,
+    GlobalStoreState Store, int ClaimedLevel);
 
 /// <summary>
 /// What a thing that the player asked for costs in one material, by the price that its own action pays: the energy of a cut,
 /// a repair or a producer's collection, an obstacle's, a repair's or a chest's request, the gems of hurrying a recipe or of
 /// buying a repair's shortfall, of materials bought outright, of hurrying a producer or a field, a sick animal's cure, the
-/// gems of ending a search's rest or continuing its game, of skipping a board's rest, of hurrying a farm order's replacement
-/// and of a converter's next slot. The queue of cuts that a player may have lined up is no record, so a cut costs its own price.
+/// gems of ending a search's rest or continuing its game, of skipping a board's rest, of hurrying a farm order's replacement,
+/// of a converter's next slot and of hurrying one of its loaded slots, an offer's own price, an instant converter's rest ended
+/// and the coins of sowing a field. The queue of cuts that a player may have lined up is no record, so a cut costs its own price.
 /// </summary>
 public static class ShortagePrices
 {
@@ -43,6 +50,10 @@ public static class ShortagePrices
             ShortageSource.ThingOneofCase.BoardRest => BoardRest(asked.BoardRest, material, world),
             ShortageSource.ThingOneofCase.FarmOrderWait => FarmOrderWait(asked.FarmOrderWait, material, world),
             ShortageSource.ThingOneofCase.ExtraSlot => ExtraSlot(asked.ExtraSlot, material, world),
+            ShortageSource.ThingOneofCase.Offer => OfferPrice(asked.Offer, material, world),
+            ShortageSource.ThingOneofCase.SlotSkip => SlotSkip(asked.SlotSkip, material, world),
+            ShortageSource.ThingOneofCase.InstantConverterRest => InstantConverterRest(asked.InstantConverterRest, material, world),
+            ShortageSource.ThingOneofCase.FieldSow => FieldSow(asked.FieldSow, material, world),
             _ => 0,
         };
         return count > 0 ? new MaterialRequest { Material = material, Count = checked((int)count) } : null;
@@ -202,6 +213,52 @@ public static class ShortagePrices
         material == MaterialIds.Hard && new StageLookup(world.State, world.Info, world.Configs).Of(pathId)?.Converter is { } design
             ? Converters.NextSlotPrice(design, world.State.Converters.FirstOrDefault(state => state.Id == pathId) ?? new ConverterState { Id = pathId }, out _) ?? 0
             : 0;
+
+    /// <summary>
+    /// An offer sold for a price inside the game costs that price, in its material, while its records show it on sale (in its
+    /// run, or its main offer's, and not sold out); one sold in the store, or off sale, costs nothing.
+    /// </summary>
+    private static long OfferPrice(OfferPurchase purchase, string material, ShortageWorld world)
+    {
+        if (world.Configs.GetOfferByOfferId(purchase.OfferId) is not { PriceCase: Offer.Types.PriceCase.Hard, Hard: { } hard } offer
+            || (hard.Material is { Length: > 0 } named ? named : MaterialIds.Hard) != material
+            || HardPurchases.WhyNotBuyable(offer, purchase.MainOfferId, world.Store, world.Configs, world.Now) is not null)
+            return 0;
+        return hard.HardPrice;
+    }
+
+    /// <summary>A loaded slot of a converter costs the gems of the rest of its wait, as collecting it now charges; a ready one nothing.</summary>
+    private static long SlotSkip(ConverterSlotSkip skip, string material, ShortageWorld world)
+    {
+        if (material != MaterialIds.Hard
+            || new StageLookup(world.State, world.Info, world.Configs).Of(skip.ConverterId)?.Converter is not { } design
+            || world.State.Converters.FirstOrDefault(state => state.Id == skip.ConverterId) is not { } state
+            || new SlotQueue(design, state).Loaded(skip.SlotNumber) is not { } slot
+            || design.GetRecipe(slot.RecipeId) is not { } recipe)
+            return 0;
+        return recipe.PriceOfSkip(recipe.SecondsLeft(slot, world.Now), world.Configs.GamePlaySettings ?? new GamePlaySettings()).Gems;
+    }
+
+    /// <summary>A resting instant converter costs the price of ending its rest, in that price's material; one at work nothing.</summary>
+    private static long InstantConverterRest(int pathId, string material, ShortageWorld world) =>
+        new StageLookup(world.State, world.Info, world.Configs).Of(pathId)?.InstantConverter is { SkipCooldownRequest: { } skip } design
+        && skip.Material == material
+        && InstantConverters.IsCoolingDown(design, InstantConverters.StateOf(world.State, pathId), world.Now)
+            ? skip.Count
+            : 0;
+
+    /// <summary>An empty field costs the coins of the crop sown on it, once the player's level unlocks the crop.</summary>
+    private static long FieldSow(FieldSow sow, string material, ShortageWorld world)
+    {
+        if (material != MaterialIds.Soft
+            || world.State.FarmObjects.Find(sow.Field) is not { } field
+            || new StageLookup(world.State, world.Info, world.Configs).OfFarmObject(sow.Field, 0)?.MapObjectStage?.StageCase != MapObjectStage.StageOneofCase.FarmField
+            || Fields.FindCrop(world.Configs, sow.CropName) is not { } crop
+            || world.ClaimedLevel < crop.UnlockLevel
+            || !Fields.CanSow(world.State, field))
+            return 0;
+        return Fields.SowPrice(crop).Count;
+    }
 
     /// <summary>A sick animal costs its cure, in the material that the cure asks for.</summary>
     private static long AnimalCure(int pathId, string material, ShortageWorld world)

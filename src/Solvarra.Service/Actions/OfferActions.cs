@@ -69,7 +69,7 @@ internal static class OfferActions
         ShortageWorld World()
         {
             var map = account.Map(account.User.ActiveMap);
-            return new(map.Info, map.State, map.Removables, account.Configs, Held, now);
+            return new(map.Info, map.State, map.Removables, account.Configs, Held, now, account.Store, account.User.ClaimedLevel);
         }
         return new(() => Energy.Now(account.User, account.Configs, now), account.User.ActiveMap, Held, () => World());
     }

@@ -80,7 +80,7 @@ public sealed class OfferTriggerTests
             MaterialCollection = new() { Materials = { new MaterialInfo { Id = "wood", HardPrice = 2 } } },
         };
         var world = new ShortageWorld(ShortageMap(), new MapState(), new RemovablesState { RemovedPathIds = { 2 } }, configs,
-            id => held.GetValueOrDefault(id), 0);
+            id => held.GetValueOrDefault(id), 0, new GlobalStoreState(), 1);
         world.State.GoldenChestSpawners.Add(new GoldenChestSpawner { Id = 4, IsActive = true });
         var facts = new TriggerFacts(() => 12, "HOME", world.Held, () => world);
         var (kind, id) = (thing.Split(' ')[0], thing.Split(' ') is [_, var number] ? int.Parse(number) : 0);
@@ -154,7 +154,7 @@ public sealed class OfferTriggerTests
         ]);
         state.FarmFields.Add(new FarmFieldState { Id = 7, CropName = "wheat", SowTime = new() { Seconds = Noon } });
         state.Animals.Add([new AnimalState { Id = 9, Lives = 2 }, new AnimalState { Id = 10, Lives = 1 }]);
-        var world = new ShortageWorld(new MapInfo { MapDescription = new() }, state, new RemovablesState(), configs, _ => held, Noon);
+        var world = new ShortageWorld(new MapInfo { MapDescription = new() }, state, new RemovablesState(), configs, _ => held, Noon, new GlobalStoreState(), 1);
         var facts = new TriggerFacts(() => 0, "HOME", world.Held, () => world);
         var offer = new Offer { Id = "short", ActivationType = type };
         var id = int.Parse(thing.Split(' ')[1]);

@@ -25,6 +25,8 @@ public sealed class ShortageProofTests
     private const int Stall = 16;        // a farm order board: order 1 asks 9 wood, order 2 was deleted
     private const int Board = 17;        // a location's order board: order 1 asks 8 wood, order 2 was delivered; its hour's rest skipped for 30 gems
     private const int Spot = 18;         // a hidden-object spot: its hour's rest ended for 12 gems, a continue for 15
+    private const int Press = 19;        // an instant converter whose rest of ten minutes is ended for 12 gems
+    private const int Plot = 20;         // a field: wheat is sown on it for 150 coins, stone for 150 from level 3
 
     public static TheoryData<string, ShortageSource?, string> Shortages => new()
     {
@@ -194,6 +196,55 @@ public sealed class ShortageProofTests
             account.Map("HOME").State.Converters.Add(new ConverterState { Id = Mill, PurchasedSlotsCount = bought })));
     }
 
+    /// <summary>
+    /// An offer's own price, a loaded slot's hurry, an instant converter's rest and a field's sowing are priced by the records:
+    /// only while the offer is on sale, the slot's order still runs, the converter rests, or the field is empty and its crop
+    /// unlocked.
+    /// </summary>
+    [Theory]
+    [InlineData("offer", "dear", "low gems", "OK | gems 9, stone 7")]                // 30 gems, on sale at all times
+    [InlineData("offer", "cheap", "low gems", "FailedPrecondition | gems 10, stone 0")] // 5 gems, which are held
+    [InlineData("offer", "unsold", "low gems", "FailedPrecondition | gems 10, stone 0")] // 30 gems, but in no run
+    [InlineData("offer", "in store", "low gems", "FailedPrecondition | gems 10, stone 0")]
+    [InlineData("offer", "dear of cheap", "low gems", "FailedPrecondition | gems 10, stone 0")] // no part of that offer
+    [InlineData("offer", "none such", "low gems", "FailedPrecondition | gems 10, stone 0")]
+    [InlineData("slot", "running", "low gems", "OK | gems 9, stone 7")]             // 20 gems for its ten minutes
+    [InlineData("slot", "done", "low gems", "FailedPrecondition | gems 10, stone 0")]
+    [InlineData("slot", "empty", "low gems", "FailedPrecondition | gems 10, stone 0")]
+    [InlineData("rest", "running", "low gems", "OK | gems 9, stone 7")]
+    [InlineData("rest", "done", "low gems", "FailedPrecondition | gems 10, stone 0")]
+    [InlineData("rest", "none such", "low gems", "FailedPrecondition | gems 10, stone 0")]
+    [InlineData("sow", "wheat", "low coins", "OK | gems 9, stone 7")]
+    [InlineData("sow", "wheat on sown", "low coins", "FailedPrecondition | gems 10, stone 0")]
+    [InlineData("sow", "stone", "low coins", "FailedPrecondition | gems 10, stone 0")] // locked below level 3
+    [InlineData("sow", "none such", "low coins", "FailedPrecondition | gems 10, stone 0")]
+    [InlineData("sow", "wheat on hut", "low coins", "FailedPrecondition | gems 10, stone 0")] // no field
+    public void An_offer_a_slot_a_rest_or_a_sowing_starts_the_offer_only_while_the_records_price_it(
+        string kind, string which, string offerId, string expected)
+    {
+        ShortageSource asked = kind switch
+        {
+            "offer" => new()
+            {
+                Offer = which == "dear of cheap" ? new() { OfferId = "dear", MainOfferId = "cheap" } : new() { OfferId = which },
+            },
+            "slot" => new() { SlotSkip = new() { ConverterId = Mill, SlotNumber = which == "empty" ? 3 : 0 } },
+            "rest" => new() { InstantConverterRest = which == "none such" ? 99 : Press },
+            _ => new() { FieldSow = new() { Field = which == "wheat on hut" ? Hut : Plot, CropName = which.Split(' ')[0] } },
+        };
+        var activation = new ActivateOffersRequest { OfferIds = { offerId }, Asked = asked };
+        Assert.Equal(expected, ActivateAndBuy(activation, offerId, arrange: account =>
+        {
+            var home = account.Map("HOME").State;
+            var since = new Google.Protobuf.WellKnownTypes.Timestamp { Seconds = which == "done" ? account.Now - 7200 : account.Now };
+            home.Converters.Add(new ConverterState { Id = Mill, Slots = { new ConverterSlot { RecipeId = 1, WasLoaded = true, StartAt = since } } });
+            home.InstantConverters.Add(new InstantConverterState { PathId = Press, LastConverted = since });
+            home.FarmObjects.Add(new FarmObjectState { PathId = Plot, BalanceId = 50, Placed = true });
+            if (which == "wheat on sown")
+                home.FarmFields.Add(new FarmFieldState { Id = Plot, CropName = "wheat", SowTime = since });
+        }));
+    }
+
     /// <summary>A producer's hurry is priced by the rest of its wait in the service's records: one that is ready costs nothing.</summary>
     [Theory]
     [InlineData(Pump, true, "OK | gems 9, stone 7")]
@@ -264,7 +315,27 @@ public sealed class ShortageProofTests
             Short("no gems", ActivationType.NoGems),
             Short("low coins", ActivationType.LowSoft),
             Short("no wood", ActivationType.NoMaterials, "wood"),
+            new Offer { Id = "dear", ActivationType = ActivationType.Always, PriceCase = PriceCase.Hard, Hard = new() { HardPrice = 30 } },
+            new Offer { Id = "cheap", ActivationType = ActivationType.Always, PriceCase = PriceCase.Hard, Hard = new() { HardPrice = 5 } },
+            new Offer { Id = "unsold", ActivationType = ActivationType.LowGems, PriceCase = PriceCase.Hard, Hard = new() { HardPrice = 30 } },
+            new Offer
+            {
+                Id = "in store", ActivationType = ActivationType.Always, PriceCase = PriceCase.Iap, Iap = new() { GoogleId = "pack" },
+                Hard = new() { HardPrice = 30 },
+            },
         ]);
+        design.Configs.FarmFieldSettings = new()
+        {
+            FieldCrops =
+            {
+                new FieldCrop { PlaceCost = 150, Duration = new() { Seconds = 60 }, MaterialToGive = Request("wheat", 2) },
+                new FieldCrop { PlaceCost = 150, UnlockLevel = 3, Duration = new() { Seconds = 60 }, MaterialToGive = Request("stone", 1) },
+            },
+        };
+        design.Configs.FarmCollection.FarmObjects.Add(new FarmObject
+        {
+            Id = 50, Stages = { new FarmStage { MapObjectStage = new() { FarmField = new() } } },
+        });
 
         var home = design.Home;
         home.MapDescription.Removables.Add(
@@ -295,12 +366,17 @@ public sealed class ShortageProofTests
             Object(103, new() { Converter = new() { MaxQueue = 1, SlotsToPurchase = 1, SlotsCost = { 20 }, AvailableRecipes = { Recipe(1, 20), Recipe(2, 8), woodRecipe } } }),
             Object(104, new() { NextStageNum = 1, Repairable = new() { Requests = { new MaterialRequestMax { Material = "soft", Count = 150 } } } }),
             Object(105, new() { Producer = new() { Duration = new() { Seconds = 3600 }, Reward = Reward(("soft", 1)) } }),
+            Object(106, new()
+            {
+                InstantConverter = new() { Cooldown = new() { Seconds = 600 }, TargetPoints = 10, SkipCooldownRequest = Request("hard", 12) },
+            }),
         ]);
         home.PlacedMapObjects.Add(
         [
             new PlacedMapObject { PathId = Hut, GameDesignId = 100 }, new PlacedMapObject { PathId = Shed, GameDesignId = 101 },
             new PlacedMapObject { PathId = Well, GameDesignId = 102 }, new PlacedMapObject { PathId = Mill, GameDesignId = 103 },
             new PlacedMapObject { PathId = Barn, GameDesignId = 104 }, new PlacedMapObject { PathId = Pump, GameDesignId = 105 },
+            new PlacedMapObject { PathId = Press, GameDesignId = 106 },
         ]);
         home.MapDescription.GoldenChestSpawners.Add(new GoldenChestSpawnerConfig
         {

@@ -194,7 +194,7 @@ public sealed partial class ContainerEndlessOffers : ManagedMonoBeh, IOffersCont
             var held = _inventory?.GetMaterialCount(MaterialIds.Hard) ?? 0;
             if (held >= price)
                 return true;
-            _paymentFlowController.RequestHard(price - held);
+            _paymentFlowController.RequestHard(price - held, new() { Offer = new() { OfferId = offer.Id, MainOfferId = ContainerOfferId } });
             return false;
         }
         if ((_inventory?.GetMaterialCount(material) ?? 0) >= price)

@@ -101,15 +101,21 @@ public sealed class OfferTriggerTests
     [InlineData(ActivationType.LowSoft, "repair", true)]
     [InlineData(ActivationType.NoMaterials, "obstacle", true)]
     [InlineData(ActivationType.NoMaterials, "repair", false)]
+    [InlineData(ActivationType.NoGems, "offer", true)]
+    [InlineData(ActivationType.NoGems, "made-up offer", false)]
     public void A_shortage_activates_its_offers_naming_what_ran_short(ActivationType type, string thing, bool starts)
     {
-        using var store = Store(StoreFixture.Energy, Waiting("pack", type, noMaterialName: "wood"));
+        // An offer for 30 gems, on sale at all times.
+        var dear = new Offer { Id = "dear", ActivationType = ActivationType.Always, PriceCase = Offer.Types.PriceCase.Hard, Hard = new HardOffer { HardPrice = 30 } };
+        using var store = Store(StoreFixture.Energy, Waiting("pack", type, noMaterialName: "wood"), dear);
         var triggers = store.Find<OfferShowController>();
         ShortageSource? asked = thing switch
         {
             "obstacle" => new() { Obstacle = Bush },
             "repair" => new() { Repair = Hut },
             "skip" => Skip,
+            "offer" => new() { Offer = new() { OfferId = "dear" } },
+            "made-up offer" => new() { Offer = new() { OfferId = "dearer" } },
             _ => null,
         };
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
+using Generated.Web;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Balance;
 using Solvarra.Game.Farm;
@@ -153,7 +154,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
         if (held < price.Count)
         {
             _farmFieldPopUp?.Close();
-            OpenShop(price.Count - held);
+            OpenShop(price.Count - held, new() { FieldSow = new() { Field = _pathId, CropName = crop.MaterialToGive?.Material ?? "" } });
             return;
         }
         if (!fields.SowField(_pathId, crop))
@@ -325,12 +326,15 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
             fields.SelectAnySowedField();
     }
 
-    /// <summary>The coin shop; where the scene has none, the payment flow tells the player what is missing.</summary>
-    private void OpenShop(int missingCoins)
+    /// <summary>
+    /// The coin shop, through the payment flow, which first lets a shortage of coins start its offer for the sowing; without
+    /// a payment flow the shop opens by itself.
+    /// </summary>
+    private void OpenShop(int missingCoins, ShortageSource asked)
     {
-        if (_gameShop.IsAlive())
+        if (_paymentFlow.IsAlive())
+            _paymentFlow.RequestSoft(missingCoins, asked);
+        else if (_gameShop.IsAlive())
             _gameShop.Show(Unit.Default, hideAllBeforeShow: true);
-        else
-            _paymentFlow?.RequestSoft(missingCoins);
     }
 }
