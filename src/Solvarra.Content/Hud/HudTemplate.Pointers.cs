@@ -9,8 +9,12 @@ internal static partial class HudTemplate
 {
     private const float PinSize = 84, PinFace = 66, PinIcon = 46, PinArrow = 40, PinLip = 4;
 
-    /// <summary>Room kept between a pin's middle and the screen's left and bottom edges: clear of the quests and the corner buttons.</summary>
-    private static readonly Vector2 PinMarginLow = new(Theme.HudMargin + 150 + PinSize / 2, Theme.HudMargin + PinSize / 2 + 12);
+    /// <summary>
+    /// Room kept between a pin's middle and the screen's left and bottom edges: clear of the quests at the left, and above the
+    /// row of round buttons with their labels along the foot.
+    /// </summary>
+    private static readonly Vector2 PinMarginLow =
+        new(Theme.HudMargin + 150 + PinSize / 2, Theme.HudMargin + LabelRoom + Theme.RoundButton + Theme.Gap / 2 + PinSize / 2);
 
     /// <summary>Room kept between a pin's middle and the screen's right and top edges: clear of the top bar.</summary>
     private static readonly Vector2 PinMarginHigh = new(Theme.HudMargin + PinSize / 2, Theme.HudMargin + Theme.HudPlateHeight + Theme.Gap + PinSize / 2);

@@ -9,6 +9,7 @@ using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Store;
 using Solvarra.Game.Quests.Tutorial;
+using Solvarra.Game.World.Guidance.Pointers;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Content.Tests.Hud;
@@ -66,6 +67,29 @@ public sealed class HudLayoutTests : IDisposable
             foreach (var part in Parts(hud))
                 Assert.False(card.Overlaps(part.Room), $"{hint._uniqueKey}'s card at {card} lies under {part.Name} at {part.Room}");
             hint.Trigger();
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void A_pin_at_the_screens_foot_stands_clear_of_the_round_buttons(int width, int height)
+    {
+        var hud = BringUp(width, height);
+        var layer = hud.Transform.Find("NavigationPointers")!;
+        var pin = layer.GetComponent<NavigationPointersController>()!._cellPrefab;
+        var area = ScreenRect(layer.SceneObject);
+        var size = ((RectTransform)layer).Size;
+        var scale = area.Width / size.X;
+        var half = ((RectTransform)pin.Transform).SizeDelta / 2 * scale;
+
+        // Wherever along the foot a pin stops, from the lowest left corner it may take to the lowest right one.
+        for (var x = pin._edgeMarginLow.X; x <= size.X - pin._edgeMarginHigh.X; x += 16)
+        {
+            var middle = area.Min + new Vector2(x, pin._edgeMarginLow.Y) * scale;
+            var room = Rect.FromMinMax(middle - half, middle + half);
+            foreach (var part in Parts(hud))
+                Assert.False(room.Overlaps(part.Room), $"a pin at {room} lies over {part.Name} at {part.Room}");
         }
     }
 
