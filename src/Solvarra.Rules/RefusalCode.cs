@@ -442,6 +442,27 @@ public enum RefusalCode
     UnknownRoom,
     RoomNotEndedYet,
 
+    // The model's and the game's own refusals, which never leave the client: the model's catalogue (the model's Refusals
+    // folder) and the game's (CheckoutRefusals).
+    // ModelRefusals
+    StashWithoutPathId,
+    SellWithoutPathId,
+    NotFarmObject,
+    FarmObjectWithoutStage,
+    FarmStageNotInDesign,
+    NoHiddenObjectGame,
+    SubscriptionSlotNotHeld,
+    BattlePassNotLoaded,
+
+    // CheckoutRefusals
+    CheckoutNoProfile,
+    CheckoutOffInProfile,
+    CheckoutNoOffer,
+    CheckoutNotInAppPurchase,
+    CheckoutNoBonuses,
+    CheckoutBonusesNotApplicable,
+    CheckoutNoWindow,
+
     /// <summary>The service's disk has no room for the write: the action is not at fault, and the reads go on.</summary>
     DiskFull,
 }
