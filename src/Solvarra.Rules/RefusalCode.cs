@@ -443,7 +443,7 @@ public enum RefusalCode
     RoomNotEndedYet,
 
     // The model's and the game's own refusals, which never leave the client: the model's catalogue (the model's Refusals
-    // folder) and the game's (CheckoutRefusals).
+    // folder) and the game's by feature (CheckoutRefusals, DeepLinkRefusals).
     // ModelRefusals
     StashWithoutPathId,
     SellWithoutPathId,
@@ -452,6 +452,11 @@ public enum RefusalCode
     FarmStageNotInDesign,
     NoHiddenObjectGame,
     SubscriptionSlotNotHeld,
+    StoreOfferUnknown,
+    StoreOfferWithoutProduct,
+    StoreNotStarted,
+    StoreProductMissing,
+    StoreProductNotForSale,
     BattlePassNotLoaded,
 
     // CheckoutRefusals
@@ -462,6 +467,10 @@ public enum RefusalCode
     CheckoutNoBonuses,
     CheckoutBonusesNotApplicable,
     CheckoutNoWindow,
+
+    // DeepLinkRefusals
+    DeepLinkOfOtherScheme,
+    DeepLinkNamesNoPlace,
 
     /// <summary>The service's disk has no room for the write: the action is not at fault, and the reads go on.</summary>
     DiskFull,

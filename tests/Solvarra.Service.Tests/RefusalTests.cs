@@ -72,7 +72,7 @@ public sealed class RefusalTests
 
     /// <summary>
     /// The one place of the words: the rules' catalogue, the service's catalogues by family, the model's catalogue of the steps
-    /// it turns down itself and the game's.
+    /// it turns down itself and the game's by feature.
     /// </summary>
     private static readonly string[] Catalogues =
     [
@@ -81,6 +81,7 @@ public sealed class RefusalTests
         "src/Solvarra.Service/Refusals/",
         "src/Solvarra.Model/Refusals/",
         "src/Solvarra.Game/Store/CheckoutRefusals.cs",
+        "src/Solvarra.Game/Settings/DeepLinkRefusals.cs",
     ];
 
     [Fact]

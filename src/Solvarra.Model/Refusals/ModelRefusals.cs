@@ -27,6 +27,17 @@ public static class ModelRefusals
     public static readonly Refusal SubscriptionSlotNotHeld =
         new(RefusalCode.SubscriptionSlotNotHeld, "Reject. Attempt to load into subscription slot without it.");
 
+    // The platform's store
+    public static Refusal StoreOfferUnknown(object? offerId) =>
+        new(RefusalCode.StoreOfferUnknown, $"Offer not found. OfferId: {offerId}");
+    public static Refusal StoreOfferWithoutProduct(object? offerId) =>
+        new(RefusalCode.StoreOfferWithoutProduct, $"ProductId is null or empty. OfferId: {offerId}");
+    public static readonly Refusal StoreNotStarted = new(RefusalCode.StoreNotStarted, "Store not initialized.");
+    public static Refusal StoreProductMissing(object? productId) =>
+        new(RefusalCode.StoreProductMissing, $"Product is null. ProductId: {productId}");
+    public static Refusal StoreProductNotForSale(object? productId) =>
+        new(RefusalCode.StoreProductNotForSale, $"Product is not available for purchase. ProductId: {productId}");
+
     // The battle pass
     public static readonly Refusal BattlePassNotLoaded = new(RefusalCode.BattlePassNotLoaded, "Battle pass model not loaded");
 }
