@@ -4,6 +4,7 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Account;
 using Solvarra.Model.Server;
 using Solvarra.Platform.Crashes;
+using Solvarra.Rules;
 using DailyRewardRules = Solvarra.Rules.Users.DailyRewards;
 
 namespace Solvarra.Model;
@@ -104,7 +105,7 @@ public sealed class DailyRewardsController
     }
 
     /// <summary>Why the day cannot be claimed now, or null when it can.</summary>
-    public string? DailyRewardClaimRefusal(int day) =>
+    public Refusal? DailyRewardClaimRefusal(int day) =>
         DailyRewardRules.ClaimRefusal(GamePlayConfigs, User.Model.DailyReward, day, TimeController.ServerTime, TimeController.LocalTime.Seconds);
 
     /// <summary>Claims the next day of the sequence: its reward and, when one falls on it, the mega reward.</summary>

@@ -276,7 +276,7 @@ public sealed class ModelController : MapBaseController<ModelController>
     public bool IsBigRewardDay(int day) => DailyRewardsController.IsBigRewardDay(day);
     public int GetRegularLastMegaRewardDay() => DailyRewardsController.GetRegularLastMegaRewardDay();
     public int GetIndexOfMegaRewards(MegaDailyRewards rewards) => DailyRewardsController.GetIndexOfMegaRewards(rewards);
-    public string? DailyRewardClaimRefusal(int day) => DailyRewardsController.DailyRewardClaimRefusal(day);
+    public Refusal? DailyRewardClaimRefusal(int day) => DailyRewardsController.DailyRewardClaimRefusal(day);
     public bool ClaimDailyReward(int day) => DailyRewardsController.ClaimDailyReward(day);
 
     // The farm's objects and animals.

@@ -442,6 +442,36 @@ public enum RefusalCode
     UnknownRoom,
     RoomNotEndedYet,
 
+    // The model's and the game's own refusals, which never leave the client: the model's catalogue (the model's Refusals
+    // folder) and the game's by feature (CheckoutRefusals, DeepLinkRefusals).
+    // ModelRefusals
+    StashWithoutPathId,
+    SellWithoutPathId,
+    NotFarmObject,
+    FarmObjectWithoutStage,
+    FarmStageNotInDesign,
+    NoHiddenObjectGame,
+    SubscriptionSlotNotHeld,
+    StoreOfferUnknown,
+    StoreOfferWithoutProduct,
+    StoreNotStarted,
+    StoreProductMissing,
+    StoreProductNotForSale,
+    BattlePassNotLoaded,
+
+    // CheckoutRefusals
+    CheckoutNoProfile,
+    CheckoutOffInProfile,
+    CheckoutNoOffer,
+    CheckoutNotInAppPurchase,
+    CheckoutNoBonuses,
+    CheckoutBonusesNotApplicable,
+    CheckoutNoWindow,
+
+    // DeepLinkRefusals
+    DeepLinkOfOtherScheme,
+    DeepLinkNamesNoPlace,
+
     /// <summary>The service's disk has no room for the write: the action is not at fault, and the reads go on.</summary>
     DiskFull,
 }

@@ -7,6 +7,7 @@ using Solvarra.Model;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 using Solvarra.Platform.Crashes;
+using Solvarra.Rules;
 
 namespace Solvarra.Model.Tests;
 
@@ -108,7 +109,7 @@ public sealed class ModelControllerDailyRewardTests
 
         model.InitiateDailyRewardSequence();
 
-        Assert.NotNull(model.DailyRewardClaimRefusal(1));
+        Assert.Equal(RefusalCode.DayNotDueYet, model.DailyRewardClaimRefusal(1)?.Code);
         Assert.False(model.ClaimDailyReward(1));
         Assert.Equal(0, model.User.Model.DailyReward.ClaimedDailyRewardDay);
         Assert.Equal(["InitiateDailyRewardSequence"], server.Actions.Select(action => action.Print()));

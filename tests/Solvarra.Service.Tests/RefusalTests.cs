@@ -65,17 +65,23 @@ public sealed class RefusalTests
     }
 
     private static readonly Regex RefusingCall = new(
-        @"\b(?:Require\.\w+|new\s+RefusalException|new\s+Refusal|new\s*(?=\(\s*RefusalCode\.))\s*\(", RegexOptions.Compiled);
+        @"\b(?:Require\.\w+|new\s+RefusalException|new\s+Refusal|Refuse|new\s*(?=\(\s*RefusalCode\.))\s*\(", RegexOptions.Compiled);
 
     /// <summary>A text with a letter in it; an empty text or a separator says nothing of why.</summary>
     private static readonly Regex Words = new(@"""(?:\\.|[^""\\])*[A-Za-z](?:\\.|[^""\\])*""", RegexOptions.Compiled);
 
-    /// <summary>The one place of the words: the rules' catalogue and the service's catalogues by family.</summary>
+    /// <summary>
+    /// The one place of the words: the rules' catalogue, the service's catalogues by family, the model's catalogue of the steps
+    /// it turns down itself and the game's by feature.
+    /// </summary>
     private static readonly string[] Catalogues =
     [
         "src/Solvarra.Rules/Refusals.cs",
         "src/Solvarra.Rules/RefusalCode.cs",
         "src/Solvarra.Service/Refusals/",
+        "src/Solvarra.Model/Refusals/",
+        "src/Solvarra.Game/Store/CheckoutRefusals.cs",
+        "src/Solvarra.Game/Settings/DeepLinkRefusals.cs",
     ];
 
     [Fact]
@@ -83,7 +89,7 @@ public sealed class RefusalTests
     {
         var root = RepositoryRoot();
         var found = new List<string>();
-        foreach (var project in new[] { "src/Solvarra.Service", "src/Solvarra.Rules" })
+        foreach (var project in new[] { "src/Solvarra.Service", "src/Solvarra.Rules", "src/Solvarra.Model", "src/Solvarra.Game" })
         {
             foreach (var file in Directory.EnumerateFiles(Path.Combine(root, project), "*.cs", SearchOption.AllDirectories))
             {
@@ -106,9 +112,12 @@ public sealed class RefusalTests
     [Fact]
     public void The_source_check_finds_words_in_a_check()
     {
-        const string text = """Require.That(ok, $"the {thing} is gone"); Require.Known(found, MapRefusals.UnknownMap(name));""";
+        const string text = """
+            Require.That(ok, $"the {thing} is gone"); Require.Known(found, MapRefusals.UnknownMap(name));
+            return Refuse("PathId: " + pathId + " is gone"); return Refuse(ModelRefusals.NotFarmObject(pathId));
+            """;
         var calls = RefusingCall.Matches(text).Select(call => ArgumentsOf(text, call.Index + call.Length)).ToList();
-        Assert.Equal([true, false], calls.Select(static arguments => Words.IsMatch(arguments)));
+        Assert.Equal([true, false, true, false], calls.Select(static arguments => Words.IsMatch(arguments)));
     }
 
     /// <summary>The text of a call's arguments, up to its closing parenthesis.</summary>

@@ -1,3 +1,5 @@
+using Solvarra.Rules;
+
 namespace Solvarra.Game.Settings;
 
 /// <summary>What a link of ours asks the game to do.</summary>
@@ -30,12 +32,12 @@ public static class DeepLink
     ];
 
     /// <returns>The place, or null with the reason in <paramref name="refusal"/>.</returns>
-    public static DeepLinkPlace? Parse(string link, out string refusal)
+    public static DeepLinkPlace? Parse(string link, out Refusal? refusal)
     {
         var prefix = Scheme + "://";
         if (!link.StartsWith(prefix, StringComparison.OrdinalIgnoreCase))
         {
-            refusal = "it is not a link of the game";
+            refusal = DeepLinkRefusals.OfOtherScheme;
             return null;
         }
 
@@ -43,12 +45,12 @@ public static class DeepLink
         {
             if (link.Contains(name, StringComparison.Ordinal))
             {
-                refusal = "";
+                refusal = null;
                 return place;
             }
         }
 
-        refusal = "it names no place of the game";
+        refusal = DeepLinkRefusals.NamesNoPlace;
         return null;
     }
 }

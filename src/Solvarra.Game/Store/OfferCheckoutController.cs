@@ -5,6 +5,7 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
 using Solvarra.Model.Offers;
 using Solvarra.Model.Store;
+using Solvarra.Rules;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
 
 namespace Solvarra.Game.Store;
@@ -71,19 +72,19 @@ public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider
         {
             Logger.Log(Tag, "AlwaysCheckoutWithAghanim is false. Start checking balancy profile");
             if (BalancyController.BalancyProfile is not { } profile)
-                return Refuse("Balancy profile is null. Cannot show choose store window");
+                return Refuse(CheckoutRefusals.NoProfile);
             if (!profile.AghanimCheckout)
-                return Refuse("AghanimCheckout is false in balancy profile. Cannot show choose store window");
+                return Refuse(CheckoutRefusals.OffInProfile);
         }
 
         if (_offerController?.GetOfferItem(offerId) is not { } offer)
-            return Refuse("Offer is null. Cannot show choose store window");
+            return Refuse(CheckoutRefusals.NoOffer);
         if (offer.PriceCase != PriceCase.Iap)
-            return Refuse("Offer price case is not IAP. Cannot show choose store window");
+            return Refuse(CheckoutRefusals.NotInAppPurchase);
         if (_aghanimBonuses is null)
-            return Refuse("Aghanim bonuses are null. Cannot show choose store window");
+            return Refuse(CheckoutRefusals.NoBonuses);
         if (_aghanimBonuses.Bonuses.Count == 0 || _aghanimBonuses.Bonuses[0].MinValue > offer.OfferValue)
-            return Refuse("Aghanim bonuses are not applicable for this offer. Cannot show choose store window");
+            return Refuse(CheckoutRefusals.BonusesNotApplicable);
 
         if (PrefabsKeeper.ChooseStorePopUpPrefab is null)
         {
@@ -98,7 +99,7 @@ public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider
         }
 
         if (PrefabsKeeper.ChooseStorePopUpPrefab is not { } template)
-            return Refuse("ChooseStorePopUpPrefab is null. Cannot show choose store window");
+            return Refuse(CheckoutRefusals.NoWindow);
 
         var offers = _offerController;
         var args = new ChooseStorePupUpArgs
@@ -132,9 +133,9 @@ public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider
     internal static bool IsWebAddress(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https";
 
-    private static bool Refuse(string reason)
+    private static bool Refuse(Refusal refusal)
     {
-        Logger.Log(Tag, reason);
+        Logger.Log(Tag, refusal);
         return false;
     }
 }

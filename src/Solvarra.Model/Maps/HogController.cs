@@ -7,6 +7,7 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Logging;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Server;
+using Solvarra.Rules;
 using Solvarra.Rules.Maps;
 using Solvarra.Model.Analytics;
 
@@ -29,7 +30,6 @@ public sealed class HogController(
     : ObjectListController<HogObjectState>(source, mapObjects, inventory, mapInfo, gameplayConfigs, serverContext, timeController, null)
 {
     private const string Tag = "HOG";
-    private const string NoGame = "the map has no such game";
 
     private Subject<Unit>? _hogMiniGamePlayed;
 
@@ -55,7 +55,7 @@ public sealed class HogController(
     {
         var state = GetObjectState(pathId);
         if (DesignOf(pathId) is not { } design)
-            return Refuse(pathId, NoGame);
+            return Refuse(pathId, ModelRefusals.NoHiddenObjectGame);
         if (!MapObjects.IsInReach(pathId))
             return false;
         if (HiddenObjects.Start(design, state, Now) is { } refusal)
@@ -83,7 +83,7 @@ public sealed class HogController(
         paid = null;
         var state = GetObjectState(pathId);
         if (DesignOf(pathId) is not { } design)
-            return Refuse(pathId, NoGame);
+            return Refuse(pathId, ModelRefusals.NoHiddenObjectGame);
         if (!MapObjects.IsInReach(pathId))
             return false;
         var now = Now;
@@ -127,7 +127,7 @@ public sealed class HogController(
     {
         var state = GetObjectState(pathId);
         if (DesignOf(pathId) is not { } design)
-            return Refuse(pathId, NoGame);
+            return Refuse(pathId, ModelRefusals.NoHiddenObjectGame);
         if (!MapObjects.IsInReach(pathId))
             return false;
         if (HiddenObjects.Skip(Inventory, design, state, Now) is { } refusal)
@@ -145,7 +145,7 @@ public sealed class HogController(
     }
 
     /// <returns>False, for the step that is refused.</returns>
-    private static bool Refuse(int pathId, string refusal)
+    private static bool Refuse(int pathId, Refusal refusal)
     {
         Logger.LogError(Tag, "Hidden-object game at " + pathId + ": " + refusal);
         return false;

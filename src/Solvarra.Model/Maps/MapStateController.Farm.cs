@@ -78,7 +78,7 @@ public sealed partial class MapStateController
     public bool StashFarmObject(int pathId, int gridId)
     {
         if (pathId == 0)
-            return Refuse("try to stash farm object with path id 0");
+            return Refuse(ModelRefusals.StashWithoutPathId);
         if (FarmStageOf(pathId) is not var (farmObject, stage))
             return false;
         if (FarmRecords.StashRefusal(farmObject, stage) is { } refusal)
@@ -104,7 +104,7 @@ public sealed partial class MapStateController
     public bool SellFarmObject(int pathId, int gridId)
     {
         if (pathId == 0)
-            return Refuse("try to sell farm object with path id 0");
+            return Refuse(ModelRefusals.SellWithoutPathId);
         if (FarmStageOf(pathId) is not var (farmObject, stage))
             return false;
         if (FarmRecords.Sell(Model, _inventory, stage, pathId, gridId) is { } refusal)
@@ -129,7 +129,7 @@ public sealed partial class MapStateController
         }
         if (FarmObjects.GetMapObjectState(pathId) is not { } farmObject)
         {
-            Refuse("PathId: " + pathId + " is not a farm object");
+            Refuse(ModelRefusals.NotFarmObject(pathId));
             return null;
         }
         return farmObject;
@@ -142,12 +142,12 @@ public sealed partial class MapStateController
     {
         if (Model.FarmObjects.Find(pathId) is not { Stage: not -1 } farmObject)
         {
-            Refuse("Can not find stage for path id: " + pathId);
+            Refuse(ModelRefusals.FarmObjectWithoutStage(pathId));
             return null;
         }
         if (GamePlayConfigs.GetFarmObjectStage(farmObject.BalanceId, farmObject.Stage) is not { } stage)
         {
-            Refuse("can not finds stage in gameplay configs for path id: " + pathId);
+            Refuse(ModelRefusals.FarmStageNotInDesign(pathId));
             return null;
         }
         return (farmObject, stage);

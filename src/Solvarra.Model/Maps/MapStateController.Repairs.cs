@@ -43,9 +43,9 @@ public sealed partial class MapStateController
     public bool Collect(int pathId, ModelController modelController, out Reward? reward) =>
         MapObjectRecords.Collect(new ControlledMapRecords(modelController), pathId, out reward) is not { } refusal || Refuse(refusal);
 
-    private static bool Refuse(string reason)
+    private static bool Refuse(Refusal refusal)
     {
-        Logger.LogError(Tag, reason);
+        Logger.LogError(Tag, refusal);
         return false;
     }
 }

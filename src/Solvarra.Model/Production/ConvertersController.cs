@@ -89,7 +89,7 @@ public sealed partial class ConvertersController(
     {
         if (slotNumber >= GetConverterSlotCount(GetState(pathId)))
         {
-            Logger.LogWarning(Tag, "Reject. Attempt to load into subscription slot without it.");
+            Logger.LogWarning(Tag, ModelRefusals.SubscriptionSlotNotHeld);
             return false;
         }
         var now = TimeController.ServerTime;

@@ -18,7 +18,7 @@ public sealed partial class BattlePassController
     {
         if (_model is null)
         {
-            Logger.LogError(Tag, "Battle pass model not loaded");
+            Logger.LogError(Tag, ModelRefusals.BattlePassNotLoaded);
             return;
         }
         if (GetBattlePassConfig(_model.BattlePassId) is not { } pass)
@@ -52,7 +52,7 @@ public sealed partial class BattlePassController
     {
         if (_model is null)
         {
-            Logger.LogError(Tag, "Battle pass model not loaded");
+            Logger.LogError(Tag, ModelRefusals.BattlePassNotLoaded);
             return;
         }
         if (BattlePasses.PremiumRefusal(_model) is { } refusal)
@@ -73,7 +73,7 @@ public sealed partial class BattlePassController
     {
         if (_model is null)
         {
-            Logger.LogError(Tag, "Battle pass model not loaded");
+            Logger.LogError(Tag, ModelRefusals.BattlePassNotLoaded);
             return;
         }
         if (_model.IsCompletelyFinished)

@@ -121,7 +121,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
     public bool StartBattlePass()
     {
         if (_model is not { } current)
-            return Refuse("Battle pass model not loaded");
+            return Refuse(ModelRefusals.BattlePassNotLoaded);
         var now = _timeController.ServerTime;
         var why = BattlePasses.WhyNotStart(_configs, current, _user.ClaimedLevel, now);
         if (why is not null)
@@ -170,7 +170,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
             return;
         if (_model is null)
         {
-            Logger.LogError(Tag, "Battle pass model not loaded");
+            Logger.LogError(Tag, ModelRefusals.BattlePassNotLoaded);
             return;
         }
         var copy = _model.Clone();
@@ -203,7 +203,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
     {
         if (_model is null)
         {
-            Logger.LogError(Tag, "Battle pass model not loaded");
+            Logger.LogError(Tag, ModelRefusals.BattlePassNotLoaded);
             return;
         }
         if (GetBattlePassConfig(_model.BattlePassId) is null)
@@ -264,7 +264,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
     {
         if (_model is null)
         {
-            Logger.LogError(Tag, "Battle pass model not loaded");
+            Logger.LogError(Tag, ModelRefusals.BattlePassNotLoaded);
             return;
         }
         if (GetBattlePassConfig(_model.BattlePassId) is null)
@@ -408,7 +408,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
         _model = null;
     }
 
-    private bool Refuse(string why)
+    private static bool Refuse(Refusal why)
     {
         Logger.LogError(Tag, why);
         return false;

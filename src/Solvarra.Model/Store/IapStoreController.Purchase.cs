@@ -52,9 +52,9 @@ public sealed partial class IapStoreController
             }
 
             _checkAfterStartPurchase.Dispose();
-            if (!Singleton.IsProductAvailableToPurchase(offer.Id, out var reason))
+            if (Singleton.WhyNotPurchasable(offer.Id) is { } refusal)
             {
-                Logger.LogError(Tag, reason);
+                Logger.LogError(Tag, refusal);
                 return;
             }
 

@@ -2,6 +2,7 @@ using Generated.GameDesign;
 using Solvarra.Model.Analytics;
 using Solvarra.Platform.Crashes;
 using Solvarra.Platform.Store;
+using Solvarra.Rules;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
 
 namespace Solvarra.Model.Store;
@@ -31,20 +32,18 @@ public sealed partial class IapStoreSingleton
     public bool IsProductAvailableToPurchase(string productId) =>
         _storeController?.Find(productId) is { } product && product.AvailableToPurchase;
 
-    public bool IsProductAvailableToPurchase(string offerId, out string reason)
+    /// <summary>Why the offer's product cannot be bought from the platform's store now; null when it can.</summary>
+    public Refusal? WhyNotPurchasable(string offerId)
     {
-        reason = "";
         if (_gamePlayConfigs?.GetOfferByOfferId(offerId) is not { } offer)
-            reason = "Offer not found. OfferId: " + offerId;
-        else if (ExtractPlatformProductId(offer) is not { Length: > 0 } productId)
-            reason = "ProductId is null or empty. OfferId: " + offerId;
-        else if (_storeController is null)
-            reason = "Store not initialized.";
-        else if (_storeController.Find(productId) is not { } product)
-            reason = "Product is null. ProductId: " + productId;
-        else if (!product.AvailableToPurchase)
-            reason = "Product is not available for purchase. ProductId: " + productId;
-        return reason.Length == 0;
+            return ModelRefusals.StoreOfferUnknown(offerId);
+        if (ExtractPlatformProductId(offer) is not { Length: > 0 } productId)
+            return ModelRefusals.StoreOfferWithoutProduct(offerId);
+        if (_storeController is null)
+            return ModelRefusals.StoreNotStarted;
+        if (_storeController.Find(productId) is not { } product)
+            return ModelRefusals.StoreProductMissing(productId);
+        return product.AvailableToPurchase ? null : ModelRefusals.StoreProductNotForSale(productId);
     }
 
     public string? ExtractPlatformProductId(Offer offer) => storePlatform.ExtractPlatformProductId(offer);

@@ -72,6 +72,6 @@ public sealed class SupportTicketTests
     public void A_link_does_the_first_place_that_it_holds(string link, DeepLinkPlace? place)
     {
         Assert.Equal(place, DeepLink.Parse(link, out var refusal));
-        Assert.Equal(place is null, refusal.Length > 0);
+        Assert.Equal(place is null, refusal is not null);
     }
 }

@@ -1,0 +1,43 @@
+using Solvarra.Rules;
+
+namespace Solvarra.Model;
+
+/// <summary>
+/// The model's own refusals, which no rule makes: a step that the model turns down before any rule is asked, logged and never
+/// sent. Callers tell them apart by their code; a rule's refusal comes from <see cref="Refusals"/>.
+/// </summary>
+public static class ModelRefusals
+{
+    // Farm objects and fields
+    public static readonly Refusal StashWithoutPathId =
+        new(RefusalCode.StashWithoutPathId, "try to stash farm object with path id 0");
+    public static readonly Refusal SellWithoutPathId =
+        new(RefusalCode.SellWithoutPathId, "try to sell farm object with path id 0");
+    public static Refusal NotFarmObject(object? pathId) =>
+        new(RefusalCode.NotFarmObject, $"PathId: {pathId} is not a farm object");
+    public static Refusal FarmObjectWithoutStage(object? pathId) =>
+        new(RefusalCode.FarmObjectWithoutStage, $"Can not find stage for path id: {pathId}");
+    public static Refusal FarmStageNotInDesign(object? pathId) =>
+        new(RefusalCode.FarmStageNotInDesign, $"can not finds stage in gameplay configs for path id: {pathId}");
+
+    // Hidden-object games
+    public static readonly Refusal NoHiddenObjectGame = new(RefusalCode.NoHiddenObjectGame, "the map has no such game");
+
+    // Converters
+    public static readonly Refusal SubscriptionSlotNotHeld =
+        new(RefusalCode.SubscriptionSlotNotHeld, "Reject. Attempt to load into subscription slot without it.");
+
+    // The platform's store
+    public static Refusal StoreOfferUnknown(object? offerId) =>
+        new(RefusalCode.StoreOfferUnknown, $"Offer not found. OfferId: {offerId}");
+    public static Refusal StoreOfferWithoutProduct(object? offerId) =>
+        new(RefusalCode.StoreOfferWithoutProduct, $"ProductId is null or empty. OfferId: {offerId}");
+    public static readonly Refusal StoreNotStarted = new(RefusalCode.StoreNotStarted, "Store not initialized.");
+    public static Refusal StoreProductMissing(object? productId) =>
+        new(RefusalCode.StoreProductMissing, $"Product is null. ProductId: {productId}");
+    public static Refusal StoreProductNotForSale(object? productId) =>
+        new(RefusalCode.StoreProductNotForSale, $"Product is not available for purchase. ProductId: {productId}");
+
+    // The battle pass
+    public static readonly Refusal BattlePassNotLoaded = new(RefusalCode.BattlePassNotLoaded, "Battle pass model not loaded");
+}
