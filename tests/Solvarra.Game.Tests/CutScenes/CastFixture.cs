@@ -5,7 +5,7 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.CutScenes;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Core.Assets;
-using Solvarra.Game.Tests.Ui.Bubbles;
+using Solvarra.Game.Tests.Kit.Bubbles;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Quests.Dialogues;
 using Solvarra.Game.Kit.Widgets;

@@ -6,7 +6,7 @@ using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.MiniGames;
 using Solvarra.Game.MiniGames.Hog;
 using Solvarra.Game.Quests.Nodes;
-using Solvarra.Game.Tests.Ui.Building;
+using Solvarra.Game.Tests.Farm.Building;
 using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.Graphs;

@@ -9,7 +9,7 @@ using Solvarra.Game.Hud;
 using Solvarra.Harness;
 using Solvarra.Harness.Chaos;
 using Solvarra.Model;
-using Solvarra.Playthroughs.Tournaments;
+using Solvarra.Playthroughs.Leaderboards;
 
 namespace Solvarra.Playthroughs.Chaos;
 

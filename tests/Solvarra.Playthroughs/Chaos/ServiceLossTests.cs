@@ -2,7 +2,7 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Startup;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
-using Solvarra.Playthroughs.Tutorial;
+using Solvarra.Playthroughs.Quests.Tutorial;
 
 namespace Solvarra.Playthroughs.Chaos;
 

@@ -1,8 +1,8 @@
 using Solvarra.Game.Activities.BattlePass;
 using Solvarra.Harness;
-using Solvarra.Playthroughs.BattlePass;
+using Solvarra.Playthroughs.Activities.BattlePass;
 using Solvarra.Playthroughs.Quests;
-using Solvarra.Playthroughs.Tournaments;
+using Solvarra.Playthroughs.Leaderboards;
 
 namespace Solvarra.Playthroughs.Chapter;
 

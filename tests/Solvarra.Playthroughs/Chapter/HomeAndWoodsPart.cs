@@ -10,7 +10,7 @@ using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Playthroughs.Quests;
-using Solvarra.Playthroughs.Tutorial;
+using Solvarra.Playthroughs.Quests.Tutorial;
 
 using static Solvarra.Playthroughs.Quests.FarmHands;
 

@@ -18,10 +18,10 @@ public sealed class ToastPlaythroughTests
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, FirstTimeHints = true, Tournaments = true });
         game.Service.EditAccount(GameFlowController.GetUserId(), static dump => dump.User.ClaimedLevel = 7);
         game.Restart(after: TimeSpan.FromSeconds(5));
-        Tournaments.TournamentHands.PlayThrough(game);
+        Leaderboards.TournamentHands.PlayThrough(game);
         game.TravelTo(Woods);
         game.Step(120);
-        Tournaments.TournamentHands.PlayThrough(game);
+        Leaderboards.TournamentHands.PlayThrough(game);
         QuestCards.PutAway(game);
         game.WaitUntil(() => SceneManager.FindAll<SituationalTutorialViewController>().Any(static hint => hint._viewRoot.ActiveInHierarchy),
             TimeSpan.FromSeconds(10), "a button's first-time tip");

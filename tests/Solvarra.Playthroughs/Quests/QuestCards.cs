@@ -63,7 +63,7 @@ internal static class QuestCards
             game.Wait(TimeSpan.FromSeconds(2));
         }
         PutAwayNewPlace(game);
-        Tournaments.TournamentHands.PlayThrough(game);
+        Leaderboards.TournamentHands.PlayThrough(game);
     }
 
     /// <summary>

@@ -58,7 +58,7 @@ public sealed class SubscriptionPlaythroughTests
         Assert.DoesNotContain(converter.ResultList.Items, item => item.State == ConverterResultListItem.ResultItemState.DummySubscriptionBenefit);
 
         game.Restart(after: TimeSpan.FromDays(32));
-        BattlePass.PassHands.CloseTheEnded(game);
+        Activities.BattlePass.PassHands.CloseTheEnded(game);
         Quests.QuestCards.PutAway(game);
 
         Assert.Null(Root().SubscriptionsStatusTracker.ActiveSubscription.Value);

@@ -72,7 +72,7 @@ public sealed class SubscriptionProducerPlaythroughTests
 
         // A month on without renewal the spring no longer pays: its gems wait, and a tap offers the plan again.
         game.Restart(after: TimeSpan.FromDays(32));
-        BattlePass.PassHands.CloseTheEnded(game);
+        Activities.BattlePass.PassHands.CloseTheEnded(game);
         Quests.QuestCards.PutAway(game);
         Assert.Null(Root().SubscriptionsStatusTracker.ActiveSubscription.Value);
         bubble = SpringBubble(game);

@@ -1,7 +1,7 @@
 using Generated.Web;
 using Solvarra.Game.DevTools.TestBot;
 using Solvarra.Game.DevTools.TestBot.Harness;
-using Solvarra.Game.Tests.Ui.Store;
+using Solvarra.Game.Tests.Store;
 
 namespace Solvarra.Game.Tests.DevTools.TestBot;
 

@@ -1,5 +1,5 @@
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.Tests.Ui.Widgets;
+using Solvarra.Game.Tests.Kit.Widgets;
 using Solvarra.Game.World.Editing;
 
 namespace Solvarra.Game.Tests.World.Editing;

@@ -3,7 +3,7 @@ using System.Globalization;
 using Generated.GameDesign;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Model;
-using Solvarra.Game.Tests.Ui.Bubbles;
+using Solvarra.Game.Tests.Kit.Bubbles;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;

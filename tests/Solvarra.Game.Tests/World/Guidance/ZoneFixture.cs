@@ -1,6 +1,6 @@
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Tests.Ui.Bubbles;
+using Solvarra.Game.Tests.Kit.Bubbles;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Guidance.Zones;

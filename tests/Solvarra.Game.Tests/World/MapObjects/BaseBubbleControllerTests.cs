@@ -1,4 +1,4 @@
-using Solvarra.Game.Tests.Ui.Bubbles;
+using Solvarra.Game.Tests.Kit.Bubbles;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.MapObjects;
 

@@ -5,7 +5,7 @@ using Solvarra.Content.World.MapObjects;
 using Solvarra.Model;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Store;
-using Solvarra.Game.Tests.Ui.Bubbles;
+using Solvarra.Game.Tests.Kit.Bubbles;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;

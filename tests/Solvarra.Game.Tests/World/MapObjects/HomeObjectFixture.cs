@@ -5,7 +5,7 @@ using Solvarra.Content.World.Farm;
 using Solvarra.Engine.Ui;
 using Solvarra.Model;
 using Solvarra.Game.Kit.PopUps;
-using Solvarra.Game.Tests.Ui.Bubbles;
+using Solvarra.Game.Tests.Kit.Bubbles;
 using Solvarra.Game.CutScenes;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;

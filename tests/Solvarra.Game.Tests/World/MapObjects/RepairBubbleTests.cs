@@ -1,5 +1,5 @@
 using Solvarra.Content.World.MapObjects;
-using Solvarra.Game.Tests.Ui.Bubbles;
+using Solvarra.Game.Tests.Kit.Bubbles;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Game.Tests.World.MapObjects;

@@ -15,7 +15,7 @@ using Solvarra.Model.Account;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 using Solvarra.Game.Kit.PopUps;
-using Solvarra.Game.Tests.Ui.Bubbles;
+using Solvarra.Game.Tests.Kit.Bubbles;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Production;
 using Solvarra.Game.World.Camera;

@@ -1,0 +1,105 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Content.BattlePass;
+using Solvarra.Game.Tests.Kit.Rewards;
+using Solvarra.Game.Activities.BattlePass;
+using Solvarra.Game.Kit.Rewards;
+
+namespace Solvarra.Game.Tests.Activities.BattlePass;
+
+/// <summary>The reward track: a claim flies its reward only when the pass granted it, and the bar follows the points.</summary>
+public sealed class PassTrackTests
+{
+    public enum Side
+    {
+        Common,
+        Premium,
+    }
+
+    [Theory]
+    [InlineData(Side.Common, 20, false, 1)] // reached and free: it pays and flies
+    [InlineData(Side.Common, 5, false, 0)] // not reached: refused, nothing flies
+    [InlineData(Side.Premium, 20, false, 0)] // the premium side without the premium track
+    [InlineData(Side.Premium, 20, true, 1)]
+    public void A_claimed_side_flies_only_when_the_pass_pays_it(Side side, int points, bool premium, int flights)
+    {
+        using var game = new RewardsFixture(Configs(), UIMovingPointsSourceType.BattlePass);
+        var popUp = game.Add<BattlePassPopUpController>(BattlePassScreens.PassPopUp());
+        game.Activate();
+        var clock = game.Model.TimeController.ServerTime;
+        game.Model.BattlePassController.UpdateBattlePassState(new Generated.Model.BattlePass
+        {
+            BattlePassId = 1, CurrentPoints = points, IsPremium = premium,
+            LastActivateTime = new Timestamp { Seconds = clock - 3_600 }, LastDailyQuestsUpdateLocalTime = new Timestamp { Seconds = clock - 3_600 },
+        });
+        popUp.TimeToShow(Unit.Default, null);
+        popUp.RewardTabClick();
+        game.Step(2);
+        var step = popUp._rewards.Items.Single(cell => cell.Data.Id == 1);
+        var coins = game.Model.Soft;
+
+        if (side == Side.Common)
+            step.CommonRewardClaimClick();
+        else
+            step.PremiumRewardClaimClick();
+
+        Assert.Equal(flights, game.Flights.CountAnimation());
+        Assert.Equal(coins + flights * (side == Side.Common ? 3 : 9), game.Model.Soft);
+    }
+
+    [Fact]
+    public void The_points_bar_runs_from_under_the_first_step_to_its_share_of_the_way_to_the_next()
+    {
+        using var game = new RewardsFixture(Configs(), UIMovingPointsSourceType.BattlePass);
+        var popUp = game.Add<BattlePassPopUpController>(BattlePassScreens.PassPopUp());
+        game.Activate();
+        var clock = game.Model.TimeController.ServerTime;
+        game.Model.BattlePassController.UpdateBattlePassState(new Generated.Model.BattlePass
+        {
+            BattlePassId = 1, CurrentPoints = 30, LastActivateTime = new Timestamp { Seconds = clock - 3_600 },
+        });
+        popUp.TimeToShow(Unit.Default, null);
+        popUp.RewardTabClick();
+        game.Step(5);
+
+        var (first, second) = (Corners((RectTransform)popUp._rewards.Items[0].Transform), Corners((RectTransform)popUp._rewards.Items[1].Transform));
+        var bar = Corners(popUp._rewards._progressBar);
+        Assert.InRange(bar.Left, first.Left - 20, first.Left);
+        var halfWay = (first.Left + first.Right) / 2 + ((second.Left + second.Right) / 2 - (first.Left + first.Right) / 2) * (30 - 10) / 40f;
+        Assert.Equal(halfWay, bar.Right, 1f);
+    }
+
+    private static (float Left, float Right) Corners(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return (corners[0].X, corners[2].X);
+    }
+
+    private static GameplayConfigs Configs()
+    {
+        var configs = RewardsFixture.Configs();
+        configs.MaterialCollection.Materials.Add(new MaterialInfo { Id = MaterialIds.Soft });
+        configs.BattlePassConfig = new BattlePassConfig
+        {
+            LevelToActivate = 0,
+            AllBattlePasses =
+            {
+                new BattlePassSingle
+                {
+                    Id = 1, Duration = new Duration { Seconds = 7 * 86_400 },
+                    Rewards =
+                    {
+                        new BattlePassReward { Id = 1, PointsToReach = 10, CommonReward = Coins(3), PremiumReward = Coins(9) },
+                        new BattlePassReward { Id = 2, PointsToReach = 50, PremiumReward = Coins(30), IsFinal = true },
+                    },
+                },
+            },
+        };
+        return configs;
+    }
+
+    private static Reward Coins(int count) => new() { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = count } } };
+}

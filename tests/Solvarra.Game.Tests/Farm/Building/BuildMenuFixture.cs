@@ -1,0 +1,68 @@
+using Generated.Model;
+using Generated.GameDesign;
+using Generated.Web;
+using Solvarra.Content;
+using Solvarra.Content.Design;
+using Solvarra.Content.World.Farm;
+using Solvarra.Game.Core.Materials;
+using Solvarra.Model;
+using Solvarra.Game.Farm.Building;
+using Solvarra.Game.World.MapObjects;
+using Solvarra.Model.Fixtures;
+
+namespace Solvarra.Game.Tests.Farm.Building;
+
+/// <summary>The game's build menu and the yard's pedestal in one scene, over a model of the home farm of the game's design.</summary>
+internal sealed class BuildMenuFixture : IDisposable
+{
+    private readonly GameLoop _loop = new();
+
+    public BuildMenuFixture(Action<FullMapState>? arrange = null, bool withPedestal = true)
+    {
+        Catalogue.Manifest = GameContent.BuildManifest();
+        var design = DesignData.Load();
+        var state = new FullMapState { MapState = new MapState() };
+        arrange?.Invoke(state);
+        Model = TestModels.Map(Constants.HomeLocation, isHome: true, configs: design.Configs, info: design.Maps[Constants.HomeLocation], state: state);
+        var container = new Container("HOME");
+        container.Bind(Model);
+        container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
+        var root = SceneObject.Create("HOME").Add(new SubScene()).SceneObject;
+        var menu = (SceneObject)Catalogue.Manifest.Assets[nameof(BuildMenuPopup)]();
+        menu.Transform.SetParent(root.Transform);
+        if (withPedestal)
+            PedestalLooks.Create(PedestalLooks.MainSite, onMap: false).Transform.SetParent(root.Transform);
+        var scene = root.GetComponent<SubScene>()!;
+        scene.PrepareScene(container);
+        scene.InitializeScene();
+        scene.EnableScene();
+        scene.StartScene();
+        scene.ActivateScene();
+        Menu = menu.GetComponent<BuildMenuPopup>()!;
+        Pedestal = root.GetComponentInChildren<Pedestal>();
+        Step(2);
+    }
+
+    public ModelController Model { get; }
+
+    public BuildMenuPopup Menu { get; }
+
+    public Pedestal? Pedestal { get; }
+
+    public void Open(BuildMenuArg arg)
+    {
+        Menu.TimeToShow(arg, null);
+        Step(2);
+    }
+
+    public BuildingListItem Artifact(int gameDesignId) =>
+        Menu.PedestalMenu.BuildingList.GetItem(gameDesignId) ?? throw new InvalidOperationException($"No card of artifact {gameDesignId}");
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+            _loop.Tick(1 / 60f);
+    }
+
+    public void Dispose() => _loop.Dispose();
+}

@@ -1,0 +1,226 @@
+using Generated.Common;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Hud;
+
+namespace Solvarra.Game.Tests.Hud;
+
+public sealed class HudCounterTests
+{
+    [Theory]
+    [InlineData(1, 0.5f)]
+    [InlineData(10, 0.94f)]
+    [InlineData(100, 1.58f)]
+    [InlineData(1000, 2.5f)]
+    [InlineData(10000, 3.83f)]
+    public void A_larger_loss_counts_down_a_little_longer(int loss, float seconds) =>
+        Assert.Equal(seconds, MaterialCountUiViewController.CountDownSeconds(loss, 3, 1000), 0.01f);
+
+    [Fact]
+    public void Spent_coins_count_down_in_the_spending_colour_and_end_at_the_model_s_count()
+    {
+        using var hud = new HudFixture();
+        var coins = hud.Counter(MaterialIds.Soft);
+        var text = coins._text;
+        Assert.Equal("500", text.Value);
+
+        Assert.True(hud.Model.Inventory.SpendMaterial(new MaterialRequest { Material = MaterialIds.Soft, Count = 100 }));
+        hud.Wait(0.5f);
+        Assert.True(coins.IsCountingDown);
+        Assert.Equal(coins._spendColor, text.Color);
+        Assert.InRange(coins.CurrentValue, 401, 499);
+
+        hud.Wait(1.2f);
+        Assert.False(coins.IsCountingDown);
+        Assert.Equal((coins._regularColor, "400"), (text.Color, text.Value));
+    }
+
+    [Fact]
+    public void Gems_that_no_flight_brings_show_in_the_next_frame()
+    {
+        using var hud = new HudFixture();
+        hud.Model.Inventory.AddReward(new Reward { Materials = { new MaterialRequest { Material = MaterialIds.Hard, Count = 5 } } });
+        hud.Step(2);
+        Assert.Equal("25", hud.Counter(MaterialIds.Hard)._text.Value);
+    }
+
+    [Fact]
+    public void Pieces_that_land_add_up_before_the_counter_settles()
+    {
+        using var hud = new HudFixture();
+        var coins = hud.Counter(MaterialIds.Soft);
+        coins.DisplayValue(15);
+        coins.DisplayValue(30);
+        Assert.Equal("545", coins._text.Value);
+        coins.SyncViewWithModel();
+        Assert.Equal("500", coins._text.Value);
+    }
+
+    [Fact]
+    public void Refilled_energy_shows_at_the_next_check_and_spent_energy_counts_down()
+    {
+        using var hud = new HudFixture();
+        var energy = hud.Find<EnergyUiViewController>();
+        Assert.Equal(("40", "60"), (energy._available.Value, energy._max.Value));
+        var full = energy._maxWidth;
+        Assert.Equal(full * 40 / 60, energy._progress.SizeDelta.X, 0.01f);
+
+        hud.Model.User.AddEnergy(10);
+        hud.Wait(1.1f);
+        Assert.Equal("50", energy._available.Value);
+
+        Assert.True(hud.Model.User.SpendEnergy(5, "HOME", -1));
+        hud.Step(3);
+        Assert.True(energy.IsCountingDown);
+        Assert.Equal(energy._spendColor, energy._available.Color);
+        hud.Wait(1.5f);
+        Assert.Equal(("45", false), (energy._available.Value, energy.IsCountingDown));
+        Assert.Equal(energy._regularColor, energy._available.Color);
+    }
+
+    [Fact]
+    public void Energy_above_the_cap_shows_as_it_is_over_a_full_bar_in_the_colour_of_a_bonus()
+    {
+        using var hud = new HudFixture();
+        var energy = hud.Find<EnergyUiViewController>();
+        hud.Model.User.AddEnergy(35);
+        hud.Wait(1.1f);
+        Assert.Equal(("75", "60"), (energy._available.Value, energy._max.Value));
+        Assert.Equal(energy._maxWidth, energy._progress.SizeDelta.X, 0.01f);
+        Assert.Equal(energy._bonusColor, energy._available.Color);
+
+        // A loss that leaves a bonus is still a bonus; the one that takes the figure under the cap counts down as a loss.
+        Assert.True(hud.Model.User.SpendEnergy(5, "HOME", -1));
+        hud.Step(3);
+        Assert.True(energy.IsCountingDown);
+        Assert.Equal(energy._bonusColor, energy._available.Color);
+        hud.Wait(1.5f);
+        Assert.True(hud.Model.User.SpendEnergy(20, "HOME", -1));
+        for (var frame = 0; frame < 600 && energy.CurrentValue >= 60; frame++)
+            hud.Step();
+        Assert.True(energy.IsCountingDown);
+        Assert.Equal(energy._spendColor, energy._available.Color);
+        hud.Wait(3f);
+        Assert.Equal(("50", false), (energy._available.Value, energy.IsCountingDown));
+        Assert.Equal(energy._regularColor, energy._available.Color);
+    }
+
+    [Fact]
+    public void Experience_that_passes_the_level_s_span_rolls_the_bar_into_the_next_level()
+    {
+        using var hud = new HudFixture();
+        var level = hud.Find<HUDExpLevel>();
+        Assert.Equal((50, 200, 2), level.Shown);
+        Assert.Equal(("2", "50/200"), (level._text.Value, level._countExp.Value));
+
+        hud.Model.User.AddXp(170);
+        level.SyncView(syncWithModel: false, value: 170, lastValue: 0);
+
+        Assert.Equal((20, 3), (level.Shown.Xp, level.Shown.Level));
+        Assert.Equal("3", level._text.Value);
+    }
+
+    [Fact]
+    public void The_experience_bar_never_shows_more_than_the_player_holds_while_a_gain_waits_to_fly()
+    {
+        var flightsObject = Content.Rewards.RewardFlights.Controller();
+        var flights = flightsObject.GetComponent<Game.Kit.Rewards.MovingPointsControllerUi>()!;
+        using var hud = new HudFixture(bind: container => container.Bind(flights));
+        hud.Adopt(flights);
+        flightsObject.SetActive(true);
+        var level = hud.Find<HUDExpLevel>();
+        var target = level.GetComponent<Game.Kit.Rewards.MovingPointsTargetUi>()!;
+        // A harvest's 10 flies at once; a quest's 30, granted with it, is announced to fly once its window closes.
+        hud.Model.User.AddXp(40);
+        var later = new Reward { Xp = 30 };
+        flights.RegisterIntent(later);
+        target.AnimationStarted();
+        target.AnimationCompleted(10, 0);
+        hud.Wait(1);
+        Assert.Equal((60, 200, 2), level.Shown);
+
+        flights.RemoveIntent(later);
+        target.AnimationStarted();
+        target.AnimationCompleted(30, 0);
+        Assert.Equal(90, level.Shown.Xp);
+        hud.Wait(1);
+        Assert.Equal(("2", "90/200"), (level._text.Value, level._countExp.Value));
+
+        // A piece of a gain that the bar shows already adds nothing.
+        target.AnimationStarted();
+        target.AnimationCompleted(10, 0);
+        Assert.Equal(90, level.Shown.Xp);
+    }
+
+    [Fact]
+    public void A_gain_announced_to_fly_shows_once_the_wait_ends_though_its_flight_never_came()
+    {
+        var flightsObject = Content.Rewards.RewardFlights.Controller();
+        var flights = flightsObject.GetComponent<Game.Kit.Rewards.MovingPointsControllerUi>()!;
+        using var hud = new HudFixture(bind: container => container.Bind(flights));
+        hud.Adopt(flights);
+        flightsObject.SetActive(true);
+        var (coins, level) = (hud.Counter(MaterialIds.Soft), hud.Find<HUDExpLevel>());
+
+        // A quest's pay, announced as its card closes under a window that keeps the card from playing its flight.
+        var pay = new Reward { Xp = 4, Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = 10 } } };
+        flights.RegisterIntent(pay);
+        hud.Model.Inventory.AddReward(new Reward { Materials = { pay.Materials } });
+        hud.Model.User.AddXp(pay.Xp);
+        hud.Wait(1);
+        Assert.Equal(("500", 50), (coins._text.Value, level.Shown.Xp));
+
+        hud.Wait(2 * flights._coolDown + 0.5f);
+        Assert.Equal(("510", 54), (coins._text.Value, level.Shown.Xp));
+    }
+
+    [Fact]
+    public void A_withdrawn_announcement_lets_the_counters_catch_up_without_waiting_it_out()
+    {
+        var flightsObject = Content.Rewards.RewardFlights.Controller();
+        var flights = flightsObject.GetComponent<Game.Kit.Rewards.MovingPointsControllerUi>()!;
+        using var hud = new HudFixture(bind: container => container.Bind(flights));
+        hud.Adopt(flights);
+        flightsObject.SetActive(true);
+        var coins = hud.Counter(MaterialIds.Soft);
+        var pay = new Reward { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = 10 } } };
+        flights.RegisterIntent(pay);
+        hud.Model.Inventory.AddReward(pay);
+        hud.Step(3);
+        Assert.Equal("500", coins._text.Value);
+
+        flights.RemoveIntent(pay);
+        hud.Step(2);
+        Assert.Equal("510", coins._text.Value);
+    }
+
+    [Fact]
+    public void The_top_level_shows_a_full_bar_that_says_so_in_place_of_an_endless_span()
+    {
+        using var hud = new HudFixture();
+        var level = hud.Find<HUDExpLevel>();
+        hud.Model.User.AddXp(170 + 1_000_000);
+        level.SyncView(syncWithModel: true, value: 0, lastValue: 0);
+
+        Assert.Equal(("3", LocalizationManager.Translate(HUDExpLevel.TopLevelTag)), (level._text.Value, level._countExp.Value));
+        Assert.Equal(level._maxWidth, level._progress.SizeDelta.X, 3);
+    }
+
+    [Fact]
+    public void A_flight_landing_on_the_experience_bar_swells_it_a_tenth_at_most()
+    {
+        using var hud = new HudFixture();
+        var target = hud.Find<HUDExpLevel>().GetComponent<Game.Kit.Rewards.MovingPointsTargetUi>()!;
+        target.AnimationStarted();
+        target.AnimationCompleted(5, 0);
+
+        var largest = 1f;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            hud.Step();
+            largest = Math.Max(largest, target.RectTransform.LocalScale.Y);
+        }
+
+        Assert.InRange(largest, 1.05f, 1.1f + 1e-3f);
+        Assert.Equal(1, target.RectTransform.LocalScale.Y, 3);
+    }
+}

@@ -1,0 +1,32 @@
+using Solvarra.Content.Bubbles;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Core.Materials;
+using Solvarra.Model;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Hud;
+using Solvarra.Harness.Fixtures;
+
+namespace Solvarra.Game.Tests.Orders;
+
+/// <summary>The map root that both boards' fixtures stand their board and window on, and its start.</summary>
+internal static class BoardScene
+{
+    /// <summary>A live map root with the pop-up scheduler and its HUD, the world bubbles and the confirmation dialog.</summary>
+    public static (SceneObject Root, UiViewController Scheduler) Create()
+    {
+        var root = SceneObject.Create("Map");
+        root.Add(new SubScene());
+        var scheduler = PopUpScheduler.Under(root);
+        WorldBubbles.Layer().Transform.SetParent(root.Transform);
+        Solvarra.Content.Dialogs.Confirmation.Template().Transform.SetParent(root.Transform);
+        return (root, scheduler);
+    }
+
+    /// <summary>Binds the model and the material icons, then starts the root's sub-scene as a map does, a frame at a time.</summary>
+    public static void Activate(SceneObject root, Container container, ModelController model, Action step)
+    {
+        container.Bind(model);
+        container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key)!);
+        SubScenes.Activate(root, container, step);
+    }
+}

@@ -1,0 +1,86 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Game.Tests.Hud;
+using Solvarra.Game.WorldMap;
+using Solvarra.Harness.Fixtures;
+using Solvarra.Model;
+
+namespace Solvarra.Game.Tests.WorldMap;
+
+public sealed class LimitedTimeLocationsCheckerTests : IDisposable
+{
+    private const string Fair = "Fair";
+
+    private readonly RootController _root;
+    private readonly HudFixture _hud;
+    private readonly LimitedTimeLocationsChecker _checker;
+
+    public LimitedTimeLocationsCheckerTests()
+    {
+        RootController? root = null;
+        _hud = new HudFixture(bind: container =>
+        {
+            root = RootControllers.Make(login: new LoginResult
+            {
+                ServerTime = new Timestamp { Seconds = 1000 }, User = new User { ActiveMap = "HOME" },
+                LimitedTimeLocations = new LimitedTimeLocations(),
+            });
+            container.Bind(root);
+        });
+        _root = root!;
+        var template = ((SceneObject)Catalogue.Manifest.Assets[nameof(MapCompletionPopUp)]()).GetComponent<MapCompletionPopUp>()!;
+        var reuse = ((SceneObject)Catalogue.Manifest.Assets[nameof(StartReuseTllViewController)]()).GetComponent<StartReuseTllViewController>()!;
+        _checker = new SceneObject("Timed places").Add(new LimitedTimeLocationsChecker { _mapCompletionPopUp = template, _reuseTllStartPop = reuse });
+        _hud.Adopt(_checker);
+        _checker.SceneObject.SetActive(true);
+        BalancyController.IsCompletelyInitialized = true;
+        _checker.CoreStart();
+    }
+
+    public void Dispose()
+    {
+        _root.Dispose();
+        _hud.Dispose();
+    }
+
+    [Fact]
+    public void Switching_the_feature_on_in_the_scene_prepares_again_but_a_completion_still_shows_its_window_once()
+    {
+        var locations = _root.LimitedTimeLocationsController;
+        locations.ActivateLimitedTimeLocations();
+        locations.StartLimitedTimeLocationMap(Fair, 1);
+
+        locations.CompleteLimitedTimeLocationMap(1, Fair, mapInventory: null);
+        _hud.Wait(1);
+
+        var shown = Assert.Single(Shown());
+        shown.HideMe();
+        _hud.Wait(1);
+        Assert.Empty(Shown());
+    }
+
+    [Fact]
+    public void A_completion_that_exchanged_nothing_shows_nothing_exchanged_not_the_leftovers_of_the_map_the_player_is_on()
+    {
+        _hud.Model.GamePlayConfigs.MaterialCollection.Materials.Add(new MaterialInfo
+        {
+            Id = "shell", Storage = MaterialInfo.Types.Storage.Map,
+            ExchangeMaterials = new Reward { Materials = { new MaterialRequest { Material = "soft", Count = 2 } } },
+        });
+        _hud.Model.MapState.Model.Inventory.Materials.Add(new MaterialRequest { Material = "shell", Count = 4 });
+        var locations = _root.LimitedTimeLocationsController;
+        locations.ActivateLimitedTimeLocations();
+        locations.StartLimitedTimeLocationMap(Fair, 1);
+
+        locations.CompleteLimitedTimeLocationMap(1, Fair, mapInventory: null);
+        _hud.Wait(1);
+
+        var shown = Assert.Single(Shown());
+        Assert.Empty(shown.Exchange.ToSpendMaterials ?? []);
+    }
+
+    private List<MapCompletionPopUp> Shown() => [.. SceneManager.FindAll<MapCompletionPopUp>().Where(popUp => popUp.Visible.Value)];
+}

@@ -1,0 +1,183 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Game.Core.Localization;
+using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Tests.Hud;
+using Solvarra.Game.Production;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.WorldMap;
+
+namespace Solvarra.Game.Tests.WorldMap;
+
+public sealed class MapCompletionPopUpTests
+{
+    [Fact]
+    public void The_leftovers_of_the_map_are_worth_their_exchange_times_the_count_held_and_like_rewards_add_up()
+    {
+        using var screen = new CompletionFixture();
+
+        var exchange = ExchangeMaterialUtils.CalcResult(screen.Hud.Model);
+
+        // Three amber at 2 energy each, two cogs and four shells that both turn into coins; the empty jar, the player's
+        // own gem and the fair's token are not the map's to trade.
+        Assert.Equal([("amber", 3), ("cog", 2), ("shell", 4)], exchange.ToSpendMaterials!.Select(entry => (entry.Material, entry.Count)));
+        Assert.Equal(new Reward { Energy = 6, Materials = { new MaterialRequest { Material = "soft", Count = 14 } } }, exchange.Reward);
+        Assert.Same(screen.Hud.Model.MapState.Model.Inventory.Materials[0], exchange.ToSpendMaterials![0]);
+    }
+
+    [Theory]
+    [InlineData("Shore", "NewAdventureBody", true, true)]
+    [InlineData("", "NextAdventureInDevelopment", false, false)] // the leftovers wait: nothing to go on to
+    [InlineData("Endless", "NewEndlessMap", true, true)]
+    public void The_screen_tells_what_comes_next_and_offers_the_trade_and_Go_only_when_something_does(
+        string next, string text, bool go, bool trade)
+    {
+        using var screen = new CompletionFixture();
+
+        screen.Show(new MapCompletionPopUpConfig(NextMapName: next, ModelController: screen.Hud.Model));
+
+        var popUp = screen.PopUp;
+        Assert.StartsWith(LocalizationManager.Translate(text).Split('{')[0], popUp._ribbonText.Value);
+        Assert.Equal((go, trade, !trade), (popUp._goButtonRoot.ActiveSelf, popUp._exchangeObject.ActiveSelf, popUp._emptyObject.ActiveSelf));
+        Assert.Equal(trade ? 3 : 0, popUp._exchangeList.Items.Count);
+        if (next == "Shore")
+            Assert.Contains(">" + LocalizationManager.Translate("Shore") + "</color>", popUp._ribbonText.Value);
+    }
+
+    [Fact]
+    public void Go_flies_the_reward_and_while_it_is_waited_for_the_screen_cannot_be_closed_then_it_moves_the_story_on()
+    {
+        using var screen = new CompletionFixture();
+        screen.Hud.Server.Answer(GameService.NextExpeditionMapMethodInfo, (Empty _) => new NextExpeditionMapResult { NextMap = "Shore" });
+        screen.Show(new MapCompletionPopUpConfig(NextMapName: "Shore", ModelController: screen.Hud.Model));
+        var popUp = screen.PopUp;
+
+        popUp.Go();
+        Assert.True(popUp.IsWaitingForFlight);
+        Assert.False(popUp._goButtonRoot.ActiveSelf || popUp._closeButton.ActiveSelf);
+        popUp.HideMe();
+        popUp.BackButtonClicked();
+        Assert.True(popUp.Visible.Value);
+        screen.Hud.Wait(3.5f);
+
+        Assert.Equal(1, screen.Hud.Server.CountOf(GameService.NextExpeditionMapMethodInfo));
+        Assert.Equal("Shore", screen.Hud.Model.User.Model.ExpeditionMap);
+        Assert.False(popUp.IsWaitingForFlight);
+    }
+
+    [Fact]
+    public void With_nothing_to_trade_Go_moves_the_story_on_at_once_without_a_flight()
+    {
+        using var screen = new CompletionFixture();
+        screen.Hud.Model.MapState.Model.Inventory.Materials.Clear();
+        screen.Hud.Server.Answer(GameService.NextExpeditionMapMethodInfo, (Empty _) => new NextExpeditionMapResult { NextMap = "Shore" });
+        screen.Show(new MapCompletionPopUpConfig(NextMapName: "Shore", ModelController: screen.Hud.Model));
+        Assert.True(screen.PopUp._emptyObject.ActiveSelf);
+
+        screen.PopUp.Go();
+        Assert.False(screen.PopUp.IsWaitingForFlight);
+        Assert.Equal(0, screen.Hud.Find<MovingPointsControllerUi>().CountAnimation());
+        screen.Hud.Step(3);
+
+        Assert.Equal(1, screen.Hud.Server.CountOf(GameService.NextExpeditionMapMethodInfo));
+        Assert.Equal("Shore", screen.Hud.Model.User.Model.ExpeditionMap);
+    }
+
+    [Fact]
+    public void Once_every_icon_has_landed_the_story_moves_on_without_waiting_out_the_limit()
+    {
+        using var screen = new CompletionFixture();
+        screen.Hud.Server.Answer(GameService.NextExpeditionMapMethodInfo, (Empty _) => new NextExpeditionMapResult { NextMap = "Shore" });
+        screen.Show(new MapCompletionPopUpConfig(NextMapName: "Shore", ModelController: screen.Hud.Model));
+        screen.PopUp._limitWaitAnimationSec = 30;
+        var flights = screen.Hud.Find<MovingPointsControllerUi>();
+
+        screen.PopUp.Go();
+        Assert.True(flights.CountAnimation() > 0);
+        var frames = 0;
+        while (flights.CountAnimation() > 0 && frames++ < 20 * 60)
+            screen.Hud.Step();
+        screen.Hud.Step(3);
+
+        Assert.True(frames < 20 * 60, "the icons land");
+        Assert.Equal(1, screen.Hud.Server.CountOf(GameService.NextExpeditionMapMethodInfo));
+        Assert.False(screen.PopUp.IsWaitingForFlight);
+    }
+
+    [Fact]
+    public void A_failed_step_on_brings_Go_and_close_back_and_the_player_stays()
+    {
+        using var screen = new CompletionFixture();
+        screen.Hud.Server.Answer(GameService.NextExpeditionMapMethodInfo, (Empty _) => null);
+        screen.Show(new MapCompletionPopUpConfig(NextMapName: "Shore", ModelController: screen.Hud.Model));
+
+        screen.PopUp.Go();
+        screen.Hud.Wait(3.5f);
+
+        Assert.True(screen.PopUp._goButtonRoot.ActiveSelf && screen.PopUp._closeButton.ActiveSelf);
+        Assert.Equal("Woods", screen.Hud.Model.User.Model.ExpeditionMap);
+        screen.PopUp.HideMe();
+        screen.Hud.Step(3);
+        Assert.False(screen.PopUp.IsAlive() && screen.PopUp.Visible.Value);
+    }
+
+    /// <summary>
+    /// The game's completion screen over an expedition map "Woods" whose bag holds three amber, two cogs, four shells and an
+    /// empty jar; the player holds a gem and the fair's token of their own.
+    /// </summary>
+    private sealed class CompletionFixture : IDisposable
+    {
+        public CompletionFixture()
+        {
+            var flights = Content.Rewards.RewardFlights.Controller();
+            Hud = new HudFixture(map: "Woods", bind: container =>
+            {
+                container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key)!);
+                container.Bind(flights.GetComponent<MovingPointsControllerUi>()!);
+            });
+            var materials = Hud.Model.GamePlayConfigs.MaterialCollection.Materials;
+            materials.Add([
+                Worth("amber", MaterialInfo.Types.Storage.Map, new Reward { Energy = 2 }),
+                Worth("cog", MaterialInfo.Types.Storage.Map, Coins(3)),
+                Worth("shell", MaterialInfo.Types.Storage.Map, Coins(2)),
+                Worth("jar", MaterialInfo.Types.Storage.Map, Coins(9)),
+                Worth("gem", MaterialInfo.Types.Storage.User, new Reward { Energy = 9 }),
+                Worth("token", MaterialInfo.Types.Storage.Event, Coins(1)),
+            ]);
+            materials[^1].EventName = "Fair";
+            Hud.Model.MapState.Model.Inventory.Materials.Add([Entry("amber", 3), Entry("cog", 2), Entry("shell", 4), Entry("jar", 0)]);
+            Hud.Model.User.Model.Inventory.Materials.Add([Entry("gem", 1), Entry("token", 1)]);
+            Hud.Model.User.Model.ExpeditionMap = "Woods";
+            Hud.Model.MapState.Model.CompleteType = Generated.Model.MapState.Types.CompleteType.Readytocomplete;
+
+            Hud.Adopt(flights.GetComponent<MovingPointsControllerUi>()!);
+            flights.SetActive(true);
+            Content.Rewards.RewardFlights.AimAtHud(Hud.SubScene.SceneObject);
+            PopUp = Objects.Instantiate(Catalogue.Load<SceneObject>(nameof(MapCompletionPopUp))!).GetComponent<MapCompletionPopUp>()!;
+            Hud.Adopt(PopUp);
+        }
+
+        public HudFixture Hud { get; }
+
+        public MapCompletionPopUp PopUp { get; }
+
+        public void Show(MapCompletionPopUpConfig config)
+        {
+            Hud.Scheduler.ScheduleToShow(PopUp, config, UiViewController.Mode.After);
+            Hud.Step(3);
+            Assert.True(PopUp.Visible.Value);
+        }
+
+        public void Dispose() => Hud.Dispose();
+
+        private static MaterialInfo Worth(string id, MaterialInfo.Types.Storage storage, Reward worth) =>
+            new() { Id = id, Storage = storage, ExchangeMaterials = worth };
+
+        private static Reward Coins(int count) => new() { Materials = { Entry("soft", count) } };
+
+        private static MaterialRequest Entry(string id, int count) => new() { Material = id, Count = count };
+    }
+}

@@ -1,0 +1,117 @@
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Model;
+using Solvarra.Game.Tests.Hud;
+using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.WorldMap;
+using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Analytics;
+
+namespace Solvarra.Game.Tests.WorldMap;
+
+/// <summary>
+/// The game's world map and its location windows over the HUD of <see cref="HudFixture"/>, with a story of the woods (open
+/// from the start) and the cliffs (from level 4, shown 1-based); the player has claimed level 2.
+/// </summary>
+internal sealed class WorldMapFixture : IDisposable
+{
+    public const string Woods = "TutorialFirstLocation", Cliffs = "HarborCliffsLoc", Stones = "StoneCircleLoc", Home = "HOME";
+    public const int CliffsLevel = 3;
+
+    private readonly Journal _heard = new();
+
+    public WorldMapFixture(string map = Home, string expedition = Woods)
+    {
+        Analytics.AddReceiver(_heard);
+        var stack = new MapStack { Maps = { new MapStackItem { MapName = Woods }, new MapStackItem { MapName = Cliffs, MinLevel = CliffsLevel } } };
+        Hud = new HudFixture(map, bind: container =>
+        {
+            Root = RootControllers.Make(login: new LoginResult
+            {
+                User = new User { ClaimedLevel = 1, ExpeditionMap = expedition }, GamePlayConfigs = new GameplayConfigs { MapStack = stack },
+            });
+            Screens = [.. ((string[])[nameof(WorldMapMenuPopup), nameof(SingleLocationUnlockPopUp), nameof(SingleLocationLockPopUp)])
+                .Select(static key => (SceneObject)Catalogue.Manifest.Assets[key]())];
+            Toasts = Content.Widgets.Toasts.Service().GetComponent<UiToastingService>()!;
+            container.Bind(Toasts);
+            container.Bind(Root);
+            container.Bind(Analytics);
+            foreach (var screen in Screens)
+            {
+                var component = screen.GetComponent<ManagedMonoBeh>()!;
+                container.Bind(component.GetType(), component);
+            }
+        });
+        Hud.Model.GamePlayConfigs.MapStack = stack.Clone();
+        Hud.Model.User.Model.ExpeditionMap = expedition;
+        foreach (var screen in Screens)
+            Hud.Adopt(screen.GetComponent<ManagedMonoBeh>()!);
+        Hud.Adopt(Toasts);
+    }
+
+    public HudFixture Hud { get; }
+
+    /// <summary>Every analytics event the menu sends, by name with its parameters.</summary>
+    public List<(string Name, Param[] Params)> Events => _heard.Events;
+
+    public AnalyticsAggregator Analytics { get; } = new();
+
+    public RootController Root { get; private set; } = null!;
+
+    public IReadOnlyList<SceneObject> Screens { get; private set; } = [];
+
+    public UiToastingService Toasts { get; private set; } = null!;
+
+    /// <summary>The texts of the toasts showing now.</summary>
+    public string[] Toasted => [.. Toasts.GetComponentsInChildren<UiToast>().Select(static toast => toast._text.Value)];
+
+    public WorldMapMenuPopup Menu => Screens[0].GetComponent<WorldMapMenuPopup>()!;
+
+    public SingleLocationUnlockPopUp Unlock => Screens[1].GetComponent<SingleLocationUnlockPopUp>()!;
+
+    public SingleLocationLockPopUp Lock => Screens[2].GetComponent<SingleLocationLockPopUp>()!;
+
+    public WorldMapMenuPopupStoryItem Island(string map) => Menu.Story.Items.First(item => item.MapId == map);
+
+    /// <summary>Opens the menu as the scheduler does and lets its scroll settle.</summary>
+    public void Open(WorldMapMenuPopup.State state = WorldMapMenuPopup.State.NotSet, string map = "")
+    {
+        Hud.Scheduler.ScheduleToShow(Menu, new WorldMapMenuPopup.StartupData(state, map), Solvarra.Game.Kit.PopUps.UiViewController.Mode.Over);
+        Hud.Wait(1);
+    }
+
+    public void Dispose()
+    {
+        Root.Dispose();
+        Hud.Dispose();
+    }
+
+    private sealed class Journal() : AnalyticsReceiver(null)
+    {
+        public List<(string Name, Param[] Params)> Events { get; } = [];
+
+        public override Priority[] Priorities => [Priority.Low, Priority.Medium, Priority.High];
+
+        public override void LogEvent(string eventName, Param[] p) => Events.Add((eventName, p));
+
+        public override void LogEvent(string eventName) => Events.Add((eventName, []));
+
+        public override void TrackLogin(string userId, string analyticsId, string loginPlatform)
+        {
+        }
+
+        public override void ContextFinished()
+        {
+        }
+
+        public override void LogPurchase(PurchaseAnalyticsData analyticsData)
+        {
+        }
+
+        public override void LogAdImpressionData(AdImpressionAnalyticsData adImpressionData)
+        {
+        }
+    }
+}
