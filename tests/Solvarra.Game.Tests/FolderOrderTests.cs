@@ -95,17 +95,12 @@ public sealed class FolderOrderTests
         ("World", "Hud",
             "GoDoSomeQuests, HomeRepairablePopUp, HomeRepairableVariantPopUp and 5 more use HUDElemCanvasController, " +
             "InstantConverterPopUp, InstantConverterPopUpData and 2 more"),
-        ("World", "Loading", "HomeRoom uses MapScenePlayer"),
-        ("World", "Production",
-            "FarmFieldViewController, MapObjectUiViewController use ConverterPopUp, ConverterPopupData, " +
-            "FarmFieldUiViewController"),
         ("World", "Quests",
             "HomeMapObject, MultiPathFiller, MultiProviderFiller and 4 more use CompositionQuestListItem, " +
             "IQuestCondition, IQuestConditionMaterialID and 3 more"),
         ("World", "Store",
             "AnimalView, BaseProducerView, DynamiteView and 12 more use BuyMaterialsPopup, BuyMaterialsRequest, " +
             "DynamiteUiViewController and 5 more"),
-        ("World", "WorldMap", "EnterEndlessLocationView, MaterialCrossLinkHandler use WorldMapMenuPopup"),
         ("WorldMap", "Hud",
             "SingleLocationLockPopUp, WorldMapMenuPopup, WorldMapMenuPopupStory and 1 more use UiCrossLinkController"),
     ];

@@ -5,6 +5,7 @@ using Solvarra.Engine.Animation;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.CutScenes;
+using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Model;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Game.Tests.Ui.Rewards;

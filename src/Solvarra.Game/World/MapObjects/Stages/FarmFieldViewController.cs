@@ -9,7 +9,6 @@ using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Game.Production;
 using Solvarra.Game.Store;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
@@ -34,7 +33,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
     private readonly CompositeDisposableNonAlloc _bubbleSubscriptions = [];
     private FieldCropsVisualSettings? _cropsVisualSettings;
     private AssetHandle<FieldCropsVisualSettings>? _cropSettingsHandle;
-    private FarmFieldUiViewController? _farmFieldPopUp;
+    private ShowableUi<FieldCropsVisualSettings>? _farmFieldPopUp;
     private UiViewController? _uiViewController;
     private TempBubbleViewController? _bubbleViewController;
     private MovingPointsControllerUi? _movingPoints;
@@ -109,7 +108,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
         if (CurrentCrop is not null)
         {
             if (_farmFieldPopUp is { } popUp && popUp.Visible.Value)
-                popUp.Close();
+                popUp.Hide();
             if (SecondsLeft < 1)
                 ShowReadyBubble();
             else
@@ -152,7 +151,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
         var held = model.Inventory.GetMaterialCount(price.Material);
         if (held < price.Count)
         {
-            _farmFieldPopUp?.Close();
+            _farmFieldPopUp?.Hide();
             OpenShop(price.Count - held);
             return;
         }
@@ -192,7 +191,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
     private async Task StartAsync(IContainer container)
     {
         _gameShop = container.Resolve<GameShopPopUp>();
-        _farmFieldPopUp = container.Resolve<FarmFieldUiViewController>();
+        _farmFieldPopUp = container.Resolve<ShowableUi<FieldCropsVisualSettings>>();
         _uiViewController = container.Resolve<UiViewController>();
         _bubbleViewController = container.Resolve<TempBubbleViewController>();
         _movingPoints = container.Resolve<MovingPointsControllerUi>();
