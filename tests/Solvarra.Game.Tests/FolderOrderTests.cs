@@ -84,9 +84,6 @@ public sealed class FolderOrderTests
             "ContainerOffersHudButton and 3 more use HUDElemCanvasController, NewsPortalButton"),
         ("Store", "Startup",
             "OfferUiList, SubscriptionPopupLauncher use BackgroundLoader, IBackgroundLoader, OfferLoader and 1 more"),
-        ("World", "CutScenes",
-            "AnimalView, ConverterView, HomeMapObject and 5 more use ActionGraphDirector, CameraAction, " +
-            "CutSceneUiPopup and 1 more"),
         ("World", "Farm",
             "AnimalView, FarmFieldViewController, HomeMapObject and 5 more use BuildMenuArg, BuildMenuPopup, " +
             "FarmController and 7 more"),

@@ -86,7 +86,7 @@ internal static class ConverterShots
 
         public Animator? Animator => null;
 
-        public ActionGraphDirector? ActionDirector => null;
+        public IEventPlayer? ActionDirector => null;
 
         public int PathPlacedId => Site;
 

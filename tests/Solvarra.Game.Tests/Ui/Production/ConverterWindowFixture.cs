@@ -110,7 +110,7 @@ internal sealed class ConverterWindowFixture : IDisposable
 
         public Animator? Animator => null;
 
-        public ActionGraphDirector? ActionDirector => null;
+        public IEventPlayer? ActionDirector => null;
 
         public int PathPlacedId => Mill;
 
