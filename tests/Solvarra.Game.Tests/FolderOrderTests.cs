@@ -90,8 +90,8 @@ public sealed class FolderOrderTests
         ("World", "Graphs",
             "LocomotionCommander, TheWaySearcher, ZoneGraph use BaseCompute, CrossSceneQuestPlayer, IComputeNode and 3 more"),
         ("World", "Hud",
-            "GoDoSomeQuests, HomeRepairablePopUp, HomeRepairableVariantPopUp and 5 more use HUDElemCanvasController, " +
-            "InstantConverterPopUp, InstantConverterPopUpData and 2 more"),
+            "HomeRepairablePopUp, HomeRepairableVariantPopUp, MapObjectUiViewController, TilesPopUp use " +
+            "HUDElemCanvasController, InstantConverterPopUp, InstantConverterPopUpData"),
         ("World", "Quests",
             "HomeMapObject, MultiPathFiller, MultiProviderFiller and 4 more use CompositionQuestListItem, " +
             "IQuestCondition, IQuestConditionMaterialID and 3 more"),

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Generated.GameDesign;
-using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Store;
@@ -36,7 +35,7 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
     private IContainer? _mapSceneContainer;
     private MainCharacterCommander? _mainCharacterCommander;
     [Needs(Optional = true)] private UiViewController? _uiViewController = null;
-    [Needs(Optional = true)] private UiCrossLinkController? _uiCrossLink = null;
+    [Needs(Optional = true)] private IHudGuidance? _uiCrossLink = null;
     [Needs] private ModelController _model = null!;
     [Needs(Optional = true)] private UiToastingService? _toasting = null;
     [Needs(Optional = true)] private ITravelMenu? _mapMenuPopup = null;
