@@ -85,8 +85,8 @@ public sealed class FolderOrderTests
         ("Store", "Startup",
             "OfferUiList, SubscriptionPopupLauncher use BackgroundLoader, IBackgroundLoader, OfferLoader and 1 more"),
         ("World", "Farm",
-            "AnimalView, FarmFieldViewController, HomeMapObject and 5 more use BuildMenuArg, BuildMenuPopup, " +
-            "FarmController and 7 more"),
+            "AnimalView, HomeMapObject, MapObjectView, MaterialCrossLinkHandler, NavigationPointerBrain use FarmController, " +
+            "FarmObjectView, FarmOrderBoardView, FarmStageView, OrdersBoardView"),
         ("World", "Graphs",
             "LocomotionCommander, TheWaySearcher, ZoneGraph use BaseCompute, CrossSceneQuestPlayer, IComputeNode and 3 more"),
         ("World", "Hud",

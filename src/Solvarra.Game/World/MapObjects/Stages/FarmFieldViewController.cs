@@ -40,7 +40,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
     private CameraInputSystem? _cameraInputSystem;
     private AnimatedPointer? _animatedPointer;
     private IWorldCamera? _camera;
-    private FootPrintMoving? _footPrintMoving;
+    private IMoveLock? _footPrintMoving;
     private ConfirmationMessage? _confirmationMessage;
     private PaymentFlowController? _paymentFlow;
     private GameShopPopUp? _gameShop;
