@@ -84,28 +84,20 @@ public sealed class FolderOrderTests
             "ContainerOffersHudButton and 3 more use HUDElemCanvasController, NewsPortalButton"),
         ("Store", "Startup",
             "OfferUiList, SubscriptionPopupLauncher use BackgroundLoader, IBackgroundLoader, OfferLoader and 1 more"),
-        ("World", "CutScenes",
-            "AnimalView, ConverterView, HomeMapObject and 5 more use ActionGraphDirector, CameraAction, " +
-            "CutSceneUiPopup and 1 more"),
         ("World", "Farm",
-            "AnimalView, FarmFieldViewController, HomeMapObject and 5 more use BuildMenuArg, BuildMenuPopup, " +
-            "FarmController and 7 more"),
+            "AnimalView, HomeMapObject, MapObjectView, MaterialCrossLinkHandler, NavigationPointerBrain use FarmController, " +
+            "FarmObjectView, FarmOrderBoardView, FarmStageView, OrdersBoardView"),
         ("World", "Graphs",
             "LocomotionCommander, TheWaySearcher, ZoneGraph use BaseCompute, CrossSceneQuestPlayer, IComputeNode and 3 more"),
         ("World", "Hud",
-            "GoDoSomeQuests, HomeRepairablePopUp, HomeRepairableVariantPopUp and 5 more use HUDElemCanvasController, " +
-            "InstantConverterPopUp, InstantConverterPopUpData and 2 more"),
-        ("World", "Loading", "HomeRoom uses MapScenePlayer"),
-        ("World", "Production",
-            "FarmFieldViewController, MapObjectUiViewController use ConverterPopUp, ConverterPopupData, " +
-            "FarmFieldUiViewController"),
+            "HomeRepairablePopUp, HomeRepairableVariantPopUp, MapObjectUiViewController, TilesPopUp use " +
+            "HUDElemCanvasController, InstantConverterPopUp, InstantConverterPopUpData"),
         ("World", "Quests",
             "HomeMapObject, MultiPathFiller, MultiProviderFiller and 4 more use CompositionQuestListItem, " +
             "IQuestCondition, IQuestConditionMaterialID and 3 more"),
         ("World", "Store",
             "AnimalView, BaseProducerView, DynamiteView and 12 more use BuyMaterialsPopup, BuyMaterialsRequest, " +
             "DynamiteUiViewController and 5 more"),
-        ("World", "WorldMap", "EnterEndlessLocationView, MaterialCrossLinkHandler use WorldMapMenuPopup"),
         ("WorldMap", "Hud",
             "SingleLocationLockPopUp, WorldMapMenuPopup, WorldMapMenuPopupStory and 1 more use UiCrossLinkController"),
     ];

@@ -127,7 +127,7 @@ public sealed class ActionGraphCameraMan : ManagedMonoBeh, IUpdatable
             }
             else
             {
-                camera.LocalPosition = CameraAction.ShakeUpdate(
+                camera.LocalPosition = CameraShake.Update(
                     _shakeMode, camera.LocalRotation, _frequency, _originalPos, _distance, _duration, ref _elapsed,
                     ref _percentComplete);
             }

@@ -1,3 +1,4 @@
+using Solvarra.Game.World.MapObjects;
 using System.Collections;
 using System.Globalization;
 using Solvarra.Game.Core.Analytics;
@@ -13,7 +14,7 @@ namespace Solvarra.Game.CutScenes;
 /// Plays the named events of one cut-scene graph on its cast of scene objects. A play builds the graph on first use and drives
 /// it each frame until no node stays loaded; in cut-scene mode it holds the shared overlay meanwhile.
 /// </summary>
-public sealed partial class ActionGraphDirector : ManagedMonoBeh, ISceneLoadListener
+public sealed partial class ActionGraphDirector : ManagedMonoBeh, ISceneLoadListener, IEventPlayer
 {
     public const string StartEvent = "Start";
     public const string SkipEvent = "Skip";

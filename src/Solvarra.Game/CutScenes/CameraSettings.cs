@@ -1,3 +1,4 @@
+using Solvarra.Game.World.Camera;
 namespace Solvarra.Game.CutScenes;
 
 /// <summary>Where a cut-scene shot puts its camera about the target, with what lens, and how it follows, orbits and shakes.</summary>

@@ -1,3 +1,4 @@
+using Solvarra.Game.World.MapObjects;
 using System.Collections;
 using Solvarra.Engine.Timelines;
 using Solvarra.Game.Core.Assets;
@@ -11,7 +12,7 @@ namespace Solvarra.Game.CutScenes;
 /// The full-screen overlay of a cut-scene: it may show a skip button, and it may keep touches off the world while it shows.
 /// The scheduler never hides it to make room, and the back key leaves it alone.
 /// </summary>
-public sealed class CutSceneUiPopup : ShowableUi<CutSceneUiPopup.Args>, ITypeProvider
+public sealed class CutSceneUiPopup : ShowableUi<CutSceneUiPopup.Args>, ITypeProvider, ISceneCover
 {
     [Authored(Optional = true)] internal SceneObject? _skip;
 
@@ -50,7 +51,10 @@ public sealed class CutSceneUiPopup : ShowableUi<CutSceneUiPopup.Args>, ITypePro
 
     public override bool CanBeHidden => false;
 
-    public IEnumerable<Type> GetTypes() => [typeof(IBlockingPopup), typeof(CutSceneUiPopup)];
+    public IEnumerable<Type> GetTypes() => [typeof(IBlockingPopup), typeof(CutSceneUiPopup), typeof(ISceneCover)];
+
+    public void Cover(Action onSkip) =>
+        Show(new Args(ShowSkip: false, BlockSceneInput: true, OnSkip: onSkip), hideAllBeforeShow: false, UiViewController.Mode.Over);
 
     public override void Initialize(IContainer container)
     {

@@ -6,6 +6,7 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.Obstacles;
 using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Farm;

@@ -37,7 +37,7 @@ public sealed class FarmStageView : ManagedMonoBeh, IExtendedStageParent, IRepai
 
     public Animator? Animator => _animator;
 
-    public ActionGraphDirector? ActionDirector => _actionDirector;
+    public IEventPlayer? ActionDirector => _actionDirector;
 
     public bool CanBeSold => _canBeSold;
 

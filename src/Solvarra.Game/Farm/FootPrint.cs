@@ -1,3 +1,5 @@
+using Solvarra.Game.World.Obstacles;
+
 namespace Solvarra.Game.Farm;
 
 /// <summary>The tiles of the building grid on which one object stands, registered with the grid.</summary>

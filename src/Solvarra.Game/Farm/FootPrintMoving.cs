@@ -11,7 +11,7 @@ namespace Solvarra.Game.Farm;
 /// Lets the player pick an object of the farm up by holding it, drag it over the grid's tiles and put it down through the
 /// placement bubble; it also puts the object where it was stored when it starts.
 /// </summary>
-public sealed partial class FootPrintMoving : ManagedMonoBeh, IDraggable, IUpdatable, IStartable
+public sealed partial class FootPrintMoving : ManagedMonoBeh, IDraggable, IUpdatable, IStartable, IMoveLock
 {
     /// <summary>The height of the ground plane that the finger is projected on.</summary>
     public const float Height = 0;

@@ -7,6 +7,7 @@ using Solvarra.Game.Core.References;
 using Solvarra.Game.Core.Storage;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.Fog;
+using Solvarra.Game.World.Sites;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
 using Solvarra.Model.Store;
@@ -19,7 +20,7 @@ namespace Solvarra.Game.Loading;
 /// gives each scene a container and links them, activates them together and hides the loading view when the map is ready.
 /// At every travel it shows the loading view, drops the old map and brings up the new one the same way.
 /// </summary>
-public sealed partial class MapScenePlayer : IMapLoader
+public sealed partial class MapScenePlayer : IMapLoader, ILoadedMapScenes
 {
     public const string MaterialResolverAddress = MaterialResolver.Key;
     public const string MapPlayerSceneName = "MapPlayer";
@@ -324,6 +325,7 @@ public sealed partial class MapScenePlayer : IMapLoader
         container.Bind(typeof(IStoreController), store);
         container.Bind(_materialResolverHandler?.Result);
         container.Bind(this);
+        container.Bind<ILoadedMapScenes>(this);
         container.Bind(_applicationPauseController);
         return container;
     }

@@ -8,6 +8,7 @@ using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Store;
 using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Model;
 using Solvarra.Model.Store;
 using Solvarra.Rules.Production;

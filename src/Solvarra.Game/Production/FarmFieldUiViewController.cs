@@ -29,7 +29,8 @@ public sealed class FarmFieldUiViewController : ShowableUi<FieldCropsVisualSetti
 
     public CropItemList CropList => _cropList;
 
-    public IEnumerable<Type> GetTypes() => [typeof(FarmFieldUiViewController)];
+    /// <summary>The fields find the crop choice by what it shows: the crops' visual settings.</summary>
+    public IEnumerable<Type> GetTypes() => [typeof(FarmFieldUiViewController), typeof(ShowableUi<FieldCropsVisualSettings>)];
 
     public override void Initialize(IContainer container)
     {

@@ -3,6 +3,7 @@ using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Sites;
 using Solvarra.Model;
 
@@ -13,7 +14,7 @@ namespace Solvarra.Game.WorldMap;
 /// story strip or the limited-time slots, remembers the page the player last switched to, and turns every choice of travel
 /// into the map switch with its analytics event.
 /// </summary>
-public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData>, ITypeProvider
+public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData>, ITypeProvider, ITravelMenu
 {
     public const string LastPopupStateKey = "WorldMapMenu_LastPopupState";
     public const string HomeMap = Generated.GameDesign.Constants.HomeLocation;
@@ -57,7 +58,12 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
     /// <summary>What the guidance arrow to the farm stands over.</summary>
     public RectTransform HomeArrowTarget => _homeArrowPivot ?? _homeButton;
 
-    public IEnumerable<Type> GetTypes() => [typeof(WorldMapMenuPopup)];
+    public IEnumerable<Type> GetTypes() => [typeof(WorldMapMenuPopup), typeof(ITravelMenu)];
+
+    public string EndlessMapsEntry => DungeonsMap;
+
+    public void ScheduleStory(UiViewController scheduler, string mapName) =>
+        scheduler.ScheduleToShow(this, new StartupData(State.Story, mapName), UiViewController.Mode.After);
 
     public override void Initialize(IContainer container)
     {

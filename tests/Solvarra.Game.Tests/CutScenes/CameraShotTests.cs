@@ -2,6 +2,7 @@ using Solvarra.Engine.Cameras;
 using Solvarra.Game.CutScenes;
 using Solvarra.Game.CutScenes.Nodes;
 using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.World.Camera;
 using Solvarra.Platform.Crashes;
 using static Solvarra.Game.Tests.CutScenes.ActionGraphs;
 

@@ -5,6 +5,7 @@ using Solvarra.Engine.Animation;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.CutScenes;
+using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Model;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Game.Tests.Kit.Rewards;
@@ -109,7 +110,7 @@ internal sealed class ConverterWindowFixture : IDisposable
 
         public Animator? Animator => null;
 
-        public ActionGraphDirector? ActionDirector => null;
+        public IEventPlayer? ActionDirector => null;
 
         public int PathPlacedId => Mill;
 

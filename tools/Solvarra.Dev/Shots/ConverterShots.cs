@@ -12,6 +12,7 @@ using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.CutScenes;
+using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Game.Production;
@@ -85,7 +86,7 @@ internal static class ConverterShots
 
         public Animator? Animator => null;
 
-        public ActionGraphDirector? ActionDirector => null;
+        public IEventPlayer? ActionDirector => null;
 
         public int PathPlacedId => Site;
 

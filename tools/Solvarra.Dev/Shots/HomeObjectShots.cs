@@ -77,7 +77,7 @@ internal static class HomeObjectShots
 
         public Animator? Animator => null;
 
-        public ActionGraphDirector? ActionDirector => null;
+        public IEventPlayer? ActionDirector => null;
 
         public IGameObject GameObject => house.GameObject;
 

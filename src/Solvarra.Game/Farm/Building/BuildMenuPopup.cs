@@ -15,7 +15,7 @@ namespace Solvarra.Game.Farm.Building;
 /// The build menu: a strip of tabs, one for the artifacts that stand on pedestals and one for each kind of farm object, over
 /// the pedestal menu or the farm list of the open tab.
 /// </summary>
-public sealed class BuildMenuPopup : ShowableUi<BuildMenuArg>, ITypeProvider, IStartable
+public sealed class BuildMenuPopup : ShowableUi<BuildMenuArg>, ITypeProvider, IStartable, IPedestalMenu
 {
     /// <summary>The pedestal that the artifacts' tab opens when no pedestal is given.</summary>
     [Authored] internal int _mainPedestalId;
@@ -39,7 +39,10 @@ public sealed class BuildMenuPopup : ShowableUi<BuildMenuArg>, ITypeProvider, IS
 
     public PedestalMenu PedestalMenu => _pedestalMenu;
 
-    public IEnumerable<Type> GetTypes() => [typeof(BuildMenuPopup), typeof(IBlockingPopup)];
+    public IEnumerable<Type> GetTypes() => [typeof(BuildMenuPopup), typeof(IBlockingPopup), typeof(IPedestalMenu)];
+
+    public void ShowFor(Pedestal pedestal, int artifactId) =>
+        Show(new BuildMenuArg(pedestal, IsArtifact: true, FarmObjectType.Buildings, artifactId), hideAllBeforeShow: false, UiViewController.Mode.After);
 
     public override void Initialize(IContainer container)
     {

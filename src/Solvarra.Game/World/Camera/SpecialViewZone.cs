@@ -1,6 +1,5 @@
 using Solvarra.Engine.Cameras;
 using Solvarra.Engine.Collisions;
-using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.MapObjects;
 

@@ -1,7 +1,6 @@
 using Solvarra.Engine.Audio;
 using Solvarra.Engine.Cameras;
 using Solvarra.Engine.Collisions;
-using Solvarra.Game.CutScenes;
 
 namespace Solvarra.Game.World.Camera;
 
@@ -92,7 +91,7 @@ public sealed partial class VirtualMainCamera
             _elapsed = 0;
         }
 
-        Transform.LocalPosition = CameraAction.ShakeUpdate(_shakeMode, Transform.LocalRotation, _shakeFrequency, _originalPos,
+        Transform.LocalPosition = CameraShake.Update(_shakeMode, Transform.LocalRotation, _shakeFrequency, _originalPos,
             _shakeDistance, _shakeDuration, ref _elapsed, ref _percentComplete);
         if (_percentComplete < 1)
             return;

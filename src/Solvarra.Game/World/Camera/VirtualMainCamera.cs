@@ -2,7 +2,6 @@ using Solvarra.Engine.Cameras;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.Core.Algorithms;
 using Solvarra.Game.Core.Quality;
-using Solvarra.Game.CutScenes;
 
 namespace Solvarra.Game.World.Camera;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Generated.GameDesign;
-using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Store;
@@ -8,7 +7,6 @@ using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
-using Solvarra.Game.WorldMap;
 using Solvarra.Model;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Offers;
@@ -37,10 +35,10 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
     private IContainer? _mapSceneContainer;
     private MainCharacterCommander? _mainCharacterCommander;
     [Needs(Optional = true)] private UiViewController? _uiViewController = null;
-    [Needs(Optional = true)] private UiCrossLinkController? _uiCrossLink = null;
+    [Needs(Optional = true)] private IHudGuidance? _uiCrossLink = null;
     [Needs] private ModelController _model = null!;
     [Needs(Optional = true)] private UiToastingService? _toasting = null;
-    [Needs(Optional = true)] private WorldMapMenuPopup? _mapMenuPopup = null;
+    [Needs(Optional = true)] private ITravelMenu? _mapMenuPopup = null;
     [Needs(Optional = true)] private RootController? _rootController = null;
     [Needs(Optional = true)] private GameShopPopUp? _gameShop = null;
     private LimitedTimeLocationsController? _tllController;
@@ -242,8 +240,7 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
         EngineLog.Info("Crosslink to the world map on " + mapName);
         if (_mapMenuPopup.IsAlive() && _uiViewController?.IsShownOrWaiting(_mapMenuPopup) == false)
         {
-            _uiViewController.ScheduleToShow(_mapMenuPopup, new WorldMapMenuPopup.StartupData(WorldMapMenuPopup.State.Story, mapName),
-                UiViewController.Mode.After);
+            _mapMenuPopup.ScheduleStory(_uiViewController, mapName);
         }
     }
 

@@ -5,7 +5,6 @@ using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.CutScenes;
 using Solvarra.Game.Farm;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.Rewards;

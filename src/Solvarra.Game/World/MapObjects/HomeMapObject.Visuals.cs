@@ -1,7 +1,6 @@
 using System.Collections;
 using Solvarra.Engine.Motion;
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.CutScenes;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Platform.Crashes;
@@ -103,8 +102,7 @@ public sealed partial class HomeMapObject
         var overlay = _cutSceneUiPopup;
         if (overlay.IsAlive())
         {
-            overlay!.Show(new CutSceneUiPopup.Args(ShowSkip: false, BlockSceneInput: true, OnSkip: OnSkip),
-                hideAllBeforeShow: false, UiViewController.Mode.Over);
+            overlay!.Cover(OnSkip);
             while (!overlay.IsVisible)
                 yield return null;
         }

@@ -43,7 +43,7 @@ public sealed partial class HomeMapObject : BaseMapObjectView, IStartable, IEdit
     private HomeRepairBubble? _bubble;
     [Needs(Optional = true)] private GoDoSomeQuests? _goDoSomeQuests = null;
     private int _visualId;
-    [Needs(Optional = true)] private CutSceneUiPopup? _cutSceneUiPopup = null;
+    [Needs(Optional = true)] private ISceneCover? _cutSceneUiPopup = null;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytic = null;
     [Needs(Optional = true)] private BuiltObjectMoveArrow? _buildArrow = null;
     [Needs(Optional = true)] private HomeRepairableVariantPopUp? _homeRepairableVariantPopUp = null;

@@ -1,6 +1,5 @@
 using Generated.GameDesign;
 using Solvarra.Engine.Animation;
-using Solvarra.Game.CutScenes;
 using Solvarra.Model;
 
 namespace Solvarra.Game.World.MapObjects;
@@ -12,7 +11,7 @@ public interface IExtendedStageParent
 
     Animator? Animator { get; }
 
-    ActionGraphDirector? ActionDirector { get; }
+    IEventPlayer? ActionDirector { get; }
 
     IGameObject GameObject { get; }
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Generated.GameDesign;
 using Solvarra.Engine.Animation;
-using Solvarra.Game.CutScenes;
 using Solvarra.Game.Farm;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Guidance;
@@ -35,7 +34,7 @@ public partial class MapObjectView : BaseMapObjectView, ITypeProvider, IStartabl
     [Authored] internal bool _visibleAtFoggy90 = true;
     [Authored] internal bool _visibleAtFoggy30 = true;
     [Authored] internal bool _visibleAtFog = true;
-    [Authored(Optional = true)] internal ActionGraphDirector? _actionDirector;
+    [Authored(Optional = true)] internal IEventPlayer? _actionDirector;
     [Authored] internal int _minClaimedLevel;
     [Authored] internal int _unlocks;
     [Authored] internal bool _isSide;
@@ -96,7 +95,7 @@ public partial class MapObjectView : BaseMapObjectView, ITypeProvider, IStartabl
 
     public Animator? Animator => _animator;
 
-    public ActionGraphDirector? ActionDirector => _actionDirector;
+    public IEventPlayer? ActionDirector => _actionDirector;
 
     /// <summary>The stage number after each stage activation.</summary>
     public IObservable<int> StageChanged => _stageChanged ??= new Subject<int>();

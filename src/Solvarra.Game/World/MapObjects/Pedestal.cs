@@ -2,7 +2,6 @@ using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Engine.Cameras;
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.Farm.Building;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.Camera;
@@ -54,7 +53,7 @@ public sealed partial class Pedestal : PlacedViewController, IPlayable, ITypePro
     private BuildMenuEntry? _currentLoadingObject;
     private MeshRenderer? _meshRenderer;
     [Needs] private ModelController _modelController = null!;
-    [Needs(Optional = true)] private BuildMenuPopup? _buildMenu = null;
+    [Needs(Optional = true)] private IPedestalMenu? _buildMenu = null;
     [Needs(Optional = true)] private TempBubbleViewController? _bubbles = null;
     [Needs(Optional = true)] private IWorldCameraForMapObject? _worldCamera = null;
     private PedestalViewProducer? _viewProducer;
@@ -133,7 +132,7 @@ public sealed partial class Pedestal : PlacedViewController, IPlayable, ITypePro
         if (!_isReachable)
             return;
         LookAtMe();
-        _buildMenu?.Show(new BuildMenuArg(this, IsArtifact: true, FarmObjectType.Buildings, buildObjectId), hideAllBeforeShow: false, UiViewController.Mode.After);
+        _buildMenu?.ShowFor(this, buildObjectId);
         if (BuiltObject is not null)
             PrepareToPlayAnimation(raise: true);
     }

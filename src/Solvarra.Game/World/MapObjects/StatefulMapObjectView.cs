@@ -1,6 +1,5 @@
 using System.Globalization;
 using Generated.Model;
-using Solvarra.Game.CutScenes;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
 using Solvarra.Model.Maps;
@@ -20,7 +19,7 @@ public sealed class StatefulMapObjectView : BaseMapObjectView, IStartable
     [Authored] internal bool _isFogProducer;
     [Authored] internal bool _isAlwaysFogBorder;
     [Authored(Optional = true)] internal ClickableSprite? _clickable;
-    [Authored(Optional = true)] internal ActionGraphDirector? _director;
+    [Authored(Optional = true)] internal IEventPlayer? _director;
 
     /// <summary>A new state first skips what the graph is still playing.</summary>
     [Authored] internal bool _skipOnNewState;
@@ -44,7 +43,7 @@ public sealed class StatefulMapObjectView : BaseMapObjectView, IStartable
     {
         _currStage = -1;
         if (!_director.IsAlive())
-            _director = SceneObject.GetComponent<ActionGraphDirector>();
+            _director = SceneObject.GetComponent<IEventPlayer>();
         if (!_clickable.IsAlive())
             _clickable = SceneObject.GetComponent<ClickableSprite>();
     }
@@ -114,5 +113,5 @@ public sealed class StatefulMapObjectView : BaseMapObjectView, IStartable
             _director.PlayEvent(TappedEventName, onlyExisting: false);
     }
 
-    private static bool Lists(ActionGraphDirector director, string eventName) => director.Events.Contains(eventName);
+    private static bool Lists(IEventPlayer director, string eventName) => director.Events.Contains(eventName);
 }

@@ -2,7 +2,6 @@ using Generated.GameDesign;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Storage;
-using Solvarra.Game.Farm;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Store;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Solvarra.Game.Loading;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Game.World.Sites;
@@ -25,7 +24,7 @@ public sealed class HomeRoom : ManagedMonoBeh, IStartable, IPlayable
 
     private readonly CompositeDisposable _disposables = [];
     private Subject<Unit>? _changeState;
-    [Needs(Optional = true)] private MapScenePlayer? _mapScenePlayer = null;
+    [Needs(Optional = true)] private ILoadedMapScenes? _mapScenes = null;
 
     public bool IsOpen { get; private set; }
 
@@ -72,7 +71,7 @@ public sealed class HomeRoom : ManagedMonoBeh, IStartable, IPlayable
     {
         IsOpen = false;
         if (_requireMapLoaded.Length > 0 && _childrenCompositions.TrueForAll(CompositionIsNotCompleted)
-            && _mapScenePlayer?.IsMapLoaded(_requireMapLoaded) != true)
+            && _mapScenes?.IsMapLoaded(_requireMapLoaded) != true)
             return;
 
         IsOpen = true;

@@ -214,7 +214,7 @@ public sealed class VirtualMainCameraTests
         var origin = mode == ShakeMode.Disable ? Vector3.Zero : new Vector3(1, 2, 3);
         var swing = (Noise.Perlin(0.25f * 3, 0) - 0.5f) * 2;
 
-        var position = CameraAction.ShakeUpdate(mode, Quaternion.Identity, 3, origin, 2, 1, ref elapsed, ref percent);
+        var position = CameraShake.Update(mode, Quaternion.Identity, 3, origin, 2, 1, ref elapsed, ref percent);
 
         Assert.Equal(0.25f, percent);
         Assert.Equal(origin + new Vector3(x, y, z) * swing, position);
@@ -229,12 +229,12 @@ public sealed class VirtualMainCameraTests
         var swing = (Noise.Perlin(0.5f, 0) - 0.5f) * 2;
         var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
 
-        var position = CameraAction.ShakeUpdate(ShakeMode.OnlyY, turned, 1, Vector3.Zero, 2, 0.5f, ref elapsed, ref percent);
+        var position = CameraShake.Update(ShakeMode.OnlyY, turned, 1, Vector3.Zero, 2, 0.5f, ref elapsed, ref percent);
         Assert.Equal(swing, position.Z, 4);
         Assert.Equal(0, position.Y, 4);
 
-        CameraAction.ShakeUpdate(ShakeMode.OnlyY, turned, 1, Vector3.Zero, 2, 0.5f, ref elapsed, ref percent);
-        Assert.Equal(Vector3.Zero, CameraAction.ShakeUpdate(ShakeMode.OnlyY, turned, 1, Vector3.One, 2, 0.5f, ref elapsed, ref percent));
+        CameraShake.Update(ShakeMode.OnlyY, turned, 1, Vector3.Zero, 2, 0.5f, ref elapsed, ref percent);
+        Assert.Equal(Vector3.Zero, CameraShake.Update(ShakeMode.OnlyY, turned, 1, Vector3.One, 2, 0.5f, ref elapsed, ref percent));
     }
 
     private static List<string> Reports()

@@ -1,7 +1,7 @@
 using Generated.GameDesign;
-using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.World.Guidance;
 using Solvarra.Model;
 
 namespace Solvarra.Game.World.MapObjects.Screens;
@@ -12,7 +12,7 @@ public sealed class GoDoSomeQuests : ShowableForResultUi<GoDoSomeQuests.Args, bo
     [Authored] internal string _tagToasting = "";
     [Authored] internal bool _notTypeProvider;
 
-    [Needs] private UiCrossLinkController _uiCrossLink = null!;
+    [Needs] private IHudGuidance _uiCrossLink = null!;
     private bool _showOnQuests;
     [Needs] private ModelController _modelController = null!;
     [Needs] private UiToastingService _toasting = null!;

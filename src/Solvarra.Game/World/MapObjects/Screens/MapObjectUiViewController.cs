@@ -2,7 +2,6 @@ using Generated.GameDesign;
 using Solvarra.Engine.Cameras;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.PopUps;
-using Solvarra.Game.Production;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects.Stages;
 
@@ -19,7 +18,7 @@ public sealed class MapObjectUiViewController : ManagedMonoBeh, ITypeProvider
 
     [Authored(Optional = true)] internal RepairablePopUp? _repairableUiViewController;
 
-    [Authored(Optional = true)] internal ConverterPopUp? _converterViewController;
+    [Authored(Optional = true)] internal ShowableUi<ConverterPopupData>? _converterViewController;
 
     private readonly CompositeDisposableNonAlloc _displayDisposable = [];
     private IExtendedStageParent? _mapObject;

@@ -2,7 +2,6 @@ using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Analytics;
-using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
@@ -50,7 +49,7 @@ public sealed partial class RepairablePopUp : ShowableUi<IRepairable>, IBlocking
     [Needs(Optional = true)] private OfferShowController? _offerShowController = null;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
-    [Needs(Optional = true)] private UiCrossLinkController? _uiCrossLink = null;
+    [Needs(Optional = true)] private IHudGuidance? _uiCrossLink = null;
     private RepairablesController? _repairablesController;
     private MapObjectStage? _stageModel;
     private Reward? _reward;

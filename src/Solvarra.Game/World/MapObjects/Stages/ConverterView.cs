@@ -4,7 +4,6 @@ using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.CutScenes;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.MapObjects.Screens;

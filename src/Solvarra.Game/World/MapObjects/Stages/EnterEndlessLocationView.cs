@@ -2,7 +2,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
-using Solvarra.Game.WorldMap;
+using Solvarra.Game.World.Guidance;
 using Solvarra.Model;
 using MapObjectRules = Solvarra.Rules.Maps.MapObjects;
 
@@ -17,7 +17,7 @@ public sealed class EnterEndlessLocationView : ExtendedStageView
     private const string Tag = nameof(EnterEndlessLocationView);
 
     [Needs] private UiViewController _uiViewController = null!;
-    [Needs] private WorldMapMenuPopup _mapMenuPopup = null!;
+    [Needs] private ITravelMenu _mapMenuPopup = null!;
     private Coroutine? _resetRoutine;
     private EndlessLocations? _state;
     [Needs] private UiToastingService _toastingService = null!;
@@ -66,8 +66,7 @@ public sealed class EnterEndlessLocationView : ExtendedStageView
         if (level < (_modelController.GamePlayConfigs.EndlessMapConfig?.MinUserLevel ?? 0))
             _toastingService.MakeToast(LocalizationManager.Translate(EndlessLocationRepairableView.LaterToast));
         else if (_mapMenuPopup is not null)
-            _uiViewController.ScheduleToShow(_mapMenuPopup,
-                new WorldMapMenuPopup.StartupData(WorldMapMenuPopup.State.Story, WorldMapMenuPopup.DungeonsMap), UiViewController.Mode.After);
+            _mapMenuPopup.ScheduleStory(_uiViewController, _mapMenuPopup.EndlessMapsEntry);
         return true;
     }
 

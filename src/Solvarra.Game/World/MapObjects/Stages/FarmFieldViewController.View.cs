@@ -173,7 +173,7 @@ public sealed partial class FarmFieldViewController
 
     private void OnMovingStateChanged(FarmFieldsController.FarmFieldsTutorialState state)
     {
-        _footPrintMoving ??= GetComponentInParent<FootPrintMoving>();
+        _footPrintMoving ??= GetComponentInParent<IMoveLock>();
         _footPrintMoving?.ChangeMovePossibility(state.CanMove);
     }
 }

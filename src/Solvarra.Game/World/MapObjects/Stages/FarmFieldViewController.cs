@@ -10,7 +10,6 @@ using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Game.Production;
 using Solvarra.Game.Store;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
@@ -35,14 +34,14 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
     private readonly CompositeDisposableNonAlloc _bubbleSubscriptions = [];
     private FieldCropsVisualSettings? _cropsVisualSettings;
     private AssetHandle<FieldCropsVisualSettings>? _cropSettingsHandle;
-    private FarmFieldUiViewController? _farmFieldPopUp;
+    private ShowableUi<FieldCropsVisualSettings>? _farmFieldPopUp;
     private UiViewController? _uiViewController;
     private TempBubbleViewController? _bubbleViewController;
     private MovingPointsControllerUi? _movingPoints;
     private CameraInputSystem? _cameraInputSystem;
     private AnimatedPointer? _animatedPointer;
     private IWorldCamera? _camera;
-    private FootPrintMoving? _footPrintMoving;
+    private IMoveLock? _footPrintMoving;
     private ConfirmationMessage? _confirmationMessage;
     private PaymentFlowController? _paymentFlow;
     private GameShopPopUp? _gameShop;
@@ -110,7 +109,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
         if (CurrentCrop is not null)
         {
             if (_farmFieldPopUp is { } popUp && popUp.Visible.Value)
-                popUp.Close();
+                popUp.Hide();
             if (SecondsLeft < 1)
                 ShowReadyBubble();
             else
@@ -153,7 +152,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
         var held = model.Inventory.GetMaterialCount(price.Material);
         if (held < price.Count)
         {
-            _farmFieldPopUp?.Close();
+            _farmFieldPopUp?.Hide();
             OpenShop(price.Count - held, new() { FieldSow = new() { Field = _pathId, CropName = crop.MaterialToGive?.Material ?? "" } });
             return;
         }
@@ -193,7 +192,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
     private async Task StartAsync(IContainer container)
     {
         _gameShop = container.Resolve<GameShopPopUp>();
-        _farmFieldPopUp = container.Resolve<FarmFieldUiViewController>();
+        _farmFieldPopUp = container.Resolve<ShowableUi<FieldCropsVisualSettings>>();
         _uiViewController = container.Resolve<UiViewController>();
         _bubbleViewController = container.Resolve<TempBubbleViewController>();
         _movingPoints = container.Resolve<MovingPointsControllerUi>();

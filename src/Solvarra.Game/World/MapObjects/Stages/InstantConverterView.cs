@@ -4,7 +4,6 @@ using Generated.Model;
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.CutScenes;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Camera;

@@ -142,7 +142,7 @@ public sealed class MapObjectUiViewControllerTests
 
         public Animator? Animator => null;
 
-        public ActionGraphDirector? ActionDirector => null;
+        public IEventPlayer? ActionDirector => null;
 
         public int PathPlacedId => 7;
 

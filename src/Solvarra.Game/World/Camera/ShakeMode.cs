@@ -1,4 +1,4 @@
-namespace Solvarra.Game.CutScenes;
+namespace Solvarra.Game.World.Camera;
 
 /// <summary>The axes along which a camera shakes.</summary>
 public enum ShakeMode

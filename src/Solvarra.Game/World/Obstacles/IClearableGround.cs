@@ -1,4 +1,4 @@
-namespace Solvarra.Game.Farm;
+namespace Solvarra.Game.World.Obstacles;
 
 /// <summary>Something that stands on the building grid until the player clears it, which makes room to build.</summary>
 public interface IClearableGround
