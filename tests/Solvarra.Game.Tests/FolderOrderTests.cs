@@ -60,18 +60,12 @@ public sealed class FolderOrderTests
             "QuestControllerMenu and 1 more"),
         ("Hud", "Settings", "HUDExpLevel, NewsPortalButton use NewsPortalPopUp, PlayerProfilePopUp"),
         ("Hud", "Startup", "BackgroundDownloaderUi uses BackgroundLoader, BackgroundSceneDownloader, OffersDownloader"),
-        ("Kit", "Activities", "PopUpLoader uses DailyQuestsPopUp, DailyRewardsPopUp"),
-        ("Kit", "CutScenes", "BackButtonChecker uses CutSceneUiPopup"),
-        ("Kit", "Hud", "HUDHidableUi, PopUpLoader use HUDElemCanvasController, InstantConverterPopUp"),
-        ("Kit", "Quests", "BackButtonChecker uses QuestList"),
-        ("Kit", "Startup", "BackButtonChecker, OxanMessageBox use GameFlowController"),
         ("Kit", "Store",
             "InventoryListItem, MaterialRequestUiListItem, PopUpLoader and 1 more use BankPopup, " +
             "ContainerOffersPopUp, GameShopPopUp and 5 more"),
         ("Kit", "World",
             "BubbleAnimalInProgress, BubbleConverter, BubbleCureAnimal and 12 more use AnimalView, " +
             "CameraInputSystem, FarmFieldViewController and 8 more"),
-        ("Kit", "WorldMap", "UiViewController uses SingleLocationUnlockPopUp"),
         ("Loading", "Startup", "LoadingViewController, WindowServerUrlChoose use GameFlowController, OxanRemoteConfigResolver"),
         ("MiniGames", "Quests", "MiniGameOpenedNode uses CounterTexts, IQuestCondition"),
         ("Orders", "Farm", "CooldownAdOrderUI, FarmOrderBoardPopUp, FarmOrderBoardPopupData use FarmOrderBoardView"),

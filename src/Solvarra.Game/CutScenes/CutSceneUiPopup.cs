@@ -11,7 +11,7 @@ namespace Solvarra.Game.CutScenes;
 /// The full-screen overlay of a cut-scene: it may show a skip button, and it may keep touches off the world while it shows.
 /// The scheduler never hides it to make room, and the back key leaves it alone.
 /// </summary>
-public sealed class CutSceneUiPopup : ShowableUi<CutSceneUiPopup.Args>, ITypeProvider
+public sealed class CutSceneUiPopup : ShowableUi<CutSceneUiPopup.Args>, ITypeProvider, IBackKeyHolder
 {
     [Authored(Optional = true)] internal SceneObject? _skip;
 
@@ -36,6 +36,8 @@ public sealed class CutSceneUiPopup : ShowableUi<CutSceneUiPopup.Args>, ITypePro
 
     public bool IsVisible => Visible.Value;
 
+    bool IBackKeyHolder.HoldsBackKey => IsVisible;
+
     /// <summary>The director of the current showing's timeline, or null.</summary>
     public TimelineDirector? Director => _director;
 
@@ -50,7 +52,7 @@ public sealed class CutSceneUiPopup : ShowableUi<CutSceneUiPopup.Args>, ITypePro
 
     public override bool CanBeHidden => false;
 
-    public IEnumerable<Type> GetTypes() => [typeof(IBlockingPopup), typeof(CutSceneUiPopup)];
+    public IEnumerable<Type> GetTypes() => [typeof(IBlockingPopup), typeof(CutSceneUiPopup), typeof(IBackKeyHolder)];
 
     public override void Initialize(IContainer container)
     {
