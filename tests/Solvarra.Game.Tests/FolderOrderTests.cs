@@ -60,9 +60,6 @@ public sealed class FolderOrderTests
             "QuestControllerMenu and 1 more"),
         ("Hud", "Settings", "HUDExpLevel, NewsPortalButton use NewsPortalPopUp, PlayerProfilePopUp"),
         ("Hud", "Startup", "BackgroundDownloaderUi uses BackgroundLoader, BackgroundSceneDownloader, OffersDownloader"),
-        ("Kit", "Store",
-            "InventoryListItem, MaterialRequestUiListItem, PopUpLoader and 1 more use BankPopup, " +
-            "ContainerOffersPopUp, GameShopPopUp and 5 more"),
         ("Kit", "World",
             "BubbleAnimalInProgress, BubbleConverter, BubbleCureAnimal and 12 more use AnimalView, " +
             "CameraInputSystem, FarmFieldViewController and 8 more"),

@@ -2,7 +2,6 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
-using Solvarra.Game.Store;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
 using Solvarra.Model.Locations;

@@ -4,6 +4,7 @@ using Solvarra.Engine.Ui;
 using Solvarra.Model;
 using Solvarra.Game.Store;
 using Solvarra.Game.Kit.Lists;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.MapObjects;
@@ -193,7 +194,7 @@ public sealed class MaterialCellsTests
         if (guide)
             fixture.Container.Bind(new SceneObject("Guide").Add(new MaterialCrossLinkHandler()));
         if (bank)
-            fixture.Container.Bind(new SceneObject("Bank").Add(new BankPopup()));
+            fixture.Container.Bind<ICurrencyWindow>(new SceneObject("Bank").Add(new BankPopup()));
         var storage = fixture.List<InventoryMaterialsUiList, InventoryListItem, MaterialRequest>(StorageCell);
         var requests = fixture.List<RepairableRequestList, MaterialRequestUiListItem, MaterialRequestData>(() => RequestCell());
         fixture.Activate();
