@@ -2,7 +2,6 @@ using Generated.Common;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.PopUps;
-using Solvarra.Game.World.Guidance;
 using Solvarra.Model;
 
 namespace Solvarra.Game.Kit.Lists;
@@ -90,7 +89,7 @@ public sealed class InventoryListItem : CellBase, IPopulatable<MaterialRequest>
     {
         MaterialIds.Hard or MaterialIds.Soft =>
             Container?.ResolveAll<ICurrencyWindow>().Any(window => window.IsAlive() && window.MaterialId == id) == true,
-        _ => Container?.Resolve<MaterialCrossLinkHandler>().IsAlive() == true,
+        _ => Container?.Resolve<IMaterialGuide>().IsAlive() == true,
     };
 
     public void DePopulate()

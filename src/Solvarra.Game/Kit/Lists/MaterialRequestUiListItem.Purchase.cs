@@ -2,7 +2,6 @@ using Generated.Common;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Game.Kit.PopUps;
-using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Game.Kit.Lists;
 

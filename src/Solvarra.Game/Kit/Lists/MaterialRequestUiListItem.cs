@@ -5,8 +5,6 @@ using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Game.Kit.PopUps;
-using Solvarra.Game.World.Guidance;
-using Solvarra.Game.World.MapObjects;
 using Solvarra.Model;
 
 namespace Solvarra.Game.Kit.Lists;
@@ -47,7 +45,7 @@ public sealed partial class MaterialRequestUiListItem : ChildCellBase<Repairable
     private ModelController? _modelController;
     private IMaterialRequest? _request;
     private MaterialResolver? _materialResolver;
-    private MaterialCrossLinkHandler? _crossLinkHandler;
+    private IMaterialGuide? _crossLinkHandler;
     private IPaymentFlow? _paymentFlow;
     private ConfirmationMessage? _confirmationMessage;
     private IRepairable? _mapObjectView;
@@ -65,7 +63,7 @@ public sealed partial class MaterialRequestUiListItem : ChildCellBase<Repairable
         _mapObjectView = data.View;
         _modelController = Container?.Resolve<ModelController>();
         _materialResolver = Container?.Resolve<MaterialResolver>();
-        _crossLinkHandler = Container?.Resolve<MaterialCrossLinkHandler>();
+        _crossLinkHandler = Container?.Resolve<IMaterialGuide>();
         _paymentFlow = Container?.Resolve<IPaymentFlow>();
         _confirmationMessage = Container?.Resolve<ConfirmationMessage>();
         _analytics = Container?.Resolve<AnalyticsAggregator>();

@@ -3,6 +3,7 @@ using Generated.GameDesign;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.CutScenes;
 using Solvarra.Game.Farm;
+using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.MapObjects.Screens;

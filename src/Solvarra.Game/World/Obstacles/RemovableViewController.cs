@@ -6,6 +6,7 @@ using Solvarra.Game.Farm;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Store;
+using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.Guidance;

@@ -166,7 +166,7 @@ public sealed class MaterialCellsTests
     {
         using var fixture = new MaterialsFixture();
         LocalizationManager.AppendText("wheat_description,Golden grain.");
-        fixture.Container.Bind(new SceneObject("Guide").Add(new MaterialCrossLinkHandler()));
+        fixture.Container.Bind<IMaterialGuide>(new SceneObject("Guide").Add(new MaterialCrossLinkHandler()));
         var list = fixture.List<InventoryMaterialsUiList, InventoryListItem, MaterialRequest>(StorageCell);
         fixture.Activate();
 
@@ -192,7 +192,7 @@ public sealed class MaterialCellsTests
         using var fixture = new MaterialsFixture();
         fixture.Model.GamePlayConfigs.MaterialCollection.Materials.Add(new Generated.GameDesign.MaterialInfo { Id = "hard" });
         if (guide)
-            fixture.Container.Bind(new SceneObject("Guide").Add(new MaterialCrossLinkHandler()));
+            fixture.Container.Bind<IMaterialGuide>(new SceneObject("Guide").Add(new MaterialCrossLinkHandler()));
         if (bank)
             fixture.Container.Bind<ICurrencyWindow>(new SceneObject("Bank").Add(new BankPopup()));
         var storage = fixture.List<InventoryMaterialsUiList, InventoryListItem, MaterialRequest>(StorageCell);

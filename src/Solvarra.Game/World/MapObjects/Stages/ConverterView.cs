@@ -6,6 +6,7 @@ using Solvarra.Engine.Animation;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.CutScenes;
 using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Model;
