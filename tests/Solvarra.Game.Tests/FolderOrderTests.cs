@@ -60,9 +60,7 @@ public sealed class FolderOrderTests
             "QuestControllerMenu and 1 more"),
         ("Hud", "Settings", "HUDExpLevel, NewsPortalButton use NewsPortalPopUp, PlayerProfilePopUp"),
         ("Hud", "Startup", "BackgroundDownloaderUi uses BackgroundLoader, BackgroundSceneDownloader, OffersDownloader"),
-        ("Kit", "World",
-            "BubbleAnimalInProgress, BubbleConverter, BubbleCureAnimal and 12 more use AnimalView, " +
-            "CameraInputSystem, FarmFieldViewController and 8 more"),
+        ("Kit", "World", "MovingPointsControllerUi, TempBubbleViewController, TileBubble use IPointerEventProvider, IWorldCamera"),
         ("Loading", "Startup", "LoadingViewController, WindowServerUrlChoose use GameFlowController, OxanRemoteConfigResolver"),
         ("MiniGames", "Quests", "MiniGameOpenedNode uses CounterTexts, IQuestCondition"),
         ("Orders", "Farm", "CooldownAdOrderUI, FarmOrderBoardPopUp, FarmOrderBoardPopupData use FarmOrderBoardView"),
