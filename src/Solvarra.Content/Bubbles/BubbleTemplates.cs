@@ -1,6 +1,7 @@
 using SkiaSharp;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.World.Bubbles;
 
 namespace Solvarra.Content.Bubbles;
 

@@ -12,7 +12,7 @@ namespace Solvarra.Game.CutScenes;
 /// The full-screen overlay of a cut-scene: it may show a skip button, and it may keep touches off the world while it shows.
 /// The scheduler never hides it to make room, and the back key leaves it alone.
 /// </summary>
-public sealed class CutSceneUiPopup : ShowableUi<CutSceneUiPopup.Args>, ITypeProvider, ISceneCover
+public sealed class CutSceneUiPopup : ShowableUi<CutSceneUiPopup.Args>, ITypeProvider, ISceneCover, IBackKeyHolder
 {
     [Authored(Optional = true)] internal SceneObject? _skip;
 
@@ -37,6 +37,8 @@ public sealed class CutSceneUiPopup : ShowableUi<CutSceneUiPopup.Args>, ITypePro
 
     public bool IsVisible => Visible.Value;
 
+    bool IBackKeyHolder.HoldsBackKey => IsVisible;
+
     /// <summary>The director of the current showing's timeline, or null.</summary>
     public TimelineDirector? Director => _director;
 
@@ -51,7 +53,7 @@ public sealed class CutSceneUiPopup : ShowableUi<CutSceneUiPopup.Args>, ITypePro
 
     public override bool CanBeHidden => false;
 
-    public IEnumerable<Type> GetTypes() => [typeof(IBlockingPopup), typeof(CutSceneUiPopup), typeof(ISceneCover)];
+    public IEnumerable<Type> GetTypes() => [typeof(IBlockingPopup), typeof(CutSceneUiPopup), typeof(ISceneCover), typeof(IBackKeyHolder)];
 
     public void Cover(Action onSkip) =>
         Show(new Args(ShowSkip: false, BlockSceneInput: true, OnSkip: onSkip), hideAllBeforeShow: false, UiViewController.Mode.Over);

@@ -2,6 +2,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.CutScenes;
+using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Game.World.Sites;

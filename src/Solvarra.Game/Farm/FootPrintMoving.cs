@@ -1,6 +1,7 @@
 using Generated.Model;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model;

@@ -4,7 +4,7 @@ using Solvarra.Game.Kit.Hud;
 namespace Solvarra.Game.Hud;
 
 /// <summary>The registry of the HUD's canvases: screens, quest nodes and tools hide and show one part of the HUD, or all.</summary>
-public sealed class HUDElemCanvasController : ManagedMonoBeh, ITypeProvider
+public sealed class HUDElemCanvasController : ManagedMonoBeh, ITypeProvider, IHudParts
 {
     [Authored] internal Canvas _coinsCanvas = null!;
     [Authored] internal Canvas _energyBarCanvas = null!;

@@ -13,7 +13,7 @@ namespace Solvarra.Game.Store;
 /// The bank, where gems are bought: a row of packs, raised by the sale while one runs, and the daily slot that offers a free
 /// gift, then a paid offer, then an offer for a video, starting over each day at 09:00 UTC.
 /// </summary>
-public sealed class BankPopup : ShowableUi<Unit>, ITypeProvider, IUpdatable
+public sealed class BankPopup : ShowableUi<Unit>, ITypeProvider, IUpdatable, ICurrencyWindow
 {
     private const string Tag = "BANK";
     private const int TimerFrames = 30;
@@ -36,7 +36,9 @@ public sealed class BankPopup : ShowableUi<Unit>, ITypeProvider, IUpdatable
     [Needs] private UiViewController _uiViewController = null!;
     private string _currentDynamicOfferId = "";
 
-    public IEnumerable<Type> GetTypes() => [typeof(BankPopup), typeof(IBlockingPopup)];
+    string ICurrencyWindow.MaterialId => Generated.Common.MaterialIds.Hard;
+
+    public IEnumerable<Type> GetTypes() => [typeof(BankPopup), typeof(IBlockingPopup), typeof(ICurrencyWindow)];
 
     public string CurrentDynamicOfferId => _currentDynamicOfferId;
 

@@ -10,7 +10,7 @@ namespace Solvarra.Game.Store;
 /// they abandon the action, and the player repeats it after buying.
 /// </summary>
 /// <remarks>Where no bank or shop is in the scene, a toast tells the player what is missing.</remarks>
-public sealed class PaymentFlowController : ManagedMonoBeh, ITypeProvider
+public sealed class PaymentFlowController : ManagedMonoBeh, ITypeProvider, IPaymentFlow
 {
     public const string NotEnoughGemsTag = "NotEnoughGems";
     public const string NotEnoughCoinsTag = "NotEnoughCoins";
@@ -22,7 +22,7 @@ public sealed class PaymentFlowController : ManagedMonoBeh, ITypeProvider
     [Needs(Optional = true)] private OfferShowController? _offerShowController = null;
     [Needs(Optional = true)] private UiToastingService? _toasts = null;
 
-    public IEnumerable<Type> GetTypes() => [typeof(PaymentFlowController)];
+    public IEnumerable<Type> GetTypes() => [typeof(PaymentFlowController), typeof(IPaymentFlow)];
 
     public override void Initialize(IContainer container)
     {
@@ -69,18 +69,9 @@ public sealed class PaymentFlowController : ManagedMonoBeh, ITypeProvider
         return false;
     }
 
-    /// <summary>
-    /// Materials that the player tried to buy for gems, named as the thing that the gems were asked for, with what they were
-    /// to be bought for: the service prices them only as far as that thing lacks them.
-    /// </summary>
-    /// <param name="need">A purchase that names only what the materials are for.</param>
-    public static ShortageSource Purchase(IEnumerable<Generated.Common.MaterialRequest> materials, MaterialPurchase need)
-    {
-        var purchase = need.Clone();
-        purchase.Materials.Clear();
-        purchase.Materials.Add(materials.Select(static request => request.Clone()));
-        return new ShortageSource { Purchase = purchase };
-    }
+    /// <inheritdoc cref="IPaymentFlow.Purchase"/>
+    public static ShortageSource Purchase(IEnumerable<Generated.Common.MaterialRequest> materials, MaterialPurchase need) =>
+        IPaymentFlow.Purchase(materials, need);
 
     private void Tell(string tag) => _toasts?.MakeToast(LocalizationManager.Translate(tag));
 }

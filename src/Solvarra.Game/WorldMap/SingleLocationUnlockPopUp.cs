@@ -8,7 +8,7 @@ namespace Solvarra.Game.WorldMap;
 /// Announces the story location that the new level has opened, with its name and picture; once closed it opens the world map
 /// on that location.
 /// </summary>
-public sealed class SingleLocationUnlockPopUp : ShowableUi<Unit>, ITypeProvider
+public sealed class SingleLocationUnlockPopUp : MapOpenedPopUp, ITypeProvider
 {
     public const string LocationWasUnlockedKey = "LocationWasUnlocked";
     private const string Tag = nameof(SingleLocationUnlockPopUp);
@@ -21,7 +21,7 @@ public sealed class SingleLocationUnlockPopUp : ShowableUi<Unit>, ITypeProvider
     [Needs] private ModelController _model = null!;
     private CancellationTokenSource? _source;
 
-    public IEnumerable<Type> GetTypes() => [typeof(SingleLocationUnlockPopUp)];
+    public IEnumerable<Type> GetTypes() => [typeof(SingleLocationUnlockPopUp), typeof(MapOpenedPopUp)];
 
     public override void Initialize(IContainer container)
     {

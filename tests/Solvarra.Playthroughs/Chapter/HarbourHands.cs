@@ -5,6 +5,7 @@ using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Production;
 using Solvarra.Engine.Inputs;
+using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.MapObjects.Stages;

@@ -4,6 +4,7 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Store;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Hud;
+using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;

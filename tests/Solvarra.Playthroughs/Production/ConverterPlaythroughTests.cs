@@ -2,6 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Engine.Inputs;
 using Solvarra.Engine.Rendering;
+using Solvarra.Game.World.Bubbles;
 using Solvarra.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Farm.Building;

@@ -2,6 +2,7 @@ using Generated.Common;
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Scenes;
+using Solvarra.Game.World.Bubbles;
 using Solvarra.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Kit.Bubbles;

@@ -1,5 +1,6 @@
 using Generated.Common;
 using Solvarra.Game.Core.Assets;
+using Solvarra.Game.World.Bubbles;
 using Solvarra.Model;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Store;

@@ -1,6 +1,7 @@
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Assets;
+using Solvarra.Game.World.Bubbles;
 using Solvarra.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Store;

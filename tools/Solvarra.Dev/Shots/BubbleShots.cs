@@ -30,12 +30,12 @@ internal static class BubbleShots
         Catalogue.Manifest = GameContent.BuildManifest();
         var farm = BubbleFarm.Build(() => loop.Tick(1f / 60));
         var layer = farm.Bubbles._bubbles;
-        var sheep = Objects.Instantiate(AnimalBubbles.InProgress().SceneObject, layer).GetComponent<Game.Kit.Bubbles.BubbleAnimalInProgress>()!;
+        var sheep = Objects.Instantiate(AnimalBubbles.InProgress().SceneObject, layer).GetComponent<Game.World.Bubbles.BubbleAnimalInProgress>()!;
         (sheep._nameProduct.Value, sheep._livesText.Value, sheep._timer.Value) = (Translate("wool_name"), "2/3", "00:30");
         (sheep._softSkipText.Value, sheep._hardSkipText.Value, sheep._progress.Value) = ("1", "3", 0.75f);
         sheep._productImage.Sprite = Content.Icons.IconSet.Get("wool");
         sheep.Transform.Position = farm.Camera.WorldToScreenPoint(farm.Find("Sheep").Position + Vector3.UnitY * 0.6f) with { Z = 0 };
-        var hen = Objects.Instantiate(AnimalBubbles.Cure().SceneObject, layer).GetComponent<Game.Kit.Bubbles.BubbleCureAnimal>()!;
+        var hen = Objects.Instantiate(AnimalBubbles.Cure().SceneObject, layer).GetComponent<Game.World.Bubbles.BubbleCureAnimal>()!;
         (hen._nameAnimal.Value, hen._countRequest.Value) = (Translate("BubbleShotHen"), "2");
         hen._spriteRequest.Sprite = Content.Icons.IconSet.Get("hen_feed");
         hen.ShowCureBubble();

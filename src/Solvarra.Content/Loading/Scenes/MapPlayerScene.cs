@@ -86,13 +86,17 @@ internal static class MapPlayerScene
         var loader = new SceneObject(nameof(PopUpLoader));
         loader.Add(new PopUpLoader
         {
-            _announcementPopUpAssetReference = new AssetReference(AnnouncementViewController.AssetKey),
-            _instantConverterPopUpReference = new AssetReference(InstantConverterPopUp.AssetKey),
-            _containerOffersPopUpAssetReference = new AssetReference(Store.ContainerOfferScreens.PopUpKey),
-            _subscriptionPopupReference = new AssetReference(SubscriptionsPopup.AssetKey),
-            _purchasedSubscriptionPopupReference = new AssetReference(PurchasedSubscriptionPopup.AssetKey),
-            _subsGemTurtlePopupAssetReference = new AssetReference(SubsGemTurtlePopup.AssetKey),
-            _dailyRewardsPopUpAssetReference = new AssetReference(Game.Activities.Daily.DailyRewardsPopUp.AssetKey),
+            _templates =
+            {
+                [typeof(AnnouncementViewController)] = new AssetReference(AnnouncementViewController.AssetKey),
+                [typeof(InstantConverterPopUp)] = new AssetReference(InstantConverterPopUp.AssetKey),
+                [typeof(ContainerOffersPopUp)] = new AssetReference(Store.ContainerOfferScreens.PopUpKey),
+                [typeof(SubscriptionsPopup)] = new AssetReference(SubscriptionsPopup.AssetKey),
+                [typeof(PurchasedSubscriptionPopup)] = new AssetReference(PurchasedSubscriptionPopup.AssetKey),
+                [typeof(SubsGemTurtlePopup)] = new AssetReference(SubsGemTurtlePopup.AssetKey),
+                [typeof(Game.Activities.Daily.DailyRewardsPopUp)] = new AssetReference(Game.Activities.Daily.DailyRewardsPopUp.AssetKey),
+                [typeof(Game.Activities.Daily.DailyQuestsPopUp)] = null,
+            },
         });
         loader.Add(new AnnouncementChecker());
         return loader;

@@ -2,6 +2,7 @@ using Solvarra.Content.Bubbles;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.World.Bubbles;
 
 namespace Solvarra.Content.World.Farm;
 

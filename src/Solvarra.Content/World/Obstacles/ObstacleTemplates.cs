@@ -8,6 +8,7 @@ using Solvarra.Content.World.Maps;
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;

@@ -5,6 +5,7 @@ using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Operands;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 

@@ -1,6 +1,5 @@
 using Solvarra.Engine.Motion;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Bubbles;
 
 namespace Solvarra.Game.Kit.Hud;
@@ -14,7 +13,7 @@ public sealed class HUDHidableUi : Component
     /// <summary>The HUD root's group; its interactable flag is whether the HUD shows.</summary>
     [Authored(Optional = true)] internal CanvasGroup? _canvasGroup;
 
-    [Authored(Optional = true)] internal HUDElemCanvasController? _hudElem;
+    [Authored(Optional = true)] internal IHudParts? _hudElem;
 
     /// <summary>
     /// Shows or hides the HUD and gives every part one request. A call that asks for the state the HUD is in does nothing, so

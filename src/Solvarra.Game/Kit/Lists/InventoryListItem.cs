@@ -1,8 +1,7 @@
 using Generated.Common;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Store;
-using Solvarra.Game.World.Guidance;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
 
 namespace Solvarra.Game.Kit.Lists;
@@ -88,9 +87,9 @@ public sealed class InventoryListItem : CellBase, IPopulatable<MaterialRequest>
     /// <summary>Whether the find button leads anywhere: to the bank for gems, the shop for coins, the way to any other material.</summary>
     private bool CanFind(string id) => id switch
     {
-        MaterialIds.Hard => Container?.Resolve<BankPopup>().IsAlive() == true,
-        MaterialIds.Soft => Container?.Resolve<GameShopPopUp>().IsAlive() == true,
-        _ => Container?.Resolve<MaterialCrossLinkHandler>().IsAlive() == true,
+        MaterialIds.Hard or MaterialIds.Soft =>
+            Container?.ResolveAll<ICurrencyWindow>().Any(window => window.IsAlive() && window.MaterialId == id) == true,
+        _ => Container?.Resolve<IMaterialGuide>().IsAlive() == true,
     };
 
     public void DePopulate()

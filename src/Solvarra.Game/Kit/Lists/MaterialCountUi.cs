@@ -1,5 +1,4 @@
 using Solvarra.Engine.Ui;
-using Solvarra.Game.World.Guidance;
 using Solvarra.Model;
 using Solvarra.Model.Inventory;
 
@@ -12,7 +11,7 @@ public sealed class MaterialCountUi : ManagedMonoBeh
     [Authored] internal Text _count = null!;
 
     private InventoryRouterController? _inventory;
-    [Needs(Optional = true)] private MaterialCrossLinkHandler? _materialCrossLinkHandler = null;
+    [Needs(Optional = true)] private IMaterialGuide? _materialCrossLinkHandler = null;
 
     public override void Initialize(IContainer container)
     {

@@ -1,5 +1,4 @@
 using Generated.Common;
-using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Game.Kit.Lists;
 

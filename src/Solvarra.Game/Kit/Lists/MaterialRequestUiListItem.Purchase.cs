@@ -1,8 +1,7 @@
 using Generated.Common;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Kit.Dialogs;
-using Solvarra.Game.Store;
-using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.Kit.PopUps;
 
 namespace Solvarra.Game.Kit.Lists;
 
@@ -21,7 +20,7 @@ public sealed partial class MaterialRequestUiListItem
         var price = shortfall.Price;
         if (model.Hard < price)
         {
-            _paymentFlow?.RequestHard(price - model.Hard, PaymentFlowController.Purchase(purchase, new() { Repair = _mapObjectView?.PathPlacedId ?? 0 }));
+            _paymentFlow?.RequestHard(price - model.Hard, IPaymentFlow.Purchase(purchase, new() { Repair = _mapObjectView?.PathPlacedId ?? 0 }));
             return;
         }
 
@@ -33,6 +32,6 @@ public sealed partial class MaterialRequestUiListItem
         if (model.BuyMaterials(purchase))
             _analytics?.BuyMaterials(model.MapName, _mapObjectView?.Name, _mapObjectView?.PathPlacedId ?? 0, purchase, model);
         else
-            _paymentFlow?.RequestHard(price - model.Hard, PaymentFlowController.Purchase(purchase, new() { Repair = _mapObjectView?.PathPlacedId ?? 0 }));
+            _paymentFlow?.RequestHard(price - model.Hard, IPaymentFlow.Purchase(purchase, new() { Repair = _mapObjectView?.PathPlacedId ?? 0 }));
     }
 }

@@ -4,9 +4,7 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Dialogs;
-using Solvarra.Game.Store;
-using Solvarra.Game.World.Guidance;
-using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
 
 namespace Solvarra.Game.Kit.Lists;
@@ -47,8 +45,8 @@ public sealed partial class MaterialRequestUiListItem : ChildCellBase<Repairable
     private ModelController? _modelController;
     private IMaterialRequest? _request;
     private MaterialResolver? _materialResolver;
-    private MaterialCrossLinkHandler? _crossLinkHandler;
-    private PaymentFlowController? _paymentFlow;
+    private IMaterialGuide? _crossLinkHandler;
+    private IPaymentFlow? _paymentFlow;
     private ConfirmationMessage? _confirmationMessage;
     private IRepairable? _mapObjectView;
     private AnalyticsAggregator? _analytics;
@@ -65,8 +63,8 @@ public sealed partial class MaterialRequestUiListItem : ChildCellBase<Repairable
         _mapObjectView = data.View;
         _modelController = Container?.Resolve<ModelController>();
         _materialResolver = Container?.Resolve<MaterialResolver>();
-        _crossLinkHandler = Container?.Resolve<MaterialCrossLinkHandler>();
-        _paymentFlow = Container?.Resolve<PaymentFlowController>();
+        _crossLinkHandler = Container?.Resolve<IMaterialGuide>();
+        _paymentFlow = Container?.Resolve<IPaymentFlow>();
         _confirmationMessage = Container?.Resolve<ConfirmationMessage>();
         _analytics = Container?.Resolve<AnalyticsAggregator>();
         // The find button shows only where there is a way to lead the player along.

@@ -1,7 +1,5 @@
-using Solvarra.Game.CutScenes;
+using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Kit.Dialogs;
-using Solvarra.Game.Quests;
-using Solvarra.Game.Startup;
 
 namespace Solvarra.Game.Kit.PopUps;
 
@@ -13,22 +11,18 @@ public sealed class BackButtonChecker : ManagedMonoBeh, IBackButtonReceiver
 
     [Needs(Optional = true)] private UiViewController? _uiViewController = null;
     [Needs(Optional = true)] private MessageBoxViewController? _messageBox = null;
-    [Needs(Optional = true)] private CutSceneUiPopup? _cutScene = null;
     [Needs(Optional = true)] private ConfirmationMessage? _confirmationMessage = null;
-    [Needs(Optional = true)] private QuestList? _questList = null;
+    private IContainer? _container;
 
-    public override void Initialize(IContainer container)
-    {
-    }
+    public override void Initialize(IContainer container) => _container = container;
 
     public void OnBackButtonClicked() => AskToQuit().Forget();
 
     private bool SomethingIsOpen =>
         (_uiViewController.IsAlive() && _uiViewController.Busy.Value)
-        || (_cutScene.IsAlive() && _cutScene.IsVisible)
         || (_messageBox.IsAlive() && (_messageBox._canvas.SceneObject.ActiveSelf || _messageBox.AnsweredThisFrame))
         || (_confirmationMessage.IsAlive() && _confirmationMessage.SceneObject.ActiveSelf)
-        || (_questList.IsAlive() && _questList.HasOpenCard);
+        || (_container?.ResolveAll<IBackKeyHolder>().Any(static holder => holder.IsAlive() && holder.HoldsBackKey) ?? false);
 
     /// <remarks>
     /// A back key that closed a box earlier in the same frame asks nothing, or the exit question would close and open again.
@@ -44,6 +38,6 @@ public sealed class BackButtonChecker : ManagedMonoBeh, IBackButtonReceiver
             return;
         var leave = await _messageBox.ShowOkCancelForResult(LocalizationManager.Translate("ExitQuestion"), networkError: false, detail: null);
         if (leave)
-            GameFlowController.QuitApplication(QuitReason);
+            GameExit.Quit(QuitReason);
     }
 }

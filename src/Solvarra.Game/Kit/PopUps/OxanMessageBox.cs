@@ -2,8 +2,8 @@ using Solvarra.Engine.Hosting;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Diagnostics;
 using Solvarra.Game.Core.Inputs;
-using Solvarra.Game.Startup;
 using Solvarra.Model;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Kit.PopUps;
 
@@ -73,7 +73,7 @@ public sealed class OxanMessageBox : Component, IMessageBox
     {
         _title.Value = LocalizationManager.Translate(item.Title);
         _message.Value = LocalizationManager.Translate(item.Message, noDecoration: true);
-        _additionalInfo.Value = GameFlowController.IsDebugDevice ? item.Detail ?? "" : "";
+        _additionalInfo.Value = TestDevice.IsOn ? item.Detail ?? "" : "";
         if (item.Detail is { Length: > 0 } detail)
             Logger.Log(Tag, $"{item.Title}: {detail.ReplaceLineEndings(" | ")}");
         _canvas.SceneObject.SetActive(true);
@@ -113,7 +113,7 @@ public sealed class OxanMessageBox : Component, IMessageBox
         head.CompletionTask.TrySetResult(false);
     }
 
-    protected override void OnStart() => _additionalInfo.SceneObject.SetActive(GameFlowController.IsDebugDevice);
+    protected override void OnStart() => _additionalInfo.SceneObject.SetActive(TestDevice.IsOn);
 
     /// <remarks>The back key answers the box as its one button does.</remarks>
     protected override void OnUpdate()

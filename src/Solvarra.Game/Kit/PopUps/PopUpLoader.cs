@@ -1,7 +1,4 @@
-using Solvarra.Game.Activities.Daily;
 using Solvarra.Game.Core.Assets;
-using Solvarra.Game.Hud;
-using Solvarra.Game.Store;
 
 namespace Solvarra.Game.Kit.PopUps;
 
@@ -11,37 +8,14 @@ namespace Solvarra.Game.Kit.PopUps;
 /// </summary>
 public sealed class PopUpLoader : ManagedMonoBeh, ITypeProvider
 {
-    [Authored(Optional = true)] internal AssetReference? _containerOffersPopUpAssetReference;
-    [Authored(Optional = true)] internal AssetReference? _dailyRewardsPopUpAssetReference;
-    [Authored(Optional = true)] internal AssetReference? _announcementPopUpAssetReference;
-    [Authored(Optional = true)] internal AssetReference? _instantConverterPopUpReference;
-    [Authored(Optional = true)] internal AssetReference? _dailyQuestsPopUpAssetReference;
-    [Authored(Optional = true)] internal AssetReference? _subsGemTurtlePopupAssetReference;
-    [Authored(Optional = true)] internal AssetReference? _purchasedSubscriptionPopupReference;
-    [Authored(Optional = true)] internal AssetReference? _subscriptionPopupReference;
+    /// <summary>Each pop-up type with its template, as the scene names them; a reference left unset fails only when that pop-up is asked for.</summary>
+    [Authored] internal Dictionary<Type, AssetReference?> _templates = [];
 
-    private readonly Dictionary<Type, AssetReference?> _assetReferences = [];
     private readonly Dictionary<Type, Component> _loadedPopUps = [];
     private CancellationTokenSource? _cancellationTokenSource;
 
-    /// <summary>Each pop-up type with its template; a reference left unset fails only when that pop-up is asked for.</summary>
-    public IReadOnlyDictionary<Type, AssetReference?> AssetReferences
-    {
-        get
-        {
-            if (_assetReferences.Count > 0)
-                return _assetReferences;
-            _assetReferences[typeof(ContainerOffersPopUp)] = _containerOffersPopUpAssetReference;
-            _assetReferences[typeof(DailyRewardsPopUp)] = _dailyRewardsPopUpAssetReference;
-            _assetReferences[typeof(AnnouncementViewController)] = _announcementPopUpAssetReference;
-            _assetReferences[typeof(InstantConverterPopUp)] = _instantConverterPopUpReference;
-            _assetReferences[typeof(DailyQuestsPopUp)] = _dailyQuestsPopUpAssetReference;
-            _assetReferences[typeof(SubsGemTurtlePopup)] = _subsGemTurtlePopupAssetReference;
-            _assetReferences[typeof(PurchasedSubscriptionPopup)] = _purchasedSubscriptionPopupReference;
-            _assetReferences[typeof(SubscriptionsPopup)] = _subscriptionPopupReference;
-            return _assetReferences;
-        }
-    }
+    /// <summary>Each pop-up type with its template.</summary>
+    public IReadOnlyDictionary<Type, AssetReference?> AssetReferences => _templates;
 
     public IEnumerable<Type> GetTypes() => [GetType()];
 

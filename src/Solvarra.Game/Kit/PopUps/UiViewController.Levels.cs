@@ -32,9 +32,9 @@ public sealed partial class UiViewController
         var unlocked = design.MapStack?.Maps.FirstOrDefault(item => item.MapName == user.ExpeditionMap);
         if (unlocked is not null && unlocked.MinLevel == reached
             && _locationsProgressController?.HasCachedProgress(user.ExpeditionMap) == false
-            && _singleLocationUnlockPopUp is not null && !IsAsked(_singleLocationUnlockPopUp))
+            && _mapOpenedPopUp is not null && !IsAsked(_mapOpenedPopUp))
         {
-            ScheduleToShow(_singleLocationUnlockPopUp, Unit.Default, Mode.After);
+            ScheduleToShow(_mapOpenedPopUp, Unit.Default, Mode.After);
         }
     }
 

@@ -2,8 +2,6 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
-using Solvarra.Game.Store;
-using Solvarra.Game.WorldMap;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
 using Solvarra.Model.Locations;
@@ -24,7 +22,7 @@ public sealed partial class UiViewController : ManagedMonoBeh, ITypeProvider, IS
     private readonly List<ScheduledItem> _schedule = [];
     private readonly List<ShownPopup> _visibleStack = [];
     [Needs(Optional = true)] private LevelUpPopup? _levelUpPopup = null;
-    [Needs(Optional = true)] private SingleLocationUnlockPopUp? _singleLocationUnlockPopUp = null;
+    [Needs(Optional = true)] private MapOpenedPopUp? _mapOpenedPopUp = null;
     private LocationsProgressController? _locationsProgressController;
     [Needs(Optional = true)] private ModelController? _modelController = null;
     [Needs(Optional = true)] private UiToastingService? _toastingService = null;

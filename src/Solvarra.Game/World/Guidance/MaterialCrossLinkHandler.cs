@@ -1,5 +1,7 @@
 using System.Globalization;
 using Generated.GameDesign;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Store;
@@ -20,7 +22,7 @@ namespace Solvarra.Game.World.Guidance;
 /// the shop, an offer, or a toast that says why there is none. It lives in the map player's scene, so what it resolves is
 /// the current map's while its pending cross-links outlast a travel.
 /// </summary>
-public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProvider, ISceneLoadListener
+public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProvider, ISceneLoadListener, IMaterialGuide
 {
     public const string ToastCrosslinkHintText = "NoMoreUniqueMaterial";
     public const string AvailableLaterHintText = "NoCrossLinkForMaterial";
@@ -59,7 +61,7 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
         set => _disableMapMenu = value;
     }
 
-    public IEnumerable<Type> GetTypes() => [typeof(MaterialCrossLinkHandler)];
+    public IEnumerable<Type> GetTypes() => [typeof(MaterialCrossLinkHandler), typeof(IMaterialGuide)];
 
     public override void Initialize(IContainer container)
     {

@@ -4,6 +4,7 @@ using Solvarra.Engine.Navigation;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Store;
+using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;

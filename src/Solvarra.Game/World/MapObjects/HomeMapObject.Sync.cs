@@ -5,6 +5,7 @@ using Solvarra.Engine.Collisions;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Analytics.Attribution;
 using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Quests.QuestListItem;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Generated.GameDesign;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.Farm;
+using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.MapObjects.Screens;

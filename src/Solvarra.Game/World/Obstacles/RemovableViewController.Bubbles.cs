@@ -1,5 +1,6 @@
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Sites;

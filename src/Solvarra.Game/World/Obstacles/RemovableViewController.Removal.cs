@@ -4,6 +4,7 @@ using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Store;
+using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Sites;
@@ -24,7 +25,7 @@ public partial class RemovableViewController
         {
             if (_modelController is not { } model || Removable is not { } removable)
                 return;
-            if (_bubble is Solvarra.Game.Kit.Bubbles.EnergyRequestUiBubble bubble && !bubble.GetDirectHit())
+            if (_bubble is Solvarra.Game.World.Bubbles.EnergyRequestUiBubble bubble && !bubble.GetDirectHit())
             {
                 // The promoted bubble counts as opened by this tap, so that the next tap clears the obstacle.
                 LastEventFrame = Time.FrameCount;

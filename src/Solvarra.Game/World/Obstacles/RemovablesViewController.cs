@@ -3,6 +3,7 @@ using Generated.Common;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.Sites;
 using Solvarra.Model;
 using Solvarra.Model.Maps;

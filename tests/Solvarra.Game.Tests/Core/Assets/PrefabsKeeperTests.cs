@@ -77,7 +77,7 @@ public sealed class PrefabsKeeperTests
         using var loop = new GameLoop();
         Catalogue.Manifest = new Manifest();
         var loader = Loader();
-        Assert.Equal(8, loader.AssetReferences.Count);
+        Assert.Equal([typeof(DailyQuestsPopUp), typeof(DailyRewardsPopUp)], loader.AssetReferences.Keys.OrderBy(static t => t.Name));
         Assert.Same(loader.AssetReferences, loader.AssetReferences);
 
         Assert.Null(await Drive(loop, loader.GetPopUp<DailyRewardsPopUp>()));
@@ -116,7 +116,7 @@ public sealed class PrefabsKeeperTests
         root.Add(new SubScene());
         var loader = root.Add(new PopUpLoader
         {
-            _dailyRewardsPopUpAssetReference = new("DailyRewards"), _dailyQuestsPopUpAssetReference = new("DailyQuests"),
+            _templates = { [typeof(DailyRewardsPopUp)] = new("DailyRewards"), [typeof(DailyQuestsPopUp)] = new("DailyQuests") },
         });
         loader.StartInitialize(new Container("Map"), loader.GetComponent<SubScene>()!);
         return loader;

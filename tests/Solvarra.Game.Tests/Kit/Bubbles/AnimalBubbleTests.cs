@@ -4,6 +4,7 @@ using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.Bubbles;
 using Solvarra.Game.Core.Materials;
+using Solvarra.Game.World.Bubbles;
 using Solvarra.Model;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;

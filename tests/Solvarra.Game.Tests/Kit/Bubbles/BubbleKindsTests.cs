@@ -1,5 +1,6 @@
 using Solvarra.Content.Bubbles;
 using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Obstacles;
 

@@ -5,6 +5,7 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.Bubbles;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
+using Solvarra.Game.World.Bubbles;
 using Solvarra.Model;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;

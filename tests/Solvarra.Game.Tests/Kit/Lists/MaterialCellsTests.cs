@@ -4,6 +4,7 @@ using Solvarra.Engine.Ui;
 using Solvarra.Model;
 using Solvarra.Game.Store;
 using Solvarra.Game.Kit.Lists;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.MapObjects;
@@ -165,7 +166,7 @@ public sealed class MaterialCellsTests
     {
         using var fixture = new MaterialsFixture();
         LocalizationManager.AppendText("wheat_description,Golden grain.");
-        fixture.Container.Bind(new SceneObject("Guide").Add(new MaterialCrossLinkHandler()));
+        fixture.Container.Bind<IMaterialGuide>(new SceneObject("Guide").Add(new MaterialCrossLinkHandler()));
         var list = fixture.List<InventoryMaterialsUiList, InventoryListItem, MaterialRequest>(StorageCell);
         fixture.Activate();
 
@@ -191,9 +192,9 @@ public sealed class MaterialCellsTests
         using var fixture = new MaterialsFixture();
         fixture.Model.GamePlayConfigs.MaterialCollection.Materials.Add(new Generated.GameDesign.MaterialInfo { Id = "hard" });
         if (guide)
-            fixture.Container.Bind(new SceneObject("Guide").Add(new MaterialCrossLinkHandler()));
+            fixture.Container.Bind<IMaterialGuide>(new SceneObject("Guide").Add(new MaterialCrossLinkHandler()));
         if (bank)
-            fixture.Container.Bind(new SceneObject("Bank").Add(new BankPopup()));
+            fixture.Container.Bind<ICurrencyWindow>(new SceneObject("Bank").Add(new BankPopup()));
         var storage = fixture.List<InventoryMaterialsUiList, InventoryListItem, MaterialRequest>(StorageCell);
         var requests = fixture.List<RepairableRequestList, MaterialRequestUiListItem, MaterialRequestData>(() => RequestCell());
         fixture.Activate();

@@ -41,7 +41,7 @@ internal sealed class MaterialsFixture : IDisposable
         Toasts = SceneManager.ActiveScene.Add(Content.Widgets.Toasts.Service()).GetComponent<UiToastingService>()!;
         _lists.Container.Bind(Toasts);
         var payment = SceneManager.ActiveScene.Add(new SceneObject("Payment")).Add(new PaymentFlowController());
-        _lists.Container.Bind(payment);
+        _lists.Container.GatherBindings(payment.SceneObject);
         Needs.Fill(payment, _lists.Container);
         payment.Initialize(_lists.Container);
     }

@@ -51,6 +51,29 @@ public sealed class BackButtonCheckerTests
         Assert.NotEqual("", question);
     }
 
+    [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(false, false, true)]
+    [InlineData(true, true, true)]
+    public void A_screen_that_holds_the_back_key_keeps_the_question_away_while_it_lives(bool holds, bool destroyed, bool asks)
+    {
+        using var loop = new GameLoop();
+        var container = new Container("Test");
+        var holder = Make<KeyHolder>("Cut scene");
+        holder.Holds = holds;
+        container.Bind<IBackKeyHolder>(holder);
+        container.Bind<IBackKeyHolder>(Make<KeyHolder>("Quest list"));
+        if (destroyed)
+            Objects.Destroy(holder.SceneObject);
+        loop.Tick(1 / 60f);
+        var (checker, box, _) = Checker(container);
+
+        checker.OnBackButtonClicked();
+        loop.Tick(1 / 60f);
+
+        Assert.Equal(asks, box._canvas.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void The_back_key_that_closes_the_exit_question_does_not_ask_it_again()
     {
@@ -70,7 +93,8 @@ public sealed class BackButtonCheckerTests
         Assert.False(Application.IsQuitting);
     }
 
-    private static (BackButtonChecker Checker, MessageBoxViewController Box, ConfirmationMessage Confirmation) Checker()
+    private static (BackButtonChecker Checker, MessageBoxViewController Box, ConfirmationMessage Confirmation) Checker(
+        Container? container = null)
     {
         var box = SceneObject.Create("Question").Add(new MessageBoxViewController
         {
@@ -81,13 +105,20 @@ public sealed class BackButtonCheckerTests
         box._canvas.SceneObject.SetActive(false);
         var confirmation = Make<ConfirmationMessage>("Confirmation");
         confirmation.SceneObject.SetActive(false);
-        var container = new Container("Test");
+        container ??= new Container("Test");
         container.Bind(box);
         container.Bind(confirmation);
         var checker = SceneObject.Create("Checker").Add(new BackButtonChecker());
         Needs.Fill(checker, container);
         checker.Initialize(container);
         return (checker, box, confirmation);
+    }
+
+    private sealed class KeyHolder : Component, IBackKeyHolder
+    {
+        public bool Holds { get; set; }
+
+        public bool HoldsBackKey => Holds;
     }
 
     private static T Make<T>(string name) where T : Component, new() => SceneObject.Create(name).Add(new T());

@@ -6,6 +6,7 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.Bubbles;
 using Solvarra.Content.World.Farm;
 using Solvarra.Engine.Ui;
+using Solvarra.Game.World.Bubbles;
 using Solvarra.Model;
 using Solvarra.Game.Store;
 using Solvarra.Game.Tests.Kit.Bubbles;

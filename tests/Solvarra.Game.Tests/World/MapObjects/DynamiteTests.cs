@@ -2,6 +2,7 @@ using Generated.Common;
 using Solvarra.Content.Bubbles;
 using Solvarra.Content.Store;
 using Solvarra.Content.World.MapObjects;
+using Solvarra.Game.World.Bubbles;
 using Solvarra.Model;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Store;

@@ -1,5 +1,6 @@
 using Solvarra.Content.Icons;
 using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.Sites;
 
 namespace Solvarra.Game.Tests.World.Obstacles;

@@ -1,5 +1,6 @@
 using Solvarra.Engine.Navigation;
 using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.World.Bubbles;
 
 namespace Solvarra.Game.Tests.World.Obstacles;
 

@@ -1,6 +1,7 @@
 using Generated.GameDesign;
 using Solvarra.Engine.Cameras;
 using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects.Stages;

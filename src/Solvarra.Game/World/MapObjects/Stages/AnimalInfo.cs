@@ -1,5 +1,6 @@
 using Solvarra.Engine.Animation;
 using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.World.Bubbles;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 

@@ -1,4 +1,5 @@
 using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.World.Bubbles;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 

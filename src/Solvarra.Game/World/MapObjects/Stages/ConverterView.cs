@@ -5,6 +5,7 @@ using Generated.Model;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Model;

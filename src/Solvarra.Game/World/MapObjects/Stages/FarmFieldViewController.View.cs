@@ -2,6 +2,7 @@ using Generated.Common;
 using Solvarra.Game.Core.Balance;
 using Solvarra.Game.Farm;
 using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.Camera;
 using Solvarra.Model.Farm;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Generated.Common;
+using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;

@@ -2,6 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Kit.Lists;
 using Solvarra.Model;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.MapObjects.Screens;

@@ -1,9 +1,10 @@
 using System.Globalization;
 using Generated.Common;
+using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 
-namespace Solvarra.Game.Kit.Bubbles;
+namespace Solvarra.Game.World.Bubbles;
 
 /// <summary>The energy that a location chest gives; a click on it opens the chest.</summary>
 public sealed class LocationChestUiBubble : Component, ISortableBubble

@@ -1,12 +1,13 @@
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model;
 using Solvarra.Rules.Production;
 
-namespace Solvarra.Game.Kit.Bubbles;
+namespace Solvarra.Game.World.Bubbles;
 
 /// <summary>
 /// The bubble over a converter or an animal: its finished products to collect, the countdown of the running one, or, when

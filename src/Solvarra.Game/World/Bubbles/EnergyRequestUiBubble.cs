@@ -1,9 +1,10 @@
 using System.Globalization;
 using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
 
-namespace Solvarra.Game.Kit.Bubbles;
+namespace Solvarra.Game.World.Bubbles;
 
 /// <summary>
 /// The price of clearing an obstacle, under the obstacle's name and beside the tool that clears it: energy, or a material

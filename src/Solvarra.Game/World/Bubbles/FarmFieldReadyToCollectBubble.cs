@@ -1,8 +1,10 @@
+using Solvarra.Game.Kit.Bubbles;
+
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects.Stages;
 
-namespace Solvarra.Game.Kit.Bubbles;
+namespace Solvarra.Game.World.Bubbles;
 
 /// <summary>
 /// Over a ripe field: tapped, it harvests that field; dragged across the farm, it harvests every ripe field that it passes.

@@ -1,10 +1,11 @@
 using System.Globalization;
 using Generated.GameDesign;
 using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 
-namespace Solvarra.Game.Kit.Bubbles;
+namespace Solvarra.Game.World.Bubbles;
 
 /// <summary>
 /// Over a sick animal: a small bubble that opens, when tapped, into what the cure takes and a cure button. Any touch or drag

@@ -1,6 +1,8 @@
+using Solvarra.Game.Kit.Bubbles;
+
 using Solvarra.Game.World.Camera;
 
-namespace Solvarra.Game.Kit.Bubbles;
+namespace Solvarra.Game.World.Bubbles;
 
 /// <summary>Done and Cancel over a dynamite that the player is placing; Done is greyed out while it cannot go there.</summary>
 /// <remarks>The greyed-out look is the images' own grey filter, which stands for a grey material.</remarks>

@@ -3,10 +3,11 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model;
 
-namespace Solvarra.Game.Kit.Bubbles;
+namespace Solvarra.Game.World.Bubbles;
 
 /// <summary>Over a producing animal: its product, the lives it has left, a countdown, and the two ways to skip the wait.</summary>
 public sealed class BubbleAnimalInProgress : Component, ISortableBubble

@@ -1,6 +1,6 @@
 using Solvarra.Model;
 
-namespace Solvarra.Game.World.MapObjects;
+namespace Solvarra.Game.Kit.Lists;
 
 /// <summary>What the repair pop-ups need of an object that the player repairs.</summary>
 public interface IRepairable

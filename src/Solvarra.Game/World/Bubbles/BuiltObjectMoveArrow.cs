@@ -1,6 +1,8 @@
+using Solvarra.Game.Kit.Bubbles;
+
 using Solvarra.Game.World.Camera;
 
-namespace Solvarra.Game.Kit.Bubbles;
+namespace Solvarra.Game.World.Bubbles;
 
 /// <summary>
 /// Arrows with a filling ring above the player's finger while a built object is held down to pick it up. The holder adds
