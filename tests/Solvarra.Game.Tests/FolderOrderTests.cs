@@ -27,7 +27,6 @@ public sealed class FolderOrderTests
     /// </summary>
     private static readonly (string From, string To, string Why)[] Allowed =
     [
-        ("Core", "DevTools", "Input, MapSceneContainer use FindObjectViaRayCast, WendoAxis, WendoCommander and 3 more"),
         ("Core", "Graphs", "AudioPlayer, OxanAnalytic, SoundManager use NodeIdGenerator, PlaySoundNode"),
         ("Core", "Kit",
             "AddressablesUtility, LoadingWindow, MaterialResolver and 3 more use BackButtonChecker, " +
