@@ -27,12 +27,9 @@ public sealed class FolderOrderTests
     /// </summary>
     private static readonly (string From, string To, string Why)[] Allowed =
     [
-        ("Core", "Graphs", "AudioPlayer, OxanAnalytic, SoundManager use NodeIdGenerator, PlaySoundNode"),
         ("Core", "Kit",
             "AddressablesUtility, LoadingWindow, MaterialResolver and 3 more use BackButtonChecker, " +
             "ConfirmationMessage, MessageBoxViewController and 4 more"),
-        ("Core", "Startup",
-            "AdjustReceiver, FirebaseAnalytics, LocalizationManager and 2 more use GameFlowController, IntegrationsController"),
         ("Core", "Store", "PrefabsKeeper uses ChooseStorePopUp"),
         ("Core", "World",
             "ContainerErrorHandler, OxanAnalytic, PrefabsKeeper and 2 more use BaseMapObjectView, " +

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Solvarra.Game.Core.Storage;
 using Solvarra.Game.Notifications;
 using Solvarra.Model;
 using Solvarra.Model.Server;
@@ -25,7 +26,6 @@ public sealed class GameFlowController
     internal const string InitTag = "[Solvarra-Init]";
     internal const int FailedStartCode = 3;
     private const int LowestExitCode = -998;
-    private const string UserIdKey = "userId";
 
     private readonly CancellationTokenSource _cancellation = new();
     private readonly BootServices _services;
@@ -141,10 +141,9 @@ public sealed class GameFlowController
     }
 
     /// <summary>The user id of the last login, or 0.</summary>
-    public static long GetUserId() =>
-        long.TryParse(Preferences.GetString(UserIdKey), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) ? id : 0;
+    public static long GetUserId() => StoredUserId.Get();
 
-    public static void SetUserId(long userId) => Preferences.SetString(UserIdKey, userId.ToString(CultureInfo.InvariantCulture));
+    public static void SetUserId(long userId) => StoredUserId.Set(userId);
 
     private static void Log(string line) => EngineLog.Info(line);
 

@@ -1,11 +1,11 @@
 using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
 using Solvarra.Game.Core.Lifetime;
-using Solvarra.Game.Startup;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
+using Solvarra.Model.Server;
 using SolvarraAnalytics.Generated;
 using AnalyticsService = SolvarraAnalytics.Generated.Analytics;
 
@@ -88,7 +88,7 @@ public sealed partial class OxanAnalytic
             Value = data.Value,
             LtvValue = data.LtvValue,
             LatestQuestName = data.LatestQuestName ?? "",
-            Test = GameFlowController.IsDebugDevice,
+            Test = TestDevice.IsOn,
         };
         if (record?.CreationTime is { } created)
             request.UserRegistrationTime = created.Clone();
@@ -117,7 +117,7 @@ public sealed partial class OxanAnalytic
             Energy = model.User.EnergyNow(),
             Country = Country,
             Platform = GetPlatform(),
-            Debug = GameFlowController.IsDebugDevice,
+            Debug = TestDevice.IsOn,
         };
         request.Materials.AddRange(model.Inventory.AllMaterials()
             .Where(static material => material is not null)

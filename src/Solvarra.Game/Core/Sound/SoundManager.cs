@@ -1,5 +1,4 @@
 using Solvarra.Engine.Audio;
-using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.World;
 
 namespace Solvarra.Game.Core.Sound;
@@ -39,7 +38,7 @@ public sealed partial class SoundManager : Component
 
     public static void PlayOneShot(string group, string soundName) => Instance?.PlayByGroup(group, soundName).Forget();
 
-    public static void PlayOneShot(PlaySoundNode node) => Instance?.PlayNode(node);
+    public static void PlayOneShot(IPlayedSound node) => Instance?.PlayNode(node);
 
     public static void PlayOneShot(DecorInfo.TypeGroundEnum type, Vector3 position) => Instance?.PlayGround(type, position);
 
@@ -134,7 +133,7 @@ public sealed partial class SoundManager : Component
             source.PlayOneShot();
     }
 
-    private void PlayNode(PlaySoundNode node)
+    private void PlayNode(IPlayedSound node)
     {
         if (node.AudioClip is not { } clip)
             return;
