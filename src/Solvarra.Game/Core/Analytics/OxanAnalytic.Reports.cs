@@ -1,8 +1,6 @@
 using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
 using Solvarra.Game.Core.Lifetime;
-using Solvarra.Game.World.MapObjects;
-using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
 using Solvarra.Model.Server;
@@ -28,7 +26,7 @@ public sealed partial class OxanAnalytic
     }
 
     /// <summary>Reports that the player has reached a stage that waits for materials, with all that the player holds.</summary>
-    public void SendInventory(ModelController? model, MapObjectView? mapObject)
+    public void SendInventory(ModelController? model, IReportedStopper? mapObject)
     {
         if (_service is null || model is null || !mapObject.IsAlive())
             return;
@@ -48,7 +46,7 @@ public sealed partial class OxanAnalytic
     }
 
     /// <inheritdoc cref="SendInventory"/>
-    public async Task SendInventoryAsync(ModelController model, MapObjectView mapObject)
+    public async Task SendInventoryAsync(ModelController model, IReportedStopper mapObject)
     {
         Logger.Log(SendTag, "SendInventoryAsync Start");
         if (await SendReport(() => StopperRequest(model, mapObject), static (service, request, token) =>
@@ -99,7 +97,7 @@ public sealed partial class OxanAnalytic
     /// The player's worth comes from the account's store record, the one that every map's offers share. The same material in
     /// several inventories is one entry with the sum.
     /// </remarks>
-    private StopperReachedRequest StopperRequest(ModelController model, MapObjectView mapObject)
+    private StopperReachedRequest StopperRequest(ModelController model, IReportedStopper mapObject)
     {
         var user = model.User.Model;
         var userValue = _globalStoreState?.OfferValue ?? 0;
