@@ -11,6 +11,8 @@ namespace Solvarra.Game.Kit.Dialogs;
 /// </summary>
 public class ConfirmationMessage : ManagedMonoBeh, ITypeProvider, IBackButtonReceiver
 {
+    bool IBackButtonReceiver.EndsBackKey => true;
+
     /// <summary>The remote setting of the largest spend that needs no question.</summary>
     public const string ThresholdKey = "EnableHardSpendConfirmMinVal";
 
