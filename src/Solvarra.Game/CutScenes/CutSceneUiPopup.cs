@@ -3,6 +3,7 @@ using Solvarra.Engine.Timelines;
 using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Core.Timelines;
 using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.World;
 using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Game.CutScenes;

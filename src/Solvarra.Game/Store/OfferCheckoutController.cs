@@ -85,11 +85,11 @@ public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider
         if (_aghanimBonuses.Bonuses.Count == 0 || _aghanimBonuses.Bonuses[0].MinValue > offer.OfferValue)
             return Refuse("Aghanim bonuses are not applicable for this offer. Cannot show choose store window");
 
-        if (PrefabsKeeper.ChooseStorePopUpPrefab is null)
+        if (ChooseStorePopUp.Template is null)
         {
             try
             {
-                await PrefabsKeeper.LoadChooseStorePopUp();
+                await ChooseStorePopUp.LoadTemplate();
             }
             catch (InvalidOperationException)
             {
@@ -97,7 +97,7 @@ public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider
             }
         }
 
-        if (PrefabsKeeper.ChooseStorePopUpPrefab is not { } template)
+        if (ChooseStorePopUp.Template is not { } template)
             return Refuse("ChooseStorePopUpPrefab is null. Cannot show choose store window");
 
         var offers = _offerController;

@@ -127,7 +127,7 @@ public sealed partial class MovingPointsControllerUi : ManagedMonoBeh, ITypeProv
 
     /// <summary>The material's icon, else the build menu's picture of that name.</summary>
     public Sprite? GetSpriteById(string materialId) =>
-        _materialResolver?.GetMaterialSpriteById(materialId) ?? PrefabsKeeper.GetBuildMenuSprite(materialId);
+        _materialResolver?.GetMaterialSpriteById(materialId) ?? BuildMenuSprites.Get(materialId);
 
     /// <summary>The first settings of that source, or null.</summary>
     public MovingPointsConfig? GetMovingPointsConfig(MovingPointsSourceType sourceType) =>
