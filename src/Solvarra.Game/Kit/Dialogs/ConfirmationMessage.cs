@@ -11,8 +11,6 @@ namespace Solvarra.Game.Kit.Dialogs;
 /// </summary>
 public class ConfirmationMessage : ManagedMonoBeh, ITypeProvider, IBackButtonReceiver
 {
-    bool IBackButtonReceiver.EndsBackKey => true;
-
     /// <summary>The remote setting of the largest spend that needs no question.</summary>
     public const string ThresholdKey = "EnableHardSpendConfirmMinVal";
 
@@ -24,6 +22,8 @@ public class ConfirmationMessage : ManagedMonoBeh, ITypeProvider, IBackButtonRec
 
     private TaskCompletionSource<bool>? _taskCompletionSource;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
+
+    bool IBackButtonReceiver.EndsBackKey => true;
 
     public IEnumerable<Type> GetTypes() => [typeof(ConfirmationMessage)];
 

@@ -11,13 +11,13 @@ public sealed class BackButtonChecker : ManagedMonoBeh, IBackButtonReceiver
     /// <summary>The reason given when the player leaves through the exit question.</summary>
     public const int QuitReason = -999;
 
-    bool IBackButtonReceiver.HearsBackKeyFirst => true;
-
     [Needs(Optional = true)] private UiViewController? _uiViewController = null;
     [Needs(Optional = true)] private MessageBoxViewController? _messageBox = null;
     [Needs(Optional = true)] private CutSceneUiPopup? _cutScene = null;
     [Needs(Optional = true)] private ConfirmationMessage? _confirmationMessage = null;
     [Needs(Optional = true)] private QuestList? _questList = null;
+
+    bool IBackButtonReceiver.HearsBackKeyFirst => true;
 
     public override void Initialize(IContainer container)
     {
