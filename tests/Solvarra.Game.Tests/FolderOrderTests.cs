@@ -27,17 +27,6 @@ public sealed class FolderOrderTests
     /// </summary>
     private static readonly (string From, string To, string Why)[] Allowed =
     [
-        ("Core", "DevTools", "Input, MapSceneContainer use FindObjectViaRayCast, WendoAxis, WendoCommander and 3 more"),
-        ("Core", "Graphs", "AudioPlayer, OxanAnalytic, SoundManager use NodeIdGenerator, PlaySoundNode"),
-        ("Core", "Kit",
-            "AddressablesUtility, LoadingWindow, MaterialResolver and 3 more use BackButtonChecker, " +
-            "ConfirmationMessage, MessageBoxViewController and 4 more"),
-        ("Core", "Startup",
-            "AdjustReceiver, FirebaseAnalytics, LocalizationManager and 2 more use GameFlowController, IntegrationsController"),
-        ("Core", "Store", "PrefabsKeeper uses ChooseStorePopUp"),
-        ("Core", "World",
-            "ContainerErrorHandler, OxanAnalytic, PrefabsKeeper and 2 more use BaseMapObjectView, " +
-            "BaseRepairBubbles, ClickableSprite and 5 more"),
         ("CutScenes", "Loading", "CutSceneController uses LoadingViewController"),
         ("Farm", "CutScenes", "FarmStageView uses ActionGraphDirector"),
         ("Farm", "Quests", "FarmListItem uses QuestControllerMenu"),

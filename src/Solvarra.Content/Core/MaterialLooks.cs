@@ -9,12 +9,12 @@ namespace Solvarra.Content.Core;
 internal static class MaterialLooks
 {
     /// <summary>Materials that fly into their own counter instead of the storage.</summary>
-    private static readonly Dictionary<string, Game.Kit.Rewards.MovingPointsControllerUi.Target> CounterTargets = new()
+    private static readonly Dictionary<string, FlightTarget> CounterTargets = new()
     {
-        ["soft"] = Game.Kit.Rewards.MovingPointsControllerUi.Target.Soft,
-        ["hard"] = Game.Kit.Rewards.MovingPointsControllerUi.Target.Hard,
-        ["energy"] = Game.Kit.Rewards.MovingPointsControllerUi.Target.Energy,
-        ["dynamite"] = Game.Kit.Rewards.MovingPointsControllerUi.Target.Dynamite,
+        ["soft"] = FlightTarget.Soft,
+        ["hard"] = FlightTarget.Hard,
+        ["energy"] = FlightTarget.Energy,
+        ["dynamite"] = FlightTarget.Dynamite,
     };
 
     /// <summary>Points that fly to the compendium's bar rather than to the storage, which does not list them.</summary>
@@ -67,7 +67,7 @@ internal static class MaterialLooks
             _hideInInventory = CompendiumMaterials.Contains(material.Id),
             _compendiumMaterial = CompendiumMaterials.Contains(material.Id),
             _isMovingPointsSpecial = isCounter,
-            _movingPointsSpecialTarget = isCounter ? target : Game.Kit.Rewards.MovingPointsControllerUi.Target.Material,
+            _movingPointsSpecialTarget = isCounter ? target : FlightTarget.Material,
         };
     }
 }

@@ -1,9 +1,10 @@
 using Solvarra.Engine.Cameras;
 using Solvarra.Engine.Particles;
 using Solvarra.Engine.Timelines;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Core.Timelines;
 using Solvarra.Game.CutScenes.Timeline;
-using Solvarra.Game.Core.Assets;
+using Solvarra.Game.World;
 
 namespace Solvarra.Content.CutScenes;
 

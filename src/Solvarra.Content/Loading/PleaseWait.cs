@@ -1,6 +1,7 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps;
 using Solvarra.Game.Core.Scenes;
+using Solvarra.Game.Kit.PopUps;
 
 namespace Solvarra.Content.Loading;
 

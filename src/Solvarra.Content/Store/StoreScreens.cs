@@ -21,7 +21,7 @@ internal static class StoreScreens
         manifest.Add(nameof(BuyEnergyPopupUiViewController), EnergyPopUp);
         manifest.Add(nameof(BuyDynamitePopup), DynamitePopUp);
         manifest.Add(nameof(BuyMaterialsPopup), MaterialsPopUp.Template);
-        manifest.Add(Game.Core.Assets.PrefabsKeeper.ChooseStorePopUpKey, ChooseStore);
+        manifest.Add(Game.Store.ChooseStorePopUp.TemplateKey, ChooseStore);
     }
 
     /// <summary>Everything of the store that the player scene holds.</summary>

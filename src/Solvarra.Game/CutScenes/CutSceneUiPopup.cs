@@ -4,6 +4,7 @@ using Solvarra.Engine.Timelines;
 using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Core.Timelines;
 using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.World;
 using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Game.CutScenes;
@@ -12,7 +13,7 @@ namespace Solvarra.Game.CutScenes;
 /// The full-screen overlay of a cut-scene: it may show a skip button, and it may keep touches off the world while it shows.
 /// The scheduler never hides it to make room, and the back key leaves it alone.
 /// </summary>
-public sealed class CutSceneUiPopup : ShowableUi<CutSceneUiPopup.Args>, ITypeProvider, ISceneCover, IBackKeyHolder
+public sealed class CutSceneUiPopup : ShowableUi<CutSceneUiPopup.Args>, ITypeProvider, ISceneCover, IExitQuestionGuard
 {
     [Authored(Optional = true)] internal SceneObject? _skip;
 
@@ -37,7 +38,7 @@ public sealed class CutSceneUiPopup : ShowableUi<CutSceneUiPopup.Args>, ITypePro
 
     public bool IsVisible => Visible.Value;
 
-    bool IBackKeyHolder.HoldsBackKey => IsVisible;
+    bool IExitQuestionGuard.HoldsBackKey => IsVisible;
 
     /// <summary>The director of the current showing's timeline, or null.</summary>
     public TimelineDirector? Director => _director;
@@ -53,7 +54,7 @@ public sealed class CutSceneUiPopup : ShowableUi<CutSceneUiPopup.Args>, ITypePro
 
     public override bool CanBeHidden => false;
 
-    public IEnumerable<Type> GetTypes() => [typeof(IBlockingPopup), typeof(CutSceneUiPopup), typeof(ISceneCover), typeof(IBackKeyHolder)];
+    public IEnumerable<Type> GetTypes() => [typeof(IBlockingPopup), typeof(CutSceneUiPopup), typeof(ISceneCover), typeof(IExitQuestionGuard)];
 
     public void Cover(Action onSkip) =>
         Show(new Args(ShowSkip: false, BlockSceneInput: true, OnSkip: onSkip), hideAllBeforeShow: false, UiViewController.Mode.Over);

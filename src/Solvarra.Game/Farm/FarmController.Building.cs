@@ -1,6 +1,7 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
+using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
@@ -235,7 +236,7 @@ public sealed partial class FarmController
         if (view.Icon is { } icon)
         {
             _movingPointsController?.RegisterSingleIconAnimation(
-                icon, view.GetWorldPosition(), MovingPointsControllerUi.Target.BuildMenu, MovingPointsSourceType.StashFarmObject);
+                icon, view.GetWorldPosition(), FlightTarget.BuildMenu, MovingPointsSourceType.StashFarmObject);
         }
         Destroy(view.GameObject);
     }

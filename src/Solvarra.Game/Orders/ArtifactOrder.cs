@@ -26,7 +26,7 @@ public sealed class ArtifactOrder : CellBase, IPopulatable<ArtifactItemData>
 
     private async Task ShowIcon(string name)
     {
-        var sprite = await PrefabsKeeper.LoadBuildMenuSprite(name);
+        var sprite = await BuildMenuSprites.Load(name);
         if (_artifactIcon.IsAlive() && Data.ArtifactName == name)
             _artifactIcon.Sprite = sprite;
     }

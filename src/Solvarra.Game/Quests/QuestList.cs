@@ -14,7 +14,7 @@ namespace Solvarra.Game.Quests;
 /// The quest side list: one cell per row, story quests and custom quests first, then compositions and side quests. It plays
 /// one cell's arrival or completion at a time and keeps at most one description open.
 /// </summary>
-public sealed partial class QuestList : UIListParent<BaseQuestListItem, QuestUiInfo, QuestList>, ITypeProvider, IBackButtonReceiver, IHudCover, IBackKeyHolder
+public sealed partial class QuestList : UIListParent<BaseQuestListItem, QuestUiInfo, QuestList>, ITypeProvider, IBackButtonReceiver, IHudCover, IExitQuestionGuard
 {
     [Authored] internal RectTransform _scrollViewPort = null!;
     [Authored] internal QuestNodeListItem _storyQuestTemplate = null!;
@@ -35,9 +35,9 @@ public sealed partial class QuestList : UIListParent<BaseQuestListItem, QuestUiI
     /// <summary>A quest's card stands open over the map, with no pop-up above it.</summary>
     public bool HasOpenCard => SceneObject.ActiveInHierarchy && Items.Any(static cell => cell.IsAlive() && cell.DescriptionVisible);
 
-    bool IBackKeyHolder.HoldsBackKey => HasOpenCard;
+    bool IExitQuestionGuard.HoldsBackKey => HasOpenCard;
 
-    public IEnumerable<Type> GetTypes() => [typeof(QuestList), typeof(IBackKeyHolder)];
+    public IEnumerable<Type> GetTypes() => [typeof(QuestList), typeof(IExitQuestionGuard)];
 
     /// <summary>The shown cells keep the world's bubbles off, so that a portrait never stands on a building's bubble.</summary>
     public void AddShown(List<RectTransform> shown)

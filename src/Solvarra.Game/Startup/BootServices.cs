@@ -5,6 +5,8 @@ using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Notifications;
+using Solvarra.Game.Store;
+using Solvarra.Game.World;
 using Solvarra.Model.Server;
 using Solvarra.Platform.Crashes;
 
@@ -119,7 +121,7 @@ internal sealed class BootServices(
 
         var soundManager = Persistent(Objects.Instantiate(soundTemplate));
         var keeper = Persistent(new SceneObject("PrefabsKeeper")).Add(new PrefabsKeeper());
-        if (await keeper.LoadAll(MessageBox) is { } failure)
+        if ((await keeper.LoadAll(MessageBox) ?? await LoadChooseStore()) is { } failure)
         {
             EngineLog.Error("Prefab keeper load failed with exception: " + failure.Message);
             Objects.Destroy(pauseController.SceneObject);
@@ -155,6 +157,20 @@ internal sealed class BootServices(
     {
         SceneManager.KeepAcrossLoads(root);
         return root;
+    }
+
+    /// <summary>The store's choice of checkout, loaded with the shared templates; the failure, if any, is the result.</summary>
+    private static async Task<Exception?> LoadChooseStore()
+    {
+        try
+        {
+            await ChooseStorePopUp.LoadTemplate();
+            return null;
+        }
+        catch (Exception exception)
+        {
+            return exception;
+        }
     }
 
     private static async Task<SceneObject?> LoadTemplate(string key)

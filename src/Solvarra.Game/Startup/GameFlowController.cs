@@ -1,5 +1,6 @@
 using System.Globalization;
 using Solvarra.Game.Core.Lifetime;
+using Solvarra.Game.Core.Storage;
 using Solvarra.Game.Notifications;
 using Solvarra.Model;
 using Solvarra.Model.Server;
@@ -25,7 +26,6 @@ public sealed class GameFlowController
 
     internal const string InitTag = "[Solvarra-Init]";
     internal const int FailedStartCode = 3;
-    private const string UserIdKey = "userId";
 
     private readonly CancellationTokenSource _cancellation = new();
     private readonly BootServices _services;
@@ -138,10 +138,9 @@ public sealed class GameFlowController
     public static void QuitApplication(int exitCode) => GameExit.Quit(exitCode);
 
     /// <summary>The user id of the last login, or 0.</summary>
-    public static long GetUserId() =>
-        long.TryParse(Preferences.GetString(UserIdKey), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) ? id : 0;
+    public static long GetUserId() => StoredUserId.Get();
 
-    public static void SetUserId(long userId) => Preferences.SetString(UserIdKey, userId.ToString(CultureInfo.InvariantCulture));
+    public static void SetUserId(long userId) => StoredUserId.Set(userId);
 
     private static void Log(string line) => EngineLog.Info(line);
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Loading;
 using Solvarra.Platform;
 using Solvarra.Platform.Consent;
@@ -27,7 +28,11 @@ public sealed class IntegrationsController : IDisposable
     }
 
     /// <summary>The start-up work has run; false again after a new controller is made.</summary>
-    public static bool Inited { get; private set; }
+    public static bool Inited
+    {
+        get => IntegrationsReady.IsOn;
+        private set => IntegrationsReady.IsOn = value;
+    }
 
     /// <summary>The push-messaging token, sent with the login; empty until the service tells one.</summary>
     public string FireBaseToken { get; private set; }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Generated.Web;
 using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.World;
 using Solvarra.Model;
 using Errors = Generated.Web.CreateWebShopOrderResponse.Types.errors;
 
@@ -12,6 +13,9 @@ namespace Solvarra.Game.Store;
 /// </summary>
 public sealed class ChooseStorePopUp : ShowableUi<ChooseStorePupUpArgs>
 {
+    /// <summary>The template's key in the catalogue; the start-up loads it with the shared templates.</summary>
+    public const string TemplateKey = "ChooseStorePopUp" + PrefabsKeeper.TemplateSuffix;
+
     private const string Tag = nameof(ChooseStorePopUp);
     private const string EmptyAnswer = "Server response is null or empty";
 
@@ -21,6 +25,17 @@ public sealed class ChooseStorePopUp : ShowableUi<ChooseStorePupUpArgs>
     private ChooseStorePupUpArgs? _args;
     [Needs(Optional = true)] private LoadingWindow? _loadingWindow = null;
     [Needs] private OxanMessageBox _oxanMessageBox = null!;
+
+    /// <summary>The loaded template, kept for good; null until <see cref="LoadTemplate"/> succeeds.</summary>
+    public static ChooseStorePopUp? Template { get; private set; }
+
+    /// <exception cref="InvalidOperationException">The template did not load; the property stays empty.</exception>
+    public static async Task LoadTemplate()
+    {
+        if (Template is not null)
+            return;
+        Template = await PrefabsKeeper.LoadPrefab<ChooseStorePopUp>(TemplateKey);
+    }
 
     public override void Initialize(IContainer container)
     {
@@ -90,4 +105,7 @@ public sealed class ChooseStorePopUp : ShowableUi<ChooseStorePupUpArgs>
         args.OnChoseWebStore?.Invoke(url);
         Hide();
     }
+
+    [CleanSlate]
+    private static void Reset() => Template = null;
 }

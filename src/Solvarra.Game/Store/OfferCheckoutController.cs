@@ -86,11 +86,11 @@ public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider
         if (_aghanimBonuses.Bonuses.Count == 0 || _aghanimBonuses.Bonuses[0].MinValue > offer.OfferValue)
             return Refuse(CheckoutRefusals.BonusesNotApplicable);
 
-        if (PrefabsKeeper.ChooseStorePopUpPrefab is null)
+        if (ChooseStorePopUp.Template is null)
         {
             try
             {
-                await PrefabsKeeper.LoadChooseStorePopUp();
+                await ChooseStorePopUp.LoadTemplate();
             }
             catch (InvalidOperationException)
             {
@@ -98,7 +98,7 @@ public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider
             }
         }
 
-        if (PrefabsKeeper.ChooseStorePopUpPrefab is not { } template)
+        if (ChooseStorePopUp.Template is not { } template)
             return Refuse(CheckoutRefusals.NoWindow);
 
         var offers = _offerController;

@@ -7,6 +7,7 @@ using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.World;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Model;
 using Solvarra.Model.Store;

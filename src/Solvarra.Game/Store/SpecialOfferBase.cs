@@ -5,6 +5,7 @@ using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Store.Offers;
+using Solvarra.Game.World;
 using Solvarra.Model;
 using Solvarra.Model.Offers;
 using Solvarra.Model.Store;

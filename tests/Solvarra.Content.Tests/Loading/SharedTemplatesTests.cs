@@ -1,4 +1,5 @@
-using Solvarra.Game.Core.Assets;
+using Solvarra.Game.Store;
+using Solvarra.Game.World;
 
 namespace Solvarra.Content.Tests.Loading;
 
@@ -11,10 +12,12 @@ public sealed class SharedTemplatesTests
         Catalogue.Manifest = GameContent.BuildManifest();
 
         var loading = new PrefabsKeeper().LoadAll(null);
-        for (var frame = 0; frame < 30 && !loading.IsCompleted; frame++)
+        var store = ChooseStorePopUp.LoadTemplate();
+        for (var frame = 0; frame < 30 && !(loading.IsCompleted && store.IsCompleted); frame++)
             loop.Tick(1 / 60f);
 
-        Assert.True(loading.IsCompleted);
+        Assert.True(loading.IsCompleted && store.IsCompleted);
         Assert.Null(await loading);
+        await store;
     }
 }

@@ -2,13 +2,14 @@ using Solvarra.Engine.Cameras;
 using Solvarra.Engine.Rendering;
 using Solvarra.Engine.Rendering.Volumes;
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Game.CutScenes;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Tests.Kit.Bubbles;
 using Solvarra.Game.Kit.Bubbles;
-using Solvarra.Game.Quests.Dialogues;
 using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.Quests.Dialogues;
+using Solvarra.Game.World;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Rendering;
 

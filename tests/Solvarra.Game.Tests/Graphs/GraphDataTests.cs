@@ -1,3 +1,4 @@
+using Solvarra.Game.Core.Algorithms;
 using Solvarra.Game.Graphs.Engine;
 
 namespace Solvarra.Game.Tests.Graphs;

@@ -1,13 +1,14 @@
 using Solvarra.Engine.Cameras;
 using Solvarra.Engine.Timelines;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Core.Timelines;
 using Solvarra.Game.CutScenes;
 using Solvarra.Game.CutScenes.Timeline;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
-using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Tests.CutScenes;
+using Solvarra.Game.World;
 
 namespace Solvarra.Game.Tests.Graphs;
 

@@ -87,7 +87,7 @@ public sealed class CompendiumButtonTests
     [Fact]
     public void Opening_the_compendium_loads_its_header_under_a_loading_window_that_then_goes()
     {
-        var loading = new SceneObject("Loading").Add(new Game.Core.Scenes.LoadingWindow());
+        var loading = new SceneObject("Loading").Add(new Game.Kit.PopUps.LoadingWindow());
         loading.SceneObject.SetActive(false);
         var compendium = new SceneObject("Compendium").Add(new Game.Quests.Compendium.CompendiumQuestsPopUp());
         compendium.SceneObject.SetActive(false);

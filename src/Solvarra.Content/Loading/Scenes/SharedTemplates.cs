@@ -2,8 +2,9 @@ using Solvarra.Content.Bubbles;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Obstacles;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Core.Timelines;
 using Solvarra.Game.Core.Assets;
+using Solvarra.Game.Core.Timelines;
+using Solvarra.Game.World;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Content.Loading.Scenes;

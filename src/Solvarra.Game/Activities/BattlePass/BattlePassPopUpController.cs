@@ -218,7 +218,7 @@ public sealed class BattlePassPopUpController : ShowableUi<Unit>, ITypeProvider
         if (reward.Materials.Count != 1)
             return null;
         var id = reward.Materials[0].Material;
-        return model.GetMaterialInfo(id) is not null ? resolver.GetMaterialSpriteById(id) : await PrefabsKeeper.LoadBuildMenuSprite(id);
+        return model.GetMaterialInfo(id) is not null ? resolver.GetMaterialSpriteById(id) : await BuildMenuSprites.Load(id);
     }
 
     public long BattlePassSecondsLeft() =>

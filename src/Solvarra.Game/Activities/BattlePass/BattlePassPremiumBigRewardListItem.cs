@@ -38,7 +38,7 @@ public sealed class BattlePassPremiumBigRewardListItem : CellBase, IPopulatable<
     private async Task SetIcon(string id)
     {
         var known = id == MaterialIds.Energy || _modelController.GetMaterialInfo(id) is not null;
-        var icon = known ? _materialResolver.GetMaterialSpriteById(id) : await PrefabsKeeper.LoadBuildMenuSprite(id);
+        var icon = known ? _materialResolver.GetMaterialSpriteById(id) : await BuildMenuSprites.Load(id);
         if (!IsDestroyed)
             _icon.Sprite = icon ?? _materialResolver.DefaultSprite;
     }

@@ -1,5 +1,4 @@
 using Solvarra.Game.Core.Diagnostics;
-using Solvarra.Game.Startup;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
 using Solvarra.Platform.Analytics;
@@ -103,7 +102,7 @@ public sealed class FirebaseAnalytics(IRootProvider? provider) : AnalyticsReceiv
     /// <summary>An event without parameters is not sent: only the parameterless form sends bare events.</summary>
     public override void LogEvent(string eventName, Param[] p)
     {
-        if (!IntegrationsController.Inited)
+        if (!IntegrationsReady.IsOn)
             return;
         try
         {
@@ -126,7 +125,7 @@ public sealed class FirebaseAnalytics(IRootProvider? provider) : AnalyticsReceiv
 
     public override void LogEvent(string eventName)
     {
-        if (!IntegrationsController.Inited)
+        if (!IntegrationsReady.IsOn)
             return;
         try
         {

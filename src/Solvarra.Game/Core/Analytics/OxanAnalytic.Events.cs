@@ -2,9 +2,9 @@ using System.Globalization;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Core.Algorithms;
 using Solvarra.Game.Core.Lifetime;
-using Solvarra.Game.Startup;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
+using Solvarra.Model.Server;
 using SolvarraAnalytics.Generated;
 
 namespace Solvarra.Game.Core.Analytics;
@@ -63,7 +63,7 @@ public sealed partial class OxanAnalytic
             UserValue = _globalStoreState?.OfferValue ?? 0,
             Country = Country,
             Version = Application.Version,
-            DebugBuild = GameFlowController.IsDebugDevice,
+            DebugBuild = TestDevice.IsOn,
             Platform = GetPlatform(),
         };
         if (_rootController?.TimeController is { } clock)
@@ -117,7 +117,7 @@ public sealed partial class OxanAnalytic
 
         MarkLimitedTimeLocation(aEvent);
         _storage.AddEvent(aEvent);
-        if (!GameFlowController.IsDebugDevice && (_storage.Events.Count < BatchSize || _isPaused))
+        if (!TestDevice.IsOn && (_storage.Events.Count < BatchSize || _isPaused))
             return;
 
         var batch = new AnalyticsEventRequest { AnalyticsId = _rootController?.User?.Model?.AnalyticsId ?? 0 };

@@ -1,11 +1,9 @@
 using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
 using Solvarra.Game.Core.Lifetime;
-using Solvarra.Game.Startup;
-using Solvarra.Game.World.MapObjects;
-using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
+using Solvarra.Model.Server;
 using SolvarraAnalytics.Generated;
 using AnalyticsService = SolvarraAnalytics.Generated.Analytics;
 
@@ -28,7 +26,7 @@ public sealed partial class OxanAnalytic
     }
 
     /// <summary>Reports that the player has reached a stage that waits for materials, with all that the player holds.</summary>
-    public void SendInventory(ModelController? model, MapObjectView? mapObject)
+    public void SendInventory(ModelController? model, IReportedStopper? mapObject)
     {
         if (_service is null || model is null || !mapObject.IsAlive())
             return;
@@ -48,7 +46,7 @@ public sealed partial class OxanAnalytic
     }
 
     /// <inheritdoc cref="SendInventory"/>
-    public async Task SendInventoryAsync(ModelController model, MapObjectView mapObject)
+    public async Task SendInventoryAsync(ModelController model, IReportedStopper mapObject)
     {
         Logger.Log(SendTag, "SendInventoryAsync Start");
         if (await SendReport(() => StopperRequest(model, mapObject), static (service, request, token) =>
@@ -88,7 +86,7 @@ public sealed partial class OxanAnalytic
             Value = data.Value,
             LtvValue = data.LtvValue,
             LatestQuestName = data.LatestQuestName ?? "",
-            Test = GameFlowController.IsDebugDevice,
+            Test = TestDevice.IsOn,
         };
         if (record?.CreationTime is { } created)
             request.UserRegistrationTime = created.Clone();
@@ -99,7 +97,7 @@ public sealed partial class OxanAnalytic
     /// The player's worth comes from the account's store record, the one that every map's offers share. The same material in
     /// several inventories is one entry with the sum.
     /// </remarks>
-    private StopperReachedRequest StopperRequest(ModelController model, MapObjectView mapObject)
+    private StopperReachedRequest StopperRequest(ModelController model, IReportedStopper mapObject)
     {
         var user = model.User.Model;
         var userValue = _globalStoreState?.OfferValue ?? 0;
@@ -117,7 +115,7 @@ public sealed partial class OxanAnalytic
             Energy = model.User.EnergyNow(),
             Country = Country,
             Platform = GetPlatform(),
-            Debug = GameFlowController.IsDebugDevice,
+            Debug = TestDevice.IsOn,
         };
         request.Materials.AddRange(model.Inventory.AllMaterials()
             .Where(static material => material is not null)

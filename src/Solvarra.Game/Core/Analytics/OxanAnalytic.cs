@@ -3,7 +3,7 @@ using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Grpc.Net.Client;
 using Solvarra.Game.Core.Lifetime;
-using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Core.Algorithms;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
 using Solvarra.Model.Server;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Solvarra.Game.Core.Analytics;
-using Solvarra.Game.Kit.PopUps;
+using Solvarra.Model;
 using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.Core.Assets;
@@ -18,10 +18,10 @@ public static class AddressablesUtility
     private const long BytesPerMegabyte = 1_000_000;
     private const long LeastMegabytes = 20;
 
-    private static OxanMessageBox? _messageBox;
+    private static IMessageBox? _messageBox;
 
     /// <summary>The box that tells of low storage; until it is set, nothing is shown.</summary>
-    public static void SetMessageBox(OxanMessageBox messageBox) => _messageBox = messageBox;
+    public static void SetMessageBox(IMessageBox messageBox) => _messageBox = messageBox;
 
     public static string MakeSceneAddressableKey(string mapName) => mapName + Manifest.SceneSuffix;
 
@@ -137,7 +137,7 @@ public static class AddressablesUtility
             CrashReporter.Log(line);
             EngineLog.Info(line);
             if (megabytes < LeastMegabytes && _messageBox.IsAlive())
-                _messageBox.ShowMessage("Error", "LowMemoryToLoadAddressableMessage", null);
+                _messageBox.ShowMessage("Error", "LowMemoryToLoadAddressableMessage");
         }
         catch (Exception)
         {

@@ -8,7 +8,7 @@ public static class BuildMenuEntryExtensions
 {
     private const string SpriteFolder = "Prefabs/BuildMenu/UI/";
 
-    public static async Task<Sprite?> GetVisualSprite(this BuildMenuEntry entry) => await PrefabsKeeper.LoadBuildMenuSprite(entry.VisualName);
+    public static async Task<Sprite?> GetVisualSprite(this BuildMenuEntry entry) => await BuildMenuSprites.Load(entry.VisualName);
 
     /// <summary>The picture of that name among the built-in ones, or null.</summary>
     public static Sprite? LoadFromVisualSprite(string spriteName) => Catalogue.Load<Sprite>(SpriteFolder + spriteName);

@@ -1,4 +1,3 @@
-using Solvarra.Game.DevTools.TestBot;
 
 namespace Solvarra.Game.Core.Inputs;
 
@@ -44,6 +43,6 @@ public sealed partial class Input
         return false;
     }
 
-    private static Solvarra.Game.DevTools.TestBot.WendoAxis? FindAxis(string name) =>
+    private static WendoAxis? FindAxis(string name) =>
         AxisList?.Find(axis => string.Equals(axis.name, name, StringComparison.Ordinal));
 }

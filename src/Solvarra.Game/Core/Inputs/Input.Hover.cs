@@ -1,4 +1,3 @@
-using Solvarra.Game.DevTools.TestBot;
 
 namespace Solvarra.Game.Core.Inputs;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Solvarra.Game.DevTools.TestBot;
 
 namespace Solvarra.Game.Core.Inputs;
 
@@ -22,7 +21,7 @@ public sealed partial class Input
     {
         var elapsed = 0f;
         var distance = location - _mousePosition.XY;
-        mouseInputVisualiserId = WendoUiRunner.Instance?.ShowInput(location, mouseInputVisualiserId) ?? -1;
+        mouseInputVisualiserId = Marks?.ShowInput(location, mouseInputVisualiserId) ?? -1;
         do
         {
             var frame = Time.UnscaledDeltaTime;
@@ -39,7 +38,7 @@ public sealed partial class Input
             {
                 MockUpPointerInputModule.Hover(_mousePosition.XY);
             }
-            mouseInputVisualiserId = WendoUiRunner.Instance?.ShowInput(_mousePosition.XY, mouseInputVisualiserId) ?? -1;
+            mouseInputVisualiserId = Marks?.ShowInput(_mousePosition.XY, mouseInputVisualiserId) ?? -1;
             yield return null;
             elapsed += frame;
         }
@@ -96,7 +95,7 @@ public sealed partial class Input
     /// <remarks>Only the left button reaches the game: a desktop player's other buttons do nothing on its screens either.</remarks>
     private static void mouseDownTrigger(MouseButton button, PointerEvent pointer, SceneObject? ui, SceneObject? scene)
     {
-        WendoUiRunner.Instance?.ShowClick(_mousePosition.XY);
+        Marks?.ShowClick(_mousePosition.XY);
         pointer.Pressed = PointerRouting.FindHandler<IPointerDownHandler>(ui);
         pointer.Dragged = PointerRouting.FindHandler<IDragHandler>(ui);
         (eventSystemTargetMouseDown, sceneTargetMouseDown) = (ui, scene);

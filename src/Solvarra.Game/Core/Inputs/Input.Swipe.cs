@@ -1,5 +1,4 @@
 using System.Collections;
-using Solvarra.Game.DevTools.TestBot;
 
 namespace Solvarra.Game.Core.Inputs;
 
@@ -17,7 +16,7 @@ public sealed partial class Input
         var touch = createTouch(new Vector3(positions[0], 0));
         _mousePosition = new Vector3(_touches[0].Position, 0);
         var pointer = MockUpPointerInputModule.ExecuteTouchEvent(touch, null);
-        var mark = WendoUiRunner.Instance?.ShowInput(touch.Position, -1) ?? -1;
+        var mark = Marks?.ShowInput(touch.Position, -1) ?? -1;
         yield return null;
 
         var leg = duration / (positions.Count - 1);
@@ -36,7 +35,7 @@ public sealed partial class Input
                 updateTouchInTouchList(touch);
                 _mousePosition = new Vector3(_touches[0].Position, 0);
                 pointer = MockUpPointerInputModule.ExecuteTouchEvent(touch, pointer);
-                WendoUiRunner.Instance?.ShowInput(touch.Position, mark);
+                Marks?.ShowInput(touch.Position, mark);
                 yield return null;
             }
             while (elapsed <= leg);

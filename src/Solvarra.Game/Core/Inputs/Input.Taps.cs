@@ -1,5 +1,4 @@
 using System.Collections;
-using Solvarra.Game.DevTools.TestBot;
 
 namespace Solvarra.Game.Core.Inputs;
 
@@ -20,9 +19,9 @@ public sealed partial class Input
     /// <exception cref="InvalidOperationException">The object is hidden, off the screen, or something covers it.</exception>
     public static IEnumerator tapClickElementLifeCycle(SceneObject target, int count, float interval, bool tap)
     {
-        WendoUiRunner.FindCameraThatSeesObject(target, out var seen);
+        ObjectOnScreen.FindCameraThatSeesObject(target, out var seen);
         yield return EndOfFrame();
-        if (WendoUiDriver.WhyNotTappableAt(target, seen.XY) is { } reason)
+        if (ObjectOnScreen.WhyNotTappableAt(target, seen.XY) is { } reason)
             throw new InvalidOperationException(reason);
         _mousePosition = seen;
         yield return Presses(seen, count, interval, tap);
@@ -34,7 +33,7 @@ public sealed partial class Input
         for (var i = 0; i < count; i++)
         {
             var elapsed = 0f;
-            WendoUiRunner.Instance?.ShowClick(at.XY);
+            Marks?.ShowClick(at.XY);
             Touch? touch = tap ? createTouch(at) : null;
             var key = new KeyStructure(KeyCode.Mouse0, 1);
             _keyCodesPressedDown.Add(key);

@@ -1,5 +1,4 @@
 using System.Collections;
-using Solvarra.Game.DevTools.TestBot;
 
 namespace Solvarra.Game.Core.Inputs;
 
@@ -24,7 +23,7 @@ public sealed partial class Input
             _mousePosition = position;
         _pointerEventsDataDictionary[touch.FingerId] = MockUpPointerInputModule.ExecuteTouchEvent(touch, null)!;
         _instance?.StartRoutine(setMouse0KeyCodePressedDown());
-        _inputIdDictionary[touch.FingerId] = WendoUiRunner.Instance?.ShowInput(touch.Position, -1) ?? -1;
+        _inputIdDictionary[touch.FingerId] = Marks?.ShowInput(touch.Position, -1) ?? -1;
         return touch.FingerId;
     }
 
@@ -39,7 +38,7 @@ public sealed partial class Input
             _mousePosition = position;
         updateTouchInTouchList(touch);
         MockUpPointerInputModule.ExecuteTouchEvent(touch, pointer);
-        WendoUiRunner.Instance?.ShowInput(touch.Position, markId);
+        Marks?.ShowInput(touch.Position, markId);
     }
 
     /// <summary>Lifts a finger: ended at the end of this frame, gone from the array a frame later.</summary>
@@ -49,7 +48,7 @@ public sealed partial class Input
         var touch = findTouch(fingerId);
         if (!_inputIdDictionary.Remove(fingerId, out var markId))
             throw new KeyNotFoundException($"Finger {fingerId} has no marker.");
-        WendoUiRunner.Instance?.ShowInput(touch.Position, markId);
+        Marks?.ShowInput(touch.Position, markId);
         if (!_pointerEventsDataDictionary.Remove(fingerId, out var pointer))
             throw new KeyNotFoundException($"Finger {fingerId} has no pointer record.");
         var key = new KeyStructure(KeyCode.Mouse0, 1);

@@ -1,4 +1,3 @@
-using Solvarra.Game.DevTools.TestBot;
 using EngineKey = Solvarra.Engine.Inputs.Key;
 
 namespace Solvarra.Game.Core.Inputs;
@@ -30,6 +29,9 @@ public sealed partial class Input : Component
 
     /// <summary>Loaded when the facade's component starts.</summary>
     public static List<WendoAxis>? AxisList { get; internal set; }
+
+    /// <summary>Shows where simulated presses land; set by whoever drives the simulation, none otherwise.</summary>
+    public static IInputMarks? Marks { get; set; }
 
     public static bool UseCustomInput
     {
@@ -250,7 +252,7 @@ public sealed partial class Input : Component
     private static void Reset()
     {
         (_useCustomInput, _acceleration, _accelerationEvents, _touchCount, _touches) = (false, default, null, 0, []);
-        (_mouseScrollDelta, _mousePosition, _instance, AxisList) = (default, default, null, null);
+        (_mouseScrollDelta, _mousePosition, _instance, AxisList, Marks) = (default, default, null, null, null);
         _keyCodesPressed.Clear();
         _keyCodesPressedDown.Clear();
         _keyCodesPressedUp.Clear();

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using Solvarra.Game.Startup;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Core.Localization;
 
@@ -75,7 +75,7 @@ public static partial class LocalizationManager
     }
 
     private static string LanguageName =>
-        GameFlowController.IsDebugDevice && Preferences.HasKey(DebugLanguageKey) ? Preferences.GetString(DebugLanguageKey)
+        TestDevice.IsOn && Preferences.HasKey(DebugLanguageKey) ? Preferences.GetString(DebugLanguageKey)
         : Preferences.HasKey(ChosenLanguageKey) ? Preferences.GetString(ChosenLanguageKey)
         : SystemLang.ToString();
 

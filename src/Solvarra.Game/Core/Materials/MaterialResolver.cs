@@ -1,6 +1,5 @@
 using Generated.GameDesign;
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.Kit.Rewards;
 
 namespace Solvarra.Game.Core.Materials;
 
@@ -70,9 +69,9 @@ public sealed class MaterialResolver : Asset
     public int GetMaterialMovingPointsPriority(string id) => Find(id)?.MovingPointsPriority ?? 0;
 
     /// <remarks>The target is set from the settings even when the material is not special.</remarks>
-    public bool IsSpecialMaterial(string id, out MovingPointsControllerUi.Target target)
+    public bool IsSpecialMaterial(string id, out FlightTarget target)
     {
-        target = MovingPointsControllerUi.Target.Material;
+        target = FlightTarget.Material;
         if (Find(id) is not { } settings)
             return false;
         target = settings.MovingPointsSpecialTarget;

@@ -1,5 +1,3 @@
-using Solvarra.Game.Kit.Rewards;
-
 namespace Solvarra.Game.Core.Materials;
 
 /// <summary>How one material is shown; the asset's name is the material's id.</summary>
@@ -12,7 +10,7 @@ public sealed class MaterialSettings : Asset
     [Authored] internal bool _showRewardPopUp;
     [Authored] internal int _movingPointsPriority;
     [Authored] internal bool _isMovingPointsSpecial;
-    [Authored] internal MovingPointsControllerUi.Target _movingPointsSpecialTarget = MovingPointsControllerUi.Target.Material;
+    [Authored] internal FlightTarget _movingPointsSpecialTarget = FlightTarget.Material;
 
     public Sprite Sprite => _sprite;
 
@@ -31,7 +29,7 @@ public sealed class MaterialSettings : Asset
 
     public bool IsMovingPointsSpecial => _isMovingPointsSpecial;
 
-    public MovingPointsControllerUi.Target MovingPointsSpecialTarget => _movingPointsSpecialTarget;
+    public FlightTarget MovingPointsSpecialTarget => _movingPointsSpecialTarget;
 
     /// <summary>For import tools; the running game never calls it.</summary>
     public void SetSprite(Sprite sprite) => _sprite = sprite;

@@ -1,10 +1,16 @@
-using Solvarra.Game.DevTools.TestBot;
-
 namespace Solvarra.Game.Core.Scenes;
 
 /// <summary>The sub-scene at the root of a map's scene.</summary>
 public sealed class MapSceneContainer : SubScene
 {
+    private static Action<SceneObject, IContainer> _preparing = static (_, _) => { };
+
+    /// <summary>
+    /// Told of each map's scene root and container as the container prepares it, before the scene's components start; the
+    /// test bot sets it once, when the game's code is loaded.
+    /// </summary>
+    public static void WhenPreparing(Action<SceneObject, IContainer> preparing) => _preparing = preparing;
+
     /// <summary>Whether a scene whose name holds <paramref name="sceneName"/> comes with the game, so needs no download.</summary>
     public static bool IsSceneExistInBuild(string sceneName)
     {
@@ -19,8 +25,7 @@ public sealed class MapSceneContainer : SubScene
 
     public override void PrepareScene(IContainer container)
     {
-        if (WendoCommander.Instance is { } commander && commander.IsValidScene(SceneObject.Scene?.Name ?? ""))
-            commander.MapLoaded(SceneObject, container);
+        _preparing(SceneObject, container);
         base.PrepareScene(container);
     }
 }

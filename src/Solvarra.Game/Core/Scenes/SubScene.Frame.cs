@@ -1,6 +1,4 @@
 using Solvarra.Game.Core.Inputs;
-using Solvarra.Game.Kit.Dialogs;
-using Solvarra.Game.Kit.PopUps;
 
 namespace Solvarra.Game.Core.Scenes;
 
@@ -60,7 +58,7 @@ public partial class SubScene
 
     /// <remarks>Looked up only on the frame of a back key, so no frame pays for it.</remarks>
     private static bool SystemBoxHoldsBackKey() =>
-        SceneManager.FindFirst<OxanMessageBox>(includeInactive: true) is { HoldsBackKey: true };
+        SceneManager.FindFirst<IBackKeyHolder>(includeInactive: true) is { HoldsBackKey: true };
 
     private void DeliverBackKey()
     {
@@ -74,7 +72,7 @@ public partial class SubScene
                 continue;
 
             receiver.OnBackButtonClicked();
-            if (i >= _backButtonReceivers.Count || _backButtonReceivers[i] is ConfirmationMessage)
+            if (i >= _backButtonReceivers.Count || _backButtonReceivers[i].EndsBackKey)
                 return;
         }
     }

@@ -1,5 +1,3 @@
-using Solvarra.Game.Kit.PopUps;
-
 namespace Solvarra.Game.Core.Scenes;
 
 public partial class SubScene
@@ -107,7 +105,8 @@ public partial class SubScene
         var front = 0;
         for (var i = 0; i < _backButtonReceivers.Count; i++)
         {
-            if (_backButtonReceivers[i] is not BackButtonChecker checker)
+            var checker = _backButtonReceivers[i];
+            if (!checker.HearsBackKeyFirst)
                 continue;
 
             _backButtonReceivers.RemoveAt(i);

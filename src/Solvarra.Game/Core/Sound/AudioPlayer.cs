@@ -1,6 +1,5 @@
 using System.Collections;
 using Solvarra.Engine.Audio;
-using Solvarra.Game.Graphs.Nodes;
 
 namespace Solvarra.Game.Core.Sound;
 
@@ -12,7 +11,7 @@ public sealed class AudioPlayer : Component
     private readonly Subject<int> _completeClipId = new();
     private AudioSource _source = null!;
     private int _numSound;
-    private PlaySoundNode? _playNode;
+    private IPlayedSound? _playNode;
 
     public int IDPlayer { get; set; }
 
@@ -78,11 +77,11 @@ public sealed class AudioPlayer : Component
         return id;
     }
 
-    public int PlayOneShot(PlaySoundNode node)
+    public int PlayOneShot(IPlayedSound node)
     {
         _source.Volume = 1;
         _playNode = node;
-        (_source.Loop, _source.Clip) = (node._loop, node.AudioClip);
+        (_source.Loop, _source.Clip) = (node.Loop, node.AudioClip);
         _source.Play();
         var id = Counted();
         StartRoutine(WaitEndPlaying(node.AudioClip?.Name));
@@ -92,14 +91,10 @@ public sealed class AudioPlayer : Component
     /// <summary>A cut-scene sound that fades out does so; anything else, or any sound when aborted, stops at once.</summary>
     public void Stop(bool abort)
     {
-        if (!abort && _playNode is { _playSoundMode: not PlaySoundNode.PlaySoundMode.OneShot } node)
+        if (!abort && _playNode is { StopFade: > 0 } node)
         {
-            var fade = node._playSoundMode == PlaySoundNode.PlaySoundMode.NoLoopWithFade ? node._fadeOutTime : node._fadeOutTimeForLoop;
-            if (fade > 0)
-            {
-                StartRoutine(Fade(fade));
-                return;
-            }
+            StartRoutine(Fade(node.StopFade));
+            return;
         }
 
         _source.Stop();
@@ -128,10 +123,10 @@ public sealed class AudioPlayer : Component
     {
         for (var frame = 0; _source.IsPlaying; frame++)
         {
-            if (frame > 0 && _playNode is { _playSoundMode: PlaySoundNode.PlaySoundMode.NoLoopWithFade, _fadeOutTime: > 0 } node
-                && _source.Clip is { } clip && _source.Time > clip.Length - node._fadeOutTime)
+            if (frame > 0 && _playNode is { EndFade: > 0 } node
+                && _source.Clip is { } clip && _source.Time > clip.Length - node.EndFade)
             {
-                _source.Volume = (clip.Length - _source.Time) / node._fadeOutTime;
+                _source.Volume = (clip.Length - _source.Time) / node.EndFade;
             }
 
             yield return null;

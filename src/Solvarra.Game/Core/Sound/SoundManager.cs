@@ -1,6 +1,4 @@
 using Solvarra.Engine.Audio;
-using Solvarra.Game.Graphs.Nodes;
-using Solvarra.Game.World;
 
 namespace Solvarra.Game.Core.Sound;
 
@@ -39,9 +37,10 @@ public sealed partial class SoundManager : Component
 
     public static void PlayOneShot(string group, string soundName) => Instance?.PlayByGroup(group, soundName).Forget();
 
-    public static void PlayOneShot(PlaySoundNode node) => Instance?.PlayNode(node);
+    public static void PlayOneShot(IPlayedSound node) => Instance?.PlayNode(node);
 
-    public static void PlayOneShot(DecorInfo.TypeGroundEnum type, Vector3 position) => Instance?.PlayGround(type, position);
+    /// <summary>A step on the ground; the ground's kind is the index of its list of clips, and a kind without clips is silent.</summary>
+    public static void PlayOneShot(int groundKind, Vector3 position) => Instance?.PlayGround(groundKind, position);
 
     /// <summary>The template gives only its clip's name; the sound comes from the groups.</summary>
     public static void PlayOneShot(SoundSourceGroupItem? soundSource)
@@ -134,7 +133,7 @@ public sealed partial class SoundManager : Component
             source.PlayOneShot();
     }
 
-    private void PlayNode(PlaySoundNode node)
+    private void PlayNode(IPlayedSound node)
     {
         if (node.AudioClip is not { } clip)
             return;
@@ -144,9 +143,9 @@ public sealed partial class SoundManager : Component
         _nodeSoundSourceInstance.PlayOneShot();
     }
 
-    private void PlayGround(DecorInfo.TypeGroundEnum type, Vector3 position)
+    private void PlayGround(int groundKind, Vector3 position)
     {
-        if ((int)type < 0 || (int)type >= _clips.Count || _clips[(int)type].Clips is not { Count: > 0 } clips)
+        if (groundKind < 0 || groundKind >= _clips.Count || _clips[groundKind].Clips is not { Count: > 0 } clips)
             return;
         var clip = clips[Rng.Range(0, clips.Count)];
         if (!_groundSoundSourceInstance.IsAlive())

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Solvarra.Game.Startup;
+using Solvarra.Game.Core.Storage;
 using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Core.Support;
@@ -22,7 +22,7 @@ public static class SupportEmailSender
         return string.Concat(Enumerable.Repeat(line, 8))
             + LocalizationManager.Translate("DoNotDeleteInfo", noDecoration: true) + "!"
             + line + line
-            + "LastValidUserId:" + GameFlowController.GetUserId().ToString(CultureInfo.InvariantCulture)
+            + "LastValidUserId:" + StoredUserId.Get().ToString(CultureInfo.InvariantCulture)
             + line + "DeviceName:" + Environment.MachineName
             + line + "DeviceType:" + "Desktop"
             + line + "DeviceModel:" + Device.Model

@@ -3,6 +3,7 @@ using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Quests.Dialogues;
+using Solvarra.Game.World;
 
 namespace Solvarra.Game.CutScenes.Nodes;
 

@@ -2,6 +2,7 @@ using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Quests.Dialogues;
+using Solvarra.Game.World;
 
 namespace Solvarra.Game.CutScenes.Nodes;
 

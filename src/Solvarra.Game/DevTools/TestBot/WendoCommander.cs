@@ -52,11 +52,19 @@ public sealed partial class WendoCommander : Component
     public static bool WendoIsReady =>
         (TestLabManager.Platform is not null || TestLabManager.OverrideScenario >= 1 || HasInstance) && Instance.Manager.IsTestingScenario;
 
-    /// <summary>Gives the game's lower parts their answer to whether this is a bot run.</summary>
+    /// <summary>Gives the game's lower parts their answer to whether this is a bot run, and puts the bot on each map as it is prepared.</summary>
     [ModuleInitializer]
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2255",
         Justification = "The answer must be in place before any part of the game asks, in a test as in the game.")]
-    internal static void AnswerBotRun() => BotRun.AnswerWith(static () => WendoIsReady);
+    internal static void AnswerBotRun()
+    {
+        BotRun.AnswerWith(static () => WendoIsReady);
+        MapSceneContainer.WhenPreparing(static (sceneRoot, container) =>
+        {
+            if (Instance is { } commander && commander.IsValidScene(sceneRoot.Scene?.Name ?? ""))
+                commander.MapLoaded(sceneRoot, container);
+        });
+    }
 
     public int Scenario => Manager.ScenarioNumber;
 

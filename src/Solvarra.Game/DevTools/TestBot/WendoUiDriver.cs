@@ -49,26 +49,7 @@ public sealed partial class WendoUiDriver
         if (GetObjectScreenPosition(target) is not { } seen)
             return $"{Name(target)} is out of the camera's reach";
         point = seen;
-        return WhyNotTappableAt(target, point);
-    }
-
-    /// <summary>Null when a press at <paramref name="point"/> would land on the target itself.</summary>
-    public static string? WhyNotTappableAt(SceneObject target, Vector2 point)
-    {
-        if (!target.IsAlive() || !target.ActiveInHierarchy)
-            return $"{Name(target)} is not shown";
-        if (!EventSystem.IsEnabled)
-            return $"the game takes no pointer events now, so {Name(target)} cannot be tapped";
-        if (point.X < 0 || point.Y < 0 || point.X >= Screen.Width || point.Y >= Screen.Height)
-            return $"{Name(target)} is off the screen";
-        if (target.Transform is not RectTransform)
-            return null;
-        return EventSystem.Raycast(point).Target switch
-        {
-            null => $"nothing at {point} takes a press meant for {Name(target)}",
-            var hit when !hit.Transform.IsChildOf(target.Transform) => $"{hit.Transform.Path} covers {Name(target)}",
-            _ => null,
-        };
+        return ObjectOnScreen.WhyNotTappableAt(target, point);
     }
 
     /// <summary>A rect where the last frame laid it out, else the main camera's view of its collider's middle or its position.</summary>
@@ -76,10 +57,10 @@ public sealed partial class WendoUiDriver
     {
         var camera = Camera.Main;
         if (target.Transform is RectTransform)
-            return WendoUiRunner.GetObjectScreenPosition(target, camera).XY;
+            return ObjectOnScreen.GetObjectScreenPosition(target, camera).XY;
         if (camera is null)
             return null;
-        var point = WendoUiRunner.GetObjectScreenPosition(target, camera);
+        var point = ObjectOnScreen.GetObjectScreenPosition(target, camera);
         return point.Z < camera.NearClip || point.Z > camera.FarClip ? null : point.XY;
     }
 

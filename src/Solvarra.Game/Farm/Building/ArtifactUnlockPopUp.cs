@@ -26,7 +26,7 @@ public sealed class ArtifactUnlockPopUp : ShowableUi<string>, ITypeProvider
     {
         _loadingScreen.SetActive(true);
         _artefactImage.SceneObject.SetActive(false);
-        var sprite = await PrefabsKeeper.LoadBuildMenuSprite(name);
+        var sprite = await BuildMenuSprites.Load(name);
         if (!_artefactImage.IsAlive())
             return;
         if (sprite is not null)

@@ -215,7 +215,7 @@ public sealed partial class BuildingListItem : CellBase, IPopulatable<(BuildMenu
 
     private async Task LoadVisualAsync(string visualName, CancellationToken cancellation)
     {
-        var sprite = await Solvarra.Game.Core.Assets.PrefabsKeeper.LoadBuildMenuSprite(visualName);
+        var sprite = await Solvarra.Game.Core.Assets.BuildMenuSprites.Load(visualName);
         if (cancellation.IsCancellationRequested || !_preview.IsAlive())
             return;
         if (sprite is not null)

@@ -1,3 +1,5 @@
+using Solvarra.Game.Core.Algorithms;
+
 namespace Solvarra.Game.Graphs.Engine;
 
 /// <summary>A value on its way from a node's output port (or a graph input) to the ports its edges lead to.</summary>

@@ -13,7 +13,7 @@ namespace Solvarra.Game.Graphs.Nodes;
 [Port(PortType.In, AbortPort, typeof(AnyType), PortEventType.Event)]
 [Port(PortType.In, StopWithFadePort, typeof(AnyType), PortEventType.Event)]
 [Port(PortType.Out, CompletePort, typeof(AnyType), PortEventType.Event)]
-public sealed class PlaySoundNode : ActionGraphNode<PlaySoundNode>
+public sealed class PlaySoundNode : ActionGraphNode<PlaySoundNode>, IPlayedSound
 {
     public const string AbortPort = "Abort";
     public const string StopWithFadePort = "StopWithFade";
@@ -40,6 +40,17 @@ public sealed class PlaySoundNode : ActionGraphNode<PlaySoundNode>
     }
 
     public AudioClip? AudioClip => _audioClip;
+
+    public bool Loop => _loop;
+
+    public float StopFade => _playSoundMode switch
+    {
+        PlaySoundMode.OneShot => 0,
+        PlaySoundMode.NoLoopWithFade => _fadeOutTime,
+        _ => _fadeOutTimeForLoop,
+    };
+
+    public float EndFade => _playSoundMode == PlaySoundMode.NoLoopWithFade ? _fadeOutTime : 0;
 
     public bool IsPlaying => _isPlaying;
 

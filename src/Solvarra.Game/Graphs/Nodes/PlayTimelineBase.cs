@@ -5,6 +5,7 @@ using Solvarra.Game.Core.References;
 using Solvarra.Game.Core.Timelines;
 using Solvarra.Game.CutScenes.Timeline;
 using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.World;
 using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Game.Graphs.Nodes;

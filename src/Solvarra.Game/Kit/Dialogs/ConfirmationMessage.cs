@@ -23,6 +23,8 @@ public class ConfirmationMessage : ManagedMonoBeh, ITypeProvider, IBackButtonRec
     private TaskCompletionSource<bool>? _taskCompletionSource;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
 
+    bool IBackButtonReceiver.EndsBackKey => true;
+
     public IEnumerable<Type> GetTypes() => [typeof(ConfirmationMessage)];
 
     public override void Initialize(IContainer container)

@@ -32,7 +32,7 @@ public sealed class MaterialCountUiListItem : CellBase, IPopulatable<MaterialCou
             var info = Container.Resolve<ModelController>()?.GetMaterialInfo(request.Material);
             var sprite = info is not null
                 ? resolver.GetMaterialSpriteById(info.Id)
-                : await PrefabsKeeper.LoadBuildMenuSprite(request.Material);
+                : await BuildMenuSprites.Load(request.Material);
             if (sprite is not null && this.IsAlive())
                 Fill(request.Count, sprite);
         }

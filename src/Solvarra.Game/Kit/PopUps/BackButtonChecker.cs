@@ -14,6 +14,8 @@ public sealed class BackButtonChecker : ManagedMonoBeh, IBackButtonReceiver
     [Needs(Optional = true)] private ConfirmationMessage? _confirmationMessage = null;
     private IContainer? _container;
 
+    bool IBackButtonReceiver.HearsBackKeyFirst => true;
+
     public override void Initialize(IContainer container) => _container = container;
 
     public void OnBackButtonClicked() => AskToQuit().Forget();
@@ -22,7 +24,7 @@ public sealed class BackButtonChecker : ManagedMonoBeh, IBackButtonReceiver
         (_uiViewController.IsAlive() && _uiViewController.Busy.Value)
         || (_messageBox.IsAlive() && (_messageBox._canvas.SceneObject.ActiveSelf || _messageBox.AnsweredThisFrame))
         || (_confirmationMessage.IsAlive() && _confirmationMessage.SceneObject.ActiveSelf)
-        || (_container?.ResolveAll<IBackKeyHolder>().Any(static holder => holder.IsAlive() && holder.HoldsBackKey) ?? false);
+        || (_container?.ResolveAll<IExitQuestionGuard>().Any(static holder => holder.IsAlive() && holder.HoldsBackKey) ?? false);
 
     /// <remarks>
     /// A back key that closed a box earlier in the same frame asks nothing, or the exit question would close and open again.

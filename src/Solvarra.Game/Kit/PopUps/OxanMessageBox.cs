@@ -11,7 +11,7 @@ namespace Solvarra.Game.Kit.PopUps;
 /// The system's message box: one button and a queue, so that any number of callers can report at once and the player reads
 /// their messages in turn. It draws above every other screen and does not go through the pop-up scheduler.
 /// </summary>
-public sealed class OxanMessageBox : Component, IMessageBox
+public sealed class OxanMessageBox : Component, IMessageBox, IBackKeyHolder
 {
     private const string Tag = "MESSAGE BOX";
     private static readonly TimeSpan TestBotPatience = TimeSpan.FromSeconds(2);

@@ -57,7 +57,7 @@ public sealed partial class MovingPointsControllerUi
         string materialId, int count, Vector2 startPosition, bool isSpeedByCurve, SubType subType, float flightSpeed,
         MovingPointsTargetUi? otherTarget, int scaleOutSectionDivider)
     {
-        var target = otherTarget is not null ? Target.OtherTarget : GetTargetByMaterialId(materialId);
+        var target = otherTarget is not null ? FlightTarget.OtherTarget : GetTargetByMaterialId(materialId);
         FlyLinear(GetSpriteById(materialId), count, target, otherTarget, startPosition, isSpeedByCurve, subType, flightSpeed, scaleOutSectionDivider);
     }
 
@@ -67,9 +67,9 @@ public sealed partial class MovingPointsControllerUi
         MovingPointsTargetUi? otherTarget, int scaleOutSectionDivider)
     {
         if (reward.Xp != 0)
-            FlyLinear(_materialResolver?.XpSprite, reward.Xp, Target.Xp, otherTarget, startPosition, isSpeedByCurve, subType, flightSpeed, scaleOutSectionDivider);
+            FlyLinear(_materialResolver?.XpSprite, reward.Xp, FlightTarget.Xp, otherTarget, startPosition, isSpeedByCurve, subType, flightSpeed, scaleOutSectionDivider);
         if (reward.Energy != 0)
-            FlyLinear(_materialResolver?.EnergySprite, reward.Energy, Target.Energy, otherTarget, startPosition, isSpeedByCurve, subType, flightSpeed, scaleOutSectionDivider);
+            FlyLinear(_materialResolver?.EnergySprite, reward.Energy, FlightTarget.Energy, otherTarget, startPosition, isSpeedByCurve, subType, flightSpeed, scaleOutSectionDivider);
         foreach (var material in reward.Materials)
         {
             FlyLinear(GetSpriteById(material.Material), material.Count, GetTargetByMaterialId(material.Material), otherTarget,
@@ -80,7 +80,7 @@ public sealed partial class MovingPointsControllerUi
     }
 
     private void FlyLinear(
-        Sprite? sprite, int count, Target target, MovingPointsTargetUi? otherTarget, Vector2 startPosition, bool isSpeedByCurve,
+        Sprite? sprite, int count, FlightTarget target, MovingPointsTargetUi? otherTarget, Vector2 startPosition, bool isSpeedByCurve,
         SubType subType, float flightSpeed, int scaleOutSectionDivider)
     {
         var element = GetMovingPointsTargetByTargetName(target, otherTarget);

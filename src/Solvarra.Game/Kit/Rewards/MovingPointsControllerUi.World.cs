@@ -34,7 +34,7 @@ public sealed partial class MovingPointsControllerUi
     }
 
     /// <summary>Flies one icon from a point of the map to the element of <paramref name="target"/>.</summary>
-    public void RegisterSingleIconAnimation(Sprite sprite, Vector3 startPosition, Target target, MovingPointsSourceType sourceType)
+    public void RegisterSingleIconAnimation(Sprite sprite, Vector3 startPosition, FlightTarget target, MovingPointsSourceType sourceType)
     {
         Logger.Log(Tag, string.Format(CultureInfo.InvariantCulture, "[MOVING POINTS] SourceType : {0}", sourceType));
         var element = GetMovingPointsTargetByTargetName(target);
@@ -180,7 +180,7 @@ public sealed partial class MovingPointsControllerUi
         }
     }
 
-    private IEnumerator SpecialMaterialRoutine(MovingPointsConfig config, string id, int count, Target special, Vector3 startPosition)
+    private IEnumerator SpecialMaterialRoutine(MovingPointsConfig config, string id, int count, FlightTarget special, Vector3 startPosition)
     {
         var sprite = GetSpriteById(id);
         var target = GetMovingPointsTargetByTargetName(special);

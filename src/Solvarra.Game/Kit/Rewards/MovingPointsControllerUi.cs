@@ -53,23 +53,6 @@ public sealed partial class MovingPointsControllerUi : ManagedMonoBeh, ITypeProv
     [Needs(Optional = true)] private TempBubbleViewController? _bubbleViewController = null;
     [Needs(Optional = true)] private IWorldCamera? _worldCamera = null;
 
-    /// <summary>Where a flying icon lands.</summary>
-    public enum Target
-    {
-        Energy,
-        Hard,
-        Soft,
-        Dynamite,
-        Xp,
-        Material,
-        Map,
-        Compendium,
-        BuildMenu,
-        ContainerOffers,
-        SecondsContainerOffers,
-        OtherTarget,
-    }
-
     /// <summary>How a linear flight ends.</summary>
     public enum SubType
     {
@@ -104,47 +87,47 @@ public sealed partial class MovingPointsControllerUi : ManagedMonoBeh, ITypeProv
     /// <summary>Icons and items now in the air.</summary>
     public int CountAnimation() => _animations.Count + _uiAnimations.Count;
 
-    public Target GetTargetByMaterialId(string materialId)
+    public FlightTarget GetTargetByMaterialId(string materialId)
     {
         if (_materialResolver?.IsCompendiumMaterial(materialId) == true)
-            return Target.Compendium;
+            return FlightTarget.Compendium;
         return materialId switch
         {
-            MaterialIds.Hard => Target.Hard,
-            MaterialIds.Soft => Target.Soft,
-            MaterialIds.Dynamite => Target.Dynamite,
-            MaterialIds.Energy => Target.Energy,
-            MaterialIds.Xp => Target.Xp,
-            _ => Target.Material,
+            MaterialIds.Hard => FlightTarget.Hard,
+            MaterialIds.Soft => FlightTarget.Soft,
+            MaterialIds.Dynamite => FlightTarget.Dynamite,
+            MaterialIds.Energy => FlightTarget.Energy,
+            MaterialIds.Xp => FlightTarget.Xp,
+            _ => FlightTarget.Material,
         };
     }
 
     /// <summary>A given element wins over the target's own one.</summary>
-    public MovingPointsTargetUi? GetMovingPointsTargetByTargetName(Target target, MovingPointsTargetUi? other = null)
+    public MovingPointsTargetUi? GetMovingPointsTargetByTargetName(FlightTarget target, MovingPointsTargetUi? other = null)
     {
         if (other is not null)
             return other;
         return target switch
         {
-            Target.Energy => _energy,
-            Target.Hard => _hard,
-            Target.Soft => _soft,
-            Target.Dynamite => _dynamite,
-            Target.Xp => _xp,
-            Target.Material => _inventory,
-            Target.Map => _maps,
-            Target.Compendium => _compendium,
-            Target.BuildMenu => _buildMenu,
-            Target.ContainerOffers => _containerOffers,
-            Target.SecondsContainerOffers => _secondContainerOffers,
-            Target.OtherTarget => _inventory,
+            FlightTarget.Energy => _energy,
+            FlightTarget.Hard => _hard,
+            FlightTarget.Soft => _soft,
+            FlightTarget.Dynamite => _dynamite,
+            FlightTarget.Xp => _xp,
+            FlightTarget.Material => _inventory,
+            FlightTarget.Map => _maps,
+            FlightTarget.Compendium => _compendium,
+            FlightTarget.BuildMenu => _buildMenu,
+            FlightTarget.ContainerOffers => _containerOffers,
+            FlightTarget.SecondsContainerOffers => _secondContainerOffers,
+            FlightTarget.OtherTarget => _inventory,
             _ => throw new ArgumentOutOfRangeException("targetName", target, null),
         };
     }
 
     /// <summary>The material's icon, else the build menu's picture of that name.</summary>
     public Sprite? GetSpriteById(string materialId) =>
-        _materialResolver?.GetMaterialSpriteById(materialId) ?? PrefabsKeeper.GetBuildMenuSprite(materialId);
+        _materialResolver?.GetMaterialSpriteById(materialId) ?? BuildMenuSprites.Get(materialId);
 
     /// <summary>The first settings of that source, or null.</summary>
     public MovingPointsConfig? GetMovingPointsConfig(MovingPointsSourceType sourceType) =>

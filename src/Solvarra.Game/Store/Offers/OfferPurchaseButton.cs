@@ -1,5 +1,6 @@
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Assets;
+using Solvarra.Game.World;
 using Solvarra.Model;
 
 namespace Solvarra.Game.Store.Offers;

@@ -142,7 +142,7 @@ public sealed class LocomotionAgent : ManagedMonoBeh, IUpdatable, IRootMotionHan
         var mask = 1 << (((_layerMask % 32) + 32) % 32);
         var ray = new Ray(Transform.Position + Vector3.Up * 0.5f, Vector3.Down);
         if (Physics.Raycast(ray, out var hit, layerMask: mask) && DecorInfo.GetDecorInfo(hit.Collider.SceneObject) is { } decor)
-            SoundManager.PlayOneShot(decor.GetTypeGround, Transform.Position);
+            SoundManager.PlayOneShot((int)decor.GetTypeGround, Transform.Position);
     }
 
     public void PlaySound(string clip) => EngineLog.Error("Old sound manager reference, check later", this);

@@ -1,4 +1,5 @@
 using Solvarra.Engine.Navigation;
+using Solvarra.Game.Core.Algorithms;
 using Solvarra.Game.Graphs.Engine;
 
 namespace Solvarra.Game.World.Characters;

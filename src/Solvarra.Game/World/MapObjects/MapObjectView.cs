@@ -1,6 +1,8 @@
 using System.Globalization;
 using Generated.GameDesign;
 using Solvarra.Engine.Animation;
+using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.CutScenes;
 using Solvarra.Game.Farm;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.Widgets;
@@ -17,7 +19,8 @@ namespace Solvarra.Game.World.MapObjects;
 /// plays the stage's cut-scene events, hides under fog or below its level and unlocks, and routes taps and cross-links.
 /// </summary>
 public partial class MapObjectView : BaseMapObjectView, ITypeProvider, IStartable, IEditorStageProvider, IRepairable, IBuildingGridId,
-    IPlacedMapObject, IExtendedStageParent, IGridMovable, IRequestMaterialProvider, IProductionMaterialProvider, IReachable
+    IPlacedMapObject, IExtendedStageParent, IGridMovable, IRequestMaterialProvider, IProductionMaterialProvider, IReachable,
+    IReportedStopper
 {
     public const string ActiveStageAnimParam = "ActiveStage";
     public const string RepairedAnimParam = "Repaired";

@@ -1,10 +1,11 @@
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Core.Timelines;
-using Solvarra.Game.Core.Assets;
-using Solvarra.Game.Kit.PopUps;
-using Solvarra.Game.Store;
 using Solvarra.Game.Activities.Daily;
+using Solvarra.Game.Core.Assets;
+using Solvarra.Game.Core.Timelines;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.Store;
+using Solvarra.Game.World;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Game.Tests.Core.Assets;
@@ -41,15 +42,16 @@ public sealed class PrefabsKeeperTests
         Catalogue.Manifest = Shared();
 
         Assert.Null(await Drive(loop, new PrefabsKeeper().LoadAll(null)));
+        Assert.Null(await Drive(loop, Outcome(ChooseStorePopUp.LoadTemplate())));
 
         object?[] all =
         [
             PrefabsKeeper.SpeakerBubblePrefab, PrefabsKeeper.RightBubblePrefab, PrefabsKeeper.LeftBubblePrefab, PrefabsKeeper.RepairBubble,
             PrefabsKeeper.FinishSignal, PrefabsKeeper.ChargeAnimationPrefab, PrefabsKeeper.RemovableCutAnimation,
-            PrefabsKeeper.RemovableCutWaitingAnimation, PrefabsKeeper.ChooseStorePopUpPrefab,
+            PrefabsKeeper.RemovableCutWaitingAnimation, ChooseStorePopUp.Template,
         ];
         Assert.DoesNotContain(null, all);
-        Assert.True(PrefabsKeeper.LoadChooseStorePopUp().IsCompleted);
+        Assert.True(ChooseStorePopUp.LoadTemplate().IsCompleted);
         Assert.Equal(8, PrefabsKeeper.AllAssetNames.Count);
     }
 
@@ -60,15 +62,15 @@ public sealed class PrefabsKeeperTests
     {
         using var loop = new GameLoop();
         Catalogue.Manifest = new Manifest().Add("Barn_Sprite", () => new Sprite(ownName, new Vector2(8, 8), static _ => { }));
-        Assert.Null(PrefabsKeeper.GetBuildMenuSprite("Barn_Sprite"));
+        Assert.Null(BuildMenuSprites.Get("Barn_Sprite"));
 
-        var first = await Drive(loop, PrefabsKeeper.LoadBuildMenuSprite("Barn"));
-        var again = PrefabsKeeper.LoadBuildMenuSprite("Barn");
+        var first = await Drive(loop, BuildMenuSprites.Load("Barn"));
+        var again = BuildMenuSprites.Load("Barn");
 
         Assert.Equal(ownName, first!.Name);
         Assert.Equal(cached, again.IsCompleted);
-        Assert.Equal(cached ? first : null, PrefabsKeeper.GetBuildMenuSprite("Barn_Sprite"));
-        Assert.Null(await Drive(loop, PrefabsKeeper.LoadBuildMenuSprite("Silo")));
+        Assert.Equal(cached ? first : null, BuildMenuSprites.Get("Barn_Sprite"));
+        Assert.Null(await Drive(loop, BuildMenuSprites.Load("Silo")));
     }
 
     [Fact]
@@ -131,7 +133,20 @@ public sealed class PrefabsKeeperTests
         .Add(PrefabsKeeper.ChargeKey, static () => new SceneObject("Charge"))
         .Add(PrefabsKeeper.RemovableCutAnimationKey, static () => new SceneObject("Cut"))
         .Add(PrefabsKeeper.RemovableCutWaitingAnimationKey, static () => new SceneObject("CutWaiting"))
-        .Add(PrefabsKeeper.ChooseStorePopUpKey, static () => new SceneObject("ChooseStore").Add(new ChooseStorePopUp()));
+        .Add(ChooseStorePopUp.TemplateKey, static () => new SceneObject("ChooseStore").Add(new ChooseStorePopUp()));
+
+    private static async Task<Exception?> Outcome(Task load)
+    {
+        try
+        {
+            await load;
+            return null;
+        }
+        catch (InvalidOperationException exception)
+        {
+            return exception;
+        }
+    }
 
     private static Task<T> Drive<T>(GameLoop loop, Task<T> task)
     {

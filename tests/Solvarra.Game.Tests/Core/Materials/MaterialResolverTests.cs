@@ -1,5 +1,4 @@
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Kit.Rewards;
 
 namespace Solvarra.Game.Tests.Core.Materials;
 
@@ -30,7 +29,7 @@ public sealed class MaterialResolverTests
         Assert.True(resolver.HideInInventory("nothing"));
         Assert.False(resolver.IsCompendiumMaterial("nothing") || resolver.IsShowPopUpForMaterial("nothing"));
         Assert.False(resolver.IsSpecialMaterial("nothing", out var target));
-        Assert.Equal(MovingPointsControllerUi.Target.Material, target);
+        Assert.Equal(FlightTarget.Material, target);
     }
 
     [Theory]

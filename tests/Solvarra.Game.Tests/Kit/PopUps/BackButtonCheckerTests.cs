@@ -61,8 +61,8 @@ public sealed class BackButtonCheckerTests
         var container = new Container("Test");
         var holder = Make<KeyHolder>("Cut scene");
         holder.Holds = holds;
-        container.Bind<IBackKeyHolder>(holder);
-        container.Bind<IBackKeyHolder>(Make<KeyHolder>("Quest list"));
+        container.Bind<IExitQuestionGuard>(holder);
+        container.Bind<IExitQuestionGuard>(Make<KeyHolder>("Quest list"));
         if (destroyed)
             Objects.Destroy(holder.SceneObject);
         loop.Tick(1 / 60f);
@@ -114,7 +114,7 @@ public sealed class BackButtonCheckerTests
         return (checker, box, confirmation);
     }
 
-    private sealed class KeyHolder : Component, IBackKeyHolder
+    private sealed class KeyHolder : Component, IExitQuestionGuard
     {
         public bool Holds { get; set; }
 

@@ -1,6 +1,6 @@
-using Solvarra.Game.Startup;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
+using Solvarra.Model.Server;
 using Solvarra.Platform.Analytics;
 
 namespace Solvarra.Game.Core.Analytics.Attribution;
@@ -55,7 +55,7 @@ public sealed partial class AdjustReceiver(IRootProvider? rootProvider) : Analyt
         AttributionSdk.Second.Start(new AttributionSettings(keys.AppToken, userId)
         {
             SocialAppId = keys.SocialAppId,
-            Sandbox = GameFlowController.IsDebugDevice,
+            Sandbox = TestDevice.IsOn,
             GlobalParameters = [new SdkParameter("user_id", userId), new SdkParameter("analytics_id", analyticsId)],
             AttributionChanged = OnDeepLink,
         });
@@ -92,7 +92,7 @@ public sealed partial class AdjustReceiver(IRootProvider? rootProvider) : Analyt
         }
 
         Logger.Log(Tag, "Revenue will be logged for purchase:" + analyticsData.IapId
-            + (GameFlowController.IsDebugDevice ? $" {analyticsData.LocalizedPrice} {analyticsData.CurrencyCode}" : ""));
+            + (TestDevice.IsOn ? $" {analyticsData.LocalizedPrice} {analyticsData.CurrencyCode}" : ""));
         AttributionSdk.Second.SendEvent(Token(AdjustEventName.Purchase),
             new SdkParameter("aj_content_id", analyticsData.IapId),
             new SdkParameter("revenue", (double)analyticsData.LocalizedPrice),
@@ -108,7 +108,7 @@ public sealed partial class AdjustReceiver(IRootProvider? rootProvider) : Analyt
         }
 
         Logger.Log(Tag, "Start logging ad impression for placement: " + adImpressionData.AdPlacement
-            + (GameFlowController.IsDebugDevice ? $" {adImpressionData.Value} {adImpressionData.Currency}" : ""));
+            + (TestDevice.IsOn ? $" {adImpressionData.Value} {adImpressionData.Currency}" : ""));
         AttributionSdk.Second.SendEvent(Token(AdjustEventName.AdImpression),
             new SdkParameter("country", adImpressionData.Country),
             new SdkParameter("ad_unit", adImpressionData.AdUnitName),
@@ -134,7 +134,7 @@ public sealed partial class AdjustReceiver(IRootProvider? rootProvider) : Analyt
     /// <summary>The service's attribution: its click label is the link.</summary>
     public void OnDeepLink(Solvarra.Platform.Analytics.Attribution attribution)
     {
-        if (GameFlowController.IsDebugDevice)
+        if (TestDevice.IsOn)
             Logger.Log(Tag, $"Attribution: {attribution}");
 
         var link = attribution.ClickLabel;

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Solvarra.Game.DevTools.TestBot;
+namespace Solvarra.Game.Core.Inputs;
 
 /// <summary>A virtual axis of simulated input: key names, in the notation of the input facade's key-name conversion.</summary>
 /// <remarks>An empty name stands for no key.</remarks>

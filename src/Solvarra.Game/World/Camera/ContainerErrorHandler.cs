@@ -2,11 +2,9 @@ using System.Globalization;
 using System.Text;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Quality;
-using Solvarra.Game.World.Camera;
 using Solvarra.Platform.Crashes;
-using Camera = Solvarra.Engine.Rendering.Camera;
 
-namespace Solvarra.Game.Core.Diagnostics;
+namespace Solvarra.Game.World.Camera;
 
 /// <summary>
 /// Watches a map scene's log for two rendering faults, reports each once, and repairs it every time: a lost render
@@ -21,7 +19,7 @@ public sealed class ContainerErrorHandler : ManagedMonoBeh
 
     private const float RepairedDepth = 50;
 
-    private Camera? _camera;
+    private Engine.Rendering.Camera? _camera;
     private bool _isSendOutOfView;
     private bool _isSendTextureLost;
     [Needs] private ImageQualityController _imageQualityController = null!;

@@ -1,4 +1,4 @@
-namespace Solvarra.Game.DevTools.TestBot;
+namespace Solvarra.Game.Core.Inputs;
 
 /// <summary>
 /// The test bot's way into the event system. Simulated touches are reported to the engine as the window reports a player's,

@@ -4,7 +4,7 @@ namespace Solvarra.Game.Kit.PopUps;
 /// A screen that answers the back key itself while it shows, outside the pop-up scheduler; bound under this type, it keeps
 /// the exit question away while it holds the key.
 /// </summary>
-public interface IBackKeyHolder
+public interface IExitQuestionGuard
 {
     bool HoldsBackKey { get; }
 }

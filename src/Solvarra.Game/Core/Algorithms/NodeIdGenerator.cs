@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Solvarra.Game.Graphs.Engine;
+namespace Solvarra.Game.Core.Algorithms;
 
 /// <summary>Fresh 64-bit ids, made of a random number and the time.</summary>
 public static class NodeIdGenerator

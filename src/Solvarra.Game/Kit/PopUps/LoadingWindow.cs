@@ -1,7 +1,6 @@
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Kit.PopUps;
 
-namespace Solvarra.Game.Core.Scenes;
+namespace Solvarra.Game.Kit.PopUps;
 
 /// <summary>A small please-wait pop-up that screens show while they wait; the back key leaves it open.</summary>
 public sealed class LoadingWindow : ShowableUi<(string Text, bool Spinner)>, ITypeProvider

@@ -1,10 +1,10 @@
 using Solvarra.Game.Core.Timelines;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
-using Solvarra.Game.Store;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Game.World.MapObjects;
 
-namespace Solvarra.Game.Core.Assets;
+namespace Solvarra.Game.World;
 
 /// <summary>
 /// The shared templates and assets that many parts of the game need at any moment and must not wait for. The start-up loads them
@@ -26,12 +26,8 @@ public sealed class PrefabsKeeper : Component
     public const string ChargeKey = "Charge";
     public const string RemovableCutAnimationKey = "RemovableCutAnimation" + TemplateSuffix;
     public const string RemovableCutWaitingAnimationKey = "RemovableCutWaitingAnimation" + TemplateSuffix;
-    public const string ChooseStorePopUpKey = "ChooseStorePopUp" + TemplateSuffix;
-    private const string BuildMenuSpriteSuffix = "_Sprite";
 
-    private static List<Sprite>? _buildMenuSprites;
-
-    /// <summary>The shared assets in the order of loading, without the choose-store pop-up.</summary>
+    /// <summary>The shared assets in the order of loading.</summary>
     public static IReadOnlyList<string> AllAssetNames { get; } =
     [
         SpeakerBubbleKey, RightDialogueLineKey, LeftDialogueLineKey, RepairBubbleKey, FinishSignalKey, ChargeKey,
@@ -54,8 +50,6 @@ public sealed class PrefabsKeeper : Component
 
     public static SceneObject? RemovableCutWaitingAnimation { get; set; }
 
-    public static ChooseStorePopUp? ChooseStorePopUpPrefab { get; set; }
-
     /// <summary>Loads everything, one after another; the first failure ends it and is the result, and what loaded stays.</summary>
     /// <param name="messageBox">Not consulted.</param>
     public async Task<Exception?> LoadAll(MessageBoxViewController? messageBox)
@@ -70,7 +64,6 @@ public sealed class PrefabsKeeper : Component
             ChargeAnimationPrefab = await LoadPrefab<SceneObject>(ChargeKey);
             RemovableCutAnimation = await LoadPrefab<SceneObject>(RemovableCutAnimationKey);
             RemovableCutWaitingAnimation = await LoadPrefab<SceneObject>(RemovableCutWaitingAnimationKey);
-            await LoadChooseStorePopUp();
             return null;
         }
         catch (Exception exception)
@@ -90,49 +83,10 @@ public sealed class PrefabsKeeper : Component
         throw new InvalidOperationException("A shared asset failed to load. Asset: " + key);
     }
 
-    /// <exception cref="InvalidOperationException">The template did not load; the property stays empty.</exception>
-    public static async Task LoadChooseStorePopUp()
-    {
-        if (ChooseStorePopUpPrefab is not null)
-            return;
-        ChooseStorePopUpPrefab = await LoadPrefab<ChooseStorePopUp>(ChooseStorePopUpKey);
-    }
-
-    /// <summary>A cached sprite by its own name, which is the key it was loaded by.</summary>
-    public static Sprite? GetBuildMenuSprite(string name)
-    {
-        if (_buildMenuSprites is null)
-            return null;
-        foreach (var sprite in _buildMenuSprites)
-        {
-            if (sprite.Name == name)
-                return sprite;
-        }
-
-        return null;
-    }
-
-    /// <summary>The sprite of a build-menu entry; null after a failed load, which the next request tries again.</summary>
-    public static async Task<Sprite?> LoadBuildMenuSprite(string name)
-    {
-        _buildMenuSprites ??= [];
-        var key = name + BuildMenuSpriteSuffix;
-        if (GetBuildMenuSprite(key) is { } cached)
-            return cached;
-
-        var handle = AddressablesUtility.LoadAssetAsync<Sprite>(key);
-        await handle.Task;
-        if (handle.Result is { } sprite)
-            _buildMenuSprites.Add(sprite);
-        return handle.Result;
-    }
-
     [CleanSlate]
     private static void Reset()
     {
-        _buildMenuSprites = null;
         (SpeakerBubblePrefab, RightBubblePrefab, LeftBubblePrefab, RepairBubble) = (null, null, null, null);
         (FinishSignal, ChargeAnimationPrefab, RemovableCutAnimation, RemovableCutWaitingAnimation) = (null, null, null, null);
-        ChooseStorePopUpPrefab = null;
     }
 }

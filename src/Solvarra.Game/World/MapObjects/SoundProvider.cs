@@ -1,7 +1,7 @@
 using System.Collections;
-using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.Core.Sound;
 
-namespace Solvarra.Game.Core.Sound;
+namespace Solvarra.Game.World.MapObjects;
 
 /// <summary>Plays a sound when its tappable picture in the world is tapped, at most once a second.</summary>
 public sealed class SoundProvider : ManagedMonoBeh

@@ -1,7 +1,7 @@
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Rendering;
 
-namespace Solvarra.Game.DevTools.TestBot;
+namespace Solvarra.Game.Core.Inputs;
 
 /// <summary>The world object under a screen point, as the test bot sees it.</summary>
 public static class FindObjectViaRayCast
