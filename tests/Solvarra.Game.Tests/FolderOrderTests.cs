@@ -44,14 +44,9 @@ public sealed class FolderOrderTests
         ("Graphs", "CutScenes",
             "ComputeGraph, PlayActionGraphBase, PlaySoundNode and 1 more use ActionGraphDirector, " +
             "ActionGraphNode, CameraShotTrack and 1 more"),
-        ("Graphs", "Farm", "ProxyObserverNode uses BuildingListItem"),
-        ("Graphs", "Hud", "HudControllerNode, UiCrossLinkArrow use HUDElemCanvasController, UiCrossLinkController"),
         ("Graphs", "Quests",
             "ResumableGraph, ResumableWhenAll, SceneQuestPlayer use BaseProcessorQuest, " +
             "CompendiumQuestWithStagesNode, IQuestCondition and 2 more"),
-        ("Graphs", "Settings",
-            "ShowFollowInSocialMediaPopUpNode, ShowRateUsUiNode use FollowInSocialMediaPopUp, ReviewManagerController"),
-        ("Graphs", "WorldMap", "MapMenuCrossLinkNode uses WorldMapMenuPopup"),
         ("Hud", "Farm",
             "HUDBuildMenuButtonView, HUDStorageButtonView, UiCrossLinkController use BuildMenuArg, " +
             "BuildMenuPopup, InventoryUiViewController"),
