@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Solvarra.Game.CutScenes;
 using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.Graphs.Engine;
