@@ -41,9 +41,6 @@ public sealed class FolderOrderTests
         ("CutScenes", "Loading", "CutSceneController uses LoadingViewController"),
         ("Farm", "CutScenes", "FarmStageView uses ActionGraphDirector"),
         ("Farm", "Quests", "FarmListItem uses QuestControllerMenu"),
-        ("Graphs", "Quests",
-            "ResumableGraph, ResumableWhenAll, SceneQuestPlayer use BaseProcessorQuest, " +
-            "CompendiumQuestWithStagesNode, IQuestCondition and 2 more"),
         ("Hud", "Farm",
             "HUDBuildMenuButtonView, HUDStorageButtonView, UiCrossLinkController use BuildMenuArg, " +
             "BuildMenuPopup, InventoryUiViewController"),
