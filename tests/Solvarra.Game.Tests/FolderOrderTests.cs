@@ -65,7 +65,6 @@ public sealed class FolderOrderTests
         ("MiniGames", "Quests", "MiniGameOpenedNode uses CounterTexts, IQuestCondition"),
         ("Orders", "Farm", "CooldownAdOrderUI, FarmOrderBoardPopUp, FarmOrderBoardPopupData use FarmOrderBoardView"),
         ("Production", "Hud", "FarmFieldUiViewController uses HUDElemCanvasController"),
-        ("Quests", "CutScenes", "CameraHoldBase uses CutSceneUiPopup"),
         ("Settings", "Startup", "DeleteAccountInputPopUp uses GameFlowController"),
         ("Startup", "DevTools", "GameFlowController, OxanRemoteConfigResolver use WendoCommander"),
         ("Store", "Hud",
