@@ -38,7 +38,6 @@ public sealed class FolderOrderTests
         ("Core", "World",
             "ContainerErrorHandler, OxanAnalytic, PrefabsKeeper and 2 more use BaseMapObjectView, " +
             "BaseRepairBubbles, ClickableSprite and 5 more"),
-        ("CutScenes", "Loading", "CutSceneController uses LoadingViewController"),
         ("Farm", "CutScenes", "FarmStageView uses ActionGraphDirector"),
         ("Farm", "Quests", "FarmListItem uses QuestControllerMenu"),
         ("Hud", "Farm",
