@@ -20,7 +20,9 @@ public sealed class ProxyObserverNode : BaseProcessor<ProxyObserverNode>
     public const string StartPort = "Start";
     public const string StopPort = "Stop";
 
-    /// <summary>The kinds of value that a watched property may publish, beside those marked <see cref="WatchableValueAttribute"/>.</summary>
+    /// <summary>
+    /// The kinds of value that a watched property may publish, beside those marked <see cref="WatchableValueAttribute"/>.
+    /// </summary>
     private static readonly HashSet<Type> TypeConverters =
     [
         typeof(float), typeof(int), typeof(bool), typeof(MapObjectView), typeof(EnergyRequestUiBubble), typeof(IBlockingPopup),
