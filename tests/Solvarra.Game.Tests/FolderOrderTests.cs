@@ -27,20 +27,8 @@ public sealed class FolderOrderTests
     /// </summary>
     private static readonly (string From, string To, string Why)[] Allowed =
     [
-        ("CutScenes", "Loading", "CutSceneController uses LoadingViewController"),
         ("Farm", "CutScenes", "FarmStageView uses ActionGraphDirector"),
         ("Farm", "Quests", "FarmListItem uses QuestControllerMenu"),
-        ("Graphs", "CutScenes",
-            "ComputeGraph, PlayActionGraphBase, PlaySoundNode and 1 more use ActionGraphDirector, " +
-            "ActionGraphNode, CameraShotTrack and 1 more"),
-        ("Graphs", "Farm", "ProxyObserverNode uses BuildingListItem"),
-        ("Graphs", "Hud", "HudControllerNode, UiCrossLinkArrow use HUDElemCanvasController, UiCrossLinkController"),
-        ("Graphs", "Quests",
-            "ResumableGraph, ResumableWhenAll, SceneQuestPlayer use BaseProcessorQuest, " +
-            "CompendiumQuestWithStagesNode, IQuestCondition and 2 more"),
-        ("Graphs", "Settings",
-            "ShowFollowInSocialMediaPopUpNode, ShowRateUsUiNode use FollowInSocialMediaPopUp, ReviewManagerController"),
-        ("Graphs", "WorldMap", "MapMenuCrossLinkNode uses WorldMapMenuPopup"),
         ("Hud", "Farm",
             "HUDBuildMenuButtonView, HUDStorageButtonView, UiCrossLinkController use BuildMenuArg, " +
             "BuildMenuPopup, InventoryUiViewController"),
@@ -54,7 +42,6 @@ public sealed class FolderOrderTests
         ("MiniGames", "Quests", "MiniGameOpenedNode uses CounterTexts, IQuestCondition"),
         ("Orders", "Farm", "CooldownAdOrderUI, FarmOrderBoardPopUp, FarmOrderBoardPopupData use FarmOrderBoardView"),
         ("Production", "Hud", "FarmFieldUiViewController uses HUDElemCanvasController"),
-        ("Quests", "CutScenes", "CameraHoldBase uses CutSceneUiPopup"),
         ("Settings", "Startup", "DeleteAccountInputPopUp uses GameFlowController"),
         ("Startup", "DevTools", "GameFlowController, OxanRemoteConfigResolver use WendoCommander"),
         ("Store", "Hud",

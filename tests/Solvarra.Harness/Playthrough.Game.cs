@@ -1,7 +1,6 @@
 using Solvarra.Content;
 using Solvarra.Content.Design;
 using Solvarra.Game.Core.Transport;
-using Solvarra.Game.CutScenes;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Startup;
 using Solvarra.Model.Fixtures;

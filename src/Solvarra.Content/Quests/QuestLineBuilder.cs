@@ -2,6 +2,7 @@ using Generated.GameDesign.Questing;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.Quests.Nodes;
+using Solvarra.Game.Settings;
 
 namespace Solvarra.Content.Quests;
 

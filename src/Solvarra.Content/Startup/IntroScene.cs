@@ -5,6 +5,7 @@ using Solvarra.Engine.Rendering;
 using Solvarra.Engine.Timelines;
 using Solvarra.Game.CutScenes;
 using Solvarra.Game.CutScenes.Timeline;
+using Solvarra.Game.Startup;
 
 namespace Solvarra.Content.Startup;
 

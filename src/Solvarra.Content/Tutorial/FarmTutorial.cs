@@ -6,10 +6,11 @@ using Solvarra.Content.Bubbles;
 using Solvarra.Content.Quests;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
+using Solvarra.Game.Hud;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.Quests.Tutorial;
 using Solvarra.Game.Kit.Widgets;
-using Element = Solvarra.Game.Graphs.Nodes.HudControllerNode.Elements;
+using Element = Solvarra.Game.Hud.HudControllerNode.Elements;
 
 namespace Solvarra.Content.Tutorial;
 

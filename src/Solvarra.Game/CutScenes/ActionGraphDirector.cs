@@ -14,7 +14,7 @@ namespace Solvarra.Game.CutScenes;
 /// Plays the named events of one cut-scene graph on its cast of scene objects. A play builds the graph on first use and drives
 /// it each frame until no node stays loaded; in cut-scene mode it holds the shared overlay meanwhile.
 /// </summary>
-public sealed partial class ActionGraphDirector : ManagedMonoBeh, ISceneLoadListener, IEventPlayer
+public sealed partial class ActionGraphDirector : ManagedMonoBeh, ISceneLoadListener, IEventPlayer, IActionGraphDirector
 {
     public const string StartEvent = "Start";
     public const string SkipEvent = "Skip";
@@ -76,6 +76,9 @@ public sealed partial class ActionGraphDirector : ManagedMonoBeh, ISceneLoadList
     /// <summary>The director's object name; while a graph runs, followed by its id, so that crash reports tell plays apart.</summary>
     private string DirectorName =>
         _graph is null ? Name : Name + "." + _graph.Id.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The director of the graph that a node runs in, from the container that the director hands to its graph.</summary>
+    public static ActionGraphDirector? Of(IContainer container) => container.Resolve<ActionGraphDirector>();
 
     public override void Initialize(IContainer container)
     {

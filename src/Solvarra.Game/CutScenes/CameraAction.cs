@@ -40,7 +40,7 @@ public sealed partial class CameraAction : ActionGraphNode<CameraAction>
 
     public override void InitCompute(IContainer container)
     {
-        _director = DirectorOf(container);
+        _director = ActionGraphDirector.Of(container);
         _targetTransform = _director?.ResolveActor<Transform>(_target);
     }
 

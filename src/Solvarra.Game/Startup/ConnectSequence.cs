@@ -1,7 +1,6 @@
 using Grpc.Core;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Sound;
-using Solvarra.Game.CutScenes;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Notifications;

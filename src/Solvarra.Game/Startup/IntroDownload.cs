@@ -1,6 +1,5 @@
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Assets;
-using Solvarra.Game.CutScenes;
 using Solvarra.Game.Loading;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;

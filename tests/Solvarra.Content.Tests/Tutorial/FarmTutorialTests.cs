@@ -3,6 +3,7 @@ using Solvarra.Content.Design;
 using Solvarra.Content.Tutorial;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
+using Solvarra.Game.Hud;
 using Solvarra.Game.Quests.Tutorial;
 
 namespace Solvarra.Content.Tests.Tutorial;

@@ -24,7 +24,7 @@ internal sealed class PlaceActor : ActionGraphNode<PlaceActor>
 
     public Transform? Root { get; private set; }
 
-    public override void InitCompute(IContainer container) => _director = DirectorOf(container);
+    public override void InitCompute(IContainer container) => _director = ActionGraphDirector.Of(container);
 
     public override void SetRootTransform(Transform tr) => Root = tr;
 

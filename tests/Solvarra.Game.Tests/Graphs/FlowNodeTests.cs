@@ -1,5 +1,6 @@
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
+using Solvarra.Game.Quests.Nodes;
 
 namespace Solvarra.Game.Tests.Graphs;
 

@@ -19,6 +19,7 @@ public sealed class OperandNodeTests : IDisposable
         OperandMembers.Observable<Lantern, int>("Brightness", static l => l.Brightness);
         OperandMembers.Observable<Lantern, string>("Label", static l => l.Label);
         OperandMembers.Observable<Lantern, bool>("Glows", static l => l.Glows);
+        OperandMembers.Observable<Lantern, Flame>("Flare", static l => l.Flare);
     }
 
     public OperandNodeTests() => EngineLog.Logged += Keep;
@@ -81,8 +82,10 @@ public sealed class OperandNodeTests : IDisposable
         lantern.Brightness.Value = 3;
         lantern.Glows.OnNext(true);
         lantern.Label.OnNext("ignored");
+        var flame = new Flame();
+        lantern.Flare.OnNext(flame);
 
-        Assert.Equal([("Brightness", 0), ("Brightness", 3), ("Glows", true)], heard);
+        Assert.Equal([("Brightness", 0), ("Brightness", 3), ("Glows", true), ("Flare", flame)], heard);
         Assert.IsType<int>(heard[1].Value);
         Assert.Equal(["Converter method have not been generated for type:String"], _log);
         Assert.False(observer.CanSuspend);
@@ -146,5 +149,10 @@ public sealed class OperandNodeTests : IDisposable
         public Subject<string> Label { get; } = new();
 
         public Subject<bool> Glows { get; } = new();
+
+        public Subject<Flame> Flare { get; } = new();
     }
+
+    [WatchableValue]
+    private sealed class Flame;
 }

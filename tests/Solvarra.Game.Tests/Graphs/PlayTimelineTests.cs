@@ -6,6 +6,7 @@ using Solvarra.Game.Core.Timelines;
 using Solvarra.Game.CutScenes;
 using Solvarra.Game.CutScenes.Timeline;
 using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.CutScenes.Nodes;
 using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.Tests.CutScenes;
 using Solvarra.Game.World;

@@ -1,5 +1,5 @@
-using Solvarra.Game.CutScenes;
 using Solvarra.Game.CutScenes.Timeline;
+using Solvarra.Game.Startup;
 using Solvarra.Game.Loading;
 using Solvarra.Model;
 using Solvarra.Platform.Analytics;

@@ -106,10 +106,10 @@ public sealed class OutsidePlaythroughTests
     /// <summary>What the quest line's rating moment does, as the chapter's end fires it.</summary>
     private static void Offer(Playthrough game)
     {
-        var node = new Game.Graphs.Nodes.ShowRateUsUiNode();
+        var node = new Game.Settings.ShowRateUsUiNode();
         var scene = SceneManager.FindFirst<Game.Kit.PopUps.UiViewController>()!.GetComponentInParent<Game.Core.Scenes.SubScene>()!;
         node.InitCompute(scene.Container!);
-        node.In(Game.Graphs.Nodes.ShowRateUsUiNode.ShowPort, null, new Game.Graphs.Engine.NodeData(null));
+        node.In(Game.Settings.ShowRateUsUiNode.ShowPort, null, new Game.Graphs.Engine.NodeData(null));
         game.Step(2);
     }
 

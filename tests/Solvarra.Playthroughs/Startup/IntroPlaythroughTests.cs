@@ -1,6 +1,7 @@
 using Solvarra.Game.CutScenes;
 using Generated.GameDesign;
 using Solvarra.Game.CutScenes.Timeline;
+using Solvarra.Game.Startup;
 using Solvarra.Harness;
 
 namespace Solvarra.Playthroughs.Startup;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
-using Solvarra.Game.CutScenes;
+using Solvarra.Game.Startup;
 
 namespace Solvarra.Dev.Benchmarks;
 

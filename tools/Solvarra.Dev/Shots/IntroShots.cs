@@ -1,7 +1,7 @@
 using SkiaSharp;
 using Solvarra.Content;
 using Solvarra.Engine.Timelines;
-using Solvarra.Game.CutScenes;
+using Solvarra.Game.Startup;
 
 namespace Solvarra.Dev.Shots;
 

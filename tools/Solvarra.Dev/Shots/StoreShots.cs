@@ -24,7 +24,7 @@ internal static class StoreShots
             var suffix = $"-{size.X}x{size.Y}";
             Shoot(album, "buy-energy" + suffix, size, container => Live<BuyEnergyPopupUiViewController>(nameof(BuyEnergyPopupUiViewController), container).TimeToShow(true, null));
             Shoot(album, "buy-materials" + suffix, size, Materials);
-            Shoot(album, "choose-store" + suffix, size, container => Live<ChooseStorePopUp>(Game.Core.Assets.PrefabsKeeper.ChooseStorePopUpKey, container)
+            Shoot(album, "choose-store" + suffix, size, container => Live<ChooseStorePopUp>(ChooseStorePopUp.TemplateKey, container)
                 .TimeToShow(new ChooseStorePupUpArgs { OfferId = "gems", OfferValue = 4.99f, BonusValue = 1200 }, null));
             Shoot(album, "buy-dynamite" + suffix, size, container => Live<BuyDynamitePopup>(nameof(BuyDynamitePopup), container).TimeToShow(Unit.Default, null));
         }

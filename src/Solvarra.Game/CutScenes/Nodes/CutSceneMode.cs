@@ -15,7 +15,7 @@ public sealed class CutSceneMode : ActionGraphNode<CutSceneMode>
 
     public override bool CanSuspend => !_waitForStart;
 
-    public override void InitCompute(IContainer container) => _director = DirectorOf(container);
+    public override void InitCompute(IContainer container) => _director = ActionGraphDirector.Of(container);
 
     public override void In(string destinationPort, object? data, NodeData nodeData)
     {

@@ -41,7 +41,7 @@ public sealed class Dialogue : ActionGraphNode<Dialogue>
 
     public override void InitCompute(IContainer container)
     {
-        var director = DirectorOf(container);
+        var director = ActionGraphDirector.Of(container);
         _animator = director?.ResolveActor<Animator>(_actor);
         Spoken.Resolve(container, director?.ResolveActor<SimpleDialogueSpeaker>(_actor));
     }

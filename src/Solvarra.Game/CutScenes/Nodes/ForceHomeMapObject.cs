@@ -19,7 +19,7 @@ public sealed class ForceHomeMapObject : ActionGraphNode<ForceHomeMapObject>
 
     public override bool CanSuspend => _activeTarget is null;
 
-    public override void InitCompute(IContainer container) => _director = DirectorOf(container);
+    public override void InitCompute(IContainer container) => _director = ActionGraphDirector.Of(container);
 
     public override void In(string destinationPort, object? data, NodeData nodeData)
     {

@@ -24,7 +24,7 @@ public sealed class MoveCameraAG : ActionGraphNode<MoveCameraAG>
     public override void InitCompute(IContainer container)
     {
         _wc = container.Resolve<IWorldCamera>();
-        _transform = DirectorOf(container)?.ResolveActor<Transform>(_target);
+        _transform = ActionGraphDirector.Of(container)?.ResolveActor<Transform>(_target);
     }
 
     /// <summary>

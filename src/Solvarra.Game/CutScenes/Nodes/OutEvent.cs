@@ -16,7 +16,7 @@ public sealed class OutEvent : ActionGraphNode<OutEvent>
     [NodeField] [Authored] internal string _eventName = "";
     private ActionGraphDirector? _director;
 
-    public override void InitCompute(IContainer container) => _director = DirectorOf(container);
+    public override void InitCompute(IContainer container) => _director = ActionGraphDirector.Of(container);
 
     public override void In(string destinationPort, object? data, NodeData nodeData)
     {

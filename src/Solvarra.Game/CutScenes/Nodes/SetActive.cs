@@ -12,7 +12,7 @@ public sealed class SetActive : ActionGraphNode<SetActive>
     private ActionGraphDirector? _director;
     private bool _skipped;
 
-    public override void InitCompute(IContainer container) => _director = DirectorOf(container);
+    public override void InitCompute(IContainer container) => _director = ActionGraphDirector.Of(container);
 
     public override void Start(object? data, NodeData nodeData)
     {

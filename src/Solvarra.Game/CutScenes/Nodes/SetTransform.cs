@@ -43,7 +43,7 @@ public sealed class SetTransform : ActionGraphNode<SetTransform>
 
     public override bool CanSuspend => !_started;
 
-    public override void InitCompute(IContainer container) => _director = DirectorOf(container);
+    public override void InitCompute(IContainer container) => _director = ActionGraphDirector.Of(container);
 
     public override void Start(object? data, NodeData nodeData)
     {

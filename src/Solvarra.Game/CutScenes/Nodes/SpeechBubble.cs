@@ -40,7 +40,7 @@ public sealed class SpeechBubble : ActionGraphNode<SpeechBubble>
 
     public override void InitCompute(IContainer container)
     {
-        _speaker = DirectorOf(container)?.ResolveActor<SimpleDialogueSpeaker>(_actor);
+        _speaker = ActionGraphDirector.Of(container)?.ResolveActor<SimpleDialogueSpeaker>(_actor);
         _controller = container.Resolve<TempBubbleViewController>();
     }
 

@@ -25,7 +25,7 @@ public sealed class TriggerAnimation : ActionGraphNode<TriggerAnimation>
 
     public override bool CanSuspend => _completed;
 
-    public override void InitCompute(IContainer container) => _animator = DirectorOf(container)?.ResolveActor<Animator>(_actor);
+    public override void InitCompute(IContainer container) => _animator = ActionGraphDirector.Of(container)?.ResolveActor<Animator>(_actor);
 
     public override void Start(object? data, NodeData nodeData)
     {

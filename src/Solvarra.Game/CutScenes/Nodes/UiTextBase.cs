@@ -37,7 +37,7 @@ public abstract class UiTextBase<T> : ActionGraphNode<T> where T : UiTextBase<T>
     internal SpokenLine Spoken { get; } = new();
 
     public override void InitCompute(IContainer container) =>
-        Spoken.Resolve(container, DirectorOf(container)?.ResolveActor<SimpleDialogueSpeaker>(_actor));
+        Spoken.Resolve(container, ActionGraphDirector.Of(container)?.ResolveActor<SimpleDialogueSpeaker>(_actor));
 
     public override void Start(object? data, NodeData nodeData)
     {

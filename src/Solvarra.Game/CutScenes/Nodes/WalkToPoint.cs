@@ -35,7 +35,7 @@ public sealed class WalkToPoint : ActorToPositionBase<WalkToPoint>
     public override bool CanSuspend => _actionCompleted;
 
     public override void InitCompute(IContainer container) =>
-        _agent = DirectorOf(container)?.ResolveActor<LocomotionCommander>(_actor);
+        _agent = ActionGraphDirector.Of(container)?.ResolveActor<LocomotionCommander>(_actor);
 
     public override void In(string destinationPort, object? data, NodeData nodeData)
     {

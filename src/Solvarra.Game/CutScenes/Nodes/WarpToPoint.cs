@@ -10,7 +10,7 @@ public sealed class WarpToPoint : ActorToPositionBase<WarpToPoint>
     private LocomotionCommander? _agent;
 
     public override void InitCompute(IContainer container) =>
-        _agent = DirectorOf(container)?.ResolveActor<LocomotionCommander>(_actor);
+        _agent = ActionGraphDirector.Of(container)?.ResolveActor<LocomotionCommander>(_actor);
 
     public override void Start(object? data, NodeData nodeData)
     {

@@ -201,7 +201,7 @@ public sealed partial class WendoRuntime
         foreach (var id in graph.LoadedNodes())
         {
             if (graph.GetNodeById(id, notLoaded: false) is PlayActionGraphResumable
-                { CurrentDirector: { IsInCutSceneMode: true, OutEvents.Count: > 0 } director })
+                { CurrentDirector: Solvarra.Game.CutScenes.ActionGraphDirector { IsInCutSceneMode: true, OutEvents.Count: > 0 } director })
                 return director;
         }
 

@@ -4,6 +4,7 @@ using Generated.Model;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Graphs.Operands;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
@@ -16,6 +17,7 @@ namespace Solvarra.Game.Farm.Building;
 /// A card of the pedestal menu: one artifact, in the state that its built object and the stock give it, with the buttons that
 /// place, remove, collect or recharge it.
 /// </summary>
+[WatchableValue]
 public sealed partial class BuildingListItem : CellBase, IPopulatable<(BuildMenuEntry Entry, PedestalMenu Pedestal)>, IUiListSelectable
 {
     public enum ItemState

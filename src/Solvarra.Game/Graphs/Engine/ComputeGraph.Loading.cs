@@ -1,5 +1,3 @@
-using Solvarra.Game.CutScenes;
-
 namespace Solvarra.Game.Graphs.Engine;
 
 public partial class ComputeGraph

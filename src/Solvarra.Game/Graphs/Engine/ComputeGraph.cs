@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Solvarra.Game.CutScenes;
 using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.Graphs.Engine;
@@ -60,7 +59,7 @@ public partial class ComputeGraph : INodeDataProvider
     /// <summary>Published at the end of every run that delivered at least one packet.</summary>
     public IObservable<Unit> QueueFinished => _queueFinished ??= new Subject<Unit>();
 
-    /// <summary>The loaded processors that are nodes of a cut-scene, in load order.</summary>
+    /// <summary>The loaded processors that are nodes of an action graph, in load order.</summary>
     public IReadOnlyList<IActionGraphNode> LoadedActionGraphNodes => _loadedActionNode;
 
     protected IReadOnlyDictionary<ulong, IComputeProcessorNode> LoadedProcessors => _loadedNodes;

@@ -1,4 +1,3 @@
-using Solvarra.Game.Quests.Nodes;
 using Solvarra.Model;
 
 namespace Solvarra.Game.Graphs.Engine;
@@ -14,7 +13,7 @@ public class ResumableGraph : ComputeGraph
     private readonly Dictionary<ulong, IDisposable> _completableSubs = [];
     private Subject<ulong>? _questNodeAdded;
     private Subject<ulong>? _questNodeRemoved;
-    private Subject<ulong>? _compendiumQuestNodeRemoved;
+    private Subject<ulong>? _stagedQuestNodeRemoved;
 
     public ResumableGraph(ComputeData data, INodeStateStore nodeStateStore, IEnumerable<long> activeNodes, IEnumerable<long> completedNodes)
         : base(data, nodeStateStore)
@@ -34,7 +33,7 @@ public class ResumableGraph : ComputeGraph
 
     public IObservable<ulong> QuestNodeRemoved => _questNodeRemoved ??= new Subject<ulong>();
 
-    public IObservable<ulong> CompendiumQuestNodeRemoved => _compendiumQuestNodeRemoved ??= new Subject<ulong>();
+    public IObservable<ulong> StagedQuestNodeRemoved => _stagedQuestNodeRemoved ??= new Subject<ulong>();
 
     public override void Start()
     {
@@ -110,7 +109,7 @@ public class ResumableGraph : ComputeGraph
         if (processor is IResumableNode && !_activeNodes.Contains(processor.Id))
         {
             _activeNodes.Add(processor.Id);
-            if (processor is QuestNode)
+            if (processor is IQuestNode)
                 _questNodeAdded?.OnNext(processor.Id);
         }
 
@@ -130,10 +129,10 @@ public class ResumableGraph : ComputeGraph
     {
         if (processor is IResumableNode && _activeNodes.Remove(processor.Id))
         {
-            if (processor is QuestNode)
+            if (processor is IQuestNode)
                 _questNodeRemoved?.OnNext(processor.Id);
-            if (processor is CompendiumQuestWithStagesNode)
-                _compendiumQuestNodeRemoved?.OnNext(processor.Id);
+            if (processor is IStagedQuestNode)
+                _stagedQuestNodeRemoved?.OnNext(processor.Id);
         }
 
         if (processor is ICompletableNode && _completableSubs.Remove(processor.Id, out var subscription))

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Generated.Model;
-using Solvarra.Game.Quests.Nodes;
 using Operation = Generated.Model.ComputeGraphOperation.Types.Operation;
 
 namespace Solvarra.Game.Graphs.Engine;
@@ -72,14 +71,14 @@ public partial class SceneQuestPlayer
         foreach (var operation in runningTransaction)
         {
             if (operation is { OpCase: ComputeGraphOperation.OpOneofCase.Operation, Operation: Operation.Rcomplete }
-                && ResumableGraph.Value?.GetNodeById(operation.NodeId, true) is QuestNode quest)
+                && ResumableGraph.Value?.GetNodeById(operation.NodeId, true) is IQuestNode quest)
                 _questNames.Add(GetQuestName(quest));
         }
 
         return _questNames;
     }
 
-    public static string GetQuestName(QuestNode questNode) =>
+    public static string GetQuestName(IQuestNode questNode) =>
         questNode.NameTag.Length > 0 ? LocalizationManager.Translate(questNode.NameTag, noDecoration: true) : questNode.AnalyticsName;
 
     /// <summary>One line an operation: its index, its kind (a node data write reads as a start) and its node.</summary>
@@ -96,10 +95,10 @@ public partial class SceneQuestPlayer
     {
         if (ResumableGraph.Value is not { } graph)
             return "NoQuest";
-        QuestNode? found = null;
+        IQuestNode? found = null;
         foreach (var id in graph.ActiveNodes)
         {
-            if (graph.GetNode<QuestNode>(id, false) is not { } quest)
+            if (graph.GetNode<IQuestNode>(id, false) is not { } quest)
                 continue;
             if (found is not null)
                 return "MultipleQuests";

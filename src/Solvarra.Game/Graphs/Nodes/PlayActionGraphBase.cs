@@ -1,13 +1,12 @@
 using Solvarra.Game.Core.References;
-using Solvarra.Game.CutScenes;
 using Solvarra.Game.Graphs.Engine;
 
 namespace Solvarra.Game.Graphs.Nodes;
 
 /// <summary>
-/// Plays an event on a cut-scene director of the scene and waits for it: the cut-scene's signals come out on outputs named
+/// Plays an event on an action graph director of the scene and waits for it: the graph's signals come out on outputs named
 /// after them, and at its end each out event it raised, then "Completed". With the send-signal flag it only starts the
-/// cut-scene and says "End" at once.
+/// graph and says "End" at once.
 /// </summary>
 [Port(PortType.In, StartPort, typeof(AnyType), PortEventType.Event)]
 [Port(PortType.Out, CompletedPort, typeof(AnyType), PortEventType.Event)]
@@ -21,19 +20,19 @@ public abstract class PlayActionGraphBase<T> : BaseProcessor<T> where T : PlayAc
     [NodeField] [Authored] [SceneReference(true)] internal UniReference _director;
     [NodeField] [Authored] internal string _eventName = "";
     private IContainer? _container;
-    private ActionGraphDirector? _currentDirector;
+    private IActionGraphDirector? _currentDirector;
     private IDisposable? _finishSubscription;
     private IDisposable? _signalSubscription;
 
-    /// <summary>The director started last, while its cut-scene runs.</summary>
-    public ActionGraphDirector? CurrentDirector => _currentDirector;
+    /// <summary>The director started last, while its graph runs.</summary>
+    public IActionGraphDirector? CurrentDirector => _currentDirector;
 
-    /// <summary>Kept loaded, so its graph keeps listening, while the cut-scene runs.</summary>
+    /// <summary>Kept loaded, so its graph keeps listening, while the graph runs.</summary>
     public override bool CanSuspend => _finishSubscription is null;
 
     public override bool DontLoadOnDependency => true;
 
-    /// <summary>Only the plain node may start a cut-scene without waiting for it.</summary>
+    /// <summary>Only the plain node may start a graph without waiting for it.</summary>
     protected virtual bool StartsWithoutWaiting => false;
 
     public override void InitCompute(IContainer container) => _container = container;
@@ -44,12 +43,12 @@ public abstract class PlayActionGraphBase<T> : BaseProcessor<T> where T : PlayAc
             Start();
     }
 
-    /// <summary>A second start while a cut-scene runs is ignored.</summary>
+    /// <summary>A second start while a graph runs is ignored.</summary>
     public void Start()
     {
         if (_finishSubscription is not null || _signalSubscription is not null || _container is null)
             return;
-        if (SceneObjectNode.GetReference<ActionGraphDirector>(_container, _director) is not { } director || !director.IsAlive())
+        if (SceneObjectNode.GetReference<IActionGraphDirector>(_container, _director) is not { } director || !director.IsAlive())
             return;
         _currentDirector = director;
         if (!StartsWithoutWaiting)

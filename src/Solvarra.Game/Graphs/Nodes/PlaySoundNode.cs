@@ -1,6 +1,5 @@
 using Solvarra.Engine.Audio;
 using Solvarra.Game.Core.Sound;
-using Solvarra.Game.CutScenes;
 using Solvarra.Game.Graphs.Engine;
 
 namespace Solvarra.Game.Graphs.Nodes;

@@ -1,6 +1,5 @@
 using Generated.GameDesign;
 using Generated.Model;
-using Solvarra.Game.Farm.Building;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Operands;
 using Solvarra.Game.Kit.Bubbles;
@@ -22,12 +21,14 @@ public sealed class ProxyObserverNode : BaseProcessor<ProxyObserverNode>
     public const string StartPort = "Start";
     public const string StopPort = "Stop";
 
-    /// <summary>The kinds of value that a watched property may publish.</summary>
+    /// <summary>
+    /// The kinds of value that a watched property may publish, beside those marked <see cref="WatchableValueAttribute"/>.
+    /// </summary>
     private static readonly HashSet<Type> TypeConverters =
     [
         typeof(float), typeof(int), typeof(bool), typeof(MapObjectView), typeof(EnergyRequestUiBubble), typeof(IBlockingPopup),
         typeof(Unit), typeof(Vector3), typeof(Vector2), typeof(RemovableViewController), typeof(BuiltMapObject),
-        typeof(BuildMenuEntry), typeof(BuildingListItem),
+        typeof(BuildMenuEntry),
     ];
 
     private readonly CompositeDisposableNonAlloc _operandSubscriptions = [];
@@ -84,7 +85,8 @@ public sealed class ProxyObserverNode : BaseProcessor<ProxyObserverNode>
 
     public IDisposable? Subscribe(OperandObservable property, object stream)
     {
-        if (!TypeConverters.Contains(property.ElementType))
+        var kind = property.ElementType;
+        if (!TypeConverters.Contains(kind) && !kind.IsDefined(typeof(WatchableValueAttribute), false))
         {
             EngineLog.Error("Converter method have not been generated for type:" + property.ElementType.Name);
             return null;

@@ -144,7 +144,7 @@ public sealed class CompleteCompendiumQuestChecker : ManagedMonoBeh, ISceneLoadL
 
         if (QuestGraphHelper.GetActiveCompendiumQuests(graph).Any())
         {
-            _compendiumQuestCompleteSub ??= graph.CompendiumQuestNodeRemoved.Subscribe(_ => CheckCompendiumQuests());
+            _compendiumQuestCompleteSub ??= graph.StagedQuestNodeRemoved.Subscribe(_ => CheckCompendiumQuests());
             return;
         }
 

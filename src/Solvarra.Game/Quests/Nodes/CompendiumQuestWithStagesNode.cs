@@ -15,7 +15,7 @@ namespace Solvarra.Game.Quests.Nodes;
 [Port(PortType.Out, "Started", typeof(AnyType), PortEventType.Event)]
 [Port(PortType.Out, "Completed", typeof(AnyType), PortEventType.Event)]
 public sealed class CompendiumQuestWithStagesNode
-    : BaseProcessorQuest<CompendiumQuestWithStagesNode>, IResumableNode, IServerActionProvider, IStatefulNode
+    : BaseProcessorQuest<CompendiumQuestWithStagesNode>, IStagedQuestNode, IResumableNode, IServerActionProvider, IStatefulNode
 {
     public const string StageInPortName = "Stage";
     public const string StageOutPortName = "StageCompleted";

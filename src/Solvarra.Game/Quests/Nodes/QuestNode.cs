@@ -13,7 +13,7 @@ namespace Solvarra.Game.Quests.Nodes;
 [Port(PortType.Out, "Started", typeof(AnyType), PortEventType.Event)]
 [Port(PortType.Out, "Completed", typeof(AnyType), PortEventType.Event)]
 [Port(PortType.Out, "QuestInfo", typeof(QuestNode), PortEventType.NeverEvent)]
-public sealed class QuestNode : BaseProcessorQuest<QuestNode>, IResumableNode, IServerActionProvider, IStatefulNode
+public sealed class QuestNode : BaseProcessorQuest<QuestNode>, IQuestNode, IResumableNode, IServerActionProvider, IStatefulNode
 {
     [Authored] internal string _descriptionTag = "";
     [Authored(Optional = true)] internal Sprite? _questGiverOverride;

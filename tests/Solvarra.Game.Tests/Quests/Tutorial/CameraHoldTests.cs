@@ -1,5 +1,6 @@
 using Solvarra.Engine.Cameras;
 using Solvarra.Game.Core.References;
+using Solvarra.Game.CutScenes.Nodes;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.World.Camera;

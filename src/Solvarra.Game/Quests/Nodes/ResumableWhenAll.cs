@@ -1,9 +1,9 @@
 using System.Globalization;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Quests;
+using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Model;
 
-namespace Solvarra.Game.Graphs.Nodes;
+namespace Solvarra.Game.Quests.Nodes;
 
 /// <summary>
 /// The join of quest lines: it keeps its satisfied inputs in its node record, so it goes on after a restart, and shows its

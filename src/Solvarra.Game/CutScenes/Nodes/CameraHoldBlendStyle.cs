@@ -1,4 +1,4 @@
-namespace Solvarra.Game.Quests.Nodes;
+namespace Solvarra.Game.CutScenes.Nodes;
 
 /// <summary>How the camera goes over to a held view and back: at once, evenly, or easing in and out.</summary>
 public enum CameraHoldBlendStyle

@@ -5,7 +5,7 @@ using Solvarra.Game.CutScenes.Timeline;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Loading;
 
-namespace Solvarra.Game.CutScenes;
+namespace Solvarra.Game.Startup;
 
 /// <summary>
 /// Plays the intro movie on the first start, while the game connects: loads its scene over the loading scene, lets its

@@ -1,8 +1,7 @@
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Kit.PopUps;
-using Solvarra.Game.Settings;
 
-namespace Solvarra.Game.Graphs.Nodes;
+namespace Solvarra.Game.Settings;
 
 /// <summary>
 /// Loads the follow-us pop-up and shows it once no other pop-up is up. A template that does not load shows nothing; one that

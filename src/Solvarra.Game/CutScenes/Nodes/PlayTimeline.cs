@@ -1,4 +1,6 @@
-namespace Solvarra.Game.Graphs.Nodes;
+using Solvarra.Game.Graphs.Nodes;
+
+namespace Solvarra.Game.CutScenes.Nodes;
 
 /// <summary>Plays a timeline from a quest line or a cut-scene, and waits for it.</summary>
 [ActionGraphAllowNode]

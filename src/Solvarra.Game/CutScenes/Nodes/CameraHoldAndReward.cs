@@ -3,8 +3,9 @@ using Generated.GameDesign.Questing;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Quests.Nodes;
 
-namespace Solvarra.Game.Quests.Nodes;
+namespace Solvarra.Game.CutScenes.Nodes;
 
 /// <summary>
 /// A camera hold that ends with a reward shown over the held view: it completes when the player closes the reward. The

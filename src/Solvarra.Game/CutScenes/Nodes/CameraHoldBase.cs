@@ -1,12 +1,11 @@
 using Solvarra.Engine.Cameras;
 using Solvarra.Game.Core.References;
-using Solvarra.Game.CutScenes;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.Camera;
 
-namespace Solvarra.Game.Quests.Nodes;
+namespace Solvarra.Game.CutScenes.Nodes;
 
 /// <summary>
 /// Shows the player a place by holding the camera on a placed virtual camera for a while, under the cut-scene overlay unless

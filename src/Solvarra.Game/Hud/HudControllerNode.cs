@@ -1,7 +1,6 @@
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Hud;
 
-namespace Solvarra.Game.Graphs.Nodes;
+namespace Solvarra.Game.Hud;
 
 /// <summary>Shows or hides one part of the HUD, so that a tutorial can bring the HUD in part by part.</summary>
 [Port(PortType.In, "Show", typeof(AnyType), PortEventType.Event)]

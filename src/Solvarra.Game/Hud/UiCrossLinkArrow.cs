@@ -1,10 +1,10 @@
 using Solvarra.Engine.Motion;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Hud;
+using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.Kit.PopUps;
 
-namespace Solvarra.Game.Graphs.Nodes;
+namespace Solvarra.Game.Hud;
 
 /// <summary>
 /// A pointing arrow on a screen element, once or until hidden. A one-shot arrow completes when its animation ends; an arrow

@@ -5,10 +5,11 @@ using Solvarra.Game.Core.References;
 using Solvarra.Game.Core.Timelines;
 using Solvarra.Game.CutScenes.Timeline;
 using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.World;
 using Solvarra.Game.World.Camera;
 
-namespace Solvarra.Game.Graphs.Nodes;
+namespace Solvarra.Game.CutScenes.Nodes;
 
 /// <summary>
 /// Plays a timeline of the scene and says "Complete" once when it is over: at its finish signal when its object reacts to

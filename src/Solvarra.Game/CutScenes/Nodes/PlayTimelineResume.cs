@@ -1,6 +1,7 @@
 using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Graphs.Nodes;
 
-namespace Solvarra.Game.Graphs.Nodes;
+namespace Solvarra.Game.CutScenes.Nodes;
 
 /// <summary>
 /// Plays a timeline from a quest line that keeps its place: after a restart in the middle, the timeline plays again from its

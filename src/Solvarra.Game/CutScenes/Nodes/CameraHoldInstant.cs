@@ -1,4 +1,4 @@
-namespace Solvarra.Game.Quests.Nodes;
+namespace Solvarra.Game.CutScenes.Nodes;
 
 /// <summary>A camera hold that a restart forgets.</summary>
 public sealed class CameraHoldInstant : CameraHoldBase<CameraHoldInstant>;

@@ -1,7 +1,6 @@
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Settings;
 
-namespace Solvarra.Game.Graphs.Nodes;
+namespace Solvarra.Game.Settings;
 
 /// <summary>Offers the rate-us prompt at a moment the quest line chooses, unless the player has rated already.</summary>
 [Port(PortType.In, ShowPort, typeof(AnyType), PortEventType.Event)]

@@ -1,11 +1,9 @@
-using Solvarra.Game.Graphs.Engine;
-
-namespace Solvarra.Game.CutScenes;
+namespace Solvarra.Game.Graphs.Engine;
 
 /// <summary>
-/// The base of the nodes that act in a cut-scene: they start at "Start", are updated each frame while loaded, and are told when
-/// the cut-scene is skipped. A node that is busy keeps <see cref="BaseProcessor{T}.CanSuspend"/> false, so that its graph keeps
-/// it, and its director plays on, until it is done.
+/// The base of the nodes that act in an action graph: they start at "Start", are updated each frame while loaded, and are told
+/// when the graph is skipped. A node that is busy keeps <see cref="BaseProcessor{T}.CanSuspend"/> false, so that its graph
+/// keeps it, and its director plays on, until it is done.
 /// </summary>
 [Port(PortType.In, StartPort, typeof(AnyType), PortEventType.Event)]
 public abstract class ActionGraphNode<T> : BaseProcessor<T>, ISkippableNode, IActionGraphNode where T : ActionGraphNode<T>, new()
@@ -39,7 +37,4 @@ public abstract class ActionGraphNode<T> : BaseProcessor<T>, ISkippableNode, IAc
     public virtual void Skipped()
     {
     }
-
-    /// <summary>The director of the cut-scene, from the container that it hands to its graph.</summary>
-    protected static ActionGraphDirector? DirectorOf(IContainer container) => container.Resolve<ActionGraphDirector>();
 }

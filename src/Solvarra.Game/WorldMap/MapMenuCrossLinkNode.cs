@@ -1,8 +1,7 @@
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Kit.PopUps;
-using Solvarra.Game.WorldMap;
 
-namespace Solvarra.Game.Graphs.Nodes;
+namespace Solvarra.Game.WorldMap;
 
 /// <summary>Opens the world map menu on the story page of a map.</summary>
 [Port(PortType.In, "CrossLink", typeof(AnyType), PortEventType.Event)]
