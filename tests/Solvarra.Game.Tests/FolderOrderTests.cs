@@ -40,7 +40,6 @@ public sealed class FolderOrderTests
             "BaseRepairBubbles, ClickableSprite and 5 more"),
         ("CutScenes", "Loading", "CutSceneController uses LoadingViewController"),
         ("Farm", "CutScenes", "FarmStageView uses ActionGraphDirector"),
-        ("Farm", "Quests", "FarmListItem uses QuestControllerMenu"),
         ("Graphs", "CutScenes",
             "ComputeGraph, PlayActionGraphBase, PlaySoundNode and 1 more use ActionGraphDirector, " +
             "ActionGraphNode, CameraShotTrack and 1 more"),
@@ -72,13 +71,8 @@ public sealed class FolderOrderTests
             "BubbleAnimalInProgress, BubbleConverter, BubbleCureAnimal and 12 more use AnimalView, " +
             "CameraInputSystem, FarmFieldViewController and 8 more"),
         ("Kit", "WorldMap", "UiViewController uses SingleLocationUnlockPopUp"),
-        ("Loading", "Startup", "LoadingViewController, WindowServerUrlChoose use GameFlowController, OxanRemoteConfigResolver"),
-        ("MiniGames", "Quests", "MiniGameOpenedNode uses CounterTexts, IQuestCondition"),
-        ("Orders", "Farm", "CooldownAdOrderUI, FarmOrderBoardPopUp, FarmOrderBoardPopupData use FarmOrderBoardView"),
         ("Production", "Hud", "FarmFieldUiViewController uses HUDElemCanvasController"),
         ("Quests", "CutScenes", "CameraHoldBase uses CutSceneUiPopup"),
-        ("Settings", "Startup", "DeleteAccountInputPopUp uses GameFlowController"),
-        ("Startup", "DevTools", "GameFlowController, OxanRemoteConfigResolver use WendoCommander"),
         ("Store", "Hud",
             "BankPopup, BuyEnergyPopupUiViewController, " +
             "ContainerOffersHudButton and 3 more use HUDElemCanvasController, NewsPortalButton"),

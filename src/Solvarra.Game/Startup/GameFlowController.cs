@@ -1,4 +1,5 @@
 using System.Globalization;
+using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Notifications;
 using Solvarra.Model;
 using Solvarra.Model.Server;
@@ -24,7 +25,6 @@ public sealed class GameFlowController
 
     internal const string InitTag = "[Solvarra-Init]";
     internal const int FailedStartCode = 3;
-    private const int LowestExitCode = -998;
     private const string UserIdKey = "userId";
 
     private readonly CancellationTokenSource _cancellation = new();
@@ -134,11 +134,8 @@ public sealed class GameFlowController
     /// <inheritdoc cref="ConfigurationChecks.ResolveServer"/>
     public static Task<Uri?> ResolveServer() => ConfigurationChecks.ResolveServer();
 
-    public static void QuitApplication(int exitCode)
-    {
-        Preferences.Save();
-        Application.Quit(exitCode < LowestExitCode ? 0 : exitCode);
-    }
+    /// <inheritdoc cref="GameQuit.Quit"/>
+    public static void QuitApplication(int exitCode) => GameQuit.Quit(exitCode);
 
     /// <summary>The user id of the last login, or 0.</summary>
     public static long GetUserId() =>

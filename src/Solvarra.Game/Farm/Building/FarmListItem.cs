@@ -3,7 +3,6 @@ using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
-using Solvarra.Game.Quests;
 using Solvarra.Model;
 using Solvarra.Platform.Crashes;
 using StageKind = Generated.GameDesign.MapObjectStage.StageOneofCase;
@@ -49,7 +48,7 @@ public sealed partial class FarmListItem : CellBase, IPopulatable<FarmList.FarmL
     [Needs] private ModelController _model = null!;
     private FarmController? _farmController;
     [Needs(Optional = true)] private UiCrossLinkController? _uiCrossLinkController = null;
-    [Needs(Optional = true)] private QuestControllerMenu? _questControllerMenu = null;
+    [Needs(Optional = true)] private IUnlockGuide? _unlockGuide = null;
     private Subject<Unit>? _selected;
     private CompositeDisposable? _subscriptions;
     private AssetHandle<Sprite>? _pictureHandle;
@@ -134,7 +133,7 @@ public sealed partial class FarmListItem : CellBase, IPopulatable<FarmList.FarmL
         if (!_isLocked)
             return;
         Data.BuildMenuPopup.Hide();
-        _questControllerMenu?.SelectFirstGraphQuest();
+        _unlockGuide?.SelectFirstGraphQuest();
     }
 
     public void ClickShowDescription()
