@@ -71,11 +71,7 @@ public sealed class FolderOrderTests
             "BubbleAnimalInProgress, BubbleConverter, BubbleCureAnimal and 12 more use AnimalView, " +
             "CameraInputSystem, FarmFieldViewController and 8 more"),
         ("Kit", "WorldMap", "UiViewController uses SingleLocationUnlockPopUp"),
-        ("Production", "Hud", "FarmFieldUiViewController uses HUDElemCanvasController"),
         ("Quests", "CutScenes", "CameraHoldBase uses CutSceneUiPopup"),
-        ("Store", "Hud",
-            "BankPopup, BuyEnergyPopupUiViewController, " +
-            "ContainerOffersHudButton and 3 more use HUDElemCanvasController, NewsPortalButton"),
         ("Store", "Startup",
             "OfferUiList, SubscriptionPopupLauncher use BackgroundLoader, IBackgroundLoader, OfferLoader and 1 more"),
         ("World", "CutScenes",

@@ -1,5 +1,5 @@
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 
 namespace Solvarra.Game.Graphs.Nodes;
 
