@@ -16,8 +16,8 @@ public sealed class FolderOrderTests
     private static readonly string[] Order =
     [
         "Core", "Kit", "World", "Graphs",
-        "Store", "Production", "WorldMap", "Hud", "Orders", "Farm", "Notifications", "MiniGames", "Quests", "Activities",
-        "CutScenes", "Leaderboards", "Settings",
+        "Store", "Production", "WorldMap", "Orders", "Farm", "Notifications", "MiniGames", "Quests", "Activities",
+        "CutScenes", "Leaderboards", "Settings", "Hud",
         "Loading", "Startup", "DevTools",
     ];
 
@@ -51,13 +51,6 @@ public sealed class FolderOrderTests
         ("Graphs", "Settings",
             "ShowFollowInSocialMediaPopUpNode, ShowRateUsUiNode use FollowInSocialMediaPopUp, ReviewManagerController"),
         ("Graphs", "WorldMap", "MapMenuCrossLinkNode uses WorldMapMenuPopup"),
-        ("Hud", "Farm",
-            "HUDBuildMenuButtonView, HUDStorageButtonView, UiCrossLinkController use BuildMenuArg, " +
-            "BuildMenuPopup, InventoryUiViewController"),
-        ("Hud", "Quests",
-            "CompendiumButton, HudLayout, UiCrossLinkController use CompendiumQuestsPopUp, HintTails, " +
-            "QuestControllerMenu and 1 more"),
-        ("Hud", "Settings", "HUDExpLevel, NewsPortalButton use NewsPortalPopUp, PlayerProfilePopUp"),
         ("Hud", "Startup", "BackgroundDownloaderUi uses BackgroundLoader, BackgroundSceneDownloader, OffersDownloader"),
         ("Kit", "Activities", "PopUpLoader uses DailyQuestsPopUp, DailyRewardsPopUp"),
         ("Kit", "CutScenes", "BackButtonChecker uses CutSceneUiPopup"),
@@ -96,8 +89,6 @@ public sealed class FolderOrderTests
             "AnimalView, BaseProducerView, DynamiteView and 12 more use BuyMaterialsPopup, BuyMaterialsRequest, " +
             "DynamiteUiViewController and 5 more"),
         ("World", "WorldMap", "EnterEndlessLocationView, MaterialCrossLinkHandler use WorldMapMenuPopup"),
-        ("WorldMap", "Hud",
-            "SingleLocationLockPopUp, WorldMapMenuPopup, WorldMapMenuPopupStory and 1 more use UiCrossLinkController"),
     ];
 
     [Fact]

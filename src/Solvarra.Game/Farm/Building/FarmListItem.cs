@@ -1,6 +1,6 @@
 using Generated.GameDesign;
 using Solvarra.Game.Core.Assets;
-using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
@@ -47,7 +47,7 @@ public sealed partial class FarmListItem : CellBase, IPopulatable<FarmList.FarmL
     private bool _isLocked;
     [Needs] private ModelController _model = null!;
     private FarmController? _farmController;
-    [Needs(Optional = true)] private UiCrossLinkController? _uiCrossLinkController = null;
+    [Needs(Optional = true)] private ICrossLinks? _uiCrossLinkController = null;
     [Needs(Optional = true)] private IUnlockGuide? _unlockGuide = null;
     private Subject<Unit>? _selected;
     private CompositeDisposable? _subscriptions;
