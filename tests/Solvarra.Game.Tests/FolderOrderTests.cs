@@ -51,7 +51,6 @@ public sealed class FolderOrderTests
         ("Graphs", "Settings",
             "ShowFollowInSocialMediaPopUpNode, ShowRateUsUiNode use FollowInSocialMediaPopUp, ReviewManagerController"),
         ("Graphs", "WorldMap", "MapMenuCrossLinkNode uses WorldMapMenuPopup"),
-        ("Hud", "Startup", "BackgroundDownloaderUi uses BackgroundLoader, BackgroundSceneDownloader, OffersDownloader"),
         ("Kit", "Activities", "PopUpLoader uses DailyQuestsPopUp, DailyRewardsPopUp"),
         ("Kit", "CutScenes", "BackButtonChecker uses CutSceneUiPopup"),
         ("Kit", "Hud", "HUDHidableUi, PopUpLoader use HUDElemCanvasController, InstantConverterPopUp"),
@@ -65,8 +64,6 @@ public sealed class FolderOrderTests
             "CameraInputSystem, FarmFieldViewController and 8 more"),
         ("Kit", "WorldMap", "UiViewController uses SingleLocationUnlockPopUp"),
         ("Quests", "CutScenes", "CameraHoldBase uses CutSceneUiPopup"),
-        ("Store", "Startup",
-            "OfferUiList, SubscriptionPopupLauncher use BackgroundLoader, IBackgroundLoader, OfferLoader and 1 more"),
         ("World", "CutScenes",
             "AnimalView, ConverterView, HomeMapObject and 5 more use ActionGraphDirector, CameraAction, " +
             "CutSceneUiPopup and 1 more"),
