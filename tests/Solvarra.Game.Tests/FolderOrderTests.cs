@@ -16,8 +16,8 @@ public sealed class FolderOrderTests
     private static readonly string[] Order =
     [
         "Core", "Kit", "World", "Graphs",
-        "Store", "Production", "WorldMap", "Hud", "Orders", "Farm", "Notifications", "MiniGames", "Quests", "Activities",
-        "CutScenes", "Leaderboards", "Settings",
+        "Store", "Production", "WorldMap", "Orders", "Farm", "Notifications", "MiniGames", "Quests", "Activities",
+        "CutScenes", "Leaderboards", "Settings", "Hud",
         "Loading", "Startup", "DevTools",
     ];
 
@@ -28,27 +28,7 @@ public sealed class FolderOrderTests
     private static readonly (string From, string To, string Why)[] Allowed =
     [
         ("Farm", "CutScenes", "FarmStageView uses ActionGraphDirector"),
-        ("Farm", "Quests", "FarmListItem uses QuestControllerMenu"),
-        ("Hud", "Farm",
-            "HUDBuildMenuButtonView, HUDStorageButtonView, UiCrossLinkController use BuildMenuArg, " +
-            "BuildMenuPopup, InventoryUiViewController"),
-        ("Hud", "Quests",
-            "CompendiumButton, HudLayout, UiCrossLinkController use CompendiumQuestsPopUp, HintTails, " +
-            "QuestControllerMenu and 1 more"),
-        ("Hud", "Settings", "HUDExpLevel, NewsPortalButton use NewsPortalPopUp, PlayerProfilePopUp"),
-        ("Hud", "Startup", "BackgroundDownloaderUi uses BackgroundLoader, BackgroundSceneDownloader, OffersDownloader"),
         ("Kit", "World", "MovingPointsControllerUi, TempBubbleViewController, TileBubble use IPointerEventProvider, IWorldCamera"),
-        ("Loading", "Startup", "LoadingViewController, WindowServerUrlChoose use GameFlowController, OxanRemoteConfigResolver"),
-        ("MiniGames", "Quests", "MiniGameOpenedNode uses CounterTexts, IQuestCondition"),
-        ("Orders", "Farm", "CooldownAdOrderUI, FarmOrderBoardPopUp, FarmOrderBoardPopupData use FarmOrderBoardView"),
-        ("Production", "Hud", "FarmFieldUiViewController uses HUDElemCanvasController"),
-        ("Settings", "Startup", "DeleteAccountInputPopUp uses GameFlowController"),
-        ("Startup", "DevTools", "GameFlowController, OxanRemoteConfigResolver use WendoCommander"),
-        ("Store", "Hud",
-            "BankPopup, BuyEnergyPopupUiViewController, " +
-            "ContainerOffersHudButton and 3 more use HUDElemCanvasController, NewsPortalButton"),
-        ("Store", "Startup",
-            "OfferUiList, SubscriptionPopupLauncher use BackgroundLoader, IBackgroundLoader, OfferLoader and 1 more"),
         ("World", "Farm",
             "AnimalView, HomeMapObject, MapObjectView, MaterialCrossLinkHandler, NavigationPointerBrain use FarmController, " +
             "FarmObjectView, FarmOrderBoardView, FarmStageView, OrdersBoardView"),
@@ -63,8 +43,6 @@ public sealed class FolderOrderTests
         ("World", "Store",
             "AnimalView, BaseProducerView, DynamiteView and 12 more use BuyMaterialsPopup, BuyMaterialsRequest, " +
             "DynamiteUiViewController and 5 more"),
-        ("WorldMap", "Hud",
-            "SingleLocationLockPopUp, WorldMapMenuPopup, WorldMapMenuPopupStory and 1 more use UiCrossLinkController"),
     ];
 
     [Fact]

@@ -1,6 +1,7 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Motion;
 using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 
 namespace Solvarra.Content.Hud;
 

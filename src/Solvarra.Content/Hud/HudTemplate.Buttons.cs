@@ -1,6 +1,7 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Hud;
+using Solvarra.Game.Quests.Compendium;
 
 namespace Solvarra.Content.Hud;
 

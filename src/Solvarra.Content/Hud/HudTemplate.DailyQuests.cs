@@ -1,9 +1,9 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.Hud;
-using Solvarra.Game.Hud.Notifications;
 using Solvarra.Game.Activities.Daily;
 using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.Quests.Compendium;
 
 namespace Solvarra.Content.Hud;
 

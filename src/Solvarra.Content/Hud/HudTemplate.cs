@@ -4,6 +4,7 @@ using Solvarra.Engine.Motion;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Quests.Compendium;
 
 namespace Solvarra.Content.Hud;
 

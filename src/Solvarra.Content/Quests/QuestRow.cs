@@ -51,7 +51,7 @@ internal sealed record QuestRow(string Name, string Text, Func<ulong, IComputeNo
 
     /// <summary>Sit down to a mini-game: open it from its object on the map.</summary>
     public static QuestRow PlayMiniGame(string miniGame, string text) =>
-        new($"play-{miniGame}", text, id => new Game.MiniGames.MiniGameOpenedNode { _id = id, _miniGameName = miniGame });
+        new($"play-{miniGame}", text, id => new Game.Quests.Nodes.MiniGameOpenedNode { _id = id, _miniGameName = miniGame });
 
     /// <summary>Win a hidden-object game: at the spot on the map, or without one at the map's room of its own.</summary>
     public static QuestRow WinHiddenObjects(string map, int siteId, string text) =>

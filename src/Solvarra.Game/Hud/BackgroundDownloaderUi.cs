@@ -1,5 +1,5 @@
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Startup.Downloads;
+using Solvarra.Game.Core.Downloads;
 
 namespace Solvarra.Game.Hud;
 

@@ -1,4 +1,5 @@
 using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Kit.Hud;
 
 namespace Solvarra.Game.Hud;
 

@@ -1,9 +1,7 @@
-using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Settings;
 using Solvarra.Model;
-using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Hud;
 
@@ -15,7 +13,6 @@ namespace Solvarra.Game.Hud;
 public sealed class NewsPortalButton : ManagedMonoBeh
 {
     private const string Tag = "NewsPortal";
-    private const string UserIdPlaceholder = "%USER_ID%";
 
     [Authored(Optional = true)] internal NewsPortalPopUp? _newsPortalPop;
     [Authored] internal bool _isHudButton;
@@ -24,25 +21,9 @@ public sealed class NewsPortalButton : ManagedMonoBeh
     private long _userId;
     [Needs] private UiViewController _ui = null!;
 
-    /// <summary>Whether the HUD shows the button: a player of the home region, with the home portal's link set.</summary>
-    public static bool IsNewsPortalHUDButtonAvailable(AnalyticsAggregator? analyticsAggregator) =>
-        IsRuRegion() && !string.IsNullOrEmpty(Generated.GameDesign.Constants.RuNewsPortalLink);
-
-    /// <summary>The portal's home region: a country code that holds "ru", in any letter case.</summary>
-    public static bool IsRuRegion() => IsRuRegion(OxanAnalytic.Country);
-
-    public static bool IsRuRegion(string country) => country.ToLowerInvariant().Contains("ru", StringComparison.Ordinal);
-
-    /// <summary>Opens the link with each "%USER_ID%" replaced by the player-facing id; only http and https open.</summary>
-    public static void OpenLinkWithUserId(string link, long userId) =>
-        Application.OpenUrl(WithUserId(link, userId));
-
-    public static string WithUserId(string link, long userId) =>
-        link.Replace(UserIdPlaceholder, Base58Encoder.EncodeInt64WithChecksum(userId, 4), StringComparison.Ordinal);
-
     public override void Initialize(IContainer container)
     {
-        _isRuNews = IsRuRegion();
+        _isRuNews = NewsPortalLink.IsRuRegion();
         _userId = container.Resolve<ModelController>()?.User.Model.UserId ?? 0;
         if (GetComponent<HUDElement>() is { } element)
             container.Resolve<HUDElemCanvasController>()?.AddElement(element);
@@ -62,7 +43,7 @@ public sealed class NewsPortalButton : ManagedMonoBeh
     {
         if (_isRuNews)
         {
-            OpenLinkWithUserId(Generated.GameDesign.Constants.RuNewsPortalLink ?? "", _userId);
+            NewsPortalLink.OpenLinkWithUserId(Generated.GameDesign.Constants.RuNewsPortalLink ?? "", _userId);
             return;
         }
 

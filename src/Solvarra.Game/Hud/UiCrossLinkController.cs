@@ -1,6 +1,7 @@
 using Solvarra.Engine.Motion;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Farm.Building;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Quests;
 using Solvarra.Game.World.Guidance;
@@ -13,7 +14,7 @@ namespace Solvarra.Game.Hud;
 /// button is hidden; some routes open a screen instead: the world map at the farm, or the build menu at a farm object. At
 /// most one arrow stands over a target; a press on any of the main HUD buttons takes every arrow away.
 /// </summary>
-public sealed class UiCrossLinkController : ManagedMonoBeh, ITypeProvider, IHudGuidance
+public sealed class UiCrossLinkController : ManagedMonoBeh, ITypeProvider, IHudGuidance, ICrossLinks
 {
     // A button counts as shown when its part of the HUD is: the parts switch themselves, not their buttons.
     [Authored(Optional = true)] internal Button? _buildMenuButton;
@@ -32,7 +33,7 @@ public sealed class UiCrossLinkController : ManagedMonoBeh, ITypeProvider, IHudG
     [Needs(Optional = true)] private BuildMenuPopup? _buildMenuPopup = null;
     [Needs(Optional = true)] private WorldMapMenuPopup? _worldMapMenu = null;
 
-    public IEnumerable<Type> GetTypes() => [typeof(UiCrossLinkController), typeof(IHudGuidance)];
+    public IEnumerable<Type> GetTypes() => [typeof(UiCrossLinkController), typeof(IHudGuidance), typeof(ICrossLinks)];
 
     /// <summary>The targets that have an arrow now.</summary>
     public IReadOnlyCollection<RectTransform> Targets => _arrows.Keys;

@@ -5,7 +5,6 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Support;
 using Solvarra.Game.Kit.Widgets;
-using Solvarra.Game.Startup;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
 using Solvarra.Platform.Crashes;
@@ -114,7 +113,8 @@ public sealed class LoadingViewController : Component
     /// <summary>Covers the screen's unsafe area while the platform's consent form is open.</summary>
     public void SetBlackOutUnSafeArea(bool visible) => _unsafeAreaBlackOut.SetActive(visible);
 
-    public void UpdateDebugSign() => _testModeOnNotification.SetActive(GameFlowController.IsTestModeOn);
+    /// <summary>Shows the sign of a test-mode account, or hides it.</summary>
+    public void UpdateDebugSign(bool testMode) => _testModeOnNotification.SetActive(testMode);
 
     /// <summary>Hides the not-release-build notice; it never shows it.</summary>
     public void NotReleaseBuildNotificationShow() => _notReleaseBuildNotification.SetActive(false);

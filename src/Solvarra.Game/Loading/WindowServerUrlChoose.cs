@@ -1,5 +1,4 @@
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Startup;
 
 namespace Solvarra.Game.Loading;
 
@@ -13,7 +12,7 @@ public sealed class WindowServerUrlChoose : Component
 
     public IObservable<string> OnClick => _onClick;
 
-    public void Init(IReadOnlyList<OxanRemoteConfigResolver.ServerUrlParams> servers)
+    public void Init(IReadOnlyList<ServerUrlParams> servers)
     {
         foreach (var server in servers)
         {
@@ -31,7 +30,7 @@ public sealed class WindowServerUrlChoose : Component
         SceneObject.SetActive(false);
     }
 
-    private static string Describe(OxanRemoteConfigResolver.ServerUrlParams server) =>
+    private static string Describe(ServerUrlParams server) =>
         string.Concat("<size=45>", server.Name, "</size>", "\n", "<color=yellow>", server.Url, "\n",
             "<size=25>Balance: ", server.Balance, "</size>", "\n", "<size=25>Last Restart: ", server.LastRestart, "</color></size>");
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Farm;
 
 namespace Solvarra.Game.Orders;
 

@@ -2,7 +2,6 @@ using Generated.Common;
 using Generated.Model;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Farm;
 using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
@@ -84,7 +83,7 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
     /// <summary>The board's record as the screen was opened on it.</summary>
     public FarmOrdersBoardState? State => _data.State;
 
-    public Solvarra.Game.Farm.FarmOrderBoardView? OrderBoard => _data.OrderBoard;
+    public IFarmOrderBoard? OrderBoard => _data.OrderBoard;
 
     /// <summary>The subscriptions that last while the screen is shown.</summary>
     public CompositeDisposable ShowDisposable => _showDisposable ??= [];

@@ -1,5 +1,4 @@
 using Generated.Model;
-using Solvarra.Game.Farm;
 using Solvarra.Model;
 
 namespace Solvarra.Game.Orders;
@@ -9,7 +8,7 @@ namespace Solvarra.Game.Orders;
 /// <param name="MapName">The map that holds the board, sent with every board action.</param>
 /// <param name="FarmOrderBoardName">The board object's name, for analytics.</param>
 public readonly record struct FarmOrderBoardPopupData(
-    FarmOrderBoardView? OrderBoard,
+    IFarmOrderBoard? OrderBoard,
     FarmOrdersBoardState? State,
     string MapName,
     int PathPlacedId,

@@ -1,5 +1,5 @@
 using Solvarra.Game.Core.Balance;
-using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.Camera;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Solvarra.Game.Farm.Building;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Quests.Nodes;
@@ -12,7 +13,7 @@ namespace Solvarra.Game.Quests;
 /// Decides which rows the quest side list has: the running quests of every quest line of the map, the home compositions,
 /// and custom quests. Other screens reach the list through it.
 /// </summary>
-public sealed partial class QuestControllerMenu : ManagedMonoBeh, ITypeProvider, IStartable
+public sealed partial class QuestControllerMenu : ManagedMonoBeh, ITypeProvider, IStartable, IUnlockGuide
 {
     private const string Tag = nameof(QuestControllerMenu);
 
@@ -24,7 +25,7 @@ public sealed partial class QuestControllerMenu : ManagedMonoBeh, ITypeProvider,
     [Needs] private ModelController _modelController = null!;
     private IContainer? _mapContainer;
 
-    public IEnumerable<Type> GetTypes() => [typeof(QuestControllerMenu)];
+    public IEnumerable<Type> GetTypes() => [typeof(QuestControllerMenu), typeof(IUnlockGuide)];
 
     public override void Initialize(IContainer container)
     {

@@ -1,7 +1,7 @@
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Notifications;
-using Solvarra.Game.Startup;
+using Solvarra.Game.Core.Lifetime;
 using Solvarra.Model;
 using Solvarra.Model.Server;
 
@@ -80,6 +80,6 @@ public sealed class DeleteAccountInputPopUp : ShowableUi<Unit>, ITypeProvider
         }
 
         (_notificationController as OfflineNotificationController)?.AddDeleteAccountNotification();
-        GameFlowController.QuitApplication(DeletionExitCode);
+        GameExit.Quit(DeletionExitCode);
     }
 }

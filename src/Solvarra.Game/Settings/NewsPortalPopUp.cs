@@ -1,4 +1,4 @@
-using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
 
@@ -14,13 +14,13 @@ public sealed class NewsPortalPopUp : ShowableUi<Unit>
     {
         base.Initialize(container);
         _userId = container.Resolve<ModelController>()?.User.Model.UserId ?? 0;
-        _isRuNews = NewsPortalButton.IsRuRegion();
+        _isRuNews = NewsPortalLink.IsRuRegion();
     }
 
     public void ButtonClicked()
     {
         var link = _isRuNews ? Generated.GameDesign.Constants.RuNewsPortalLink : Generated.GameDesign.Constants.NewsPortalLink;
-        NewsPortalButton.OpenLinkWithUserId(link ?? "", _userId);
+        NewsPortalLink.OpenLinkWithUserId(link ?? "", _userId);
         Hide();
     }
 }

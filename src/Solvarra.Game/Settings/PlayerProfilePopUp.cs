@@ -1,6 +1,6 @@
 using System.Globalization;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Model;

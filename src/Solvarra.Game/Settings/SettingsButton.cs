@@ -1,4 +1,4 @@
-using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 
 namespace Solvarra.Game.Settings;
@@ -11,7 +11,7 @@ public sealed class SettingsButton : ManagedMonoBeh
     public override void Initialize(IContainer container)
     {
         if (GetComponent<Solvarra.Game.Kit.Hud.HUDElement>() is { } element)
-            container.Resolve<Solvarra.Game.Hud.HUDElemCanvasController>()?.AddElement(element);
+            container.Resolve<HUDElemCanvasController>()?.AddElement(element);
         SceneObject.SetActive(_settingsPopUp.IsAlive());
     }
 

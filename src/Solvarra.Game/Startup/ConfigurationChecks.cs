@@ -4,7 +4,6 @@ using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Core.Diagnostics;
 using Solvarra.Game.Core.Extensions;
-using Solvarra.Game.DevTools.TestBot;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Settings;
@@ -36,7 +35,7 @@ internal sealed class ConfigurationChecks(BootServices services, IntegrationsCon
     public long ConnectionTimeout { get; private set; } = DefaultTimeoutSeconds;
 
     /// <summary>The test bot of this run, as the configuration found it; null without one.</summary>
-    public WendoCommander? TestBot { get; private set; }
+    public IBotConnection? TestBot { get; private set; }
 
     /// <summary>Fetches and applies the configuration until it passes the update and consent checks.</summary>
     /// <returns>The server address and the configuration; null when the run ended.</returns>
@@ -46,8 +45,8 @@ internal sealed class ConfigurationChecks(BootServices services, IntegrationsCon
             return null;
         services.Loading!.SetProgress(0.15f);
 
-        TestBot = WendoCommander.Instance;
-        if (WendoCommander.WendoIsReady)
+        TestBot = BotRun.Connection;
+        if (BotRun.IsReady)
             TestBot?.Init(await OxanRemoteConfigResolver.ResolveVersionUrlAsync(TestBotMappingPath), allMapsOverride: false);
 
         Uri? url = null;

@@ -190,7 +190,7 @@ internal sealed class ConnectSequence
 
         var testMode = rootController.User.Model.EnableTestMode;
         (GameFlowController.IsDebugDevice, GameFlowController.IsTestModeOn) = (testMode, testMode);
-        loading.UpdateDebugSign();
+        loading.UpdateDebugSign(testMode);
         loading.NotReleaseBuildNotificationShow();
         _login.CreateAdjustReceiver(rootController, aggregator, versionInfo.DisableAppsFlyer, versionInfo.DisableAdjust);
         FirebaseAnalytics.LogEventSafe("ComicsFinished", "url", url.AbsoluteUri);

@@ -3,7 +3,6 @@ using Generated.Web;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Analytics.Attribution;
 using Solvarra.Game.Core.Assets;
-using Solvarra.Game.DevTools.TestBot;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Notifications;
 using Solvarra.Game.Settings;

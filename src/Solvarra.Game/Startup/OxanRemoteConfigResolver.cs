@@ -3,8 +3,8 @@ using System.Net.NetworkInformation;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.Diagnostics;
 using Solvarra.Game.Core.Transport;
-using Solvarra.Game.DevTools.TestBot;
 using Solvarra.Model.Server;
 using Solvarra.Platform.Analytics;
 
@@ -23,9 +23,6 @@ public static class OxanRemoteConfigResolver
     private const string SecretKey = "supportToken";
     private static readonly JsonNodeOptions CaseInsensitive = new() { PropertyNameCaseInsensitive = true };
 
-    /// <summary>One game server that the player may choose.</summary>
-    public sealed record ServerUrlParams(string Name, string Url, string Balance, string LastRestart);
-
     /// <summary>The document's text for a path; null when every attempt failed.</summary>
     public static async Task<string?> ResolveVersionUrlAsync(string path)
     {
@@ -37,7 +34,7 @@ public static class OxanRemoteConfigResolver
     /// <returns>The record only with <see cref="FetchResult.Success"/>.</returns>
     /// <exception cref="JsonException">The document is not a JSON object, or a value is not of its key's kind.</exception>
     public static async Task<(FetchResult Result, VersionInfo? Info)> FetchVersionInfoAsync(
-        WendoCommander? wendoCommander, Action<long> setUserId, string versionPath)
+        IBotConnection? bot, Action<long> setUserId, string versionPath)
     {
         var text = await ResolveVersionUrlAsync(versionPath);
         if (string.IsNullOrEmpty(text))
@@ -47,8 +44,8 @@ public static class OxanRemoteConfigResolver
 
         var document = Parse(text) ?? throw new JsonException("The version document is not a JSON object.");
         ApplyOverrides(document, ServerContext.GetDeviceId());
-        if (WendoCommander.WendoIsReady && wendoCommander?.GetWendoServerUrl() is { Length: > 0 } botServer)
-            await ConnectTestBot(document, wendoCommander, botServer, setUserId);
+        if (BotRun.IsReady && bot?.ServerUrl is { Length: > 0 } botServer)
+            await ConnectTestBot(document, bot, botServer, setUserId);
 
         var info = VersionInfo.From(document);
         if (info.IsEmpty)
@@ -118,15 +115,14 @@ public static class OxanRemoteConfigResolver
 
     /// <summary>Points the game at the test bot's server, with the bot's account copied there first.</summary>
     /// <exception cref="FormatException">The bot's port is not a number.</exception>
-    private static async Task ConnectTestBot(JsonObject document, WendoCommander commander, string server, Action<long> setUserId)
+    private static async Task ConnectTestBot(JsonObject document, IBotConnection bot, string server, Action<long> setUserId)
     {
         var parts = server.Split(':');
         var address = parts.Length > 1
             ? new UriBuilder(Uri.UriSchemeHttps, parts[0], int.Parse(parts[1], CultureInfo.InvariantCulture)).Uri
             : new UriBuilder(Uri.UriSchemeHttps, parts[0]).Uri;
         EngineLog.Info($"Wendo connect to {address}");
-        var imported = await commander.ExportDump(address);
-        setUserId(imported.Login);
+        setUserId(await bot.CopyAccountTo(address));
         document["url"] = server;
     }
 

@@ -1,5 +1,5 @@
 using Generated.GameDesign;
-using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
 using Solvarra.Model.Offers;

@@ -1,5 +1,5 @@
 using Solvarra.Engine.Animation;
-using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
 using Placement = Generated.GameDesign.Offer.Types.Placement;

@@ -1,6 +1,6 @@
 using System.Collections;
 using Generated.GameDesign;
-using Solvarra.Game.Startup.Downloads;
+using Solvarra.Game.Core.Downloads;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
 using Solvarra.Model.Store;

@@ -1,7 +1,6 @@
 using System.Collections;
 using Generated.GameDesign;
 using Solvarra.Game.Core.Analytics;
-using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
@@ -66,7 +65,7 @@ public sealed class SpecialOfferShopHudButton : ManagedMonoBeh
             return;
         var offers = model.OfferController
             .GetActiveOffers(Placement.Special, model.MapName, excludeOneTime: false, excludeUnavailableIapOffers: true).ToList();
-        SetShown(offers.Count > 0 && !NewsPortalButton.IsNewsPortalHUDButtonAvailable(_analytics));
+        SetShown(offers.Count > 0 && !NewsPortalLink.IsNewsPortalHUDButtonAvailable(_analytics));
 
         StopCoroutine(_timerRoutine);
         _timerRoutine = null;

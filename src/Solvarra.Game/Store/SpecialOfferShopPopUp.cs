@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Generated.GameDesign;
 using Solvarra.Game.Core.Analytics;
-using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;

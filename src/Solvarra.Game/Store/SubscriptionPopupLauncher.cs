@@ -1,6 +1,6 @@
 using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.Downloads;
 using Solvarra.Game.Kit.PopUps;
-using Solvarra.Game.Startup.Downloads;
 
 namespace Solvarra.Game.Store;
 

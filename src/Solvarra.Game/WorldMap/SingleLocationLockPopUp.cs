@@ -1,4 +1,4 @@
-using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 
 namespace Solvarra.Game.WorldMap;
@@ -6,7 +6,7 @@ namespace Solvarra.Game.WorldMap;
 /// <summary>Tells the player that the next story location is still locked; once closed it points at the daily quests, the way to the level it needs.</summary>
 public sealed class SingleLocationLockPopUp : ShowableUi<Unit>, ITypeProvider
 {
-    [Needs] private UiCrossLinkController _crossLinks = null!;
+    [Needs] private ICrossLinks _crossLinks = null!;
 
     public IEnumerable<Type> GetTypes() => [typeof(SingleLocationLockPopUp)];
 

@@ -1,7 +1,7 @@
 using Generated.Common;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Sites;
@@ -35,7 +35,7 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
     [Needs] private ModelController _model = null!;
     [Needs] private AnalyticsAggregator _analytics = null!;
     private IMapGraph? _mapGraph;
-    [Needs] private UiCrossLinkController _crossLinks = null!;
+    [Needs] private ICrossLinks _crossLinks = null!;
     private SceneQuestPlayer? _questPlayer;
 
     public enum State

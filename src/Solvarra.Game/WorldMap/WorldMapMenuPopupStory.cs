@@ -1,7 +1,7 @@
 using Solvarra.Engine.Motion;
 using Solvarra.Game.Core.Algorithms;
 using Solvarra.Game.Core.Assets;
-using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Model;
 using Solvarra.Model.Locations;
 using static Solvarra.Game.WorldMap.WorldMapMenuUtilities;
@@ -33,7 +33,7 @@ public sealed class WorldMapMenuPopupStory : ManagedMonoBeh
 
     private readonly CompositeDisposableNonAlloc _itemSubscriptions = [];
     [Needs] private ModelController _model = null!;
-    [Needs] private UiCrossLinkController _crossLinks = null!;
+    [Needs] private ICrossLinks _crossLinks = null!;
     private LocationsProgressController? _progress;
     private LimitedTimeLocationsController? _tllController;
     private RectTransform? _arrowTarget;

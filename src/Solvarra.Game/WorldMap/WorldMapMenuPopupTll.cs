@@ -1,6 +1,6 @@
 using Solvarra.Engine.Motion;
 using Solvarra.Game.Core.Assets;
-using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Model;
 using Solvarra.Model.Locations;
 using static Solvarra.Game.WorldMap.WorldMapMenuUtilities;
@@ -27,7 +27,7 @@ public sealed class WorldMapMenuPopupTll : ManagedMonoBeh, IUpdatable
     private readonly CompositeDisposableNonAlloc _clicks = [];
     [Needs] private RootController _root = null!;
     [Needs] private ModelController _model = null!;
-    [Needs] private UiCrossLinkController _crossLinks = null!;
+    [Needs] private ICrossLinks _crossLinks = null!;
     private LimitedTimeLocationsController? _tllController;
     private LocationsProgressController? _progress;
     private RectTransform? _arrowTarget;

@@ -1,4 +1,5 @@
 using Generated.Common;
+using Solvarra.Game.Quests.Compendium;
 using Solvarra.Game.Store;
 using Solvarra.Game.Farm.Building;
 using Solvarra.Game.Hud;

@@ -1,6 +1,6 @@
 using Generated.Web;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Startup.Downloads;
+using Solvarra.Game.Core.Downloads;
 using Solvarra.Game.Hud;
 
 namespace Solvarra.Game.Tests.Hud;

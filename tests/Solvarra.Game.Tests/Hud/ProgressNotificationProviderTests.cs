@@ -1,5 +1,7 @@
 using Solvarra.Content.Hud;
-using Solvarra.Game.Hud.Notifications;
+using Solvarra.Game.Activities.Daily;
+using Solvarra.Game.Kit.Hud;
+using Solvarra.Game.Quests.Compendium;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Hud;

@@ -1,4 +1,4 @@
-using Solvarra.Game.Startup.Downloads;
+using Solvarra.Game.Core.Downloads;
 using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.Startup;

@@ -39,7 +39,7 @@ public sealed class BuyEnergyTests
     {
         using var store = new StoreFixture(gems: 0);
         var popUp = store.Find<BuyEnergyPopupUiViewController>();
-        var energyBar = store.Find<Solvarra.Game.Hud.HUDElemCanvasController>()._energyBarCanvas.GetComponent<Solvarra.Game.Kit.Hud.HUDElement>()!;
+        var energyBar = store.Find<Solvarra.Game.Kit.Hud.HUDElemCanvasController>()._energyBarCanvas.GetComponent<Solvarra.Game.Kit.Hud.HUDElement>()!;
 
         store.Scheduler.ScheduleToShow(popUp, false, Solvarra.Game.Kit.PopUps.UiViewController.Mode.After);
         store.Step(3);

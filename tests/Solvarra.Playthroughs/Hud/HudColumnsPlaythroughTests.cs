@@ -1,5 +1,6 @@
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Quests.Compendium;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Hud;
 using Solvarra.Harness;

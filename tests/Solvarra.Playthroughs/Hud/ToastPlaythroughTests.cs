@@ -1,7 +1,7 @@
+using Solvarra.Game.Quests.Compendium;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Hud;
-using Solvarra.Game.Hud.Notifications;
 using Solvarra.Game.Quests.Tutorial;
 using Solvarra.Harness;
 using Solvarra.Playthroughs.Quests;

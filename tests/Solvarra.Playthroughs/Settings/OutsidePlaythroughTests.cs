@@ -97,7 +97,7 @@ public sealed class OutsidePlaythroughTests
         game.WaitUntil(() => box._canvas.SceneObject.ActiveSelf, Patience);
         game.Screenshot("news-without-browser");
 
-        var page = Game.Hud.NewsPortalButton.WithUserId(Generated.GameDesign.Constants.NewsPortalLink!, GameFlowController.GetUserId());
+        var page = Game.Kit.Hud.NewsPortalLink.WithUserId(Generated.GameDesign.Constants.NewsPortalLink!, GameFlowController.GetUserId());
         Assert.StartsWith("https://", page, StringComparison.Ordinal);
         Assert.Equal(LocalizationManager.Translate("NoBrowserText", "address", page), ConfirmMessage(game));
         game.ExpectLog("No browser could be started");

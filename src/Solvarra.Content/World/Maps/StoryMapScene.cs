@@ -7,7 +7,7 @@ using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Obstacles;
 using Solvarra.Content.World.Rendering;
 using Solvarra.Content.WorldMap;
-using Solvarra.Game.Startup.Downloads;
+using Solvarra.Game.Core.Downloads;
 
 namespace Solvarra.Content.World.Maps;
 

@@ -1,4 +1,4 @@
-using Solvarra.Game.Hud.Notifications;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Quests.Monitoring;
 using Solvarra.Model;
 using Solvarra.Model.Quests;

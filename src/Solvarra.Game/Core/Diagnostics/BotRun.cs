@@ -8,9 +8,14 @@ namespace Solvarra.Game.Core.Diagnostics;
 public static class BotRun
 {
     private static Func<bool> _isReady = static () => false;
+    private static Func<IBotConnection?> _connection = static () => null;
 
     public static bool IsReady => _isReady();
 
+    /// <summary>The test bot, made on first ask and kept; null in a game without one.</summary>
+    public static IBotConnection? Connection => _connection();
+
     /// <summary>Called once, by the test bot, when the game's code is loaded.</summary>
-    public static void AnswerWith(Func<bool> isReady) => _isReady = isReady;
+    public static void AnswerWith(Func<bool> isReady, Func<IBotConnection?> connection) =>
+        (_isReady, _connection) = (isReady, connection);
 }

@@ -13,7 +13,7 @@ namespace Solvarra.Game.DevTools.TestBot;
 /// The autoplay test bot's entry and reporting end: it reads the mapping, picks the scenario, prepares the test account,
 /// puts the runtime on each map that the scenario plays, keeps the harness's time-out and writes the results.
 /// </summary>
-public sealed partial class WendoCommander : Component
+public sealed partial class WendoCommander : Component, IBotConnection
 {
     private const string ObjectName = "WendoCommander";
     private const int LoadingBudgetFrames = 50000;
@@ -58,7 +58,7 @@ public sealed partial class WendoCommander : Component
         Justification = "The answer must be in place before any part of the game asks, in a test as in the game.")]
     internal static void AnswerBotRun()
     {
-        BotRun.AnswerWith(static () => WendoIsReady);
+        BotRun.AnswerWith(static () => WendoIsReady, static () => Instance);
         MapSceneContainer.WhenPreparing(static (sceneRoot, container) =>
         {
             if (Instance is { } commander && commander.IsValidScene(sceneRoot.Scene?.Name ?? ""))
@@ -94,6 +94,10 @@ public sealed partial class WendoCommander : Component
     private TestLabManager Manager => _testLabManager ??= TestLabManager.Instantiate(isolatedPlay: false);
 
     public string GetWendoServerUrl() => _config.ServerUrl ?? "";
+
+    string IBotConnection.ServerUrl => GetWendoServerUrl();
+
+    async Task<long> IBotConnection.CopyAccountTo(Uri server) => (await ExportDump(server)).Login;
 
     /// <summary>Sets up a run from the mapping document; nothing happens outside a bot run.</summary>
     /// <exception cref="InvalidOperationException">The mapping lacks a key or holds one of another kind.</exception>

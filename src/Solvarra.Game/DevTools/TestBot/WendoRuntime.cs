@@ -87,7 +87,7 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
     public override void Initialize(IContainer container)
     {
         _container = container;
-        _hudDebugValues = container.Resolve<Solvarra.Game.Hud.HUDElemCanvasController>()?.SceneObject.GetComponentInChildren<HudDebugValues>(includeInactive: true);
+        _hudDebugValues = container.Resolve<Solvarra.Game.Kit.Hud.HUDElemCanvasController>()?.SceneObject.GetComponentInChildren<HudDebugValues>(includeInactive: true);
         _places = [.. SceneObject.GetComponentsInChildren<PlacedViewController>(includeInactive: true)];
         _sceneQuestPlayers = [.. container.ResolveAll<SceneQuestPlayer>().Where(static player => player.IsAlive()).Select(static player => player!)];
         _zoneResolver = container.Resolve<MaterialCrossLinkResolver>() as IZoneBaker ?? new ZoneBakerDefault();

@@ -1,6 +1,6 @@
 using Generated.Common;
 using Generated.GameDesign;
-using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Store;

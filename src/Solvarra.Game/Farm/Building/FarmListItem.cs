@@ -1,9 +1,8 @@
 using Generated.GameDesign;
 using Solvarra.Game.Core.Assets;
-using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
-using Solvarra.Game.Quests;
 using Solvarra.Model;
 using Solvarra.Platform.Crashes;
 using StageKind = Generated.GameDesign.MapObjectStage.StageOneofCase;
@@ -48,8 +47,8 @@ public sealed partial class FarmListItem : CellBase, IPopulatable<FarmList.FarmL
     private bool _isLocked;
     [Needs] private ModelController _model = null!;
     private FarmController? _farmController;
-    [Needs(Optional = true)] private UiCrossLinkController? _uiCrossLinkController = null;
-    [Needs(Optional = true)] private QuestControllerMenu? _questControllerMenu = null;
+    [Needs(Optional = true)] private ICrossLinks? _uiCrossLinkController = null;
+    [Needs(Optional = true)] private IUnlockGuide? _unlockGuide = null;
     private Subject<Unit>? _selected;
     private CompositeDisposable? _subscriptions;
     private AssetHandle<Sprite>? _pictureHandle;
@@ -134,7 +133,7 @@ public sealed partial class FarmListItem : CellBase, IPopulatable<FarmList.FarmL
         if (!_isLocked)
             return;
         Data.BuildMenuPopup.Hide();
-        _questControllerMenu?.SelectFirstGraphQuest();
+        _unlockGuide?.SelectFirstGraphQuest();
     }
 
     public void ClickShowDescription()

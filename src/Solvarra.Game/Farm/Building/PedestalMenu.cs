@@ -1,5 +1,5 @@
 using Generated.GameDesign;
-using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
@@ -19,7 +19,7 @@ public sealed class PedestalMenu : ManagedMonoBeh, IStartable
     private readonly List<Pedestal> _activePedestals = [];
     private IContainer? _container;
     [Needs] private ModelController _model = null!;
-    [Needs(Optional = true)] private UiCrossLinkController? _uiCrossLink = null;
+    [Needs(Optional = true)] private ICrossLinks? _uiCrossLink = null;
     private CompositeDisposable _disposable = [];
     private IDisposable? _selection;
     private List<BuildMenuEntry>? _allObjects;

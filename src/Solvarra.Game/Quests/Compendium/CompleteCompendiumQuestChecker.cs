@@ -1,8 +1,7 @@
 using System.Globalization;
 using Generated.GameDesign;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Hud;
-using Solvarra.Game.Hud.Notifications;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Model;
@@ -26,7 +25,7 @@ public sealed class CompleteCompendiumQuestChecker : ManagedMonoBeh, ISceneLoadL
 
     [Needs] private ModelController _modelController = null!;
     private SceneQuestPlayer? _sceneQuestPlayer;
-    [Needs] private UiCrossLinkController _crossLinkController = null!;
+    [Needs] private ICrossLinks _crossLinkController = null!;
     [Needs] private ProgressNotificationProvider _progressNotificationProvider = null!;
     [Needs] private CompendiumButton _compendiumButton = null!;
     [Needs] private CompendiumQuestsPopUp _compendiumQuestsPopUp = null!;

@@ -1,7 +1,7 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Game.Farm;
-using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.MiniGames;
@@ -20,7 +20,7 @@ public sealed partial class QuestCompletionController
     private const string QuestCompleteHintTag = "DailyTaskSpendMaterial";
 
     private MaterialCrossLinkHandler? _materialsCrossLinkHandler;
-    private UiCrossLinkController? _uiCrossLink;
+    private ICrossLinks? _uiCrossLink;
 
     private IContainer MapContainer => _sceneContainer.Resolve<MainSceneContainer>() ?? _sceneContainer;
 
@@ -28,7 +28,7 @@ public sealed partial class QuestCompletionController
     public void CrossLinkClick(DailyQuestType questType, string? materialId)
     {
         _materialsCrossLinkHandler = _sceneContainer.Resolve<MaterialCrossLinkHandler>();
-        _uiCrossLink ??= _sceneContainer.Resolve<UiCrossLinkController>();
+        _uiCrossLink ??= _sceneContainer.Resolve<ICrossLinks>();
         switch (questType)
         {
             case DailyQuestType.SpendEnergy:

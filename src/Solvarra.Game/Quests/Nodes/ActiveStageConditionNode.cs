@@ -1,7 +1,7 @@
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
-using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
@@ -67,7 +67,7 @@ public sealed class ActiveStageConditionNode : QuestConditionBase<ActiveStageCon
         if (SceneObjectNode.GetReference<BaseMapObjectView>(container, _target) is { } view)
             view.CrossLinkStage();
         else
-            container.Resolve<UiCrossLinkController>()?.MapButtonCrossLink();
+            container.Resolve<ICrossLinks>()?.MapButtonCrossLink();
     }
 
     public int GetCrosslinkPathID(IContainer container) =>

@@ -1,5 +1,5 @@
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Model;
 using Solvarra.Model.Maps;
 
@@ -127,7 +127,7 @@ public sealed class FarmObjectSpawnCounterNode
     }
 
     public void CrossLink(IContainer container) =>
-        container.Resolve<UiCrossLinkController>()?.BuildMenuFarmObjectCrossLink(_model?.GamePlayConfigs.GetFarmObject(_farmObjectId));
+        container.Resolve<ICrossLinks>()?.BuildMenuFarmObjectCrossLink(_model?.GamePlayConfigs.GetFarmObject(_farmObjectId));
 
     public Sprite? GetSprite(IContainer container) => _questConditionSprite;
 

@@ -2,7 +2,7 @@ using Solvarra.Game.Core.References;
 using Solvarra.Game.Farm;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
-using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Model;
 
 namespace Solvarra.Game.Quests.Nodes;
@@ -76,7 +76,7 @@ public sealed class FarmOrderCompletedNode : BaseProcessor<FarmOrderCompletedNod
         if (_board.IsAlive())
             _board.CrossLink(false, false);
         else
-            container.Resolve<UiCrossLinkController>()?.MapButtonCrossLink();
+            container.Resolve<ICrossLinks>()?.MapButtonCrossLink();
     }
 
     public Sprite? GetSprite(IContainer container) => null;

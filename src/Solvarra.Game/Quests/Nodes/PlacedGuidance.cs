@@ -1,4 +1,4 @@
-using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.World.Obstacles;
 
 namespace Solvarra.Game.Quests.Nodes;
@@ -12,6 +12,6 @@ internal static class PlacedGuidance
         if (target.IsAlive())
             target.CrossLink(false, false);
         else
-            container.Resolve<UiCrossLinkController>()?.MapButtonCrossLink();
+            container.Resolve<ICrossLinks>()?.MapButtonCrossLink();
     }
 }

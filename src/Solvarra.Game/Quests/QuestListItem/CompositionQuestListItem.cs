@@ -1,6 +1,6 @@
 using Generated.GameDesign;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
@@ -128,7 +128,7 @@ public sealed class CompositionQuestListItem : BaseQuestListItem
                 }
             }
         }
-        else if (Container?.Resolve<UiCrossLinkController>()?.MapButtonIsActive() == true)
+        else if (Container?.Resolve<ICrossLinks>()?.MapButtonIsActive() == true)
         {
             if (Container.Resolve<UiViewController>() is { } ui && Container.Resolve<WorldMapMenuPopup>() is { } menu)
             {

@@ -2,7 +2,6 @@ using System.Collections;
 using Generated.GameDesign;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Analytics;
-using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
@@ -120,7 +119,7 @@ public sealed partial class ContainerOffersHudButton : ManagedMonoBeh, IShowOffe
     public void UpdateButtonVisibility()
     {
         _offerController?.FillActiveContainersOffers(_activeOffers, _placement, _modelController.MapName ?? "");
-        if (_activeOffers.Count == 0 || NewsPortalButton.IsNewsPortalHUDButtonAvailable(_analyticsAggregator))
+        if (_activeOffers.Count == 0 || NewsPortalLink.IsNewsPortalHUDButtonAvailable(_analyticsAggregator))
             Hide();
         else
             ShowAsync();

@@ -2,7 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Store;

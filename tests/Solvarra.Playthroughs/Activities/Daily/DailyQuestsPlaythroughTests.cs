@@ -1,7 +1,6 @@
 using Generated.GameDesign;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Hud.Notifications;
 using Solvarra.Game.Activities.Daily;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Harness;

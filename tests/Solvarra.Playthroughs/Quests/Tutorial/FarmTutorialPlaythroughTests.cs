@@ -1,6 +1,7 @@
 using Solvarra.Content.PopUps.Dialogs;
-using Solvarra.Game.Store;
 using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
+using Solvarra.Game.Store;
 using Solvarra.Game.Quests;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;

@@ -1,4 +1,4 @@
-using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 
 namespace Solvarra.Game.World.MapObjects.Screens;

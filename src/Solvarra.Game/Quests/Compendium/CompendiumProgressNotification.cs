@@ -1,4 +1,6 @@
-namespace Solvarra.Game.Hud.Notifications;
+using Solvarra.Game.Kit.Hud;
+
+namespace Solvarra.Game.Quests.Compendium;
 
 /// <summary>Tells that a compendium quest advanced.</summary>
 public sealed class CompendiumProgressNotification : ProgressNotification

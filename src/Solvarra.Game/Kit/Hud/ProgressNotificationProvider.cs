@@ -1,7 +1,6 @@
-using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 
-namespace Solvarra.Game.Hud.Notifications;
+namespace Solvarra.Game.Kit.Hud;
 
 /// <summary>
 /// Queues the HUD's progress toasts by their show order and shows them one at a time, while the HUD shows and no pop-up is

@@ -1,6 +1,4 @@
-using Solvarra.Game.Kit.Hud;
-
-namespace Solvarra.Game.Hud.Notifications;
+namespace Solvarra.Game.Kit.Hud;
 
 /// <summary>A small HUD toast of one kind, shown for its own time while its object plays whatever it plays by itself.</summary>
 public abstract class ProgressNotification : HUDElement

@@ -2,7 +2,7 @@ using System.Collections;
 using Solvarra.Game.Core.Assets;
 using Solvarra.Model;
 
-namespace Solvarra.Game.Startup.Downloads;
+namespace Solvarra.Game.Core.Downloads;
 
 /// <summary>
 /// Fetches the map scenes that the player is likely to need next, one download at a time, so that travelling later does not

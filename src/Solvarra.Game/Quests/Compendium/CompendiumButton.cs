@@ -1,11 +1,10 @@
 using System.Collections;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.PopUps;
-using Solvarra.Game.Quests.Compendium;
 using Solvarra.Game.Quests.Tutorial;
 using Solvarra.Model;
 
-namespace Solvarra.Game.Hud;
+namespace Solvarra.Game.Quests.Compendium;
 
 /// <summary>
 /// The HUD's compendium button. It appears once the map has a compendium quest, says what it is the first time, carries a dot

@@ -1,9 +1,8 @@
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Quests;
-using Solvarra.Game.Quests.Nodes;
+using Solvarra.Game.MiniGames;
 using Solvarra.Model;
 
-namespace Solvarra.Game.MiniGames;
+namespace Solvarra.Game.Quests.Nodes;
 
 /// <summary>A quest's condition: the player has sat down to a mini-game of the name. It stays met after a restart.</summary>
 [Port(PortType.Out, "Complete", typeof(bool), PortEventType.Event)]

@@ -1,7 +1,7 @@
 using Solvarra.Model;
 using Solvarra.Model.Offers;
 
-namespace Solvarra.Game.Startup.Downloads;
+namespace Solvarra.Game.Core.Downloads;
 
 /// <summary>
 /// The background work of a map scene: the scene downloader, the offer template downloader, and the scene's other background

@@ -4,7 +4,7 @@ using Solvarra.Game.Kit.Hud;
 using Solvarra.Model;
 using Solvarra.Model.Quests;
 
-namespace Solvarra.Game.Hud.Notifications;
+namespace Solvarra.Game.Activities.Daily;
 
 /// <summary>Tells that a daily quest is ready to be completed, with the quest's material or the icon of its kind.</summary>
 public sealed class DailyQuestsProgressNotification : ProgressNotification

@@ -1,7 +1,6 @@
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Kit.Hud;
 
-namespace Solvarra.Game.Hud;
+namespace Solvarra.Game.Kit.Hud;
 
 /// <summary>The registry of the HUD's canvases: screens, quest nodes and tools hide and show one part of the HUD, or all.</summary>
 public sealed class HUDElemCanvasController : ManagedMonoBeh, ITypeProvider, IHudParts
