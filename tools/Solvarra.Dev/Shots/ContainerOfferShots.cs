@@ -6,7 +6,7 @@ using Solvarra.Content.Store;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
-using Solvarra.Game.Startup.Downloads;
+using Solvarra.Game.Core.Downloads;
 using Solvarra.Game.Store;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model;

@@ -6,7 +6,7 @@ using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Model;
 using Solvarra.Game.Store;
-using Solvarra.Game.Startup.Downloads;
+using Solvarra.Game.Core.Downloads;
 using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Dev.Shots;
