@@ -1,3 +1,4 @@
+using Solvarra.Game.DevTools.TestBot.Tasks;
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Assets;
@@ -69,7 +70,7 @@ public sealed class RuinPlaythroughTests
         game.WaitUntil(() => ShownMap.Model.Removables.IsCleared(wall.PathPlacedId), TimeSpan.FromSeconds(20));
         game.Step(120);
         Assert.True(gate.IsVisible);
-        game.Click(ShownMap.Middle(gate));
+        game.Click(WorldTaps.Tappable(ShownMap.Camera, gate) ?? ShownMap.Middle(gate));
         game.Step(5);
         var toasts = SceneManager.FindFirst<UiToastingService>()!.GetComponentsInChildren<Text>().Select(text => text.Value);
         Assert.Contains("Reach level 3 to unlock this", toasts);
@@ -82,11 +83,12 @@ public sealed class RuinPlaythroughTests
         game.Step(120);
     }
 
+    /// <remarks>Each tap where the map's camera finds the obstacle first, as a player's would land on it.</remarks>
     private static void ClearTwice(Playthrough game, RemovableViewController obstacle)
     {
-        game.Click(ShownMap.Middle(obstacle));
+        game.Click(WorldTaps.Tappable(ShownMap.Camera, obstacle) ?? ShownMap.Middle(obstacle));
         game.Step(2);
-        game.Click(ShownMap.Middle(obstacle));
+        game.Click(WorldTaps.Tappable(ShownMap.Camera, obstacle) ?? ShownMap.Middle(obstacle));
     }
 
     private static MapObjectView Ruin(int site) => SceneManager.FindAll<MapObjectView>().Single(view => view.PathPlacedId == site);
