@@ -58,6 +58,45 @@ public static class HiddenObjects
     public static int FindsToWin(HogObject design) => Math.Min(design.FindsToWin, design.Finds);
 
     /// <summary>
+    /// Deals the finds that a game of the spot seeks, in the order that its list shows them: the room's finds in an order
+    /// drawn from the account, the map, the spot and the spot's count of starts, so both sides deal the same game alike; each
+    /// is taken that is of a kind not yet taken and stands at least the design's spacing from every find taken, until as many
+    /// as win are taken. A room whose finds cannot give as many gives what it can.
+    /// </summary>
+    /// <param name="gamesStarted">The spot's count of starts once the game has started, which names the game.</param>
+    public static IReadOnlyList<int> Deal(HogObject design, int gamesStarted, long userId, string mapName)
+    {
+        var spots = design.FindSpots;
+        var order = Enumerable.Range(0, spots.Count).ToArray();
+        var random = RecordDraws.Source(userId, "hidden objects", mapName, design.Id, gamesStarted);
+        for (var i = order.Length - 1; i > 0; i--)
+        {
+            var j = random.Next(i + 1);
+            (order[i], order[j]) = (order[j], order[i]);
+        }
+
+        var wanted = Math.Min(FindsToWin(design), spots.Count);
+        var dealt = new List<int>(wanted);
+        foreach (var find in order)
+        {
+            if (dealt.Count == wanted)
+                break;
+            var spot = spots[find];
+            if (dealt.Any(taken => spots[taken].Kind == spot.Kind || Distance(spots[taken], spot) < design.FindsSpacing))
+                continue;
+            dealt.Add(find);
+        }
+
+        return dealt;
+    }
+
+    private static float Distance(HogFindSpot a, HogFindSpot b)
+    {
+        var (x, y, z) = (a.X - b.X, a.Y - b.Y, a.Z - b.Z);
+        return MathF.Sqrt(x * x + y * y + z * z);
+    }
+
+    /// <summary>
     /// The latest moment that a win of the running game may come: its start, its own time and each continue's overtime that
     /// the gems bought, and the time it may stand still.
     /// </summary>

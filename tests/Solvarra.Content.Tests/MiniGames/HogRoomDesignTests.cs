@@ -1,6 +1,7 @@
 using Solvarra.Content.Design;
 using Solvarra.Content.MiniGames;
 using Solvarra.Game.MiniGames.Hog;
+using Solvarra.Rules.Maps;
 
 namespace Solvarra.Content.Tests.MiniGames;
 
@@ -35,4 +36,42 @@ public sealed class HogRoomDesignTests
         Assert.Equal(design.Finds, finds.Count());
         Assert.Equal(design.FindsToWin, items._itemCountForGame);
     }
+
+    /// <summary>
+    /// The service deals a game's finds from the design's list of the room's finds, so the list must be the room's, find by
+    /// find: its kind, where it lies from the room's origin, and the spacing that the room keeps between sought finds.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void The_designs_list_of_a_rooms_finds_is_the_rooms_find_by_find(int site, string plan)
+    {
+        var design = DesignData.Load().Maps["HOME"].MapDescription.GetHogObject(site)!;
+        var room = HogRoom.Build(Plan(plan), Vector3.Zero);
+        var finds = room.GetComponentsInChildren<HogQuestsItem>(includeInactive: true).ToList();
+        var items = Assert.Single(room.GetComponentsInChildren<HogItemsController>(includeInactive: true));
+
+        var built = finds.Select(static find => (
+            Kind: find._itemNameKey["HogFind".Length..], X: Round(find.Transform.Position.X), Y: Round(find.Transform.Position.Y),
+            Z: Round(find.Transform.Position.Z))).ToList();
+        var listed = design.FindSpots.Select(static spot => (spot.Kind, X: Round(spot.X), Y: Round(spot.Y), Z: Round(spot.Z))).ToList();
+        Assert.True(built.SequenceEqual(listed), "the room's finds are:\n" + string.Join("\n", built.Select(static find =>
+            FormattableString.Invariant($"        - {{kind: {find.Kind}, x: {find.X}, y: {find.Y}, z: {find.Z}}}"))));
+        Assert.Equal(items._itemsDistance, design.FindsSpacing);
+
+        // Every game of the room is dealt in full, so that each can be won.
+        Assert.All(Enumerable.Range(1, 200), game => Assert.Equal(design.FindsToWin, HiddenObjects.Deal(design, game, userId: game * 31, "HOME").Count));
+
+        // One kind is one picture, so the kinds that the deal keeps apart are the pictures that the room keeps apart.
+        Assert.All(finds.GroupBy(static find => find._itemNameKey), kind => Assert.Single(kind.Select(static find => find.Icon).Distinct()));
+        Assert.Equal(finds.Select(static find => find._itemNameKey).Distinct().Count(), finds.Select(static find => find.Icon).Distinct().Count());
+    }
+
+    private static HogRoomPlan Plan(string name) => name switch
+    {
+        nameof(HogRooms.CellarPlan) => HogRooms.CellarPlan,
+        nameof(HogRooms.ShedPlan) => HogRooms.ShedPlan,
+        _ => HogRooms.AtticPlan,
+    };
+
+    private static float Round(float value) => MathF.Round(value, 3);
 }

@@ -160,4 +160,51 @@ public sealed class HiddenObjectTests
             (HiddenObjects.RestLeft(Cellar, Played(1000), 1040), HiddenObjects.RestLeft(Cellar, Played(1000), 1100),
                 HiddenObjects.RestLeft(Cellar, Played(null), 1040)));
     }
+
+    /// <summary>A room of finds in a row along x, each of the kind and at the place given, that seeks as many as given.</summary>
+    private static HogObject Room(int toWin, float spacing, params (string Kind, float X)[] finds)
+    {
+        var design = new HogObject { Id = 1210, Finds = finds.Length, FindsToWin = toWin, FindsSpacing = spacing };
+        design.FindSpots.AddRange(finds.Select(static find => new HogFindSpot { Kind = find.Kind, X = find.X, Y = 0.5f, Z = -1 }));
+        return design;
+    }
+
+    [Theory]
+    [InlineData(1.0f, 2)] // exactly the spacing apart: both may be sought
+    [InlineData(0.99f, 1)] // closer: only one of them
+    public void A_deal_keeps_the_sought_finds_the_spacing_apart(float apart, int dealt)
+    {
+        var room = Room(toWin: 2, spacing: 1, ("Key", 0), ("Cup", apart));
+
+        for (var game = 1; game <= 10; game++)
+            Assert.Equal(dealt, HiddenObjects.Deal(room, game, userId: 7, "HOME").Count);
+    }
+
+    [Fact]
+    public void A_deal_takes_each_kind_once_and_is_the_same_for_the_same_game_on_both_sides()
+    {
+        var kinds = new[] { "Key", "Cup", "Pie", "Owl", "Axe" };
+        var room = Room(toWin: 4, spacing: 0.9f, [.. Enumerable.Range(0, 10).Select(i => (kinds[i % kinds.Length], i * 1f))]);
+        var deals = new HashSet<string>();
+
+        for (var game = 1; game <= 20; game++)
+        {
+            var dealt = HiddenObjects.Deal(room, game, userId: 7, "HOME");
+            Assert.Equal(4, dealt.Count);
+            Assert.Equal(4, dealt.Select(find => room.FindSpots[find].Kind).Distinct().Count());
+            Assert.Equal(dealt, HiddenObjects.Deal(room.Clone(), game, userId: 7, "HOME"));
+            deals.Add(string.Join(",", dealt));
+        }
+
+        Assert.True(deals.Count > 10, "the games are dealt alike: " + string.Join(" ", deals));
+        Assert.NotEqual(HiddenObjects.Deal(room, 1, userId: 7, "HOME"), HiddenObjects.Deal(room, 1, userId: 8, "HOME"));
+    }
+
+    [Fact]
+    public void A_room_that_cannot_give_as_many_as_win_deals_what_it_can()
+    {
+        Assert.Single(HiddenObjects.Deal(Room(toWin: 7, spacing: 1, ("Key", 0), ("Key", 5)), 1, userId: 7, "HOME")); // one kind
+        Assert.Equal(2, HiddenObjects.Deal(Room(toWin: 7, spacing: 1, ("Key", 0), ("Cup", 5)), 1, userId: 7, "HOME").Count);
+        Assert.Empty(HiddenObjects.Deal(new HogObject { FindsToWin = 7 }, 1, userId: 7, "HOME"));
+    }
 }
