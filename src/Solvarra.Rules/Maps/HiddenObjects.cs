@@ -109,12 +109,14 @@ public static class HiddenObjects
 
     /// <summary>
     /// Whether the running game, named by its start, can be completed with the gems for its continues; a win must come in time
-    /// and name as many finds as win, each a find of the room, each once. Nothing is changed.
+    /// and name the finds that were dealt for the game, each once, in any order. Nothing is changed.
     /// </summary>
     /// <param name="found">A win's finds by their numbers in the room; null for a game lost.</param>
+    /// <param name="userId">The account, and <paramref name="mapName"/> the map, that the game's finds were dealt for.</param>
     /// <returns>Why it would be refused, or null.</returns>
     public static Refusal? WhyNotComplete(
-        IInventories inventories, HogObject design, HogObjectState state, int game, IReadOnlyCollection<int>? found, int hard, long now)
+        IInventories inventories, HogObject design, HogObjectState state, int game, IReadOnlyCollection<int>? found, int hard, long now,
+        long userId, string mapName)
     {
         if (state is not { IsPlaying: true, LastGameTime: not null })
             return Refusals.NoGameRunning;
@@ -126,8 +128,12 @@ public static class HiddenObjects
             return null;
         if (now > WinDeadline(design, state, hard))
             return Refusals.GameTimeRanOut;
-        if (found.Count != FindsToWin(design) || found.Any(find => find < 0 || find >= design.Finds) || found.Distinct().Count() != found.Count)
+        var dealt = Deal(design, state.GamesStarted, userId, mapName);
+        if (dealt.Count == 0 || found.Count != dealt.Count || found.Any(find => find < 0 || find >= design.Finds)
+            || found.Distinct().Count() != found.Count)
             return Refusals.FindsDoNotWin;
+        if (!dealt.All(found.Contains))
+            return Refusals.FindsNotDealt;
         return null;
     }
 
@@ -139,10 +145,10 @@ public static class HiddenObjects
     /// <returns>Why it is refused, or null once completed; <paramref name="paid"/> is then the reward given, if won.</returns>
     public static Refusal? Complete(
         IInventories inventories, HogObject design, HogObjectState state, int game, IReadOnlyCollection<int>? found, int hard, long now,
-        out Reward? paid)
+        long userId, string mapName, out Reward? paid)
     {
         paid = null;
-        if (WhyNotComplete(inventories, design, state, game, found, hard, now) is { } refusal)
+        if (WhyNotComplete(inventories, design, state, game, found, hard, now, userId, mapName) is { } refusal)
             return refusal;
         if (!inventories.SpendHard(hard))
             return Refusals.NotEnoughHard;

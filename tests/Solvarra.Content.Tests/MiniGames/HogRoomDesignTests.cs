@@ -48,7 +48,6 @@ public sealed class HogRoomDesignTests
         var design = DesignData.Load().Maps["HOME"].MapDescription.GetHogObject(site)!;
         var room = HogRoom.Build(Plan(plan), Vector3.Zero);
         var finds = room.GetComponentsInChildren<HogQuestsItem>(includeInactive: true).ToList();
-        var items = Assert.Single(room.GetComponentsInChildren<HogItemsController>(includeInactive: true));
 
         var built = finds.Select(static find => (
             Kind: find._itemNameKey["HogFind".Length..], X: Round(find.Transform.Position.X), Y: Round(find.Transform.Position.Y),
@@ -56,10 +55,16 @@ public sealed class HogRoomDesignTests
         var listed = design.FindSpots.Select(static spot => (spot.Kind, X: Round(spot.X), Y: Round(spot.Y), Z: Round(spot.Z))).ToList();
         Assert.True(built.SequenceEqual(listed), "the room's finds are:\n" + string.Join("\n", built.Select(static find =>
             FormattableString.Invariant($"        - {{kind: {find.Kind}, x: {find.X}, y: {find.Y}, z: {find.Z}}}"))));
-        Assert.Equal(items._itemsDistance, design.FindsSpacing);
 
-        // Every game of the room is dealt in full, so that each can be won.
-        Assert.All(Enumerable.Range(1, 200), game => Assert.Equal(design.FindsToWin, HiddenObjects.Deal(design, game, userId: game * 31, "HOME").Count));
+        // Every game of the room is dealt in full, so that each can be won, and its finds stand spread out over the room.
+        Assert.True(design.FindsSpacing > 0.5f, "the room's sought finds may stand together");
+        Assert.All(Enumerable.Range(1, 200), game =>
+        {
+            var dealt = HiddenObjects.Deal(design, game, userId: game * 31, "HOME");
+            Assert.Equal(design.FindsToWin, dealt.Count);
+            Assert.All(dealt.SelectMany(a => dealt.Where(b => b > a).Select(b => Vector3.Distance(finds[a].Transform.Position, finds[b].Transform.Position))),
+                apart => Assert.True(apart >= design.FindsSpacing - 0.001f, $"two sought finds stand {apart} apart"));
+        });
 
         // One kind is one picture, so the kinds that the deal keeps apart are the pictures that the room keeps apart.
         Assert.All(finds.GroupBy(static find => find._itemNameKey), kind => Assert.Single(kind.Select(static find => find.Icon).Distinct()));
