@@ -199,6 +199,7 @@ public enum RefusalCode
     NotTheRunningGame,
     GameTimeRanOut,
     FindsDoNotWin,
+    FindsNotDealt,
 
     // The service's own refusals, which no rule makes, by the family of its catalogue (the service's Refusals folder).
 

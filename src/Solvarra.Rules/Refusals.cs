@@ -184,6 +184,7 @@ public static class Refusals
     public static readonly Refusal NotTheRunningGame = new(RefusalCode.NotTheRunningGame, RefusalWords.NotTheRunningGame);
     public static readonly Refusal GameTimeRanOut = new(RefusalCode.GameTimeRanOut, RefusalWords.GameTimeRanOut);
     public static readonly Refusal FindsDoNotWin = new(RefusalCode.FindsDoNotWin, RefusalWords.FindsDoNotWin);
+    public static readonly Refusal FindsNotDealt = new(RefusalCode.FindsNotDealt, RefusalWords.FindsNotDealt);
     public static Refusal NoLimitedTimeLocation(object? mapName) =>
         new(RefusalCode.NoLimitedTimeLocation, $"Can't find limited time location with name: {mapName}");
     public static Refusal NoLocationReuseReward(object? mapName) =>
@@ -416,6 +417,7 @@ public static class RefusalWords
     public const string NotTheRunningGame = "the game named is not the one that runs";
     public const string GameTimeRanOut = "the game's time ran out before it was won";
     public const string FindsDoNotWin = "the finds named do not win the game";
+    public const string FindsNotDealt = "the finds named are not the ones dealt for the game";
     public const string NoLoupeUse = "there is no loupe to use";
     public const string NoVideoOrderOffer = "no video order is on offer";
     public const string NotEndlessEntrance = "the object is not the entrance of the endless locations";

@@ -87,7 +87,7 @@ internal static class HogRoom
         var spawn = new SceneObject("CatDoor").Placed(plan.CatDoor * Metre);
         var hull = CameraRoom(plan);
         var ground = new SceneObject("CatGround").Add(new WalkSurface { Outlines = [Floor(plan, origin)] }).SceneObject;
-        var items = new HogItemsController { _itemsDistance = 0.9f };
+        var items = new HogItemsController();
         var game = new Hog
         {
             _displayIconType = plan.Display, _isExtraScene = plan.IsExtraScene, _hogQuestsPopUpPrefab = HogScreen.Prefab,

@@ -4,6 +4,7 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.Collections;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Model.Account;
 using Solvarra.Model.Logging;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Server;
@@ -23,6 +24,7 @@ public sealed class HogController(
     MapObjectsController mapObjects,
     InventoryRouterController inventory,
     IAnalyticsAggregator analytics,
+    UserController user,
     MapInfo mapInfo,
     GameplayConfigs gameplayConfigs,
     IServerContext serverContext,
@@ -40,6 +42,15 @@ public sealed class HogController(
 
     /// <summary>The spot's entry of the map's design; null when the design has none.</summary>
     public HogObject? DesignOf(int pathId) => MapInfo.MapDescription?.GetHogObject(pathId);
+
+    /// <summary>
+    /// The finds that the spot's running game seeks, by their numbers in the room, in the order that its list shows them: the
+    /// service deals the same from the same records and takes a win only of these.
+    /// </summary>
+    public IReadOnlyList<int> Deal(int pathId, HogObject design) =>
+        HiddenObjects.Deal(design, GetObjectState(pathId).GamesStarted, user.Model.UserId, MapName);
+
+    private string MapName => MapInfo.Brief?.Name ?? "";
 
     /// <summary>Whether the spot rests after its last game, so that no game of it may start now.</summary>
     public bool IsResting(int pathId, HogObject design) => HiddenObjects.IsResting(design, GetObjectState(pathId), Now);
@@ -88,7 +99,7 @@ public sealed class HogController(
             return false;
         var now = Now;
         var game = state.GamesStarted;
-        if (HiddenObjects.WhyNotComplete(Inventory, design, state, game, found, hard, now) is { } refusal)
+        if (HiddenObjects.WhyNotComplete(Inventory, design, state, game, found, hard, now, user.Model.UserId, MapName) is { } refusal)
             return Refuse(pathId, refusal);
 
         // The service hears of the game before the daily tasks' progress that its reward earns, which it checks against the
@@ -100,7 +111,7 @@ public sealed class HogController(
         if (found is not null)
             action.Found.AddRange(found);
         ServerContext.EnqueueAction(new BatchAction { CompleteHogMiniGame = action });
-        if (HiddenObjects.Complete(Inventory, design, state, game, found, hard, now, out paid) is { } late)
+        if (HiddenObjects.Complete(Inventory, design, state, game, found, hard, now, user.Model.UserId, MapName, out paid) is { } late)
             Logger.LogError(Tag, "The hidden-object game at " + pathId + " was sent but not completed: " + late);
         Update(state);
         analytics.FinishHogMiniGame(found is not null, mapName, gameObjectName);

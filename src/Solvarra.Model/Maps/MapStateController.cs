@@ -62,7 +62,7 @@ public sealed partial class MapStateController : MapBaseSubjectController<MapSta
             onLocalStateCreated: null);
         FarmOrderBoardController.ReplaceDueOrdersOnTime(model.MapName);
         Animals = new AnimalsController(model.Animals, MapObjects, FarmObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc);
-        HogController = new HogController(model.HogStates, MapObjects, inventory, analytics, mapInfo, gameplayConfigs, serverContext, tc);
+        HogController = new HogController(model.HogStates, MapObjects, inventory, analytics, userController, mapInfo, gameplayConfigs, serverContext, tc);
         TurtleProducers = new TurtleProducerController(
             model.TurtleProducers, MapObjects, inventory, subscriptionsStatusTracker, mapInfo, gameplayConfigs, serverContext, tc);
 

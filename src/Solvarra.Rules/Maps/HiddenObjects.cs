@@ -58,6 +58,45 @@ public static class HiddenObjects
     public static int FindsToWin(HogObject design) => Math.Min(design.FindsToWin, design.Finds);
 
     /// <summary>
+    /// Deals the finds that a game of the spot seeks, in the order that its list shows them: the room's finds in an order
+    /// drawn from the account, the map, the spot and the spot's count of starts, so both sides deal the same game alike; each
+    /// is taken that is of a kind not yet taken and stands at least the design's spacing from every find taken, until as many
+    /// as win are taken. A room whose finds cannot give as many gives what it can.
+    /// </summary>
+    /// <param name="gamesStarted">The spot's count of starts once the game has started, which names the game.</param>
+    public static IReadOnlyList<int> Deal(HogObject design, int gamesStarted, long userId, string mapName)
+    {
+        var spots = design.FindSpots;
+        var order = Enumerable.Range(0, spots.Count).ToArray();
+        var random = RecordDraws.Source(userId, "hidden objects", mapName, design.Id, gamesStarted);
+        for (var i = order.Length - 1; i > 0; i--)
+        {
+            var j = random.Next(i + 1);
+            (order[i], order[j]) = (order[j], order[i]);
+        }
+
+        var wanted = Math.Min(FindsToWin(design), spots.Count);
+        var dealt = new List<int>(wanted);
+        foreach (var find in order)
+        {
+            if (dealt.Count == wanted)
+                break;
+            var spot = spots[find];
+            if (dealt.Any(taken => spots[taken].Kind == spot.Kind || Distance(spots[taken], spot) < design.FindsSpacing))
+                continue;
+            dealt.Add(find);
+        }
+
+        return dealt;
+    }
+
+    private static float Distance(HogFindSpot a, HogFindSpot b)
+    {
+        var (x, y, z) = (a.X - b.X, a.Y - b.Y, a.Z - b.Z);
+        return MathF.Sqrt(x * x + y * y + z * z);
+    }
+
+    /// <summary>
     /// The latest moment that a win of the running game may come: its start, its own time and each continue's overtime that
     /// the gems bought, and the time it may stand still.
     /// </summary>
@@ -70,12 +109,14 @@ public static class HiddenObjects
 
     /// <summary>
     /// Whether the running game, named by its start, can be completed with the gems for its continues; a win must come in time
-    /// and name as many finds as win, each a find of the room, each once. Nothing is changed.
+    /// and name the finds that were dealt for the game, each once, in any order. Nothing is changed.
     /// </summary>
     /// <param name="found">A win's finds by their numbers in the room; null for a game lost.</param>
+    /// <param name="userId">The account, and <paramref name="mapName"/> the map, that the game's finds were dealt for.</param>
     /// <returns>Why it would be refused, or null.</returns>
     public static Refusal? WhyNotComplete(
-        IInventories inventories, HogObject design, HogObjectState state, int game, IReadOnlyCollection<int>? found, int hard, long now)
+        IInventories inventories, HogObject design, HogObjectState state, int game, IReadOnlyCollection<int>? found, int hard, long now,
+        long userId, string mapName)
     {
         if (state is not { IsPlaying: true, LastGameTime: not null })
             return Refusals.NoGameRunning;
@@ -87,8 +128,12 @@ public static class HiddenObjects
             return null;
         if (now > WinDeadline(design, state, hard))
             return Refusals.GameTimeRanOut;
-        if (found.Count != FindsToWin(design) || found.Any(find => find < 0 || find >= design.Finds) || found.Distinct().Count() != found.Count)
+        var dealt = Deal(design, state.GamesStarted, userId, mapName);
+        if (dealt.Count == 0 || found.Count != dealt.Count || found.Any(find => find < 0 || find >= design.Finds)
+            || found.Distinct().Count() != found.Count)
             return Refusals.FindsDoNotWin;
+        if (!dealt.All(found.Contains))
+            return Refusals.FindsNotDealt;
         return null;
     }
 
@@ -100,10 +145,10 @@ public static class HiddenObjects
     /// <returns>Why it is refused, or null once completed; <paramref name="paid"/> is then the reward given, if won.</returns>
     public static Refusal? Complete(
         IInventories inventories, HogObject design, HogObjectState state, int game, IReadOnlyCollection<int>? found, int hard, long now,
-        out Reward? paid)
+        long userId, string mapName, out Reward? paid)
     {
         paid = null;
-        if (WhyNotComplete(inventories, design, state, game, found, hard, now) is { } refusal)
+        if (WhyNotComplete(inventories, design, state, game, found, hard, now, userId, mapName) is { } refusal)
             return refusal;
         if (!inventories.SpendHard(hard))
             return Refusals.NotEnoughHard;

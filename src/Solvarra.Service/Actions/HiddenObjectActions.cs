@@ -29,8 +29,8 @@ internal static class HiddenObjectActions
 
     /// <summary>
     /// The gems for continues are paid at the end, each continue at the design's price. Each start is completed once, and the
-    /// end names the start it ends, so a won game pays its reward once. A win is the records' to prove: it names as many of
-    /// the room's finds as win, each once, and comes, by our clock, within the game's time, its continues' and the time it
+    /// end names the start it ends, so a won game pays its reward once. A win is the records' to prove: it names the finds
+    /// that the deal gave the game, each once, and comes, by our clock, within the game's time, its continues' and the time it
     /// may stand still.
     /// </summary>
     private static void Complete(Account account, CompleteHogMiniGameParams action)
@@ -44,7 +44,7 @@ internal static class HiddenObjectActions
         var found = action.IsWin ? action.Found : null;
         if (found is not null && state.IsPlaying && account.Now > HiddenObjects.WinDeadline(design, state, hard))
             Require.Accepted(Solvarra.Rules.Refusals.GameTimeRanOut);
-        Require.Accepted(HiddenObjects.Complete(map.Inventories(now), design, state, action.Game, found, hard, now, out _));
+        Require.Accepted(HiddenObjects.Complete(map.Inventories(now), design, state, action.Game, found, hard, now, account.Id, map.Name, out _));
         QuestDeeds.Done(account, DailyQuestType.PlayHogMiniGame);
         QuestDeeds.Done(account, DailyQuestType.PlayMiniGame);
     }

@@ -9,7 +9,7 @@ public sealed class HogItemsTests
     private static readonly Sprite[] Pictures = [.. Enumerable.Range(0, 8).Select(static i => new Sprite("find" + i, Vector2.One, static _ => { }))];
 
     /// <summary>A room of items, each with the picture and the place given, in a row of the room's tree.</summary>
-    private static HogItemsController Room(GameLoop loop, int sought, int decoys, bool sameTypes, params (int Picture, float X)[] items)
+    private static HogItemsController Room(GameLoop loop, int sought, int decoys, params (int Picture, float X)[] items)
     {
         var room = SceneObject.Create("Room");
         foreach (var (picture, x) in items)
@@ -22,7 +22,7 @@ public sealed class HogItemsTests
 
         var controller = room.Add(new HogItemsController
         {
-            _itemCountForGame = sought, _displayItemCount = 2, _garbageItemCount = decoys, _sameItemsDroppingPossibility = sameTypes,
+            _itemCountForGame = sought, _displayItemCount = 2, _garbageItemCount = decoys,
         });
         loop.Tick(0);
         var container = new Container("Room");
@@ -31,33 +31,19 @@ public sealed class HogItemsTests
         return controller;
     }
 
-    [Theory]
-    [InlineData(1.0f, 2)] // exactly the least distance apart: both may be sought
-    [InlineData(0.99f, 1)] // closer: only one of them
-    public void Sought_items_keep_the_rooms_distance_apart(float apart, int chosen)
-    {
-        using var loop = new GameLoop();
-        using var errors = new LoggedErrors();
-        var room = Room(loop, sought: 2, decoys: 0, sameTypes: false, (0, 0), (1, apart));
-
-        room.Spawn();
-
-        Assert.Equal(chosen, room.CurrentExistingHogItems.Count);
-    }
-
     [Fact]
-    public void Sought_items_show_different_pictures_and_no_decoy_shows_a_sought_ones()
+    public void The_dealt_items_are_sought_in_the_order_dealt_and_no_decoy_shows_a_sought_ones_picture()
     {
         using var loop = new GameLoop();
         Rng.Seed(3);
-        var room = Room(loop, sought: 3, decoys: 4, sameTypes: false,
+        var room = Room(loop, sought: 3, decoys: 4,
             (0, 0), (0, 2), (1, 4), (1, 6), (2, 8), (2, 10), (3, 12), (3, 14), (4, 16), (4, 18));
 
-        for (var game = 0; game < 20; game++)
+        foreach (var dealt in new[] { new[] { 9, 0, 4 }, [2, 5, 6], [7, 3, 8] })
         {
-            room.Spawn();
+            room.Spawn(dealt);
+            Assert.Equal(dealt.Select(find => room.HogItems[find]), room.CurrentExistingHogItems);
             var sought = room.CurrentExistingHogItems.Select(static item => item.TypeId).ToList();
-            Assert.Equal(3, sought.Distinct().Count());
             Assert.Equal(4, room.CurrentGarbageItems.Count);
             Assert.DoesNotContain(room.CurrentGarbageItems, decoy => sought.Contains(decoy.TypeId));
             Assert.Equal(room.CurrentExistingHogItems.Take(2), room.ActiveHogItems);
@@ -69,9 +55,9 @@ public sealed class HogItemsTests
     {
         using var loop = new GameLoop();
         using var errors = new LoggedErrors();
-        var room = Room(loop, sought: 7, decoys: 0, sameTypes: true, (0, 0));
+        var room = Room(loop, sought: 7, decoys: 0, (0, 0));
 
-        room.Spawn();
+        room.Spawn([0]);
 
         Assert.Single(room.ActiveHogItems);
         Assert.Equal(1, room.ItemCountForGame);
@@ -83,8 +69,8 @@ public sealed class HogItemsTests
     public void The_next_item_is_listed_as_one_is_found_until_none_is_left()
     {
         using var loop = new GameLoop();
-        var room = Room(loop, sought: 3, decoys: 0, sameTypes: false, (0, 0), (1, 2), (2, 4));
-        room.Spawn();
+        var room = Room(loop, sought: 3, decoys: 0, (0, 0), (1, 2), (2, 4));
+        room.Spawn([1, 0, 2]);
         var third = room.CurrentExistingHogItems[2];
 
         room.Unlist(room.ActiveHogItems[0]);

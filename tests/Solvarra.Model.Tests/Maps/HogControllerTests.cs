@@ -24,9 +24,11 @@ public sealed class HogControllerTests
     {
         Id = Spot, CoolDown = new Duration { Seconds = 3600 }, HardToSkipCoolDown = 20, Reward = Yield("soft", 10),
         Finds = 8, FindsToWin = 2, Duration = new Duration { Seconds = 60 },
+        FindSpots = { Enumerable.Range(0, 8).Select(static find => new HogFindSpot { Kind = "find" + find, X = find }) },
     };
 
-    private static readonly int[] AWin = [5, 2];
+    /// <summary>The finds dealt for the spot's running game.</summary>
+    private int[] AWin => [.. Games.Deal(Spot, Design())];
 
     private Solvarra.Model.Maps.HogController Games => _map.MapState.HogController;
 

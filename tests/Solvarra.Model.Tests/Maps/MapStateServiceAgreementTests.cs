@@ -34,6 +34,7 @@ public sealed class MapStateServiceAgreementTests
     {
         Id = Attic, CoolDown = new Duration { Seconds = 3600 }, HardToContinue = 1, HardToSkipCoolDown = 2, Reward = Yield("soft", 4),
         Finds = 8, FindsToWin = 2, Duration = new Duration { Seconds = 60 },
+        FindSpots = { Enumerable.Range(0, 8).Select(static find => new HogFindSpot { Kind = "find" + find, X = find }) },
     };
 
     [Fact]
@@ -58,8 +59,9 @@ public sealed class MapStateServiceAgreementTests
         {
             var games = model.MapState.HogController;
             games.StartHogMiniGame(Attic, "Attic", MapName);
-            Assert.True(games.CompleteHogMiniGame(Attic, [3, 7], hard: 1, "Attic", MapName, out _));
-            Assert.False(games.CompleteHogMiniGame(Attic, [3, 7], hard: 3, "Attic", MapName, out _));
+            var dealt = games.Deal(Attic, HiddenObjectGame());
+            Assert.True(games.CompleteHogMiniGame(Attic, dealt, hard: 1, "Attic", MapName, out _));
+            Assert.False(games.CompleteHogMiniGame(Attic, dealt, hard: 3, "Attic", MapName, out _));
             Assert.True(games.SkipHogMiniGameCoolDown(Attic, MapName));
             Assert.False(games.UseHogBooster());
 

@@ -34,6 +34,8 @@ public sealed class HogPlaythroughTests
         Assert.Equal(HogScreen.Slots, listed.Count);
         Assert.Equal(listed.Select(static item => item.ItemName), NameSlots(screen).Take(listed.Count));
         game.Screenshot("hog-cellar-list");
+        var items = Room()!.Items;
+        Assert.Equal(spot.DealtFinds(), items.CurrentExistingHogItems.Select(item => items.HogItems.ToList().IndexOf(item))); // as the service deals
 
         FindAll(game);
         game.WaitUntil(() => screen._winWindow.ActiveSelf, TimeSpan.FromSeconds(3), "the win window");

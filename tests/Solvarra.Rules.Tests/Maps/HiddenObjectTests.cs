@@ -40,9 +40,16 @@ public sealed class HiddenObjectTests
         CoolDown = new Duration { Seconds = 100 }, IsOneTimeHog = true, HardToContinue = 3, HardToSkipCoolDown = 4,
         Reward = new Reward { Materials = { new MaterialRequest { Material = "soft", Count = 20 } } },
         Finds = 10, FindsToWin = 3, Duration = new Duration { Seconds = 60 }, OvertimeDuration = new Duration { Seconds = 30 },
+        FindsSpacing = 0.5f, FindSpots = { Enumerable.Range(0, 10).Select(static i => new HogFindSpot { Kind = "find" + i, X = i }) },
     };
 
-    private static readonly int[] AWin = [4, 0, 9];
+    private const long Player = 41;
+    private const string Home = "HOME";
+
+    /// <summary>The finds dealt for the spot's fourth game, and one of the room's finds that it was not dealt.</summary>
+    private static readonly int[] AWin = [.. HiddenObjects.Deal(OneTime, 4, Player, Home)];
+
+    private static readonly int NotDealt = Enumerable.Range(0, 10).First(static find => !AWin.Contains(find));
 
     private static HogObjectState Played(long? lastGame, bool won = false, bool playing = false, int games = 0) => new()
     {
@@ -79,29 +86,35 @@ public sealed class HiddenObjectTests
         var before = state.Clone();
         var found = win ? AWin : null;
 
-        Assert.Equal(refusal, HiddenObjects.WhyNotComplete(map.Inventories, OneTime, state, 4, found, hard, now: 560));
-        Assert.Equal(refusal, HiddenObjects.Complete(map.Inventories, OneTime, state, 4, found, hard, now: 560, out var paid));
+        Assert.Equal(refusal, HiddenObjects.WhyNotComplete(map.Inventories, OneTime, state, 4, found, hard, now: 560, Player, Home));
+        Assert.Equal(refusal, HiddenObjects.Complete(map.Inventories, OneTime, state, 4, found, hard, now: 560, Player, Home, out var paid));
 
         Assert.Equal([0, gemsLeft, soft], map.Stock("hard", "soft"));
         Assert.Equal(refusal is null && win ? OneTime.Reward : null, paid);
         Assert.Equal(refusal is null ? Played(560, won: win, games: 4) : before, state);
         if (refusal is null)
-            Assert.Equal("no game is running", HiddenObjects.Complete(map.Inventories, OneTime, state, 4, found, 0, now: 561, out _));
+            Assert.Equal("no game is running", HiddenObjects.Complete(map.Inventories, OneTime, state, 4, found, 0, now: 561, Player, Home, out _));
     }
 
     /// <summary>The game started at 500 is the spot's fourth; it lasts 60 s, each continue bought adds 30.</summary>
+    public static TheoryData<int, int[], int, long, string?> Wins => new()
+    {
+        { 4, AWin, 0, 1160, null }, // the last moment: its time and what it may stand still
+        { 4, [AWin[2], AWin[0], AWin[1]], 6, 1220, null }, // two continues; the finds in the order found
+        { 3, AWin, 0, 560, "the game named is not the one that runs" }, // another start's
+        { 5, AWin, 0, 560, "the game named is not the one that runs" },
+        { 4, AWin, 0, 1161, "the game's time ran out before it was won" },
+        { 4, AWin[..2], 0, 560, "the finds named do not win the game" }, // too few
+        { 4, [.. AWin, NotDealt], 0, 560, "the finds named do not win the game" }, // too many
+        { 4, [AWin[0], AWin[0], AWin[2]], 0, 560, "the finds named do not win the game" }, // one find twice
+        { 4, [AWin[0], AWin[1], 10], 0, 560, "the finds named do not win the game" }, // not in the room
+        { 4, [AWin[0], AWin[1], -1], 0, 560, "the finds named do not win the game" },
+        { 4, [AWin[0], AWin[1], NotDealt], 0, 560, "the finds named are not the ones dealt for the game" }, // a win, but not this game's
+    };
+
     [Theory]
-    [InlineData(4, new[] { 4, 0, 9 }, 0, 1160, null)] // the last moment: its time and what it may stand still
-    [InlineData(4, new[] { 4, 0, 9 }, 6, 1220, null)] // two continues
-    [InlineData(3, new[] { 4, 0, 9 }, 0, 560, "the game named is not the one that runs")] // another start's
-    [InlineData(5, new[] { 4, 0, 9 }, 0, 560, "the game named is not the one that runs")]
-    [InlineData(4, new[] { 4, 0, 9 }, 0, 1161, "the game's time ran out before it was won")]
-    [InlineData(4, new[] { 4, 0 }, 0, 560, "the finds named do not win the game")] // too few
-    [InlineData(4, new[] { 4, 0, 9, 1 }, 0, 560, "the finds named do not win the game")] // too many
-    [InlineData(4, new[] { 4, 4, 9 }, 0, 560, "the finds named do not win the game")] // one find twice
-    [InlineData(4, new[] { 4, 0, 10 }, 0, 560, "the finds named do not win the game")] // not in the room
-    [InlineData(4, new[] { 4, 0, -1 }, 0, 560, "the finds named do not win the game")]
-    public void A_win_names_the_running_game_and_as_many_of_the_rooms_finds_as_win_each_once_within_its_time(
+    [MemberData(nameof(Wins))]
+    public void A_win_names_the_running_game_and_the_finds_dealt_for_it_each_once_within_its_time(
         int game, int[] found, int hard, long now, string? refusal)
     {
         var map = new PlainMapRecords(new MapInfo(), "hard", "soft");
@@ -109,7 +122,7 @@ public sealed class HiddenObjectTests
         var state = Played(500, playing: true, games: 4);
         var before = state.Clone();
 
-        Assert.Equal(refusal, HiddenObjects.Complete(map.Inventories, OneTime, state, game, found, hard, now, out var paid));
+        Assert.Equal(refusal, HiddenObjects.Complete(map.Inventories, OneTime, state, game, found, hard, now, Player, Home, out var paid));
 
         Assert.Equal(refusal is null ? (10 - hard, 20) : (10, 0), (map.Stock("hard", "soft")[1], map.Stock("hard", "soft")[2]));
         Assert.Equal(refusal is null ? OneTime.Reward : null, paid);
@@ -123,8 +136,8 @@ public sealed class HiddenObjectTests
         var map = new PlainMapRecords(new MapInfo(), "hard", "soft");
         var state = Played(500, playing: true, games: 2);
 
-        Assert.Equal("the game named is not the one that runs", HiddenObjects.Complete(map.Inventories, OneTime, state, 1, null, 0, now: 9000, out _));
-        Assert.Null(HiddenObjects.Complete(map.Inventories, OneTime, state, 2, null, 0, now: 9000, out var paid));
+        Assert.Equal("the game named is not the one that runs", HiddenObjects.Complete(map.Inventories, OneTime, state, 1, null, 0, now: 9000, Player, Home, out _));
+        Assert.Null(HiddenObjects.Complete(map.Inventories, OneTime, state, 2, null, 0, now: 9000, Player, Home, out var paid));
         Assert.Null(paid);
         Assert.Equal(Played(9000, games: 2), state);
     }
@@ -159,5 +172,52 @@ public sealed class HiddenObjectTests
             (60, 0, 0),
             (HiddenObjects.RestLeft(Cellar, Played(1000), 1040), HiddenObjects.RestLeft(Cellar, Played(1000), 1100),
                 HiddenObjects.RestLeft(Cellar, Played(null), 1040)));
+    }
+
+    /// <summary>A room of finds in a row along x, each of the kind and at the place given, that seeks as many as given.</summary>
+    private static HogObject Room(int toWin, float spacing, params (string Kind, float X)[] finds)
+    {
+        var design = new HogObject { Id = 1210, Finds = finds.Length, FindsToWin = toWin, FindsSpacing = spacing };
+        design.FindSpots.AddRange(finds.Select(static find => new HogFindSpot { Kind = find.Kind, X = find.X, Y = 0.5f, Z = -1 }));
+        return design;
+    }
+
+    [Theory]
+    [InlineData(1.0f, 2)] // exactly the spacing apart: both may be sought
+    [InlineData(0.99f, 1)] // closer: only one of them
+    public void A_deal_keeps_the_sought_finds_the_spacing_apart(float apart, int dealt)
+    {
+        var room = Room(toWin: 2, spacing: 1, ("Key", 0), ("Cup", apart));
+
+        for (var game = 1; game <= 10; game++)
+            Assert.Equal(dealt, HiddenObjects.Deal(room, game, userId: 7, "HOME").Count);
+    }
+
+    [Fact]
+    public void A_deal_takes_each_kind_once_and_is_the_same_for_the_same_game_on_both_sides()
+    {
+        var kinds = new[] { "Key", "Cup", "Pie", "Owl", "Axe" };
+        var room = Room(toWin: 4, spacing: 0.9f, [.. Enumerable.Range(0, 10).Select(i => (kinds[i % kinds.Length], i * 1f))]);
+        var deals = new HashSet<string>();
+
+        for (var game = 1; game <= 20; game++)
+        {
+            var dealt = HiddenObjects.Deal(room, game, userId: 7, "HOME");
+            Assert.Equal(4, dealt.Count);
+            Assert.Equal(4, dealt.Select(find => room.FindSpots[find].Kind).Distinct().Count());
+            Assert.Equal(dealt, HiddenObjects.Deal(room.Clone(), game, userId: 7, "HOME"));
+            deals.Add(string.Join(",", dealt));
+        }
+
+        Assert.True(deals.Count > 10, "the games are dealt alike: " + string.Join(" ", deals));
+        Assert.NotEqual(HiddenObjects.Deal(room, 1, userId: 7, "HOME"), HiddenObjects.Deal(room, 1, userId: 8, "HOME"));
+    }
+
+    [Fact]
+    public void A_room_that_cannot_give_as_many_as_win_deals_what_it_can()
+    {
+        Assert.Single(HiddenObjects.Deal(Room(toWin: 7, spacing: 1, ("Key", 0), ("Key", 5)), 1, userId: 7, "HOME")); // one kind
+        Assert.Equal(2, HiddenObjects.Deal(Room(toWin: 7, spacing: 1, ("Key", 0), ("Cup", 5)), 1, userId: 7, "HOME").Count);
+        Assert.Empty(HiddenObjects.Deal(new HogObject { FindsToWin = 7 }, 1, userId: 7, "HOME"));
     }
 }

@@ -132,7 +132,7 @@ public sealed class BattlePassActionTests : IDisposable
     {
         var design = new TestDesign();
         design.Configs.MaterialCollection.Materials.Add(new MaterialInfo { Id = "h_key" });
-        design.Forest.MapDescription.HogObjects.Add(new HogObject { Id = 70, Reward = Reward(("h_key", 2)), Finds = 1, FindsToWin = 1 });
+        design.Forest.MapDescription.HogObjects.Add(new HogObject { Id = 70, Reward = Reward(("h_key", 2)), Finds = 1, FindsToWin = 1, FindSpots = { FindSpots(1) } });
         design.Configs.BattlePassConfig = new()
         {
             AllBattlePasses =

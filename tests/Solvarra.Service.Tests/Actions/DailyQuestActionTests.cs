@@ -113,7 +113,7 @@ public sealed class DailyQuestActionTests : IDisposable
             Quest(4, Difficulty.Premium),
             Quest(5, Difficulty.Free, type: DailyQuestType.PlayHogMiniGame));
         design.Configs.MaterialCollection.Materials.Add(new MaterialInfo { Id = "h_key" });
-        design.Forest.MapDescription.HogObjects.Add(new HogObject { Id = Launcher, Reward = Reward(("h_key", 2)), Finds = 1, FindsToWin = 1 });
+        design.Forest.MapDescription.HogObjects.Add(new HogObject { Id = Launcher, Reward = Reward(("h_key", 2)), Finds = 1, FindsToWin = 1, FindSpots = { FindSpots(1) } });
         using var service = new TestService(design);
         var player = service.LogIn();
         player.Do(Reset([1, 2, 3, 4], [-1, -2, -3, -4, 5]));

@@ -1,4 +1,5 @@
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Maps;
 using static Solvarra.Service.Tests.Fixture.TestDesign;
 using static Solvarra.Service.Tests.Fixture.TestService;
 
@@ -10,12 +11,13 @@ public sealed class HiddenObjectActionTests : IDisposable
 
     private readonly TestService _service;
     private readonly Player _player;
+    private readonly HogObject _room;
 
     public HiddenObjectActionTests()
     {
         var design = new TestDesign();
         design.Configs.MaterialCollection.Materials.Add(new MaterialInfo { Id = "loupe" });
-        design.Forest.MapDescription.HogObjects.Add(new HogObject
+        design.Forest.MapDescription.HogObjects.Add(_room = new HogObject
         {
             Id = Launcher,
             CoolDown = new Duration { Seconds = 1000 },
@@ -24,6 +26,7 @@ public sealed class HiddenObjectActionTests : IDisposable
             HardToSkipCoolDown = 4,
             Finds = 5,
             FindsToWin = 2,
+            FindSpots = { FindSpots(5) },
             Duration = new Duration { Seconds = 90 },
         });
         _service = new TestService(design);
@@ -79,11 +82,11 @@ public sealed class HiddenObjectActionTests : IDisposable
         StartHogMiniGame = new() { Time = At(at), PathId = Launcher, MapName = "Forest" },
     };
 
-    private static BatchAction End(long at, int hard, bool win, int game = 1)
+    private BatchAction End(long at, int hard, bool win, int game = 1)
     {
         var end = new CompleteHogMiniGameParams { Time = At(at), Hard = hard, IsWin = win, PathId = Launcher, MapName = "Forest", Game = game };
         if (win)
-            end.Found.Add([3, 1]);
+            end.Found.Add(HiddenObjects.Deal(_room, game, _player.Id, "Forest"));
         return new BatchAction { CompleteHogMiniGame = end };
     }
 }

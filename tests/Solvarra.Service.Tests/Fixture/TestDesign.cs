@@ -67,6 +67,10 @@ internal sealed class TestDesign
     public static Reward Reward(params (string Material, int Count)[] materials) =>
         new() { Materials = { materials.Select(entry => Request(entry.Material, entry.Count)) } };
 
+    /// <summary>A hidden-object room's finds, each of a kind of its own, a step apart in a row, so that any of them may be dealt.</summary>
+    public static IEnumerable<HogFindSpot> FindSpots(int count) =>
+        Enumerable.Range(0, count).Select(static find => new HogFindSpot { Kind = "find" + find, X = find });
+
     /// <summary>Adds an empty map and, unless the id is 0, an empty quest graph for it.</summary>
     public MapInfo AddMap(string name, ulong graphId = 0)
     {

@@ -207,7 +207,7 @@ public sealed class ProgressProofTests
     {
         var design = new TestDesign();
         design.Configs.MaterialCollection.Materials.Add(new MaterialInfo { Id = "h_key" });
-        design.Forest.MapDescription.HogObjects.Add(new HogObject { Id = 70, Reward = Reward(("h_key", 3)), Finds = 1, FindsToWin = 1 });
+        design.Forest.MapDescription.HogObjects.Add(new HogObject { Id = 70, Reward = Reward(("h_key", 3)), Finds = 1, FindsToWin = 1, FindSpots = { FindSpots(1) } });
         var pass = new BattlePassSingle
         {
             Id = 7, Duration = new Duration { Seconds = 30 * 86_400 }, DailyQuestsCount = 1, EndlessQuestsCount = 1,

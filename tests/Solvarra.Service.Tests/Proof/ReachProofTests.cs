@@ -96,7 +96,7 @@ public sealed class ReachProofTests : IDisposable
             },
         ]);
         forest.PlacedMapObjects.Add([new PlacedMapObject { PathId = Shed, GameDesignId = 55 }, new PlacedMapObject { PathId = Gate, GameDesignId = 56 }]);
-        forest.MapDescription.HogObjects.Add(new HogObject { Id = Launcher, Reward = Reward(("hard", 100)), Finds = 1, FindsToWin = 1 });
+        forest.MapDescription.HogObjects.Add(new HogObject { Id = Launcher, Reward = Reward(("hard", 100)), Finds = 1, FindsToWin = 1, FindSpots = { FindSpots(1) } });
         forest.MapDescription.GoldenChestSpawners.Add(new GoldenChestSpawnerConfig
         {
             Id = Chest, GoldenChests = { new GoldenChest { Chance = 1, Removable = new() { Reward = Reward(("hard", 200)) } } },

@@ -143,7 +143,7 @@ public sealed partial class Hog : ManagedMonoBeh, IInputFilter, IStartable, IUpd
         popUp.Close.Subscribe(_ => FinishGame(false)).AddTo(LifetimeDisposable);
         popUp.BoosterUsed.Subscribe(_ => ShowArrowHint()).AddTo(LifetimeDisposable);
 
-        _hogItemsController.Spawn();
+        _hogItemsController.Spawn(_launcher?.DealtFinds() ?? []);
         _hogItemsController.ShowItems();
         TakeMap();
         popUp.StartMiniGame(_hogItemsController, _launcher, _displayIconType);

@@ -2,19 +2,18 @@ using System.Globalization;
 namespace Solvarra.Game.MiniGames.Hog;
 
 /// <summary>
-/// Which of the room's items a game seeks and which stand about as decoys. Sought items keep a distance from each other and,
-/// unless the room allows it, show different pictures; decoys never show a sought item's picture.
+/// Which of the room's items a game seeks and which stand about as decoys. The sought items are the ones dealt for the game,
+/// which the service deals alike; decoys are chosen here and never show a sought item's picture.
 /// </summary>
 public sealed class HogItemsController : Component
 {
     private const string ShortfallError = "HOG. Only {0} hog items were spawned, but there should have been {1}.";
     private const string NoItemsError = "0 hog items were founded";
+    private const string UnknownFindError = "HOG. Find {0} was dealt, but the room holds {1}.";
 
     [Authored] internal int _displayItemCount = 5;
-    [Authored] internal float _itemsDistance = 1;
     [Authored] internal int _itemCountForGame = 7;
     [Authored] internal int _garbageItemCount = 12;
-    [Authored] internal bool _sameItemsDroppingPossibility;
 
     private readonly List<HogQuestsItem> _hogItems = [];
     private readonly List<HogQuestsItem> _currentExistingHogItems = [];
@@ -57,15 +56,16 @@ public sealed class HogItemsController : Component
             EngineLog.Error(NoItemsError, this);
     }
 
-    /// <summary>Chooses a new game's sought items and decoys, and lists the first of them.</summary>
-    public void Spawn()
+    /// <summary>Sets out a new game's sought items, the ones dealt for it, and decoys, and lists the first of them.</summary>
+    /// <param name="dealt">The sought items by their numbers in the room, in the order that the list shows them.</param>
+    public void Spawn(IReadOnlyList<int> dealt)
     {
         _hogItemsTypes.Clear();
         _currentExistingHogItems.Clear();
         _activeHogItems.Clear();
         _currentGarbageItems.Clear();
         _found.Clear();
-        ChooseSought(_itemCountForGame);
+        SetOutSought(dealt);
         var listed = DisplayItemCount;
         for (var i = 0; i < listed; i++)
             _activeHogItems.Add(_currentExistingHogItems[i]);
@@ -107,22 +107,21 @@ public sealed class HogItemsController : Component
             _found.Add(_hogItems.IndexOf(item));
     }
 
-    private void ChooseSought(int count)
+    private void SetOutSought(IReadOnlyList<int> dealt)
     {
-        foreach (var candidate in Shuffled())
+        foreach (var find in dealt)
         {
-            if (_currentExistingHogItems.Count == count)
-                break;
-            if (!_sameItemsDroppingPossibility && _hogItemsTypes.Contains(candidate.TypeId))
+            if (find < 0 || find >= _hogItems.Count)
+            {
+                EngineLog.Error(string.Format(CultureInfo.InvariantCulture, UnknownFindError, find, _hogItems.Count), this);
                 continue;
-            if (StandsTooClose(candidate))
-                continue;
-            _currentExistingHogItems.Add(candidate);
-            _hogItemsTypes.Add(candidate.TypeId);
+            }
+            _currentExistingHogItems.Add(_hogItems[find]);
+            _hogItemsTypes.Add(_hogItems[find].TypeId);
         }
 
-        if (_currentExistingHogItems.Count < count)
-            EngineLog.Error(string.Format(CultureInfo.InvariantCulture, ShortfallError, _currentExistingHogItems.Count, count), this);
+        if (_currentExistingHogItems.Count < _itemCountForGame)
+            EngineLog.Error(string.Format(CultureInfo.InvariantCulture, ShortfallError, _currentExistingHogItems.Count, _itemCountForGame), this);
     }
 
     private void ChooseDecoys(int count)
@@ -137,18 +136,6 @@ public sealed class HogItemsController : Component
 
         if (_currentGarbageItems.Count < count)
             EngineLog.Error(string.Format(CultureInfo.InvariantCulture, ShortfallError, _currentGarbageItems.Count, count), this);
-    }
-
-    private bool StandsTooClose(HogQuestsItem candidate)
-    {
-        var position = candidate.Transform.Position;
-        foreach (var taken in _currentExistingHogItems)
-        {
-            if (Vector3.Distance(taken.Transform.Position, position) < _itemsDistance)
-                return true;
-        }
-
-        return false;
     }
 
     /// <summary>The available items in a fresh random order; a stable sort, so equal draws keep the room's order.</summary>

@@ -92,6 +92,10 @@ public abstract class HogLauncher : PlacedViewController
         }
     }
 
+    /// <summary>The finds that the spot's running game seeks, as the model deals them; none without the spot's design.</summary>
+    public IReadOnlyList<int> DealtFinds() =>
+        HogSettings is { } design && HogController is { } games ? games.Deal(PathPlacedId, design) : [];
+
     /// <summary>The rest left after the last game, in whole seconds; negative once it is over.</summary>
     public long SecondsLeft => HogSettings is { } design && HogController is { } games ? games.RestLeft(PathPlacedId, design) : 0;
 

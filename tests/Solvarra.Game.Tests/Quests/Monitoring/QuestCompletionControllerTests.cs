@@ -161,6 +161,7 @@ public sealed class QuestCompletionControllerTests : IDisposable
         var cellar = new HogObject
         {
             Id = HogSite, CoolDown = new Duration { Seconds = HogRest }, Finds = 3, FindsToWin = 3,
+            FindSpots = { new HogFindSpot { Kind = "key" }, new HogFindSpot { Kind = "cup", X = 1 }, new HogFindSpot { Kind = "pie", X = 2 } },
             Reward = new Reward { Energy = 5, Materials = { new MaterialRequest { Material = MaterialIds.HiddenObjectKey, Count = 2 } } },
         };
         var info = new MapInfo { MapDescription = new MapDesc { HogObjects = { cellar } } };
