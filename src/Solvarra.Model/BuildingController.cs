@@ -96,8 +96,12 @@ public sealed class BuildingController
     /// <summary>Moves a built object to another pedestal, or off the map with pedestal 0.</summary>
     public void MoveBuiltObject(int gameDesignId, int newPedestalId, int rotation)
     {
-        if (MapState.BuiltObjects.MoveBuiltObject(gameDesignId, newPedestalId, rotation) is not { } moved)
+        if (MapState.BuiltObjects.MoveBuiltObject(gameDesignId, newPedestalId, rotation, out var placed) is { } refusal)
+        {
+            Logger.Log(Tag, "The object is not moved: " + refusal);
             return;
+        }
+        var moved = placed!;
 
         Analytics.MoveBuiltObject(gameDesignId, MapInfo.GetBuildMenuEntry(gameDesignId)?.VisualName, newPedestalId, rotation);
         _buildObjectMoved?.OnNext((gameDesignId, newPedestalId));

@@ -48,13 +48,13 @@ public sealed class FarmActionsController
             Logger.LogError(Tag, $"Unknown farm object design {balanceId}");
             return false;
         }
-        if (FarmObjects.Place(new ControlledMapRecords(_model), design, id, fromRepairable, User.ClaimedLevel) is { } refusal)
+        var stage = MapState.FarmObjects.GetMapObjectState(id)?.Stage ?? 0;
+        if (FarmObjects.Place(new ControlledMapRecords(_model), design, id, stage, fromRepairable, User.ClaimedLevel) is { } refusal)
         {
             Logger.LogError(Tag, refusal);
             return false;
         }
 
-        var stage = MapState.FarmObjects.GetMapObjectState(id)?.Stage ?? 0;
         Enqueue(new BatchAction
         {
             FarmObjectChange = new FarmObjectChangeParams

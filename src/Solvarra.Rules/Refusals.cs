@@ -325,6 +325,21 @@ public static class Refusals
             $"Wrong day to claim daily reward! Day: {day}, Last claimed day: {recordClaimedDailyRewardDay}");
     public static readonly Refusal WrongLevelStartBattlePass =
         new(RefusalCode.WrongLevelStartBattlePass, RefusalWords.WrongLevelStartBattlePass);
+    public static Refusal FarmObjectExistsAlready(object? id) =>
+        new(RefusalCode.FarmObjectExistsAlready, $"farm object {id} exists already");
+    public static Refusal FarmObjectAnother(object? id) =>
+        new(RefusalCode.FarmObjectAnother, $"farm object {id} is another");
+    public static Refusal NewFarmObjectTakesOtherId(object? nextId) =>
+        new(RefusalCode.NewFarmObjectTakesOtherId, $"a new farm object takes the id {nextId}");
+    public static readonly Refusal NewFarmObjectBeginsFirstStage =
+        new(RefusalCode.NewFarmObjectBeginsFirstStage, "a new farm object begins at its first stage");
+    public static readonly Refusal NoPedestalNamed = new(RefusalCode.NoPedestalNamed, "no pedestal was named");
+    public static Refusal FarmObjectOfOtherDesign(object? pathId, object? balanceId) =>
+        new(RefusalCode.FarmObjectOfOtherDesign, $"farm object {pathId} is of design {balanceId}");
+    public static Refusal FarmObjectStandsUnderOwnId(object? pathId) =>
+        new(RefusalCode.FarmObjectStandsUnderOwnId, $"farm object {pathId} stands under its own id on the grid");
+    public static Refusal UnknownBuiltObject(object? gameDesignId) =>
+        new(RefusalCode.UnknownBuiltObject, $"unknown built object {gameDesignId}");
 }
 
 /// <summary>The words of the refusals that take no details, for where a constant is needed.</summary>

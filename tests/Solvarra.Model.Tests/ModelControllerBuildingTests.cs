@@ -80,6 +80,45 @@ public sealed class ModelControllerBuildingTests
     }
 
     [Fact]
+    public void A_move_onto_a_pedestal_that_holds_another_or_a_build_on_no_pedestal_is_refused_with_nothing_spent_or_sent()
+    {
+        var server = new RecordingServer();
+        var model = Map(server, kits: 2);
+        model.BuildObject(Bench + 1, pedestalId: 0, rotation: 0); // no pedestal named
+        model.BuildObject(Bench, pedestalId: 3, rotation: 0);
+        model.MapState.BuiltObjects.BuildObject(Bench + 2, pedestalId: 4, rotation: 0); // another entry stands on pedestal 4
+
+        model.MoveBuiltObject(Bench, newPedestalId: 4, rotation: 90);
+        model.MoveBuiltObject(Bench, newPedestalId: 3, rotation: 90); // its own pedestal, turned
+
+        var bench = model.MapState.BuiltObjects.GetObjectByGameDesignId(Bench)!;
+        Assert.Equal((3, 90), (bench.PedestalId, bench.Rotation));
+        Assert.Null(model.MapState.BuiltObjects.GetObjectByGameDesignId(Bench + 1));
+        Assert.Equal(1, model.Inventory.GetMaterialCount("bench_kit"));
+        Assert.Equal(["BuildObject", "MoveBuiltObject"], server.Actions.Select(action => action.Print()));
+    }
+
+    [Theory]
+    [InlineData(100000001, 6, false)] // the stored one is of another design
+    [InlineData(100000001, 5, true)] // a repair makes a new one, never a stored one
+    [InlineData(100000003, 6, false)] // a new one takes the next free id
+    public void A_placement_that_names_another_object_than_the_service_would_is_refused_with_nothing_changed_or_sent(
+        int id, int balanceId, bool fromRepairable)
+    {
+        var server = new RecordingServer();
+        var model = Map(server, kits: 0);
+        Assert.True(model.PlaceFarmObject(100000001, balanceId: 5, fromRepairable: false));
+        model.MapState.FarmObjects.ChangeStashStatus(100000001, placed: false);
+        server.Actions.Clear();
+
+        Assert.False(model.PlaceFarmObject(id, balanceId, fromRepairable));
+
+        var stored = Assert.Single(model.MapState.FarmObjects.Objects);
+        Assert.Equal((100000001, 5, false), (stored.PathId, stored.BalanceId, stored.Placed));
+        Assert.Empty(server.Actions);
+    }
+
+    [Fact]
     public void A_decoration_placed_for_the_first_time_gives_its_experience_once()
     {
         var server = new RecordingServer();
@@ -102,7 +141,7 @@ public sealed class ModelControllerBuildingTests
         {
             Id = 5, Type = FarmObjectType.Decorations, XpForBuy = 10,
             FarmObjectLevelConfig = { new FarmObjectLevelConfig { MaxObjectCount = 1 } }, // free, one at a time
-        } } };
+        }, new FarmObject { Id = 6, FarmObjectLevelConfig = { new FarmObjectLevelConfig { MaxObjectCount = 1 } } } } };
         var bench = new BuildMenuEntry
         {
             GameDesignId = Bench, VisualName = "bench", MaterialSourceName = "bench_kit", MaxCountGive = 2,

@@ -2,6 +2,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.Collections;
 using Solvarra.Model.Server;
+using Solvarra.Rules;
 using Solvarra.Rules.Inventories;
 using Solvarra.Rules.Maps;
 
@@ -41,13 +42,17 @@ public sealed class BuiltObjectsController : MapBaseController<BuiltMapObject>
     public BuiltMapObject BuildObject(int buildMenuId, int pedestalId, int rotation) =>
         Publish(BuiltObjects.Build(_objects, buildMenuId, pedestalId, rotation, Now));
 
-    /// <summary>Pedestal 0 takes the object off the map; on a pedestal its time to the next gift starts again.</summary>
-    public BuiltMapObject? MoveBuiltObject(int gameDesignId, int newPedestalId, int rotation)
+    /// <summary>
+    /// Pedestal 0 takes the object off the map; a pedestal that holds another is refused; on a pedestal its time to the next
+    /// gift starts again. By the rule that the service keeps.
+    /// </summary>
+    /// <returns>Why it is refused, with nothing changed, or null once moved.</returns>
+    public Refusal? MoveBuiltObject(int gameDesignId, int newPedestalId, int rotation, out BuiltMapObject? moved)
     {
-        if (BuiltObjects.Find(_objects, gameDesignId) is not { } built)
-            return null;
-        BuiltObjects.Move(built, newPedestalId, rotation, Now);
-        return Publish(built);
+        if (BuiltObjects.Move(_objects, gameDesignId, newPedestalId, rotation, Now, out moved) is { } refusal)
+            return refusal;
+        Publish(moved!);
+        return null;
     }
 
     public BuiltMapObject? CollectPedestal(int pedestalId)

@@ -81,7 +81,7 @@ public sealed partial class MapStateController
             return Refuse(ModelRefusals.StashWithoutPathId);
         if (FarmStageOf(pathId) is not var (farmObject, stage))
             return false;
-        if (FarmRecords.StashRefusal(farmObject, stage) is { } refusal)
+        if (FarmRecords.StashRefusal(farmObject, stage, farmObject.BalanceId, gridId) is { } refusal)
             return Refuse(refusal);
 
         farmObject.Placed = false;
@@ -107,7 +107,7 @@ public sealed partial class MapStateController
             return Refuse(ModelRefusals.SellWithoutPathId);
         if (FarmStageOf(pathId) is not var (farmObject, stage))
             return false;
-        if (FarmRecords.Sell(Model, _inventory, stage, pathId, gridId) is { } refusal)
+        if (FarmRecords.Sell(Model, _inventory, farmObject, stage, farmObject.BalanceId, gridId) is { } refusal)
             return Refuse(refusal);
         ServerContext.EnqueueAction(new BatchAction
         {

@@ -88,6 +88,8 @@ public static class BuiltObjects
         long now, out BuiltMapObject? built)
     {
         built = null;
+        if (pedestalId <= 0)
+            return Refusals.NoPedestalNamed;
         if (Find(objects, entry.GameDesignId) is not null)
             return Refusals.BuiltAlready(entry.GameDesignId);
         if (OnPedestal(objects, pedestalId) is { } occupant)
@@ -115,8 +117,28 @@ public static class BuiltObjects
         return built;
     }
 
-    /// <summary>Pedestal 0 takes the object off; on a pedestal its charges start to run again.</summary>
-    public static void Move(BuiltMapObject built, int pedestalId, int rotation, long now)
+    /// <summary>
+    /// Moves a built object: pedestal 0 takes it off the map, any other pedestal must hold nothing else; on a pedestal its
+    /// charges start to run again.
+    /// </summary>
+    /// <returns>Why it is refused, with nothing changed, or null once moved, <paramref name="moved"/> then in its new place.</returns>
+    public static Refusal? Move(
+        RepeatedField<BuiltMapObject> objects, int gameDesignId, int pedestalId, int rotation, long now, out BuiltMapObject? moved)
+    {
+        moved = null;
+        if (Find(objects, gameDesignId) is not { } built)
+            return Refusals.UnknownBuiltObject(gameDesignId);
+        if (pedestalId < 0)
+            return Refusals.NoPedestalNamed;
+        if (OnPedestal(objects, pedestalId) is { } occupant && occupant.GameDesignId != gameDesignId)
+            return Refusals.PedestalHolds(pedestalId, occupant.GameDesignId);
+
+        Move(built, pedestalId, rotation, now);
+        moved = built;
+        return null;
+    }
+
+    private static void Move(BuiltMapObject built, int pedestalId, int rotation, long now)
     {
         built.PedestalId = pedestalId;
         built.Rotation = rotation;

@@ -32,8 +32,9 @@ public static class FarmObjects
     /// or a new one made by the repair of a map object. A new one begins at its first stage and gives its experience.
     /// </summary>
     /// <param name="id">The stored object's id, or for a new one the next free id.</param>
+    /// <param name="stage">The stage that the object is placed at: a stored one's own, 0 for a new one.</param>
     /// <returns>Why it is refused, with nothing changed, or null once placed.</returns>
-    public static Refusal? Place(IMapRecords records, FarmObject design, int id, bool fromRepairable, int claimedLevel)
+    public static Refusal? Place(IMapRecords records, FarmObject design, int id, int stage, bool fromRepairable, int claimedLevel)
     {
         var map = records.Stages.State;
         var objects = map.FarmObjects;
@@ -41,9 +42,18 @@ public static class FarmObjects
         {
             if (stored.Placed)
                 return Refusals.FarmObjectOnGrid(id);
+            if (fromRepairable)
+                return Refusals.FarmObjectExistsAlready(id);
+            if (stored.BalanceId != design.Id || stored.Stage != stage)
+                return Refusals.FarmObjectAnother(id);
             records.Place(stored, stored.Stage);
             return null;
         }
+
+        if (id != NextId(objects))
+            return Refusals.NewFarmObjectTakesOtherId(NextId(objects));
+        if (stage != 0)
+            return Refusals.NewFarmObjectBeginsFirstStage;
 
         if (fromRepairable)
         {
@@ -86,11 +96,24 @@ public static class FarmObjects
     public static int XpForPlacing(FarmObject? design) =>
         design is { Type: FarmObjectType.Decorations or FarmObjectType.Fences, XpForBuy: > 0 } ? design.XpForBuy : 0;
 
-    /// <summary>Why the farm object cannot go back into storage, or null: it stands on the grid, and its stage may be stored.</summary>
-    public static Refusal? StashRefusal(FarmObjectState state, FarmStage stage) =>
-        !state.Placed ? Refusals.FarmObjectStorageAlready
-        : !stage.CanStash ? Refusals.FarmObjectCanNotStashed
+    /// <summary>
+    /// Why a step does not name this farm object, or null: it names the object's design, and the grid id that the object
+    /// stands under, which is its own id.
+    /// </summary>
+    public static Refusal? NamingRefusal(FarmObjectState state, int balanceId, int gridId) =>
+        state.BalanceId != balanceId ? Refusals.FarmObjectOfOtherDesign(state.PathId, state.BalanceId)
+        : gridId != state.PathId ? Refusals.FarmObjectStandsUnderOwnId(state.PathId)
         : null;
+
+    /// <summary>
+    /// Why the farm object cannot go back into storage, or null: the step names it, it stands on the grid, and its stage may
+    /// be stored.
+    /// </summary>
+    public static Refusal? StashRefusal(FarmObjectState state, FarmStage stage, int balanceId, int gridId) =>
+        NamingRefusal(state, balanceId, gridId)
+        ?? (!state.Placed ? Refusals.FarmObjectStorageAlready
+            : !stage.CanStash ? Refusals.FarmObjectCanNotStashed
+            : null);
 
     /// <summary>Why the farm object cannot be sold, or null.</summary>
     public static Refusal? SellRefusal(FarmStage stage) => stage.CanBeSold ? null : Refusals.FarmObjectCanNotSold;
@@ -100,10 +123,12 @@ public static class FarmObjects
     /// into the map's inventories.
     /// </summary>
     /// <returns>Why it is refused, with nothing changed, or null once sold.</returns>
-    public static Refusal? Sell(MapState map, IInventories inventories, FarmStage stage, int pathId, int gridId)
+    public static Refusal? Sell(
+        MapState map, IInventories inventories, FarmObjectState state, FarmStage stage, int balanceId, int gridId)
     {
-        if (SellRefusal(stage) is { } refusal)
+        if ((NamingRefusal(state, balanceId, gridId) ?? SellRefusal(stage)) is { } refusal)
             return refusal;
+        var pathId = state.PathId;
         Forget(map, pathId, gridId);
         inventories.AddReward(SaleProceeds(stage));
         return null;

@@ -27,8 +27,8 @@ internal static class FarmObjectActions
 
     private static void Stash(Account account, StashFarmObjectParams action)
     {
-        var (map, state, stage) = FarmObject(account, action.MapName, action.PathId, action.BalanceId, action.GridId);
-        Require.Accepted(FarmObjects.StashRefusal(state, stage));
+        var (map, state, stage) = FarmObject(account, action.MapName, action.PathId);
+        Require.Accepted(FarmObjects.StashRefusal(state, stage, action.BalanceId, action.GridId));
 
         state.Placed = false;
         FootPrints.Lift(map.State.FootPrints, action.GridId);
@@ -39,8 +39,8 @@ internal static class FarmObjectActions
     /// </summary>
     private static void Sell(Account account, SellFarmObjectParams action)
     {
-        var (map, _, stage) = FarmObject(account, action.MapName, action.PathId, action.BalanceId, action.GridId);
-        Require.Accepted(FarmObjects.Sell(map.State, map.Inventories(account.Now), stage, action.PathId, action.GridId));
+        var (map, state, stage) = FarmObject(account, action.MapName, action.PathId);
+        Require.Accepted(FarmObjects.Sell(map.State, map.Inventories(account.Now), state, stage, action.BalanceId, action.GridId));
     }
 
     /// <summary>
@@ -51,24 +51,11 @@ internal static class FarmObjectActions
     {
         Require.That(action.Placed, MapRefusals.FarmObjectChangedOnlyOnGrid);
         var map = account.Map(action.MapName);
-        var objects = map.State.FarmObjects;
         var design = Require.Known(account.Configs.GetFarmObject(action.BalanceId),
             MapRefusals.UnknownFarmObjectDesign(action.BalanceId));
-
-        if (objects.Find(action.Id) is { } stored)
-        {
-            Require.That(stored.Placed || !action.FromRepairable, MapRefusals.FarmObjectExistsAlready(action.Id));
-            Require.That(stored.Placed || (stored.BalanceId == action.BalanceId && stored.Stage == action.Stage),
-                MapRefusals.FarmObjectAnother(action.Id));
-        }
-        else
-        {
-            Require.That(action.Id == FarmObjects.NextId(objects),
-                MapRefusals.NewFarmObjectTakesOtherId(FarmObjects.NextId(objects)));
-            Require.That(action.Stage == 0, MapRefusals.NewFarmObjectBeginsFirstStage);
-        }
         var records = new StoredMapRecords(map, map.Inventories(account.Now));
-        Require.Accepted(FarmObjects.Place(records, design, action.Id, action.FromRepairable, account.User.ClaimedLevel));
+        Require.Accepted(FarmObjects.Place(
+            records, design, action.Id, action.Stage, action.FromRepairable, account.User.ClaimedLevel));
     }
 
     private static void Build(Account account, BuildObjectParams action)
@@ -76,7 +63,6 @@ internal static class FarmObjectActions
         var now = account.TimeOf(action.BuildTime);
         var map = account.Map(action.MapName);
         var entry = Entry(map, action.GameDesignId);
-        Require.That(action.PedestalId > 0, MapRefusals.NoPedestalNamed);
         Require.Accepted(BuiltObjects.Build(
             map.Inventories(now), map.State.BuiltObjects, entry, action.PedestalId, action.Rotation, now, out _));
     }
@@ -85,10 +71,8 @@ internal static class FarmObjectActions
     {
         var now = account.TimeOf(action.MoveTime);
         var map = account.Map(action.MapName);
-        var built = Built(map, action.GameDesignId);
-        if (action.PedestalId != 0)
-            Pedestal(map, action.PedestalId, action.GameDesignId);
-        BuiltObjects.Move(built, action.PedestalId, action.Rotation, now);
+        Require.Accepted(BuiltObjects.Move(
+            map.State.BuiltObjects, action.GameDesignId, action.PedestalId, action.Rotation, now, out _));
     }
 
     private static void Collect(Account account, CollectBuiltObjectProducerParams action)
@@ -125,14 +109,12 @@ internal static class FarmObjectActions
         state.VisualId = action.VisualId;
     }
 
-    /// <summary>A farm object with its stage, named by site id and grid id alike, which must agree with its design id.</summary>
+    /// <summary>A farm object with its stage, by its site id.</summary>
     private static (AccountMap Map, FarmObjectState State, FarmStage Stage) FarmObject(
-        Account account, string mapName, int pathId, int balanceId, int gridId)
+        Account account, string mapName, int pathId)
     {
         var map = account.Map(mapName);
         var state = Require.Known(map.State.FarmObjects.Find(pathId), MapRefusals.UnknownFarmObject(pathId, map.Name));
-        Require.That(state.BalanceId == balanceId, MapRefusals.FarmObjectOfOtherDesign(pathId, state.BalanceId));
-        Require.That(gridId == pathId, MapRefusals.FarmObjectStandsUnderOwnId(pathId));
         var stage = Require.Known(map.Stages.OfFarmObject(pathId), MapRefusals.UnknownFarmObjectStage(pathId));
         return (map, state, stage);
     }
@@ -141,14 +123,5 @@ internal static class FarmObjectActions
         Require.Known(map.Info.GetBuildMenuEntry(gameDesignId), MapRefusals.UnknownBuildMenuEntry(gameDesignId, map.Name));
 
     private static BuiltMapObject Built(AccountMap map, int gameDesignId) =>
-        Require.Known(BuiltObjects.Find(map.State, gameDesignId), MapRefusals.UnknownBuiltObject(gameDesignId));
-
-    /// <summary>A pedestal holds one object: the one there is moved off first.</summary>
-    private static void Pedestal(AccountMap map, int pedestalId, int gameDesignId)
-    {
-        Require.That(pedestalId > 0, MapRefusals.NoPedestalNamed);
-        var occupant = BuiltObjects.OnPedestal(map.State, pedestalId);
-        Require.That(occupant is null || occupant.GameDesignId == gameDesignId,
-            Refusals.PedestalHolds(pedestalId, occupant?.GameDesignId));
-    }
+        Require.Known(BuiltObjects.Find(map.State, gameDesignId), Refusals.UnknownBuiltObject(gameDesignId));
 }

@@ -79,31 +79,16 @@ internal static class MapRefusals
         new(RefusalCode.FarmObjectChangedOnlyOnGrid, "a farm object is changed only by putting it on the grid");
     public static Refusal UnknownFarmObjectDesign(object? balanceId) =>
         new(RefusalCode.UnknownFarmObjectDesign, $"unknown farm object design {balanceId}");
-    public static Refusal FarmObjectExistsAlready(object? actionId) =>
-        new(RefusalCode.FarmObjectExistsAlready, $"farm object {actionId} exists already");
-    public static Refusal FarmObjectAnother(object? actionId) =>
-        new(RefusalCode.FarmObjectAnother, $"farm object {actionId} is another");
-    public static Refusal NewFarmObjectTakesOtherId(object? objects) =>
-        new(RefusalCode.NewFarmObjectTakesOtherId, $"a new farm object takes the id {objects}");
-    public static readonly Refusal NewFarmObjectBeginsFirstStage =
-        new(RefusalCode.NewFarmObjectBeginsFirstStage, "a new farm object begins at its first stage");
-    public static readonly Refusal NoPedestalNamed = new(RefusalCode.NoPedestalNamed, "no pedestal was named");
     public static Refusal NotOnPedestal(object? gameDesignId, object? pedestalId) =>
         new(RefusalCode.NotOnPedestal, $"{gameDesignId} is not on pedestal {pedestalId}");
     public static Refusal ObjectNotStage(object? pathId, object? mapObjectStage) =>
         new(RefusalCode.ObjectNotStage, $"object {pathId} is not at stage {mapObjectStage}");
     public static Refusal StageHasNoLooks(object? pathId) =>
         new(RefusalCode.StageHasNoLooks, $"the stage of object {pathId} has no looks to choose from");
-    public static Refusal FarmObjectOfOtherDesign(object? pathId, object? balanceId) =>
-        new(RefusalCode.FarmObjectOfOtherDesign, $"farm object {pathId} is of design {balanceId}");
-    public static Refusal FarmObjectStandsUnderOwnId(object? pathId) =>
-        new(RefusalCode.FarmObjectStandsUnderOwnId, $"farm object {pathId} stands under its own id on the grid");
     public static Refusal UnknownFarmObjectStage(object? pathId) =>
         new(RefusalCode.UnknownFarmObjectStage, $"unknown stage of farm object {pathId}");
     public static Refusal UnknownBuildMenuEntry(object? gameDesignId, object? mapName) =>
         new(RefusalCode.UnknownBuildMenuEntry, $"unknown build-menu entry {gameDesignId} of {mapName}");
-    public static Refusal UnknownBuiltObject(object? gameDesignId) =>
-        new(RefusalCode.UnknownBuiltObject, $"unknown built object {gameDesignId}");
     public static Refusal UnknownProducer(object? placedId, object? mapName) =>
         new(RefusalCode.UnknownProducer, $"unknown producer {placedId} of {mapName}");
     public static Refusal UnknownSubscribersProducer(object? placedId, object? mapName) =>

@@ -127,8 +127,10 @@ public sealed class MapStateControllerTests
         built.BuildObject(3, 1, 0);
 
         _map.Wait(100);
-        Assert.Equal(Start, built.MoveBuiltObject(3, 0, 90)!.LastGive.Seconds);
-        Assert.Equal(Start + 100, built.MoveBuiltObject(3, 5, 90)!.LastGive.Seconds);
+        Assert.Null(built.MoveBuiltObject(3, 0, 90, out var off));
+        Assert.Equal(Start, off!.LastGive.Seconds);
+        Assert.Null(built.MoveBuiltObject(3, 5, 90, out var on));
+        Assert.Equal(Start + 100, on!.LastGive.Seconds);
         built.CollectPedestal(5);
         Assert.Equal(2, built.CollectPedestal(5)!.GiveCount);
         built.RechargeBuildObject(3);

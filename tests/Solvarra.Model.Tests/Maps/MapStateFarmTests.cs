@@ -25,14 +25,14 @@ public sealed class MapStateFarmTests
         _map.State.FootPrints.Add(new FootPrintMovingState { Id = Grid });
         _map.State.FootPrints.Add(new FootPrintMovingState { Id = cow.PathId });
 
-        Assert.True(_map.MapState.SellFarmObject(cow.PathId, Grid));
+        Assert.True(_map.MapState.SellFarmObject(cow.PathId, cow.PathId));
 
         Assert.Empty(_map.State.FarmObjects);
         Assert.Empty(_map.State.Animals);
         Assert.Empty(_map.State.Converters);
-        Assert.Equal([cow.PathId], _map.State.FootPrints.Select(state => state.Id));
+        Assert.Equal([Grid], _map.State.FootPrints.Select(state => state.Id));
         Assert.Equal(7, _map.Count("soft"));
-        Assert.Equal(Grid, Assert.Single(_map.Server.Actions).SellFarmObject.GridId);
+        Assert.Equal(cow.PathId, Assert.Single(_map.Server.Actions).SellFarmObject.GridId);
     }
 
     [Fact]
@@ -40,12 +40,12 @@ public sealed class MapStateFarmTests
     {
         using var fixture = Open();
         var fence = _map.PlaceFarmObject(100_000_001, new FarmStage { MapObjectStage = new() });
-        _map.State.FootPrints.Add(new FootPrintMovingState { Id = Grid });
+        _map.State.FootPrints.Add(new FootPrintMovingState { Id = fence.PathId });
 
         var errors = Errors(() =>
         {
-            Assert.False(_map.MapState.SellFarmObject(fence.PathId, Grid));
-            Assert.False(_map.MapState.StashFarmObject(fence.PathId, Grid));
+            Assert.False(_map.MapState.SellFarmObject(fence.PathId, fence.PathId));
+            Assert.False(_map.MapState.StashFarmObject(fence.PathId, fence.PathId));
         });
 
         Assert.Contains(errors, line => line.Contains("this farm object can not be sold"));
@@ -64,11 +64,32 @@ public sealed class MapStateFarmTests
         _map.State.FootPrints.Add(new FootPrintMovingState { Id = bench.PathId });
         _map.State.FootPrints.Add(new FootPrintMovingState { Id = Grid });
 
-        Assert.True(_map.MapState.StashFarmObject(bench.PathId, Grid));
+        Assert.True(_map.MapState.StashFarmObject(bench.PathId, bench.PathId));
 
         Assert.False(bench.Placed);
-        Assert.Equal([bench.PathId], _map.State.FootPrints.Select(state => state.Id));
-        Assert.Equal(Grid, Assert.Single(_map.Server.Actions).StashFarmObject.GridId);
+        Assert.Equal([Grid], _map.State.FootPrints.Select(state => state.Id));
+        Assert.Equal(bench.PathId, Assert.Single(_map.Server.Actions).StashFarmObject.GridId);
+    }
+
+    [Fact]
+    public void An_object_sold_or_stashed_under_another_grid_id_than_its_own_is_refused_as_the_service_refuses_it()
+    {
+        using var fixture = Open();
+        var bench = _map.PlaceFarmObject(
+            100_000_001, new FarmStage { CanStash = true, CanBeSold = true, SellSoftPrice = 7, MapObjectStage = new() });
+        _map.State.FootPrints.Add(new FootPrintMovingState { Id = Grid });
+
+        var errors = Errors(() =>
+        {
+            Assert.False(_map.MapState.SellFarmObject(bench.PathId, Grid));
+            Assert.False(_map.MapState.StashFarmObject(bench.PathId, Grid));
+        });
+
+        Assert.Equal(2, errors.Count(line => line.Contains("stands under its own id on the grid")));
+        Assert.True(Assert.Single(_map.State.FarmObjects).Placed);
+        Assert.Single(_map.State.FootPrints);
+        Assert.Equal(0, _map.Count("soft"));
+        Assert.Empty(_map.Server.Actions);
     }
 
     [Fact]

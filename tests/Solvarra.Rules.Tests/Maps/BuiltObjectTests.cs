@@ -61,12 +61,13 @@ public sealed class BuiltObjectTests
         var well = BuiltObjects.Build(map, Well.GameDesignId, pedestalId: 5, rotation: 0, now: 1000);
         BuiltObjects.CountGift(well, now: 1000);
 
-        BuiltObjects.Move(well, pedestalId: 0, rotation: 0, now: 1500);
+        Assert.Null(BuiltObjects.Move(map.BuiltObjects, Well.GameDesignId, pedestalId: 0, rotation: 0, now: 1500, out _));
         Assert.Null(BuiltObjects.OnPedestal(map, 0)); // pedestal 0 is none, though the well is on it
         Assert.Null(BuiltObjects.OnPedestal(map, 5));
         Assert.True(BuiltObjects.IsReady(well, Well, now: 1500)); // taking it off keeps the time of the last charge
 
-        BuiltObjects.Move(well, pedestalId: 6, rotation: 180, now: 1500);
+        Assert.Null(BuiltObjects.Move(map.BuiltObjects, Well.GameDesignId, pedestalId: 6, rotation: 180, now: 1500, out var moved));
+        Assert.Same(well, moved);
         Assert.Equal((6, 180), (well.PedestalId, well.Rotation));
         Assert.False(BuiltObjects.IsReady(well, Well, now: 1559));
         Assert.True(BuiltObjects.IsReady(well, Well, now: 1560));
@@ -115,8 +116,9 @@ public sealed class BuiltObjectTests
     [InlineData("pump:5", 1, "pedestal 5 holds 13")]
     [InlineData("pump:0", 1, null)] // an object taken off the map holds no pedestal
     [InlineData("", 0, "there is no well_kit to build with")]
+    [InlineData("", 1, "no pedestal was named", 0)]
     public void An_entry_is_built_once_on_a_free_pedestal_for_its_material_or_nothing_is_spent(
-        string standing, int kits, string? refusal)
+        string standing, int kits, string? refusal, int pedestalId = 5)
     {
         var stock = new PlainMapRecords(new MapInfo(), "well_kit");
         stock.Give(0, ("well_kit", kits));
@@ -125,10 +127,32 @@ public sealed class BuiltObjectTests
             BuiltObjects.Build(objects, other[0] == "well" ? 12 : 13, int.Parse(other[1]), rotation: 0, now: 0);
         var before = objects.Count;
 
-        Assert.Equal(refusal, BuiltObjects.Build(stock.Inventories, objects, Well, pedestalId: 5, rotation: 90, now: 1000, out var built));
+        Assert.Equal(refusal, BuiltObjects.Build(stock.Inventories, objects, Well, pedestalId, rotation: 90, now: 1000, out var built));
 
         Assert.Equal(refusal is null ? (before + 1, 0) : (before, kits), (objects.Count, stock.Held.Count("well_kit")));
         Assert.Equal(refusal is null ? (12, 5, 90, 1000L) : null,
             built is null ? null : ((int, int, int, long)?)(built.GameDesignId, built.PedestalId, built.Rotation, built.LastGive.Seconds));
+    }
+
+    // The well stands on pedestal 5 and the pump on pedestal 6.
+    [Theory]
+    [InlineData(12, 7, null, 7)]
+    [InlineData(12, 5, null, 5)] // its own pedestal, turned
+    [InlineData(12, 0, null, 0)] // taken off the map
+    [InlineData(12, 6, "pedestal 6 holds 13", 5)]
+    [InlineData(12, -1, "no pedestal was named", 5)]
+    [InlineData(14, 7, "unknown built object 14", 5)]
+    public void A_built_object_moves_to_a_pedestal_that_holds_nothing_else_or_off_the_map_or_nothing_changes(
+        int gameDesignId, int pedestalId, string? refusal, int wellStandsOn)
+    {
+        var map = new MapState();
+        var well = BuiltObjects.Build(map, Well.GameDesignId, pedestalId: 5, rotation: 0, now: 0);
+        BuiltObjects.Build(map, 13, pedestalId: 6, rotation: 0, now: 0);
+
+        Assert.Equal(refusal, BuiltObjects.Move(map.BuiltObjects, gameDesignId, pedestalId, rotation: 90, now: 1000, out var moved));
+
+        var (rotation, lastGive) = refusal is null ? (90, pedestalId == 0 ? 0 : 1000L) : (0, 0L); // off the map its time stands
+        Assert.Equal((wellStandsOn, rotation, lastGive), (well.PedestalId, well.Rotation, well.LastGive.Seconds));
+        Assert.Equal(refusal is null ? well : null, moved);
     }
 }

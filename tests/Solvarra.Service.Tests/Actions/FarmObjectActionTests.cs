@@ -1,4 +1,5 @@
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules;
 using static Solvarra.Service.Tests.Fixture.TestDesign;
 using static Solvarra.Service.Tests.Fixture.TestService;
 
@@ -235,6 +236,68 @@ public sealed class FarmObjectActionTests : IDisposable
         var built = Home().BuiltObjects.Single();
         Assert.Equal((6, 0, Start + 120), (built.PedestalId, built.GiveCount, built.LastGive.Seconds));
     }
+
+    /// <summary>A bench waits in storage and the statue stands on pedestal 5, beside another object on pedestal 6.</summary>
+    public static TheoryData<string, BatchAction, StatusCode, RefusalCode> MisnamedSteps => new()
+    {
+        { "the stored bench as a field", Buy(FirstId, Field), StatusCode.InvalidArgument, RefusalCode.FarmObjectAnother },
+        {
+            "the stored bench at another stage",
+            new() { FarmObjectChange = new() { Id = FirstId, BalanceId = Bench, Stage = 1, MapName = "HOME", Placed = true } },
+            StatusCode.InvalidArgument, RefusalCode.FarmObjectAnother
+        },
+        {
+            "the stored bench made by a repair",
+            new() { FarmObjectChange = new() { Id = FirstId, BalanceId = Bench, MapName = "HOME", Placed = true, FromRepairable = true } },
+            StatusCode.InvalidArgument, RefusalCode.FarmObjectExistsAlready
+        },
+        { "a new bench under a later id", Buy(FirstId + 5, Bench), StatusCode.InvalidArgument, RefusalCode.NewFarmObjectTakesOtherId },
+        {
+            "a new bench past its first stage",
+            new() { FarmObjectChange = new() { Id = FirstId + 1, BalanceId = Bench, Stage = 1, MapName = "HOME", Placed = true } },
+            StatusCode.InvalidArgument, RefusalCode.NewFarmObjectBeginsFirstStage
+        },
+        {
+            "the bench sold under another grid id",
+            new() { SellFarmObject = new() { PathId = FirstId, BalanceId = Bench, MapName = "HOME", GridId = FirstId + 1 } },
+            StatusCode.InvalidArgument, RefusalCode.FarmObjectStandsUnderOwnId
+        },
+        {
+            "the bench sold as a field",
+            new() { SellFarmObject = new() { PathId = FirstId, BalanceId = Field, MapName = "HOME", GridId = FirstId } },
+            StatusCode.InvalidArgument, RefusalCode.FarmObjectOfOtherDesign
+        },
+        {
+            "the bench stashed under another grid id",
+            new() { StashFarmObject = new() { PathId = FirstId, BalanceId = Bench, MapName = "HOME", GridId = 0 } },
+            StatusCode.InvalidArgument, RefusalCode.FarmObjectStandsUnderOwnId
+        },
+        { "a build on no pedestal", Build(pedestal: 0), StatusCode.InvalidArgument, RefusalCode.NoPedestalNamed },
+        { "the statue moved onto the other's pedestal", Move(pedestal: 6), StatusCode.FailedPrecondition, RefusalCode.PedestalHolds },
+        { "the statue moved below pedestal 0", Move(pedestal: -1), StatusCode.InvalidArgument, RefusalCode.NoPedestalNamed },
+    };
+
+    [Theory]
+    [MemberData(nameof(MisnamedSteps))]
+    public void A_step_that_misnames_its_object_or_its_place_is_refused_by_its_code_and_changes_nothing(
+        string step, BatchAction action, StatusCode status, RefusalCode code)
+    {
+        _player.Arrange(account =>
+        {
+            var home = account.Map("HOME").State;
+            home.FarmObjects.Add(new FarmObjectState { PathId = FirstId, BalanceId = Bench });
+            home.BuiltObjects.Add(new BuiltMapObject { GameDesignId = Statue, PedestalId = 5, LastGive = new Timestamp() });
+            home.BuiltObjects.Add(new BuiltMapObject { GameDesignId = Statue + 1, PedestalId = 6, LastGive = new Timestamp() });
+            account.Map("HOME").Inventories(account.Now).AddReward(Reward(("statue", 1)));
+        });
+
+        var refused = _player.AssertRefused(status, action);
+
+        Assert.True(code == RefusalTrailer.Read(refused.Trailers.Get(RefusalTrailer.Key)?.Value), step);
+    }
+
+    private static BatchAction Move(int pedestal) =>
+        new() { MoveBuiltObject = new() { GameDesignId = Statue, PedestalId = pedestal, MapName = "HOME", MoveTime = At(0) } };
 
     private static BatchAction Build(int pedestal) =>
         new() { BuildObject = new() { GameDesignId = Statue, PedestalId = pedestal, MapName = "HOME", BuildTime = At(0) } };
