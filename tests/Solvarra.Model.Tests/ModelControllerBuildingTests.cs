@@ -2,6 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Model;
 using Solvarra.Model.Fixtures;
+using Solvarra.Rules;
 
 namespace Solvarra.Model.Tests;
 
@@ -41,6 +42,10 @@ public sealed class ModelControllerBuildingTests
         Assert.Equal(2, model.Inventory.GetMaterialCount("bench_kit"));
         Assert.Equal(2, model.MapState.BuiltObjects.Objects.Count);
         Assert.Equal(["BuildObject"], server.Actions.Select(action => action.Print()));
+        // The refusals keep their codes, which callers compare.
+        var again = model.MapState.BuiltObjects.Build(model.Inventory, model.MapInfo.GetBuildMenuEntry(Bench)!, 5, 0, out _);
+        var taken = model.MapState.BuiltObjects.Build(model.Inventory, model.MapInfo.GetBuildMenuEntry(Bench + 1)!, 4, 0, out _);
+        Assert.Equal((RefusalCode.BuiltAlready, RefusalCode.PedestalHolds), (again?.Code, taken?.Code));
     }
 
     [Fact]

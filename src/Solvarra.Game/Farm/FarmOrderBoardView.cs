@@ -41,17 +41,16 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
     private FarmOrdersBoardState? _state;
     private IDisposable? _bubbleSubscription;
     private bool _isBubblePrefabNull;
-    private Coroutine? _resetRoutine;
     private Subject<int>? _orderDelivered;
     private Subject<Unit>? _dailyProgressReset;
 
-    /// <summary>Seconds left until the next daily reset, kept by the countdown.</summary>
-    public long ResetSecondsLeft { get; private set; }
+    /// <summary>Seconds left until the next start of the board's day.</summary>
+    public long ResetSecondsLeft => _farmOrderBoardController?.SecondsToNextDay() ?? 0;
 
     /// <summary>The id of every order delivered at this board, and −1 when its video order was paid.</summary>
     public IObservable<int> OrderDelivered => _orderDelivered ??= new Subject<int>();
 
-    /// <summary>Once each time the countdown starts a new day.</summary>
+    /// <summary>Once each time the model starts the board's day because its start time came.</summary>
     public IObservable<Unit> DailyProgressReset => _dailyProgressReset ??= new Subject<Unit>();
 
     public FarmOrderBoardSettings Settings =>
@@ -86,9 +85,10 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
             controller.OrderBoardAdWatched.Subscribe(boardId => OnOrderDelivered((boardId, -1))).AddTo(LifetimeDisposable);
             controller.OrderReplaced.Where(replaced => replaced.BoardId == PathPlacedId)
                 .Subscribe(_ => OnOrderReplaced()).AddTo(LifetimeDisposable);
+            controller.DayStarted.Where(boardId => boardId == PathPlacedId)
+                .Subscribe(_ => _dailyProgressReset?.OnNext(Unit.Default)).AddTo(LifetimeDisposable);
         }
         MapGraph?.Changed.Subscribe(_ => UpdateBubble()).AddTo(LifetimeDisposable);
-        DailyProgressReset.Subscribe(_ => RestartResetTimer());
     }
 
     public void CoreStart()
@@ -97,11 +97,7 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
             return;
         // A milestone that was reached but not claimed is paid before anything can draw new rewards over it.
         ClaimUnclaimedMilestone();
-        if (IsNeedToResetDailyProgress(useTimeCheck: true))
-        {
-            Logger.Log(Tag, "[FarmOrderBoardView] (CoreStart) Should reset all progress at start and check for milestone rewards SEPARATE");
-            ResetDailyProgress();
-        }
+        _farmOrderBoardController.StartDayIfOver(PathPlacedId, MapName);
         if (ClaimUnclaimedMilestone())
             Logger.Log(Tag, "[FarmOrderBoardView] (CoreStart) Found unclaimed milestone reward");
 
@@ -116,7 +112,6 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
             _farmOrderBoardController.ResetFarmBoardDailyMilestones(PathPlacedId, MapName);
         }
 
-        _resetRoutine ??= StartCoroutine(StartResetTimer());
         SyncOrders();
     }
 
@@ -128,8 +123,6 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
         _dailyProgressReset = null;
         HideBubble();
         StopAllCoroutines();
-        // A board started again counts down afresh.
-        _resetRoutine = null;
         base.Suspend();
     }
 
@@ -215,12 +208,4 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
         _farmOrderBoardPop.SyncOrders();
         UpdateBubble();
     }
-
-    private void RestartResetTimer()
-    {
-        StopCoroutine(_resetRoutine);
-        _resetRoutine = StartCoroutine(StartResetTimer());
-    }
-
-    private Timestamp LocalTime => _modelController.TimeController.LocalTime ?? new Timestamp();
 }

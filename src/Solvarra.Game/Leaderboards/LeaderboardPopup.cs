@@ -64,7 +64,7 @@ public sealed partial class LeaderboardPopup : ShowableUi<Unit>, ITypeProvider, 
 
     public TournamentRoomModel? Model => _leaderboardController?.CurrentRoom;
 
-    public bool IsTimeOut => Model is { } room && _leaderboardController!.ServerTime >= room.EndTime.Seconds;
+    public bool IsTimeOut => _leaderboardController?.HasRoomEnded ?? false;
 
     public override void Initialize(IContainer container)
     {

@@ -68,8 +68,8 @@ public sealed class UserDailyRecords
             Logger.LogError(Tag, "Daily reward sequence not started");
             return false;
         }
-        var local = new Timestamp { Seconds = _timeController.LocalTime.Seconds - DailyRewardRules.ForcedUnlockSeconds };
-        var server = new Timestamp { Seconds = _timeController.ServerTime - DailyRewardRules.ForcedUnlockSeconds };
+        var local = new Timestamp { Seconds = DailyRewardRules.BackDated(_timeController.LocalTime.Seconds) };
+        var server = new Timestamp { Seconds = DailyRewardRules.BackDated(_timeController.ServerTime) };
         if (DailyRewardRules.ForceUnlock(record, local.Seconds, server.Seconds) is not null)
             return false;
         Logger.Log(Tag, "[UserController] (ForceUnlockDailyRewards) Force unlock daily rewards!");

@@ -92,6 +92,9 @@ public sealed partial class LeaderboardController
         CanUserPotentialJoinTournament
         && _user.GetMaterialCount(LeaderboardScore.MaterialId) >= (PotentialTournament!.Config?.EntryPoints ?? 0);
 
+    /// <summary>Whether the room that the player is in has ended, by the rule the service keeps.</summary>
+    public bool HasRoomEnded => CurrentRoom is { } room && TournamentSchedule.HasRoomEnded(room, Now);
+
     public bool CanUserCollectReward => CurrentRoom is { } room && TournamentSchedule.HasRoomEnded(room, Now);
 
     public bool CanShowScoreBeforeReward => CurrentRoom is { } room && TournamentSchedule.ShowsStandings(room, Now);

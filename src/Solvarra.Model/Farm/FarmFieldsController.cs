@@ -60,6 +60,12 @@ public sealed partial class FarmFieldsController : BaseController<FarmFieldsCont
 
     private string MapName => _mapStateController.Model.MapName;
 
+    /// <summary>The coins that sowing the crop takes.</summary>
+    public int SowPrice(FieldCrop crop) => Fields.SowPrice(crop).Count;
+
+    /// <summary>The coins still missing to sow the crop; 0 once they are held.</summary>
+    public int SowShortfall(FieldCrop crop) => Fields.SowShortfall(crop, _inventory);
+
     /// <remarks>A field that still holds its starting crop is refused without complaint.</remarks>
     public bool SowField(int fieldId, FieldCrop crop)
     {

@@ -4,6 +4,7 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Server;
+using Solvarra.Rules;
 using Solvarra.Rules.Inventories;
 using Solvarra.Rules.Locations;
 
@@ -38,7 +39,7 @@ public sealed class EndlessLocationsController(
     /// <summary>Ends the run on <paramref name="mapName"/>: its leftovers are exchanged and the service is told.</summary>
     /// <param name="paid">What the player got for the leftovers.</param>
     /// <returns>Why it is refused, or null once ended.</returns>
-    public string? EndlessEndMessageShown(string mapName, IList<EventInventory> events, IInventories inventories, out Reward paid)
+    public Refusal? EndlessEndMessageShown(string mapName, IList<EventInventory> events, IInventories inventories, out Reward paid)
     {
         var now = TimeController.ServerTime;
         if (EndlessRuns.End(Model, GamePlayConfigs, mapName, events, inventories, now, out paid) is { } refusal)

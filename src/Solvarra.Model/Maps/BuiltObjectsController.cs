@@ -31,7 +31,7 @@ public sealed class BuiltObjectsController : MapBaseController<BuiltMapObject>
 
     /// <summary>Builds an entry on a free pedestal for one unit of its material, by the rule that the service keeps.</summary>
     /// <returns>Why it is refused, with nothing spent, or null once built.</returns>
-    public string? Build(IInventories inventories, BuildMenuEntry entry, int pedestalId, int rotation, out BuiltMapObject? built)
+    public Refusal? Build(IInventories inventories, BuildMenuEntry entry, int pedestalId, int rotation, out BuiltMapObject? built)
     {
         if (BuiltObjects.Build(inventories, _objects, entry, pedestalId, rotation, Now, out built) is { } refusal)
             return refusal;

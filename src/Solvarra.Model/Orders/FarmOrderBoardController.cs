@@ -32,9 +32,11 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
     private Subject<int>? _orderBoardAdWatched;
     private Subject<FarmOrder>? _farmOrderDeleted;
     private Subject<(int BoardId, int OrderId)>? _orderReplaced;
+    private Subject<int>? _dayStarted;
     private Reward? _combinedLastMilestoneReward;
     private IDisposable? _replacing;
     private long _lastReplacementCheck = long.MinValue;
+    private long _lastDayCheck = long.MinValue;
 
     public FarmOrderBoardController(
         RepeatedField<FarmOrdersBoardState> boards,
@@ -224,8 +226,74 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
     public void ReplaceDueOrdersOnTime(string mapName)
     {
         _replacing?.Dispose();
-        _replacing = Frames.EveryUpdate.Subscribe(_ => ReplaceDueOrders(mapName));
+        _replacing = Frames.EveryUpdate.Subscribe(_ =>
+        {
+            ReplaceDueOrders(mapName);
+            StartDueDays(mapName);
+        });
     }
+
+    /// <summary>The board, each time its day is started because the configured start time came.</summary>
+    public IObservable<int> DayStarted => _dayStarted ??= new();
+
+    /// <summary>
+    /// Starts the day of every board that holds orders and whose day is over by the local clock, once a second of that clock.
+    /// </summary>
+    public void StartDueDays(string mapName)
+    {
+        var localTime = LocalTime;
+        if (localTime.Seconds == _lastDayCheck)
+            return;
+        _lastDayCheck = localTime.Seconds;
+        foreach (var board in GetObjects().Where(board => board.CurrentOrders.Count > 0).ToList())
+        {
+            if (!FarmOrders.IsDayOver(board, Settings, localTime.Seconds))
+                continue;
+            Logger.Log(Tag, "[FarmOrderBoard] The board's day started by the clock");
+            ResetDailyProgress(board.PathId, mapName, localTime);
+            _dayStarted?.OnNext(board.PathId);
+        }
+    }
+
+    /// <summary>
+    /// Starts the board's day anew when a board is opened: once every milestone of the round is reached, or once its day is
+    /// over; a round that is over then draws its next milestones.
+    /// </summary>
+    public void StartDayIfOver(int pathPlacedId, string mapName)
+    {
+        if (!IsProgressToStartAnew(pathPlacedId, useTimeCheck: true))
+            return;
+        Logger.Log(Tag, "[FarmOrderBoard] The board's progress starts anew on opening");
+        ResetDailyProgress(pathPlacedId, mapName, LocalTime);
+        if (IsShouldResetMilestonesProgress(pathPlacedId))
+            ResetFarmBoardDailyMilestones(pathPlacedId, mapName);
+    }
+
+    /// <summary>
+    /// Whether the board's progress must start anew: every milestone of the round is reached, or a count was made before any
+    /// day was recorded, or (with the time check) the board's day is over by the local clock.
+    /// </summary>
+    public bool IsProgressToStartAnew(int pathPlacedId, bool useTimeCheck)
+    {
+        var state = GetObjectState(pathPlacedId);
+        if (IsShouldResetMilestonesProgress(pathPlacedId))
+            return true;
+        if (state.LastDailyDoubleRewardsUpdateTime is null)
+            return state.DailyDeliveredOrdersCount > 0;
+        return useTimeCheck && FarmOrders.IsDayOver(state, Settings, LocalTime.Seconds);
+    }
+
+    /// <summary>Whole seconds from now to the next start of a board's day; 0, reported, when the configured time is no time of day.</summary>
+    public long SecondsToNextDay()
+    {
+        var now = LocalTime.Seconds;
+        if (FarmOrders.NextDayAt(Settings.DailyDoubleRewardsStartLocalTime, now) is { } next)
+            return next - now;
+        Logger.LogError(Tag, "The board's day starts at no time of day: " + Settings.DailyDoubleRewardsStartLocalTime);
+        return 0;
+    }
+
+    private Timestamp LocalTime => TimeController.LocalTime ?? new Timestamp();
 
     /// <summary>Replaces every deleted order whose wait is over.</summary>
     public void ReplaceDueOrders(string mapName)
@@ -297,6 +365,7 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
         _orderBoardAdWatched?.Dispose();
         _farmOrderDeleted?.Dispose();
         _orderReplaced?.Dispose();
+        _dayStarted?.Dispose();
         _replacing?.Dispose();
     }
 

@@ -321,11 +321,8 @@ public sealed partial class BattlePassController : IGameController, IDisposable
         {
             if (_model?.LastDailyQuestsUpdateLocalTime is not { } last)
                 return -1;
-            // Today's renewal is due once its hour has come, unless it was made; after days away it is due at today's hour,
-            // not at once, or the renewal would be refused as too early and not tried again.
             var now = _timeController.LocalTime.Seconds;
-            var today = BattlePasses.RenewalOf(_configs, now);
-            return (last.Seconds >= today ? today + 86_400 : today) - now;
+            return BattlePasses.NextRenewalAt(_configs, last.Seconds, now) - now;
         }
     }
 

@@ -47,6 +47,13 @@ public static class Fields
     /// <summary>The coins that sowing the crop takes.</summary>
     public static MaterialRequest SowPrice(FieldCrop crop) => new() { Material = MaterialIds.Soft, Count = crop.PlaceCost };
 
+    /// <summary>The coins still missing to sow the crop; 0 once they are held.</summary>
+    public static int SowShortfall(FieldCrop crop, IInventories inventories)
+    {
+        var price = SowPrice(crop);
+        return Math.Max(0, price.Count - inventories.Count(price.Material));
+    }
+
     /// <summary>Why the crop cannot be sown on the field now, or null: its level, its coins and an empty field.</summary>
     public static Refusal? SowRefusal(
         MapState map, FarmObjectState fieldObject, FieldCrop crop, int claimedLevel, IInventories inventories)

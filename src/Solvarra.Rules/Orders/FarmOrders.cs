@@ -275,6 +275,37 @@ public static class FarmOrders
     public static int SkipPrice(FarmOrder order, GamePlaySettings settings, long now) =>
         settings.ConvertSecondsToHard(SecondsPending(order, now));
 
+    /// <summary>The length of a board's day, in seconds.</summary>
+    public const long DaySeconds = 86_400;
+
+    /// <summary>
+    /// The latest start of a board's day at or before <paramref name="localNow"/>, on the wall clock's seconds (the local reading
+    /// held as if it were UTC); null when the configured start is no time of day.
+    /// </summary>
+    public static long? DayStartedAt(TimeOfDay? start, long localNow)
+    {
+        if (start is null || start.Hours is < 0 or > 23 || start.Minutes is < 0 or > 59)
+            return null;
+        var midnight = localNow - (((localNow % DaySeconds) + DaySeconds) % DaySeconds);
+        var today = midnight + start.Hours * 3600L + start.Minutes * 60L;
+        return localNow < today ? today - DaySeconds : today;
+    }
+
+    /// <summary>The next start of a board's day after <paramref name="localNow"/>; null when the configured start is no time of day.</summary>
+    public static long? NextDayAt(TimeOfDay? start, long localNow) => DayStartedAt(start, localNow) + DaySeconds;
+
+    /// <summary>
+    /// Whether the board's day is over at <paramref name="localNow"/>: a count was made before any day was recorded, or the
+    /// recorded day began before the latest start. A day that began at that start itself is the current one, so each start
+    /// ends a day once.
+    /// </summary>
+    public static bool IsDayOver(FarmOrdersBoardState board, FarmOrderBoardSettings settings, long localNow)
+    {
+        if (board.LastDailyDoubleRewardsUpdateTime is not { } lastDay)
+            return board.DailyDeliveredOrdersCount > 0;
+        return DayStartedAt(settings.DailyDoubleRewardsStartLocalTime, localNow) is { } start && lastDay.Seconds < start;
+    }
+
     public static void StartDay(FarmOrdersBoardState board, Timestamp localTime)
     {
         board.LastDailyDoubleRewardsUpdateTime = localTime.Clone();

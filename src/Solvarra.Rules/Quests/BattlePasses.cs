@@ -135,6 +135,18 @@ public static class BattlePasses
         return today <= localNow ? today : today - Day;
     }
 
+    /// <summary>
+    /// When the daily quests are next renewed, on the local clock: the renewal that has fallen due by
+    /// <paramref name="localNow"/> until it is made (so after days away it is today's hour, or yesterday's before it, and not
+    /// one still to come), and the one a day later once it is.
+    /// </summary>
+    /// <param name="lastRenewal">The renewal last recorded, on the local clock.</param>
+    public static long NextRenewalAt(GameplayConfigs configs, long lastRenewal, long localNow)
+    {
+        var due = RenewalOf(configs, localNow);
+        return lastRenewal >= due ? due + Day : due;
+    }
+
     /// <returns>Why the daily quests cannot be renewed at <paramref name="localNow"/>, or null.</returns>
     public static Refusal? WhyNotRenew(GameplayConfigs configs, BattlePass record, long localNow)
     {

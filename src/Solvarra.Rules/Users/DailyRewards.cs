@@ -144,6 +144,9 @@ public static class DailyRewards
         return null;
     }
 
+    /// <summary>The time, on either clock, that a forced unlock moves a last claim back to from <paramref name="now"/>.</summary>
+    public static long BackDated(long now) => now - ForcedUnlockSeconds;
+
     /// <summary>
     /// Makes the first day of a sequence without claims due at once: both last claims move to the given times, which are
     /// <see cref="ForcedUnlockSeconds"/> before now.

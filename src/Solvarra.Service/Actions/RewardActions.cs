@@ -52,7 +52,7 @@ internal static class RewardActions
         const long backDated = DailyRewardRules.ForcedUnlockSeconds;
         var server = account.TimeOf(action.ServerCollectTime, backDatedBy: backDated);
         var local = Require.Present(action.LocalCollectTime).Seconds;
-        Require.That(server <= account.LatestClientTime - backDated, RewardRefusals.ForcedUnlockMovesClaimBack);
+        Require.That(server <= DailyRewardRules.BackDated(account.LatestClientTime), RewardRefusals.ForcedUnlockMovesClaimBack);
         Require.Accepted(DailyRewardRules.ForceUnlock(record, local, server));
     }
 

@@ -5,6 +5,7 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Server;
+using Solvarra.Rules;
 using Solvarra.Rules.Inventories;
 
 namespace Solvarra.Model.Tests.Locations;
@@ -29,5 +30,8 @@ public sealed class EndlessLocationsControllerTests
         Assert.Equal(
             new EndlessEndMessageShownParams { ShowTime = new Timestamp { Seconds = 900 } },
             Assert.Single(server.Actions).EndlessEndMessageShown);
+        // Shown once, the end is refused by its code, and nothing more is sent.
+        Assert.Equal(RefusalCode.NoRunToEnd, endless.EndlessEndMessageShown("Home", [], held, out _)?.Code);
+        Assert.Single(server.Actions);
     }
 }

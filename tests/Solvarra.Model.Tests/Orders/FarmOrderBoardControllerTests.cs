@@ -365,6 +365,36 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
     }
 
     [Fact]
+    public void The_model_starts_a_boards_day_once_when_the_local_clock_reaches_its_start()
+    {
+        _settings.DailyDoubleRewardsStartLocalTime = new TimeOfDay { Hours = 9 };
+        var wall = new FakeTimeProvider(DateTimeOffset.Parse("2027-03-01T08:59:58Z"));
+        using var loop = new GameLoop(clock: wall, seed: 11);
+        var yesterday = DateTimeOffset.Parse("2027-02-28T10:00:00Z").ToUnixTimeSeconds();
+        _boards.Add(Stored(10000));
+        _boards[0].DailyDeliveredOrdersCount = 3;
+        _boards[0].LastDailyDoubleRewardsUpdateTime = new Timestamp { Seconds = yesterday };
+        List<int> started = [];
+        using var heard = _controller.DayStarted.Subscribe(started.Add);
+
+        _controller.ReplaceDueOrdersOnTime(Map);
+        loop.Tick(1);
+        Assert.Equal((3, 2L), (_boards[0].DailyDeliveredOrdersCount, _controller.SecondsToNextDay()));
+
+        wall.Advance(TimeSpan.FromSeconds(2));
+        loop.Tick(1);
+        loop.Tick(1);
+        wall.Advance(TimeSpan.FromSeconds(1));
+        loop.Tick(1);
+
+        Assert.Equal([Board], started);
+        Assert.Equal(0, _boards[0].DailyDeliveredOrdersCount);
+        Assert.Equal(DateTimeOffset.Parse("2027-03-01T09:00:00Z").ToUnixTimeSeconds(), _boards[0].LastDailyDoubleRewardsUpdateTime.Seconds);
+        Assert.Equal(86_400 - 1, _controller.SecondsToNextDay());
+        Assert.Single(_server.Actions, static action => action.ResetDailyFarmOrderBoardProgress is not null);
+    }
+
+    [Fact]
     public void A_new_round_draws_a_reward_for_every_milestone_and_starts_at_the_first()
     {
         using var loop = new GameLoop(seed: 11);

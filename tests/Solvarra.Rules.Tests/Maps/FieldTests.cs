@@ -61,6 +61,19 @@ public sealed class FieldTests
     }
 
     [Theory]
+    [InlineData(0, 5)]
+    [InlineData(4, 1)]
+    [InlineData(5, 0)]
+    [InlineData(9, 0)]
+    public void The_coins_missing_to_sow_are_what_the_sowing_refuses_for(int coins, int missing)
+    {
+        var (map, field) = Farm();
+
+        Assert.Equal(missing, Fields.SowShortfall(Wheat, Stock(coins)));
+        Assert.Equal(missing > 0, Fields.SowRefusal(map, field, Wheat, 2, Stock(coins)) is { Code: RefusalCode.NotEnoughSoftSowField });
+    }
+
+    [Theory]
     [InlineData(false, "", 1000, RefusalWords.FieldEmpty, null)]
     [InlineData(false, "wheat", 99, "Wrong time to collect filed crop", null)]
     [InlineData(false, "wheat", 100, null, "wheat")] // ripe on the second that its growing time ends

@@ -85,6 +85,26 @@ public sealed class BattlePassTests
         Assert.Equal(Midnight + 8 * 3600, BattlePasses.RenewalOf(configs, Midnight + (24 + 1) * 3600));
     }
 
+    [Theory]
+    [InlineData(12, 9, 24 + 8)]         // renewed today: tomorrow at the hour
+    [InlineData(12, 8 - 24, 8)]         // yesterday's made, today's due since eight
+    [InlineData(7, 8 - 24, 8)]          // yesterday's made, today's hour still to come
+    [InlineData(3 * 24 + 1, 8, 2 * 24 + 8)] // days away, back before the hour: the day before's is owed at once
+    public void The_next_renewal_is_the_first_moment_the_renewal_is_accepted(int localHour, int lastRenewalHour, int nextHour)
+    {
+        const long Midnight = 20_000 * 86_400L;
+        var configs = new GameplayConfigs { BattlePassConfig = new() { UpdateDailyQuestsHour = 8 } };
+        var record = new BattlePass { LastDailyQuestsUpdateLocalTime = new() { Seconds = Midnight + lastRenewalHour * 3600 } };
+        var now = Midnight + localHour * 3600L;
+
+        var next = BattlePasses.NextRenewalAt(configs, record.LastDailyQuestsUpdateLocalTime.Seconds, now);
+
+        Assert.Equal(Midnight + nextHour * 3600L, next);
+        Assert.Null(BattlePasses.WhyNotRenew(configs, record, Math.Max(next, now)));
+        if (next > now)
+            Assert.NotNull(BattlePasses.WhyNotRenew(configs, record, next - 1));
+    }
+
     [Fact]
     public void A_renewal_deals_fresh_quests_and_records_the_renewal_that_fell_due_not_the_moment()
     {

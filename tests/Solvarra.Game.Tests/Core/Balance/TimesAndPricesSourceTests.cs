@@ -11,13 +11,16 @@ namespace Solvarra.Game.Tests.Core.Balance;
 /// (<c>start.Seconds + length</c>, <c>(offer.Duration?.Seconds ?? 0) + x</c>, <c>now - start.Seconds</c>), or a stored duration
 /// added to a time (<c>start + recipe.Duration</c>). What is left until an end that the model gave, the end less the present
 /// (<c>end.Seconds - now</c>), is a countdown and not an end worked out; the engine's running clock <c>Time.Seconds</c> and a
-/// span's <c>TotalSeconds</c> are not stored times;</item>
+/// span's <c>TotalSeconds</c> are not stored times (a stored time whose own name ends in <c>Time</c>, <c>room.EndTime.Seconds</c>,
+/// is one), and a <c>+</c> beside a text joins words, not times;</item>
 /// <item>a material's gem price read outside the rules: <c>HardPrice</c> of what <c>GetMaterialInfo</c> gave, on the same line
 /// or through a name bound from it, or of a <c>MaterialInfo</c> parameter. An offer's own price is not a material's.</item>
 /// <item>in the game, a converter's or an animal's slot read off its recipe: the end or the time left of a slot
 /// (<c>recipe.EndOf(slot)</c>, <c>recipe.SecondsLeft(slot, now)</c>, <c>slot.InProgress(duration, now)</c>), a skip's price
 /// (<c>PriceOfSkip</c>), or a countdown started from a stored time (<c>new SimpleTimer(model, recipe.Duration.Seconds, ...)</c>).
 /// The model hands the slots' starts, ends and prices over in one record.</item>
+/// <item>in the game, a stored time held against the clock (<c>ServerTime >= room.EndTime.Seconds</c>): whether an end has
+/// come is the model's to say, by the rule the service keeps.</item>
 /// </list>
 /// The server clock and the request queue (the model's <c>Server</c> folder) keep time themselves, and the debug window and
 /// the test bot (the game's <c>DevTools</c>) are no player's view: neither is read.
@@ -25,9 +28,9 @@ namespace Solvarra.Game.Tests.Core.Balance;
 public sealed class TimesAndPricesSourceTests
 {
     private static readonly Regex StoredSecondsArithmetic = new(
-        @"(?<![\w.]Time|\bTime)\.Seconds\b(?!\s*\()\s*(?:\?\?\s*0\s*\)\s*)?"
-        + @"(?:\+(?![+=])|-(?![-=])(?!\s*\(?[\w.?]*(?:\bnow|Now|ServerTime)\b))"
-        + @"|(?<![-+])[-+]=?\s*\(?\s*[\w.?!\[\]]+(?<![\w.]Time|\bTime)\.Seconds\b(?!\s*[.(])"
+        @"(?<!(?<![\w.])Time)\.Seconds\b(?!\s*\()\s*(?:\?\?\s*0\s*\)\s*)?"
+        + @"(?:\+(?![+=])(?!\s*"")|-(?![-=])(?!\s*\(?[\w.?]*(?:\bnow|Now|ServerTime)\b))"
+        + @"|(?<![-+])(?<!""\s*)[-+]=?\s*\(?\s*[\w.?!\[\]]+(?<!(?<![\w.])Time)\.Seconds\b(?!\s*[.(])"
         + @"|[-+]\s*\(?\s*[\w.?!]+\.Duration\b(?!\s*(?:\.|\?\.|\())",
         RegexOptions.Compiled);
 
@@ -63,6 +66,11 @@ public sealed class TimesAndPricesSourceTests
 
     private static readonly Regex SlotReadOffItsRecipe = new(
         @"\.(?:EndOf|SecondsLeft)\(\s*[\w.?!\[\]]*[Ss]lot[\w.?!\[\]]*\s*[,)]|\.InProgress\(|\bPriceOfSkip\(|\bnew\s+SimpleTimer\([^;]*\.Seconds\b",
+        RegexOptions.Compiled);
+
+    private static readonly Regex StoredTimeAgainstTheClock = new(
+        @"(?:ServerTime|\bnow|Now)\s*(?:>=|<=|>|<)\s*\(?[\w.?!]+(?<!(?<![\w.])Time)\.Seconds\b"
+        + @"|(?<!(?<![\w.])Time)\.Seconds\b\s*\)?\s*(?:>=|<=|>|<)\s*[\w.!]*(?:ServerTime|\bnow|Now)\b",
         RegexOptions.Compiled);
 
     private static readonly Regex CommentsAndTexts = new(@"//.*$|""(?:\\.|[^""\\])*""|'(?:\\.|[^'\\])'", RegexOptions.Compiled);
@@ -105,6 +113,11 @@ public sealed class TimesAndPricesSourceTests
     [InlineData("var price = model.GetMaterialInfo(request.Material)?.HardPrice ?? 0;", true)]
     [InlineData("if (model.GetMaterialInfo(id) is { } info && owned < count) total += info.HardPrice;", true)]
     [InlineData("var until = Time.Seconds + HideDelay;", false)]
+    [InlineData("var until = room.EndTime.Seconds + 10;", true)]
+    [InlineData("if (ServerTime >= room.EndTime.Seconds - Grace)", true)]
+    [InlineData("var since = now - record.LastUpdateTime.Seconds;", true)]
+    [InlineData("Logger.Log(Tag, \"Seconds:\" + transaction.LoadTime.Seconds);", false)]
+    [InlineData("Logger.Log(Tag, transaction.LoadTime.Seconds + \" s\");", false)]
     [InlineData("var left = end - _timeController.ServerTime;", false)]
     [InlineData("var since = (now - started).TotalSeconds + 1;", false)]
     [InlineData("_price.Value = offer.Hard.HardPrice.ToString(); // + x.Seconds", false)]
@@ -123,7 +136,11 @@ public sealed class TimesAndPricesSourceTests
     [InlineData("var left = BattlePassClock.SecondsLeft(pass, _config, model.TimeController.ServerTime);", false)]
     [InlineData("if (model.SlotTimesOf(converter, slots).Any(slot => slot.IsReady))", false)]
     [InlineData("public void SetAsInProgress()", false)]
-    public void RecognisesASlotReadOffItsRecipeInTheGame(string line, bool flagged)
+    [InlineData("public bool IsTimeOut => Model is { } room && _leaderboardController!.ServerTime >= room.EndTime.Seconds;", true)]
+    [InlineData("if (end.Seconds <= now)", true)]
+    [InlineData("if (Time.Seconds > now)", false)]
+    [InlineData("public bool IsTimeOut => _leaderboardController?.HasRoomEnded ?? false;", false)]
+    public void RecognisesASlotReadOffItsRecipeOrAnEndHeldAgainstTheClockInTheGame(string line, bool flagged)
     {
         Assert.Equal(flagged, Sites([line], inGame: true).Any());
         Assert.False(Sites([line]).Any());
@@ -155,7 +172,7 @@ public sealed class TimesAndPricesSourceTests
                 bound.Add(match.Groups["name"].Value);
             var price = MaterialInfoPrice.IsMatch(code)
                 || bound.Any(name => Regex.IsMatch(code, $@"\b{Regex.Escape(name)}\??\.HardPrice\b"));
-            if (price || StoredSecondsArithmetic.IsMatch(code) || (inGame && SlotReadOffItsRecipe.IsMatch(code)))
+            if (price || StoredSecondsArithmetic.IsMatch(code) || (inGame && (SlotReadOffItsRecipe.IsMatch(code) || StoredTimeAgainstTheClock.IsMatch(code))))
                 yield return (i + 1, lines[i].Trim());
         }
     }

@@ -147,19 +147,17 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
     /// <summary>Sows the crop dragged onto the field: an empty field for the coins that the crop costs.</summary>
     public void StartGrowing(FieldCrop crop)
     {
-        if (CurrentCrop is not null || ModelController is not { } model || Fields is not { } fields)
+        if (CurrentCrop is not null || Fields is not { } fields)
             return;
-        var price = Rules.Maps.Fields.SowPrice(crop);
-        var held = model.Inventory.GetMaterialCount(price.Material);
-        if (held < price.Count)
+        if (fields.SowShortfall(crop) is var missing and > 0)
         {
             _farmFieldPopUp?.Hide();
-            OpenShop(price.Count - held, new() { FieldSow = new() { Field = _pathId, CropName = crop.MaterialToGive?.Material ?? "" } });
+            OpenShop(missing, new() { FieldSow = new() { Field = _pathId, CropName = crop.MaterialToGive?.Material ?? "" } });
             return;
         }
         if (!fields.SowField(_pathId, crop))
             return;
-        ShowSpendBubble(price.Count);
+        ShowSpendBubble(fields.SowPrice(crop));
     }
 
     /// <summary>Harvests a ripe crop, with its reward flight; an unripe one stays.</summary>
