@@ -126,7 +126,12 @@ public sealed class InventoryRouterController : IInventories, IDisposable
     public int EnergyNow() => _global.EnergyNow();
 
     /// <summary>Gives the user its experience, energy and materials, then the map and the events theirs.</summary>
-    public void AddReward(Reward reward)
+    public void AddReward(Reward reward) => Add(reward, givenBack: false);
+
+    /// <summary>Returns what the player had paid as a reward is given, told as given back: no quest counts it gathered.</summary>
+    public void GiveBack(Reward reward) => Add(reward, givenBack: true);
+
+    private void Add(Reward reward, bool givenBack)
     {
         if (_analytics is not null)
         {
@@ -137,7 +142,11 @@ public sealed class InventoryRouterController : IInventories, IDisposable
             }
         }
 
-        (Shared with { OpenEvent = InventoriesController.UpdateEventInventory }).AddReward(reward);
+        var router = Shared with { OpenEvent = InventoriesController.UpdateEventInventory };
+        if (givenBack)
+            router.GiveBack(reward);
+        else
+            router.AddReward(reward);
         _global.TellRewardAdded(reward);
         if (_global.ShouldCollectLeaderboardScore && reward.HasMaterial(LeaderboardScore.MaterialId))
             _leaderboardScoreChanged?.OnNext(_global.GetMaterialCount(LeaderboardScore.MaterialId));

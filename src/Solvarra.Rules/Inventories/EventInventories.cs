@@ -56,7 +56,9 @@ public static class EventInventories
     /// Puts a newly opened inventory in its place; by default <see cref="Update"/>. The game passes its own, which also starts
     /// telling the views of the new inventory's changes.
     /// </param>
-    public static void AddReward(IList<EventInventory> inventories, GameplayConfigs configs, Reward reward, Action<EventInventory>? open = null)
+    /// <param name="givenBack">The reward returns what the player had paid: its changes are told as given back.</param>
+    public static void AddReward(
+        IList<EventInventory> inventories, GameplayConfigs configs, Reward reward, Action<EventInventory>? open = null, bool givenBack = false)
     {
         foreach (var entry in reward.Materials)
         {
@@ -72,7 +74,7 @@ public static class EventInventories
         for (var i = 0; i < inventories.Count; i++)
         {
             if (inventories[i].IsOpen())
-                InventoryFilters.InstallEvent(inventories[i], configs).AddReward(reward);
+                InventoryFilters.InstallEvent(inventories[i], configs).AddReward(reward, givenBack);
         }
     }
 

@@ -35,4 +35,10 @@ public interface IInventories
 
     /// <summary>Gives the user its experience, energy and materials, then the map and the events theirs.</summary>
     void AddReward(Reward reward);
+
+    /// <summary>
+    /// Returns what the player had paid (a cancelled order's ingredients) as <see cref="AddReward"/> gives, but told as given
+    /// back, so that no quest counts it gathered.
+    /// </summary>
+    void GiveBack(Reward reward);
 }

@@ -177,11 +177,16 @@ public readonly struct InventoryRouter : IInventories
     }
 
     /// <summary>Gives the user its experience, energy and materials, then the map and the events theirs.</summary>
-    public void AddReward(Reward reward)
+    public void AddReward(Reward reward) => Add(reward, givenBack: false);
+
+    /// <summary>Returns what the player had paid, to the inventories that keep it: neither gathered nor spent.</summary>
+    public void GiveBack(Reward reward) => Add(reward, givenBack: true);
+
+    private void Add(Reward reward, bool givenBack)
     {
-        UserInventory.AddReward(User, Configs, reward, Now);
-        Map.AddReward(reward);
-        EventInventories.AddReward(Events, Configs, reward, OpenEvent);
+        UserInventory.AddReward(User, Configs, reward, Now, givenBack);
+        Map.AddReward(reward, givenBack);
+        EventInventories.AddReward(Events, Configs, reward, OpenEvent, givenBack);
     }
 
     /// <summary>The map's entries, then the user's, then those of each open event inventory; a material may come twice.</summary>

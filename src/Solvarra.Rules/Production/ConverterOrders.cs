@@ -86,7 +86,7 @@ public static class ConverterOrders
             return Refusals.NothingToCollect;
 
         if (design.GetRecipe(slot.RecipeId) is { } recipe)
-            inventories.AddReward(recipe.Refund());
+            inventories.GiveBack(recipe.Refund());
         queue.Unload(slot, now);
         return null;
     }

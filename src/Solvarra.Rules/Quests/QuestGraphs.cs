@@ -10,8 +10,8 @@ using PositionType = Generated.GameDesign.Questing.QuestMapPositionState.Types.P
 namespace Solvarra.Rules.Quests;
 
 /// <summary>
-/// Applies the operations of a quest graph's transaction to the player's state of the graph. A quest that completes runs the
-/// actions of its design node once its conditions hold.
+/// Applies the operations of a quest graph's transaction to the player's state of the graph. A running quest that completes
+/// runs the actions of its design node once its conditions hold, and only the first time in the state's life.
 /// </summary>
 public static class QuestGraphs
 {
@@ -26,8 +26,10 @@ public static class QuestGraphs
     }
 
     /// <summary>
-    /// Applies the operations in order. A start of a quest that is already running, or the completion of a quest whose
-    /// conditions do not hold, stops the transaction there: what came before stays applied, nothing after it is.
+    /// Applies the operations in order. A start of a quest that is already running, or that completed already in this state's
+    /// life, stops the transaction there, as does the completion of a quest that is not running or whose conditions do not
+    /// hold: what came before stays applied, nothing after it is. So a quest of the design completes, and runs its actions,
+    /// once until the graph's state starts again.
     /// </summary>
     /// <returns>The position of the operation that stopped the transaction, or the number of operations when none did.</returns>
     public static int Apply(ComputeGraphState state, ComputeGraphInfo graph, IReadOnlyList<ComputeGraphOperation> operations, IQuestWorld world)
@@ -55,16 +57,19 @@ public static class QuestGraphs
         switch (operation.Operation)
         {
             case Operation.Rstart:
-                if (state.ActiveNodes.Contains(nodeId))
+                if (state.ActiveNodes.Contains(nodeId) || state.FinishedNodes.Contains(nodeId))
                     return false;
                 state.ActiveNodes.Add(nodeId);
                 return true;
             case Operation.Rcomplete:
-                state.ActiveNodes.Remove(nodeId);
-                var node = graph.Nodes.FirstOrDefault(candidate => candidate.Id == operation.NodeId);
-                if (node is not null && !node.CompleteQuestConditions.All(condition => Holds(condition, node.Id, world)))
+                if (state.FinishedNodes.Contains(nodeId) || !state.ActiveNodes.Remove(nodeId))
                     return false;
-                foreach (var action in node?.CompleteQuestActions ?? [])
+                if (graph.Nodes.FirstOrDefault(candidate => candidate.Id == operation.NodeId) is not { } node)
+                    return true;
+                if (!node.CompleteQuestConditions.All(condition => Holds(condition, node.Id, world)))
+                    return false;
+                state.FinishedNodes.Add(nodeId);
+                foreach (var action in node.CompleteQuestActions)
                     Perform(action, world);
                 return true;
             case Operation.Ccomplete:

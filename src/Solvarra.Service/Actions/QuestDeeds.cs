@@ -1,6 +1,7 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
+using Solvarra.Rules.Quests;
 using Solvarra.Service.Accounts;
 
 namespace Solvarra.Service.Actions;
@@ -35,20 +36,20 @@ internal static class QuestDeeds
     public static bool Fits(DailyQuestType questType, string? questMaterial, DailyQuestType type, string? material) =>
         questType == type && (type is not (DailyQuestType.GetMaterial or DailyQuestType.SpendMaterial) || questMaterial == material);
 
-    /// <summary>Counts each material that an inventory of the account gains or spends, as it changes.</summary>
+    /// <summary>Counts each material that an inventory of the account gains or spends, as it changes; a return counts neither.</summary>
     internal sealed class InventoryCounter(Account account) : IInventoryListener
     {
         public void MaterialChanged(MaterialChanged change)
         {
-            if (change.ChangeAmount > 0)
+            if (MaterialDeeds.Gathered(change) is > 0 and var gathered)
             {
-                Done(account, DailyQuestType.GetMaterial, change.ChangeAmount, change.MaterialId);
+                Done(account, DailyQuestType.GetMaterial, gathered, change.MaterialId);
                 if (change.MaterialId == MaterialIds.HiddenObjectKey)
-                    Done(account, DailyQuestType.GetHKey, change.ChangeAmount);
+                    Done(account, DailyQuestType.GetHKey, gathered);
             }
-            else if (change.ChangeAmount < 0)
+            else if (MaterialDeeds.Spent(change) is > 0 and var spent)
             {
-                Done(account, DailyQuestType.SpendMaterial, checked(-change.ChangeAmount), change.MaterialId);
+                Done(account, DailyQuestType.SpendMaterial, spent, change.MaterialId);
             }
         }
 

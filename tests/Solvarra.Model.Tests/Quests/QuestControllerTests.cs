@@ -24,7 +24,9 @@ public sealed class QuestControllerTests
     [InlineData("S5 S5 K9", 0, false, new long[] { 5 }, new long[0], new int[0], 0)] // a running quest cannot start again
     [InlineData("S5 C5 K9", 2, false, new long[0], new long[0], new int[0], 0)] // short of wood: stopped, and no longer running
     [InlineData("S5 C5 K9", 3, true, new long[0], new long[] { 9 }, new int[0], 2)]
-    [InlineData("C7 K9", 0, true, new long[0], new long[] { 9 }, new int[0], 0)] // no design: nothing to check or run
+    [InlineData("C5 K9", 3, false, new long[0], new long[0], new int[0], 0)] // not running: stopped, and nothing paid
+    [InlineData("S5 C5 S5 C5 K9", 3, false, new long[0], new long[0], new int[0], 2)] // completed: it neither starts nor pays again
+    [InlineData("S7 C7 K9", 0, true, new long[0], new long[] { 9 }, new int[0], 0)] // no design: nothing to check or run
     [InlineData("K9 K9 R8 K4 R4", 0, true, new long[0], new long[] { 9 }, new int[0], 0)] // each at most once; an absent one is no error
     [InlineData("T4294967299 T3", 0, true, new long[0], new long[0], new[] { 3 }, 0)] // a step keeps the low 32 bits
     public void A_transaction_applies_its_operations_in_order_until_a_start_or_a_completion_stops_it(
@@ -57,7 +59,7 @@ public sealed class QuestControllerTests
         var told = new List<QuestsCompleted>();
         using var watch = graph.Quests.QuestsCompleted.Subscribe(told.Add);
 
-        Assert.True(loop.Drive(graph.Quests.RunTransaction(Parse("S5 K9"), graph.Model, graph.Fetcher)));
+        Assert.True(loop.Drive(graph.Quests.RunTransaction(Parse("S5 S7 K9"), graph.Model, graph.Fetcher)));
         Assert.True(loop.Drive(graph.Quests.RunTransaction(Parse("C5 C7"), graph.Model, graph.Fetcher)));
 
         // Quest 7 has no design and pays nothing; the experience is quest 5's.
@@ -73,7 +75,7 @@ public sealed class QuestControllerTests
         using var errors = new LoggedErrors();
         using var graph = Graph(Quest5());
 
-        Assert.False(loop.Drive(graph.Quests.RunTransaction(Parse("C5"), graph.Model, graph.Fetcher)));
+        Assert.False(loop.Drive(graph.Quests.RunTransaction(Parse("S5 C5"), graph.Model, graph.Fetcher)));
         Assert.True(errors.Contains("Completing not satisfied quest"));
     }
 
@@ -123,7 +125,7 @@ public sealed class QuestControllerTests
         using var errors = new LoggedErrors();
         using var graph = Graph(new Node { Id = 8, CompleteQuestConditions = { condition } });
 
-        Assert.True(satisfied == loop.Drive(graph.Quests.RunTransaction(Parse("C8"), graph.Model, graph.Fetcher)), name);
+        Assert.True(satisfied == loop.Drive(graph.Quests.RunTransaction(Parse("S8 C8"), graph.Model, graph.Fetcher)), name);
         Assert.Equal(error is not null, error is not null && errors.Contains(error));
         Assert.True(error is not null || errors.Lines.Count == 0, string.Join("\n", errors.Lines));
     }
@@ -138,7 +140,7 @@ public sealed class QuestControllerTests
         using var graph = Graph(new Node { Id = 5, CompleteQuestActions = { action } });
         graph.Model.User.Model.ExpeditionMap = current;
 
-        Assert.True(loop.Drive(graph.Quests.RunTransaction(Parse("C5"), graph.Model, graph.Fetcher)));
+        Assert.True(loop.Drive(graph.Quests.RunTransaction(Parse("S5 C5"), graph.Model, graph.Fetcher)));
 
         Assert.Equal(expected, graph.Model.User.ExpeditionMap);
     }
@@ -159,7 +161,7 @@ public sealed class QuestControllerTests
         using var graph = Graph(quest);
         graph.Model.User.Model.Unlocks = 0b001;
 
-        Assert.True(loop.Drive(graph.Quests.RunTransaction(Parse("C5"), graph.Model, graph.Fetcher)));
+        Assert.True(loop.Drive(graph.Quests.RunTransaction(Parse("S5 C5"), graph.Model, graph.Fetcher)));
         Assert.Equal(0b101, graph.Model.User.Model.Unlocks);
     }
 
@@ -179,7 +181,7 @@ public sealed class QuestControllerTests
         using var graph = Graph(quest, server: new RecordingServer().Serve(new ScriptedMaps.Map("Shore")));
         Assert.Null(graph.Fetcher.GetLoadedModel("Shore"));
 
-        Assert.True(loop.Drive(graph.Quests.RunTransaction(Parse("C5"), graph.Model, graph.Fetcher)));
+        Assert.True(loop.Drive(graph.Quests.RunTransaction(Parse("S5 C5"), graph.Model, graph.Fetcher)));
 
         var shore = graph.Fetcher.GetLoadedModel("Shore")!;
         Assert.Equal(2, shore.MapState.Model.ObjectStates.Single(state => state.PathId == 4).Stage);

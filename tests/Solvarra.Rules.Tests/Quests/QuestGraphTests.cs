@@ -47,6 +47,29 @@ public sealed class QuestGraphTests
         Assert.Equal(soft, world.Given.Count("soft"));
     }
 
+    // S starts quest 5, C completes it; the world holds its 3 wood throughout.
+    [Theory]
+    [InlineData("C", 0, 0)]
+    [InlineData("SCC", 2, 7)]
+    [InlineData("SCSC", 2, 7)]
+    [InlineData("SCCCCCCCCCC", 2, 7)]
+    [InlineData("SSC", 1, 0)]
+    public void A_quest_completes_and_pays_only_while_running_and_once_in_the_states_life(string script, int applied, int soft)
+    {
+        var state = new ComputeGraphState();
+        var world = new World(3);
+        var operations = script.Select(letter => Op(letter == 'S' ? Operation.Rstart : Operation.Rcomplete, 5)).ToList();
+
+        Assert.Equal(applied, QuestGraphs.Apply(state, Graph, operations, world));
+        Assert.Equal(soft, world.Given.Count("soft"));
+        // Once paid, a later start stops at once; a state that starts again, as the graph's reset makes it, pays once more.
+        if (soft > 0)
+            Assert.Equal(0, QuestGraphs.Apply(state, Graph, [Op(Operation.Rstart, 5), Op(Operation.Rcomplete, 5)], world));
+        Assert.Equal(soft, world.Given.Count("soft"));
+        Assert.Equal(2, QuestGraphs.Apply(new ComputeGraphState(), Graph, [Op(Operation.Rstart, 5), Op(Operation.Rcomplete, 5)], world));
+        Assert.Equal(soft + 7, world.Given.Count("soft"));
+    }
+
     [Fact]
     public void Lists_keep_each_id_once_and_values_keep_the_latest_at_the_end()
     {

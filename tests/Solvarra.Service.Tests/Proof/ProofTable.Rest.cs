@@ -7,6 +7,8 @@ internal static partial class ProofTable
     private const string Reach = nameof(ReachProofTests) + "." + nameof(ReachProofTests.What_stands_deep_in_the_fog_is_refused_until_the_way_to_it_is_cleared);
     private const string Works = nameof(ReachProofTests) + "." + nameof(ReachProofTests.What_works_deep_in_the_fog_is_refused_while_the_way_to_it_is_closed);
     private const string Resting = nameof(ReachProofTests) + "." + nameof(ReachProofTests.What_rests_or_is_drawn_up_deep_in_the_fog_is_refused_while_the_way_to_it_is_closed);
+    private const string QuestOnce = nameof(QuestOnceProofTests) + "." + nameof(QuestOnceProofTests.A_quest_completed_again_or_never_started_pays_nothing_and_changes_nothing);
+    private const string GivenBack = nameof(QuestOnceProofTests) + "." + nameof(QuestOnceProofTests.Ingredients_handed_back_by_a_cancelled_order_are_not_gathered);
     private const string HostileCall = "HostileCallTests.A_call_about_what_the_records_do_not_hold_is_refused_and_changes_nothing";
 
     private static readonly Row[] Actions =
@@ -22,7 +24,7 @@ internal static partial class ProofTable
         new("LoadConverter", Source.Records, "the converters that stand, a placed one in reach by the map's site graph, their free slots and the recipe's materials held", Works),
         new("CollectConverter", Source.Records, "a loaded slot of a converter in reach by the map's site graph, due by the service's clock, or the gems held for the rest", Hostile),
         new("ConvertInstantly", Source.Records, "a converter that stands, a placed one in reach by the map's site graph, and the gems held for the whole wait", Hostile),
-        new("ConverterCancelOrder", Source.Records, "a loaded slot of a converter in reach by the map's site graph; its price comes back as it was paid", Hostile),
+        new("ConverterCancelOrder", Source.Records, "a loaded slot of a converter in reach by the map's site graph; its price comes back as it was paid, given back, which no quest counts as gathered", GivenBack),
         new("ConverterBuyAdditionalSlots", Source.Records, "a converter that stands, a placed one in reach by the map's site graph, and the slot's price held", Hostile),
         new("StashFarmObject", Source.Records, "the farm objects that stand", Hostile),
         new("SellFarmObject", Source.Records, "the farm objects that stand, sold for the design's price", Hostile),
@@ -56,7 +58,7 @@ internal static partial class ProofTable
         new("SkipProducer", Source.Records, "a producer that stands in reach by the map's site graph and the gems held for its wait", Hostile),
         new("CollectHardProducer", Source.Records, "the gem spring of a subscriber, in reach by the map's site graph, by the minutes since its last collection", Hostile),
         new("CollectTurtleProducerRequest", Source.Records, "the turtle of a subscriber, in reach by the map's site graph, full by the service's clock", Hostile),
-        new("RunComputeGraphTransaction", Source.Records, "the quest graph's design and its stored state; each node's rewards paid once", Hostile),
+        new("RunComputeGraphTransaction", Source.Records, "the quest graph's design and its stored state: a quest completes only while running, and each node of the design completes and pays once in the state's life", QuestOnce),
         new("RepairMapObject", Source.Records, "the object's stage in the map's design, in reach by the map's site graph, and the materials held or delivered", Reach),
         new("RepairEndlessMapObject", Source.Records, "the endless gate's stage, in reach by the map's site graph, and the materials held", Hostile),
         new("DeliverRepairableRequest", Source.Records, "a stage's request that is not yet delivered, on an object in reach by the map's site graph, and its material held", Hostile),

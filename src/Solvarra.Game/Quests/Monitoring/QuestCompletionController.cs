@@ -6,6 +6,7 @@ using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model;
 using Solvarra.Model.Offers;
+using Solvarra.Rules.Quests;
 
 namespace Solvarra.Game.Quests.Monitoring;
 
@@ -80,10 +81,10 @@ public sealed partial class QuestCompletionController : IDisposable
                 await MonitorCampOrderBoard(id, update);
                 break;
             case DailyQuestType.GetMaterial:
-                MonitorMaterial(id, data.QuestMaterial?.Material, update, static change => change > 0 ? change : 0);
+                MonitorMaterial(id, data.QuestMaterial?.Material, update, MaterialDeeds.Gathered);
                 break;
             case DailyQuestType.SpendMaterial:
-                MonitorMaterial(id, data.QuestMaterial?.Material, update, static change => change <= 0 ? -change : 0);
+                MonitorMaterial(id, data.QuestMaterial?.Material, update, MaterialDeeds.Spent);
                 break;
             case DailyQuestType.QuestComplete:
                 MonitorQuestCompletions(id, update);
@@ -96,7 +97,7 @@ public sealed partial class QuestCompletionController : IDisposable
                 Register(id, _modelController.MapState.HogController.HogMiniGamePlayed.Subscribe(_ => update(id, 1)));
                 break;
             case DailyQuestType.GetHKey:
-                MonitorMaterial(id, MaterialIds.HiddenObjectKey, update, static change => change > 0 ? change : 0);
+                MonitorMaterial(id, MaterialIds.HiddenObjectKey, update, MaterialDeeds.Gathered);
                 break;
             case DailyQuestType.FarmOrderBoardDelivery:
                 var board = _modelController.MapState.FarmOrderBoardController;
@@ -130,14 +131,15 @@ public sealed partial class QuestCompletionController : IDisposable
 
     /// <summary>
     /// A change of the quest's material is held until the inventory has finished its round of changes, so that a
-    /// purchase that adds and spends in one round counts once; every change of the round adds to what is held.
+    /// purchase that adds and spends in one round counts once; every change of the round adds to what is held, by the rule
+    /// that the service counts by (a return of what was paid counts neither way).
     /// </summary>
-    private void MonitorMaterial(int id, string? material, Action<int, int> update, Func<int, int> amountOf)
+    private void MonitorMaterial(int id, string? material, Action<int, int> update, Func<Generated.Model.MaterialChanged, int> amountOf)
     {
         var inventory = _modelController.Inventory;
         Register(id, inventory.MaterialChanged.Subscribe(change =>
         {
-            if (change.MaterialId != material || amountOf(change.ChangeAmount) is not (> 0 and var amount))
+            if (change.MaterialId != material || amountOf(change) is not (> 0 and var amount))
                 return;
             _materialQuestToUpdate[id] = checked(_materialQuestToUpdate.GetValueOrDefault(id) + amount);
         }));

@@ -4,10 +4,14 @@ using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Model;
+using Solvarra.Rules.Quests;
 
 namespace Solvarra.Game.Quests.Nodes;
 
-/// <summary>Counts a material gained, from any source, after it began watching; complete at the requested count.</summary>
+/// <summary>
+/// Counts a material gained, from any source but a return of what was paid, after it began watching; complete at the
+/// requested count.
+/// </summary>
 [Port(PortType.In, "Reset", typeof(AnyType), PortEventType.Event)]
 [Port(PortType.Out, "Complete", typeof(Unit), PortEventType.Event)]
 public sealed class CollectedMaterialsCounterNode
@@ -61,9 +65,9 @@ public sealed class CollectedMaterialsCounterNode
     private void OnMaterialChanged(MaterialChanged change)
     {
         var request = MaterialRequest;
-        if (change.MaterialId != request.Material || change.ChangeAmount < 1)
+        if (change.MaterialId != request.Material || MaterialDeeds.Gathered(change) is not (> 0 and var gathered))
             return;
-        AlreadyCollected += change.ChangeAmount;
+        AlreadyCollected += gathered;
         _progressUpdated?.OnNext(Unit.Default);
         _nodeState?.SetInt(StateKey, AlreadyCollected);
         if (!IsCompleted(AlreadyCollected))

@@ -20,8 +20,9 @@ public sealed partial class Inventory : IComparer
         IndexOf(requestMaterial) is >= 0 and var index ? Materials[index].Count : 0;
 
     /// <summary>Adds the materials that the filter accepts; energy and experience are not kept here.</summary>
+    /// <param name="givenBack">The materials return what the player had paid; each change is told as given back.</param>
     /// <returns>Whether any material was accepted.</returns>
-    public bool AddReward(Reward reward)
+    public bool AddReward(Reward reward, bool givenBack = false)
     {
         if (RequireFilter() is not { } accepts)
             return false;
@@ -32,7 +33,7 @@ public sealed partial class Inventory : IComparer
             if (entry.IsEmpty || !accepts(entry.Material))
                 continue;
 
-            AddMaterialInternal(entry.Material, entry.Count);
+            AddMaterialInternal(entry.Material, entry.Count, givenBack);
             anyAccepted = true;
         }
 
@@ -52,7 +53,7 @@ public sealed partial class Inventory : IComparer
         if (request.Count < 0 || GetMaterialCount(request.Material) < request.Count)
             return false;
 
-        AddMaterialInternal(request.Id, -request.Count);
+        AddMaterialInternal(request.Id, -request.Count, givenBack: false);
         Listener?.ChangesCompleted();
         CleanUp();
         return true;
@@ -73,7 +74,7 @@ public sealed partial class Inventory : IComparer
     public int Compare(object? x, object? y) =>
         x is MaterialRequest left && y is MaterialRequest right ? string.CompareOrdinal(left.Material, right.Material) : 0;
 
-    private void AddMaterialInternal(string materialId, int count)
+    private void AddMaterialInternal(string materialId, int count, bool givenBack)
     {
         var index = IndexOf(materialId);
         if (index < 0 && count < 1)
@@ -87,7 +88,7 @@ public sealed partial class Inventory : IComparer
         else
             Materials[index] = entry;
 
-        Listener?.MaterialChanged(new MaterialChanged(materialId, previous, entry.Count, count));
+        Listener?.MaterialChanged(new MaterialChanged(materialId, previous, entry.Count, count, givenBack));
     }
 
     private int IndexOf(string materialId)

@@ -61,6 +61,22 @@ public sealed class QuestCompletionControllerTests : IDisposable
     }
 
     [Fact]
+    public void What_is_given_back_of_a_payment_is_neither_gathered_nor_spent_and_what_follows_counts()
+    {
+        _model.Give("wood", 2);
+        Watch(DailyQuestType.GetMaterial, "wood", id: 1);
+        Watch(DailyQuestType.SpendMaterial, "wood", id: 2);
+
+        _model.Inventory.GiveBack(Wood(2)); // a cancelled order's ingredients
+        Settle();
+        Assert.Empty(_reports);
+
+        _model.Inventory.AddReward(Wood(3));
+        Settle();
+        Assert.Equal([(1, 3)], _reports);
+    }
+
+    [Fact]
     public void A_stopped_quest_hears_neither_its_material_nor_the_round_that_ends()
     {
         Watch(DailyQuestType.GetMaterial, "wood");

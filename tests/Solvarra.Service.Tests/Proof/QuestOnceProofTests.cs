@@ -1,0 +1,131 @@
+using Generated.GameDesign.Questing;
+using static Solvarra.Service.Tests.Fixture.TestDesign;
+using Operation = Generated.Model.ComputeGraphOperation.Types.Operation;
+
+namespace Solvarra.Service.Tests.Proof;
+
+/// <summary>
+/// A quest of a graph pays once, when it completes while running; and what the player had paid and gets back is no gathering.
+/// </summary>
+public sealed class QuestOnceProofTests
+{
+    private const ulong Quest = 5;
+
+    /// <summary>
+    /// The honest start and completion pay the quest's 7 gems once; completions without a start, starts after the completion
+    /// and twenty completions in one transaction pay nothing more, count no quest and leave the graph's state as it was.
+    /// </summary>
+    [Fact]
+    public void A_quest_completed_again_or_never_started_pays_nothing_and_changes_nothing()
+    {
+        var design = new TestDesign();
+        design.Graphs[HomeGraph].Nodes.Add(new Node
+        {
+            Id = Quest, CompleteQuestActions = { new QuestAction { Reward = Reward(("hard", 7)) } },
+        });
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        var gems = player.Stock("hard");
+        BatchAction Transaction(params Operation[] operations) => new()
+        {
+            RunComputeGraphTransaction = new()
+            {
+                MapName = "HOME", ComputeGraphId = HomeGraph, LoadTime = service.Now,
+                Operations = { operations.Select(operation => new ComputeGraphOperation { NodeId = Quest, Operation = operation }) },
+            },
+        };
+
+        player.Do(Transaction(Operation.Rcomplete), Transaction(Operation.Rcomplete, Operation.Rcomplete));
+        Assert.Equal(gems, player.Stock("hard"));
+
+        player.Do(Transaction(Operation.Rstart, Operation.Rcomplete, Operation.Ccomplete));
+        Assert.Equal(gems + 7, player.Stock("hard"));
+        var state = Graph(player);
+
+        var hostile = new[]
+        {
+            Transaction(Operation.Rcomplete),
+            Transaction(Operation.Rstart, Operation.Rcomplete),
+            Transaction([.. Enumerable.Repeat(Operation.Rcomplete, 20)]),
+            Transaction(Operation.Crestart, Operation.Rstart, Operation.Rcomplete),
+        };
+        foreach (var transaction in hostile)
+        {
+            for (var round = 0; round < 5; round++)
+                player.Do(transaction);
+        }
+
+        Assert.Equal(gems + 7, player.Stock("hard"));
+        // Only the completable mark that the fourth transaction took off and put back on differs: none of it was refused.
+        Assert.Equal(state.ActiveNodes, Graph(player).ActiveNodes);
+        Assert.Equal(state.FinishedNodes, Graph(player).FinishedNodes);
+        Assert.Equal([(long)Quest], Graph(player).FinishedNodes);
+    }
+
+    /// <summary>
+    /// Loading a converter and cancelling the order hands the ingredients back, which gathers nothing; the product that the
+    /// converter makes is gathered.
+    /// </summary>
+    [Theory]
+    [InlineData("wood", false, 1, false)]   // two wood held, loaded and handed back ten times: nothing gathered
+    [InlineData("plank", true, 1, true)]    // the order collected: the plank is gathered
+    public void Ingredients_handed_back_by_a_cancelled_order_are_not_gathered(string material, bool collect, int progress, bool accepted)
+    {
+        var design = new TestDesign();
+        design.Configs.MaterialCollection.Materials.Add(new MaterialInfo { Id = "plank" });
+        var mill = new Converter
+        {
+            MaxQueue = 2,
+            AvailableRecipes = { new Recipe { Id = 1, Requests = { Request("wood", 2) }, Result = Reward(("plank", 1)), Duration = new() { Seconds = 60 } } },
+        };
+        design.Forest.MapDescription.MapObjects.Add(new MapObject { GameDesignId = 300, Stages = { new MapObjectStage { Converter = mill } } });
+        design.Forest.PlacedMapObjects.Add(new PlacedMapObject { PathId = 41, GameDesignId = 300 });
+        design.Configs.DailyQuestsCollection = new()
+        {
+            QuestsPerDay = 1,
+            QuestsDuration = 24,
+            DailyQuests =
+            {
+                new DailyQuest
+                {
+                    Id = 1, Type = DailyQuestType.GetMaterial, Material = Request(material, 1), CountToComplete = 20, Tier = 1, ScoreReward = 10,
+                    Reward = Reward(("soft", 4)),
+                },
+            },
+        };
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        player.Arrange(account => account.Map("Forest").Inventories(account.Now).AddReward(Reward(("wood", 2))));
+        player.Do(new BatchAction { ResetDailyQuestsRequest = new() { RefreshTime = service.Now, NewQuestsIds = { 1 }, QuestsPool = { -1 } } });
+        BatchAction Load() => new() { LoadConverter = new() { ConverterId = 41, MapName = "Forest", SlotNumber = 0, RecipeId = 1, LoadTime = service.Now } };
+        for (var round = 0; round < 10; round++)
+            player.Do(Load(), new BatchAction { ConverterCancelOrder = new() { ConverterId = 41, MapName = "Forest", SlotNumber = 0, CancelTime = service.Now } });
+        if (collect)
+        {
+            player.Do(Load());
+            service.Wait(60);
+            player.Do(new BatchAction { CollectConverter = new() { ConverterId = 41, MapName = "Forest", SlotNumber = 0, CollectTime = service.Now } });
+        }
+
+        var update = new BatchAction { UpdateDailyQuestProgressRequest = new() { QuestId = 1, Progress = progress } };
+        var refused = Refused(player, update);
+
+        Assert.Equal((accepted, accepted ? progress : 0), (!refused, player.User.DailyQuests.Quests[0].Progress));
+    }
+
+    private static ComputeGraphState Graph(Player player) =>
+        player.Stored.ComputeGraphSates.Single(graph => graph.GraphId == (long)HomeGraph);
+
+    private static bool Refused(Player player, BatchAction action)
+    {
+        try
+        {
+            player.Do(action);
+            return false;
+        }
+        catch (RpcException)
+        {
+            return true;
+        }
+    }
+}
