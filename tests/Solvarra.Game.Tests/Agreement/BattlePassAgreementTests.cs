@@ -12,13 +12,13 @@ public sealed class BattlePassAgreementTests
     [InlineData(Ending.QuitAtOnce)]
     public void A_season_started_played_claimed_and_closed_agrees(Ending ending)
     {
-        using var account = Start(arrange: InSeason); // the pass opens at 5
+        using var account = Start(Woods, arrange: InSeason); // the pass opens at 5
         account.ExpectLog("premium");
         var pass = account.Model.BattlePassController;
         account.Run(pass.GetBattlePass());
 
-        CompleteDailyQuests(account, pass);
-        pass.UpdateQuestProgress(pass.EndlessQuests[0].QuestId, Tree, isDaily: false);
+        var spent = CompleteDailyQuests(account, pass);
+        pass.UpdateQuestProgress(pass.EndlessQuests[0].QuestId, spent, isDaily: false); // the same energy, for the ongoing task
         pass.ClaimBattlePassReward(1, isPremium: false);
         pass.ClaimBattlePassReward(1, isPremium: true); // refused: the premium side is not bought
         account.Send(); // the season's actions go out as they are played, not a fortnight later
@@ -36,7 +36,7 @@ public sealed class BattlePassAgreementTests
     [Fact]
     public void The_premium_side_bought_in_the_store_pays_alike()
     {
-        using var account = Start(arrange: InSeason);
+        using var account = Start(Woods, arrange: InSeason);
         var pass = account.Model.BattlePassController;
         account.Run(pass.GetBattlePass());
         account.Send();
@@ -52,16 +52,19 @@ public sealed class BattlePassAgreementTests
         account.AssertAgrees(Ending.Playing, besides: "store");
     }
 
-    /// <summary>The energy that the farm's tree takes to clear.</summary>
-    private const int Tree = 5;
+    /// <summary>The story's first map, whose way through the woods is cleared with more energy than the energy tasks ask.</summary>
+    private const string Woods = "TutorialFirstLocation";
+
+    /// <summary>The energy that the first daily task asks to be spent.</summary>
+    private const int DailyEnergy = 80;
 
     /// <summary>
-    /// A player at the pass's level, a day into its season, whose energy tasks stand a little short of their goals: the first
-    /// daily one and the first ongoing one each lack less than a tree's energy.
+    /// A player at the pass's level, a day into a season whose quests are listed as its start lists them, nothing done yet;
+    /// the energy held is enough for the daily energy task, which the player earns by clearing the woods.
     /// </summary>
     private static void InSeason(Generated.Dump.DumpData dump)
     {
-        (dump.User.ClaimedLevel, dump.User.Xp) = (5, 430);
+        (dump.User.ClaimedLevel, dump.User.Xp, dump.User.LastEnergyValue) = (5, 430, 2 * DailyEnergy);
         var began = dump.User.CreationTime.Seconds;
         dump.BattlePass = new Generated.Model.BattlePass
         {
@@ -69,19 +72,37 @@ public sealed class BattlePassAgreementTests
             BattlePassId = 1,
             LastActivateTime = new() { Seconds = began },
             LastDailyQuestsUpdateLocalTime = new() { Seconds = began },
-            CurrentDailyQuests = { Listed(1, 78), Listed(2, 0), Listed(3, 0) },
-            CurrentEndlessQuests = { Listed(101, 248), Listed(104, 0) },
+            CurrentDailyQuests = { Listed(1), Listed(2), Listed(3) },
+            CurrentEndlessQuests = { Listed(101), Listed(104) },
         };
 
-        static Generated.Model.BattlePassQuestProgress Listed(int id, int progress) => new() { QuestId = id, Progress = progress };
+        static Generated.Model.BattlePassQuestProgress Listed(int id) => new() { QuestId = id };
     }
 
-    /// <summary>Clears the tree, which the energy tasks count, and completes the daily one: 25 points, past the first reward's 20.</summary>
-    private static void CompleteDailyQuests(LiveAccount account, BattlePassController pass)
+    /// <summary>
+    /// Clears the woods' obstacles as a player cuts a way, until the energy task's goal is spent, reports what the task's
+    /// watch heard and completes the task: 25 points, past the first reward's 20.
+    /// </summary>
+    /// <returns>The energy spent.</returns>
+    private static int CompleteDailyQuests(LiveAccount account, BattlePassController pass)
     {
-        Assert.NotNull(account.Model.RemoveAt(18, "tree"));
-        pass.UpdateQuestProgress(1, Tree, isDaily: true); // as the task's watch reports the energy spent
+        account.ExpectLog("is out of reach"); // a site beyond the way cut so far waits for a later round
+        var spent = 0;
+        using (account.Model.User.EnergyExpended.Subscribe(amount => spent += amount))
+        {
+            var sites = account.Model.MapInfo.PlacedRemovables.Select(static placed => placed.PathId).ToList();
+            while (spent < DailyEnergy)
+            {
+                var before = spent;
+                foreach (var site in sites.TakeWhile(_ => spent < DailyEnergy))
+                    account.Model.RemoveAt(site, "obstacle");
+                Assert.True(spent > before, $"the woods' obstacles gave out at {spent} energy");
+            }
+        }
+
+        pass.UpdateQuestProgress(1, spent, isDaily: true); // as the task's watch reports the energy spent
         account.Send();
         pass.CompleteQuest(1, isDaily: true);
+        return spent;
     }
 }
