@@ -56,7 +56,7 @@ public sealed class QuestOnceProofTests
         }
 
         Assert.Equal(gems + 7, player.Stock("hard"));
-        // Only the completable mark that the fourth transaction took off and put back on differs: none of it was refused.
+        // The fourth transaction's first step, taking the completable mark off, is the graph's own and pays nothing; it stands.
         Assert.Equal(state.ActiveNodes, Graph(player).ActiveNodes);
         Assert.Equal(state.FinishedNodes, Graph(player).FinishedNodes);
         Assert.Equal([(long)Quest], Graph(player).FinishedNodes);
