@@ -25,7 +25,7 @@ public sealed partial class CompendiumQuestsPopUp
     {
         var current = quest.GetCurrentStage();
         var stage = Math.Max(current, 0);
-        _analyticsAggregator?.CompendiumCrossLinkCreationStarted(quest.AnalyticsName);
+        _analyticsAggregator?.Quests.CompendiumCrossLinkCreationStarted(quest.AnalyticsName);
         if (QuestGraphHelper.HasConditionCrossLinkOverride(graph, quest.Id, stage))
         {
             quest.SendSignalForCondition(stage);
