@@ -1,5 +1,6 @@
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
+
 namespace Solvarra.Game.Core.Analytics;
 
 /// <summary>

@@ -1,10 +1,10 @@
 using Generated.GameDesign;
 using Solvarra.Game.Farm;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.GoldenChests;
 using Solvarra.Game.World.Obstacles;
-using Solvarra.Game.Kit.Widgets;
 using Solvarra.Model;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Server;
