@@ -88,12 +88,12 @@ public sealed partial class ActionGraphDirector
         return actor as T ?? actor.GetComponent<T>();
     }
 
-    private void ReportStart() => _analytics?.CutSceneStarted(_model?.MapName, Name);
+    private void ReportStart() => _analytics?.Quests.CutSceneStarted(_model?.MapName, Name);
 
     private void ReportEnd(bool skipped)
     {
         var now = _model?.TimeController.ServerTime ?? 0;
-        _analytics?.CutSceneFinished(_model?.MapName, Name, now - _startCatSceneTime, TextNodeCount(), skipped);
+        _analytics?.Quests.CutSceneFinished(_model?.MapName, Name, now - _startCatSceneTime, TextNodeCount(), skipped);
     }
 
     private int TextNodeCount()

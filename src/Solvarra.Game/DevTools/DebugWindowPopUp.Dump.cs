@@ -15,8 +15,8 @@ namespace Solvarra.Game.DevTools;
 // The account dump: the whole account, as the service holds it, written to a numbered file on this device.
 public sealed partial class DebugWindowPopUp
 {
-    private const string SavedText = "File saved at: ";
-    private const string FailedText = "File save failed. Error: ";
+    internal const string SavedText = "File saved at: ";
+    internal const string FailedText = "File save failed. Error: ";
 
     /// <summary>The folder that the dumps go to, under the game's data folder.</summary>
     public static string DumpFolder => Path.Combine(Application.DataPath, DebugWindow.DumpFolderName);

@@ -44,6 +44,7 @@ public sealed partial class DebugWindowPopUp : ShowableUi<Unit>, ITypeProvider
     [Authored] internal Solvarra.Game.DevTools.MaterialMenu.ArtifactPanel _artifactPanel = null!;
 
     private DebugWindow _switches = new();
+    private readonly DebugScreenshots _screenshots;
     [Needs] private UiToastingService _toasts = null!;
     [Needs] private OfferShowController _offerShowController = null!;
     [Needs] private ModelController _model = null!;
@@ -54,6 +55,8 @@ public sealed partial class DebugWindowPopUp : ShowableUi<Unit>, ITypeProvider
     [Needs] private Solvarra.Game.DevTools.TestBot.WendoHudButton _wendoHudButton = null!;
     private string _userId = "";
     private string _deviceId = "";
+
+    public DebugWindowPopUp() => _screenshots = new DebugScreenshots(this);
 
     public IEnumerable<Type> GetTypes() => [typeof(DebugWindowPopUp), typeof(IBlockingPopup)];
 
@@ -72,6 +75,7 @@ public sealed partial class DebugWindowPopUp : ShowableUi<Unit>, ITypeProvider
         _balancyDebugWindow.Toasts = _toasts;
         _languageSelection.DebugWindow = this;
         InitializeTools(container);
+        _offersPage = new DebugOffersPage(this, _model, _offerShowController);
         SpawnTriggerButtonForOffers("");
         SpawnOfferTemplateButtons("");
         _analyticsCountryOverride.SetTextWithoutNotify(OxanAnalytic.GetCountryOverride());
@@ -165,7 +169,7 @@ public sealed partial class DebugWindowPopUp : ShowableUi<Unit>, ITypeProvider
     private void Toast(string text) => _toasts.MakeToast(text);
 
     /// <summary>What an action reports, shown at the foot of the window until the next report.</summary>
-    private void Report(string text) => _messageBox.Value = text;
+    internal void Report(string text) => _messageBox.Value = text;
 
     private static void SetFlag(string key, bool value) => DebugDataHandler.SetBool(key, value);
 }

@@ -229,7 +229,7 @@ public sealed partial class MapScenePlayer : IMapLoader, ILoadedMapScenes
         try
         {
             CrashReporter.SetCustomKey("LowMemory", "True");
-            _analyticsAggregator?.LowMemory([.. _loadedSceneContainerPairs.Select(static pair => pair.SubScene?.SceneName ?? "")]);
+            _analyticsAggregator?.Device.LowMemory([.. _loadedSceneContainerPairs.Select(static pair => pair.SubScene?.SceneName ?? "")]);
         }
         catch (Exception exception)
         {

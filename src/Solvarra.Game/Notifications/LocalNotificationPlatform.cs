@@ -36,7 +36,7 @@ public sealed class LocalNotificationPlatform : INotificationPlatform, IDisposab
         if (DesktopNotifications.OpenedFrom is not { } opened)
             return;
         var shown = opened.FireTime.ToString("G", CultureInfo.InvariantCulture);
-        aggregator.OpenGameFromOfflineNotification(opened.Title, opened.Text, shown);
+        aggregator.Device.OpenGameFromOfflineNotification(opened.Title, opened.Text, shown);
         Logger.Log(Tag, "Game resumed from notification. Title: " + opened.Title + " | Text: " + opened.Text + " | Show time: " + shown);
     }
 

@@ -10,11 +10,11 @@ public sealed partial class OfflineNotificationController
     /// <summary>The reminders a pause would give now, coloured by whether they would go, earliest first; nothing is sent.</summary>
     public async Task<List<NotificationForDebug>> GetNotificationsToShow()
     {
-        var before = new List<ScheduledNotification>(_scheduledNotifications ??= []);
+        var before = new List<ScheduledNotification>(_schedule.Scheduled);
         ProcessTenMinutesNotification(isPause: true);
         await ScheduleAllNotifications();
         var listed = new List<NotificationForDebug>();
-        foreach (var candidate in _scheduledNotifications)
+        foreach (var candidate in _schedule.Scheduled)
         {
             var colour = !CanSendNotificationAtThisTime(candidate.ShowTime) ? Outside
                 : !CheckNotificationTime(candidate.Type, candidate.ShowTime) ? TooClose
@@ -22,9 +22,9 @@ public sealed partial class OfflineNotificationController
             listed.Add(new NotificationForDebug(candidate.Type, candidate.ShowTime, colour));
         }
 
-        listed.AddRange((_notificationsToShow ??= []).Select(static n => new NotificationForDebug(n.Type, n.ShowTime, Sent)));
-        _notificationsToShow.Clear();
-        _scheduledNotifications = before;
+        listed.AddRange(_schedule.ToShow.Select(static n => new NotificationForDebug(n.Type, n.ShowTime, Sent)));
+        _schedule.ToShow.Clear();
+        _schedule.Scheduled = before;
         return [.. listed.OrderBy(static n => n.ShowTime)];
     }
 

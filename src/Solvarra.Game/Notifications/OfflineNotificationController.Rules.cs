@@ -35,39 +35,13 @@ public sealed partial class OfflineNotificationController
     /// others by the general one, both in whole hours either way.
     /// </summary>
     /// <remarks>The distance is the time span's total hours, so a reminder a day and an hour away is 25 hours away, not 1.</remarks>
-    public bool CheckNotificationTime(string id, DateTime time)
-    {
-        var chosen = _notificationsToShow ??= [];
-        if (chosen.Count == 0)
-            return true;
-        if (Time.LocalNow > time)
-            return false;
-        foreach (var entry in chosen)
-        {
-            var hours = Math.Abs((entry.ShowTime - time).TotalHours);
-            var limit = entry.Type == id
-                ? _notificationsSettings?.HoursBetweenSameTypeNotifications ?? 0
-                : _notificationsSettings?.HoursBetweenNotifications ?? 0;
-            if (hours <= limit)
-                return false;
-        }
-
-        return true;
-    }
+    public bool CheckNotificationTime(string id, DateTime time) => _schedule.KeepsItsDistance(id, time);
 
     /// <summary>Adds a candidate; with <paramref name="replace"/> it takes the place of the one with the same id.</summary>
     /// <remarks>Only an equal id is replaced: "Converter12" leaves "Converter123" alone.</remarks>
-    public void AddNotificationToScheduledList(ScheduledNotification notification, bool replace)
-    {
-        var scheduled = _scheduledNotifications ??= [];
-        var index = replace ? scheduled.FindIndex(n => n.Type == notification.Type) : -1;
-        if (index >= 0)
-            scheduled[index] = notification;
-        else
-            scheduled.Add(notification);
-    }
+    public void AddNotificationToScheduledList(ScheduledNotification notification, bool replace) => _schedule.Add(notification, replace);
 
-    public void AddNotificationToShowList(NotificationToShow notification) => (_notificationsToShow ??= []).Add(notification);
+    public void AddNotificationToShowList(NotificationToShow notification) => _schedule.ToShow.Add(notification);
 
     /// <summary>The kind's name, which is also the id of its single reminder.</summary>
     public static string GetNotificationType(NotificationType type) =>
@@ -90,39 +64,4 @@ public sealed partial class OfflineNotificationController
     }
 
     private static readonly char[] Digits = ['0', '1', '2', '3', '4', '5', '6', '7', '8', '9'];
-
-    /// <summary>Moves each candidate that is in the daytime and keeps its distance to the show list, in order.</summary>
-    private void ProcessScheduledNotifications()
-    {
-        foreach (var candidate in _scheduledNotifications ??= [])
-        {
-            if (CanSendNotificationAtThisTime(candidate.ShowTime) && CheckNotificationTime(candidate.Type, candidate.ShowTime))
-                AddNotificationToShowList(new NotificationToShow(candidate.Type, candidate.ShowTime, candidate.Title, candidate.Text));
-        }
-    }
-
-    /// <summary>Hands the show list to the machine, each reminder on its kind's channel and in its group.</summary>
-    private void ProcessNotificationsToShow()
-    {
-        if (_platform is null || _notificationsSettings is not { } settings)
-            return;
-        var lines = new System.Text.StringBuilder("[OfflineNotificationController] ScheduleNotifications\n");
-        try
-        {
-            foreach (var entry in _notificationsToShow ??= [])
-            {
-                var kind = GetNotificationType(entry.Type);
-                var (channel, group) = (settings.GetNotificationChannel(kind), settings.GetNotificationGroup(kind));
-                _platform.ScheduleNotification(entry.Type, entry.ShowTime, entry.Title, entry.Text, channel, group);
-                lines.Append($"N Type= {entry.Type}, ShowTime= {entry.ShowTime}, Title= ")
-                    .Append($"{entry.Title}, Text= {entry.Text}, channel= {channel}, group= {group}").Append('\n');
-            }
-        }
-        catch (ArgumentException exception)
-        {
-            Logger.LogError(Tag, exception.ToString());
-        }
-
-        Logger.Log(Tag, lines.ToString());
-    }
 }

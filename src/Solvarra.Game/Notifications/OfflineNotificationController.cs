@@ -25,9 +25,7 @@ public sealed partial class OfflineNotificationController : IOfflineNotification
     private readonly NotificationTextVariants? _textVariants;
     private readonly NotificationTextVariants? _titleVariants;
     private readonly NotificationsSettings? _notificationsSettings;
-    private readonly List<string> _notificationTypesToCancel = [];
-    private List<ScheduledNotification>? _scheduledNotifications;
-    private List<NotificationToShow>? _notificationsToShow;
+    private readonly NotificationSchedule _schedule;
     private RootController? _rootController;
     private ModelController? _modelController;
     private ModelController? _homeModelController;
@@ -35,9 +33,7 @@ public sealed partial class OfflineNotificationController : IOfflineNotification
     private CancellationTokenSource? _cancellationTokenSource;
 
     /// <summary>A controller with no machine behind it, which remembers and sends nothing.</summary>
-    public OfflineNotificationController()
-    {
-    }
+    public OfflineNotificationController() => _schedule = new NotificationSchedule(null);
 
     /// <summary>Schedules through the machine's local notifications.</summary>
     public OfflineNotificationController(INotificationPlatform platform)
@@ -52,6 +48,7 @@ public sealed partial class OfflineNotificationController : IOfflineNotification
     {
         _platform = platform;
         _notificationsSettings = settings;
+        _schedule = new NotificationSchedule(settings);
         _textVariants = texts;
         _titleVariants = titles;
     }
@@ -64,10 +61,10 @@ public sealed partial class OfflineNotificationController : IOfflineNotification
     }
 
     /// <summary>The reminders that wait for the daytime and spacing checks, kept from pause to pause.</summary>
-    public IReadOnlyList<ScheduledNotification> ScheduledNotifications => _scheduledNotifications ??= [];
+    public IReadOnlyList<ScheduledNotification> ScheduledNotifications => _schedule.Scheduled;
 
     /// <summary>What the last pause handed, or is about to hand, to the machine.</summary>
-    public IReadOnlyList<NotificationToShow> NotificationsToShow => _notificationsToShow ??= [];
+    public IReadOnlyList<NotificationToShow> NotificationsToShow => _schedule.ToShow;
 
     public void OnApplicationPause(bool isPause) => Pause(isPause).Forget();
 
@@ -94,8 +91,8 @@ public sealed partial class OfflineNotificationController : IOfflineNotification
         var title = randomizeTitleAndText ? GetNotificationText(notificationType, isTitle: true, titleTag) : Translate(titleTag);
         var text = randomizeTitleAndText ? GetNotificationText(notificationType, isTitle: false, textTag) : Translate(textTag);
         var id = additionalNotificationType.Length > 0 ? additionalNotificationType : GetNotificationType(notificationType);
-        if (cancelAfterMapChanged && !_notificationTypesToCancel.Contains(GetNotificationType(notificationType)))
-            _notificationTypesToCancel.Add(id);
+        if (cancelAfterMapChanged)
+            _schedule.CancelOnMapChange(GetNotificationType(notificationType), id);
         AddNotificationToScheduledList(new ScheduledNotification(id, showTime, title, text), replace: true);
     }
 
@@ -135,56 +132,32 @@ public sealed partial class OfflineNotificationController : IOfflineNotification
         _disposable = modelController.User.MapCompleted.Subscribe(_ => OnMapComplete());
     }
 
-    private void OnMapComplete()
-    {
-        var scheduled = _scheduledNotifications ??= [];
-        foreach (var id in _notificationTypesToCancel)
-        {
-            var index = scheduled.FindIndex(n => n.Type == id);
-            if (index >= 0)
-                scheduled.RemoveAt(index);
-        }
-
-        _notificationTypesToCancel.Clear();
-    }
+    private void OnMapComplete() => _schedule.MapCompleted();
 
     private async Task Pause(bool isPause)
     {
         try
         {
-            CleanUpScheduledNotificationList();
+            _schedule.DropExpired();
             ProcessTenMinutesNotification(isPause);
             if (!isPause)
             {
                 _platform?.CancelAllNotifications();
-                (_notificationsToShow ??= []).Clear();
+                _schedule.ToShow.Clear();
                 return;
             }
 
             if (_modelController is null || _rootController is null || _homeModelController is null || !NotificationsAllowed)
                 return;
             await ScheduleAllNotifications();
-            ProcessScheduledNotifications();
-            ProcessNotificationsToShow();
+            _schedule.Choose();
+            _schedule.HandTo(_platform);
         }
         catch (Exception exception)
         {
             Logger.LogError(Tag, exception.ToString());
             CrashReporter.LogException(exception);
         }
-    }
-
-    private void CleanUpScheduledNotificationList()
-    {
-        var now = Time.LocalNow;
-        (_scheduledNotifications ??= []).RemoveAll(n =>
-        {
-            if (n.ShowTime > now)
-                return false;
-            Logger.Log(Tag, "Clean up notification list. Removing expired element.");
-            return true;
-        });
-        Logger.Log(Tag, "[OfflineNotificationController] CleanUpScheduledNotificationList");
     }
 
     private string Translate(string key) => LocalizationManager.Translate(key);

@@ -15,7 +15,7 @@ public sealed partial class FarmOrderBoardPopUp
 {
     private const string BuyAllTitle = "ConfirmBuyAllMaterialsForHard";
     private const string DefaultRewardTitle = "OrderBoardRewardRibbon";
-    private const string CollectText = "COLLECT";
+    internal const string CollectText = "COLLECT";
     private const string BoardObjectName = "FarmOrderBoard";
 
     /// <summary>Delivers the chosen order, or opens the panel that buys what it misses.</summary>
@@ -27,7 +27,7 @@ public sealed partial class FarmOrderBoardPopUp
             Logger.Log(Tag, "Delivering animation playing or milestone animation playing. Abort deliver");
             return;
         }
-        if (!_isDeliverButtonInteractable)
+        if (!_deliverCooldown.IsReady)
         {
             _toasting?.MakeToast(LocalizationManager.Translate(_rebootToastText), _toastPosition.Position);
             return;
@@ -158,7 +158,7 @@ public sealed partial class FarmOrderBoardPopUp
     {
         StartCoroutine(PlayMilestoneProgressAnimation());
         SoundManager.PlayOneShot(_soundGroup, _soundName);
-        RebootDeliverButtonAsync().Forget();
+        _deliverCooldown.Run(_cancellation.Token).Forget();
     }
 
     private void UpdateOrders()
@@ -185,24 +185,5 @@ public sealed partial class FarmOrderBoardPopUp
             RewardDisplayOrder,
             ShowInterstitialAd: true);
         _uiViewController.ScheduleToShow(_rewardReceivedPopup, data, UiViewController.Mode.Over);
-    }
-
-    private async Task RebootDeliverButtonAsync()
-    {
-        _isDeliverButtonInteractable = false;
-        _deliverButtonImage.FillAmount = 0;
-        _currentRebootTime = 0;
-        var token = _cancellation.Token;
-        var reboot = _rebootSeconds > 0 ? _rebootSeconds : 0.5f;
-        while (_currentRebootTime < reboot && !token.IsCancellationRequested)
-        {
-            await Frames.Next();
-            _currentRebootTime += Time.DeltaTime;
-            if (_deliverButtonImage.IsAlive())
-                _deliverButtonImage.FillAmount = Math.Min(1, _currentRebootTime / reboot);
-        }
-        _isDeliverButtonInteractable = true;
-        if (_deliverButtonImage.IsAlive())
-            _deliverButtonImage.FillAmount = 1;
     }
 }

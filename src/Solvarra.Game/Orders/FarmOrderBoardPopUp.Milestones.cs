@@ -3,16 +3,14 @@ using Generated.Common;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Model.Offers.Ads;
-using Solvarra.Platform.Crashes;
+using Solvarra.Model.Orders;
 
 namespace Solvarra.Game.Orders;
 
-/// <summary>The day's milestone bar, whose gifts the deliveries earn, and the order that a watched video pays.</summary>
+/// <summary>The day's milestone bar, whose gifts the deliveries earn, and the place of the order that a watched video pays.</summary>
 public sealed partial class FarmOrderBoardPopUp
 {
     private const string MilestoneRewardTitle = "OrderBoardRewardMilestone";
-    private const string AdRewardTitle = "REWARDS";
     private const int FinalGiftIndex = 2;
 
     /// <summary>The token that flies into the bar after each delivery.</summary>
@@ -27,28 +25,7 @@ public sealed partial class FarmOrderBoardPopUp
     [Authored] internal SmallRewardList _readyAdOrderRewardList = null!;
     [Authored] internal MovingPointsTargetUi _progressBarMovingPointsTargetUi = null!;
 
-    private IDisposable? _rewardVideoSubscription;
-    private IDisposable? _adTimerSubscription;
-
     public bool MilestoneAnimationPlaying => _milestoneAnimationPlaying;
-
-    private void InitializeAdOrder()
-    {
-        _rewardVideoSubscription = _rewardVideoController?.OnReward.Subscribe(RewardForAdViewing);
-        _adTimerSubscription = _cooldownAdOrderUI.TimerFinished.Subscribe(_ =>
-        {
-            ShowReadyAdOrderUI();
-            ShowCurrentOrders(State);
-        });
-    }
-
-    private void DisposeAdOrder()
-    {
-        _rewardVideoSubscription?.Dispose();
-        _rewardVideoSubscription = null;
-        _adTimerSubscription?.Dispose();
-        _adTimerSubscription = null;
-    }
 
     /// <summary>Flies a token into the bar, fills it, and pays the milestone that the progress has reached.</summary>
     public IEnumerator PlayMilestoneProgressAnimation()
@@ -124,71 +101,20 @@ public sealed partial class FarmOrderBoardPopUp
 
     private void OnAdOrderSelected(FarmAdOrdersListItemParams order)
     {
-        DisplayAdOrder();
+        _videoOrder?.Display();
         _farmOrdersList.DeselectAll();
     }
 
-    private void DisplayAdOrder()
-    {
-        _usualChosenOrder.SetActive(false);
-        _usualChosenOrderDeletedState.SetActive(false);
-        _usualChosenOrderReadyState.SetActive(false);
-        _adChosenOrder.SetActive(true);
-        ShowCurrentOrders(State);
-        if (Model is null || _timeController is null || _boardController is null)
-            return;
-        if (_boardController.GetAdOrderWaitLeft(_data.PathPlacedId) > 0)
-        {
-            _cooldownAdOrderUI.Show(this);
-            _readyAdOrderUI.SetActive(false);
-            return;
-        }
-        _cooldownAdOrderUI.Hide();
-        _readyAdOrderUI.SetActive(true);
-        _readyAdOrderRewardList.UpdateView(State?.FarmAdOrder?.Reward);
-    }
-
-    public void ShowReadyAdOrderUI()
-    {
-        _cooldownAdOrderUI.Hide();
-        _readyAdOrderUI.SetActive(true);
-    }
+    public void ShowReadyAdOrderUI() => _videoOrder?.ShowReady();
 
     /// <summary>Starts the video that pays the video order.</summary>
-    public void WatchAd()
-    {
-        if (_rewardVideoController?.IsRewardedVideoAvailable() == true)
-            _rewardVideoController.ShowRewardedVideo(_adOrderPlacement);
-    }
+    public void WatchAd() => _videoOrder?.WatchAd();
 
-    private void RewardForAdViewing(RewardVideoPlacement placement)
-    {
-        if (placement.PlacementName == _adOrderPlacement)
-            ShowAdRewardPopup(placement.ViewConfirmation);
-    }
+    internal FarmOrderBoardController? Board => _boardController;
 
-    /// <param name="videoView">The ad network's confirmation of the video, which the service asks before it pays the order.</param>
-    private void ShowAdRewardPopup(string? videoView)
-    {
-        var error = State is null ? "Farm order board state is null" : State.FarmAdOrder is null ? "Farm ad order is null" : null;
-        if (error is not null)
-        {
-            Logger.LogError(Tag, error);
-            CrashReporter.LogException(new InvalidOperationException(error));
-            return;
-        }
-        if (_uiViewController is null || _rewardReceivedPopup is null)
-            return;
-        var data = new RewardReceivedPopUpData(
-            WithoutAdditionalTitle: true,
-            State!.FarmAdOrder!.Reward ?? new Reward(),
-            LocalizationManager.Translate(AdRewardTitle),
-            LocalizationManager.Translate(CollectText),
-            (_, _) =>
-            {
-                _boardController?.ClaimFarmOrderAdReward(_data.PathPlacedId, _data.MapName, videoView);
-                StartCoroutine(PlayMilestoneProgressAnimation());
-            });
-        _uiViewController.ScheduleToShow(_rewardReceivedPopup, data, UiViewController.Mode.Over);
-    }
+    internal FarmOrderBoardPopupData Data => _data;
+
+    internal void ShowOrders() => ShowCurrentOrders(State);
+
+    internal void PlayMilestoneProgress() => StartCoroutine(PlayMilestoneProgressAnimation());
 }

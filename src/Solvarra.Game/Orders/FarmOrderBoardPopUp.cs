@@ -58,11 +58,10 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
     private FarmOrderBoardPopupData _data;
     private FarmOrder? _selectedOrder;
     private int _selectedOrderIndex;
-    private bool _isDeliverButtonInteractable = true;
-    private float _currentRebootTime;
+    private readonly DeliverButtonCooldown _deliverCooldown;
+    private readonly CustomerPortrait _portrait;
     private bool _milestoneAnimationPlaying;
     private bool _deliveringAnimationPlaying;
-    private AssetHandle<Sprite>? _customerIconHandle;
     private Coroutine? _skipPriceRoutine;
     private Coroutine? _pendingRoutine;
     private CompositeDisposable? _showDisposable;
@@ -78,7 +77,7 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
     [Needs(Optional = true)] private RewardReceivedPopup? _rewardReceivedPopup = null;
     [Needs(Optional = true)] private UiViewController? _uiViewController = null;
     [Needs(Optional = true)] private GrabRewardReceivedPopup? _grabRewardReceivedPopup = null;
-    private RewardVideoController? _rewardVideoController;
+    private VideoOrderPanel? _videoOrder;
 
     /// <summary>The board's record as the screen was opened on it.</summary>
     public FarmOrdersBoardState? State => _data.State;
@@ -95,7 +94,13 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
             ? 0
             : replaced - _timeController.ServerTime;
 
-    public bool IsDeliverButtonInteractable => _isDeliverButtonInteractable;
+    public FarmOrderBoardPopUp()
+    {
+        _deliverCooldown = new DeliverButtonCooldown(this);
+        _portrait = new CustomerPortrait(this);
+    }
+
+    public bool IsDeliverButtonInteractable => _deliverCooldown.IsReady;
 
     private ModelController? Model => _data.ModelController;
 
@@ -106,13 +111,14 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _rewardVideoController = container.Resolve<ModelController>()?.OfferController.RewardVideoController;
-        InitializeAdOrder();
+        var videos = container.Resolve<ModelController>()?.OfferController.RewardVideoController;
+        _videoOrder = new VideoOrderPanel(this, videos, _uiViewController, _rewardReceivedPopup);
+        _videoOrder.Listen();
     }
 
     public override void Suspend()
     {
-        DisposeAdOrder();
+        _videoOrder?.StopListening();
         _showDisposable?.Dispose();
         _showDisposable = null;
         _controllerChanges?.Dispose();
@@ -159,9 +165,7 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
     {
         base.OnHide();
         HideBuyMaterialPopUp();
-        if (_customerIconHandle is { IsValid: true } handle)
-            handle.Release();
-        _customerIconHandle = null;
+        _portrait.Release();
         _showDisposable?.Dispose();
         _showDisposable = null;
     }
@@ -190,7 +194,7 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
                 order.Id, order.Reward, model.Inventory.IsEnoughMaterials(order.Requests), i, isDeleted, RewardDisplayOrder,
                 order.Requests, order.FarmCustomerName));
         }
-        if (state.FarmAdOrder is { IsAvailable: true } adOrder && _rewardVideoController?.IsRewardedVideoAvailable() == true)
+        if (state.FarmAdOrder is { IsAvailable: true } adOrder && _videoOrder?.VideoAvailable == true)
             _farmAdOrdersList.AddData(new FarmAdOrdersListItemParams(_data.OrderBoard?.AdOrderCooldownSecondsLeft < 1, adOrder.Reward));
     }
 
@@ -233,7 +237,7 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
         ShowOrderRequests(_farmOrderRequestList, order.Requests);
         ShowDeliverLook(order);
         _customerName.Value = LocalizationManager.Translate(order.FarmCustomerName);
-        LoadCustomerIcon(order.FarmCustomerName).Forget();
+        _portrait.Show(Model, order.FarmCustomerName).Forget();
         _deleteOrderButton?.SetActive(order.IsRemovable);
     }
 
@@ -259,32 +263,6 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
             }
             list.AddData(new FarmOrderRequestItemParams(request, model, _materialResolver));
         }
-    }
-
-    private async Task LoadCustomerIcon(string customerName)
-    {
-        var address = Model?.GamePlayConfigs.FarmOrderBoardSettings?.Customers
-            .FirstOrDefault(customer => customer.Name == customerName)?.AddressableAddressIcon ?? "";
-        if (address.Length == 0)
-        {
-            Logger.LogError(Tag, "Icon address of " + customerName + " is null");
-            return;
-        }
-        if (_customerIconHandle is { IsValid: true } previous)
-            previous.Release();
-        var handle = _customerIconHandle = Catalogue.LoadAsync<Sprite>(address);
-        var sprite = await handle;
-        if (handle != _customerIconHandle)
-            return;
-        if (handle.Status != LoadStatus.Succeeded || sprite is null)
-        {
-            var message = "Could not load the icon of the customer " + customerName;
-            Logger.LogError(Tag, message);
-            CrashReporter.LogException(new InvalidOperationException(message, handle.Exception));
-            return;
-        }
-        if (_customerIcon.IsAlive())
-            _customerIcon.Sprite = sprite;
     }
 
     private void OnControllerChanged()

@@ -67,7 +67,7 @@ internal sealed class LastExitCheck(Func<AnalyticsAggregator?> aggregator)
             return false;
         }
 
-        aggregator()?.LastExitReason(exit.Reason, exit.Status.ToString(CultureInfo.InvariantCulture), exit.Timestamp, exit.Rss, exit.Importance);
+        aggregator()?.Device.LastExitReason(exit.Reason, exit.Status.ToString(CultureInfo.InvariantCulture), exit.Timestamp, exit.Rss, exit.Importance);
         if (Preferences.GetInt(LastSessionFinishKey) == 1)
         {
             Logger.Log(ExitTag, "The last exit is on record");

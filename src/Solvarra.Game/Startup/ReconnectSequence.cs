@@ -70,7 +70,7 @@ internal sealed class ReconnectSequence(
     {
         if (error.IsNull)
             return;
-        connect.Aggregator?.LogConnectionError(error.ErrorReason.ToString(), error.Message, error.Status, error.RequestName);
+        connect.Aggregator?.Device.LogConnectionError(error.ErrorReason.ToString(), error.Message, error.Status, error.RequestName);
     }
 
     /// <summary>Content that could not be loaded during play: a fresh start, or a reconnect that tells the player why.</summary>

@@ -271,7 +271,7 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
                     }
                     else
                     {
-                        _analyticsAggregator?.HardSpendGeneral(
+                        _analyticsAggregator?.GemSpends.HardSpendGeneral(
                             false, hard.HardPrice, spendType, model.MapName, model.User.ActiveMap, offer.Id, -1, null, -1);
                     }
                 }

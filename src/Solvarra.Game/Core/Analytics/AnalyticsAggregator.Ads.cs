@@ -1,3 +1,4 @@
+using Solvarra.Model;
 using Solvarra.Model.Analytics;
 using Solvarra.Platform.Ads;
 using Solvarra.Platform.Analytics;
@@ -25,5 +26,11 @@ public sealed partial class AnalyticsAggregator
             new SdkParameter("AdCreativeIdentifier", adInfo.CreativeIdentifier ?? ""),
             new SdkParameter("AdNetworkPlacement", adInfo.NetworkPlacement ?? ""),
             new SdkParameter("AdLatencyMillis", adInfo.LatencyMillis),
+        ]);
+
+    public void RewardedVideoAdShowFailed(int code, int mediatedNetworkErrorCode, string? description) =>
+        LogEvent("RewardedVideoAdShowFailed", Priority.Low,
+        [
+            new("Code", code), new("MediatedNetworkErrorCode", mediatedNetworkErrorCode), new("Description", description),
         ]);
 }

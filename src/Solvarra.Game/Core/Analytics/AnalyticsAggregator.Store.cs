@@ -124,4 +124,7 @@ public sealed partial class AnalyticsAggregator
     public void BalancyOfferNotFound(string? offerId) => LogEvent("BalancyOfferNotFound", [new("OfferId", offerId)]);
 
     public void SetBalancyCheck(float check) => LogEvent("SetBalancyCheck", [new("Check", check)]);
+
+    public void OfferCompendiumMilestoneRewardReceived(string? offerId, int milestoneId) =>
+        LogEvent("OfferCompendiumMilestoneRewardReceived", [new("MainOfferId", offerId), new("MilestoneId", milestoneId)]);
 }

@@ -112,7 +112,7 @@ public sealed partial class ImageQualityController
         LastAutoMode = level + 1;
         CurrentPreset.Value = level + 1;
         FpsTracker.Reset();
-        _analytics?.QualityChange(level + 1, reason);
+        _analytics?.Device.QualityChange(level + 1, reason);
     }
 
     private void LevelQualityDownAuto()
@@ -124,6 +124,6 @@ public sealed partial class ImageQualityController
         LastAutoMode = level - 1;
         CurrentPreset.Value = level - 1;
         FpsTracker.Reset();
-        _analytics?.QualityChange(level - 1, QualityChangeReason.Fps);
+        _analytics?.Device.QualityChange(level - 1, QualityChangeReason.Fps);
     }
 }

@@ -68,7 +68,7 @@ public sealed partial class ImageQualityController : ManagedMonoBeh, ITypeProvid
             _fpsMode = value;
             Preferences.SetInt(FpsModeKey, (int)value);
             FpsTracker.Reset();
-            _analytics?.ManualFpsToggle(value);
+            _analytics?.Device.ManualFpsToggle(value);
         }
     }
 
@@ -118,7 +118,7 @@ public sealed partial class ImageQualityController : ManagedMonoBeh, ITypeProvid
             Shader.Globals.SetKeyword(PcfShadows, level == HighestLevel);
         }));
         if (IsPowerVRGPU())
-            _analytics?.SetLowQualityPowerVR();
+            _analytics?.Device.SetLowQualityPowerVR();
 
         if (IsLowEndDevice || IsMinimumDevice)
         {
@@ -145,7 +145,7 @@ public sealed partial class ImageQualityController : ManagedMonoBeh, ITypeProvid
     public override void Suspend()
     {
         if (FpsTracker.SmoothedFps != 0 && _currentPreset is not null && _analytics is not null)
-            _analytics.FpsReport(_mapName, _currentPreset.Value, FpsTracker.SmoothedFps);
+            _analytics.Device.FpsReport(_mapName, _currentPreset.Value, FpsTracker.SmoothedFps);
         _currentPreset?.Dispose();
         _currentPreset = null;
     }
@@ -167,7 +167,7 @@ public sealed partial class ImageQualityController : ManagedMonoBeh, ITypeProvid
 
         QualityMode = mode;
         if (sendAnalytics)
-            _analytics?.QualityChange(CurrentPreset.Value, QualityChangeReason.Manual);
+            _analytics?.Device.QualityChange(CurrentPreset.Value, QualityChangeReason.Manual);
     }
 
     /// <summary>What a rendering fault falls back to.</summary>
@@ -182,7 +182,7 @@ public sealed partial class ImageQualityController : ManagedMonoBeh, ITypeProvid
         }
 
         QualityMode = mode;
-        _analytics?.QualityChange(CurrentPreset.Value, QualityChangeReason.Forced);
+        _analytics?.Device.QualityChange(CurrentPreset.Value, QualityChangeReason.Forced);
     }
 
     public void ClearFieldsAutoMode() => _qualityDown = false;

@@ -30,7 +30,7 @@ public sealed class QualityMemoryBarriers
         while (highest > 0 && !barriers.CanUse(highest))
             highest--;
         Logger.Log(Tag, "Max usable quality level: " + highest);
-        analytics?.MaxQualityLevelSet(highest);
+        analytics?.Device.MaxQualityLevelSet(highest);
         return barriers;
     }
 

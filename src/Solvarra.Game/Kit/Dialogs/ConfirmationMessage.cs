@@ -43,12 +43,12 @@ public class ConfirmationMessage : ManagedMonoBeh, ITypeProvider, IBackButtonRec
         int hardCount, string titleTag, AnalyticsAggregator.HardSpendType spendType, string mapName, string activeMap,
         string gameObjectName, int pathPlaceId, IEnumerable<string?>? allMaterials, int recipeId)
     {
-        _analytics?.HardSpendGeneral(true, hardCount, spendType, mapName, activeMap, gameObjectName, pathPlaceId, allMaterials, recipeId);
+        _analytics?.GemSpends.HardSpendGeneral(true, hardCount, spendType, mapName, activeMap, gameObjectName, pathPlaceId, allMaterials, recipeId);
         var threshold = FirebaseHelper.GetRemoteConfigLong(ThresholdKey, DefaultThreshold);
         if (hardCount > threshold && !await ShowWithHard(hardCount, titleTag))
             return false;
 
-        _analytics?.HardSpendGeneral(false, hardCount, spendType, mapName, activeMap, gameObjectName, pathPlaceId, allMaterials, recipeId);
+        _analytics?.GemSpends.HardSpendGeneral(false, hardCount, spendType, mapName, activeMap, gameObjectName, pathPlaceId, allMaterials, recipeId);
         return true;
     }
 

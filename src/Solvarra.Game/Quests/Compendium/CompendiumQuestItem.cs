@@ -215,7 +215,7 @@ public sealed class CompendiumQuestItem : ChildCellBase<CompendiumList>, IPopula
         if (reward.Materials is [var first, ..])
         {
             var held = _inventory?.GetMaterialCount(first.Material) ?? 0;
-            _analyticsAggregator?.CompendiumQuestStageRewardReceived(quest.AnalyticsName, _currentStage + 1, quest.Stages.Count, first.Count, held + first.Count);
+            _analyticsAggregator?.Quests.CompendiumQuestStageRewardReceived(quest.AnalyticsName, _currentStage + 1, quest.Stages.Count, first.Count, held + first.Count);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
@@ -8,14 +7,10 @@ using Solvarra.Game.World.Guidance.Zones;
 
 namespace Solvarra.Game.Quests.Compendium;
 
-// The find buttons of the cells, and the countdown of a limited-time map.
+// The find buttons of the cells.
 public sealed partial class CompendiumQuestsPopUp
 {
     private const string Tag = nameof(CompendiumQuestsPopUp);
-
-    private Coroutine? _timerRoutine;
-    private long _timeLimitedLocationEndTime;
-    private bool _isTimeLimitedLocation;
 
     /// <summary>
     /// Leads to the target of a quest's stage in progress: through the graph's own guidance when it stages one, through the
@@ -25,7 +20,7 @@ public sealed partial class CompendiumQuestsPopUp
     {
         var current = quest.GetCurrentStage();
         var stage = Math.Max(current, 0);
-        _analyticsAggregator?.CompendiumCrossLinkCreationStarted(quest.AnalyticsName);
+        _analyticsAggregator?.Quests.CompendiumCrossLinkCreationStarted(quest.AnalyticsName);
         if (QuestGraphHelper.HasConditionCrossLinkOverride(graph, quest.Id, stage))
         {
             quest.SendSignalForCondition(stage);
@@ -85,55 +80,5 @@ public sealed partial class CompendiumQuestsPopUp
             return false;
         Hide();
         return true;
-    }
-
-    private void ReadLimitedTime()
-    {
-        _isTimeLimitedLocation = false;
-        _timeLimitedLocationEndTime = 0;
-        if (_modelController is not { } model || _limitedTimeLocationsController?.GetActivatedLtlByName(model.MapName) is not { } location)
-            return;
-        _timeLimitedLocationEndTime = _limitedTimeLocationsController.GetLimitedTimeLocationMapEndTime(location.TllId, model.MapName)?.Seconds ?? 0;
-        _isTimeLimitedLocation = true;
-    }
-
-    /// <summary>A limited-time map counts down to its end; every other map shows no timer.</summary>
-    private void UpdateTimer(SceneQuestPlayer player)
-    {
-        var timed = _isTimeLimitedLocation && _modelController is { } model && _limitedTimeLocationsController is { } locations
-            && locations.GetActivatedLtlByName(model.MapName) is { } location
-            && locations.GetLimitedTimeLocationMapDuration(location.TllId, model.MapName).Seconds != 0;
-        _timerObject.SetActive(timed);
-        _timerIcon.SetActive(timed);
-        if (!timed)
-            return;
-        if (SecondsLeft(player) < 1)
-        {
-            _timerText.Value = LocalizationManager.Translate("LastChance");
-            return;
-        }
-
-        StopCoroutine(_timerRoutine);
-        _timerRoutine = StartCoroutine(CountDown(player));
-    }
-
-    private IEnumerator CountDown(SceneQuestPlayer player)
-    {
-        while (SecondsLeft(player) is var left && left >= 1)
-        {
-            _timerText.Value = LocalizationManager.FormatTime(left, LocalizationManager.TimeType.DhHmMs);
-            yield return null;
-        }
-
-        _timerText.Value = LocalizationManager.Translate("LastChance");
-        _timerRoutine = null;
-    }
-
-    private long SecondsLeft(SceneQuestPlayer? player)
-    {
-        if (player is null || _modelController is not { } model)
-            return 0;
-        var now = model.TimeController.ServerTime;
-        return _isTimeLimitedLocation ? _timeLimitedLocationEndTime - now : 0;
     }
 }

@@ -56,6 +56,7 @@ public sealed partial class CompendiumQuestsPopUp : ShowableUi<Unit>, ITypeProvi
     private IDisposable? _inventoryDispos;
     private IDisposable? _energyDisposable;
     private bool _isQuestsInitialized;
+    private readonly CompendiumTimer _timer;
 
     /// <summary>Whether the location's header has been loaded.</summary>
     public bool HasHeader => _header.IsAlive();
@@ -67,6 +68,8 @@ public sealed partial class CompendiumQuestsPopUp : ShowableUi<Unit>, ITypeProvi
 
     /// <summary>The quest cells now listed.</summary>
     public IReadOnlyList<CompendiumQuestItem> Cells => _questList.Items;
+
+    public CompendiumQuestsPopUp() => _timer = new CompendiumTimer(this, StartCoroutine);
 
     public IEnumerable<Type> GetTypes() => [typeof(CompendiumQuestsPopUp)];
 
@@ -102,7 +105,7 @@ public sealed partial class CompendiumQuestsPopUp : ShowableUi<Unit>, ITypeProvi
         _disposable.Add(_questList.RewardGiven.Subscribe(OnNodeRewardCollected));
         _inventoryDispos = _modelController?.Inventory.ChangesCompleted.Subscribe(_ => SyncViewWithGraph());
         _energyDisposable = _modelController?.User.EnergyChanged.Subscribe(_ => SyncViewWithGraph());
-        ReadLimitedTime();
+        _timer.Read(_modelController, _limitedTimeLocationsController);
         foreach (var player in _sceneQuestPlayers)
         {
             if (player.ResumableGraph.Value is { } graph && player.Model is not null)
@@ -140,7 +143,7 @@ public sealed partial class CompendiumQuestsPopUp : ShowableUi<Unit>, ITypeProvi
             return false;
         UpdateProgressBar(graph, player);
         UpdateProgressBarMilestones(completeIfReady: false);
-        UpdateTimer(player);
+        _timer.Update(player, _modelController, _limitedTimeLocationsController);
         return true;
     }
 

@@ -63,7 +63,7 @@ public abstract class BaseProcessorQuest<T> : BaseProcessor<T> where T : BasePro
     {
         if (NodeState is { } state && !state.HasKey(StartVariableName))
         {
-            Container?.Resolve<AnalyticsAggregator>()?.QuestNodeStart(AnalyticsName, Container.Resolve<ModelController>()?.MapName, IsCompendium);
+            Container?.Resolve<AnalyticsAggregator>()?.Quests.QuestNodeStart(AnalyticsName, Container.Resolve<ModelController>()?.MapName, IsCompendium);
             state.SetInt(StartVariableName, NowTimeStamp);
         }
 

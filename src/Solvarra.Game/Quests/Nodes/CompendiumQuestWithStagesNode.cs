@@ -112,7 +112,7 @@ public sealed class CompendiumQuestWithStagesNode
     {
         if (done && NodeState is { } state && !state.GetBool(port)
             && int.TryParse(port.AsSpan(StageInPortName.Length), NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
-            _analyticsAggregator?.CompendiumQuestStageComplete(AnalyticsName, number + 1, _compendiumStageConditions.Count);
+            _analyticsAggregator?.Quests.CompendiumQuestStageComplete(AnalyticsName, number + 1, _compendiumStageConditions.Count);
         NodeState?.SetBool(port, done);
     }
 
@@ -148,7 +148,7 @@ public sealed class CompendiumQuestWithStagesNode
             var model = container.Resolve<ModelController>();
             var start = NodeState?.GetInt(StartVariableName) ?? 0;
             var duration = start < 1 ? 0 : NowTimeStamp - start;
-            analytics.QuestNodeComplete(AnalyticsName, duration, model?.User.EnergyNow() ?? 0, model?.Soft ?? 0, model?.MapName, IsCompendium);
+            analytics.Quests.QuestNodeComplete(AnalyticsName, duration, model?.User.EnergyNow() ?? 0, model?.Soft ?? 0, model?.MapName, IsCompendium);
         }
 
         SetCanSuspend(true);

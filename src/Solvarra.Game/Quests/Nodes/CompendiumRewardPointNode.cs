@@ -74,7 +74,7 @@ public sealed class CompendiumRewardPointNode
         if (destinationPort != "Condition" || IsCompete)
             return;
         if (_nodeState is { } known && !known.HasKey(ReadyVariableName))
-            _analyticsAggregator?.CompendiumMilestoneAchieved();
+            _analyticsAggregator?.Quests.CompendiumMilestoneAchieved();
         Process(inPort: true);
     }
 

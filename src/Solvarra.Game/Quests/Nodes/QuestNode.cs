@@ -69,7 +69,7 @@ public sealed class QuestNode : BaseProcessorQuest<QuestNode>, IQuestNode, IResu
     private void MarkCondition(string port, bool met)
     {
         if (met && NodeState?.GetBool(port) != true)
-            Container?.Resolve<AnalyticsAggregator>()?.QuestConditionComplete(port, AnalyticsName, Container.Resolve<ModelController>());
+            Container?.Resolve<AnalyticsAggregator>()?.Quests.QuestConditionComplete(port, AnalyticsName, Container.Resolve<ModelController>());
         NodeState?.SetBool(port, met);
     }
 
@@ -98,7 +98,7 @@ public sealed class QuestNode : BaseProcessorQuest<QuestNode>, IQuestNode, IResu
             var model = container.Resolve<ModelController>();
             var start = NodeState?.GetInt(StartVariableName) ?? 0;
             var duration = start < 1 ? 0 : NowTimeStamp - start;
-            analytics.QuestNodeComplete(AnalyticsName, duration, model?.User.EnergyNow() ?? 0, model?.Soft ?? 0, model?.MapName, IsCompendium);
+            analytics.Quests.QuestNodeComplete(AnalyticsName, duration, model?.User.EnergyNow() ?? 0, model?.Soft ?? 0, model?.MapName, IsCompendium);
         }
 
         SetCanSuspend(true);

@@ -61,7 +61,7 @@ public sealed class FarmTutorialQuestGraph : ResumableGraph
                 continue;
             var finishedStep = finish.TutorialStepId;
             _subs[finishedStep] = finish.Completed.Subscribe(_ => OnCompleted(finishedStep));
-            _analyticsAggregator?.StartTutorialStep(step.Name);
+            _analyticsAggregator?.Quests.StartTutorialStep(step.Name);
             start.Start();
             return;
         }
@@ -87,7 +87,7 @@ public sealed class FarmTutorialQuestGraph : ResumableGraph
     public void OnCompleted(int stepId)
     {
         if (GetTutorialStep(stepId) is { Id: >= 0 } step)
-            _analyticsAggregator?.CompleteTutorialStep(step.Name);
+            _analyticsAggregator?.Quests.CompleteTutorialStep(step.Name);
         _completedFinishStepNodes.Add(stepId);
         StartNextTutorialPart();
 

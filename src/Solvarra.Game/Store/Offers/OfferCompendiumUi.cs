@@ -128,7 +128,7 @@ public sealed class OfferCompendiumUi : ManagedMonoBeh, IOfferView
             UpdateProgressBar();
         var progress = Progress();
         if (_milestones.FirstOrDefault(milestone => milestone.RequiredScore == progress) is { } reached)
-            _analyticsAggregator?.OfferCompendiumMilestoneAchieved(_offer.Id, reached.Id);
+            _analyticsAggregator?.Quests.OfferCompendiumMilestoneAchieved(_offer.Id, reached.Id);
     }
 
     private void ClaimMilestoneReward(int index, CompendiumMilestone milestone)

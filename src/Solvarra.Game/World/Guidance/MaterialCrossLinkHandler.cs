@@ -49,8 +49,8 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
     private Dictionary<string, string>? _expeditionCrossLinkCache;
     private Subject<(IReachable? Provider, string MaterialId)>? _onCrossLinking;
     private string _globalCrossLink = "";
-    private string _globalRequestCrossLink = "";
     private bool _disableMapMenu;
+    private DailyTaskCrossLinks? _dailyTasks;
 
     /// <summary>After each search of the current map: the provider led to, or none when nothing was found.</summary>
     public IObservable<(IReachable? Provider, string MaterialId)> OnCrossLinking => _onCrossLinking ??= new();
@@ -71,6 +71,9 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
         _timeController = _model.TimeController;
         _tllController = _model.LimitedTimeLocationController;
         _offerController = _model.OfferController;
+        // A request sent to another map outlasts this map's services.
+        _dailyTasks = new DailyTaskCrossLinks(this, _model, _tllController, _timeController, container, _mainCharacterCommander,
+            _rootController, _toasting) { Pending = _dailyTasks?.Pending ?? "" };
     }
 
     /// <remarks>The pending cross-links and the maps they were sent to outlast the map; only the path finders go with it.</remarks>
@@ -249,6 +252,15 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
     /// <inheritdoc cref="ShowMapMenuPopUp"/>
     public void CrosslinkToMapMenuItem(string mapName) => ShowMapMenuPopUp(mapName);
 
+    /// <summary>Leads the player to where a daily task's material is spent, here or on another map.</summary>
+    public Task CrossLinkRequestAsync(string materialId) => _dailyTasks?.CrossLinkRequestAsync(materialId) ?? Task.CompletedTask;
+
+    /// <summary>Leads the player to a place where an advert can be watched.</summary>
+    public void CrossLinkAdChestOrFarmOrderBoardAd() => _dailyTasks?.CrossLinkAdChestOrFarmOrderBoardAd();
+
+    /// <summary>Leads the player to an unopened golden chest.</summary>
+    public void CrossLinkGoldenChest() => _dailyTasks?.CrossLinkGoldenChest();
+
     /// <summary>The map to which the pending cross-link was sent; none when there is no record of it.</summary>
     public string? GetGlobalCrossLinkMap() =>
         _expeditionCrossLinkCache is not null && _expeditionCrossLinkCache.TryGetValue(_globalCrossLink, out var map) ? map : null;
@@ -261,11 +273,11 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
     /// </summary>
     private async Task CheckForGlobalCrossLink()
     {
-        if (_globalRequestCrossLink.Length > 0)
+        if (_dailyTasks is { Pending.Length: > 0 } dailyTasks)
         {
             await Frames.Next();
-            CrossLinkRequestAsync(_globalRequestCrossLink).Forget();
-            _globalRequestCrossLink = "";
+            dailyTasks.CrossLinkRequestAsync(dailyTasks.Pending).Forget();
+            dailyTasks.Pending = "";
         }
         else if (_globalCrossLink.Length > 0)
         {

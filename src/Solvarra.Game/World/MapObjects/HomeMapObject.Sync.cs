@@ -40,7 +40,7 @@ public sealed partial class HomeMapObject
             LifetimeDisposable.Add(_mapGraph.NewCompletedComposition.Subscribe(OnRemovedComposition));
         }
 
-        TransitionAnimation = false;
+        _looks.TransitionAnimation = false;
     }
 
     public void OnMapObjectUpdate(MapObjectState state) => OnMapObjectUpdate(state, firstTime: false);
@@ -55,7 +55,7 @@ public sealed partial class HomeMapObject
         _stateChangedSubject?.OnNext(this);
         var visualChanged = state.VisualId != _visualId;
         _visualId = state.VisualId;
-        await LoadPrefabAssetForCurrentStage();
+        await _looks.LoadPrefabAssetForCurrentStage();
         // A suspended object, or one that a newer state reached meanwhile, leaves the showing to that state.
         if (ActiveStage < 0 || sync != _syncNumber)
             return;
@@ -70,13 +70,13 @@ public sealed partial class HomeMapObject
 
         if (firstTime || state.VisualId > 0 || _dontAnimateTransition)
         {
-            LoadPrefab();
+            _looks.LoadPrefab();
             if (!firstTime && !_dontAnimateTransition)
-                StartCoroutine(AnimateTransition());
+                StartCoroutine(_looks.AnimateTransition());
         }
         else
         {
-            StartCoroutine(AnimateTransition());
+            StartCoroutine(_looks.AnimateTransition());
         }
     }
 
@@ -132,10 +132,10 @@ public sealed partial class HomeMapObject
         if (_compositionStages.Count > 0 && ActiveStage + 1 < _compositionStages.Count && ActiveStage + 1 >= 0)
         {
             var reference = _compositionStages[ActiveStage + 1].SpriteDefaultForUiAr;
-            await LoadAssetReference<Sprite>(reference);
+            await HomeObjectLooks.LoadAssetReference<Sprite>(reference, _toasting);
             if (ActiveStage < 0)
                 return picture;
-            picture = AssetOf<Sprite>(reference);
+            picture = HomeObjectLooks.AssetOf<Sprite>(reference);
         }
 
         if (ModelController is { } model && model.User.ClaimedLevel < _minLevel)
@@ -204,7 +204,7 @@ public sealed partial class HomeMapObject
     {
         if (MyRoomIsClose || !IsLastCompositionStage)
             return;
-        StopAnimateBreakArrow();
+        _looks.StopAnimateBreakArrow();
         StopCoroutine(_waitClick);
         _waitClick = StartCoroutine(WaitLongPress());
     }
@@ -215,11 +215,8 @@ public sealed partial class HomeMapObject
         {
             StopCoroutine(_waitClick);
             _waitClick = null;
-            if (_buildArrow is { Visible: true } && _loadedPrefab.IsAlive())
-            {
-                _animateBreakArrowStartScale = _loadedPrefab!.Transform.LocalScale;
-                _coroutineAnimateBreakArrow = StartCoroutine(AnimateBuildScale(_loadedPrefab, _sharedPrefabs?.CurveScaleCompositionBreaking));
-            }
+            if (_buildArrow is { Visible: true })
+                _looks.BounceLetGo(_sharedPrefabs?.CurveScaleCompositionBreaking);
         }
 
         _buildArrow?.Hide();

@@ -25,23 +25,20 @@ public sealed partial class HomeMapObject : BaseMapObjectView, IStartable, IEdit
 {
     private const string Tag = "HomeMapObject";
 
-    private static readonly ShaderProperty MatCapStrength = Shaders.Brightness;
-    private static readonly ShaderProperty RimStart = Shaders.RimStart;
-
     /// <summary>The records of the composition's stages, by design stage number.</summary>
     [Authored] internal List<HomeObjectStage> _compositionStages = [];
     [Authored] internal int _minLevel;
     [Authored] internal bool _dontAnimateTransition;
     [Authored] internal bool _objectDeactivated;
 
-    private Curve? _curveWhiteWait;
-    private Curve? _curveForVisualScale;
-    private Curve? _curveForCompVisualYPos;
+    private readonly HomeObjectLooks _looks;
+
+    /// <summary>Counts syncs, so that a load that ends after a newer state shows nothing.</summary>
+    private int _syncNumber;
     [Needs(Optional = true)] private IWorldCameraForMapObject? _camera = null;
     [Needs(Optional = true)] private TempBubbleViewController? _bubbleController = null;
     [Needs(Optional = true)] private UiViewController? _uiViewController = null;
     [Needs(Optional = true)] private HomeSharedPrefabs? _sharedPrefabs = null;
-    private SceneObject? _loadedPrefab;
     private HomeRepairBubble? _bubble;
     [Needs(Optional = true)] private GoDoSomeQuests? _goDoSomeQuests = null;
     private int _visualId;
@@ -49,14 +46,10 @@ public sealed partial class HomeMapObject : BaseMapObjectView, IStartable, IEdit
     [Needs(Optional = true)] private AnalyticsAggregator? _analytic = null;
     [Needs(Optional = true)] private BuiltObjectMoveArrow? _buildArrow = null;
     [Needs(Optional = true)] private HomeRepairableVariantPopUp? _homeRepairableVariantPopUp = null;
-    private Coroutine? _coroutineAnimate;
     private HomeMapGraph? _mapGraph;
     private Subject<BaseMapObjectView>? _stateChangedSubject;
-    private SceneObject? _tempVisual;
     private Coroutine? _waitClick;
     [Needs(Optional = true)] private UiToastingService? _toasting = null;
-    private Coroutine? _coroutineAnimateBreakArrow;
-    private Vector3 _animateBreakArrowStartScale = Vector3.One;
     [Needs(Optional = true)] private MapObjectUiViewController? _mapObjectUiViewController = null;
     [Needs(Optional = true)] private FarmController? _farmController = null;
 
@@ -116,7 +109,11 @@ public sealed partial class HomeMapObject : BaseMapObjectView, IStartable, IEdit
         [Authored] internal int _maxCount;
     }
 
-    public HomeMapObject() => ActiveStage = -1;
+    public HomeMapObject()
+    {
+        ActiveStage = -1;
+        _looks = new HomeObjectLooks(this, StartCoroutine);
+    }
 
     public ModelController? ModelController { get; private set; }
 
@@ -139,13 +136,19 @@ public sealed partial class HomeMapObject : BaseMapObjectView, IStartable, IEdit
     public bool MyRoomIsClose => MyRoom is not null && !MyRoom.IsOpen;
 
     /// <summary>True while the stage-transition effect runs.</summary>
-    public bool TransitionAnimation { get; private set; }
+    public bool TransitionAnimation => _looks.TransitionAnimation;
 
     /// <summary>The shown visual of the current stage and look.</summary>
-    public SceneObject? LoadedPrefab => _loadedPrefab;
+    public SceneObject? LoadedPrefab => _looks.LoadedPrefab;
 
     /// <summary>The preview while the player picks a look.</summary>
-    public SceneObject? TempVisual => _tempVisual;
+    public SceneObject? TempVisual => _looks.TempVisual;
+
+    internal HomeSharedPrefabs? SharedPrefabs => _sharedPrefabs;
+
+    internal UiToastingService? Toasting => _toasting;
+
+    internal ISceneCover? SceneCover => _cutSceneUiPopup;
 
     public Vector3 CameraTargetOffset => GetCurrentStage().CameraTargetOffset;
 
@@ -190,9 +193,7 @@ public sealed partial class HomeMapObject : BaseMapObjectView, IStartable, IEdit
     {
         base.Initialize(container);
         ModelController = container.Resolve<ModelController>();
-        _curveWhiteWait = _sharedPrefabs?.CurveWhiteTimeComposition;
-        _curveForVisualScale = _sharedPrefabs?.CurveForCompVisualScale;
-        _curveForCompVisualYPos = _sharedPrefabs?.CurveForCompVisualYPos;
+        _looks.TakeCurves(_sharedPrefabs);
         _mapGraph = container.Resolve<IMapGraph>() as HomeMapGraph;
     }
 
@@ -200,13 +201,27 @@ public sealed partial class HomeMapObject : BaseMapObjectView, IStartable, IEdit
     {
         base.Suspend();
         HideBubble();
-        if (_loadedPrefab.IsAlive())
-            Objects.Destroy(_loadedPrefab);
-        _loadedPrefab = null;
         ActiveStage = -1;
-        TransitionAnimation = false;
-        StopCoroutine(_coroutineAnimate);
-        _coroutineAnimate = null;
+        _looks.Clear();
+    }
+
+    /// <summary>Loads the stage's default look, its picture and every other look with its picture, one after another.</summary>
+    public Task LoadVisualElementsForStage(HomeObjectStage stage) => _looks.LoadVisualElementsForStage(stage);
+
+    public bool AllElementsReady(HomeObjectStage stage) => HomeObjectLooks.AllElementsReady(stage);
+
+    /// <summary>Shows a stage and look in place of the visual until <see cref="DisableTempVisual"/>; the template may load first.</summary>
+    public void SwitchToVisualTemp(int targetStage, int visualId) => _looks.SwitchToVisualTemp(targetStage, visualId);
+
+    /// <summary>Ends the preview and shows the visual again.</summary>
+    public void DisableTempVisual() => _looks.DisableTempVisual();
+
+    /// <summary>Leaves the object as the end of the transition would.</summary>
+    public void OnSkip()
+    {
+        StopAllCoroutines();
+        _waitClick = null;
+        _looks.Skip();
     }
 
     /// <summary>The record of the current stage, or <see cref="HomeObjectStage.None"/> outside the list.</summary>

@@ -137,12 +137,12 @@ public sealed class HomeRepairableVariantPopUp : ShowableUi<RepairableVariantStr
             current = 0;
         _disposable?.Dispose();
         _disposable = _variants.SelectedOrderSlot.Subscribe(SelectItem);
-        var defaultCell = _variants.AddData(new VariantItemData(HomeMapObject.AssetOf<Sprite>(stage.SpriteDefaultForUiAr), 0));
+        var defaultCell = _variants.AddData(new VariantItemData(HomeObjectLooks.AssetOf<Sprite>(stage.SpriteDefaultForUiAr), 0));
         if (current == 0)
             defaultCell?.SelectItem();
         for (var i = 0; i < stage.AlternativePrefabs.Count; i++)
         {
-            var cell = _variants.AddData(new VariantItemData(HomeMapObject.AssetOf<Sprite>(stage.AlternativePrefabs[i].SpriteForUiAr), i + 1));
+            var cell = _variants.AddData(new VariantItemData(HomeObjectLooks.AssetOf<Sprite>(stage.AlternativePrefabs[i].SpriteForUiAr), i + 1));
             if (current == i + 1)
                 cell?.SelectItem();
         }

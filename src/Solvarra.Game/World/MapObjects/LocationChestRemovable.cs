@@ -105,8 +105,7 @@ public sealed class LocationChestRemovable : RemovableViewController, ITargetPos
     public override void CutDownEnd(Removable? removable)
     {
         SetHighLitMode(Mode & ~HighLitMode.ToRemove);
-        CutDownSubscription?.Dispose();
-        CutDownSubscription = null;
+        StopWaitingForBlow();
     }
 
     public override void Suspend()

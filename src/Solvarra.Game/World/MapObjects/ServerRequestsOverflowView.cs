@@ -54,6 +54,6 @@ public sealed class ServerRequestsOverflowView : ManagedMonoBeh, IUpdatable
             return;
         _warningObject.SetActive(value);
         if (value)
-            _analytics?.ServerRequestOverflow(_countDebug, _model.MapName);
+            _analytics?.Device.ServerRequestOverflow(_countDebug, _model.MapName);
     }
 }

@@ -44,44 +44,18 @@ public partial class RemovableViewController
     /// At home an obstacle opens once every object beside it is finished: a tap on a closed one names those still unfinished,
     /// so that the player knows what to mend first.
     /// </summary>
-    public void SayWhatOpensIt()
-    {
-        if (_toasting is null || _modelController is not { } model)
-            return;
-        var names = WhatOpensIt(model);
-        if (names.Count > 0)
-            _toasting.MakeToast(LocalizationManager.Translate(OpensWithKey, "name", string.Join(", ", names)));
-    }
+    public void SayWhatOpensIt() => ObstacleOpeners.Say(this, _modelController, _toasting);
 
     public bool CanBeCleared => IsActive && IsReachable() && !_scheduledToRemove.Value;
 
-    public IReadOnlyList<string> WhatOpensIt() => _modelController is { } model && !IsReachable() ? WhatOpensIt(model) : [];
-
-    /// <summary>The names of the neighbours that keep the obstacle closed: any not unlocked, or not at its last stage.</summary>
-    private List<string> WhatOpensIt(ModelController model)
-    {
-        var names = new List<string>();
-        var state = model.MapState;
-        foreach (var id in GetConnections())
-        {
-            if (!state.MapObjects.IsPlaced(id))
-                continue;
-            var stage = state.GetObjectStage(id, state.MapObjects.GetMapObjectState(id).Stage);
-            if (state.IsUnLocked(id) && stage is { LastStage: true })
-                continue;
-            if (stage is not null)
-                names.Add(LocalizationManager.CanTranslate(stage.Name + "Name", out var named) ? named : LocalizationManager.Translate(stage.Name));
-        }
-
-        return names;
-    }
+    public IReadOnlyList<string> WhatOpensIt() => _modelController is { } model && !IsReachable() ? ObstacleOpeners.Of(this, model) : [];
 
     /// <summary>Opens the bubble as a first tap would; cross-links and the way search use it too.</summary>
     public void HandelSimulatedTap()
     {
         if (DisableTap || !IsReachable())
             return;
-        PlayTapAnimation();
+        _look.PlayTapAnimation();
         LastEventFrame = Time.FrameCount;
         ShowBubbleAndShowNearestNearBubble();
     }
@@ -97,7 +71,7 @@ public partial class RemovableViewController
 
     public virtual bool ShowUi(bool directHit)
     {
-        if (!IsActive || _bubble is not null || _highLitMode == HighLitMode.ToRemove || !_bubbleUiPrefab.IsAlive())
+        if (!IsActive || _bubble is not null || Mode == HighLitMode.ToRemove || !_bubbleUiPrefab.IsAlive())
             return false;
         if (BubbleViewController is not { } bubbles)
             return false;
@@ -114,7 +88,7 @@ public partial class RemovableViewController
         if (directHit)
         {
             RemovablesViewController?.SetBubbleOnTop(PathPlacedId);
-            mode = _highLitMode | HighLitMode.BubbleUi;
+            mode = Mode | HighLitMode.BubbleUi;
         }
 
         RemovablesViewController?.ShowRemovableBubble(this);
@@ -135,7 +109,7 @@ public partial class RemovableViewController
             RemovablesViewController?.HideRemovableBubble(this);
         }
 
-        SetHighLitMode(_highLitMode & ~HighLitMode.BubbleUi);
+        SetHighLitMode(Mode & ~HighLitMode.BubbleUi);
     }
 
     public void HideUiExcept(IReadOnlyList<int> keep)
@@ -161,53 +135,17 @@ public partial class RemovableViewController
         }
 
         RemovablesViewController?.SetBubbleOnTop(PathPlacedId);
-        SetHighLitMode(_highLitMode | HighLitMode.BubbleUi);
+        SetHighLitMode(Mode | HighLitMode.BubbleUi);
     }
 
     private void ShowBubbleAndShowNearestNearBubble()
     {
-        ShowNextNearBubble();
+        NearObstacleBubbles.Open(this, RemovablesViewController, _removablesSettings);
         if (_bubble is not null)
             UpdateBubble(PathPlacedId);
         else
             ShowUi(true);
     }
-
-    /// <summary>Opens faded bubbles on the nearest open neighbours and closes every other bubble.</summary>
-    private void ShowNextNearBubble()
-    {
-        var candidates = GetConnections().ToList();
-        if (candidates.Count == 0)
-            return;
-
-        var registry = RemovablesViewController;
-        candidates.Sort((a, b) =>
-            registry?.GetActiveRemovableAt(a) is { } first && registry.GetActiveRemovableAt(b) is { } second
-                ? DistanceTo(first).CompareTo(DistanceTo(second))
-                : 0);
-
-        var keep = new List<int>();
-        var budget = (_removablesSettings?.MAXCountBubble ?? RemovablesSettings.DefaultMaxCountBubble) - 1;
-        var reach = _removablesSettings?.DistanceNearBubble ?? RemovablesSettings.DefaultDistanceNearBubble;
-        foreach (var site in candidates)
-        {
-            if (registry?.GetActiveRemovableAt(site) is not { } near || site == PathPlacedId || !near.SceneObject.ActiveInHierarchy
-                || !near.HasBubblePrefab || DistanceTo(near) > reach)
-                continue;
-            if (MapGraph?.GetFogColor(site) is not (FogColor.Open or FogColor.FogBorder))
-                continue;
-
-            keep.Add(site);
-            near.HandleTapNear();
-            if (--budget <= 0)
-                break;
-        }
-
-        keep.Add(PathPlacedId);
-        registry?.HideAllBubblesExcept(keep);
-    }
-
-    private float DistanceTo(RemovableViewController other) => Vector3.Distance(WorldPosition, other.WorldPosition);
 
     /// <summary>Any release while the bubble shows closes it, unless that release ended the tap that opened it, or a drag.</summary>
     protected void PointerUp()
@@ -235,55 +173,8 @@ public partial class RemovableViewController
             return;
         }
 
-        if (busy)
-        {
-            if (_highLitMode != HighLitMode.None)
-                _lastHighLitMode = _highLitMode;
-            SetHighLitMode(HighLitMode.None);
-        }
-        else
-        {
-            SetHighLitMode(_lastHighLitMode);
-        }
+        _look.Dim(busy);
     }
 
-    public void SetHighLitMode(HighLitMode mode)
-    {
-        if (mode == _highLitMode)
-            return;
-        if (_scheduledToRemove.Value && !mode.HasFlag(HighLitMode.ToRemove))
-            return;
-
-        _highLitMode = mode;
-        if (_selectionRing.IsAlive())
-            _selectionRing.SetActive(mode == HighLitMode.BubbleUi);
-        var material = mode.HasFlag(HighLitMode.ToRemove) ? _removeMaterial
-            : mode != HighLitMode.None ? _selectionMaterial
-            : _defaultMaterial;
-        if (mode.HasFlag(HighLitMode.ToRemove))
-            PlayCutWaitingAnimation();
-        material ??= _defaultMaterial;
-        if (_mainRenderer.IsAlive())
-        {
-            _mainRenderer.Overrides.CopyFrom(_block);
-            if (material is not null)
-                _mainRenderer.Material = material;
-        }
-        else if (_materialSwitcher is { } switcher)
-        {
-            switcher.ApplyPropBlock(_block);
-            switcher.ChangeMaterials(material);
-        }
-    }
-
-    public void ApplyColorShift()
-    {
-        if (_scheduledToRemove.Value)
-            return;
-        _block[ColorShiftProperty] = new Vector4(_colorShift, 0);
-        if (_mainRenderer.IsAlive())
-            _mainRenderer.Overrides.CopyFrom(_block);
-        else
-            _materialSwitcher?.ApplyPropBlock(_block);
-    }
+    public void SetHighLitMode(HighLitMode mode) => _look.Set(mode);
 }

@@ -15,8 +15,6 @@ namespace Solvarra.Game.World.Obstacles;
 
 public partial class RemovableViewController
 {
-    private const float CutDownFallbackSeconds = 1;
-
     /// <summary>Checks the price and sends a character to clear the obstacle, or clears it at once without walking.</summary>
     public virtual void HandleRemove(bool animate)
     {
@@ -66,24 +64,15 @@ public partial class RemovableViewController
             }
 
             step = 5;
-            var action = _mainCharacterCommander?.RegisterCutDownAction(MapGraph, this, _priorityCharacter);
-            if (action is null)
+            if (!_cut.Send(_mainCharacterCommander, MapGraph, _priorityCharacter))
             {
                 // Nobody is free to cut: the obstacle stands as it did, and the player may ask again.
                 RemoveCanceled();
                 return;
             }
 
-            action.Started.Subscribe(_ => RemovablesViewController?.MakeTheNextBubbleActive());
-            CutDownSubscription = action.CutDownPerformed.Subscribe(_ =>
-            {
-                TryToPlayAnimation();
-                CutDownCompleted();
-            });
-
             step = 6;
-            CancelSubscription = action.Canceled.Subscribe(_ => CutDownCompleted());
-            SetHighLitMode(_highLitMode | HighLitMode.ToRemove);
+            SetHighLitMode(Mode | HighLitMode.ToRemove);
         }
         catch (Exception exception)
         {
@@ -96,26 +85,9 @@ public partial class RemovableViewController
     /// <summary>The removal itself: the obstacle falls or plays its tween, and is cleared when that ends.</summary>
     public void TryToPlayAnimation()
     {
-        StopCutWaitingAnimation();
-        StopTapAnimation();
-        if (_fallAnimationController.IsAlive())
-        {
-            var bottom = (MapGraph as Solvarra.Game.World.Sites.IMapGraphData)?.GetById(PathPlacedId)?.GetWorldPosition() ?? GetWorldPosition();
-            if (_mainCharacterCommander?.GetTransformCharacterForRemovable(this) is { } character)
-            {
-                var axis = Vector3.Cross(Transform.Up, character.Forward);
-                _fallAnimationController.PlayRemovableFallAnimation(bottom, axis, PerformCutDown);
-            }
-            else
-            {
-                PerformCutDown();
-            }
-        }
-        else
-        {
-            PlayRemovalTween();
-        }
-
+        _look.StopCutWaitingAnimation();
+        _look.StopTapAnimation();
+        _fall.Play();
         if (NoNextBubble)
             RemovablesViewController?.HideAllBubble();
     }
@@ -138,17 +110,19 @@ public partial class RemovableViewController
     {
         if (removable?.Reward is null)
             return;
-        SetHighLitMode(_highLitMode & ~HighLitMode.ToRemove);
+        SetHighLitMode(Mode & ~HighLitMode.ToRemove);
         SetActive(false);
-        CutDownSubscription?.Dispose();
-        StopPerformCutDownRoutine();
+        StopWaitingForBlow();
+        _fall.StopFallback();
     }
+
+    /// <summary>Stops waiting for the character's blow; a call-off is still heard.</summary>
+    protected void StopWaitingForBlow() => _cut.StopWaitingForBlow();
 
     public void CutDownCompleted()
     {
-        SetHighLitMode(_highLitMode & ~HighLitMode.ToRemove);
-        CutDownSubscription?.Dispose();
-        CancelSubscription?.Dispose();
+        SetHighLitMode(Mode & ~HighLitMode.ToRemove);
+        _cut.Forget();
     }
 
     /// <summary>The character's cut was called off: the obstacle stands untouched.</summary>
@@ -156,116 +130,15 @@ public partial class RemovableViewController
     {
         _scheduledToRemove.Value = false;
         DisableTap = false;
-        StopCutWaitingAnimation();
-        SetHighLitMode(_highLitMode & ~HighLitMode.ToRemove);
-    }
-
-    public void PlayTapAnimation()
-    {
-        if (_tapAnimation is not null)
-            return;
-        _startAnimationPosition = Transform.LocalPosition;
-        _startAnimationScale = Transform.LocalScale;
-        _tapAnimation = StartCoroutine(TapAnimation());
-    }
-
-    public void StopTapAnimation()
-    {
-        if (_tapAnimation is null)
-            return;
-        StopCoroutine(_tapAnimation);
-        _tapAnimation = null;
-        RestoreTapPose();
-    }
-
-    private IEnumerator TapAnimation()
-    {
-        var (posY, scaleY) = (_removablesSettings?.AnimatePosY, _removablesSettings?.AnimateScaleY);
-        if (posY is { Keys.Count: > 0 } && scaleY is { Keys.Count: > 0 })
-        {
-            var duration = posY.Duration;
-            for (var t = 0f; t < duration; t += Time.DeltaTime)
-            {
-                var start = _startAnimationScale;
-                Transform.LocalScale = new Vector3(start.X, scaleY.Evaluate(t) + start.Y - 1, start.Z);
-                Transform.LocalPosition = _startAnimationPosition + Transform.LocalRotation * new Vector3(0, posY.Evaluate(t), 0);
-                yield return null;
-            }
-        }
-
-        RestoreTapPose();
-        _tapAnimation = null;
-    }
-
-    private void RestoreTapPose() => (Transform.LocalPosition, Transform.LocalScale) = (_startAnimationPosition, _startAnimationScale);
-
-    private void PlayRemovalTween()
-    {
-        if (!_onRemoveAnimation.IsAlive() && PrefabsKeeper.RemovableCutAnimation is { } shared)
-            _onRemoveAnimation = Objects.Instantiate(shared, Transform).GetComponent<TweenAnimation>();
-        if (!_onRemoveAnimation.IsAlive())
-        {
-            PerformCutDown();
-            return;
-        }
-
-        _onRemoveAnimation.Target = Transform;
-        var tween = _onRemoveAnimation.CreateTween();
-        if (_isDecor)
-        {
-            PerformCutDown();
-        }
-        else
-        {
-            tween.OnComplete(PerformCutDown);
-            StopPerformCutDownRoutine();
-            _performCutDownRoutine = StartCoroutine(PerformCutDownLater());
-        }
-
-        tween.Play();
-    }
-
-    private IEnumerator PerformCutDownLater()
-    {
-        for (var waited = 0f; waited < CutDownFallbackSeconds; waited += Time.DeltaTime)
-            yield return null;
-        _performCutDownRoutine = null;
-        PerformCutDown();
-    }
-
-    private void StopPerformCutDownRoutine()
-    {
-        StopCoroutine(_performCutDownRoutine);
-        _performCutDownRoutine = null;
+        _look.StopCutWaitingAnimation();
+        SetHighLitMode(Mode & ~HighLitMode.ToRemove);
     }
 
     private void ReturnToStanding()
     {
-        _onRemoveAnimation?.Kill();
-        StopPerformCutDownRoutine();
-        Transform.SetPositionAndRotation(_startPosition, _startRotation);
-        Transform.LocalScale = _startScale;
+        _fall.Undo();
+        _look.RestoreStartPose();
         RemoveCanceled();
         SetActive(true);
-    }
-
-    private void PlayCutWaitingAnimation()
-    {
-        if (!_cutWaitingAnimation.IsAlive() && PrefabsKeeper.RemovableCutWaitingAnimation is { } shared)
-            _cutWaitingAnimation = Objects.Instantiate(shared, Transform).GetComponent<TweenAnimation>();
-        if (!_cutWaitingAnimation.IsAlive())
-            return;
-        _cutWaitingAnimation.Target = Transform;
-        _cutWaitingAnimation.CreateTween();
-        _cutWaitingAnimation.Play();
-    }
-
-    private void StopCutWaitingAnimation()
-    {
-        if (!_cutWaitingAnimation.IsAlive())
-            return;
-        _cutWaitingAnimation.Kill();
-        if (!IsDestroyed)
-            Transform.Position = _startPosition;
     }
 }

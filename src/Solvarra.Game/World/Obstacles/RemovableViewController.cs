@@ -29,8 +29,6 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     private const string FastCutFlag = "DebugFastCutRemovables";
     private const int MissingCost = 9999;
 
-    private static readonly ShaderProperty ColorShiftProperty = "_RemovableColorShift";
-
     [Authored(Optional = true)] internal Renderer? _mainRenderer;
     [Authored(Optional = true)] internal EnergyRequestUiBubble? _bubbleUiPrefab;
     [Authored] internal string _visualName = "";
@@ -58,9 +56,6 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     /// <summary>A ring on the ground round it, shown while its price is the one on top.</summary>
     [Authored(Optional = true)] internal SceneObject? _selectionRing;
 
-    private Coroutine? _tapAnimation;
-    private Vector3 _startAnimationPosition;
-    private Vector3 _startAnimationScale;
     [Needs] private ModelController _modelController = null!;
     [Needs(Optional = true)] private MainCharacterCommander? _mainCharacterCommander = null;
     [Needs(Optional = true)] private OfferShowController? _offers = null;
@@ -69,25 +64,18 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     private IContainer? _sceneContainer;
     private IClickProvider? _clickProvider;
     private Subject<bool>? _selected;
-    private ShaderValues _block = new();
-    private Material? _defaultMaterial;
-    private ChildrenMaterialSwitcher? _materialSwitcher;
     [Needs(Optional = true)] private RemovablesSettings? _removablesSettings = null;
     [Needs(Optional = true)] private TheWaySearcher? _theWay = null;
     [Needs(Optional = true)] private Solvarra.Game.Kit.Widgets.UiToastingService? _toasting = null;
-    private HighLitMode _highLitMode;
-    private HighLitMode _lastHighLitMode;
     private bool _blockUpPointerHideBubble;
     [Needs(Optional = true)] private UiViewController? _uiViewController = null;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     private CompositeDisposableNonAlloc? _disposBubble;
     [Needs(Optional = true)] private IPointerEventProvider? _pointerEventProvider = null;
-    private TweenAnimation? _cutWaitingAnimation;
-    private Coroutine? _performCutDownRoutine;
     private bool _wasRemoved;
-    private Vector3 _startPosition;
-    private Vector3 _startScale = Vector3.One;
-    private Quaternion _startRotation = Quaternion.Identity;
+    private readonly ObstacleLook _look;
+    private readonly ObstacleFall _fall;
+    private readonly ObstacleCut _cut;
 
     [Flags]
     public enum HighLitMode
@@ -95,6 +83,13 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
         None = 0,
         BubbleUi = 1,
         ToRemove = 4,
+    }
+
+    public RemovableViewController()
+    {
+        _look = new ObstacleLook(this, StartCoroutine);
+        _fall = new ObstacleFall(this, StartCoroutine);
+        _cut = new ObstacleCut(this);
     }
 
     public TempBubbleViewController? BubbleViewController { get; private set; }
@@ -110,10 +105,6 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     public int LastEventFrame { get; set; } = -1;
 
     public IReadOnlyReactiveProperty<bool> ScheduledToRemove => _scheduledToRemove;
-
-    public IDisposable? CutDownSubscription { get; set; }
-
-    public IDisposable? CancelSubscription { get; set; }
 
     /// <summary>The cost bubble shown over the obstacle; none while it shows none.</summary>
     public ISortableBubble? GetActiveBubble() => ActiveBubble;
@@ -135,7 +126,11 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     /// <summary>Tells the listeners that a bubble of this obstacle came up or went.</summary>
     protected void NotifySelected(bool selected) => _selected?.OnNext(selected);
 
-    public HighLitMode Mode => _highLitMode;
+    public HighLitMode Mode => _look.Mode;
+
+    internal MainCharacterCommander? Commander => _mainCharacterCommander;
+
+    internal RemovablesSettings? Settings => _removablesSettings;
 
     public string VisualName => _visualName;
 
@@ -192,16 +187,13 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        (_startPosition, _startScale, _startRotation) = (Transform.Position, Transform.LocalScale, Transform.Rotation);
-        _block = new ShaderValues();
+        _look.TakeStartPose();
         _clickProvider = SceneObject.GetComponentInChildren<IClickProvider>(includeInactive: true);
         _sceneContainer = container;
         if (_mainCharacterCommander is null)
             EngineLog.Error("_mainCharacterCommander not found", this);
         BubbleViewController = container.Resolve<TempBubbleViewController>();
         RemovablesViewController = container.Resolve<RemovablesViewController>();
-        if (!_mainRenderer.IsAlive())
-            _materialSwitcher = GetComponent<ChildrenMaterialSwitcher>();
         _wasRemoved = _modelController.Removables.IsCleared(PathPlacedId);
     }
 
@@ -228,8 +220,8 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
             if (removed.PathId == PathPlacedId && NoNextBubble && !_alwaysShowBubble)
                 HideUi();
         }).AddTo(LifetimeDisposable);
-        ApplyColorShift();
-        _defaultMaterial = _mainRenderer.IsAlive() ? _mainRenderer.Material : null;
+        _look.ApplyColorShift();
+        _look.TakeDefaultMaterial();
     }
 
     /// <summary>A hook that runs first at the start.</summary>
@@ -303,14 +295,14 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     public override void Suspend()
     {
         HideUi();
-        StopCutWaitingAnimation();
-        StopTapAnimation();
+        _look.StopCutWaitingAnimation();
+        _look.StopTapAnimation();
         _selected?.OnCompleted();
         _selected?.Dispose();
         _selected = null;
-        CutDownSubscription?.Dispose();
+        _cut.StopWaitingForBlow();
         BubbleViewController = null;
-        StopPerformCutDownRoutine();
+        _fall.StopFallback();
         base.Suspend();
     }
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using Solvarra.Engine.Motion;
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Platform.Crashes;
 
@@ -11,21 +10,74 @@ namespace Solvarra.Game.World.MapObjects;
 /// The visual side of a composition: loading the looks of its stages, showing the current one, the glow that carries a stage
 /// change, the preview while the player picks a look, and the bounces of a built or a let-go object.
 /// </summary>
-public sealed partial class HomeMapObject
+internal sealed class HomeObjectLooks(HomeMapObject owner, Func<IEnumerator, Coroutine?> startCoroutine)
 {
+    private const string Tag = "HomeMapObject";
     private const float RimFloor = 0.001f;
+    private static readonly ShaderProperty MatCapStrength = Shaders.Brightness;
+    private static readonly ShaderProperty RimStart = Shaders.RimStart;
 
     /// <summary>The load under way or done for each reference: objects that share a reference share its one load.</summary>
     private static readonly Dictionary<string, AssetHandle> Loads = [];
 
     private readonly List<(MeshRenderer Renderer, float Initial)> _glowing = [];
 
-    /// <summary>Counts syncs and previews, so that a load that ends after a newer request shows nothing.</summary>
-    private int _syncNumber;
+    /// <summary>Counts previews, so that a load that ends after a newer one shows nothing.</summary>
     private int _previewNumber;
+    private Curve? _curveWhiteWait;
+    private Curve? _curveForVisualScale;
+    private Curve? _curveForCompVisualYPos;
+    private SceneObject? _loadedPrefab;
+    private SceneObject? _tempVisual;
+    private Coroutine? _coroutineAnimate;
+    private Coroutine? _coroutineAnimateBreakArrow;
+    private Vector3 _animateBreakArrowStartScale = Vector3.One;
+
+    /// <summary>True while the stage-transition effect runs.</summary>
+    public bool TransitionAnimation { get; set; }
+
+    /// <summary>The shown visual of the current stage and look.</summary>
+    public SceneObject? LoadedPrefab => _loadedPrefab;
+
+    /// <summary>The preview while the player picks a look.</summary>
+    public SceneObject? TempVisual => _tempVisual;
+
+    private int ActiveStage => owner.ActiveStage;
+
+    private List<HomeMapObject.HomeObjectStage> Stages => owner._compositionStages;
+
+    private Transform Transform => owner.Transform;
+
+    /// <summary>Takes the effects' curves from the shared settings.</summary>
+    public void TakeCurves(HomeSharedPrefabs? shared)
+    {
+        _curveWhiteWait = shared?.CurveWhiteTimeComposition;
+        _curveForVisualScale = shared?.CurveForCompVisualScale;
+        _curveForCompVisualYPos = shared?.CurveForCompVisualYPos;
+    }
+
+    /// <summary>Lets the shown visual go and ends any effect on it, as a suspended object must.</summary>
+    public void Clear()
+    {
+        if (_loadedPrefab.IsAlive())
+            Objects.Destroy(_loadedPrefab);
+        _loadedPrefab = null;
+        TransitionAnimation = false;
+        _coroutineAnimate?.Stop();
+        _coroutineAnimate = null;
+    }
+
+    /// <summary>The bounce of a let-go press on the shown visual, along the shared breaking curve.</summary>
+    public void BounceLetGo(Curve? curve)
+    {
+        if (!_loadedPrefab.IsAlive())
+            return;
+        _animateBreakArrowStartScale = _loadedPrefab!.Transform.LocalScale;
+        _coroutineAnimateBreakArrow = startCoroutine(AnimateBuildScale(_loadedPrefab, curve));
+    }
 
     /// <summary>Makes sure the reference's asset is loaded; a failed load is shown and reported, and the wait ends normally.</summary>
-    public async Task LoadAssetReference<T>(AssetReference? reference) where T : class
+    public static async Task LoadAssetReference<T>(AssetReference? reference, UiToastingService? toasting) where T : class
     {
         if (reference is null)
             return;
@@ -41,7 +93,7 @@ public sealed partial class HomeMapObject
         }
         catch (Exception exception)
         {
-            _toasting?.MakeToast("Download visual failed");
+            toasting?.MakeToast("Download visual failed");
             CrashReporter.LogException(exception);
         }
     }
@@ -53,33 +105,33 @@ public sealed partial class HomeMapObject
             : null;
 
     /// <summary>Loads the stage's default look, its picture and every other look with its picture, one after another.</summary>
-    public async Task LoadVisualElementsForStage(HomeObjectStage stage)
+    public async Task LoadVisualElementsForStage(HomeMapObject.HomeObjectStage stage)
     {
         if (AssetOf<SceneObject>(stage.DefaultPrefabAr) is null)
-            await LoadAssetReference<SceneObject>(stage.DefaultPrefabAr);
+            await LoadAssetReference<SceneObject>(stage.DefaultPrefabAr, owner.Toasting);
         if (AssetOf<Sprite>(stage.SpriteDefaultForUiAr) is null)
-            await LoadAssetReference<Sprite>(stage.SpriteDefaultForUiAr);
+            await LoadAssetReference<Sprite>(stage.SpriteDefaultForUiAr, owner.Toasting);
         if (ActiveStage < 0)
             return;
         foreach (var alternative in stage.AlternativePrefabs)
         {
             if (AssetOf<SceneObject>(alternative.PrefabAr) is null)
-                await LoadAssetReference<SceneObject>(alternative.PrefabAr);
+                await LoadAssetReference<SceneObject>(alternative.PrefabAr, owner.Toasting);
             if (AssetOf<Sprite>(alternative.SpriteForUiAr) is null)
-                await LoadAssetReference<Sprite>(alternative.SpriteForUiAr);
+                await LoadAssetReference<Sprite>(alternative.SpriteForUiAr, owner.Toasting);
             if (ActiveStage < 0)
                 return;
         }
     }
 
-    public bool AllElementsReady(HomeObjectStage stage) =>
+    public static bool AllElementsReady(HomeMapObject.HomeObjectStage stage) =>
         AssetOf<SceneObject>(stage.DefaultPrefabAr) is not null && AssetOf<Sprite>(stage.SpriteDefaultForUiAr) is not null
         && stage.AlternativePrefabs.TrueForAll(static alternative =>
             AssetOf<SceneObject>(alternative.PrefabAr) is not null && AssetOf<Sprite>(alternative.SpriteForUiAr) is not null);
 
     public Task LoadPrefabAssetForCurrentStage() =>
-        ActiveStage >= 0 && ActiveStage < _compositionStages.Count
-            ? LoadAssetReference<SceneObject>(LookOf(_compositionStages[ActiveStage], _visualId))
+        ActiveStage >= 0 && ActiveStage < Stages.Count
+            ? LoadAssetReference<SceneObject>(LookOf(Stages[ActiveStage], owner.VisualId), owner.Toasting)
             : Task.CompletedTask;
 
     /// <summary>Replaces the shown visual with the current stage and look; shows nothing when that template did not load.</summary>
@@ -88,9 +140,9 @@ public sealed partial class HomeMapObject
         if (_loadedPrefab.IsAlive())
             Objects.Destroy(_loadedPrefab);
         _loadedPrefab = null;
-        if (ActiveStage < 0 || ActiveStage >= _compositionStages.Count)
+        if (ActiveStage < 0 || ActiveStage >= Stages.Count)
             return;
-        if (AssetOf<SceneObject>(LookOf(_compositionStages[ActiveStage], _visualId)) is not { } template)
+        if (AssetOf<SceneObject>(LookOf(Stages[ActiveStage], owner.VisualId)) is not { } template)
             return;
         _loadedPrefab = Place(template);
     }
@@ -99,16 +151,16 @@ public sealed partial class HomeMapObject
     public IEnumerator AnimateTransition()
     {
         TransitionAnimation = true;
-        var overlay = _cutSceneUiPopup;
+        var overlay = owner.SceneCover;
         if (overlay.IsAlive())
         {
-            overlay!.Cover(OnSkip);
+            overlay!.Cover(owner.OnSkip);
             while (!overlay.IsVisible)
                 yield return null;
         }
 
-        var duration = _sharedPrefabs?.AnimationDuration ?? 0;
-        var peak = _sharedPrefabs?.MaxAnimMatCapStrength ?? 1;
+        var duration = owner.SharedPrefabs?.AnimationDuration ?? 0;
+        var peak = owner.SharedPrefabs?.MaxAnimMatCapStrength ?? 1;
         if (_loadedPrefab.IsAlive())
         {
             StartGlow(_loadedPrefab!, start: null);
@@ -142,11 +194,10 @@ public sealed partial class HomeMapObject
         EndTransition();
     }
 
-    /// <summary>Leaves the object as the end of the transition would.</summary>
-    public void OnSkip()
+    /// <summary>Leaves the object as the end of the transition would, once the owner has stopped every effect.</summary>
+    public void Skip()
     {
-        StopAllCoroutines();
-        (_coroutineAnimate, _coroutineAnimateBreakArrow, _waitClick) = (null, null, null);
+        (_coroutineAnimate, _coroutineAnimateBreakArrow) = (null, null);
         EndGlow();
         LoadPrefab();
         EndTransition();
@@ -157,7 +208,7 @@ public sealed partial class HomeMapObject
 
     private async Task SwitchToVisual(int targetStage, int visualId)
     {
-        if (targetStage < 0 || targetStage >= _compositionStages.Count)
+        if (targetStage < 0 || targetStage >= Stages.Count)
             return;
         DisableTempVisual();
         var preview = ++_previewNumber;
@@ -167,12 +218,12 @@ public sealed partial class HomeMapObject
             _loadedPrefab!.SetActive(false);
         }
 
-        var stage = _compositionStages[targetStage];
+        var stage = Stages[targetStage];
         var alternative = IsAlternative(stage, visualId);
         var reference = LookOf(stage, visualId);
         if (AssetOf<SceneObject>(reference) is null)
         {
-            await LoadAssetReference<SceneObject>(reference);
+            await LoadAssetReference<SceneObject>(reference, owner.Toasting);
             // A preview ended or replaced meanwhile, or a suspended object, shows nothing of this one.
             if (ActiveStage < 0 || preview != _previewNumber)
                 return;
@@ -181,19 +232,19 @@ public sealed partial class HomeMapObject
         if (AssetOf<SceneObject>(reference) is not { } template)
         {
             Logger.LogError(Tag, "SwitchToVisualTemp stage:" + targetStage.ToString(System.Globalization.CultureInfo.InvariantCulture)
-                + (alternative ? " AlternativePrefabs.Asset == null" : " DefaultPrefabAr.Asset == null"), this);
+                + (alternative ? " AlternativePrefabs.Asset == null" : " DefaultPrefabAr.Asset == null"), owner);
             return;
         }
 
         _tempVisual = Place(template);
-        _coroutineAnimate = StartCoroutine(AnimateBuildVisual());
+        _coroutineAnimate = startCoroutine(AnimateBuildVisual());
     }
 
     /// <summary>Ends the preview and shows the visual again.</summary>
     public void DisableTempVisual()
     {
         _previewNumber++;
-        StopCoroutine(_coroutineAnimate);
+        _coroutineAnimate?.Stop();
         (_coroutineAnimate, _coroutineAnimateBreakArrow) = (null, null);
         if (_tempVisual.IsAlive())
             Objects.Destroy(_tempVisual);
@@ -260,7 +311,7 @@ public sealed partial class HomeMapObject
     {
         if (curveScale is not { Keys.Count: > 0 } || !visual.IsAlive() || _curveForCompVisualYPos is null)
         {
-            Logger.LogError(Tag, "[HomeMapObject] AnimateBuildScale curve == null || curve.length == 0 || visual == null", this);
+            Logger.LogError(Tag, "[HomeMapObject] AnimateBuildScale curve == null || curve.length == 0 || visual == null", owner);
             yield break;
         }
 
@@ -293,7 +344,7 @@ public sealed partial class HomeMapObject
     {
         if (_coroutineAnimateBreakArrow is null)
             return;
-        StopCoroutine(_coroutineAnimateBreakArrow);
+        _coroutineAnimateBreakArrow.Stop();
         _coroutineAnimateBreakArrow = null;
         if (!_loadedPrefab.IsAlive())
             return;
@@ -304,14 +355,14 @@ public sealed partial class HomeMapObject
     /// <summary>How long an effect on the curve runs: the sum of its keys' times.</summary>
     public static float LengthOf(Curve curve) => curve.Keys.Sum(static key => key.Time);
 
-    private static bool IsAlternative(HomeObjectStage stage, int visualId) => visualId > 0 && stage.AlternativePrefabs.Count >= visualId;
+    private static bool IsAlternative(HomeMapObject.HomeObjectStage stage, int visualId) => visualId > 0 && stage.AlternativePrefabs.Count >= visualId;
 
-    private static AssetReference? LookOf(HomeObjectStage stage, int visualId) =>
+    private static AssetReference? LookOf(HomeMapObject.HomeObjectStage stage, int visualId) =>
         IsAlternative(stage, visualId) ? stage.AlternativePrefabs[visualId - 1].PrefabAr : stage.DefaultPrefabAr;
 
     private SceneObject? Place(SceneObject template)
     {
-        var placed = Instantiate(template, Transform, keepWorldPose: false);
+        var placed = owner.Instantiate(template, Transform, keepWorldPose: false);
         if (placed.IsAlive())
             placed!.Transform.LocalPosition = Vector3.Zero;
         return placed;
@@ -348,8 +399,8 @@ public sealed partial class HomeMapObject
 
     private void EndTransition()
     {
-        if (_cutSceneUiPopup.IsAlive())
-            _cutSceneUiPopup!.Hide();
+        if (owner.SceneCover.IsAlive())
+            owner.SceneCover!.Hide();
         TransitionAnimation = false;
     }
 

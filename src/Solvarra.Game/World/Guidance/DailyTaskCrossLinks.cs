@@ -1,16 +1,29 @@
 using Generated.GameDesign;
 using Solvarra.Game.Farm;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.GoldenChests;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
+using Solvarra.Model.Locations;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Game.World.Guidance;
 
-// The daily tasks' cross-links: where a material is spent rather than found, where an advert can be watched, and where a
-// golden chest stands.
-public sealed partial class MaterialCrossLinkHandler
+/// <summary>
+/// The daily tasks' cross-links: where a material is spent rather than found, where an advert can be watched, and where a
+/// golden chest stands. A request that leads to another map waits for it here.
+/// </summary>
+internal sealed class DailyTaskCrossLinks(
+    MaterialCrossLinkHandler guide,
+    ModelController model,
+    LimitedTimeLocationsController? tllController,
+    TimeController? timeController,
+    IContainer sceneContainer,
+    MainCharacterCommander? commander,
+    RootController? rootController,
+    UiToastingService? toasting)
 {
     private const string FruitSpendHintTag = "DailyTaskFruitSpend_hint";
     private const string GoldenMaterialSpendHintTag = "DailyTaskGoldenMaterialSpend_hint";
@@ -32,6 +45,9 @@ public sealed partial class MaterialCrossLinkHandler
     [CleanSlate]
     private static void ForgetScan() => buffer.Clear();
 
+    /// <summary>The material of the request that waits for the map it was sent to; empty when none waits.</summary>
+    public string Pending { get; set; } = "";
+
     /// <summary>
     /// Leads the player to where the material is spent: a map object whose stage asks for the golden tool, here or on another
     /// map, or a farm object that takes the fruit. Another map is opened in the world map and the request taken up there.
@@ -46,19 +62,17 @@ public sealed partial class MaterialCrossLinkHandler
             return;
         }
 
-        if (_model is not { } model)
-            return;
-        var home = IsUserOnHomeMap();
+        var home = guide.IsUserOnHomeMap();
         if (isFruit)
         {
             if (!home)
                 RequestOn(Constants.HomeLocation, materialId);
-            else if (!TryCrossLinkCurrentLocationFarmObject(materialId))
+            else if (!guide.TryCrossLinkCurrentLocationFarmObject(materialId))
                 Toast(FruitSpendHintTag);
             return;
         }
 
-        if (!home && TryCrossLinkCurrentLocation(materialId))
+        if (!home && guide.TryCrossLinkCurrentLocation(materialId))
             return;
 
         var onExpedition = model.User.ActiveMap == model.User.ExpeditionMap;
@@ -83,13 +97,13 @@ public sealed partial class MaterialCrossLinkHandler
 
     /// <summary>Whether the expedition map, when it is not the farm, holds an object that asks for the material.</summary>
     public async Task<bool> CheckCurrentExpeditionMapAsync(string materialId) =>
-        _model is { User.ExpeditionMap: var expedition } && expedition != Constants.HomeLocation
+        model.User.ExpeditionMap is var expedition && expedition != Constants.HomeLocation
         && await TrySetGlobalCrossLinkExternalLocationAsync(expedition, materialId);
 
     /// <summary>The first open limited-time map with an object that asks for the material; the tutorial one while it is unfinished.</summary>
     public async Task<(bool Found, string Map)> CheckAllActiveTllMaps(string materialId)
     {
-        if (_tllController is not { } locations || _timeController is null || !locations.GetStatus().IsTllActivated)
+        if (tllController is not { } locations || timeController is not { } time || !locations.GetStatus().IsTllActivated)
             return (false, "");
         if (!locations.GetStatus().IsTutorialCompleted)
         {
@@ -97,7 +111,7 @@ public sealed partial class MaterialCrossLinkHandler
             return (tutorial.Length > 0 && await TrySetGlobalCrossLinkExternalLocationAsync(tutorial, materialId), tutorial);
         }
 
-        var date = DateTimeOffset.FromUnixTimeSeconds(_timeController.ServerTime).UtcDateTime;
+        var date = DateTimeOffset.FromUnixTimeSeconds(time.ServerTime).UtcDateTime;
         foreach (var (_, map) in locations.GetAllAvailableLimitedTimeLocations(date) ?? [])
         {
             if (await TrySetGlobalCrossLinkExternalLocationAsync(map, materialId))
@@ -109,20 +123,20 @@ public sealed partial class MaterialCrossLinkHandler
     /// <summary>Whether a map object of that map, at its present stage, asks for the material to be repaired. Records nothing.</summary>
     public async Task<bool> TrySetGlobalCrossLinkExternalLocationAsync(string mapName, string materialId)
     {
-        if (_rootController is null || await _rootController.GetModelController(mapName) is not { } model)
+        if (rootController is null || await rootController.GetModelController(mapName) is not { } other)
             return false;
 
         // Each placed object with the design that the map's own description gives its kind, and the stage its record holds.
         buffer.Clear();
-        foreach (var placed in model.MapInfo.PlacedMapObjects)
+        foreach (var placed in other.MapInfo.PlacedMapObjects)
             buffer.Add(new MapObjectData(placed, null, 0));
-        foreach (var design in model.MapInfo.MapDescription?.MapObjects ?? [])
+        foreach (var design in other.MapInfo.MapDescription?.MapObjects ?? [])
         {
             var index = buffer.FindIndex(entry => entry.placedMapObject.GameDesignId == design.GameDesignId);
             if (index >= 0)
                 buffer[index] = buffer[index] with { mapObject = design };
         }
-        foreach (var state in model.MapState.Model.ObjectStates)
+        foreach (var state in other.MapState.Model.ObjectStates)
         {
             var index = buffer.FindIndex(entry => entry.placedMapObject.PathId == state.PathId);
             if (index >= 0)
@@ -148,7 +162,7 @@ public sealed partial class MaterialCrossLinkHandler
     /// <summary>Leads to a place where an advert can be watched: an offer or the farm board's advert order at home, else the nearest location chest.</summary>
     public void CrossLinkAdChestOrFarmOrderBoardAd()
     {
-        if (IsUserOnHomeMap())
+        if (guide.IsUserOnHomeMap())
         {
             if (AllOf<LocationOfferView>().FirstOrDefault(static view => view.IsAlive() && view.Enabled && view.SceneObject.ActiveInHierarchy) is { } offer)
                 offer.CrossLink();
@@ -160,7 +174,7 @@ public sealed partial class MaterialCrossLinkHandler
             return;
         }
 
-        if (_mainCharacterCommander?.GetActiveFreeCharacter() is not { } character)
+        if (commander?.GetActiveFreeCharacter() is not { } character)
             return;
         LocationChestRemovable? nearest = null;
         var best = float.MaxValue;
@@ -184,7 +198,7 @@ public sealed partial class MaterialCrossLinkHandler
     /// <summary>Leads to an unopened golden chest: the farm's spawner when a chest stands there, else the nearest one on the map.</summary>
     public void CrossLinkGoldenChest()
     {
-        if (IsUserOnHomeMap())
+        if (guide.IsUserOnHomeMap())
         {
             if (AllOf<GoldenChestSpawnerController>().FirstOrDefault(static spawner => spawner.IsAlive() && spawner.IsGoldenChestActive) is { } spawner)
                 spawner.CrossLink(materialId: "");
@@ -198,7 +212,7 @@ public sealed partial class MaterialCrossLinkHandler
             .Select(static chest => chest!.MapObjectView)
             .Where(static view => view.IsAlive() && view.IsReachable());
         // Any object with a current stage passes an empty request, so the nearest unopened chest is chosen.
-        if (FindProvider(closed, static (view, out difficulty) => view.CanRequest("", out difficulty)) is { } chest)
+        if (guide.FindProvider(closed, static (view, out difficulty) => view.CanRequest("", out difficulty)) is { } chest)
             chest.CrossLink(materialId: "");
         else
             Toast(OpenGoldenChestHintTag);
@@ -206,7 +220,11 @@ public sealed partial class MaterialCrossLinkHandler
 
     private void RequestOn(string mapName, string materialId)
     {
-        _globalRequestCrossLink = materialId;
-        ShowMapMenuPopUp(mapName);
+        Pending = materialId;
+        guide.ShowMapMenuPopUp(mapName);
     }
+
+    private IEnumerable<T?> AllOf<T>() where T : class => sceneContainer.ResolveAll<T>();
+
+    private void Toast(string key) => toasting?.MakeToast(LocalizationManager.Translate(key));
 }
