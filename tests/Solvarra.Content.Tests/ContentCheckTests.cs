@@ -120,6 +120,21 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Fact]
+    public void Every_stage_of_the_homes_objects_has_a_name_that_a_closed_obstacle_can_say()
+    {
+        // A closed obstacle at home names the neighbours that keep it closed, by their stage's name text.
+        List<Offence> nameless =
+        [
+            .. from design in DesignData.Load().Maps["HOME"].MapDescription.MapObjects
+               from stage in design.Stages
+               where !LocalizationManager.CanTranslate(stage.Name + "Name", out _) && !LocalizationManager.CanTranslate(stage.Name, out _)
+               select new Offence("Design", $"Maps/HOME/{design.GameDesignId}", stage.Name, "has no name to be told by"),
+        ];
+
+        Pass(Offence.Report("Home stages without a name", nameless));
+    }
+
+    [Fact]
     public void No_text_key_is_defined_twice() =>
         Pass(Offence.Report("Text keys defined more than once", TextKeys.DefinedTwice(TextFile.All)));
 
