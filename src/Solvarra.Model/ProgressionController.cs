@@ -118,9 +118,8 @@ public sealed class ProgressionController
         return result.NextMap;
     }
 
-    /// <summary>What the map's own leftovers are worth now, as the completion screens show it.</summary>
-    public LeftoverExchange Leftovers() =>
-        LeftoverExchange.Of(MapState.Model.Inventory?.Materials ?? [], GamePlayConfigs, MaterialInfo.Types.Storage.Map);
+    /// <summary>What a move away from the map that takes its leftovers along exchanges now: the completion screens show it.</summary>
+    public LeftoverExchange Leftovers() => LeftoverExchange.OnTravel(MapState.Model.Inventory, GamePlayConfigs);
 
     /// <summary>
     /// Leaves the map with what its own leftovers are worth, by the rule the service keeps: the user is given it and they are

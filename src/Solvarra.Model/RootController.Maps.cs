@@ -16,14 +16,15 @@ public sealed partial class RootController
     /// <summary>The model of a map, loaded or from the connection's cache; null when it cannot be fetched.</summary>
     public Task<ModelController?> GetModelController(string mapName) => ModelControllerFetcher.GetModelControllerNoThrow(mapName);
 
-    /// <inheritdoc cref="GoToMap(string, Reward, bool)"/>
-    public void GoToMap(string name, bool eventScene) => GoToMap(name, new Reward(), eventScene);
-
     /// <summary>
-    /// Travels to another map, first adding the reward that the player takes along. An event scene need not be in the map
-    /// list. Going to the map the player is on does nothing.
+    /// Travels to another map. An event scene need not be in the map list. Going to the map the player is on does nothing.
     /// </summary>
-    public void GoToMap(string name, Reward reward, bool eventScene) => GoToMapAsync(name, reward, eventScene).Forget();
+    /// <param name="takeLeftovers">
+    /// The player leaves a finished map and takes along what its own leftovers are worth: the move exchanges them, as the
+    /// service pays it, when they are worth anything (<see cref="ModelController.Leftovers"/>, what the completion window shows).
+    /// </param>
+    public void GoToMap(string name, bool eventScene, bool takeLeftovers = false) =>
+        GoToMapAsync(name, takeLeftovers, eventScene).Forget();
 
     /// <summary>Loads a map's model and makes it the active one, installing the event inventory that comes with it.</summary>
     public void PostGoToMap(string name, EventInventory? eventInventory) => PostGoToMapAsync(name, eventInventory).Forget();
@@ -53,7 +54,7 @@ public sealed partial class RootController
 
     private CancellationToken ConnectionToken => _connection?.Token ?? new CancellationToken(canceled: true);
 
-    private async Task GoToMapAsync(string name, Reward reward, bool eventScene)
+    private async Task GoToMapAsync(string name, bool takeLeftovers, bool eventScene)
     {
         OfferController.InterstitialsController.ShowInterstitialAd(MapChangePlacement).Forget();
         var cancellation = ConnectionToken;
@@ -68,9 +69,9 @@ public sealed partial class RootController
             return;
         }
 
-        // The reward that the player was shown asks for the exchange; what it pays is the leftovers' worth, as the service pays.
-        var takesReward = !IsEmpty(reward);
-        if (takesReward && ActiveController.Value.ModelController?.ExchangeLeftovers() is { } refusal)
+        var leaving = ActiveController.Value.ModelController;
+        var takesReward = takeLeftovers && leaving is not null && !leaving.Leftovers().Reward.IsEmpty();
+        if (takesReward && leaving!.ExchangeLeftovers() is { } refusal)
         {
             Logger.LogError(Tag, "Cant exchange the leftovers: " + refusal);
             return;
@@ -150,8 +151,6 @@ public sealed partial class RootController
         if (endlessMap.Length == 0)
             await NextEndlessMapAsync();
         else
-            await GoToMapAsync(endlessMap, new Reward(), eventScene: false);
+            await GoToMapAsync(endlessMap, takeLeftovers: false, eventScene: false);
     }
-
-    private static bool IsEmpty(Reward reward) => reward.Equals(new Reward());
 }

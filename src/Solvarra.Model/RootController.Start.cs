@@ -1,3 +1,5 @@
+using Solvarra.Rules.Locations;
+
 namespace Solvarra.Model;
 
 public sealed partial class RootController
@@ -46,10 +48,7 @@ public sealed partial class RootController
         }
 
         if (LimitedTimeLocationsController.GetActivatedLtlByName(activeMap) is { } location)
-        {
-            var end = LimitedTimeLocationsController.GetLimitedTimeLocationMapEndTime(location.TllId, location.MapName);
-            return end is null || end.Seconds <= TimeController.ServerTime ? HomeMap : activeMap;
-        }
+            return location.IsOpen(TimeController.ServerTime) ? activeMap : HomeMap;
 
         var levelTooLow = User.Model.ClaimedLevel < (GameplayConfigs.EndlessMapConfig?.MinUserLevel ?? 0);
         return activeMap.Contains(EndlessMapMark, StringComparison.Ordinal) && levelTooLow ? HomeMap : activeMap;

@@ -102,6 +102,7 @@ public sealed partial class RootController : IDisposable
         _platformReconnectRelay = authenticationPlatform.RequestReconnect.Subscribe(_ => _requestedReconnect?.OnNext(NetworkError.NullError));
 
         LimitedTimeLocationsController.CompleteRunOutOnTime(GetModelController, () => ActiveController.Value.ModelController?.MapName);
+        LimitedTimeLocationsController.VisitOnEntry(() => ActiveController.Value.ModelController?.MapName, customQuests);
         // A map taken up again sets its order boards up, as when it was first loaded.
         ActiveController.Changes.Subscribe(static pair => pair.ModelController?.MapState.OrderBoardController.SetUpBoards());
     }

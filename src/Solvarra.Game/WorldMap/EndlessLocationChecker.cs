@@ -88,7 +88,7 @@ public sealed class EndlessLocationChecker : ManagedMonoBeh, IPlayable
             ModelController: model,
             OverrideClickAction: Collect,
             OverrideCloseAction: Collect,
-            RewardCalcOverride: exchange,
+            Exchange: exchange,
             MapType: MapType.Expedition), UiViewController.Mode.After);
     }
 
@@ -96,11 +96,8 @@ public sealed class EndlessLocationChecker : ManagedMonoBeh, IPlayable
     /// What the hollow's inventory holds is worth. The run is over, so its inventory is closed and the map's own exchange would
     /// skip it; the run's end trades what it holds all the same.
     /// </summary>
-    private ResultExchangeCalc EndlessLeftovers(EndlessLocationsController endless)
-    {
-        var exchange = endless.Leftovers(_inventory?.InventoriesController.Inventories ?? []);
-        return new ResultExchangeCalc(exchange.Reward, exchange.Leftovers);
-    }
+    private LeftoverExchange EndlessLeftovers(EndlessLocationsController endless) =>
+        endless.Leftovers(_inventory?.InventoriesController.Inventories ?? []);
 
     /// <summary>
     /// Ticks once a second for as many seconds as were left at its start, then checks again: a clock that lags behind leads to

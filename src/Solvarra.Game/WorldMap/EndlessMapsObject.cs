@@ -5,6 +5,7 @@ using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Production;
 using Solvarra.Game.World.Camera;
 using Solvarra.Model;
+using Solvarra.Rules.Locations;
 
 namespace Solvarra.Game.WorldMap;
 
@@ -75,6 +76,6 @@ public sealed class EndlessMapsObject : ManagedMonoBeh
             ShowTitle: false,
             NextMapName: EndlessTag,
             ModelController: _model,
-            RewardCalcOverride: new ResultExchangeCalc(new Reward(), null),
+            Exchange: LeftoverExchange.Nothing,
             MapType: MapType.Endless), UiViewController.Mode.After);
 }

@@ -8,19 +8,19 @@ using Solvarra.Model;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Quests;
 using Solvarra.Model.Server;
+using Solvarra.Rules.Locations;
 
 namespace Solvarra.Game.WorldMap;
 
 /// <summary>
-/// The client's side of the limited-time locations on every map: it announces each open location as a quest, marks the
-/// location of this map visited on the first entry (with the replay reward when the map was played before), and shows what
-/// the model exchanged for the leftovers of a location whose time ran out.
+/// The client's side of the limited-time locations on every map: it announces each open location as a quest, shows the
+/// replay reward when the model marks a map played before visited again, and shows what the model exchanged for the leftovers
+/// of a location whose time ran out.
 /// </summary>
 public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
 {
     public const string LtlExchangeTextKey = "LtlExchangeWindowText";
     private const string NextMapPlaceholder = "Empty";
-    private static readonly TimeSpan VisitQuestDelay = TimeSpan.FromSeconds(5);
 
     [Authored] internal MapCompletionPopUp _mapCompletionPopUp = null!;
     [Authored] internal StartReuseTllViewController _reuseTllStartPop = null!;
@@ -31,18 +31,16 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
     [Needs] private UiViewController _uiViewController = null!;
     [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
     [Needs(Optional = true)] private WorldMapMenuPopup? _mapMenuPopup = null;
-    private CancellationTokenSource? _cancellationTokenSource;
     private IDisposable? _ltlSystemActivatedDisposable;
-    private IDisposable? _busyDisposable;
     /// <remarks>
     /// Never unset: the completion window computes an exchange of its own without one, which would show the leftovers of the
     /// map the player stands on as if they were the finished location's.
     /// </remarks>
-    private ResultExchangeCalc _exchangeMaterials = new(new Reward(), []);
+    private LeftoverExchange _exchangeMaterials = LeftoverExchange.Nothing;
     private bool _completionSubscribed;
 
     /// <summary>The exchange of the location completed last: what the completion pop-up shows and flies.</summary>
-    public ResultExchangeCalc ExchangeMaterials => _exchangeMaterials;
+    public LeftoverExchange ExchangeMaterials => _exchangeMaterials;
 
     private LimitedTimeLocationsController? Locations => _rootController.LimitedTimeLocationsController;
 
@@ -50,7 +48,6 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
 
     public override void Initialize(IContainer container)
     {
-        _cancellationTokenSource = new CancellationTokenSource();
     }
 
     public void CoreStart()
@@ -63,13 +60,13 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
             {
                 _ltlSystemActivatedDisposable?.Dispose();
                 _ltlSystemActivatedDisposable = null;
-                PrepareChecking().Forget();
+                PrepareChecking();
             });
-            PrepareChecking().Forget();
+            PrepareChecking();
         }
         else
         {
-            LifetimeDisposable.Add(root.BalancyController.OnBalancyInitialized.Subscribe(_ => PrepareChecking().Forget()));
+            LifetimeDisposable.Add(root.BalancyController.OnBalancyInitialized.Subscribe(_ => PrepareChecking()));
         }
     }
 
@@ -78,73 +75,53 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
         base.Suspend();
         _disposable.Dispose();
         _completionSubscribed = false;
-        _cancellationTokenSource?.Cancel();
         _ltlSystemActivatedDisposable?.Dispose();
         _ltlSystemActivatedDisposable = null;
-        _busyDisposable?.Dispose();
-        _busyDisposable = null;
     }
 
     /// <remarks>
     /// A preparation can run again in one scene (the feature switched on later, LiveOps ready again); the completion pop-up is
     /// subscribed only once, or each completion would show and fly twice.
     /// </remarks>
-    private async Task PrepareChecking()
+    private void PrepareChecking()
     {
-        if (_rootController is not { } root || Locations is not { } locations || _modelController is not { } model)
+        if (_rootController is not { } root || Locations is not { } locations)
             return;
         if (!_completionSubscribed)
         {
             _disposable.Add(locations.LtlMapRunOut.Subscribe(OnLtlMapRunOut));
             _disposable.Add(locations.LtlMapCompleted.Subscribe(OnLtlMapComplete));
+            _disposable.Add(locations.LtlMapVisited.Subscribe(OnLtlMapVisited));
+            _disposable.Add(locations.HoldVisitQuestsWhile(_uiViewController.Busy));
             _completionSubscribed = true;
             LifetimeDisposable.Add(root.NextScene.Subscribe(_ => StartSuspend()));
             // Those that ran out between scenes were paid already; their windows show now.
             foreach (var unheard in locations.TakeUnheardRunOuts())
             {
-                _exchangeMaterials = ExchangeOf(unheard);
+                _exchangeMaterials = unheard.Exchange;
                 OnLtlMapComplete(unheard.MapName);
             }
+            foreach (var visit in locations.TakeUnheardVisits())
+                OnLtlMapVisited(visit);
         }
 
         CheckQuestForLtl();
-        if (locations.GetActivatedLtlByName(model.MapName) is not { } entry || locations.IsLtlMapVisited(entry.TllId, entry.MapName))
-            return;
-        if (locations.IsMapInReuse(model.MapName, checkOnlyArtifact: false))
-            _ = _uiViewController.ScheduleToShowPrefab(_reuseTllStartPop, model.MapName, UiViewController.Mode.After);
-        locations.SetLimitedTimeLocationMapVisited(entry.TllId, entry.MapName);
-
-        var token = _cancellationTokenSource?.Token ?? new CancellationToken(canceled: true);
-        await Frames.Delay(VisitQuestDelay, token);
-        if (token.IsCancellationRequested)
-            return;
-        var quest = CustomQuestsController.LtlMapStartedQuestPrefix + model.MapName;
-        if (_uiViewController.Busy.Value != true)
-        {
-            CompleteVisitQuest(model, quest);
-            return;
-        }
-
-        _busyDisposable = _uiViewController.Busy.Where(static busy => !busy).Take(1).Subscribe(_ =>
-        {
-            _busyDisposable?.Dispose();
-            _busyDisposable = null;
-            CompleteVisitQuest(model, quest);
-        });
     }
 
-    private static void CompleteVisitQuest(ModelController model, string quest) =>
-        model.CustomQuestsController.CompleteCustomQuest(quest, TimeSpan.Zero, CustomQuestsController.LtlMapStartedQuestDefault, silentComplete: false);
+    /// <summary>A map played in an earlier location, entered again in a new one, gives the comeback gift.</summary>
+    private void OnLtlMapVisited(LocationVisit visit)
+    {
+        if (visit.InReuse && visit.MapName == _modelController.MapName)
+            _ = _uiViewController.ScheduleToShowPrefab(_reuseTllStartPop, visit.MapName, UiViewController.Mode.After);
+    }
 
     /// <summary>Keeps the exchange for the completion window, and announces its flight before the model pays it.</summary>
     private void OnLtlMapRunOut(LocationRunOut runOut)
     {
-        _exchangeMaterials = ExchangeOf(runOut);
+        _exchangeMaterials = runOut.Exchange;
         if (!runOut.Exchange.Reward.IsEmpty())
             _movingPoints?.RegisterIntent(runOut.Exchange.Reward);
     }
-
-    private static ResultExchangeCalc ExchangeOf(LocationRunOut runOut) => new(runOut.Exchange.Reward, runOut.Exchange.Leftovers);
 
     /// <summary>Announces every open location that the player has not been to as a quest that leads to it.</summary>
     private void CheckQuestForLtl()
@@ -167,7 +144,7 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
         if (_uiViewController is null || _modelController is not { } model)
             return;
         var exchange = _exchangeMaterials;
-        void Fly(ResultExchangeCalc _) => OnPostComplete(exchange);
+        void Fly(ResultExchangeCalc _) => OnPostComplete(exchange.Reward);
         _uiViewController.ScheduleToShowPrefab(_mapCompletionPopUp, new MapCompletionPopUpConfig(
             ShowTitle: false,
             NextMapName: NextMapPlaceholder,
@@ -176,13 +153,13 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
             ModelController: model,
             OverrideClickAction: Fly,
             OverrideCloseAction: Fly,
-            RewardCalcOverride: exchange,
+            Exchange: exchange,
             MapType: MapType.Event), UiViewController.Mode.After);
     }
 
-    private void OnPostComplete(ResultExchangeCalc exchange)
+    private void OnPostComplete(Reward? reward)
     {
-        if (exchange.Reward is { } reward && !reward.IsEmpty())
+        if (reward is not null && !reward.IsEmpty())
             _movingPoints?.RegisterUiAnimation(reward, ScreenCentre, UIMovingPointsSourceType.CompleteTll);
     }
 

@@ -11,6 +11,7 @@ using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Production;
 using Solvarra.Model;
 using Solvarra.Platform.Crashes;
+using Solvarra.Rules.Locations;
 
 namespace Solvarra.Game.WorldMap;
 
@@ -112,9 +113,8 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
     /// <summary>Shows the exchange, or the empty note when nothing is exchanged or nothing follows.</summary>
     public void UpdateView()
     {
-        _exchange = _config.RewardCalcOverride.Reward is not null || _config.ModelController is not { } model
-            ? _config.RewardCalcOverride
-            : ExchangeMaterialUtils.CalcResult(model);
+        var exchange = _config.Exchange ?? _config.ModelController?.Leftovers() ?? LeftoverExchange.Nothing;
+        _exchange = new ResultExchangeCalc(exchange.Reward, exchange.Leftovers);
         if (_exchange.Reward is not { } reward || reward.IsEmpty() || _config.NextMapName.Length == 0)
         {
             _emptyObject.SetActive(true);
@@ -151,8 +151,11 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
         Hide();
     }
 
-    /// <summary>Leaves the finished map: home with the reward for an expedition, on to the next endless map, or just closes.</summary>
-    public void PostGoToMap(Reward reward)
+    /// <summary>
+    /// Leaves the finished map: home with its leftovers for an expedition (the model exchanges them), on to the next endless
+    /// map, or just closes.
+    /// </summary>
+    public void PostGoToMap()
     {
         switch (_config.MapType)
         {
@@ -163,7 +166,7 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
                 _rootController?.NextEndlessMap();
                 break;
             default:
-                _rootController?.GoToMap(Constants.HomeLocation, reward, eventScene: false);
+                _rootController?.GoToMap(Constants.HomeLocation, eventScene: false, takeLeftovers: true);
                 ReportGoHome();
                 break;
         }
@@ -187,7 +190,7 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
         {
             if (_config.MapType == MapType.Expedition && _config.ModelController is { } model)
                 await model.NextExpeditionMap();
-            PostGoToMap(new Reward());
+            PostGoToMap();
             return;
         }
 
@@ -224,7 +227,7 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
             return;
         if (next is not null)
         {
-            PostGoToMap(_exchange.Reward ?? new Reward());
+            PostGoToMap();
             return;
         }
 

@@ -1,11 +1,15 @@
 using Solvarra.Game.Production;
 using Solvarra.Model;
+using Solvarra.Rules.Locations;
 
 namespace Solvarra.Game.WorldMap;
 
 /// <summary>What the completion screen shows and what its buttons do; the defaults suit a finished expedition map.</summary>
 /// <param name="NextMapName">Empty while nothing follows yet; "Endless" for the endless maps.</param>
-/// <param name="RewardCalcOverride">Used in place of the screen's own exchange when its reward is set.</param>
+/// <param name="Exchange">
+/// What the model exchanged for the leftovers (a location that ran out, an endless run that ended), or what the move on takes
+/// along; none shows what leaving the map with its leftovers exchanges, by <see cref="ModelController.Leftovers"/>.
+/// </param>
 public readonly record struct MapCompletionPopUpConfig(
     bool ShowTitle = false,
     string NextMapName = "",
@@ -15,5 +19,5 @@ public readonly record struct MapCompletionPopUpConfig(
     ModelController? ModelController = null,
     Action<ResultExchangeCalc>? OverrideClickAction = null,
     Action<ResultExchangeCalc>? OverrideCloseAction = null,
-    ResultExchangeCalc RewardCalcOverride = default,
+    LeftoverExchange? Exchange = null,
     MapType MapType = MapType.Expedition);

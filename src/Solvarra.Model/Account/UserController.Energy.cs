@@ -15,9 +15,8 @@ public sealed partial class UserController
         if (Model.LastEnergyValue > cap)
             return Model.LastEnergyValue;
 
-        var stamp = Model.LastEnergyTimestamp ??= new Timestamp();
-        if (stamp.Seconds > TimeController.ServerTime)
-            Logger.LogError(Tag, $"Server time is less last energy spend time. LastEnergyTimestamp: {stamp}. Fix it!");
+        if (Energy.IsStampedAfter(Model, TimeController.ServerTime))
+            Logger.LogError(Tag, $"Server time is less last energy spend time. LastEnergyTimestamp: {Model.LastEnergyTimestamp}. Fix it!");
         return Energy.Now(Model, GamePlayConfigs, TimeController.ServerTime);
     }
 

@@ -23,7 +23,7 @@ public sealed partial class LimitedTimeLocationsController
         var open = new List<(int MapId, string MapName)>();
         foreach (var entry in all)
         {
-            if (entry.IsRunning && EndOf(entry) > now)
+            if (entry.IsOpen(now))
                 open.Add((entry.TllId, entry.MapName));
         }
         if (Table is not { } table || table.GetLocationsByDate(currentDate) is not { } scheduled)
@@ -63,7 +63,7 @@ public sealed partial class LimitedTimeLocationsController
             return false;
         var now = Now;
         return all.Any(entry => Matches(entry, mapId, mapName)
-            && (!ignoreCompletedMaps || (entry.IsRunning && entry.MapStartTime.Seconds <= now)));
+            && (!ignoreCompletedMaps || entry.HasBegun(now)));
     }
 
     /// <summary>The first location of that map name that is not completed, or null.</summary>

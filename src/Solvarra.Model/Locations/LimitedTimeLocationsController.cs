@@ -7,6 +7,7 @@ using Solvarra.Model.Account;
 using Solvarra.Model.Server;
 using Solvarra.Rules.Locations;
 using Solvarra.Model.Analytics;
+using Solvarra.Model.Quests;
 using Solvarra.Rules;
 
 namespace Solvarra.Model.Locations;
@@ -21,6 +22,9 @@ public sealed partial class LimitedTimeLocationsController
 {
     private const string Tag = "LTL";
 
+    /// <summary>How long the player stays on a location's map before its quest, to go there, is completed.</summary>
+    public static readonly TimeSpan VisitQuestDelay = TimeSpan.FromSeconds(5);
+
     private readonly UserController _user;
     private readonly IAnalyticsAggregator? _analytics;
     private readonly BalancyController? _balancy;
@@ -29,6 +33,11 @@ public sealed partial class LimitedTimeLocationsController
     private Subject<LocationRunOut>? _ltlMapRunOut;
     private readonly HashSet<(int MapId, string MapName)> _unloadable = [];
     private readonly List<LocationRunOut> _unheardRunOuts = [];
+    private Subject<LocationVisit>? _ltlMapVisited;
+    private readonly List<LocationVisit> _unheardVisits = [];
+    private readonly CancellationTokenSource _visitQuests = new();
+    private Func<bool> _screensBusy = static () => false;
+    private IDisposable? _visitClock;
     private IDisposable? _runOutClock;
     private long _lastRunOutLook = long.MinValue;
     private bool _completingRunOut;
@@ -73,6 +82,35 @@ public sealed partial class LimitedTimeLocationsController
     /// while nobody listened waits in <see cref="TakeUnheardRunOuts"/>.
     /// </summary>
     public IObservable<LocationRunOut> LtlMapRunOut => _ltlMapRunOut ??= new Subject<LocationRunOut>();
+
+    /// <summary>
+    /// A location's map that the player entered for the first time in its run, just marked visited: the screens show the
+    /// comeback gift of a map in reuse. One entered while nobody listened waits in <see cref="TakeUnheardVisits"/>.
+    /// </summary>
+    public IObservable<LocationVisit> LtlMapVisited => _ltlMapVisited ??= new Subject<LocationVisit>();
+
+    /// <summary>The visits marked while nobody listened, the earliest first; taking them empties the list.</summary>
+    public List<LocationVisit> TakeUnheardVisits()
+    {
+        List<LocationVisit> unheard = [.. _unheardVisits];
+        _unheardVisits.Clear();
+        return unheard;
+    }
+
+    /// <summary>
+    /// Holds the completion of a visited location's quest while <paramref name="busy"/> is true (the screens' queue of windows,
+    /// over which the quest's completion would not be seen), until the returned hold is let go.
+    /// </summary>
+    public IDisposable HoldVisitQuestsWhile(IReadOnlyReactiveProperty<bool> busy)
+    {
+        Func<bool> held = () => busy.Value;
+        _screensBusy = held;
+        return Disposable.Create(() =>
+        {
+            if (_screensBusy == held)
+                _screensBusy = static () => false;
+        });
+    }
 
     /// <summary>The locations completed as they ran out while nobody listened, the earliest first; taking them empties the list.</summary>
     public List<LocationRunOut> TakeUnheardRunOuts()
@@ -195,6 +233,44 @@ public sealed partial class LimitedTimeLocationsController
     }
 
     /// <summary>
+    /// From now on, every frame, marks the location of the map on show visited the first time the player is there while it is
+    /// open (once the feature is on and the LiveOps settings are in), and completes its quest, to go there, after
+    /// <see cref="VisitQuestDelay"/> and once no window holds it (<see cref="HoldVisitQuestsWhile"/>), whichever map is on
+    /// show by then.
+    /// </summary>
+    /// <param name="mapOnShow">The map whose model is on show; none before the first.</param>
+    public void VisitOnEntry(Func<string?> mapOnShow, CustomQuestsController quests)
+    {
+        _visitClock?.Dispose();
+        _visitClock = Frames.EveryUpdate.Subscribe(_ => Visit(mapOnShow(), quests));
+    }
+
+    private void Visit(string? onShow, CustomQuestsController quests)
+    {
+        if (onShow is null || !Model.IsActivated || !BalancyController.IsCompletelyInitialized
+            || Model.FindUncompleted(onShow) is not { IsVisited: false } entry || !entry.IsOpen(Now))
+            return;
+        var visit = new LocationVisit(entry.TllId, entry.MapName, IsMapInReuse(entry.MapName, checkOnlyArtifact: false));
+        SetLimitedTimeLocationMapVisited(entry.TllId, entry.MapName);
+        if (_ltlMapVisited is { HasObservers: true } listeners)
+            listeners.OnNext(visit);
+        else
+            _unheardVisits.Add(visit);
+        CompleteVisitQuest(entry.MapName, quests, _visitQuests.Token).Forget();
+    }
+
+    private async Task CompleteVisitQuest(string mapName, CustomQuestsController quests, CancellationToken token)
+    {
+        await Frames.Delay(VisitQuestDelay, token);
+        while (!token.IsCancellationRequested && _screensBusy())
+            await Frames.Next(token);
+        if (token.IsCancellationRequested)
+            return;
+        quests.CompleteCustomQuest(CustomQuestsController.LtlMapStartedQuestPrefix + mapName, TimeSpan.Zero,
+            CustomQuestsController.LtlMapStartedQuestDefault, silentComplete: false);
+    }
+
+    /// <summary>
     /// From now on, once a second of the server clock, completes a location whose time has run out, exchanging what is left on
     /// its map; never the map on show, which the player leaves first. Nothing is completed before the LiveOps settings are in
     /// (the tutorial location is known only by them), and a location whose map's model cannot be loaded is left as it is.
@@ -259,6 +335,9 @@ public sealed partial class LimitedTimeLocationsController
     public override void Dispose()
     {
         StopCompletingRunOut();
+        _visitClock?.Dispose();
+        _visitClock = null;
+        _visitQuests.Cancel();
         base.Dispose();
         _ltlMapCompleted?.Dispose();
         _ltlMapCompleted = null;
@@ -281,6 +360,10 @@ public sealed partial class LimitedTimeLocationsController
 
     private static Timestamp At(long seconds) => new() { Seconds = seconds };
 }
+
+/// <summary>A location's map entered for the first time in its run.</summary>
+/// <param name="InReuse">The map served an earlier location that the player visited: it comes back with a gift.</param>
+public readonly record struct LocationVisit(int MapId, string MapName, bool InReuse);
 
 /// <summary>A location whose time ran out, and what the leftovers on its map are worth.</summary>
 public readonly record struct LocationRunOut(int MapId, string MapName, LeftoverExchange Exchange);

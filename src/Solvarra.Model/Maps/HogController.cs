@@ -33,6 +33,7 @@ public sealed class HogController(
 {
     private const string Tag = "HOG";
 
+    private readonly Dictionary<int, SearchContinues> _continues = [];
     private Subject<Unit>? _hogMiniGamePlayed;
 
     /// <summary>Each game that ends, won or lost.</summary>
@@ -60,6 +61,23 @@ public sealed class HogController(
 
     /// <summary>Whether the spot is a one-time game that was won, which is never played again.</summary>
     public bool IsWonForGood(int pathId, HogObject design) => HiddenObjects.IsWonForGood(design, GetObjectState(pathId));
+
+    /// <summary>
+    /// The spot's game ran out of time: whether a continue is offered now, by the spot's continues since they last came back,
+    /// which count it. Nothing is sent: a continue is paid with the game.
+    /// </summary>
+    public bool OfferContinue(int pathId, HogObject design)
+    {
+        var continues = ContinuesOf(pathId);
+        var offered = continues.IsOffered(design, Now);
+        _continues[pathId] = continues.Offer(design, Now);
+        return offered;
+    }
+
+    /// <summary>The continue offered at the spot was bought: the last one allowed starts the rest before they come back.</summary>
+    public void ContinueBought(int pathId, HogObject design) => _continues[pathId] = ContinuesOf(pathId).Bought(design, Now);
+
+    private SearchContinues ContinuesOf(int pathId) => _continues.GetValueOrDefault(pathId);
 
     /// <returns>False, with nothing changed and nothing sent, when the spot rests or was won for good.</returns>
     public bool StartHogMiniGame(int pathId, string gameObjectName, string mapName)

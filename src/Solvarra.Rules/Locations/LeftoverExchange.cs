@@ -13,6 +13,14 @@ public readonly record struct LeftoverExchange(Reward Reward, List<MaterialReque
     /// <summary>The event whose inventory the endless maps share.</summary>
     public const string EndlessEvent = "EndlessMaps";
 
+    /// <summary>What a move that takes nothing along exchanges.</summary>
+    public static LeftoverExchange Nothing => new(new Reward(), []);
+
+    /// <summary>What a move away from a map exchanges: what its own leftovers are worth; nothing unless they are worth something.</summary>
+    /// <param name="held">The left map's own inventory; none holds nothing.</param>
+    public static LeftoverExchange OnTravel(Inventory? held, GameplayConfigs configs) =>
+        Of(held?.Materials ?? [], configs, MaterialInfo.Types.Storage.Map);
+
     /// <param name="eventName">Empty takes the materials of any event.</param>
     public static LeftoverExchange Of(
         IEnumerable<MaterialRequest> held, GameplayConfigs configs, MaterialInfo.Types.Storage storage, string? eventName = null)
@@ -36,7 +44,7 @@ public readonly record struct LeftoverExchange(Reward Reward, List<MaterialReque
     /// <param name="reward">What the user was given; empty when refused.</param>
     public static Refusal? Travel(string mapName, Inventory? held, IUserRewards user, out Reward reward)
     {
-        var exchange = Of(held?.Materials ?? [], user.Configs, MaterialInfo.Types.Storage.Map);
+        var exchange = OnTravel(held, user.Configs);
         reward = new Reward();
         if (held is null || exchange.Reward.IsEmpty())
             return Refusals.NothingLeftToExchange(mapName);

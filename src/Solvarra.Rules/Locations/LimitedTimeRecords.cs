@@ -47,6 +47,12 @@ public static class LimitedTimeRecords
         /// <summary>Whether the location was started, is not completed and its time is up at <paramref name="now"/>.</summary>
         public bool HasRunOut(long now) => entry.IsRunning && entry.EndTime <= now;
 
+        /// <summary>Whether the location is running and its time is not up at <paramref name="now"/>: it may be played.</summary>
+        public bool IsOpen(long now) => entry.IsRunning && entry.EndTime > now;
+
+        /// <summary>Whether the location is running and its start has come by <paramref name="now"/>.</summary>
+        public bool HasBegun(long now) => entry.IsRunning && (entry.MapStartTime?.Seconds ?? 0) <= now;
+
         public void Complete(long now)
         {
             entry.LastMapCompleteTime = new Timestamp { Seconds = now };

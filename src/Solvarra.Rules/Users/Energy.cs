@@ -82,6 +82,12 @@ public static class Energy
         return missing > 0 ? (float)(missing / Settings(configs).EnergyPerSecond) : 0;
     }
 
+    /// <summary>
+    /// Whether the record's energy was last changed after <paramref name="now"/>: a clock behind the one that stored it, from
+    /// which the bar refills nothing until it catches up.
+    /// </summary>
+    public static bool IsStampedAfter(User user, long now) => StampOf(user).Seconds > now;
+
     /// <summary>Where the refill stops: the cap of the claimed level.</summary>
     public static int Cap(User user, GameplayConfigs configs)
     {

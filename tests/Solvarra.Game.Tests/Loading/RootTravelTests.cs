@@ -46,10 +46,11 @@ public sealed class RootTravelTests
     }
 
     [Theory]
-    [InlineData(2, true)]
-    [InlineData(0, false)] // nothing is left to exchange, so the service would refuse the move
-    public void A_move_that_takes_the_exchange_pays_the_left_maps_leftovers_once_before_it_asks_the_service(
-        int planks, bool travels)
+    [InlineData(2, true, true)]
+    [InlineData(0, true, false)]  // nothing is left to exchange: the move goes on without, as the service takes it
+    [InlineData(2, false, false)] // a move that takes nothing along leaves the leftovers where they are
+    public void A_move_that_takes_the_leftovers_along_exchanges_what_the_model_finds_them_worth_once_before_it_asks_the_service(
+        int planks, bool takeLeftovers, bool exchanges)
     {
         using var loop = new GameLoop();
         using var log = new LogWatch();
@@ -66,13 +67,13 @@ public sealed class RootTravelTests
         var home = root.ActiveController.Value.ModelController!;
         home.MapState.Model.Inventory = new Inventory { Materials = { new MaterialRequest { Material = "plank", Count = planks } } };
 
-        // The exchange as the completion screen showed it; what is paid is the leftovers' own worth.
-        root.GoToMap("Shore", new Reward { Materials = { new MaterialRequest { Material = "moonstone", Count = 9 } } }, eventScene: false);
+        root.GoToMap("Shore", eventScene: false, takeLeftovers: takeLeftovers);
         loop.Frames(30);
 
-        Assert.Equal((travels ? 4 : 0, travels ? 0 : planks), (root.User.GetMaterialCount("moonstone"), home.MapState.Model.Inventory.Materials.Sum(entry => entry.Count)));
-        Assert.Equal(travels ? [true] : [], server.Requests<GoToMapParams>().Select(request => request.NeedExchange));
-        Assert.Equal(!travels, log.Entries.Any(entry => entry.Message.Contains("Cant exchange the leftovers", StringComparison.Ordinal)));
+        Assert.Equal((exchanges ? 4 : 0, exchanges ? 0 : planks), (root.User.GetMaterialCount("moonstone"), home.MapState.Model.Inventory.Materials.Sum(entry => entry.Count)));
+        Assert.Equal([exchanges], server.Requests<GoToMapParams>().Select(request => request.NeedExchange));
+        Assert.Equal("Shore", root.ActiveController.Value.ModelController?.MapName);
+        Assert.Null(log.Complaint());
         root.Dispose();
     }
 

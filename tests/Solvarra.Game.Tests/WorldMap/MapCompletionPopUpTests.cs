@@ -19,13 +19,13 @@ public sealed class MapCompletionPopUpTests
     {
         using var screen = new CompletionFixture();
 
-        var exchange = ExchangeMaterialUtils.CalcResult(screen.Hud.Model);
+        var exchange = screen.Hud.Model.Leftovers();
 
         // Three amber at 2 energy each, two cogs and four shells that both turn into coins; the empty jar, the player's
         // own gem and the fair's token are not the map's to trade.
-        Assert.Equal([("amber", 3), ("cog", 2), ("shell", 4)], exchange.ToSpendMaterials!.Select(entry => (entry.Material, entry.Count)));
+        Assert.Equal([("amber", 3), ("cog", 2), ("shell", 4)], exchange.Leftovers.Select(entry => (entry.Material, entry.Count)));
         Assert.Equal(new Reward { Energy = 6, Materials = { new MaterialRequest { Material = "soft", Count = 14 } } }, exchange.Reward);
-        Assert.Same(screen.Hud.Model.MapState.Model.Inventory.Materials[0], exchange.ToSpendMaterials![0]);
+        Assert.Same(screen.Hud.Model.MapState.Model.Inventory.Materials[0], exchange.Leftovers[0]);
     }
 
     [Theory]

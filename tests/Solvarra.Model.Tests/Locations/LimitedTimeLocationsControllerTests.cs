@@ -7,6 +7,7 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Account;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Locations;
+using Solvarra.Model.Quests;
 using Solvarra.Model.Server;
 using Solvarra.Platform.LiveOps;
 
@@ -247,6 +248,79 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
         Assert.Equal([true, true, false], _record.AllLimitedTimeLocations.Select(static entry => entry.IsCompleted));
         Assert.Equal(1, coveLoads);
         Assert.Equal(2, _server.Actions.Count(static action => action.CompleteLimitedTimeLocation is not null));
+    }
+
+    [Fact]
+    public void The_model_marks_the_location_on_show_visited_once_and_completes_its_quest_after_the_wait_once_no_window_holds_it()
+    {
+        var wall = new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(1_800_000_000));
+        using var loop = new GameLoop(clock: wall);
+        BalancyController.IsCompletelyInitialized = true;
+        Activate();
+        _record.AllLimitedTimeLocations.Add([Entry("Dunes", 4, start: Now - 10), Entry("Reef", 5, start: Now - Week), Entry("Cove", 6, start: Now - 20)]);
+        _record.AllLimitedTimeLocations[2].IsVisited = true;
+        var locations = Locations();
+        var quests = new CustomQuestsController(new CustomQuests(), _configs, _server, new TimeController(new Timestamp { Seconds = Now }),
+            new UserController(_user, _configs, _server, new TimeController(new Timestamp { Seconds = Now }), RecordingAnalytics.Create()));
+        var completed = new List<string>();
+        quests.CustomQuestCompleted.Subscribe(quest => completed.Add(quest.QuestName));
+        var onShow = "HOME";
+        locations.VisitOnEntry(() => onShow, quests);
+        var busy = new ReactiveProperty<bool>(false);
+        using var hold = locations.HoldVisitQuestsWhile(busy);
+
+        // The reef's time is up and the cove was visited before: neither is marked again.
+        foreach (var map in new[] { "HOME", "Reef", "Cove" })
+        {
+            onShow = map;
+            loop.Tick(0.1f);
+        }
+        Assert.Empty(_server.Actions);
+
+        onShow = "Dunes";
+        loop.Tick(0.1f);
+        busy.Value = true;
+        onShow = "HOME"; // the player leaves at once: the quest is completed all the same
+        loop.Tick(0.1f);
+        Assert.True(_record.AllLimitedTimeLocations[0].IsVisited);
+        Assert.Equal(new SetLimitedTimeLocationMapVisitedParams { MapName = "Dunes", MapId = 4 },
+            Assert.Single(_server.Actions).SetLimitedTimeLocationMapVisited);
+        Assert.Equal([new LocationVisit(4, "Dunes", InReuse: false)], locations.TakeUnheardVisits());
+
+        for (var frame = 0; frame < 60; frame++)
+            loop.Tick(0.1f);
+        Assert.Empty(completed); // five seconds are up, but a window holds the quest
+        busy.Value = false;
+        loop.Tick(0.1f);
+        loop.Tick(0.1f);
+        Assert.Equal(["LimitedTimeLocationActivated_Dunes"], completed);
+
+        onShow = "Dunes";
+        for (var frame = 0; frame < 60; frame++)
+            loop.Tick(0.1f);
+        Assert.Single(_server.Actions, static action => action.SetLimitedTimeLocationMapVisited is not null);
+        Assert.Single(completed);
+    }
+
+    [Fact]
+    public void A_map_that_served_a_visited_location_is_told_in_reuse_when_its_new_location_is_visited()
+    {
+        using var loop = new GameLoop();
+        BalancyController.IsCompletelyInitialized = true;
+        Activate();
+        _record.AllLimitedTimeLocations.Add([Entry("Dunes", 4, start: Now - 2 * Week, completed: true), Entry("Dunes", 9, start: Now - 10)]);
+        _record.AllLimitedTimeLocations[0].IsVisited = true;
+        var locations = Locations();
+        var heard = new List<LocationVisit>();
+        locations.LtlMapVisited.Subscribe(heard.Add);
+
+        locations.VisitOnEntry(() => "Dunes", new CustomQuestsController(new CustomQuests(), _configs, _server,
+            new TimeController(new Timestamp { Seconds = Now }), new UserController(_user, _configs, _server,
+                new TimeController(new Timestamp { Seconds = Now }), RecordingAnalytics.Create())));
+        loop.Tick(0.1f);
+
+        Assert.Equal([new LocationVisit(9, "Dunes", InReuse: true)], heard);
+        Assert.Empty(locations.TakeUnheardVisits());
     }
 
     [Fact]

@@ -33,6 +33,28 @@ public sealed class HogControllerTests
     private Solvarra.Model.Maps.HogController Games => _map.MapState.HogController;
 
     [Fact]
+    public void A_spots_continues_run_out_at_the_designs_count_and_come_back_once_their_rest_after_the_last_one_bought_is_over()
+    {
+        using var fixture = Open();
+        var design = Design();
+        design.OvertimeCount = 2;
+        design.OvertimesCoolDown = new Duration { Seconds = 600 };
+
+        foreach (var _ in Enumerable.Range(0, 2))
+        {
+            Assert.True(Games.OfferContinue(Spot, design));
+            Games.ContinueBought(Spot, design);
+        }
+        Assert.False(Games.OfferContinue(Spot, design));
+        Assert.True(Games.OfferContinue(Spot + 1, design)); // another spot counts its own
+
+        // The rest is over while no game counts: the continues are back for the next game all the same.
+        _map.Wait(600);
+        Assert.True(Games.OfferContinue(Spot, design));
+        Assert.Empty(_map.Server.Actions);
+    }
+
+    [Fact]
     public void A_game_whose_continues_cannot_be_paid_changes_nothing()
     {
         using var fixture = Open();

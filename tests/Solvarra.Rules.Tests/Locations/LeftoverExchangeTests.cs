@@ -44,6 +44,19 @@ public sealed class LeftoverExchangeTests
         Assert.All(exchange.Leftovers, static entry => Assert.Contains(entry.Material, new[] { "shell", "lantern" }));
     }
 
+    [Fact]
+    public void A_move_away_exchanges_the_maps_own_leftovers_and_one_with_nothing_worth_anything_exchanges_nothing()
+    {
+        var held = new Inventory { Materials = { Held.Select(static entry => entry.Clone()) } };
+
+        var onTravel = LeftoverExchange.OnTravel(held, Configs);
+
+        Assert.Equal(["plank", "nail"], onTravel.Leftovers.Select(static entry => entry.Material));
+        Assert.Equal((6, 4, 19), (onTravel.Reward.Xp, onTravel.Reward.Energy, onTravel.Reward.Soft));
+        Assert.True(LeftoverExchange.OnTravel(null, Configs).Reward.IsEmpty());
+        Assert.True(LeftoverExchange.OnTravel(new Inventory { Materials = { Of("rope", 5) } }, Configs).Reward.IsEmpty());
+    }
+
     private static MaterialInfo Worth(string id, Storage storage, string eventName, Reward worth) =>
         new() { Id = id, Storage = storage, EventName = eventName, ExchangeMaterials = worth };
 

@@ -40,4 +40,28 @@ public sealed class LimitedTimeRecordTests
         Assert.Same(locations.Find(2, "Bay"), locations.FindUncompleted("Bay"));
         Assert.Null(locations.Find(2, "Lagoon"));
     }
+
+    [Theory]
+    [InlineData(99, false, true, false)]   // a start that a lagging clock has not reached: not begun, yet only its end closes it
+    [InlineData(100, true, true, false)]
+    [InlineData(149, true, true, false)]
+    [InlineData(150, true, false, true)]   // its end is the first second it is no longer open
+    [InlineData(500, true, false, true)]
+    public void A_run_begins_at_its_start_and_is_open_until_its_end(long now, bool begun, bool open, bool runOut)
+    {
+        var run = new LimitedTimeLocation { TllId = 1, MapName = "Bay", MapStartTime = new Timestamp { Seconds = 100 }, DurationSeconds = 50 };
+
+        Assert.Equal((begun, open, runOut), (run.HasBegun(now), run.IsOpen(now), run.HasRunOut(now)));
+
+        run.Complete(now);
+        Assert.Equal((false, false, false), (run.HasBegun(now), run.IsOpen(now), run.HasRunOut(now)));
+    }
+
+    [Fact]
+    public void A_run_that_never_started_is_neither_begun_nor_open()
+    {
+        var run = new LimitedTimeLocation { TllId = 1, MapName = "Bay", DurationSeconds = 50 };
+
+        Assert.Equal((false, false), (run.HasBegun(10), run.IsOpen(10)));
+    }
 }

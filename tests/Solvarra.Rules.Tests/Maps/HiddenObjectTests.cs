@@ -220,4 +220,46 @@ public sealed class HiddenObjectTests
         Assert.Equal(2, HiddenObjects.Deal(Room(toWin: 7, spacing: 1, ("Key", 0), ("Cup", 5)), 1, userId: 7, "HOME").Count);
         Assert.Empty(HiddenObjects.Deal(new HogObject { FindsToWin = 7 }, 1, userId: 7, "HOME"));
     }
+
+    private static readonly HogObject TwoContinues = new() { OvertimeCount = 2, OvertimesCoolDown = new Duration { Seconds = 600 } };
+
+    [Fact]
+    public void Continues_are_offered_up_to_the_designs_count_then_rest_from_the_last_one_bought_and_come_back_after()
+    {
+        var continues = new SearchContinues();
+
+        // Two time-outs offer continues, both bought; the second starts the rest.
+        for (var offer = 0; offer < 2; offer++)
+        {
+            Assert.True(continues.IsOffered(TwoContinues, now: 1000));
+            continues = continues.Offer(TwoContinues, now: 1000).Bought(TwoContinues, now: 1000);
+        }
+        Assert.Equal(new SearchContinues(2, RestFrom: 1000), continues);
+
+        // The third time-out within the rest offers none; after it they come back, whether or not a game counted at its end.
+        Assert.False(continues.IsOffered(TwoContinues, now: 1599));
+        Assert.Equal(continues, continues.Offer(TwoContinues, now: 1599));
+        Assert.Equal(1, continues.RestLeft(TwoContinues, now: 1599));
+        Assert.True(continues.IsOffered(TwoContinues, now: 1600));
+        Assert.True(continues.IsOffered(TwoContinues, now: 5000));
+        Assert.Equal(new SearchContinues(1, RestFrom: 0), continues.Offer(TwoContinues, now: 5000));
+    }
+
+    [Fact]
+    public void A_continue_offered_and_not_bought_counts_but_starts_no_rest_and_a_design_without_a_count_offers_every_time()
+    {
+        var declined = new SearchContinues().Offer(TwoContinues, 10).Bought(TwoContinues, 10).Offer(TwoContinues, 20);
+
+        Assert.Equal(new SearchContinues(2, RestFrom: 0), declined);
+        Assert.False(declined.IsOffered(TwoContinues, now: 100_000));
+
+        var endless = new HogObject { OvertimesCoolDown = new Duration { Seconds = 600 } };
+        var many = new SearchContinues();
+        for (var offer = 0; offer < 5; offer++)
+        {
+            Assert.True(many.IsOffered(endless, now: 10));
+            many = many.Offer(endless, now: 10).Bought(endless, now: 10);
+        }
+        Assert.Equal(0, many.RestFrom);
+    }
 }

@@ -59,6 +59,13 @@ public sealed class EnergyTests
         Assert.Equal(31, Energy.Now(user, slow, T + 2 * 31_536_000L));
     }
 
+    [Theory]
+    [InlineData(-1, true)] // a clock behind the one that stored the bar
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    public void A_bar_stored_after_the_present_is_told_apart(long offset, bool after) =>
+        Assert.Equal(after, Energy.IsStampedAfter(UserWith(5), T + offset));
+
     private static User UserWith(int energy) =>
         new() { LastEnergyValue = energy, LastEnergyTimestamp = new Timestamp { Seconds = T } };
 }

@@ -12,6 +12,7 @@ using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Fog;
 using Solvarra.Harness;
 using Solvarra.Model;
+using Solvarra.Rules.Locations;
 
 namespace Solvarra.Dev.Shots;
 
@@ -61,11 +62,11 @@ internal static class SeasonalIsleShots
         Show(game, album, scheduler, nameof(CompleteReuseTllViewController), "reuse-complete");
         var model = ShownMap.Model;
         var completion = (SceneObject)Catalogue.Manifest.Assets[nameof(MapCompletionPopUp)]();
-        var exchange = new ResultExchangeCalc(new Reward { Materials = { new MaterialRequest { Material = "soft", Count = 45 } } },
+        var exchange = new LeftoverExchange(new Reward { Materials = { new MaterialRequest { Material = "soft", Count = 45 } } },
             [new MaterialRequest { Material = "paper_lantern", Count = 3 }]);
         scheduler.ScheduleToShowPrefab(completion.GetComponent<MapCompletionPopUp>()!, new MapCompletionPopUpConfig(
             NextMapName: "Empty", MainTextOverride: LocalizationManager.Translate(LimitedTimeLocationsChecker.LtlExchangeTextKey),
-            DeactivateGoButton: true, ModelController: model, RewardCalcOverride: exchange, MapType: MapType.Event), UiViewController.Mode.Over);
+            DeactivateGoButton: true, ModelController: model, Exchange: exchange, MapType: MapType.Event), UiViewController.Mode.Over);
         game.Wait(TimeSpan.FromSeconds(1));
         Save(game, album, "seasonal-exchange");
     }

@@ -201,11 +201,8 @@ public sealed partial class WendoRuntime
         }
         Gifts?.ModelMove(_model.MapName, next, "the finished map shows no completion window with a Go");
         _wendoCommander?.Travelling(_model.MapName, next);
-        root.GoToMap(next, LeftOverReward(), eventScene: false);
+        root.GoToMap(next, eventScene: false, takeLeftovers: true);
         Logger.Log(Tag, "Wendo GoToMap " + next);
         Stop();
     }
-
-    /// <summary>What the map's leftover materials are worth, carried home as the completion pop-up would.</summary>
-    private Generated.Common.Reward LeftOverReward() => ExchangeMaterialUtils.CalcResult(_model).Reward ?? new();
 }

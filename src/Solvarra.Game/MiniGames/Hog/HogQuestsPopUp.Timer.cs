@@ -19,9 +19,6 @@ public sealed partial class HogQuestsPopUp
     private SimpleTimer _relaxTimer;
     private float _currentTime;
     private bool _isExtraTime;
-    private int _overtimeIndex;
-    private int _overtimeCount;
-    private long _overtimesCoolDownStartTime;
     private Holds _holds;
     private bool _isAnimating;
     private Color _color;
@@ -34,10 +31,6 @@ public sealed partial class HogQuestsPopUp
         : (_isExtraTime ? Settings?.OvertimeDuration?.Seconds : Settings?.Duration?.Seconds) ?? 0;
 
     public long SecondsLeft => _modelController is null ? 0 : Duration - (long)_currentTime;
-
-    public long OvertimesCoolDownSecondsLeft => _modelController is { } model
-        ? _overtimesCoolDownStartTime + (Settings?.OvertimesCoolDown?.Seconds ?? 0) - model.TimeController.ServerTime
-        : 0;
 
     /// <summary>
     /// The countdown waits while any window or question that stops it is up: each one lifts only its own hold, so the relax
@@ -97,8 +90,8 @@ public sealed partial class HogQuestsPopUp
         StopTimer();
         _timer = StartCoroutine(TimerRoutine());
         Hard += price;
-        if (_overtimeIndex == _overtimeCount)
-            _overtimesCoolDownStartTime = model.TimeController.ServerTime;
+        if (_launcher is { } bought)
+            _hogController?.ContinueBought(bought.PathPlacedId, settings);
     }
 
     /// <summary>Spends a loupe on an arrow to the next item. The countdown waits during the question and goes on after it.</summary>
@@ -208,8 +201,6 @@ public sealed partial class HogQuestsPopUp
 
             if (SecondsLeft <= 0)
                 TimeUp();
-            if (_overtimeIndex >= 1 && OvertimesCoolDownSecondsLeft == 0)
-                _overtimeIndex = 0;
         }
     }
 
@@ -223,12 +214,11 @@ public sealed partial class HogQuestsPopUp
             _relaxWindowTime.Value = LocalizationManager.FormatInt((int)_relaxTimer.SecondsLeft);
     }
 
-    /// <summary>A continue while the game has continues left and their rest is over; otherwise the end.</summary>
+    /// <summary>A continue when the model offers one (the spot has continues left and their rest is over); otherwise the end.</summary>
     private void TimeUp()
     {
-        if (_overtimeCount == 0 || (_overtimeIndex < _overtimeCount && OvertimesCoolDownSecondsLeft <= 0))
+        if (ContinueOffered())
         {
-            _overtimeIndex++;
             OpenContinueWindow();
             return;
         }
@@ -236,6 +226,11 @@ public sealed partial class HogQuestsPopUp
         _timeIsUp = true;
         OpenLoseWindow();
     }
+
+    /// <remarks>A game with no spot or design to count by offers one every time, as a design without a count does.</remarks>
+    private bool ContinueOffered() =>
+        _launcher is not { } launcher || Settings is not { } design || _hogController is not { } hog
+        || hog.OfferContinue(launcher.PathPlacedId, design);
 
     private void StartPulse()
     {

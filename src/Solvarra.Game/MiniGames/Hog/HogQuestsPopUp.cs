@@ -173,7 +173,6 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
         _overtimeText.Value = string.Format(CultureInfo.InvariantCulture, "{0} {1}",
             settings?.OvertimeDuration?.Seconds ?? 0, LocalizationManager.Translate(SecondsKey));
         _hardText.Value = LocalizationManager.FormatInt(settings?.HardToContinue ?? 0);
-        _overtimeCount = settings?.OvertimeCount ?? 0;
     }
 
     /// <summary>The found item's picture flies from the room to its place in the list, which then lists the next item.</summary>

@@ -19,8 +19,8 @@ namespace Solvarra.Game.Tests.Core.Balance;
 /// (<c>recipe.EndOf(slot)</c>, <c>recipe.SecondsLeft(slot, now)</c>, <c>slot.InProgress(duration, now)</c>), a skip's price
 /// (<c>PriceOfSkip</c>), or a countdown started from a stored time (<c>new SimpleTimer(model, recipe.Duration.Seconds, ...)</c>).
 /// The model hands the slots' starts, ends and prices over in one record.</item>
-/// <item>in the game, a stored time held against the clock (<c>ServerTime >= room.EndTime.Seconds</c>): whether an end has
-/// come is the model's to say, by the rule the service keeps.</item>
+/// <item>a stored time held against the clock (<c>ServerTime >= room.EndTime.Seconds</c>), in the game's views and the model's
+/// controllers alike: whether an end has come is a rule's to say, the one the service keeps where it decides the same.</item>
 /// </list>
 /// The server clock and the request queue (the model's <c>Server</c> folder) keep time themselves, and the debug window and
 /// the test bot (the game's <c>DevTools</c>) are no player's view: neither is read.
@@ -43,9 +43,6 @@ public sealed class TimesAndPricesSourceTests
         ("src/Solvarra.Game/Notifications/OfflineNotificationController.Gathering.cs",
             "&& serverNow - start.Seconds <= LtlStartReminderWindow)",
             "the device's own reminder of a location just begun; no record or rule of the service has it"),
-        ("src/Solvarra.Game/MiniGames/Hog/HogQuestsPopUp.Timer.cs",
-            "? _overtimesCoolDownStartTime + (Settings?.OvertimesCoolDown?.Seconds ?? 0) - model.TimeController.ServerTime",
-            "the search window's own pause between continues, begun on the window's reading of the clock and kept by no record"),
         ("src/Solvarra.Model/Offers/ShowOffersController.cs",
             "Preferences.GetInt(LastPurchaseTimeKey) + (settings.TimeSinceLastPayment?.Seconds ?? 0) - timeController.ServerTime;",
             "the device's own pacing of the offers that open by themselves, kept in its preferences"),
@@ -136,14 +133,25 @@ public sealed class TimesAndPricesSourceTests
     [InlineData("var left = BattlePassClock.SecondsLeft(pass, _config, model.TimeController.ServerTime);", false)]
     [InlineData("if (model.SlotTimesOf(converter, slots).Any(slot => slot.IsReady))", false)]
     [InlineData("public void SetAsInProgress()", false)]
-    [InlineData("public bool IsTimeOut => Model is { } room && _leaderboardController!.ServerTime >= room.EndTime.Seconds;", true)]
-    [InlineData("if (end.Seconds <= now)", true)]
-    [InlineData("if (Time.Seconds > now)", false)]
-    [InlineData("public bool IsTimeOut => _leaderboardController?.HasRoomEnded ?? false;", false)]
-    public void RecognisesASlotReadOffItsRecipeOrAnEndHeldAgainstTheClockInTheGame(string line, bool flagged)
+    public void RecognisesASlotReadOffItsRecipeInTheGame(string line, bool flagged)
     {
         Assert.Equal(flagged, Sites([line], inGame: true).Any());
         Assert.False(Sites([line]).Any());
+    }
+
+    [Theory]
+    [InlineData("public bool IsTimeOut => Model is { } room && _leaderboardController!.ServerTime >= room.EndTime.Seconds;", true)]
+    [InlineData("if (end.Seconds <= now)", true)]
+    [InlineData("&& (!ignoreCompletedMaps || (entry.IsRunning && entry.MapStartTime.Seconds <= now)));", true)]
+    [InlineData("if (stamp.Seconds > TimeController.ServerTime)", true)]
+    [InlineData("return end is null || end.Seconds <= TimeController.ServerTime ? HomeMap : activeMap;", true)]
+    [InlineData("if (Time.Seconds > now)", false)]
+    [InlineData("public bool IsTimeOut => _leaderboardController?.HasRoomEnded ?? false;", false)]
+    [InlineData("return location.IsOpen(TimeController.ServerTime) ? activeMap : HomeMap;", false)]
+    public void RecognisesAStoredTimeHeldAgainstTheClockInTheGameAndTheModel(string line, bool flagged)
+    {
+        Assert.Equal(flagged, Sites([line], inGame: true).Any());
+        Assert.Equal(flagged, Sites([line]).Any());
     }
 
     [Fact]
@@ -172,7 +180,8 @@ public sealed class TimesAndPricesSourceTests
                 bound.Add(match.Groups["name"].Value);
             var price = MaterialInfoPrice.IsMatch(code)
                 || bound.Any(name => Regex.IsMatch(code, $@"\b{Regex.Escape(name)}\??\.HardPrice\b"));
-            if (price || StoredSecondsArithmetic.IsMatch(code) || (inGame && (SlotReadOffItsRecipe.IsMatch(code) || StoredTimeAgainstTheClock.IsMatch(code))))
+            if (price || StoredSecondsArithmetic.IsMatch(code) || StoredTimeAgainstTheClock.IsMatch(code)
+                || (inGame && SlotReadOffItsRecipe.IsMatch(code)))
                 yield return (i + 1, lines[i].Trim());
         }
     }
