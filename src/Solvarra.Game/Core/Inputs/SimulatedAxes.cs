@@ -1,4 +1,3 @@
-
 namespace Solvarra.Game.Core.Inputs;
 
 /// <summary>

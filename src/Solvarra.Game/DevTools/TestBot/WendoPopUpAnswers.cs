@@ -32,7 +32,6 @@ public sealed class WendoPopUpAnswers(
     /// <summary>A pop-up that the bot answers is on screen. Handlers share it: the last to write wins.</summary>
     public bool Pause { get; private set; }
 
-
     /// <summary>
     /// Answers the pop-ups that the bot knows as they show; one already on screen is answered at once. The subscriptions are
     /// the run's own: <see cref="WendoRuntime.Stop"/> releases them, so a second run answers each pop-up once, not twice.
