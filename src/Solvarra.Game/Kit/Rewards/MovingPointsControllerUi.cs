@@ -85,7 +85,6 @@ public sealed partial class MovingPointsControllerUi : ManagedMonoBeh, ITypeProv
     public override void Initialize(IContainer container)
     {
         Logger.Log(Tag, "[MovingPointsControllerUi] (Initialize) Initialized");
-        _flights.Follow(_worldCamera);
         _pool.Warm();
     }
 
@@ -182,4 +181,16 @@ public sealed partial class MovingPointsControllerUi : ManagedMonoBeh, ITypeProv
     internal static bool HasTransform(MovingPointsTargetUi? target) => target.IsAlive() && target.Transform is RectTransform;
 
     internal Vector3 ScreenToRoot(Vector2 screenPoint) => _animationRoot.InverseTransformPoint(new Vector3(screenPoint, 0));
+
+    /// <summary>
+    /// The camera of the map on screen. This controller outlives the maps, so the camera bound where it lives is taken
+    /// when there is one, and otherwise the camera of the map that is up now, found again after each travel.
+    /// </summary>
+    internal IWorldCamera? WorldCamera()
+    {
+        if (_worldCamera is EngineObject camera && camera.IsAlive())
+            return _worldCamera;
+        _worldCamera = SceneManager.FindFirst<MapSceneContainer>()?.Container?.Resolve<IWorldCamera>();
+        return _worldCamera;
+    }
 }

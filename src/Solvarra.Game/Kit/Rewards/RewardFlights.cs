@@ -3,19 +3,13 @@ using Solvarra.Engine.Motion;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Algorithms;
 using Solvarra.Game.Core.Sound;
-using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Game.Kit.Rewards;
 
-/// <summary>The four flights of one reward piece, each a routine that ends on its target, and the map camera they follow.</summary>
+/// <summary>The four flights of one reward piece, each a routine that ends on its target.</summary>
 internal sealed class RewardFlights(MovingPointsControllerUi owner, FlightIconPool pool)
 {
     private const string Tag = MovingPointsControllerUi.Tag;
-
-    private IWorldCamera? _worldCamera;
-
-    /// <summary>The camera bound where the flights' component lives, if any; otherwise the flights look for the map's own.</summary>
-    public void Follow(IWorldCamera? camera) => _worldCamera = camera;
     /// <summary>The curved-ease linear flight's length.</summary>
     private const float CurveFlightSeconds = 1.5f;
 
@@ -255,20 +249,8 @@ internal sealed class RewardFlights(MovingPointsControllerUi owner, FlightIconPo
 
     private Vector2 Project(Vector3 world)
     {
-        var screen = WorldCamera()?.WorldToScreenPoint(world) ?? world;
+        var screen = owner.WorldCamera()?.WorldToScreenPoint(world) ?? world;
         return new Vector2(screen.X, screen.Y);
-    }
-
-    /// <summary>
-    /// The camera of the map on screen. This controller outlives the maps, so the camera bound where it lives is taken
-    /// when there is one, and otherwise the camera of the map that is up now, found again after each travel.
-    /// </summary>
-    private IWorldCamera? WorldCamera()
-    {
-        if (_worldCamera is EngineObject camera && camera.IsAlive())
-            return _worldCamera;
-        _worldCamera = SceneManager.FindFirst<MapSceneContainer>()?.Container?.Resolve<IWorldCamera>();
-        return _worldCamera;
     }
 
     private static void Style(Image icon, float scale, float alpha)
