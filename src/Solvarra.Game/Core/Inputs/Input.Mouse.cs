@@ -31,12 +31,12 @@ public sealed partial class Input
             {
                 pressed.Position = _mousePosition.XY;
                 pressed.Delta = delta;
-                findEventSystemObject(pressed);
-                MockUpPointerInputModule.ExecuteDragPointerEvents(pressed);
+                SimulatedHover.FindUiTarget(pressed);
+                SimulatedTouches.MockUpPointerInputModule.ExecuteDragPointerEvents(pressed);
             }
             else
             {
-                MockUpPointerInputModule.Hover(_mousePosition.XY);
+                SimulatedTouches.MockUpPointerInputModule.Hover(_mousePosition.XY);
             }
             mouseInputVisualiserId = Marks?.ShowInput(_mousePosition.XY, mouseInputVisualiserId) ?? -1;
             yield return null;
@@ -47,7 +47,7 @@ public sealed partial class Input
 
     /// <summary>Starts a pointer move on the facade's component; <paramref name="done"/> hears how it ended.</summary>
     public static void MoveMouse(Vector2 location, float duration, Action<Exception?> done) =>
-        RequireInstance().StartRoutine(runThrowingIterator(MoveMouseCycle(location, duration), done));
+        RequireInstance().StartRoutine(SteppedRoutine.Reporting(MoveMouseCycle(location, duration), done));
 
     /// <summary>Turns the wheel by the amounts spread evenly over <paramref name="duration"/> real seconds.</summary>
     public static IEnumerator ScrollLifeCycle(float vertical, float horizontal, float duration)
@@ -64,7 +64,7 @@ public sealed partial class Input
             var frame = Time.UnscaledDeltaTime;
             spent += frame;
             _mouseScrollDelta = new Vector2(horizontal * frame / duration, vertical * frame / duration);
-            MockUpPointerInputModule.Scroll(_mousePosition.XY, _mouseScrollDelta);
+            SimulatedTouches.MockUpPointerInputModule.Scroll(_mousePosition.XY, _mouseScrollDelta);
             if (spent < duration)
                 yield return null;
         }
@@ -89,7 +89,7 @@ public sealed partial class Input
         {
             PointerId = PointerId(button), Position = _mousePosition.XY, PressPosition = _mousePosition.XY, CanClick = true,
         };
-        return (pointer, findEventSystemObject(pointer), FindObjectViaRayCast.FindSceneObject(_mousePosition.XY));
+        return (pointer, SimulatedHover.FindUiTarget(pointer), FindObjectViaRayCast.FindSceneObject(_mousePosition.XY));
     }
 
     /// <remarks>Only the left button reaches the game: a desktop player's other buttons do nothing on its screens either.</remarks>
@@ -100,15 +100,15 @@ public sealed partial class Input
         pointer.Dragged = PointerRouting.FindHandler<IDragHandler>(ui);
         (eventSystemTargetMouseDown, sceneTargetMouseDown) = (ui, scene);
         if (button == MouseButton.Left)
-            MockUpPointerInputModule.Press(InputDevices.MouseFinger, _mousePosition.XY);
+            SimulatedTouches.MockUpPointerInputModule.Press(InputDevices.MouseFinger, _mousePosition.XY);
     }
 
     private static void mouseUpTrigger(MouseButton button)
     {
         if (button == MouseButton.Left && mouseDownPointerEventData is { } pressed)
-            MockUpPointerInputModule.ExecuteEndDragPointerEvents(pressed);
+            SimulatedTouches.MockUpPointerInputModule.ExecuteEndDragPointerEvents(pressed);
         else if (button == MouseButton.Left)
-            MockUpPointerInputModule.Release(InputDevices.MouseFinger, _mousePosition.XY);
+            SimulatedTouches.MockUpPointerInputModule.Release(InputDevices.MouseFinger, _mousePosition.XY);
         (mouseDownPointerEventData, eventSystemTargetMouseDown, sceneTargetMouseDown) = (null, null, null);
     }
 

@@ -9,19 +9,15 @@ public sealed partial class Input
     public static void ReleaseSimulatedInput()
     {
         var mouseHeld = _keyCodesPressed.Exists(static key => key.KeyCode == KeyCode.Mouse0) || mouseDownPointerEventData is not null;
-        foreach (var touch in _touches)
-            InputDevices.CancelTouch(touch.FingerId);
+        SimulatedTouches.CancelAll();
         if (mouseHeld)
             InputDevices.CancelTouch(InputDevices.MouseFinger);
         foreach (var key in _keyCodesPressed)
             ReportKey(key.KeyCode, down: false);
 
-        (_touches, _touchCount) = ([], 0);
         _keyCodesPressed.Clear();
         _keyCodesPressedDown.Clear();
         _keyCodesPressedUp.Clear();
-        _pointerEventsDataDictionary.Clear();
-        _inputIdDictionary.Clear();
         (mouseDownPointerEventData, eventSystemTargetMouseDown, sceneTargetMouseDown) = (null, null, null);
     }
 }

@@ -34,28 +34,28 @@ public sealed partial class Input
         {
             var elapsed = 0f;
             Marks?.ShowClick(at.XY);
-            Touch? touch = tap ? createTouch(at) : null;
+            Touch? touch = tap ? SimulatedTouches.createTouch(at) : null;
             var key = new KeyStructure(KeyCode.Mouse0, 1);
             _keyCodesPressedDown.Add(key);
             _keyCodesPressed.Add(key);
             var finger = touch?.FingerId ?? InputDevices.MouseFinger;
-            MockUpPointerInputModule.Press(finger, at.XY);
+            SimulatedTouches.MockUpPointerInputModule.Press(finger, at.XY);
             yield return null;
 
             elapsed += Time.UnscaledDeltaTime;
             _keyCodesPressedDown.Remove(key);
             var ended = touch ?? default;
-            beginKeyUpTouchEndedLifecycle(key, tap, ref ended);
-            MockUpPointerInputModule.Release(finger, at.XY);
+            SimulatedTouches.beginKeyUpTouchEndedLifecycle(key, tap, ref ended);
+            SimulatedTouches.MockUpPointerInputModule.Release(finger, at.XY);
             yield return null;
 
             elapsed += Time.UnscaledDeltaTime;
-            endKeyUpTouchEndedLifecycle(key, tap, ended);
+            SimulatedTouches.endKeyUpTouchEndedLifecycle(key, tap, ended);
             if (i + 1 != count && elapsed < interval)
                 yield return Routine.Wait(interval - elapsed, unscaled: true);
         }
     }
 
     /// <summary>Waits until this frame has been drawn.</summary>
-    private static Task EndOfFrame() => Frames.EndOfFrame().AsTask();
+    internal static Task EndOfFrame() => Frames.EndOfFrame().AsTask();
 }

@@ -18,17 +18,12 @@ public sealed partial class Input : Component
     private static bool _useCustomInput;
     private static Vector3 _acceleration;
     private static Vector3[]? _accelerationEvents;
-    private static int _touchCount;
-    private static Touch[] _touches = [];
     private static Vector2 _mouseScrollDelta;
     private static Vector3 _mousePosition;
     private static Input? _instance;
     private static readonly List<KeyStructure> _keyCodesPressed = [];
     private static readonly List<KeyStructure> _keyCodesPressedDown = [];
     private static readonly List<KeyStructure> _keyCodesPressedUp = [];
-
-    /// <summary>Loaded when the facade's component starts.</summary>
-    public static List<WendoAxis>? AxisList { get; internal set; }
 
     /// <summary>Shows where simulated presses land; set by whoever drives the simulation, none otherwise.</summary>
     public static IInputMarks? Marks { get; set; }
@@ -38,12 +33,6 @@ public sealed partial class Input : Component
         get => _useCustomInput;
         set => _useCustomInput = value;
     }
-
-    /// <summary>Of the last axis query that found a key.</summary>
-    public static float LastAxisValue { get; set; }
-
-    /// <summary>Of the last axis or button query that found a key.</summary>
-    public static string? LastAxisName { get; set; }
 
     public static string? LastButtonDown { get; set; }
 
@@ -81,14 +70,14 @@ public sealed partial class Input : Component
 
     public static IReadOnlyList<Touch> touches
     {
-        get => _useCustomInput ? _touches : InputDevices.Touches;
-        set => _touches = [.. value];
+        get => _useCustomInput ? SimulatedTouches.Touches : InputDevices.Touches;
+        set => SimulatedTouches.Touches = value;
     }
 
     public static int touchCount
     {
-        get => _useCustomInput ? _touchCount : InputDevices.TouchCount;
-        set => _touchCount = value;
+        get => _useCustomInput ? SimulatedTouches.TouchCount : InputDevices.TouchCount;
+        set => SimulatedTouches.TouchCount = value;
     }
 
     /// <summary>Screen pixels from the bottom-left corner; z is a depth, usually 0.</summary>
@@ -106,10 +95,10 @@ public sealed partial class Input : Component
     public Touch this[int index]
     {
         get => GetTouch(index);
-        set => _touches[index] = value;
+        set => SimulatedTouches.Replace(index, value);
     }
 
-    public static Touch GetTouch(int index) => _useCustomInput ? _touches[index] : InputDevices.GetTouch(index);
+    public static Touch GetTouch(int index) => _useCustomInput ? SimulatedTouches.At(index) : InputDevices.GetTouch(index);
 
     public static bool GetKey(KeyCode key) => _useCustomInput ? Has(_keyCodesPressed, key) : EngineKeyHeld(key);
 
@@ -128,34 +117,34 @@ public sealed partial class Input : Component
 
     /// <param name="button">0 the left, 1 the right, 2 the middle button; a simulation knows up to 6.</param>
     public static bool GetMouseButton(int button) => _useCustomInput
-        ? Has(_keyCodesPressed, MouseKey(button)) || button < _touches.Length
+        ? Has(_keyCodesPressed, MouseKey(button)) || SimulatedTouches.Holds(button)
         : button == 0 && InputDevices.IsMouseHeld;
 
     /// <inheritdoc cref="GetMouseButton"/>
     public static bool GetMouseButtonDown(int button) => _useCustomInput
-        ? Has(_keyCodesPressedDown, MouseKey(button)) || (button < _touches.Length && _touches[button].Phase == TouchPhase.Began)
+        ? Has(_keyCodesPressedDown, MouseKey(button)) || SimulatedTouches.Holds(button, TouchPhase.Began)
         : button == 0 && InputDevices.WasMousePressed;
 
     /// <inheritdoc cref="GetMouseButton"/>
     public static bool GetMouseButtonUp(int button) => _useCustomInput
-        ? Has(_keyCodesPressedUp, MouseKey(button)) || (button < _touches.Length && _touches[button].Phase == TouchPhase.Ended)
+        ? Has(_keyCodesPressedUp, MouseKey(button)) || SimulatedTouches.Holds(button, TouchPhase.Ended)
         : button == 0 && InputDevices.WasMouseReleased;
 
     /// <summary>The engine defines no axes, so only a simulation answers these.</summary>
     /// <exception cref="ArgumentException">No axis has the name.</exception>
-    public static float GetAxis(string axisName) => SimulatedAxis(axisName);
+    public static float GetAxis(string axisName) => SimulatedAxes.Axis(axisName);
 
     /// <inheritdoc cref="GetAxis"/>
-    public static float GetAxisRaw(string axisName) => SimulatedAxis(axisName);
+    public static float GetAxisRaw(string axisName) => SimulatedAxes.Axis(axisName);
 
     /// <exception cref="ArgumentException">No axis has the name.</exception>
-    public static bool GetButton(string buttonName) => _useCustomInput ? SimulatedButton(buttonName, _keyCodesPressed) : NoButton();
+    public static bool GetButton(string buttonName) => _useCustomInput ? SimulatedAxes.Button(buttonName, _keyCodesPressed) : NoButton();
 
     /// <inheritdoc cref="GetButton"/>
-    public static bool GetButtonDown(string buttonName) => _useCustomInput ? SimulatedButton(buttonName, _keyCodesPressedDown) : NoButton();
+    public static bool GetButtonDown(string buttonName) => _useCustomInput ? SimulatedAxes.Button(buttonName, _keyCodesPressedDown) : NoButton();
 
     /// <inheritdoc cref="GetButton"/>
-    public static bool GetButtonUp(string buttonName) => _useCustomInput ? SimulatedButton(buttonName, _keyCodesPressedUp) : NoButton();
+    public static bool GetButtonUp(string buttonName) => _useCustomInput ? SimulatedAxes.Button(buttonName, _keyCodesPressedUp) : NoButton();
 
     internal static List<KeyStructure> HeldKeys => _keyCodesPressed;
 
@@ -170,13 +159,11 @@ public sealed partial class Input : Component
     protected override void OnStart()
     {
         _instance = this;
-        AxisList = ReadAxes(Catalogue.Load<string>(AxisDataKey)
+        SimulatedAxes.AxisList = SimulatedAxes.ReadAxes(Catalogue.Load<string>(AxisDataKey)
             ?? throw new InvalidOperationException($"The resource {AxisDataKey} is missing."));
     }
 
-    protected override void OnUpdate() => TrackHover();
-
-    internal static List<WendoAxis> ReadAxes(string json) => System.Text.Json.JsonSerializer.Deserialize<List<WendoAxis>>(json) ?? [];
+    protected override void OnUpdate() => SimulatedHover.Track();
 
     private static bool Has(List<KeyStructure> keys, KeyCode key)
     {
@@ -251,12 +238,11 @@ public sealed partial class Input : Component
     [CleanSlate]
     private static void Reset()
     {
-        (_useCustomInput, _acceleration, _accelerationEvents, _touchCount, _touches) = (false, default, null, 0, []);
-        (_mouseScrollDelta, _mousePosition, _instance, AxisList, Marks) = (default, default, null, null, null);
+        (_useCustomInput, _acceleration, _accelerationEvents) = (false, default, null);
+        (_mouseScrollDelta, _mousePosition, _instance, Marks) = (default, default, null, null);
         _keyCodesPressed.Clear();
         _keyCodesPressedDown.Clear();
         _keyCodesPressedUp.Clear();
-        (LastAxisValue, LastAxisName, LastButtonDown, LastButtonPressed, LastButtonUp) = (0, null, null, null, null);
-        ResetHover();
+        (LastButtonDown, LastButtonPressed, LastButtonUp) = (null, null, null);
     }
 }

@@ -20,7 +20,7 @@ public static class InputController
         Start(() => Input.tapClickCoordinatesLifeCycle(screenPosition.XY, count, interval, tap: false), onFinish);
 
     public static void SetMultipointSwipe(IReadOnlyList<Vector2> positions, float duration, Action<Exception?> onFinish) =>
-        Start(() => Input.MultipointSwipeLifeCycle(positions, duration), onFinish);
+        Start(() => SimulatedTouches.MultipointSwipeLifeCycle(positions, duration), onFinish);
 
     /// <summary>
     /// Steps the routines together, one step each a frame in list order, until all have ended; an error in one is logged,

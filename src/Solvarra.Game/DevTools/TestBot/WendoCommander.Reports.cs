@@ -86,7 +86,7 @@ public sealed partial class WendoCommander
     }
 
     /// <summary>A run that the runtime ended with a test result: an error fails it, else the service's records judge it.</summary>
-    public void CompleteTest(WendoRuntime.AnalyticDataSession? session, string error)
+    public void CompleteTest(AnalyticDataSession? session, string error)
     {
         _timerTimeOuteDispose?.Dispose();
         if (_currentWendo.IsAlive() && _currentWendo!.Brain?.TestsPassed is { } testsPassed)
@@ -127,14 +127,14 @@ public sealed partial class WendoCommander
     }
 
     /// <summary>A run cut short: the report says why, the relay is told, and the harness hears of a failure.</summary>
-    public async Task StopWendoWriteNotComplete(WendoRuntime.AnalyticDataSession? session, string errorSession)
+    public async Task StopWendoWriteNotComplete(AnalyticDataSession? session, string errorSession)
     {
         if (string.IsNullOrEmpty(errorSession))
         {
             if (session is not null)
                 LogMessageWendoSession(session);
             // A run that moves on to the next map stops on the one it leaves; any other stop ends it unfinished.
-            if (Manager.IsTestingScenario && !_config.AllMaps && _currentWendo is not { MovingOn: true })
+            if (Manager.IsTestingScenario && !_config.AllMaps && _currentWendo is not { MapEnd.MovingOn: true })
                 Finish(passed: false, "the bot stopped before the map was finished");
             return;
         }
@@ -144,11 +144,11 @@ public sealed partial class WendoCommander
             LogMessage("Tasks when it stopped: " + _currentWendo!.RunningTasks());
         Finish(passed: false, errorSession);
         await TelegramBotSender.SendMessageAsync("Wendo Faild! RELEASE_BUILD:" + "True" + "\n\nError:\n" + errorSession, TelegramChat.WendoChannel);
-        await SendMyDumpToTelegram();
+        await WendoAccountImport.SendMyDumpToTelegram();
     }
 
     /// <summary>The run's record, as indented JSON, goes to the harness log.</summary>
-    public void LogMessageWendoSession(WendoRuntime.AnalyticDataSession? session)
+    public void LogMessageWendoSession(AnalyticDataSession? session)
     {
         try
         {

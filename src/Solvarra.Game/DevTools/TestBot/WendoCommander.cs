@@ -23,7 +23,6 @@ public sealed partial class WendoCommander : Component, IBotConnection
 
     private WendoRuntime? _currentWendo;
     private TestLabManager? _testLabManager;
-    private string _targetMap = "";
     private WendoErrorsMonitor? _errorsMonitor;
     private WendoFpsRecorder? _fpsRecorder;
     private IDisposable? _timerTimeOuteDispose;
@@ -69,7 +68,7 @@ public sealed partial class WendoCommander : Component, IBotConnection
     public int Scenario => Manager.ScenarioNumber;
 
     /// <summary>The map the bot starts on; empty before the first account import.</summary>
-    public string TargetMap => _targetMap;
+    public string TargetMap => Account.TargetMap;
 
     public WendoRuntime? CurrentWendoRuntime => _currentWendo;
 
@@ -78,7 +77,16 @@ public sealed partial class WendoCommander : Component, IBotConnection
     public WendoCommanderModule? Module => _module;
 
     /// <summary>What the bot gave itself in this run, for the report.</summary>
-    public WendoGifts Gifts { get; } = new();
+    public WendoGifts Gifts { get; }
+
+    /// <summary>The run's test account and its imports.</summary>
+    public WendoAccountImport Account { get; }
+
+    public WendoCommander()
+    {
+        Gifts = new WendoGifts();
+        Account = new WendoAccountImport(Gifts);
+    }
 
     /// <summary>While this is -1 the override is off again; the stop buttons send it before they stop the runtime.</summary>
     public int SetScenarioDebug
@@ -178,7 +186,7 @@ public sealed partial class WendoCommander : Component, IBotConnection
     /// <summary>
     /// An account that stands on a map that its level does not open yet stands where no player could stand; the bot grants
     /// itself no level, so the run fails at once, before the map's quests start, saying which level it stands at and which
-    /// is asked. A new account is laid where the story starts instead (<see cref="PrepareDump"/>).
+    /// is asked. A new account is laid where the story starts instead (<see cref="WendoAccountImport.PrepareDump"/>).
     /// </summary>
     private void LevelNotReached(ModelController model) =>
         Finish(passed: false, "The run starts below its map's level: " + WendoLevels.Shortfall(model, model.MapName));

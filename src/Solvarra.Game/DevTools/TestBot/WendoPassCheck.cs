@@ -30,7 +30,7 @@ internal static class WendoPassCheck
         }
         await Frames.Next();
 
-        if (await WendoCommander.ReadStoredAccount(model.User.Model.UserId) is not { } dump)
+        if (await WendoAccountImport.ReadStoredAccount(model.User.Model.UserId) is not { } dump)
             return "the service did not give the account back";
         return Verdict(Client(model), dump, targetMap, commander.LoggedErrors, commander.Reconnects);
     }

@@ -16,8 +16,6 @@ public sealed partial class WendoRuntime
 
     private BaseWendoBrain? _brain;
     private Coroutine? _activityMonitor;
-    private bool _removedEverything;
-    private bool _goToMapProcessed;
 
     /// <summary>The brain of the run going, or of the last one.</summary>
     public BaseWendoBrain? Brain => _brain;
@@ -39,7 +37,7 @@ public sealed partial class WendoRuntime
 
     private IEnumerator Calculate()
     {
-        (_removedEverything, _goToMapProcessed) = (false, false);
+        MapEnd.Clear();
         for (var frame = 0; frame < StartFrames; frame++)
             yield return null;
         while (!EveryQuestPlayerHasItsGraph())
@@ -48,17 +46,17 @@ public sealed partial class WendoRuntime
         SetUp();
         yield return null;
         yield return null;
-        yield return StartPopUpListener();
+        yield return PopUps.StartPopUpListener();
 
         for (var emptyCycles = 0; ;)
         {
             if (RequestBreak)
                 break;
-            while (Pause)
+            while (PopUps.Pause)
                 yield return null;
-            if (_homeModel is null && CheckMapComplete(home: false))
+            if (_homeModel is null && MapEnd.CheckMapComplete(home: false))
                 break;
-            yield return CheckUiViewController();
+            yield return PopUps.CheckUiViewController();
 
             if (_tasks.Count == 0)
             {
@@ -83,7 +81,7 @@ public sealed partial class WendoRuntime
                 FailQuietly("task stack for wendo exceeded!");
                 break;
             }
-            yield return CheckUiViewController();
+            yield return PopUps.CheckUiViewController();
         }
 
         _activityMonitor?.Stop();
@@ -107,11 +105,11 @@ public sealed partial class WendoRuntime
         _ignoreZones = [];
         _skipped.Clear();
         _skippedFarmBuilds.Clear();
-        _pressedButtons.Clear();
-        ExitReached = false;
+        Home.Clear();
+        MapEnd.ExitReached = false;
         _tasks = [];
         SetCurrentPosition(_config.StartPathId);
-        WatchQuestRewards();
+        _rewardCheck?.Watch();
         _activityMonitor = StartCoroutine(ActivityMonitor());
     }
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using Generated.Common;
 using Generated.Model;
 using Solvarra.Game.Core.Inputs;
@@ -37,7 +38,6 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
     private ModelController _model = null!;
     [Needs(Optional = true)] private RootController? _rootController = null;
     [Needs(Optional = true)] private Solvarra.Game.Store.OfferCheckoutController? _checkout = null;
-    private TimeController? _tc;
     private ModelController? _homeModel;
     [Needs(Optional = true)] private WendoHudButton? _wendoHudButton = null;
     [Needs(Optional = true)] private ImageQualityController? _imageQualityController = null;
@@ -77,12 +77,37 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
 
     public ulong TargetQuestIdDebug { get; set; }
 
-    public bool WhatToDoHomeWentWell { get; set; }
-
     public bool ResumableGraphValid => _sceneQuestPlayers is [var first, ..] && first.ResumableGraph.Value is not null;
 
     /// <summary>For the bot's debug window; the runtime itself never fires it.</summary>
     public IObservable<Unit> OnRepaint => _onRepaint ??= new Subject<Unit>();
+
+    /// <summary>The pop-ups that the run answers.</summary>
+    public WendoPopUpAnswers PopUps { get; private set; } = null!;
+
+    /// <summary>A pop-up that the bot answers is on screen: the run waits.</summary>
+    public bool Pause => PopUps.Pause;
+
+    public WendoEnergyPurchases Energy { get; private set; } = null!;
+
+    public WendoHomeSteps Home { get; private set; } = null!;
+
+    public WendoQuestTasks Quests { get; private set; } = null!;
+
+    public WendoMapEnd MapEnd { get; private set; } = null!;
+
+    private WendoQuestRewardCheck? _rewardCheck;
+
+    internal WendoCommander? Commander => _wendoCommander;
+
+    /// <summary>An all-maps run: a finished map leads on to the next.</summary>
+    internal bool AllScenes => _allScenes;
+
+    /// <summary>The farm's model where the bot reaches it, else the map's own.</summary>
+    internal ModelController HomeOrScene => _homeModel ?? _model;
+
+    /// <summary>Where the run writes down what it gave itself; none outside a commanded run.</summary>
+    internal WendoGifts? Gifts => _wendoCommander?.Gifts;
 
     public override void Initialize(IContainer container)
     {
@@ -92,7 +117,10 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
         _sceneQuestPlayers = [.. container.ResolveAll<SceneQuestPlayer>().Where(static player => player.IsAlive()).Select(static player => player!)];
         _zoneResolver = container.Resolve<MaterialCrossLinkResolver>() as IZoneBaker ?? new ZoneBakerDefault();
         _model = container.Demand<ModelController>(this);
-        _tc = _model.TimeController;
+        PopUps = new WendoPopUpAnswers(this, container, _uiViewController, _cutScenePopUp, _receivedRewardPopUp, _buyEnergy);
+        Energy = new WendoEnergyPurchases(this, _model, _checkout, _uiViewController, _buyEnergy);
+        (Home, Quests, MapEnd) = (new WendoHomeSteps(this), new WendoQuestTasks(this), new WendoMapEnd(this, _model, _rootController));
+        _rewardCheck = new WendoQuestRewardCheck(this, _model);
         _inventoryDispose = _model.Inventory.MaterialChanged.Subscribe(ChangeInventory);
         if (_model.MapName.Contains("HOME", StringComparison.Ordinal))
             LoadHomeModel().Forget();
@@ -132,10 +160,10 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
             return;
 
         StopAllCoroutines();
-        StopWatchingQuestRewards();
+        _rewardCheck?.Stop();
         Cor = null;
         _activityMonitor = null;
-        ReleasePopUpListeners();
+        PopUps?.ReleasePopUpListeners();
         Solvarra.Game.Core.Inputs.Input.ReleaseSimulatedInput();
         if (_wendoCommander is not { } commander)
             return;
@@ -186,6 +214,12 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
     }
 
     private const int HardGrant = 9999;
+
+    /// <summary>The run ends as a finished test, which the commander judges, at the start of the next cycle.</summary>
+    internal void Finished() => (RequestBreak, _breakTest) = (true, true);
+
+    /// <summary>Runs a routine on the runtime, for its collaborators.</summary>
+    internal Coroutine? Run(IEnumerator routine) => StartCoroutine(routine);
 
     private void ChangeInventory(MaterialChanged change)
     {

@@ -24,20 +24,20 @@ public sealed partial class WendoUiDriver
             refused?.Invoke(reason);
             yield break;
         }
-        yield return Input.runThrowingIterator(Input.tapClickElementLifeCycle(target, 1, 0, tap: false), Refusal(refused));
+        yield return SteppedRoutine.Reporting(Input.tapClickElementLifeCycle(target, 1, 0, tap: false), Refusal(refused));
     }
 
     /// <summary>Lays a finger down, moves it in even steps, one a frame, and lifts it at the end.</summary>
     public static IEnumerator Swipe(Vector2 from, Vector2 to, int steps = DragSteps)
     {
-        var finger = Input.BeginTouch(new Vector3(from, 0));
+        var finger = SimulatedTouches.BeginTouch(new Vector3(from, 0));
         yield return null;
         for (var i = 1; i <= steps; i++)
         {
-            Input.MoveTouch(finger, new Vector3(Vector2.Lerp(from, to, (float)i / steps), 0));
+            SimulatedTouches.MoveTouch(finger, new Vector3(Vector2.Lerp(from, to, (float)i / steps), 0));
             yield return null;
         }
-        yield return Input.EndTouch(finger);
+        yield return SimulatedTouches.EndTouch(finger);
     }
 
     /// <summary>Null when a press where the object is shown would land on the object itself.</summary>

@@ -93,7 +93,7 @@ public sealed partial class MovingPointsControllerUi
         var value = GetValueOfOnePiece(pieces, count, out var lastPiece);
         for (var piece = 0; piece < pieces; piece++)
         {
-            StartCoroutine(PlayLinearAnimation(sprite, startPosition, destination, flightSpeed, element!, isSpeedByCurve,
+            StartCoroutine(_flights.PlayLinearAnimation(sprite, startPosition, destination, flightSpeed, element!, isSpeedByCurve,
                 PieceValue(piece, pieces, value, lastPiece), subType, scaleOutSectionDivider));
         }
     }
@@ -128,7 +128,7 @@ public sealed partial class MovingPointsControllerUi
 
                 var angle = (step == 0 ? 90 : step * i) * MathF.PI / 180;
                 var drop = new Vector3(start.X + config.Radius * MathF.Cos(angle), 2 * start.Y, config.Radius * MathF.Sin(angle));
-                StartCoroutine(PlayUIAnimation(config, sprite, count, element!, start, drop, count, 0));
+                StartCoroutine(_flights.PlayUIAnimation(config, sprite, count, element!, start, drop, count, 0));
                 if (config.Delay > 0 && i < entries.Count - 1)
                     yield return CoroutineHelper.WaitForSeconds(config.Delay);
             }

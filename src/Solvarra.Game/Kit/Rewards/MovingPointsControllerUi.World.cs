@@ -59,7 +59,7 @@ public sealed partial class MovingPointsControllerUi
         }
 
         var scatter = ScatterPoint(startPosition, config.Radius, RandomAngle());
-        StartCoroutine(Play3DAnimation(config, sprite, startPosition, scatter, target, value: 0, lastValue: 0));
+        StartCoroutine(_flights.Play3DAnimation(config, sprite, startPosition, scatter, target, value: 0, lastValue: 0));
     }
 
     /// <summary>Energy and experience under one key, then every other material under its priority, highest first.</summary>
@@ -151,7 +151,7 @@ public sealed partial class MovingPointsControllerUi
                     ? RandomAngle()
                     : (index++ * step + Rng.Range(-0.5f * config.DegreesDeviation, config.DegreesDeviation)) * MathF.PI / 180;
                 var scatter = ScatterPoint(startPosition, config.Radius, angle);
-                StartCoroutine(Play3DAnimation(config, sprite, startPosition, scatter, target!, PieceValue(piece, pieces, value, lastPiece), 0));
+                StartCoroutine(_flights.Play3DAnimation(config, sprite, startPosition, scatter, target!, PieceValue(piece, pieces, value, lastPiece), 0));
             }
         }
     }
@@ -173,7 +173,7 @@ public sealed partial class MovingPointsControllerUi
                 for (var piece = 0; piece < pieces; piece++)
                 {
                     var scatter = ScatterPoint(startPosition, config.Radius, RandomAngle());
-                    StartCoroutine(Play3DAnimation(config, sprite, startPosition, scatter, target!, PieceValue(piece, pieces, value, lastPiece), 0));
+                    StartCoroutine(_flights.Play3DAnimation(config, sprite, startPosition, scatter, target!, PieceValue(piece, pieces, value, lastPiece), 0));
                     yield return CoroutineHelper.WaitForSeconds(config.BucketDelay);
                 }
             }
@@ -191,7 +191,7 @@ public sealed partial class MovingPointsControllerUi
         var destination = TargetPoint(target!);
         for (var piece = 0; piece < pieces; piece++)
         {
-            StartCoroutine(PlaySpecialMaterialAnimation(
+            StartCoroutine(_flights.PlaySpecialMaterialAnimation(
                 config, sprite, startPosition, new Vector2(destination.X, destination.Y), target!, PieceValue(piece, pieces, value, lastPiece), 0));
             if (config.SpecialBucketAlwaysHasOnlyOneItem)
                 yield return CoroutineHelper.WaitForSeconds(config.SpecialBucketDelay);

@@ -20,7 +20,7 @@ public sealed partial class MovingPointsControllerUi : ManagedMonoBeh, ITypeProv
     /// <summary>Idle icons made when the controller starts.</summary>
     public const int PoolDefaultCapacity = 30;
 
-    private const string Tag = "MOVING POINTS";
+    internal const string Tag = "MOVING POINTS";
 
     [Authored] internal int _notMaterialsPriority;
     [Authored] internal MovingPointsConfig[] _configs = [];
@@ -43,10 +43,9 @@ public sealed partial class MovingPointsControllerUi : ManagedMonoBeh, ITypeProv
     [Authored(Optional = true)] internal MovingPointsTargetUi? _secondContainerOffers;
     [Authored] internal int _coolDown = 3;
 
-    private readonly List<Image> _animations = [];
-    private readonly List<MovingPointsUIItem> _uiAnimations = [];
-    private readonly Stack<Image> _animationObjectsPool = new();
-    private readonly List<MovingPointsUIItem> _uiAnimationObjectsPool = [];
+    private readonly FlightIconPool _pool;
+    private readonly RewardIntents _intents;
+    private readonly RewardFlights _flights;
     private readonly Dictionary<int, List<(string Id, int Count)>> _buckets = [];
     private readonly List<int> _bucketOrder = [];
     [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
@@ -62,30 +61,44 @@ public sealed partial class MovingPointsControllerUi : ManagedMonoBeh, ITypeProv
         ScaleOut,
     }
 
+    public MovingPointsControllerUi()
+    {
+        _pool = new FlightIconPool(this);
+        _intents = new RewardIntents(this, StartCoroutine);
+        _flights = new RewardFlights(this, _pool);
+    }
+
     public IEnumerable<Type> GetTypes() => [typeof(MovingPointsControllerUi)];
+
+    /// <inheritdoc cref="RewardIntents.IntentsEnded"/>
+    public IObservable<Unit> IntentsEnded => _intents.IntentsEnded;
+
+    /// <inheritdoc cref="RewardIntents.RegisterIntent"/>
+    public void RegisterIntent(Reward reward) => _intents.RegisterIntent(reward);
+
+    /// <inheritdoc cref="RewardIntents.RemoveIntent"/>
+    public void RemoveIntent(Reward reward) => _intents.RemoveIntent(reward);
+
+    /// <inheritdoc cref="RewardIntents.IsIntentExist"/>
+    public bool IsIntentExist(string materialId) => _intents.IsIntentExist(materialId);
 
     public override void Initialize(IContainer container)
     {
         Logger.Log(Tag, "[MovingPointsControllerUi] (Initialize) Initialized");
-        WarmPool();
+        _pool.Warm();
     }
 
     /// <summary>Stops every flight and puts its icon away; announced rewards stay.</summary>
     public override void Suspend()
     {
         StopAllCoroutines();
-        foreach (var icon in _animations.ToArray())
-            ReturnIcon(icon);
-        foreach (var item in _uiAnimations.ToArray())
-            ReturnItem(item);
-        _animations.Clear();
-        _uiAnimations.Clear();
-        _checkIntentRoutine = null;
+        _pool.ReturnAll();
+        _intents.Stopped();
         base.Suspend();
     }
 
     /// <summary>Icons and items now in the air.</summary>
-    public int CountAnimation() => _animations.Count + _uiAnimations.Count;
+    public int CountAnimation() => _pool.InAir;
 
     public FlightTarget GetTargetByMaterialId(string materialId)
     {
@@ -157,7 +170,7 @@ public sealed partial class MovingPointsControllerUi : ManagedMonoBeh, ITypeProv
         index == pieces - 1 && lastPiece != 0 ? lastPiece : value;
 
     /// <summary>The centre of a target's rectangle, in the animation root's space.</summary>
-    private Vector3 TargetPoint(MovingPointsTargetUi target)
+    internal Vector3 TargetPoint(MovingPointsTargetUi target)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
         ((RectTransform)target.Transform).GetWorldCorners(corners);
@@ -165,7 +178,19 @@ public sealed partial class MovingPointsControllerUi : ManagedMonoBeh, ITypeProv
         return _animationRoot.InverseTransformPoint(centre);
     }
 
-    private static bool HasTransform(MovingPointsTargetUi? target) => target.IsAlive() && target.Transform is RectTransform;
+    internal static bool HasTransform(MovingPointsTargetUi? target) => target.IsAlive() && target.Transform is RectTransform;
 
-    private Vector3 ScreenToRoot(Vector2 screenPoint) => _animationRoot.InverseTransformPoint(new Vector3(screenPoint, 0));
+    internal Vector3 ScreenToRoot(Vector2 screenPoint) => _animationRoot.InverseTransformPoint(new Vector3(screenPoint, 0));
+
+    /// <summary>
+    /// The camera of the map on screen. This controller outlives the maps, so the camera bound where it lives is taken
+    /// when there is one, and otherwise the camera of the map that is up now, found again after each travel.
+    /// </summary>
+    internal IWorldCamera? WorldCamera()
+    {
+        if (_worldCamera is EngineObject camera && camera.IsAlive())
+            return _worldCamera;
+        _worldCamera = SceneManager.FindFirst<MapSceneContainer>()?.Container?.Resolve<IWorldCamera>();
+        return _worldCamera;
+    }
 }

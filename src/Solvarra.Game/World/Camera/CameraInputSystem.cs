@@ -38,6 +38,7 @@ public sealed partial class CameraInputSystem : ManagedMonoBeh, IPointerEventPro
     [Authored] internal float _wheelZoomStep = 0.05f;
 
     private readonly List<IInputFilter> _inputFilters = [];
+    private readonly CameraFling _fling;
     private readonly List<RaycastHit> _castResults = new(MaxRayCastResults);
     private readonly Subject<PointerEvent> _onDrag = new();
     private Subject<PointerEvent>? _pointerDown;
@@ -58,8 +59,6 @@ public sealed partial class CameraInputSystem : ManagedMonoBeh, IPointerEventPro
     private CameraBrain? _brain;
     private VirtualCamera? _lastActiveVc;
     private ICameraInputBehaviour? _behaviourOverride;
-    private Vector3 _dragVelocity;
-    private float _dragTime;
     private float _pointerDownTime;
     private GroundMovementController? _groundMovement;
     private BoxCollider? _collider;
@@ -106,6 +105,8 @@ public sealed partial class CameraInputSystem : ManagedMonoBeh, IPointerEventPro
     private bool CameraMoveDisabled => DisableCameraMove || _countOfDisablers > 0;
 
     private int SceneCastMask => _layerMask & ~(1 << MapLayers.CameraMovementCollider);
+
+    public CameraInputSystem() => _fling = new CameraFling(GroundPoint);
 
     public IEnumerable<Type> GetTypes() => [typeof(CameraInputSystem), typeof(IPointerEventProvider)];
 

@@ -46,7 +46,7 @@ public sealed partial class VirtualMainCamera
             }
         }
 
-        _recoveryFailed = false;
+        _recovery.PoseValid();
         var previous = Transform.Position;
         _fov = fov;
         Transform.Position = position;

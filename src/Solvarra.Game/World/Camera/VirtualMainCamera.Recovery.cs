@@ -3,19 +3,11 @@ using System.Text;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
-using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.World.Camera;
 
 public sealed partial class VirtualMainCamera
 {
-    private const string NanReport = "VMC NAN";
-
-    private bool _recovering;
-
-    /// <summary>Set when a recovery could not make the pose valid; until a valid frame, bad poses are neither shown nor reported.</summary>
-    private bool _recoveryFailed;
-
     /// <summary>Every tuning value and state of the rig, one per line, for error reports.</summary>
     public string DumpAllDataInfo()
     {
@@ -69,39 +61,14 @@ public sealed partial class VirtualMainCamera
             dump.Append(name).Append(": ").Append(Convert.ToString(value, CultureInfo.InvariantCulture)).Append('\n');
     }
 
-    /// <summary>
-    /// Reports a pose that is not finite and puts the camera back at the map's start site. A recovery that is itself invalid
-    /// ends there, and reports of later bad frames wait until a frame has been valid again.
-    /// </summary>
-    private void InvalidPose(string format, params object?[] values)
-    {
-        if (_recovering)
-        {
-            _recoveryFailed = true;
-            return;
-        }
-
-        if (_recoveryFailed)
-            return;
-        var text = string.Format(CultureInfo.InvariantCulture, format, [.. values, DumpAllDataInfo()]);
-        CrashReporter.Log(text);
-        CrashReporter.LogException(new InvalidOperationException(NanReport));
-        FixNanCamera();
-    }
+    /// <summary>Reports a pose that is not finite and puts the camera back at the map's start site.</summary>
+    private void InvalidPose(string format, params object?[] values) => _recovery.PoseInvalid(format, values);
 
     /// <remarks>A forced move gives way: a camera that shows nothing cannot be held.</remarks>
     private void FixNanCamera()
     {
         FirebaseAnalytics.LogException("ScreenPositionOutOfViewFrustum", "", "");
-        _recovering = true;
-        try
-        {
-            _animationPriority = Solvarra.Game.World.Camera.Priority.DontInterrupt;
-            SetCameraTarget(_getInitialLocationSite?.Invoke() ?? Vector3.Zero, 0.5f, _initialRotation);
-        }
-        finally
-        {
-            _recovering = false;
-        }
+        _animationPriority = Solvarra.Game.World.Camera.Priority.DontInterrupt;
+        SetCameraTarget(_getInitialLocationSite?.Invoke() ?? Vector3.Zero, 0.5f, _initialRotation);
     }
 }

@@ -154,7 +154,13 @@ public sealed partial class VirtualMainCamera : VirtualCamera
         }
     }
 
-    public VirtualMainCamera() => TakeRanges(new CameraConfig(), QualityMode.Level0);
+    private readonly CameraPoseRecovery _recovery;
+
+    public VirtualMainCamera()
+    {
+        _recovery = new CameraPoseRecovery(DumpAllDataInfo, FixNanCamera);
+        TakeRanges(new CameraConfig(), QualityMode.Level0);
+    }
 
     /// <summary>Takes over a configuration at a graphics level, and keeps the camera's distance where the new range allows.</summary>
     public void ApplyCameraConfig(CameraConfig config, QualityMode qualityMode, Func<Vector3>? getInitialLocationSite)

@@ -45,12 +45,18 @@ public sealed partial class CameraRenderer : IDisposable
     private static bool _enableBloom;
 
     private readonly CommandBuffer _buffer = new(BufferName);
-    private readonly Material _fogBlurMaterial, _fogComposeMaterial;
     private readonly string _noMrt = "NO_DEPTH_MRT", _floatMrt = "GENERATE_DEPTH_MRT", _noFloatMrt = "GENERATE_DEPTH_MRT_NO_FLOAT";
-    private readonly string _enableBloomKeyword = "ENABLE_BLOOM";
-    private readonly int _supportMultisampleTextures;
+    internal const string EnableBloomKeyword = "ENABLE_BLOOM";
+
+    /// <summary>
+    /// On where no fog mesh exists: the composition then lays no fog, so nothing reads the fog buffers and they are not
+    /// written, and the down-sampling copy spreads the bloom itself, or is left out where nothing glows. Each pass that
+    /// reads the one before waits for it to be finished, which on a software rasteriser costs more than the pass's pixels.
+    /// </summary>
+    public const string SpreadBloomKeyword = "SPREAD_BLOOM";
+
     private readonly bool _supportFloatRenderTexture;
-    private readonly TextureFormat _fogBufferFormat;
+    private readonly FogFrame _fog;
     private readonly List<AttachmentDescriptor> _simplePass;
     private readonly int[] _simpleSubPass = [0];
     private IRenderContext? _context;
@@ -61,23 +67,14 @@ public sealed partial class CameraRenderer : IDisposable
 
     public CameraRenderer(Material fogBlurMaterial, Material fogComposeMaterial)
     {
-        _createdForDesiredMsaa = -1;
         DumpInterestingDataToLog();
         var device = Device.Graphics;
-        _supportMultisampleTextures = device.MultisampledTextures;
+        var multisampled = device.MultisampledTextures;
         RenderQuality.AntiAliasing = 1;
-        (_fogBlurMaterial, _fogComposeMaterial) = (fogBlurMaterial, fogComposeMaterial);
         _supportFloatRenderTexture = device.CanRenderTo(TextureFormat.RHalf);
-        _fogBufferFormat = _supportFloatRenderTexture ? TextureFormat.RHalf : TextureFormat.Rgba8;
-        Shader.Globals.SetKeyword(new ShaderProperty(_enableBloomKeyword), SupportedRenderTargetCount > 2);
-
-        _geometryPass = [new(TextureFormat.Rgba8), new(TextureFormat.Depth24)];
-        // The composition's first pass sets the depth of every pixel, which a clear before it would only cost.
-        _compositionPass =
-        [
-            new(TextureFormat.Rgba8),
-            new(TextureFormat.Depth24) { LoadAction = RenderBufferLoadAction.DontCare, StoreAction = RenderBufferStoreAction.DontCare },
-        ];
+        var fogBufferFormat = _supportFloatRenderTexture ? TextureFormat.RHalf : TextureFormat.Rgba8;
+        Shader.Globals.SetKeyword(new ShaderProperty(EnableBloomKeyword), SupportedRenderTargetCount > 2);
+        _fog = new FogFrame(this, fogBlurMaterial, fogComposeMaterial, fogBufferFormat, multisampled);
         _simplePass =
         [
             new(TextureFormat.Rgba8),
@@ -121,7 +118,7 @@ public sealed partial class CameraRenderer : IDisposable
         if (!Cull())
             return;
         Setup(accountForClear: false);
-        DrawWithPasses();
+        _fog.Draw();
         Submit();
     }
 
@@ -152,11 +149,8 @@ public sealed partial class CameraRenderer : IDisposable
         if (_disposed)
             return;
         _disposed = true;
-        ReleaseTextures();
+        _fog.Dispose();
         _buffer.Dispose();
-        DisposeFogAttachments();
-        _geometryPass.Clear();
-        _compositionPass.Clear();
         _simplePass.Clear();
         foreach (var quad in (ReadOnlySpan<Mesh?>)[_fullScreenQuad, _flippedScreenQuad])
         {
@@ -184,11 +178,7 @@ public sealed partial class CameraRenderer : IDisposable
                 depth: flags <= CameraClearFlags.Depth, colour: flags == CameraClearFlags.Color, WorkingColour(Camera.Background));
         }
 
-        var size = Camera.Target?.Size ?? Context.DisplaySize;
-        _renderingWidth = size.X / DownsizeRate;
-        _renderingHeight = size.Y / DownsizeRate;
-        _fogRenderingWidth = _renderingWidth / 4;
-        _fogRenderingHeight = _renderingHeight / 4;
+        _fog.Resize(Camera.Target?.Size ?? Context.DisplaySize);
         var forward = Camera.Transform.Forward;
         _buffer.SetGlobalVector(CameraForwardShaderParamId, new Vector4(forward, 0));
         _buffer.BeginSample(BufferName);
@@ -202,7 +192,7 @@ public sealed partial class CameraRenderer : IDisposable
         Context.Submit();
     }
 
-    private void ExecuteBuffer()
+    internal void ExecuteBuffer()
     {
         Context.ExecuteCommandBuffer(_buffer);
         _buffer.Clear();
@@ -230,7 +220,7 @@ public sealed partial class CameraRenderer : IDisposable
     }
 
     /// <summary>The geometry writes its depth into a second target, in a float format where the device draws into one.</summary>
-    private void EnableMRTRendering()
+    internal void EnableMRTRendering()
     {
         _buffer.DisableShaderKeyword(_noMrt);
         _buffer.EnableShaderKeyword(_supportFloatRenderTexture ? _floatMrt : _noFloatMrt);
@@ -243,7 +233,7 @@ public sealed partial class CameraRenderer : IDisposable
     }
 
     /// <summary>Sorting, drawing and filtering of the opaque things for the current camera, through one pass.</summary>
-    private (SortingSettings Sorting, DrawingSettings Drawing, FilteringSettings Filtering) OpaqueSettings(string pass)
+    internal (SortingSettings Sorting, DrawingSettings Drawing, FilteringSettings Filtering) OpaqueSettings(string pass)
     {
         var sorting = new SortingSettings { Criteria = SortingCriteria.CommonOpaque };
         var drawing = new DrawingSettings(pass, sorting) { EnableDynamicBatching = true, EnableInstancing = true };
@@ -251,9 +241,9 @@ public sealed partial class CameraRenderer : IDisposable
         return (sorting, drawing, filtering);
     }
 
-    private IRenderContext Context => _context ?? throw new InvalidOperationException("No camera is being drawn.");
+    internal IRenderContext Context => _context ?? throw new InvalidOperationException("No camera is being drawn.");
 
-    private Camera Camera => _camera ?? throw new InvalidOperationException("No camera is being drawn.");
+    internal Camera Camera => _camera ?? throw new InvalidOperationException("No camera is being drawn.");
 
     private static Mesh Quad(string name, bool flipped) => new Mesh { Name = name }.Fill(
         [new(-1, -1, 0), new(1, -1, 0), new(1, 1, 0), new(-1, 1, 0)],
@@ -277,6 +267,32 @@ public sealed partial class CameraRenderer : IDisposable
     /// authored colour is already there; converting it as for a linear device would darken every background.
     /// </summary>
     internal static Color WorkingColour(Color? colour) => colour ?? Color.Black;
+
+    /// <summary>The size that the main path draws at, and the fog's quarter of it.</summary>
+    public (int Width, int Height, int FogWidth, int FogHeight) Sizes => _fog.Sizes;
+
+    /// <summary>The fog pass's attachments, null before the first main frame.</summary>
+    public IReadOnlyList<AttachmentDescriptor>? FogPass => _fog.FogPass;
+
+    /// <inheritdoc cref="FogFrame.BloomsNow"/>
+    public bool BloomsNow => _fog.BloomsNow;
+
+    /// <summary>Whether any shader has a pass of this name; tests stand in for the shaders that exist.</summary>
+    internal Func<string, bool> PassExists
+    {
+        get => _fog.PassExists;
+        set => _fog.PassExists = value;
+    }
+
+    internal CommandBuffer Buffer => _buffer;
+
+    internal CullingResults CullingResults => _cullingResults;
+
+    /// <summary>
+    /// How many of the composition's passes are drawn, in order: both, the laying alone, or none. Only the bench leaves any
+    /// out, to tell what each costs; a picture without them is not the game's.
+    /// </summary>
+    internal static int ComposedPasses { get; set; } = 2;
 
     [CleanSlate]
     private static void Reset() => (_supportedRenderTargetCount, _enableBloom, ComposedPasses) = (Unread, false, 2);

@@ -18,7 +18,7 @@ public sealed class InputTests
     [InlineData("mouse 1", KeyCode.Mouse1)]
     [InlineData("enter", KeyCode.KeypadEnter)]
     [InlineData("left ctrl", KeyCode.LeftControl)]
-    public void Key_names_convert_to_their_keys(string name, KeyCode key) => Assert.Equal(key, Input.ConvertStringToKeyCode(name));
+    public void Key_names_convert_to_their_keys(string name, KeyCode key) => Assert.Equal(key, KeyNames.ConvertStringToKeyCode(name));
 
     [Theory]
     [InlineData("")]
@@ -26,7 +26,7 @@ public sealed class InputTests
     [InlineData("f16")]
     [InlineData("joystick button 20")]
     public void Names_of_no_key_are_not_recognised(string name) =>
-        Assert.Equal("Key not recognized", Assert.Throws<ArgumentException>(() => Input.ConvertStringToKeyCode(name)).Message);
+        Assert.Equal("Key not recognized", Assert.Throws<ArgumentException>(() => KeyNames.ConvertStringToKeyCode(name)).Message);
 
     [Fact]
     public void The_earliest_held_key_decides_an_axis_and_nothing_held_keeps_the_last_value()
@@ -43,7 +43,7 @@ public sealed class InputTests
 
         Input.HeldKeys.Clear();
         Assert.Equal(0, Input.GetAxis("Walk"));
-        Assert.Equal((0.5f, "Walk"), (Input.LastAxisValue, Input.LastAxisName));
+        Assert.Equal((0.5f, "Walk"), (SimulatedAxes.LastAxisValue, SimulatedAxes.LastAxisName));
         Assert.Throws<ArgumentException>(() => Input.GetAxis("Jump"));
     }
 
@@ -84,7 +84,7 @@ public sealed class InputTests
 
     private static void Simulate(string axes)
     {
-        Input.AxisList = Input.ReadAxes(axes);
+        SimulatedAxes.AxisList = SimulatedAxes.ReadAxes(axes);
         Input.UseCustomInput = true;
     }
 }

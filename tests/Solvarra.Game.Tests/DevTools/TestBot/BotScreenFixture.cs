@@ -53,7 +53,7 @@ public abstract class BotScreenFixture : IDisposable
     {
         var ended = false;
         Exception? error = null;
-        Host.StartRoutine(Solvarra.Game.Core.Inputs.Input.runThrowingIterator(routine, e => (ended, error) = (true, e)));
+        Host.StartRoutine(Solvarra.Game.Core.Inputs.SteppedRoutine.Reporting(routine, e => (ended, error) = (true, e)));
         for (var frame = 0; frame < frames && !ended; frame++)
             Tick();
         Assert.True(ended, "the routine did not end");

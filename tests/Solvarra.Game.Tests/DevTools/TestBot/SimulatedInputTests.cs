@@ -50,7 +50,7 @@ public sealed class SimulatedInputTests : BotScreenFixture
         Box("Slot", Middle + new Vector2(300, 0));
         Tick();
 
-        Assert.Null(Run(Input.MultipointSwipeLifeCycle([Middle, Middle + new Vector2(300, 0)], duration: 0.2f)));
+        Assert.Null(Run(SimulatedTouches.MultipointSwipeLifeCycle([Middle, Middle + new Vector2(300, 0)], duration: 0.2f)));
 
         Assert.Equal(["Card down", "Card begin drag", "Card drag", "Slot drop", "Card end drag"], Events);
         Input.UseCustomInput = true;
@@ -99,16 +99,16 @@ public sealed class SimulatedInputTests : BotScreenFixture
     public void A_new_touch_takes_the_lowest_free_finger_id_and_goes_to_the_end()
     {
         foreach (var x in (float[])[10, 20, 30])
-            Input.createTouch(new Vector3(x, 10, 0));
-        Input.destroyTouch(Input.findTouch(1));
+            SimulatedTouches.createTouch(new Vector3(x, 10, 0));
+        SimulatedTouches.destroyTouch(SimulatedTouches.findTouch(1));
 
-        var added = Input.createTouch(new Vector3(40, 10, 0));
+        var added = SimulatedTouches.createTouch(new Vector3(40, 10, 0));
 
         Input.UseCustomInput = true;
         Assert.Equal(1, added.FingerId);
         Assert.Equal([0, 2, 1], Input.touches.Select(static t => t.FingerId));
         Assert.Equal(3, Input.touchCount);
-        Assert.Throws<KeyNotFoundException>(() => Input.MoveTouch(7, Vector3.Zero));
+        Assert.Throws<KeyNotFoundException>(() => SimulatedTouches.MoveTouch(7, Vector3.Zero));
     }
 
     [Fact]

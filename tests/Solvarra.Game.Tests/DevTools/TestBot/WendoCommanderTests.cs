@@ -125,7 +125,7 @@ public sealed class WendoCommanderTests
         wendo.SetCommander(WendoCommander.Instance, allScenes: true);
         WendoCommander.Instance.Travelling("ForestLoc", "HOME");
 
-        Assert.Null(wendo.WayOnFromHome());
+        Assert.Null(wendo.MapEnd.WayOnFromHome());
         Assert.Equal(2, home.User.ClaimedLevel);
         Assert.Equal("HarborCliffsLoc", WendoCommander.Instance.AwaitedMap);
         loop.Tick(0.1f);
@@ -133,7 +133,7 @@ public sealed class WendoCommanderTests
             + "HarborCliffsLoc opens at level 3, the player has reached level 2")], lab.Verdicts);
 
         user.ClaimedLevel = 3;
-        Assert.IsType<Solvarra.Game.DevTools.TestBot.Travel.WorldMapTravelTask>(wendo.WayOnFromHome());
+        Assert.IsType<Solvarra.Game.DevTools.TestBot.Travel.WorldMapTravelTask>(wendo.MapEnd.WayOnFromHome());
         Assert.Equal("", WendoCommander.Instance.AwaitedMap);
     }
 
@@ -172,7 +172,7 @@ public sealed class WendoCommanderTests
         wendo.SetCommander(WendoCommander.Instance, allScenes: true);
 
         // No completion window shows a Go here: the run ends on the move, and hears the answer after.
-        Assert.True(wendo.CheckMapComplete(home: false));
+        Assert.True(wendo.MapEnd.CheckMapComplete(home: false));
         answer.SetResult(next is null ? null : new Generated.Web.NextExpeditionMapResult { NextMap = next });
         for (var frame = 0; frame < 5; frame++)
             loop.Tick(0.1f);

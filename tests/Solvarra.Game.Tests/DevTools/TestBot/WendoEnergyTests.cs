@@ -39,13 +39,13 @@ public sealed class WendoEnergyTests
         wendo.Initialize(container);
         wendo.SetCommander(WendoCommander.Instance, allScenes: false);
 
-        var running = wendo.StartRoutine(wendo.BuyEnergy());
+        var running = wendo.StartRoutine(wendo.Energy.BuyEnergy());
         for (var frame = 0; frame < 3000 && running.IsRunning; frame++)
             store.Step();
 
         Assert.False(running.IsRunning);
         Assert.Equal(reported, WendoCommander.Instance.Gifts.Summary().Contains(" offer(s) bought with gems, holding ", StringComparison.Ordinal));
-        Assert.False(wendo.OfferPurchasedProcess);
+        Assert.False(wendo.Energy.OfferPurchasedProcess);
     }
 
     private sealed class Lab : TestLabManager

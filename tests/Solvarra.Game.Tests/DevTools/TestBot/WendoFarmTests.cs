@@ -145,7 +145,7 @@ public sealed class WendoFarmTests
         var commander = WendoCommander.Instance;
         var dump = new DumpData { User = new User { ActiveMap = laid, ExpeditionMap = "TutorialFirstLocation", Xp = xp } };
 
-        commander.StartWhereTheStoryStarts(dump);
+        commander.Account.StartWhereTheStoryStarts(dump);
 
         Assert.Equal(starts, dump.User.ActiveMap);
         Assert.Equal(laid != starts, commander.Gifts.Summary().Contains($"{laid} -> {starts} (a new account starts where the story starts", StringComparison.Ordinal));
@@ -166,12 +166,12 @@ public sealed class WendoFarmTests
         };
 
         var first = Stored();
-        commander.PrepareDump(first);
+        commander.Account.PrepareDump(first);
         Assert.Equal((12, 5), (first.User.LastEnergyValue, first.User.Inventory.Materials[0].Count));
         Assert.StartsWith("The bot gave itself: nothing\n", commander.Gifts.Summary());
 
         var again = Stored();
-        commander.PrepareDump(again);
+        commander.Account.PrepareDump(again);
         Assert.Equal(("HOME", 999999, 999999), (again.User.ActiveMap, again.User.LastEnergyValue, again.User.Inventory.Materials[0].Count));
         Assert.StartsWith("The bot gave itself: energy set to 999999 and gems to 999999 on the account imported again on HOME\n",
             commander.Gifts.Summary());

@@ -84,5 +84,5 @@ public sealed class WendoUiDriverTests : BotScreenFixture
     [InlineData(3000, 1)]
     [InlineData(0, 1)]
     public void Energy_is_bought_as_often_as_about_2000_energy_takes(int energyPerPurchase, int purchases) =>
-        Assert.Equal(purchases, WendoRuntime.PurchaseCount(energyPerPurchase));
+        Assert.Equal(purchases, WendoEnergyPurchases.PurchaseCount(energyPerPurchase));
 }

@@ -30,7 +30,7 @@ public sealed class MapWendoBrain(WendoRuntime wendo) : BaseWendoBrain(wendo)
     {
         Logger.Log(WendoRuntime.Tag, "WhatToDo start");
         Stuck = "";
-        if (Wendo.WayOnFromHome() is { } journey)
+        if (Wendo.MapEnd.WayOnFromHome() is { } journey)
         {
             Wendo.InsertTask(0, journey);
             yield break;
@@ -57,8 +57,8 @@ public sealed class MapWendoBrain(WendoRuntime wendo) : BaseWendoBrain(wendo)
 
         if (Wendo.HomeModel is not null)
         {
-            yield return Wendo.WhatToDoHome();
-            if (Wendo.WhatToDoHomeWentWell || Wendo.CheckMapComplete(true))
+            yield return Wendo.Home.WhatToDoHome();
+            if (Wendo.Home.WentWell || Wendo.MapEnd.CheckMapComplete(true))
                 yield break;
         }
 

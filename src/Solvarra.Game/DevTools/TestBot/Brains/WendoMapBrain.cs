@@ -22,7 +22,7 @@ public sealed class WendoMapBrain(WendoRuntime wendo) : BaseWendoBrain(wendo)
     {
         var model = Wendo.Model;
         Stuck = "";
-        if (SceneManager.FindFirst<MapCompletionObject>() is { BubbleShowed: true } exit && !Wendo.ExitReached)
+        if (SceneManager.FindFirst<MapCompletionObject>() is { BubbleShowed: true } exit && !Wendo.MapEnd.ExitReached)
         {
             Wendo.InsertTask(0, new MapCompletionTask(exit));
             yield break;
@@ -38,7 +38,7 @@ public sealed class WendoMapBrain(WendoRuntime wendo) : BaseWendoBrain(wendo)
 
         // A repair that a running quest asks for gets what it lacks through the repair task: from the home, from a maker
         // on the map, or from the obstacles that give it.
-        if (repairables.FirstOrDefault(view => Wendo.GetTargetStageFromQuestGraph(view) > view.ActiveStage && WendoChoices.LevelAllows(model, view))
+        if (repairables.FirstOrDefault(view => Wendo.Quests.GetTargetStageFromQuestGraph(view) > view.ActiveStage && WendoChoices.LevelAllows(model, view))
             is { } quested)
         {
             Wendo.RegistrationBuildStopperTask(quested, -1);
@@ -84,7 +84,7 @@ public sealed class WendoMapBrain(WendoRuntime wendo) : BaseWendoBrain(wendo)
     private (HashSet<string> Types, HashSet<string> Materials) QuestWants()
     {
         var (types, materials) = (new HashSet<string>(), new HashSet<string>());
-        foreach (var graph in Wendo.RunningGraphs())
+        foreach (var graph in Wendo.Quests.RunningGraphs())
         {
             foreach (var id in graph.LoadedNodes())
             {

@@ -48,7 +48,7 @@ public sealed class RemoveRemovableSubTask : WendoRuntime.ICalcTask
         session.EnergyRewardSum += _target.Removable?.Reward?.Energy ?? 0;
         if (_model.User.EnergyNow() < _target.EnergyCost)
         {
-            yield return _wendo.StartBuyEnergy();
+            yield return _wendo.Energy.StartBuyEnergy();
             while (_wendo.Pause)
                 yield return null;
             if (_model.User.EnergyNow() < _target.EnergyCost)

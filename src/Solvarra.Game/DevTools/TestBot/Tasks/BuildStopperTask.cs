@@ -78,7 +78,7 @@ public sealed class BuildStopperTask(MapObjectView stopper, int targetStage) : B
         if (kind == StageKind.None && activeStage == Stopper.CountStages - 1)
         {
             Logger.Log(WendoRuntime.Tag, "Stage None and NumStage == CountStage-1");
-            if (!Wendo.CheckMapComplete(home: false))
+            if (!Wendo.MapEnd.CheckMapComplete(home: false))
                 Wendo.RemoveTask(this);
             yield break;
         }
@@ -107,7 +107,7 @@ public sealed class BuildStopperTask(MapObjectView stopper, int targetStage) : B
         if (repairable.Repairable is { Energy: > 0 } cost && _model.User.EnergyNow() < cost.Energy)
         {
             // A press without the energy would only bring up the energy shop: the bot buys energy, or waits for it.
-            yield return Wendo.StartBuyEnergy();
+            yield return Wendo.Energy.StartBuyEnergy();
             // The energy pop-up's handler buys while it holds Pause; the check after this task would close it unanswered.
             while (Wendo.Pause)
                 yield return null;
@@ -165,9 +165,9 @@ public sealed class BuildStopperTask(MapObjectView stopper, int targetStage) : B
 
     private IEnumerator TargetReached(StageKind kind, MapObjectStage? stage, int activeStage)
     {
-        if (Wendo.FurtherToOpenRestOfRepairables())
+        if (Wendo.Quests.FurtherToOpenRestOfRepairables())
             yield break;
-        if (!Wendo.NextStageChangeInQuestGraph(Stopper, activeStage))
+        if (!Wendo.Quests.NextStageChangeInQuestGraph(Stopper, activeStage))
         {
             Wendo.RequestToBreak(Stopper.SceneObject.Name + " not repairable! PathId " + Stopper.PathPlacedId + " task: " + GetNameTask, breakTest: true);
             yield break;

@@ -157,8 +157,8 @@ public sealed class FindMaterialsTask(MaterialRequest materialRequest, bool farm
             {
                 var failure = "provider not found " + material + ". task: " + GetNameTask + ": " + unpaid;
                 // A farm that the gems cannot take further while the next map waits for a level is played out: both are said.
-                if (_model.IsHome && _wendo.LevelShortfall() is { } level)
-                    failure = WendoRuntime.NothingLeftToPlay + level + "; " + failure;
+                if (_model.IsHome && _wendo.MapEnd.LevelShortfall() is { } level)
+                    failure = WendoMapEnd.NothingLeftToPlay + level + "; " + failure;
                 _wendo.RequestToBreak(failure + TaskList(), breakTest: true);
                 return;
             }

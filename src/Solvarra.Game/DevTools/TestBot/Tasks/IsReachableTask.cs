@@ -33,7 +33,7 @@ public sealed class IsReachableTask(PlacedViewController placed) : BaseTaskIncSu
     }
 
     /// <summary>The first place of the runtime with the path id.</summary>
-    public PlacedViewController? GetPlacedViewController(int pathId) => Wendo.GetPlaced(pathId);
+    public PlacedViewController? GetPlacedViewController(int pathId) => Wendo.Quests.GetPlaced(pathId);
 
     public override IEnumerator InvokeCoroutine()
     {
@@ -70,7 +70,7 @@ public sealed class IsReachableTask(PlacedViewController placed) : BaseTaskIncSu
             Wendo.RemoveTask(this);
             return;
         }
-        if (Wendo.GetTargetStageFromQuestGraph(stopper) == stopper.ActiveStage && Wendo.FurtherToOpenRestOfRepairables())
+        if (Wendo.Quests.GetTargetStageFromQuestGraph(stopper) == stopper.ActiveStage && Wendo.Quests.FurtherToOpenRestOfRepairables())
             return;
         if (WendoStock.KindOf(stopper.GetStageView(zone.Stage)?.Stage) != StageKind.None)
         {
@@ -90,7 +90,7 @@ public sealed class IsReachableTask(PlacedViewController placed) : BaseTaskIncSu
             var zone = zones[index];
             if (Wendo.IgnoreZones.Contains(index) || zone.Stopper is not { } stopper || stopper.ActiveStage == stopper.CountStages)
                 continue;
-            if (Wendo.Config?.BuyGoldenMaterials == true || !WendoRuntime.ContainsGoldenRequest(stopper.GetStageView(zone.Stage)))
+            if (Wendo.Config?.BuyGoldenMaterials == true || !WendoQuestTasks.ContainsGoldenRequest(stopper.GetStageView(zone.Stage)))
                 return zone;
             Wendo.IgnoreZones.Add(index);
         }
@@ -101,7 +101,7 @@ public sealed class IsReachableTask(PlacedViewController placed) : BaseTaskIncSu
     private bool PushWhatTheStageChangeWaitsOn(MapObjectView stopper)
     {
         var pushed = false;
-        foreach (var graph in Wendo.RunningGraphs())
+        foreach (var graph in Wendo.Quests.RunningGraphs())
         {
             var change = graph.Nodes.Values.OfType<ChangeMapObjectStageNode>()
                 .FirstOrDefault(node => node.PlacedMapObject == stopper.PathPlacedId && node.TargetStage == stopper.ActiveStage + 1);
@@ -135,7 +135,7 @@ public sealed class IsReachableTask(PlacedViewController placed) : BaseTaskIncSu
                 pushed = true;
             }
             else if (stages && graph.GetNode<ActiveStageConditionNode>(edge.Source, notLoaded: false) is { } stage
-                     && Wendo.GetPlaced(stage.TargetPathPlacedId) is MapObjectView view)
+                     && Wendo.Quests.GetPlaced(stage.TargetPathPlacedId) is MapObjectView view)
             {
                 Wendo.InsertTask(0, new BuildStopperTask(view, stage.TargetStage));
                 pushed = true;

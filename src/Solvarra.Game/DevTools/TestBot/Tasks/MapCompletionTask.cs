@@ -35,7 +35,7 @@ public sealed class MapCompletionTask(MapCompletionObject exit) : BaseTaskIncSub
         if (!IsOpen())
             yield break;
         Logger.Log(WendoRuntime.Tag, "Wendo reached the way out of " + Wendo.Model.MapName);
-        Wendo.ExitReached = true;
+        Wendo.MapEnd.ExitReached = true;
         Wendo.RemoveTask(this);
     }
 

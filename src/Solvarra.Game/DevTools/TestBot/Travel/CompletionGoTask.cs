@@ -36,7 +36,7 @@ public sealed class CompletionGoTask(MapCompletionPopUp popUp) : BaseTaskIncSubT
             yield break;
         }
         Logger.Log(WendoRuntime.Tag, "Wendo tapped Go on the completion window of " + map);
-        Wendo.LeftFor(map, Home);
+        Wendo.MapEnd.LeftFor(map, Home);
 
         // The runtime goes with the map's scene once the game moves; while it is still here, the game has not moved.
         yield return WendoTravel.WaitToLeave(map, WendoTravel.ArriveSeconds);

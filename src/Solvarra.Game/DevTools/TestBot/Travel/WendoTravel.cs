@@ -26,7 +26,7 @@ internal static class WendoTravel
         for (var waited = 0f; waited < seconds && SceneManager.ActiveScene.Name == map; waited += Time.UnscaledDeltaTime)
         {
             if (Platform.Ads.AdMediation.Showing is not null)
-                yield return WendoRuntime.SitThroughAdvertisement();
+                yield return WendoPopUpAnswers.SitThroughAdvertisement();
             yield return null;
         }
     }

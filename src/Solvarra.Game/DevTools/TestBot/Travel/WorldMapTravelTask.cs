@@ -61,7 +61,7 @@ public sealed class WorldMapTravelTask(string map) : BaseTaskIncSubTask
             yield break;
         }
         Logger.Log(WendoRuntime.Tag, $"Wendo tapped the island of {map} on the world map");
-        Wendo.LeftFor(here, map);
+        Wendo.MapEnd.LeftFor(here, map);
 
         yield return WendoTravel.WaitToLeave(here, WendoTravel.ArriveSeconds);
         if (SceneManager.ActiveScene.Name != here)

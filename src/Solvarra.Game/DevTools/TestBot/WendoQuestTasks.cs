@@ -12,14 +12,18 @@ using StageKind = Generated.GameDesign.MapObjectStage.StageOneofCase;
 
 namespace Solvarra.Game.DevTools.TestBot;
 
-// What the tasks ask of the running quest graphs while they work, and the next repair that opens the rest of the map.
-public sealed partial class WendoRuntime
+/// <summary>
+/// What the bot's tasks ask of the running quest graphs while they work: the stage a quest wants an object at, the task that
+/// meets a condition, and the next repair that opens the rest of the map.
+/// </summary>
+public sealed class WendoQuestTasks(WendoRuntime runtime)
 {
+    private const string Tag = WendoRuntime.Tag;
     private const string ChestName = "Chest";
 
     /// <summary>The graphs of the quest players that are running one, in the players' order.</summary>
     public IEnumerable<ResumableGraph> RunningGraphs() =>
-        _sceneQuestPlayers.Where(static player => player.IsAlive()).Select(static player => player.ResumableGraph.Value)
+        runtime.SceneQuestPlayers.Where(static player => player.IsAlive()).Select(static player => player.ResumableGraph.Value)
             .OfType<ResumableGraph>();
 
     /// <returns>The stage a running quest wants the object at, -1 when none asks.</returns>
@@ -46,11 +50,11 @@ public sealed partial class WendoRuntime
         switch (condition)
         {
             case IsReachableNode reach when reach.PlacedWendo(graph) is { } placed && !placed.IsReachable():
-                InsertTask(0, new IsReachableTask(placed));
+                runtime.InsertTask(0, new IsReachableTask(placed));
                 break;
             case ActiveStageConditionNode stage when SceneManager.FindAll<MapObjectView>()
                 .FirstOrDefault(view => view.PathPlacedId == stage.TargetPathPlacedId && view.ActiveStage != stage.TargetStage) is { } view:
-                InsertTask(0, new BuildStopperTask(view, stage.TargetStage));
+                runtime.InsertTask(0, new BuildStopperTask(view, stage.TargetStage));
                 break;
         }
     }
@@ -59,9 +63,9 @@ public sealed partial class WendoRuntime
     /// <returns>True when it registered one.</returns>
     public bool FurtherToOpenRestOfRepairables()
     {
-        if (_zoneResolver is null)
+        if (runtime.Zones is not { } zones)
             return false;
-        foreach (var zone in _zoneResolver.Data.Zones.Where(static zone => zone.Unlock))
+        foreach (var zone in zones.Data.Zones.Where(static zone => zone.Unlock))
         {
             foreach (var place in zone.Places)
             {
@@ -71,12 +75,12 @@ public sealed partial class WendoRuntime
                     || WendoStock.KindOf(stage.Stage) != StageKind.Repairable)
                     continue;
                 Logger.Log(Tag, "not repairable. But build open not side stoppper.Target:" + mO.SceneObject.Name);
-                if (ContainsGoldenRequest(stage) && _config?.BuyGoldenMaterials != true)
+                if (ContainsGoldenRequest(stage) && runtime.Config?.BuyGoldenMaterials != true)
                     continue;
                 var target = GetTargetStageFromQuestGraph(mO);
                 if (target == mO.ActiveStage)
                     continue;
-                RegistrationBuildStopperTask(mO, target);
+                runtime.RegistrationBuildStopperTask(mO, target);
                 return true;
             }
         }
@@ -91,7 +95,7 @@ public sealed partial class WendoRuntime
     /// <remarks>The brain keeps its own mapping, with order boards too; this one serves the runtime's own checks.</remarks>
     public bool ConditionToTask(ResumableGraph graph, IQuestCondition? condition)
     {
-        ICalcTask? task = condition switch
+        WendoRuntime.ICalcTask? task = condition switch
         {
             ActiveStageConditionNode stage when GetPlaced(stage.TargetPathPlacedId) is MapObjectView view => new BuildStopperTask(view, stage.TargetStage),
             IsReachableNode reach when reach.PlacedWendo(graph) is { } placed => new IsReachableTask(placed),
@@ -104,7 +108,7 @@ public sealed partial class WendoRuntime
             return ConditionToTaskResumableWhenAll(graph, all);
         if (task is null)
             return false;
-        InsertTask(0, task);
+        runtime.InsertTask(0, task);
         return true;
     }
 
@@ -121,5 +125,5 @@ public sealed partial class WendoRuntime
             && ConditionToTaskResumableWhenAll(graph, upstream);
     }
 
-    public PlacedViewController? GetPlaced(int id) => _places.FirstOrDefault(place => place.IsAlive() && place.PathPlacedId == id);
+    public PlacedViewController? GetPlaced(int id) => runtime.Places.FirstOrDefault(place => place.IsAlive() && place.PathPlacedId == id);
 }

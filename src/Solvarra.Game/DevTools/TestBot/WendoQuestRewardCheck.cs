@@ -1,22 +1,23 @@
 using Generated.GameDesign.Questing;
+using Solvarra.Model;
 using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.DevTools.TestBot;
 
-// The rewards that the play earns: a quest that completes must pay the experience that its design promises.
-public sealed partial class WendoRuntime
+/// <summary>The rewards that the play earns: a quest that completes must pay the experience that its design promises.</summary>
+public sealed class WendoQuestRewardCheck(WendoRuntime runtime, ModelController model)
 {
     private IDisposable? _questRewards;
 
     /// <summary>Watches the map's quest completions for the run; a completion that pays less experience than it promises fails it.</summary>
-    private void WatchQuestRewards()
+    public void Watch()
     {
         _questRewards?.Dispose();
-        if (_model.QuestController is { } quests)
+        if (model.QuestController is { } quests)
             _questRewards = quests.QuestsCompleted.Subscribe(completed => CheckQuestRewards(quests, completed));
     }
 
-    private void StopWatchingQuestRewards()
+    public void Stop()
     {
         _questRewards?.Dispose();
         _questRewards = null;
@@ -28,7 +29,7 @@ public sealed partial class WendoRuntime
         if (completed.XpPaid >= promised)
             return;
         // The bot never makes up a reward that the game failed to pay: the run would pass on experience it gave itself.
-        RequestToBreak($"The quest(s) {string.Join(", ", completed.NodeIds)} completed on {_model.MapName} and paid {completed.XpPaid} "
+        runtime.RequestToBreak($"The quest(s) {string.Join(", ", completed.NodeIds)} completed on {model.MapName} and paid {completed.XpPaid} "
             + $"experience; their design promises {promised}", breakTest: true);
     }
 

@@ -14,10 +14,16 @@ using StageKind = Generated.GameDesign.MapObjectStage.StageOneofCase;
 
 namespace Solvarra.Game.DevTools.TestBot;
 
-// The home map's step: a fixed order of what the home can be given, tried until one of them has something to do.
-public sealed partial class WendoRuntime
+/// <summary>The home map's step: a fixed order of what the home can be given, tried until one of them has something to do.</summary>
+public sealed class WendoHomeSteps(WendoRuntime runtime)
 {
+    private const string Tag = WendoRuntime.Tag;
     private const int RemovalSettleFrames = 2;
+
+    private readonly HashSet<ulong> _pressedButtons = [];
+
+    /// <summary>The last home step found something to do.</summary>
+    public bool WentWell { get; set; }
 
     /// <summary>
     /// Repairs, home objects, pedestals and the farm's buildings, quest buttons and removals, in that order, until one finds
@@ -26,39 +32,38 @@ public sealed partial class WendoRuntime
     /// </summary>
     public IEnumerator WhatToDoHome()
     {
-        WhatToDoHomeWentWell = false;
+        WentWell = false;
         Logger.Log(Tag, "WhatToDoHome start");
         // A level whose window closed before its button was pressed is still the player's: what it opens is built on it.
-        WendoLevels.ClaimEarned(HomeOrScene);
+        WendoLevels.ClaimEarned(runtime.HomeOrScene);
         FindHomeRepairables();
-        if (_tasks.Count > 0)
+        if (runtime.Tasks.Count > 0)
         {
-            WhatToDoHomeWentWell = true;
+            WentWell = true;
             yield break;
         }
         FindHomeMapObjects();
-        if (_tasks.Count > 0)
+        if (runtime.Tasks.Count > 0)
         {
-            WhatToDoHomeWentWell = true;
+            WentWell = true;
             yield break;
         }
         FindHomePedestals();
-        if (!WhatToDoHomeWentWell)
+        if (!WentWell)
             FindHomeFarmBuilds();
-        if (WhatToDoHomeWentWell)
+        if (WentWell)
             yield break;
         yield return null;
         FindHomeButtonClick();
-        if (WhatToDoHomeWentWell)
+        if (WentWell)
             yield break;
         yield return null;
         yield return FindHomeIsReachableNodes();
-        if (WhatToDoHomeWentWell || LevelOutOfReach())
+        if (WentWell || runtime.MapEnd.LevelOutOfReach())
             yield break;
 
-        _breakTest = true;
-        RequestBreak = true;
-        Stop();
+        runtime.Finished();
+        runtime.Stop();
     }
 
     /// <summary>
@@ -73,10 +78,10 @@ public sealed partial class WendoRuntime
             if (view.ExtendedStage is not RepairableView { RepairBubblesShowed: true }
                 || view.GetStageView(view.ActiveStage)?.Stage is not { } stage || WendoStock.KindOf(stage) != StageKind.Repairable)
                 continue;
-            if (stage.GetRepair() is not { Requests: [var first, ..] } || WendoStock.Held(HomeOrScene, first.Material) < first.Count
-                || WendoChoices.LevelBars(HomeOrScene, view))
+            if (stage.GetRepair() is not { Requests: [var first, ..] } || WendoStock.Held(runtime.HomeOrScene, first.Material) < first.Count
+                || WendoChoices.LevelBars(runtime.HomeOrScene, view))
                 continue;
-            RegistrationBuildStopperTask(view, -1);
+            runtime.RegistrationBuildStopperTask(view, -1);
             return;
         }
     }
@@ -84,14 +89,14 @@ public sealed partial class WendoRuntime
     /// <summary>Pushes the repair of the first reachable home object that its level allows and whose stage is a home quest.</summary>
     public void FindHomeMapObjects()
     {
-        var model = HomeOrScene;
+        var model = runtime.HomeOrScene;
         foreach (var home in SceneManager.FindAll<HomeMapObject>())
         {
-            if (!home.IsReachable() || home.MinLevel > model.User.ClaimedLevel || home.IsVisualStageLastOne || _skipped.Contains(home.PathPlacedId))
+            if (!home.IsReachable() || home.MinLevel > model.User.ClaimedLevel || home.IsVisualStageLastOne || runtime.SkippedSites.Contains(home.PathPlacedId))
                 continue;
             if (model.MapState.MapObjects.GetMapObjectStage(home.PathPlacedId, -1)?.GetRepair() is not { IsHomeQuest: true })
                 continue;
-            InsertTask(0, new RepairHomeMapObjectTask(home));
+            runtime.InsertTask(0, new RepairHomeMapObjectTask(home));
             return;
         }
     }
@@ -99,7 +104,7 @@ public sealed partial class WendoRuntime
     /// <summary>Serves one reachable empty pedestal with the build-menu entry of highest priority that is free.</summary>
     public void FindHomePedestals()
     {
-        var model = HomeOrScene;
+        var model = runtime.HomeOrScene;
         var entries = model.MapInfo.MapDescription.GetAllBuildMenuEntries().OrderBy(static entry => entry.BuildMenuPriority).ToList();
         foreach (var pedestal in SceneManager.FindAll<Pedestal>())
         {
@@ -112,8 +117,8 @@ public sealed partial class WendoRuntime
             else
                 model.BuildObject(free.GameDesignId, pedestal.PathPlacedId, 0);
             // A building that the inventory cannot pay for is not built: that is nothing done.
-            WhatToDoHomeWentWell = model.MapState.BuiltObjects.FindForPedestal(pedestal.PathPlacedId) is not null;
-            Logger.Log(Tag, $"Pedestal {pedestal.PathPlacedId}: {free.GameDesignId} " + (WhatToDoHomeWentWell ? "built" : "cannot be built"));
+            WentWell = model.MapState.BuiltObjects.FindForPedestal(pedestal.PathPlacedId) is not null;
+            Logger.Log(Tag, $"Pedestal {pedestal.PathPlacedId}: {free.GameDesignId} " + (WentWell ? "built" : "cannot be built"));
             return;
         }
     }
@@ -124,24 +129,24 @@ public sealed partial class WendoRuntime
     /// </summary>
     public void FindHomeFarmBuilds()
     {
-        var model = HomeOrScene;
+        var model = runtime.HomeOrScene;
         if (!model.IsHome)
             return;
-        foreach (var graph in RunningGraphs())
+        foreach (var graph in runtime.Quests.RunningGraphs())
         {
             foreach (var id in graph.LoadedNodes().ToList())
             {
                 if (graph.GetNode<FarmObjectSpawnCounterNode>(id, notLoaded: false) is not { } counter
-                    || counter.GetOut("", default) is not null || _skippedFarmBuilds.Contains(counter._farmObjectId)
-                    || _tasks.OfType<FarmBuildTask>().Any(task => task.DesignId == counter._farmObjectId))
+                    || counter.GetOut("", default) is not null || runtime.SkippedFarmBuilds.Contains(counter._farmObjectId)
+                    || runtime.Tasks.OfType<FarmBuildTask>().Any(task => task.DesignId == counter._farmObjectId))
                     continue;
                 if (FarmBuildTask.WhyNot(model, counter._farmObjectId) is { } refusal)
                 {
                     Logger.Log(Tag, $"A quest asks for farm object {counter._farmObjectId}, not built yet: {refusal}");
                     continue;
                 }
-                InsertTask(0, new FarmBuildTask(counter._farmObjectId));
-                WhatToDoHomeWentWell = true;
+                runtime.InsertTask(0, new FarmBuildTask(counter._farmObjectId));
+                WentWell = true;
                 return;
             }
         }
@@ -157,7 +162,7 @@ public sealed partial class WendoRuntime
     /// </summary>
     public void FindHomeButtonClick()
     {
-        foreach (var graph in RunningGraphs())
+        foreach (var graph in runtime.Quests.RunningGraphs())
         {
             foreach (var id in graph.LoadedNodes().ToList())
             {
@@ -165,7 +170,7 @@ public sealed partial class WendoRuntime
                     continue;
                 Logger.Log(Tag, "Home quest button pressed: " + id);
                 button.OnClicked();
-                WhatToDoHomeWentWell = true;
+                WentWell = true;
             }
         }
     }
@@ -173,7 +178,7 @@ public sealed partial class WendoRuntime
     /// <summary>Clears the first obstacle in reach that a running quest waits to see removed; one per call.</summary>
     public IEnumerator FindHomeIsReachableNodes()
     {
-        foreach (var graph in RunningGraphs())
+        foreach (var graph in runtime.Quests.RunningGraphs())
         {
             foreach (var id in graph.LoadedNodes().ToList())
             {
@@ -182,10 +187,10 @@ public sealed partial class WendoRuntime
                     continue;
                 for (var frame = 0; frame < RemovalSettleFrames; frame++)
                     yield return null;
-                WhatToDoHomeWentWell = true;
+                WentWell = true;
                 Logger.Log(Tag, "Home removal for a quest: " + removable.PathPlacedId);
-                var removal = new RemoveRemovableSubTask(removable.PathPlacedId, this);
-                removal.Init(_container, this);
+                var removal = new RemoveRemovableSubTask(removable.PathPlacedId, runtime);
+                removal.Init(runtime.Container, runtime);
                 yield return removal.InvokeCoroutine();
                 for (var frame = 0; frame < RemovalSettleFrames; frame++)
                     yield return null;
@@ -194,7 +199,6 @@ public sealed partial class WendoRuntime
         }
     }
 
-    private ModelController HomeOrScene => _homeModel ?? _model;
-
-    private readonly HashSet<ulong> _pressedButtons = [];
+    /// <summary>Forgets the quest buttons pressed, for a new run.</summary>
+    public void Clear() => _pressedButtons.Clear();
 }

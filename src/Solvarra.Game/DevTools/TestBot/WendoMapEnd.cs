@@ -3,38 +3,49 @@ using Solvarra.Game.DevTools.TestBot.Modules;
 using Solvarra.Game.DevTools.TestBot.Tasks;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Production;
+using Solvarra.Model;
 using Storage = Generated.GameDesign.MaterialInfo.Types.Storage;
 
 namespace Solvarra.Game.DevTools.TestBot;
 
-// The end of a map: the run ends as a finished test, or an all-maps run moves on; at home, the way to the open expedition.
-public sealed partial class WendoRuntime
+/// <summary>The end of a map: the run ends as a finished test, or an all-maps run moves on; at home, the way to the open expedition.</summary>
+public sealed class WendoMapEnd(WendoRuntime runtime, ModelController model, RootController? root)
 {
+    private const string Tag = WendoRuntime.Tag;
+
+    private bool _removedEverything;
+    private bool _goToMapProcessed;
+
+    /// <summary>The bot has opened the map's way out, so a finished map may end the run.</summary>
+    public bool ExitReached { get; set; }
+
+    /// <summary>Forgets the clearing and the journey of the run before.</summary>
+    public void Clear() => (_removedEverything, _goToMapProcessed) = (false, false);
+
     /// <summary>True when the run ends here: the map is finished and its way out has been opened, or the run moves on.</summary>
     /// <param name="home">Asked at home, where a finished home never ends the run but the open expedition map is gone to.</param>
     public bool CheckMapComplete(bool home)
     {
-        if (_wendoCommander?.CommanderConfig.HOMECheck == true)
+        if (runtime.Commander?.CommanderConfig.HOMECheck == true)
             return false;
         if (home)
         {
             GoToExpeditionMap().Forget();
             return false;
         }
-        if (_config?.RemoveEverythingWhenDone == true && QueueRemoveEverything())
+        if (runtime.Config?.RemoveEverythingWhenDone == true && QueueRemoveEverything())
             return false;
 
         Logger.Log(Tag, "WENDOCheckMapComplete");
-        if (_model.MapState.Model.CompleteType is not (MapState.Types.CompleteType.Readytocomplete or MapState.Types.CompleteType.Complete))
+        if (model.MapState.Model.CompleteType is not (MapState.Types.CompleteType.Readytocomplete or MapState.Types.CompleteType.Complete))
             return false;
         if (!ExitReached && SceneManager.FindFirst<Solvarra.Game.WorldMap.MapCompletionObject>() is not null)
             return false;
 
-        Logger.Log(Tag, "WENDOMap Complete " + _model.MapName);
-        if (_wendoCommander?.CheckScenarioComplete(_model) == true)
+        Logger.Log(Tag, "WENDOMap Complete " + model.MapName);
+        if (runtime.Commander?.CheckScenarioComplete(model) == true)
         {
-            RequestBreak = true;
-            _breakTest = true;
+            runtime.Finished();
             return true;
         }
         if (MovesOn)
@@ -45,7 +56,7 @@ public sealed partial class WendoRuntime
                 if (!_goToMapProcessed)
                 {
                     _goToMapProcessed = true;
-                    InsertTask(0, new Solvarra.Game.DevTools.TestBot.Travel.CompletionGoTask(completion));
+                    runtime.InsertTask(0, new Solvarra.Game.DevTools.TestBot.Travel.CompletionGoTask(completion));
                 }
                 return false;
             }
@@ -53,7 +64,7 @@ public sealed partial class WendoRuntime
             if (_goToMapProcessed)
                 return true;
         }
-        RequestToBreak("Wendo. Map " + _model.MapName + " completed but no next map", breakTest: true);
+        runtime.RequestToBreak("Wendo. Map " + model.MapName + " completed but no next map", breakTest: true);
         return true;
     }
 
@@ -64,11 +75,11 @@ public sealed partial class WendoRuntime
         if (!_removedEverything)
         {
             _removedEverything = true;
-            AddTask(new RemoveEverythingTask());
+            runtime.AddTask(new RemoveEverythingTask());
             return true;
         }
 
-        return _tasks.Exists(static task => task is RemoveEverythingTask);
+        return runtime.Tasks.Any(static task => task is RemoveEverythingTask);
     }
 
     /// <summary>
@@ -77,18 +88,18 @@ public sealed partial class WendoRuntime
     /// </summary>
     private async Task GoToExpeditionMap()
     {
-        if (_model.User.ExpeditionMap is not { Length: > 0 } map || _rootController is not { } root || _goToMapProcessed)
+        if (model.User.ExpeditionMap is not { Length: > 0 } map || root is not { } rootController || _goToMapProcessed)
             return;
-        var expedition = await root.GetModelController(map);
-        if (map == _model.MapName || expedition?.MapState.Model.CompleteType != MapState.Types.CompleteType.Empty || _goToMapProcessed)
+        var expedition = await rootController.GetModelController(map);
+        if (map == model.MapName || expedition?.MapState.Model.CompleteType != MapState.Types.CompleteType.Empty || _goToMapProcessed)
             return;
-        if (!WendoLevels.Opens(_model, map))
+        if (!WendoLevels.Opens(model, map))
         {
-            _wendoCommander?.AwaitLevel(map, WendoLevels.Shortfall(_model, map));
+            runtime.Commander?.AwaitLevel(map, WendoLevels.Shortfall(model, map));
             return;
         }
         _goToMapProcessed = true;
-        InsertTask(0, new Solvarra.Game.DevTools.TestBot.Travel.WorldMapTravelTask(map));
+        runtime.InsertTask(0, new Solvarra.Game.DevTools.TestBot.Travel.WorldMapTravelTask(map));
     }
 
     /// <summary>
@@ -97,28 +108,28 @@ public sealed partial class WendoRuntime
     /// A map that the player's level does not open yet is waited for: the farm is played, as a player plays it, until it does.
     /// </summary>
     /// <returns>The journey to push; null when there is none to make here, or none yet.</returns>
-    public ICalcTask? WayOnFromHome()
+    public WendoRuntime.ICalcTask? WayOnFromHome()
     {
-        if (!_model.IsHome || _goToMapProcessed || _wendoCommander is not { } commander)
+        if (!model.IsHome || _goToMapProcessed || runtime.Commander is not { } commander)
             return null;
         string next;
         if (commander.AwaitedMap is { Length: > 0 } awaited)
             next = awaited;
         else if (MovesOn && commander.CameHomeFrom is { Length: > 0 } finished)
         {
-            next = _model.User.ExpeditionMap;
+            next = model.User.ExpeditionMap;
             if (string.IsNullOrEmpty(next) || next == finished)
             {
-                RequestToBreak($"The way on from {finished} leads nowhere: asked the service for the map after {finished}, it answered "
+                runtime.RequestToBreak($"The way on from {finished} leads nowhere: asked the service for the map after {finished}, it answered "
                     + (string.IsNullOrEmpty(next) ? "no map" : next), breakTest: true);
                 return null;
             }
         }
         else
             return null;
-        if (!WendoLevels.Opens(_model, next))
+        if (!WendoLevels.Opens(model, next))
         {
-            commander.AwaitLevel(next, WendoLevels.Shortfall(_model, next));
+            commander.AwaitLevel(next, WendoLevels.Shortfall(model, next));
             return null;
         }
         commander.LevelReached();
@@ -134,13 +145,13 @@ public sealed partial class WendoRuntime
     /// True when the run has failed so, or when the level has been reached after all, by experience whose level was not
     /// claimed yet: the next turn then sets out.
     /// </returns>
-    private bool LevelOutOfReach()
+    internal bool LevelOutOfReach()
     {
-        if (_wendoCommander is not { AwaitedMap.Length: > 0 } commander)
+        if (runtime.Commander is not { AwaitedMap.Length: > 0 } commander)
             return false;
-        if (WendoLevels.Opens(_model, commander.AwaitedMap))
+        if (WendoLevels.Opens(model, commander.AwaitedMap))
             return true;
-        RequestToBreak(NothingLeftToPlay + WendoLevels.Shortfall(_model, commander.AwaitedMap), breakTest: true);
+        runtime.RequestToBreak(NothingLeftToPlay + WendoLevels.Shortfall(model, commander.AwaitedMap), breakTest: true);
         return true;
     }
 
@@ -148,25 +159,22 @@ public sealed partial class WendoRuntime
 
     /// <summary>The level that the run waits for and the player has not reached, in words; null when it waits for none.</summary>
     internal string? LevelShortfall() =>
-        _wendoCommander is { AwaitedMap.Length: > 0 } commander && !WendoLevels.Opens(_model, commander.AwaitedMap)
-            ? WendoLevels.Shortfall(_model, commander.AwaitedMap)
+        runtime.Commander is { AwaitedMap.Length: > 0 } commander && !WendoLevels.Opens(model, commander.AwaitedMap)
+            ? WendoLevels.Shortfall(model, commander.AwaitedMap)
             : null;
 
     /// <summary>The game has been asked to move: the run's end that follows is no failure, and the commander checks the arrival.</summary>
     internal void LeftFor(string from, string to)
     {
         _goToMapProcessed = true;
-        _wendoCommander?.Travelling(from, to);
+        runtime.Commander?.Travelling(from, to);
     }
-
-    /// <summary>Where the run writes down what it gave itself; none outside a commanded run.</summary>
-    internal WendoGifts? Gifts => _wendoCommander?.Gifts;
 
     /// <summary>
     /// Whether a finished map that does not end the run leads on to the next: in an all-maps run, and in one whose map to
     /// finish lies further on in the story.
     /// </summary>
-    private bool MovesOn => _allScenes || _wendoCommander?.Module?.TravelsOn(_model) == true;
+    private bool MovesOn => runtime.AllScenes || runtime.Commander?.Module?.TravelsOn(model) == true;
 
     /// <summary>The run has left its map for the next one: its end is no failure.</summary>
     public bool MovingOn => _goToMapProcessed;
@@ -181,28 +189,28 @@ public sealed partial class WendoRuntime
         if (!MovesOn || _goToMapProcessed)
             return;
         _goToMapProcessed = true;
-        var finished = _model.MapName;
-        var next = await _model.NextExpeditionMap();
+        var finished = model.MapName;
+        var next = await model.NextExpeditionMap();
         if (string.IsNullOrEmpty(next))
         {
             Logger.LogError(Tag, "Wendo could not find a map for further movement");
             _goToMapProcessed = false;
             // The run has ended on the move: without this it would wait for a journey that was never asked for.
-            _wendoCommander?.WayOnFailed($"The way on from {finished} leads nowhere: asked the service for the next map, it answered "
+            runtime.Commander?.WayOnFailed($"The way on from {finished} leads nowhere: asked the service for the next map, it answered "
                 + (next is null ? "no answer" : "no map"));
             return;
         }
-        if (next == _model.MapName || next == _homeModel?.MapName || _rootController is not { } root)
+        if (next == model.MapName || next == runtime.HomeModel?.MapName || root is not { } rootController)
         {
             _goToMapProcessed = false;
             // The run has ended on the move; nothing else would tell that the way on leads back where it started.
-            _wendoCommander?.WayOnFailed($"The way on from {_model.MapName} leads nowhere: asked the service for the next map, it answered {next}");
+            runtime.Commander?.WayOnFailed($"The way on from {model.MapName} leads nowhere: asked the service for the next map, it answered {next}");
             return;
         }
-        Gifts?.ModelMove(_model.MapName, next, "the finished map shows no completion window with a Go");
-        _wendoCommander?.Travelling(_model.MapName, next);
-        root.GoToMap(next, eventScene: false, takeLeftovers: true);
+        runtime.Gifts?.ModelMove(model.MapName, next, "the finished map shows no completion window with a Go");
+        runtime.Commander?.Travelling(model.MapName, next);
+        rootController.GoToMap(next, eventScene: false, takeLeftovers: true);
         Logger.Log(Tag, "Wendo GoToMap " + next);
-        Stop();
+        runtime.Stop();
     }
 }

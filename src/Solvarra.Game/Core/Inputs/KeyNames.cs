@@ -2,8 +2,8 @@ using System.Text.RegularExpressions;
 
 namespace Solvarra.Game.Core.Inputs;
 
-// Key names as test scripts and stored axes write them: "a", "left", "7", "[7]", "f5", "left shift", "mouse 0", ...
-public sealed partial class Input
+/// <summary>Key names as test scripts and stored axes write them: "a", "left", "7", "[7]", "f5", "left shift", "mouse 0", ...</summary>
+public static partial class KeyNames
 {
     private const int JoystickButtons = 20;
 

@@ -2,11 +2,16 @@ using Solvarra.Engine.Rendering;
 
 namespace Solvarra.Game.World.Rendering;
 
-using Camera = Solvarra.Engine.Rendering.Camera;
-
-// The main camera's frame: geometry with a depth copy, the fog and bloom at a quarter of the size, their blur, and the
-// composition onto the camera's target, each a render pass with explicit attachments.
-public sealed partial class CameraRenderer
+/// <summary>
+/// The main camera's frame for <see cref="CameraRenderer"/>: geometry with a depth copy, the fog and bloom at a quarter of the
+/// size, their blur, and the composition onto the camera's target, each a render pass with explicit attachments. It owns the
+/// frame's textures and attachments; the renderer lends it the camera being drawn, the command buffer and the culling.
+/// </summary>
+/// <param name="fogBufferFormat">The fog's depth buffer: a float format where the device draws into one.</param>
+/// <param name="supportMultisampleTextures">The device's multisampled textures, 0 where it has none.</param>
+internal sealed class FogFrame(
+    CameraRenderer renderer, Material fogBlurMaterial, Material fogComposeMaterial, TextureFormat fogBufferFormat,
+    int supportMultisampleTextures) : IDisposable
 {
     /// <summary>
     /// The geometry writes colour alone: its depth attachment is kept as the depth copy, which costs this device nothing
@@ -32,15 +37,21 @@ public sealed partial class CameraRenderer
     /// <summary>The composition material's passes: the picture laid as it is, and its edges redrawn smoothed.</summary>
     private const int LayingPass = 0, SmoothingPass = 1;
 
-    private readonly List<AttachmentDescriptor> _geometryPass;
-    private readonly List<AttachmentDescriptor> _compositionPass;
+    private readonly List<AttachmentDescriptor> _geometryPass = [new(TextureFormat.Rgba8), new(TextureFormat.Depth24)];
+
+    // The composition's first pass sets the depth of every pixel, which a clear before it would only cost.
+    private readonly List<AttachmentDescriptor> _compositionPass =
+    [
+        new(TextureFormat.Rgba8),
+        new(TextureFormat.Depth24) { LoadAction = RenderBufferLoadAction.DontCare, StoreAction = RenderBufferStoreAction.DontCare },
+    ];
     private readonly int[] _geometrySubPass = GeometrySubPass;
     private readonly int[] _compositionSubPass = CompositionSubPass;
     private List<AttachmentDescriptor>? _fogPass, _fogPassWithBloom, _blurPassHorizontal, _blurPassVertical;
 
     private RenderTexture? _colorTexture, _depthTexture, _fogDepthTexture, _fogColorTexture, _bloomTexture;
     private RenderTexture? _fogDepthBlurTexture, _fogColorBlurTexture, _bloomBlurTexture;
-    private int _actualAntiAliasing = 1, _createdForDesiredMsaa;
+    private int _actualAntiAliasing = 1, _createdForDesiredMsaa = -1;
     private int _renderingWidth, _renderingHeight, _fogRenderingWidth, _fogRenderingHeight;
 
     /// <summary>The size that the main path draws at, and the fog's quarter of it.</summary>
@@ -59,37 +70,37 @@ public sealed partial class CameraRenderer
     /// <summary>Whether this renderer has drawn a frame that spreads the bloom.</summary>
     private bool _bloomDrawn;
 
-    public void DrawWithPasses()
+    public void Draw()
     {
-        EnableMRTRendering();
-        var (sorting, drawing, filtering) = OpaqueSettings(UnlitShaderTagId);
+        renderer.EnableMRTRendering();
+        var (sorting, drawing, filtering) = renderer.OpaqueSettings(CameraRenderer.UnlitShaderTagId);
         filtering.RenderQueueRange = RenderQueueRange.Opaque;
         SetupTextures();
         ConfigureGeometryAttachments();
-        _buffer.SetViewport(new Rect(0, 0, _renderingWidth, _renderingHeight));
+        renderer.Buffer.SetViewport(new Rect(0, 0, _renderingWidth, _renderingHeight));
 
         // The transparent things are drawn here, against the geometry's depth, and not over the finished picture, where
         // nothing would hide them behind what stands in front of them.
         using (OpenPass(_renderingWidth, _renderingHeight, _actualAntiAliasing, _geometryPass, GeometryDepth, _geometrySubPass))
         {
-            ExecuteBuffer();
+            renderer.ExecuteBuffer();
             DrawFogBackdrop();
-            DrawVisibleGeometry(drawing, filtering);
-            DrawTransparent(sorting, drawing, filtering, RenderQueueRange.Transparent);
-            ExecuteBuffer();
+            renderer.DrawVisibleGeometry(drawing, filtering);
+            renderer.DrawTransparent(sorting, drawing, filtering, RenderQueueRange.Transparent);
+            renderer.ExecuteBuffer();
         }
 
         EnsureFogAttachments();
         // The first frame spreads the bloom even where nothing glows, and adds nought, so that the bloom's programs are built
         // while the map comes in and not in the middle of play, when the first lamp lights.
-        BloomsNow = _enableBloom && (!_bloomDrawn || Context.DrewGlow(Camera));
+        BloomsNow = CameraRenderer.IsBloomEnabled && (!_bloomDrawn || renderer.Context.DrewGlow(renderer.Camera));
         _bloomDrawn |= BloomsNow;
-        _buffer.SetKeyword(_enableBloomKeyword, BloomsNow);
-        _buffer.SetGlobalTexture(DepthBufferId, _depthTexture);
-        _buffer.SetGlobalTexture(ColorBufferId, _colorTexture);
-        var fogMeshes = PassExists(DepthFogPrePassTagId);
-        _buffer.SetKeyword(SpreadBloomKeyword, !fogMeshes);
-        ExecuteBuffer();
+        renderer.Buffer.SetKeyword(CameraRenderer.EnableBloomKeyword, BloomsNow);
+        renderer.Buffer.SetGlobalTexture(CameraRenderer.DepthBufferId, _depthTexture);
+        renderer.Buffer.SetGlobalTexture(CameraRenderer.ColorBufferId, _colorTexture);
+        var fogMeshes = PassExists(CameraRenderer.DepthFogPrePassTagId);
+        renderer.Buffer.SetKeyword(CameraRenderer.SpreadBloomKeyword, !fogMeshes);
+        renderer.ExecuteBuffer();
         if (fogMeshes)
         {
             DrawFog(drawing, filtering);
@@ -111,19 +122,12 @@ public sealed partial class CameraRenderer
     /// </summary>
     private void DrawFogBackdrop()
     {
-        if (Camera.Occluder is not FogRenderFeature fog || !fog.TryGetBackdrop(out var backdrop, out var material))
+        if (renderer.Camera.Occluder is not FogRenderFeature fog || !fog.TryGetBackdrop(out var backdrop, out var material))
             return;
-        material.Values[Shaders.Tint] = WorkingColour(Camera.Background) with { A = 1 };
-        _buffer.DrawMesh(backdrop, Matrix4x4.Identity, material);
-        ExecuteBuffer();
+        material.Values[Shaders.Tint] = CameraRenderer.WorkingColour(renderer.Camera.Background) with { A = 1 };
+        renderer.Buffer.DrawMesh(backdrop, Matrix4x4.Identity, material);
+        renderer.ExecuteBuffer();
     }
-
-    /// <summary>
-    /// On where no fog mesh exists: the composition then lays no fog, so nothing reads the fog buffers and they are not
-    /// written, and the down-sampling copy spreads the bloom itself, or is left out where nothing glows. Each pass that
-    /// reads the one before waits for it to be finished, which on a software rasteriser costs more than the pass's pixels.
-    /// </summary>
-    public const string SpreadBloomKeyword = "SPREAD_BLOOM";
 
     /// <summary>Whether any shader has a pass of this name; tests stand in for the shaders that exist.</summary>
     internal Func<string, bool> PassExists { get; set; } = ShaderPass.Exists;
@@ -132,22 +136,22 @@ public sealed partial class CameraRenderer
     public void SetupTextures()
     {
         if (_colorTexture is not null && _colorTexture.Width == _renderingWidth && _colorTexture.Height == _renderingHeight
-            && _createdForDesiredMsaa == AntiAliasing)
+            && _createdForDesiredMsaa == CameraRenderer.AntiAliasing)
             return;
         ReleaseTextures();
         var device = Device.Graphics;
-        var samples = Math.Min(SupportedSamples(device, TextureFormat.Rgba8), SupportedSamples(device, _fogBufferFormat));
-        _actualAntiAliasing = _supportMultisampleTextures != 0 && samples > 1 ? samples : 1;
-        _createdForDesiredMsaa = AntiAliasing;
+        var samples = Math.Min(SupportedSamples(device, TextureFormat.Rgba8), SupportedSamples(device, fogBufferFormat));
+        _actualAntiAliasing = supportMultisampleTextures != 0 && samples > 1 ? samples : 1;
+        _createdForDesiredMsaa = CameraRenderer.AntiAliasing;
 
         _colorTexture = Rent(_renderingWidth, _renderingHeight, TextureFormat.Rgba8);
         _depthTexture = Rent(_renderingWidth, _renderingHeight, TextureFormat.Depth24);
         _geometryPass[0] = new AttachmentDescriptor(TextureFormat.Rgba8);
         _geometryPass[1] = new AttachmentDescriptor(TextureFormat.Depth24);
-        _fogDepthTexture = Rent(_fogRenderingWidth, _fogRenderingHeight, _fogBufferFormat);
+        _fogDepthTexture = Rent(_fogRenderingWidth, _fogRenderingHeight, fogBufferFormat);
         _fogColorTexture = Rent(_fogRenderingWidth, _fogRenderingHeight, TextureFormat.Rgba8);
         _bloomTexture = Rent(_fogRenderingWidth, _fogRenderingHeight, TextureFormat.Rgba8);
-        _fogDepthBlurTexture = Rent(_fogRenderingWidth, _fogRenderingHeight, _fogBufferFormat);
+        _fogDepthBlurTexture = Rent(_fogRenderingWidth, _fogRenderingHeight, fogBufferFormat);
         _fogColorBlurTexture = Rent(_fogRenderingWidth, _fogRenderingHeight, TextureFormat.Rgba8);
         _bloomBlurTexture = Rent(_fogRenderingWidth, _fogRenderingHeight, TextureFormat.Rgba8);
     }
@@ -165,14 +169,14 @@ public sealed partial class CameraRenderer
     /// <summary>Makes sure the fog and blur attachment lists match the bloom switch, building them anew when it changed.</summary>
     public void EnsureFogAttachments()
     {
-        var wanted = _enableBloom ? 4 : 3;
+        var wanted = CameraRenderer.IsBloomEnabled ? 4 : 3;
         if (_fogPass?.Count == wanted)
             return;
         DisposeFogAttachments();
-        var bloom = _enableBloom;
+        var bloom = CameraRenderer.IsBloomEnabled;
         _fogPass =
         [
-            Kept(_fogBufferFormat),
+            Kept(fogBufferFormat),
             Kept(TextureFormat.Rgba8),
             Cleared(TextureFormat.Depth24),
         ];
@@ -195,7 +199,7 @@ public sealed partial class CameraRenderer
     private void ConfigureGeometryAttachments()
     {
         var (colour, depth) = (_geometryPass[0], _geometryPass[GeometryDepth]);
-        colour.ConfigureClear(WorkingColour(Camera.Background) with { A = 1 });
+        colour.ConfigureClear(CameraRenderer.WorkingColour(renderer.Camera.Background) with { A = 1 });
         depth.ConfigureClear(new Color(0, 0, 0, 0));
         if (_actualAntiAliasing < 2)
         {
@@ -217,20 +221,20 @@ public sealed partial class CameraRenderer
         _fogPass[1].ConfigureTarget(_fogColorTexture!, loadExistingContents: false, storeResults: true);
         if (bloom)
             _fogPass[3].ConfigureTarget(_bloomTexture!, loadExistingContents: false, storeResults: true);
-        _buffer.SetViewport(new Rect(0, 0, _fogRenderingWidth, _fogRenderingHeight));
+        renderer.Buffer.SetViewport(new Rect(0, 0, _fogRenderingWidth, _fogRenderingHeight));
 
         var colours = bloom ? DownSampleWithBloomSubPass : FogDrawSubPass;
         using (OpenPass(_fogRenderingWidth, _fogRenderingHeight, 1, _fogPass, 2, colours))
         {
-            _buffer.SetGlobalTexture(DepthBufferId, _depthTexture);
-            _buffer.SetGlobalTexture(ColorBufferId, _colorTexture);
-            _buffer.DrawMesh(FullScreenQuad, Matrix4x4.Identity, _fogBlurMaterial, 2);
-            ExecuteBuffer();
+            renderer.Buffer.SetGlobalTexture(CameraRenderer.DepthBufferId, _depthTexture);
+            renderer.Buffer.SetGlobalTexture(CameraRenderer.ColorBufferId, _colorTexture);
+            renderer.Buffer.DrawMesh(renderer.FullScreenQuad, Matrix4x4.Identity, fogBlurMaterial, 2);
+            renderer.ExecuteBuffer();
             if (!bloom)
             {
-                drawing.SetShaderPassName(0, DepthFogPrePassTagId);
-                Context.DrawRenderers(_cullingResults, drawing, filtering);
-                ExecuteBuffer();
+                drawing.SetShaderPassName(0, CameraRenderer.DepthFogPrePassTagId);
+                renderer.Context.DrawRenderers(renderer.CullingResults, drawing, filtering);
+                renderer.ExecuteBuffer();
             }
         }
 
@@ -241,8 +245,8 @@ public sealed partial class CameraRenderer
         fogWithBloom[1].ConfigureTarget(_fogColorTexture!, loadExistingContents: true, storeResults: true);
         using (OpenPass(_fogRenderingWidth, _fogRenderingHeight, 1, fogWithBloom, 2, FogDrawSubPass))
         {
-            drawing.SetShaderPassName(0, DepthFogPrePassTagId);
-            Context.DrawRenderers(_cullingResults, drawing, filtering);
+            drawing.SetShaderPassName(0, CameraRenderer.DepthFogPrePassTagId);
+            renderer.Context.DrawRenderers(renderer.CullingResults, drawing, filtering);
         }
     }
 
@@ -250,20 +254,20 @@ public sealed partial class CameraRenderer
     private void SpreadBloom()
     {
         _fogPass![3].ConfigureTarget(_bloomTexture!, loadExistingContents: false, storeResults: true);
-        _buffer.SetViewport(new Rect(0, 0, _fogRenderingWidth, _fogRenderingHeight));
+        renderer.Buffer.SetViewport(new Rect(0, 0, _fogRenderingWidth, _fogRenderingHeight));
         using (OpenPass(_fogRenderingWidth, _fogRenderingHeight, 1, _fogPass, -1, BloomSubPass))
         {
-            _buffer.DrawMesh(FullScreenQuad, Matrix4x4.Identity, _fogBlurMaterial, 2);
-            ExecuteBuffer();
+            renderer.Buffer.DrawMesh(renderer.FullScreenQuad, Matrix4x4.Identity, fogBlurMaterial, 2);
+            renderer.ExecuteBuffer();
         }
     }
 
     private void PublishFogBuffers()
     {
-        _buffer.SetGlobalTexture(FogBufferDepthId, _fogDepthTexture);
-        _buffer.SetGlobalTexture(FogBufferNormalsId, _fogColorTexture);
-        _buffer.SetGlobalTexture(FrameBloomId, _bloomTexture);
-        ExecuteBuffer();
+        renderer.Buffer.SetGlobalTexture(CameraRenderer.FogBufferDepthId, _fogDepthTexture);
+        renderer.Buffer.SetGlobalTexture(CameraRenderer.FogBufferNormalsId, _fogColorTexture);
+        renderer.Buffer.SetGlobalTexture(CameraRenderer.FrameBloomId, _bloomTexture);
+        renderer.ExecuteBuffer();
     }
 
     /// <summary>Blurs the fog buffers, and the bloom if the frame spreads it, across into the blur buffers and back up.</summary>
@@ -280,15 +284,15 @@ public sealed partial class CameraRenderer
             horizontal[2].ConfigureTarget(_bloomBlurTexture!, loadExistingContents: false, storeResults: true);
         using (OpenPass(_fogRenderingWidth, _fogRenderingHeight, 1, horizontal, -1, colours))
         {
-            _buffer.DrawMesh(FullScreenQuad, Matrix4x4.Identity, _fogBlurMaterial, 0);
-            ExecuteBuffer();
+            renderer.Buffer.DrawMesh(renderer.FullScreenQuad, Matrix4x4.Identity, fogBlurMaterial, 0);
+            renderer.ExecuteBuffer();
         }
 
-        _buffer.SetGlobalTexture(FogBufferDepthBlurId, _fogDepthBlurTexture);
-        _buffer.SetGlobalTexture(FogBufferNormalsBlurId, _fogColorBlurTexture);
+        renderer.Buffer.SetGlobalTexture(CameraRenderer.FogBufferDepthBlurId, _fogDepthBlurTexture);
+        renderer.Buffer.SetGlobalTexture(CameraRenderer.FogBufferNormalsBlurId, _fogColorBlurTexture);
         if (bloom)
-            _buffer.SetGlobalTexture(FrameBloomBlurId, _bloomBlurTexture);
-        ExecuteBuffer();
+            renderer.Buffer.SetGlobalTexture(CameraRenderer.FrameBloomBlurId, _bloomBlurTexture);
+        renderer.ExecuteBuffer();
 
         var vertical = _blurPassVertical!;
         vertical[0].ConfigureTarget(_fogDepthTexture!, loadExistingContents: false, storeResults: true);
@@ -297,8 +301,8 @@ public sealed partial class CameraRenderer
             vertical[2].ConfigureTarget(_bloomTexture!, loadExistingContents: false, storeResults: true);
         using (OpenPass(_fogRenderingWidth, _fogRenderingHeight, 1, vertical, -1, colours))
         {
-            _buffer.DrawMesh(FullScreenQuad, Matrix4x4.Identity, _fogBlurMaterial, 1);
-            ExecuteBuffer();
+            renderer.Buffer.DrawMesh(renderer.FullScreenQuad, Matrix4x4.Identity, fogBlurMaterial, 1);
+            renderer.ExecuteBuffer();
         }
     }
 
@@ -312,50 +316,44 @@ public sealed partial class CameraRenderer
         var composition = _compositionPass[0];
         int width, height;
         Mesh quad;
-        if (Camera.Target is { } target)
+        if (renderer.Camera.Target is { } target)
         {
-            (width, height, quad) = (target.Width, target.Height, FlippedScreenQuad);
+            (width, height, quad) = (target.Width, target.Height, renderer.FlippedScreenQuad);
             composition.ConfigureTarget(target, loadExistingContents: false, storeResults: true);
         }
         else
         {
-            (width, height, quad) = (Context.DisplaySize.X, Context.DisplaySize.Y, FullScreenQuad);
+            (width, height, quad) = (renderer.Context.DisplaySize.X, renderer.Context.DisplaySize.Y, renderer.FullScreenQuad);
             composition.ConfigureDisplayTarget(loadExistingContents: false, storeResults: true);
         }
 
         composition.LoadAction = RenderBufferLoadAction.DontCare;
-        _buffer.SetViewport(new Rect(0, 0, width, height));
+        renderer.Buffer.SetViewport(new Rect(0, 0, width, height));
         using (OpenPass(width, height, 1, _compositionPass, CompositionDepth, _compositionSubPass))
         {
-            if (ComposedPasses > 0)
-                _buffer.DrawMesh(quad, Matrix4x4.Identity, _fogComposeMaterial, LayingPass);
-            if (ComposedPasses > 1)
-                _buffer.DrawMesh(quad, Matrix4x4.Identity, _fogComposeMaterial, SmoothingPass);
-            ExecuteBuffer();
+            if (CameraRenderer.ComposedPasses > 0)
+                renderer.Buffer.DrawMesh(quad, Matrix4x4.Identity, fogComposeMaterial, LayingPass);
+            if (CameraRenderer.ComposedPasses > 1)
+                renderer.Buffer.DrawMesh(quad, Matrix4x4.Identity, fogComposeMaterial, SmoothingPass);
+            renderer.ExecuteBuffer();
         }
     }
-
-    /// <summary>
-    /// How many of the composition's passes are drawn, in order: both, the laying alone, or none. Only the bench leaves any
-    /// out, to tell what each costs; a picture without them is not the game's.
-    /// </summary>
-    internal static int ComposedPasses { get; set; } = 2;
 
     /// <summary>Begins a render pass of one sub-pass; disposing ends both, also when a draw inside failed.</summary>
     private PassScope OpenPass(int width, int height, int samples, List<AttachmentDescriptor> attachments, int depth, int[] colours)
     {
-        Context.BeginRenderPass(width, height, samples, attachments, depth);
+        renderer.Context.BeginRenderPass(width, height, samples, attachments, depth);
         try
         {
-            Context.BeginSubPass(colours);
+            renderer.Context.BeginSubPass(colours);
         }
         catch
         {
-            Context.EndRenderPass();
+            renderer.Context.EndRenderPass();
             throw;
         }
 
-        return new PassScope(Context);
+        return new PassScope(renderer.Context);
     }
 
     private readonly struct PassScope(IRenderContext context) : IDisposable
@@ -377,7 +375,7 @@ public sealed partial class CameraRenderer
         RenderTexture.Rent(Math.Max(width, 1), Math.Max(height, 1), format);
 
     private static int SupportedSamples(GraphicsLimits device, TextureFormat format) =>
-        device.CanRenderTo(format) ? Math.Min(Math.Max(device.MaxSamples, 1), AntiAliasing) : 1;
+        device.CanRenderTo(format) ? Math.Min(Math.Max(device.MaxSamples, 1), CameraRenderer.AntiAliasing) : 1;
 
     private static AttachmentDescriptor Kept(TextureFormat format) =>
         new(format) { LoadAction = RenderBufferLoadAction.DontCare, StoreAction = RenderBufferStoreAction.Store };
@@ -391,9 +389,26 @@ public sealed partial class CameraRenderer
 
     private List<AttachmentDescriptor> BlurAttachments(bool bloom)
     {
-        List<AttachmentDescriptor> list = [Kept(_fogBufferFormat), Kept(TextureFormat.Rgba8)];
+        List<AttachmentDescriptor> list = [Kept(fogBufferFormat), Kept(TextureFormat.Rgba8)];
         if (bloom)
             list.Add(Kept(TextureFormat.Rgba8));
         return list;
+    }
+
+    /// <summary>The size that the main path draws at, from the camera's; the fog takes a quarter of it.</summary>
+    public void Resize(Vector2Int size)
+    {
+        _renderingWidth = size.X / CameraRenderer.DownsizeRate;
+        _renderingHeight = size.Y / CameraRenderer.DownsizeRate;
+        _fogRenderingWidth = _renderingWidth / 4;
+        _fogRenderingHeight = _renderingHeight / 4;
+    }
+
+    public void Dispose()
+    {
+        ReleaseTextures();
+        DisposeFogAttachments();
+        _geometryPass.Clear();
+        _compositionPass.Clear();
     }
 }

@@ -2,9 +2,16 @@ using System.Collections;
 
 namespace Solvarra.Game.Core.Inputs;
 
-// Simulated touches: the array that the queries report, and the fingers that the bot lays on the screen one by one.
-public sealed partial class Input
+/// <summary>
+/// The bot's fingers: the array of simulated touches that the facade's queries report while simulated input is on, the
+/// fingers laid on the screen one by one, and a one-finger swipe through a list of points, one step a frame, at an even
+/// speed along each leg.
+/// </summary>
+public static class SimulatedTouches
 {
+    private static Touch[] _touches = [];
+    private static int _touchCount;
+
     private const float MovedEpsilon = 1e-10f;
 
     private static readonly Dictionary<int, PointerEvent> _pointerEventsDataDictionary = [];
@@ -14,16 +21,47 @@ public sealed partial class Input
     /// <summary>The bot's way into the event system, made on first use.</summary>
     public static WendoMockUpPointerInputModule MockUpPointerInputModule => _mockUpPointerInputModule ??= new WendoMockUpPointerInputModule();
 
+    /// <summary>The simulated touches, in the order they began.</summary>
+    public static IReadOnlyList<Touch> Touches
+    {
+        get => _touches;
+        set => _touches = [.. value];
+    }
+
+    public static int TouchCount
+    {
+        get => _touchCount;
+        set => _touchCount = value;
+    }
+
+    internal static Touch At(int index) => _touches[index];
+
+    internal static void Replace(int index, Touch touch) => _touches[index] = touch;
+
+    /// <summary>Whether a touch stands at the index, in the given phase if one is named.</summary>
+    internal static bool Holds(int index, TouchPhase? phase = null) =>
+        index < _touches.Length && (phase is null || _touches[index].Phase == phase);
+
+    /// <summary>Lets go of every simulated touch without a click; each finger's press is cancelled.</summary>
+    internal static void CancelAll()
+    {
+        foreach (var touch in _touches)
+            InputDevices.CancelTouch(touch.FingerId);
+        (_touches, _touchCount) = ([], 0);
+        _pointerEventsDataDictionary.Clear();
+        _inputIdDictionary.Clear();
+    }
+
     /// <summary>Lays a finger on the screen; it is pressed in the next frame, the way a player's would be.</summary>
     /// <returns>The finger's id, the lowest that no other simulated touch holds.</returns>
     public static int BeginTouch(Vector3 position)
     {
         var touch = createTouch(position);
         if (touch.FingerId == 0)
-            _mousePosition = position;
+            Input.mousePosition = position;
         _pointerEventsDataDictionary[touch.FingerId] = MockUpPointerInputModule.ExecuteTouchEvent(touch, null)!;
-        _instance?.StartRoutine(setMouse0KeyCodePressedDown());
-        _inputIdDictionary[touch.FingerId] = Marks?.ShowInput(touch.Position, -1) ?? -1;
+        Input.Instance?.StartRoutine(setMouse0KeyCodePressedDown());
+        _inputIdDictionary[touch.FingerId] = Input.Marks?.ShowInput(touch.Position, -1) ?? -1;
         return touch.FingerId;
     }
 
@@ -35,20 +73,20 @@ public sealed partial class Input
         var markId = _inputIdDictionary[fingerId];
         touch = touch with { Phase = TouchPhase.Moved, Position = position.XY, DeltaPosition = position.XY - touch.Position };
         if (fingerId == 0)
-            _mousePosition = position;
+            Input.mousePosition = position;
         updateTouchInTouchList(touch);
         MockUpPointerInputModule.ExecuteTouchEvent(touch, pointer);
-        Marks?.ShowInput(touch.Position, markId);
+        Input.Marks?.ShowInput(touch.Position, markId);
     }
 
     /// <summary>Lifts a finger: ended at the end of this frame, gone from the array a frame later.</summary>
     public static IEnumerator EndTouch(int fingerId)
     {
-        yield return EndOfFrame();
+        yield return Input.EndOfFrame();
         var touch = findTouch(fingerId);
         if (!_inputIdDictionary.Remove(fingerId, out var markId))
             throw new KeyNotFoundException($"Finger {fingerId} has no marker.");
-        Marks?.ShowInput(touch.Position, markId);
+        Input.Marks?.ShowInput(touch.Position, markId);
         if (!_pointerEventsDataDictionary.Remove(fingerId, out var pointer))
             throw new KeyNotFoundException($"Finger {fingerId} has no pointer record.");
         var key = new KeyStructure(KeyCode.Mouse0, 1);
@@ -112,36 +150,80 @@ public sealed partial class Input
     private static IEnumerator setMouse0KeyCodePressedDown()
     {
         var key = new KeyStructure(KeyCode.Mouse0, 1);
-        yield return EndOfFrame();
-        _keyCodesPressedDown.Add(key);
-        _keyCodesPressed.Add(key);
+        yield return Input.EndOfFrame();
+        Input.PressedKeys.Add(key);
+        Input.HeldKeys.Add(key);
         yield return null;
-        _keyCodesPressedDown.Remove(key);
+        Input.PressedKeys.Remove(key);
     }
 
-    private static void beginKeyUpTouchEndedLifecycle(KeyStructure key, bool tap, ref Touch touch)
+    internal static void beginKeyUpTouchEndedLifecycle(KeyStructure key, bool tap, ref Touch touch)
     {
         if (tap)
         {
             touch = touch with { Phase = TouchPhase.Ended };
             updateTouchInTouchList(touch);
         }
-        _keyCodesPressed.Remove(key);
-        _keyCodesPressedUp.Add(key);
+        Input.HeldKeys.Remove(key);
+        Input.ReleasedKeys.Add(key);
     }
 
-    private static void endKeyUpTouchEndedLifecycle(KeyStructure key, bool tap, Touch touch)
+    internal static void endKeyUpTouchEndedLifecycle(KeyStructure key, bool tap, Touch touch)
     {
-        _keyCodesPressedUp.Remove(key);
+        Input.ReleasedKeys.Remove(key);
         if (tap)
             destroyTouch(touch);
     }
 
     [CleanSlate]
-    private static void ResetTouches()
+    private static void Reset()
     {
+        (_touches, _touchCount) = ([], 0);
         _pointerEventsDataDictionary.Clear();
         _inputIdDictionary.Clear();
         _mockUpPointerInputModule = null;
+    }
+
+    /// <param name="positions">At least one point; with one the finger goes down and up without moving.</param>
+    /// <param name="duration">Real seconds for the whole way, shared evenly among the legs.</param>
+    /// <exception cref="ArgumentException">No points.</exception>
+    public static IEnumerator MultipointSwipeLifeCycle(IReadOnlyList<Vector2> positions, float duration)
+    {
+        if (positions.Count == 0)
+            throw new ArgumentException("A swipe needs at least one point.", nameof(positions));
+
+        var touch = createTouch(new Vector3(positions[0], 0));
+        Input.mousePosition = new Vector3(_touches[0].Position, 0);
+        var pointer = MockUpPointerInputModule.ExecuteTouchEvent(touch, null);
+        var mark = Input.Marks?.ShowInput(touch.Position, -1) ?? -1;
+        yield return null;
+
+        var leg = duration / (positions.Count - 1);
+        for (var i = 1; i < positions.Count; i++)
+        {
+            var elapsed = 0f;
+            var speed = (positions[i] - touch.Position) / leg;
+            do
+            {
+                var frame = Time.UnscaledDeltaTime;
+                var old = touch.Position;
+                var position = leg > elapsed + frame ? old + speed * frame : positions[i];
+                var phase = touch.DeltaPosition.LengthSquared() < MovedEpsilon ? TouchPhase.Stationary : TouchPhase.Moved;
+                elapsed += frame;
+                touch = touch with { Position = position, Phase = phase, DeltaPosition = position - old };
+                updateTouchInTouchList(touch);
+                Input.mousePosition = new Vector3(_touches[0].Position, 0);
+                pointer = MockUpPointerInputModule.ExecuteTouchEvent(touch, pointer);
+                Input.Marks?.ShowInput(touch.Position, mark);
+                yield return null;
+            }
+            while (elapsed <= leg);
+        }
+
+        touch = touch with { Phase = TouchPhase.Ended };
+        updateTouchInTouchList(touch);
+        MockUpPointerInputModule.ExecuteTouchEvent(touch, pointer);
+        yield return null;
+        destroyTouch(touch);
     }
 }

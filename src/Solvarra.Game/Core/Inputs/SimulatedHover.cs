@@ -1,9 +1,10 @@
-
 namespace Solvarra.Game.Core.Inputs;
 
-// What a simulated pointer hovers. A real pointer needs none of this: the engine's event system tells UI and world objects
-// of its entries and exits itself, and telling them here as well would tell them twice.
-public sealed partial class Input
+/// <summary>
+/// What a simulated pointer hovers, told to the UI and world objects it enters and leaves. A real pointer needs none of this:
+/// the engine's event system tells them of its entries and exits itself, and telling them here as well would tell them twice.
+/// </summary>
+public static class SimulatedHover
 {
     private static readonly PointerEvent HoverPointer = new() { PointerId = -1, CanClick = true };
 
@@ -12,18 +13,18 @@ public sealed partial class Input
     private static SceneObject? previousEventSystemTarget;
 
     /// <summary>The UI object under the pointer record's position, which becomes its current and press hit.</summary>
-    public static SceneObject? findEventSystemObject(PointerEvent pointer)
+    public static SceneObject? FindUiTarget(PointerEvent pointer)
     {
         var hit = WendoMockUpPointerInputModule.GetFirstRaycastResult(pointer);
         (pointer.Hit, pointer.PressHit) = (hit, hit);
         return hit.Target;
     }
 
-    private static void TrackHover()
+    internal static void Track()
     {
-        if (!_useCustomInput)
+        if (!Input.UseCustomInput)
             return;
-        var position = mousePosition;
+        var position = Input.mousePosition;
         var moved = Vector3.DistanceSquared(position, previousMousePosition) >= 1e-10f;
 
         var sceneTarget = FindObjectViaRayCast.GetSceneObjectHit(position.XY);
@@ -36,7 +37,7 @@ public sealed partial class Input
         }
 
         HoverPointer.Position = position.XY;
-        var uiTarget = findEventSystemObject(HoverPointer);
+        var uiTarget = FindUiTarget(HoverPointer);
         if (uiTarget != previousEventSystemTarget)
         {
             Exit(previousEventSystemTarget);
@@ -61,5 +62,6 @@ public sealed partial class Input
             PointerRouting.Send<IPointerExitHandler>(current, HoverPointer, static (handler, e) => handler.OnPointerExit(e));
     }
 
-    private static void ResetHover() => (previousMousePosition, scenePreviousTarget, previousEventSystemTarget) = (default, null, null);
+    [CleanSlate]
+    private static void Reset() => (previousMousePosition, scenePreviousTarget, previousEventSystemTarget) = (default, null, null);
 }

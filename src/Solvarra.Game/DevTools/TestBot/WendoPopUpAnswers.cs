@@ -11,9 +11,16 @@ using Solvarra.Game.Store;
 
 namespace Solvarra.Game.DevTools.TestBot;
 
-// Pop-ups that the bot answers, a few frames after each shows, and those it closes as soon as the scheduler shows them.
-public sealed partial class WendoRuntime
+/// <summary>
+/// The pop-ups that the bot answers, a few frames after each shows, and those it closes as soon as the scheduler shows them.
+/// While one that it answers is on screen, the run pauses.
+/// </summary>
+public sealed class WendoPopUpAnswers(
+    WendoRuntime runtime, IContainer container, UiViewController? popUpScheduler, CutSceneUiPopup? cutScenePopUp,
+    ReceivedRewardPopUp? receivedRewardPopUp, BuyEnergyPopupUiViewController? buyEnergy)
 {
+    private const string Tag = WendoRuntime.Tag;
+
     private const int AnswerFrames = 10;
     private const int DailyRewardsFrames = 1;
     private const int DailyRewardsCloseFrames = 600;
@@ -25,29 +32,26 @@ public sealed partial class WendoRuntime
     /// <summary>A pop-up that the bot answers is on screen. Handlers share it: the last to write wins.</summary>
     public bool Pause { get; private set; }
 
-    /// <summary>The bot has opened the map's way out, so a finished map may end the run.</summary>
-    public bool ExitReached { get; set; }
-
     /// <summary>
     /// Answers the pop-ups that the bot knows as they show; one already on screen is answered at once. The subscriptions are
-    /// the run's own: <see cref="Stop"/> releases them, so a second run answers each pop-up once, not twice.
+    /// the run's own: <see cref="WendoRuntime.Stop"/> releases them, so a second run answers each pop-up once, not twice.
     /// </summary>
-    private IEnumerator StartPopUpListener()
+    public IEnumerator StartPopUpListener()
     {
         ReleasePopUpListeners();
-        Listen(_cutScenePopUp, visible => CutScenePopUpVisible(visible).Forget());
-        Listen(_container.Resolve<CompendiumQuestsPopUp>(), visible => CompendiumPopUpVisible(visible).Forget());
-        Listen(_container.Resolve<RewardReceivedPopup>(), visible => RewardPopUpVisible(visible).Forget());
-        Listen(_container.Resolve<LevelUpPopup>(), visible => LevelUpPopUpPopUpVisible(visible).Forget());
-        Listen(_container.Resolve<ArtifactUnlockPopUp>(), visible => ArtifactUnlockPopUpVisible(visible).Forget());
-        Listen(_container.Resolve<ProductPurchasedPopUp>(), visible => ProductPurchasedPopUpVisible(visible).Forget());
-        Listen(_container.Resolve<SpecialOfferShopPopUp>(), visible => SpecialOffersPopUpVisible(visible).Forget());
-        Listen(_buyEnergy, visible => BuyEnergyPopUpVisible(visible).Forget());
-        Listen(_receivedRewardPopUp, visible => ReceivedRewardPopUpVisible(visible).Forget());
+        Listen(cutScenePopUp, visible => CutScenePopUpVisible(visible).Forget());
+        Listen(container.Resolve<CompendiumQuestsPopUp>(), visible => CompendiumPopUpVisible(visible).Forget());
+        Listen(container.Resolve<RewardReceivedPopup>(), visible => RewardPopUpVisible(visible).Forget());
+        Listen(container.Resolve<LevelUpPopup>(), visible => LevelUpPopUpPopUpVisible(visible).Forget());
+        Listen(container.Resolve<ArtifactUnlockPopUp>(), visible => ArtifactUnlockPopUpVisible(visible).Forget());
+        Listen(container.Resolve<ProductPurchasedPopUp>(), visible => ProductPurchasedPopUpVisible(visible).Forget());
+        Listen(container.Resolve<SpecialOfferShopPopUp>(), visible => SpecialOffersPopUpVisible(visible).Forget());
+        Listen(buyEnergy, visible => BuyEnergyPopUpVisible(visible).Forget());
+        Listen(receivedRewardPopUp, visible => ReceivedRewardPopUpVisible(visible).Forget());
         while (Pause)
             yield return null;
         yield return null;
-        if (_uiViewController is { } scheduler)
+        if (popUpScheduler is { } scheduler)
             _popUpListeners.Add(scheduler.Busy.Subscribe(UiViewBusy));
     }
 
@@ -57,7 +61,7 @@ public sealed partial class WendoRuntime
             _popUpListeners.Add(popUp.Visible.Subscribe(handler));
     }
 
-    private void ReleasePopUpListeners()
+    public void ReleasePopUpListeners()
     {
         foreach (var listener in _popUpListeners)
             listener.Dispose();
@@ -83,13 +87,13 @@ public sealed partial class WendoRuntime
         Answer<SpecialOfferShopPopUp>("SpecialOffersPopUpPopUpVisible v=", visible, static popUp => popUp.Hide());
 
     public Task ReceivedRewardPopUpVisible(bool visible) =>
-        Answer("ReceivedRewardPopUpVisible v=", visible, _receivedRewardPopUp, AnswerFrames, static popUp => popUp.Claim());
+        Answer("ReceivedRewardPopUpVisible v=", visible, receivedRewardPopUp, AnswerFrames, static popUp => popUp.Claim());
 
     /// <summary>Buys energy when the bot opened the pop-up for it; otherwise the pop-up is closed.</summary>
-    public Task BuyEnergyPopUpVisible(bool visible) => Answer("BuyEnergyPopUpVisible v=", visible, _buyEnergy, AnswerFrames, popUp =>
+    public Task BuyEnergyPopUpVisible(bool visible) => Answer("BuyEnergyPopUpVisible v=", visible, buyEnergy, AnswerFrames, popUp =>
     {
-        if (_requestBuyEnergy)
-            StartCoroutine(BuyEnergyCor());
+        if (runtime.Energy.Requested)
+            runtime.Run(runtime.Energy.BuyEnergyCor());
         else
             popUp.Hide();
     });
@@ -106,19 +110,19 @@ public sealed partial class WendoRuntime
         if (!visible)
             return;
         await Frames.Skip(DailyRewardsFrames);
-        if (Cor is null)
+        if (WendoRuntime.Cor is null)
             return;
         if (popup is DailyRewardsPopUp daily)
             daily.BigButtonClicked();
         else
             Logger.LogError(Tag, "Daily rewards pop up is null");
-        for (var frame = 0; frame < DailyRewardsCloseFrames && popup.Visible.Value && Cor is not null; frame++)
+        for (var frame = 0; frame < DailyRewardsCloseFrames && popup.Visible.Value && WendoRuntime.Cor is not null; frame++)
             await Frames.Next();
         Pause = false;
     }
 
     private Task Answer<T>(string prefix, bool visible, Action<T> answer) where T : ManagedMonoBeh, IBlockingPopup =>
-        Answer(prefix, visible, _container.Resolve<T>(), AnswerFrames, answer);
+        Answer(prefix, visible, container.Resolve<T>(), AnswerFrames, answer);
 
     /// <summary>Pauses the run while the pop-up shows and answers it after a few frames, unless it has gone by then.</summary>
     private async Task Answer<T>(string prefix, bool visible, T? popUp, int frames, Action<T> answer) where T : ManagedMonoBeh, IBlockingPopup
@@ -128,7 +132,7 @@ public sealed partial class WendoRuntime
         if (!visible)
             return;
         await Frames.Skip(frames);
-        if (Cor is null || !popUp.IsAlive() || !popUp!.Visible.Value)
+        if (WendoRuntime.Cor is null || !popUp.IsAlive() || !popUp!.Visible.Value)
             return;
         answer(popUp);
     }
@@ -138,24 +142,24 @@ public sealed partial class WendoRuntime
     {
         Logger.Log(Tag, "CutScenePopUpVisible v= " + visible);
         Pause = visible;
-        if (!visible || _cutScenePopUp is not { } popUp)
+        if (!visible || cutScenePopUp is not { } popUp)
             return;
         await Frames.Skip(CutSceneFrames);
         var driver = new WendoUiDriver();
         var centre = new Vector3(Screen.Width / 2f, Screen.Height / 2f, 0);
-        var started = _tc?.ServerTime ?? 0;
-        while (popUp.IsAlive() && popUp.Visible.Value && Cor is not null)
+        var started = runtime.Model.TimeController?.ServerTime ?? 0;
+        while (popUp.IsAlive() && popUp.Visible.Value && WendoRuntime.Cor is not null)
         {
-            if ((_tc?.ServerTime ?? 0) - started > CutSceneLimitSeconds)
+            if ((runtime.Model.TimeController?.ServerTime ?? 0) - started > CutSceneLimitSeconds)
             {
                 var stuck = "Looks like the cutscene is stuck." + (popUp.Director is { } director
                     ? " DirectorObj: " + director.SceneObject.Scene?.Name + "/" + director.SceneObject.Name
                     : "");
                 Logger.LogError(Tag, stuck);
-                RequestToBreak("Wendo broke down in the cutscene. \n" + stuck, breakTest: true);
+                runtime.RequestToBreak("Wendo broke down in the cutscene. \n" + stuck, breakTest: true);
                 return;
             }
-            if (_config?.SkipCutscenes == true)
+            if (runtime.Config?.SkipCutscenes == true)
             {
                 await SkipCutScene(popUp);
                 continue;
@@ -171,7 +175,7 @@ public sealed partial class WendoRuntime
                 if (failed is not null)
                 {
                     Logger.LogError(Tag, failed.ToString());
-                    RequestToBreak("Wendo broke down in the cutscene \n" + failed.Message, breakTest: true);
+                    runtime.RequestToBreak("Wendo broke down in the cutscene \n" + failed.Message, breakTest: true);
                     return;
                 }
             }
@@ -182,9 +186,9 @@ public sealed partial class WendoRuntime
     /// <summary>Tells each quest line's playing cut-scene that it ended, then skips the pop-up.</summary>
     private async Task SkipCutScene(CutSceneUiPopup popUp)
     {
-        while (_sceneQuestPlayers.Count == 0 && Cor is not null)
+        while (runtime.SceneQuestPlayers.Count == 0 && WendoRuntime.Cor is not null)
             await Frames.Next();
-        foreach (var player in _sceneQuestPlayers)
+        foreach (var player in runtime.SceneQuestPlayers)
         {
             if (player.IsAlive() && player.ResumableGraph.Value is { } graph && PlayingCutScene(graph) is { } director)
             {
@@ -232,7 +236,7 @@ public sealed partial class WendoRuntime
     /// <summary>A pop-up that the bot does not answer is closed as soon as the scheduler shows it.</summary>
     private void UiViewBusy(bool busy)
     {
-        if (!busy || UiIgnore || _uiViewController is not { } scheduler)
+        if (!busy || runtime.UiIgnore || popUpScheduler is not { } scheduler)
             return;
         if (scheduler.VisibleStack is [var first, ..] && (IsAnswered(first.PopUp) || IsKeptOpen(first.PopUp)))
             return;
@@ -243,11 +247,11 @@ public sealed partial class WendoRuntime
     private static bool IsKeptOpen(IBlockingPopup popUp) => popUp is Solvarra.Game.WorldMap.MapCompletionPopUp;
 
     /// <summary>Before and after each task: answers what is on screen, and closes what the bot does not know.</summary>
-    private IEnumerator CheckUiViewController()
+    public IEnumerator CheckUiViewController()
     {
         yield return null;
         yield return SitThroughAdvertisement();
-        if (_uiViewController is not { } scheduler)
+        if (popUpScheduler is not { } scheduler)
             yield break;
         if (scheduler.VisibleStack.Count == 0)
         {
@@ -256,7 +260,7 @@ public sealed partial class WendoRuntime
             yield break;
         }
 
-        while (UiIgnore)
+        while (runtime.UiIgnore)
             yield return null;
         for (var pass = 0; pass < scheduler.VisibleStack.Count; pass++)
         {

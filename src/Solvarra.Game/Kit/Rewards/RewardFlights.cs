@@ -3,23 +3,23 @@ using Solvarra.Engine.Motion;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Algorithms;
 using Solvarra.Game.Core.Sound;
-using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Game.Kit.Rewards;
 
-// The four flights of one piece, each a routine of the controller that ends on its target.
-public sealed partial class MovingPointsControllerUi
+/// <summary>The four flights of one reward piece, each a routine that ends on its target.</summary>
+internal sealed class RewardFlights(MovingPointsControllerUi owner, FlightIconPool pool)
 {
+    private const string Tag = MovingPointsControllerUi.Tag;
     /// <summary>The curved-ease linear flight's length.</summary>
     private const float CurveFlightSeconds = 1.5f;
 
     /// <summary>Bounces over the map, following the camera, then flies to the target.</summary>
-    private IEnumerator Play3DAnimation(
+    public IEnumerator Play3DAnimation(
         MovingPointsConfig config, Sprite? sprite, Vector3 start, Vector3 scatter, MovingPointsTargetUi target, int value, int lastValue)
     {
         if (sprite is null)
             yield break;
-        var icon = RentIcon(sprite, ScreenToRoot(Project(start)), config.IconSize);
+        var icon = pool.RentIcon(sprite, owner.ScreenToRoot(Project(start)), config.IconSize);
         target.AnimationStarted();
         var (colour, scale) = (icon.Color, icon.Transform.LocalScale);
         var height = Range(config.BounceAnimationRange);
@@ -31,7 +31,7 @@ public sealed partial class MovingPointsControllerUi
         {
             var t = elapsed * speed / config.BounceDuration;
             var point = new Vector3(start.X + t * dx, start.Y + Evaluate(config.BounceAnimationCurve, t) * height, start.Z + t * dz);
-            icon.Transform.LocalPosition = ScreenToRoot(Project(point));
+            icon.Transform.LocalPosition = owner.ScreenToRoot(Project(point));
             Style(icon, Evaluate(config.BounceIconScaleAnimationCurve, t, 1), Evaluate(config.BounceIconTransparencyAnimationCurve, t, 1));
             yield return null;
         }
@@ -43,21 +43,21 @@ public sealed partial class MovingPointsControllerUi
     }
 
     /// <summary>An item spreads out over the screen in an arc, then flies to the target.</summary>
-    private IEnumerator PlayUIAnimation(
+    public IEnumerator PlayUIAnimation(
         MovingPointsUIConfig config, Sprite? sprite, int count, MovingPointsTargetUi target, Vector3 start, Vector3 drop, int value, int lastValue)
     {
         if (sprite is null)
             yield break;
-        var item = RentItem(config.ItemPrefab, sprite, count, start, config.IconSize);
+        var item = pool.RentItem(config.ItemPrefab, sprite, count, start, config.IconSize);
         target.AnimationStarted();
         var (colour, scale) = (item.Icon.Color, item.Transform.LocalScale);
-        if (!HasTransform(target))
+        if (!MovingPointsControllerUi.HasTransform(target))
         {
-            ReturnItem(item);
+            pool.ReturnItem(item);
             yield break;
         }
 
-        var destination = TargetPoint(target);
+        var destination = owner.TargetPoint(target);
         var reach = Vector3.Distance(start, drop);
         var dx = drop.X - start.X;
         SoundManager.PlayOneShot(config.FlyOutSound);
@@ -78,18 +78,18 @@ public sealed partial class MovingPointsControllerUi
         item.Icon.Color = colour;
         item.Transform.LocalScale = scale;
         item.SceneObject.SetActive(false);
-        ReturnItem(item);
+        pool.ReturnItem(item);
         if (arrived)
             target.AnimationCompleted(value, lastValue);
     }
 
     /// <summary>Follows the special curve straight from the map to its target.</summary>
-    private IEnumerator PlaySpecialMaterialAnimation(
+    public IEnumerator PlaySpecialMaterialAnimation(
         MovingPointsConfig config, Sprite? sprite, Vector3 start, Vector2 destination, MovingPointsTargetUi target, int value, int lastValue)
     {
         if (sprite is null)
             yield break;
-        var icon = RentIcon(sprite, ScreenToRoot(Project(start)), config.IconSize);
+        var icon = pool.RentIcon(sprite, owner.ScreenToRoot(Project(start)), config.IconSize);
         target.AnimationStarted();
         var (colour, scale) = (icon.Color, icon.Transform.LocalScale);
         var origin = icon.Transform.LocalPosition;
@@ -112,13 +112,13 @@ public sealed partial class MovingPointsControllerUi
     }
 
     /// <summary>An icon on a straight line to a point of the animation root, eased by a curve or at a speed.</summary>
-    private IEnumerator PlayLinearAnimation(
+    public IEnumerator PlayLinearAnimation(
         Sprite? sprite, Vector2 start, Vector3 destination, float flightSpeed, MovingPointsTargetUi target, bool isSpeedByCurve,
-        int value, SubType subType, int scaleOutSectionDivider)
+        int value, MovingPointsControllerUi.SubType subType, int scaleOutSectionDivider)
     {
         if (sprite is null)
             yield break;
-        var icon = RentIcon(sprite, ScreenToRoot(start), _sizeDelta);
+        var icon = pool.RentIcon(sprite, owner.ScreenToRoot(start), owner._sizeDelta);
         target.AnimationStarted();
         var end = new Vector3(destination.X, destination.Y, 0);
         var rect = icon.Transform;
@@ -129,14 +129,14 @@ public sealed partial class MovingPointsControllerUi
             var move = Tweens.Progress(rect, CurveFlightSeconds, f =>
             {
                 rect.LocalPosition = Vector3.Lerp(origin, end, f);
-                if (subType == SubType.ScaleOut)
+                if (subType == MovingPointsControllerUi.SubType.ScaleOut)
                     rect.LocalScale = new Vector3(1 - f);
             });
-            if (_linearSpeedCurve is not null)
-                move.SetEase(_linearSpeedCurve);
+            if (owner._linearSpeedCurve is not null)
+                move.SetEase(owner._linearSpeedCurve);
             move.OnComplete(() =>
             {
-                ReturnIcon(icon);
+                pool.ReturnIcon(icon);
                 target.AnimationCompleted(value, 0);
             });
             yield break;
@@ -161,7 +161,7 @@ public sealed partial class MovingPointsControllerUi
             lastMove = 2 * step.Length();
             rect.LocalPosition += step;
 
-            if (subType == SubType.ScaleOut)
+            if (subType == MovingPointsControllerUi.SubType.ScaleOut)
             {
                 var left = Vector3.Distance(rect.LocalPosition, end);
                 if (scaleOutSectionDivider == 0)
@@ -184,7 +184,7 @@ public sealed partial class MovingPointsControllerUi
             yield return null;
         }
 
-        ReturnIcon(icon);
+        pool.ReturnIcon(icon);
         target.AnimationCompleted(value, 0);
     }
 
@@ -202,13 +202,13 @@ public sealed partial class MovingPointsControllerUi
         for (var elapsed = 0f; elapsed < duration; elapsed += Time.DeltaTime)
         {
             var t = elapsed / duration;
-            if (!HasTransform(target))
+            if (!MovingPointsControllerUi.HasTransform(target))
             {
                 done(false);
                 yield break;
             }
 
-            var destination = fixedDestination ?? TargetPoint(target);
+            var destination = fixedDestination ?? owner.TargetPoint(target);
             var f = Maths.Clamp01(Evaluate(path, t, t));
             var position = origin + (destination - origin) * f;
             body.LocalPosition = fixedDestination is null ? position : position with { Z = 0 };
@@ -217,7 +217,7 @@ public sealed partial class MovingPointsControllerUi
             yield return null;
         }
 
-        done(HasTransform(target));
+        done(MovingPointsControllerUi.HasTransform(target));
     }
 
     /// <summary>
@@ -232,7 +232,7 @@ public sealed partial class MovingPointsControllerUi
             icon.Transform.LocalScale = scale;
         }
 
-        ReturnIcon(icon);
+        pool.ReturnIcon(icon);
         if (arrived)
             target.AnimationCompleted(value, lastValue);
     }
@@ -243,26 +243,14 @@ public sealed partial class MovingPointsControllerUi
     /// </summary>
     private void Abandon(Image icon, MovingPointsTargetUi target)
     {
-        ReturnIcon(icon);
+        pool.ReturnIcon(icon);
         target.AnimationAbandoned(lastValue: 0);
     }
 
     private Vector2 Project(Vector3 world)
     {
-        var screen = WorldCamera()?.WorldToScreenPoint(world) ?? world;
+        var screen = owner.WorldCamera()?.WorldToScreenPoint(world) ?? world;
         return new Vector2(screen.X, screen.Y);
-    }
-
-    /// <summary>
-    /// The camera of the map on screen. This controller outlives the maps, so the camera bound where it lives is taken
-    /// when there is one, and otherwise the camera of the map that is up now, found again after each travel.
-    /// </summary>
-    private IWorldCamera? WorldCamera()
-    {
-        if (_worldCamera is EngineObject camera && camera.IsAlive())
-            return _worldCamera;
-        _worldCamera = SceneManager.FindFirst<MapSceneContainer>()?.Container?.Resolve<IWorldCamera>();
-        return _worldCamera;
     }
 
     private static void Style(Image icon, float scale, float alpha)

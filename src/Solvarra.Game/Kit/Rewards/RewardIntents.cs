@@ -3,9 +3,12 @@ using Generated.Common;
 
 namespace Solvarra.Game.Kit.Rewards;
 
-// Rewards that a screen has granted but whose flight starts later: the counters wait for them rather than jump early, and
-// catch up when the wait is over, whether the flight came or not.
-public sealed partial class MovingPointsControllerUi
+/// <summary>
+/// Rewards that a screen has granted but whose flight starts later: the counters wait for them rather than jump early, and
+/// catch up when the wait is over, whether the flight came or not.
+/// </summary>
+/// <param name="startRoutine">Runs the routine that lets announcements run out, on the flights' component.</param>
+internal sealed class RewardIntents(MovingPointsControllerUi owner, Func<IEnumerator, Coroutine?> startRoutine)
 {
     private List<Reward>? _registrationRewardList;
     private List<double>? _registrationTimeList;
@@ -27,7 +30,7 @@ public sealed partial class MovingPointsControllerUi
             return;
         _registrationRewardList.Add(reward);
         _registrationTimeList.Add(Time.Seconds);
-        _checkIntentRoutine ??= StartCoroutine(CheckIntents());
+        _checkIntentRoutine ??= startRoutine(CheckIntents());
     }
 
     /// <summary>Withdraws an announcement; one never made is ignored.</summary>
@@ -72,7 +75,7 @@ public sealed partial class MovingPointsControllerUi
                 yield break;
             }
 
-            var expired = Time.Seconds - _coolDown;
+            var expired = Time.Seconds - owner._coolDown;
             var ended = false;
             for (var i = rewards.Count - 1; i >= 0; i--)
             {
@@ -87,7 +90,10 @@ public sealed partial class MovingPointsControllerUi
             if (ended)
                 _intentsEnded?.OnNext(Unit.Default);
 
-            yield return CoroutineHelper.WaitForSeconds(_coolDown);
+            yield return CoroutineHelper.WaitForSeconds(owner._coolDown);
         }
     }
+
+    /// <summary>The component's routines were stopped: the next announcement starts the check again.</summary>
+    public void Stopped() => _checkIntentRoutine = null;
 }

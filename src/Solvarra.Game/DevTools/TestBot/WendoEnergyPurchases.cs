@@ -3,34 +3,41 @@ using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Store;
+using Solvarra.Model;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
 
 namespace Solvarra.Game.DevTools.TestBot;
 
-// Paying for energy when a removal runs short: the energy offers pop-up, and the first energy offer on sale bought through
-// the service as often as about 2000 energy takes.
-public sealed partial class WendoRuntime
+/// <summary>
+/// Paying for energy when a removal runs short: the energy offers pop-up, and the first energy offer on sale bought through the
+/// service as often as about 2000 energy takes.
+/// </summary>
+public sealed class WendoEnergyPurchases(
+    WendoRuntime runtime, ModelController model, OfferCheckoutController? checkout, UiViewController? scheduler,
+    BuyEnergyPopupUiViewController? buyEnergy)
 {
+    private const string Tag = WendoRuntime.Tag;
     private const int EnergyWanted = 2000;
     private const int PurchaseGiveUpFrames = 1501;
     private const int PurchaseMinimumFrames = 30;
     private const int HardGrantFrames = 600;
 
-    private bool _requestBuyEnergy;
+    /// <summary>The bot opened the energy pop-up to buy: its answer buys rather than closes it.</summary>
+    public bool Requested { get; private set; }
 
     /// <summary>A purchase has been started and the service has not yet reported it; stays set when one is given up.</summary>
     public bool OfferPurchasedProcess { get; private set; }
 
-    /// <summary>Opens the energy offers pop-up for a purchase; its handler then buys, and the caller waits on <see cref="Pause"/>.</summary>
+    /// <summary>Opens the energy offers pop-up for a purchase; its answer then buys, and the caller waits on the run's pause.</summary>
     public IEnumerator StartBuyEnergy()
     {
-        _requestBuyEnergy = true;
-        _uiViewController?.HideAll(force: false);
+        Requested = true;
+        scheduler?.HideAll(force: false);
         yield return null;
-        if (_buyEnergy is not { } energy || _uiViewController is not { } scheduler)
+        if (buyEnergy is not { } energy || scheduler is null)
             yield break;
         scheduler.ScheduleToShow(energy, true, UiViewController.Mode.After);
-        while (energy.IsAlive() && !energy.Visible.Value && Cor is not null)
+        while (energy.IsAlive() && !energy.Visible.Value && WendoRuntime.Cor is not null)
             yield return null;
     }
 
@@ -38,8 +45,8 @@ public sealed partial class WendoRuntime
     public IEnumerator BuyEnergyCor()
     {
         yield return BuyEnergy();
-        _requestBuyEnergy = false;
-        _buyEnergy?.Hide();
+        Requested = false;
+        buyEnergy?.Hide();
     }
 
     /// <summary>
@@ -49,9 +56,9 @@ public sealed partial class WendoRuntime
     public IEnumerator BuyEnergy()
     {
         Logger.Log(Tag, "BuyEnergy");
-        var offers = _model.OfferController;
+        var offers = model.OfferController;
         Offer? First() =>
-            offers.GetActiveOffers(Placement.Energy, _model.MapName, excludeOneTime: false, excludeUnavailableIapOffers: false).FirstOrDefault();
+            offers.GetActiveOffers(Placement.Energy, model.MapName, excludeOneTime: false, excludeUnavailableIapOffers: false).FirstOrDefault();
         if (First() is not { } first)
             yield break;
 
@@ -59,13 +66,13 @@ public sealed partial class WendoRuntime
         {
             if (First() is not { } offer)
                 yield break;
-            if (offer.Hard?.HardPrice is { } price && price > _model.Inventory.GetMaterialCount(MaterialIds.Hard))
+            if (offer.Hard?.HardPrice is { } price && price > model.Inventory.GetMaterialCount(MaterialIds.Hard))
             {
-                BuyHard();
+                runtime.BuyHard();
                 yield return null;
-                // The gems come from the service. The wait is for them, not for Pause: the energy pop-up's own handler holds
-                // Pause until this purchase is over, so waiting on it would wait for nothing but the stall monitor.
-                for (var frame = 0; frame < HardGrantFrames && price > _model.Inventory.GetMaterialCount(MaterialIds.Hard); frame++)
+                // The gems come from the service. The wait is for them, not for the pause: the energy pop-up's own answer holds
+                // the pause until this purchase is over, so waiting on it would wait for nothing but the stall monitor.
+                for (var frame = 0; frame < HardGrantFrames && price > model.Inventory.GetMaterialCount(MaterialIds.Hard); frame++)
                     yield return null;
             }
 
@@ -77,7 +84,7 @@ public sealed partial class WendoRuntime
                 Logger.LogWarning(Tag, "The energy offer " + offer.Id + " was not bought: the game reported no purchase");
                 yield break;
             }
-            Gifts?.Offer(offer.Reward?.GetMaterialCount(MaterialIds.Energy) ?? 0);
+            runtime.Gifts?.Offer(offer.Reward?.GetMaterialCount(MaterialIds.Energy) ?? 0);
         }
     }
 
@@ -88,16 +95,16 @@ public sealed partial class WendoRuntime
     public IEnumerator BuyOffer(string id)
     {
         Logger.Log(Tag, "BuyOffer " + id);
-        var offers = _model.OfferController;
+        var offers = model.OfferController;
         using var purchased = offers.OfferPurchased.Subscribe(_ => OfferPurchasedProcess = false);
         OfferPurchasedProcess = true;
-        if (_checkout is null)
+        if (checkout is null)
         {
             // Nothing was bought, and the caller reads it so.
             Logger.LogError(Tag, "No checkout stands in this scene to buy " + id);
             yield break;
         }
-        _checkout.CheckoutOffer(id, mainOfferId: null);
+        checkout.CheckoutOffer(id, mainOfferId: null);
         var frames = 0;
         for (; OfferPurchasedProcess; frames++)
         {
@@ -105,7 +112,7 @@ public sealed partial class WendoRuntime
                 yield break;
             yield return null;
         }
-        Progressed();
+        runtime.Progressed();
         for (; frames < PurchaseMinimumFrames; frames++)
             yield return null;
     }
