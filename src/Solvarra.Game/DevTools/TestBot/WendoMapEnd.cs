@@ -2,7 +2,6 @@ using Generated.Model;
 using Solvarra.Game.DevTools.TestBot.Modules;
 using Solvarra.Game.DevTools.TestBot.Tasks;
 using Solvarra.Game.Kit.PopUps;
-using Solvarra.Game.Production;
 using Solvarra.Model;
 using Storage = Generated.GameDesign.MaterialInfo.Types.Storage;
 
