@@ -15,7 +15,7 @@ public sealed class FolderOrderTests
     /// <summary>Ground first. A new top-level folder must be placed here.</summary>
     private static readonly string[] Order =
     [
-        "Core", "Kit", "World", "Graphs",
+        "Core", "Kit", "Graphs", "World",
         "Store", "Production", "WorldMap", "Orders", "Farm", "Notifications", "MiniGames", "Quests", "Activities",
         "CutScenes", "Leaderboards", "Settings", "Hud",
         "Loading", "Startup", "DevTools",
@@ -27,16 +27,9 @@ public sealed class FolderOrderTests
     /// </summary>
     private static readonly (string From, string To, string Why)[] Allowed =
     [
-        ("Farm", "CutScenes", "FarmStageView uses ActionGraphDirector"),
-        ("Kit", "World", "MovingPointsControllerUi, TempBubbleViewController, TileBubble use IPointerEventProvider, IWorldCamera"),
         ("World", "Farm",
             "AnimalView, HomeMapObject, MapObjectView, MaterialCrossLinkHandler, NavigationPointerBrain use FarmController, " +
             "FarmObjectView, FarmOrderBoardView, FarmStageView, OrdersBoardView"),
-        ("World", "Graphs",
-            "LocomotionCommander, TheWaySearcher, ZoneGraph use BaseCompute, CrossSceneQuestPlayer, IComputeNode and 3 more"),
-        ("World", "Hud",
-            "HomeRepairablePopUp, HomeRepairableVariantPopUp, MapObjectUiViewController, TilesPopUp use " +
-            "HUDElemCanvasController, InstantConverterPopUp, InstantConverterPopUpData"),
         ("World", "Quests",
             "HomeMapObject, MultiPathFiller, MultiProviderFiller and 4 more use CompositionQuestListItem, " +
             "IQuestCondition, IQuestConditionMaterialID and 3 more"),

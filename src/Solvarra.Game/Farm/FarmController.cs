@@ -1,9 +1,9 @@
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Game.Core.Assets;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Store;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model;
 using Solvarra.Model.Farm;

@@ -1,6 +1,7 @@
 using Generated.Common;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;
@@ -108,7 +109,7 @@ public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider
     public void CamLookAtDynamite()
     {
         if (_currentDynamite.IsAlive())
-            _worldCamera?.SetLookAtTarget(_currentDynamite.Transform.Position, _smoothTime, Solvarra.Game.World.Camera.Priority.Force);
+            _worldCamera?.SetLookAtTarget(_currentDynamite.Transform.Position, _smoothTime, Solvarra.Game.Core.MapCamera.Priority.Force);
     }
 
     /// <summary>A stick that has exploded leaves the count.</summary>

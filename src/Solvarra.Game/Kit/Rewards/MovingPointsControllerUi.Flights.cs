@@ -2,8 +2,8 @@ using System.Collections;
 using Solvarra.Engine.Motion;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Algorithms;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Sound;
-using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Game.Kit.Rewards;
 

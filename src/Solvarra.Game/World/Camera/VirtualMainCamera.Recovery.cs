@@ -96,7 +96,7 @@ public sealed partial class VirtualMainCamera
         _recovering = true;
         try
         {
-            _animationPriority = Solvarra.Game.World.Camera.Priority.DontInterrupt;
+            _animationPriority = Solvarra.Game.Core.MapCamera.Priority.DontInterrupt;
             SetCameraTarget(_getInitialLocationSite?.Invoke() ?? Vector3.Zero, 0.5f, _initialRotation);
         }
         finally

@@ -1,6 +1,6 @@
 using Generated.GameDesign;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Farm;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.Sites;
 

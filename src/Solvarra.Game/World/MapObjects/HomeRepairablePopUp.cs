@@ -1,6 +1,7 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;

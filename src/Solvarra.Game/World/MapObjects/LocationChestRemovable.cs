@@ -1,10 +1,10 @@
 using Generated.Common;
 using Generated.GameDesign;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Store;
 using Solvarra.Game.World.Bubbles;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
 using Solvarra.Model.Offers;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Generated.GameDesign;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;

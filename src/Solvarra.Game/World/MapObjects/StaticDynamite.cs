@@ -4,6 +4,7 @@ using Generated.GameDesign;
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Audio;
 using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.Dialogs;

@@ -1,6 +1,7 @@
 using Generated.GameDesign;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Storage;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.PopUps;

@@ -5,6 +5,7 @@ using Generated.Model;
 using Generated.Web;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Balance;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Farm;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.Dialogs;
@@ -96,7 +97,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
     public override bool CrossLink()
     {
         _animatedPointer?.PointAtPosition(Transform.Position, 0);
-        _camera?.SetLookAtTarget(Transform.Position, CrossLinkSmoothTime, Solvarra.Game.World.Camera.Priority.High300);
+        _camera?.SetLookAtTarget(Transform.Position, CrossLinkSmoothTime, Solvarra.Game.Core.MapCamera.Priority.High300);
         return true;
     }
 
