@@ -30,9 +30,6 @@ public sealed class FolderOrderTests
         ("World", "Farm",
             "AnimalView, HomeMapObject, MapObjectView, MaterialCrossLinkHandler, NavigationPointerBrain use FarmController, " +
             "FarmObjectView, FarmOrderBoardView, FarmStageView, OrdersBoardView"),
-        ("World", "Quests",
-            "HomeMapObject, MultiPathFiller, MultiProviderFiller and 4 more use CompositionQuestListItem, " +
-            "IQuestCondition, IQuestConditionMaterialID and 3 more"),
         ("World", "Store",
             "AnimalView, BaseProducerView, DynamiteView and 12 more use BuyMaterialsPopup, BuyMaterialsRequest, " +
             "DynamiteUiViewController and 5 more"),

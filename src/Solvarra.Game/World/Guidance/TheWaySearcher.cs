@@ -4,7 +4,6 @@ using Solvarra.Game.Core.Algorithms;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Quests;
 using Solvarra.Game.World.Guidance.Zones;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;

@@ -9,7 +9,6 @@ using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
-using Solvarra.Game.Quests.QuestListItem;
 using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
@@ -287,7 +286,7 @@ public sealed partial class HomeMapObject
     {
         if (ModelController is not { } model || model.MapInfo.GetPlacedMapObject(pathId) is not { } placed)
             return null;
-        if (CompositionQuestListItem.ExtractStage(model, placed) is not { Repairable: { } repairable })
+        if (CompositionStage.Repairable(model, placed) is not { Repairable: { } repairable })
             return null;
         return [.. repairable.Requests.Select(request => (request, model.Inventory.GetMaterialCount(request.Material)))];
     }
