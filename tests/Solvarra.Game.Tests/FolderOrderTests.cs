@@ -30,9 +30,6 @@ public sealed class FolderOrderTests
         ("World", "Farm",
             "AnimalView, HomeMapObject, MapObjectView, MaterialCrossLinkHandler, NavigationPointerBrain use FarmController, " +
             "FarmObjectView, FarmOrderBoardView, FarmStageView, OrdersBoardView"),
-        ("World", "Store",
-            "AnimalView, BaseProducerView, DynamiteView and 12 more use BuyMaterialsPopup, BuyMaterialsRequest, " +
-            "DynamiteUiViewController and 5 more"),
     ];
 
     [Fact]

@@ -17,7 +17,7 @@ namespace Solvarra.Game.Store;
 /// The mode in which the player places dynamite: a stick follows taps and drags over the ground, and Done lights it. It also
 /// counts the sticks that burn on the map, so that dynamite in stock is not used twice.
 /// </summary>
-public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider
+public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider, IDynamitePlacement
 {
     public const string DynamiteTag = "Dynamite";
     private const float NoMoveSquared = 1e-10f;
@@ -57,7 +57,9 @@ public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider
     /// <summary>The stick being placed, or none.</summary>
     public DynamiteView? CurrentDynamite => _currentDynamite;
 
-    public IEnumerable<Type> GetTypes() => [typeof(DynamiteUiViewController)];
+    bool IDynamitePlacement.IsShown => SceneObject.ActiveSelf;
+
+    public IEnumerable<Type> GetTypes() => [typeof(DynamiteUiViewController), typeof(IDynamitePlacement)];
 
     public override void Initialize(IContainer container)
     {

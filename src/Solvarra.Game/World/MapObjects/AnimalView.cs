@@ -8,8 +8,8 @@ using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Farm;
 using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Game.Store;
 using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.MapObjects.Stages;
@@ -68,7 +68,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
     [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
     private static readonly int Sick = Animator.ParameterId("Sick");
     private FarmObject? _farmObject;
-    [Needs] private PaymentFlowController _paymentFlowController = null!;
+    [Needs] private IPaymentFlow _paymentFlowController = null!;
 
     /// <summary>The map's pointer streams.</summary>
     public IPointerEventProvider? PointerEventProvider { get; private set; }

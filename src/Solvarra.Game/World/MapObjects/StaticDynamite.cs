@@ -8,7 +8,7 @@ using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.Dialogs;
-using Solvarra.Game.Store;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Obstacles;
@@ -43,7 +43,7 @@ public sealed partial class StaticDynamite : PlacedObjectViewController, IStarta
     private int _lastEventFrame = -1;
     [Needs] private TempBubbleViewController _bubbleViewController = null!;
     [Needs] private ModelController _modelController = null!;
-    [Needs] private PaymentFlowController _paymentFlow = null!;
+    [Needs] private IPaymentFlow _paymentFlow = null!;
     [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
     [Needs] private RemovablesViewController _removablesController = null!;
     private IDisposable? _disposBubble;
