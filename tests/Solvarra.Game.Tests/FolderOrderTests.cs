@@ -22,15 +22,10 @@ public sealed class FolderOrderTests
     ];
 
     /// <summary>
-    /// The references that still run upward, by pair of folders: none of them is behind an interface that the lower folder
-    /// owns yet, and each names who uses what. A new upward pair fails; one that is mended must be struck off.
+    /// Pairs of folders whose references may still run upward, each with who uses what and why it must stay; none does now.
+    /// A new upward pair fails; one that is mended must be struck off.
     /// </summary>
-    private static readonly (string From, string To, string Why)[] Allowed =
-    [
-        ("World", "Farm",
-            "AnimalView, HomeMapObject, MapObjectView, MaterialCrossLinkHandler, NavigationPointerBrain use FarmController, " +
-            "FarmObjectView, FarmOrderBoardView, FarmStageView, OrdersBoardView"),
-    ];
+    private static readonly (string From, string To, string Why)[] Allowed = [];
 
     [Fact]
     public void NoFolderUsesOneAboveIt()

@@ -74,7 +74,7 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
     /// <summary>Each view once it has been initialised.</summary>
     public IObservable<FarmObjectView> ObjectReady => _objectReady ??= new Subject<FarmObjectView>();
 
-    public IEnumerable<Type> GetTypes() => [typeof(FarmController)];
+    public IEnumerable<Type> GetTypes() => [typeof(FarmController), typeof(IFarm)];
 
     public override void Initialize(IContainer container)
     {

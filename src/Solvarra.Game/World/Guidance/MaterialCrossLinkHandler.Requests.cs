@@ -1,5 +1,4 @@
 using Generated.GameDesign;
-using Solvarra.Game.Farm;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.GoldenChests;
@@ -152,8 +151,7 @@ public sealed partial class MaterialCrossLinkHandler
         {
             if (AllOf<LocationOfferView>().FirstOrDefault(static view => view.IsAlive() && view.Enabled && view.SceneObject.ActiveInHierarchy) is { } offer)
                 offer.CrossLink();
-            else if (AllOf<FarmOrderBoardView>().FirstOrDefault(static board =>
-                         board.IsAlive() && board.Enabled && board.SceneObject.ActiveInHierarchy && board.AvailableAdOrder) is { } board)
+            else if (AllOf<IAdOrderBoard>().FirstOrDefault(static board => board.IsAlive() && board.IsShown && board.AvailableAdOrder) is { } board)
                 board.CrossLink(materialRequest: false, disablePointer: false);
             else
                 Toast(WatchAdHintTag);

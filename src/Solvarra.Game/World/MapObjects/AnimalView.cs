@@ -6,7 +6,6 @@ using Generated.Model;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Farm;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
@@ -60,7 +59,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
     private bool _visible;
     private bool _currentConverting;
     private bool _wasUpdating;
-    [Needs(Optional = true)] private FarmController? _farmController = null;
+    [Needs(Optional = true)] private IFarm? _farmController = null;
     private BubbleCureAnimal? _bubbleSick;
     private IDisposable? _bubbleSickSubscription;
     [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
@@ -433,7 +432,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
                 if (ready > 0)
                 {
                     HideInProgressBubble();
-                    _farmController?.AnimalAutoController?.AutoFeedAnimals();
+                    _farmController?.AutoFeedAnimals();
                     UpdateBubble(state.Slots, animal, true);
                 }
                 lastReady = ready;

@@ -6,7 +6,6 @@ using Generated.Web;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Balance;
 using Solvarra.Game.Core.MapCamera;
-using Solvarra.Game.Farm;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Game.Kit.PopUps;
