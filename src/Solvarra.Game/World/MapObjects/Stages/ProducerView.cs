@@ -1,5 +1,4 @@
 using Generated.GameDesign;
-using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
