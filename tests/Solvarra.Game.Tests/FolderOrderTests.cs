@@ -15,35 +15,17 @@ public sealed class FolderOrderTests
     /// <summary>Ground first. A new top-level folder must be placed here.</summary>
     private static readonly string[] Order =
     [
-        "Core", "Kit", "World", "Graphs",
+        "Core", "Kit", "Graphs", "World",
         "Store", "Production", "WorldMap", "Orders", "Farm", "Notifications", "MiniGames", "Quests", "Activities",
         "CutScenes", "Leaderboards", "Settings", "Hud",
         "Loading", "Startup", "DevTools",
     ];
 
     /// <summary>
-    /// The references that still run upward, by pair of folders: none of them is behind an interface that the lower folder
-    /// owns yet, and each names who uses what. A new upward pair fails; one that is mended must be struck off.
+    /// Pairs of folders whose references may still run upward, each with who uses what and why it must stay; none does now.
+    /// A new upward pair fails; one that is mended must be struck off.
     /// </summary>
-    private static readonly (string From, string To, string Why)[] Allowed =
-    [
-        ("Farm", "CutScenes", "FarmStageView uses ActionGraphDirector"),
-        ("Kit", "World", "MovingPointsControllerUi, TempBubbleViewController, TileBubble use IPointerEventProvider, IWorldCamera"),
-        ("World", "Farm",
-            "AnimalView, HomeMapObject, MapObjectView, MaterialCrossLinkHandler, NavigationPointerBrain use FarmController, " +
-            "FarmObjectView, FarmOrderBoardView, FarmStageView, OrdersBoardView"),
-        ("World", "Graphs",
-            "LocomotionCommander, TheWaySearcher, ZoneGraph use BaseCompute, CrossSceneQuestPlayer, IComputeNode and 3 more"),
-        ("World", "Hud",
-            "HomeRepairablePopUp, HomeRepairableVariantPopUp, MapObjectUiViewController, TilesPopUp use " +
-            "HUDElemCanvasController, InstantConverterPopUp, InstantConverterPopUpData"),
-        ("World", "Quests",
-            "HomeMapObject, MultiPathFiller, MultiProviderFiller and 4 more use CompositionQuestListItem, " +
-            "IQuestCondition, IQuestConditionMaterialID and 3 more"),
-        ("World", "Store",
-            "AnimalView, BaseProducerView, DynamiteView and 12 more use BuyMaterialsPopup, BuyMaterialsRequest, " +
-            "DynamiteUiViewController and 5 more"),
-    ];
+    private static readonly (string From, string To, string Why)[] Allowed = [];
 
     [Fact]
     public void NoFolderUsesOneAboveIt()

@@ -1,8 +1,8 @@
 using Solvarra.Engine.Collisions;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Model;
-using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Harness;
 

@@ -2,7 +2,6 @@ using System.Reflection;
 using Generated.GameDesign.Questing;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
-using Solvarra.Game.Quests;
 using Solvarra.Game.Quests.Nodes;
 
 namespace Solvarra.Content.Quests;

@@ -10,6 +10,7 @@ using Solvarra.Game.Hud;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.Quests.Tutorial;
 using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.World.Nodes;
 using Element = Solvarra.Game.Hud.HudControllerNode.Elements;
 
 namespace Solvarra.Content.Tutorial;

@@ -1,4 +1,5 @@
 using Solvarra.Engine.Cameras;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Game.CutScenes;

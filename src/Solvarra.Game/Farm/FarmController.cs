@@ -1,9 +1,9 @@
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Game.Core.Assets;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Store;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model;
 using Solvarra.Model.Farm;
@@ -74,7 +74,7 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
     /// <summary>Each view once it has been initialised.</summary>
     public IObservable<FarmObjectView> ObjectReady => _objectReady ??= new Subject<FarmObjectView>();
 
-    public IEnumerable<Type> GetTypes() => [typeof(FarmController)];
+    public IEnumerable<Type> GetTypes() => [typeof(FarmController), typeof(IFarm)];
 
     public override void Initialize(IContainer container)
     {

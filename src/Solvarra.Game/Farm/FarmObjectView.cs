@@ -1,10 +1,10 @@
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Game.Core.Assets;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
@@ -17,7 +17,7 @@ namespace Solvarra.Game.Farm;
 /// An object that the player built on the farm: the visual of its stage, its footprint on the grid, what the placement
 /// bubble asks of it, a preview of its first stage while it is being bought, and its answers to the material cross-link.
 /// </summary>
-public sealed partial class FarmObjectView : ManagedMonoBeh, IBuildingGridId, ITypeProvider, IProductionMaterialProvider, IGridMovable
+public sealed partial class FarmObjectView : ManagedMonoBeh, IBuildingGridId, ITypeProvider, IProductionMaterialProvider, IGridMovable, IFarmBuilding
 {
     private const string Tag = nameof(FarmObjectView);
 
@@ -85,7 +85,11 @@ public sealed partial class FarmObjectView : ManagedMonoBeh, IBuildingGridId, IT
     public IReadOnlyList<MapObjectStage> MapObjectStages =>
         _mapObjectStages ??= _farmObject?.Stages.Select(static stage => stage.MapObjectStage).Where(static stage => stage is not null).ToList() ?? [];
 
-    public IEnumerable<Type> GetTypes() => [typeof(FarmObjectView)];
+    bool IFarmBuilding.IsShown => Enabled && SceneObject.ActiveInHierarchy;
+
+    ExtendedStageView? IFarmBuilding.ActiveExtendedStage => ActiveStageView?.ExtendedStage;
+
+    public IEnumerable<Type> GetTypes() => [typeof(FarmObjectView), typeof(IFarmBuilding)];
 
     public override void Initialize(IContainer container)
     {

@@ -3,11 +3,11 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Orders;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
@@ -22,7 +22,7 @@ namespace Solvarra.Game.Farm;
 /// milestone rewards once a round is used up, tops the orders up, shows the orders that the model puts in place of deleted
 /// ones, shows a bubble while an order can be delivered or the video order is ready, and opens the board's screen on a tap.
 /// </summary>
-public sealed partial class FarmOrderBoardView : PlacedObjectViewController, IStartable, ITypeProvider, IFarmOrderBoard
+public sealed partial class FarmOrderBoardView : PlacedObjectViewController, IStartable, ITypeProvider, IFarmOrderBoard, IAdOrderBoard
 {
     private const string Tag = "FarmOrderBoardView";
     private const float CrossLinkSmoothTime = 0.3f;
@@ -64,7 +64,9 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
 
     private string MapName => _modelController.MapName ?? "";
 
-    public IEnumerable<System.Type> GetTypes() => [typeof(FarmOrderBoardView)];
+    bool IAdOrderBoard.IsShown => Enabled && SceneObject.ActiveInHierarchy;
+
+    public IEnumerable<System.Type> GetTypes() => [typeof(FarmOrderBoardView), typeof(IAdOrderBoard)];
 
     protected override void OnCreated() => _isBubblePrefabNull = !_bubblePrefab.IsAlive();
 

@@ -1,7 +1,6 @@
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Engine.Animation;
-using Solvarra.Game.CutScenes;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Screens;
@@ -18,7 +17,7 @@ public sealed class FarmStageView : ManagedMonoBeh, IExtendedStageParent, IRepai
 {
     [Authored] internal StageViewInfo _stage = new();
     [Authored(Optional = true)] internal Animator? _animator;
-    [Authored(Optional = true)] internal ActionGraphDirector? _actionDirector;
+    [Authored(Optional = true)] internal IEventPlayer? _actionDirector;
 
     // The design stage decides selling and stashing; these stay for the authoring of each visual.
     [Authored] internal bool _canBeSold;

@@ -1,5 +1,5 @@
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.Bubbles;
-using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Game.Farm;
 

@@ -1,5 +1,6 @@
 using Generated.Model;
 using Solvarra.Engine.Collisions;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.Camera;

@@ -21,7 +21,7 @@ namespace Solvarra.Game.Farm;
 /// map than the scene's; it then waits for that map's model.
 /// </summary>
 public sealed partial class OrdersBoardView : PlacedObjectViewController, IStartable, ITypeProvider, IProductionMaterialProvider,
-    IWorldPositionProvider
+    IWorldPositionProvider, IDeliveryBoard
 {
     private const string Tag = "ORDER BOARD";
 
@@ -55,6 +55,8 @@ public sealed partial class OrdersBoardView : PlacedObjectViewController, IStart
 
     /// <summary>None until the board's model is known; quest nodes wait on it.</summary>
     public ReactiveProperty<ModelController?> ModelController { get; } = new(null);
+
+    ModelController? IDeliveryBoard.Model => ModelController.Value;
 
     public string CrossSceneName => _mapName;
 

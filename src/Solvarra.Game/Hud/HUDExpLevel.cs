@@ -1,9 +1,9 @@
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Settings;
-using Solvarra.Game.World.Camera;
 using Solvarra.Model;
 using Solvarra.Model.Account;
 

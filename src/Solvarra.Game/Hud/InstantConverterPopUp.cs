@@ -12,6 +12,7 @@ using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Production;
 using Solvarra.Game.Store;
+using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Model;
 using Solvarra.Model.Production;

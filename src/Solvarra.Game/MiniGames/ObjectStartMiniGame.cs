@@ -1,15 +1,15 @@
 using Solvarra.Engine.Animation;
 using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
-using CameraPriority = Solvarra.Game.World.Camera.Priority;
+using CameraPriority = Solvarra.Game.Core.MapCamera.Priority;
 using Priority = Solvarra.Model.Analytics.Priority;
 
 namespace Solvarra.Game.MiniGames;

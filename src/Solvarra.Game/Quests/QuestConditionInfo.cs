@@ -1,3 +1,4 @@
+using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Quests.Nodes;
 
 namespace Solvarra.Game.Quests;

@@ -71,7 +71,7 @@ public sealed partial class QuestControllerMenu
     {
         if (model.MapInfo.GetPlacedMapObject(pathId) is not { } placed)
             return;
-        if (CompositionQuestListItem.ExtractStage(model, placed) is null || !IsValidLevelComposition(pathId)
+        if (CompositionStage.Repairable(model, placed) is null || !IsValidLevelComposition(pathId)
             || !model.MapState.IsHomeObAvailable(pathId))
             return;
         HomeMapObject? site = null;
@@ -124,7 +124,7 @@ public sealed partial class QuestControllerMenu
 
     private void OnRemovedComposition(ModelController model, int pathId)
     {
-        if (model.MapInfo.GetPlacedMapObject(pathId) is { } placed && CompositionQuestListItem.ExtractStage(model, placed) is not null)
+        if (model.MapInfo.GetPlacedMapObject(pathId) is { } placed && CompositionStage.Repairable(model, placed) is not null)
             _questsList.RemoveData(QuestUiInfo.MakeFromComposition(model, placed, newQuest: true));
     }
 

@@ -1,3 +1,4 @@
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.Lists;
@@ -5,7 +6,6 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.Quests.QuestListItem;
-using Solvarra.Game.World.Camera;
 using Solvarra.Model;
 
 namespace Solvarra.Game.Quests;

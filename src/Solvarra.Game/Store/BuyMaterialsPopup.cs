@@ -10,11 +10,6 @@ using HardSpendType = Solvarra.Game.Core.Analytics.AnalyticsAggregator.HardSpend
 
 namespace Solvarra.Game.Store;
 
-/// <summary>What a request of this pop-up asks for: the materials an action needs and the object that needs them.</summary>
-/// <param name="PathPlaceId">The object's site; -1 for none.</param>
-/// <param name="For">What the materials are bought for: a repair, a recipe or a chest.</param>
-public readonly record struct BuyMaterialsRequest(IReadOnlyList<MaterialRequest?> Requests, string ObjectName, int PathPlaceId, MaterialPurchase For);
-
 /// <summary>
 /// Lists the materials that an action lacks and buys all of them at once for gems. The rows follow the inventory, so a
 /// material that the player gets elsewhere leaves the list. A purchase answers true and closes the pop-up; closing it
@@ -43,7 +38,7 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
     private MaterialPurchase _for = new();
     private bool _buying;
 
-    public IEnumerable<Type> GetTypes() => [typeof(BuyMaterialsPopup)];
+    public IEnumerable<Type> GetTypes() => [typeof(BuyMaterialsPopup), typeof(ShowableUi<BuyMaterialsRequest>)];
 
     public BuyMaterialUiPopupList List => _requests;
 

@@ -1,6 +1,7 @@
 using Generated.Common;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;
@@ -16,7 +17,7 @@ namespace Solvarra.Game.Store;
 /// The mode in which the player places dynamite: a stick follows taps and drags over the ground, and Done lights it. It also
 /// counts the sticks that burn on the map, so that dynamite in stock is not used twice.
 /// </summary>
-public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider
+public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider, IDynamitePlacement
 {
     public const string DynamiteTag = "Dynamite";
     private const float NoMoveSquared = 1e-10f;
@@ -56,7 +57,9 @@ public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider
     /// <summary>The stick being placed, or none.</summary>
     public DynamiteView? CurrentDynamite => _currentDynamite;
 
-    public IEnumerable<Type> GetTypes() => [typeof(DynamiteUiViewController)];
+    bool IDynamitePlacement.IsShown => SceneObject.ActiveSelf;
+
+    public IEnumerable<Type> GetTypes() => [typeof(DynamiteUiViewController), typeof(IDynamitePlacement)];
 
     public override void Initialize(IContainer container)
     {
@@ -108,7 +111,7 @@ public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider
     public void CamLookAtDynamite()
     {
         if (_currentDynamite.IsAlive())
-            _worldCamera?.SetLookAtTarget(_currentDynamite.Transform.Position, _smoothTime, Solvarra.Game.World.Camera.Priority.Force);
+            _worldCamera?.SetLookAtTarget(_currentDynamite.Transform.Position, _smoothTime, Solvarra.Game.Core.MapCamera.Priority.Force);
     }
 
     /// <summary>A stick that has exploded leaves the count.</summary>

@@ -7,7 +7,7 @@ namespace Solvarra.Game.Store;
 /// The shop: big packs and small packs, each list the active offers of its placement, with the coin and gem counters on show.
 /// The farm waits for it to close when it opened it for missing coins.
 /// </summary>
-public sealed class GameShopPopUp : ShowableUi<Unit>, ITypeProvider, ICurrencyWindow
+public sealed class GameShopPopUp : ShopWindow, ITypeProvider, ICurrencyWindow
 {
     [Authored] internal OfferUiList _bigSoftProductList = null!;
     [Authored] internal OfferUiList _smallSoftProductList = null!;
@@ -19,7 +19,7 @@ public sealed class GameShopPopUp : ShowableUi<Unit>, ITypeProvider, ICurrencyWi
 
     string ICurrencyWindow.MaterialId => Generated.Common.MaterialIds.Soft;
 
-    public IEnumerable<Type> GetTypes() => [typeof(GameShopPopUp), typeof(ICurrencyWindow)];
+    public IEnumerable<Type> GetTypes() => [typeof(GameShopPopUp), typeof(ShopWindow), typeof(ICurrencyWindow)];
 
     /// <summary>Fires once each time the shop hides.</summary>
     public IObservable<Unit> Hidden => _onHidden ?? Observable.Empty<Unit>();

@@ -15,7 +15,7 @@ namespace Solvarra.Game.Store;
 /// wheel and a subscription. The offer engine decides by the price how an offer is paid. It also holds the choice, for a
 /// store offer, between the platform's store and the web shop with its bonus of gems.
 /// </summary>
-public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider
+public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider, IOfferCheckout
 {
     private const string Tag = "IAP";
     private const string WebCheckout = "Aghanim";
@@ -27,7 +27,7 @@ public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
     [Needs(Optional = true)] private IStoreController? _storeController = null;
 
-    public IEnumerable<Type> GetTypes() => [typeof(OfferCheckoutController)];
+    public IEnumerable<Type> GetTypes() => [typeof(OfferCheckoutController), typeof(IOfferCheckout)];
 
     public override void Initialize(IContainer container)
     {

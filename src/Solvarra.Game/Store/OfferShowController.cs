@@ -20,7 +20,7 @@ namespace Solvarra.Game.Store;
 /// which activates and shows them. It also starts the offers' automatic display once the map has loaded, activates the day's
 /// offer set, and drops queued reminders of older offers after every purchase.
 /// </summary>
-public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStartable, ISceneLoadListener
+public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStartable, ISceneLoadListener, IShortageOffers
 {
     private const string Tag = nameof(OfferShowController);
     private const string GoldenKey = "golden_key";
@@ -35,7 +35,7 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
     private bool _activateStarted;
     private bool _started;
 
-    public IEnumerable<Type> GetTypes() => [typeof(OfferShowController)];
+    public IEnumerable<Type> GetTypes() => [typeof(OfferShowController), typeof(IShortageOffers)];
 
     public override void Initialize(IContainer container)
     {

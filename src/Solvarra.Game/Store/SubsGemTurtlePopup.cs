@@ -1,10 +1,11 @@
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.World.MapObjects.Stages;
 
 namespace Solvarra.Game.Store;
 
 /// <summary>The banner of the farm's subscription producers: the gems waiting there for a subscriber, and a way to subscribe.</summary>
-public sealed class SubsGemTurtlePopup : ShowableUi<int>, ITypeProvider
+public sealed class SubsGemTurtlePopup : ShowableUi<SubscriptionGemBanner>, ITypeProvider
 {
     public const string AssetKey = "Subscriptions/SubsGemTurtlePopup";
 
@@ -21,8 +22,9 @@ public sealed class SubsGemTurtlePopup : ShowableUi<int>, ITypeProvider
         base.Initialize(container);
     }
 
-    protected override bool OnShow(int amount)
+    protected override bool OnShow(SubscriptionGemBanner banner)
     {
+        var amount = banner.Gems;
         _analyticsAggregator.SubscriptionScreenShown(
             AnalyticsAggregator.SubscriptionScreenType.HardProducerScreen, AnalyticsAggregator.SubscriptionScreenSource.Other, 0);
         _diamondAmountText.Value = LocalizationManager.Translate("SubscriptionTutrtleText1", "amount", amount);

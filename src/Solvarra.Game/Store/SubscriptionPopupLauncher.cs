@@ -8,7 +8,7 @@ namespace Solvarra.Game.Store;
 /// Opens the subscriptions window at a tier, telling analytics where the player came from. Its template is loaded once, in
 /// the map's background pass, so the window opens without a wait.
 /// </summary>
-public sealed class SubscriptionPopupLauncher : ManagedMonoBeh, ITypeProvider, IBackgroundLoader
+public sealed class SubscriptionPopupLauncher : ManagedMonoBeh, ITypeProvider, IBackgroundLoader, ISubscriptionWindow
 {
     private const string Tag = "SUBSCRIPTION";
 
@@ -17,7 +17,7 @@ public sealed class SubscriptionPopupLauncher : ManagedMonoBeh, ITypeProvider, I
     private CancellationTokenSource? _cancellationTokenSource;
     private SubscriptionsPopup? _popUp;
 
-    public IEnumerable<Type> GetTypes() => [typeof(SubscriptionPopupLauncher), typeof(IBackgroundLoader)];
+    public IEnumerable<Type> GetTypes() => [typeof(SubscriptionPopupLauncher), typeof(ISubscriptionWindow), typeof(IBackgroundLoader)];
 
     public override void Initialize(IContainer container)
     {

@@ -1,9 +1,9 @@
 using Generated.Common;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Production;
-using Solvarra.Game.World.Camera;
 using Solvarra.Model;
 using Solvarra.Rules.Locations;
 

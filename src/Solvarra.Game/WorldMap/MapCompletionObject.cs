@@ -1,5 +1,6 @@
 using Generated.Model;
 using Solvarra.Engine.Animation;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;

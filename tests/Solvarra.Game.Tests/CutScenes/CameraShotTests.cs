@@ -1,4 +1,5 @@
 using Solvarra.Engine.Cameras;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.CutScenes;
 using Solvarra.Game.CutScenes.Nodes;
 using Solvarra.Game.Graphs.Engine;

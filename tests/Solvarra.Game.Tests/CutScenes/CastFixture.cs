@@ -3,6 +3,7 @@ using Solvarra.Engine.Rendering;
 using Solvarra.Engine.Rendering.Volumes;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Assets;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.CutScenes;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Tests.Kit.Bubbles;

@@ -1,6 +1,7 @@
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.Graphs.Operands;
+using Solvarra.Game.World.Nodes;
 
 namespace Solvarra.Game.Tests.Graphs;
 

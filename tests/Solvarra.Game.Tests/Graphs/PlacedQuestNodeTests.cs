@@ -1,9 +1,9 @@
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.Tests.World;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;

@@ -5,7 +5,6 @@ using Google.Protobuf;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Model;
-using Solvarra.Game.Quests;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Fixtures;

@@ -4,6 +4,7 @@ using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.Production;
 using Solvarra.Game.Core.Materials;
+using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Model;
 using Solvarra.Game.Store;
 using Solvarra.Game.Tests.Kit.Lists;

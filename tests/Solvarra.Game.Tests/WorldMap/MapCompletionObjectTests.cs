@@ -1,5 +1,6 @@
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Localization;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Tests.Kit.Bubbles;
@@ -7,7 +8,6 @@ using Solvarra.Game.Tests.Hud;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.WorldMap;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Game.Tests.WorldMap;

@@ -1,7 +1,7 @@
 using Solvarra.Content.Bubbles;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Bubbles;
-using Solvarra.Game.World.Camera;
 using EngineCamera = Solvarra.Engine.Rendering.Camera;
 
 namespace Solvarra.Harness.Fixtures;

@@ -1,5 +1,5 @@
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.World.Camera;
+using Solvarra.Game.Core.MapCamera;
 using EngineCamera = Solvarra.Engine.Rendering.Camera;
 
 namespace Solvarra.Harness.Fixtures;

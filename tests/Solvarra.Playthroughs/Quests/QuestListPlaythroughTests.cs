@@ -1,11 +1,11 @@
 using Solvarra.Engine.Rendering;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Engine.Inputs;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.Farm;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;

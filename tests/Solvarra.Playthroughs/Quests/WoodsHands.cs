@@ -1,4 +1,5 @@
 using Solvarra.Engine.Collisions;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Model;
 using Solvarra.Game.Kit.Widgets;

@@ -1,5 +1,6 @@
 using Generated.Common;
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Store;

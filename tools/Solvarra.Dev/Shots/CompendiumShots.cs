@@ -1,10 +1,10 @@
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Quests.Compendium;
 using Solvarra.Game.Hud;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects.GoldenChests;
 using Solvarra.Harness;
 

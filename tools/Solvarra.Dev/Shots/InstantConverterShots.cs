@@ -2,6 +2,7 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.Design;
 using Solvarra.Content.World.Farm;
 using Solvarra.Game.Hud;
+using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Dev.Shots;

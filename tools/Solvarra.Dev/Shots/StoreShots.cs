@@ -4,6 +4,7 @@ using Solvarra.Content.Design;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
 using Solvarra.Game.Store;
 using Solvarra.Game.Core.Downloads;

@@ -1,9 +1,9 @@
 using Generated.Model;
 using Solvarra.Content.World.Maps;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Startup;
 using Solvarra.Model;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Fog;
 using Solvarra.Harness;
 

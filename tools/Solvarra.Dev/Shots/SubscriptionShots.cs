@@ -6,6 +6,7 @@ using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Store;
+using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
 using Solvarra.Model.Fixtures;
@@ -32,7 +33,7 @@ internal static class SubscriptionShots
         });
         Shoot(album, "subscription-purchased", container => Live<PurchasedSubscriptionPopup>(PurchasedSubscriptionPopup.AssetKey, container)
             .TimeToShow("farmers_friend", null));
-        Shoot(album, "subscription-banner", container => Live<SubsGemTurtlePopup>(SubsGemTurtlePopup.AssetKey, container).TimeToShow(12, null));
+        Shoot(album, "subscription-banner", container => Live<SubsGemTurtlePopup>(SubsGemTurtlePopup.AssetKey, container).TimeToShow(new SubscriptionGemBanner(12), null));
     }
 
     /// <summary>On from the bonus page, once the window has filled in its tier.</summary>

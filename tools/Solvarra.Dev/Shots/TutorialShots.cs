@@ -11,6 +11,7 @@ using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Quests.Tutorial;
+using Solvarra.Game.World.Nodes;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Dev.Shots;

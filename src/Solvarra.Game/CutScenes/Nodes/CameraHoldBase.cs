@@ -1,4 +1,5 @@
 using Solvarra.Engine.Cameras;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;

@@ -1,6 +1,6 @@
 using System.Globalization;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.World.Camera;
 using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.CutScenes.Nodes;

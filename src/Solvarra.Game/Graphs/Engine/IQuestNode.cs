@@ -11,4 +11,10 @@ public interface IQuestNode
 
     /// <summary>The analytics name, or the name's text key when there is none.</summary>
     string AnalyticsName { get; }
+
+    /// <summary>A side quest is never the one that the world's guidance leads to.</summary>
+    bool IsSideQuest { get; }
+
+    /// <summary>The first condition wired to the quest that is not met yet; null when every one is.</summary>
+    IQuestCondition? FirstOpenCondition(ResumableGraph graph);
 }

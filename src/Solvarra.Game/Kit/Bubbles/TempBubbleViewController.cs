@@ -1,7 +1,7 @@
 using System.Collections;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
-using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Game.Kit.Bubbles;
 

@@ -29,19 +29,33 @@ public sealed class PopUpLoader : ManagedMonoBeh, ITypeProvider
 
     /// <summary>The template of a pop-up type, loaded once; null when it did not load, and the next request tries again.</summary>
     /// <exception cref="KeyNotFoundException">The type is not one of the loader's pop-ups.</exception>
-    public async Task<T?> GetPopUp<T>() where T : Component
+    public async Task<T?> GetPopUp<T>() where T : Component =>
+        AssetReferences.ContainsKey(typeof(T))
+            ? await GetPopUp<T>(typeof(T))
+            : throw new KeyNotFoundException("The pop-up loader has no template for " + typeof(T).FullName + ".");
+
+    /// <summary>
+    /// The template of the one pop-up type that shows this data, loaded once as by its type: a screen can open another
+    /// feature's window by naming only what it hands over.
+    /// </summary>
+    /// <exception cref="KeyNotFoundException">None of the loader's pop-ups shows this data.</exception>
+    public async Task<ShowableUi<TParam>?> GetPopUpShowing<TParam>()
     {
-        if (_loadedPopUps.TryGetValue(typeof(T), out var loaded))
+        var type = AssetReferences.Keys.SingleOrDefault(static shown => typeof(ShowableUi<TParam>).IsAssignableFrom(shown))
+            ?? throw new KeyNotFoundException("The pop-up loader has no template that shows " + typeof(TParam).FullName + ".");
+        return await GetPopUp<ShowableUi<TParam>>(type);
+    }
+
+    private async Task<T?> GetPopUp<T>(Type type) where T : Component
+    {
+        if (_loadedPopUps.TryGetValue(type, out var loaded))
             return (T)loaded;
 
-        var reference = AssetReferences.TryGetValue(typeof(T), out var found)
-            ? found
-            : throw new KeyNotFoundException("The pop-up loader has no template for " + typeof(T).FullName + ".");
-        var errorKey = typeof(T).FullName!;
+        var errorKey = type.FullName!;
         EngineLog.Info("Loading pop up:" + errorKey);
-        var popUp = await LoadPopUpAsync<T>(reference, errorKey);
+        var popUp = await LoadPopUpAsync<T>(AssetReferences[type], errorKey);
         if (popUp is not null)
-            _loadedPopUps.TryAdd(typeof(T), popUp);
+            _loadedPopUps.TryAdd(type, popUp);
         return popUp;
     }
 

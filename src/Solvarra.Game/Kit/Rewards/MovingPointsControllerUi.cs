@@ -2,9 +2,9 @@ using Generated.Common;
 using Solvarra.Engine.Motion;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Assets;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Bubbles;
-using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Game.Kit.Rewards;
 

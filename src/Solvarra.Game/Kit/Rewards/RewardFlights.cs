@@ -2,6 +2,7 @@ using System.Collections;
 using Solvarra.Engine.Motion;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Algorithms;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Sound;
 
 namespace Solvarra.Game.Kit.Rewards;

@@ -1,5 +1,6 @@
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.Core.Algorithms;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;

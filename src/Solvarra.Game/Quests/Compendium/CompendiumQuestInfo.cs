@@ -1,4 +1,5 @@
 using Generated.Common;
+using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Quests.Nodes;
 

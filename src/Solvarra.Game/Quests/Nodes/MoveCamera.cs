@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
-using Solvarra.Game.World.Camera;
 using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.Quests.Nodes;

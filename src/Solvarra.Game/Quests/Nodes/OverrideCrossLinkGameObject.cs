@@ -1,7 +1,7 @@
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Game.Quests.Nodes;

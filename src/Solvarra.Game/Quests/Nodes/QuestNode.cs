@@ -47,6 +47,17 @@ public sealed class QuestNode : BaseProcessorQuest<QuestNode>, IQuestNode, IResu
 
     public bool IsConditionCompleted(int num) => NodeState?.GetBool(ConditionPortName + num) ?? false;
 
+    public IQuestCondition? FirstOpenCondition(ResumableGraph graph)
+    {
+        foreach (var (number, condition) in QuestGraphHelper.GetConditions(graph, Id))
+        {
+            if (!IsConditionCompleted(number))
+                return condition;
+        }
+
+        return null;
+    }
+
     public override void In(string destinationPort, object? data, NodeData nodeData)
     {
         if (destinationPort == "Start")

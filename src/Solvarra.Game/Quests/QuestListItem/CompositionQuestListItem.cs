@@ -29,22 +29,6 @@ public sealed class CompositionQuestListItem : BaseQuestListItem
 
     private PlacedMapObject? Placed => Data.CompositionUiInfo?.PlacedMapObject;
 
-    /// <summary>
-    /// The repairable stage that the row shows: the object's current stage, or, on its last stage, the one before; null when
-    /// there is no such stage or it is not repairable.
-    /// </summary>
-    public static MapObjectStage? ExtractStage(ModelController model, PlacedMapObject placed)
-    {
-        if (model.MapInfo.GetMapObject(placed.GameDesignId) is not { Stages.Count: > 0 } design)
-            return null;
-        var state = model.MapState.MapObjects.GetMapObjectState(placed.PathId);
-        if (design.GetStage(state.Stage) is not { } stage)
-            return null;
-        if (stage.LastStage)
-            stage = design.Stages.FirstOrDefault(before => before.NextStageNum == stage.StageNum && before.StageNum != stage.StageNum);
-        return stage?.Repairable is not null ? stage : null;
-    }
-
     public override void Populate(QuestUiInfo data)
     {
         _materialCrossLink = Container?.Resolve<MaterialCrossLinkHandler>();
@@ -87,7 +71,7 @@ public sealed class CompositionQuestListItem : BaseQuestListItem
 
     protected override void UpdateView()
     {
-        if (Data.Model is not { } model || Placed is not { } placed || ExtractStage(model, placed) is not { Repairable: { } repairable } stage)
+        if (Data.Model is not { } model || Placed is not { } placed || CompositionStage.Repairable(model, placed) is not { Repairable: { } repairable } stage)
             return;
         if (repairable.IconName.Length == 0)
             Logger.LogError(Tag, "No icon for quest for HOME PathId:" + placed.PathId + " GameDesignId:" + placed.GameDesignId);

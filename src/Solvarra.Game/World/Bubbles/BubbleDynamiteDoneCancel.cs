@@ -1,6 +1,6 @@
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.Bubbles;
 
-using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Game.World.Bubbles;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.World.Camera;

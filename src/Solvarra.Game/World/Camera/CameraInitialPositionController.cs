@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
+using Priority = Solvarra.Game.Core.MapCamera.Priority;
 
 namespace Solvarra.Game.World.Camera;
 

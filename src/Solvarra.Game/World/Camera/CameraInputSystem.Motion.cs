@@ -1,4 +1,6 @@
 using Solvarra.Engine.Cameras;
+using Solvarra.Game.Core.MapCamera;
+using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.World.Camera;
 

@@ -1,4 +1,5 @@
 using Solvarra.Engine.Collisions;
+using Solvarra.Game.Core.MapCamera;
 
 namespace Solvarra.Game.World.Camera;
 

@@ -1,3 +1,5 @@
+using Solvarra.Game.Core.MapCamera;
+
 namespace Solvarra.Game.World.Camera;
 
 /// <summary>Frames one map object with a camera of its own while a pop-up about that object is open.</summary>

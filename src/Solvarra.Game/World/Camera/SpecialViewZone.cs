@@ -1,5 +1,6 @@
 using Solvarra.Engine.Cameras;
 using Solvarra.Engine.Collisions;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.MapObjects;
 

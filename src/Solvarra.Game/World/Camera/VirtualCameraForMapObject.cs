@@ -1,4 +1,5 @@
 using Solvarra.Engine.Cameras;
+using Solvarra.Game.Core.MapCamera;
 
 namespace Solvarra.Game.World.Camera;
 

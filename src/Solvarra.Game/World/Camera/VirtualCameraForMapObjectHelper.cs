@@ -1,3 +1,4 @@
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.PopUps;
 
 namespace Solvarra.Game.World.Camera;

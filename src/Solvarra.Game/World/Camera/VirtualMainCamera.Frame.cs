@@ -35,7 +35,7 @@ public sealed partial class VirtualMainCamera
             return;
         }
 
-        if (_animationPriority != Solvarra.Game.World.Camera.Priority.Force)
+        if (_animationPriority != Solvarra.Game.Core.MapCamera.Priority.Force)
         {
             AdjustCameraTarget(ref _cameraTarget, ref position);
             if (!IsFinite(_cameraTarget) || !IsFinite(position))
@@ -97,7 +97,7 @@ public sealed partial class VirtualMainCamera
             return;
         _cameraState = VirtualCameraState.Idle;
         _percentComplete = 0;
-        _animationPriority = Solvarra.Game.World.Camera.Priority.DontInterrupt;
+        _animationPriority = Solvarra.Game.Core.MapCamera.Priority.DontInterrupt;
     }
 
     private void LookAtTarget(Vector3 worldUp)

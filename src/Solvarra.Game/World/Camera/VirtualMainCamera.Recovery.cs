@@ -68,7 +68,7 @@ public sealed partial class VirtualMainCamera
     private void FixNanCamera()
     {
         FirebaseAnalytics.LogException("ScreenPositionOutOfViewFrustum", "", "");
-        _animationPriority = Solvarra.Game.World.Camera.Priority.DontInterrupt;
+        _animationPriority = Solvarra.Game.Core.MapCamera.Priority.DontInterrupt;
         SetCameraTarget(_getInitialLocationSite?.Invoke() ?? Vector3.Zero, 0.5f, _initialRotation);
     }
 }

@@ -1,4 +1,5 @@
 using Solvarra.Game.Core.Algorithms;
+using Solvarra.Game.Core.MapCamera;
 namespace Solvarra.Game.World.Camera;
 
 public sealed partial class VirtualMainCamera
@@ -128,7 +129,7 @@ public sealed partial class VirtualMainCamera
     public void StopAnimation()
     {
         OnStopAnimation.OnNext(Unit.Default);
-        _animationPriority = Solvarra.Game.World.Camera.Priority.DontInterrupt;
+        _animationPriority = Solvarra.Game.Core.MapCamera.Priority.DontInterrupt;
         _cameraState = VirtualCameraState.Idle;
         _positionSmoothTime = _verticalVel;
         _rotationSmoothTime = _rotationSpeed;

@@ -1,6 +1,7 @@
 using Solvarra.Engine.Cameras;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.Core.Algorithms;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Quality;
 
 namespace Solvarra.Game.World.Camera;

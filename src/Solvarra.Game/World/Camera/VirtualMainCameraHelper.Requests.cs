@@ -1,3 +1,5 @@
+using Solvarra.Game.Core.MapCamera;
+
 namespace Solvarra.Game.World.Camera;
 
 public sealed partial class VirtualMainCameraHelper

@@ -1,4 +1,5 @@
 using Solvarra.Engine.Collisions;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Quality;
 using Solvarra.Game.World.Sites;
 using Solvarra.Model;

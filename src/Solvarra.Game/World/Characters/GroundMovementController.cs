@@ -1,4 +1,5 @@
 using Solvarra.Engine.Collisions;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Sites;

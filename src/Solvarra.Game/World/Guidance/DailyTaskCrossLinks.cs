@@ -1,5 +1,4 @@
 using Generated.GameDesign;
-using Solvarra.Game.Farm;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.MapObjects;
@@ -166,8 +165,7 @@ internal sealed class DailyTaskCrossLinks(
         {
             if (AllOf<LocationOfferView>().FirstOrDefault(static view => view.IsAlive() && view.Enabled && view.SceneObject.ActiveInHierarchy) is { } offer)
                 offer.CrossLink();
-            else if (AllOf<FarmOrderBoardView>().FirstOrDefault(static board =>
-                         board.IsAlive() && board.Enabled && board.SceneObject.ActiveInHierarchy && board.AvailableAdOrder) is { } board)
+            else if (AllOf<IAdOrderBoard>().FirstOrDefault(static board => board.IsAlive() && board.IsShown && board.AvailableAdOrder) is { } board)
                 board.CrossLink(materialRequest: false, disablePointer: false);
             else
                 Toast(WatchAdHintTag);

@@ -1,7 +1,7 @@
 using Generated.GameDesign;
-using Solvarra.Game.Farm;
-using Solvarra.Game.World.Camera;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.World.Characters;
+using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Sites;
 
 namespace Solvarra.Game.World.Guidance;
@@ -33,7 +33,7 @@ public sealed partial class MaterialCrossLinkHandler
         if (FindProvider(AllOf<IProductionMaterialProvider>(), canProvide) is { } nearest)
             return nearest;
 
-        if (_model.IsHome == true && _mapSceneContainer?.Resolve<FarmController>() is { } farm
+        if (_model.IsHome == true && _mapSceneContainer?.Resolve<IFarm>() is { } farm
             && FindProvider(farm.AllProviders(), canProvide) is { } farmObject)
             return farmObject;
 
@@ -61,9 +61,9 @@ public sealed partial class MaterialCrossLinkHandler
     /// <summary>Leads the player to a reachable farm object whose instant converter takes the material.</summary>
     public bool TryCrossLinkCurrentLocationFarmObject(string materialId)
     {
-        foreach (var view in AllOf<FarmObjectView>())
+        foreach (var view in AllOf<IFarmBuilding>())
         {
-            if (!view.IsAlive() || !view.Enabled || !view.SceneObject.ActiveInHierarchy || !view.IsReachable())
+            if (!view.IsAlive() || !view.IsShown || !view.IsReachable())
                 continue;
             if (view.Stage?.MapObjectStage?.InstantConverter is { } converter
                 && converter.Resources.Any(resource => resource.Material == materialId))

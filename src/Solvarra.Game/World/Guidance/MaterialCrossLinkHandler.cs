@@ -4,7 +4,6 @@ using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
-using Solvarra.Game.Store;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
@@ -42,7 +41,7 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
     [Needs(Optional = true)] private UiToastingService? _toasting = null;
     [Needs(Optional = true)] private ITravelMenu? _mapMenuPopup = null;
     [Needs(Optional = true)] private RootController? _rootController = null;
-    [Needs(Optional = true)] private GameShopPopUp? _gameShop = null;
+    [Needs(Optional = true)] private ShopWindow? _gameShop = null;
     private LimitedTimeLocationsController? _tllController;
     private TimeController? _timeController;
     private OfferController? _offerController;

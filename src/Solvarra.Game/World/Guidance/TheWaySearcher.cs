@@ -2,9 +2,8 @@ using System.Globalization;
 using Generated.GameDesign;
 using Solvarra.Game.Core.Algorithms;
 using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Quests;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance.Zones;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
@@ -12,7 +11,7 @@ using Solvarra.Game.World.Sites;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
 using Solvarra.Platform.Crashes;
-using Priority = Solvarra.Game.World.Camera.Priority;
+using Priority = Solvarra.Game.Core.MapCamera.Priority;
 
 namespace Solvarra.Game.World.Guidance;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Solvarra.Game.Core.Algorithms;
 using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.Fog;
@@ -12,7 +13,7 @@ using Solvarra.Model;
 using Solvarra.Model.Analytics;
 using Solvarra.Model.Server;
 using Solvarra.Platform.Crashes;
-using Priority = Solvarra.Game.World.Camera.Priority;
+using Priority = Solvarra.Game.Core.MapCamera.Priority;
 
 namespace Solvarra.Game.World.Guidance;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using Solvarra.Game.World.Camera;
+using Solvarra.Game.Core.MapCamera;
 
 namespace Solvarra.Game.World.Guidance;
 

@@ -4,13 +4,12 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Engine.Animation;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Farm;
 using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Game.Store;
 using Solvarra.Game.World.Bubbles;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Model;
@@ -60,7 +59,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
     private bool _visible;
     private bool _currentConverting;
     private bool _wasUpdating;
-    [Needs(Optional = true)] private FarmController? _farmController = null;
+    [Needs(Optional = true)] private IFarm? _farmController = null;
     private BubbleCureAnimal? _bubbleSick;
     private IDisposable? _bubbleSickSubscription;
     [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
@@ -68,7 +67,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
     [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
     private static readonly int Sick = Animator.ParameterId("Sick");
     private FarmObject? _farmObject;
-    [Needs] private PaymentFlowController _paymentFlowController = null!;
+    [Needs] private IPaymentFlow _paymentFlowController = null!;
 
     /// <summary>The map's pointer streams.</summary>
     public IPointerEventProvider? PointerEventProvider { get; private set; }
@@ -433,7 +432,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
                 if (ready > 0)
                 {
                     HideInProgressBubble();
-                    _farmController?.AnimalAutoController?.AutoFeedAnimals();
+                    _farmController?.AutoFeedAnimals();
                     UpdateBubble(state.Slots, animal, true);
                 }
                 lastReady = ready;

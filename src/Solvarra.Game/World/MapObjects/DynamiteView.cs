@@ -2,10 +2,9 @@ using System.Collections;
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Navigation;
 using Solvarra.Engine.Rendering;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.Bubbles;
-using Solvarra.Game.Store;
 using Solvarra.Game.World.Bubbles;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
 using Solvarra.Model;
@@ -55,7 +54,7 @@ public sealed partial class DynamiteView : Component
     private IWorldCamera? _virtualMainCamera;
     private IDisposable? _disposableBubbleClick;
     private ModelController? _model;
-    private DynamiteUiViewController? _dynamiteController;
+    private IDynamitePlacement? _dynamiteController;
     private BubbleDynamite? _activeBubbleTimer;
 
     public bool ReadyToExplode => _readyToExplode;
@@ -79,7 +78,7 @@ public sealed partial class DynamiteView : Component
         _removablesController = map.Resolve<RemovablesViewController>();
         _virtualMainCamera = container.Resolve<IWorldCamera>() ?? map.Resolve<IWorldCamera>();
         _bubbleViewController = container.Resolve<TempBubbleViewController>() ?? map.Resolve<TempBubbleViewController>();
-        _dynamiteController = container.Resolve<DynamiteUiViewController>();
+        _dynamiteController = container.Resolve<IDynamitePlacement>();
     }
 
     /// <summary>Moves the stick over the ground point; a point that really moved is judged again.</summary>

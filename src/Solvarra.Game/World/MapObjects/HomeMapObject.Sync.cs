@@ -4,12 +4,11 @@ using Generated.Model;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Analytics.Attribution;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
-using Solvarra.Game.Quests.QuestListItem;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
@@ -284,7 +283,7 @@ public sealed partial class HomeMapObject
     {
         if (ModelController is not { } model || model.MapInfo.GetPlacedMapObject(pathId) is not { } placed)
             return null;
-        if (CompositionQuestListItem.ExtractStage(model, placed) is not { Repairable: { } repairable })
+        if (CompositionStage.Repairable(model, placed) is not { Repairable: { } repairable })
             return null;
         return [.. repairable.Requests.Select(request => (request, model.Inventory.GetMaterialCount(request.Material)))];
     }

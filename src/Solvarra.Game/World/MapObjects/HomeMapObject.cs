@@ -2,7 +2,6 @@ using Solvarra.Engine.Motion;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.CutScenes;
-using Solvarra.Game.Farm;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
@@ -51,7 +50,7 @@ public sealed partial class HomeMapObject : BaseMapObjectView, IStartable, IEdit
     private Coroutine? _waitClick;
     [Needs(Optional = true)] private UiToastingService? _toasting = null;
     [Needs(Optional = true)] private MapObjectUiViewController? _mapObjectUiViewController = null;
-    [Needs(Optional = true)] private FarmController? _farmController = null;
+    [Needs(Optional = true)] private IFarm? _farmController = null;
 
     /// <summary>The records of a stage for one design stage; list index is the stage number.</summary>
     public sealed class HomeObjectStage

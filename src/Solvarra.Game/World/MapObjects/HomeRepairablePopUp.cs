@@ -1,11 +1,11 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Game.Store;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Model;
@@ -49,8 +49,8 @@ public sealed class HomeRepairablePopUp : MapObjectOverridePopUp
     [Needs(Optional = true)] private IWorldCameraForMapObject? _camera = null;
     [Needs] private MaterialResolver _materialResolver = null!;
     private HomeMapObject? _homeMapObj;
-    [Needs] private OfferShowController _offerShowController = null!;
-    [Needs] private PaymentFlowController _paymentFlowController = null!;
+    [Needs] private IShortageOffers _offerShowController = null!;
+    [Needs] private IPaymentFlow _paymentFlowController = null!;
 
     public override void Initialize(IContainer container)
     {

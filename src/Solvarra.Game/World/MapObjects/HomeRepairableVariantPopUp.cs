@@ -1,4 +1,5 @@
 using System.Collections;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;

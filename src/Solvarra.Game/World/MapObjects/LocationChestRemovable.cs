@@ -1,10 +1,10 @@
 using Generated.Common;
 using Generated.GameDesign;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Game.Store;
 using Solvarra.Game.World.Bubbles;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
 using Solvarra.Model.Offers;
@@ -27,7 +27,7 @@ public sealed class LocationChestRemovable : RemovableViewController, ITargetPos
 
     [Needs] private ModelController _model = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
-    [Needs] private OfferCheckoutController _checkout = null!;
+    [Needs] private IOfferCheckout _checkout = null!;
     private OfferController? _offerController;
     private Reward? _reward;
     [Needs] private IPointerEventProvider _pointerEventProvider = null!;

@@ -1,9 +1,10 @@
 using System.Globalization;
 using Generated.GameDesign;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
-using Solvarra.Game.Store;
 using Solvarra.Game.World.Camera;
 using Solvarra.Model;
 using Solvarra.Model.Offers;
@@ -37,7 +38,7 @@ public sealed class LocationOfferView : ManagedMonoBeh, ITargetPositionProvider
     private IDisposable? _disposableBubble;
     private IClickProvider? _clickProvider;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
-    [Needs] private OfferCheckoutController _checkout = null!;
+    [Needs] private IOfferCheckout _checkout = null!;
     [Needs] private IWorldCamera _cameraViewController = null!;
     [Needs] private AnimatedPointer _animatedPointer = null!;
     private bool _blockUpPointerHideBubble;

@@ -1,4 +1,4 @@
-using Solvarra.Game.World.Camera;
+using Solvarra.Game.Core.MapCamera;
 
 namespace Solvarra.Game.World.MapObjects;
 

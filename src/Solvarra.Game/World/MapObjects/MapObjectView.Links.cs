@@ -1,5 +1,4 @@
 using Generated.GameDesign;
-using Solvarra.Game.Farm;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Game.World.MapObjects.Stages;

@@ -3,7 +3,6 @@ using Generated.GameDesign;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.CutScenes;
-using Solvarra.Game.Farm;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Guidance;
@@ -58,7 +57,7 @@ public partial class MapObjectView : BaseMapObjectView, ITypeProvider, IStartabl
     private bool _isVisible;
     private int _animatorActiveStage;
     private IDisposable? _stageTap;
-    [Needs(Optional = true)] private FarmController? _farmController = null;
+    [Needs(Optional = true)] private IFarm? _farmController = null;
     private bool _skipToast;
 
     public ModelController? ModelController { get; private set; }

@@ -2,6 +2,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Engine.Cameras;
 using Solvarra.Engine.Rendering;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.Camera;

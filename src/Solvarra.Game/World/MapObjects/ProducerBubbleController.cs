@@ -1,9 +1,9 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Game.Core.Assets;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Bubbles;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Model;
 

@@ -1,4 +1,4 @@
-using Solvarra.Game.World.Camera;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Sites;

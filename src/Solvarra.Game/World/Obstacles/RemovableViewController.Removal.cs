@@ -3,7 +3,6 @@ using Generated.GameDesign;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Kit.Bubbles;
-using Solvarra.Game.Store;
 using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.Guidance;

@@ -1,10 +1,10 @@
 using Generated.GameDesign;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Storage;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.PopUps;
-using Solvarra.Game.Store;
 using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;
@@ -58,7 +58,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
 
     [Needs] private ModelController _modelController = null!;
     [Needs(Optional = true)] private MainCharacterCommander? _mainCharacterCommander = null;
-    [Needs(Optional = true)] private OfferShowController? _offers = null;
+    [Needs(Optional = true)] private IShortageOffers? _offers = null;
     private ISortableBubble? _bubble;
     private readonly ReactiveProperty<bool> _scheduledToRemove = new(false);
     private IContainer? _sceneContainer;

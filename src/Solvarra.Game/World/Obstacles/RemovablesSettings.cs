@@ -1,5 +1,5 @@
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.Store;
+using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Game.World.Obstacles;
 
@@ -21,7 +21,7 @@ public sealed class RemovablesSettings : ManagedMonoBeh, ITypeProvider, IUpdatab
     [Authored(Optional = true)] internal Curve? _animatePosY;
 
     private float _passed;
-    [Needs(Optional = true)] private DynamiteUiViewController? _dynamitePopUp = null;
+    [Needs(Optional = true)] private IDynamitePlacement? _dynamitePopUp = null;
 
     public float DistanceNearBubble => _distanceNearBubble;
 
@@ -53,7 +53,7 @@ public sealed class RemovablesSettings : ManagedMonoBeh, ITypeProvider, IUpdatab
         _passed -= Time.DeltaTime;
         if (!_dynamitePopUp.IsAlive())
             return;
-        var gradient = _dynamitePopUp.SceneObject.ActiveSelf ? _selectionDynamiteColor : _selectionColor;
+        var gradient = _dynamitePopUp.IsShown ? _selectionDynamiteColor : _selectionColor;
         if (gradient is not null)
             Shader.Globals[SelectionRimColor] = gradient.Evaluate(1 - _passed / _durationSelection);
     }

@@ -1,11 +1,11 @@
 using Solvarra.Engine.Rendering;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Tests.Kit.PopUps;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.Widgets;
-using Solvarra.Game.World.Camera;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Kit.Bubbles;

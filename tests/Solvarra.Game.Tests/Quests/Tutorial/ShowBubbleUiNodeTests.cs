@@ -3,6 +3,7 @@ using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.World.Nodes;
 
 namespace Solvarra.Game.Tests.Quests.Tutorial;
 

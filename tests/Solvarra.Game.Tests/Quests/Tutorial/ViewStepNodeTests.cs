@@ -1,8 +1,8 @@
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.Tests.World.Guidance;
-using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Game.Tests.Quests.Tutorial;
 

@@ -1,5 +1,6 @@
 using Solvarra.Engine.Cameras;
 using Solvarra.Engine.Collisions;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.World.Camera;
 using EngineCamera = Solvarra.Engine.Rendering.Camera;
 using Solvarra.Harness.Fixtures;

@@ -1,3 +1,4 @@
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Game.Tests.World.Camera;

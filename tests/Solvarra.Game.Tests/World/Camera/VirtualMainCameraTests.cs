@@ -1,4 +1,5 @@
 using Solvarra.Engine.Motion;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.CutScenes;
 using Solvarra.Game.World.Camera;
 using Solvarra.Platform.Crashes;

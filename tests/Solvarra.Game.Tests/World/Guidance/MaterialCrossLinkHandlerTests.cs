@@ -1,3 +1,4 @@
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Model.Fixtures;
 using System.Globalization;
 using Generated.GameDesign;
@@ -5,7 +6,6 @@ using Solvarra.Game.Core.Scenes;
 using Solvarra.Model;
 using Solvarra.Game.Tests.Kit.Bubbles;
 using Solvarra.Game.Kit.Widgets;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Platform.Crashes;

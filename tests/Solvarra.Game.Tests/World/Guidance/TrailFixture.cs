@@ -1,6 +1,6 @@
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Model;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Fog;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Guidance.Zones;

@@ -1,7 +1,7 @@
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Tests.Kit.Bubbles;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Guidance.Zones;
 using Solvarra.Game.World.Obstacles;

@@ -1,6 +1,5 @@
+using Solvarra.Game.Graphs.Engine;
 using Solvarra.Model;
-using Solvarra.Game.Quests;
-using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.Tests.World.MapObjects;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Guidance.Zones;

@@ -1,5 +1,5 @@
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Tests.Kit.Bubbles;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness.Fixtures;
 

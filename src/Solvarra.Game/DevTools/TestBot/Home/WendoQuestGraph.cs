@@ -1,5 +1,4 @@
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Quests;
 using Solvarra.Game.Quests.Nodes;
 
 namespace Solvarra.Game.DevTools.TestBot.Home;

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using Generated.GameDesign;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.DevTools.TestBot.SubTasks;
 using Solvarra.Game.DevTools.TestBot.SubTasks.UiSubTasks;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Guidance.Zones;
 using Solvarra.Game.World.MapObjects;

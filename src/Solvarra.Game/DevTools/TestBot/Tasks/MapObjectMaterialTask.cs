@@ -1,7 +1,7 @@
 using System.Collections;
 using Generated.Common;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Guidance.Zones;
 using Solvarra.Game.World.MapObjects;

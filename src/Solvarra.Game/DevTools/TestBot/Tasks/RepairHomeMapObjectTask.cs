@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using Solvarra.Game.World.Camera;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Guidance.Zones;
 using Solvarra.Game.World.MapObjects;

@@ -2,7 +2,6 @@ using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Core.Extensions;
-using Solvarra.Game.Farm;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Game.World.Obstacles;
@@ -43,7 +42,7 @@ public sealed class NavigationPointerBrain(DisplayedInCameraChecker checker, Mod
         _lifeTimeDisposable.Dispose();
         switch (_checker.PlacedView)
         {
-            case OrdersBoardView board:
+            case IDeliveryBoard board:
                 return OrderBoardCheck(board);
             case MapObjectView mapObject:
                 return MapObjectCheck(mapObject);
@@ -52,7 +51,7 @@ public sealed class NavigationPointerBrain(DisplayedInCameraChecker checker, Mod
         }
 
         // The farm's buildings stand on the building grid, not on a site, and report their converters the same way.
-        return _checker.GetComponent<FarmObjectView>() is { } farmObject ? FarmObjectCheck(farmObject) : NavigationPointerState.Normal;
+        return _checker.GetComponent<IFarmBuilding>() is { } farmObject ? FarmObjectCheck(farmObject) : NavigationPointerState.Normal;
     }
 
     public void Suspend()
@@ -62,9 +61,9 @@ public sealed class NavigationPointerBrain(DisplayedInCameraChecker checker, Mod
         _receivedResponse = null;
     }
 
-    private NavigationPointerState OrderBoardCheck(OrdersBoardView board)
+    private NavigationPointerState OrderBoardCheck(IDeliveryBoard board)
     {
-        if (board.ModelController.Value is not { } model)
+        if (board.Model is not { } model)
             return NavigationPointerState.Hide;
         _lifeTimeDisposable.Add(model.MapState.OrderBoardController.OrderBoardStateChanged.Subscribe(_ => Respond()));
         _lifeTimeDisposable.Add(model.Inventory.ChangesCompleted.Subscribe(_ => Respond()));
@@ -81,14 +80,14 @@ public sealed class NavigationPointerBrain(DisplayedInCameraChecker checker, Mod
         return StageCheck(stage, mapObject.PathPlacedId, model, () => mapObject.ExtendedStage);
     }
 
-    private NavigationPointerState FarmObjectCheck(FarmObjectView farmObject)
+    private NavigationPointerState FarmObjectCheck(IFarmBuilding farmObject)
     {
         if (_mapModel is not { } model)
             return NavigationPointerState.Normal;
         var stage = model.MapState.FarmObjects.GetFarmMapObjectStage(farmObject.PathPlacedId, StageLookup.Current);
         _lifeTimeDisposable.Add(model.MapState.FarmObjects.StateChanged.Subscribe(_ => Respond()));
         _lifeTimeDisposable.Add(model.Inventory.ChangesCompleted.Subscribe(_ => Respond()));
-        return StageCheck(stage, farmObject.PathPlacedId, model, () => farmObject.ActiveStageView?.ExtendedStage);
+        return StageCheck(stage, farmObject.PathPlacedId, model, () => farmObject.ActiveExtendedStage);
     }
 
     private NavigationPointerState StageCheck(MapObjectStage? stage, int siteId, ModelController model, Func<ExtendedStageView?> extendedStage)

@@ -1,5 +1,5 @@
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.Lists;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Obstacles;
 
 namespace Solvarra.Game.World.Guidance.Pointers;

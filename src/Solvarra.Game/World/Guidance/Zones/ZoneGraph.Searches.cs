@@ -1,6 +1,4 @@
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Quests;
-using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.World.Guidance.Zones.Fillers;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Sites;
@@ -101,15 +99,10 @@ public sealed partial class ZoneGraph
     {
         if (!_questPlayers.IsAlive() || _questPlayers.ResumableGraph.Value is not { } graph)
             return null;
-        foreach (var quest in QuestGraphHelper.GetActiveQuests(graph))
+        foreach (var id in graph.ActiveNodes)
         {
-            if (quest.IsSideQuest)
-                continue;
-            foreach (var (number, condition) in QuestGraphHelper.GetConditions(graph, quest.Id))
-            {
-                if (!quest.IsConditionCompleted(number))
-                    return condition;
-            }
+            if (graph.GetNode<IQuestNode>(id, true) is { IsSideQuest: false } quest && quest.FirstOpenCondition(graph) is { } condition)
+                return condition;
         }
 
         return null;

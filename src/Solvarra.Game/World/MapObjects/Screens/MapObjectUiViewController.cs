@@ -1,9 +1,8 @@
 using Generated.GameDesign;
 using Solvarra.Engine.Cameras;
-using Solvarra.Game.Hud;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects.Stages;
 
 namespace Solvarra.Game.World.MapObjects.Screens;
@@ -119,7 +118,7 @@ public sealed class MapObjectUiViewController : ManagedMonoBeh, ITypeProvider
             else if (stage.InstantConverter is not null)
             {
                 step = 9;
-                var template = _popUpLoader is null ? null : await _popUpLoader.GetPopUp<InstantConverterPopUp>();
+                var template = _popUpLoader is null ? null : await _popUpLoader.GetPopUpShowing<InstantConverterPopUpData>();
                 if (!template.IsAlive())
                 {
                     Hide();

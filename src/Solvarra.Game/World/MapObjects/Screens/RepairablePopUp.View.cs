@@ -6,7 +6,6 @@ using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Game.Store;
 using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.World.MapObjects.Screens;

@@ -2,17 +2,17 @@ using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Dialogs;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Game.Store;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
 using Solvarra.Rules.Production;
-using Priority = Solvarra.Game.World.Camera.Priority;
+using Priority = Solvarra.Game.Core.MapCamera.Priority;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 
@@ -57,7 +57,7 @@ public abstract class BaseProducerView : ExtendedStageView, IStartable, IUpdatab
 
     protected Animator? Animator { get; private set; }
 
-    protected PaymentFlowController? PaymentFlow { get; private set; }
+    protected IPaymentFlow? PaymentFlow { get; private set; }
 
     protected AnalyticsAggregator? Analytics { get; private set; }
 
@@ -90,7 +90,7 @@ public abstract class BaseProducerView : ExtendedStageView, IStartable, IUpdatab
     {
         MovingPointsController = container.Resolve<MovingPointsControllerUi>();
         MaterialResolver = container.Resolve<MaterialResolver>();
-        PaymentFlow = container.Resolve<PaymentFlowController>();
+        PaymentFlow = container.Resolve<IPaymentFlow>();
         Analytics = container.Resolve<AnalyticsAggregator>();
         ConfirmationMessage = container.Resolve<ConfirmationMessage>();
         CrossLinkHandler = container.Resolve<MaterialCrossLinkHandler>();

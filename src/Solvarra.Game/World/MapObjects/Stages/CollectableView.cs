@@ -1,10 +1,10 @@
 using Generated.GameDesign;
 using Generated.Model;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Sites;
-using Priority = Solvarra.Game.World.Camera.Priority;
+using Priority = Solvarra.Game.Core.MapCamera.Priority;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 

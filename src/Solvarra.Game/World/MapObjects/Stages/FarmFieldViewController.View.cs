@@ -1,6 +1,5 @@
 using Generated.Common;
 using Solvarra.Game.Core.Balance;
-using Solvarra.Game.Farm;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.Camera;

@@ -5,12 +5,11 @@ using Generated.Model;
 using Generated.Web;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Balance;
-using Solvarra.Game.Farm;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Game.Store;
 using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
@@ -44,8 +43,8 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
     private IWorldCamera? _camera;
     private IMoveLock? _footPrintMoving;
     private ConfirmationMessage? _confirmationMessage;
-    private PaymentFlowController? _paymentFlow;
-    private GameShopPopUp? _gameShop;
+    private IPaymentFlow? _paymentFlow;
+    private ShopWindow? _gameShop;
     private FarmFieldGrowBubbleViewController? _growBubble;
     private FarmFieldReadyToCollectBubble? _readyBubble;
     private CancellationTokenSource? _cancellationToken;
@@ -96,7 +95,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
     public override bool CrossLink()
     {
         _animatedPointer?.PointAtPosition(Transform.Position, 0);
-        _camera?.SetLookAtTarget(Transform.Position, CrossLinkSmoothTime, Solvarra.Game.World.Camera.Priority.High300);
+        _camera?.SetLookAtTarget(Transform.Position, CrossLinkSmoothTime, Solvarra.Game.Core.MapCamera.Priority.High300);
         return true;
     }
 
@@ -190,14 +189,14 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
 
     private async Task StartAsync(IContainer container)
     {
-        _gameShop = container.Resolve<GameShopPopUp>();
+        _gameShop = container.Resolve<ShopWindow>();
         _farmFieldPopUp = container.Resolve<ShowableUi<FieldCropsVisualSettings>>();
         _uiViewController = container.Resolve<UiViewController>();
         _bubbleViewController = container.Resolve<TempBubbleViewController>();
         _movingPoints = container.Resolve<MovingPointsControllerUi>();
         _cameraInputSystem = container.Resolve<CameraInputSystem>();
         _confirmationMessage = container.Resolve<ConfirmationMessage>();
-        _paymentFlow = container.Resolve<PaymentFlowController>();
+        _paymentFlow = container.Resolve<IPaymentFlow>();
         _animatedPointer = container.Resolve<AnimatedPointer>();
         _camera = container.Resolve<IWorldCamera>();
         FindSeedPlaces();

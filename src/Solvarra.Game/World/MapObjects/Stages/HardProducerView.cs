@@ -3,14 +3,13 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
-using Solvarra.Game.Store;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Rules.Production;
-using Priority = Solvarra.Game.World.Camera.Priority;
+using Priority = Solvarra.Game.Core.MapCamera.Priority;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 
@@ -209,9 +208,9 @@ public sealed class HardProducerView : BaseProducerView
         if (_popUpLoader is not { } loader)
             return;
         var token = _cancellationTokenSource.Token;
-        var popUp = await loader.GetPopUp<SubsGemTurtlePopup>();
+        var popUp = await loader.GetPopUpShowing<SubscriptionGemBanner>();
         if (popUp.IsAlive() && !token.IsCancellationRequested)
-            _ = _uiViewController.ScheduleToShowPrefab(popUp, AvailableRewardAmount, UiViewController.Mode.HideOthers);
+            _ = _uiViewController.ScheduleToShowPrefab(popUp, new SubscriptionGemBanner(AvailableRewardAmount), UiViewController.Mode.HideOthers);
     }
 
     protected override void UpdateState()

@@ -3,10 +3,10 @@ using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Rendering;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.Widgets;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Model.Production;
 

@@ -1,7 +1,6 @@
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Game.Store;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Obstacles;
 

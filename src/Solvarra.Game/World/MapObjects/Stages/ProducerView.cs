@@ -1,11 +1,10 @@
 using Generated.GameDesign;
 using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
-using Solvarra.Game.Store;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Rules.Production;
-using Priority = Solvarra.Game.World.Camera.Priority;
+using Priority = Solvarra.Game.Core.MapCamera.Priority;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 
@@ -21,7 +20,7 @@ public sealed partial class ProducerView : BaseProducerView
     private const string Tag = "ProducerView";
 
     [Needs] private UiToastingService _toasting = null!;
-    [Needs(Optional = true)] private OfferShowController? _offers = null;
+    [Needs(Optional = true)] private IShortageOffers? _offers = null;
     private bool _cameFromCrosslink;
 
     /// <summary>The gems that the rest of the wait costs; 0 once it is over.</summary>

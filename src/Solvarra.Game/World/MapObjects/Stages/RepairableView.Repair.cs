@@ -4,7 +4,6 @@ using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
-using Solvarra.Game.Store;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Obstacles;

@@ -2,14 +2,13 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Game.Core.Analytics;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
-using Solvarra.Game.Store;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Model.Production;
-using Priority = Solvarra.Game.World.Camera.Priority;
+using Priority = Solvarra.Game.Core.MapCamera.Priority;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 
@@ -31,7 +30,7 @@ public sealed class TurtleProducerView : BaseProducerView
     private TurtleProducerState? _turtleProducerState;
     [Needs] private UiViewController _viewController = null!;
     [Needs] private PopUpLoader _popUpLoader = null!;
-    [Needs] private SubscriptionPopupLauncher _subscriptionPopupLauncher = null!;
+    [Needs] private ISubscriptionWindow _subscriptionPopupLauncher = null!;
     [Needs] private AnalyticsAggregator _analytics = null!;
     private CancellationTokenSource? _source;
     private IDisposable? _subscriptionActiveDisposable;
@@ -97,9 +96,9 @@ public sealed class TurtleProducerView : BaseProducerView
         if (TurtleController is not { } controller || _popUpLoader is not { } loader || !HoldsGems(controller))
             return;
         var token = Source.Token;
-        var popUp = await loader.GetPopUp<SubsGemTurtlePopup>();
+        var popUp = await loader.GetPopUpShowing<SubscriptionGemBanner>();
         if (popUp.IsAlive() && !token.IsCancellationRequested)
-            _ = _viewController.ScheduleToShowPrefab(popUp, GemsForTierOne(controller), UiViewController.Mode.HideOthers);
+            _ = _viewController.ScheduleToShowPrefab(popUp, new SubscriptionGemBanner(GemsForTierOne(controller)), UiViewController.Mode.HideOthers);
     }
 
     protected override void SetupProducer(MapObjectStage stage, int pathId)

@@ -1,4 +1,5 @@
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.World.Guidance.Pointers;
 using Solvarra.Game.World.Camera;

@@ -99,7 +99,7 @@ public sealed class MapObjectUiViewControllerTests
             Converter = converter.GetComponent<ConverterPopUp>()!;
             Dispatcher = Child("Dispatcher").Add(new MapObjectUiViewController { _converterViewController = Converter });
             var container = new Container("Map");
-            container.Bind<Solvarra.Game.World.Camera.IWorldCamera>(Camera);
+            container.Bind<Solvarra.Game.Core.MapCamera.IWorldCamera>(Camera);
             SubScenes.Activate(_root, container, () => Step());
         }
 

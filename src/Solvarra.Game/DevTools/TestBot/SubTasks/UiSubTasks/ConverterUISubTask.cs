@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using Generated.GameDesign;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Production;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Game.World.Obstacles;

@@ -1,6 +1,6 @@
 using System.Collections;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.PopUps;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Game.World.MapObjects.Stages;

@@ -1,6 +1,6 @@
 using System.Collections;
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.PopUps;
-using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Game.DevTools.TestBot.SubTasks.UiSubTasks;
 

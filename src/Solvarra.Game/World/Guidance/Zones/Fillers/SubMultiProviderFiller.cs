@@ -1,5 +1,4 @@
-using Solvarra.Game.Quests;
-using Solvarra.Game.Quests.Nodes;
+using Solvarra.Game.Graphs.Engine;
 
 namespace Solvarra.Game.World.Guidance.Zones.Fillers;
 

@@ -1,6 +1,7 @@
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.Graphs.Operands;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.PopUps;
@@ -8,7 +9,7 @@ using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 
-namespace Solvarra.Game.Graphs.Nodes;
+namespace Solvarra.Game.World.Nodes;
 
 /// <summary>
 /// Watches every declared observable property of the operand from "Start" (or from when it is loaded) until "Stop", and

@@ -1,7 +1,8 @@
 using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.World.Guidance;
 
-namespace Solvarra.Game.Graphs.Nodes;
+namespace Solvarra.Game.World.Nodes;
 
 /// <summary>Keeps the find-a-material guidance from sending the player to other maps while a tutorial needs them here.</summary>
 [Port(PortType.In, "Disable", typeof(AnyType), PortEventType.Event)]

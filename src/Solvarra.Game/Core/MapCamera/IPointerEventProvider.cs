@@ -1,4 +1,4 @@
-namespace Solvarra.Game.World.Camera;
+namespace Solvarra.Game.Core.MapCamera;
 
 /// <summary>The map's pointer streams. A release comes after the taps that it made have been handled.</summary>
 public interface IPointerEventProvider

@@ -1,6 +1,8 @@
+using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Diagnostics;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
@@ -8,7 +10,7 @@ using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Platform.Crashes;
 
-namespace Solvarra.Game.Graphs.Nodes;
+namespace Solvarra.Game.World.Nodes;
 
 /// <summary>
 /// A bubble over an object of the world with a line of the tutorial, which may hold the camera and the back key while it is

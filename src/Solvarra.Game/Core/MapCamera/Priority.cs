@@ -1,4 +1,4 @@
-namespace Solvarra.Game.World.Camera;
+namespace Solvarra.Game.Core.MapCamera;
 
 /// <summary>How firmly a camera move holds: a later request of a lower priority leaves it running.</summary>
 public enum Priority

@@ -1,8 +1,9 @@
 using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.World.Fog;
 using Solvarra.Game.World.Sites;
 
-namespace Solvarra.Game.Graphs.Nodes;
+namespace Solvarra.Game.World.Nodes;
 
 /// <summary>Builds the map's fog and reach afresh, after a graph changed what stands on the map.</summary>
 [ActionGraphAllowNode]

@@ -1,8 +1,9 @@
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.World.MapObjects;
 
-namespace Solvarra.Game.Graphs.Nodes;
+namespace Solvarra.Game.World.Nodes;
 
 /// <summary>Switches a component on ("Enable") or off ("Disable"); "Complete" follows either.</summary>
 [Port(PortType.In, "Enable", typeof(AnyType), PortEventType.Event)]

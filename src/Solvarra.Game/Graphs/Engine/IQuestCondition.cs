@@ -1,6 +1,6 @@
 using Solvarra.Model;
 
-namespace Solvarra.Game.Quests;
+namespace Solvarra.Game.Graphs.Engine;
 
 /// <summary>A condition of a quest, as the quest list shows it: an icon, a text, and a way to where it advances.</summary>
 public interface IQuestCondition

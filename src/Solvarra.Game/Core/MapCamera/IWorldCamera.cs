@@ -1,6 +1,6 @@
 using Solvarra.Engine.Rendering;
 
-namespace Solvarra.Game.World.Camera;
+namespace Solvarra.Game.Core.MapCamera;
 
 /// <summary>The one way in which the game moves and queries the map camera.</summary>
 public interface IWorldCamera

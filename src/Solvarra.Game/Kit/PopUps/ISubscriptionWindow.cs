@@ -1,0 +1,10 @@
+using Solvarra.Game.Core.Analytics;
+
+namespace Solvarra.Game.Kit.PopUps;
+
+/// <summary>Opens the subscriptions' window, for the map's subscription producers below the store.</summary>
+public interface ISubscriptionWindow
+{
+    /// <param name="tier">The tier that the window opens on, from 1.</param>
+    void ShowSubscriptionPopup(int tier, AnalyticsAggregator.SubscriptionScreenSource source);
+}
