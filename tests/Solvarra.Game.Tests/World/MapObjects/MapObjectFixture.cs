@@ -26,7 +26,8 @@ internal sealed class MapObjectFixture : IDisposable
 {
     public const int Site = 7;
 
-    private readonly GameLoop _loop = new();
+    // The device clock stands still unless a test moves it, so a slow machine never ticks a countdown between two reads.
+    private readonly GameLoop _loop = new(clock: new Microsoft.Extensions.Time.Testing.FakeTimeProvider(DateTimeOffset.UtcNow));
     private readonly SceneObject _root = SceneObject.Create("Map");
     private readonly Container _container = new("Map");
 
