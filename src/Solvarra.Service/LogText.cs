@@ -31,7 +31,11 @@ internal static class LogText
         return line.ToString();
     }
 
-    /// <summary>A character that moves the terminal or changes how the text around it reads without showing itself.</summary>
+    /// <summary>
+    /// A character that moves the terminal or changes how the text around it reads without showing itself, or breaks the line
+    /// where a reader expects one line.
+    /// </summary>
     public static bool IsHidden(Rune rune) =>
-        Rune.IsControl(rune) || Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format;
+        Rune.IsControl(rune)
+        || Rune.GetUnicodeCategory(rune) is UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator;
 }

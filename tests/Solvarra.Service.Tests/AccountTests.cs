@@ -16,6 +16,8 @@ public sealed class AccountTests : IDisposable
     [InlineData("Farmer\u202Enimda", "UserNameBadCharacters")] // turns what follows around
     [InlineData("\u2066Ann\u2069", "UserNameBadCharacters")] // an isolate and its end
     [InlineData("An\u200Bn", "UserNameBadCharacters")] // zero-width space
+    [InlineData("Ann\u2028Bob", "UserNameBadCharacters")] // a line break of its own
+    [InlineData("Ann\u2029", "UserNameBadCharacters")] // a paragraph break
     [InlineData("Ann\U000E0041", "UserNameBadCharacters")] // a tag character, beyond the first plane
     public void A_name_is_kept_as_typed_or_refused_with_a_reason(string name, string reason)
     {

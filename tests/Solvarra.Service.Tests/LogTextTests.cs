@@ -6,6 +6,7 @@ public sealed class LogTextTests
     [InlineData("map \u202Enimda\u202C", "map  nimda ")]
     [InlineData("a\u2066b\u2067c\u2068d\u2069", "a b c d ")]
     [InlineData("zero\u200Bwidth\uFEFF", "zero width ")]
+    [InlineData("one\u2028line\u2029", "one line ")]
     [InlineData("tag\U000E0041", "tag  ")]
     [InlineData("line\r\nend\u001B[2J", "line  end [2J")]
     [InlineData("Zoë ✓ 🌾", "Zoë ✓ 🌾")]
