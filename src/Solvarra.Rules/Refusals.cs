@@ -57,6 +57,15 @@ public static class Refusals
     public static readonly Refusal OrdersNotCancellable =
         new(RefusalCode.OrdersNotCancellable, RefusalWords.OrdersNotCancellable);
     public static readonly Refusal BoardCoolingDown = new(RefusalCode.BoardCoolingDown, RefusalWords.BoardCoolingDown);
+    public static Refusal NoLimitedTimeLocationVisited(object? map) =>
+        new(RefusalCode.NoLimitedTimeLocationVisited, $"no limited-time location on {map} has been visited");
+    public static Refusal NoMapOrLocationNamed(object? rest) =>
+        new(RefusalCode.NoMapOrLocationNamed, $"no map or limited-time location of the player is named {rest}");
+    public static Refusal CustomQuestPaidAlready(object? questName) =>
+        new(RefusalCode.CustomQuestPaidAlready, $"custom quest {questName} is paid already");
+    public static readonly Refusal QuestNoName = new(RefusalCode.QuestNoName, "the quest has no name");
+    public static Refusal UnknownCustomQuest(object? questName) =>
+        new(RefusalCode.UnknownCustomQuest, $"unknown custom quest {questName}");
     public static readonly Refusal DeliveryPaysMoreThanOrder =
         new(RefusalCode.DeliveryPaysMoreThanOrder, "this delivery pays no more than the order");
     public static Refusal OrderBoardNotResting(object? designId) =>
