@@ -83,7 +83,8 @@ public sealed partial class RootController : IDisposable
             configs, clock, sc);
         LimitedTimeLocationsController = new LimitedTimeLocationsController(
             loginResult.LimitedTimeLocations ?? new Generated.Model.LimitedTimeLocations(), user, configs, sc, clock, analytics, liveOps);
-        var customQuests = new CustomQuestsController(loginResult.CustomQuests ?? new Generated.Model.CustomQuests(), configs, sc, clock, user);
+        var customQuests = new CustomQuestsController(loginResult.CustomQuests ?? new Generated.Model.CustomQuests(), configs, sc, clock, user,
+            LimitedTimeLocationsController.Model, map => string.Equals(map, user.Model.ActiveMap, StringComparison.Ordinal));
         var battlePass = new BattlePassController(user, configs, clock, sc, analytics);
         LocationsProgressController = new LocationsProgressController(user, sc, configs);
         ReceivedRewardController = new ReceivedRewardController(sc, clock);

@@ -57,6 +57,23 @@ public static class Refusals
     public static readonly Refusal OrdersNotCancellable =
         new(RefusalCode.OrdersNotCancellable, RefusalWords.OrdersNotCancellable);
     public static readonly Refusal BoardCoolingDown = new(RefusalCode.BoardCoolingDown, RefusalWords.BoardCoolingDown);
+    public static Refusal NoLimitedTimeLocationVisited(object? map) =>
+        new(RefusalCode.NoLimitedTimeLocationVisited, $"no limited-time location on {map} has been visited");
+    public static Refusal NoMapOrLocationNamed(object? rest) =>
+        new(RefusalCode.NoMapOrLocationNamed, $"no map or limited-time location of the player is named {rest}");
+    public static Refusal CustomQuestPaidAlready(object? questName) =>
+        new(RefusalCode.CustomQuestPaidAlready, $"custom quest {questName} is paid already");
+    public static readonly Refusal QuestNoName = new(RefusalCode.QuestNoName, "the quest has no name");
+    public static Refusal UnknownCustomQuest(object? questName) =>
+        new(RefusalCode.UnknownCustomQuest, $"unknown custom quest {questName}");
+    public static readonly Refusal DeliveryPaysMoreThanOrder =
+        new(RefusalCode.DeliveryPaysMoreThanOrder, "this delivery pays no more than the order");
+    public static Refusal OrderBoardNotResting(object? designId) =>
+        new(RefusalCode.OrderBoardNotResting, $"order board {designId} is not resting");
+    public static Refusal OrderBoardStillResting(object? designId) =>
+        new(RefusalCode.OrderBoardStillResting, $"order board {designId} is still resting");
+    public static readonly Refusal NotEnoughGemsToSkipRest =
+        new(RefusalCode.NotEnoughGemsToSkipRest, "there are not enough gems to skip the rest");
     public static readonly Refusal NoSuchMilestone = new(RefusalCode.NoSuchMilestone, RefusalWords.NoSuchMilestone);
     public static readonly Refusal MilestoneNotReached = new(RefusalCode.MilestoneNotReached, RefusalWords.MilestoneNotReached);
     public static readonly Refusal MilestoneClaimed = new(RefusalCode.MilestoneClaimed, RefusalWords.MilestoneClaimed);

@@ -3,6 +3,7 @@ using Generated.GameDesign;
 using Solvarra.Model;
 using Solvarra.Model.Fixtures;
 using Solvarra.Rules;
+using Solvarra.Rules.Maps;
 
 namespace Solvarra.Model.Tests;
 
@@ -33,7 +34,7 @@ public sealed class ModelControllerBuildingTests
     {
         var server = new RecordingServer();
         var model = Map(server, kits: 3);
-        model.MapState.BuiltObjects.BuildObject(Bench + 2, pedestalId: 4, rotation: 0); // another entry stands on pedestal 4
+        Stand(model, Bench + 2, pedestalId: 4); // another entry stands on pedestal 4
         model.BuildObject(Bench, pedestalId: 3, rotation: 0);
 
         model.BuildObject(Bench, pedestalId: 5, rotation: 0);
@@ -91,7 +92,7 @@ public sealed class ModelControllerBuildingTests
         var model = Map(server, kits: 2);
         model.BuildObject(Bench + 1, pedestalId: 0, rotation: 0); // no pedestal named
         model.BuildObject(Bench, pedestalId: 3, rotation: 0);
-        model.MapState.BuiltObjects.BuildObject(Bench + 2, pedestalId: 4, rotation: 0); // another entry stands on pedestal 4
+        Stand(model, Bench + 2, pedestalId: 4); // another entry stands on pedestal 4
 
         model.MoveBuiltObject(Bench, newPedestalId: 4, rotation: 90);
         model.MoveBuiltObject(Bench, newPedestalId: 3, rotation: 90); // its own pedestal, turned
@@ -137,6 +138,11 @@ public sealed class ModelControllerBuildingTests
         Assert.True(model.MapState.FarmObjects.GetMapObjectState(100000001)!.Placed);
         Assert.Equal([true, true], server.Actions.Select(action => action.FarmObjectChange.Placed));
     }
+
+    /// <summary>An object that the stored map already holds.</summary>
+    private static void Stand(ModelController model, int gameDesignId, int pedestalId) =>
+        model.MapState.BuiltObjects.WasChanged(
+            BuiltObjects.Build(model.MapState.Model, gameDesignId, pedestalId, rotation: 0, model.TimeController.ServerTime));
 
     private static ModelController Map(RecordingServer server, int kits)
     {

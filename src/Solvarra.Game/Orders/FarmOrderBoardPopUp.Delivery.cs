@@ -126,28 +126,28 @@ public sealed partial class FarmOrderBoardPopUp
             ShowDoubleRewardPopUp(reward, doubled, (takeDoubled, videoView) =>
             {
                 var granted = takeDoubled ? doubled : reward;
-                if (Deliver(order.Id, missing, requestedHard, takeDoubled ? doubled : null, videoView))
+                if (Deliver(order.Id, missing, requestedHard, takeDoubled, videoView))
                     FlyReward(granted, _farmOrdersList.Transform.Position);
                 UpdateOrders();
             }, blockMovingPoints: true, title: "");
             AfterDelivery();
             return;
         }
-        if (Deliver(order.Id, missing, requestedHard, doubleReward: null))
+        if (Deliver(order.Id, missing, requestedHard, boosted: false))
             FlyReward(reward, _farmOrdersList.Transform.Position);
         UpdateOrders();
         AfterDelivery();
     }
 
     /// <returns>Whether the board took the order, which it removes from its list once delivered.</returns>
-    /// <param name="videoView">With a doubled reward: the ad network's confirmation of the video watched for it.</param>
-    private bool Deliver(int orderId, List<MaterialRequest> missing, int requestedHard, Reward? doubleReward, string? videoView = null)
+    /// <param name="videoView">With the day's boost: the ad network's confirmation of the video watched for it.</param>
+    private bool Deliver(int orderId, List<MaterialRequest> missing, int requestedHard, bool boosted, string? videoView = null)
     {
         if (_boardController is null || State is not { } state || Model is not { } model)
             return false;
         _boardController.DeliverOrderBoardRecipe(
             orderId, missing, requestedHard, _data.PathPlacedId, _data.MapName, model.User.ActiveMap, _data.FarmOrderBoardName,
-            doubleReward, videoView);
+            boosted, videoView);
         return _boardController.GetFarmOrder(orderId, state) is null;
     }
 

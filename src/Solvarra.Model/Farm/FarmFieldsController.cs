@@ -66,6 +66,12 @@ public sealed partial class FarmFieldsController : BaseController<FarmFieldsCont
     /// <summary>The coins still missing to sow the crop; 0 once they are held.</summary>
     public int SowShortfall(FieldCrop crop) => Fields.SowShortfall(crop, _inventory);
 
+    /// <summary>The gems that speeding the crop up takes.</summary>
+    public int SpeedUpPrice(FieldCrop crop) => Fields.SpeedUpPrice(crop).Count;
+
+    /// <summary>The gems still missing to speed the crop up; 0 once they are held.</summary>
+    public int SpeedUpShortfall(FieldCrop crop) => Fields.SpeedUpShortfall(crop, _inventory);
+
     /// <remarks>A field that still holds its starting crop is refused without complaint.</remarks>
     public bool SowField(int fieldId, FieldCrop crop)
     {

@@ -1,5 +1,6 @@
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Platform.LiveOps;
+using Solvarra.Rules.Locations;
 
 namespace Solvarra.Model.Locations;
 
@@ -9,13 +10,11 @@ namespace Solvarra.Model.Locations;
 /// </summary>
 public sealed class LimitedTimeLocationsBalancyController : IDisposable
 {
-    /// <summary>How long a location lasts when nothing else says so: 7 days.</summary>
-    public const int DefaultLocationDuration = 604800;
-
     private const string Tag = "TLL_BALANCY";
 
     private readonly Server.TimeController? _timeController;
     private List<TllRecord>? _table;
+    private List<ScheduledLocation> _schedule = [];
 
     /// <summary>Reads the limited-time events that LiveOps runs now, on the connection's clock.</summary>
     public LimitedTimeLocationsBalancyController(Server.TimeController? timeController)
@@ -30,28 +29,29 @@ public sealed class LimitedTimeLocationsBalancyController : IDisposable
         GetLtlConfig(activeEvents());
     }
 
+    /// <summary>The limited-time locations of the events that run now, as the rules of starting one read them.</summary>
+    public IReadOnlyList<ScheduledLocation> Schedule => _schedule;
+
+    private long Now => _timeController?.ServerTime ?? 0;
+
     /// <summary>The records whose window holds that date, both ends included, or null when none does.</summary>
     public List<TllRecord>? GetLocationsByDate(DateTime date)
     {
+        var at = Seconds(date);
         List<TllRecord>? open = null;
         foreach (var record in _table ?? [])
         {
-            if (record.StartWindowTime <= date && date <= record.FinishWindowTime)
+            if (LimitedTimeSchedule.IsInWindow(Scheduled(record, record.StartWindowTime, record.FinishWindowTime), at))
                 (open ??= []).Add(record);
         }
 
         return open;
     }
 
-    /// <summary>How long a location of that name lasts once started; the tutorial location (id 0) always a week.</summary>
-    /// <remarks>The first record of that name answers, whatever its id.</remarks>
-    public Duration GetLocationDuration(string mapName, int mapId)
-    {
-        if (mapId == 0)
-            return new Duration { Seconds = DefaultLocationDuration };
-        var record = _table?.Find(record => string.Equals(record.LocationName, mapName, StringComparison.Ordinal));
-        return new Duration { Seconds = record?.TLLDuration ?? 0 };
-    }
+    /// <summary>How long a location of that name lasts once started, by the schedule's rule; the tutorial (id 0) a week.</summary>
+    /// <remarks>The first held location of that name answers, whatever its id.</remarks>
+    public Duration GetLocationDuration(string mapName, int mapId) =>
+        new() { Seconds = LimitedTimeSchedule.DurationOf(_schedule, mapName, mapId, Now) };
 
     /// <summary>The record of the tutorial location, or null.</summary>
     public TllRecord? GetTutorialLocation()
@@ -89,15 +89,25 @@ public sealed class LimitedTimeLocationsBalancyController : IDisposable
             return;
         }
 
-        var now = DateTimeOffset.FromUnixTimeSeconds(_timeController?.ServerTime ?? 0).UtcDateTime;
+        var now = Now;
         _table = [];
         foreach (var gameEvent in activeEvents)
         {
-            if (gameEvent.Record is TllRecord record
-                && (record.Type == TllRecordType.Tutorial || now <= record.FinishWindowTime.AddSeconds(record.TLLDuration)))
+            if (gameEvent.Record is not TllRecord record)
+                continue;
+            var location = Scheduled(record, gameEvent.Start, gameEvent.End);
+            _schedule.Add(location);
+            if (LimitedTimeSchedule.IsKept(location, now))
                 _table.Add(record);
         }
 
         Logger.Log(Tag, "Init successful. TLL in table: " + _table.Count);
     }
+
+    /// <summary>A record of the schedule as the rules read it, within the event that offers it.</summary>
+    private static ScheduledLocation Scheduled(TllRecord record, DateTime eventStart, DateTime eventEnd) =>
+        new((ScheduledLocationKind)record.Type, record.MapId, record.LocationName, Seconds(eventStart), Seconds(eventEnd),
+            Seconds(record.StartWindowTime), Seconds(record.FinishWindowTime), record.TLLDuration, record.MinLevel);
+
+    private static long Seconds(DateTime utc) => new DateTimeOffset(DateTime.SpecifyKind(utc, DateTimeKind.Utc)).ToUnixTimeSeconds();
 }

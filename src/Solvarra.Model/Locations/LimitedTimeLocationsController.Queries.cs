@@ -32,7 +32,7 @@ public sealed partial class LimitedTimeLocationsController
         {
             if (IsLtlMapCompleted(record.MapId, record.LocationName)
                 || open.Contains((record.MapId, record.LocationName))
-                || (record.MinLevel >= 1 && _user.ClaimedLevel < record.MinLevel))
+                || !LimitedTimeSchedule.OpensAtLevel(record.MinLevel, _user.ClaimedLevel))
                 continue;
             open.Add((record.MapId, record.LocationName));
         }
@@ -48,7 +48,7 @@ public sealed partial class LimitedTimeLocationsController
         foreach (var record in table.GetAllTllByDate())
         {
             if (!IsActivatedLimitedTimeLocation(record.MapId, record.LocationName, ignoreCompletedMaps: false)
-                && record.MinLevel <= _user.ClaimedLevel
+                && LimitedTimeSchedule.OpensAtLevel(record.MinLevel, _user.ClaimedLevel)
                 && record.StartWindowTime >= currentDate
                 && record.Type != TllRecordType.Tutorial)
                 coming.Add((record.MapId, record.LocationName));

@@ -141,10 +141,7 @@ public sealed partial class LimitedTimeLocationsController
     public void StartLimitedTimeLocationMap(string mapName, int mapId)
     {
         var now = Now;
-        var duration = Table is { } table
-            ? (int)table.GetLocationDuration(mapName, mapId).Seconds
-            : LimitedTimeLocationsBalancyController.DefaultLocationDuration;
-        if (Refused(LimitedTimeActions.Start(Model, mapId, mapName, now, duration)))
+        if (Refused(LimitedTimeActions.Start(Model, Table?.Schedule ?? [], mapId, mapName, _user.ClaimedLevel, now, out var duration)))
             return;
 
         _analytics?.LtlMapStarted(mapName, mapId);

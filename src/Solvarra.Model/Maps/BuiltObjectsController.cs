@@ -39,9 +39,6 @@ public sealed class BuiltObjectsController : MapBaseController<BuiltMapObject>
         return null;
     }
 
-    public BuiltMapObject BuildObject(int buildMenuId, int pedestalId, int rotation) =>
-        Publish(BuiltObjects.Build(_objects, buildMenuId, pedestalId, rotation, Now));
-
     /// <summary>
     /// Pedestal 0 takes the object off the map; a pedestal that holds another is refused; on a pedestal its time to the next
     /// gift starts again. By the rule that the service keeps.
@@ -53,22 +50,6 @@ public sealed class BuiltObjectsController : MapBaseController<BuiltMapObject>
             return refusal;
         Publish(moved!);
         return null;
-    }
-
-    public BuiltMapObject? CollectPedestal(int pedestalId)
-    {
-        if (BuiltObjects.OnPedestal(_objects, pedestalId) is not { } built)
-            return null;
-        BuiltObjects.CountGift(built, Now);
-        return Publish(built);
-    }
-
-    public void RechargeBuildObject(int gameDesignId)
-    {
-        if (BuiltObjects.Find(_objects, gameDesignId) is not { } built)
-            return;
-        BuiltObjects.Recharge(built, Now);
-        Publish(built);
     }
 
     public BuiltMapObject? GetObjectByGameDesignId(int gameDesignId) => BuiltObjects.Find(_objects, gameDesignId);

@@ -110,11 +110,11 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
     /// anything is spent, so a refused delivery leaves the inventory and the board as they were.
     /// </summary>
     /// <param name="boughtMaterials">The missing materials that <paramref name="hardToSpend"/> buys.</param>
-    /// <param name="doubleReward">Paid instead of the order's reward, when the player took the day's boost.</param>
+    /// <param name="boosted">Whether the player took the day's boost, which the delivery then pays instead of the order's reward.</param>
     /// <param name="videoView">With a boost: the ad network's confirmation of the video watched for it.</param>
     public void DeliverOrderBoardRecipe(
         int orderId, IReadOnlyList<MaterialRequest>? boughtMaterials, int hardToSpend, int pathPlacedId, string mapName,
-        string activeMap, string boardName, Reward? doubleReward, string? videoView = null)
+        string activeMap, string boardName, bool boosted, string? videoView = null)
     {
         var state = GetObjectState(pathPlacedId);
         if (GetFarmOrder(orderId, state) is not { } order)
@@ -129,8 +129,13 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
             Logger.LogError(Tag, Refusals.NotEnoughMaterials);
             return;
         }
+        if (FarmOrders.RewardOf(order, state, Settings, _user.GetLevel(), boosted, out var reward) is { } refused)
+        {
+            Logger.LogError(Tag, refused);
+            return;
+        }
         var deliveryTime = ServerTime;
-        if (FarmOrders.Deliver(state, order, doubleReward ?? order.Reward ?? new Reward(), Inventory) is { } refusal)
+        if (FarmOrders.Deliver(state, order, reward, Inventory) is { } refusal)
         {
             Logger.LogError(Tag, refusal);
             return;
@@ -141,13 +146,13 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
 
         _analytics?.DeliverFarmOrderBoardOrder(
             mapName, activeMap, orderId, boardName, GetFarmOrderMaterials(order), order.Reward?.ToString());
-        if (doubleReward is not null)
+        if (boosted)
             _analytics?.WatchAdsFarmOrderBoardOrder(orderId);
         var action = new DeliverFarmOrderParams
         {
             OrderId = orderId, PathPlacedId = pathPlacedId, MapName = mapName, Time = At(deliveryTime),
-            DoubleReward = doubleReward?.Clone(),
-            VideoView = doubleReward is null ? "" : videoView ?? "",
+            DoubleReward = boosted ? reward.Clone() : null,
+            VideoView = boosted ? videoView ?? "" : "",
         };
         Update(state);
         Changed?.OnNext(this);

@@ -227,8 +227,19 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
     {
         if (!HasBoards(pathPlacedId) || !MapObjects.IsInReach(pathPlacedId))
             return;
+        if (GetOrderBoardInfo(pathPlacedId) is not { } boardInfo)
+        {
+            Logger.LogError(Tag, "Cant find order board info");
+            return;
+        }
         var now = ServerTime;
-        EndCoolDown(pathPlacedId, now);
+        var state = GetState(pathPlacedId);
+        if (boardInfo.EndCoolDown(state, now) is { } refusal)
+        {
+            Logger.LogError(Tag, refusal);
+            return;
+        }
+        RestEnded(state);
         var request = new OrderBoardEndCoolDownParams { EndTime = At(now), PathPlacedId = pathPlacedId, MapName = MapName };
         var answer = await ServerContext.EnqueueRequest(GameService.OrderBoardEndCoolDownMethodInfo, request, CancellationToken.None);
         SetNewOrders(answer, pathPlacedId);
@@ -245,13 +256,13 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
             return;
         }
         var now = ServerTime;
-        var price = boardInfo.SkipPrice(GetState(pathPlacedId), GamePlaySettings, now);
-        if (!Inventory.SpendHard(price))
+        var state = GetState(pathPlacedId);
+        if (boardInfo.SkipCoolDown(state, Inventory, GamePlaySettings, now) is { } refusal)
         {
-            Logger.LogError(Tag, "Cant spend hard for skip order board cooldown");
+            Logger.LogError(Tag, refusal);
             return;
         }
-        EndCoolDown(pathPlacedId, now);
+        RestEnded(state);
         _analytics?.SkipOrderBoard(mapName, activeMap, pathPlacedId, boardName);
         var request = new OrderBoardSkipCoolDownParams { SkipTime = At(now), PathPlacedId = pathPlacedId, MapName = MapName };
         var answer = await ServerContext.EnqueueRequest(GameService.OrderBoardSkipCoolDownMethodInfo, request, CancellationToken.None);
@@ -411,11 +422,8 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
         _newOrdersReceived?.OnNext(state);
     }
 
-    private void EndCoolDown(int pathPlacedId, long now)
+    private void RestEnded(OrdersBoardState state)
     {
-        var state = GetState(pathPlacedId);
-        state.DeliveredMilestones.Clear();
-        state.BeginPhase(now, coolDown: false);
         Update(state);
         _orderBoardStateChanged?.OnNext(state);
     }

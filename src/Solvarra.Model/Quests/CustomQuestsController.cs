@@ -5,6 +5,7 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Server;
+using Solvarra.Rules.Quests;
 
 namespace Solvarra.Model.Quests;
 
@@ -12,18 +13,25 @@ namespace Solvarra.Model.Quests;
 /// One-off named tasks outside the quest graphs: the screens start them, and complete them when their event happens, which
 /// grants the design's reward once and tells the service. Only completions are stored.
 /// </summary>
-public sealed class CustomQuestsController(CustomQuests model, GameplayConfigs gamePlayConfigs, IServerContext serverContext, TimeController tc, UserController user)
-    : BaseSubjectController<CustomQuests, CustomQuestsController>(model, gamePlayConfigs, serverContext, tc)
+/// <param name="limitedTimeLocations">The player's limited-time runs, which prove a visit's or a location's compendium quest.</param>
+/// <param name="holdsMap">Whether the player holds the records of a map of that name, which proves its compendium quest.</param>
+public sealed class CustomQuestsController(
+    CustomQuests model, GameplayConfigs gamePlayConfigs, IServerContext serverContext, TimeController tc, UserController user,
+    LimitedTimeLocations? limitedTimeLocations = null, Func<string, bool>? holdsMap = null)
+    : BaseSubjectController<CustomQuests, CustomQuestsController>(model, gamePlayConfigs, serverContext, tc), ICustomQuestRecords
 {
     private const string Tag = nameof(CustomQuestsController);
 
     /// <summary>The start of the quest names for an activated limited-time location; the map name follows.</summary>
-    public const string LtlMapStartedQuestPrefix = "LimitedTimeLocationActivated_";
+    public const string LtlMapStartedQuestPrefix = CustomQuestPayments.VisitPrefix;
 
     /// <summary>The design record for an activated limited-time location that has none of its own.</summary>
-    public const string LtlMapStartedQuestDefault = "LimitedTimeLocationActivatedDefault";
+    public const string LtlMapStartedQuestDefault = CustomQuestPayments.VisitDefault;
 
     private readonly UserController _user = user;
+    private readonly LimitedTimeLocations _limitedTimeLocations = limitedTimeLocations ?? new LimitedTimeLocations();
+    private readonly Func<string, bool> _holdsMap = holdsMap ?? (static _ => false);
+    private readonly Dictionary<string, string> _paidRuns = [];
     private Subject<NewCustomQuestParams>? _newCustomQuestStarted;
     private Subject<CompleteCustomQuestsParams>? _customQuestCompleted;
 
@@ -49,15 +57,12 @@ public sealed class CustomQuestsController(CustomQuests model, GameplayConfigs g
         if (silentComplete)
             return;
 
-        if (!Model.CompletedQuests.Contains(questName))
-            Model.CompletedQuests.Add(questName);
-        var config = GetCustomQuestConfig(questName)
-            ?? (string.IsNullOrEmpty(defaultConfigName) ? null : GetCustomQuestConfig(defaultConfigName));
-        if (config is null)
+        if (CustomQuestPayments.Complete(this, questName, defaultConfigName, out var paid) is { } refusal)
         {
-            Logger.LogError(Tag, "Can't find quest config for quest: " + questName);
+            Logger.LogError(Tag, refusal);
             return;
         }
+        var config = paid!;
         if (config.Reward is not null && !config.Reward.IsEmpty() && !_user.AddReward(config.Reward))
         {
             Logger.LogError(Tag, "Can't add reward for quest: " + config.QuestName);
@@ -77,6 +82,19 @@ public sealed class CustomQuestsController(CustomQuests model, GameplayConfigs g
     /// <summary>The design record of a quest name, or null.</summary>
     public CustomQuestConfig? GetCustomQuestConfig(string questName) =>
         GamePlayConfigs.CustomQuestsConfig?.QuestConfig.FirstOrDefault(config => config.QuestName == questName);
+
+    GameplayConfigs ICustomQuestRecords.Configs => GamePlayConfigs;
+
+    CustomQuests ICustomQuestRecords.Quests => Model;
+
+    LimitedTimeLocations ICustomQuestRecords.LimitedTimeLocations => _limitedTimeLocations;
+
+    bool ICustomQuestRecords.HoldsMap(string mapName) => _holdsMap(mapName);
+
+    /// <remarks>The service keeps the runs that paid; the game knows those paid since it started.</remarks>
+    string? ICustomQuestRecords.PaidRun(string questName) => _paidRuns.GetValueOrDefault(questName);
+
+    void ICustomQuestRecords.NotePaid(string questName, string run) => _paidRuns[questName] = run;
 
     /// <summary>Whether the quest has been completed.</summary>
     public bool IsCustomQuestCompleted(string questName) => Model.CompletedQuests.Contains(questName);

@@ -23,13 +23,23 @@ public static class LimitedTimeActions
         return null;
     }
 
-    public static Refusal? Start(LimitedTimeLocations locations, int mapId, string mapName, long now, int durationSeconds)
+    /// <summary>
+    /// Starts a run once, and only one that the schedule offers now at the player's level, for as long as the schedule says.
+    /// </summary>
+    /// <returns>Why it is refused, with nothing changed, or null once started; <paramref name="durationSeconds"/> is then its length.</returns>
+    public static Refusal? Start(
+        LimitedTimeLocations locations, IReadOnlyList<ScheduledLocation> schedule, int mapId, string mapName, int claimedLevel,
+        long now, out int durationSeconds)
     {
+        durationSeconds = 0;
         var run = locations.Find(mapId, mapName);
         if (run is { IsCompleted: true })
             return Refusals.LocationCompleted(mapName);
         if (run is { IsStarted: true })
             return Refusals.StartedBefore;
+        if (LimitedTimeSchedule.WhyNotStartable(schedule, mapId, mapName, claimedLevel, now) is { } refusal)
+            return refusal;
+        durationSeconds = LimitedTimeSchedule.DurationOf(schedule, mapName, mapId, now);
         locations.Start(mapId, mapName, now, durationSeconds);
         return null;
     }

@@ -31,8 +31,18 @@ public static class LimitedTimeSchedule
     /// its window may still be on it, and the tutorial always.
     /// </summary>
     public static IEnumerable<ScheduledLocation> Held(IReadOnlyList<ScheduledLocation> schedule, long now) =>
-        schedule.Where(location => location.EventStart <= now && now < location.EventEnd
-            && (location.Kind == ScheduledLocationKind.Tutorial || now <= location.WindowEnd + location.DurationSeconds));
+        schedule.Where(location => location.EventStart <= now && now < location.EventEnd && IsKept(location, now));
+
+    /// <summary>Whether someone who started the location in its window may still be on it; the tutorial always.</summary>
+    public static bool IsKept(ScheduledLocation location, long now) =>
+        location.Kind == ScheduledLocationKind.Tutorial || now <= location.WindowEnd + location.DurationSeconds;
+
+    /// <summary>Whether the location may be started at <paramref name="now"/>: its window holds it, both ends included.</summary>
+    public static bool IsInWindow(ScheduledLocation location, long now) =>
+        location.WindowStart <= now && now <= location.WindowEnd;
+
+    /// <summary>Whether a player of that claimed level may start a location that opens at <paramref name="minLevel"/>; 0 for any.</summary>
+    public static bool OpensAtLevel(int minLevel, int claimedLevel) => minLevel < 1 || claimedLevel >= minLevel;
 
     /// <summary>
     /// How long a run of the location lasts once started: the tutorial (id 0) a week, any other what the first held location
@@ -50,9 +60,9 @@ public static class LimitedTimeSchedule
         var location = Held(schedule, now).FirstOrDefault(location => location.MapId == mapId && location.MapName == mapName);
         if (location is null)
             return Refusals.LocationNotScheduledNow(mapId, mapName);
-        if (now < location.WindowStart || now > location.WindowEnd)
+        if (!IsInWindow(location, now))
             return Refusals.LocationNotStartableNow(mapId, mapName);
-        if (location.MinLevel >= 1 && claimedLevel < location.MinLevel)
+        if (!OpensAtLevel(location.MinLevel, claimedLevel))
             return Refusals.LocationOpensLevel(mapId, mapName, location.MinLevel);
         return null;
     }

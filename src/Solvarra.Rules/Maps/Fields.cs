@@ -94,6 +94,13 @@ public static class Fields
     /// <summary>The gems that ripening the crop at once takes.</summary>
     public static MaterialRequest SpeedUpPrice(FieldCrop crop) => new() { Material = MaterialIds.Hard, Count = crop.ForceHardCost };
 
+    /// <summary>The gems still missing to speed the crop up; 0 once they are held.</summary>
+    public static int SpeedUpShortfall(FieldCrop crop, IInventories inventories)
+    {
+        var price = SpeedUpPrice(crop);
+        return Math.Max(0, price.Count - inventories.Count(price.Material));
+    }
+
     /// <summary>Sows the crop on the field and takes its coins.</summary>
     /// <returns>Why it is refused, with nothing changed, or null once sown.</returns>
     public static Refusal? Sow(

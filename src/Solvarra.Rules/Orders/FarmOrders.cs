@@ -116,6 +116,23 @@ public static class FarmOrders
         return boosted;
     }
 
+    /// <summary>
+    /// What delivering <paramref name="order"/> pays: its own reward, or, when the player took the day's boost, the boost of
+    /// <see cref="Boost"/>, which the day's count and the player's level must offer.
+    /// </summary>
+    /// <returns>Why the boost is refused, or null; <paramref name="reward"/> is then what the delivery pays.</returns>
+    public static Refusal? RewardOf(
+        FarmOrder order, FarmOrdersBoardState board, FarmOrderBoardSettings settings, int level, bool boosted, out Reward reward)
+    {
+        reward = order.Reward ?? new Reward();
+        if (!boosted)
+            return null;
+        if (Boost(reward, board, settings, level) is not { } boost)
+            return Refusals.DeliveryPaysMoreThanOrder;
+        reward = boost;
+        return null;
+    }
+
     /// <summary>What a delivery buys for gems because the stock lacks it, and its price; null when it is not for sale.</summary>
     public static (List<MaterialRequest> Missing, int Price)? Purchase(FarmOrder order, IInventories inventories)
     {

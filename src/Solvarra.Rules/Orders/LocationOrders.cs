@@ -33,6 +33,12 @@ public static class LocationOrders
             return null;
         }
 
+        private void EndRest(long now)
+        {
+            board.DeliveredMilestones.Clear();
+            board.BeginPhase(now, coolDown: false);
+        }
+
         /// <summary>Starts the clock of a set of orders or of a cool-down.</summary>
         public void BeginPhase(long now, bool coolDown)
         {
@@ -166,6 +172,33 @@ public static class LocationOrders
 
         /// <summary>Whether the board keeps time: a one-time board neither deals a new set nor ends a cool-down.</summary>
         public bool KeepsTime => !design.DisposableOrderBoard;
+
+        /// <summary>Whether the board rests: a one-time board's rest is its end, which neither time nor gems shorten.</summary>
+        public bool IsResting(OrdersBoardState board) => board.IsCoolDown && !design.DisposableOrderBoard;
+
+        /// <summary>Ends a rest that is over; the board then waits for its next set.</summary>
+        /// <returns>Why it is refused, with nothing changed, or null once ended.</returns>
+        public Refusal? EndCoolDown(OrdersBoardState board, long now)
+        {
+            if (!design.IsResting(board))
+                return Refusals.OrderBoardNotResting(design.Id);
+            if (design.Clock(board, now).Step != BoardStep.EndCoolDown)
+                return Refusals.OrderBoardStillResting(design.Id);
+            board.EndRest(now);
+            return null;
+        }
+
+        /// <summary>Ends a rest early for the gems that are left of it; the board then waits for its next set.</summary>
+        /// <returns>Why it is refused, with nothing spent, or null once ended.</returns>
+        public Refusal? SkipCoolDown(OrdersBoardState board, IInventories inventories, GamePlaySettings settings, long now)
+        {
+            if (!design.IsResting(board))
+                return Refusals.OrderBoardNotResting(design.Id);
+            if (!inventories.SpendHard(design.SkipPrice(board, settings, now)))
+                return Refusals.NotEnoughGemsToSkipRest;
+            board.EndRest(now);
+            return null;
+        }
 
         /// <summary>The gems that end what is left of the cool-down at <paramref name="now"/>.</summary>
         public int SkipPrice(OrdersBoardState board, GamePlaySettings settings, long now) =>

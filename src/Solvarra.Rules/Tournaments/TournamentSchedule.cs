@@ -44,7 +44,10 @@ public static class TournamentSchedule
     public static bool HasEntryEnded(TournamentModel tournament, long now) => now >= SecondsOf(tournament.EndTime);
 
     /// <summary>Whether the room has ended, so that its places are paid.</summary>
-    public static bool HasRoomEnded(TournamentRoomModel room, long now) => now >= SecondsOf(room.EndTime);
+    public static bool HasRoomEnded(TournamentRoomModel room, long now) => HasRoomEnded(SecondsOf(room.EndTime), now);
+
+    /// <summary>Whether a room that ends at <paramref name="roomEnd"/> has ended, its last second included.</summary>
+    public static bool HasRoomEnded(long roomEnd, long now) => now >= roomEnd;
 
     /// <summary>Whether an ended room still shows its standings before its reward.</summary>
     public static bool ShowsStandings(TournamentRoomModel room, long now) =>

@@ -95,14 +95,12 @@ internal static class FarmOrderActions
         var now = account.TimeOf(action.Time);
         var (map, board, settings) = Board(account, action.MapName, action.PathPlacedId);
         var order = Order(board, action.OrderId);
-        var reward = order.Reward ?? new Reward();
-        if (action.DoubleReward is { } doubled)
+        var boosted = action.DoubleReward is not null;
+        Require.Accepted(FarmOrders.RewardOf(order, board, settings, Level(account), boosted, out var reward));
+        if (boosted)
         {
-            var boost = FarmOrders.Boost(reward, board, settings, Level(account));
-            Require.That(boost is not null, OrderRefusals.DeliveryPaysMoreThanOrder);
-            Require.That(doubled.Equals(boost), OrderRefusals.BoostedRewardIsAnother);
+            Require.That(action.DoubleReward!.Equals(reward), OrderRefusals.BoostedRewardIsAnother);
             VideoProofs.Use(account, action.VideoView, FarmOrders.DoubleRewardPlacement);
-            reward = boost;
         }
         Require.Accepted(FarmOrders.Deliver(board, order, reward, map.Inventories(now)));
         QuestDeeds.Done(account, DailyQuestType.FarmOrderBoardDelivery);

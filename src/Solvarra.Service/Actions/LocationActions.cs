@@ -45,15 +45,9 @@ internal static class LocationActions
         var map = account.Map(action.MapName);
         var locations = account.LimitedTimeLocations;
         Require.NotNegative(action.DurationSeconds);
-        if (locations.Find(action.MapId, map.Name) is not { IsStarted: true } and not { IsCompleted: true })
-        {
-            var schedule = account.Design.LimitedTimeLocations;
-            Require.Accepted(LimitedTimeSchedule.WhyNotStartable(schedule, action.MapId, map.Name, account.User.ClaimedLevel, now));
-            var duration = LimitedTimeSchedule.DurationOf(schedule, map.Name, action.MapId, now);
-            Require.That(action.DurationSeconds == duration,
-                LocationRefusals.LocationLastsOtherwise(action.MapId, map.Name, duration));
-        }
-        Require.Accepted(LimitedTimeActions.Start(locations, action.MapId, map.Name, now, action.DurationSeconds));
+        Require.Accepted(LimitedTimeActions.Start(
+            locations, account.Design.LimitedTimeLocations, action.MapId, map.Name, account.User.ClaimedLevel, now, out var duration));
+        Require.That(action.DurationSeconds == duration, LocationRefusals.LocationLastsOtherwise(action.MapId, map.Name, duration));
     }
 
     /// <summary>

@@ -69,20 +69,9 @@ internal static class QuestActions
     private static void CompleteCustomQuest(Account account, CompleteCustomQuestParams action)
     {
         var now = account.TimeOf(action.CompleteTime);
-        Require.That(action.QuestName != "", QuestRefusals.QuestNoName);
-        var (family, run) = CustomQuestRuns.Of(account, action.QuestName);
-        var config = Find(account.Configs, action.QuestName)
-            ?? (family is not null && action.DefaultConfigName == family ? Find(account.Configs, family) : null);
-        Require.Known(config, QuestRefusals.UnknownCustomQuest(action.QuestName));
-        CustomQuestRuns.Pay(account, action.QuestName, run);
-
-        var completed = account.CustomQuests.CompletedQuests;
-        if (!completed.Contains(action.QuestName))
-            completed.Add(action.QuestName);
-        if (config.Reward is { } reward && !reward.IsEmpty())
+        Require.Accepted(CustomQuestPayments.Complete(
+            new CustomQuestRuns(account), action.QuestName, action.DefaultConfigName, out var config));
+        if (config!.Reward is { } reward && !reward.IsEmpty())
             Require.That(UserInventory.AddReward(account.User, account.Configs, reward, now), QuestRefusals.RewardAddsNothing);
     }
-
-    private static CustomQuestConfig? Find(GameplayConfigs configs, string questName) =>
-        configs.CustomQuestsConfig?.QuestConfig.FirstOrDefault(config => config.QuestName == questName);
 }

@@ -99,9 +99,7 @@ internal sealed partial class GameCalls
             var now = account.TimeOf(request.EndTime);
             var (map, design, board) = OrderBoard(account, request.MapName, request.PathPlacedId);
             Actions.RemovalActions.RequireInReach(map, request.PathPlacedId);
-            Require.That(board.IsCoolDown && !design.DisposableOrderBoard, LocationRefusals.OrderBoardNotResting(design.Id));
-            Require.That(design.Clock(board, now).Step == BoardStep.EndCoolDown,
-                LocationRefusals.OrderBoardStillResting(design.Id));
+            Require.Accepted(design.EndCoolDown(board, now));
             return NewOrders(account, design, board, now);
         });
 
@@ -112,9 +110,7 @@ internal sealed partial class GameCalls
             var now = account.TimeOf(request.SkipTime);
             var (map, design, board) = OrderBoard(account, request.MapName, request.PathPlacedId);
             Actions.RemovalActions.RequireInReach(map, request.PathPlacedId);
-            Require.That(board.IsCoolDown && !design.DisposableOrderBoard, LocationRefusals.OrderBoardNotResting(design.Id));
-            var price = design.SkipPrice(board, account.Configs.GamePlaySettings, now);
-            Require.That(map.Inventories(now).SpendHard(price), LocationRefusals.NotEnoughGemsToSkipRest);
+            Require.Accepted(design.SkipCoolDown(board, map.Inventories(now), account.Configs.GamePlaySettings, now));
             return NewOrders(account, design, board, now);
         });
 

@@ -138,7 +138,7 @@ internal sealed partial class GameCalls
     /// <summary>A room's standings stop at its end: what a member earns later does not count.</summary>
     private void RecordStanding(Account account, TournamentRooms.Room room)
     {
-        if (account.Now >= room.End)
+        if (TournamentSchedule.HasRoomEnded(room.End, account.Now))
             return;
         var standing = Standing(account);
         Rooms.Record(room.Id, account.Id, standing.Name, standing.Level, standing.Score);
@@ -156,7 +156,7 @@ internal sealed partial class GameCalls
         var room = Require.Known(Rooms.Find(roomId), TournamentRefusals.UnknownRoom(roomId));
         var tournament = Require.Known(TournamentSchedule.Find(account.Design.Tournaments, room.TournamentId),
             TournamentRefusals.UnknownTournament(room.TournamentId));
-        Require.That(now >= room.End, TournamentRefusals.RoomNotEndedYet(roomId));
+        Require.That(TournamentSchedule.HasRoomEnded(room.End, now), TournamentRefusals.RoomNotEndedYet(roomId));
         return (room, tournament);
     }
 

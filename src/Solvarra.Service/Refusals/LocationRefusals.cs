@@ -14,12 +14,6 @@ internal static class LocationRefusals
     public static readonly Refusal UnknownEndlessMap = new(RefusalCode.UnknownEndlessMap, "unknown endless map");
     public static Refusal OrderBoardHoldsOrders(object? designId) =>
         new(RefusalCode.OrderBoardHoldsOrders, $"order board {designId} has its orders");
-    public static Refusal OrderBoardNotResting(object? designId) =>
-        new(RefusalCode.OrderBoardNotResting, $"order board {designId} is not resting");
-    public static Refusal OrderBoardStillResting(object? designId) =>
-        new(RefusalCode.OrderBoardStillResting, $"order board {designId} is still resting");
-    public static readonly Refusal NotEnoughGemsToSkipRest =
-        new(RefusalCode.NotEnoughGemsToSkipRest, "there are not enough gems to skip the rest");
     public static Refusal UnknownOrderBoard(object? pathPlacedId, object? mapName) =>
         new(RefusalCode.UnknownOrderBoard, $"unknown order board {pathPlacedId} of {mapName}");
     public static Refusal UnknownOrdersOfBoard(object? pathPlacedId) =>

@@ -18,8 +18,6 @@ internal static class OrderRefusals
         new(RefusalCode.TopUpChangedPlayersSteps, "the top-up changed what only the player's steps change");
     public static Refusal VideoOrderDrewReward(object? reward) =>
         new(RefusalCode.VideoOrderDrewReward, $"the video order drew the reward {reward}");
-    public static readonly Refusal DeliveryPaysMoreThanOrder =
-        new(RefusalCode.DeliveryPaysMoreThanOrder, "this delivery pays no more than the order");
     public static readonly Refusal BoostedRewardIsAnother =
         new(RefusalCode.BoostedRewardIsAnother, "the boosted reward is another");
     public static Refusal BoardDrewOrder(object? replacement) =>

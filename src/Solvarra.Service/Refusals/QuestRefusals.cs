@@ -63,17 +63,8 @@ internal static class QuestRefusals
         new(RefusalCode.DailyQuestsNotStarted, "unknown record of daily quests: they are not started yet");
     public static readonly Refusal UnknownDailyQuestsDesign =
         new(RefusalCode.UnknownDailyQuestsDesign, "unknown design of daily quests");
-    public static Refusal NoLimitedTimeLocationVisited(object? map) =>
-        new(RefusalCode.NoLimitedTimeLocationVisited, $"no limited-time location on {map} has been visited");
-    public static Refusal NoMapOrLocationNamed(object? rest) =>
-        new(RefusalCode.NoMapOrLocationNamed, $"no map or limited-time location of the player is named {rest}");
-    public static Refusal CustomQuestPaidAlready(object? questName) =>
-        new(RefusalCode.CustomQuestPaidAlready, $"custom quest {questName} is paid already");
     public static Refusal QuestEarnedLess(object? questId, object? earned, object? progress) =>
         new(RefusalCode.QuestEarnedLess, $"quest {questId} has earned {earned}, not {progress}");
     public static Refusal BattlePassQuestEarnedLess(object? questId, object? earned, object? progress) =>
         new(RefusalCode.BattlePassQuestEarnedLess, $"battle pass quest {questId} has earned {earned}, not {progress}");
-    public static readonly Refusal QuestNoName = new(RefusalCode.QuestNoName, "the quest has no name");
-    public static Refusal UnknownCustomQuest(object? questName) =>
-        new(RefusalCode.UnknownCustomQuest, $"unknown custom quest {questName}");
 }

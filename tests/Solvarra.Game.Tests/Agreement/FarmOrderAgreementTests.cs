@@ -23,9 +23,9 @@ public sealed class FarmOrderAgreementTests
         boards.UpdateOrders(Board, Home, Home, "Board");
         var orders = boards.GetObjectState(Board).CurrentOrders;
         Assert.Equal([1, 2], orders.Select(static order => order.Id)); // the first level's orders, as the design lists them
-        boards.DeliverOrderBoardRecipe(1, null, 0, Board, Home, Home, "Board", doubleReward: null);
+        boards.DeliverOrderBoardRecipe(1, null, 0, Board, Home, Home, "Board", boosted: false);
         boards.DeliverOrderBoardRecipe(2, [new MaterialRequest { Material = "flour", Count = 1 }], hardToSpend: 2, Board, Home, Home,
-            "Board", doubleReward: null);
+            "Board", boosted: false);
         boards.UpdateOrders(Board, Home, Home, "Board");
         var drawn = orders[0].Id;
         boards.DeleteFarmOrder(Board, Home, drawn, new Timestamp { Seconds = account.Model.TimeController.ServerTime });
@@ -78,7 +78,7 @@ public sealed class FarmOrderAgreementTests
         {
             var order = board.FindOrder(id)!;
             var boost = FarmOrders.Boost(order.Reward, board, boards.Settings, model.User.GetLevel()); // the day's second
-            boards.DeliverOrderBoardRecipe(id, null, 0, Board, Home, Home, "Board", boost,
+            boards.DeliverOrderBoardRecipe(id, null, 0, Board, Home, Home, "Board", boosted: boost is not null,
                 account.Service.Ads.Confirm(account.UserId, FarmOrders.DoubleRewardPlacement)); // the boost is paid for a video
         }
         boards.ClaimFarmBoardDailyMilestoneReward(Board, isDouble: false, Home); // three orders

@@ -8,6 +8,7 @@ using Solvarra.Model;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Fixtures;
+using Solvarra.Rules.Maps;
 
 namespace Solvarra.Game.Tests.Graphs;
 
@@ -186,7 +187,7 @@ public sealed class QuestConditionNodeTests
     public void Built_objects_are_counted_once_each_and_compared_with_the_target(int[]? ids, IsBuildCount.CmpOp op, int target, bool holds)
     {
         using var q = new QuestScene();
-        q.Model.MapState.BuiltObjects.BuildObject(5, 11, 0);
+        q.Model.MapState.BuiltObjects.WasChanged(BuiltObjects.Build(q.Model.MapState.Model, 5, 11, 0, 0));
         var heard = q.Load(new IsBuildCount { _id = 2, _targetGameDesignId = ids?.ToList(), _op = op, _targetCount = target });
 
         Assert.Equal([$"Bool={holds}", holds ? "True" : "False"], heard);
@@ -196,11 +197,11 @@ public sealed class QuestConditionNodeTests
     public void A_build_count_is_told_again_at_every_change_of_the_built_objects()
     {
         using var q = new QuestScene();
-        q.Model.MapState.BuiltObjects.BuildObject(5, 11, 0);
+        q.Model.MapState.BuiltObjects.WasChanged(BuiltObjects.Build(q.Model.MapState.Model, 5, 11, 0, 0));
         var heard = q.Load(new IsBuildCount { _id = 2, _targetGameDesignId = [5, 6], _op = IsBuildCount.CmpOp.Less, _targetCount = 2 });
         heard.Clear();
 
-        q.Model.MapState.BuiltObjects.BuildObject(6, 12, 0);
+        q.Model.MapState.BuiltObjects.WasChanged(BuiltObjects.Build(q.Model.MapState.Model, 6, 12, 0, 0));
         q.Tick();
 
         Assert.Equal(["Bool=False", "False"], heard);

@@ -7,6 +7,7 @@ using Solvarra.Game.Tests.Hud;
 using Solvarra.Game.WorldMap;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
+using Solvarra.Rules.Locations;
 
 namespace Solvarra.Game.Tests.WorldMap;
 
@@ -51,7 +52,7 @@ public sealed class LimitedTimeLocationsCheckerTests : IDisposable
     {
         var locations = _root.LimitedTimeLocationsController;
         locations.ActivateLimitedTimeLocations();
-        locations.StartLimitedTimeLocationMap(Fair, 1);
+        locations.Model.Start(1, Fair, now: 1000, durationSeconds: 604800); // a run that the player started
 
         locations.CompleteLimitedTimeLocationMap(1, Fair, mapInventory: null);
         _hud.Wait(1);
@@ -73,7 +74,7 @@ public sealed class LimitedTimeLocationsCheckerTests : IDisposable
         _hud.Model.MapState.Model.Inventory.Materials.Add(new MaterialRequest { Material = "shell", Count = 4 });
         var locations = _root.LimitedTimeLocationsController;
         locations.ActivateLimitedTimeLocations();
-        locations.StartLimitedTimeLocationMap(Fair, 1);
+        locations.Model.Start(1, Fair, now: 1000, durationSeconds: 604800); // a run that the player started
 
         locations.CompleteLimitedTimeLocationMap(1, Fair, mapInventory: null);
         _hud.Wait(1);

@@ -10,6 +10,7 @@ using Solvarra.Model.Locations;
 using Solvarra.Model.Quests;
 using Solvarra.Model.Server;
 using Solvarra.Platform.LiveOps;
+using Solvarra.Rules;
 
 namespace Solvarra.Model.Tests.Locations;
 
@@ -46,24 +47,53 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_location_starts_for_a_week_without_a_schedule_and_only_once()
+    public void A_location_starts_once_for_as_long_as_the_schedule_says()
     {
         using var loop = new GameLoop();
-        var locations = Locations();
+        var locations = Locations(Scheduled("Dunes", 4, duration: 3600));
 
         locations.StartLimitedTimeLocationMap("Dunes", 4);
         locations.StartLimitedTimeLocationMap("Dunes", 4);
 
         var entry = Assert.Single(_record.AllLimitedTimeLocations);
         Assert.Equal(
-            new LimitedTimeLocation { MapName = "Dunes", TllId = 4, MapStartTime = new Timestamp { Seconds = Now }, DurationSeconds = Week },
+            new LimitedTimeLocation { MapName = "Dunes", TllId = 4, MapStartTime = new Timestamp { Seconds = Now }, DurationSeconds = 3600 },
             entry);
         Assert.Equal(
             new StartLimitedTimeLocationMapParams
             {
-                MapName = "Dunes", MapId = 4, StartTime = new Timestamp { Seconds = Now }, DurationSeconds = Week,
+                MapName = "Dunes", MapId = 4, StartTime = new Timestamp { Seconds = Now }, DurationSeconds = 3600,
             },
             Assert.Single(_server.Actions).StartLimitedTimeLocation);
+    }
+
+    /// <remarks>As the service refuses them: no schedule yet, a run it does not list, a closed window, a level too low.</remarks>
+    [Theory]
+    [InlineData("none", RefusalCode.LocationNotScheduledNow)]
+    [InlineData("another run", RefusalCode.LocationNotScheduledNow)]
+    [InlineData("window closed", RefusalCode.LocationNotStartableNow)]
+    [InlineData("level 5", RefusalCode.LocationOpensLevel)]
+    public void A_location_that_the_schedule_does_not_offer_now_is_not_started(string schedule, RefusalCode refusal)
+    {
+        using var loop = new GameLoop();
+        var table = schedule switch
+        {
+            "none" => null,
+            "another run" => Scheduled("Dunes", 5, duration: 3600),
+            "window closed" => Scheduled("Dunes", 4, duration: 3600, windowEnd: Now - 1),
+            _ => Scheduled("Dunes", 4, duration: 3600, minLevel: 5),
+        };
+
+        Locations(table).StartLimitedTimeLocationMap("Dunes", 4);
+
+        Assert.Empty(_record.AllLimitedTimeLocations);
+        Assert.Empty(_server.Actions);
+        Assert.True(_errors.Contains(refusal switch
+        {
+            RefusalCode.LocationNotScheduledNow => Refusals.LocationNotScheduledNow(4, "Dunes"),
+            RefusalCode.LocationNotStartableNow => Refusals.LocationNotStartableNow(4, "Dunes"),
+            _ => Refusals.LocationOpensLevel(4, "Dunes", 5),
+        }));
     }
 
     [Fact]
@@ -491,13 +521,25 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
         Assert.Null(locations.GetLimitedTimeLocationMapScheduleTime(9, "Dunes"));
     }
 
-    private LimitedTimeLocationsController Locations()
+    private LimitedTimeLocationsController Locations(TllRecord? scheduled = null)
     {
         var clock = new TimeController(new Timestamp { Seconds = Now });
         var analytics = RecordingAnalytics.Create();
         var user = new UserController(_user, _configs, _server, clock, analytics);
-        return new LimitedTimeLocationsController(_record, user, _configs, _server, clock, analytics, balancy: null);
+        if (scheduled is null)
+            return new LimitedTimeLocationsController(_record, user, _configs, _server, clock, analytics, balancy: null);
+        var table = new LimitedTimeLocationsBalancyController(clock, () => [new LiveOpsEventInfo(null, At(0), At(Now + Week), scheduled)]);
+        return new LimitedTimeLocationsController(_record, user, _configs, _server, clock, () => table);
     }
+
+    /// <summary>A run of the schedule that opened at the start of time, by default for a week from now and for any level.</summary>
+    private static TllRecord Scheduled(string map, int id, int duration, long windowEnd = Now + Week, int minLevel = 0) => new()
+    {
+        MapId = id, LocationName = map, StartWindowTime = At(0), FinishWindowTime = At(windowEnd), TLLDuration = duration,
+        MinLevel = minLevel,
+    };
+
+    private static DateTime At(long seconds) => DateTimeOffset.FromUnixTimeSeconds(seconds).UtcDateTime;
 
     private static void Pass(FakeTimeProvider wall, GameLoop loop, int seconds)
     {

@@ -3,6 +3,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Maps;
+using Solvarra.Rules.Maps;
 using static Solvarra.Model.Fixtures.MapFixture;
 
 namespace Solvarra.Model.Tests.Maps;
@@ -40,7 +41,7 @@ public sealed class MapStateControllerTests
             "map object" => () => mapState.MapObjects.Update(1, 1, 0),
             "farm object" => () => mapState.FarmObjects.Update(100_000_001, 0, 1, placed: true),
             "footprint" => () => mapState.FootPrints.SaveFootPrintRotation(5, 90, MapName),
-            "built object" => () => mapState.BuiltObjects.BuildObject(3, 1, 0),
+            "built object" => () => mapState.BuiltObjects.WasChanged(BuiltObjects.Build(mapState.Model, 3, 1, 0, Start)),
             "converter" => () => mapState.Converters.Update(new ConverterState { Id = 1 }),
             "animal" => () => mapState.Animals.Update(new AnimalState { Id = 1 }),
             "instant converter" => () => mapState.InstantConverters.Update(new InstantConverterState { PathId = 1 }),
@@ -118,26 +119,22 @@ public sealed class MapStateControllerTests
     }
 
     [Fact]
-    public void A_built_object_restarts_its_time_on_a_pedestal_and_its_gifts_are_counted_until_recharged()
+    public void A_built_object_restarts_its_time_on_a_pedestal_but_not_off_the_map()
     {
         using var fixture = Open();
         var built = _map.MapState.BuiltObjects;
         var seen = new List<BuiltMapObject>();
         built.OnChange!.Subscribe(seen.Add);
-        built.BuildObject(3, 1, 0);
+        BuiltObjects.Build(_map.MapState.Model, 3, 1, 0, Start); // as a stored map holds it
 
         _map.Wait(100);
         Assert.Null(built.MoveBuiltObject(3, 0, 90, out var off));
         Assert.Equal(Start, off!.LastGive.Seconds);
         Assert.Null(built.MoveBuiltObject(3, 5, 90, out var on));
         Assert.Equal(Start + 100, on!.LastGive.Seconds);
-        built.CollectPedestal(5);
-        Assert.Equal(2, built.CollectPedestal(5)!.GiveCount);
-        built.RechargeBuildObject(3);
-        Assert.Null(built.CollectPedestal(6));
+        Assert.Same(on, built.FindForPedestal(5));
 
-        Assert.Equal(0, built.GetObjectByGameDesignId(3)!.GiveCount);
-        Assert.Equal(6, seen.Count);
+        Assert.Equal(2, seen.Count);
     }
 
     [Fact]

@@ -238,7 +238,7 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
         var delivered = 0;
         _controller.OrderDelivered.Subscribe(_ => delivered++);
 
-        _controller.DeliverOrderBoardRecipe(orderId, [Request("wood", 1)], hard, Board, Map, Map, "board", doubleReward: null);
+        _controller.DeliverOrderBoardRecipe(orderId, [Request("wood", 1)], hard, Board, Map, Map, "board", boosted: false);
 
         Assert.Equal(before, _boards[0]);
         Assert.Empty(_server.Actions);
@@ -256,7 +256,7 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
         var delivered = new List<(int, int)>();
         _controller.OrderDelivered.Subscribe(delivered.Add);
 
-        _controller.DeliverOrderBoardRecipe(10000, null, 0, Board, Map, Map, "board", doubleReward: null);
+        _controller.DeliverOrderBoardRecipe(10000, null, 0, Board, Map, Map, "board", boosted: false);
 
         Assert.Equal((1, 5), (_inventory.GetMaterialCount("wood"), _inventory.GetMaterialCount(MaterialIds.Soft)));
         Assert.Equal([10001], _boards[0].CurrentOrders.Select(order => order.Id));
@@ -268,18 +268,40 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
     }
 
     [Fact]
-    public void Missing_materials_bought_for_gems_go_into_the_order_and_a_double_reward_replaces_its_own()
+    public void Missing_materials_bought_for_gems_go_into_the_order_and_the_days_boost_replaces_its_reward()
     {
         using var loop = new GameLoop(seed: 11);
+        _settings.DoubleRewardOrders.Add(new FarmDailyDoubleRewardOrder { OrderIndex = 1, XpCoef = 3, SoftCoef = 2 });
         _boards.Add(Stored(10000));
-        _boards[0].CurrentOrders[0].Reward = Pay(soft: 5);
+        _boards[0].CurrentOrders[0].Reward = Pay(soft: 5, xp: 2);
         Stock(("wood", 1), (MaterialIds.Hard, 10));
 
-        _controller.DeliverOrderBoardRecipe(10000, [Request("wood", 1)], 4, Board, Map, Map, "board", doubleReward: Pay(soft: 12));
+        _controller.DeliverOrderBoardRecipe(10000, [Request("wood", 1)], 4, Board, Map, Map, "board", boosted: true, "seen");
 
-        Assert.Equal((0, 6, 12), (_inventory.GetMaterialCount("wood"), _inventory.GetMaterialCount(MaterialIds.Hard),
+        Assert.Equal((0, 6, 10), (_inventory.GetMaterialCount("wood"), _inventory.GetMaterialCount(MaterialIds.Hard),
             _inventory.GetMaterialCount(MaterialIds.Soft)));
-        Assert.Equal(Pay(soft: 12), Assert.Single(_server.Actions).DeliverFarmOrder.DoubleReward);
+        var sent = Assert.Single(_server.Actions).DeliverFarmOrder;
+        Assert.Equal((Pay(soft: 10, xp: 6), "seen"), (sent.DoubleReward, sent.VideoView));
+    }
+
+    /// <remarks>As the service refuses it: the day's next delivery has no boost, or the order pays no experience.</remarks>
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(1, 0)]
+    public void A_boost_that_the_day_does_not_offer_is_refused_with_nothing_spent_or_sent(int boostedIndex, int xp)
+    {
+        using var loop = new GameLoop(seed: 11);
+        _settings.DoubleRewardOrders.Add(new FarmDailyDoubleRewardOrder { OrderIndex = boostedIndex, XpCoef = 3, SoftCoef = 2 });
+        _boards.Add(Stored(10000));
+        _boards[0].CurrentOrders[0].Reward = Pay(soft: 5, xp: xp);
+        Stock(("wood", 2));
+
+        _controller.DeliverOrderBoardRecipe(10000, null, 0, Board, Map, Map, "board", boosted: true, "seen");
+
+        Assert.Equal((2, 0), (_inventory.GetMaterialCount("wood"), _inventory.GetMaterialCount(MaterialIds.Soft)));
+        Assert.Single(_boards[0].CurrentOrders);
+        Assert.Empty(_server.Actions);
+        Assert.True(_errors.Contains(Refusals.DeliveryPaysMoreThanOrder));
     }
 
     [Fact]
@@ -290,7 +312,7 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
         _boards[0].CurrentOrders[0].Requests.Add(Request("corn", 1));
         Stock(("wood", 2), (MaterialIds.Hard, 10));
 
-        _controller.DeliverOrderBoardRecipe(10000, [Request("milk", 1)], 3, Board, Map, Map, "board", doubleReward: null);
+        _controller.DeliverOrderBoardRecipe(10000, [Request("milk", 1)], 3, Board, Map, Map, "board", boosted: false);
 
         Assert.Equal((2, 10, 0), (_inventory.GetMaterialCount("wood"), _inventory.GetMaterialCount(MaterialIds.Hard),
             _inventory.GetMaterialCount("milk")));

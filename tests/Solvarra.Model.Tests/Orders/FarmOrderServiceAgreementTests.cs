@@ -38,7 +38,7 @@ public sealed class FarmOrderServiceAgreementTests
         boards.UpdateOrders(Board, Home, Home, "board");
         boards.ResetFarmBoardDailyMilestones(Board, Home);
         var orders = map.FarmOrderBoards[0].CurrentOrders;
-        boards.DeliverOrderBoardRecipe(orders[0].Id, null, 0, Board, Home, Home, "board", doubleReward: null);
+        boards.DeliverOrderBoardRecipe(orders[0].Id, null, 0, Board, Home, Home, "board", boosted: false);
         boards.DeleteFarmOrder(Board, Home, orders[0].Id, new Timestamp { Seconds = Start });
         boards.ReplaceDeletedOrder(Board, Home, orders[0].Id, skipPending: true);
         boards.ClaimFarmOrderAdReward(Board, Home, service.ConfirmView(Solvarra.Rules.Orders.FarmOrders.AdOrderPlacement));

@@ -112,7 +112,7 @@ public sealed class OrderBoardControllerTests : IDisposable
     {
         using var loop = new GameLoop();
         _server.Answer(GameService.OrderBoardEndCoolDownMethodInfo, _ => new OrderBoardGenerateResult { NewMilestoneId = 8 });
-        _boards.Add(Cooling(delivered: [2]));
+        _boards.Add(Cooling(delivered: [2], rested: 3600));
 
         _controller.EndOrderBoardCoolDown(Board).Forget();
         _controller.Dispose();
@@ -128,7 +128,7 @@ public sealed class OrderBoardControllerTests : IDisposable
     {
         using var loop = new GameLoop();
         _server.Answer(GameService.OrderBoardEndCoolDownMethodInfo, _ => new OrderBoardGenerateResult { NewMilestoneId = 8 });
-        _boards.Add(Cooling(delivered: [2, 4]));
+        _boards.Add(Cooling(delivered: [2, 4], rested: 3600));
 
         _controller.EndOrderBoardCoolDown(Board).Forget();
         loop.Tick(0.1f);
@@ -307,7 +307,34 @@ public sealed class OrderBoardControllerTests : IDisposable
         Assert.Equal(hardLeft, _inventory.GetMaterialCount(MaterialIds.Hard));
         Assert.Equal(!skipped, _boards[0].IsCoolDown);
         Assert.Equal(skipped ? 1 : 0, _server.Calls.Count);
-        Assert.Equal(!skipped, _errors.Contains("Cant spend hard for skip order board cooldown"));
+        Assert.Equal(!skipped, _errors.Contains(Refusals.NotEnoughGemsToSkipRest));
+    }
+
+    /// <remarks>As the service refuses them: a board that is not resting, a one-time board's last rest, a rest not over.</remarks>
+    [Theory]
+    [InlineData("skip", "working")]
+    [InlineData("skip", "one-time")]
+    [InlineData("end", "working")]
+    [InlineData("end", "one-time")]
+    [InlineData("end", "resting")]
+    public void A_rest_that_is_not_there_or_not_over_is_neither_ended_nor_paid_for(string step, string board)
+    {
+        using var loop = new GameLoop();
+        _inventory.AddReward(new Reward { Materials = { new MaterialRequest { Material = MaterialIds.Hard, Count = 20 } } });
+        _design.DisposableOrderBoard = board == "one-time";
+        var state = board == "working" ? Active(new SingleOrder { OrderId = 1 }) : Cooling(delivered: [2], rested: 3600);
+        if (board == "resting")
+            state.LastRefreshTime = new Timestamp { Seconds = Now - 2700 };
+        _boards.Add(state);
+        var before = state.Clone();
+
+        (step == "skip" ? _controller.SkipOrderBoardCoolDown(Board, Map, Map, "board") : _controller.EndOrderBoardCoolDown(Board)).Forget();
+        loop.Tick(0.1f);
+
+        Assert.Equal(20, _inventory.GetMaterialCount(MaterialIds.Hard));
+        Assert.Equal(before, _boards[0]);
+        Assert.Empty(_server.Calls);
+        Assert.True(_errors.Contains(board == "resting" ? Refusals.OrderBoardStillResting(Board) : Refusals.OrderBoardNotResting(Board)));
     }
 
     [Fact]
@@ -395,9 +422,9 @@ public sealed class OrderBoardControllerTests : IDisposable
         PathId = Board, MilestoneId = 3, LastRefreshTime = new Timestamp { Seconds = Now - 100 }, CurrentOrders = { orders },
     };
 
-    private static OrdersBoardState Cooling(int[] delivered) => new()
+    private static OrdersBoardState Cooling(int[] delivered, long rested = 2700) => new()
     {
-        PathId = Board, MilestoneId = 3, IsCoolDown = true, LastRefreshTime = new Timestamp { Seconds = Now - 2700 },
+        PathId = Board, MilestoneId = 3, IsCoolDown = true, LastRefreshTime = new Timestamp { Seconds = Now - rested },
         DeliveredMilestones = { delivered },
     };
 }

@@ -36,7 +36,11 @@ public sealed class CustomQuestsControllerTests
     [InlineData(Cove, CustomQuestsController.LtlMapStartedQuestDefault, false, true, 5, true, null)] // the default's design
     [InlineData("Plain", "", false, true, 0, true, null)]
     [InlineData("Shore", "", true, false, 0, false, null)] // silent: only told
-    [InlineData("Gone", "", false, true, 0, false, "Can't find quest config for quest: Gone")]
+    [InlineData("Gone", "", false, false, 0, false, "unknown custom quest Gone")]
+    [InlineData("Shore", CustomQuestsController.LtlMapStartedQuestDefault, false, true, 2, true, null)] // its own design first
+    [InlineData("Gone", CustomQuestsController.LtlMapStartedQuestDefault, false, false, 0, false, "unknown custom quest Gone")] // not of the family
+    [InlineData(CustomQuestsController.LtlMapStartedQuestPrefix + "Reef", CustomQuestsController.LtlMapStartedQuestDefault, false, false, 0, false,
+        "no limited-time location on Reef has been visited")]
     public void A_completion_is_told_then_recorded_rewarded_and_sent_with_the_name_asked_for(
         string name, string fallback, bool silent, bool recorded, int soft, bool sent, string? error)
     {
@@ -57,9 +61,10 @@ public sealed class CustomQuestsControllerTests
     }
 
     [Fact]
-    public void A_delayed_completion_waits_its_time_and_a_second_one_is_recorded_once_but_rewarded_again()
+    public void A_delayed_completion_waits_its_time_and_pays_once()
     {
         using var loop = new GameLoop();
+        using var errors = new LoggedErrors();
         var (quests, user, server) = Controller();
 
         quests.CompleteCustomQuest("Shore", TimeSpan.FromSeconds(2), "", silentComplete: false);
@@ -70,11 +75,32 @@ public sealed class CustomQuestsControllerTests
         quests.CompleteCustomQuest("Shore", TimeSpan.Zero, "", silentComplete: false);
 
         Assert.Equal(["Shore"], quests.Model.CompletedQuests);
-        Assert.Equal(4, user.Model.Inventory.Materials.Single(entry => entry.Material == MaterialIds.Soft).Count);
+        Assert.Equal(2, user.Model.Inventory.Materials.Single(entry => entry.Material == MaterialIds.Soft).Count);
+        Assert.Single(server.Actions);
+        Assert.True(errors.Contains("custom quest Shore is paid already"));
+    }
+
+    [Fact]
+    public void A_visit_quest_pays_once_a_run_and_again_for_the_next_run()
+    {
+        using var loop = new GameLoop();
+        var (quests, user, server) = Controller();
+
+        quests.CompleteCustomQuest(Cove, TimeSpan.Zero, CustomQuestsController.LtlMapStartedQuestDefault, silentComplete: false);
+        quests.CompleteCustomQuest(Cove, TimeSpan.Zero, CustomQuestsController.LtlMapStartedQuestDefault, silentComplete: false);
+        _runs.AllLimitedTimeLocations.Add(Run(id: 2, start: Now));
+        quests.CompleteCustomQuest(Cove, TimeSpan.Zero, CustomQuestsController.LtlMapStartedQuestDefault, silentComplete: false);
+
+        Assert.Equal(10, user.Model.Inventory.Materials.Single(entry => entry.Material == MaterialIds.Soft).Count);
         Assert.Equal(2, server.Actions.Count);
     }
 
-    private static (CustomQuestsController Quests, UserController User, RecordingServer Server) Controller()
+    private readonly LimitedTimeLocations _runs = new() { AllLimitedTimeLocations = { Run(id: 1, start: Now - 100) } };
+
+    private static LimitedTimeLocation Run(int id, long start) =>
+        new() { TllId = id, MapName = "Cove", MapStartTime = new Timestamp { Seconds = start }, DurationSeconds = 3600, IsVisited = true };
+
+    private (CustomQuestsController Quests, UserController User, RecordingServer Server) Controller()
     {
         var configs = new GameplayConfigs
         {
@@ -91,7 +117,7 @@ public sealed class CustomQuestsControllerTests
         var server = new RecordingServer();
         var clock = new TimeController(new Timestamp { Seconds = Now });
         var user = new UserController(new User(), configs, server, clock, RecordingAnalytics.Create());
-        return (new CustomQuestsController(new CustomQuests(), configs, server, clock, user), user, server);
+        return (new CustomQuestsController(new CustomQuests(), configs, server, clock, user, _runs), user, server);
     }
 
     private static Reward Soft(int count) => new() { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = count } } };

@@ -32,8 +32,31 @@ public sealed class LimitedTimeActionTests
         if (started || completed)
             locations.AllLimitedTimeLocations.Add(Run(1, started: started, completed: completed));
 
-        Assert.Equal(refusal, LimitedTimeActions.Start(locations, 1, "Bay", now: 500, durationSeconds: 60));
+        Assert.Equal(refusal, LimitedTimeActions.Start(locations, Bay, 1, "Bay", claimedLevel: 3, now: 500, out var duration));
         Assert.Equal(refusal is null ? 560 : started ? 160 : 60, locations.Find(1, "Bay")!.EndTime);
+        Assert.Equal(refusal is null ? 60 : 0, duration);
+    }
+
+    /// <remarks>The bay's run 1 is scheduled from 400 to 600 for level 3, and lasts 60 s.</remarks>
+    /// <remarks>The bay's run 1 is scheduled from 400 to 600 for level 3, and lasts 60 s.</remarks>
+    [Theory]
+    [InlineData(1, 3, 500, null)]
+    [InlineData(1, 3, 600, null)]       // the window's last second
+    [InlineData(1, 3, 601, RefusalCode.LocationNotStartableNow)]
+    [InlineData(1, 3, 399, RefusalCode.LocationNotStartableNow)]
+    [InlineData(1, 2, 500, RefusalCode.LocationOpensLevel)]
+    [InlineData(2, 3, 500, RefusalCode.LocationNotScheduledNow)]
+    [InlineData(0, 0, 500, null)]       // the tutorial, a week long
+    public void A_run_starts_only_in_its_window_at_its_level_and_lasts_as_the_schedule_says(
+        int mapId, int level, long now, RefusalCode? refusal)
+    {
+        var locations = Activated();
+
+        var refused = LimitedTimeActions.Start(locations, Bay, mapId, "Bay", level, now, out var duration);
+
+        Assert.Equal(refusal, refused?.Code);
+        Assert.Equal(refusal is null ? (mapId == 0 ? LimitedTimeSchedule.TutorialDuration : 60) : 0, duration);
+        Assert.Equal(refusal is null, locations.Find(mapId, "Bay") is { IsStarted: true });
     }
 
     [Theory]
@@ -111,6 +134,12 @@ public sealed class LimitedTimeActionTests
 
     private static string? Complete(LimitedTimeLocations locations, int mapId, Inventory? mapInventory, List<Reward> paid) =>
         LimitedTimeActions.Complete(locations, mapId, "Bay", mapInventory, Configs, now: 700, paid.Add, out _);
+
+    private static readonly ScheduledLocation[] Bay =
+    [
+        new(ScheduledLocationKind.Event, 1, "Bay", 0, 10_000, 400, 600, 60, 3),
+        new(ScheduledLocationKind.Tutorial, 0, "Bay", 0, 10_000, 0, 10_000, 60, 0),
+    ];
 
     private static LimitedTimeLocations Activated(params LimitedTimeLocation[] runs)
     {

@@ -74,6 +74,14 @@ public sealed class FieldTests
     }
 
     [Theory]
+    [InlineData(0, 3)]
+    [InlineData(2, 1)]
+    [InlineData(3, 0)]
+    [InlineData(9, 0)]
+    public void The_gems_missing_to_ripen_a_crop_at_once_are_what_the_speed_up_refuses_for(int gems, int missing) =>
+        Assert.Equal(missing, Fields.SpeedUpShortfall(Wheat, Stock(gems: gems)));
+
+    [Theory]
     [InlineData(false, "", 1000, RefusalWords.FieldEmpty, null)]
     [InlineData(false, "wheat", 99, "Wrong time to collect filed crop", null)]
     [InlineData(false, "wheat", 100, null, "wheat")] // ripe on the second that its growing time ends

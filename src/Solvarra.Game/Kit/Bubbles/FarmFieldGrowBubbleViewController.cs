@@ -55,7 +55,8 @@ public sealed class FarmFieldGrowBubbleViewController : ManagedMonoBeh, ISortabl
     }
 
     /// <param name="ripeAt">When the crop is ripe, in server seconds.</param>
-    public void Init(Vector3 fieldPosition, long ripeAt, FieldCrop crop)
+    /// <param name="speedUpPrice">The gems that make it ripe now.</param>
+    public void Init(Vector3 fieldPosition, long ripeAt, FieldCrop crop, int speedUpPrice)
     {
         (_fieldPosition, _ripeAt, _crop) = (fieldPosition, ripeAt, crop);
         var material = crop.MaterialToGive?.Material ?? "";
@@ -63,7 +64,7 @@ public sealed class FarmFieldGrowBubbleViewController : ManagedMonoBeh, ISortabl
         _rewardCount.Value = "+" + (crop.MaterialToGive?.Count ?? 0).ToString(CultureInfo.InvariantCulture);
         if (_materialResolver.GetMaterialSpriteById(material) is { } icon)
             _rewardIcon.Sprite = icon;
-        _hardSpeedUpCount.Value = crop.ForceHardCost.ToString(CultureInfo.InvariantCulture);
+        _hardSpeedUpCount.Value = speedUpPrice.ToString(CultureInfo.InvariantCulture);
         ShowTimeLeft(Math.Max(0, TimeLeft));
         StopCoroutine(_countdown);
         _countdown = StartCoroutine(Countdown());

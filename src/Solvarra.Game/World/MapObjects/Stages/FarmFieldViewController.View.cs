@@ -80,11 +80,13 @@ public sealed partial class FarmFieldViewController
     {
         HideGrowBubble(true);
         if (_cropsVisualSettings is not { GrowBubble: { } template } || _bubbleViewController is null
-            || template.GetComponent<FarmFieldGrowBubbleViewController>() is not { } growTemplate || CurrentCrop is not { } crop)
+            || template.GetComponent<FarmFieldGrowBubbleViewController>() is not { } growTemplate || CurrentCrop is not { } crop
+            || Fields is not { } fields)
             return;
         var ripeAt = _currentField is { } field ? Rules.Maps.Fields.RipeAt(field, crop) : crop.Duration.Seconds;
         var position = Transform.Position;
-        var bubble = _growBubble = _bubbleViewController.Show(growTemplate, b => b.Init(position, ripeAt, crop));
+        var price = fields.SpeedUpPrice(crop);
+        var bubble = _growBubble = _bubbleViewController.Show(growTemplate, b => b.Init(position, ripeAt, crop, price));
         _bubbleSubscriptions.Add(bubble.Clicked.Subscribe(_ => HideGrowBubble(false)));
         _bubbleSubscriptions.Add(bubble.SpeedUpClicked.Subscribe(SpeedUpGrowing));
         _bubbleShowChanged?.OnNext(true);

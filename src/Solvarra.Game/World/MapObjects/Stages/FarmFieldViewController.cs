@@ -306,11 +306,10 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
             return;
         if (isForHard)
         {
-            var cost = crop.ForceHardCost;
-            var owned = model.Inventory.GetMaterialCount(MaterialIds.Hard);
-            if (owned < cost)
+            var cost = fields.SpeedUpPrice(crop);
+            if (fields.SpeedUpShortfall(crop) is var missing and > 0)
             {
-                _paymentFlow?.RequestHard(cost - owned, new() { FieldSkip = _pathId });
+                _paymentFlow?.RequestHard(missing, new() { FieldSkip = _pathId });
                 return;
             }
             if (_confirmationMessage is not null && !await _confirmationMessage.ShowWithHardAndAnalytics(
