@@ -269,6 +269,7 @@ public sealed class ModelController : MapBaseController<ModelController>
     // The daily rewards.
     public void InitiateDailyRewardSequence() => DailyRewardsController.InitiateDailyRewardSequence();
     public bool IsTimeToRefreshDailyEvent() => DailyRewardsController.IsTimeToRefreshDailyEvent();
+    public long SecondsUntilNextDailyReward() => DailyRewardsController.SecondsUntilNextDay();
     public Generated.GameDesign.DailyRewards? GetDailyRewards(int day) => DailyRewardsController.GetDailyRewards(day);
     public MegaDailyRewards? GetNearestMegaRewards(int day, out bool isForToday) =>
         DailyRewardsController.GetNearestMegaRewards(day, out isForToday);
