@@ -96,6 +96,7 @@ public sealed class ModelController : MapBaseController<ModelController>
         ProgressionController = new ProgressionController(this);
         RemovalsController = new RemovalsController(this);
         RepairsController = new RepairsController(this);
+        RepairsController.ResetEntrancesOnTime();
 
         _modelSubscribes.Add(User.OnChange?.Subscribe(_ => Republish()));
         _modelSubscribes.Add(Removables.OnChange?.Subscribe(_ => Republish()));
@@ -240,6 +241,7 @@ public sealed class ModelController : MapBaseController<ModelController>
         DailyQuests.Dispose();
         MiniGamesController.Dispose();
         BuildingController.Dispose();
+        RepairsController.Dispose();
     }
 
     // The account's requests.

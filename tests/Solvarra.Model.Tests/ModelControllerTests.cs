@@ -87,6 +87,43 @@ public sealed class ModelControllerTests
     }
 
     [Fact]
+    public void An_open_endless_entrance_goes_back_to_its_first_stage_by_itself_once_the_period_is_over()
+    {
+        using var loop = new GameLoop();
+        var server = new RecordingServer();
+        var configs = new GameplayConfigs
+        {
+            FarmOrderBoardSettings = new FarmOrderBoardSettings(), EndlessMapConfig = new EndlessMapsConfig { Duration = new Duration { Seconds = 100 } },
+        };
+        var entrance = new MapObject
+        {
+            GameDesignId = 3,
+            Stages = { new MapObjectStage { EndlessLocationRepairable = new() }, new MapObjectStage { StageNum = 1 }, new MapObjectStage { StageNum = 3, EnterEndlessLocation = new() } },
+        };
+        var info = new MapInfo
+        {
+            MapDescription = new MapDesc { MapObjects = { entrance } },
+            PlacedMapObjects = { new PlacedMapObject { PathId = 30, GameDesignId = 3 }, new PlacedMapObject { PathId = 31, GameDesignId = 3 } },
+        };
+        var clock = new TimeController(new Timestamp { Seconds = 1000 });
+        var endless = new EndlessLocationsController(new EndlessLocations { LastActivated = new Timestamp { Seconds = 950 } }, configs, clock, server);
+        var model = TestModels.Map("Meadow", server: server, configs: configs, info: info, clock: clock, endless: endless);
+        var objects = model.MapState.MapObjects;
+        objects.Update(30, 3, 2);
+        objects.Update(31, 1, 0); // half repaired: not open yet
+
+        loop.Tick(1);
+        Assert.Equal(3, objects.GetMapObjectState(30).Stage); // the period runs until 1050
+        clock.ServerTimeAsTimestamp.Seconds += 50;
+        loop.Tick(1);
+        loop.Tick(1);
+
+        Assert.Equal((0, 2), (objects.GetMapObjectState(30).Stage, objects.GetMapObjectState(30).VisualId));
+        Assert.Equal(1, objects.GetMapObjectState(31).Stage);
+        Assert.Equal([30], server.Actions.Where(static action => action.ResetMapObject is not null).Select(static action => action.ResetMapObject.PathId));
+    }
+
+    [Fact]
     public void Reports_that_change_nothing_locally_carry_the_map_and_a_copy_of_what_they_name()
     {
         var server = new RecordingServer();
