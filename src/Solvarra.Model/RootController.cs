@@ -30,6 +30,7 @@ public sealed partial class RootController : IDisposable
     private readonly List<IGameController> _gameControllers;
     private readonly IDisposable _storeReconnectRelay;
     private readonly IDisposable _platformReconnectRelay;
+    private readonly IDisposable _dailyQuestsOnTime;
     private CancellationTokenSource? _connection = new();
     private Subject<string>? _nextScene;
     private Subject<NetworkError>? _requestedReconnect;
@@ -101,6 +102,8 @@ public sealed partial class RootController : IDisposable
 
         _platformReconnectRelay = authenticationPlatform.RequestReconnect.Subscribe(_ => _requestedReconnect?.OnNext(NetworkError.NullError));
 
+        // The shown map's model deals the daily quests anew on time, so that the HUD it tells hears of it.
+        _dailyQuestsOnTime = Frames.EveryUpdate.Subscribe(_ => ActiveController.Value.ModelController?.DailyQuests.ResetWhenDue());
         LimitedTimeLocationsController.CompleteRunOutOnTime(GetModelController, () => ActiveController.Value.ModelController?.MapName);
         // A map taken up again sets its order boards up, as when it was first loaded.
         ActiveController.Changes.Subscribe(static pair => pair.ModelController?.MapState.OrderBoardController.SetUpBoards());
@@ -207,6 +210,7 @@ public sealed partial class RootController : IDisposable
         _connection = null;
         _storeReconnectRelay.Dispose();
         _platformReconnectRelay.Dispose();
+        _dailyQuestsOnTime.Dispose();
         _requestedReconnect?.Dispose();
         _requestedReconnect = null;
 

@@ -362,6 +362,7 @@ public enum RefusalCode
     LocalTimeNotCome,
     DailyQuestsNotUnlockedYet,
     DailyQuestsPeriodNotOver,
+    DailyQuestsMilestonesNotOver,
     PeriodPoolIsAnother,
     SlotsNotPoolDeal,
     PoolDoesNotMarkDealtQuests,
