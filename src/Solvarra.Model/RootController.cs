@@ -229,6 +229,7 @@ public sealed partial class RootController : IDisposable
         NotificationController.Dispose();
         BalancyController.Dispose();
         SalesController.Dispose();
+        BankController.Dispose();
 
         _nextScene?.OnCompleted();
         _nextScene?.Dispose();
