@@ -61,6 +61,7 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
     private bool _isDeliverButtonInteractable = true;
     private float _currentRebootTime;
     private bool _milestoneAnimationPlaying;
+    private bool _roundStartedDuringClaim;
     private bool _deliveringAnimationPlaying;
     private AssetHandle<Sprite>? _customerIconHandle;
     private Coroutine? _skipPriceRoutine;
@@ -140,7 +141,13 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
 
         ShowDisposable.Add(_farmOrdersList.Selected.Subscribe(OnOrderSelected));
         ShowDisposable.Add(_farmAdOrdersList.Selected.Subscribe(OnAdOrderSelected));
-        ShowDisposable.Add(_boardController.OrderBoardShouldReset.Subscribe(_ => _farmOrderBoardMilestones.ResetMilestones()));
+        ShowDisposable.Add(_boardController.OrderBoardShouldReset.Subscribe(_ =>
+        {
+            if (_milestoneAnimationPlaying)
+                _roundStartedDuringClaim = true;
+            else
+                _farmOrderBoardMilestones.ResetMilestones();
+        }));
         _controllerChanges?.Dispose();
         _controllerChanges = _boardController.OnChange?.Subscribe(_ => OnControllerChanged());
 

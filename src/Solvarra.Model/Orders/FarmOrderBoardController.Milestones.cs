@@ -16,6 +16,11 @@ public sealed partial class FarmOrderBoardController
     public void ResetFarmBoardDailyMilestones(int pathPlacedId, string mapName)
     {
         var state = GetObjectState(pathPlacedId);
+        if (!FarmMilestones.IsRoundDue(state, Settings))
+        {
+            Logger.LogError(Tag, MilestonesTag + " (ResetFarmBoardDailyMilestones) The round still runs");
+            return;
+        }
         if (FarmMilestones.DrawRound(state, Settings, UserId, DrawnMapName) is not { } choices)
         {
             Logger.LogError(Tag, MilestonesTag + " (ResetFarmBoardDailyMilestones) Invalid config! Check weights!");
@@ -54,6 +59,9 @@ public sealed partial class FarmOrderBoardController
             _analytics?.WatchMilestoneAdsFarmOrderBoardOrder(claimed);
         Enqueue(new BatchAction { ClaimFarmBoardDailyMilestoneRewardRequest = action });
         Logger.Log(Tag, MilestonesTag + " (ClaimFarmBoardDailyMilestoneReward) Claim reward for " + claimed + " id");
+        // The claim at the round's last count closes it: the next round begins at once.
+        if (FarmMilestones.IsRoundOver(state, Settings))
+            ResetFarmBoardDailyMilestones(pathPlacedId, mapName);
     }
 
     /// <summary>Whether the progress stands exactly at the count of the milestone to be claimed next.</summary>
