@@ -36,22 +36,24 @@ public sealed class ModelControllerTests
     }
 
     [Fact]
-    public void A_golden_chest_is_set_out_on_its_spawner_whose_record_is_made_once()
+    public void A_golden_chest_is_set_out_on_its_spawner_whose_record_is_made_once_and_never_while_one_is_out()
     {
+        using var errors = new LoggedErrors();
         var server = new RecordingServer();
         var model = TestModels.Map("Meadow", server: server);
         var earliest = Timestamp.FromDateTimeOffset(DateTimeOffset.MinValue);
 
-        // Only the weighted chest can be drawn: the second design weighs another.
-        model.SpawnGoldenChest(new GoldenChestSpawnerConfig { Id = 4, GoldenChests = { new GoldenChest(), new GoldenChest { Chance = 1 }, new GoldenChest() } });
-        model.SpawnGoldenChest(new GoldenChestSpawnerConfig { Id = 4, GoldenChests = { new GoldenChest(), new GoldenChest(), new GoldenChest { Chance = 1 } } });
+        // Only the weighted chest can be drawn; a second spawn while it is out is refused, as the service refuses it.
+        Assert.Equal(1, model.SpawnGoldenChest(new GoldenChestSpawnerConfig { Id = 4, GoldenChests = { new GoldenChest(), new GoldenChest { Chance = 1 }, new GoldenChest() } }));
+        Assert.Equal(-1, model.SpawnGoldenChest(new GoldenChestSpawnerConfig { Id = 4, GoldenChests = { new GoldenChest(), new GoldenChest(), new GoldenChest { Chance = 1 } } }));
 
         var spawner = Assert.Single(model.MapState.Model.GoldenChestSpawners);
-        Assert.Equal((4, 2, true, earliest), (spawner.Id, spawner.RemovableIndex, spawner.IsActive, spawner.LastActivationTime));
+        Assert.Equal((4, 1, true, earliest), (spawner.Id, spawner.RemovableIndex, spawner.IsActive, spawner.LastActivationTime));
         Assert.Equal(
-            [(4, 1, "Meadow"), (4, 2, "Meadow")],
+            [(4, 1, "Meadow")],
             server.Actions.Select(action => (action.SpawnGoldenChest.Id, action.SpawnGoldenChest.RemovableIndex, action.SpawnGoldenChest.MapName)));
         Assert.All(server.Actions, action => Assert.Equal(earliest, action.SpawnGoldenChest.LastActivationTime));
+        Assert.True(errors.Contains("The spawner 4 can't set out a chest now"));
     }
 
     [Fact]

@@ -38,6 +38,13 @@ public sealed partial class FarmOrderBoardController
         _analytics?.FarmOrderBoardMilestoneUpdated();
     }
 
+    /// <summary>Begins the next round of every board whose last milestone is claimed, as soon as it is.</summary>
+    public void StartClaimedOutRounds(string mapName)
+    {
+        foreach (var board in GetObjects().Where(board => FarmMilestones.IsRoundClaimedOut(board, Settings)).ToList())
+            ResetFarmBoardDailyMilestones(board.PathId, mapName);
+    }
+
     /// <summary>Pays the milestone that the round has reached, doubled when the player watched a video for it.</summary>
     /// <param name="videoView">With a doubled reward: the ad network's confirmation of the video watched for it.</param>
     public void ClaimFarmBoardDailyMilestoneReward(int pathPlacedId, bool isDouble, string mapName, string? videoView = null)
@@ -59,9 +66,6 @@ public sealed partial class FarmOrderBoardController
             _analytics?.WatchMilestoneAdsFarmOrderBoardOrder(claimed);
         Enqueue(new BatchAction { ClaimFarmBoardDailyMilestoneRewardRequest = action });
         Logger.Log(Tag, MilestonesTag + " (ClaimFarmBoardDailyMilestoneReward) Claim reward for " + claimed + " id");
-        // The claim at the round's last count closes it: the next round begins at once.
-        if (FarmMilestones.IsRoundOver(state, Settings))
-            ResetFarmBoardDailyMilestones(pathPlacedId, mapName);
     }
 
     /// <summary>Whether the progress stands exactly at the count of the milestone to be claimed next.</summary>

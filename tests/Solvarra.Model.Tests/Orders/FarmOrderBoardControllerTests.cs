@@ -447,18 +447,24 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_round_begins_again_only_once_its_last_milestone_is_claimed_and_then_by_the_claim_itself()
+    public void A_round_begins_again_by_itself_once_its_last_milestone_is_claimed_and_never_while_it_runs()
     {
         using var loop = new GameLoop(seed: 11);
         _boards.Add(new FarmOrdersBoardState { PathId = Board, DailyMilestonesRewards = { 0, 1 }, DailyMilestonesProgress = 2 });
+        _controller.ReplaceDueOrdersOnTime(Map);
 
         _controller.ResetFarmBoardDailyMilestones(Board, Map); // the round still runs
         Assert.Empty(_server.Actions);
         Assert.True(_errors.Contains("The round still runs"));
 
         _controller.ClaimFarmBoardDailyMilestoneReward(Board, isDouble: false, Map);
+        loop.Tick(1);
         _boards[0].DailyMilestonesProgress = 4;
+        loop.Tick(1); // the last count is reached, its milestone not yet claimed
+        Assert.Equal(1, _boards[0].TargetMilestone);
         _controller.ClaimFarmBoardDailyMilestoneReward(Board, isDouble: false, Map);
+        loop.Tick(1);
+        loop.Tick(1);
 
         Assert.Equal(
             [BatchAction.ActionOneofCase.ClaimFarmBoardDailyMilestoneRewardRequest, BatchAction.ActionOneofCase.ClaimFarmBoardDailyMilestoneRewardRequest,

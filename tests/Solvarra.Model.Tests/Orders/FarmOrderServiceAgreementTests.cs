@@ -52,8 +52,7 @@ public sealed class FarmOrderServiceAgreementTests
         Assert.Equal(map.FarmOrderBoards, stored.MapStates.Single(state => state.MapName == Home).FarmOrderBoards);
         Assert.Equal(user.Model.Inventory, stored.User.Inventory);
         Assert.Equal(user.Model.Xp, stored.User.Xp);
-        // The only milestone's claim closed the round, and the next one began on both sides.
-        Assert.Equal((0, 2), (map.FarmOrderBoards[0].TargetMilestone, map.FarmOrderBoards[0].MilestoneRounds));
+        Assert.Equal(1, map.FarmOrderBoards[0].TargetMilestone);
     }
 
     private static GameplayConfigs Configs()
