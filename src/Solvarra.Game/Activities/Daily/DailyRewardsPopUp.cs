@@ -233,8 +233,11 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
     }
 
     /// <summary>A wait in whole hours and minutes, as the calendar's timer shows it.</summary>
-    public static string WaitText(long seconds) =>
-        (seconds / 3600).ToString(CultureInfo.InvariantCulture) + "H " + (seconds % 3600 / 60).ToString(CultureInfo.InvariantCulture) + "M";
+    public static string WaitText(long seconds)
+    {
+        var wait = TimeSpan.FromSeconds(seconds);
+        return ((long)wait.TotalHours).ToString(CultureInfo.InvariantCulture) + "H " + wait.Minutes.ToString(CultureInfo.InvariantCulture) + "M";
+    }
 
     private static Vector2 Screen(Vector3 world) => new(world.X, world.Y);
 }
