@@ -55,6 +55,12 @@ public sealed class DailyRewardsController
         User.Model.DailyReward is { } record
         && DailyRewardRules.IsDue(record, TimeController.ServerTime, TimeController.LocalTime.Seconds);
 
+    /// <summary>How long until the next day's reward is due, by the rule that claims it; 0 once due or before the sequence starts.</summary>
+    public long SecondsUntilNextDay() =>
+        User.Model.DailyReward is { } record
+            ? DailyRewardRules.SecondsUntilDue(record, TimeController.ServerTime, TimeController.LocalTime.Seconds)
+            : 0;
+
     /// <summary>The calendar that a day's ordinary reward comes from.</summary>
     public DailyRewardsCalendar GetCalendar(int day)
     {

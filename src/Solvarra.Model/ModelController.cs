@@ -96,6 +96,7 @@ public sealed class ModelController : MapBaseController<ModelController>
         ProgressionController = new ProgressionController(this);
         RemovalsController = new RemovalsController(this);
         RepairsController = new RepairsController(this);
+        RepairsController.ResetEntrancesOnTime();
 
         _modelSubscribes.Add(User.OnChange?.Subscribe(_ => Republish()));
         _modelSubscribes.Add(Removables.OnChange?.Subscribe(_ => Republish()));
@@ -240,6 +241,7 @@ public sealed class ModelController : MapBaseController<ModelController>
         DailyQuests.Dispose();
         MiniGamesController.Dispose();
         BuildingController.Dispose();
+        RepairsController.Dispose();
     }
 
     // The account's requests.
@@ -269,6 +271,7 @@ public sealed class ModelController : MapBaseController<ModelController>
     // The daily rewards.
     public void InitiateDailyRewardSequence() => DailyRewardsController.InitiateDailyRewardSequence();
     public bool IsTimeToRefreshDailyEvent() => DailyRewardsController.IsTimeToRefreshDailyEvent();
+    public long SecondsUntilNextDailyReward() => DailyRewardsController.SecondsUntilNextDay();
     public Generated.GameDesign.DailyRewards? GetDailyRewards(int day) => DailyRewardsController.GetDailyRewards(day);
     public MegaDailyRewards? GetNearestMegaRewards(int day, out bool isForToday) =>
         DailyRewardsController.GetNearestMegaRewards(day, out isForToday);

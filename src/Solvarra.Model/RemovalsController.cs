@@ -100,11 +100,21 @@ public sealed class RemovalsController
         RemoveByDynamiteAtServer(removables, positionStaticDynamite);
     }
 
-    /// <summary>Draws the spawner's next chest, as the service draws it, and sets it out.</summary>
-    /// <returns>The drawn chest's place among the spawner's chests.</returns>
+    /// <summary>
+    /// Draws the spawner's next chest, as the service draws it, and sets it out, once the spawner may set one out and its
+    /// site is in the player's reach, as the service requires.
+    /// </summary>
+    /// <returns>The drawn chest's place among the spawner's chests; -1, with nothing changed or sent, when refused.</returns>
     public int SpawnGoldenChest(GoldenChestSpawnerConfig design)
     {
         var id = design.Id;
+        if (!CanSpawnGoldenChest(design))
+        {
+            Logger.LogError(Tag, $"The spawner {id} can't set out a chest now");
+            return -1;
+        }
+        if (!IsInReach(id))
+            return -1;
         var removableIndex = GoldenChests.Draw(design, MapState.GetGoldenChestSpawnerState(id), User.Model.UserId, MapInfo.Brief?.Name ?? "");
         var spawner = GoldenChests.Spawn(MapState.Model, id, removableIndex);
         Enqueue(new BatchAction

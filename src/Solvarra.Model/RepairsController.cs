@@ -8,6 +8,7 @@ using Solvarra.Model.Inventory;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
+using Solvarra.Rules.Locations;
 using Solvarra.Rules.Maps;
 using MapObjectRecords = Solvarra.Rules.Maps.MapObjects;
 
@@ -22,6 +23,10 @@ public sealed class RepairsController
     private const string StageNotFound = "Can't repair. Stage Not Found";
 
     private readonly ModelController _model;
+    private readonly HashSet<int> _entrancesRefused = [];
+    private IDisposable? _entrancesOnTime;
+    private int[]? _entrances;
+    private long _lastEntranceLook = long.MinValue;
 
     internal RepairsController(ModelController model) => _model = model;
 
@@ -177,6 +182,45 @@ public sealed class RepairsController
         Enqueue(new BatchAction { ResetMapObject = new ResetMapObjectParams { PathId = pathId, MapName = MapName } });
         return true;
     }
+
+    /// <summary>
+    /// Puts each open entrance of the endless locations on the map back at its first stage as soon as their period is over,
+    /// looked at once a second of the server's clock, whether or not a view of it is alive.
+    /// </summary>
+    internal void ResetEntrancesOnTime()
+    {
+        _entrancesOnTime?.Dispose();
+        _entrancesOnTime = Frames.EveryUpdate.Subscribe(_ => ResetEntrancesDue());
+    }
+
+    /// <summary>Resets each entrance that stands open while the endless period is over; one the rules refused is asked again in the next period.</summary>
+    internal void ResetEntrancesDue()
+    {
+        var now = TimeController.ServerTime;
+        if (now == _lastEntranceLook)
+            return;
+        _lastEntranceLook = now;
+        if (!EndlessRuns.IsOver(EndlessLocationsController.Model, _model.GamePlayConfigs.EndlessMapConfig, now))
+        {
+            _entrancesRefused.Clear();
+            return;
+        }
+        _entrances ??= _model.MapInfo.PlacedMapObjects
+            .Where(placed => _model.MapInfo.GetMapObject(placed.GameDesignId)?.Stages.Any(static stage => stage.EnterEndlessLocation is not null) == true)
+            .Select(static placed => placed.PathId)
+            .ToArray();
+        foreach (var pathId in _entrances)
+        {
+            var state = MapState.MapObjects.GetMapObjectState(pathId);
+            if (state.Stage == 0 || _entrancesRefused.Contains(pathId)
+                || MapState.MapObjects.GetMapObjectStage(pathId, state.Stage) is not { EnterEndlessLocation: not null })
+                continue;
+            if (!ResetMapObject(pathId))
+                _entrancesRefused.Add(pathId);
+        }
+    }
+
+    internal void Dispose() => _entrancesOnTime?.Dispose();
 
     /// <summary>
     /// Draws up the capped requests of a repairable stage by the rules, once for each stage, from what the player holds now;

@@ -30,6 +30,7 @@ public sealed partial class RootController : IDisposable
     private readonly List<IGameController> _gameControllers;
     private readonly IDisposable _storeReconnectRelay;
     private readonly IDisposable _platformReconnectRelay;
+    private readonly IDisposable _dailyQuestsOnTime;
     private CancellationTokenSource? _connection = new();
     private Subject<string>? _nextScene;
     private Subject<NetworkError>? _requestedReconnect;
@@ -102,6 +103,8 @@ public sealed partial class RootController : IDisposable
 
         _platformReconnectRelay = authenticationPlatform.RequestReconnect.Subscribe(_ => _requestedReconnect?.OnNext(NetworkError.NullError));
 
+        // The shown map's model deals the daily quests anew on time, so that the HUD it tells hears of it.
+        _dailyQuestsOnTime = Frames.EveryUpdate.Subscribe(_ => ActiveController.Value.ModelController?.DailyQuests.ResetWhenDue());
         LimitedTimeLocationsController.CompleteRunOutOnTime(GetModelController, () => ActiveController.Value.ModelController?.MapName);
         LimitedTimeLocationsController.VisitOnEntry(() => ActiveController.Value.ModelController?.MapName, customQuests);
         // A map taken up again sets its order boards up, as when it was first loaded.
@@ -209,6 +212,7 @@ public sealed partial class RootController : IDisposable
         _connection = null;
         _storeReconnectRelay.Dispose();
         _platformReconnectRelay.Dispose();
+        _dailyQuestsOnTime.Dispose();
         _requestedReconnect?.Dispose();
         _requestedReconnect = null;
 
@@ -227,6 +231,7 @@ public sealed partial class RootController : IDisposable
         NotificationController.Dispose();
         BalancyController.Dispose();
         SalesController.Dispose();
+        BankController.Dispose();
 
         _nextScene?.OnCompleted();
         _nextScene?.Dispose();

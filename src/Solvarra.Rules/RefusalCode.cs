@@ -367,6 +367,7 @@ public enum RefusalCode
     LocalTimeNotCome,
     DailyQuestsNotUnlockedYet,
     DailyQuestsPeriodNotOver,
+    DailyQuestsMilestonesNotOver,
     PeriodPoolIsAnother,
     SlotsNotPoolDeal,
     PoolDoesNotMarkDealtQuests,

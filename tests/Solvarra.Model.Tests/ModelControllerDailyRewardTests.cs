@@ -58,6 +58,27 @@ public sealed class ModelControllerDailyRewardTests
         Assert.Equal(due, model.IsTimeToRefreshDailyEvent());
     }
 
+    // It is 09:00 on the device and by the server; the last claim was that long ago by each clock.
+    [Theory]
+    [InlineData(3_600, 3_600, 23 * 3_600)] // claimed at 08:00: a day after the claim comes before tomorrow's nine
+    [InlineData(30_600, 30_600, 15 * 3_600 + 1_800)] // claimed at 00:30 today: a day after it, at 00:30 tomorrow
+    [InlineData(34_200, 34_200, 0)] // claimed at 23:30 the night before: due
+    public void The_calendar_waits_for_the_day_the_claim_rule_makes_due(long serverElapsed, long localElapsed, long left)
+    {
+        var nine = new DateTimeOffset(2026, 3, 11, 9, 0, 0, TimeSpan.Zero);
+        using var loop = new GameLoop(clock: new FakeTimeProvider(nine));
+        var now = nine.ToUnixTimeSeconds();
+        var model = TestModels.Map("HOME", clock: new TimeController(new Timestamp { Seconds = now }));
+        model.User.Model.DailyReward = new DailyReward
+        {
+            LastClaimServerTime = new Timestamp { Seconds = now - serverElapsed },
+            LastClaimLocalTime = new Timestamp { Seconds = now - localElapsed },
+        };
+
+        Assert.Equal(left, model.SecondsUntilNextDailyReward());
+        Assert.Equal(left == 0, model.IsTimeToRefreshDailyEvent());
+    }
+
     [Fact]
     public void Mega_rewards_are_placed_over_both_calendars_newcomers_first()
     {

@@ -36,22 +36,24 @@ public sealed class ModelControllerTests
     }
 
     [Fact]
-    public void A_golden_chest_is_set_out_on_its_spawner_whose_record_is_made_once()
+    public void A_golden_chest_is_set_out_on_its_spawner_whose_record_is_made_once_and_never_while_one_is_out()
     {
+        using var errors = new LoggedErrors();
         var server = new RecordingServer();
         var model = TestModels.Map("Meadow", server: server);
         var earliest = Timestamp.FromDateTimeOffset(DateTimeOffset.MinValue);
 
-        // Only the weighted chest can be drawn: the second design weighs another.
-        model.SpawnGoldenChest(new GoldenChestSpawnerConfig { Id = 4, GoldenChests = { new GoldenChest(), new GoldenChest { Chance = 1 }, new GoldenChest() } });
-        model.SpawnGoldenChest(new GoldenChestSpawnerConfig { Id = 4, GoldenChests = { new GoldenChest(), new GoldenChest(), new GoldenChest { Chance = 1 } } });
+        // Only the weighted chest can be drawn; a second spawn while it is out is refused, as the service refuses it.
+        Assert.Equal(1, model.SpawnGoldenChest(new GoldenChestSpawnerConfig { Id = 4, GoldenChests = { new GoldenChest(), new GoldenChest { Chance = 1 }, new GoldenChest() } }));
+        Assert.Equal(-1, model.SpawnGoldenChest(new GoldenChestSpawnerConfig { Id = 4, GoldenChests = { new GoldenChest(), new GoldenChest(), new GoldenChest { Chance = 1 } } }));
 
         var spawner = Assert.Single(model.MapState.Model.GoldenChestSpawners);
-        Assert.Equal((4, 2, true, earliest), (spawner.Id, spawner.RemovableIndex, spawner.IsActive, spawner.LastActivationTime));
+        Assert.Equal((4, 1, true, earliest), (spawner.Id, spawner.RemovableIndex, spawner.IsActive, spawner.LastActivationTime));
         Assert.Equal(
-            [(4, 1, "Meadow"), (4, 2, "Meadow")],
+            [(4, 1, "Meadow")],
             server.Actions.Select(action => (action.SpawnGoldenChest.Id, action.SpawnGoldenChest.RemovableIndex, action.SpawnGoldenChest.MapName)));
         Assert.All(server.Actions, action => Assert.Equal(earliest, action.SpawnGoldenChest.LastActivationTime));
+        Assert.True(errors.Contains("The spawner 4 can't set out a chest now"));
     }
 
     [Fact]
@@ -84,6 +86,43 @@ public sealed class ModelControllerTests
         Assert.Equal((0, 2), (objects.GetMapObjectState(30).Stage, objects.GetMapObjectState(30).VisualId));
         Assert.Equal([(30, 0, 2)], seen);
         Assert.Equal((30, "Meadow"), (server.Actions[0].ResetMapObject.PathId, server.Actions[0].ResetMapObject.MapName));
+    }
+
+    [Fact]
+    public void An_open_endless_entrance_goes_back_to_its_first_stage_by_itself_once_the_period_is_over()
+    {
+        using var loop = new GameLoop();
+        var server = new RecordingServer();
+        var configs = new GameplayConfigs
+        {
+            FarmOrderBoardSettings = new FarmOrderBoardSettings(), EndlessMapConfig = new EndlessMapsConfig { Duration = new Duration { Seconds = 100 } },
+        };
+        var entrance = new MapObject
+        {
+            GameDesignId = 3,
+            Stages = { new MapObjectStage { EndlessLocationRepairable = new() }, new MapObjectStage { StageNum = 1 }, new MapObjectStage { StageNum = 3, EnterEndlessLocation = new() } },
+        };
+        var info = new MapInfo
+        {
+            MapDescription = new MapDesc { MapObjects = { entrance } },
+            PlacedMapObjects = { new PlacedMapObject { PathId = 30, GameDesignId = 3 }, new PlacedMapObject { PathId = 31, GameDesignId = 3 } },
+        };
+        var clock = new TimeController(new Timestamp { Seconds = 1000 });
+        var endless = new EndlessLocationsController(new EndlessLocations { LastActivated = new Timestamp { Seconds = 950 } }, configs, clock, server);
+        var model = TestModels.Map("Meadow", server: server, configs: configs, info: info, clock: clock, endless: endless);
+        var objects = model.MapState.MapObjects;
+        objects.Update(30, 3, 2);
+        objects.Update(31, 1, 0); // half repaired: not open yet
+
+        loop.Tick(1);
+        Assert.Equal(3, objects.GetMapObjectState(30).Stage); // the period runs until 1050
+        clock.ServerTimeAsTimestamp.Seconds += 50;
+        loop.Tick(1);
+        loop.Tick(1);
+
+        Assert.Equal((0, 2), (objects.GetMapObjectState(30).Stage, objects.GetMapObjectState(30).VisualId));
+        Assert.Equal(1, objects.GetMapObjectState(31).Stage);
+        Assert.Equal([30], server.Actions.Where(static action => action.ResetMapObject is not null).Select(static action => action.ResetMapObject.PathId));
     }
 
     [Fact]

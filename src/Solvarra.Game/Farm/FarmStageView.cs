@@ -133,10 +133,6 @@ public sealed class FarmStageView : ManagedMonoBeh, IExtendedStageParent, IRepai
     public MapObjectStage? GetObjectStage() =>
         _state is null ? null : _model.MapState.FarmObjects.GetFarmMapObjectStage(_id, Rules.Maps.StageLookup.Current);
 
-    public void ResetStage()
-    {
-    }
-
     public string BuildButtonOverrideTranslated(int stageNum) => _stage.BuildButtonOverride;
 
     /// <returns>Whether the model made the repair: it moves the object on to its next stage only then.</returns>

@@ -60,7 +60,7 @@ public sealed partial class FarmOrderBoardPopUp
         StartCoroutine(GiveMilestoneReward(reward ?? new Reward(), false, index));
     }
 
-    /// <summary>Claims the milestone, lets its gift fly out of the bar, and starts a new round after the last one.</summary>
+    /// <summary>Claims the milestone, lets its gift fly out of the bar, and shows the new round that the last one's claim began.</summary>
     /// <param name="videoView">With a doubled reward: the ad network's confirmation of the video watched for it.</param>
     public IEnumerator GiveMilestoneReward(Reward reward, bool doubled, int index, string? videoView = null)
     {
@@ -83,8 +83,12 @@ public sealed partial class FarmOrderBoardPopUp
                 yield return null;
             _farmOrderBoardMilestones.SetGiftAsClaimed(index);
         }
-        if (controller.IsShouldResetMilestonesProgress(_data.PathPlacedId))
-            controller.ResetFarmBoardDailyMilestones(_data.PathPlacedId, _data.MapName);
+        // A round that the claim closed shows its successor once the gift has flown.
+        if (_roundStartedDuringClaim)
+        {
+            _roundStartedDuringClaim = false;
+            _farmOrderBoardMilestones.ResetMilestones();
+        }
         _milestoneAnimationPlaying = false;
     }
 

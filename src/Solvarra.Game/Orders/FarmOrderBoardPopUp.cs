@@ -61,6 +61,7 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
     private readonly DeliverButtonCooldown _deliverCooldown;
     private readonly CustomerPortrait _portrait;
     private bool _milestoneAnimationPlaying;
+    private bool _roundStartedDuringClaim;
     private bool _deliveringAnimationPlaying;
     private Coroutine? _skipPriceRoutine;
     private Coroutine? _pendingRoutine;
@@ -146,7 +147,13 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
 
         ShowDisposable.Add(_farmOrdersList.Selected.Subscribe(OnOrderSelected));
         ShowDisposable.Add(_farmAdOrdersList.Selected.Subscribe(OnAdOrderSelected));
-        ShowDisposable.Add(_boardController.OrderBoardShouldReset.Subscribe(_ => _farmOrderBoardMilestones.ResetMilestones()));
+        ShowDisposable.Add(_boardController.OrderBoardShouldReset.Subscribe(_ =>
+        {
+            if (_milestoneAnimationPlaying)
+                _roundStartedDuringClaim = true;
+            else
+                _farmOrderBoardMilestones.ResetMilestones();
+        }));
         _controllerChanges?.Dispose();
         _controllerChanges = _boardController.OnChange?.Subscribe(_ => OnControllerChanged());
 

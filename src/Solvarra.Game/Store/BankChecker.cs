@@ -7,19 +7,15 @@ namespace Solvarra.Game.Store;
 
 /// <summary>
 /// Announces each sale as it comes, and one applied at the start as soon as the map is up, but never to a player still in the
-/// farm tutorial, who hears of it when the tutorial ends, even in a later run; and checks, every 30 frames, whether the sale
-/// has ended and the bank's day has turned.
+/// farm tutorial, who hears of it when the tutorial ends, even in a later run. The model itself tells of the sale's end and
+/// turns the bank's day.
 /// </summary>
 public sealed class BankChecker : ManagedMonoBeh
 {
     private const string Tag = "SALES";
 
-    /// <summary>Ten frames away from the bank's own timer frames.</summary>
-    private const int Period = 30, Offset = 10;
-
     [Needs] private RootController _rootController = null!;
     private SalesController? _salesController;
-    private BankController? _bankController;
     [Needs] private UiViewController _viewController = null!;
     [Needs] private SalePopup _salePopup = null!;
     private IDisposable? _newSaleDisposable;
@@ -28,7 +24,6 @@ public sealed class BankChecker : ManagedMonoBeh
     public override void Initialize(IContainer container)
     {
         _salesController = _rootController.SalesController;
-        _bankController = _rootController.BankController;
         if (_salesController is null)
             return;
         _newSaleDisposable = _salesController.OnSaleChanged.Subscribe(_ => ShowSale());
@@ -52,17 +47,6 @@ public sealed class BankChecker : ManagedMonoBeh
         _tutorialWatch?.Dispose();
         _tutorialWatch = null;
         base.Suspend();
-    }
-
-    /// <summary>Whether the frame is one of the checks: 20, 50, 80 and so on.</summary>
-    public static bool IsCheckFrame(int frame) => (frame + Offset) % Period == 0;
-
-    protected override void OnUpdate()
-    {
-        if (_rootController is null || !IsCheckFrame(Time.FrameCount))
-            return;
-        _salesController?.CheckSaleIsExpired();
-        _bankController?.TryToUpdateBankOffers();
     }
 
     /// <summary>Announces the sale; one that the profile still names but that has already ended has nothing to offer.</summary>

@@ -91,6 +91,11 @@ public sealed class UserDailyRecords
             Logger.LogError(Tag, "[UserController] (ResetDailyQuests) Daily quests are not unlocked yet!");
             return false;
         }
+        if (!DailyQuestRules.IsResetDue(_model.DailyQuests, _gameplayConfigs.DailyQuestsCollection, refreshTime.Seconds))
+        {
+            Logger.LogError(Tag, "[UserController] (ResetDailyQuests) The daily quests' period is not over");
+            return false;
+        }
 
         DailyQuestRules.Reset(_model, questsPool, newQuestIds, refreshTime.Seconds);
         Entering.CountDealtDaily(_model, _gameplayConfigs.DailyQuestsCollection, refreshTime.Seconds);
@@ -101,6 +106,11 @@ public sealed class UserDailyRecords
     {
         if (StartedDailyQuests(nameof(ResetDailyQuestsMilestones)) is not { } record)
             return false;
+        if (!DailyQuestRules.IsMilestonesResetDue(record, _gameplayConfigs.DailyQuestsCollection, refreshTime.Seconds))
+        {
+            Logger.LogError(Tag, "[UserController] (ResetDailyQuestsMilestones) The daily quests' score track is not over");
+            return false;
+        }
 
         DailyQuestRules.ResetMilestones(record, refreshTime.Seconds);
         return true;

@@ -12,7 +12,7 @@ namespace Solvarra.Model.Offers;
 /// The bank: the shop of daily slots (free, paid, advertised; one offered at a time) and static offers, which starts over
 /// every day at 09:00 UTC, and the sale's multiplier of its values.
 /// </summary>
-public sealed class BankController
+public sealed class BankController : IDisposable
 {
     /// <summary>The daily slot that is offered now.</summary>
     public enum DynamicSlotState
@@ -32,6 +32,8 @@ public sealed class BankController
     private readonly IServerContext _serverContext;
     private readonly SalesController? _salesController;
     private readonly BalancyController _balancy;
+    private readonly IDisposable _refreshing;
+    private long _lastRefreshLook = long.MinValue;
 
     public BankController(
         IAnalyticsAggregator analytics, OfferController offerController, GlobalStoreState storeState, TimeController timeController,
@@ -44,6 +46,7 @@ public sealed class BankController
         _serverContext = serverContext;
         _salesController = salesController;
         _balancy = balancyController;
+        _refreshing = Frames.EveryUpdate.Subscribe(_ => RefreshWhenDue());
     }
 
     public bool HasSale => _salesController?.IsSaleActive ?? false;
@@ -104,6 +107,18 @@ public sealed class BankController
             UpdateBankLastLoginTimeRequest = new UpdateBankLastLoginTimeRequest { NewLoginTime = new() { Seconds = now } },
         });
     }
+
+    /// <summary>Looks once a second of the server's clock whether the bank's day has turned, whether or not a window is alive.</summary>
+    private void RefreshWhenDue()
+    {
+        var now = _timeController.ServerTime;
+        if (now == _lastRefreshLook)
+            return;
+        _lastRefreshLook = now;
+        TryToUpdateBankOffers();
+    }
+
+    public void Dispose() => _refreshing.Dispose();
 
     public void LogShopOpened(string dynamicOfferId) =>
         _analytics.LogBankOpened(dynamicOfferId, HasSale ? _salesController?.SolvarraSale?.AnalyticsId ?? "" : "", _balancy.GetUserSegmentsString());

@@ -22,6 +22,7 @@ public sealed class SalesController : IDisposable
     private readonly IServerContext _serverContext;
     private readonly IDisposable _purchases;
     private readonly IDisposable _waiting;
+    private readonly IDisposable _ending;
     private readonly Action<bool> _onAnythingChanged;
     private readonly Subject<Unit> _onSaleChanged = new();
     private readonly Subject<bool> _onSaleActiveChanged = new();
@@ -38,6 +39,7 @@ public sealed class SalesController : IDisposable
         _serverContext = serverContext;
         _onAnythingChanged = _ => OnAnythingChanged();
         _waiting = Subscribes();
+        _ending = Frames.EveryUpdate.Subscribe(_ => CheckSaleIsExpired());
         _purchases = new CompositeDisposable(
             offerController.RewardAdded.Subscribe(AnnounceEndByPurchase), offerController.OfferPurchased.Subscribe(OnOfferPurchased));
     }
@@ -108,6 +110,7 @@ public sealed class SalesController : IDisposable
     public void Dispose()
     {
         _waiting.Dispose();
+        _ending.Dispose();
         _onSaleChanged.Dispose();
         _onSaleActiveChanged.Dispose();
         _purchases.Dispose();

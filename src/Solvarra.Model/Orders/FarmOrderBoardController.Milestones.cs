@@ -16,6 +16,11 @@ public sealed partial class FarmOrderBoardController
     public void ResetFarmBoardDailyMilestones(int pathPlacedId, string mapName)
     {
         var state = GetObjectState(pathPlacedId);
+        if (!FarmMilestones.IsRoundDue(state, Settings))
+        {
+            Logger.LogError(Tag, MilestonesTag + " (ResetFarmBoardDailyMilestones) The round still runs");
+            return;
+        }
         if (FarmMilestones.DrawRound(state, Settings, UserId, DrawnMapName) is not { } choices)
         {
             Logger.LogError(Tag, MilestonesTag + " (ResetFarmBoardDailyMilestones) Invalid config! Check weights!");
@@ -31,6 +36,13 @@ public sealed partial class FarmOrderBoardController
             },
         });
         _analytics?.FarmOrderBoardMilestoneUpdated();
+    }
+
+    /// <summary>Begins the next round of every board whose last milestone is claimed, as soon as it is.</summary>
+    public void StartClaimedOutRounds(string mapName)
+    {
+        foreach (var board in GetObjects().Where(board => FarmMilestones.IsRoundClaimedOut(board, Settings)).ToList())
+            ResetFarmBoardDailyMilestones(board.PathId, mapName);
     }
 
     /// <summary>Pays the milestone that the round has reached, doubled when the player watched a video for it.</summary>

@@ -42,6 +42,8 @@ public sealed partial class BattlePassController : IGameController, IDisposable
     private Subject<Unit>? _dailyQuestsUpdated;
     private Subject<int>? _rewardCollected;
     private Subject<Unit>? _premiumPurchased;
+    private readonly IDisposable _renewing;
+    private long _lastRenewalLook = long.MinValue;
 
     public BattlePassController(UserController user, GameplayConfigs configs, TimeController timeController, IServerContext serverContext, IAnalyticsAggregator analyticsAggregator)
     {
@@ -50,6 +52,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
         _timeController = timeController;
         _serverContext = serverContext;
         _analyticsAggregator = analyticsAggregator;
+        _renewing = Frames.EveryUpdate.Subscribe(_ => RenewWhenDue());
     }
 
     /// <summary>Whether the controller has started.</summary>
@@ -260,6 +263,21 @@ public sealed partial class BattlePassController : IGameController, IDisposable
     }
 
     /// <summary>Deals today's daily quests once the day's renewal hour has come.</summary>
+    /// <summary>
+    /// Renews the running pass's daily quests as soon as the day's renewal falls due, looked at once a second of the device's
+    /// clock, whether or not a window of the pass is alive.
+    /// </summary>
+    public void RenewWhenDue()
+    {
+        var localNow = _timeController.LocalTime.Seconds;
+        if (localNow == _lastRenewalLook)
+            return;
+        _lastRenewalLook = localNow;
+        if (IsReadyForUse && _model is { } record && GetBattlePassConfig(record.BattlePassId) is not null && IsBattlePassActive()
+            && BattlePasses.WhyNotRenew(_configs, record, localNow) is null)
+            UpdateDailyQuests();
+    }
+
     public void UpdateDailyQuests()
     {
         if (_model is null)
@@ -390,6 +408,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
 
     public void Dispose()
     {
+        _renewing.Dispose();
         _battlePassUpdated?.Dispose();
         _battlePassUpdated = null;
         _questUpdated?.Dispose();

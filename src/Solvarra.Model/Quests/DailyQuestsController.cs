@@ -126,6 +126,20 @@ public sealed class DailyQuestsController(
         _analytics.DailyTaskExpMilestonesUpdated();
     }
 
+    /// <summary>
+    /// Deals a new list once the period is over and starts the score track again once its timer ran out, by the rules the
+    /// service holds the resets to; nothing before the quests are unlocked and first dealt.
+    /// </summary>
+    public void ResetWhenDue()
+    {
+        if (!IsInitialized || Collection is null || !DailyQuests.IsUnlocked(_user.Model, _configs))
+            return;
+        if (IsPeriodOver)
+            TotalResetDailyQuests(false);
+        if (ShouldRefreshMilestonesByTimer && DailyQuests.IsMilestonesResetDue(Record, Collection, _timeController.ServerTime))
+            ResetDailyQuestsMilestones();
+    }
+
     /// <summary>Starts everything again once the last score milestone is claimed, where the track has no timer.</summary>
     public void TryRefreshMilestones()
     {

@@ -11,12 +11,22 @@ namespace Solvarra.Rules.Locations;
 /// </summary>
 public static class EndlessRuns
 {
-
     public static long Duration(GameplayConfigs configs) => configs.EndlessMapConfig?.Duration?.Seconds ?? 0;
+
+    /// <summary>When the run opened last ends, its activation and the designed duration; 0 when no run was opened.</summary>
+    public static long EndOf(EndlessLocations endless, EndlessMapsConfig? config) =>
+        Activated(endless) is var activated and >= 1 ? activated + (config?.Duration?.Seconds ?? 0) : 0;
 
     /// <summary>The seconds left of the open run; none when no run was opened or its time is up.</summary>
     public static long TimeLeft(EndlessLocations endless, GameplayConfigs configs, long now) =>
-        Activated(endless) is var activated and >= 1 ? Math.Max(0, activated + Duration(configs) - now) : 0;
+        TimeLeft(endless, configs.EndlessMapConfig, now);
+
+    /// <inheritdoc cref="TimeLeft(EndlessLocations, GameplayConfigs, long)"/>
+    public static long TimeLeft(EndlessLocations endless, EndlessMapsConfig? config, long now) =>
+        Math.Max(0, EndOf(endless, config) - now);
+
+    /// <summary>Whether the run is over at <paramref name="now"/>, or none was opened: its end has come.</summary>
+    public static bool IsOver(EndlessLocations endless, EndlessMapsConfig? config, long now) => TimeLeft(endless, config, now) == 0;
 
     /// <summary>Why the run cannot be ended on <paramref name="mapName"/> now, or null when it can.</summary>
     public static Refusal? WhyNotEnd(EndlessLocations endless, GameplayConfigs configs, string mapName, long now)

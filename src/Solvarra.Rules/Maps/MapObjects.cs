@@ -1,6 +1,7 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
+using Solvarra.Rules.Locations;
 using StageKind = Generated.GameDesign.MapObjectStage.StageOneofCase;
 
 namespace Solvarra.Rules.Maps;
@@ -32,10 +33,6 @@ public static class MapObjects
         return null;
     }
 
-    /// <summary>Whether the endless period that the entrance's repair started is over; one that never started is.</summary>
-    public static bool IsEndlessPeriodOver(EndlessLocations locations, EndlessMapsConfig? config, long now) =>
-        locations.LastActivated is not { } activated || activated.Seconds + (config?.Duration?.Seconds ?? 0) <= now;
-
     /// <summary>Puts the entrance of the endless locations back at its first stage, with its look, once their period is over.</summary>
     /// <returns>Why it is refused, or null once done.</returns>
     public static Refusal? ResetEntrance(IMapRecords records, int pathId, EndlessLocations locations, long now)
@@ -47,7 +44,7 @@ public static class MapObjects
             return Refusals.NotEndlessEntrance;
         if (lookup.State.ObjectStates.Find(pathId) is not { Stage: not 0 } state)
             return Refusals.ObjectFirstStage;
-        if (!IsEndlessPeriodOver(locations, lookup.Configs.EndlessMapConfig, now))
+        if (!EndlessRuns.IsOver(locations, lookup.Configs.EndlessMapConfig, now))
             return Refusals.EndlessPeriodStillRunning;
 
         records.SetStage(pathId, 0, state.VisualId);

@@ -47,6 +47,14 @@ public static class FarmMilestones
     public static bool IsRoundOver(FarmOrdersBoardState board, FarmOrderBoardSettings settings) =>
         settings.Milestones is [.., var last] && board.DailyMilestonesProgress >= last.RequiredOrders;
 
+    /// <summary>Whether the round's last count is reached and every one of its milestones claimed, so that the next round begins.</summary>
+    public static bool IsRoundClaimedOut(FarmOrdersBoardState board, FarmOrderBoardSettings settings) =>
+        IsRoundOver(board, settings) && board.TargetMilestone >= settings.Milestones.Count;
+
+    /// <summary>Whether the board's next round of milestones may begin: none was drawn yet, or the round's last count is reached.</summary>
+    public static bool IsRoundDue(FarmOrdersBoardState board, FarmOrderBoardSettings settings) =>
+        board.DailyMilestonesRewards.Count == 0 || IsRoundOver(board, settings);
+
     /// <summary>
     /// Draws, for every milestone of the board's next round, which of its reward lists it pays: by weight, a target from 0 to
     /// the sum of the weights, both included, falling on the first list after which less than 1 is left. The draw is fixed by

@@ -52,6 +52,15 @@ public static class DailyQuests
     public static long? MilestonesPeriodEnd(DailyQuestsModel? record, DailyQuestCollection design) =>
         record?.MilestonesRefreshTime is { } refreshed ? refreshed.Seconds + design.QuestsMilestonesDuration * 3_600L : null;
 
+    /// <summary>
+    /// Whether the score track may start again: the first time, once its timer has run out on a track that has one, or once its
+    /// last milestone is claimed on a track that has none.
+    /// </summary>
+    public static bool IsMilestonesResetDue(DailyQuestsModel? record, DailyQuestCollection design, long now) =>
+        record?.MilestonesRefreshTime is null
+        || (design.QuestsMilestonesDuration > 0 && MilestonesPeriodEnd(record, design) is { } end && now >= end)
+        || IsClaimedOut(record, design);
+
     /// <summary>Whether the last score milestone is claimed on a track that runs on no timer, which then starts again.</summary>
     public static bool IsClaimedOut(DailyQuestsModel? record, DailyQuestCollection design) =>
         record is not null && design.QuestsMilestonesDuration <= 0 && design.Milestones.Count > 0

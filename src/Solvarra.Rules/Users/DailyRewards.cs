@@ -65,16 +65,25 @@ public static class DailyRewards
     /// by the device's clock, as long as that clock has kept pace with ours.
     /// </summary>
     /// <param name="localNow">The device's wall clock, written as if it were UTC.</param>
-    public static bool IsDue(DailyReward record, long serverNow, long localNow)
+    public static bool IsDue(DailyReward record, long serverNow, long localNow) => SecondsUntilDue(record, serverNow, localNow) == 0;
+
+    /// <summary>
+    /// How long until the next day is due, 0 once it is: the earlier of a whole day after the last claim by our clock and nine
+    /// in the morning of the day after the claim by the device's clock, the latter only while that clock keeps pace with ours.
+    /// </summary>
+    /// <param name="localNow">The device's wall clock, written as if it were UTC.</param>
+    public static long SecondsUntilDue(DailyReward record, long serverNow, long localNow)
     {
         var lastServer = record.LastClaimServerTime?.Seconds ?? 0;
         var lastLocal = record.LastClaimLocalTime?.Seconds ?? 0;
-        if (serverNow - lastServer >= Day)
-            return true;
-        var nextRefresh = lastLocal - ((lastLocal % Day) + Day) % Day + Day + RefreshHour * 3_600;
-        if (nextRefresh > localNow)
-            return false;
-        return Math.Abs((serverNow - lastServer) - (localNow - lastLocal)) <= ClockDriftSeconds;
+        var untilDue = Math.Max(0, lastServer + Day - serverNow);
+        // Both clocks move on together, so a device's drift stays what it is now until one of them is set again.
+        if (Math.Abs((serverNow - lastServer) - (localNow - lastLocal)) <= ClockDriftSeconds)
+        {
+            var nextRefresh = lastLocal - ((lastLocal % Day) + Day) % Day + Day + RefreshHour * 3_600;
+            untilDue = Math.Min(untilDue, Math.Max(0, nextRefresh - localNow));
+        }
+        return untilDue;
     }
 
     /// <summary>Starts the sequence: its first day is due as a later day is, from now on.</summary>

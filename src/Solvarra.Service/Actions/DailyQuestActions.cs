@@ -56,7 +56,9 @@ internal static class DailyQuestActions
     private static void ResetMilestones(Account account, ResetDailyQuestsMilestonesRequest action)
     {
         var now = account.TimeOf(action.RefreshTime);
-        DailyQuests.ResetMilestones(Record(account), now);
+        var record = Record(account);
+        Require.That(DailyQuests.IsMilestonesResetDue(record, Design(account), now), QuestRefusals.DailyQuestsMilestonesNotOver);
+        DailyQuests.ResetMilestones(record, now);
     }
 
     private static void Progress(Account account, UpdateDailyQuestProgressRequest action)

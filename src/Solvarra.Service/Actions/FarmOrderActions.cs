@@ -166,8 +166,7 @@ internal static class FarmOrderActions
     private static void StartMilestones(Account account, ResetFarmBoardDailyMilestonesRequest action)
     {
         var (map, board, settings) = Board(account, action.MapName, action.PathPlacedId);
-        Require.That(board.DailyMilestonesRewards.Count == 0 || FarmMilestones.IsRoundOver(board, settings),
-            OrderRefusals.MilestonesRoundStillOn);
+        Require.That(FarmMilestones.IsRoundDue(board, settings), OrderRefusals.MilestonesRoundStillOn);
         var drawn = Require.Known(FarmMilestones.DrawRound(board, settings, account.Id, map.Name),
             OrderRefusals.NoMilestonesDraw);
         Require.That(action.Rewards.SequenceEqual(drawn), OrderRefusals.MilestonesDrewRewards(drawn));

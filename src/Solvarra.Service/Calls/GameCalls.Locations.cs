@@ -51,9 +51,8 @@ internal sealed partial class GameCalls
             var user = account.User;
             var config = account.Configs.EndlessMapConfig;
             Require.That(user.ClaimedLevel >= (config?.MinUserLevel ?? 0), LocationRefusals.EndlessMapsNotOpenYet);
-            var activated = account.EndlessLocations.LastActivated?.Seconds ?? 0;
-            var end = activated + (config?.Duration?.Seconds ?? 0);
-            Require.That(activated >= 1 && end > account.Now, LocationRefusals.NoEndlessRun);
+            Require.That(!EndlessRuns.IsOver(account.EndlessLocations, config, account.Now), LocationRefusals.NoEndlessRun);
+            var end = EndlessRuns.EndOf(account.EndlessLocations, config);
             var target = account.Map(Require.Known(Expeditions.NextEndlessMap(config, user.EndlessMapCountComplete),
                 LocationRefusals.UnknownEndlessMap));
 

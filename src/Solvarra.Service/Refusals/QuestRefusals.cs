@@ -38,6 +38,8 @@ internal static class QuestRefusals
         new(RefusalCode.DailyQuestsNotUnlockedYet, "Daily quests are not unlocked yet!");
     public static readonly Refusal DailyQuestsPeriodNotOver =
         new(RefusalCode.DailyQuestsPeriodNotOver, "the daily quests' period is not over");
+    public static readonly Refusal DailyQuestsMilestonesNotOver =
+        new(RefusalCode.DailyQuestsMilestonesNotOver, "the daily quests' score track is not over");
     public static Refusal PeriodPoolIsAnother(System.Collections.IEnumerable drawn) =>
         new(RefusalCode.PeriodPoolIsAnother, $"the period's pool is {string.Join(", ", drawn.Cast<object>())}");
     public static readonly Refusal SlotsNotPoolDeal =

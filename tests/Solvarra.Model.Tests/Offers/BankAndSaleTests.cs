@@ -38,6 +38,7 @@ public sealed class BankAndSaleTests
 
         public void Dispose()
         {
+            Controller.Dispose();
             Sales.Dispose();
             Game.Dispose();
         }
@@ -186,6 +187,25 @@ public sealed class BankAndSaleTests
         bank.Sales.CheckSaleIsExpired();
 
         Assert.Equal([true, false], announced);
+    }
+
+    [Fact]
+    public void The_banks_day_turns_and_a_sale_is_told_ended_as_the_frames_go_by_with_no_window_alive()
+    {
+        using var bank = new Bank();
+        BalancyController.IsCompletelyInitialized = true;
+        bank.Game.Store.Bank = new BankModel { LastLoginTime = new Timestamp { Seconds = Midnight - 2 * Day } };
+        var announced = new List<bool>();
+        using var _ = bank.Sales.OnSaleActiveChanged.Subscribe(announced.Add);
+        bank.Sales.SetSale(new BalancySale { StartDate = Start, Duration = 60, Percent = 0.1f });
+
+        bank.Game.Now = Start + 61;
+        bank.Game.Loop.Tick(1 / 60f);
+        bank.Game.Loop.Tick(1 / 60f);
+
+        Assert.Equal([true, false], announced);
+        var update = Assert.Single(bank.Game.Queued(action => action.UpdateBankLastLoginTimeRequest));
+        Assert.Equal(Start + 61, update.NewLoginTime.Seconds);
     }
 
     [Fact]

@@ -445,6 +445,7 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
         var firsts = 0;
         for (var i = 0; i < 1000; i++)
         {
+            _boards[0].DailyMilestonesRewards.Clear();
             _controller.ResetFarmBoardDailyMilestones(Board, Map);
             firsts += _boards[0].DailyMilestonesRewards[0] == 0 ? 1 : 0;
         }
@@ -457,7 +458,7 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
     {
         using var loop = new GameLoop(seed: 11);
         _settings.Milestones.Add(new FarmOrderMilestoneData { RequiredOrders = 6 });
-        _boards.Add(new FarmOrdersBoardState { PathId = Board, DailyMilestonesRewards = { 1, 1 }, DailyMilestonesProgress = 4 });
+        _boards.Add(new FarmOrdersBoardState { PathId = Board, DailyMilestonesRewards = { 1, 1 }, DailyMilestonesProgress = 6 });
         var before = _boards[0].Clone();
 
         _controller.ResetFarmBoardDailyMilestones(Board, Map);
@@ -465,6 +466,33 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
         Assert.Equal(before, _boards[0]);
         Assert.Empty(_server.Actions);
         Assert.True(_errors.Contains("Invalid config! Check weights!"));
+    }
+
+    [Fact]
+    public void A_round_begins_again_by_itself_once_its_last_milestone_is_claimed_and_never_while_it_runs()
+    {
+        using var loop = new GameLoop(seed: 11);
+        _boards.Add(new FarmOrdersBoardState { PathId = Board, DailyMilestonesRewards = { 0, 1 }, DailyMilestonesProgress = 2 });
+        _controller.ReplaceDueOrdersOnTime(Map);
+
+        _controller.ResetFarmBoardDailyMilestones(Board, Map); // the round still runs
+        Assert.Empty(_server.Actions);
+        Assert.True(_errors.Contains("The round still runs"));
+
+        _controller.ClaimFarmBoardDailyMilestoneReward(Board, isDouble: false, Map);
+        loop.Tick(1);
+        _boards[0].DailyMilestonesProgress = 4;
+        loop.Tick(1); // the last count is reached, its milestone not yet claimed
+        Assert.Equal(1, _boards[0].TargetMilestone);
+        _controller.ClaimFarmBoardDailyMilestoneReward(Board, isDouble: false, Map);
+        loop.Tick(1);
+        loop.Tick(1);
+
+        Assert.Equal(
+            [BatchAction.ActionOneofCase.ClaimFarmBoardDailyMilestoneRewardRequest, BatchAction.ActionOneofCase.ClaimFarmBoardDailyMilestoneRewardRequest,
+                BatchAction.ActionOneofCase.ResetFarmBoardDailyMilestonesRequest],
+            _server.Actions.Select(static action => action.ActionCase));
+        Assert.Equal((0, 0, 1), (_boards[0].DailyMilestonesProgress, _boards[0].TargetMilestone, _boards[0].MilestoneRounds));
     }
 
     [Theory]

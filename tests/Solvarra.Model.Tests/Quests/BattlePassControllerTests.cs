@@ -140,6 +140,29 @@ public sealed class BattlePassControllerTests
         Assert.Equal(renewal + Day - Now, pass.BattlePassDailyTasksSecondsLeft);
     }
 
+    [Fact]
+    public void A_running_pass_renews_its_daily_quests_by_itself_once_the_renewal_falls_due()
+    {
+        var clock = new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(Now));
+        using var loop = new GameLoop(clock: clock, seed: 3);
+        var (pass, _, server, _) = Controller();
+        pass.StartProcessing();
+        var record = Running(points: 0);
+        pass.UpdateBattlePassState(record);
+
+        loop.Tick(1);
+        Assert.Empty(server.Actions); // renewed an hour ago, after today's six o'clock
+
+        record.LastDailyQuestsUpdateLocalTime = new Timestamp { Seconds = Now - Day };
+        clock.Advance(TimeSpan.FromSeconds(1));
+        loop.Tick(1);
+        clock.Advance(TimeSpan.FromSeconds(1));
+        loop.Tick(1);
+
+        Assert.Equal(Now - 6 * 3_600, pass.LastDailyTasksUpdateLocalTime!.Seconds);
+        Assert.Single(server.Actions, action => action.UpdateBattlePassDailyQuests is not null);
+    }
+
     // The clock stands at noon.
     [Theory]
     [InlineData(15, -2 * Day + 3 * 3_600, -21 * 3_600)] // days away: yesterday's renewal was never made, so it is due at once

@@ -151,6 +151,39 @@ public sealed class DailyQuestsControllerTests
     }
 
     [Fact]
+    public void The_list_and_a_timed_score_track_start_again_by_themselves_when_due_and_are_refused_before()
+    {
+        using var loop = new GameLoop();
+        using var errors = new LoggedErrors();
+        var clock = new TimeController(new Timestamp { Seconds = Now });
+        var (daily, user, server) = Controller(milestoneHours: 48, clock: clock);
+        Started(user, [1, 2, 3, 4], pool: [-1, -2, -3, -4, 11]);
+        var record = user.Model.DailyQuests;
+        (record.CurrentScore, record.LastClaimedMilestone) = (20, 1);
+
+        daily.ResetWhenDue();
+        daily.TotalResetDailyQuests(resetMilestones: true);
+        Assert.Empty(server.Actions);
+        Assert.Equal((Now, 20), (record.DailyQuestsRefreshTime.Seconds, record.CurrentScore));
+        Assert.True(errors.Contains("[UserController] (ResetDailyQuests) The daily quests' period is not over"));
+        Assert.True(errors.Contains("[UserController] (ResetDailyQuestsMilestones) The daily quests' score track is not over"));
+
+        clock.ServerTimeAsTimestamp.Seconds += 24 * 3600;
+        daily.ResetWhenDue();
+        daily.ResetWhenDue();
+        Assert.Equal([BatchAction.ActionOneofCase.ResetDailyQuestsRequest], server.Actions.Select(action => action.ActionCase));
+        Assert.Equal((Now + 24 * 3600, 20), (record.DailyQuestsRefreshTime.Seconds, record.CurrentScore));
+
+        clock.ServerTimeAsTimestamp.Seconds += 24 * 3600;
+        daily.ResetWhenDue();
+        Assert.Equal(
+            [BatchAction.ActionOneofCase.ResetDailyQuestsRequest, BatchAction.ActionOneofCase.ResetDailyQuestsRequest,
+                BatchAction.ActionOneofCase.ResetDailyQuestsMilestonesRequest],
+            server.Actions.Select(action => action.ActionCase));
+        Assert.Equal((0, 0, Now + 48 * 3600), (record.CurrentScore, record.LastClaimedMilestone, record.MilestonesRefreshTime.Seconds));
+    }
+
+    [Fact]
     public void Claiming_the_last_score_milestone_lets_a_track_without_a_timer_start_everything_again()
     {
         using var loop = new GameLoop();
@@ -258,7 +291,8 @@ public sealed class DailyQuestsControllerTests
         Assert.Equal(pool, DailyQuestsPoolHelper.GenerateDailyQuestsPool(user, configs));
     }
 
-    private static (DailyQuestsController Daily, UserController User, RecordingServer Server) Controller(int unlock = 0)
+    private static (DailyQuestsController Daily, UserController User, RecordingServer Server) Controller(
+        int unlock = 0, int milestoneHours = 0, TimeController? clock = null)
     {
         var configs = new GameplayConfigs
         {
@@ -267,6 +301,7 @@ public sealed class DailyQuestsControllerTests
             {
                 QuestsPerDay = 4,
                 QuestsDuration = 24,
+                QuestsMilestonesDuration = milestoneHours,
                 DailyQuests =
                 {
                     Quest(1, Difficulty.Free), Quest(2, Difficulty.ConditionallyFree), Quest(3, Difficulty.Payable), Quest(4, Difficulty.Premium),
@@ -282,7 +317,7 @@ public sealed class DailyQuestsControllerTests
             },
         };
         var server = new RecordingServer();
-        var clock = new TimeController(new Timestamp { Seconds = Now });
+        clock ??= new TimeController(new Timestamp { Seconds = Now });
         var analytics = RecordingAnalytics.Create();
         var user = new UserController(new User(), configs, server, clock, analytics);
         return (new DailyQuestsController(server, user, clock, analytics, configs, new SubscriptionsStatusTracker()), user, server);

@@ -77,6 +77,14 @@ public sealed class EndlessCavesPlaythroughTests
         game.Wait(TimeSpan.FromSeconds(3));
         Assert.Equal(soft + left * 10, ShownMap.Model.Soft);
         Assert.True(SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<RootController>()!.EndlessLocationsController.IsMessageShown);
+
+        // The day ran out while the player was at home: the mine mouth stands fallen in again, ready to be shored up.
+        game.TravelTo(Upland);
+        QuestCards.PutAwayOpen(game);
+        var fallenIn = WoodsHands.MapObject(MineMouth);
+        game.WaitUntil(() => fallenIn.ActiveStage == 0, TimeSpan.FromSeconds(10));
+        WoodsHands.Centre(game, fallenIn.Transform.Position);
+        game.Screenshot("mine-mouth-after-the-day");
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Rules.Maps;
+using Solvarra.Rules.Locations;
 
 namespace Solvarra.Rules.Tests.Maps;
 
@@ -118,6 +119,6 @@ public sealed class MapObjectTests
 
         var state = map.State.ObjectStates.Find(site)!;
         Assert.Equal((refusal is null ? 0 : stage, 4), (state.Stage, state.VisualId));
-        Assert.Equal(refusal is null || activated is null, MapObjects.IsEndlessPeriodOver(locations, map.Held.Configs.EndlessMapConfig, now));
+        Assert.Equal(refusal is null || activated is null, EndlessRuns.IsOver(locations, map.Held.Configs.EndlessMapConfig, now));
     }
 }

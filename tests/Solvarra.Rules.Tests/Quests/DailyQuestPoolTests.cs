@@ -125,6 +125,23 @@ public sealed class DailyQuestPoolTests
         Assert.True(DailyQuests.IsResetDue(null, design, 0));
     }
 
+    [Theory]
+    [InlineData(48, 48 * 3600 - 1, 0, false)]
+    [InlineData(48, 48 * 3600, 0, true)]  // its timer ran out
+    [InlineData(48, 0, 1, false)]         // claimed out, but the track runs on its timer
+    [InlineData(0, 365 * 86_400, 0, false)] // no timer: only the last milestone's claim starts it again
+    [InlineData(0, 0, 1, true)]
+    public void The_score_track_starts_again_on_its_timer_or_once_claimed_out(int milestoneHours, long elapsed, int claimed, bool due)
+    {
+        var design = Design.Clone();
+        design.QuestsMilestonesDuration = milestoneHours;
+        design.Milestones.Add(new DailyQuestsMilestone { Id = 1 });
+        var record = new DailyQuestsModel { MilestonesRefreshTime = new() { Seconds = 1000 }, LastClaimedMilestone = claimed };
+
+        Assert.Equal(due, DailyQuests.IsMilestonesResetDue(record, design, 1000 + elapsed));
+        Assert.True(DailyQuests.IsMilestonesResetDue(new DailyQuestsModel(), design, 0)); // never started
+    }
+
     // A period of 24 hours dealt at 1000 into 4 slots, on a score track of milestones 1 and 2.
     [Theory]
     [InlineData("no record", 0, 0, false, false)]

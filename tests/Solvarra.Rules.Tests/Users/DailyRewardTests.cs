@@ -106,6 +106,36 @@ public sealed class DailyRewardTests
         Assert.Equal(due, DailyRewards.IsDue(record, claimed + serverSince, claimed + localSince));
     }
 
+    /// <summary>Claimed on the first day at the given hour by both clocks; the wait is read some seconds later.</summary>
+    [Theory]
+    [InlineData(8, Hour, 23 * Hour)] // 08:00: a day by our clock comes before 09:00 of the next morning
+    [InlineData(23, Hour, 9 * Hour)] // 23:00: the next morning's nine comes first
+    [InlineData(23, 10 * Hour, 0)] // due
+    [InlineData(8, 24 * Hour, 0)]
+    public void The_wait_for_the_next_day_ends_when_it_falls_due(long claimedHour, long since, long left)
+    {
+        var claimed = Day * 100 + claimedHour * Hour;
+        var record = new DailyReward
+        {
+            LastClaimServerTime = new Timestamp { Seconds = claimed }, LastClaimLocalTime = new Timestamp { Seconds = claimed },
+        };
+
+        Assert.Equal(left, DailyRewards.SecondsUntilDue(record, claimed + since, claimed + since));
+        Assert.False(DailyRewards.IsDue(record, claimed + since + left - 1, claimed + since + left - 1));
+        Assert.True(DailyRewards.IsDue(record, claimed + since + left, claimed + since + left));
+    }
+
+    [Fact]
+    public void A_device_clock_that_was_put_forward_waits_a_whole_day_by_ours()
+    {
+        var record = new DailyReward
+        {
+            LastClaimServerTime = new Timestamp { Seconds = 23 * Hour }, LastClaimLocalTime = new Timestamp { Seconds = 23 * Hour },
+        };
+
+        Assert.Equal(23 * Hour, DailyRewards.SecondsUntilDue(record, 24 * Hour, 34 * Hour));
+    }
+
     [Fact]
     public void Days_are_claimed_one_after_another_once_each_is_due()
     {

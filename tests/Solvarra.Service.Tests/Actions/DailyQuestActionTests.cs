@@ -74,13 +74,21 @@ public sealed class DailyQuestActionTests : IDisposable
     }
 
     [Fact]
-    public void A_score_track_started_again_pays_its_milestones_again_only_for_score_earned_again()
+    public void A_score_track_starts_again_only_once_its_timer_ran_out_and_pays_its_milestones_again_for_score_earned_again()
     {
         var player = _service.LogIn();
         player.Do(Reset([1, 2, 3, 4], [-1, -2, -3, -4, 5]), ResetMilestones());
         SpendEnergy(player, 6);
         player.Do(Progress(1, 6), Complete(1, newQuestId: 5), ClaimMilestone(1), ClaimDailyMilestone(1));
 
+        // Started again at will, the track paid its first milestone once more for each ten points earned.
+        player.AssertRefused(StatusCode.FailedPrecondition, ResetMilestones());
+        SpendEnergy(player, 5);
+        player.Do(Progress(5, 5), Complete(5, newQuestId: 1));
+        player.AssertRefused(StatusCode.FailedPrecondition, ClaimMilestone(1));
+        Assert.Equal((20, 1, 10 + 1), (player.User.DailyQuests.CurrentScore, player.User.DailyQuests.LastClaimedMilestone, player.Stock("hard")));
+
+        _service.Wait(24 * 3600);
         player.Do(ResetMilestones());
         player.AssertRefused(StatusCode.FailedPrecondition, ClaimMilestone(1));
         player.AssertRefused(StatusCode.FailedPrecondition, ClaimDailyMilestone(1));

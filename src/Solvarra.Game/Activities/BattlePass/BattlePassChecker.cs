@@ -29,7 +29,6 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
     private IDisposable? _startBattlePassSub;
     private QuestCompletionController? _questCompletionController;
     private BattlePassSingle? _battlePassConfig;
-    private Coroutine? _dailyQuestsTimer;
     private Coroutine? _battlePassTimer;
 
     public override void Initialize(IContainer container)
@@ -121,7 +120,6 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
             _purchaseDisposable?.Dispose();
             _purchaseDisposable = model.OfferController.OfferPurchased.Subscribe(OnPurchaseCompleted);
         }
-        StartDailyQuestsTimer();
         StartBattlePassTimer();
         StartMonitoringQuests();
     }
@@ -180,26 +178,10 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
         Pass?.UpdateQuestProgress(questId, amount, isDaily);
     }
 
-    public void StartDailyQuestsTimer()
-    {
-        StopCoroutine(_dailyQuestsTimer);
-        _dailyQuestsTimer = StartCoroutine(DailyQuestsTimer());
-    }
-
     public void StartBattlePassTimer()
     {
         StopCoroutine(_battlePassTimer);
         _battlePassTimer = StartCoroutine(BattlePassTimer());
-    }
-
-    private IEnumerator DailyQuestsTimer()
-    {
-        if (Pass is not { IsNull: false } pass || !pass.IsBattlePassActive())
-            yield break;
-        while (pass.BattlePassDailyTasksSecondsLeft >= 1)
-            yield return CoroutineHelper.WaitForSeconds(TimerStep);
-        pass.UpdateDailyQuests();
-        _dailyQuestsTimer = null;
     }
 
     private IEnumerator BattlePassTimer()

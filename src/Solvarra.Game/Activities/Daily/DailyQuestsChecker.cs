@@ -6,10 +6,10 @@ using Solvarra.Model.Quests;
 namespace Solvarra.Game.Activities.Daily;
 
 /// <summary>
-/// Keeps the daily quests alive on the map: opens them once the player has their unlock flags, deals a new list when the
-/// period ends, feeds every listed quest from what the player does, and tells with a HUD toast when a quest is ready.
+/// Keeps the daily quests alive on the map: opens them once the player has their unlock flags, follows each new list that
+/// the model deals on time, feeds every listed quest from what the player does, and tells with a HUD toast when a quest is ready.
 /// </summary>
-public sealed class DailyQuestsChecker : ManagedMonoBeh, ITypeProvider, IStartable, IUpdatable
+public sealed class DailyQuestsChecker : ManagedMonoBeh, ITypeProvider, IStartable
 {
     private const string Tag = nameof(DailyQuestsChecker);
 
@@ -82,19 +82,6 @@ public sealed class DailyQuestsChecker : ManagedMonoBeh, ITypeProvider, IStartab
         // The HUD outlives the map: a button hidden on a map before the unlock is shown again here.
         if (!_dailyQuestsHudButton.SceneObject.ActiveSelf)
             _dailyQuestsHudButton.Activate();
-    }
-
-    /// <summary>Once a frame: a new list when the period is over, and new score milestones on their own timer.</summary>
-    public void CoreUpdate() => CheckQuestsUpdate();
-
-    public void CheckQuestsUpdate()
-    {
-        if (_dailyQuestsController is not { IsInitialized: true, Collection: not null } daily || !IsQuestsUnlocked)
-            return;
-        if (daily.IsPeriodOver)
-            daily.TotalResetDailyQuests(false);
-        if (daily.ShouldRefreshMilestonesByTimer && daily.GetSecondsToNextMilestonesRefresh() < 1)
-            daily.ResetDailyQuestsMilestones();
     }
 
     public void BeginWatchToUnlockDailyQuests()

@@ -19,8 +19,6 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
     public const string AssetKey = "Progression/DailyRewardsPopUp";
 
     private const string Tag = nameof(DailyRewardsPopUp);
-    private const int RefreshHour = 9;
-    private const long Day = 86_400;
 
     /// <summary>What flies into the page once a day is claimed.</summary>
     private static readonly Reward DoneReward = new() { Materials = { new MaterialRequest { Material = "done", Count = 1 } } };
@@ -229,20 +227,16 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
     {
         _bottomText.Value = LocalizationManager.Translate(
             _isRewardClaimed ? "DailyRewardComeBackTomorrow" : _isRewardRefused ? "DailyRewardNotReady" : "DailyRewardClickToCollectReward");
-        var local = _modelController.TimeController.LocalTime.Seconds;
-        var untilNext = SecondsUntilRefresh(local);
-        _timerText.Value = (untilNext / 3600).ToString(CultureInfo.InvariantCulture) + "H "
-            + (untilNext % 3600 / 60).ToString(CultureInfo.InvariantCulture) + "M";
+        _timerText.Value = WaitText(_modelController.SecondsUntilNextDailyReward());
         _closeButton.SetActive(_isRewardClaimed || _isRewardRefused);
         _claimButton.SetActive(!_isRewardRefused);
     }
 
-    /// <summary>Seconds to today's nine o'clock when it has not passed, else to tomorrow's.</summary>
-    /// <param name="local">The device's wall clock, written as if it were UTC.</param>
-    public static long SecondsUntilRefresh(long local)
+    /// <summary>A wait in whole hours and minutes, as the calendar's timer shows it.</summary>
+    public static string WaitText(long seconds)
     {
-        var today = local - ((local % Day) + Day) % Day + RefreshHour * 3600;
-        return (local <= today ? today : today + Day) - local;
+        var wait = TimeSpan.FromSeconds(seconds);
+        return ((long)wait.TotalHours).ToString(CultureInfo.InvariantCulture) + "H " + wait.Minutes.ToString(CultureInfo.InvariantCulture) + "M";
     }
 
     private static Vector2 Screen(Vector3 world) => new(world.X, world.Y);

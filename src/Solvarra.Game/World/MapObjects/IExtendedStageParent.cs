@@ -28,6 +28,4 @@ public interface IExtendedStageParent
     void OnTapped(Unit unit);
 
     MapObjectStage? GetObjectStage();
-
-    void ResetStage();
 }

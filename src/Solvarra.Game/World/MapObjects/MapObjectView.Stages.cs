@@ -96,25 +96,6 @@ public partial class MapObjectView
         }
     }
 
-    /// <summary>
-    /// Has the model put the object back at its first stage, and shows that stage at once, without the way back's transition.
-    /// A reset that the model refuses leaves the stage as it is.
-    /// </summary>
-    public void ResetStage()
-    {
-        if (ActiveStage == 0 || ModelController is not { } model)
-            return;
-        var before = ActiveStage;
-        ActiveStage = 0;
-        if (!model.ResetMapObject(PathPlacedId))
-        {
-            ActiveStage = before;
-            return;
-        }
-        EnableStage(model.MapState.MapObjects.GetMapObjectState(PathPlacedId));
-        CheckVisibility(Unit.Default);
-    }
-
     /// <summary>Shows or hides the object by its site's fog, the player's claimed level and unlocks.</summary>
     public void CheckVisibility(Unit unit)
     {

@@ -42,11 +42,11 @@ public sealed class PassLayoutTests
     public void The_last_day_of_a_page_turns_to_the_next(int day, bool turns) => Assert.Equal(turns, DailyRewardsPopUp.IsLastDayOfPage(day));
 
     [Theory]
-    [InlineData(8 * 3_600, 3_600)] // an hour before nine
-    [InlineData(9 * 3_600, 0)] // nine itself is today's
-    [InlineData(9 * 3_600 + 60, 86_400 - 60)] // just past: tomorrow's
-    public void The_calendar_counts_down_to_the_next_nine_oclock(long local, long left) =>
-        Assert.Equal(left, DailyRewardsPopUp.SecondsUntilRefresh(86_400 * 100 + local));
+    [InlineData(0, "0H 0M")]
+    [InlineData(3_659, "1H 0M")]
+    [InlineData(23 * 3_600 + 59 * 60 + 59, "23H 59M")]
+    public void The_calendar_shows_its_wait_in_hours_and_minutes(long seconds, string text) =>
+        Assert.Equal(text, DailyRewardsPopUp.WaitText(seconds));
 
     [Fact]
     public void The_premium_lists_sum_energy_and_each_material_once()

@@ -13,6 +13,9 @@ namespace Solvarra.Game.Tests.Core.Balance;
 /// (<c>end.Seconds - now</c>), is a countdown and not an end worked out; the engine's running clock <c>Time.Seconds</c> and a
 /// span's <c>TotalSeconds</c> are not stored times (a stored time whose own name ends in <c>Time</c>, <c>room.EndTime.Seconds</c>,
 /// is one), and a <c>+</c> beside a text joins words, not times;</item>
+/// <item>clock arithmetic with no stored time in sight: a named duration or cool-down added to or taken from a time
+/// (<c>activated + EndlessDuration</c>, <c>start + coolDown</c>), or arithmetic by the day or the hour (<c>local % Day</c>,
+/// <c>RefreshHour * 3600</c>); the engine's running clocks, which time animations, are not game times;</item>
 /// <item>a material's gem price read outside the rules: <c>HardPrice</c> of what <c>GetMaterialInfo</c> gave, on the same line
 /// or through a name bound from it, or of a <c>MaterialInfo</c> parameter. An offer's own price is not a material's.</item>
 /// <item>in the game, a converter's or an animal's slot read off its recipe: the end or the time left of a slot
@@ -47,6 +50,15 @@ public sealed class TimesAndPricesSourceTests
             "Preferences.GetInt(LastPurchaseTimeKey) + (settings.TimeSinceLastPayment?.Seconds ?? 0) - timeController.ServerTime;",
             "the device's own pacing of the offers that open by themselves, kept in its preferences"),
         ("src/Solvarra.Model/Offers/OfferStatuses.cs",
+            "return start + coolDown;",
+            "the device's own pause between offers of one category, which no record or rule of the service has"),
+        ("src/Solvarra.Game/MiniGames/Hog/HogQuestsPopUp.Timer.cs",
+            "public long SecondsLeft => _modelController is null ? 0 : Duration - (long)_currentTime;",
+            "the search's countdown on the window's own clock of play, which stops while its windows are open; the service judges the win by its own deadline"),
+        ("src/Solvarra.Game/Store/Offers/LuckyWheel.cs",
+            "durations[i] = _minStepDuration + (_maxStepDuration - _minStepDuration) * slowness;",
+            "the lengths of the wheel's spinning steps, an animation"),
+        ("src/Solvarra.Model/Offers/OfferStatuses.cs",
             "public float GetUserLifetimeInDays() => (Now - (_user.Model.CreationTime?.Seconds ?? 0)) / SecondsPerDay;",
             "the player's lifetime for the offers' cohorts, which only this device reads and no rule of the service has"),
         ("src/Solvarra.Model/Offers/OfferStatuses.cs",
@@ -69,6 +81,21 @@ public sealed class TimesAndPricesSourceTests
         @"(?:ServerTime|\bnow|Now)\s*(?:>=|<=|>|<)\s*\(?[\w.?!]+(?<!(?<![\w.])Time)\.Seconds\b"
         + @"|(?<!(?<![\w.])Time)\.Seconds\b\s*\)?\s*(?:>=|<=|>|<)\s*[\w.!]*(?:ServerTime|\bnow|Now)\b",
         RegexOptions.Compiled);
+
+    /// <summary>
+    /// Times worked out without a stored time in sight: a date moved by a span (<c>now.AddSeconds(left)</c>), a named duration
+    /// or cool-down added to or taken from a time (<c>activated + EndlessDuration</c>, <c>start + coolDown</c>), and clock
+    /// arithmetic by the day or the hour (<c>local % Day</c>, <c>RefreshHour * 3600</c>).
+    /// </summary>
+    private static readonly Regex ClockArithmetic = new(
+        @"[-+]\s*\(?\s*(?:_|\b)\w*(?:Duration|CoolDown|Cooldown|coolDown|cooldown)\b(?!\s*(?:\.|\?\.|\(|\?\?))"
+        + @"|(?:_|\b)\w*(?:Duration|CoolDown|Cooldown|coolDown|cooldown)\b(?<!\.\w*)\s*[-+](?![-+=])(?!\s*"")"
+        + @"|%\s*\(?\s*(?:Day|Hour|DaySeconds|SecondsPerDay|SecondsPerHour|86_?400|3_?600)\b"
+        + @"|[*]\s*(?:86_?400|3_?600)\b|\b(?:86_?400|3_?600)\s*[*]",
+        RegexOptions.Compiled);
+
+    /// <summary>The engine's running clocks, which time animations and no stored time.</summary>
+    private static readonly Regex EngineClock = new(@"(?<![\w.])Time\.(?:Seconds|Now|UnscaledSeconds|DeltaTime)\b", RegexOptions.Compiled);
 
     private static readonly Regex CommentsAndTexts = new(@"//.*$|""(?:\\.|[^""\\])*""|'(?:\\.|[^'\\])'", RegexOptions.Compiled);
 
@@ -119,6 +146,12 @@ public sealed class TimesAndPricesSourceTests
     [InlineData("var since = (now - started).TotalSeconds + 1;", false)]
     [InlineData("_price.Value = offer.Hard.HardPrice.ToString(); // + x.Seconds", false)]
     [InlineData("var seconds = recipe.Duration?.Seconds ?? 0;", false)]
+    [InlineData("while (activated + EndlessDuration - Now >= 0)", true)]
+    [InlineData("var today = local - ((local % Day) + Day) % Day + RefreshHour * 3600;", true)]
+    [InlineData("return start + coolDown;", true)]
+    [InlineData("var end = _coolDownEnd - now;", false)]
+    [InlineData("var expired = Time.Seconds - _coolDown;", false)]
+    [InlineData("var total = Duration(configs);", false)]
     public void RecognisesTheShapesOfAHandMadeEndOrPrice(string line, bool flagged) =>
         Assert.Equal(flagged, Sites([line]).Any());
 
@@ -181,6 +214,7 @@ public sealed class TimesAndPricesSourceTests
             var price = MaterialInfoPrice.IsMatch(code)
                 || bound.Any(name => Regex.IsMatch(code, $@"\b{Regex.Escape(name)}\??\.HardPrice\b"));
             if (price || StoredSecondsArithmetic.IsMatch(code) || StoredTimeAgainstTheClock.IsMatch(code)
+                || (ClockArithmetic.IsMatch(code) && !EngineClock.IsMatch(code))
                 || (inGame && SlotReadOffItsRecipe.IsMatch(code)))
                 yield return (i + 1, lines[i].Trim());
         }

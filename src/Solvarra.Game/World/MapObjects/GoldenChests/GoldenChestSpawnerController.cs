@@ -155,7 +155,9 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
     {
         if (_config is not { } config || _modelController is not { } model)
             return;
-        _removableIndex = model.SpawnGoldenChest(config);
+        if (model.SpawnGoldenChest(config) is not (>= 0 and var drawn))
+            return;
+        _removableIndex = drawn;
         _removable = _removableIndex < config.GoldenChests.Count ? config.GoldenChests[_removableIndex].Removable : null;
         // The record the spawn made is the one every later look reads, or each change of the map would draw again.
         ReadState();
