@@ -135,6 +135,23 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Fact]
+    public void Every_object_still_to_be_mended_has_a_name()
+    {
+        // A locked obstacle beside it names it when tapped: by "<stage>Name", as its repair window does, or by the stage's text.
+        List<Offence> unnamed =
+        [
+            .. from map in DesignData.Load().Maps.ToList()
+               from design in map.Value.MapDescription.MapObjects
+               from stage in design.Stages
+               where stage.Repairable is { Requests.Count: > 0 }
+                   && !LocalizationManager.CanTranslate(stage.Name + "Name", out _) && !LocalizationManager.CanTranslate(stage.Name, out _)
+               select new Offence("Design", $"Maps/{map.Key}/{design.GameDesignId}", stage.Name, "has no text for its name"),
+        ];
+
+        Pass(Offence.Report("Objects to mend without a name", unnamed));
+    }
+
+    [Fact]
     public void No_text_key_is_defined_twice() =>
         Pass(Offence.Report("Text keys defined more than once", TextKeys.DefinedTwice(TextFile.All)));
 

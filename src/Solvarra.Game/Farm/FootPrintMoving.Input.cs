@@ -66,10 +66,13 @@ public sealed partial class FootPrintMoving
         _tilesCameraHandler?.Update();
     }
 
-    /// <summary>A release over the ground while in move mode, not at the end of a drag, moves the object there.</summary>
+    /// <summary>
+    /// A release over the ground while in move mode, not at the end of a drag nor straight after the object was put down,
+    /// moves the object there.
+    /// </summary>
     private void OnWorldPointerUp(InputData data)
     {
-        if (data.WasDrag || !_isMoveMode || IsDestroyed)
+        if (data.WasDrag || !_isMoveMode || IsDestroyed || Time.UnscaledSeconds - _putDownAt < GroundTapHoldSeconds)
             return;
         if (GroundPoint(data.EventData.Position) is { } ground)
             Move(ground);

@@ -25,6 +25,7 @@ public sealed partial class FootPrintMoving
             return;
         Coords = new Coords(CurrentSize);
         Transform.Position = startPosition;
+        _putDownAt = Time.UnscaledSeconds;
         SnapCurrentTiles(startPosition);
         if (zoom > 0)
             _virtualMainCamera.SetLookAtTarget(Transform.Position, zoom, 0, Priority.Low100);

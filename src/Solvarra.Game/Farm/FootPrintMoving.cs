@@ -18,6 +18,12 @@ public sealed partial class FootPrintMoving : ManagedMonoBeh, IDraggable, IUpdat
     /// <summary>The height of the ground plane that the finger is projected on.</summary>
     public const float Height = 0;
 
+    /// <summary>
+    /// How long, in real seconds, a release on the ground does not move an object just put down: a second tap of a double tap
+    /// on the build menu's price lands on the ground behind the closing menu, and would carry the new preview there.
+    /// </summary>
+    public const float GroundTapHoldSeconds = 0.5f;
+
     [Needs] private ModelController _modelController = null!;
     [Needs] private IWorldCamera _virtualMainCamera = null!;
     [Needs(Optional = true)] private BuiltObjectMoveArrow? _buildArrow = null;
@@ -38,6 +44,7 @@ public sealed partial class FootPrintMoving : ManagedMonoBeh, IDraggable, IUpdat
     private IGridMovable? _gridMovableItem;
     private bool _canMove = true;
     private bool _needToSave;
+    private double _putDownAt = double.NegativeInfinity;
     private Subject<TileBubbleClickType>? _footprintButtonClick;
     private Subject<Unit>? _initialized;
 

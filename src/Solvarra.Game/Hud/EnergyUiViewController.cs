@@ -131,8 +131,7 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
         _lastUpdate = 0;
         var energy = user.EnergyNow();
         var settled = energy != 0 && energy == _currentValue;
-        var flying = _movingPoints is { AnimationCount: > 0 } or { IsAnimationInProgress: true };
-        if (!settled && !flying && !_isCountingDown && !IsIntended())
+        if (!settled && !IsFlying && !_isCountingDown && !IsIntended())
             SyncView(true, false, 0);
     }
 
@@ -156,16 +155,21 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
             _countDownRoutine = routine;
     }
 
+    /// <remarks>
+    /// It counts down to the least energy met on the way: energy gained meanwhile is shown by its own flight as it lands,
+    /// or at the end when none brings it, never by the count-down.
+    /// </remarks>
     private IEnumerator CountDown()
     {
-        while (HasEnergy(out var user, out _) && user.EnergyNow() < _currentValue)
+        var target = int.MaxValue;
+        while (HasEnergy(out var user, out _) && (target = Math.Min(target, user.EnergyNow())) < _currentValue)
         {
             _countDownValue += _countDownSpeedMultiplier * 0.001f;
             var step = (int)Math.Floor(_countDownValue);
             if (step > 0)
             {
                 _countDownValue = 0;
-                SyncView(false, false, -Math.Min(step, _currentValue - user.EnergyNow()));
+                SyncView(false, false, -Math.Min(step, _currentValue - target));
             }
 
             yield return null;
@@ -174,7 +178,7 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
         _countDownRoutine = null;
         _isCountingDown = false;
         Tint();
-        SyncView(!IsIntended(), false, 0);
+        SyncView(!IsIntended() && !IsFlying, false, 0);
     }
 
     private void ShowRefillCountdown(UserController user)
@@ -204,4 +208,7 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
     }
 
     private bool IsIntended() => _movingPointsController?.IsIntentExist(MaterialIds.Energy) == true;
+
+    /// <summary>Pieces on their way into the bar: the model holds their energy already, and each adds it as it lands.</summary>
+    private bool IsFlying => _movingPoints is { AnimationCount: > 0 } or { IsAnimationInProgress: true };
 }

@@ -146,9 +146,13 @@ public sealed class MaterialCountUiViewController : ManagedMonoBeh
             SyncUnlessIntended();
     }
 
+    /// <remarks>
+    /// Not while pieces are on their way here either: the model holds their value already, and each adds it again as it
+    /// lands; the arrivals' end shows the model's count.
+    /// </remarks>
     private void SyncUnlessIntended()
     {
-        if (!IsIntended())
+        if (!IsIntended() && _movingPointsTarget?.IsAnimationInProgress != true)
             SyncViewWithModel();
     }
 

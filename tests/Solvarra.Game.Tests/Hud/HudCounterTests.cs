@@ -35,6 +35,58 @@ public sealed class HudCounterTests
     }
 
     [Fact]
+    public void A_reward_flying_in_while_a_price_counts_down_is_not_shown_twice()
+    {
+        using var hud = new HudFixture();
+        var coins = hud.Counter(MaterialIds.Soft);
+        var target = coins.GetComponent<Game.Kit.Rewards.MovingPointsTargetUi>()!;
+
+        // A field bought for 15 counts down; the quest that it completes pays 20, whose coins set off at once.
+        Assert.True(hud.Model.Inventory.SpendMaterial(new MaterialRequest { Material = MaterialIds.Soft, Count = 15 }));
+        hud.Step(2);
+        hud.Model.Inventory.AddReward(new Reward { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = 20 } } });
+        target.AnimationStarted();
+        var most = 0;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            hud.Step();
+            most = Math.Max(most, coins.CurrentValue);
+        }
+
+        target.AnimationCompleted(20, 0);
+        most = Math.Max(most, coins.CurrentValue);
+        hud.Wait(1);
+        Assert.True(most <= 505, $"The counter showed {most} while the player held 505.");
+        Assert.Equal("505", coins._text.Value);
+    }
+
+    [Fact]
+    public void Energy_flying_in_while_a_cost_counts_down_is_not_shown_twice()
+    {
+        using var hud = new HudFixture();
+        var energy = hud.Find<EnergyUiViewController>();
+        var target = energy.GetComponent<Game.Kit.Rewards.MovingPointsTargetUi>()!;
+
+        // A level's reward of 15 sets off while the 5 just spent counts down.
+        Assert.True(hud.Model.User.SpendEnergy(5, "HOME", -1));
+        hud.Step(3);
+        hud.Model.User.AddEnergy(15);
+        target.AnimationStarted();
+        var most = 0;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            hud.Step();
+            most = Math.Max(most, int.Parse(energy._available.Value, System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        target.AnimationCompleted(15, 0);
+        most = Math.Max(most, int.Parse(energy._available.Value, System.Globalization.CultureInfo.InvariantCulture));
+        hud.Wait(1.5f);
+        Assert.True(most <= 50, $"The bar showed {most} while the player held 50.");
+        Assert.Equal("50", energy._available.Value);
+    }
+
+    [Fact]
     public void Gems_that_no_flight_brings_show_in_the_next_frame()
     {
         using var hud = new HudFixture();
