@@ -4,6 +4,8 @@ using Solvarra.Game.World.Bubbles;
 
 namespace Solvarra.Content.Kit.Bubbles;
 
+using Ui = Solvarra.Content.Kit.Ui.Ui;
+
 /// <summary>The bubbles over an animal: what it is making and how to hurry it, and what its cure takes.</summary>
 public static class AnimalBubbles
 {
@@ -21,22 +23,22 @@ public static class AnimalBubbles
 
     public static BubbleAnimalInProgress InProgress()
     {
-        var product = global::Solvarra.Content.Kit.Ui.Ui.Icon("milk", SmallIcon);
-        var name = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Name).Sized(Track.X - SmallIcon * 3, SmallIcon);
-        var lives = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Label).Sized(SmallIcon * 1.5f, SmallIcon);
-        var timer = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Small.On(Theme.Green) with { Outline = Theme.BarInk }).Fill();
-        var fill = global::Solvarra.Content.Kit.Ui.Ui.Picture("Fill", KitSprites.BarFill(Theme.Green, Track), Track).Fill(new RectOffset(Theme.BarInset));
-        var track = global::Solvarra.Content.Kit.Ui.Ui.Picture("Track", KitSprites.Track(Track), Track, fill, timer).Prefer(Track.X, Track.Y);
+        var product = Ui.Icon("milk", SmallIcon);
+        var name = Ui.Words("", Theme.Name).Sized(Track.X - SmallIcon * 3, SmallIcon);
+        var lives = Ui.Words("", Theme.Label).Sized(SmallIcon * 1.5f, SmallIcon);
+        var timer = Ui.Words("", Theme.Small.On(Theme.Green) with { Outline = Theme.BarInk }).Fill();
+        var fill = Ui.Picture("Fill", KitSprites.BarFill(Theme.Green, Track), Track).Fill(new RectOffset(Theme.BarInset));
+        var track = Ui.Picture("Track", KitSprites.Track(Track), Track, fill, timer).Prefer(Track.X, Track.Y);
         var slider = track.Add(new Slider { FillRect = fill.Rect(), Interactable = false });
         var soft = BubbleParts.PricePill("hourglass", out var softCount, out var softImage);
         var hard = BubbleParts.PricePill("gem", Theme.Gems, out var hardCount, out var hardImage);
         BubbleParts.Pressable(soft);
         BubbleParts.Pressable(hard);
         var node = BubbleParts.Plate(nameof(BubbleAnimalInProgress), ProgressInner,
-            global::Solvarra.Content.Kit.Ui.Ui.Column(Theme.Gap / 2,
-                global::Solvarra.Content.Kit.Ui.Ui.Row(Theme.Gap / 2, product, name, global::Solvarra.Content.Kit.Ui.Ui.Icon("heart", SmallIcon * 0.8f), lives),
+            Ui.Column(Theme.Gap / 2,
+                Ui.Row(Theme.Gap / 2, product, name, Ui.Icon("heart", SmallIcon * 0.8f), lives),
                 track,
-                global::Solvarra.Content.Kit.Ui.Ui.Row(Theme.Gap, soft, hard)).At(new Vector2(0.5f)));
+                Ui.Row(Theme.Gap, soft, hard)).At(new Vector2(0.5f)));
         var bubble = node.Add(new BubbleAnimalInProgress
         {
             _rectTransform = node.Rect(), _nameProduct = name.GetComponent<Text>()!, _livesText = lives.GetComponent<Text>()!,
@@ -51,13 +53,13 @@ public static class AnimalBubbles
 
     public static BubbleCureAnimal Cure()
     {
-        var collapsed = global::Solvarra.Content.Kit.Ui.Ui.Node("Sick", new Vector2(Theme.IconBubble - Theme.BubbleLip), global::Solvarra.Content.Kit.Ui.Ui.Icon("exclamation", Theme.IconBubbleIcon)).Fill();
+        var collapsed = Ui.Node("Sick", new Vector2(Theme.IconBubble - Theme.BubbleLip), Ui.Icon("exclamation", Theme.IconBubbleIcon)).Fill();
         collapsed.Add(new Image { Color = Color.Clear });
-        var name = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Name).Sized(CureInner.X, Theme.Name.Size * Theme.LineHeight);
-        var request = global::Solvarra.Content.Kit.Ui.Ui.Icon("sheep_feed", SmallIcon);
-        var count = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Label).Sized(SmallIcon, SmallIcon);
+        var name = Ui.Words("", Theme.Name).Sized(CureInner.X, Theme.Name.Size * Theme.LineHeight);
+        var request = Ui.Icon("sheep_feed", SmallIcon);
+        var count = Ui.Words("", Theme.Label).Sized(SmallIcon, SmallIcon);
         var cure = BubbleParts.RoundButton("Cure", "heart", Theme.Green);
-        var expanded = global::Solvarra.Content.Kit.Ui.Ui.Column(Theme.Gap / 2, name, global::Solvarra.Content.Kit.Ui.Ui.Row(Theme.Gap / 2, request, count, cure)).At(new Vector2(0.5f));
+        var expanded = Ui.Column(Theme.Gap / 2, name, Ui.Row(Theme.Gap / 2, request, count, cure)).At(new Vector2(0.5f));
         var node = BubbleParts.Plate(nameof(BubbleCureAnimal), CureInner, collapsed, expanded);
         var bubble = node.Add(new BubbleCureAnimal
         {

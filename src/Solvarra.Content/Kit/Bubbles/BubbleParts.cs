@@ -2,6 +2,8 @@ using Solvarra.Content.Kit.Ui;
 
 namespace Solvarra.Content.Kit.Bubbles;
 
+using Ui = Solvarra.Content.Kit.Ui.Ui;
+
 /// <summary>The pieces that every bubble is made of: its plate, and the things on it that can be pressed.</summary>
 internal static class BubbleParts
 {
@@ -10,8 +12,8 @@ internal static class BubbleParts
     {
         var size = new Vector2(inner.X + Theme.BubbleSpill * 2,
             inner.Y + Theme.BubbleLip + Theme.BubbleTail + Theme.BubbleSpill * 1.5f);
-        var content = global::Solvarra.Content.Kit.Ui.Ui.Node("Content", inner, children).At(new Vector2(0.5f, 0), new Vector2(0, BubblePlate.Foot));
-        var node = global::Solvarra.Content.Kit.Ui.Ui.Picture(name, BubblePlate.Sprite(size), size, content);
+        var content = Ui.Node("Content", inner, children).At(new Vector2(0.5f, 0), new Vector2(0, BubblePlate.Foot));
+        var node = Ui.Picture(name, BubblePlate.Sprite(size), size, content);
         node.Rect().Pivot = new Vector2(0.5f, Theme.BubbleSpill / size.Y);
         return node;
     }
@@ -32,8 +34,8 @@ internal static class BubbleParts
     /// <summary>A round raised button with an icon on it.</summary>
     public static SceneObject RoundButton(string name, string icon, Skin skin)
     {
-        var node = global::Solvarra.Content.Kit.Ui.Ui.Picture(name, KitSprites.Disc(skin, Theme.BubbleButton, Theme.ButtonLip), new Vector2(Theme.BubbleButton),
-            global::Solvarra.Content.Kit.Ui.Ui.Icon(icon, Theme.BubbleButtonIcon).At(new Vector2(0.5f), new Vector2(0, Theme.ButtonLip / 2)));
+        var node = Ui.Picture(name, KitSprites.Disc(skin, Theme.BubbleButton, Theme.ButtonLip), new Vector2(Theme.BubbleButton),
+            Ui.Icon(icon, Theme.BubbleButtonIcon).At(new Vector2(0.5f), new Vector2(0, Theme.ButtonLip / 2)));
         Pressable(node);
         return node.Prefer(Theme.BubbleButton, Theme.BubbleButton);
     }
@@ -44,10 +46,10 @@ internal static class BubbleParts
     public static SceneObject PricePill(string icon, Skin skin, out Text figure, out Image picture)
     {
         var style = Theme.Label.On(skin) with { Size = Theme.PriceText };
-        var words = global::Solvarra.Content.Kit.Ui.Ui.Words("", style).Fill(new RectOffset(Theme.PriceIcon / 2, 0, 0, Theme.ButtonLip));
-        var iconNode = global::Solvarra.Content.Kit.Ui.Ui.Icon(icon, Theme.PriceIcon).At(new Vector2(0, 0.5f), new Vector2(-Theme.PriceIcon / 4, Theme.ButtonLip / 2));
+        var words = Ui.Words("", style).Fill(new RectOffset(Theme.PriceIcon / 2, 0, 0, Theme.ButtonLip));
+        var iconNode = Ui.Icon(icon, Theme.PriceIcon).At(new Vector2(0, 0.5f), new Vector2(-Theme.PriceIcon / 4, Theme.ButtonLip / 2));
         (figure, picture) = (words.GetComponent<Text>()!, iconNode.GetComponent<Image>()!);
-        return global::Solvarra.Content.Kit.Ui.Ui.Picture("Price", KitSprites.Plate(skin, Theme.ButtonRadius, Theme.ButtonLip, Theme.PricePill, gloss: true),
+        return Ui.Picture("Price", KitSprites.Plate(skin, Theme.ButtonRadius, Theme.ButtonLip, Theme.PricePill, gloss: true),
             Theme.PricePill, words, iconNode).Prefer(Theme.PricePill.X, Theme.PricePill.Y);
     }
 }

@@ -5,6 +5,8 @@ using Solvarra.Game.World.Bubbles;
 
 namespace Solvarra.Content.Kit.Bubbles;
 
+using Ui = Solvarra.Content.Kit.Ui.Ui;
+
 /// <summary>The bubbles of obstacles, dynamite, chests and the farm's placing, each under its own catalogue key.</summary>
 public static class BubbleTemplates
 {
@@ -41,15 +43,15 @@ public static class BubbleTemplates
     /// </summary>
     public static EnergyRequestUiBubble Price()
     {
-        var name = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Label with { Size = Theme.ObstacleNameText })
+        var name = Ui.Words("", Theme.Label with { Size = Theme.ObstacleNameText })
             .Sized(PriceInner.X, Theme.ObstacleNameText * Theme.LineHeight).At(new Vector2(0.5f, 1));
         // The tool and the pill stand side by side along the foot of the contents, the pill's figure where the shortage goes.
         var foot = new Vector2(0.5f, 0);
-        var tool = global::Solvarra.Content.Kit.Ui.Ui.Icon("axe", Theme.ObstacleTool).At(foot,
+        var tool = Ui.Icon("axe", Theme.ObstacleTool).At(foot,
             new Vector2(PriceMargin + (Theme.ObstacleTool - PriceInner.X) / 2, (Theme.ObstaclePill.Y - Theme.ObstacleTool) / 2));
         var pillMiddle = new Vector2((PriceInner.X - Theme.ObstaclePill.X) / 2 - PriceMargin, 0);
         var pill = ObstaclePill(out var price, out var image).At(foot, pillMiddle);
-        var shortage = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Label with { Size = Theme.ObstaclePriceText, Colour = Theme.Shortage })
+        var shortage = Ui.Words("", Theme.Label with { Size = Theme.ObstaclePriceText, Colour = Theme.Shortage })
             .Sized(Theme.ObstaclePill.X, Theme.ObstaclePill.Y).At(foot, pillMiddle);
         var node = BubbleParts.Plate(nameof(EnergyRequestUiBubble), PriceInner, name, tool, pill, shortage);
         var bubble = node.Add(new EnergyRequestUiBubble
@@ -67,18 +69,18 @@ public static class BubbleTemplates
     {
         var style = Theme.Label.On(Theme.Green) with { Size = Theme.ObstaclePriceText };
         var iconRoom = Theme.ObstaclePillIcon + Theme.Gap / 2;
-        var words = global::Solvarra.Content.Kit.Ui.Ui.Words("", style).Fill(new RectOffset(iconRoom, Theme.Gap / 2, 0, Theme.ButtonLip));
-        var icon = global::Solvarra.Content.Kit.Ui.Ui.Icon("bolt", Theme.ObstaclePillIcon)
+        var words = Ui.Words("", style).Fill(new RectOffset(iconRoom, Theme.Gap / 2, 0, Theme.ButtonLip));
+        var icon = Ui.Icon("bolt", Theme.ObstaclePillIcon)
             .At(new Vector2(0, 0.5f), new Vector2(Theme.Gap / 2 + Theme.ObstaclePillIcon / 2, Theme.ButtonLip / 2));
         (figure, picture) = (words.GetComponent<Text>()!, icon.GetComponent<Image>()!);
-        return global::Solvarra.Content.Kit.Ui.Ui.Picture("Price", KitSprites.Plate(Theme.Green, Theme.SmallButtonRadius, Theme.ButtonLip, Theme.ObstaclePill, gloss: true),
+        return Ui.Picture("Price", KitSprites.Plate(Theme.Green, Theme.SmallButtonRadius, Theme.ButtonLip, Theme.ObstaclePill, gloss: true),
             Theme.ObstaclePill, words, icon).Prefer(Theme.ObstaclePill.X, Theme.ObstaclePill.Y);
     }
 
     /// <summary>The seconds left over a burning dynamite.</summary>
     public static BubbleDynamite Fuse()
     {
-        var count = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Title with { Colour = Theme.Shortage, Outline = null }).Fill();
+        var count = Ui.Words("", Theme.Title with { Colour = Theme.Shortage, Outline = null }).Fill();
         var node = BubbleParts.Plate(nameof(BubbleDynamite), new Vector2(Theme.IconBubble - Theme.BubbleLip), count);
         return node.Add(new BubbleDynamite { _rectTransform = node.Rect(), _text = count.GetComponent<Text>() });
     }
@@ -88,7 +90,7 @@ public static class BubbleTemplates
     {
         var (icon, count) = Count("dynamite");
         var node = BubbleParts.Plate(nameof(BubbleStaticDynamite), CountInner,
-            global::Solvarra.Content.Kit.Ui.Ui.Row(Theme.Gap / 2, icon, count).At(new Vector2(0.5f)));
+            Ui.Row(Theme.Gap / 2, icon, count).At(new Vector2(0.5f)));
         var bubble = node.Add(new BubbleStaticDynamite
         {
             _rectTransform = node.Rect(), _image = icon.GetComponent<Image>(), _text = count.GetComponent<Text>(),
@@ -103,7 +105,7 @@ public static class BubbleTemplates
         var cancel = BubbleParts.RoundButton("Cancel", "cross", Theme.Red);
         var done = BubbleParts.RoundButton("Done", "tick", Theme.Green);
         var node = BubbleParts.Plate(nameof(BubbleDynamiteDoneCancel), ButtonRowInner,
-            global::Solvarra.Content.Kit.Ui.Ui.Row(Theme.Gap, cancel, done).At(new Vector2(0.5f)));
+            Ui.Row(Theme.Gap, cancel, done).At(new Vector2(0.5f)));
         var bubble = node.Add(new BubbleDynamiteDoneCancel
         {
             _rectTransform = node.Rect(), _buttonDone = done.GetComponent<Button>()!, _buttonDoneImage = done.GetComponent<Image>()!,
@@ -119,7 +121,7 @@ public static class BubbleTemplates
     {
         var (icon, count) = Count("bolt");
         var node = BubbleParts.Plate(nameof(LocationChestUiBubble), CountInner,
-            global::Solvarra.Content.Kit.Ui.Ui.Row(Theme.Gap / 2, global::Solvarra.Content.Kit.Ui.Ui.Icon("chest", Theme.IconBubbleIcon * 0.8f), icon, count).At(new Vector2(0.5f)));
+            Ui.Row(Theme.Gap / 2, Ui.Icon("chest", Theme.IconBubbleIcon * 0.8f), icon, count).At(new Vector2(0.5f)));
         node.Rect().SizeDelta += new Vector2(Theme.IconBubbleIcon, 0);
         var bubble = node.Add(new LocationChestUiBubble { _rectTransform = node.Rect(), _energyRewardCount = count.GetComponent<Text>()! });
         BubbleParts.Pressable(node).OnClick.Bind(bubble, static b => b.OnClick());
@@ -137,7 +139,7 @@ public static class BubbleTemplates
         var stash = BubbleParts.RoundButton("Stash", "backpack", Theme.Blue);
         var rotate = BubbleParts.RoundButton("Rotate", "refresh", Theme.Blue);
         var done = BubbleParts.RoundButton("Done", "tick", Theme.Green);
-        var node = global::Solvarra.Content.Kit.Ui.Ui.Node(nameof(TileBubble), TileRowInner, global::Solvarra.Content.Kit.Ui.Ui.Row(Theme.Gap, cancel, sell, stash, rotate, done).At(new Vector2(0.5f)));
+        var node = Ui.Node(nameof(TileBubble), TileRowInner, Ui.Row(Theme.Gap, cancel, sell, stash, rotate, done).At(new Vector2(0.5f)));
         node.Rect().Pivot = new Vector2(0.5f, 1 + PlacingDrop / TileRowInner.Y);
         var bubble = node.Add(new TileBubble
         {
@@ -163,14 +165,14 @@ public static class BubbleTemplates
     public static BuiltObjectMoveArrow MoveArrow()
     {
         var size = new Vector2(Theme.MoveArrow);
-        var ring = global::Solvarra.Content.Kit.Ui.Ui.Picture("Ring", KitSprites.Spot(new Ramp(Theme.Gold.Top, Theme.Gold.Foot), Theme.MoveArrow), size).Fill();
+        var ring = Ui.Picture("Ring", KitSprites.Spot(new Ramp(Theme.Gold.Top, Theme.Gold.Foot), Theme.MoveArrow), size).Fill();
         var fill = ring.GetComponent<Image>()!;
         fill.FillAmount = 0;
-        var node = global::Solvarra.Content.Kit.Ui.Ui.Picture(nameof(BuiltObjectMoveArrow), KitSprites.Disc(Theme.Cream, Theme.MoveArrow, Theme.BubbleLip), size,
-            ring, global::Solvarra.Content.Kit.Ui.Ui.Icon("move", Theme.MoveArrowIcon).At(new Vector2(0.5f)));
+        var node = Ui.Picture(nameof(BuiltObjectMoveArrow), KitSprites.Disc(Theme.Cream, Theme.MoveArrow, Theme.BubbleLip), size,
+            ring, Ui.Icon("move", Theme.MoveArrowIcon).At(new Vector2(0.5f)));
         return node.Add(new BuiltObjectMoveArrow { _fillImage = fill, _delay = 0.25f });
     }
 
     private static (SceneObject Icon, SceneObject Count) Count(string icon) =>
-        (global::Solvarra.Content.Kit.Ui.Ui.Icon(icon, Theme.IconBubbleIcon * 0.8f), global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Name with { Size = Theme.PriceText }).Sized(48, Theme.PriceText * Theme.LineHeight));
+        (Ui.Icon(icon, Theme.IconBubbleIcon * 0.8f), Ui.Words("", Theme.Name with { Size = Theme.PriceText }).Sized(48, Theme.PriceText * Theme.LineHeight));
 }

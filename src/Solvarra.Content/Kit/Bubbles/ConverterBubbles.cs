@@ -5,6 +5,8 @@ using Solvarra.Game.World.Bubbles;
 
 namespace Solvarra.Content.Kit.Bubbles;
 
+using Ui = Solvarra.Content.Kit.Ui.Ui;
+
 /// <summary>
 /// The bubble over a converter or an animal: a row of small bubbles, one for each finished product, beside the product that
 /// is running with its countdown, or the idle sign that a recipe can start (a tick) or lacks materials (a hand).
@@ -23,22 +25,22 @@ public static class ConverterBubbles
 
     public static BubbleConverter Template()
     {
-        var image = global::Solvarra.Content.Kit.Ui.Ui.Icon("flour", 44).At(new Vector2(0.5f, 1), new Vector2(0, -2));
-        var timer = global::Solvarra.Content.Kit.Ui.Ui.Words("00:15", Theme.Small.On(Theme.Green) with { Outline = Theme.BarInk }).Sized(PartInner.X, 24)
+        var image = Ui.Icon("flour", 44).At(new Vector2(0.5f, 1), new Vector2(0, -2));
+        var timer = Ui.Words("00:15", Theme.Small.On(Theme.Green) with { Outline = Theme.BarInk }).Sized(PartInner.X, 24)
             .At(new Vector2(0.5f, 0), new Vector2(0, 0));
         var running = Part("Running", image, timer);
-        var enoughIcon = global::Solvarra.Content.Kit.Ui.Ui.Icon("tick", ProductIcon).At(new Vector2(0.5f));
+        var enoughIcon = Ui.Icon("tick", ProductIcon).At(new Vector2(0.5f));
         var enough = Part("Enough", enoughIcon);
-        var notEnoughIcon = global::Solvarra.Content.Kit.Ui.Ui.Icon("hand", ProductIcon).At(new Vector2(0.5f));
+        var notEnoughIcon = Ui.Icon("hand", ProductIcon).At(new Vector2(0.5f));
         var notEnough = Part("NotEnough", notEnoughIcon);
 
         var item = ReadyItem();
-        var list = global::Solvarra.Content.Kit.Ui.Ui.Node("Ready", Vector2.Zero, item.SceneObject).At(Vector2.Zero);
+        var list = Ui.Node("Ready", Vector2.Zero, item.SceneObject).At(Vector2.Zero);
         var ready = list.Add(new ReadyConverterBubblesList { _cellPrefab = item, _spacingBetweenElements = Spacing });
         item.SceneObject.SetActive(false);
-        var row = global::Solvarra.Content.Kit.Ui.Ui.Node("Row", Vector2.Zero, list).At(Vector2.Zero, new Vector2(Spacing, 0));
+        var row = Ui.Node("Row", Vector2.Zero, list).At(Vector2.Zero, new Vector2(Spacing, 0));
 
-        var root = global::Solvarra.Content.Kit.Ui.Ui.Node(nameof(BubbleConverter), new Vector2(Spacing * 1.5f, ItemInner.Y), running, enough, notEnough, row);
+        var root = Ui.Node(nameof(BubbleConverter), new Vector2(Spacing * 1.5f, ItemInner.Y), running, enough, notEnough, row);
         root.Rect().Pivot = new Vector2(0.5f, 0);
         var bubble = root.Add(new BubbleConverter
         {
@@ -55,8 +57,8 @@ public static class ConverterBubbles
     /// <summary>A finished product: its icon on a small bubble with a golden glow; a tap collects every one.</summary>
     private static ReadyConverterBubbleItem ReadyItem()
     {
-        var icon = global::Solvarra.Content.Kit.Ui.Ui.Icon("flour", ProductIcon).At(new Vector2(0.5f));
-        var glow = global::Solvarra.Content.Kit.Ui.Ui.Picture("Glow", KitSprites.Spot(Theme.Halo, ItemInner.Y), new Vector2(ItemInner.Y)).At(new Vector2(0.5f));
+        var icon = Ui.Icon("flour", ProductIcon).At(new Vector2(0.5f));
+        var glow = Ui.Picture("Glow", KitSprites.Spot(Theme.Halo, ItemInner.Y), new Vector2(ItemInner.Y)).At(new Vector2(0.5f));
         var node = BubbleParts.Plate(nameof(ReadyConverterBubbleItem), ItemInner, glow, icon);
         var cell = node.Add(new ReadyConverterBubbleItem { _icon = icon.GetComponent<Image>()! });
         BubbleParts.Pressable(node).OnClick.Bind(cell, static c => c.Click());

@@ -3,6 +3,8 @@ using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Content.Kit.Bubbles;
 
+using Ui = Solvarra.Content.Kit.Ui.Ui;
+
 /// <summary>
 /// The bubbles over a producer: what waits to be collected, what it still asks for, and its countdown with the gem skip.
 /// The ready icon also floats over a pedestal whose artifact has a gift.
@@ -27,11 +29,11 @@ public static class ProducerBubbles
     /// <summary>The reward's icon with its amount below, and the collections left over it for a producer that runs out.</summary>
     public static MapProducerReadyIcon Ready()
     {
-        var icon = global::Solvarra.Content.Kit.Ui.Ui.Icon("gift", Theme.IconBubbleIcon).At(new Vector2(0.5f), new Vector2(0, 4));
-        var amount = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Name.On(Theme.Green) with { Outline = Theme.Green.Edge }).Sized(ReadyInner.X, 26)
+        var icon = Ui.Icon("gift", Theme.IconBubbleIcon).At(new Vector2(0.5f), new Vector2(0, 4));
+        var amount = Ui.Words("", Theme.Name.On(Theme.Green) with { Outline = Theme.Green.Edge }).Sized(ReadyInner.X, 26)
             .At(new Vector2(0.5f, 0), new Vector2(0, -6));
-        var left = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Small.On(Theme.Gold)).Fill();
-        var leftRoot = global::Solvarra.Content.Kit.Ui.Ui.Picture("Left", KitSprites.Plate(Theme.Gold, Chip.Y / 2, 2, Chip), Chip, left)
+        var left = Ui.Words("", Theme.Small.On(Theme.Gold)).Fill();
+        var leftRoot = Ui.Picture("Left", KitSprites.Plate(Theme.Gold, Chip.Y / 2, 2, Chip), Chip, left)
             .At(new Vector2(0.5f, 1), new Vector2(0, Chip.Y / 2));
         var node = BubbleParts.Plate(nameof(MapProducerReadyIcon), ReadyInner, icon, amount, leftRoot);
         var bubble = node.Add(new MapProducerReadyIcon
@@ -46,13 +48,13 @@ public static class ProducerBubbles
     /// <summary>The energy or material that a ready producer asks for; its icon greys while the player is short of it.</summary>
     public static NeedToSpendProducerBubble NeedToSpend()
     {
-        var image = global::Solvarra.Content.Kit.Ui.Ui.Icon("bolt", Theme.IconBubbleIcon).At(new Vector2(0.5f));
-        var greyed = global::Solvarra.Content.Kit.Ui.Ui.Icon("bolt", Theme.IconBubbleIcon).At(new Vector2(0.5f));
+        var image = Ui.Icon("bolt", Theme.IconBubbleIcon).At(new Vector2(0.5f));
+        var greyed = Ui.Icon("bolt", Theme.IconBubbleIcon).At(new Vector2(0.5f));
         greyed.GetComponent<Image>()!.Color = Theme.Disabled.ToColor();
-        var count = global::Solvarra.Content.Kit.Ui.Ui.Words("1", Theme.Name.On(Theme.Cream) with { Outline = Theme.Cream.Edge }).Sized(NeedInner.X / 2, 26)
+        var count = Ui.Words("1", Theme.Name.On(Theme.Cream) with { Outline = Theme.Cream.Edge }).Sized(NeedInner.X / 2, 26)
             .At(new Vector2(1, 0), new Vector2(0, -4));
-        var energy = global::Solvarra.Content.Kit.Ui.Ui.Icon("bolt", Theme.PriceIcon / 2).At(new Vector2(0, 1));
-        var material = global::Solvarra.Content.Kit.Ui.Ui.Icon("hand", Theme.PriceIcon / 2).At(new Vector2(0, 1));
+        var energy = Ui.Icon("bolt", Theme.PriceIcon / 2).At(new Vector2(0, 1));
+        var material = Ui.Icon("hand", Theme.PriceIcon / 2).At(new Vector2(0, 1));
         var node = BubbleParts.Plate(nameof(NeedToSpendProducerBubble), NeedInner, image, greyed, energy, material, count);
         var bubble = node.Add(new NeedToSpendProducerBubble
         {
@@ -67,16 +69,16 @@ public static class ProducerBubbles
     /// <summary>The time left over a bar that fills as it runs, the reward, and the gems that skip the wait.</summary>
     public static NotReadyProducerBubble Countdown()
     {
-        var reward = global::Solvarra.Content.Kit.Ui.Ui.Icon("gift", RewardIcon);
-        var time = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Name).Sized(Theme.PricePill.X, RewardIcon);
-        var fill = global::Solvarra.Content.Kit.Ui.Ui.Picture("Fill", KitSprites.BarFill(Theme.Green, Track), Track - new Vector2(Theme.BarInset * 2))
+        var reward = Ui.Icon("gift", RewardIcon);
+        var time = Ui.Words("", Theme.Name).Sized(Theme.PricePill.X, RewardIcon);
+        var fill = Ui.Picture("Fill", KitSprites.BarFill(Theme.Green, Track), Track - new Vector2(Theme.BarInset * 2))
             .At(new Vector2(0, 0.5f), new Vector2(Theme.BarInset, 0));
-        var track = global::Solvarra.Content.Kit.Ui.Ui.Picture("Track", KitSprites.Track(Track), Track, fill).Prefer(Track.X, Track.Y);
+        var track = Ui.Picture("Track", KitSprites.Track(Track), Track, fill).Prefer(Track.X, Track.Y);
         var skip = BubbleParts.PricePill("gem", Theme.Gems, out var price, out _);
         BubbleParts.Pressable(skip);
         var node = BubbleParts.Plate(nameof(NotReadyProducerBubble), CountdownInner,
-            global::Solvarra.Content.Kit.Ui.Ui.Column(Theme.Gap / 2,
-                global::Solvarra.Content.Kit.Ui.Ui.Row(Theme.Gap / 2, reward, time, skip),
+            Ui.Column(Theme.Gap / 2,
+                Ui.Row(Theme.Gap / 2, reward, time, skip),
                 track).At(new Vector2(0.5f)));
         var bubble = node.Add(new NotReadyProducerBubble
         {

@@ -4,6 +4,8 @@ using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Content.Kit.Bubbles;
 
+using Ui = Solvarra.Content.Kit.Ui.Ui;
+
 /// <summary>
 /// The one template of the subscribers' producers' bubbles: the gem spring's gems or countdown, and the turtle's cells, one
 /// for each material it digs up. Each bubble shows its own part of it.
@@ -25,7 +27,7 @@ public static class SubscriptionProducerBubbles
     {
         var hard = HardPart(out var hardBubble);
         var turtle = TurtlePart(out var turtleBubble);
-        var root = global::Solvarra.Content.Kit.Ui.Ui.Node("TurtleProducerUi", Vector2.Zero, hard, turtle);
+        var root = Ui.Node("TurtleProducerUi", Vector2.Zero, hard, turtle);
         var rect = root.Rect();
         (hardBubble._rectTransform, turtleBubble._rectTransform) = (rect, rect);
         root.Add(hardBubble);
@@ -37,12 +39,12 @@ public static class SubscriptionProducerBubbles
     /// <summary>The gems gathered with the full mark over them, or the countdown to the next gem.</summary>
     private static SceneObject HardPart(out HardProducerBubble bubble)
     {
-        var gem = global::Solvarra.Content.Kit.Ui.Ui.Icon("gem", Theme.IconBubbleIcon);
-        var amount = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Name.On(Theme.Green) with { Outline = Theme.Green.Edge }).Sized(70, 40);
-        var reward = global::Solvarra.Content.Kit.Ui.Ui.Row(Theme.Gap / 2, gem, amount).At(new Vector2(0.5f));
-        var time = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Name).Sized(90, 34);
-        var holder = global::Solvarra.Content.Kit.Ui.Ui.Row(Theme.Gap / 2, global::Solvarra.Content.Kit.Ui.Ui.Icon("hourglass", 34), time).At(new Vector2(0.5f));
-        var full = global::Solvarra.Content.Kit.Ui.Ui.Label("SubscriptionProducerFull", Theme.Name.On(Theme.Gold) with { Outline = Theme.Gold.Edge }).Sized(HardInner.X, 28)
+        var gem = Ui.Icon("gem", Theme.IconBubbleIcon);
+        var amount = Ui.Words("", Theme.Name.On(Theme.Green) with { Outline = Theme.Green.Edge }).Sized(70, 40);
+        var reward = Ui.Row(Theme.Gap / 2, gem, amount).At(new Vector2(0.5f));
+        var time = Ui.Words("", Theme.Name).Sized(90, 34);
+        var holder = Ui.Row(Theme.Gap / 2, Ui.Icon("hourglass", 34), time).At(new Vector2(0.5f));
+        var full = Ui.Label("SubscriptionProducerFull", Theme.Name.On(Theme.Gold) with { Outline = Theme.Gold.Edge }).Sized(HardInner.X, 28)
             .At(new Vector2(0.5f, 1), new Vector2(0, 10));
         var plate = BubbleParts.Plate("Hard", HardInner, reward, holder, full).At(new Vector2(0.5f, 0));
         bubble = new HardProducerBubble
@@ -63,7 +65,7 @@ public static class SubscriptionProducerBubbles
     {
         var gems = Cell(MaterialIds.Hard, "gem");
         var dynamite = Cell(MaterialIds.Dynamite, "dynamite");
-        var row = global::Solvarra.Content.Kit.Ui.Ui.Row(Theme.Gap / 2, gems.SceneObject, dynamite.SceneObject).At(new Vector2(0.5f, 0));
+        var row = Ui.Row(Theme.Gap / 2, gems.SceneObject, dynamite.SceneObject).At(new Vector2(0.5f, 0));
         row.Name = "Turtle";
         bubble = new TurtleProducerBubble { _content = row, _rewardItems = [gems, dynamite] };
         return row;
@@ -74,16 +76,16 @@ public static class SubscriptionProducerBubbles
     /// </summary>
     private static TurtleProducerBubbleRewardItem Cell(string materialId, string icon)
     {
-        var amount = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Name.On(Theme.Green) with { Outline = Theme.Green.Edge }).Sized(CellSize.X / 2, 26)
+        var amount = Ui.Words("", Theme.Name.On(Theme.Green) with { Outline = Theme.Green.Edge }).Sized(CellSize.X / 2, 26)
             .At(new Vector2(1, 1), new Vector2(-CellSize.X / 4 + Theme.Gap / 2, -10));
-        var fill = global::Solvarra.Content.Kit.Ui.Ui.Picture("Fill", KitSprites.BarFill(Theme.Green, Strip), Strip - new Vector2(Theme.BarInset * 2))
+        var fill = Ui.Picture("Fill", KitSprites.BarFill(Theme.Green, Strip), Strip - new Vector2(Theme.BarInset * 2))
             .At(new Vector2(0, 0.5f), new Vector2(Theme.BarInset, 0));
         var image = fill.GetComponent<Image>()!;
         (image.Type, image.FillMethod, image.FillAmount) = (ImageType.Filled, FillMethod.Horizontal, 0);
-        var strip = global::Solvarra.Content.Kit.Ui.Ui.Picture("Strip", KitSprites.Track(Strip), Strip, fill);
-        var timer = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Small).Sized(CellSize.X, 20);
+        var strip = Ui.Picture("Strip", KitSprites.Track(Strip), Strip, fill);
+        var timer = Ui.Words("", Theme.Small).Sized(CellSize.X, 20);
         var node = BubbleParts.Plate(materialId, CellSize,
-            global::Solvarra.Content.Kit.Ui.Ui.Icon(icon, CellIcon).At(new Vector2(0.5f, 1), new Vector2(0, -CellIcon / 2 - 4)),
+            Ui.Icon(icon, CellIcon).At(new Vector2(0.5f, 1), new Vector2(0, -CellIcon / 2 - 4)),
             amount,
             strip.At(new Vector2(0.5f, 0), new Vector2(0, 24)),
             timer.At(new Vector2(0.5f, 0), new Vector2(0, 10)));

@@ -4,6 +4,8 @@ using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Content.Kit.Bubbles;
 
+using Ui = Solvarra.Content.Kit.Ui.Ui;
+
 /// <summary>The layer that a map's bubbles float on, and the plain bubble that shows one icon over an object.</summary>
 public static class WorldBubbles
 {
@@ -22,8 +24,8 @@ public static class WorldBubbles
     /// <summary>The bubble manager on its own canvas, with a place for bubbles that stay up under pop-ups.</summary>
     public static SceneObject Layer()
     {
-        var plain = global::Solvarra.Content.Kit.Ui.Ui.Node("Bubbles", Vector2.Zero).Fill();
-        var inPopUps = global::Solvarra.Content.Kit.Ui.Ui.Node("Bubbles over pop-ups", Vector2.Zero).Fill();
+        var plain = Ui.Node("Bubbles", Vector2.Zero).Fill();
+        var inPopUps = Ui.Node("Bubbles over pop-ups", Vector2.Zero).Fill();
         inPopUps.Add(new Canvas { OverrideSorting = true, SortingOrder = Theme.BubbleOverPopUpOrder });
         var layer = new SceneObject(nameof(TempBubbleViewController), new RectTransform()).With(plain, inPopUps);
         layer.Add(new TempBubbleViewController
@@ -41,10 +43,10 @@ public static class WorldBubbles
     public static SimpleBubble Speech(string name)
     {
         var inner = new Vector2(Theme.SpeechWidth, Theme.Prose.Size * Theme.LineHeight * 2);
-        var words = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Prose).Fill(new RectOffset(Theme.Padding, Theme.Padding, 0, 0));
+        var words = Ui.Words("", Theme.Prose).Fill(new RectOffset(Theme.Padding, Theme.Padding, 0, 0));
         var text = words.GetComponent<Text>()!;
         (text.WordWrap, text.ShrinkToFit) = (true, true);
-        var icon = global::Solvarra.Content.Kit.Ui.Ui.Icon("exclamation", Theme.IconBubbleIcon / 2).At(new Vector2(0, 1));
+        var icon = Ui.Icon("exclamation", Theme.IconBubbleIcon / 2).At(new Vector2(0, 1));
         icon.SetActive(false);
         var node = BubbleParts.Plate(name, inner, words, icon);
         return node.Add(new SimpleBubble { _rectTransform = node.Rect(), _text = text, _icon = icon.GetComponent<Image>()! });
@@ -53,7 +55,7 @@ public static class WorldBubbles
     /// <summary>A round plate with one icon, whose tail points down at the object; a click on it is the bubble's.</summary>
     public static SimpleBubble SimpleIcon(string icon)
     {
-        var picture = global::Solvarra.Content.Kit.Ui.Ui.Icon(icon, Theme.IconBubbleIcon).At(new Vector2(0.5f));
+        var picture = Ui.Icon(icon, Theme.IconBubbleIcon).At(new Vector2(0.5f));
         var node = BubbleParts.Plate(nameof(SimpleBubble), new Vector2(Theme.IconBubble - Theme.BubbleLip), picture);
         var bubble = node.Add(new SimpleBubble { _rectTransform = node.Rect(), _icon = picture.GetComponent<Image>()! });
         BubbleParts.Pressable(node).OnClick.Bind(bubble, static b => b.Click());
@@ -66,8 +68,8 @@ public static class WorldBubbles
     /// </summary>
     public static SimpleBubble Talking(string name)
     {
-        var words = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Title.In(Theme.Ink)).Fill();
-        var icon = global::Solvarra.Content.Kit.Ui.Ui.Icon("exclamation", Theme.IconBubbleIcon / 2).At(new Vector2(0, 1));
+        var words = Ui.Words("", Theme.Title.In(Theme.Ink)).Fill();
+        var icon = Ui.Icon("exclamation", Theme.IconBubbleIcon / 2).At(new Vector2(0, 1));
         icon.SetActive(false);
         var node = BubbleParts.Plate(name, new Vector2(Theme.TalkingWidth, Theme.Name.Size * Theme.LineHeight), words, icon);
         return node.Add(new SimpleBubble { _rectTransform = node.Rect(), _text = words.GetComponent<Text>()!, _icon = icon.GetComponent<Image>()! });

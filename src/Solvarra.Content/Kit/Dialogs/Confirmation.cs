@@ -4,6 +4,8 @@ using Solvarra.Game.Kit.Dialogs;
 
 namespace Solvarra.Content.Kit.Dialogs;
 
+using Ui = Solvarra.Content.Kit.Ui.Ui;
+
 /// <summary>
 /// The confirmation dialog: a small window headed "are you sure", the question, and a confirm button with the price in
 /// gems or the action's word on it; the close button cancels. It starts hidden and shows itself.
@@ -20,7 +22,7 @@ internal static class Confirmation
         var dialog = new ConfirmationMessage();
         var root = BoxParts.Root(dialog, Order, out _);
         var question = BoxParts.Prose(Theme.Prose, QuestionSize.X, QuestionSize.Y, out dialog._title);
-        root.With(BoxParts.Window(Size, Order, global::Solvarra.Content.Kit.Ui.Ui.Label("ConfirmationHeader", Theme.Title), longTitle: false,
+        root.With(BoxParts.Window(Size, Order, Ui.Label("ConfirmationHeader", Theme.Title), longTitle: false,
             question.At(BoxParts.Top, new Vector2(0, -Theme.Padding * 2)),
             ConfirmButton(dialog).OnClick(dialog, static d => d.OnOkButton()).At(BoxParts.Bottom, new Vector2(0, Theme.Padding)),
             BoxParts.CloseButton().OnClick(dialog, static d => d.OnCloseButton())));
@@ -35,9 +37,9 @@ internal static class Confirmation
         var button = BoxParts.Button(style, ButtonSize, out var unused);
         unused.Transform.SetParent(null);
         var face = ButtonSize.Y - style.Lip;
-        var icon = global::Solvarra.Content.Kit.Ui.Ui.Icon("gem", face * Theme.FigureIconShare);
-        var words = global::Solvarra.Content.Kit.Ui.Ui.Words("", style.Text);
+        var icon = Ui.Icon("gem", face * Theme.FigureIconShare);
+        var words = Ui.Words("", style.Text);
         (dialog._confirmButtonIcon, dialog._hardCount) = (icon, words.GetComponent<Text>()!);
-        return button.With(global::Solvarra.Content.Kit.Ui.Ui.Row(Theme.Gap / 2, icon, words).At(BoxParts.Middle, new Vector2(0, style.Lip / 2)));
+        return button.With(Ui.Row(Theme.Gap / 2, icon, words).At(BoxParts.Middle, new Vector2(0, style.Lip / 2)));
     }
 }

@@ -5,6 +5,8 @@ using Solvarra.Game.CutScenes;
 
 namespace Solvarra.Content.Kit.Dialogs;
 
+using Ui = Solvarra.Content.Kit.Ui.Ui;
+
 /// <summary>
 /// The boxes in which the cast of a cut-scene speaks: a card along the foot of the screen with the speaker's portrait on its
 /// side, the name on a chip over it, the line, and answers at the lower corner away from the portrait.
@@ -19,7 +21,7 @@ internal static class SpeakerBoxes
     /// <summary>The service that hands out one live box of each side; the boxes themselves are its templates.</summary>
     public static SceneObject Service()
     {
-        var root = global::Solvarra.Content.Kit.Ui.Ui.Node(nameof(CanvasSpeakerService), Theme.ReferenceScreen);
+        var root = Ui.Node(nameof(CanvasSpeakerService), Theme.ReferenceScreen);
         // Over the HUD and the pop-ups, which a cut-scene holds back, and under the loading view.
         root.Add(new Canvas { SortingOrder = ScreenOrder.PopUps + 5 });
         root.Add(new CanvasSpeakerService { _leftUniversalSpeaker = Box(right: false), _rightUniversalSpeaker = Box(right: true) });
@@ -30,23 +32,23 @@ internal static class SpeakerBoxes
     {
         var side = right ? 1f : 0f;
         var toward = right ? -1f : 1f;
-        var face = global::Solvarra.Content.Kit.Ui.Ui.Icon("farmer", PortraitIcon).At(new Vector2(0.5f));
-        var portrait = global::Solvarra.Content.Kit.Ui.Ui.Picture("Portrait", KitSprites.RoundButton(Theme.Cream, Portrait), new Vector2(Portrait), face)
+        var face = Ui.Icon("farmer", PortraitIcon).At(new Vector2(0.5f));
+        var portrait = Ui.Picture("Portrait", KitSprites.RoundButton(Theme.Cream, Portrait), new Vector2(Portrait), face)
             .At(new Vector2(side, 0.5f), new Vector2(toward * Theme.Padding, 6));
-        var name = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Name, TextAnchor.MiddleCenter).Fill(new RectOffset(Theme.Padding, Theme.Padding, 0, 2));
+        var name = Ui.Words("", Theme.Name, TextAnchor.MiddleCenter).Fill(new RectOffset(Theme.Padding, Theme.Padding, 0, 2));
         name.GetComponent<Text>()!.ShrinkToFit = true;
-        var chip = global::Solvarra.Content.Kit.Ui.Ui.Picture("Name", KitSprites.Chip(NameSize), NameSize, name)
+        var chip = Ui.Picture("Name", KitSprites.Chip(NameSize), NameSize, name)
             .At(new Vector2(side, 1), new Vector2(toward * Theme.Padding, NameSize.Y / 2));
         var lineWidth = BoxSize.X - Portrait - (Theme.Padding * 3);
-        var line = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Prose, TextAnchor.UpperLeft).Sized(lineWidth, BoxSize.Y - AnswerSize.Y - (Theme.Padding * 2))
+        var line = Ui.Words("", Theme.Prose, TextAnchor.UpperLeft).Sized(lineWidth, BoxSize.Y - AnswerSize.Y - (Theme.Padding * 2))
             .At(new Vector2(1 - side, 1), new Vector2(-toward * Theme.Padding, -Theme.Padding - 14));
         var text = line.GetComponent<Text>()!;
         (text.WordWrap, text.ShrinkToFit) = (true, true);
-        var answers = global::Solvarra.Content.Kit.Ui.Ui.Row(Theme.Gap).At(new Vector2(1 - side, 0), new Vector2(-toward * Theme.Padding, Theme.Padding));
+        var answers = Ui.Row(Theme.Gap).At(new Vector2(1 - side, 0), new Vector2(-toward * Theme.Padding, Theme.Padding));
         var answer = Answer();
         answer.Transform.SetParent(answers.Transform);
         answer.SetActive(false);
-        var card = global::Solvarra.Content.Kit.Ui.Ui.Card(Theme.Card, BoxSize, line, answers, portrait, chip)
+        var card = Ui.Card(Theme.Card, BoxSize, line, answers, portrait, chip)
             .At(new Vector2(0.5f, 0), new Vector2(0, FromFoot + (BoxSize.Y / 2)));
         card.Name = right ? "RightSpeaker" : "LeftSpeaker";
         var tap = card.Add(new Button());
@@ -61,9 +63,9 @@ internal static class SpeakerBoxes
     /// <summary>An answer: a green button whose label the box fills from the line's own key.</summary>
     private static SceneObject Answer()
     {
-        var label = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Secondary.Text).Fill(new RectOffset(Theme.Padding, Theme.Padding, 0, Theme.Secondary.Lip));
+        var label = Ui.Words("", Theme.Secondary.Text).Fill(new RectOffset(Theme.Padding, Theme.Padding, 0, Theme.Secondary.Lip));
         label.GetComponent<Text>()!.ShrinkToFit = true;
-        var answer = global::Solvarra.Content.Kit.Ui.Ui.Node("Answer", AnswerSize, label).Prefer(AnswerSize.X, AnswerSize.Y);
+        var answer = Ui.Node("Answer", AnswerSize, label).Prefer(AnswerSize.X, AnswerSize.Y);
         var plate = answer.Add(new Image { Sprite = KitSprites.Button(Theme.Secondary, AnswerSize) });
         answer.Add(new Button
         {

@@ -4,6 +4,8 @@ using Solvarra.Game.Kit.Lists;
 
 namespace Solvarra.Content.Kit.Lists;
 
+using Ui = Solvarra.Content.Kit.Ui.Ui;
+
 /// <summary>
 /// A bar towards milestone scores, its gifts standing on it: the ordinary ones where the fill reaches them, the last one at
 /// the bar's end, each with its score under it, a glow behind and a tick once claimed.
@@ -16,15 +18,15 @@ public static class MilestoneBars
     public static SceneObject Template(int milestones, Vector2 size)
     {
         var inset = new RectOffset(Theme.BarInset, Theme.BarInset, Theme.BarInset, Theme.BarInset + Theme.WellLight / 2);
-        var fill = global::Solvarra.Content.Kit.Ui.Ui.Picture("Fill", KitSprites.BarFill(Theme.Gold, size), size).Fill(inset);
-        var progress = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Small with { Size = size.Y * Theme.BarTextShare, Colour = Theme.White, Outline = Theme.BarInk },
+        var fill = Ui.Picture("Fill", KitSprites.BarFill(Theme.Gold, size), size).Fill(inset);
+        var progress = Ui.Words("", Theme.Small with { Size = size.Y * Theme.BarTextShare, Colour = Theme.White, Outline = Theme.BarInk },
             TextAnchor.MiddleLeft);
         // The figure sits at the bar's start, before the first gift.
         var figure = progress.Sized(size.X / 5, size.Y).At(new Vector2(0, 0.5f), new Vector2(Theme.Padding, 0));
-        var track = global::Solvarra.Content.Kit.Ui.Ui.Picture("Track", KitSprites.Track(size), size, fill, figure);
+        var track = Ui.Picture("Track", KitSprites.Track(size), size, fill, figure);
         // The bar's own size includes the half of the last gift that stands past the track's end, so that a row lays it out whole.
         var whole = size + new Vector2(GiftSize / 2, GiftSize + TextUnder);
-        var bar = global::Solvarra.Content.Kit.Ui.Ui.Node("Milestone bar", whole, track.At(new Vector2(0, 0.5f))).Prefer(whole.X, whole.Y);
+        var bar = Ui.Node("Milestone bar", whole, track.At(new Vector2(0, 0.5f))).Prefer(whole.X, whole.Y);
 
         // The fill's width is the track's less its inset; gifts stand where the fill reaches their milestone.
         var length = size.X - inset.Horizontal;
@@ -46,14 +48,14 @@ public static class MilestoneBars
 
     private static SceneObject Gift(out ProgressBarGiftItem item, string icon)
     {
-        var glow = global::Solvarra.Content.Kit.Ui.Ui.Picture("Glow", KitSprites.Spot(Theme.Halo, Glow), new Vector2(Glow)).At(new Vector2(0.5f));
-        var picture = global::Solvarra.Content.Kit.Ui.Ui.Icon(icon, GiftSize);
-        var body = global::Solvarra.Content.Kit.Ui.Ui.Node("Body", new Vector2(GiftSize), picture.Fill());
-        var tick = global::Solvarra.Content.Kit.Ui.Ui.Icon("tick", GiftSize * 0.5f).At(new Vector2(1, 0), new Vector2(4, -4));
+        var glow = Ui.Picture("Glow", KitSprites.Spot(Theme.Halo, Glow), new Vector2(Glow)).At(new Vector2(0.5f));
+        var picture = Ui.Icon(icon, GiftSize);
+        var body = Ui.Node("Body", new Vector2(GiftSize), picture.Fill());
+        var tick = Ui.Icon("tick", GiftSize * 0.5f).At(new Vector2(1, 0), new Vector2(4, -4));
         var tickImage = tick.GetComponent<Image>()!;
         tickImage.Color = Color.White.WithAlpha(0);
-        var score = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Small).Sized(GiftSize, TextUnder).At(new Vector2(0.5f, 0), new Vector2(0, -TextUnder));
-        var node = global::Solvarra.Content.Kit.Ui.Ui.Node("Gift", new Vector2(GiftSize), glow, body, tick, score);
+        var score = Ui.Words("", Theme.Small).Sized(GiftSize, TextUnder).At(new Vector2(0.5f, 0), new Vector2(0, -TextUnder));
+        var node = Ui.Node("Gift", new Vector2(GiftSize), glow, body, tick, score);
         var plate = node.Add(new Image { Color = Color.Clear });
         var button = node.Add(new Button { TargetGraphic = plate });
         item = node.Add(new ProgressBarGiftItem

@@ -4,6 +4,8 @@ using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Content.Kit.PopUps;
 
+using Ui = Solvarra.Content.Kit.Ui.Ui;
+
 /// <summary>
 /// The parts that the system's boxes share: a framed window on a canvas of its own over a dimmed screen, and buttons and
 /// texts that the boxes' code fills in, so that no text key would overwrite them.
@@ -34,11 +36,11 @@ internal static class BoxParts
     /// <param name="longTitle">The ribbon is wider, for titles that the box is given rather than its own.</param>
     public static SceneObject Window(Vector2 size, int order, SceneObject? title, bool longTitle, params IEnumerable<SceneObject> body)
     {
-        var window = global::Solvarra.Content.Kit.Ui.Ui.Picture("Window", KitSprites.Window(size), size, global::Solvarra.Content.Kit.Ui.Ui.Node("Body", size, body).Fill(Inside));
+        var window = Ui.Picture("Window", KitSprites.Window(size), size, Ui.Node("Body", size, body).Fill(Inside));
         if (title is not null)
         {
             var ribbon = new Vector2(longTitle ? Theme.RibbonWidth * RibbonStretch : Theme.RibbonWidth, Theme.RibbonHeight);
-            window.With(global::Solvarra.Content.Kit.Ui.Ui.Picture("Ribbon", KitSprites.Ribbon(ribbon), ribbon, title.Fill(Ribbon.TitleInset))
+            window.With(Ui.Picture("Ribbon", KitSprites.Ribbon(ribbon), ribbon, title.Fill(Ribbon.TitleInset))
                 .At(Top, new Vector2(0, Theme.RibbonRise)));
         }
 
@@ -48,12 +50,12 @@ internal static class BoxParts
 
     /// <summary>The close button at a window's corner.</summary>
     public static SceneObject CloseButton() =>
-        global::Solvarra.Content.Kit.Ui.Ui.CloseButton().At(Vector2.One, new Vector2(Theme.CloseButton / 2 - Theme.WindowFrame, Theme.CloseButton / 2 - Theme.WindowFrame));
+        Ui.CloseButton().At(Vector2.One, new Vector2(Theme.CloseButton / 2 - Theme.WindowFrame, Theme.CloseButton / 2 - Theme.WindowFrame));
 
     /// <summary>A text that code fills in, shrunk to fit its box.</summary>
     public static SceneObject Line(TextStyle style, float width, float height, out Text text, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var node = global::Solvarra.Content.Kit.Ui.Ui.Words("", style, alignment).Sized(width, height);
+        var node = Ui.Words("", style, alignment).Sized(width, height);
         text = node.GetComponent<Text>()!;
         text.ShrinkToFit = true;
         return node;
@@ -71,7 +73,7 @@ internal static class BoxParts
     /// <remarks>The button is the object itself, so that hiding it takes it out of its row.</remarks>
     public static SceneObject Button(ButtonStyle style, Vector2 size, out Text caption)
     {
-        var node = global::Solvarra.Content.Kit.Ui.Ui.Node("Button", size).Prefer(size.X, size.Y);
+        var node = Ui.Node("Button", size).Prefer(size.X, size.Y);
         var plate = node.Add(new Image { Sprite = KitSprites.Button(style, size) });
         node.Add(new ExtendedButton { _sound = SoundGroups.ButtonClick });
         node.Add(new Button

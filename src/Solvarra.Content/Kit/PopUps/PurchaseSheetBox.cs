@@ -3,6 +3,8 @@ using Solvarra.Game.Kit.PopUps;
 
 namespace Solvarra.Content.Kit.PopUps;
 
+using Ui = Solvarra.Content.Kit.Ui.Ui;
+
 /// <summary>
 /// The store's sheet rises from the foot of the screen, as a platform's own sheet does, rather than framed as the game's windows:
 /// the store's name, the product and its price on a well, Cancel and Buy, and the developer's two choices under them. It stands
@@ -26,19 +28,19 @@ internal static class PurchaseSheetBox
         var root = BoxParts.Root(sheet, Order, out sheet._canvas);
         var product = BoxParts.Line(Theme.Name, PriceWell.X - Theme.Padding * 2, 34, out sheet._product);
         var price = BoxParts.Line(Theme.Title.On(Theme.Gems), PriceWell.X - Theme.Padding * 2, 52, out sheet._price);
-        sheet._developerChoices = global::Solvarra.Content.Kit.Ui.Ui.Row(Theme.Gap * 2,
-            global::Solvarra.Content.Kit.Ui.Ui.Button("StoreDecline", QuestionBox.Decline with { Size = SmallButton, Text = Theme.Label.On(Theme.Red) }, SmallButton)
+        sheet._developerChoices = Ui.Row(Theme.Gap * 2,
+            Ui.Button("StoreDecline", QuestionBox.Decline with { Size = SmallButton, Text = Theme.Label.On(Theme.Red) }, SmallButton)
                 .OnClick(sheet, static s => s.Decline()),
-            global::Solvarra.Content.Kit.Ui.Ui.Button("StoreLeavePending", Theme.Plain, SmallButton).OnClick(sheet, static s => s.LeavePending()));
+            Ui.Button("StoreLeavePending", Theme.Plain, SmallButton).OnClick(sheet, static s => s.LeavePending()));
 
-        var card = global::Solvarra.Content.Kit.Ui.Ui.Card(Theme.Cream, Size,
-            global::Solvarra.Content.Kit.Ui.Ui.Column(Theme.Gap,
-                global::Solvarra.Content.Kit.Ui.Ui.Label("StoreSheetTitle", Theme.Small.In(Theme.Faded)),
-                global::Solvarra.Content.Kit.Ui.Ui.Well(Theme.Well, Theme.CellRadius, PriceWell, global::Solvarra.Content.Kit.Ui.Ui.Column(2, product, price).Fill()),
-                global::Solvarra.Content.Kit.Ui.Ui.Row(Theme.Gap * 2,
-                    global::Solvarra.Content.Kit.Ui.Ui.Button("StoreCancel", Theme.Plain with { Size = ButtonSize, Text = Theme.MainButtonText.In(Theme.Ink) }, ButtonSize)
+        var card = Ui.Card(Theme.Cream, Size,
+            Ui.Column(Theme.Gap,
+                Ui.Label("StoreSheetTitle", Theme.Small.In(Theme.Faded)),
+                Ui.Well(Theme.Well, Theme.CellRadius, PriceWell, Ui.Column(2, product, price).Fill()),
+                Ui.Row(Theme.Gap * 2,
+                    Ui.Button("StoreCancel", Theme.Plain with { Size = ButtonSize, Text = Theme.MainButtonText.In(Theme.Ink) }, ButtonSize)
                         .OnClick(sheet, static s => s.Cancel()),
-                    global::Solvarra.Content.Kit.Ui.Ui.Button("StoreBuy", Theme.Primary, ButtonSize).OnClick(sheet, static s => s.Buy())),
+                    Ui.Button("StoreBuy", Theme.Primary, ButtonSize).OnClick(sheet, static s => s.Buy())),
                 sheet._developerChoices).At(BoxParts.Middle));
         card.Add(new Canvas { OverrideSorting = true, SortingOrder = Order + 1 });
         root.With(card.At(BoxParts.Bottom, new Vector2(0, Theme.Gap)));

@@ -4,6 +4,8 @@ using Solvarra.Game.Kit.PopUps;
 
 namespace Solvarra.Content.Kit.PopUps;
 
+using Ui = Solvarra.Content.Kit.Ui.Ui;
+
 /// <summary>
 /// The OK or OK/Cancel box. Its main line holds the message, or the title above the message and its detail. The close
 /// button stays shown, so that the back key answers no.
@@ -22,7 +24,7 @@ internal static class QuestionBox
     {
         var box = new MessageBoxViewController();
         var root = BoxParts.Root(box, ScreenOrder.Question, out box._canvas);
-        var texts = global::Solvarra.Content.Kit.Ui.Ui.Column(
+        var texts = Ui.Column(
             BoxParts.Prose(Theme.Name, TextWidth.X, 56, out box._message).Tagged(WendoIds.MessageBoxText),
             BoxParts.Prose(Theme.Prose, TextWidth.X, 80, out box._extendedMessage),
             BoxParts.Line(Theme.Small.In(Theme.Faded), TextWidth.X, 22, out box._moreInfo));
@@ -32,7 +34,7 @@ internal static class QuestionBox
         (box._cancelButton, box._okButton, box._closeButton) = (cancel.GetComponent<Button>()!, ok.GetComponent<Button>()!, close.GetComponentInChildren<Button>()!);
         root.With(BoxParts.Window(Size, ScreenOrder.Question, title: null, longTitle: false,
             texts.At(BoxParts.Middle, new Vector2(0, 38)),
-            global::Solvarra.Content.Kit.Ui.Ui.Row(Theme.Gap * 2, cancel, ok).At(BoxParts.Bottom, new Vector2(0, 4)),
+            Ui.Row(Theme.Gap * 2, cancel, ok).At(BoxParts.Bottom, new Vector2(0, 4)),
             close));
         root.SetActive(false);
         return root;

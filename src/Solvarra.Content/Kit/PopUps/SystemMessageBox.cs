@@ -4,6 +4,8 @@ using Solvarra.Game.Kit.PopUps;
 
 namespace Solvarra.Content.Kit.PopUps;
 
+using Ui = Solvarra.Content.Kit.Ui.Ui;
+
 /// <summary>The system's message box: a title, the message, a line of technical detail to copy, and one big button.</summary>
 internal static class SystemMessageBox
 {
@@ -23,7 +25,7 @@ internal static class SystemMessageBox
         var detail = BoxParts.Line(Theme.Small.In(Theme.Faded), 520, 22, out box._additionalInfo);
         box._additionalInfo.RaycastTarget = true;
         detail.Add(new Button { FadeDuration = 0 });
-        detail.With(global::Solvarra.Content.Kit.Ui.Ui.Icon("copy", 20).At(new Vector2(1, 0.5f), new Vector2(26, 0)));
+        detail.With(Ui.Icon("copy", 20).At(new Vector2(1, 0.5f), new Vector2(26, 0)));
         root.With(BoxParts.Window(Size, ScreenOrder.SystemMessage, title, longTitle: true,
             BoxParts.Prose(Theme.Prose, 560, 140, out box._message).Tagged(WendoIds.MessageBoxText).At(BoxParts.Top, new Vector2(0, -34)),
             detail.At(BoxParts.Top, new Vector2(-13, -184)).OnClick(box, static b => b.AdditionalInfoClicked()),

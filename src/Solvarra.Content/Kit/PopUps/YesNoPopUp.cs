@@ -3,6 +3,8 @@ using Solvarra.Game.Kit.PopUps;
 
 namespace Solvarra.Content.Kit.PopUps;
 
+using Ui = Solvarra.Content.Kit.Ui.Ui;
+
 /// <summary>The yes-or-no pop-up: a question under a title ribbon, No and Yes. The close button and the back key answer neither.</summary>
 internal static class YesNoPopUp
 {
@@ -18,11 +20,11 @@ internal static class YesNoPopUp
     {
         popUp._tagMainText = "BoolPopup_Text";
         var root = BoxParts.Root(popUp, ScreenOrder.PopUps, out _);
-        root.With(BoxParts.Window(Size, ScreenOrder.PopUps, global::Solvarra.Content.Kit.Ui.Ui.Label("BoolPopup_Title", Theme.Title).Shrink(), longTitle: false,
+        root.With(BoxParts.Window(Size, ScreenOrder.PopUps, Ui.Label("BoolPopup_Title", Theme.Title).Shrink(), longTitle: false,
             BoxParts.Prose(Theme.Prose, 560, 150, out var question).At(BoxParts.Top, new Vector2(0, -40)),
-            global::Solvarra.Content.Kit.Ui.Ui.Row(Theme.Gap * 2,
-                global::Solvarra.Content.Kit.Ui.Ui.Button("BoolPopup_No", QuestionBox.Decline, ButtonSize).OnClick(popUp, static p => p.Cancel()),
-                global::Solvarra.Content.Kit.Ui.Ui.Button("BoolPopup_Yes", Theme.Primary, ButtonSize).OnClick(popUp, static p => p.Ok()))
+            Ui.Row(Theme.Gap * 2,
+                Ui.Button("BoolPopup_No", QuestionBox.Decline, ButtonSize).OnClick(popUp, static p => p.Cancel()),
+                Ui.Button("BoolPopup_Yes", Theme.Primary, ButtonSize).OnClick(popUp, static p => p.Ok()))
                 .At(BoxParts.Bottom, new Vector2(0, 4)),
             BoxParts.CloseButton().OnClick(popUp, static p => p.BackButtonClicked())));
         popUp._mainText = question;

@@ -6,6 +6,8 @@ using Solvarra.Game.Kit.Rewards;
 
 namespace Solvarra.Content.Kit.Rewards;
 
+using Ui = Solvarra.Content.Kit.Ui.Ui;
+
 /// <summary>The window that a chest or gift flies into before its reward shows.</summary>
 internal static class GrabRewardScreen
 {
@@ -16,7 +18,7 @@ internal static class GrabRewardScreen
     public static SceneObject Template()
     {
         var popUp = new GrabRewardReceivedPopup();
-        var frame = global::Solvarra.Content.Kit.Ui.Ui.PopUp<DialogFrame>("GrabRewardTitle", _ => Body(popUp), Size, emblem: "sparkle");
+        var frame = Ui.PopUp<DialogFrame>("GrabRewardTitle", _ => Body(popUp), Size, emblem: "sparkle");
         frame.Add(popUp);
         frame.Name = nameof(GrabRewardReceivedPopup);
         DialogParts.CloseOf(frame).OnClick.Bind(popUp, static p => p.OnButtonClick());
@@ -26,24 +28,24 @@ internal static class GrabRewardScreen
 
     private static SceneObject Body(GrabRewardReceivedPopup popUp)
     {
-        var arrival = global::Solvarra.Content.Kit.Ui.Ui.Node("Arrival", Vector2.Zero).At(new Vector2(0.5f, 1), new Vector2(0, ArrivalDrop));
+        var arrival = Ui.Node("Arrival", Vector2.Zero).At(new Vector2(0.5f, 1), new Vector2(0, ArrivalDrop));
         popUp._animationParentTransform = arrival.Rect();
         popUp._configs = [.. Enum.GetValues<GrabRewardReceivedPopupConfigType>().Select(Config)];
 
         var slots = Enumerable.Range(0, Slots).Select(_ => Slot()).ToArray();
         popUp._rewardTuples = [.. slots.Select(static slot => slot.Tuple)];
-        var content = global::Solvarra.Content.Kit.Ui.Ui.Node("Content", Vector2.Zero,
-            global::Solvarra.Content.Kit.Ui.Ui.Row(slots.Select(static slot => slot.Node)).At(new Vector2(0.5f), new Vector2(0, -30)),
-            global::Solvarra.Content.Kit.Ui.Ui.Button("RewardCollect", Theme.Primary).OnClick(popUp, static p => p.OnButtonClick())
+        var content = Ui.Node("Content", Vector2.Zero,
+            Ui.Row(slots.Select(static slot => slot.Node)).At(new Vector2(0.5f), new Vector2(0, -30)),
+            Ui.Button("RewardCollect", Theme.Primary).OnClick(popUp, static p => p.OnButtonClick())
                 .At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap / 2))).Fill();
         popUp._content = content;
 
-        var particles = global::Solvarra.Content.Kit.Ui.Ui.Node("Sparkles", Vector2.Zero,
-            global::Solvarra.Content.Kit.Ui.Ui.Icon("sparkle", SparkleSize).At(new Vector2(0.5f), new Vector2(-90, 30)),
-            global::Solvarra.Content.Kit.Ui.Ui.Icon("sparkle", SparkleSize * 0.7f).At(new Vector2(0.5f), new Vector2(80, 50)),
-            global::Solvarra.Content.Kit.Ui.Ui.Icon("sparkle", SparkleSize * 0.8f).At(new Vector2(0.5f), new Vector2(60, -40))).At(new Vector2(0.5f, 1), new Vector2(0, ArrivalDrop));
+        var particles = Ui.Node("Sparkles", Vector2.Zero,
+            Ui.Icon("sparkle", SparkleSize).At(new Vector2(0.5f), new Vector2(-90, 30)),
+            Ui.Icon("sparkle", SparkleSize * 0.7f).At(new Vector2(0.5f), new Vector2(80, 50)),
+            Ui.Icon("sparkle", SparkleSize * 0.8f).At(new Vector2(0.5f), new Vector2(60, -40))).At(new Vector2(0.5f, 1), new Vector2(0, ArrivalDrop));
         popUp._particles = particles;
-        return global::Solvarra.Content.Kit.Ui.Ui.Node("Grab reward", Vector2.Zero, particles, content, arrival);
+        return Ui.Node("Grab reward", Vector2.Zero, particles, content, arrival);
     }
 
     /// <summary>The same swoop for every kind: a quick start, a turn and a settle.</summary>
@@ -62,10 +64,10 @@ internal static class GrabRewardScreen
 
     private static (SceneObject Node, RewardTuple Tuple) Slot()
     {
-        var icon = global::Solvarra.Content.Kit.Ui.Ui.Icon("question", 62).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap / 2));
-        var count = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Name).Sized(RewardCells.CellSize.X, Theme.Name.Size * Theme.LineHeight)
+        var icon = Ui.Icon("question", 62).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap / 2));
+        var count = Ui.Words("", Theme.Name).Sized(RewardCells.CellSize.X, Theme.Name.Size * Theme.LineHeight)
             .At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap / 2));
-        var cell = global::Solvarra.Content.Kit.Ui.Ui.Cell(Theme.Cell, RewardCells.CellSize, icon, count);
+        var cell = Ui.Cell(Theme.Cell, RewardCells.CellSize, icon, count);
         return (cell, new RewardTuple { iconImage = icon.GetComponent<Image>()!, countText = count.GetComponent<Text>()!, Root = cell });
     }
 }

@@ -7,6 +7,8 @@ using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Content.Kit.Rewards;
 
+using Ui = Solvarra.Content.Kit.Ui.Ui;
+
 /// <summary>The level-up window: the new level on a star, its reward, the rise of the energy cap and what it unlocks.</summary>
 internal static class LevelUpScreen
 {
@@ -19,7 +21,7 @@ internal static class LevelUpScreen
     public static SceneObject Template()
     {
         var popUp = new LevelUpPopup();
-        var frame = global::Solvarra.Content.Kit.Ui.Ui.PopUp<DialogFrame>("LevelUpTitle", _ => Body(popUp), Size, emblem: "star");
+        var frame = Ui.PopUp<DialogFrame>("LevelUpTitle", _ => Body(popUp), Size, emblem: "star");
         frame.Add(popUp);
         frame.Name = nameof(LevelUpPopup);
         DialogParts.CloseOf(frame).OnClick.Bind(popUp, static p => p.Claim());
@@ -29,9 +31,9 @@ internal static class LevelUpScreen
 
     private static SceneObject Body(LevelUpPopup popUp)
     {
-        var level = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Title).Fill(new RectOffset(0, 0, 8, 0));
+        var level = Ui.Words("", Theme.Title).Fill(new RectOffset(0, 0, 8, 0));
         popUp._level = level.GetComponent<Text>()!;
-        var star = global::Solvarra.Content.Kit.Ui.Ui.Icon("star", StarSize).With(level);
+        var star = Ui.Icon("star", StarSize).With(level);
 
         var ribbon = DialogParts.Prose(ProseWidth, ProseHeight, TextAnchor.MiddleLeft);
         popUp._ribbonText = Rich(ribbon);
@@ -39,25 +41,25 @@ internal static class LevelUpScreen
 
         var rewards = RewardCells.Row(out popUp._rewardList);
 
-        var energyText = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Name).Sized(120, EnergyChip.Y);
+        var energyText = Ui.Words("", Theme.Name).Sized(120, EnergyChip.Y);
         popUp._energyBarText = Rich(energyText);
         popUp._energyBarHighlinghtedTextColor = Theme.Plenty.ToColor();
-        var energyWords = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Label).Sized(EnergyChip.X - 190, EnergyChip.Y);
+        var energyWords = Ui.Words("", Theme.Label).Sized(EnergyChip.X - 190, EnergyChip.Y);
         popUp._energyDescription = energyWords.GetComponent<Text>()!;
-        var energy = global::Solvarra.Content.Kit.Ui.Ui.Chip(EnergyChip, global::Solvarra.Content.Kit.Ui.Ui.Icon("energy", EnergyChip.Y), energyText, energyWords);
+        var energy = Ui.Chip(EnergyChip, Ui.Icon("energy", EnergyChip.Y), energyText, energyWords);
         popUp._energyRoot = energy;
 
-        var newLabel = global::Solvarra.Content.Kit.Ui.Ui.Label("LevelUpNew", Theme.Name).Sized(Size.X - 120, Theme.Name.Size * Theme.LineHeight);
+        var newLabel = Ui.Label("LevelUpNew", Theme.Name).Sized(Size.X - 120, Theme.Name.Size * Theme.LineHeight);
         popUp._newInThisLvlLabel = newLabel;
         var materials = UnlockList(out popUp._newMaterials);
         var farmObjects = UnlockList(out popUp._newFarmObjects);
         (popUp._newMaterialsRoot, popUp._newFarmObjectsRoot) = (materials, farmObjects);
 
-        var claim = global::Solvarra.Content.Kit.Ui.Ui.Button("LevelUpClaim", Theme.Primary).OnClick(popUp, static p => p.Claim());
+        var claim = Ui.Button("LevelUpClaim", Theme.Primary).OnClick(popUp, static p => p.Claim());
         popUp._claimButton = claim.Rect();
 
-        return global::Solvarra.Content.Kit.Ui.Ui.Node("Level up", Vector2.Zero,
-            global::Solvarra.Content.Kit.Ui.Ui.Row(Theme.Gap * 2, star, ribbon).At(new Vector2(0.5f, 1), new Vector2(0, 0)),
+        return Ui.Node("Level up", Vector2.Zero,
+            Ui.Row(Theme.Gap * 2, star, ribbon).At(new Vector2(0.5f, 1), new Vector2(0, 0)),
             rewards.At(new Vector2(0.5f, 1), new Vector2(0, RewardTop)),
             energy.At(new Vector2(0.5f, 1), new Vector2(0, EnergyTop)),
             newLabel.At(new Vector2(0.5f, 1), new Vector2(0, NewTop)),
@@ -68,7 +70,7 @@ internal static class LevelUpScreen
     /// <summary>The new materials and farm objects side by side, made smaller when a level brings more than fit.</summary>
     private static SceneObject Unlocks(SceneObject materials, SceneObject farmObjects)
     {
-        var row = global::Solvarra.Content.Kit.Ui.Ui.Row(materials, farmObjects);
+        var row = Ui.Row(materials, farmObjects);
         row.Add(new ShrinkToWidth { _maxWidth = Size.X - 120 });
         return row;
     }
@@ -76,22 +78,22 @@ internal static class LevelUpScreen
     private static SceneObject UnlockList(out DefaultUiList list)
     {
         var row = UnlockRow();
-        var node = global::Solvarra.Content.Kit.Ui.Ui.Row(row);
+        var node = Ui.Row(row);
         list = node.Add(new DefaultUiList { _cellPrefab = row.GetComponent<DefaultUiItem>()! });
         return node;
     }
 
     internal static SceneObject UnlockRow()
     {
-        var icon = global::Solvarra.Content.Kit.Ui.Ui.Icon("question", UnlockIcon).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap / 2));
-        var title = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Small).Sized(UnlockSize.X - Theme.Gap, Theme.Small.Size * Theme.LineHeight)
+        var icon = Ui.Icon("question", UnlockIcon).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap / 2));
+        var title = Ui.Words("", Theme.Small).Sized(UnlockSize.X - Theme.Gap, Theme.Small.Size * Theme.LineHeight)
             .At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap / 2));
         title.GetComponent<Text>()!.ShrinkToFit = true;
         // The tag ("New", "+1") keeps to the card's top right corner, right-aligned and riding on the edge, clear of the icon.
-        var count = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Small.On(Theme.Green), TextAnchor.MiddleRight)
+        var count = Ui.Words("", Theme.Small.On(Theme.Green), TextAnchor.MiddleRight)
             .Sized((UnlockSize.X - UnlockIcon) / 2, Theme.Small.Size * Theme.LineHeight)
             .At(new Vector2(1, 1), new Vector2(Theme.Gap / 2, Theme.Small.Size * Theme.LineHeight / 2 - Theme.Gap / 4));
-        var card = global::Solvarra.Content.Kit.Ui.Ui.Card(Theme.Card, UnlockSize, icon, title, count);
+        var card = Ui.Card(Theme.Card, UnlockSize, icon, title, count);
         card.Name = "Unlock";
         card.Add(new DefaultUiItem
         {

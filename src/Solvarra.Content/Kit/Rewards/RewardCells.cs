@@ -5,6 +5,8 @@ using Solvarra.Game.Kit.Rewards;
 
 namespace Solvarra.Content.Kit.Rewards;
 
+using Ui = Solvarra.Content.Kit.Ui.Ui;
+
 /// <summary>The row of reward cells that every reward screen shows: an icon in a cell, its count under it.</summary>
 public static class RewardCells
 {
@@ -15,17 +17,17 @@ public static class RewardCells
     public static SceneObject Row(out RewardUiView view)
     {
         var cell = Cell();
-        var row = global::Solvarra.Content.Kit.Ui.Ui.Row(cell);
+        var row = Ui.Row(cell);
         view = row.Add(new RewardUiView { _cellPrefab = cell.GetComponent<MaterialCountUiListItem>()! });
         return row;
     }
 
     private static SceneObject Cell()
     {
-        var icon = global::Solvarra.Content.Kit.Ui.Ui.Icon("question", IconSize).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap / 2));
-        var count = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Name).Sized(CellSize.X, Theme.Name.Size * Theme.LineHeight)
+        var icon = Ui.Icon("question", IconSize).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap / 2));
+        var count = Ui.Words("", Theme.Name).Sized(CellSize.X, Theme.Name.Size * Theme.LineHeight)
             .At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap / 2));
-        var node = global::Solvarra.Content.Kit.Ui.Ui.Cell(Theme.Cell, CellSize, icon, count);
+        var node = Ui.Cell(Theme.Cell, CellSize, icon, count);
         node.Name = "Reward cell";
         node.Add(new MaterialCountUiListItem { _materialIcon = icon.GetComponent<Image>()!, _count = count.GetComponent<Text>()! });
         node.SetActive(false);

@@ -6,6 +6,8 @@ using Solvarra.Game.Kit.Rewards;
 
 namespace Solvarra.Content.Kit.Rewards;
 
+using Ui = Solvarra.Content.Kit.Ui.Ui;
+
 /// <summary>
 /// The reward flights: one setting for every place a reward is won, and the layer the icons fly in, over the HUD. The HUD
 /// sets the targets (<c>_energy</c>, <c>_soft</c>, ...) on the controller to its counters.
@@ -32,11 +34,11 @@ public static class RewardFlights
     /// <summary>The controller with every setting, and its layer of flying icons and pools.</summary>
     public static SceneObject Controller()
     {
-        var root = global::Solvarra.Content.Kit.Ui.Ui.Node("Reward flights", Vector2.Zero).Fill();
+        var root = Ui.Node("Reward flights", Vector2.Zero).Fill();
         root.Add(new Canvas { OverrideSorting = true, SortingOrder = Order });
-        var animations = global::Solvarra.Content.Kit.Ui.Ui.Node("Flying", Vector2.Zero).Fill();
-        var pool = global::Solvarra.Content.Kit.Ui.Ui.Node("Pool", Vector2.Zero).Fill();
-        var uiPool = global::Solvarra.Content.Kit.Ui.Ui.Node("Item pool", Vector2.Zero).Fill();
+        var animations = Ui.Node("Flying", Vector2.Zero).Fill();
+        var pool = Ui.Node("Pool", Vector2.Zero).Fill();
+        var uiPool = Ui.Node("Item pool", Vector2.Zero).Fill();
         pool.SetActive(false);
         uiPool.SetActive(false);
         root.With(animations, pool, uiPool);
@@ -116,10 +118,10 @@ public static class RewardFlights
 
     private static MovingPointsUIItem Item()
     {
-        var icon = global::Solvarra.Content.Kit.Ui.Ui.Icon("question", ScreenItem.X).Fill();
-        var count = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Name.On(Theme.Green)).Sized(ScreenItem.X * 2, Theme.Name.Size * Theme.LineHeight)
+        var icon = Ui.Icon("question", ScreenItem.X).Fill();
+        var count = Ui.Words("", Theme.Name.On(Theme.Green)).Sized(ScreenItem.X * 2, Theme.Name.Size * Theme.LineHeight)
             .At(new Vector2(0.5f, 0), new Vector2(0, -Theme.Gap));
-        var node = global::Solvarra.Content.Kit.Ui.Ui.Node("Reward item", ScreenItem, icon, count);
+        var node = Ui.Node("Reward item", ScreenItem, icon, count);
         return node.Add(new MovingPointsUIItem { _icon = icon.GetComponent<Image>()!, _count = count.GetComponent<Text>()!, Type = "Reward item" });
     }
 }

@@ -6,6 +6,8 @@ using Solvarra.Game.Kit.Rewards;
 
 namespace Solvarra.Content.Kit.Rewards;
 
+using Ui = Solvarra.Content.Kit.Ui.Ui;
+
 /// <summary>The reward windows: the general reward pop-up, with its doubled offer, and the window of a reward the service granted.</summary>
 internal static class RewardScreens
 {
@@ -23,7 +25,7 @@ internal static class RewardScreens
     public static SceneObject RewardReceived()
     {
         var popUp = new RewardReceivedPopup();
-        var frame = global::Solvarra.Content.Kit.Ui.Ui.PopUp<DialogFrame>("RewardTitle", _ => ReceivedBody(popUp), Size, emblem: "gift");
+        var frame = Ui.PopUp<DialogFrame>("RewardTitle", _ => ReceivedBody(popUp), Size, emblem: "gift");
         frame.Add(popUp);
         frame.Name = nameof(RewardReceivedPopup);
         popUp._title = DialogParts.TitleOf(frame);
@@ -36,27 +38,27 @@ internal static class RewardScreens
     {
         var titled = RewardCells.Row(out popUp._rewardList);
         var doubled = RewardCells.Row(out popUp._rewardListDouble);
-        var video = global::Solvarra.Content.Kit.Ui.Ui.Button("RewardDouble", "video", "x2", Theme.Premium, new Vector2(150, 66))
+        var video = Ui.Button("RewardDouble", "video", "x2", Theme.Premium, new Vector2(150, 66))
             .OnClick(popUp, static p => p.DoubleRewardButtonClicked());
-        popUp._doubleRewardPanel = global::Solvarra.Content.Kit.Ui.Ui.Card(Theme.Card, new Vector2(Size.X - 120, 140),
-            global::Solvarra.Content.Kit.Ui.Ui.Row(Theme.Gap * 2, doubled, video).At(new Vector2(0.5f)));
-        var collect = global::Solvarra.Content.Kit.Ui.Ui.Button("RewardCollect", Theme.Primary);
+        popUp._doubleRewardPanel = Ui.Card(Theme.Card, new Vector2(Size.X - 120, 140),
+            Ui.Row(Theme.Gap * 2, doubled, video).At(new Vector2(0.5f)));
+        var collect = Ui.Button("RewardCollect", Theme.Primary);
         collect.OnClick(popUp, static p => p.OkButtonClicked());
-        popUp._reward = global::Solvarra.Content.Kit.Ui.Ui.Node("Titled", Vector2.Zero,
+        popUp._reward = Ui.Node("Titled", Vector2.Zero,
             titled.At(new Vector2(0.5f), new Vector2(0, 70)),
             popUp._doubleRewardPanel.At(new Vector2(0.5f), new Vector2(0, -64))).Fill();
 
         var plain = RewardCells.Row(out popUp._rewardListWithoutTitle);
-        popUp._rewardWithoutTitle = global::Solvarra.Content.Kit.Ui.Ui.Node("Plain", Vector2.Zero, plain.At(new Vector2(0.5f), new Vector2(0, 40))).Fill();
+        popUp._rewardWithoutTitle = Ui.Node("Plain", Vector2.Zero, plain.At(new Vector2(0.5f), new Vector2(0, 40))).Fill();
         popUp._confirmButtonTexts = [DialogParts.Fixed(collect)];
-        return global::Solvarra.Content.Kit.Ui.Ui.Node("Reward", Vector2.Zero, popUp._reward, popUp._rewardWithoutTitle,
+        return Ui.Node("Reward", Vector2.Zero, popUp._reward, popUp._rewardWithoutTitle,
             collect.At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap / 2)));
     }
 
     public static SceneObject Granted()
     {
         var popUp = new ReceivedRewardPopUp();
-        var frame = global::Solvarra.Content.Kit.Ui.Ui.PopUp<DialogFrame>("GrantedTitle", _ => GrantedBody(popUp), GrantSize, emblem: "gift");
+        var frame = Ui.PopUp<DialogFrame>("GrantedTitle", _ => GrantedBody(popUp), GrantSize, emblem: "gift");
         frame.Add(popUp);
         frame.Name = nameof(ReceivedRewardPopUp);
         DialogParts.CloseOf(frame).OnClick.Bind(popUp, static p => p.Claim());
@@ -66,16 +68,16 @@ internal static class RewardScreens
 
     private static SceneObject GrantedBody(ReceivedRewardPopUp popUp)
     {
-        var header = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Name).Sized(GrantSize.X - 100, Theme.Name.Size * Theme.LineHeight);
+        var header = Ui.Words("", Theme.Name).Sized(GrantSize.X - 100, Theme.Name.Size * Theme.LineHeight);
         popUp._header = header.GetComponent<Text>()!;
         var body = DialogParts.Prose(GrantSize.X - 100, ProseHeight * 1.5f);
         popUp._body = body.GetComponent<Text>()!;
         var rewards = RewardCells.Row(out popUp._reward);
-        return global::Solvarra.Content.Kit.Ui.Ui.Node("Granted", Vector2.Zero,
+        return Ui.Node("Granted", Vector2.Zero,
             header.At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap)),
             body.At(new Vector2(0.5f, 1), new Vector2(0, -60)),
             rewards.At(new Vector2(0.5f), new Vector2(0, -50)),
-            global::Solvarra.Content.Kit.Ui.Ui.Button("RewardCollect", Theme.Primary).OnClick(popUp, static p => p.Claim()).At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap / 2)));
+            Ui.Button("RewardCollect", Theme.Primary).OnClick(popUp, static p => p.Claim()).At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap / 2)));
     }
 
     private static SceneObject Checker() =>

@@ -5,6 +5,8 @@ using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Content.Kit.Widgets;
 
+using Ui = Solvarra.Content.Kit.Ui.Ui;
+
 /// <summary>
 /// The pop-over hint of the screens: a cream card with a tail on each side, of which one shows, and the reward rows that it
 /// lists a reward in.
@@ -27,12 +29,12 @@ internal static class Hints
 
     public static SceneObject Template()
     {
-        var box = global::Solvarra.Content.Kit.Ui.Ui.Node(nameof(UIHintContainer), Size);
+        var box = Ui.Node(nameof(UIHintContainer), Size);
         box.Add(new Canvas { OverrideSorting = true, SortingOrder = Order });
         var raycaster = box.Add(new GraphicRaycaster());
         var (up, down, left, right) = (TailNode(Tails.Up(Tail), new Vector2(0.5f, 1)), TailNode(Tails.Down(Tail), new Vector2(0.5f, 0)),
             TailNode(Tails.Left(Flip(Tail)), new Vector2(0, 0.5f)), TailNode(Tails.Right(Flip(Tail)), new Vector2(1, 0.5f)));
-        var card = global::Solvarra.Content.Kit.Ui.Ui.Card(Theme.Card, Size).Fill();
+        var card = Ui.Card(Theme.Card, Size).Fill();
         card.GetComponent<Image>()!.RaycastTarget = true;
         var reward = RewardContent();
         box.With(up, down, left, right, card, reward);
@@ -57,7 +59,7 @@ internal static class Hints
     {
         var top = Row(out var topView);
         var bottom = Row(out var bottomView);
-        var content = global::Solvarra.Content.Kit.Ui.Ui.Column(Theme.Gap / 2, top, bottom).At(new Vector2(0.5f));
+        var content = Ui.Column(Theme.Gap / 2, top, bottom).At(new Vector2(0.5f));
         content.Name = "Reward";
         content.Add(new UIRewardHintContent { _topRewardView = topView, _bottomRewardView = bottomView, _maxPerRow = (int)PerRow });
         content.SetActive(false);
@@ -67,16 +69,16 @@ internal static class Hints
     private static SceneObject Row(out UINewRewardView view)
     {
         var item = Item();
-        var row = global::Solvarra.Content.Kit.Ui.Ui.Row(Theme.Gap / 2, item);
+        var row = Ui.Row(Theme.Gap / 2, item);
         view = row.Add(new UINewRewardView { _template = item.GetComponent<UINewRewardViewItem>()! });
         return row;
     }
 
     private static SceneObject Item()
     {
-        var icon = global::Solvarra.Content.Kit.Ui.Ui.Icon("question", IconSize).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap / 3));
-        var count = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Label).Sized(ItemSize.X, Theme.Label.Size * Theme.LineHeight).At(new Vector2(0.5f, 0));
-        var cell = global::Solvarra.Content.Kit.Ui.Ui.Cell(Theme.Cell, ItemSize, icon, count);
+        var icon = Ui.Icon("question", IconSize).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap / 3));
+        var count = Ui.Words("", Theme.Label).Sized(ItemSize.X, Theme.Label.Size * Theme.LineHeight).At(new Vector2(0.5f, 0));
+        var cell = Ui.Cell(Theme.Cell, ItemSize, icon, count);
         cell.Name = "Reward item";
         cell.Add(new UINewRewardViewItem { _iconImage = icon.GetComponent<Image>()!, _countText = count.GetComponent<Text>()! });
         cell.SetActive(false);
@@ -88,7 +90,7 @@ internal static class Hints
     {
         var outward = (side - new Vector2(0.5f)) * 2;
         var size = sprite.Size;
-        var tail = global::Solvarra.Content.Kit.Ui.Ui.Picture("Tail", sprite, size).At(side, outward * (new Vector2(size.X, size.Y) / 2 - new Vector2(Theme.Edge * 2)));
+        var tail = Ui.Picture("Tail", sprite, size).At(side, outward * (new Vector2(size.X, size.Y) / 2 - new Vector2(Theme.Edge * 2)));
         tail.Rect().Pivot = new Vector2(0.5f);
         tail.SetActive(false);
         return tail;

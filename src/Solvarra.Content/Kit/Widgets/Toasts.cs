@@ -4,6 +4,8 @@ using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Content.Kit.Widgets;
 
+using Ui = Solvarra.Content.Kit.Ui.Ui;
+
 /// <summary>
 /// The toast service of the map scenes, and the toast it makes: a cream plate with a line on it, which a long text wraps to
 /// two, and a note mark over its left end, high in the middle.
@@ -35,8 +37,8 @@ internal static class Toasts
         var toast = new UiToast { _timeToLive = SecondsShown };
         var line = BoxParts.Prose(Theme.Name, Size.X - Mark - Theme.Padding * 2, Size.Y - Theme.Padding, out toast._text)
             .At(new Vector2(0.5f), new Vector2(Mark / 2, 0));
-        var mark = global::Solvarra.Content.Kit.Ui.Ui.Icon("info", Mark).At(new Vector2(0, 0.5f), new Vector2(-Mark / 4, 0));
-        var plate = global::Solvarra.Content.Kit.Ui.Ui.Card(Theme.Card, Size, line, mark).At(Place);
+        var mark = Ui.Icon("info", Mark).At(new Vector2(0, 0.5f), new Vector2(-Mark / 4, 0));
+        var plate = Ui.Card(Theme.Card, Size, line, mark).At(Place);
         plate.Name = nameof(UiToast);
         return plate.Add(toast);
     }

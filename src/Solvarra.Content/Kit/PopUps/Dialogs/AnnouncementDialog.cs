@@ -5,6 +5,8 @@ using static Solvarra.Content.Kit.PopUps.Dialogs.DialogParts;
 
 namespace Solvarra.Content.Kit.PopUps.Dialogs;
 
+using Ui = Solvarra.Content.Kit.Ui.Ui;
+
 /// <summary>The what's-new window: a word on the new version, the thank-you gift and a button that collects it.</summary>
 internal static class AnnouncementDialog
 {
@@ -26,12 +28,12 @@ internal static class AnnouncementDialog
 
     private static SceneObject Body(AnnouncementViewController popUp)
     {
-        var reward = global::Solvarra.Content.Kit.Ui.Ui.Node("Reward", RewardSize, Solvarra.Content.Kit.Rewards.RewardCells.Row(out var rewardUi).At(new Vector2(0.5f)));
+        var reward = Ui.Node("Reward", RewardSize, Solvarra.Content.Kit.Rewards.RewardCells.Row(out var rewardUi).At(new Vector2(0.5f)));
         popUp._rewardUi = rewardUi;
-        var collect = global::Solvarra.Content.Kit.Ui.Ui.Button("AnnouncementCollect", Theme.Primary).OnClick(popUp, static p => p.Select());
-        return global::Solvarra.Content.Kit.Ui.Ui.Node("Announcement", Vector2.Zero,
-            global::Solvarra.Content.Kit.Ui.Ui.Icon("upgrade", 88).At(new Vector2(0.5f, 1), new Vector2(0, -6)),
-            global::Solvarra.Content.Kit.Ui.Ui.Prose("AnnouncementText", Size.X - 80, 110).At(new Vector2(0.5f), new Vector2(0, 40)),
+        var collect = Ui.Button("AnnouncementCollect", Theme.Primary).OnClick(popUp, static p => p.Select());
+        return Ui.Node("Announcement", Vector2.Zero,
+            Ui.Icon("upgrade", 88).At(new Vector2(0.5f, 1), new Vector2(0, -6)),
+            Ui.Prose("AnnouncementText", Size.X - 80, 110).At(new Vector2(0.5f), new Vector2(0, 40)),
             reward.At(new Vector2(0.5f), new Vector2(0, -70)),
             collect.At(new Vector2(0.5f, 0), new Vector2(0, 6)));
     }

@@ -4,6 +4,8 @@ using Solvarra.Game.DevTools.TestBot;
 
 namespace Solvarra.Content.Kit.PopUps.Dialogs;
 
+using Ui = Solvarra.Content.Kit.Ui.Ui;
+
 /// <summary>
 /// The overlay of every cut-scene: nothing but a Skip button in the top right corner, shown when the cut-scene may be skipped.
 /// It lies over the HUD, so that the button is never covered, and under the pop-ups.
@@ -19,7 +21,7 @@ internal static class CutSceneOverlay
         root.Add(new Canvas { OverrideSorting = true, SortingOrder = Order });
         root.Add(new GraphicRaycaster());
         root.Add(overlay);
-        var skip = global::Solvarra.Content.Kit.Ui.Ui.Button("CutSceneSkip", Theme.Plain)
+        var skip = Ui.Button("CutSceneSkip", Theme.Plain)
             .At(Vector2.One, new Vector2(-Theme.Padding, -Theme.Padding))
             .OnClick(overlay, static o => o.Skip());
         overlay._skip = skip;

@@ -3,6 +3,8 @@ using Solvarra.Engine.Ui;
 
 namespace Solvarra.Content.Kit.PopUps.Dialogs;
 
+using Ui = Solvarra.Content.Kit.Ui.Ui;
+
 /// <summary>Pieces that the dialogs share.</summary>
 internal static class DialogParts
 {
@@ -12,7 +14,7 @@ internal static class DialogParts
     /// <summary>A kit window drawn at <see cref="Order"/>, its dimmed world just under it.</summary>
     public static SceneObject Window(string title, Func<DialogFrame, SceneObject> body, Vector2 size, string emblem)
     {
-        var window = global::Solvarra.Content.Kit.Ui.Ui.PopUp(title, body, size, emblem);
+        var window = Ui.PopUp(title, body, size, emblem);
         window.GetComponent<Canvas>()!.SortingOrder = Order;
         window.GetComponentInChildren<Backdrop>()!.GetComponent<Canvas>()!.SortingOrder = Order - 1;
         return window;
@@ -44,7 +46,7 @@ internal static class DialogParts
     /// <summary>Prose that code fills in, wrapping at its width.</summary>
     public static SceneObject Prose(float width, float height, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var node = global::Solvarra.Content.Kit.Ui.Ui.Words("", Theme.Prose, alignment).Sized(width, height);
+        var node = Ui.Words("", Theme.Prose, alignment).Sized(width, height);
         var text = node.GetComponent<Text>()!;
         text.WordWrap = true;
         text.ShrinkToFit = true;

@@ -4,6 +4,8 @@ using Solvarra.Game.Core.Lifetime;
 
 namespace Solvarra.Content.Kit.PopUps.Dialogs;
 
+using Ui = Solvarra.Content.Kit.Ui.Ui;
+
 /// <summary>The cover over everything while the game is minimised or a full-screen break holds the game.</summary>
 internal static class LockScreen
 {
@@ -17,11 +19,11 @@ internal static class LockScreen
 
     internal static SceneObject Template()
     {
-        var cover = global::Solvarra.Content.Kit.Ui.Ui.Node("LockScreen", Vector2.Zero,
-            global::Solvarra.Content.Kit.Ui.Ui.Card(Theme.Card, CardSize,
-                    global::Solvarra.Content.Kit.Ui.Ui.Icon("hourglass", 88).At(new Vector2(0.5f, 1), new Vector2(0, -16)),
-                    global::Solvarra.Content.Kit.Ui.Ui.Label("GamePaused", Theme.Name).Sized(CardSize.X - 40, 36).At(new Vector2(0.5f, 0), new Vector2(0, 58)),
-                    global::Solvarra.Content.Kit.Ui.Ui.Label("GamePausedHint", Theme.Label with { Colour = Theme.Faded }).Sized(CardSize.X - 40, 28)
+        var cover = Ui.Node("LockScreen", Vector2.Zero,
+            Ui.Card(Theme.Card, CardSize,
+                    Ui.Icon("hourglass", 88).At(new Vector2(0.5f, 1), new Vector2(0, -16)),
+                    Ui.Label("GamePaused", Theme.Name).Sized(CardSize.X - 40, 36).At(new Vector2(0.5f, 0), new Vector2(0, 58)),
+                    Ui.Label("GamePausedHint", Theme.Label with { Colour = Theme.Faded }).Sized(CardSize.X - 40, 28)
                         .At(new Vector2(0.5f, 0), new Vector2(0, 26)))
                 .At(new Vector2(0.5f))).Fill();
         cover.Add(new Canvas { OverrideSorting = true, SortingOrder = Order });

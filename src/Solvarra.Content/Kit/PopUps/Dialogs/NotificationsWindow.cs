@@ -4,6 +4,8 @@ using static Solvarra.Content.Kit.PopUps.Dialogs.DialogParts;
 
 namespace Solvarra.Content.Kit.PopUps.Dialogs;
 
+using Ui = Solvarra.Content.Kit.Ui.Ui;
+
 /// <summary>A window of plain text, such as the list of reminders the device will show.</summary>
 internal static class NotificationsWindow
 {
@@ -26,8 +28,8 @@ internal static class NotificationsWindow
     {
         var text = Prose(ListSize.X - Theme.Padding * 3, ListSize.Y - Theme.Padding * 2, TextAnchor.UpperLeft).At(new Vector2(0.5f));
         window._text = Fixed(text);
-        var list = global::Solvarra.Content.Kit.Ui.Ui.Well(Theme.Well, Theme.CardRadius, ListSize, text).At(new Vector2(0.5f, 1), new Vector2(0, -24));
-        var ok = global::Solvarra.Content.Kit.Ui.Ui.Button("Ok_Button", Theme.Primary).OnClick(window, static w => w.OkClicked());
-        return global::Solvarra.Content.Kit.Ui.Ui.Node("Notifications", Vector2.Zero, list, ok.At(new Vector2(0.5f, 0), new Vector2(0, 6)));
+        var list = Ui.Well(Theme.Well, Theme.CardRadius, ListSize, text).At(new Vector2(0.5f, 1), new Vector2(0, -24));
+        var ok = Ui.Button("Ok_Button", Theme.Primary).OnClick(window, static w => w.OkClicked());
+        return Ui.Node("Notifications", Vector2.Zero, list, ok.At(new Vector2(0.5f, 0), new Vector2(0, 6)));
     }
 }

@@ -4,6 +4,8 @@ using Solvarra.Game.Core.Lifetime;
 
 namespace Solvarra.Content.Kit.PopUps.Dialogs;
 
+using Ui = Solvarra.Content.Kit.Ui.Ui;
+
 /// <summary>The short notice that the system shows, low on the screen and above everything.</summary>
 internal static class Toast
 {
@@ -21,6 +23,6 @@ internal static class Toast
         var root = new SceneObject("Toast", new RectTransform());
         root.Add(new Canvas { SortingOrder = Order });
         root.Add(notice);
-        return root.With(global::Solvarra.Content.Kit.Ui.Ui.Card(Theme.Wood, Size, line).At(new Vector2(0.5f, 0), new Vector2(0, BottomGap)));
+        return root.With(Ui.Card(Theme.Wood, Size, line).At(new Vector2(0.5f, 0), new Vector2(0, BottomGap)));
     }
 }

@@ -4,6 +4,8 @@ using static Solvarra.Content.Kit.PopUps.Dialogs.DialogParts;
 
 namespace Solvarra.Content.Kit.PopUps.Dialogs;
 
+using Ui = Solvarra.Content.Kit.Ui.Ui;
+
 /// <summary>The request to update: a word on what is new and a button to the store; the close button only when it may wait.</summary>
 internal static class UpdateDialog
 {
@@ -33,11 +35,11 @@ internal static class UpdateDialog
     {
         var text = Prose(Size.X - 80, 150);
         dialog._mainText = Fixed(text);
-        var ok = global::Solvarra.Content.Kit.Ui.Ui.Button("UpdateSoftConfirm", Theme.Primary);
+        var ok = Ui.Button("UpdateSoftConfirm", Theme.Primary);
         dialog._okButton = ButtonOf(ok);
         dialog._confirmText = Fixed(ok);
-        return global::Solvarra.Content.Kit.Ui.Ui.Node("Update", Vector2.Zero,
-            global::Solvarra.Content.Kit.Ui.Ui.Icon("upgrade", 96).At(new Vector2(0.5f, 1), new Vector2(0, -6)),
+        return Ui.Node("Update", Vector2.Zero,
+            Ui.Icon("upgrade", 96).At(new Vector2(0.5f, 1), new Vector2(0, -6)),
             text.At(new Vector2(0.5f), new Vector2(0, 6)),
             ok.At(new Vector2(0.5f, 0), new Vector2(0, 6)));
     }
