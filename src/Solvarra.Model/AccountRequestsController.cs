@@ -10,21 +10,11 @@ namespace Solvarra.Model;
 /// The account's requests of the map's model: the sign-in's link and its conflicts, the survey's reward and the web
 /// shop's checkout.
 /// </summary>
-public sealed class AccountRequestsController
+public sealed class AccountRequestsController : NarrowController
 {
-    private const string Tag = "ModelController";
-
-    private readonly ModelController _model;
-
-    internal AccountRequestsController(ModelController model) => _model = model;
+    internal AccountRequestsController(ModelController model) : base(model) { }
 
     private GamePlaySettings GamePlaySettings => _model.GamePlaySettings;
-
-    private UserController User => _model.User;
-
-    private IServerContext ServerContext => _model.ServerContext;
-
-    private Timestamp ServerNow() => _model.ServerNow();
 
     /// <summary>Links the account to a platform sign-in.</summary>
     /// <returns>The answer, whose <c>is_no_conflicts</c> is false when another account uses the sign-in; null when cancelled or failed.</returns>

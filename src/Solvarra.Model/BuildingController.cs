@@ -17,40 +17,18 @@ namespace Solvarra.Model;
 /// The build menu's objects of the map: bought materials, built, moved, collected and recharged; it tells who listens
 /// of each built and moved object.
 /// </summary>
-public sealed class BuildingController
+public sealed class BuildingController : NarrowController
 {
-    private const string Tag = "ModelController";
-
-    private readonly ModelController _model;
-
     private Subject<(int GameDesignId, int PedestalId)>? _objectBuilt;
     private Subject<(int GameDesignId, int PedestalId)>? _buildObjectMoved;
 
-    internal BuildingController(ModelController model) => _model = model;
+    internal BuildingController(ModelController model) : base(model) { }
 
     /// <summary>The design id and pedestal of each object just built; built before this was first asked for, nobody hears of it.</summary>
     public IObservable<(int GameDesignId, int PedestalId)> ObjectBuilt => _objectBuilt ??= new Subject<(int, int)>();
 
     /// <summary>The design id and new pedestal of each built object just moved; 0 is off the map.</summary>
     public IObservable<(int GameDesignId, int PedestalId)> BuildObjectMoved => _buildObjectMoved ??= new Subject<(int, int)>();
-
-    private MapStateController MapState => _model.MapState;
-
-    private InventoryRouterController Inventory => _model.Inventory;
-
-    private UserController User => _model.User;
-
-    private MapInfo MapInfo => _model.MapInfo;
-
-    private TimeController TimeController => _model.TimeController;
-
-    private string MapName => _model.MapName;
-
-    private IAnalyticsAggregator Analytics => _model.Analytics;
-
-    private Timestamp ServerNow() => _model.ServerNow();
-
-    private void Enqueue(BatchAction action) => _model.Enqueue(action);
 
     /// <summary>Buys every listed material at its design price in hard currency.</summary>
     /// <returns>False, with nothing spent, when a material is not for sale or the player has too little.</returns>

@@ -13,25 +13,12 @@ namespace Solvarra.Model;
 /// The daily rewards: one reward for each day of a sequence of claimed days, from a calendar for newcomers up to day 7
 /// and a regular one, which repeats, from day 8; some days add a mega reward. Days count from 1.
 /// </summary>
-public sealed class DailyRewardsController
+public sealed class DailyRewardsController : NarrowController
 {
-    private const string Tag = "ModelController";
     private const int LastNewbieDay = 7;
     private const int CalendarCells = 14;
 
-    private readonly ModelController _model;
-
-    internal DailyRewardsController(ModelController model) => _model = model;
-
-    private UserController User => _model.User;
-
-    private GameplayConfigs GamePlayConfigs => _model.GamePlayConfigs;
-
-    private TimeController TimeController => _model.TimeController;
-
-    private Timestamp ServerNow() => _model.ServerNow();
-
-    private void Enqueue(BatchAction action) => _model.Enqueue(action);
+    internal DailyRewardsController(ModelController model) : base(model) { }
 
     /// <summary>Starts the sequence at the device's present; nothing happens when it was started before.</summary>
     public void InitiateDailyRewardSequence()

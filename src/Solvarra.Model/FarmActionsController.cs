@@ -13,27 +13,9 @@ namespace Solvarra.Model;
 /// The farm's objects on the grid and its animals: placed, fed, collected, cured, and their work while the game was
 /// away.
 /// </summary>
-public sealed class FarmActionsController
+public sealed class FarmActionsController : NarrowController
 {
-    private const string Tag = "ModelController";
-
-    private readonly ModelController _model;
-
-    internal FarmActionsController(ModelController model) => _model = model;
-
-    private MapStateController MapState => _model.MapState;
-
-    private UserController User => _model.User;
-
-    private GameplayConfigs GamePlayConfigs => _model.GamePlayConfigs;
-
-    private TimeController TimeController => _model.TimeController;
-
-    private IServerContext ServerContext => _model.ServerContext;
-
-    private string MapName => _model.MapName;
-
-    private void Enqueue(BatchAction action) => _model.Enqueue(action);
+    internal FarmActionsController(ModelController model) : base(model) { }
 
     /// <summary>
     /// Puts a farm object onto the grid, by the rule that the service applies: one from storage for nothing, a new one bought

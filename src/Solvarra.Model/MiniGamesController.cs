@@ -13,26 +13,14 @@ namespace Solvarra.Model;
 /// <summary>
 /// The mini-games' exchanges on the map; it tells who listens of each lines game whose points were exchanged.
 /// </summary>
-public sealed class MiniGamesController
+public sealed class MiniGamesController : NarrowController
 {
-    private const string Tag = "ModelController";
-
-    private readonly ModelController _model;
-
     private Subject<Unit>? _miniGamePlayed;
 
-    internal MiniGamesController(ModelController model) => _model = model;
+    internal MiniGamesController(ModelController model) : base(model) { }
 
     /// <summary>A lines mini-game's points were exchanged for energy.</summary>
     public IObservable<Unit> MiniGamePlayed => _miniGamePlayed ??= new Subject<Unit>();
-
-    private UserController User => _model.User;
-
-    private TimeController TimeController => _model.TimeController;
-
-    private Timestamp ServerNow() => _model.ServerNow();
-
-    private void Enqueue(BatchAction action) => _model.Enqueue(action);
 
     /// <summary>
     /// Turns a finished lines game's points into energy, once a cool-down. Points worth no energy change nothing, as the

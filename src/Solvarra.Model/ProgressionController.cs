@@ -18,34 +18,11 @@ namespace Solvarra.Model;
 /// The player's way on: levels and their rewards, granted rewards, the next expedition map, the leftovers at travel and
 /// the quest graph's transactions.
 /// </summary>
-public sealed class ProgressionController
+public sealed class ProgressionController : NarrowController
 {
-    private const string Tag = "ModelController";
     private const string AutoDumpKey = "AutoDumpEnabled";
 
-    private readonly ModelController _model;
-
-    internal ProgressionController(ModelController model) => _model = model;
-
-    private MapStateController MapState => _model.MapState;
-
-    private InventoryRouterController Inventory => _model.Inventory;
-
-    private UserController User => _model.User;
-
-    private MapInfo MapInfo => _model.MapInfo;
-
-    private GameplayConfigs GamePlayConfigs => _model.GamePlayConfigs;
-
-    private IServerContext ServerContext => _model.ServerContext;
-
-    private string MapName => _model.MapName;
-
-    private IAnalyticsAggregator Analytics => _model.Analytics;
-
-    private Timestamp ServerNow() => _model.ServerNow();
-
-    private void Enqueue(BatchAction action) => _model.Enqueue(action);
+    internal ProgressionController(ModelController model) : base(model) { }
 
     private ReceivedRewardController ReceivedRewardController => _model.ReceivedRewardController;
 

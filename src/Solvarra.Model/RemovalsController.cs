@@ -14,31 +14,11 @@ namespace Solvarra.Model;
 /// The obstacles of the map as the player clears them, one by one or by a dynamite's blast, and the golden chests'
 /// spawners.
 /// </summary>
-public sealed class RemovalsController
+public sealed class RemovalsController : NarrowController
 {
-    private const string Tag = "ModelController";
-
-    private readonly ModelController _model;
-
-    internal RemovalsController(ModelController model) => _model = model;
-
-    private MapStateController MapState => _model.MapState;
-
-    private InventoryRouterController Inventory => _model.Inventory;
-
-    private UserController User => _model.User;
+    internal RemovalsController(ModelController model) : base(model) { }
 
     private RemovablesController Removables => _model.Removables;
-
-    private MapInfo MapInfo => _model.MapInfo;
-
-    private TimeController TimeController => _model.TimeController;
-
-    private string MapName => _model.MapName;
-
-    private Timestamp ServerNow() => _model.ServerNow();
-
-    private void Enqueue(BatchAction action) => _model.Enqueue(action);
 
     /// <summary>The player clears one obstacle for its energy and material.</summary>
     /// <param name="type">The obstacle's type, as quests count it.</param>

@@ -17,34 +17,18 @@ namespace Solvarra.Model;
 /// <summary>
 /// The repairs of the map's objects, their requests and looks, the collectables and the endless entrance's reset.
 /// </summary>
-public sealed class RepairsController
+public sealed class RepairsController : NarrowController
 {
-    private const string Tag = "ModelController";
     private const string StageNotFound = "Can't repair. Stage Not Found";
 
-    private readonly ModelController _model;
     private readonly HashSet<int> _entrancesRefused = [];
     private IDisposable? _entrancesOnTime;
     private int[]? _entrances;
     private long _lastEntranceLook = long.MinValue;
 
-    internal RepairsController(ModelController model) => _model = model;
+    internal RepairsController(ModelController model) : base(model) { }
 
     private bool IsInReach(int site) => _model.RemovalsController.IsInReach(site);
-
-    private MapStateController MapState => _model.MapState;
-
-    private InventoryRouterController Inventory => _model.Inventory;
-
-    private TimeController TimeController => _model.TimeController;
-
-    private string MapName => _model.MapName;
-
-    private IAnalyticsAggregator Analytics => _model.Analytics;
-
-    private Timestamp ServerNow() => _model.ServerNow();
-
-    private void Enqueue(BatchAction action) => _model.Enqueue(action);
 
     private EndlessLocationsController EndlessLocationsController => _model.EndlessLocationsController;
 

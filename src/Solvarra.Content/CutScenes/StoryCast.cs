@@ -1,5 +1,5 @@
+using Solvarra.Content.Icons;
 using Solvarra.Content.Kit.Meshes;
-using Solvarra.Content.Models;
 using Solvarra.Content.World.Characters;
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Navigation;
@@ -18,7 +18,7 @@ internal static class StoryCast
     public static SimpleDialogueSpeaker Hero(SceneObject hero) => hero.GetComponent<SimpleDialogueSpeaker>()
         ?? hero.Add(new SimpleDialogueSpeaker
         {
-            _characterNameTag = "SpeakerHero", _characterEditorName = "Hero", _avatar = Icons.IconSet.Get("farmer"),
+            _characterNameTag = "SpeakerHero", _characterEditorName = "Hero", _avatar = Solvarra.Content.Icons.IconSet.Get("farmer"),
             _bubbleOffset = OverTheHead, _cameraOffset = new Vector3(0, 0.5f, 0),
         });
 
@@ -42,7 +42,7 @@ internal static class StoryCast
         });
         root.Add(new SimpleDialogueSpeaker
         {
-            _characterNameTag = nameTag, _characterEditorName = name, _avatar = Icons.IconSet.Get(portrait), _bubbleOffset = OverTheHead,
+            _characterNameTag = nameTag, _characterEditorName = name, _avatar = Solvarra.Content.Icons.IconSet.Get(portrait), _bubbleOffset = OverTheHead,
             _cameraOffset = new Vector3(0, 0.5f, 0),
         });
         return root;

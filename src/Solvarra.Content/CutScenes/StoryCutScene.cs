@@ -1,9 +1,9 @@
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Quests;
+using Solvarra.Engine.Timelines;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.CutScenes;
 using Solvarra.Game.CutScenes.Nodes;
-using Solvarra.Engine.Timelines;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
 

@@ -1,3 +1,4 @@
+using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Models;
 using Solvarra.Content.Quests;
 using Solvarra.Game.CutScenes;

@@ -1,12 +1,12 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.GameDesign.Questing;
-using Solvarra.Design;
-using Solvarra.Design.Yaml;
 using Solvarra.Content.LiveOps;
 using Solvarra.Content.Quests;
-using Solvarra.Content.Tutorial;
+using Solvarra.Content.Quests.Tutorial;
 using Solvarra.Content.World.Maps;
+using Solvarra.Design;
+using Solvarra.Design.Yaml;
 using Solvarra.Rules;
 using Solvarra.Rules.Locations;
 

@@ -1,5 +1,4 @@
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Content.Lists;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.DevTools;
 using Solvarra.Game.DevTools.MaterialMenu;

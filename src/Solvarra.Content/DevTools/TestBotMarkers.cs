@@ -1,6 +1,6 @@
 using SkiaSharp;
+using Solvarra.Content.Kit.PopUps;
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Content.PopUps;
 using Solvarra.Game.DevTools.TestBot;
 
 namespace Solvarra.Content.DevTools;

@@ -1,4 +1,3 @@
-using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Store;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
 

@@ -1,4 +1,5 @@
 using Generated.Common;
+using Solvarra.Content.Kit.Rewards;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Rewards;
@@ -73,7 +74,7 @@ internal static partial class HudTemplate
     /// <summary>The next level's reward on a card that hangs under the level; any press closes it.</summary>
     private static SceneObject GiftPanel(out RewardUiView rewards)
     {
-        var row = Rewards.RewardCells.Row(out rewards);
+        var row = Solvarra.Content.Kit.Rewards.RewardCells.Row(out rewards);
         row.Add(new ShrinkToWidth { _maxWidth = GiftPanelSize.X - Theme.Padding * 2 });
         var caption = Ui.Label("HudNextLevelGift", Theme.Label).Sized(GiftPanelSize.X - Theme.Padding * 2, Theme.Label.Size * Theme.LineHeight);
         var panel = Ui.Card(Theme.Card, GiftPanelSize,

@@ -1,7 +1,8 @@
 using Solvarra.Content.Kit.Ui;
+using Solvarra.Content.Quests.SideList;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Activities.Daily;
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Quests.Compendium;
 
@@ -44,7 +45,7 @@ internal static partial class HudTemplate
     private static SceneObject ProgressNotifications(DailyQuestsHudButton button)
     {
         const float underTopBar = -Theme.HudMargin - Theme.HudPlateHeight - Theme.Gap * 4;
-        var place = new Vector2(Quests.SideList.QuestSideList.RightEdge + Theme.Gap, underTopBar);
+        var place = new Vector2(Solvarra.Content.Quests.SideList.QuestSideList.RightEdge + Theme.Gap, underTopBar);
         var part = Part<ProgressNotificationProvider>("ProgressNotifications", ToastSize, TopLeft, place, out var provider);
         provider._placeAnchors = [TopLeft, Top, new Vector2(0.5f, 0), new Vector2(0.5f)];
         provider._placeOffsets = [place, new Vector2(0, underTopBar), new Vector2(0, Theme.HudMargin + Theme.RoundButton + Theme.Gap * 4), new Vector2(0, 140)];

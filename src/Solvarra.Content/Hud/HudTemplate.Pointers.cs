@@ -1,6 +1,6 @@
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Game.World.Guidance.Pointers;
 using Solvarra.Game.Kit.Hud;
+using Solvarra.Game.World.Guidance.Pointers;
 
 namespace Solvarra.Content.Hud;
 

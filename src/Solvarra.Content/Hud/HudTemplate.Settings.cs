@@ -1,7 +1,7 @@
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Game.Settings;
-using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.DevTools.TestBot;
+using Solvarra.Game.Kit.Hud;
+using Solvarra.Game.Settings;
 
 namespace Solvarra.Content.Hud;
 

@@ -1,5 +1,6 @@
 using Generated.Common;
 using Solvarra.Content.Kit.Ui;
+using Solvarra.Content.Quests.SideList;
 using Solvarra.Engine.Motion;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Hud;
@@ -47,7 +48,7 @@ internal static partial class HudTemplate
         Attach(hud, CrossLinks(registry));
         Attach(hud, Downloads());
         Attach(hud, RequestList());
-        Attach(hud, Quests.SideList.QuestSideList.Build());
+        Attach(hud, Solvarra.Content.Quests.SideList.QuestSideList.Build());
         registry._shopButtonCanvas = Slot(hud, ShopButton());
         registry._bankButtonCanvas = Slot(hud, BankHudButton());
         registry._progressNotificationsCanvas = Slot(hud, ProgressNotifications(dailyQuestsButton));

@@ -1,4 +1,3 @@
-using Solvarra.Content.Design;
 using Solvarra.Design.Yaml;
 using Solvarra.Platform.LiveOps;
 

@@ -1,5 +1,5 @@
-using Solvarra.Platform.LiveOps;
 using Solvarra.Model.Locations;
+using Solvarra.Platform.LiveOps;
 using Solvarra.Rules;
 
 namespace Solvarra.Content.LiveOps;

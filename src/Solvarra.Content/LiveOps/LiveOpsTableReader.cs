@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Solvarra.Content.Design;
 using Solvarra.Design.Yaml;
 using Solvarra.Model.Locations;
 using Solvarra.Platform.LiveOps;

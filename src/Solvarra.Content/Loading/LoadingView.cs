@@ -1,7 +1,7 @@
+using Solvarra.Content.Kit.PopUps;
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Content.PopUps;
-using Solvarra.Game.Loading;
 using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.Loading;
 
 namespace Solvarra.Content.Loading;
 

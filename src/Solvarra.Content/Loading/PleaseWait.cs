@@ -1,5 +1,5 @@
+using Solvarra.Content.Kit.PopUps;
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Content.PopUps;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Kit.PopUps;
 

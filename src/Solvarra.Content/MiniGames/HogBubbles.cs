@@ -1,7 +1,7 @@
-using Solvarra.Content.Bubbles;
+using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Game.MiniGames.Hog;
 using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.MiniGames.Hog;
 
 namespace Solvarra.Content.MiniGames;
 

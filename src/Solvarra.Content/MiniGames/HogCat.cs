@@ -1,4 +1,5 @@
 using Solvarra.Content.Kit.Meshes;
+using Solvarra.Content.Models;
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Navigation;
 using Solvarra.Game.World.Characters;
@@ -39,7 +40,7 @@ internal static class HogCat
         m.Blob(new(0, -0.01f, 0.09f), new(0.045f, 0.03f, 0.03f), Belly);
         foreach (var side in Sides)
             m.Prism(Fur, 0.02f, (side * 0.03f, 0.07f), (side * 0.08f, 0.07f), (side * 0.065f, 0.14f));
-        Models.Animals.Eyes(m, 0.035f, 0.04f, 0.1f, size: 0.014f);
+        Solvarra.Content.Models.Animals.Eyes(m, 0.035f, 0.04f, 0.1f, size: 0.014f);
     });
 
     private static readonly Lazy<AnimatorController> Motions = new(() => new AnimatorController("Cat",

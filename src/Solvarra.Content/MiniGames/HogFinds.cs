@@ -1,4 +1,5 @@
 using Solvarra.Content.Kit.Meshes;
+using Solvarra.Content.Models;
 using static Solvarra.Content.Kit.Meshes.Sculpting;
 
 namespace Solvarra.Content.MiniGames;
@@ -49,7 +50,7 @@ internal static class HogFinds
     {
         m.Blob(new(0, 0.06f, 0), new(0.06f, 0.06f, 0.18f), (0x5080A0, 0xB8D8E8), detail: 2);
         m.Prism((0x406880, 0x90B8D0), 0.02f, (0, 0.06f), (-0.08f, 0.13f), (-0.08f, -0.01f));
-        Models.Animals.Eyes(m, 0.045f, 0.08f, 0.12f, size: 0.015f);
+        Solvarra.Content.Models.Animals.Eyes(m, 0.045f, 0.08f, 0.12f, size: 0.015f);
     });
 
     public static readonly MeshModel Shell = new(m =>

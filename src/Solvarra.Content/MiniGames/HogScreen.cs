@@ -1,12 +1,12 @@
+using SkiaSharp;
+using Solvarra.Content.Kit.PopUps;
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Content.PopUps;
 using Solvarra.Content.Store;
 using Solvarra.Engine.Motion;
-using Solvarra.Game.MiniGames.Hog;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Game.Store;
 using Solvarra.Game.Kit.Widgets;
-using SkiaSharp;
+using Solvarra.Game.MiniGames.Hog;
+using Solvarra.Game.Store;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
 
 namespace Solvarra.Content.MiniGames;

@@ -1,6 +1,6 @@
+using SkiaSharp;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.MiniGames.Lines;
-using SkiaSharp;
 
 namespace Solvarra.Content.MiniGames;
 

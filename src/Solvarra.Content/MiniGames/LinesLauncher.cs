@@ -1,12 +1,13 @@
 using Generated.GameDesign;
-using Solvarra.Content.Bubbles;
+using Solvarra.Content.Kit.Bubbles;
+using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Quests;
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Collisions;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.MiniGames;
 using Solvarra.Game.MiniGames.Lines;
-using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Content.MiniGames;

@@ -1,5 +1,5 @@
+using Solvarra.Content.Kit.PopUps;
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Content.PopUps;
 using Solvarra.Content.Sounds;
 using Solvarra.Game.MiniGames;
 using Solvarra.Game.MiniGames.Lines;

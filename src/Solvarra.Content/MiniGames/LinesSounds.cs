@@ -1,3 +1,4 @@
+using Solvarra.Content.Sounds;
 using Solvarra.Content.Sounds.Synthesis;
 using static Solvarra.Content.Sounds.Strokes;
 

@@ -1,3 +1,4 @@
+using Solvarra.Content.World.Maps;
 using Solvarra.Game.Notifications;
 using Solvarra.Model;
 
@@ -19,7 +20,7 @@ internal static class NotificationDesign
 
     private static NotificationsSettings Settings() => new()
     {
-        _checkedMaps = [World.Maps.StoryMapScene.TutorialFirstLocation],
+        _checkedMaps = [Solvarra.Content.World.Maps.StoryMapScene.TutorialFirstLocation],
         _fastNotificationDelay = 10,
         _remindHours = [24, 72],
         _hoursBetweenNotifications = 1,

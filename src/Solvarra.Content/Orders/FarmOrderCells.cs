@@ -1,6 +1,6 @@
 using SkiaSharp;
+using Solvarra.Content.Kit.Rewards;
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Content.Rewards;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Orders;
 

@@ -1,10 +1,10 @@
+using Solvarra.Content.Kit.PopUps.Dialogs;
+using Solvarra.Content.Kit.Rewards;
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Content.PopUps.Dialogs;
-using Solvarra.Content.Rewards;
 using Solvarra.Content.Store;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Orders;
 using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Orders;
 using Solvarra.Game.Store;
 
 namespace Solvarra.Content.Orders;

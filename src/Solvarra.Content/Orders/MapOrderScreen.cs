@@ -1,9 +1,9 @@
+using Solvarra.Content.Kit.PopUps.Dialogs;
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.Lists;
-using Solvarra.Game.Orders;
 using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.Orders;
 
 namespace Solvarra.Content.Orders;
 

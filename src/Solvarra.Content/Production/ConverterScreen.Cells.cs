@@ -1,4 +1,4 @@
-using Solvarra.Content.Bubbles;
+using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Production;

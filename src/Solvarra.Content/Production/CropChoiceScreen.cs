@@ -1,7 +1,7 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.Kit.Bubbles;
-using Solvarra.Game.Production;
 using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.Production;
 
 namespace Solvarra.Content.Production;
 

@@ -1,11 +1,11 @@
+using Solvarra.Content.Kit.PopUps.Dialogs;
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Content.Sounds;
 using Solvarra.Engine.Audio;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Hud;
-using Solvarra.Game.Production;
 using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Production;
 
 namespace Solvarra.Content.Production;
 

@@ -2,6 +2,7 @@ using Generated.Common;
 using Generated.GameDesign.Questing;
 using Google.Protobuf;
 using Solvarra.Content.Icons;
+using Solvarra.Content.Quests.Compendium;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.Quests.Nodes;
@@ -21,8 +22,8 @@ internal static class CompendiumBuilder
     public static void Add(string map, ulong graphId, MapCompendium compendium, List<IComputeNode> nodes, List<ComputeEdge> edges, ComputeGraphInfo info)
     {
         // The window's points bar has a gift for each milestone and one for the final reward.
-        if (compendium.Milestones.Count != Solvarra.Content.Compendium.CompendiumScreen.Gifts - 1)
-            throw new InvalidOperationException($"Compendium of {map}: the points bar holds {Solvarra.Content.Compendium.CompendiumScreen.Gifts - 1} milestones.");
+        if (compendium.Milestones.Count != Solvarra.Content.Quests.Compendium.CompendiumScreen.Gifts - 1)
+            throw new InvalidOperationException($"Compendium of {map}: the points bar holds {Solvarra.Content.Quests.Compendium.CompendiumScreen.Gifts - 1} milestones.");
         var allDone = QuestIds.Node(map, Prefix + "all-quests");
         for (var q = 0; q < compendium.Quests.Count; q++)
         {

@@ -1,5 +1,6 @@
 using Generated.Common;
 using Generated.GameDesign;
+using Solvarra.Content.MiniGames;
 using static Solvarra.Content.Quests.QuestRow;
 
 namespace Solvarra.Content.Quests;
@@ -56,11 +57,11 @@ internal static class HomeQuestLine
         .Quest(PuzzleTableQuest, PuzzleTableTitle, "QuestPuzzleTableText", Pay(xp: 5, soft: 10),
             PlayMiniGame(Game.MiniGames.Lines.LinesGameManager.LinesSceneName, "QuestPlayLines"))
         .Quest("TheCellar", "QuestTheCellar", "QuestTheCellarText", Pay(xp: 5, soft: 15, energy: 5),
-            WinHiddenObjects(Constants.HomeLocation, MiniGames.HogSpots.CellarSite, "QuestSearchCellar"))
+            WinHiddenObjects(Constants.HomeLocation, Solvarra.Content.MiniGames.HogSpots.CellarSite, "QuestSearchCellar"))
         .Quest("TheWoodshed", "QuestTheWoodshed", "QuestTheWoodshedText", Pay(xp: 5, soft: 15, energy: 5),
-            WinHiddenObjects(Constants.HomeLocation, MiniGames.HogSpots.ShedSite, "QuestSearchShed"))
+            WinHiddenObjects(Constants.HomeLocation, Solvarra.Content.MiniGames.HogSpots.ShedSite, "QuestSearchShed"))
         .Quest("TheAttic", "QuestTheAttic", "QuestTheAtticText", Pay(xp: 6, soft: 20, energy: 5),
-            WinHiddenObjects(Constants.HomeLocation, MiniGames.HogSpots.AtticSite, "QuestSearchAttic"));
+            WinHiddenObjects(Constants.HomeLocation, Solvarra.Content.MiniGames.HogSpots.AtticSite, "QuestSearchAttic"));
 
     private static Reward Pay(int xp, int soft, int energy = 0) =>
         new() { Xp = xp, Energy = energy, Materials = { new MaterialRequest { Material = "soft", Count = soft } } };

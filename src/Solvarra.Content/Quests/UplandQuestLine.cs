@@ -1,5 +1,5 @@
-using Solvarra.Content.CutScenes;
 using Generated.Common;
+using Solvarra.Content.CutScenes;
 using Solvarra.Content.World.Maps;
 using Solvarra.Game.Quests.Nodes;
 using static Solvarra.Content.Quests.QuestRow;

@@ -1,6 +1,6 @@
+using Solvarra.Content.Kit.PopUps;
+using Solvarra.Content.Kit.PopUps.Dialogs;
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Content.PopUps;
-using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Settings;
 

@@ -1,8 +1,8 @@
+using Solvarra.Content.Kit.PopUps.Dialogs;
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Settings;
 using Solvarra.Game.DevTools.TestBot;
+using Solvarra.Game.Settings;
 
 namespace Solvarra.Content.Settings;
 

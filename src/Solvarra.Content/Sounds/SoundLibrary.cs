@@ -1,3 +1,4 @@
+using Solvarra.Content.MiniGames;
 using Solvarra.Content.Sounds.Synthesis;
 using Solvarra.Engine.Audio;
 
@@ -36,8 +37,8 @@ public static class SoundLibrary
         ["hen_cluck"] = () => FarmSounds.HenCluck().ToMono("hen_cluck", peak: 0.4f),
         ["cow_moo"] = () => FarmSounds.CowMoo().ToMono("cow_moo", peak: 0.5f),
         ["sheep_baa"] = () => FarmSounds.SheepBaa().ToMono("sheep_baa", peak: 0.4f),
-        ["lines_select"] = () => MiniGames.LinesSounds.Select().ToMono("lines_select", peak: 0.45f),
-        ["lines_clear"] = () => MiniGames.LinesSounds.Clear().ToMono("lines_clear", peak: 0.6f),
+        ["lines_select"] = () => Solvarra.Content.MiniGames.LinesSounds.Select().ToMono("lines_select", peak: 0.45f),
+        ["lines_clear"] = () => Solvarra.Content.MiniGames.LinesSounds.Clear().ToMono("lines_clear", peak: 0.6f),
     };
 
     /// <summary>The maps' themes and ambiences, which loop.</summary>

@@ -1,14 +1,17 @@
 using Generated.GameDesign;
-using Solvarra.Content.Bubbles;
 using Solvarra.Content.Design;
+using Solvarra.Content.Farm;
+using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Content.Kit.Meshes;
+using Solvarra.Content.MiniGames;
+using Solvarra.Content.Production;
 using Solvarra.Content.Quests;
 using Solvarra.Content.World.Camera;
 using Solvarra.Content.World.Characters;
-using Solvarra.Content.World.Farm;
-using Solvarra.Content.World.Maps;
 using Solvarra.Content.World.MapObjects;
+using Solvarra.Content.World.Maps;
 using Solvarra.Content.World.Obstacles;
+using Solvarra.Content.World.Rendering;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Core.Downloads;
 using Solvarra.Game.Core.Scenes;
@@ -75,15 +78,15 @@ internal static class HomeMapScene
         BubbleTemplates.MoveArrow().SceneObject.Transform.SetParent(bubbles.Transform);
         root.With(ground, land, Sun(), Sites(layout), grid.Template(), ExpeditionCharacters.Obstacles(), surface.SceneObject,
             CameraRig.Template(CameraConfigs.Home(), surface, Background), bubbles, OrderBoards(layout),
-            PedestalLooks.OnSite(layout, PedestalLooks.MainSite), Production.CropChoiceScreen.Template(),
+            PedestalLooks.OnSite(layout, PedestalLooks.MainSite), Solvarra.Content.Production.CropChoiceScreen.Template(),
             QuestPlayers.Scene(), new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject, TimedPlaces.Watchers());
         root.With(PuzzleTable(layout));
         // The farm's air: no distance fog, and the bloom of the lit lanterns.
         root.With(new SceneObject("Air").Add(new Game.World.Rendering.MatCapEnvironment
         {
-            _enableLinearFog = false, _bloomThreshold = World.Rendering.WorldLooks.BloomThreshold,
+            _enableLinearFog = false, _bloomThreshold = Solvarra.Content.World.Rendering.WorldLooks.BloomThreshold,
         }).SceneObject);
-        root.With(MiniGames.HogSpots.Furnish(layout));
+        root.With(Solvarra.Content.MiniGames.HogSpots.Furnish(layout));
         MapObjectScene.Furnish(root).With(HouseLooks.SharedPrefabs(), HouseScreens.VariantChooser(), HouseScreens.RepairWindow());
         return [root];
     }
@@ -137,8 +140,8 @@ internal static class HomeMapScene
     /// <summary>The puzzle table that starts the lines game, on its own site.</summary>
     private static SceneObject PuzzleTable(MapLayout layout)
     {
-        var table = MiniGames.LinesLauncher.Create();
-        table.Transform.LocalPosition = layout.Sites.First(site => site.Id == MiniGames.LinesLauncher.Site).Position;
+        var table = Solvarra.Content.MiniGames.LinesLauncher.Create();
+        table.Transform.LocalPosition = layout.Sites.First(site => site.Id == Solvarra.Content.MiniGames.LinesLauncher.Site).Position;
         return table;
     }
 

@@ -1,6 +1,6 @@
+using Solvarra.Content.Kit.PopUps;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Loading;
-using Solvarra.Content.PopUps;
 using Solvarra.Engine.Rendering;
 using Solvarra.Engine.Timelines;
 using Solvarra.Game.CutScenes;

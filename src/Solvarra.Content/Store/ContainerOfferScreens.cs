@@ -1,8 +1,8 @@
+using Solvarra.Content.Kit.PopUps.Dialogs;
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Store;
 using Solvarra.Game.Kit.Hud;
+using Solvarra.Game.Store;
 using Solvarra.Game.Store.Offers;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
 

@@ -1,9 +1,9 @@
+using Solvarra.Content.Kit.Lists;
+using Solvarra.Content.Kit.Rewards;
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Content.Lists;
-using Solvarra.Content.Rewards;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Store.Offers;
 using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Store.Offers;
 
 namespace Solvarra.Content.Store;
 

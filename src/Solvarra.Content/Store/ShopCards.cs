@@ -1,5 +1,5 @@
+using Solvarra.Content.Kit.Rewards;
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Content.Rewards;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Store;

@@ -1,7 +1,7 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Store.Offers;
 using Solvarra.Game.Store;
+using Solvarra.Game.Store.Offers;
 
 namespace Solvarra.Content.Store;
 

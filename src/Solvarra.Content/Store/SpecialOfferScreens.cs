@@ -1,9 +1,9 @@
+using Solvarra.Content.Kit.PopUps.Dialogs;
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Store.Offers;
-using Solvarra.Game.Store;
 using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.Store;
+using Solvarra.Game.Store.Offers;
 
 namespace Solvarra.Content.Store;
 

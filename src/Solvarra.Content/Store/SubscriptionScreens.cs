@@ -1,6 +1,6 @@
+using Solvarra.Content.Farm;
+using Solvarra.Content.Kit.PopUps.Dialogs;
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Content.PopUps.Dialogs;
-using Solvarra.Content.World.Farm;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Store;
 

@@ -1,6 +1,6 @@
 using Solvarra.Content.Design;
+using Solvarra.Content.Kit.PopUps.Dialogs;
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Content.World.Maps;
 using Solvarra.Game.Core.Assets;
 using Solvarra.Game.WorldMap;

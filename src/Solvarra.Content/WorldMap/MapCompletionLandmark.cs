@@ -1,10 +1,10 @@
-using Solvarra.Content.Bubbles;
+using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Models;
 using Solvarra.Content.World.Maps;
 using Solvarra.Engine.Collisions;
-using Solvarra.Game.WorldMap;
 using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.WorldMap;
 
 namespace Solvarra.Content.WorldMap;
 

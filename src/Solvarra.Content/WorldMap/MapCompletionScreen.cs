@@ -1,6 +1,6 @@
+using Solvarra.Content.Kit.PopUps.Dialogs;
+using Solvarra.Content.Kit.Rewards;
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Content.PopUps.Dialogs;
-using Solvarra.Content.Rewards;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Production;
 using Solvarra.Game.WorldMap;

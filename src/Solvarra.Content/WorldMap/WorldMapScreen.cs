@@ -1,5 +1,5 @@
+using Solvarra.Content.Kit.PopUps.Dialogs;
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Content.Sounds;
 using Solvarra.Engine.Motion;
 using Solvarra.Game.Kit.Widgets;

@@ -2,7 +2,7 @@ using System.Text;
 using Generated.GameDesign;
 using Solvarra.Content.Design;
 using Solvarra.Content.Kit.Meshes;
-using Solvarra.Content.World.Farm;
+using Solvarra.Content.Farm;
 using Solvarra.Content.World.Maps;
 using Solvarra.Game.Farm;
 using Solvarra.Harness.Fixtures;

@@ -1,8 +1,8 @@
 using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
-using Solvarra.Content.Bubbles;
-using Solvarra.Content.World.Farm;
+using Solvarra.Content.Farm;
+using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Game.Core.MapCamera;
 using Solvarra.Model;
 using Solvarra.Game.Tests.Kit.Bubbles;

@@ -1,5 +1,5 @@
 using Solvarra.Content.Sounds;
-using Solvarra.Content.World.Farm;
+using Solvarra.Content.Farm;
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Audio;
 using Solvarra.Game.Farm;

@@ -174,7 +174,7 @@ public sealed class HudCounterTests
     [Fact]
     public void The_experience_bar_never_shows_more_than_the_player_holds_while_a_gain_waits_to_fly()
     {
-        var flightsObject = Content.Rewards.RewardFlights.Controller();
+        var flightsObject = Content.Kit.Rewards.RewardFlights.Controller();
         var flights = flightsObject.GetComponent<Game.Kit.Rewards.MovingPointsControllerUi>()!;
         using var hud = new HudFixture(bind: container => container.Bind(flights));
         hud.Adopt(flights);
@@ -206,7 +206,7 @@ public sealed class HudCounterTests
     [Fact]
     public void A_gain_announced_to_fly_shows_once_the_wait_ends_though_its_flight_never_came()
     {
-        var flightsObject = Content.Rewards.RewardFlights.Controller();
+        var flightsObject = Content.Kit.Rewards.RewardFlights.Controller();
         var flights = flightsObject.GetComponent<Game.Kit.Rewards.MovingPointsControllerUi>()!;
         using var hud = new HudFixture(bind: container => container.Bind(flights));
         hud.Adopt(flights);
@@ -228,7 +228,7 @@ public sealed class HudCounterTests
     [Fact]
     public void A_withdrawn_announcement_lets_the_counters_catch_up_without_waiting_it_out()
     {
-        var flightsObject = Content.Rewards.RewardFlights.Controller();
+        var flightsObject = Content.Kit.Rewards.RewardFlights.Controller();
         var flights = flightsObject.GetComponent<Game.Kit.Rewards.MovingPointsControllerUi>()!;
         using var hud = new HudFixture(bind: container => container.Bind(flights));
         hud.Adopt(flights);

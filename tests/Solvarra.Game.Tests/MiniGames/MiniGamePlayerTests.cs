@@ -1,4 +1,4 @@
-using Solvarra.Content.Bubbles;
+using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.MiniGames;
 using Solvarra.Game.Kit.PopUps;

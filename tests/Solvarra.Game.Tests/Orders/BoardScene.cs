@@ -1,4 +1,4 @@
-using Solvarra.Content.Bubbles;
+using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Model;
@@ -18,7 +18,7 @@ internal static class BoardScene
         root.Add(new SubScene());
         var scheduler = PopUpScheduler.Under(root);
         WorldBubbles.Layer().Transform.SetParent(root.Transform);
-        Solvarra.Content.Dialogs.Confirmation.Template().Transform.SetParent(root.Transform);
+        Solvarra.Content.Kit.Dialogs.Confirmation.Template().Transform.SetParent(root.Transform);
         return (root, scheduler);
     }
 

@@ -3,7 +3,7 @@ using Microsoft.Extensions.Time.Testing;
 using Solvarra.Content;
 using Solvarra.Content.Design;
 using Solvarra.Content.Orders;
-using Solvarra.Content.World.Farm;
+using Solvarra.Content.Farm;
 using Solvarra.Model;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Orders;

@@ -1,5 +1,5 @@
 using Generated.Web;
-using Solvarra.Content.PopUps;
+using Solvarra.Content.Kit.PopUps;
 using Solvarra.Content.Store;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Store;

@@ -88,7 +88,7 @@ public sealed class MapCompletionObjectTests
                 _targetCanvas = layer.Add(new Canvas()), _bubbles = Child(layer, "Plain").Transform,
                 _inPopUpBubbles = Child(layer, "InPopUps").Transform, _minCam = new Vector2(0.1f), _maxCam = new Vector2(0.9f),
             });
-            var flights = Content.Rewards.RewardFlights.Controller();
+            var flights = Content.Kit.Rewards.RewardFlights.Controller();
             Hud = new HudFixture(map: "Woods", bind: container =>
             {
                 container.Bind<IWorldCamera>(Camera);

@@ -132,7 +132,7 @@ public sealed class MapCompletionPopUpTests
     {
         public CompletionFixture()
         {
-            var flights = Content.Rewards.RewardFlights.Controller();
+            var flights = Content.Kit.Rewards.RewardFlights.Controller();
             Hud = new HudFixture(map: "Woods", bind: container =>
             {
                 container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key)!);
@@ -155,7 +155,7 @@ public sealed class MapCompletionPopUpTests
 
             Hud.Adopt(flights.GetComponent<MovingPointsControllerUi>()!);
             flights.SetActive(true);
-            Content.Rewards.RewardFlights.AimAtHud(Hud.SubScene.SceneObject);
+            Content.Kit.Rewards.RewardFlights.AimAtHud(Hud.SubScene.SceneObject);
             PopUp = Objects.Instantiate(Catalogue.Load<SceneObject>(nameof(MapCompletionPopUp))!).GetComponent<MapCompletionPopUp>()!;
             Hud.Adopt(PopUp);
         }

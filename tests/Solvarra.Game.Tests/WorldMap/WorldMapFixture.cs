@@ -34,7 +34,7 @@ internal sealed class WorldMapFixture : IDisposable
             });
             Screens = [.. ((string[])[nameof(WorldMapMenuPopup), nameof(SingleLocationUnlockPopUp), nameof(SingleLocationLockPopUp)])
                 .Select(static key => (SceneObject)Catalogue.Manifest.Assets[key]())];
-            Toasts = Content.Widgets.Toasts.Service().GetComponent<UiToastingService>()!;
+            Toasts = Content.Kit.Widgets.Toasts.Service().GetComponent<UiToastingService>()!;
             container.Bind(Toasts);
             container.Bind(Root);
             container.Bind(Analytics);

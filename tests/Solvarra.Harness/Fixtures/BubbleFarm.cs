@@ -1,4 +1,4 @@
-using Solvarra.Content.Bubbles;
+using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Bubbles;

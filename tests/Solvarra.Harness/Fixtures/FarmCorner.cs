@@ -1,5 +1,5 @@
 using Solvarra.Content.Kit.Meshes;
-using Solvarra.Content.World.Farm;
+using Solvarra.Content.Farm;
 using Solvarra.Engine.Rendering;
 using static Solvarra.Content.Kit.Meshes.Sculpting;
 

@@ -1,9 +1,9 @@
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Models;
-using Solvarra.Content.World.Farm;
+using Solvarra.Content.Farm;
 using Solvarra.Content.World.Rendering;
 using static Solvarra.Content.Kit.Meshes.Sculpting;
-using static Solvarra.Content.World.Farm.HomeLandscape;
+using static Solvarra.Content.Farm.HomeLandscape;
 
 namespace Solvarra.Harness.Fixtures;
 

@@ -1,5 +1,5 @@
 using Solvarra.Content;
-using Solvarra.Content.Bubbles;
+using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Engine.Hosting;
 using Solvarra.Engine.Rendering;
 using Solvarra.Harness.Fixtures;

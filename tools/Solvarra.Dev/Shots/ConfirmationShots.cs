@@ -1,7 +1,7 @@
 using SkiaSharp;
 using Solvarra.Content;
-using Solvarra.Content.Dialogs;
-using Solvarra.Content.Widgets;
+using Solvarra.Content.Kit.Dialogs;
+using Solvarra.Content.Kit.Widgets;
 using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Game.Kit.Widgets;
 

@@ -1,7 +1,7 @@
 using SkiaSharp;
 using Solvarra.Content;
 using Solvarra.Content.Design;
-using Solvarra.Content.Progression;
+using Solvarra.Content.Activities.Daily;
 using Solvarra.Engine.Inputs;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;

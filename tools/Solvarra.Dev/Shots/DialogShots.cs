@@ -1,6 +1,6 @@
 using SkiaSharp;
 using Solvarra.Content;
-using Solvarra.Content.PopUps;
+using Solvarra.Content.Kit.PopUps;
 using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Startup;
@@ -32,7 +32,7 @@ internal static class DialogShots
     /// <summary>The overlay of a cut-scene that may be skipped; it is shown as the scheduler shows it.</summary>
     private static void CutSceneSkip()
     {
-        var overlay = SceneManager.ActiveScene.Add(Content.PopUps.Dialogs.CutSceneOverlay.Template()).GetComponent<CutSceneUiPopup>()!;
+        var overlay = SceneManager.ActiveScene.Add(Content.Kit.PopUps.Dialogs.CutSceneOverlay.Template()).GetComponent<CutSceneUiPopup>()!;
         overlay.TimeToShow(new CutSceneUiPopup.Args(ShowSkip: true, BlockSceneInput: true, OnSkip: null), null);
     }
 

@@ -2,7 +2,7 @@ using Generated.GameDesign;
 using SkiaSharp;
 using Solvarra.Content;
 using Solvarra.Content.Design;
-using Solvarra.Content.World.Farm;
+using Solvarra.Content.Farm;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;

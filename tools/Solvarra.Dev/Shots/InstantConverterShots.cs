@@ -1,6 +1,6 @@
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.Design;
-using Solvarra.Content.World.Farm;
+using Solvarra.Content.Farm;
 using Solvarra.Game.Hud;
 using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Model.Fixtures;

@@ -4,7 +4,7 @@ using SkiaSharp;
 using Solvarra.Content;
 using Solvarra.Content.Design;
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Content.Lists;
+using Solvarra.Content.Kit.Lists;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;

@@ -1,6 +1,6 @@
 using Solvarra.Content;
-using Solvarra.Content.Bubbles;
-using Solvarra.Content.Tutorial;
+using Solvarra.Content.Kit.Bubbles;
+using Solvarra.Content.Quests.Tutorial;
 using Solvarra.Engine.Hosting;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Graphs.Engine;

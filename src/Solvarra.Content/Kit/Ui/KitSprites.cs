@@ -22,7 +22,7 @@ public static class KitSprites
 
     public static Sprite Window(Vector2 size) => KitSprite.Create("window", size, Plates.Window);
 
-    public static Sprite Ribbon(Vector2 size) => KitSprite.Create("ribbon", size, Kit.Ui.Ribbon.Paint);
+    public static Sprite Ribbon(Vector2 size) => KitSprite.Create("ribbon", size, Solvarra.Content.Kit.Ui.Ribbon.Paint);
 
     public static Sprite Track(Vector2 size) => KitSprite.Create("track", size, Plates.Track);
 

@@ -1,4 +1,5 @@
-using Solvarra.Content.Bubbles;
+using Solvarra.Content.Kit.Bubbles;
+using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Obstacles;
 using Solvarra.Engine.Ui;
@@ -31,12 +32,12 @@ internal static class SharedTemplates
     private static SceneObject Charge()
     {
         const float size = 46, spinner = 34;
-        var dots = Kit.Ui.Ui.Picture("Spinner", SpinnerPainting.Sprite(spinner), new Vector2(spinner));
+        var dots = Solvarra.Content.Kit.Ui.Ui.Picture("Spinner", SpinnerPainting.Sprite(spinner), new Vector2(spinner));
         dots.Add(new Spinner());
-        var charge = Kit.Ui.Ui.Picture("Charge", Kit.Ui.KitSprites.Disc(Kit.Ui.Theme.Cream, size, Kit.Ui.Theme.BadgeLip), new Vector2(size),
-            Kit.Ui.Placing.At(dots, new Vector2(0.5f), new Vector2(0, Kit.Ui.Theme.BadgeLip / 2)));
+        var charge = Solvarra.Content.Kit.Ui.Ui.Picture("Charge", Solvarra.Content.Kit.Ui.KitSprites.Disc(Solvarra.Content.Kit.Ui.Theme.Cream, size, Solvarra.Content.Kit.Ui.Theme.BadgeLip), new Vector2(size),
+            Solvarra.Content.Kit.Ui.Placing.At(dots, new Vector2(0.5f), new Vector2(0, Solvarra.Content.Kit.Ui.Theme.BadgeLip / 2)));
         foreach (var image in charge.GetComponentsInChildren<Image>(includeInactive: true))
             image.RaycastTarget = false;
-        return Kit.Ui.Placing.At(charge, new Vector2(0.5f), new Vector2(0, Kit.Ui.Theme.ButtonLip / 2));
+        return Solvarra.Content.Kit.Ui.Placing.At(charge, new Vector2(0.5f), new Vector2(0, Solvarra.Content.Kit.Ui.Theme.ButtonLip / 2));
     }
 }

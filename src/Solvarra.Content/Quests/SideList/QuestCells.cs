@@ -1,12 +1,11 @@
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Content.Rewards;
 using Solvarra.Content.Sounds;
 using Solvarra.Engine.Motion;
 using Solvarra.Game.Core.Sound;
 using Solvarra.Game.Kit.Lists;
-using Solvarra.Game.Quests;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.Quests;
 using Solvarra.Game.Quests.QuestListItem;
 
 namespace Solvarra.Content.Quests.SideList;

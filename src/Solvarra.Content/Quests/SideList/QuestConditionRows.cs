@@ -1,8 +1,8 @@
 using SkiaSharp;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Sounds;
-using Solvarra.Game.Quests;
 using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.Quests;
 
 namespace Solvarra.Content.Quests.SideList;
 

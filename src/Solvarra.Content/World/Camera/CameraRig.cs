@@ -1,3 +1,4 @@
+using Solvarra.Content.World.Rendering;
 using Solvarra.Engine.Cameras;
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Rendering;
@@ -33,7 +34,7 @@ public static class CameraRig
             Order = AboveThePlayersCamera, Background = background, CullingMask = ~Game.World.Editing.CameraLightBaker.LightMask,
             Type = (int)Game.World.Rendering.CameraType.Main,
         });
-        Rendering.FrameLooks.Use();
+        Solvarra.Content.World.Rendering.FrameLooks.Use();
         eye.Add(new CameraBrain { DefaultBlend = new CameraBlend(1) });
         eye.Add(new SceneCameraProvider { _cameraConfig = config, _cameraMovementHull = hull });
 

@@ -1,6 +1,6 @@
+using Solvarra.Content.World.Rendering;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.World.Fog;
-using Solvarra.Content.World.Rendering;
 using Solvarra.Game.World.Rendering;
 
 namespace Solvarra.Content.World.Fog;

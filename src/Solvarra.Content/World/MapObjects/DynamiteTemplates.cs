@@ -1,5 +1,6 @@
-using Solvarra.Content.Bubbles;
+using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Content.Kit.Meshes;
+using Solvarra.Content.Sounds;
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Audio;
 using Solvarra.Engine.Collisions;
@@ -76,7 +77,7 @@ public static class DynamiteTemplates
         return blast;
     }
 
-    private static string SoundLibraryKey(string name) => Sounds.SoundLibrary.Folder + name;
+    private static string SoundLibraryKey(string name) => Solvarra.Content.Sounds.SoundLibrary.Folder + name;
 
     private static readonly AnimatorController Controller = new(
         "Dynamite",

@@ -1,8 +1,8 @@
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Production;
-using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Game.Production;
 using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.World.MapObjects.Screens;
 
 namespace Solvarra.Content.World.MapObjects;
 

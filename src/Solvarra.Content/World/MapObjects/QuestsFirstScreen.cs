@@ -1,5 +1,5 @@
+using Solvarra.Content.Kit.PopUps.Dialogs;
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Game.World.MapObjects.Screens;
 
 namespace Solvarra.Content.World.MapObjects;

@@ -1,11 +1,11 @@
+using Solvarra.Content.Kit.Lists;
+using Solvarra.Content.Kit.PopUps.Dialogs;
+using Solvarra.Content.Kit.Rewards;
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Content.Lists;
-using Solvarra.Content.PopUps.Dialogs;
-using Solvarra.Content.Rewards;
 using Solvarra.Engine.Ui;
+using Solvarra.Game.DevTools.TestBot;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.World.MapObjects.Screens;
-using Solvarra.Game.DevTools.TestBot;
 
 namespace Solvarra.Content.World.MapObjects;
 

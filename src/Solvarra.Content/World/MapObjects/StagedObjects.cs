@@ -1,7 +1,7 @@
 using System.Globalization;
 using Generated.GameDesign;
-using Solvarra.Content.Bubbles;
 using Solvarra.Content.Icons;
+using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Content.World.Maps;
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Collisions;

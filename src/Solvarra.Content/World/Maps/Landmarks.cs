@@ -1,6 +1,6 @@
-using Solvarra.Design.Yaml;
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Models;
+using Solvarra.Design.Yaml;
 
 namespace Solvarra.Content.World.Maps;
 

@@ -48,7 +48,7 @@ internal sealed record LandscapeScenery(
     {
         Edge = [Plants.Bush, Plants.Fern, Plants.TallGrass, Plants.RoseBush, Hillside.Thrift, Plants.DarkBush, Plants.BerryBush, Plants.Pinks],
         Tufts = [Plants.Grass, Hillside.Thrift, Plants.Grass, Plants.Daisies, Plants.TallGrass, Plants.Pinks],
-        Drifts = [Kit.Scenery.Drifts.Pinks, Kit.Scenery.Drifts.Daisies, Kit.Scenery.Drifts.Pinks, Kit.Scenery.Drifts.Buttercups],
+        Drifts = [Solvarra.Content.Kit.Scenery.Drifts.Pinks, Solvarra.Content.Kit.Scenery.Drifts.Daisies, Solvarra.Content.Kit.Scenery.Drifts.Pinks, Solvarra.Content.Kit.Scenery.Drifts.Buttercups],
         Shore = [Rocks.Pebbles, Rocks.MossyRock, Harbour.Buoy],
         ShoreShare = 0.22f,
     };
@@ -65,7 +65,7 @@ internal sealed record LandscapeScenery(
     {
         Edge = [Harbour.Gorse, Hillside.HeatherSprig, Plants.Fern, Plants.TallGrass, Harbour.Gorse, Plants.BlueberryBush, Rocks.MossyRock],
         Tufts = [Plants.Grass, Hillside.HeatherSprig, Plants.Grass, Plants.Violets, Plants.TallGrass, Hillside.HeatherSprig, Rocks.Pebbles],
-        Drifts = [Kit.Scenery.Drifts.Violets, Kit.Scenery.Drifts.Heather, Kit.Scenery.Drifts.Heather, Kit.Scenery.Drifts.Daisies],
+        Drifts = [Solvarra.Content.Kit.Scenery.Drifts.Violets, Solvarra.Content.Kit.Scenery.Drifts.Heather, Solvarra.Content.Kit.Scenery.Drifts.Heather, Solvarra.Content.Kit.Scenery.Drifts.Daisies],
         Shore = [Plants.Reeds, Plants.Reeds, Rocks.Pebbles],
         ShoreShare = 0.55f,
     };

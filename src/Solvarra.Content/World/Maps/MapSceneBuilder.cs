@@ -1,14 +1,14 @@
 using Generated.GameDesign;
-using Solvarra.Content.Bubbles;
+using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Content.Kit.Meshes;
+using Solvarra.Content.World.Camera;
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Navigation;
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.Core.Scenes;
-using Solvarra.Content.World.Camera;
-using Solvarra.Game.World.Sites;
 using Solvarra.Game.Core.References;
+using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.World.Sites;
 
 namespace Solvarra.Content.World.Maps;
 

@@ -1,3 +1,4 @@
+using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Kit.Scenery;
 using Solvarra.Content.Models;
 

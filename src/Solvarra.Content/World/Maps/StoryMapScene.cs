@@ -1,8 +1,11 @@
 using Generated.GameDesign;
+using Solvarra.Content.Ads;
 using Solvarra.Content.CutScenes;
 using Solvarra.Content.Design;
 using Solvarra.Content.Quests;
+using Solvarra.Content.Quests.Compendium;
 using Solvarra.Content.World.Characters;
+using Solvarra.Content.World.Guidance;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Obstacles;
 using Solvarra.Content.World.Rendering;
@@ -35,7 +38,7 @@ public static class StoryMapScene
             ExpeditionCharacters.Create(builder.StartPoint, builder.Layout.Bounds),
             new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject);
         scene.With(MapZones.Guidance(builder.Layout, design));
-        scene.With(Guidance.TrailMarkers.Visualizer());
+        scene.With(Solvarra.Content.World.Guidance.TrailMarkers.Visualizer());
         if (QuestLines.Has(layout.Name))
             scene.With(QuestPlayers.Scene());
         StoryCutScenes.Furnish(scene, builder.Layout);
@@ -46,8 +49,8 @@ public static class StoryMapScene
         EveningLights.Light(scene, builder.Layout);
         if (MapSounds.Of(layout.Name) is { } sound)
             scene.With(MapMusic.Create(sound.Theme, sound.Ambience));
-        Ads.LocationChests.Furnish(scene, builder.Layout);
-        Compendium.CompendiumContent.Furnish(scene, layout.Name);
+        Solvarra.Content.Ads.LocationChests.Furnish(scene, builder.Layout);
+        Solvarra.Content.Quests.Compendium.CompendiumContent.Furnish(scene, layout.Name);
         scene.With(TimedPlaces.Watchers());
         GoldenChests.Furnish(scene, builder.Layout);
         return scene;

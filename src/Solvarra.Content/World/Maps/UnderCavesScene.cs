@@ -1,5 +1,5 @@
-using Solvarra.Content.Bubbles;
 using Solvarra.Content.Design;
+using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.WorldMap;
 using Solvarra.Game.WorldMap;

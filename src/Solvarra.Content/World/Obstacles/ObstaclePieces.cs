@@ -1,3 +1,4 @@
+using Solvarra.Content.Ads;
 using Solvarra.Content.World.Maps;
 
 namespace Solvarra.Content.World.Obstacles;
@@ -7,7 +8,7 @@ internal static class ObstaclePieces
 {
     public static SceneObject Piece(MapSceneBuilder builder, MapSite site) =>
         builder.RemovableOf(site) is { } design
-        && (Ads.LocationChests.Create(builder.Layout.Name, design.SpriteName, site.Id) ?? ObstacleTemplates.Create(design.SpriteName, site.Id)) is { } obstacle
+        && (Solvarra.Content.Ads.LocationChests.Create(builder.Layout.Name, design.SpriteName, site.Id) ?? ObstacleTemplates.Create(design.SpriteName, site.Id)) is { } obstacle
             ? obstacle
             : DefaultPieces.Removable(builder, site);
 }

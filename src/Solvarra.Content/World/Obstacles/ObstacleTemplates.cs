@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
-using Solvarra.Content.Bubbles;
+using Solvarra.Content.Ads;
 using Solvarra.Content.Icons;
+using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Models;
 using Solvarra.Content.World.Characters;
@@ -59,7 +60,7 @@ public static class ObstacleTemplates
         .. StoneCircle.Obstacles,
         .. LanternIsle.Obstacles,
         .. UnderCaves.Obstacles,
-        .. Ads.LocationChests.Obstacles,
+        .. Solvarra.Content.Ads.LocationChests.Obstacles,
     ];
 
     /// <summary>The selection ring: brighter than the light can make it, so that it reads as glowing in sun and shade.</summary>

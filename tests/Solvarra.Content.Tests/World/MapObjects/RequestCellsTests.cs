@@ -1,5 +1,5 @@
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Content.Lists;
+using Solvarra.Content.Kit.Lists;
 using Solvarra.Game.Kit.Lists;
 
 namespace Solvarra.Content.Tests.World.MapObjects;

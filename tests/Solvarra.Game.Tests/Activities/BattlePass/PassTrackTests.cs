@@ -2,7 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Content.BattlePass;
+using Solvarra.Content.Activities.BattlePass;
 using Solvarra.Game.Tests.Kit.Rewards;
 using Solvarra.Game.Activities.BattlePass;
 using Solvarra.Game.Kit.Rewards;

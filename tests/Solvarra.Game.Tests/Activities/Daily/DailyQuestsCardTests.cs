@@ -1,7 +1,7 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
-using Solvarra.Content.Progression;
+using Solvarra.Content.Activities.Daily;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Activities.Daily;
 using Solvarra.Model.Fixtures;

@@ -3,7 +3,7 @@ using Generated.GameDesign;
 using Generated.Web;
 using Solvarra.Content;
 using Solvarra.Content.Design;
-using Solvarra.Content.World.Farm;
+using Solvarra.Content.Farm;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Model;
 using Solvarra.Game.Farm.Building;

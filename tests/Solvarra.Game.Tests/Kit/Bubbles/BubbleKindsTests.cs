@@ -1,4 +1,4 @@
-using Solvarra.Content.Bubbles;
+using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.Camera;

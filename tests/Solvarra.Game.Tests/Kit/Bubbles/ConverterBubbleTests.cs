@@ -2,7 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Content.Bubbles;
+using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.World.Bubbles;

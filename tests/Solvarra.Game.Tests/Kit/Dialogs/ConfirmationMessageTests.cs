@@ -1,4 +1,4 @@
-using Solvarra.Content.Dialogs;
+using Solvarra.Content.Kit.Dialogs;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Model.Fixtures;

@@ -33,12 +33,12 @@ internal sealed class MaterialsFixture : IDisposable
         _lists.Container.Bind(Model);
         _lists.Container.Bind(Resolver);
         _lists.Container.Bind(new AnalyticsAggregator());
-        var dialog = SceneManager.ActiveScene.Add(Content.Dialogs.Confirmation.Template());
+        var dialog = SceneManager.ActiveScene.Add(Content.Kit.Dialogs.Confirmation.Template());
         _lists.Container.GatherBindings(dialog);
         Confirmation = _lists.Container.Resolve<ConfirmationMessage>()!;
         Needs.Fill(Confirmation, _lists.Container);
         Confirmation.Initialize(_lists.Container);
-        Toasts = SceneManager.ActiveScene.Add(Content.Widgets.Toasts.Service()).GetComponent<UiToastingService>()!;
+        Toasts = SceneManager.ActiveScene.Add(Content.Kit.Widgets.Toasts.Service()).GetComponent<UiToastingService>()!;
         _lists.Container.Bind(Toasts);
         var payment = SceneManager.ActiveScene.Add(new SceneObject("Payment")).Add(new PaymentFlowController());
         _lists.Container.GatherBindings(payment.SceneObject);

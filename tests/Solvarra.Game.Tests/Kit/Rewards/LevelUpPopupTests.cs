@@ -1,4 +1,4 @@
-using Solvarra.Content.Rewards;
+using Solvarra.Content.Kit.Rewards;
 using Solvarra.Game.Kit.Rewards;
 
 namespace Solvarra.Game.Tests.Kit.Rewards;

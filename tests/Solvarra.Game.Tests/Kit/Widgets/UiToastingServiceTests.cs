@@ -1,5 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
-using Solvarra.Content.Widgets;
+using Solvarra.Content.Kit.Widgets;
 using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Game.Tests.Kit.Widgets;

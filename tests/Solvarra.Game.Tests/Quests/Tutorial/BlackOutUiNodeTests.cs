@@ -1,4 +1,4 @@
-using Solvarra.Content.Tutorial;
+using Solvarra.Content.Quests.Tutorial;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Graphs.Engine;

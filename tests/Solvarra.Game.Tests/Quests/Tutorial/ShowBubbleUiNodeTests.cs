@@ -1,4 +1,4 @@
-using Solvarra.Content.Bubbles;
+using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.Kit.Bubbles;

@@ -1,4 +1,4 @@
-using Solvarra.Content.Bubbles;
+using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Core.References;

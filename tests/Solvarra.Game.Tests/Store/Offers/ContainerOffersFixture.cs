@@ -2,7 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
-using Solvarra.Content.Rewards;
+using Solvarra.Content.Kit.Rewards;
 using Solvarra.Content.Store;
 using Solvarra.Game.Store;
 using Solvarra.Model.Offers;

@@ -180,7 +180,7 @@ public sealed class MaterialCrossLinkHandlerTests : IDisposable
         player.Bind(map);
         map.SetParent(player);
         player.Bind(model);
-        _toasts ??= SceneManager.ActiveScene.Add(Content.Widgets.Toasts.Service()).GetComponent<UiToastingService>()!;
+        _toasts ??= SceneManager.ActiveScene.Add(Content.Kit.Widgets.Toasts.Service()).GetComponent<UiToastingService>()!;
         player.Bind(_toasts);
         map.Bind<IWorldCamera>(new FakeCamera());
         map.Bind(SceneObject.Create("Commander").Add(new MainCharacterCommander()));

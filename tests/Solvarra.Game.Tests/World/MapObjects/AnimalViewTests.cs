@@ -3,8 +3,8 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Content.Bubbles;
-using Solvarra.Content.World.Farm;
+using Solvarra.Content.Kit.Bubbles;
+using Solvarra.Content.Farm;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.World.Bubbles;
@@ -160,7 +160,7 @@ public sealed class AnimalViewTests
 
             _root.Add(new SubScene());
             WorldBubbles.Layer().Transform.SetParent(_root.Transform);
-            var toasts = Content.Widgets.Toasts.Service();
+            var toasts = Content.Kit.Widgets.Toasts.Service();
             toasts.Transform.SetParent(_root.Transform);
             new SceneObject("Payment").Add(new PaymentFlowController()).SceneObject.Transform.SetParent(_root.Transform);
             var visual = AnimalLooks.Hen(0.5f);

@@ -1,5 +1,5 @@
 using Generated.Common;
-using Solvarra.Content.Bubbles;
+using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Content.Store;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Game.Core.MapCamera;

@@ -1,4 +1,4 @@
-using Solvarra.Content.World.Farm;
+using Solvarra.Content.Farm;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model.Fixtures;
 

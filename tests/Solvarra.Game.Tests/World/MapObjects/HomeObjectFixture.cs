@@ -1,7 +1,7 @@
-using Solvarra.Content.Bubbles;
+using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Content.Design;
-using Solvarra.Content.Widgets;
-using Solvarra.Content.World.Farm;
+using Solvarra.Content.Kit.Widgets;
+using Solvarra.Content.Farm;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.MapCamera;
 using Solvarra.Model;

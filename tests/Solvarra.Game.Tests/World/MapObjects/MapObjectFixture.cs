@@ -1,6 +1,6 @@
 using Generated.GameDesign;
-using Solvarra.Content.Bubbles;
-using Solvarra.Content.Widgets;
+using Solvarra.Content.Kit.Bubbles;
+using Solvarra.Content.Kit.Widgets;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.MapCamera;

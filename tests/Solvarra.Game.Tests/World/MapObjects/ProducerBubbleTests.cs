@@ -1,5 +1,5 @@
 using Generated.Common;
-using Solvarra.Content.Bubbles;
+using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Game.Tests.World.MapObjects;

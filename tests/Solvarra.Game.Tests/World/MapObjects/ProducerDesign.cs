@@ -3,7 +3,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Content.Bubbles;
+using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Model;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;

@@ -1,6 +1,6 @@
 using Generated.Common;
-using Solvarra.Content.Bubbles;
-using Solvarra.Content.Dialogs;
+using Solvarra.Content.Kit.Bubbles;
+using Solvarra.Content.Kit.Dialogs;
 using Solvarra.Game.Store;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model.Fixtures;

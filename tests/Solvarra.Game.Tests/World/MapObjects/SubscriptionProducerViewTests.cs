@@ -2,7 +2,7 @@ using Generated.Web;
 using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Content.Bubbles;
+using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Model;

@@ -1,5 +1,5 @@
 using Solvarra.Content;
-using Solvarra.Content.Bubbles;
+using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;

@@ -1,4 +1,4 @@
-using Solvarra.Content.PopUps.Dialogs;
+using Solvarra.Content.Kit.PopUps.Dialogs;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Store;

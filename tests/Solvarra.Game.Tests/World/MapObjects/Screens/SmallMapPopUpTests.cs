@@ -1,5 +1,5 @@
 using Generated.GameDesign;
-using Solvarra.Content.Widgets;
+using Solvarra.Content.Kit.Widgets;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Engine.Ui;
 using Solvarra.Model;

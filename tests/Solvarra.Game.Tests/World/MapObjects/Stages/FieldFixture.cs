@@ -5,7 +5,7 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
-using Solvarra.Content.Bubbles;
+using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Content.Design;
 using Solvarra.Content.Production;
 using Solvarra.Content.Store;
@@ -47,7 +47,7 @@ internal sealed class FieldFixture : IDisposable
         Catalogue.Manifest = Content.GameContent.BuildManifest();
         _root.Add(new SubScene());
         Scheduler = PopUpScheduler.Under(_root, gameHud: true);
-        foreach (var part in new[] { Content.Dialogs.Confirmation.Template(), Content.Widgets.Toasts.Service(), Content.Rewards.RewardFlights.Controller() })
+        foreach (var part in new[] { Content.Kit.Dialogs.Confirmation.Template(), Content.Kit.Widgets.Toasts.Service(), Content.Kit.Rewards.RewardFlights.Controller() })
             part.Transform.SetParent(_root.Transform);
         foreach (var screen in StoreScreens.All())
             screen.Transform.SetParent(_root.Transform);

@@ -1,7 +1,7 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Content.Bubbles;
+using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Model;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.MapObjects.Stages;

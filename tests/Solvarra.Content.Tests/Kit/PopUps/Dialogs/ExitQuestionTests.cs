@@ -1,0 +1,54 @@
+using Solvarra.Content.Kit.PopUps;
+using Solvarra.Content.Kit.PopUps.Dialogs;
+using Solvarra.Engine.Inputs;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.CutScenes;
+using Solvarra.Harness;
+using Solvarra.Harness.Fixtures;
+
+namespace Solvarra.Content.Tests.Kit.PopUps.Dialogs;
+
+public sealed class ExitQuestionTests : IDisposable
+{
+    private readonly Playthrough _game = Playthrough.Start();
+    private readonly MessageBoxViewController _box;
+
+    public ExitQuestionTests()
+    {
+        Catalogue.Manifest = GameContent.BuildManifest();
+        var root = SceneObject.Create("MapPlayer");
+        root.Add(new SubScene());
+        PopUpScheduler.Under(root);
+        foreach (var part in new[] { QuestionBox.Template(), MapPlayerDialogs.Template() })
+            part.Transform.SetParent(root.Transform);
+        _box = root.GetComponentInChildren<MessageBoxViewController>(includeInactive: true)!;
+        var container = new Container("MapPlayer");
+        container.Bind(_box);
+        SubScenes.Activate(root, container, () => _game.Step());
+        Assert.NotNull(container.Resolve<CutSceneUiPopup>());
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Escape_with_nothing_open_asks_and_a_second_escape_answers_no()
+    {
+        _game.Press(Key.Escape);
+        _game.Step(2);
+        Assert.True(_box._canvas.SceneObject.ActiveSelf);
+
+        _game.Press(Key.Escape);
+        _game.Step(2);
+        Assert.False(_box._canvas.SceneObject.ActiveSelf);
+        Assert.False(Application.IsQuitting);
+
+        _game.Press(Key.Escape);
+        _game.Step(2);
+        Assert.True(_box._canvas.SceneObject.ActiveSelf, "asks again");
+        _game.Click(_box._okButton.SceneObject);
+        _game.Step(2);
+        Assert.True(Application.IsQuitting);
+        Assert.Equal(0, Application.ExitCode);
+    }
+}
