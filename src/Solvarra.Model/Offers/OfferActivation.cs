@@ -267,7 +267,8 @@ public sealed class OfferActivation
         }
         if (offer.ActivationType == ActivationType.Balancy)
         {
-            if (!OfferAudiences.IsFor(balancyOffer.Audience, _user.Model))
+            // A tester's account may take the other variant or segment, as the debug window sets them; the service lets it.
+            if (!_user.Model.EnableTestMode && !OfferAudiences.IsFor(balancyOffer.Audience, _user.Model))
             {
                 Logger.Log(BalancyTag, "Balancy offer " + offerId + " is for other players.");
                 return;
