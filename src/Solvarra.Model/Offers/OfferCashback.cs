@@ -57,7 +57,7 @@ public sealed class OfferCashback
     {
         var action = new UpdateOffersCashback { EnergyCount = energyCount };
         var collecting = SortedOffers.Where(Collects).ToList();
-        if (Cashbacks.Credit(_offers.GlobalStoreState, collecting, energyCount, _offers.Now) is { } refusal)
+        if (Cashbacks.Credit(_offers.GlobalStoreState, collecting, energyCount, _offers.Now, _offers.Now) is { } refusal)
             Logger.LogError(Tag, refusal);
         else
             action.ActiveOfferIds.Add(collecting.Select(static offer => offer.Id));
@@ -65,7 +65,7 @@ public sealed class OfferCashback
     }
 
     private bool Collects(Offer offer) =>
-        _offers.IsOfferActive(offer.Id) && Cashbacks.WhyNotCollecting(offer, _offers.GetOfferHistory(offer.Id), _offers.Now) is null;
+        _offers.IsOfferActive(offer.Id) && Cashbacks.WhyNotCollecting(offer, _offers.GetOfferHistory(offer.Id), _offers.Now, _offers.Now) is null;
 
     /// <returns>What an energy cost would earn, one entry for each material; null when no offer would earn.</returns>
     /// <remarks>Only the offers that <see cref="OnEnergyExpended"/> credits are counted, so what is promised is what is earned.</remarks>

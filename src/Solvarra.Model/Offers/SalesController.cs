@@ -77,7 +77,7 @@ public sealed class SalesController : IDisposable
         // The service keeps only a sale within what a sale may add, and never a bonus that a purchase paid already: the cards
         // never show a bonus that no purchase pays.
         var announced = new SaleModel { Percent = sale.Percent, StartTime = new() { Seconds = sale.StartDate }, EndTime = new() { Seconds = end } };
-        if (Sales.WhyNotKept(sale.Percent, sale.StartDate, end, [announced], _storeState, now) is { } refusal)
+        if (Sales.WhyNotKept(sale.Percent, sale.StartDate, end, [announced], _storeState, now, now) is { } refusal)
         {
             var percent = sale.Percent.ToString(CultureInfo.InvariantCulture);
             Logger.LogWarning(Tag, $"The sale from the live schedule is left out: {refusal} ({percent})");

@@ -18,27 +18,31 @@ public static class Cashbacks
         offer is { CollectCashback: true, Cashback: { } cashback } ? (int)(cashback.ExchangeRate * energy) : 0;
 
     /// <summary>
-    /// Why the offer earns no cashback now: it collects none, or it has no run that goes on now; null when it earns.
+    /// Why the offer earns no cashback now: it collects none, or it has no run that goes on at <paramref name="now"/> or at
+    /// <paramref name="spent"/>, the earliest moment that the energy may have been spent; null when it earns.
     /// </summary>
-    public static Refusal? WhyNotCollecting(Offer offer, OfferHistory? history, long now)
+    public static Refusal? WhyNotCollecting(Offer offer, OfferHistory? history, long now, long spent)
     {
         if (offer is not { CollectCashback: true, Cashback: not null })
             return Refusals.OfferCollectsNoCashback(offer.Id);
-        return history is not null && OfferActivations.IsRunning(offer, history, now) ? null : Refusals.OfferNotCollectingNow(offer.Id);
+        return history is not null && (OfferActivations.IsRunning(offer, history, now) || OfferActivations.IsRunning(offer, history, spent))
+            ? null
+            : Refusals.OfferNotCollectingNow(offer.Id);
     }
 
     /// <summary>
-    /// Credits the energy spent to each offer named, once each: every one must collect now (<see cref="WhyNotCollecting"/>),
-    /// or nothing is credited.
+    /// Credits the energy spent to each offer named, once each: every one must collect (<see cref="WhyNotCollecting"/>), or
+    /// nothing is credited.
     /// </summary>
+    /// <param name="spent">The earliest moment that the energy may have been spent: a report may come a little after it.</param>
     /// <returns>Why nothing was credited, or null.</returns>
-    public static Refusal? Credit(GlobalStoreState store, IReadOnlyList<Offer> offers, int energy, long now)
+    public static Refusal? Credit(GlobalStoreState store, IReadOnlyList<Offer> offers, int energy, long now, long spent)
     {
         if (offers.Select(offer => offer.Id).Distinct().Count() != offers.Count)
             return Refusals.CashbackOfferNamedTwice;
         foreach (var offer in offers)
         {
-            if (WhyNotCollecting(offer, HardPurchases.HistoryOf(store, offer.Id), now) is { } refusal)
+            if (WhyNotCollecting(offer, HardPurchases.HistoryOf(store, offer.Id), now, spent) is { } refusal)
                 return refusal;
         }
         foreach (var offer in offers)

@@ -43,16 +43,20 @@ public static class Sales
 
     /// <summary>
     /// Why a sale is not taken over now: it is refused whatever the schedule says (<see cref="WhyRefused"/>), the schedule
-    /// announces no such sale (<see cref="IsScheduled"/>), it is not on at <paramref name="now"/>, or it brings a bonus that a
-    /// purchase has paid already. Null when it is taken.
+    /// announces no such sale (<see cref="IsScheduled"/>), it is on at no moment that the clock may read, from
+    /// <paramref name="earliest"/> to <paramref name="latest"/>, or it brings a bonus that a purchase has paid already. Null
+    /// when it is taken.
     /// </summary>
-    public static Refusal? WhyNotKept(float percent, long start, long end, IReadOnlyList<SaleModel> schedule, GlobalStoreState store, long now)
+    /// <param name="earliest">The earliest moment that the clock may read: the service's, less how far a client's may lag.</param>
+    /// <param name="latest">The latest moment that the clock may read.</param>
+    public static Refusal? WhyNotKept(
+        float percent, long start, long end, IReadOnlyList<SaleModel> schedule, GlobalStoreState store, long earliest, long latest)
     {
         if (WhyRefused(percent, start, end) is { } refused)
             return refused;
         if (!IsScheduled(percent, start, end, schedule))
             return Refusals.ScheduleAnnouncesNoSuchSale;
-        if (now < start || now > end)
+        if (latest < start || earliest > end)
             return Refusals.SaleNotOnNow(start, end);
         return percent > 0 && IsBonusPaid(store, start) ? Refusals.SaleBonusPaidAlready : null;
     }

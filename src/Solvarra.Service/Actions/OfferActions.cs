@@ -107,7 +107,7 @@ internal static class OfferActions
         var offers = action.ActiveOfferIds
             .Select(offerId => Require.Known(account.Configs.GetOfferByOfferId(offerId), StoreRefusals.UnknownOffer(offerId)))
             .ToList();
-        Require.Accepted(Cashbacks.Credit(account.Store, offers, energy, account.Now));
+        Require.Accepted(Cashbacks.Credit(account.Store, offers, energy, account.Now, account.EarliestClientTime));
         CashbackEnergy.Take(account, energy);
     }
 
@@ -144,7 +144,8 @@ internal static class OfferActions
     private static void SetSale(Account account, SetNewSaleRequest action)
     {
         var (start, end) = (Require.Present(action.StartTime).Seconds, Require.Present(action.EndTime).Seconds);
-        Require.Accepted(Sales.WhyNotKept(action.Percent, start, end, account.Design.ScheduledSales, account.Store, account.Now));
+        Require.Accepted(Sales.WhyNotKept(
+            action.Percent, start, end, account.Design.ScheduledSales, account.Store, account.EarliestClientTime, account.LatestClientTime));
         account.Store.Sale = new SaleModel
         {
             Percent = action.Percent,
