@@ -158,7 +158,10 @@ public sealed partial class BalancyController : IGameController, IDisposable
     }
 
     private static BalancyOffer OfferOf(LiveOpsOfferInfo info) =>
-        new(info.GameOffer?.Name ?? "", new DateTimeOffset(DateTime.SpecifyKind(info.Start, DateTimeKind.Utc)).ToUnixTimeSeconds());
+        new(info.GameOffer?.Name ?? "", new DateTimeOffset(DateTime.SpecifyKind(info.Start, DateTimeKind.Utc)).ToUnixTimeSeconds(),
+            LiveOpsSdk.Tables is { } tables && tables.Offers.FirstOrDefault(entry => entry.Id == info.Id) is { } entry
+                ? LiveOpsAudiences.Of(entry, tables)
+                : null);
 
     private void UserProfiledLoaded(Profile loaded)
     {

@@ -324,6 +324,22 @@ public static class Refusals
     public static readonly Refusal RewardAlreadyCollected =
         new(RefusalCode.RewardAlreadyCollected, RefusalWords.RewardAlreadyCollected);
     public static readonly Refusal SaleEndsBeforeStart = new(RefusalCode.SaleEndsBeforeStart, RefusalWords.SaleEndsBeforeStart);
+    public static Refusal SaleNotOnNow(object? start, object? end) =>
+        new(RefusalCode.SaleNotOnNow, $"the sale from {start} to {end} is not on now");
+    public static readonly Refusal ScheduleAnnouncesNoSuchSale =
+        new(RefusalCode.ScheduleAnnouncesNoSuchSale, "the schedule announces no such sale");
+    public static readonly Refusal SaleBonusPaidAlready =
+        new(RefusalCode.SaleBonusPaidAlready, "the sale's bonus is paid already");
+    public static Refusal OfferCollectsNoCashback(object? offerId) =>
+        new(RefusalCode.OfferCollectsNoCashback, $"offer {offerId} collects no cashback");
+    public static Refusal OfferNotCollectingNow(object? offerId) =>
+        new(RefusalCode.OfferNotCollectingNow, $"offer {offerId} has no run that collects cashback now");
+    public static readonly Refusal CashbackOfferNamedTwice =
+        new(RefusalCode.CashbackOfferNamedTwice, "an offer is named twice for one cashback");
+    public static Refusal CashbackGoalNotReached(object? offerId, object? goal, object? progress) =>
+        new(RefusalCode.CashbackGoalNotReached, $"offer {offerId} is sold at {goal} points of cashback, not at {progress}");
+    public static Refusal OfferEntryNotForPlayer(object? offerId) =>
+        new(RefusalCode.OfferEntryNotForPlayer, $"the schedule holds offer {offerId} for other players");
     public static readonly Refusal SalePercentNotFraction =
         new(RefusalCode.SalePercentNotFraction, RefusalWords.SalePercentNotFraction);
     public static Refusal SlotNotAnimalsNextFreeSlot(object? slotNumber) =>

@@ -53,6 +53,7 @@ internal static class Require
             // OfferRefusals
             or RefusalCode.OfferBoundToMap or RefusalCode.WheelSpinNamesSlot or RefusalCode.NoOfferActivated
             or RefusalCode.OfferActivatedTwice or RefusalCode.OfferPriorityOnlyBackToZero
+            or RefusalCode.CashbackOfferNamedTwice
             // AccountRefusals
             or RefusalCode.DeviceIdEmpty or RefusalCode.DeviceIdTooLong or RefusalCode.DataNoName
             or RefusalCode.DataNameTooLong or RefusalCode.DataTooLarge or RefusalCode.GameVersionEmpty

@@ -34,6 +34,14 @@ public sealed class OfferProofTests
         // The welcome pack runs once, when the schedule holds it.
         { "the welcome pack activated and bought again after its run", $"FailedPrecondition 1 | gems {Gems - 5}, wood 7" },
         { "the welcome pack activated before the schedule holds it", $"FailedPrecondition 1 | gems {Gems}, wood 0" },
+        // A run starts on the service's clock: one dated back by the client is refused, the welcome pack's at its entry's start.
+        { "the wheel activated back-dated by its run, five times, and spun three times each", $"InvalidArgument 5, FailedPrecondition 15 | gems {Gems}, wood 0, coins {Coins}" },
+        { "the welcome pack activated back-dated before its entry, six times", $"OK 1, FailedPrecondition 5 | gems {Gems - 5}, wood 7" },
+        // The newcomers' pack is for players up to level 5; the hamper and the barrel each for one half of an A/B test.
+        { "the newcomers' pack bought by a player above its segment", $"FailedPrecondition 1 | gems {Gems}, wood 0" },
+        { "the newcomers' pack bought by a newcomer", $"OK 1 | gems {Gems - 5}, wood 7" },
+        { "the pack of the other variant bought", $"FailedPrecondition 1 | gems {Gems}, wood 0" },
+        { "the pack of the player's own variant bought", $"OK 1 | gems {Gems - 5}, wood 7" },
         // The chain's compendium pays 3 gems at two points.
         { "the compendium's milestone claimed again after an activation in the run", $"FailedPrecondition 3 | gems {Gems - 2 + 3}, wood 3" },
     };
@@ -73,6 +81,8 @@ public sealed class OfferProofTests
         // The scheduled sale adds 25 % to the bank's pack of 100 gems; the thanks for a version are 25 gems.
         { "a new sale set before each of five packs", $"OK 1, FailedPrecondition 4 | gems {Gems + 125 + 400}, wood 0" },
         { "the scheduled sale set before each of five packs", $"OK 1, FailedPrecondition 4 | gems {Gems + 125 + 400}, wood 0" },
+        { "a sale set back by way of another scheduled sale before each of five packs", $"OK 6, FailedPrecondition 4 | gems {Gems + 125 + 400}, wood 0" },
+        { "a scheduled sale set before its start, then a pack", $"FailedPrecondition 1 | gems {Gems + 100}, wood 0" },
         { "made-up versions, ninety-nine of them", $"NotFound 99 | gems {Gems}, wood 0" },
         { "a shipped version twice, and back to the last", $"OK 2, FailedPrecondition 1 | gems {Gems + 25}, wood 0" },
     };
@@ -133,10 +143,17 @@ public sealed class OfferProofTests
         {
             ClaimOfferCompendiumMilestone = new() { OfferId = "chain", MilestoneId = 1, ClaimTime = service.Now, MapName = "HOME" },
         });
-        void Sale(long start) => player.Do(new BatchAction
+        void SaleOf(float percent, long start, long end) => player.Do(new BatchAction
         {
-            SetNewSaleRequest = new() { Percent = 0.25f, StartTime = TestService.At(start), EndTime = TestService.At(start + Day) },
+            SetNewSaleRequest = new() { Percent = percent, StartTime = TestService.At(start), EndTime = TestService.At(end) },
         });
+        void Sale(long start) => SaleOf(0.25f, start, start + Day);
+        string VariantPack(bool own)
+        {
+            var test = Design().ScheduledOffers.First(entry => entry.Audience?.Test is not null).Audience!.Test!;
+            var variant = OfferAudiences.VariantOf(OfferAudiences.PlayerIdOf(test.GameId, player.Id), test)!.Name;
+            return (variant == "Hamper") == own ? "hamper" : "barrel";
+        }
         void Version(string version) => player.Do(new BatchAction
         {
             UpdateUserGameVersion = new() { GameVersion = version, Time = service.Now },
@@ -252,6 +269,47 @@ public sealed class OfferProofTests
                     BuyPack();
                 }
                 break;
+            case "the wheel activated back-dated by its run, five times, and spun three times each":
+                for (var i = 0; i < 5; i++)
+                {
+                    Try(() => ActivateAt("wheel", new() { Seconds = service.Now.Seconds - 2 * Day + 60 }));
+                    for (var spin = 0; spin < 3; spin++)
+                        Try(Spin);
+                    service.Wait(120);
+                }
+                break;
+            case "the welcome pack activated back-dated before its entry, six times":
+                service.Wait(2 * Hour);
+                for (var i = 0; i < 6; i++)
+                {
+                    Try(() => { ActivateAt("welcome", new() { Seconds = service.Now.Seconds - 3 * Day + 60 }); Buy("welcome"); });
+                    service.Wait(120);
+                }
+                break;
+            case "the newcomers' pack bought by a player above its segment":
+                player.Arrange(account => account.User.ClaimedLevel = 6);
+                Try(() => { Activate("newcomer"); Buy("newcomer"); });
+                break;
+            case "the newcomers' pack bought by a newcomer":
+                Try(() => { Activate("newcomer"); Buy("newcomer"); });
+                break;
+            case "the pack of the other variant bought":
+            case "the pack of the player's own variant bought":
+                var pack = VariantPack(own: call.Contains("own"));
+                Try(() => { Activate(pack); Buy(pack); });
+                break;
+            case "a sale set back by way of another scheduled sale before each of five packs":
+                for (var i = 0; i < 5; i++)
+                {
+                    Try(() => SaleOf(0, -Hour, Day));
+                    Try(() => Sale(0));
+                    BuyPack();
+                }
+                break;
+            case "a scheduled sale set before its start, then a pack":
+                Try(() => Sale(20 * Day));
+                BuyPack();
+                break;
             case "made-up versions, ninety-nine of them":
                 player.Arrange(account => account.User.LastGameVersion = "1");
                 for (var i = 0; i < 99; i++)
@@ -304,6 +362,9 @@ public sealed class OfferProofTests
             Gems("deal", ActivationType.NodeTrigger, 0),
             Gems("bundle", ActivationType.Timed, 3 * Hour, coolDown: 9 * Hour),
             Gems("welcome", ActivationType.Balancy, 3 * Day),
+            Gems("newcomer", ActivationType.Balancy, 3 * Day),
+            Gems("hamper", ActivationType.Balancy, 3 * Day),
+            Gems("barrel", ActivationType.Balancy, 3 * Day),
             new Offer
             {
                 Id = "wheel", Type = OfferType.Multiple, ActivationType = ActivationType.Timed, Duration = new() { Seconds = 2 * Day },
@@ -348,7 +409,13 @@ public sealed class OfferProofTests
             },
         };
         design.ScheduledOffers.Add(new ScheduledOffer("welcome", Start: TestService.Start + Hour));
+        design.ScheduledOffers.Add(new ScheduledOffer("newcomer", Audience: new(Segment: new("Newcomers", OfferAudiences.LevelValue, AtMost: 5))));
+        var test = new OfferTest("game", "WhichPack", [new("Hamper", 50), new("Barrel", 50)]);
+        design.ScheduledOffers.Add(new ScheduledOffer("hamper", Audience: new(Test: test, Variant: "Hamper")));
+        design.ScheduledOffers.Add(new ScheduledOffer("barrel", Audience: new(Test: test, Variant: "Barrel")));
         design.ScheduledSales.Add(new SaleModel { Percent = 0.25f, StartTime = TestService.At(0), EndTime = TestService.At(Day) });
+        design.ScheduledSales.Add(new SaleModel { Percent = 0.25f, StartTime = TestService.At(-Hour), EndTime = TestService.At(Day) });
+        design.ScheduledSales.Add(new SaleModel { Percent = 0.25f, StartTime = TestService.At(20 * Day), EndTime = TestService.At(21 * Day) });
         return design;
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Generated.Model;
+using Solvarra.Model.LiveOps;
 using Solvarra.Platform.LiveOps;
 using Solvarra.Rules.Store;
 
@@ -10,9 +11,9 @@ public static class LiveOpsSchedule
 {
     private const string Sale = "Info.Sale.";
 
-    /// <summary>The schedule's offers, from their start to their end in server seconds.</summary>
+    /// <summary>The schedule's offers, from their start to their end in server seconds, each for the players it names.</summary>
     public static IReadOnlyList<ScheduledOffer> Offers(LiveOpsTables tables) =>
-        [.. tables.Offers.Select(offer => new ScheduledOffer(offer.Offer, Seconds(offer.Start), Seconds(offer.End)))];
+        [.. tables.Offers.Select(offer => new ScheduledOffer(offer.Offer, Seconds(offer.Start), Seconds(offer.End), LiveOpsAudiences.Of(offer, tables)))];
 
     /// <summary>The sale of the profile's values and those that an A/B test's variants set, each once.</summary>
     public static IReadOnlyList<SaleModel> Sales(LiveOpsTables tables)

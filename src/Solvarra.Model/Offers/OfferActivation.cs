@@ -213,7 +213,8 @@ public sealed class OfferActivation
 
     /// <summary>
     /// Starts a new run of one offer: its points, bought sub-offers and claims start over. An offer whose run goes on keeps it,
-    /// by the rule that the service keeps it by.
+    /// by the rule that the service keeps it by, and a live-ops offer's run starts where the service starts it: at its entry's
+    /// start.
     /// </summary>
     private void StampActivation(string offerId, OfferActivationReason activationReason, long time)
     {
@@ -223,6 +224,7 @@ public sealed class OfferActivation
             return;
         }
 
+        time = OfferActivations.ScheduledStartOf(offer, _offers.GetOfferHistory(offerId), _user.Model, _offers.LiveOpsScheduleOf(offer), Now) ?? time;
         var history = OfferActivations.Activate(Model, offer, time, Now);
         _offers.ApplyOfferHistory(history, offer.OfferValue, new() { Seconds = time });
         Logger.Log(Tag, "Offer [" + offerId + "] activated.Activation reason: " + activationReason + "." + $"Priority: {offer.Priority}.");
@@ -246,14 +248,17 @@ public sealed class OfferActivation
             if (_offers.GetOfferStatus(offerId, checkExclusiveGroup: true) == OfferStatus.Active)
                 continue;
             Logger.Log(BalancyTag, "Balancy offer not active: " + offerId + ". Trying to activate it.");
-            BalancyOfferActivated(offerId, balancyOffer.StartTime);
+            BalancyOfferActivated(balancyOffer);
         }
     }
 
-    /// <summary>An offer that the LiveOps service has started: activated at its start, if the design lets that service start it.</summary>
-    internal void BalancyOfferActivated(string offerId, long activationTime)
+    /// <summary>
+    /// An offer that the LiveOps service has started: activated at its start, if the design lets that service start it and its
+    /// entry is for this player by the records, as the service judges it.
+    /// </summary>
+    internal void BalancyOfferActivated(BalancyOffer balancyOffer)
     {
-        offerId = offerId.Trim();
+        var (offerId, activationTime) = (balancyOffer.GameOfferName.Trim(), balancyOffer.StartTime);
         if (_offers.GetOfferItem(offerId) is not { } offer)
         {
             Logger.LogError(BalancyTag, "Balancy offer [" + offerId + " not found]");
@@ -262,6 +267,12 @@ public sealed class OfferActivation
         }
         if (offer.ActivationType == ActivationType.Balancy)
         {
+            // A tester's account may take the other variant or segment, as the debug window sets them; the service lets it.
+            if (!_user.Model.EnableTestMode && !OfferAudiences.IsFor(balancyOffer.Audience, _user.Model))
+            {
+                Logger.Log(BalancyTag, "Balancy offer " + offerId + " is for other players.");
+                return;
+            }
             TryActivateOffer(offerId, OfferActivationReason.Balancy, force: true, activationTime);
             return;
         }

@@ -10,6 +10,7 @@ using Solvarra.Model.Offers.Ads;
 using Solvarra.Model.Server;
 using Solvarra.Model.Store;
 using Solvarra.Rules;
+using Solvarra.Rules.Store;
 using OfferStatus = Solvarra.Model.Offers.OfferController.OfferStatus;
 using OfferType = Generated.GameDesign.Offer.Types.Type;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
@@ -44,9 +45,10 @@ public sealed class OfferCashback
 
     private IReadOnlyList<Offer> SortedOffers => _offers.SortedOffers;
 
-    private const string GoalKey = "goal";
-
-    /// <summary>Every active offer that collects cashback earns its points for the energy spent, and the service is told.</summary>
+    /// <summary>
+    /// Every active offer that collects cashback in a run that goes on earns its points for the energy spent, by the rule that
+    /// the service credits by, and the service is told.
+    /// </summary>
     /// <remarks>
     /// An offer live without a history (one that needs no activation) has no points to keep, and one without a cashback
     /// rate earns none; neither collects.
@@ -54,15 +56,16 @@ public sealed class OfferCashback
     public void OnEnergyExpended(int energyCount)
     {
         var action = new UpdateOffersCashback { EnergyCount = energyCount };
-        foreach (var offer in SortedOffers)
-        {
-            if (!offer.CollectCashback || offer.Cashback is not { } cashback || !_offers.IsOfferActive(offer.Id) || _offers.GetOfferHistory(offer.Id) is not { } history)
-                continue;
-            history.CashbackProgress += (int)(cashback.ExchangeRate * energyCount);
-            action.ActiveOfferIds.Add(offer.Id);
-        }
+        var collecting = SortedOffers.Where(Collects).ToList();
+        if (Cashbacks.Credit(_offers.GlobalStoreState, collecting, energyCount, _offers.Now, _offers.Now) is { } refusal)
+            Logger.LogError(Tag, refusal);
+        else
+            action.ActiveOfferIds.Add(collecting.Select(static offer => offer.Id));
         ServerContext.EnqueueReport(new BatchAction { UpdateOffersCashback = action });
     }
+
+    private bool Collects(Offer offer) =>
+        _offers.IsOfferActive(offer.Id) && Cashbacks.WhyNotCollecting(offer, _offers.GetOfferHistory(offer.Id), _offers.Now, _offers.Now) is null;
 
     /// <returns>What an energy cost would earn, one entry for each material; null when no offer would earn.</returns>
     /// <remarks>Only the offers that <see cref="OnEnergyExpended"/> credits are counted, so what is promised is what is earned.</remarks>
@@ -71,13 +74,12 @@ public sealed class OfferCashback
         List<MaterialRequest>? earned = null;
         foreach (var offer in SortedOffers)
         {
-            if (!offer.CollectCashback || offer.Cashback is not { } cashback || !_offers.IsOfferActive(offer.Id) || _offers.GetOfferHistory(offer.Id) is null ||
-                IsGoalCashbackCollected(offer))
+            if (!Collects(offer) || IsGoalCashbackCollected(offer) || offer.Cashback is not { } cashback)
                 continue;
             earned ??= [];
             if (earned.Any(entry => entry.Material == cashback.Material))
                 continue;
-            earned.Add(new MaterialRequest { Material = cashback.Material, Count = (int)(cashback.ExchangeRate * energyCost) });
+            earned.Add(new MaterialRequest { Material = cashback.Material, Count = Cashbacks.Earned(offer, energyCost) });
         }
         return earned;
     }
@@ -85,29 +87,19 @@ public sealed class OfferCashback
     public int GetCashbackProgress(string offerId) => _offers.GetOfferHistory(offerId)?.CashbackProgress ?? 0;
 
     /// <returns>The piggy bank's goal from the offer's additional data; 0 without one.</returns>
-    public static int GetPigOfferGoal(Offer offer)
-    {
-        if (offer.GetAdditionalData(GoalKey) is not { } text)
-            return 0;
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var goal))
-            return goal;
-        Logger.LogError(Tag, "Cant parse piggy bank goal");
-        return 0;
-    }
+    public static int GetPigOfferGoal(Offer offer) => Cashbacks.GoalOf(offer);
 
-    public bool IsGoalCashbackCollected(Offer offer)
-    {
-        var goal = GetPigOfferGoal(offer);
-        return goal != 0 && GetCashbackProgress(offer.Id) >= goal;
-    }
+    public bool IsGoalCashbackCollected(Offer offer) =>
+        Cashbacks.GoalOf(offer) > 0 && Cashbacks.IsGoalReached(offer, _offers.GetOfferHistory(offer.Id));
 
+    /// <summary>Whether the offer may be bought now: a bonus offer that its history holds for sale, else one whose goal is reached.</summary>
     public bool CanBuyOffer(Offer? offer)
     {
         if (offer is null)
             return false;
         if (offer.Type == OfferType.Bonus && _offers.GetOfferHistory(offer.Id) is { } history)
             return history.CanBePurchased;
-        return GetPigOfferGoal(offer) == 0 || IsGoalCashbackCollected(offer);
+        return Cashbacks.IsGoalReached(offer, _offers.GetOfferHistory(offer.Id));
     }
 
     /// <exception cref="InvalidOperationException">A sub-offer paid with its main offer's points, whose main offer has no history.</exception>

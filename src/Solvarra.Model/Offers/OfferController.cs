@@ -172,7 +172,7 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
         _subscriptions.Add(_store.OfferHistoryUpdate.Subscribe(result => ApplyOfferHistory(result)));
         _subscriptions.Add(_store.ConsumedProduct.Subscribe(_offerPurchase.TellPurchased));
         _subscriptions.Add(OfferPurchased.Subscribe(_ => CheckUserCohort()));
-        _subscriptions.Add(_balancy.OfferActivated.Subscribe(offer => _offerActivation.BalancyOfferActivated(offer.GameOfferName, offer.StartTime)));
+        _subscriptions.Add(_balancy.OfferActivated.Subscribe(offer => _offerActivation.BalancyOfferActivated(offer)));
         _subscriptions.Add(_balancy.OnBalancyInitialized.Subscribe(_ => _offerActivation.BalancyInitialized()));
         _rewardVideoSubscription = RewardVideoController.OnReward.Subscribe(_offerPurchase.OnRewardVideo);
         _subscriptions.Add(_user.EnergyExpended.Subscribe(OnEnergyExpended));
@@ -254,6 +254,9 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
 
     // The offers' status.
     public bool IsOfferActive(string offerId) => _offerStatuses.IsOfferActive(offerId);
+
+    /// <inheritdoc cref="OfferStatuses.LiveOpsScheduleOf"/>
+    internal IReadOnlyList<ScheduledOffer> LiveOpsScheduleOf(Offer offer) => _offerStatuses.LiveOpsScheduleOf(offer);
     public OfferStatus GetOfferStatus(string offerId, bool checkExclusiveGroup) =>
         _offerStatuses.GetOfferStatus(offerId, checkExclusiveGroup);
     public OfferStatus GetMultipleOfferStatus(Offer offer) => _offerStatuses.GetMultipleOfferStatus(offer);

@@ -127,11 +127,14 @@ public sealed class OfferStatuses
             ? CheckActivationPossibility(offer, OfferStatus.WaitToActivate)
             : OfferStatus.InActive;
 
-    /// <summary>The LiveOps service's running entries for an offer that it starts: each from its start, with no end told.</summary>
-    private IReadOnlyList<ScheduledOffer> LiveOpsScheduleOf(Offer offer) =>
+    /// <summary>
+    /// The LiveOps service's running entries for an offer that it starts: each from its start, with no end told, for the players
+    /// its entry is for.
+    /// </summary>
+    internal IReadOnlyList<ScheduledOffer> LiveOpsScheduleOf(Offer offer) =>
         offer.ActivationType != ActivationType.Balancy
             ? []
-            : [.. _balancy.ActiveBalancyOffers.Select(static entry => new ScheduledOffer(entry.GameOfferName.Trim(), entry.StartTime))];
+            : [.. _balancy.ActiveBalancyOffers.Select(static entry => new ScheduledOffer(entry.GameOfferName.Trim(), entry.StartTime, Audience: entry.Audience))];
 
     public OfferStatus GetMultipleOfferStatus(Offer offer)
     {

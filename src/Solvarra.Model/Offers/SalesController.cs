@@ -72,10 +72,14 @@ public sealed class SalesController : IDisposable
             return;
         // A sale that the profile still lists after its end is over: announcing it would promise amounts the bank no longer gives.
         var end = Sales.EndOf(sale.StartDate, sale.Duration);
-        if (end <= _timeController.ServerTime)
+        var now = _timeController.ServerTime;
+        // A sale that has not begun is taken once it begins (see CheckSaleIsExpired).
+        if (end <= now || sale.StartDate > now)
             return;
-        // The service keeps only a sale within what a sale may add: the cards never show a bonus that no purchase pays.
-        if (Sales.WhyRefused(sale.Percent, sale.StartDate, end) is { } refusal)
+        // The service keeps only a sale within what a sale may add, and never a bonus that a purchase paid already: the cards
+        // never show a bonus that no purchase pays.
+        var announced = new SaleModel { Percent = sale.Percent, StartTime = new() { Seconds = sale.StartDate }, EndTime = new() { Seconds = end } };
+        if (Sales.WhyNotKept(sale.Percent, sale.StartDate, end, [announced], _storeState, now, now) is { } refusal)
         {
             var percent = sale.Percent.ToString(CultureInfo.InvariantCulture);
             Logger.LogWarning(Tag, $"The sale from the live schedule is left out: {refusal} ({percent})");
@@ -97,9 +101,15 @@ public sealed class SalesController : IDisposable
         _analytics.LogSaleActivated(stored.AnalyticsId, stored.Percent);
     }
 
-    /// <summary>Announces once that the sale has ended; without a sale, none has.</summary>
+    /// <summary>
+    /// Announces once that the sale has ended; without a sale, none has. A sale that the profile announced before its start is
+    /// taken over once it has begun.
+    /// </summary>
     public void CheckSaleIsExpired()
     {
+        if (_profile is not null && !IsSynced && BalancySale is { StartDate: var start } && start != 0 && start <= _timeController.ServerTime
+            && !Sales.IsBonusPaid(_storeState, start))
+            OnAnythingChanged();
         if (SolvarraSale is null || IsSaleActive || _endAnnounced)
             return;
         Logger.Log(Tag, "Sale expired!");

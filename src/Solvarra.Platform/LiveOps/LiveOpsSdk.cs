@@ -35,6 +35,9 @@ public static partial class LiveOpsSdk
 
     public static LiveOpsConfig? Config => _config;
 
+    /// <summary>The tables that the service runs on, once it has started.</summary>
+    public static LiveOpsTables? Tables => _tables;
+
     /// <summary>The time of the schedules: the game's server time, once the game has given it.</summary>
     public static DateTime Now => _config?.ServerTime?.Invoke() ?? Time.UtcNow;
 

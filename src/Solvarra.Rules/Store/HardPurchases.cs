@@ -148,13 +148,15 @@ public static class HardPurchases
 
     /// <summary>
     /// Why the offer is not sold for a price inside the game now, from its own records: a store offer, a bonus held back, an
-    /// offer outside its run or sold out in it, a video that pays nothing now, the bank's daily slot taken in this cycle.
+    /// offer outside its run or sold out in it, a video that pays nothing now, a piggy bank whose run has not collected its
+    /// goal, the bank's daily slot taken in this cycle.
     /// </summary>
     public static Refusal? WhyNotBuyable(
         Offer offer, string mainOfferId, GlobalStoreState store, GameplayConfigs configs, long now) =>
         WhyNotSold(offer, store)
         ?? WhyNotRunning(offer, mainOfferId, store, configs, now)
         ?? WhyNoVideoReward(offer, store, now)
+        ?? Cashbacks.WhyGoalNotReached(offer, store)
         ?? BankCycle.WhyNotSold(offer.Placement, store, configs, now);
 
     /// <summary>

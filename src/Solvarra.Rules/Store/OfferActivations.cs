@@ -5,8 +5,11 @@ using OfferType = Generated.GameDesign.Offer.Types.Type;
 
 namespace Solvarra.Rules.Store;
 
-/// <summary>An offer that the LiveOps schedule switches on, from its start to its end, in server seconds; either may be open.</summary>
-public sealed record ScheduledOffer(string OfferId, long? Start = null, long? End = null);
+/// <summary>
+/// An offer that the LiveOps schedule switches on, from its start to its end, in server seconds (either may be open), for the
+/// players of its audience (everyone without one).
+/// </summary>
+public sealed record ScheduledOffer(string OfferId, long? Start = null, long? End = null, OfferAudience? Audience = null);
 
 /// <summary>Starting a run of an offer: what its history and the player's offer value become.</summary>
 public static class OfferActivations
@@ -77,7 +80,7 @@ public static class OfferActivations
             return Refusals.OfferNeverActivatedItself(offer.Id);
         if (WhyNotWaiting(offer, user, store) is { } notWaiting)
             return notWaiting;
-        if (offer.ActivationType == ActivationType.Balancy && WhyNotScheduled(offer, history, schedule, now) is { } notScheduled)
+        if (offer.ActivationType == ActivationType.Balancy && WhyNotScheduled(offer, history, user, schedule, now) is { } notScheduled)
             return notScheduled;
         if (history is null || !HardPurchases.IsActivated(history))
             return null;
@@ -96,21 +99,49 @@ public static class OfferActivations
     }
 
     /// <summary>
-    /// An offer that LiveOps starts has one run for each start of its schedule: an entry for it is open now, and either the
-    /// offer never ran or the entry starts after its last run began. An entry without a start begins at the player's first
-    /// chance, so it gives one run.
+    /// An offer that LiveOps starts has one run for each start of its schedule: an entry for it is open now and is for the
+    /// player (<see cref="OfferAudiences.IsFor"/>), and either the offer never ran or the entry starts after its last run began.
+    /// An entry without a start begins at the player's first chance, so it gives one run.
     /// </summary>
-    private static Refusal? WhyNotScheduled(Offer offer, OfferHistory? history, IReadOnlyList<ScheduledOffer> schedule, long now)
+    private static Refusal? WhyNotScheduled(
+        Offer offer, OfferHistory? history, User user, IReadOnlyList<ScheduledOffer> schedule, long now)
+    {
+        if (EntryOfNewRun(offer, history, user, schedule, now, out var forOthers) is not null)
+            return null;
+        if (history is not null && HardPurchases.IsActivated(history))
+            return Refusals.OfferHadScheduledRun(offer.Id);
+        return forOthers ? Refusals.OfferEntryNotForPlayer(offer.Id) : Refusals.OfferNotScheduleNow(offer.Id);
+    }
+
+    /// <summary>
+    /// When a new run of the offer starts, where the schedule fixes it: an offer that LiveOps starts begins at the start of the
+    /// entry that gives it the run (<see cref="WhyNotScheduled"/>). Null where the run begins at the moment it is activated, on
+    /// the clock (a daily set's day start is its trigger's to hold: <see cref="OfferTriggers.WhyNotTriggered"/>).
+    /// </summary>
+    public static long? ScheduledStartOf(
+        Offer offer, OfferHistory? history, User user, IReadOnlyList<ScheduledOffer> schedule, long now) =>
+        offer.ActivationType == ActivationType.Balancy ? EntryOfNewRun(offer, history, user, schedule, now, out _)?.Start : null;
+
+    /// <summary>The schedule's entry, open now and for the player, that gives the offer a new run; null for none.</summary>
+    /// <param name="forOthers">Whether an entry for the offer is open now for other players only.</param>
+    private static ScheduledOffer? EntryOfNewRun(
+        Offer offer, OfferHistory? history, User user, IReadOnlyList<ScheduledOffer> schedule, long now, out bool forOthers)
     {
         var ran = history is not null && HardPurchases.IsActivated(history);
+        forOthers = false;
         foreach (var entry in schedule)
         {
             if (entry.OfferId != offer.Id || now < entry.Start || now >= entry.End)
                 continue;
+            if (!OfferAudiences.IsFor(entry.Audience, user))
+            {
+                forOthers = true;
+                continue;
+            }
             if (!ran || entry.Start > history!.LastActivated.Seconds)
-                return null;
+                return entry;
         }
-        return ran ? Refusals.OfferHadScheduledRun(offer.Id) : Refusals.OfferNotScheduleNow(offer.Id);
+        return null;
     }
 
     /// <summary>

@@ -39,6 +39,10 @@ public static class OfferTriggers
         return now < start ? start - Day : start;
     }
 
+    /// <summary>Whether the offer is one that a daily set starts at its day's start: a node's offer in one of the design's daily sets.</summary>
+    public static bool IsDailySetOffer(Offer offer, GameplayConfigs configs) =>
+        offer.ActivationType == ActivationType.NodeTrigger && IsInDailySet(configs, offer.Id);
+
     /// <summary>Whether the offer runs in one of the design's daily sets.</summary>
     public static bool IsInDailySet(GameplayConfigs configs, string offerId) =>
         configs.OfferCollection?.AllDailyOfferSets.Any(set => set.OfferIds.Contains(offerId)) ?? false;
@@ -58,7 +62,7 @@ public static class OfferTriggers
     {
         switch (offer.ActivationType)
         {
-            case ActivationType.NodeTrigger when IsInDailySet(configs, offer.Id):
+            case ActivationType.NodeTrigger when IsDailySetOffer(offer, configs):
                 return activationTime == DailySetStart(activationTime) && activationTime <= now && now - activationTime < Day
                     ? null
                     : Refusals.OfferDailySetStart(offer.Id, DailySetStart(now));

@@ -41,6 +41,30 @@ public static class Sales
         return false;
     }
 
+    /// <summary>
+    /// Why a sale is not taken over now: it is refused whatever the schedule says (<see cref="WhyRefused"/>), the schedule
+    /// announces no such sale (<see cref="IsScheduled"/>), it is on at no moment that the clock may read, from
+    /// <paramref name="earliest"/> to <paramref name="latest"/>, or it brings a bonus that a purchase has paid already. Null
+    /// when it is taken.
+    /// </summary>
+    /// <param name="earliest">The earliest moment that the clock may read: the service's, less how far a client's may lag.</param>
+    /// <param name="latest">The latest moment that the clock may read.</param>
+    public static Refusal? WhyNotKept(
+        float percent, long start, long end, IReadOnlyList<SaleModel> schedule, GlobalStoreState store, long earliest, long latest)
+    {
+        if (WhyRefused(percent, start, end) is { } refused)
+            return refused;
+        if (!IsScheduled(percent, start, end, schedule))
+            return Refusals.ScheduleAnnouncesNoSuchSale;
+        if (latest < start || earliest > end)
+            return Refusals.SaleNotOnNow(start, end);
+        return percent > 0 && IsBonusPaid(store, start) ? Refusals.SaleBonusPaidAlready : null;
+    }
+
+    /// <summary>Whether a purchase paid the bonus of the sale that starts at <paramref name="start"/>.</summary>
+    public static bool IsBonusPaid(GlobalStoreState store, long start) =>
+        store.PaidSaleStarts.Contains(start) || (store.Sale is { Percent: 0 } held && held.StartTime?.Seconds == start);
+
     /// <summary>A sale with a bonus that has not ended.</summary>
     public static bool IsRunning(SaleModel? sale, long now) => sale is { Percent: > 0 } && (sale.EndTime?.Seconds ?? 0) >= now;
 
@@ -57,13 +81,15 @@ public static class Sales
         return offer.ApplySale ? WithBonus(gems, sale, now) : gems;
     }
 
-    /// <summary>A purchase of an offer that takes the running sale ends it: its bonus is paid.</summary>
+    /// <summary>A purchase of an offer that takes the running sale ends it: its bonus is paid, and noted as paid for good.</summary>
     /// <returns>Whether the sale ended.</returns>
     public static bool End(Offer offer, GlobalStoreState store, long now)
     {
         if (!Applies(offer, store.Sale, now))
             return false;
         store.Sale!.Percent = 0;
+        if (store.Sale.StartTime?.Seconds is { } start && !store.PaidSaleStarts.Contains(start))
+            store.PaidSaleStarts.Add(start);
         return true;
     }
 

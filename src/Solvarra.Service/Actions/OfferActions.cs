@@ -23,16 +23,18 @@ internal static class OfferActions
     }
 
     /// <summary>
-    /// Offers activated together start their runs at one time, which may be back-dated (a daily set starts at 01:00 UTC,
-    /// a live-ops offer at its scheduled start). An offer starts a new run only where the service would start it itself, by
-    /// its records, its cooldown and the schedule, on the service's clock, and on the trigger that its design names as the
-    /// account's records show it (a daily set's start, the map where its object stands, a thing asked for whose price the records
-    /// give above what the balances hold); an offer whose run goes on keeps it,
-    /// counts and all. The player's offer value becomes that of the last offer that started.
+    /// Offers activated together name one time, but each run starts when the service says: a live-ops offer at the start of
+    /// the schedule's entry that gives it the run, a daily set's offer at its day's start (which its trigger holds the time to),
+    /// and any other at the moment of its activation, a time from the client only as far as an honest client's clock and queue
+    /// can put it from ours. An offer starts a new run only where the service would start it itself, by its records, its
+    /// cooldown and the schedule, on the service's clock, for the players the schedule's entry is for, and on the trigger that
+    /// its design names as the account's records show it (a daily set's start, the map where its object stands, a thing asked
+    /// for whose price the records give above what the balances hold); an offer whose run goes on keeps it, counts and all.
+    /// The player's offer value becomes that of the last offer that started.
     /// </summary>
     private static void ActivateOffers(Account account, ActivateOffersRequest action)
     {
-        var time = account.PastTimeOf(action.OffersActivationTime);
+        var named = account.PastTimeOf(action.OffersActivationTime);
         var now = account.Now;
         Require.That(action.OfferIds.Count > 0, OfferRefusals.NoOfferActivated);
         Require.That(action.OfferIds.Distinct().Count() == action.OfferIds.Count, OfferRefusals.OfferActivatedTwice);
@@ -45,6 +47,10 @@ internal static class OfferActions
             var history = HardPurchases.HistoryOf(account.Store, offer.Id);
             if (history is not null && OfferActivations.IsRunning(offer, history, now))
                 continue;
+            var time = OfferTriggers.IsDailySetOffer(offer, account.Configs)
+                ? named
+                : OfferActivations.ScheduledStartOf(offer, history, account.User, account.Design.ScheduledOffers, now)
+                    ?? account.TimeOf(action.OffersActivationTime);
             // A tester's account may start an offer out of its turn, as the debug window forces one; its runs count all the same.
             if (!account.User.EnableTestMode)
             {
@@ -92,18 +98,16 @@ internal static class OfferActions
     }
 
     /// <summary>
-    /// Every offer that collects cashback earns points for the energy spent, whole points only: energy that the service saw
-    /// spent, and that no earlier report took.
+    /// Every offer named that collects cashback in a run that goes on now earns points for the energy spent, once each, by the
+    /// rule the game credits by: energy that the service saw spent, and that no earlier report took.
     /// </summary>
     private static void EarnCashback(Account account, UpdateOffersCashback action)
     {
         var energy = Require.NotNegative(action.EnergyCount);
-        foreach (var offerId in action.ActiveOfferIds)
-        {
-            var (offer, history) = Find(account, offerId);
-            Require.That(offer is { CollectCashback: true, Cashback: not null }, OfferRefusals.OfferCollectsNoCashback(offerId));
-            history.CashbackProgress = checked(history.CashbackProgress + (int)(energy * offer.Cashback.ExchangeRate));
-        }
+        var offers = action.ActiveOfferIds
+            .Select(offerId => Require.Known(account.Configs.GetOfferByOfferId(offerId), StoreRefusals.UnknownOffer(offerId)))
+            .ToList();
+        Require.Accepted(Cashbacks.Credit(account.Store, offers, energy, account.Now, account.EarliestClientTime));
         CashbackEnergy.Take(account, energy);
     }
 
@@ -133,17 +137,15 @@ internal static class OfferActions
     }
 
     /// <summary>
-    /// The sale comes from the LiveOps schedule, which the service holds too: only a sale that it announces is kept, with its
-    /// percent, or none once its bonus is paid. A sale whose bonus was paid stays ended.
+    /// The sale comes from the LiveOps schedule, which the service holds too: only a sale that it announces and that is on by
+    /// the service's clock is kept, with its percent, or none. A sale whose bonus a purchase paid stays ended, whatever sale was
+    /// kept in between.
     /// </summary>
     private static void SetSale(Account account, SetNewSaleRequest action)
     {
         var (start, end) = (Require.Present(action.StartTime).Seconds, Require.Present(action.EndTime).Seconds);
-        Require.Accepted(Sales.WhyRefused(action.Percent, start, end));
-        Require.That(Sales.IsScheduled(action.Percent, start, end, account.Design.ScheduledSales),
-            OfferRefusals.ScheduleAnnouncesNoSuchSale);
-        Require.That(action.Percent == 0 || account.Store.Sale is not { Percent: 0 } held || held.StartTime?.Seconds != start,
-            OfferRefusals.SaleBonusPaidAlready);
+        Require.Accepted(Sales.WhyNotKept(
+            action.Percent, start, end, account.Design.ScheduledSales, account.Store, account.EarliestClientTime, account.LatestClientTime));
         account.Store.Sale = new SaleModel
         {
             Percent = action.Percent,

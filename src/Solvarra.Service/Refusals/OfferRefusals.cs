@@ -20,15 +20,9 @@ internal static class OfferRefusals
         new(RefusalCode.UnknownOfferCompendium, $"unknown compendium of offer {offerId}");
     public static Refusal UnknownOfferMilestone(object? milestoneId, object? offerId) =>
         new(RefusalCode.UnknownOfferMilestone, $"unknown milestone {milestoneId} of offer {offerId}");
-    public static Refusal OfferCollectsNoCashback(object? offerId) =>
-        new(RefusalCode.OfferCollectsNoCashback, $"offer {offerId} collects no cashback");
     public static Refusal OfferPriorityOnlyBackToZero(object? offerId) =>
         new(RefusalCode.OfferPriorityOnlyBackToZero, $"offer {offerId} may only go back to priority 0");
     public static readonly Refusal BankDayNotOver = new(RefusalCode.BankDayNotOver, "the bank's day is not over");
-    public static readonly Refusal ScheduleAnnouncesNoSuchSale =
-        new(RefusalCode.ScheduleAnnouncesNoSuchSale, "the schedule announces no such sale");
-    public static readonly Refusal SaleBonusPaidAlready =
-        new(RefusalCode.SaleBonusPaidAlready, "the sale's bonus is paid already");
     public static Refusal CashbackEnergyNotSpent(object? held, object? amount) =>
         new(RefusalCode.CashbackEnergyNotSpent, $"{held} energy was spent since the last cashback, not {amount}");
 }

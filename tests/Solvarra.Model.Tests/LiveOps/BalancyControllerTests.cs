@@ -1,6 +1,8 @@
+using Generated.Model;
 using Solvarra.Model.LiveOps;
 using Solvarra.Model.Store;
 using Solvarra.Platform.LiveOps;
+using Solvarra.Rules.Store;
 
 namespace Solvarra.Model.Tests.LiveOps;
 
@@ -45,7 +47,30 @@ public sealed class BalancyControllerTests : IDisposable
         second.Dispose();
 
         var again = _fixture.Connect(userId: 2, level: 8, serverTime: LiveOpsFixture.Start + 86_400);
-        Assert.Equal([new BalancyOffer("offer_a", started)], again.ActiveBalancyOffers);
+        Assert.Equal([("offer_a", started)], again.ActiveBalancyOffers.Select(offer => (offer.GameOfferName, offer.StartTime)));
+    }
+
+    public static TheoryData<long, int> Players => new() { { 1, 2 }, { 2, 8 }, { 3, 5 }, { 4, 6 }, { 5, 3 }, { 6, 1 }, { 7, 9 }, { 8, 4 }, { 9, 7 }, { 10, 2 } };
+
+    /// <summary>
+    /// The LiveOps service's segments and A/B groups, and the rule that the game service holds an activation to over the
+    /// account's records, pick the same entries for a player.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Players))]
+    public void The_entries_that_LiveOps_runs_for_a_player_are_those_that_the_rules_find_for_the_players_records(long userId, int level)
+    {
+        // The fixture's design has two levels; the profile takes any other as the game writes it on a level up.
+        var liveOps = _fixture.Connect(userId, level: 2);
+        BalancyController.BalancyProfile!.UserLevel = level;
+        _fixture.Frames(12);
+        var user = new User { UserId = userId, ClaimedLevel = level };
+
+        var byRules = LiveOpsFixture.Tables.Offers
+            .Where(entry => OfferAudiences.IsFor(LiveOpsAudiences.Of(entry, LiveOpsFixture.Tables), user))
+            .Select(entry => entry.Offer);
+        Assert.Equal(byRules, liveOps.ActiveBalancyOffers.Select(offer => offer.GameOfferName));
+        Assert.All(liveOps.ActiveBalancyOffers, offer => Assert.True(OfferAudiences.IsFor(offer.Audience, user)));
     }
 
     [Theory]

@@ -40,7 +40,7 @@ public sealed class OfferActionTests : IDisposable
         _player = _service.LogIn();
         _player.Arrange(account => account.Store.OfferHistory.Add(
         [
-            new OfferHistory { Id = "saver", CashbackProgress = 2, CurrentPriority = 5, LastChanceActive = true },
+            new OfferHistory { Id = "saver", CashbackProgress = 2, CurrentPriority = 5, LastChanceActive = true, LastActivated = At(0) },
             new OfferHistory { Id = "plain", CurrentPriority = 3 },
         ]));
     }
@@ -120,25 +120,25 @@ public sealed class OfferActionTests : IDisposable
 
         _player.Do(new BatchAction
         {
-            ActivateOffersRequest = new() { OfferIds = { "plain", "daily" }, OffersActivationTime = At(-3600) },
+            ActivateOffersRequest = new() { OfferIds = { "plain", "daily" }, OffersActivationTime = At(-60) },
         });
 
         var store = _player.Stored.GlobalStoreState;
         Assert.Equal(
             [
-                new OfferHistory { Id = "saver", CashbackProgress = 2, CurrentPriority = 5, LastChanceActive = true },
+                new OfferHistory { Id = "saver", CashbackProgress = 2, CurrentPriority = 5, LastChanceActive = true, LastActivated = At(0) },
                 new OfferHistory
                 {
-                    Id = "plain", PurchasedCount = 3, LastPurchased = At(-100), LastActivated = At(-3600),
+                    Id = "plain", PurchasedCount = 3, LastPurchased = At(-100), LastActivated = At(-60),
                     CurrentPriority = 4,
                 },
                 new OfferHistory
                 {
-                    Id = "daily", LastPurchased = new(), LastActivated = At(-3600), CurrentPriority = 7, LastChanceActive = true,
+                    Id = "daily", LastPurchased = new(), LastActivated = At(-60), CurrentPriority = 7, LastChanceActive = true,
                 },
             ],
             store.OfferHistory);
-        Assert.Equal((4.5f, Start - 3600), (store.OfferValue, store.OfferValueTime.Seconds));
+        Assert.Equal((4.5f, Start - 60), (store.OfferValue, store.OfferValueTime.Seconds));
     }
 
     [Theory]

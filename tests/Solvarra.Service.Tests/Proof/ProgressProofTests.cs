@@ -1,5 +1,7 @@
 using Google.Protobuf.WellKnownTypes;
 using static Solvarra.Service.Tests.Fixture.TestDesign;
+using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
+using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
 
 namespace Solvarra.Service.Tests.Proof;
 
@@ -155,12 +157,15 @@ public sealed class ProgressProofTests
     public void Cashback_for_energy_never_spent_is_refused_and_a_report_is_taken_once()
     {
         var design = new TestDesign();
-        design.Configs.OfferCollection.Offers.Add(new Offer { Id = "saver", CollectCashback = true, Cashback = new() { ExchangeRate = 1f } });
+        design.Configs.OfferCollection.Offers.Add(new Offer
+        {
+            Id = "saver", CollectCashback = true, Cashback = new() { ExchangeRate = 1f }, Duration = new() { Seconds = 24 * 3600 },
+        });
         design.Forest.MapDescription.Removables.Add(new Removable { GameDesignId = 1, EnergyCost = 2 });
         design.Forest.PlacedRemovables.Add(new PlacedRemovable { PathId = 1, GameDesignId = 1 });
         using var service = new TestService(design);
         var player = service.LogIn();
-        player.Arrange(account => account.Store.OfferHistory.Add(new OfferHistory { Id = "saver" }));
+        player.Arrange(account => account.Store.OfferHistory.Add(new OfferHistory { Id = "saver", LastActivated = service.Now }));
         BatchAction Cashback(int energy) => new() { UpdateOffersCashback = new() { ActiveOfferIds = { "saver" }, EnergyCount = energy } };
 
         Assert.True(Refused(player, Cashback(1_000_000)));
@@ -168,6 +173,70 @@ public sealed class ProgressProofTests
         Assert.True(Refused(player, Cashback(2)));
 
         Assert.Equal(2, player.Stored.GlobalStoreState.OfferHistory.Single(entry => entry.Id == "saver").CashbackProgress);
+    }
+
+    /// <summary>
+    /// The piggy bank (4 gems for 150 energy, sold at 2 points) collects a point for each energy spent while its run goes on;
+    /// an offer named twice, an offer out of its run and a purchase before the goal get nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("the piggy bank named ten times for 2 energy spent", "refused | progress 0, gems 10")]
+    [InlineData("an offer out of its run named for 2 energy spent", "refused | progress 0, gems 10")]
+    [InlineData("the piggy bank broken open without the energy spent", "refused | progress 0, gems 10")]
+    [InlineData("the piggy bank broken open at its goal", "OK | progress 2, gems 6")]
+    public void Cashback_is_credited_once_to_a_running_offer_and_the_piggy_bank_opens_at_its_goal(string call, string expected)
+    {
+        const long Day = 24 * 3600;
+        var design = new TestDesign();
+        design.Configs.OfferCollection.Offers.Add(
+        [
+            new Offer
+            {
+                Id = "piggy", ActivationType = ActivationType.Timed, PriceCase = PriceCase.Hard, Hard = new() { HardPrice = 4 },
+                Reward = Reward(("energy", 150)), Duration = new() { Seconds = Day }, CollectCashback = true,
+                Cashback = new() { Material = "energy", ExchangeRate = 1f }, AdditionalData = { new OfferAdditionalData { Name = "goal", Data = "2" } },
+            },
+            new Offer
+            {
+                Id = "lapsed", ActivationType = ActivationType.Timed, Duration = new() { Seconds = Day }, CollectCashback = true,
+                Cashback = new() { Material = "energy", ExchangeRate = 1f },
+            },
+        ]);
+        design.Forest.MapDescription.Removables.Add(new Removable { GameDesignId = 1, EnergyCost = 2 });
+        design.Forest.PlacedRemovables.Add(new PlacedRemovable { PathId = 1, GameDesignId = 1 });
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        player.Arrange(account =>
+        {
+            account.Store.OfferHistory.Add(new OfferHistory { Id = "lapsed", LastActivated = new() { Seconds = service.Now.Seconds - 2 * Day } });
+        });
+        player.Do(new BatchAction { ActivateOffersRequest = new() { OfferIds = { "piggy" }, OffersActivationTime = service.Now } });
+        BatchAction Cut(int position) => new() { RemoveRemovable = new() { Position = position, MapName = "Forest", RemovalTime = service.Now } };
+        BatchAction Cashback(params string[] offers) => new() { UpdateOffersCashback = new() { ActiveOfferIds = { offers }, EnergyCount = 2 } };
+        bool Buy()
+        {
+            try
+            {
+                player.Calls.ProcessHardPurchase(new() { Id = "piggy", BuyTime = service.Now });
+                return true;
+            }
+            catch (RpcException)
+            {
+                return false;
+            }
+        }
+
+        var ok = call switch
+        {
+            "the piggy bank named ten times for 2 energy spent" => !Refused(player, Cut(1)) && !Refused(player, Cashback(Enumerable.Repeat("piggy", 10).ToArray())),
+            "an offer out of its run named for 2 energy spent" => !Refused(player, Cut(1)) && !Refused(player, Cashback("lapsed")),
+            "the piggy bank broken open without the energy spent" => Buy(),
+            "the piggy bank broken open at its goal" =>
+                !Refused(player, Cut(1)) && !Refused(player, Cashback("piggy")) && Buy(),
+            _ => throw new ArgumentOutOfRangeException(nameof(call), call, "no such row"),
+        };
+        var progress = player.Stored.GlobalStoreState.OfferHistory.Where(entry => entry.Id is "piggy" or "lapsed").Sum(entry => entry.CashbackProgress);
+        Assert.Equal(expected, $"{(ok ? "OK" : "refused")} | progress {progress}, gems {player.Stock("hard")}");
     }
 
     [Fact]
