@@ -11,15 +11,41 @@ internal static class Bench
     /// </summary>
     public static string? GivenRasteriserThreads { get; private set; }
 
+    /// <summary>Whether this run measures every figure, one benchmark after another in this process.</summary>
+    public static bool RunsAll { get; private set; }
+
     public static int Run(string? only)
     {
         GivenRasteriserThreads = Environment.GetEnvironmentVariable("LP_NUM_THREADS");
+        RunsAll = only is null;
         var benchmarks = DevTaskAttribute.Find<BenchmarkAttribute, Action>(only);
         benchmarks.ForEach(measure => measure());
         return benchmarks.Count > 0 ? 0 : 1;
     }
 
     public static void Report(string name, double value) => Console.WriteLine($"{name} {value:0.###}");
+
+    /// <summary>
+    /// Measures the benchmark that produces <paramref name="figure"/> in a process of its own, with this one's settings, and
+    /// passes on what it says: for a figure of the whole process, such as its memory, which the games that the benchmarks
+    /// before it booted and let go would otherwise raise.
+    /// </summary>
+    public static void RunInOwnProcess(string figure)
+    {
+        var start = new ProcessStartInfo("dotnet", [typeof(Bench).Assembly.Location, "bench", figure])
+        {
+            RedirectStandardOutput = true, UseShellExecute = false,
+        };
+        // The bench started with the player's count, or with none: the one that a game here chose since is not passed on.
+        if (GivenRasteriserThreads is null)
+            start.Environment.Remove("LP_NUM_THREADS");
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"The bench for {figure} did not start.");
+        while (process.StandardOutput.ReadLine() is { } line)
+            Console.WriteLine(line);
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+            Console.Error.WriteLine($"The bench for {figure} ended with {process.ExitCode}.");
+    }
 
     public static double MedianMilliseconds(int runs, Action action) => Median(runs, () =>
     {

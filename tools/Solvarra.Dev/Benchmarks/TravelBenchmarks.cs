@@ -27,11 +27,19 @@ internal static class TravelBenchmarks
     /// <summary>
     /// The time from the choice of an island to the map playing, to the woods; the resident memory after twenty trips to the
     /// woods and back, and how much the managed heap has grown between the second trip and the twentieth; then the time to
-    /// the stone circle, when the game has it.
+    /// the stone circle, when the game has it. In a run of every benchmark it is measured in a process of its own: the games
+    /// that the benchmarks before it booted and let go leave the driver's and the device's memory behind (50 MB after the
+    /// look study's pairs alone, 80 to 90 MB after all of them), which is no part of a player's twenty trips.
     /// </summary>
     [Benchmark("travel_s", "travel_s_woods", "memory_mb", "memory_rasteriser_threads", "memory_growth_mb")]
     public static void Travels()
     {
+        if (Bench.RunsAll)
+        {
+            Bench.RunInOwnProcess("memory_mb");
+            return;
+        }
+
         using var game = BuiltFarm.Boot(EverySystem);
         Bench.Report("travel_s_woods", MedianTrip(game, Woods));
 
