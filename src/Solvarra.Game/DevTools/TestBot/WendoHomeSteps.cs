@@ -23,7 +23,7 @@ public sealed class WendoHomeSteps(WendoRuntime runtime)
     private readonly HashSet<ulong> _pressedButtons = [];
 
     /// <summary>The last home step found something to do.</summary>
-    public bool WentWell { get; set; }
+    public bool WhatToDoHomeWentWell { get; set; }
 
     /// <summary>
     /// Repairs, home objects, pedestals and the farm's buildings, quest buttons and removals, in that order, until one finds
@@ -32,34 +32,34 @@ public sealed class WendoHomeSteps(WendoRuntime runtime)
     /// </summary>
     public IEnumerator WhatToDoHome()
     {
-        WentWell = false;
+        WhatToDoHomeWentWell = false;
         Logger.Log(Tag, "WhatToDoHome start");
         // A level whose window closed before its button was pressed is still the player's: what it opens is built on it.
         WendoLevels.ClaimEarned(runtime.HomeOrScene);
         FindHomeRepairables();
         if (runtime.Tasks.Count > 0)
         {
-            WentWell = true;
+            WhatToDoHomeWentWell = true;
             yield break;
         }
         FindHomeMapObjects();
         if (runtime.Tasks.Count > 0)
         {
-            WentWell = true;
+            WhatToDoHomeWentWell = true;
             yield break;
         }
         FindHomePedestals();
-        if (!WentWell)
+        if (!WhatToDoHomeWentWell)
             FindHomeFarmBuilds();
-        if (WentWell)
+        if (WhatToDoHomeWentWell)
             yield break;
         yield return null;
         FindHomeButtonClick();
-        if (WentWell)
+        if (WhatToDoHomeWentWell)
             yield break;
         yield return null;
         yield return FindHomeIsReachableNodes();
-        if (WentWell || runtime.MapEnd.LevelOutOfReach())
+        if (WhatToDoHomeWentWell || runtime.MapEnd.LevelOutOfReach())
             yield break;
 
         runtime.Finished();
@@ -117,8 +117,8 @@ public sealed class WendoHomeSteps(WendoRuntime runtime)
             else
                 model.BuildObject(free.GameDesignId, pedestal.PathPlacedId, 0);
             // A building that the inventory cannot pay for is not built: that is nothing done.
-            WentWell = model.MapState.BuiltObjects.FindForPedestal(pedestal.PathPlacedId) is not null;
-            Logger.Log(Tag, $"Pedestal {pedestal.PathPlacedId}: {free.GameDesignId} " + (WentWell ? "built" : "cannot be built"));
+            WhatToDoHomeWentWell = model.MapState.BuiltObjects.FindForPedestal(pedestal.PathPlacedId) is not null;
+            Logger.Log(Tag, $"Pedestal {pedestal.PathPlacedId}: {free.GameDesignId} " + (WhatToDoHomeWentWell ? "built" : "cannot be built"));
             return;
         }
     }
@@ -146,7 +146,7 @@ public sealed class WendoHomeSteps(WendoRuntime runtime)
                     continue;
                 }
                 runtime.InsertTask(0, new FarmBuildTask(counter._farmObjectId));
-                WentWell = true;
+                WhatToDoHomeWentWell = true;
                 return;
             }
         }
@@ -170,7 +170,7 @@ public sealed class WendoHomeSteps(WendoRuntime runtime)
                     continue;
                 Logger.Log(Tag, "Home quest button pressed: " + id);
                 button.OnClicked();
-                WentWell = true;
+                WhatToDoHomeWentWell = true;
             }
         }
     }
@@ -187,7 +187,7 @@ public sealed class WendoHomeSteps(WendoRuntime runtime)
                     continue;
                 for (var frame = 0; frame < RemovalSettleFrames; frame++)
                     yield return null;
-                WentWell = true;
+                WhatToDoHomeWentWell = true;
                 Logger.Log(Tag, "Home removal for a quest: " + removable.PathPlacedId);
                 var removal = new RemoveRemovableSubTask(removable.PathPlacedId, runtime);
                 removal.Init(runtime.Container, runtime);

@@ -58,7 +58,7 @@ public sealed class MapWendoBrain(WendoRuntime wendo) : BaseWendoBrain(wendo)
         if (Wendo.HomeModel is not null)
         {
             yield return Wendo.Home.WhatToDoHome();
-            if (Wendo.Home.WentWell || Wendo.MapEnd.CheckMapComplete(true))
+            if (Wendo.Home.WhatToDoHomeWentWell || Wendo.MapEnd.CheckMapComplete(true))
                 yield break;
         }
 
