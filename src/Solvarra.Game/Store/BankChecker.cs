@@ -59,7 +59,7 @@ public sealed class BankChecker : ManagedMonoBeh
 
     protected override void OnUpdate()
     {
-        if (_rootController is null || !IsCheckFrame(Time.FrameCount))
+        if (!IsCheckFrame(Time.FrameCount))
             return;
         _salesController?.CheckSaleIsExpired();
         _bankController?.TryToUpdateBankOffers();

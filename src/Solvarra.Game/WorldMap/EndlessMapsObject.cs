@@ -51,7 +51,8 @@ public sealed class EndlessMapsObject : ManagedMonoBeh
 
     public void ShowBubble()
     {
-        if (BubbleShown || _bubbleViewController is not { } bubbles)
+        var bubbles = _bubbleViewController;
+        if (BubbleShown)
             return;
         _shownBubble = bubbles.Show(_bubblePref, shown =>
         {

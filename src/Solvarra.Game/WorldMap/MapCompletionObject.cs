@@ -54,11 +54,9 @@ public sealed class MapCompletionObject : ManagedMonoBeh, IPlayable, ITypeProvid
 
     public void Play()
     {
-        if (_model is { } model)
-        {
-            model.User.OnChange?.Subscribe(_ => UpdateView()).AddTo(LifetimeDisposable);
-            model.MapState.MapStateCompleteTypeChanged.Subscribe(_ => UpdateView()).AddTo(LifetimeDisposable);
-        }
+        var model = _model;
+        model.User.OnChange?.Subscribe(_ => UpdateView()).AddTo(LifetimeDisposable);
+        model.MapState.MapStateCompleteTypeChanged.Subscribe(_ => UpdateView()).AddTo(LifetimeDisposable);
         UpdateView();
 
         if (GetComponentsInChildren<IClickProvider>().FirstOrDefault() is { } taps)
@@ -89,7 +87,8 @@ public sealed class MapCompletionObject : ManagedMonoBeh, IPlayable, ITypeProvid
 
     private void UpdateView()
     {
-        if (IsCompleted && !BubbleShowed && _bubbleViewController is { } bubbles)
+        var bubbles = _bubbleViewController;
+        if (IsCompleted && !BubbleShowed)
             ShowBubble(bubbles);
         _animator?.SetFloat(MapComplete, 1);
     }
@@ -121,7 +120,8 @@ public sealed class MapCompletionObject : ManagedMonoBeh, IPlayable, ITypeProvid
 
     private async Task Clicked()
     {
-        if (_isLoadingMapName || _model is not { } model)
+        var model = _model;
+        if (_isLoadingMapName)
             return;
         _shownBubble?.SetLoadingActive(true);
         _isLoadingMapName = true;
