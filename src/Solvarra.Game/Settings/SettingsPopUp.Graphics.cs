@@ -28,8 +28,7 @@ public sealed partial class SettingsPopUp
     /// <summary>Index 0 is 30 frames a second, any other 60.</summary>
     public void SetFpsMode(int index)
     {
-        if (_imageQualityController is not { } quality)
-            return;
+        var quality = _imageQualityController;
         var wanted = index != 0 ? FpsMode.Fps60 : FpsMode.Fps30;
         if (wanted == quality.FpsMode)
             return;
@@ -53,8 +52,7 @@ public sealed partial class SettingsPopUp
         _fpsButtonGroup.OnClick.Subscribe(SetFpsMode);
         _qualityTranslate = LocalizationManager.Translate("GraphicsQuality");
         _qualityButtonGroup.SceneObject.SetActive(true);
-        if (_imageQualityController is not { } quality)
-            return;
+        var quality = _imageQualityController;
 
         _qualityButtonGroup.Select((int)quality.QualityMode);
         _fpsButtonGroup.Select(quality.FpsMode == FpsMode.Fps60 ? 1 : 0);
@@ -71,7 +69,8 @@ public sealed partial class SettingsPopUp
 
     private async Task ChangeQuality(int index)
     {
-        if (_imageQualityController is not { } quality || quality.IsChangingGraphicsProhibited)
+        var quality = _imageQualityController;
+        if (quality.IsChangingGraphicsProhibited)
             return;
         if (index < Levels && !quality.MemoryBarriers.CanUse(index))
         {
@@ -87,7 +86,8 @@ public sealed partial class SettingsPopUp
 
     private void ApplyQuality(int index)
     {
-        if (_imageQualityController is { } quality && index is >= 0 and <= Levels)
+        var quality = _imageQualityController;
+        if (index is >= 0 and <= Levels)
         {
             quality.ChangeQualityModeManually((QualityMode)index, sendAnalytics: true);
             _qualityButtonGroup.Select((int)quality.QualityMode);

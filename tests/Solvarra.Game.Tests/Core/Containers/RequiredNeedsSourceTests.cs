@@ -5,7 +5,8 @@ namespace Solvarra.Game.Tests.Core.Containers;
 /// <summary>
 /// A required need is filled before the component starts, or the component does not start: a test for null on it hides a
 /// fault of the bindings. This reads the game's sources, comments and texts taken out, and lists each test of a required
-/// <c>[Needs]</c> field in the file that declares it (<c>?.</c>, <c>?[</c>, <c>??</c>, <c>is null</c>, <c>is not null</c>,
+/// <c>[Needs]</c> field in the files of its type (the file that declares it and the type's other parts beside it, named
+/// <c>Type.Part.cs</c>: <c>?.</c>, <c>?[</c>, <c>??</c>, <c>is null</c>, <c>is not null</c>,
 /// <c>is {</c>, <c>is not {</c>, <c>== null</c>, <c>!= null</c>). A component that runs without a service declares it optional.
 /// </summary>
 public sealed class RequiredNeedsSourceTests
@@ -16,7 +17,13 @@ public sealed class RequiredNeedsSourceTests
     /// </summary>
     private static readonly HashSet<string> NotYetClean =
     [
+        "DevTools/DebugWindowPopUp.Tools.cs",
         "Farm/FarmController.cs",
+        "Farm/FarmController.Building.cs",
+        "Quests/Compendium/CompendiumQuestsPopUp.Milestones.cs",
+        "World/Guidance/MaterialCrossLinkHandler.Maps.cs",
+        "World/Obstacles/RemovableViewController.Bubbles.cs",
+        "World/Obstacles/RemovableViewController.Removal.cs",
     ];
 
     private static readonly Regex Declared = new(
@@ -32,12 +39,21 @@ public sealed class RequiredNeedsSourceTests
         var found = new List<string>();
         var clean = new List<string>();
         var required = 0;
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(root, "src/Solvarra.Game"), "*.cs", SearchOption.AllDirectories))
+        var game = Path.Combine(root, "src/Solvarra.Game");
+        var files = Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
+            .Select(file => Path.GetRelativePath(game, file).Replace('\\', '/'))
+            .Where(relative => !relative.StartsWith("bin/", StringComparison.Ordinal) && !relative.StartsWith("obj/", StringComparison.Ordinal))
+            .ToList();
+        // A type's parts share its fields: the needs that any part declares are the needs of every part.
+        var declaredByType = files.GroupBy(TypeOf).ToDictionary(
+            type => type.Key,
+            type => string.Concat(type.Select(relative => string.Concat(Declared.Matches(File.ReadAllText(Path.Combine(game, relative)))
+                .Select(need => need.Value + "\n")))));
+        foreach (var relative in files)
         {
-            var relative = Path.GetRelativePath(Path.Combine(root, "src/Solvarra.Game"), file).Replace('\\', '/');
-            if (relative.Contains("bin/") || relative.Contains("obj/"))
-                continue;
-            var guards = Guards(File.ReadAllText(file), ref required);
+            var source = File.ReadAllText(Path.Combine(game, relative));
+            required += Declared.Matches(source).Count;
+            var guards = Guards(declaredByType[TypeOf(relative)], source);
             if (NotYetClean.Contains(relative))
             {
                 if (guards.Count == 0)
@@ -51,7 +67,7 @@ public sealed class RequiredNeedsSourceTests
         Assert.True(found.Count == 0, "Required needs tested for null (declare them optional, or drop the test):\n" + string.Join('\n', found));
         Assert.True(clean.Count == 0, "Listed files with no guard left; take them off the list:\n" + string.Join('\n', clean));
         // The reader must still see the declarations, or it would pass on sources it cannot read.
-        Assert.True(required > 300, "The required needs were not found: " + required);
+        Assert.True(required > 300, "The declared needs were not found: " + required);
     }
 
     [Theory]
@@ -62,19 +78,24 @@ public sealed class RequiredNeedsSourceTests
     [InlineData("if (ready && _ui != null) Show();")]
     public void A_guard_on_a_required_need_is_found_and_one_on_an_optional_need_is_not(string use)
     {
-        var required = 0;
-        var source = "[Needs] private UiViewController _ui = null!;\n[Needs(Optional = true)] private Toasts? _toasts = null;\n";
-        Assert.Single(Guards(source + use, ref required));
-        Assert.Empty(Guards(source + use.Replace("_ui", "_toasts"), ref required));
-        Assert.Empty(Guards(source + "_ui.Show(); // _ui?.Show()\nvar text = \"_ui is null\";", ref required));
+        const string Declarations = "[Needs] private UiViewController _ui = null!;\n[Needs(Optional = true)] private Toasts? _toasts = null;\n";
+        Assert.Single(Guards(Declarations, Declarations + use));
+        // In another part of the type, with the declarations in the first.
+        Assert.Single(Guards(Declarations, use));
+        Assert.Empty(Guards(Declarations, use.Replace("_ui", "_toasts")));
+        Assert.Empty(Guards(Declarations, "_ui.Show(); // _ui?.Show()\nvar text = \"_ui is null\";"));
     }
 
-    private static List<string> Guards(string source, ref int required)
+    /// <summary>The folder and the name before the first dot: <c>Farm/FarmController.Building.cs</c> is part of <c>Farm/FarmController</c>.</summary>
+    private static string TypeOf(string relative) =>
+        Path.GetDirectoryName(relative) + "/" + Path.GetFileName(relative).Split('.')[0];
+
+    /// <summary>The lines of <paramref name="source"/> that test a required need of <paramref name="declarations"/> for null.</summary>
+    private static List<string> Guards(string declarations, string source)
     {
-        var names = (from Match need in Declared.Matches(source)
+        var names = (from Match need in Declared.Matches(declarations)
                      where !need.Groups["args"].Value.Contains("Optional", StringComparison.Ordinal)
                      select need.Groups["name"].Value).ToHashSet();
-        required += names.Count;
         var guards = new List<string>();
         if (names.Count == 0)
             return guards;

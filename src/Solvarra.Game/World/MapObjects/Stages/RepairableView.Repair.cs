@@ -25,7 +25,8 @@ public partial class RepairableView
             return true;
         if (stage.NextStageNum == stage.StageNum)
             return true;
-        if (_modelController is { } scene && scene.User.ClaimedLevel < repairable.MinLevel)
+        var scene = _modelController;
+        if (scene.User.ClaimedLevel < repairable.MinLevel)
         {
             var text = LocalizationManager.Translate(LevelToast).Replace("{lvl}", (repairable.MinLevel + 1).ToString(CultureInfo.InvariantCulture));
             ToastingService.MakeToast(text);
@@ -33,8 +34,6 @@ public partial class RepairableView
         }
         if (settings._prefabClickBubble is null)
             return OpenOverride(parent, stage.StageNum);
-        if (_bubbles is null)
-            return false;
         if (_bubbleInstance.IsAlive())
             BubbleRepareClick();
         else
@@ -52,10 +51,8 @@ public partial class RepairableView
             return;
         if (Settings is null)
             ReportError(string.Format(CultureInfo.InvariantCulture, "Settings [Repairable info] is null. PathId: {0}", _pathId));
-        if (_mainCharacterCommander is null)
-            ReportError(string.Format(CultureInfo.InvariantCulture, "Main character commander is null. PathId: {0}", _pathId));
         var walk = Settings is { _characterAnimation.Length: > 0 } settings
-            ? _mainCharacterCommander?.RegisterStopperAction(_mapGraph, Parent?.GameObject.Transform.Position ?? Transform.Position, settings)
+            ? _mainCharacterCommander.RegisterStopperAction(_mapGraph, Parent?.GameObject.Transform.Position ?? Transform.Position, settings)
             : null;
         if (walk is null)
         {
@@ -145,8 +142,7 @@ public partial class RepairableView
 
     private MaterialRequest? FirstShortRequest()
     {
-        if (_modelController is not { } model)
-            return null;
+        var model = _modelController;
         foreach (var request in _madeRequests)
         {
             if (model.Inventory.GetMaterialCount(request.Material) < request.Count)
