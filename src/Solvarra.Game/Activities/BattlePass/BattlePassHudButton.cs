@@ -52,6 +52,9 @@ public sealed class BattlePassHudButton : ManagedMonoBeh
         StopCoroutine(_timerRoutine);
         TakeConfig();
         _timerRoutine = StartCoroutine(BattlePassTimer());
+        // Enabled before the scene starts the button, it follows the pass from its start.
+        if (StartedWith is null)
+            return;
         var model = _modelController;
         _compositeDisposable?.Dispose();
         _compositeDisposable = [model.BattlePassController.BattlePassUpdated.Subscribe(_ => UpdateNotificationAndVisual())];
