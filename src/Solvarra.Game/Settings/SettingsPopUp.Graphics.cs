@@ -28,7 +28,8 @@ public sealed partial class SettingsPopUp
     /// <summary>Index 0 is 30 frames a second, any other 60.</summary>
     public void SetFpsMode(int index)
     {
-        var quality = _imageQualityController;
+        if (_imageQualityController is not { } quality)
+            return;
         var wanted = index != 0 ? FpsMode.Fps60 : FpsMode.Fps30;
         if (wanted == quality.FpsMode)
             return;
@@ -52,7 +53,8 @@ public sealed partial class SettingsPopUp
         _fpsButtonGroup.OnClick.Subscribe(SetFpsMode);
         _qualityTranslate = LocalizationManager.Translate("GraphicsQuality");
         _qualityButtonGroup.SceneObject.SetActive(true);
-        var quality = _imageQualityController;
+        if (_imageQualityController is not { } quality)
+            return;
 
         _qualityButtonGroup.Select((int)quality.QualityMode);
         _fpsButtonGroup.Select(quality.FpsMode == FpsMode.Fps60 ? 1 : 0);
@@ -69,8 +71,7 @@ public sealed partial class SettingsPopUp
 
     private async Task ChangeQuality(int index)
     {
-        var quality = _imageQualityController;
-        if (quality.IsChangingGraphicsProhibited)
+        if (_imageQualityController is not { } quality || quality.IsChangingGraphicsProhibited)
             return;
         if (index < Levels && !quality.MemoryBarriers.CanUse(index))
         {
@@ -86,8 +87,7 @@ public sealed partial class SettingsPopUp
 
     private void ApplyQuality(int index)
     {
-        var quality = _imageQualityController;
-        if (index is >= 0 and <= Levels)
+        if (_imageQualityController is { } quality && index is >= 0 and <= Levels)
         {
             quality.ChangeQualityModeManually((QualityMode)index, sendAnalytics: true);
             _qualityButtonGroup.Select((int)quality.QualityMode);
@@ -97,5 +97,5 @@ public sealed partial class SettingsPopUp
     }
 
     private void RefreshQualityLabel() =>
-        _qualityLabel.Value = _qualityTranslate + ": " + (_imageQualityController.CurrentPreset.Value + 1) + "/" + Levels;
+        _qualityLabel.Value = _qualityTranslate + ": " + (_imageQualityController?.CurrentPreset.Value + 1) + "/" + Levels;
 }
