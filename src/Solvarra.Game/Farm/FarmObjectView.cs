@@ -100,8 +100,7 @@ public sealed partial class FarmObjectView : ManagedMonoBeh, IBuildingGridId, IT
         _cancellationTokenSource = new CancellationTokenSource();
         if (_footPrint.IsAlive())
             LifetimeDisposable.Add(_footPrint.FootprintButtonClick.Subscribe(OnFootprintButtonClick));
-        if (_modelController is not null)
-            LifetimeDisposable.Add(_modelController.MapState.FarmObjects.StateChanged.Subscribe(StateChanged));
+        LifetimeDisposable.Add(_modelController.MapState.FarmObjects.StateChanged.Subscribe(StateChanged));
         if (ActiveStageView is { } view && _stage is not null && _state is not null)
             view.Init(_stage, _state);
     }
@@ -223,7 +222,7 @@ public sealed partial class FarmObjectView : ManagedMonoBeh, IBuildingGridId, IT
 
     private async Task SellAsync()
     {
-        if (_stage is not { } stage || _messageBox is null || _modelController is null)
+        if (_stage is not { } stage || _messageBox is null)
             return;
         var text = LocalizationManager.Translate("ConfirmSellFarmObject", "soft", stage.SellSoftPrice);
         if (!await _messageBox.ShowOkCancelForResult(text, false, null))

@@ -22,7 +22,8 @@ public sealed partial class FarmOrderBoardView
 
     private bool IsReady()
     {
-        if (ReadState() is not { } state || _modelController is not { } model)
+        var model = _modelController;
+        if (ReadState() is not { } state)
             return false;
         if (state.CurrentOrders.Any(order => !order.IsDeleted && model.Inventory.IsEnoughMaterials(order.Requests)))
             return true;
@@ -33,7 +34,7 @@ public sealed partial class FarmOrderBoardView
 
     private void ShowBubble()
     {
-        if (_isBubblePrefabNull || _bubble.IsAlive() || !IsReachable() || _tempBubbleViewController is null || _bubblePrefab is null)
+        if (_isBubblePrefabNull || _bubble.IsAlive() || !IsReachable() || _bubblePrefab is null)
             return;
         var position = GetWorldPosition() + _bubbleOffset;
         _bubble = _tempBubbleViewController.Show(_bubblePrefab, bubble => bubble.Init(position), alwaysShow: false);

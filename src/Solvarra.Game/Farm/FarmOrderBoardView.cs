@@ -76,11 +76,9 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
         _farmOrderBoardController = _modelController.MapState.FarmOrderBoardController;
 
         _clickable.OnTap.Subscribe(_ => Tapped()).AddTo(LifetimeDisposable);
-        if (_modelController is { } model)
-        {
-            model.User.OnChange?.Subscribe(_ => UpdateBubble()).AddTo(LifetimeDisposable);
-            model.User.NewLevelReached.Subscribe(_ => SyncOrders()).AddTo(LifetimeDisposable);
-        }
+        var model = _modelController;
+        model.User.OnChange?.Subscribe(_ => UpdateBubble()).AddTo(LifetimeDisposable);
+        model.User.NewLevelReached.Subscribe(_ => SyncOrders()).AddTo(LifetimeDisposable);
         if (_farmOrderBoardController is { } controller)
         {
             controller.OrderDelivered.Subscribe(OnOrderDelivered).AddTo(LifetimeDisposable);
@@ -147,7 +145,7 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
     /// <summary>Opens the board's screen; the board need not be reachable.</summary>
     public void Tapped()
     {
-        if (_modelController is null || _farmOrderBoardPop is null || _uiViewController is null || ReadState() is not { } state)
+        if (ReadState() is not { } state)
             return;
         var data = new FarmOrderBoardPopupData(this, state, MapName, PathPlacedId, _modelController, SceneObject.Name);
         _uiViewController.ScheduleToShow(_farmOrderBoardPop, data, UiViewController.Mode.After);
@@ -156,7 +154,7 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
     /// <summary>Tops the orders up to the count for the player's level and renews the video order.</summary>
     public void SyncOrders()
     {
-        if (_farmOrderBoardController is null || _modelController is null)
+        if (_farmOrderBoardController is null)
             return;
         _farmOrderBoardController.UpdateOrders(PathPlacedId, MapName, _modelController.User.ActiveMap, SceneObject.Name);
         ReadState();

@@ -84,14 +84,11 @@ public sealed class FarmStageView : ManagedMonoBeh, IExtendedStageParent, IRepai
         (_state, _farmStage, _id) = (state, farmStage, state.PathId);
         if (_stage.ExtendedStage is null && farmStage.MapObjectStage is { } stage)
             _stage.ExtendedStage = MapObjectView.CreateExtendedStageClick(stage.StageCase, _stage, this);
-        if (_model is not null)
+        LifetimeDisposable.Add(_model.MapState.FootPrints.MovingStateChanged.Subscribe(moved =>
         {
-            LifetimeDisposable.Add(_model.MapState.FootPrints.MovingStateChanged.Subscribe(moved =>
-            {
-                if (moved.Id == _id && _state is not null)
-                    StateUpdate(_state);
-            }));
-        }
+            if (moved.Id == _id && _state is not null)
+                StateUpdate(_state);
+        }));
         RefreshStage();
         ChangeMapGraph();
     }
@@ -107,7 +104,7 @@ public sealed class FarmStageView : ManagedMonoBeh, IExtendedStageParent, IRepai
     {
         IsVisible = OpeningSiteReached();
         _stage.UpdateObjectVisibility(IsVisible, true, true);
-        if (IsVisible || _mapGraphDispose is not null || _mapGraph is null)
+        if (IsVisible || _mapGraphDispose is not null)
             return;
         _mapGraphDispose = _mapGraph.Changed.Subscribe(_ =>
         {
@@ -138,8 +135,6 @@ public sealed class FarmStageView : ManagedMonoBeh, IExtendedStageParent, IRepai
     /// <returns>Whether the model made the repair: it moves the object on to its next stage only then.</returns>
     public bool Build(int stageNum)
     {
-        if (_model is null)
-            return false;
         var before = StageOf(_model);
         _model.RepairMapObject(_id, Name, 0);
         return StageOf(_model) != before;

@@ -27,8 +27,6 @@ public sealed class FootPrint : ManagedMonoBeh, ITypeProvider, IStartable
 
     public void CoreStart()
     {
-        if (_buildingGrid is null)
-            return;
         var coords = new Coords(Size);
         _buildingGrid.GetNearestTiles(Transform.Position, coords);
         Tiles = coords.Tiles;

@@ -115,7 +115,7 @@ public sealed partial class FootPrintMoving
     /// <summary>What the farm object on the same object allows at its present stage; nothing without one.</summary>
     private (bool CanSell, bool CanStash) OwnerButtons()
     {
-        if (SceneObject.GetComponent<FarmObjectView>() is not { } view || _modelController is null)
+        if (SceneObject.GetComponent<FarmObjectView>() is not { } view)
             return (false, false);
         var farmObjects = _modelController.MapState.FarmObjects;
         if (farmObjects.GetFarmObjectStage(view.Id, Rules.Maps.StageLookup.Current) is not { } stage)

@@ -8,8 +8,6 @@ public sealed partial class FootPrintMoving
 {
     public void StartMoving()
     {
-        if (_buildingGrid is null)
-            return;
         if (_modelController.MapState.FootPrints.GetFootPrintMovingState(GridId) is null)
             SavePosition();
         _isMoveMode = true;
@@ -41,8 +39,6 @@ public sealed partial class FootPrintMoving
     /// <summary>Snaps the object onto the tiles nearest to a point, keeping its height.</summary>
     public void Move(Vector3 position)
     {
-        if (_buildingGrid is null)
-            return;
         SnapCurrentTiles(position with { Y = Transform.Position.Y });
         _buildingGrid.AdjustDrawSettings(this);
         PlaceAtAlignedPosition();
@@ -57,7 +53,7 @@ public sealed partial class FootPrintMoving
     {
         var forward = _virtualMainCamera.ForwardVector();
         var ground = new Vector2(forward.X, forward.Z);
-        if (_buildingGrid is null || ground.LengthSquared() < 1e-6f)
+        if (ground.LengthSquared() < 1e-6f)
             return Transform.Position;
         ground = Vector2.Normalize(ground);
         var half = new Vector2(CurrentSize.X, CurrentSize.Y) * (_buildingGrid.TileSize / 2);
@@ -86,8 +82,6 @@ public sealed partial class FootPrintMoving
 
     private void AfterRotation()
     {
-        if (_buildingGrid is null)
-            return;
         _buildingGrid.SyncAlignedPosition(this);
         PlaceAtAlignedPosition();
         _buildingGrid.AdjustDrawSettings(this);

@@ -112,8 +112,6 @@ public sealed partial class FootPrintMoving : ManagedMonoBeh, IDraggable, IUpdat
     /// <summary>Whether the tiles of the present size nearest to the point are free; the current tiles stay as they are.</summary>
     public bool IsValidPosition(Vector3 point)
     {
-        if (_buildingGrid is null)
-            return false;
         Coords = new Coords(CurrentSize);
         _buildingGrid.GetNearestTiles(point, Coords);
         return _buildingGrid.IsFreeTiles(Coords.Tiles);
@@ -159,8 +157,6 @@ public sealed partial class FootPrintMoving : ManagedMonoBeh, IDraggable, IUpdat
     /// <summary>The current tiles become the nearest ones at the point, and the footprint stands on them.</summary>
     private void SnapCurrentTiles(Vector3 position)
     {
-        if (_buildingGrid is null)
-            return;
         if (Coords.Size != CurrentSize)
             Coords = new Coords(CurrentSize);
         _buildingGrid.GetNearestTiles(position, Coords);

@@ -85,7 +85,7 @@ public sealed partial class OrdersBoardView
 
     private void ShowBubble()
     {
-        if (!_prefabBubble.IsAlive() || _bubble.IsAlive() || !IsReachable() || _tempBubbleViewController is null)
+        if (!_prefabBubble.IsAlive() || _bubble.IsAlive() || !IsReachable())
             return;
         var position = GetWorldPosition() + _bubblePositionOffset;
         _bubble = _tempBubbleViewController.Show(_prefabBubble, bubble => bubble.Init(position), alwaysShow: false);

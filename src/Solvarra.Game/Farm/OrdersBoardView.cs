@@ -141,7 +141,7 @@ public sealed partial class OrdersBoardView : PlacedObjectViewController, IStart
         // The window is built from the board's record and design; before the board has both there is nothing to show.
         if (_state is null || _orderBoardSettings is null || _modelController is null)
             return;
-        if (IsDisposableInCoolDown || _uiViewController is null || _orderBoardPopUp is null)
+        if (IsDisposableInCoolDown)
             return;
         var data = new OrderBoardPopupData(
             _state, SceneObject.Name, _modelController, _titleTagOverride, _bottomTextTagOverride, _orderBoardSettings.EnableDoubleReward);

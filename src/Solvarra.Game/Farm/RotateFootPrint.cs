@@ -61,7 +61,8 @@ public sealed class RotateFootPrint : ManagedMonoBeh
 
     public void Save()
     {
-        if (_modelController is not { } model || _footPrintMoving is not { GridId: not 0 } moving)
+        var model = _modelController;
+        if (_footPrintMoving is not { GridId: not 0 } moving)
             return;
         model.MapState.FootPrints.SaveFootPrintRotation(moving.GridId, _currentAngle, model.MapName);
     }
@@ -182,7 +183,7 @@ public sealed class RotateFootPrint : ManagedMonoBeh
     }
 
     private float? StoredAngle() =>
-        _modelController is { } model && _footPrintMoving is { } moving
-            ? model.MapState.FootPrints.GetFootPrintRotationState(moving.GridId)?.Angle
+        _footPrintMoving is { } moving
+            ? _modelController.MapState.FootPrints.GetFootPrintRotationState(moving.GridId)?.Angle
             : null;
 }

@@ -21,16 +21,13 @@ public sealed class DynamiteButtonView : ManagedMonoBeh
     {
         if (_dynamiteController is not null)
             LifetimeDisposable.Add(_dynamiteController.ChangeListDynamiteOnScene.Subscribe(_ => UpdateView()));
-        if (_modelController is not null)
-            LifetimeDisposable.Add(_modelController.Inventory.ChangesCompleted.Subscribe(_ => UpdateView()));
-        SceneObject.SetActive(_modelController is not null && !Constants.IsHomeLocation(_modelController.MapName) && _dynamiteController.IsAlive());
+        LifetimeDisposable.Add(_modelController.Inventory.ChangesCompleted.Subscribe(_ => UpdateView()));
+        SceneObject.SetActive(!Constants.IsHomeLocation(_modelController.MapName) && _dynamiteController.IsAlive());
         UpdateView();
     }
 
     public void UpdateView()
     {
-        if (_modelController is null)
-            return;
         var spare = _modelController.Inventory.GetMaterialCount(MaterialIds.Dynamite) - (_dynamiteController?.CountDynamiteOnScene ?? 0);
         _countText.Value = spare.ToString(CultureInfo.InvariantCulture);
         _imageAdd.SetActive(spare == 0);

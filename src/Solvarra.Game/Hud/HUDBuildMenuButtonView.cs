@@ -36,8 +36,6 @@ public sealed class HUDBuildMenuButtonView : ManagedMonoBeh, IPlayable
     /// <remarks>Without a build menu on this map the button hides too, so that it never does nothing.</remarks>
     public void UpdateVisibility()
     {
-        if (_modelController is null)
-            return;
         var unlocked = (_modelController.User.Model.Unlocks & _showButtonUnlock) == _showButtonUnlock;
         var show = unlocked && _modelController.MapInfo.IsHome && _buildMenu.IsAlive() ? Shown : Hidden;
         if (show == _show)

@@ -49,8 +49,7 @@ public sealed class HUDExpLevel : ManagedMonoBeh
         _user = _modelController.User;
         if (container.Resolve<IPointerEventProvider>() is { } pointer)
             LifetimeDisposable.Add(pointer.PointerDown.Subscribe(_ => HideGift()));
-        if (_uiViewController is not null)
-            LifetimeDisposable.Add(_uiViewController.Busy.Subscribe(_ => HideGift()));
+        LifetimeDisposable.Add(_uiViewController.Busy.Subscribe(_ => HideGift()));
         if (_user?.OnChange is { } changes)
             LifetimeDisposable.Add(changes.Subscribe(_ => SyncVisibility()));
         if (_user is not null)
@@ -136,7 +135,7 @@ public sealed class HUDExpLevel : ManagedMonoBeh
     /// <summary>Past the last level there is none.</summary>
     private Generated.Common.Reward? NextLevelReward()
     {
-        if (_user is null || _modelController is null)
+        if (_user is null)
             return null;
         var next = _user.GetLevel() + 1;
         return _modelController.GamePlayConfigs.IsLevelConfigured(next) ? _user.GetLevelReward(next) : null;

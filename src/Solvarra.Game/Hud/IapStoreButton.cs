@@ -46,7 +46,7 @@ public sealed class IapStoreButton : ManagedMonoBeh
 
     private void Refresh()
     {
-        if (_controller is null || _model is null)
+        if (_controller is null)
         {
             _notification.SetActive(false);
             return;

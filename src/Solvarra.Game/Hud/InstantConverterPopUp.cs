@@ -112,7 +112,8 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
         _data = param;
         _instantConverter = param.Stage.InstantConverter;
         _state = _instantConvertersController?.GetState(param.Id);
-        if (_instantConverter is not { } design || _state is not { } state || _modelController is not { } model)
+        var model = _modelController;
+        if (_instantConverter is not { } design || _state is not { } state)
             return true;
 
         var title = LocalizationManager.Translate(param.Stage.Name);
@@ -149,7 +150,8 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
     /// <summary>One tap on a material cell.</summary>
     public void Clicked(ClickedParams click)
     {
-        if (_instantConverter is not { } design || _modelController is not { } model || click.Resource is not { } resource
+        var model = _modelController;
+        if (_instantConverter is not { } design || click.Resource is not { } resource
             || _data is not { } data || _instantConvertersController is not { } converters)
             return;
         var available = model.Inventory.GetMaterialCount(resource.Material) - (UnsavedOf(resource.Material)?.Count ?? 0);
@@ -182,8 +184,9 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
     public void SkipCooldown()
     {
         if (CooldownSecondsLeft < 1 || _instantConverter is not { SkipCooldownRequest: { } request } design || _data is not { } data
-            || _modelController is not { } model || _instantConvertersController is not { } converters)
+            || _instantConvertersController is not { } converters)
             return;
+        var model = _modelController;
         if (model.User.GetMaterialCount(request.Material) >= request.Count)
         {
             _state = converters.SkipCoolDown(data.Id, model.MapName, design.Cooldown?.Seconds ?? 0, request);
@@ -232,7 +235,8 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
     /// <summary>Hands the taps over as one batch.</summary>
     private void SaveProgress()
     {
-        if (_unsavedRequests.Count == 0 || _data is not { } data || _modelController is not { } model || _instantConvertersController is null)
+        var model = _modelController;
+        if (_unsavedRequests.Count == 0 || _data is not { } data || _instantConvertersController is null)
             return;
         _state = _instantConvertersController.ExpendMaterial(data.Id, model.MapName, _unsavedRequests);
         _unsavedRequests.Clear();
@@ -240,7 +244,8 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
 
     private void CollectReward(InstantConverter design, Vector3 fromPosition)
     {
-        if (_data is not { } data || _modelController is not { } model || _instantConvertersController is null)
+        var model = _modelController;
+        if (_data is not { } data || _instantConvertersController is null)
             return;
         SaveProgress();
         _state = _instantConvertersController.CollectReward(data.Id, model.MapName, design.Reward, design.TargetPoints);
@@ -273,7 +278,8 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
         }
 
         _readyProgressBar.Value = goal;
-        if (_readyProgressBar.Value >= 1 && _modelController is { } model)
+        var model = _modelController;
+        if (_readyProgressBar.Value >= 1)
         {
             CollectReward(design, _rewardTransform.Position);
             ShowReward(design, model);

@@ -43,8 +43,7 @@ public sealed class MaterialCountUiViewController : ManagedMonoBeh
             LifetimeDisposable.Add(_movingPointsTarget.AnimationOver.Subscribe(_ => SyncUnlessIntended()));
         }
 
-        if (_modelController is not null)
-            LifetimeDisposable.Add(_modelController.Inventory.ChangesCompleted.Subscribe(_ => SyncSpend()));
+        LifetimeDisposable.Add(_modelController.Inventory.ChangesCompleted.Subscribe(_ => SyncSpend()));
         if (_movingPointsController is not null)
             LifetimeDisposable.Add(_movingPointsController.IntentsEnded.Subscribe(_ => CatchUpLater()));
         SyncViewWithModel();
@@ -62,8 +61,6 @@ public sealed class MaterialCountUiViewController : ManagedMonoBeh
 
     public void SyncViewWithModel()
     {
-        if (_modelController is null)
-            return;
         SetCurrentValue(_modelController.Inventory.GetMaterialCount(_materialId));
     }
 
@@ -81,8 +78,6 @@ public sealed class MaterialCountUiViewController : ManagedMonoBeh
     /// <summary>After a batch of inventory changes: a loss counts down; a gain waits for its flight.</summary>
     public void SyncSpend()
     {
-        if (_modelController is null)
-            return;
         var count = _modelController.Inventory.GetMaterialCount(_materialId);
         if (count >= _currentValue)
         {

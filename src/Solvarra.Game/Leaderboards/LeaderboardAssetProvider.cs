@@ -70,7 +70,7 @@ public sealed class LeaderboardAssetProvider : ManagedMonoBeh, ITypeProvider, IS
             }
         }
 
-        if (!_leaderboardPopup.IsAlive() || _uiViewController is null)
+        if (!_leaderboardPopup.IsAlive())
             return;
         // A request that the player or the checker repeats shows the pop-up once.
         if (_uiViewController.IsShownOrWaiting(_leaderboardPopup))
@@ -96,7 +96,7 @@ public sealed class LeaderboardAssetProvider : ManagedMonoBeh, ITypeProvider, IS
             }
         }
 
-        if (!_leaderboardRewardPopup.IsAlive() || _uiViewController is null || _uiViewController.IsShownOrWaiting(_leaderboardRewardPopup))
+        if (!_leaderboardRewardPopup.IsAlive() || _uiViewController.IsShownOrWaiting(_leaderboardRewardPopup))
             return;
         _leaderboardRewardPopup.Hide();
         _ = _uiViewController.ScheduleToShow(_leaderboardRewardPopup, data, UiViewController.Mode.After);
@@ -126,7 +126,7 @@ public sealed class LeaderboardAssetProvider : ManagedMonoBeh, ITypeProvider, IS
     {
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(CancellationToken, cancellation);
         var loading = AddressablesUtility.LoadAssetOrFallbackAsync<SceneObject>(key, fallbackKey, linked.Token);
-        var window = showLoadingWindow && _loadingWindow.IsAlive() && _uiViewController is not null
+        var window = showLoadingWindow && _loadingWindow.IsAlive()
                      && !_uiViewController.IsShownOrWaiting(_loadingWindow)
             ? _uiViewController.ScheduleToShow(_loadingWindow, ("", false), UiViewController.Mode.After)
             : null;

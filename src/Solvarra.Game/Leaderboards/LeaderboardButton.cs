@@ -39,7 +39,7 @@ public sealed class LeaderboardButton : ManagedMonoBeh, IUpdatable
 
     public void CoreUpdate()
     {
-        if (_leaderboardController is not { } controller || _modelController is null || !_body.ActiveSelf)
+        if (_leaderboardController is not { } controller || !_body.ActiveSelf)
             return;
         var end = controller.CurrentRoom?.EndTime ?? controller.PotentialTournament?.EndTime;
         if (end is not null)

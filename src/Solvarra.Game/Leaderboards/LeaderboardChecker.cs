@@ -113,7 +113,8 @@ public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
     /// <summary>The standings first, during the days after the room's end, then the reward window with the claim.</summary>
     public async Task ShowRewardPopupAsync()
     {
-        if (_leaderboardController is not { } controller || _leaderboardAssetProvider is not { } provider)
+        var provider = _leaderboardAssetProvider;
+        if (_leaderboardController is not { } controller)
             return;
 
         if (provider.IsLeaderboardPopupCreated)

@@ -55,14 +55,14 @@ public sealed class LeaderboardRewardPopup : ShowableUi<LeaderboardRewardPopupDa
         _chargeAnimation.SetActive(true);
         var collected = await collect();
         _chargeAnimation.SetActive(false);
-        if (collected && _grabRewardReceivedPopup.IsAlive() && _uiViewController is not null)
+        if (collected && _grabRewardReceivedPopup.IsAlive())
         {
             var data = new GrabRewardReceivedPopUpData(GrabRewardReceivedPopupConfigType.Default, _giftCanvasGroup, _reward ?? new Reward(), Hide);
             _ = _uiViewController.ScheduleToShow(_grabRewardReceivedPopup, data, UiViewController.Mode.Over);
             return;
         }
 
-        if (!collected && _messageBox is not null)
+        if (!collected)
             await _messageBox.ShowConnectionError(LocalizationManager.Translate("Error while collecting reward"));
         Hide();
     }

@@ -79,16 +79,16 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
         }
     }
 
-    /// <summary>Seconds of cooldown left; 0 or less once it is over, and 0 without a model.</summary>
-    public long SecondsLeft => _modelController is { } model
-        ? Rules.MiniGames.LinesExchange.CoolDownEnd(model.GamePlayConfigs, model.User.Model) - model.TimeController.ServerTime
-        : 0;
+    /// <summary>Seconds of cooldown left; 0 or less once it is over, and 0 before the game starts.</summary>
+    public long SecondsLeft => StartedWith is null
+        ? 0
+        : Rules.MiniGames.LinesExchange.CoolDownEnd(_modelController.GamePlayConfigs, _modelController.User.Model) - _modelController.TimeController.ServerTime;
 
     /// <summary>The cooldown's whole length, in seconds.</summary>
     public long CooldownSeconds => _modelController.GamePlayConfigs.LinesMiniGameProgression?.LinesMiniGameCoolDown?.Seconds ?? 0;
 
     /// <summary>True without a model, though a tap still starts the game then, since no seconds are left.</summary>
-    public bool IsCooldownMiniGameBool => _modelController is null || SecondsLeft > 0;
+    public bool IsCooldownMiniGameBool => SecondsLeft > 0;
 
     /// <summary>
     /// Whether the player has been brought to the object: its quest has started (or is done), or a game was played here. A map
@@ -231,8 +231,7 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
         _dontShowPopUp = active;
         if (active)
             AnalyticIn("LinesMinigameTrueDontShowTutor", Priority.Low);
-        if (_modelController is not null)
-            _rootController.NamedDataController.StoreNamedData(DontShowPopUpKey, active ? "True" : "False");
+        _rootController.NamedDataController.StoreNamedData(DontShowPopUpKey, active ? "True" : "False");
     }
 
     public void AnalyticIn(string eventName, Priority priority) => _analytics.LogEvent(eventName, priority);
@@ -268,8 +267,6 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
     /// <remarks>A failed fetch keeps the choice as it was.</remarks>
     private async Task LoadDontShow()
     {
-        if (_rootController is null)
-            return;
         try
         {
             if (await _rootController.NamedDataController.GetNamedData(DontShowPopUpKey, CancellationToken) is { } data)

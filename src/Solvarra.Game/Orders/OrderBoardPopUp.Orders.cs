@@ -33,7 +33,7 @@ public sealed partial class OrderBoardPopUp
         }
         var milestone = controller.GetMilestone(PathPlacedId, k + 1);
         // While another reward is being shown the milestone cannot be offered: nothing moves and nothing is delivered.
-        if (milestone is not null && !_orderBoardSettings.DontShowRewardPopup && _rewardReceivedPopup is { Visible.Value: true })
+        if (milestone is not null && !_orderBoardSettings.DontShowRewardPopup && _rewardReceivedPopup.Visible.Value)
             return;
 
         target.SetAsCompleted();
@@ -50,8 +50,6 @@ public sealed partial class OrderBoardPopUp
             _movingPoints?.RegisterUiAnimation(milestone.Reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.OrderBoardPopUp);
             return;
         }
-        if (_uiViewController is null || _rewardReceivedPopup is null)
-            return;
         var data = new RewardReceivedPopUpData(
             WithoutAdditionalTitle: false,
             milestone.Reward ?? new Reward(),
@@ -65,7 +63,7 @@ public sealed partial class OrderBoardPopUp
     /// <summary>Cancels an order once the player confirms, and crosses out the last open step of the strip.</summary>
     public async Task CancelOrder(int orderId)
     {
-        if (_confirmationMessage is null || !await _confirmationMessage.ShowWithoutHard(CancelTitle, CancelButton))
+        if (!await _confirmationMessage.ShowWithoutHard(CancelTitle, CancelButton))
             return;
         Controller?.CancelOrderBoardRecipe(orderId, PathPlacedId, MapName, ActiveMap, _objectName);
         var order = _ordersList.GetOrderInList(orderId);
@@ -86,7 +84,7 @@ public sealed partial class OrderBoardPopUp
         if (Controller?.GetOrderRequest(PathPlacedId, orderId) is not { } request || _modelController is not { } model)
             return;
         var shortfall = model.ShortfallOf(request.Material, request.Count);
-        if (shortfall.Buyable.Count == 0 || _confirmationMessage is null)
+        if (shortfall.Buyable.Count == 0)
             return;
         var price = shortfall.Price;
         if (model.Hard < price)
@@ -109,7 +107,7 @@ public sealed partial class OrderBoardPopUp
     /// <summary>Ends the cool-down for gems, once the player confirms; the service then deals the next set.</summary>
     public async Task SkipCoolDown()
     {
-        if (_modelController is not { } model || _confirmationMessage is null)
+        if (_modelController is not { } model)
             return;
         if (model.Hard < _skipPriceAmount)
         {

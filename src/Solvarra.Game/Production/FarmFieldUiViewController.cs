@@ -57,8 +57,7 @@ public sealed class FarmFieldUiViewController : ShowableUi<FieldCropsVisualSetti
     {
         RequestHud(true);
         _cropList.Clear();
-        if (_modelController is not { } model)
-            return false;
+        var model = _modelController;
         var tutorial = model.FarmFieldsController.TutorialState.IsTutorialStarted;
         var crops = model.GamePlayConfigs.FarmFieldSettings?.FieldCrops ?? [];
         var listed = ListedCrops(crops, model.User.ClaimedLevel, tutorial);
@@ -102,8 +101,7 @@ public sealed class FarmFieldUiViewController : ShowableUi<FieldCropsVisualSetti
 
     private void RequestHud(bool visible)
     {
-        if (_hudElemCanvasController is not { } hud)
-            return;
+        var hud = _hudElemCanvasController;
         hud.SetActiveEnergyBar(visible);
         hud.SetActiveGems(visible);
         hud.SetActiveCoins(visible);

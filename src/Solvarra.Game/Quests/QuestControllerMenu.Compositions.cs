@@ -21,8 +21,7 @@ public sealed partial class QuestControllerMenu
         _homeMapGraphs.Clear();
         try
         {
-            if (_modelController is not { } model)
-                return;
+            var model = _modelController;
             if (model.IsHome)
             {
                 LifetimeDisposable.Add(model.User.NewLevelReached.Subscribe(_ => HomeNewLevelReached()));
@@ -91,8 +90,7 @@ public sealed partial class QuestControllerMenu
     /// <summary>Whether the player's level reaches the repair of the object's current stage on this map.</summary>
     private bool IsValidLevelComposition(int pathId)
     {
-        if (_modelController is not { } model)
-            return false;
+        var model = _modelController;
         var state = model.MapState.MapObjects.GetMapObjectState(pathId);
         return state is not null && model.MapState.MapObjects.GetMapObjectStage(pathId, state.Stage) is { Repairable: { } repairable }
             && model.User.ClaimedLevel >= repairable.MinLevel;
@@ -100,8 +98,7 @@ public sealed partial class QuestControllerMenu
 
     private void HomeNewLevelReached()
     {
-        if (_modelController is not { } model)
-            return;
+        var model = _modelController;
         foreach (var placed in model.MapInfo.PlacedMapObjects)
         {
             if (model.MapState.IsHomeObAvailable(placed.PathId) && !HasCompositionCell(placed.PathId))
@@ -111,8 +108,7 @@ public sealed partial class QuestControllerMenu
 
     private void HomeGraphChange()
     {
-        if (_modelController is not { } model)
-            return;
+        var model = _modelController;
         var gone = _questsList.GetAllCompositionQuests()
             .Select(static cell => cell.Data.CompositionUiInfo?.PlacedMapObject?.PathId)
             .OfType<int>()
@@ -131,7 +127,8 @@ public sealed partial class QuestControllerMenu
     /// <summary>On another map, lists each home composition once the player can afford it, as a reminder to go home.</summary>
     private void CheckHomeQuestsOutside(bool first)
     {
-        if (_homeModelController is not { } home || _modelController is not { } model)
+        var model = _modelController;
+        if (_homeModelController is not { } home)
             return;
         home.MapState.GetAllHomeObAvailable(_tmpHomeObjects);
         foreach (var pathId in _tmpHomeObjects)

@@ -40,7 +40,7 @@ public sealed partial class QuestList
         {
             yield return null;
             yield return null;
-            if (_animations.Count == 0 || _uiViewController is null)
+            if (_animations.Count == 0)
                 break;
 
             var idle = IdleChecks;

@@ -65,8 +65,7 @@ public sealed partial class QuestList : UIListParent<BaseQuestListItem, QuestUiI
             LifetimeDisposable.Add(_cameraInputSystem.PointerDown.Subscribe(_ => HideAllWhenIdle()));
         if (map.Resolve<TempBubbleViewController>() is { } bubbles)
             LifetimeDisposable.Add(bubbles.BubbleClicked.Subscribe(_ => HideAllWhenIdle()));
-        if (_uiViewController is not null)
-            LifetimeDisposable.Add(_uiViewController.Busy.Subscribe(busy => SceneObject.SetActive(!busy)));
+        LifetimeDisposable.Add(_uiViewController.Busy.Subscribe(busy => SceneObject.SetActive(!busy)));
     }
 
     public override void Suspend()

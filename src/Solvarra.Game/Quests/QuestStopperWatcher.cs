@@ -49,8 +49,7 @@ public sealed class QuestStopperWatcher : ManagedMonoBeh, IStartable
     {
         foreach (var player in _sceneQuestPlayers)
             LifetimeDisposable.Add(player.ResumableGraph.Subscribe(graph => OnResumableGraph(graph, player)));
-        if (_modelController is not null)
-            LifetimeDisposable.Add(_modelController.Inventory.MaterialChanged.Subscribe(OnMaterialChanged));
+        LifetimeDisposable.Add(_modelController.Inventory.MaterialChanged.Subscribe(OnMaterialChanged));
     }
 
     public void OnResumableGraph(ResumableGraph? graph, SceneQuestPlayer player)
@@ -93,7 +92,8 @@ public sealed class QuestStopperWatcher : ManagedMonoBeh, IStartable
     /// <summary>The requests of the repair that leads to the condition's stage, with the counts drawn up for the player.</summary>
     public List<MaterialRequest>? ExtractMaterialRequests(ActiveStageConditionNode condition)
     {
-        if (condition.DontShowRequestsInQuest || _modelController is not { } model)
+        var model = _modelController;
+        if (condition.DontShowRequestsInQuest)
             return null;
         if (model.MapInfo.GetPlacedMapObject(condition.TargetPathPlacedId) is not { } placed
             || model.MapInfo.GetMapObject(placed.GameDesignId) is not { } design)
@@ -110,8 +110,7 @@ public sealed class QuestStopperWatcher : ManagedMonoBeh, IStartable
     /// <summary>Every change tests every watched quest; one whose requests are all held is opened and forgotten.</summary>
     public void OnMaterialChanged(MaterialChanged change)
     {
-        if (_modelController is not { } model)
-            return;
+        var model = _modelController;
         for (var i = 0; i < _activeQuests.Count;)
         {
             var entry = _activeQuests[i];

@@ -96,7 +96,7 @@ public sealed class DeepLinkChecker : ManagedMonoBeh, IStartable
             }
         }
 
-        if (_rootController is null || token.IsCancellationRequested)
+        if (token.IsCancellationRequested)
             return;
         if (await _rootController.FetchPurchases(token))
         {
@@ -156,7 +156,6 @@ public sealed class DeepLinkChecker : ManagedMonoBeh, IStartable
             return;
         }
 
-        if (_modelController is { } model)
-            await model.ReceivedRewardController.FetchListAsync();
+        await _modelController.ReceivedRewardController.FetchListAsync();
     }
 }

@@ -53,7 +53,8 @@ public sealed class DeleteAccountInputPopUp : ShowableUi<Unit>, ITypeProvider
 
     private async Task SubmitDeletion()
     {
-        if (_modelController is not { } model || !_submitButton.Interactable)
+        var model = _modelController;
+        if (!_submitButton.Interactable)
             return;
         _submitObject.SetActive(true);
         _submitButton.Interactable = false;

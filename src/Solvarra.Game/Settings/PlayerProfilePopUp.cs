@@ -62,18 +62,16 @@ public sealed class PlayerProfilePopUp : ShowableUi<Unit>, ITypeProvider
 
     protected override bool OnShow(Unit param)
     {
-        if (_modelController is { } model)
-        {
-            var user = model.User.Model;
-            _nameText.SetTextWithoutNotify(user.Name);
-            var level = model.GamePlayConfigs.XpToLevel(user.Xp);
-            var top = !model.GamePlayConfigs.IsLevelConfigured(level + 1);
-            var shown = "<color=#" + Hex(_ribbonHighlightedColor) + ">" + (level + (top ? 1 : 2)).ToString(CultureInfo.InvariantCulture) + "</color>";
-            _ribbonText.Value = LocalizationManager.Translate(top ? TopLevelTag : RibbonTag, "lvl", shown);
-            _rewards.SetActive(!top);
-            if (!top)
-                _consumableList.AddReward(model.GamePlayConfigs.LevelCollection.Levels[level + 1].Reward ?? new Generated.Common.Reward());
-        }
+        var model = _modelController;
+        var user = model.User.Model;
+        _nameText.SetTextWithoutNotify(user.Name);
+        var level = model.GamePlayConfigs.XpToLevel(user.Xp);
+        var top = !model.GamePlayConfigs.IsLevelConfigured(level + 1);
+        var shown = "<color=#" + Hex(_ribbonHighlightedColor) + ">" + (level + (top ? 1 : 2)).ToString(CultureInfo.InvariantCulture) + "</color>";
+        _ribbonText.Value = LocalizationManager.Translate(top ? TopLevelTag : RibbonTag, "lvl", shown);
+        _rewards.SetActive(!top);
+        if (!top)
+            _consumableList.AddReward(model.GamePlayConfigs.LevelCollection.Levels[level + 1].Reward ?? new Generated.Common.Reward());
 
         SetActiveHudElements(true);
         return false;
@@ -91,8 +89,7 @@ public sealed class PlayerProfilePopUp : ShowableUi<Unit>, ITypeProvider
 
     private async Task Rename(string name)
     {
-        if (_modelController is not { } model)
-            return;
+        var model = _modelController;
         var source = _cancellationToken = new CancellationTokenSource();
         string refusal;
         try

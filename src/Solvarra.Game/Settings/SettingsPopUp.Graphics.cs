@@ -97,5 +97,5 @@ public sealed partial class SettingsPopUp
     }
 
     private void RefreshQualityLabel() =>
-        _qualityLabel.Value = _qualityTranslate + ": " + (_imageQualityController.CurrentPreset.Value + 1) + "/" + Levels;
+        _qualityLabel.Value = _qualityTranslate + ": " + (_imageQualityController?.CurrentPreset.Value + 1) + "/" + Levels;
 }

@@ -21,10 +21,10 @@ public sealed partial class SettingsPopUp : ShowableUi<Unit>, ITypeProvider
 
     [Needs] private UiToastingService _toasting = null!;
     [Needs] private ModelController _model = null!;
-    [Needs] private RootController _root = null!;
+    [Needs(Optional = true)] private RootController? _root = null;
     [Needs] private AnalyticsAggregator _analyticsAggregator = null!;
     [Needs(Optional = true)] private MessageBoxViewController? _messageBoxViewController = null;
-    [Needs] private ImageQualityController _imageQualityController = null!;
+    [Needs(Optional = true)] private ImageQualityController? _imageQualityController = null;
     [Needs] private SupportPopUp _supportPopUp = null!;
     [Needs] private SettingsPopUpAccounts _settingsPopUpAccounts = null!;
     private string _userId = "";

@@ -39,7 +39,8 @@ public sealed partial class SettingsPopUpAccounts
     private async Task OnAuthSucceeded()
     {
         RefreshButtons();
-        if (_rootController.AuthenticationPlatform is not { } platform || _modelController is not { } model
+        var model = _modelController;
+        if (_rootController.AuthenticationPlatform is not { } platform
             || _cancellationTokenSource?.Token is not { } token)
             return;
 

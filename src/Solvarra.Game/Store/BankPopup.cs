@@ -127,7 +127,7 @@ public sealed class BankPopup : ShowableUi<Unit>, ITypeProvider, IUpdatable, ICu
     /// <returns>False when there are fewer packs than slots: the refresh stops at the first empty slot.</returns>
     private bool FillStaticSlots()
     {
-        if (_offerController is null || _modelController is null || _bankController is null)
+        if (_offerController is null || _bankController is null)
             return false;
         var offers = _offerController
             .GetActiveOffers(Placement.ShopStatic, _modelController.MapName, excludeOneTime: true, excludeUnavailableIapOffers: false)
@@ -153,7 +153,7 @@ public sealed class BankPopup : ShowableUi<Unit>, ITypeProvider, IUpdatable, ICu
 
     private void FillDynamicSlot()
     {
-        if (_bankController is null || _offerController is null || _modelController is null)
+        if (_bankController is null || _offerController is null)
             return;
         var state = _bankController.GetDynamicSlotState();
         var offer = state switch

@@ -45,7 +45,7 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _materialsHelper = _modelController is null ? null : new MaterialsHelper(_modelController);
+        _materialsHelper = new MaterialsHelper(_modelController);
         GameObject.SetActive(false);
     }
 
@@ -59,7 +59,7 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
     public void UpdateList()
     {
         _requests.Clear();
-        if (_currentRequests is not null && _modelController is not null)
+        if (_currentRequests is not null)
         {
             foreach (var request in _currentRequests)
             {
@@ -89,8 +89,7 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
         (_objectName, _pathPlaceId, _for) = (param.ObjectName, param.PathPlaceId, param.For);
         _currentRequests = [.. param.Requests.OfType<MaterialRequest>()];
         _displayDisposable.Dispose();
-        if (_modelController is not null)
-            _displayDisposable.Add(_modelController.Inventory.ChangesCompleted.Subscribe(_ => UpdateList()));
+        _displayDisposable.Add(_modelController.Inventory.ChangesCompleted.Subscribe(_ => UpdateList()));
         UpdateList();
         return true;
     }
@@ -107,7 +106,8 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
     /// <remarks>A second tap while the question is open buys nothing more.</remarks>
     private async Task BuyAllAsync()
     {
-        if (_buying || _modelController is not { } model || _materialsHelper is not { } helper || _currentRequests is not { } requests)
+        var model = _modelController;
+        if (_buying || _materialsHelper is not { } helper || _currentRequests is not { } requests)
             return;
         var price = Price(out var shortage);
         if (model.Hard < price)

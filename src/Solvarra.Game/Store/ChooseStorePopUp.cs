@@ -85,7 +85,7 @@ public sealed class ChooseStorePopUp : ShowableUi<ChooseStorePupUpArgs>
     /// </remarks>
     private async Task CreateWebOrder()
     {
-        if (_args is not { } args || _modelController is null)
+        if (_args is not { } args)
             return;
         ChangeLoadingWindowState(true);
         var (url, error, message) = await _modelController.GetWebStoreUrl(args.OfferId, args.MainOfferId);

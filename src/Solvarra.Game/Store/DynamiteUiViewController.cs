@@ -86,7 +86,8 @@ public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider, 
             return;
         }
         // A second press while the offers show or wait to show keeps the first request, and the mode that its purchase opens.
-        if (_buyDynamite is not { } offers || _views.IsShownOrWaiting(offers) != false)
+        var offers = _buyDynamite;
+        if (_views.IsShownOrWaiting(offers) != false)
             return;
         _buyDynamiteDisposable?.Dispose();
         // The offers renew their result stream each time they show, so the answer is awaited on the shown one.

@@ -171,7 +171,7 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
     /// <summary>On every change of the user: low energy tries its offers each time.</summary>
     private void OnModelChange()
     {
-        if (_model is not null && _offerController is not null && _model.User.EnergyNow() < _offerController.LowEnergyBelow)
+        if (_offerController is not null && _model.User.EnergyNow() < _offerController.LowEnergyBelow)
             TryToActivateOffers(ActivationType.LowEnergy, OfferActivationReason.LowEnergy, "");
     }
 

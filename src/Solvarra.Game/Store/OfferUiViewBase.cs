@@ -72,8 +72,7 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
 
     public override void Initialize(IContainer container)
     {
-        if (_model is not null)
-            LifetimeDisposable.Add(_model.OfferController.RewardAdded.Subscribe(PurchasedOffer));
+        LifetimeDisposable.Add(_model.OfferController.RewardAdded.Subscribe(PurchasedOffer));
         _timer = GetComponent<OfferTimer>();
         _timer?.Hide();
         _cancellationTokenSource = new CancellationTokenSource();
@@ -204,7 +203,7 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
     {
         yield return null;
         var elapsed = TimerCheckPeriod;
-        while (_model is not null)
+        while (true)
         {
             elapsed += Time.DeltaTime;
             if (elapsed > TimerCheckPeriod)
@@ -250,7 +249,8 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
         }
 
         var offer = Data;
-        if (offer.Hard is { } hard && _model is { } model)
+        var model = _model;
+        if (offer.Hard is { } hard)
         {
             if (hard.Material.Length == 0 || hard.Material == MaterialIds.Hard)
             {
@@ -265,7 +265,7 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
                     var spendType = GetHardSpendType();
                     if (ShowPurchaseConfirmationPopUp)
                     {
-                        if (_confirmationMessage is not null && !await _confirmationMessage.ShowWithHardAndAnalytics(
+                        if (!await _confirmationMessage.ShowWithHardAndAnalytics(
                                 hard.HardPrice, ConfirmTitleTag, spendType, model.MapName, model.User.ActiveMap, offer.Id, -1, null, -1))
                             return;
                     }
@@ -289,7 +289,7 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
     /// <summary>A reward bought inside the game flies from the card; store products are granted by their own pop-up.</summary>
     private void PurchasedOffer(Offer offer)
     {
-        if (offer.Id != Data.Id || Data.Iap is not null || _movingPoints is null)
+        if (offer.Id != Data.Id || Data.Iap is not null)
             return;
         var from = Transform.Position;
         _movingPoints.RegisterUiAnimation(Data.Reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.OfferUiViewBase);

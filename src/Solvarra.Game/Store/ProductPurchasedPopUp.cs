@@ -37,7 +37,7 @@ public sealed class ProductPurchasedPopUp : ShowableUi<ProductPurchasedParams>, 
     /// <summary>Schedules the first bought product, unless one is on screen already.</summary>
     public void OnProductToConsume()
     {
-        if (Visible.Value || _store is null || _controller is null || _store.ProductsToConsume.Count == 0)
+        if (Visible.Value || _store is null || _store.ProductsToConsume.Count == 0)
             return;
         var parameters = ProductPurchasedParams.Of(_store.ProductsToConsume[0]);
         if (parameters.Reward is { } reward)
@@ -76,7 +76,7 @@ public sealed class ProductPurchasedPopUp : ShowableUi<ProductPurchasedParams>, 
     /// <summary>Bonus gems fly into the gem counter with the others.</summary>
     private void PlayMovingPointsAnim()
     {
-        if (_data is not { Reward: { } reward, PlayMovingPoints: true } || _movingPoints is null)
+        if (_data is not { Reward: { } reward, PlayMovingPoints: true })
             return;
         var from = _rewardList.Transform.Position;
         _movingPoints.RegisterUiAnimation(FlightOf(reward), new Vector2(from.X, from.Y), UIMovingPointsSourceType.ProductPurchasedPopUp);

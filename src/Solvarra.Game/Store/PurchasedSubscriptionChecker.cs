@@ -34,7 +34,7 @@ public sealed class PurchasedSubscriptionChecker : ManagedMonoBeh
         var token = _cancellationTokenSource?.Token ?? new CancellationToken(canceled: true);
         try
         {
-            var popUp = _popUpLoader is { } loader ? await loader.GetPopUp<PurchasedSubscriptionPopup>() : null;
+            var popUp = await _popUpLoader.GetPopUp<PurchasedSubscriptionPopup>();
             if (!token.IsCancellationRequested && popUp.IsAlive())
                 _ = _uiViewController.ScheduleToShowPrefab<string>(popUp, subscriptionId, UiViewController.Mode.HideOthers);
         }

@@ -146,7 +146,7 @@ public class SpecialOffer : SpecialOfferBase
     /// <summary>A reward bought inside the game flies from the card; store products are granted by their own pop-up.</summary>
     protected void PurchasedOffer(Offer offer)
     {
-        if (offer.Id != Data?.Id || offer.Iap is not null || _movingPoints is null)
+        if (offer.Id != Data?.Id || offer.Iap is not null)
             return;
         var from = Transform.Position;
         _movingPoints.RegisterUiAnimation(offer.Reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.SpecialOffer);

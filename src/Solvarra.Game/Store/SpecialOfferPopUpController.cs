@@ -65,8 +65,6 @@ public sealed class SpecialOfferPopUpController : ManagedMonoBeh, IShowOfferHand
 
     private async Task<SceneObject?> LoadTemplate(string name)
     {
-        if (_modelController is null)
-            return null;
         foreach (var step in _modelController.OfferController.LoadOfferPrefab(name))
         {
             if (step is not null)

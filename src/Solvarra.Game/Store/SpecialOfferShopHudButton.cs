@@ -61,8 +61,7 @@ public sealed class SpecialOfferShopHudButton : ManagedMonoBeh
 
     private void UpdateButton()
     {
-        if (_modelController is not { } model)
-            return;
+        var model = _modelController;
         var offers = model.OfferController
             .GetActiveOffers(Placement.Special, model.MapName, excludeOneTime: false, excludeUnavailableIapOffers: true).ToList();
         SetShown(offers.Count > 0 && !NewsPortalLink.IsNewsPortalHUDButtonAvailable(_analytics));

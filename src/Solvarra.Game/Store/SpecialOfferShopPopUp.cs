@@ -130,8 +130,7 @@ public sealed class SpecialOfferShopPopUp : ShowableUi<ShowOfferParams>, IShowOf
 
     protected override bool OnShow(ShowOfferParams param)
     {
-        if (_modelController is not { } model)
-            return false;
+        var model = _modelController;
         var offers = model.OfferController
             .GetActiveOffers(Placement.Special, model.MapName, excludeOneTime: true, excludeUnavailableIapOffers: true).ToList();
         if (offers.Count == 0)
@@ -178,8 +177,7 @@ public sealed class SpecialOfferShopPopUp : ShowableUi<ShowOfferParams>, IShowOf
 
         foreach (var offer in offers)
         {
-            if (_modelController is not { } model)
-                yield break;
+            var model = _modelController;
             if (!model.OfferController.IsOfferActive(offer.Id))
                 continue;
             SceneObject? template = null;

@@ -28,8 +28,9 @@ public sealed class SubscriptionPopupLauncher : ManagedMonoBeh, ITypeProvider, I
 
     public async Task Load()
     {
-        if (_popUpLoader is { } loader)
-            await loader.GetPopUp<SubscriptionsPopup>();
+        // Loading in the background can come before the launcher starts, when it has no loader yet.
+        if (StartedWith is not null)
+            await _popUpLoader.GetPopUp<SubscriptionsPopup>();
     }
 
     public override void Suspend()
@@ -45,7 +46,8 @@ public sealed class SubscriptionPopupLauncher : ManagedMonoBeh, ITypeProvider, I
         var token = _cancellationTokenSource?.Token ?? new CancellationToken(canceled: true);
         try
         {
-            if (!_popUp.IsAlive() && _popUpLoader is { } loader)
+            var loader = _popUpLoader;
+            if (!_popUp.IsAlive())
                 _popUp = await loader.GetPopUp<SubscriptionsPopup>();
             if (token.IsCancellationRequested || !_popUp.IsAlive())
                 return;

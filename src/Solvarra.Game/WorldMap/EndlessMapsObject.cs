@@ -51,9 +51,10 @@ public sealed class EndlessMapsObject : ManagedMonoBeh
 
     public void ShowBubble()
     {
-        if (BubbleShown || _bubbleViewController is not { } bubbles)
+        // The object can be enabled before its scene starts it, and while a scene is torn down.
+        if (StartedWith is null || BubbleShown)
             return;
-        _shownBubble = bubbles.Show(_bubblePref, shown =>
+        _shownBubble = _bubbleViewController.Show(_bubblePref, shown =>
         {
             shown.Init(UiPosition);
             shown.UpdateWorldPosition(UiPosition);

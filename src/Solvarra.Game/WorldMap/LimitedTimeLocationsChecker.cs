@@ -52,7 +52,8 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
 
     public void CoreStart()
     {
-        if (_rootController is not { } root || Locations is not { } locations)
+        var root = _rootController;
+        if (Locations is not { } locations)
             return;
         if (BalancyController.IsCompletelyInitialized)
         {
@@ -85,7 +86,8 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
     /// </remarks>
     private void PrepareChecking()
     {
-        if (_rootController is not { } root || Locations is not { } locations)
+        var root = _rootController;
+        if (Locations is not { } locations)
             return;
         if (!_completionSubscribed)
         {
@@ -126,7 +128,8 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
     /// <summary>Announces every open location that the player has not been to as a quest that leads to it.</summary>
     private void CheckQuestForLtl()
     {
-        if (Locations is not { } locations || _modelController is not { } model || TimeHelper.IsZero(locations.ActivateTime))
+        var model = _modelController;
+        if (Locations is not { } locations || TimeHelper.IsZero(locations.ActivateTime))
             return;
         var date = DateTimeOffset.FromUnixTimeSeconds(Now).UtcDateTime;
         foreach (var (id, name) in locations.GetAllAvailableLimitedTimeLocations(date) ?? [])
@@ -141,8 +144,7 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
 
     private void OnLtlMapComplete(string mapName)
     {
-        if (_uiViewController is null || _modelController is not { } model)
-            return;
+        var model = _modelController;
         var exchange = _exchangeMaterials;
         void Fly(ResultExchangeCalc _) => OnPostComplete(exchange.Reward);
         _uiViewController.ScheduleToShowPrefab(_mapCompletionPopUp, new MapCompletionPopUpConfig(

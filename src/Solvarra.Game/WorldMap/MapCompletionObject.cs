@@ -55,11 +55,9 @@ public sealed class MapCompletionObject : ManagedMonoBeh, IPlayable, ITypeProvid
 
     public void Play()
     {
-        if (_model is { } model)
-        {
-            model.User.OnChange?.Subscribe(_ => UpdateView()).AddTo(LifetimeDisposable);
-            model.MapState.MapStateCompleteTypeChanged.Subscribe(_ => UpdateView()).AddTo(LifetimeDisposable);
-        }
+        var model = _model;
+        model.User.OnChange?.Subscribe(_ => UpdateView()).AddTo(LifetimeDisposable);
+        model.MapState.MapStateCompleteTypeChanged.Subscribe(_ => UpdateView()).AddTo(LifetimeDisposable);
         UpdateView();
 
         if (GetComponentsInChildren<IClickProvider>().FirstOrDefault() is { } taps)
@@ -90,7 +88,8 @@ public sealed class MapCompletionObject : ManagedMonoBeh, IPlayable, ITypeProvid
 
     private void UpdateView()
     {
-        if (IsCompleted && !BubbleShowed && _bubbleViewController is { } bubbles)
+        var bubbles = _bubbleViewController;
+        if (IsCompleted && !BubbleShowed)
             ShowBubble(bubbles);
         _animator?.SetFloat(MapComplete, 1);
     }
@@ -122,7 +121,8 @@ public sealed class MapCompletionObject : ManagedMonoBeh, IPlayable, ITypeProvid
 
     private async Task Clicked()
     {
-        if (_isLoadingMapName || _model is not { } model)
+        var model = _model;
+        if (_isLoadingMapName)
             return;
         _shownBubble?.SetLoadingActive(true);
         _isLoadingMapName = true;

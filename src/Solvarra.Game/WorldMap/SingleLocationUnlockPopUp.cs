@@ -48,11 +48,8 @@ public sealed class SingleLocationUnlockPopUp : MapOpenedPopUp, ITypeProvider
     protected override void OnHide()
     {
         _source?.Cancel();
-        if (_worldMap is not null)
-        {
-            _uiViewController.ScheduleToShow(_worldMap, new WorldMapMenuPopup.StartupData(WorldMapMenuPopup.State.Story, ExpeditionMap),
-                UiViewController.Mode.After);
-        }
+        _uiViewController.ScheduleToShow(_worldMap, new WorldMapMenuPopup.StartupData(WorldMapMenuPopup.State.Story, ExpeditionMap),
+            UiViewController.Mode.After);
 
         base.OnHide();
     }

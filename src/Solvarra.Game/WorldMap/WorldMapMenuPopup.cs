@@ -152,8 +152,7 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
 
     public void GoToMap(string mapName)
     {
-        if (_model is not { } model || _root is not { } root)
-            return;
+        var (model, root) = (_model, _root);
         if (mapName == model.MapName)
         {
             Hide();

@@ -6,6 +6,8 @@ using Solvarra.Game.Core.Containers;
 using Solvarra.Model;
 using Solvarra.Game.World.Sites;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Dev.Benchmarks;
 
@@ -34,6 +36,13 @@ internal static class MapBenchmarks
         var root = SceneManager.ActiveScene.Add(StoryMapScene.Assemble(layout, design));
         var container = new Container("Generated");
         container.Bind(TestModels.Map("Generated", info: design, configs: game.Configs));
+        // What the game's scene around a map binds for the map's own screens and markers: the window queue, the toasts, the
+        // guidance and the root of the connection.
+        using var rootController = RootControllers.Make();
+        container.Bind(rootController);
+        container.Bind(new UiToastingService());
+        PopUpScheduler.Under(root);
+        root.Add(new UiCrossLinkController());
         SubScenes.Activate(root, container, () => loop.Tick(FrameSeconds), frames: 10);
 
         var graph = root.GetComponentInChildren<MapGraph>()!;

@@ -61,7 +61,7 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
         if (_battlePassHudButton.IsAlive())
             _battlePassHudButton.GameObject.SetActive(false);
         await TryToGetBattlePass();
-        if (IsSuspended || Pass is not { IsNull: false } pass || _modelController is null)
+        if (IsSuspended || Pass is not { IsNull: false } pass)
             return;
 
         // A record without an activation time is a player who never had a pass: the quest line starts the first one.
@@ -85,8 +85,7 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
     /// <summary>Loads the pass once the level allows it; below that level it waits for the level, and starts again from there.</summary>
     public async Task TryToGetBattlePass()
     {
-        if (_modelController is not { } model)
-            return;
+        var model = _modelController;
         var needed = model.GamePlayConfigs.BattlePassConfig?.LevelToActivate ?? 0;
         if (model.User.ClaimedLevel < needed)
         {
@@ -115,7 +114,8 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
         _disposable.Dispose();
         _disposable.Add(pass.QuestCompleted.Subscribe(_ => StartMonitoringQuests()));
         _disposable.Add(pass.DailyQuestsUpdated.Subscribe(_ => StartMonitoringQuests()));
-        if (!pass.IsPremium && _modelController is { } model)
+        var model = _modelController;
+        if (!pass.IsPremium)
         {
             _purchaseDisposable?.Dispose();
             _purchaseDisposable = model.OfferController.OfferPurchased.Subscribe(OnPurchaseCompleted);
@@ -145,7 +145,8 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
     /// <summary>Connects every open pass quest, daily ones first, to the game's events, after ending the earlier watches.</summary>
     public void StartMonitoringQuests()
     {
-        if (_container is null || _modelController is not { } model || Pass is not { } pass)
+        var model = _modelController;
+        if (_container is null || Pass is not { } pass)
             return;
         _questCompletionController ??= new QuestCompletionController(_container, model);
         _questCompletionController.Dispose();
@@ -207,5 +208,5 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
     }
 
     public long BattlePassSecondsLeft() =>
-        Pass is { } pass && _modelController is { } model ? BattlePassClock.SecondsLeft(pass, _battlePassConfig, model.TimeController.ServerTime) : 0;
+        Pass is { } pass ? BattlePassClock.SecondsLeft(pass, _battlePassConfig, _modelController.TimeController.ServerTime) : 0;
 }

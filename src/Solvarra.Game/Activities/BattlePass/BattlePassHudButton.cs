@@ -52,8 +52,10 @@ public sealed class BattlePassHudButton : ManagedMonoBeh
         StopCoroutine(_timerRoutine);
         TakeConfig();
         _timerRoutine = StartCoroutine(BattlePassTimer());
-        if (_modelController is not { } model)
+        // Enabled before the scene starts the button, it follows the pass from its start.
+        if (StartedWith is null)
             return;
+        var model = _modelController;
         _compositeDisposable?.Dispose();
         _compositeDisposable = [model.BattlePassController.BattlePassUpdated.Subscribe(_ => UpdateNotificationAndVisual())];
         UpdateNotificationAndVisual();
@@ -82,7 +84,7 @@ public sealed class BattlePassHudButton : ManagedMonoBeh
     }
 
     public long BattlePassSecondsLeft() =>
-        _modelController is { } model ? BattlePassClock.SecondsLeft(model.BattlePassController, _battlePassConfig, model.TimeController.ServerTime) : 0;
+        BattlePassClock.SecondsLeft(_modelController.BattlePassController, _battlePassConfig, _modelController.TimeController.ServerTime);
 
     private IEnumerator BattlePassTimer()
     {

@@ -199,7 +199,7 @@ public sealed class BattlePassPopUpController : ShowableUi<Unit>, ITypeProvider
 
     public async Task SetupImportantReward()
     {
-        if (_battlePassConfig is null || _modelController is null || _materialResolver is null)
+        if (_battlePassConfig is null)
             return;
         if (await GetFinalMaterialSprite(_battlePassConfig, _modelController, _materialResolver) is { } icon && !IsSuspended)
             _importantRewardIcon.Sprite = icon;
@@ -222,7 +222,7 @@ public sealed class BattlePassPopUpController : ShowableUi<Unit>, ITypeProvider
     }
 
     public long BattlePassSecondsLeft() =>
-        Pass is { } pass && _modelController is { } model ? BattlePassClock.SecondsLeft(pass, _battlePassConfig, model.TimeController.ServerTime) : 0;
+        Pass is { } pass ? BattlePassClock.SecondsLeft(pass, _battlePassConfig, _modelController.TimeController.ServerTime) : 0;
 
     private void OnQuestUpdated()
     {
@@ -264,7 +264,7 @@ public sealed class BattlePassPopUpController : ShowableUi<Unit>, ITypeProvider
 
     private void OnCrossLinkClicked(BattlePassQuest quest)
     {
-        if (_container is null || _modelController is null)
+        if (_container is null)
             return;
         _questCompletionController ??= new QuestCompletionController(_container, _modelController);
         _questCompletionController.CrossLinkClick(quest.QuestType, quest.Material?.Material);

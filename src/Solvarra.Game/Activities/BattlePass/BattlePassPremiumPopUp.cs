@@ -34,8 +34,7 @@ public sealed class BattlePassPremiumPopUp : ShowableUi<Unit>, ITypeProvider
 
     protected override bool OnShow(Unit param)
     {
-        if (_modelController is not { } model)
-            return false;
+        var model = _modelController;
         var pass = model.BattlePassController;
         _premiumOfferId = pass.GetBattlePassPremiumOfferId();
         if (pass.GetBattlePassConfig(pass.BattlePassId) is not { Rewards.Count: > 0 } design || _premiumOfferId.Length == 0
@@ -66,7 +65,8 @@ public sealed class BattlePassPremiumPopUp : ShowableUi<Unit>, ITypeProvider
     /// <summary>Starts the store's purchase of the premium offer and waits for the pass to turn premium.</summary>
     public void BuyClick()
     {
-        if (_premiumOfferId.Length == 0 || _modelController is not { } model)
+        var model = _modelController;
+        if (_premiumOfferId.Length == 0)
             return;
         _disposable?.Dispose();
         _disposable = model.BattlePassController.PremiumPurchased.Subscribe(_ => Close());

@@ -30,8 +30,6 @@ public sealed class BattlePassPremiumSmallRewardList : UIList<BattlePassPremiumS
 
     public void OnRewardClicked(MaterialRequest request)
     {
-        if (_materialResolver is null)
-            return;
         var reward = new Reward { Energy = request.Material == MaterialIds.Energy ? request.Count : 0 };
         if (request.Material != MaterialIds.Energy)
             reward.Materials.Add(request.Clone());

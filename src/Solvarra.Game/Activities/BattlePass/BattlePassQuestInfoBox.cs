@@ -31,8 +31,7 @@ public sealed class BattlePassQuestInfoBox : ManagedMonoBeh
             || pass.GetBattlePassQuest(pass.BattlePassId, questId, isDaily) is not { } quest)
             return;
         _config = quest;
-        if (_materialResolver is not null)
-            _taskDescriptionImage.Sprite = QuestLooks.Icon(quest, _materialResolver);
+        _taskDescriptionImage.Sprite = QuestLooks.Icon(quest, _materialResolver);
         _taskDescriptionHeader.Value = QuestLooks.Description(quest);
         _taskDescriptionProgress.Value = progress.ToString(CultureInfo.InvariantCulture) + "/"
             + quest.CountToComplete.ToString(CultureInfo.InvariantCulture);

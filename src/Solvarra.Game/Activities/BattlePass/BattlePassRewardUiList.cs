@@ -62,8 +62,6 @@ public sealed class BattlePassRewardUiList : UIList<BattlePassRewardUiListItem, 
             return;
         }
         _finalInfoBox.GameObject.SetActive(false);
-        if (_materialResolver is null)
-            return;
         _infoBox.ShowInfoBox((isPremium ? step.PremiumReward : step.CommonReward) ?? new(), step.PointsToReach, _materialResolver);
         Place(_infoBox.Transform, at, isPremium ? _premiumRewardInfoOffset : _commonRewardInfoOffset);
     }

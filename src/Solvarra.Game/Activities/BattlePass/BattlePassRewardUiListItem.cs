@@ -131,7 +131,7 @@ public sealed class BattlePassRewardUiListItem : CellBase, IPopulatable<BattlePa
     /// <summary>Energy first, then experience, then the first material; nothing and 0 for a reward of none of them.</summary>
     public (Sprite? Icon, int Count) GetSpriteAndCountFromReward(Reward? reward)
     {
-        if (reward is null || _materialResolver is null)
+        if (reward is null)
             return (null, 0);
         if (reward.Energy >= 1)
             return (_materialResolver.EnergySprite, reward.Energy);
@@ -144,8 +144,8 @@ public sealed class BattlePassRewardUiListItem : CellBase, IPopulatable<BattlePa
 
     public async Task SetupFinalRewardIcon()
     {
-        if (_modelController is not { } model || _materialResolver is null
-            || model.BattlePassController.GetBattlePassConfig(model.BattlePassController.BattlePassId) is not { } design)
+        var model = _modelController;
+        if (model.BattlePassController.GetBattlePassConfig(model.BattlePassController.BattlePassId) is not { } design)
             return;
         if (await BattlePassPopUpController.GetFinalMaterialSprite(design, model, _materialResolver) is not { } icon || IsSuspended)
             return;

@@ -26,8 +26,7 @@ public sealed class DailyQuestsChecker : ManagedMonoBeh, ITypeProvider, IStartab
 
     /// <summary>Whether the player holds every flag that daily quests ask for; a requirement of none is always met.</summary>
     public bool IsQuestsUnlocked =>
-        _modelController is { } model
-        && Rules.Quests.DailyQuests.IsUnlocked(model.User.Model, model.GamePlayConfigs);
+        StartedWith is not null && Rules.Quests.DailyQuests.IsUnlocked(_modelController.User.Model, _modelController.GamePlayConfigs);
 
     public IEnumerable<Type> GetTypes() => [typeof(DailyQuestsChecker)];
 
@@ -40,7 +39,7 @@ public sealed class DailyQuestsChecker : ManagedMonoBeh, ITypeProvider, IStartab
     public void CoreStart()
     {
         // A design without daily quests has nothing to deal.
-        if (_modelController is null || _dailyQuestsController is not { Collection: not null } daily)
+        if (_dailyQuestsController is not { Collection: not null } daily)
         {
             _dailyQuestsHudButton.SceneObject.SetActive(false);
             return;
@@ -51,14 +50,12 @@ public sealed class DailyQuestsChecker : ManagedMonoBeh, ITypeProvider, IStartab
         LifetimeDisposable.Add(_dailyQuestsHudButton.OnPopupOpened
             .Subscribe(_ => _progressNotificationProvider.CleanAndHideImmediately<DailyQuestsProgressNotification>()));
         LifetimeDisposable.Add(daily.DailyQuestsTotalReset.Subscribe(_ => StartMonitoringAllQuests()));
-        if (_progressNotificationProvider is { } provider)
+        var provider = _progressNotificationProvider;
+        LifetimeDisposable.Add(provider.GetNotificationHideObservable<DailyQuestsProgressNotification>().Subscribe(_ =>
         {
-            LifetimeDisposable.Add(provider.GetNotificationHideObservable<DailyQuestsProgressNotification>().Subscribe(_ =>
-            {
-                _dailyQuestsHudButton.UpdateTimer();
-                _dailyQuestsHudButton.UpdateNotifications();
-            }));
-        }
+            _dailyQuestsHudButton.UpdateTimer();
+            _dailyQuestsHudButton.UpdateNotifications();
+        }));
 
         if (!IsQuestsUnlocked)
         {
@@ -101,7 +98,8 @@ public sealed class DailyQuestsChecker : ManagedMonoBeh, ITypeProvider, IStartab
     /// <summary>Watches every listed quest afresh, with a new watcher.</summary>
     public void StartMonitoringAllQuests()
     {
-        if (!IsQuestsUnlocked || _modelController is not { User.DailyQuests: { } record } model || _sceneContainer is null)
+        var model = _modelController;
+        if (!IsQuestsUnlocked || model.User.DailyQuests is not { } record || _sceneContainer is null)
             return;
         _questCompletionController?.Dispose();
         _questCompletionController = new QuestCompletionController(_sceneContainer, model);
@@ -134,11 +132,9 @@ public sealed class DailyQuestsChecker : ManagedMonoBeh, ITypeProvider, IStartab
         if (!daily.IsQuestReadyToComplete(questId))
             return;
         daily.SendToAnalyticsQuestIsReadyToComplete(questId);
-        if (_progressNotificationProvider is { } provider)
-        {
-            LifetimeDisposable.Add(provider.EnqueueNotification<DailyQuestsProgressNotification>()
-                .Subscribe(notification => notification.SetSpriteByQuestId(questId)));
-        }
+        var provider = _progressNotificationProvider;
+        LifetimeDisposable.Add(provider.EnqueueNotification<DailyQuestsProgressNotification>()
+            .Subscribe(notification => notification.SetSpriteByQuestId(questId)));
     }
 
     public void OnQuestCompleted((int Completed, int New) quests)

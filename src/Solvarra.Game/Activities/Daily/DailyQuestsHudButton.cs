@@ -85,7 +85,8 @@ public sealed class DailyQuestsHudButton : ManagedMonoBeh, IStartable, IPlayable
     /// <summary>Starts the countdown to the next list, unless one runs or the list is already due.</summary>
     public void UpdateTimer()
     {
-        if (_dailyQuestsController is not { } daily || _modelController is not { } model)
+        var model = _modelController;
+        if (_dailyQuestsController is not { } daily)
             return;
         var seconds = daily.GetSecondsToNextRefresh();
         if (_timerObject.SecondsLeftSimple >= 1 || seconds <= 0)

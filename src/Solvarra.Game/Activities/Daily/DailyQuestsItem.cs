@@ -87,8 +87,8 @@ public sealed class DailyQuestsItem : ManagedMonoBeh
             : string.Format(CultureInfo.InvariantCulture, "DailyTask{0}", TypeName(config.Type));
         _descriptionText.Value = LocalizationManager.Translate(key)
             .Replace("{count}", config.CountToComplete.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        if (_materialResolver is { } resolver)
-            _previewImage.Sprite = byMaterial ? resolver.GetMaterialSpriteById(material) : resolver.GetDailyQuestSpriteByType(config.Type);
+        var resolver = _materialResolver;
+        _previewImage.Sprite = byMaterial ? resolver.GetMaterialSpriteById(material) : resolver.GetDailyQuestSpriteByType(config.Type);
 
         if (!_isPlaceHolder)
             ShowProgress(quest.Progress, config.CountToComplete);

@@ -140,7 +140,7 @@ public sealed partial class DailyQuestsPopUp
     /// </remarks>
     public async Task GiveRewardAsync(Reward? reward, RectTransform grab, GrabRewardReceivedPopupConfigType config, CancellationToken cancellation)
     {
-        if (reward is null || !_grabRewardReceivedPopup.IsAlive() || _viewController is null)
+        if (reward is null || !_grabRewardReceivedPopup.IsAlive())
             return;
         var place = grab.SiblingIndex;
         try
@@ -156,8 +156,6 @@ public sealed partial class DailyQuestsPopUp
 
     private async Task GrabAsync(Reward reward, RectTransform grab, GrabRewardReceivedPopupConfigType config, CancellationToken cancellation)
     {
-        if (_viewController is null || _grabRewardReceivedPopup is null)
-            return;
         _ = _viewController.ScheduleToShow(_grabRewardReceivedPopup,
             new GrabRewardReceivedPopUpData(config, grab, reward, null, ShowInterstitialAd: true), Solvarra.Game.Kit.PopUps.UiViewController.Mode.Over);
         await Frames.Delay(0.05f, cancellation);
@@ -184,10 +182,7 @@ public sealed partial class DailyQuestsPopUp
             $"_isPlayingAnimation={_isPlayingAnimation}", $"_dailyQuestsItems.Length={_dailyQuestsItems.Length}",
             $"DailyQuestItemsCount={DailyQuestItemsCount}", $"_currentMilestone={_currentMilestone}",
             $"_currentDailyMilestone={_currentDailyMilestone}", $"_completedQuests={_completedQuests}",
-            $"ModelControllerExists={_modelController is not null}", $"DailyQuestsControllerExists={_dailyQuestsController is not null}",
-            $"MovingPointsControllerUiExists={_movingPointsControllerUi is not null}", $"ViewControllerExists={_viewController is not null}",
-            $"GrabRewardReceivedPopupExists={_grabRewardReceivedPopup is not null}",
-            $"SubscriptionPopupLauncherExists={_subscriptionPopupLauncher is not null}");
+            $"DailyQuestsControllerExists={_dailyQuestsController is not null}");
         Logger.LogError(nameof(DailyQuestsPopUp), message + "\n" + exception);
         Logger.LogExceptionCrashlytics(new InvalidOperationException("DQP NULL", exception));
     }

@@ -28,9 +28,9 @@ public sealed class DailyRewardChecker : ManagedMonoBeh, IStartable
 
     public void CoreStart()
     {
-        if (_modelController is null || _viewController is null || _user is null)
+        if (_user is null)
         {
-            Logger.LogError(Tag, "Cant show daily reward window because _modelController == null || _viewController == null");
+            Logger.LogError(Tag, "Cant show daily reward window: the connection has no user");
             return;
         }
         _dailyRewardForceUnlockedSubscription?.Dispose();
@@ -52,7 +52,7 @@ public sealed class DailyRewardChecker : ManagedMonoBeh, IStartable
 
     public async Task ShowPopUp()
     {
-        if (_popUpLoader is null || _user is null)
+        if (_user is null)
             return;
         var token = _cancellationTokenSource.Token;
         var template = await _popUpLoader.GetPopUp<DailyRewardsPopUp>();

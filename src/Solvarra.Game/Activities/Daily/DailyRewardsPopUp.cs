@@ -63,8 +63,7 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
 
     protected override bool OnShow(int claimedDays)
     {
-        if (_modelController is not { } model)
-            return true;
+        var model = _modelController;
         _currentDay = model.User.DailyReward is not null ? claimedDays + 1 : 1;
         _isRewardRefused = model.DailyRewardClaimRefusal(_currentDay) is not null;
         if (!ResolveRewards(model))
@@ -130,7 +129,8 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
 
     private async Task ClaimRewardsAsync(CancellationTokenSource source)
     {
-        if (_modelController is not { } model || _currentDailyRewardsContent is not { } page)
+        var model = _modelController;
+        if (_currentDailyRewardsContent is not { } page)
             return;
         _isRewardClaiming = true;
         var index = model.ConvertDayToIndex(_currentDay);
@@ -174,7 +174,8 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
     /// <summary>Fades the finished page out and the next fortnight in, all of its days still to come.</summary>
     private async Task PlayChangeContentAnimationAsync(CancellationTokenSource source)
     {
-        if (_modelController is not { } model || _currentDailyRewardsContent is not { } page)
+        var model = _modelController;
+        if (_currentDailyRewardsContent is not { } page)
             return;
         await Frames.Delay(0.3f, source.Token);
         await page.PlayFadeInAsync(source);

@@ -58,7 +58,8 @@ public sealed partial class BuildingListItem
     /// <summary>Stands the artifact on the selected pedestal, taking off whatever stood there; builds it if it is new.</summary>
     public void Place()
     {
-        if (_model is not { } model || _entry is not { } entry || _pedestalMenu?.SelectedPedestal is not { } pedestal || !pedestal.IsAlive())
+        var model = _model;
+        if (_entry is not { } entry || _pedestalMenu?.SelectedPedestal is not { } pedestal || !pedestal.IsAlive())
             return;
         var pedestalId = pedestal.PathPlacedId;
         if (model.MapState.BuiltObjects.FindForPedestal(pedestalId) is { } other && other.GameDesignId != entry.GameDesignId)
@@ -71,13 +72,15 @@ public sealed partial class BuildingListItem
 
     public void Remove()
     {
-        if (_model is { } model && _entry is { } entry && _buildMapObject is not null)
+        var model = _model;
+        if (_entry is { } entry && _buildMapObject is not null)
             model.MoveBuiltObject(entry.GameDesignId, 0, 0);
     }
 
     public void Recover()
     {
-        if (_model is not { } model || _entry is not { } entry)
+        var model = _model;
+        if (_entry is not { } entry)
             return;
         model.RechargeBuildObject(entry.GameDesignId);
         _rechargeCount?.Dispose();
@@ -86,7 +89,8 @@ public sealed partial class BuildingListItem
 
     public void Collect()
     {
-        if (_model is not { } model || _entry is not { } entry || _buildMapObject is not { } built || entry.MaterialToGive is null)
+        var model = _model;
+        if (_entry is not { } entry || _buildMapObject is not { } built || entry.MaterialToGive is null)
             return;
         if (!BuiltObjects.IsReady(built, entry, model.TimeController.ServerTime) || BuiltObjects.Gift(entry) is not { } reward)
             return;

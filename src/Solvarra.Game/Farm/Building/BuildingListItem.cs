@@ -115,7 +115,7 @@ public sealed partial class BuildingListItem : CellBase, IPopulatable<(BuildMenu
 
     /// <summary>Seconds until the next charge; negative once it is due, 0 when nothing is known.</summary>
     public long SecondsLeft =>
-        _model is null || _buildMapObject?.LastGive is not { } last || _entry is null || last.Seconds < 0
+        _buildMapObject?.LastGive is not { } last || _entry is null || last.Seconds < 0
             ? 0
             : BuiltObjects.NextChargeAt(_buildMapObject, _entry) - _model.TimeController.ServerTime;
 
@@ -148,13 +148,11 @@ public sealed partial class BuildingListItem : CellBase, IPopulatable<(BuildMenu
         _currentState = ItemState.None;
         _title.Value = LocalizationManager.Translate(data.Entry.VisualName + "PlacedName");
         LoadVisual();
-        if (_model is { } model)
-        {
-            _objectChanges ??= model.MapState.BuiltObjects.OnChange?.Subscribe(OnObjectChanged);
-            _buildMapObject ??= model.MapState.BuiltObjects.GetObjectByGameDesignId(data.Entry.GameDesignId);
-            _inventoryChanges?.Dispose();
-            _inventoryChanges = model.Inventory.MaterialChanged.Subscribe(OnInventoryChanged);
-        }
+        var model = _model;
+        _objectChanges ??= model.MapState.BuiltObjects.OnChange?.Subscribe(OnObjectChanged);
+        _buildMapObject ??= model.MapState.BuiltObjects.GetObjectByGameDesignId(data.Entry.GameDesignId);
+        _inventoryChanges?.Dispose();
+        _inventoryChanges = model.Inventory.MaterialChanged.Subscribe(OnInventoryChanged);
         SetState();
     }
 

@@ -7,8 +7,7 @@ public sealed partial class FarmListItem
 {
     public void UpdateView()
     {
-        if (_model is not { } model)
-            return;
+        var model = _model;
         var level = model.User.ClaimedLevel;
         var farmObjects = model.MapState.FarmObjects;
         var farmObject = FarmObject;

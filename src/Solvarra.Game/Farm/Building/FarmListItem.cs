@@ -84,12 +84,10 @@ public sealed partial class FarmListItem : CellBase, IPopulatable<FarmList.FarmL
         _cancellation = new CancellationTokenSource();
         _subscriptions?.Dispose();
         _subscriptions = [];
-        if (_model is { } model)
-        {
-            _subscriptions.Add(model.MapState.FarmObjects.StateChanged.Subscribe(_ => UpdateView()));
-            _subscriptions.Add(model.User.NewLevelReached.Subscribe(_ => UpdateView()));
-            _subscriptions.Add(model.User.UnlocksChanged.Subscribe(_ => UpdateView()));
-        }
+        var model = _model;
+        _subscriptions.Add(model.MapState.FarmObjects.StateChanged.Subscribe(_ => UpdateView()));
+        _subscriptions.Add(model.User.NewLevelReached.Subscribe(_ => UpdateView()));
+        _subscriptions.Add(model.User.UnlocksChanged.Subscribe(_ => UpdateView()));
         LoadPicture(_cancellation.Token).Forget();
         UpdateView();
     }
@@ -119,7 +117,8 @@ public sealed partial class FarmListItem : CellBase, IPopulatable<FarmList.FarmL
         _selected?.OnNext(Unit.Default);
         if (!_hasFreeObjects)
         {
-            if (IsLimited || _model is not { } model || model.User.ClaimedLevel < _farmObjectLevelConfig?.MinLevel)
+            var model = _model;
+            if (IsLimited || model.User.ClaimedLevel < _farmObjectLevelConfig?.MinLevel)
                 return;
             if (!Data.BuildMenuPopup.IsEnoughMaterial(model.MapState.FarmObjects.PurchasePrice(FarmObject, model.User.ClaimedLevel)))
                 return;

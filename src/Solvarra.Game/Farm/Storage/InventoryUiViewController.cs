@@ -71,8 +71,6 @@ public sealed class InventoryUiViewController : ShowableUi<Unit>, ITypeProvider
     {
         _disposable.Dispose();
         _inventoryList.Clear();
-        if (_modelController is null)
-            return;
         var added = 0;
         foreach (var material in _modelController.Inventory.AllMaterials())
         {

@@ -57,7 +57,7 @@ public partial class SceneQuestPlayer : ManagedMonoBeh, ISceneLoadListener, ITyp
     /// <summary>Builds the graph from the stored state, listens to its changes and starts it.</summary>
     public void StartGraph()
     {
-        if (_graph is null || _model is null)
+        if (_graph is null)
             return;
         _ = ResumableGraph;
         _questController = GetQuestController();

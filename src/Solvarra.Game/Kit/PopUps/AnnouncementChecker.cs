@@ -80,8 +80,6 @@ public sealed class AnnouncementChecker : ManagedMonoBeh
     private async Task ShowAsync()
     {
         var source = _cancellationTokenSource;
-        if (_popUpLoader is null || _uiViewController is null)
-            return;
         var popUp = await _popUpLoader.GetPopUp<AnnouncementViewController>();
         if (source is { IsCancellationRequested: true } || popUp is null || !_uiViewController.IsAlive())
             return;

@@ -56,8 +56,7 @@ public sealed class LevelUpPopup : ShowableUi<Unit>, ITypeProvider
     {
         var from = _claimButton.Position;
         Hide();
-        if (_modelController is not { } model)
-            return;
+        var model = _modelController;
         model.ClaimLevelReward(_displayedLevel);
         if (model.User.ClaimedLevel == _displayedLevel && _levelInfo?.Reward is { } reward)
             _movingPointsController.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.LevelUpPopUp);
@@ -73,8 +72,7 @@ public sealed class LevelUpPopup : ShowableUi<Unit>, ITypeProvider
     {
         _newMaterials.Clear();
         _newInThisLvlLabel.SetActive(false);
-        if (_modelController is not { User: var user, GamePlayConfigs: var design })
-            return false;
+        var (user, design) = (_modelController.User, _modelController.GamePlayConfigs);
 
         var reached = design.XpToLevel(user.Model.Xp);
         var claimed = user.ClaimedLevel;

@@ -33,7 +33,7 @@ public sealed class ReceivedRewardPopUp : ShowableUi<string>, ITypeProvider, ISt
     /// <summary>The held reward flies into the HUD and is claimed; the model's change then closes the pop-up.</summary>
     public void Claim()
     {
-        if (Find(_heldId) is not { } received || _model is null)
+        if (Find(_heldId) is not { } received)
             return;
         var from = _reward.Transform.Position;
         _movingPoints.RegisterUiAnimation(received.Reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.ReceivedRewardPopUp);
@@ -70,8 +70,6 @@ public sealed class ReceivedRewardPopUp : ShowableUi<string>, ITypeProvider, ISt
             return;
         }
 
-        if (_model is null)
-            return;
         var offered = _model.ReceivedRewardController.Rewards.FirstOrDefault(received =>
             received.MapName.Length == 0 || received.MapName == _model.MapName);
         if (offered is null)

@@ -38,7 +38,7 @@ public sealed class SpecialRewardChecker : ManagedMonoBeh
                 announced.AddMaterial(material.Material, material.Count);
         }
 
-        if (announced.IsEmpty() || _rewardReceivedPopup is null)
+        if (announced.IsEmpty())
             return;
         _uiViewController.ScheduleToShow(_rewardReceivedPopup, new RewardReceivedPopUpData(
             WithoutAdditionalTitle: true, announced, LocalizationManager.Translate("UniqueMaterialReceived"),

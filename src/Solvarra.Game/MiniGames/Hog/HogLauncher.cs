@@ -178,7 +178,7 @@ public abstract class HogLauncher : PlacedViewController
             return;
         }
 
-        if (_confirmation is { } confirmation && !await confirmation.ShowWithHardAndAnalytics(
+        if (!await _confirmation.ShowWithHardAndAnalytics(
                 price, "ConfirmSkipProducerForHard", AnalyticsAggregator.HardSpendType.HogEntranceSkip, model.MapName,
                 model.User.ActiveMap, SceneObject.Name, PathPlacedId, null, -1))
             return;

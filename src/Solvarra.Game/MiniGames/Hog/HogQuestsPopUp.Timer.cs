@@ -27,10 +27,10 @@ public sealed partial class HogQuestsPopUp
     private bool _timeIsUp;
 
     /// <summary>The period's length: a continue's during one, else the game's.</summary>
-    public long Duration => _modelController is null ? 0
+    public long Duration => StartedWith is null ? 0
         : (_isExtraTime ? Settings?.OvertimeDuration?.Seconds : Settings?.Duration?.Seconds) ?? 0;
 
-    public long SecondsLeft => _modelController is null ? 0 : Duration - (long)_currentTime;
+    public long SecondsLeft => StartedWith is null ? 0 : Duration - (long)_currentTime;
 
     /// <summary>
     /// The countdown waits while any window or question that stops it is up: each one lifts only its own hold, so the relax
@@ -70,7 +70,8 @@ public sealed partial class HogQuestsPopUp
     /// <summary>Buys a continue: a new period of the continue's length, its gems paid when the game is completed.</summary>
     public async Task ContinueGame()
     {
-        if (_modelController is not { } model || Settings is not { } settings)
+        var model = _modelController;
+        if (Settings is not { } settings)
             return;
         var price = settings.HardToContinue;
         if (model.Hard - Hard < price)
@@ -79,7 +80,7 @@ public sealed partial class HogQuestsPopUp
             return;
         }
 
-        if (_confirmation is { } confirmation && !await confirmation.ShowWithHardAndAnalytics(
+        if (!await _confirmation.ShowWithHardAndAnalytics(
                 price, ContinueTitleKey, AnalyticsAggregator.HardSpendType.HogMiniGame, model.MapName, model.User.ActiveMap,
                 SceneObject.Name, _launcher?.PathPlacedId ?? -1, null, -1))
             return;
@@ -101,7 +102,8 @@ public sealed partial class HogQuestsPopUp
         try
         {
             // With no loupe the greyed loupe opens the shop instead; the countdown must not stay stopped here.
-            if (LoupesHeld < 1 || _confirmation is not { } confirmation)
+            var confirmation = _confirmation;
+            if (LoupesHeld < 1)
                 return;
             if (!await confirmation.ShowWithoutHard(BoosterTitleKey, BoosterButtonKey))
                 return;
@@ -180,8 +182,6 @@ public sealed partial class HogQuestsPopUp
     /// <remarks>Time spent paused is never counted: the remembered time moves on at every tick, counted or not.</remarks>
     private IEnumerator TimerRoutine()
     {
-        if (_modelController is null)
-            yield break;
         while (SecondsLeft > 0)
         {
             var before = Time.Now;

@@ -221,9 +221,9 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
     /// <summary>Collects a won game's reward, reports the game and closes the screen.</summary>
     public void GetReward()
     {
-        if (_launcher is { HogSettings: not null } launcher && _modelController is { } model
+        if (_launcher is { HogSettings: not null } launcher
             && _itemsController is { } items
-            && _hogController?.CompleteHogMiniGame(launcher.PathPlacedId, [.. items.Found], Hard, launcher.SceneObject.Name, model.MapName, out var paid) == true
+            && _hogController?.CompleteHogMiniGame(launcher.PathPlacedId, [.. items.Found], Hard, launcher.SceneObject.Name, _modelController.MapName, out var paid) == true
             && paid is not null)
             _movingPoints.RegisterUiAnimation(paid, _rewardIcon.RectTransform.Position.XY, UIMovingPointsSourceType.HogReward);
 
@@ -288,7 +288,8 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
 
     private void RefreshHardCount()
     {
-        if (_modelController is { } model && _hardCount.IsAlive())
+        var model = _modelController;
+        if (_hardCount.IsAlive())
             _hardCount.Value = LocalizationManager.FormatInt(model.Hard - _hard);
     }
 

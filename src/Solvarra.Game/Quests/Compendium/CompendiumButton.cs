@@ -52,8 +52,7 @@ public sealed class CompendiumButton : ManagedMonoBeh, ITypeProvider
         SceneObject.SetActive(true);
         UpdateNotification();
         Suspend();
-        if (_modelController is not { } model)
-            return;
+        var model = _modelController;
         var locations = model.LimitedTimeLocationController;
         if (locations.GetActivatedLtlByName(model.MapName) is { } location)
             StartTimer(locations.GetLimitedTimeLocationMapEndTime(location.TllId, model.MapName)?.Seconds);
@@ -107,7 +106,7 @@ public sealed class CompendiumButton : ManagedMonoBeh, ITypeProvider
 
     private async Task OpenAsync()
     {
-        if (!_compendiumQuestsPopUp.IsAlive() || _uiViewController is null)
+        if (!_compendiumQuestsPopUp.IsAlive())
             return;
         if (!_compendiumQuestsPopUp.HasHeader)
         {
@@ -135,7 +134,7 @@ public sealed class CompendiumButton : ManagedMonoBeh, ITypeProvider
     private IEnumerator CountDown(long end)
     {
         var second = CoroutineHelper.WaitForSeconds(1);
-        while (_modelController is { } model && end - model.TimeController.ServerTime is var left && left >= 1)
+        while (end - _modelController.TimeController.ServerTime is var left && left >= 1)
         {
             _timerText.Value = LocalizationManager.FormatTime(left, LocalizationManager.TimeType.DhHmMs);
             yield return second;

@@ -48,7 +48,8 @@ public sealed class CompleteCompendiumQuestChecker : ManagedMonoBeh, ISceneLoadL
 
     private async Task StartAsync()
     {
-        if (_modelController is not { } model || _sceneQuestPlayer is not { } player)
+        var model = _modelController;
+        if (_sceneQuestPlayer is not { } player)
             return;
         var user = model.User;
         if (user.ActiveMap == user.ActiveEndlessMap || Constants.IsHomeLocation(user.ActiveMap))
@@ -131,7 +132,8 @@ public sealed class CompleteCompendiumQuestChecker : ManagedMonoBeh, ISceneLoadL
     /// <summary>Offers the full compendium once, and pays it a second after the last compendium quest completes.</summary>
     private void CheckCompendiumQuests()
     {
-        if (_modelController is not { } model || _sceneQuestPlayer?.ResumableGraph.Value is not { } graph)
+        var model = _modelController;
+        if (_sceneQuestPlayer?.ResumableGraph.Value is not { } graph)
             return;
         var custom = model.CustomQuestsController;
         if (!_questStarted)
@@ -186,8 +188,7 @@ public sealed class CompleteCompendiumQuestChecker : ManagedMonoBeh, ISceneLoadL
     /// <summary>Every collection reported clears its dot; the one of this node also completes it.</summary>
     private void WatchCollected(ulong id, Action complete)
     {
-        if (_compendiumQuestsPopUp is not { } popUp)
-            return;
+        var popUp = _compendiumQuestsPopUp;
         popUp.MilestoneCompleted.Subscribe(completed =>
         {
             _compendiumButton.RemoveNotification(Decimal(completed));
@@ -203,14 +204,16 @@ public sealed class CompleteCompendiumQuestChecker : ManagedMonoBeh, ISceneLoadL
     private void UpdateViews(bool live, string id, Sprite? sprite)
     {
         var key = (_modelController.MapName ?? "") + id;
-        if (live && _compendiumQuestsPopUp is { } popUp && popUp.Visible.Value)
+        var popUp = _compendiumQuestsPopUp;
+        if (live && popUp.Visible.Value)
         {
             popUp.SyncViewWithGraph();
             _compendiumButton.AddNotification(id);
             return;
         }
 
-        if (live && Preferences.GetInt(key) == 0 && _progressNotificationProvider is { } provider)
+        var provider = _progressNotificationProvider;
+        if (live && Preferences.GetInt(key) == 0)
         {
             provider.EnqueueNotification<CompendiumProgressNotification>().Take(1).Subscribe(notification =>
             {

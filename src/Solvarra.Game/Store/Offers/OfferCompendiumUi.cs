@@ -36,8 +36,7 @@ public sealed class OfferCompendiumUi : ManagedMonoBeh, IOfferView
     public override void Initialize(IContainer container)
     {
         _offersCompendiumsController = _modelController.OfferController.OffersCompendiumsController;
-        if (_modelController is not null)
-            LifetimeDisposable.Add(_modelController.OfferController.OfferPurchased.Subscribe(OnOfferPurchased));
+        LifetimeDisposable.Add(_modelController.OfferController.OfferPurchased.Subscribe(OnOfferPurchased));
     }
 
     /// <exception cref="InvalidOperationException">The offer has no compendium.</exception>
@@ -142,7 +141,7 @@ public sealed class OfferCompendiumUi : ManagedMonoBeh, IOfferView
             gift.SetClaimed(true);
             _offersCompendiumsController?.ClaimCompendiumMilestone(offer.Id, milestone, _modelController.MapName ?? "");
         }
-        if (!_grabRewardReceivedPopup.IsAlive() || _uiViewController is null)
+        if (!_grabRewardReceivedPopup.IsAlive())
         {
             Take();
             return;

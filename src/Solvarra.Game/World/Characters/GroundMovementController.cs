@@ -38,7 +38,8 @@ public sealed class GroundMovementController : ManagedMonoBeh, ITapReceiver, ITy
 
     public void OnPointerUp(PointerEvent eventData, RaycastHit hit, Ray ray)
     {
-        if (!_ignoreFogColors && _mapGraph is { } graph)
+        var graph = _mapGraph;
+        if (!_ignoreFogColors)
         {
             var site = graph.GetSiteFromPosition(hit.Point, ignoreDetached: false);
             if (site == 0)
@@ -55,7 +56,8 @@ public sealed class GroundMovementController : ManagedMonoBeh, ITapReceiver, ITy
 
     public void GoToPosition(Vector3 point)
     {
-        if (_mainCharacterCommander is not { } commander || !commander.SceneObject.ActiveInHierarchy)
+        var commander = _mainCharacterCommander;
+        if (!commander.SceneObject.ActiveInHierarchy)
             return;
         if (GroundMovementHelper.SamplePosition(point, _sampleNavMeshDistance) is not { } target)
             return;

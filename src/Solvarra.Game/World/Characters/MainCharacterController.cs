@@ -170,7 +170,8 @@ public sealed class MainCharacterController : ManagedMonoBeh, ITypeProvider, ISt
     /// <summary>Once the fog is known: back to where the character stood, if that is still open, else beside the start site.</summary>
     private void FogIsReady()
     {
-        if (!Enabled || _mapGraph is not { } graph)
+        var graph = _mapGraph;
+        if (!Enabled)
             return;
 
         Vector3? target = null;

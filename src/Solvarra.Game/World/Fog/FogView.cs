@@ -56,8 +56,7 @@ public sealed partial class FogView : ManagedMonoBeh, ITypeProvider
 
     public override void Initialize(IContainer container)
     {
-        if (_mapGraph is not null)
-            LifetimeDisposable.Add(_mapGraph.Changed.Take(1).Subscribe(_ => BeginFog()));
+        LifetimeDisposable.Add(_mapGraph.Changed.Take(1).Subscribe(_ => BeginFog()));
         _fogBaked ??= new ReactiveProperty<bool>(false);
     }
 

@@ -44,7 +44,8 @@ public sealed class SequentialCrossLinkChecker : ManagedMonoBeh
     private async Task Check(IReachable? target, string materialId)
     {
         // On the story's first map one cross-link does not lead to the next.
-        if (_modelController is { } model && model.MapName == model.GamePlayConfigs.MapStack?.First)
+        var model = _modelController;
+        if (model.MapName == model.GamePlayConfigs.MapStack?.First)
             return;
         Logger.Log(Tag, "Begin cross link");
         switch (target)

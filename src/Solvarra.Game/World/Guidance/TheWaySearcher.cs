@@ -208,10 +208,10 @@ public sealed class TheWaySearcher : ManagedMonoBeh, ITypeProvider
         var cameraSite = _crossLinkResolver.GetClosestRemovableIDRelativeToCamera();
         if (cameraSite != 0 && mapGraph.IsReachable(cameraSite))
             return cameraSite;
-        if (_crossLinkResolver is not { Data.Zones.Count: > 0 } resolver)
+        if (_crossLinkResolver.Data is not { Zones.Count: > 0 } data)
             return mapGraph.StartPathId;
         var zone = _zoneGraph.CalcClosetZone(destination.GetWorldPosition());
-        return resolver.Data.Zones[zone].Places is [{ } first, ..] && first.IsAlive() && mapGraph.IsReachable(first.PathPlacedId)
+        return data.Zones[zone].Places is [{ } first, ..] && first.IsAlive() && mapGraph.IsReachable(first.PathPlacedId)
             ? first.PathPlacedId
             : mapGraph.StartPathId;
     }

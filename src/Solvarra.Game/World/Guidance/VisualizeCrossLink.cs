@@ -174,7 +174,8 @@ public sealed class VisualizeCrossLink : ManagedMonoBeh, ITypeProvider
     /// <summary>A placed view of an open zone from which the way to the site can start, or none.</summary>
     public PlacedViewController? CheckIfSameZone(int endSite)
     {
-        if (_zoneGraph is not { } zones || _mapGraph is not { } graph)
+        var zones = _zoneGraph;
+        if (_mapGraph is not { } graph)
             return null;
         var zone = zones.SearchForPath(endSite, skipClosedZones: false);
         if (zone == -1 || (zone = CheckConnections(zone)) == -1)
@@ -346,7 +347,8 @@ public sealed class VisualizeCrossLink : ManagedMonoBeh, ITypeProvider
         var goal = new Vector3(at.X, at.Y + point.HeightFog + _heightOffsetTarget, at.Z);
         marker.Init(point, goal, _cameraViewController);
 
-        if (_cameraViewController is { } camera && !_noSurveillance)
+        var camera = _cameraViewController;
+        if (!_noSurveillance)
         {
             _isLastPointAnimated = lastPoint;
             if (lastPoint)
@@ -386,7 +388,8 @@ public sealed class VisualizeCrossLink : ManagedMonoBeh, ITypeProvider
     {
         if (_firstFoundProvider is null)
             return;
-        if (!force && (!_isLastPointAnimated || _cameraViewController is not { } camera
+        var camera = _cameraViewController;
+        if (!force && (!_isLastPointAnimated
                 || Vector3.Distance(camera.InitialTarget, _lastPointPosition) > CameraStillOnLastPoint))
             return;
 

@@ -39,11 +39,8 @@ public sealed class AnimatedPointer : ManagedMonoBeh, ITypeProvider
         while (left > 0)
         {
             left -= Time.DeltaTime;
-            if (_camera is not null)
-            {
-                var rotation = _camera.CameraRotation;
-                Transform.Rotation = Quaternion.LookRotation(Vector3.Transform(Vector3.UnitZ, rotation), Vector3.Transform(Vector3.UnitY, rotation));
-            }
+            var rotation = _camera.CameraRotation;
+            Transform.Rotation = Quaternion.LookRotation(Vector3.Transform(Vector3.UnitZ, rotation), Vector3.Transform(Vector3.UnitY, rotation));
             yield return null;
         }
         Hide();

@@ -202,8 +202,7 @@ public sealed class HomeRepairablePopUp : MapObjectOverridePopUp
 
     private void HudSet(bool active)
     {
-        if (_hudElem is not { } hud)
-            return;
+        var hud = _hudElem;
         hud.SetActiveEnergyBar(active);
         hud.SetActiveCoins(active);
         hud.SetActiveLevelUp(active);

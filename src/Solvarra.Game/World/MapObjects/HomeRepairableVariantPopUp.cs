@@ -73,7 +73,8 @@ public sealed class HomeRepairableVariantPopUp : ShowableUi<RepairableVariantStr
         var target = _data.MapObject;
         if (target.IsAlive())
             target.DisableTempVisual();
-        if (_modelController is not { } model || !target.IsAlive())
+        var model = _modelController;
+        if (!target.IsAlive())
         {
             Hide();
             return;

@@ -173,7 +173,7 @@ public sealed class LocationOfferView : ManagedMonoBeh, ITargetPositionProvider
     {
         try
         {
-            if (_movingPoints is null || _offerController?.GetOfferReward(OfferKey) is not { } reward || IsDestroyed)
+            if (_offerController?.GetOfferReward(OfferKey) is not { } reward || IsDestroyed)
                 return;
             _movingPoints.Register3DAnimationWorld(reward, Transform.Position, MovingPointsSourceType.LocationOfferChest);
         }
@@ -185,7 +185,8 @@ public sealed class LocationOfferView : ManagedMonoBeh, ITargetPositionProvider
 
     public void ShowBubble()
     {
-        if (_activeBubble is not null || _bubbleViewController is not { } bubbles || _offerController is not { } offers)
+        var bubbles = _bubbleViewController;
+        if (_activeBubble is not null || _offerController is not { } offers)
             return;
         var energy = (offers.GetOfferReward(OfferKey)?.Energy ?? 0).ToString(CultureInfo.InvariantCulture);
         var showBlocking = _showBlocking;

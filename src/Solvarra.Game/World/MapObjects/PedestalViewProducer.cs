@@ -50,10 +50,10 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
     {
         get
         {
-            if (Pedestal is null || _menuEntry is not { } entry || _builtMapObject is not { } built || _modelController is not { } model
+            if (Pedestal is null || _menuEntry is not { } entry || _builtMapObject is not { } built
                 || built.LastGive is not { } last || last.Seconds < 0)
                 return 0;
-            return BuiltObjects.NextChargeAt(built, entry) - model.TimeController.ServerTime;
+            return BuiltObjects.NextChargeAt(built, entry) - _modelController.TimeController.ServerTime;
         }
     }
 
@@ -120,7 +120,8 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
     private void UpdateState()
     {
         _producerBubble?.HideBubble();
-        if (_modelController is not { } model || Pedestal is not { } pedestal
+        var model = _modelController;
+        if (Pedestal is not { } pedestal
             || model.MapState.BuiltObjects.FindForPedestal(pedestal.PathPlacedId) is not { } built)
         {
             _builtMapObject = null;
@@ -177,7 +178,8 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
 
     private void ArtifactEnergyCollect(BuildMenuEntry entry, BuiltMapObject built)
     {
-        if (_modelController is not { } model || !BuiltObjects.IsReady(built, entry, model.TimeController.ServerTime))
+        var model = _modelController;
+        if (!BuiltObjects.IsReady(built, entry, model.TimeController.ServerTime))
             return;
         if (entry.MaterialToGive is not ({ Energy: > 0 } or { Materials.Count: > 0 }) || _reward is not { } reward)
             return;

@@ -40,13 +40,11 @@ public sealed class ProducerBubbleController : BaseBubbleController
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        if (_modelController is { } model)
-        {
-            model.Inventory.ChangesCompleted
-                .Where(_ => _producer?.Request is { Count: > 0 } && CurrentBubble is NeedToSpendProducerBubble)
-                .Subscribe(_ => UpdateBubble())
-                .AddTo(LifetimeDisposable);
-        }
+        var model = _modelController;
+        model.Inventory.ChangesCompleted
+            .Where(_ => _producer?.Request is { Count: > 0 } && CurrentBubble is NeedToSpendProducerBubble)
+            .Subscribe(_ => UpdateBubble())
+            .AddTo(LifetimeDisposable);
         _pointerEventProvider.PointerUp.Subscribe(_ => OnPointerUp()).AddTo(LifetimeDisposable);
         _lastEventFrame = -1;
     }

@@ -110,13 +110,13 @@ public sealed partial class StaticDynamite
 
     private IEnumerator Explosion(List<RemovableViewController> targets)
     {
-        if (!_bubbleTimerInst.IsAlive() && _bubbleViewController is not null)
+        if (!_bubbleTimerInst.IsAlive())
             _bubbleTimerInst = _bubbleViewController.Show(_bubbleTimer);
         var countdown = DynamiteView.TimerBombBubble(_bubbleTimerInst, _animator, _waitTime, TargetUiPosition);
         while (countdown.MoveNext())
             yield return null;
 
-        _bubbleViewController?.HideNow(_bubbleTimerInst);
+        _bubbleViewController.HideNow(_bubbleTimerInst);
         _bubbleTimerInst = null;
         _virtualMainCamera.StartShake();
         if (_effectPrefab.IsAlive())

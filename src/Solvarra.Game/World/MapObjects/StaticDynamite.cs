@@ -103,7 +103,7 @@ public sealed partial class StaticDynamite : PlacedObjectViewController, IStarta
             _countdownCut = true;
         }
         _explosionTimer = null;
-        if (_bubbleViewController is not null && _bubbleTimerInst.IsAlive())
+        if (_bubbleTimerInst.IsAlive())
             _bubbleViewController.HideNow(_bubbleTimerInst);
         _bubbleTimerInst = null;
         HideBubble();
@@ -164,7 +164,7 @@ public sealed partial class StaticDynamite : PlacedObjectViewController, IStarta
 
     private void ShowBubble()
     {
-        if (!IsActive() || _activeBubble.IsAlive() || _bubblePrefab is null || _bubbleTimerInst.IsAlive() || _bubbleViewController is null)
+        if (!IsActive() || _activeBubble.IsAlive() || _bubblePrefab is null || _bubbleTimerInst.IsAlive())
             return;
         var request = Removable!.Request;
         var sprite = request is null ? null : _materialResolver?.GetMaterialSpriteById(request.Material);
@@ -180,7 +180,7 @@ public sealed partial class StaticDynamite : PlacedObjectViewController, IStarta
         _lastEventFrame = -1;
         _disposBubble?.Dispose();
         _disposBubble = null;
-        if (_bubbleViewController is null || !_activeBubble.IsAlive())
+        if (!_activeBubble.IsAlive())
             return;
         Highlight(false);
         _bubbleViewController.HideNow(_activeBubble);
@@ -203,7 +203,8 @@ public sealed partial class StaticDynamite : PlacedObjectViewController, IStarta
     /// <summary>The purchase: gems are confirmed, a shortfall leads to the bank or to the material.</summary>
     private async Task HandleRemove()
     {
-        if (_modelController is not { } model || Removable?.Request is not { } request || _paymentFlow is null)
+        var model = _modelController;
+        if (Removable?.Request is not { } request)
             return;
         var material = request.Material;
         // The price is the record's, also when no price bubble took it on the way.
@@ -217,7 +218,7 @@ public sealed partial class StaticDynamite : PlacedObjectViewController, IStarta
             HideBubble();
             return;
         }
-        if (material == MaterialIds.Hard && _confirmationMessage is not null)
+        if (material == MaterialIds.Hard)
         {
             var confirmed = await _confirmationMessage.ShowWithHardAndAnalytics(
                 count, "ConfirmBlowUpStaticDynamite", AnalyticsAggregator.HardSpendType.StaticDynamitePurchase, model.MapName,

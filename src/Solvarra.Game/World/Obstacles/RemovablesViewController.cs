@@ -124,7 +124,7 @@ public sealed class RemovablesViewController : ManagedMonoBeh, ITypeProvider, IS
     }
 
     public FogColor GetColorAtWorldPos(Vector3 position) =>
-        _mapGraph is { } graph ? graph.GetFogColor(graph.GetSiteFromPosition(position, ignoreDetached: false)) : FogColor.Fog;
+        StartedWith is null ? FogColor.Fog : _mapGraph.GetFogColor(_mapGraph.GetSiteFromPosition(position, ignoreDetached: false));
 
     public override void Suspend()
     {
@@ -154,7 +154,8 @@ public sealed class RemovablesViewController : ManagedMonoBeh, ITypeProvider, IS
     private void OnRemovableRemoved(RemovedRemovableData removed)
     {
         StopFogProcessing();
-        if (GetActiveRemovableAt(removed.PathId) is not { } view || _modelController is not { } model)
+        var model = _modelController;
+        if (GetActiveRemovableAt(removed.PathId) is not { } view)
             return;
         if (_mapGraph.FogMap is { } fogMap && _removablesSettings.DisableShowBubbleNextRemovableOnMap != true)
             _fogMapDisposable = fogMap.OnChange.Subscribe(OnChangeFogMap);

@@ -11,8 +11,7 @@ public sealed class GrassPatch : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        if (_walk is not null)
-            LifetimeDisposable.Add(_walk.Changed.Subscribe(_ => OnChange()));
+        LifetimeDisposable.Add(_walk.Changed.Subscribe(_ => OnChange()));
     }
 
     private void OnChange()

@@ -47,8 +47,8 @@ public sealed class MapGraph : MapGraphBase, IGraph, IFogOccupancyProvider, IPla
         UpdateFloodFill();
         UpdateReach();
         _changed?.OnNext(Unit.Default);
-        if (_modelController is { } model)
-            LifetimeDisposable.Add(model.Removables.RemovedAt.Subscribe(_ => MakeDirty()));
+        var model = _modelController;
+        LifetimeDisposable.Add(model.Removables.RemovedAt.Subscribe(_ => MakeDirty()));
         if (_container is null)
             return;
 

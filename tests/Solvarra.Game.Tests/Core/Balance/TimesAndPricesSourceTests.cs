@@ -53,7 +53,7 @@ public sealed class TimesAndPricesSourceTests
             "return start + coolDown;",
             "the device's own pause between offers of one category, which no record or rule of the service has"),
         ("src/Solvarra.Game/MiniGames/Hog/HogQuestsPopUp.Timer.cs",
-            "public long SecondsLeft => _modelController is null ? 0 : Duration - (long)_currentTime;",
+            "public long SecondsLeft => StartedWith is null ? 0 : Duration - (long)_currentTime;",
             "the search's countdown on the window's own clock of play, which stops while its windows are open; the service judges the win by its own deadline"),
         ("src/Solvarra.Game/Store/Offers/LuckyWheel.cs",
             "durations[i] = _minStepDuration + (_maxStepDuration - _minStepDuration) * slowness;",

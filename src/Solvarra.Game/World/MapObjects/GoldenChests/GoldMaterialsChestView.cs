@@ -28,7 +28,8 @@ public sealed class GoldMaterialsChestView : ManagedMonoBeh, ITypeProvider
     public override void Initialize(IContainer container)
     {
         _questsEventsAggregator = _modelController.QuestsEventsAggregator;
-        if (_goldenChestSpawnerController.IsAlive() || _modelController is not { } model || _mapObjectView is null)
+        var model = _modelController;
+        if (_goldenChestSpawnerController.IsAlive() || _mapObjectView is null)
             return;
         _subscription = model.MapState.MapObjects.StateChanged.Subscribe(OnMapObjectStateChanged);
     }

@@ -66,9 +66,9 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
     public IObservable<Unit> OnChestOpened => _onChestOpened ??= new Subject<Unit>();
 
     /// <summary>What is left of the cool-down, on the service's clock; 0 without a design or a record.</summary>
-    public long SecondsLeft => _config is not { } config || _state is not { } state || _modelController is not { } model
+    public long SecondsLeft => StartedWith is null || _config is not { } config || _state is not { } state
         ? 0
-        : model.GoldenChestCoolDownEnd(config, state) - model.TimeController.ServerTime;
+        : _modelController.GoldenChestCoolDownEnd(config, state) - _modelController.TimeController.ServerTime;
 
     public IEnumerable<Type> GetTypes() => [typeof(GoldenChestSpawnerController), typeof(IProductionMaterialProvider)];
 
@@ -84,8 +84,7 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
 
     public void CoreStart()
     {
-        if (_modelController is not { } model)
-            return;
+        var model = _modelController;
         model.User.OnChange?.Subscribe(_ => UpdateVisibility()).AddTo(LifetimeDisposable);
         MapGraph?.Changed.Subscribe(_ => UpdateVisibility()).AddTo(LifetimeDisposable);
         _config = model.MapInfo.GetGoldenChestSpawnerConfig(PathPlacedId);
@@ -115,7 +114,8 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
 
     public void UpdateVisibility()
     {
-        if (_modelController is not { } model || _config is null)
+        var model = _modelController;
+        if (_config is null)
             return;
         if (!IsReachable() || model.User.GetLevel() + 1 < _minClaimedLevel)
         {
@@ -141,7 +141,8 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
     /// <summary>Looks once a second whether the cool-down is over, and then sets out a chest.</summary>
     public IEnumerator WaitCooldownAsync()
     {
-        if (_modelController is not { } model || _config is not { } config)
+        var model = _modelController;
+        if (_config is not { } config)
             yield break;
         var second = CoroutineHelper.WaitForSeconds(1);
         while (!model.CanSpawnGoldenChest(config))
@@ -153,7 +154,8 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
     /// <summary>Sets out the chest that the spawner draws by the weights of the design's chests.</summary>
     public void SpawnChest()
     {
-        if (_config is not { } config || _modelController is not { } model)
+        var model = _modelController;
+        if (_config is not { } config)
             return;
         if (model.SpawnGoldenChest(config) is not (>= 0 and var drawn))
             return;
@@ -183,7 +185,7 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
     /// <summary>The chest's price bubble: a tap on it opens the chest.</summary>
     public void ShowBubble()
     {
-        if (_activeBubble.IsAlive() || _bubbleViewController is null || _removable?.Request is not { } request || !_boxCollider.IsEnabled)
+        if (_activeBubble.IsAlive() || _removable?.Request is not { } request || !_boxCollider.IsEnabled)
             return;
         var sprite = _materialResolver.GetMaterialSpriteById(request.Material);
         _activeBubble = _bubbleViewController.Show(_bubble, bubble => bubble.Init(UiPosition, request.Count, sprite));
@@ -208,7 +210,8 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
     /// <summary>With the key, opens the chest and pays; without it, offers what the game offers for keys, or their purchase.</summary>
     public void OpenChest()
     {
-        if (_config is not { } config || _modelController is not { } model || _removable is not { } chest)
+        var model = _modelController;
+        if (_config is not { } config || _removable is not { } chest)
             return;
         if (model.Inventory.IsEnoughMaterial(chest.Request))
         {
@@ -226,8 +229,8 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
 
         if (TryToShowOffer())
             return;
-        if (_buyMaterialsPopup is { } popUp && _viewController is { } scheduler)
-            scheduler.ScheduleToShow(popUp, new BuyMaterialsRequest([chest.Request], SceneObject.Name, PathPlacedId, new() { GoldenChest = PathPlacedId }), UiViewController.Mode.Over);
+        var popUp = _buyMaterialsPopup;
+        _viewController.ScheduleToShow(popUp, new BuyMaterialsRequest([chest.Request], SceneObject.Name, PathPlacedId, new() { GoldenChest = PathPlacedId }), UiViewController.Mode.Over);
     }
 
     /// <summary>Whether an offer of keys is on its way, which a toast says.</summary>

@@ -29,7 +29,8 @@ public sealed class GoDoSomeQuests : ShowableForResultUi<GoDoSomeQuests.Args, bo
     /// <summary>At home, while the player's expedition is home too, there is no map to go to: a toast says so and the window stays.</summary>
     public void Ok()
     {
-        if (_uiCrossLink is not null && _modelController is { } model && Constants.IsHomeLocation(model.MapName))
+        var model = _modelController;
+        if (Constants.IsHomeLocation(model.MapName))
         {
             if (model.User.ExpeditionMap == model.MapName)
             {

@@ -38,7 +38,8 @@ public sealed class CollectableView : ExtendedStageView
     /// <returns>False, so that the object's pop-up opens, when nothing was collected.</returns>
     public override bool PropagateTap()
     {
-        if (_movingPoints is not { } flights || _state is not { } state || _stageView is not { } entry
+        var flights = _movingPoints;
+        if (_state is not { } state || _stageView is not { } entry
             || ModelController?.CollectMapObject(state.PathId) is not { } reward)
             return false;
         flights.Register3DAnimationWorld(reward, entry.TargetUiPosition, MovingPointsSourceType.Collectable);

@@ -66,7 +66,8 @@ public sealed class EndlessLocationRepairableView : RepairableView, IPlayable
 
     private async Task LoadEndlessModel()
     {
-        if (_rootController is not { } root || _userController?.ActiveEndlessMap is not { Length: > 0 } map)
+        var root = _rootController;
+        if (_userController?.ActiveEndlessMap is not { Length: > 0 } map)
             return;
         _endlessModelController = await root.GetModelController(map);
     }

@@ -44,7 +44,7 @@ public sealed class EnterEndlessLocationView : ExtendedStageView
         var level = _modelController.User.ClaimedLevel;
         if (level < (_modelController.GamePlayConfigs.EndlessMapConfig?.MinUserLevel ?? 0))
             _toastingService.MakeToast(LocalizationManager.Translate(EndlessLocationRepairableView.LaterToast));
-        else if (_mapMenuPopup is not null)
+        else
             _mapMenuPopup.ScheduleStory(_uiViewController, _mapMenuPopup.EndlessMapsEntry);
         return true;
     }

@@ -148,7 +148,8 @@ public sealed class InstantConverterView : ExtendedStageView
 
     private void ShowBubble(Sprite? icon)
     {
-        if (_bubble.IsAlive() || Settings is not { _bubble: { } template } settings || _tempBubbleViewController is not { } bubbles)
+        var bubbles = _tempBubbleViewController;
+        if (_bubble.IsAlive() || Settings is not { _bubble: { } template } settings)
             return;
         var anchor = Transform;
         _bubble = bubbles.Show(template, bubble =>

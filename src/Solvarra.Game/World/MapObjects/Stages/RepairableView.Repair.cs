@@ -24,7 +24,8 @@ public partial class RepairableView
             return true;
         if (stage.NextStageNum == stage.StageNum)
             return true;
-        if (_modelController is { } scene && scene.User.ClaimedLevel < repairable.MinLevel)
+        var scene = _modelController;
+        if (scene.User.ClaimedLevel < repairable.MinLevel)
         {
             var text = LocalizationManager.Translate(LevelToast).Replace("{lvl}", (repairable.MinLevel + 1).ToString(CultureInfo.InvariantCulture));
             ToastingService.MakeToast(text);
@@ -32,8 +33,6 @@ public partial class RepairableView
         }
         if (settings._prefabClickBubble is null)
             return OpenOverride(parent, stage.StageNum);
-        if (_bubbles is null)
-            return false;
         if (_bubbleInstance.IsAlive())
             BubbleRepareClick();
         else
@@ -51,10 +50,8 @@ public partial class RepairableView
             return;
         if (Settings is null)
             ReportError(string.Format(CultureInfo.InvariantCulture, "Settings [Repairable info] is null. PathId: {0}", _pathId));
-        if (_mainCharacterCommander is null)
-            ReportError(string.Format(CultureInfo.InvariantCulture, "Main character commander is null. PathId: {0}", _pathId));
         var walk = Settings is { _characterAnimation.Length: > 0 } settings
-            ? _mainCharacterCommander?.RegisterStopperAction(_mapGraph, Parent?.GameObject.Transform.Position ?? Transform.Position, settings)
+            ? _mainCharacterCommander.RegisterStopperAction(_mapGraph, Parent?.GameObject.Transform.Position ?? Transform.Position, settings)
             : null;
         if (walk is null)
         {
@@ -144,8 +141,7 @@ public partial class RepairableView
 
     private MaterialRequest? FirstShortRequest()
     {
-        if (_modelController is not { } model)
-            return null;
+        var model = _modelController;
         foreach (var request in _madeRequests)
         {
             if (model.Inventory.GetMaterialCount(request.Material) < request.Count)

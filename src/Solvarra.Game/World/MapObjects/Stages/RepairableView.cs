@@ -85,8 +85,7 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
 
     public void CoreStart()
     {
-        if (_pointerEvents is not null)
-            LifetimeDisposable.Add(_pointerEvents.PointerUp.Subscribe(_ => OnPointerUp()));
+        LifetimeDisposable.Add(_pointerEvents.PointerUp.Subscribe(_ => OnPointerUp()));
         if (ModelController?.MapState.Repairables.OnChange is { } changes)
             LifetimeDisposable.Add(changes.Subscribe(_ => CheckAndShowBubbleRepair(Repairable, Parent)));
     }
@@ -189,7 +188,7 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
             }
             return;
         }
-        if (_bubbles is null || StageViewInfo is not { } entry)
+        if (StageViewInfo is not { } entry)
             return;
         switch (settings._prefabReadyBubble ?? PrefabsKeeper.RepairBubble)
         {
@@ -232,7 +231,7 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
     private void OnHomeBubbleClicked(HomeRepairBubble bubble)
     {
         PropagateTap();
-        if (_uiViewChangeDispos is not null || _viewController is null)
+        if (_uiViewChangeDispos is not null)
             return;
         _uiViewChangeDispos = _viewController.Busy.Where(busy => !busy).Take(1).Subscribe(_ =>
         {
@@ -244,7 +243,7 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
 
     private void ShowPrefabClickBubble()
     {
-        if (_bubbleInstance.IsAlive() || _bubbles is null || Settings?._prefabClickBubble is not { } template || StageViewInfo is not { } entry)
+        if (_bubbleInstance.IsAlive() || Settings?._prefabClickBubble is not { } template || StageViewInfo is not { } entry)
             return;
         var energy = Repairable?.Energy ?? 0;
         // The whole price: its energy first, when it has any, then every material it asks.

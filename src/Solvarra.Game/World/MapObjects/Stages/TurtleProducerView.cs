@@ -93,7 +93,8 @@ public sealed class TurtleProducerView : BaseProducerView
     /// <summary>Opens the banner that offers the subscription with the gems that the turtle holds for the first tier.</summary>
     public async Task ShowSubscriptionBanner()
     {
-        if (TurtleController is not { } controller || _popUpLoader is not { } loader || !HoldsGems(controller))
+        var loader = _popUpLoader;
+        if (TurtleController is not { } controller || !HoldsGems(controller))
             return;
         var token = Source.Token;
         var popUp = await loader.GetPopUpShowing<SubscriptionGemBanner>();
