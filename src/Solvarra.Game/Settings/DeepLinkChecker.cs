@@ -1,3 +1,4 @@
+using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Model;
@@ -8,8 +9,8 @@ namespace Solvarra.Game.Settings;
 
 /// <summary>
 /// Turns the links that the desktop hands the game into what they ask: a quiet relogin, fetching purchases made outside
-/// the game, or refreshing the rewards received from outside. A link that asks for anything else is refused with a toast,
-/// and nothing changes.
+/// the game, or opening the news portal and refreshing the rewards received from there. A link that asks for anything else
+/// is refused with a toast, and nothing changes.
 /// </summary>
 public sealed class DeepLinkChecker : ManagedMonoBeh, IStartable
 {
@@ -134,6 +135,7 @@ public sealed class DeepLinkChecker : ManagedMonoBeh, IStartable
                 FetchPurchases();
                 break;
             case DeepLinkPlace.NewsPortal:
+                OpenNews();
                 await RefreshReceivedRewards();
                 break;
             default:
@@ -141,6 +143,21 @@ public sealed class DeepLinkChecker : ManagedMonoBeh, IStartable
                 _container?.Resolve<UiToastingService>()?.MakeToast(LocalizationManager.Translate("DeepLinkRefused"));
                 break;
         }
+    }
+
+    /// <summary>
+    /// Opens the portal of the player's region, as the settings' news button does; where no browser starts, the player reads
+    /// where the page is.
+    /// </summary>
+    private void OpenNews()
+    {
+        if (NewsPortalLink.ForRegion() is not { Length: > 0 })
+        {
+            Logger.LogWarning(Tag, "[DeepLinkChecker] The news portal has no link to open");
+            return;
+        }
+
+        NewsPortalLink.OpenForRegion(_modelController.User.Model.UserId);
     }
 
     /// <summary>The portal's rewards reach the service a moment after the link; the list is fetched once they are there.</summary>

@@ -103,6 +103,26 @@ public sealed class OutsidePlaythroughTests
         game.ExpectLog("No browser could be started");
     }
 
+    [Fact]
+    public void A_news_link_handed_to_the_running_game_opens_the_news_and_refreshes_the_received_rewards()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        Application.Browser = static _ => throw new System.ComponentModel.Win32Exception(2, "No such file or directory");
+        var model = GameFlowController.Instance!.PlayingRoot!.ActiveController.Value.ModelController!;
+        var refreshed = 0;
+        using var refreshes = model.ReceivedRewardController.Changed!.Subscribe(_ => refreshed++);
+        ApplicationLinks.WatchInbox();
+        ApplicationLinks.LeaveInInbox(game.Profile, "solvarra://newsPortal");
+
+        var box = SceneManager.FindFirst<Game.Kit.PopUps.OxanMessageBox>(includeInactive: true)!;
+        game.WaitUntil(() => box._canvas.SceneObject.ActiveSelf, Patience);
+        game.Screenshot("news-by-link");
+        var page = Game.Kit.Hud.NewsPortalLink.WithUserId(Generated.GameDesign.Constants.NewsPortalLink!, GameFlowController.GetUserId());
+        Assert.Equal(LocalizationManager.Translate("NoBrowserText", "address", page), ConfirmMessage(game));
+        game.ExpectLog("No browser could be started");
+        game.WaitUntil(() => refreshed > 0, Patience);
+    }
+
     /// <summary>What the quest line's rating moment does, as the chapter's end fires it.</summary>
     private static void Offer(Playthrough game)
     {

@@ -20,8 +20,18 @@ public static class NewsPortalLink
 
     public static bool IsRuRegion(string country) => country.ToLowerInvariant().Contains("ru", StringComparison.Ordinal);
 
+    /// <summary>The portal of the player's region: the home portal's link in the home region, the other one elsewhere.</summary>
+    public static string ForRegion() =>
+        (IsRuRegion() ? Generated.GameDesign.Constants.RuNewsPortalLink : Generated.GameDesign.Constants.NewsPortalLink) ?? "";
+
+    /// <summary>
+    /// Opens the portal of the player's region for the player; where no browser starts, the game says so and shows the address.
+    /// </summary>
+    /// <returns>False when the portal has no link or its page could not be opened.</returns>
+    public static bool OpenForRegion(long userId) => OpenLinkWithUserId(ForRegion(), userId);
+
     /// <summary>Opens the link with each "%USER_ID%" replaced by the player-facing id; only http and https open.</summary>
-    public static void OpenLinkWithUserId(string link, long userId) =>
+    public static bool OpenLinkWithUserId(string link, long userId) =>
         Application.OpenUrl(WithUserId(link, userId));
 
     public static string WithUserId(string link, long userId) =>
