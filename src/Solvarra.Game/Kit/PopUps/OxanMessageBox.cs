@@ -74,6 +74,8 @@ public sealed class OxanMessageBox : Component, IMessageBox, IBackKeyHolder
         _title.Value = LocalizationManager.Translate(item.Title);
         _message.Value = LocalizationManager.Translate(item.Message, noDecoration: true);
         _additionalInfo.Value = TestDevice.IsOn ? item.Detail ?? "" : "";
+        // A message without a detail shows no empty line to copy, nor its copy mark.
+        _additionalInfo.SceneObject.SetActive(_additionalInfo.Value.Length > 0);
         if (item.Detail is { Length: > 0 } detail)
             Logger.Log(Tag, $"{item.Title}: {detail.ReplaceLineEndings(" | ")}");
         _canvas.SceneObject.SetActive(true);
@@ -113,7 +115,7 @@ public sealed class OxanMessageBox : Component, IMessageBox, IBackKeyHolder
         head.CompletionTask.TrySetResult(false);
     }
 
-    protected override void OnStart() => _additionalInfo.SceneObject.SetActive(TestDevice.IsOn);
+    protected override void OnStart() => _additionalInfo.SceneObject.SetActive(TestDevice.IsOn && _additionalInfo.Value.Length > 0);
 
     /// <remarks>The back key answers the box as its one button does.</remarks>
     protected override void OnUpdate()

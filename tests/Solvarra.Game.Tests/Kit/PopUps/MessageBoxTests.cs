@@ -1,5 +1,6 @@
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.PopUps;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Tests.Kit.PopUps;
 
@@ -37,6 +38,24 @@ public sealed class MessageBoxTests
 
         Assert.Equal(">Plain words<", box._title.Value);
         Assert.Equal("", box._additionalInfo.Value);
+    }
+
+    [Fact]
+    public void On_a_testers_device_the_detail_line_and_its_copy_mark_show_only_for_a_message_that_has_a_detail()
+    {
+        using var loop = new GameLoop();
+        TestDevice.IsOn = true;
+        var box = Box();
+        loop.Tick(1 / 60f);
+
+        box.ShowMessage("Plain words", "Plain words", null);
+        loop.Tick(1 / 60f);
+        Assert.False(box._additionalInfo.SceneObject.ActiveSelf);
+
+        box.ConfirmButtonClicked();
+        box.ShowMessage("Plain words", "Plain words", "stack trace");
+        loop.Tick(1 / 60f);
+        Assert.Equal(("stack trace", true), (box._additionalInfo.Value, box._additionalInfo.SceneObject.ActiveSelf));
     }
 
     [Fact]
