@@ -96,4 +96,20 @@ public sealed class EndlessChainTests
         Assert.True(SceneManager.FindFirst<Solvarra.Game.Store.BankPopup>(includeInactive: true)?.Visible.Value, "the bank opens for the missing gems");
         Assert.Equal(3, game.Store.Held(Generated.Common.MaterialIds.Hard));
     }
+
+    /// <summary>The lit step's price, named outright: gems short keep the button, which asks for them; a material short hides it.</summary>
+    [Theory]
+    [InlineData("hard", 50, true)]
+    [InlineData("", 50, true)]
+    [InlineData("soft", 900, false)] // 500 coins held
+    [InlineData("soft", 400, true)]
+    public void The_lit_steps_button_shows_as_its_price_is_paid(string material, int price, bool shown)
+    {
+        using var game = new ContainerOffersFixture(gems: 3, design: configs =>
+            configs.Offers.Single(offer => offer.Id == "chain_step_2").Hard = new() { Material = material, HardPrice = price });
+        var chain = Chain(game, "chain_step_1");
+
+        Assert.Equal(("chain_step_2", Status.Active), (chain.Items[0].Data.Id, chain.Items[0].CurrentStatus));
+        Assert.Equal(shown, chain.Items[0]._activeState.parentBuyButtonGameObject!.ActiveSelf);
+    }
 }
