@@ -199,6 +199,9 @@ public sealed class ModelController : MapBaseController<ModelController>
     /// <summary>The design record of a material, or null.</summary>
     public MaterialInfo? GetMaterialInfo(string id) => GamePlayConfigs.GetMaterialInfo(id);
 
+    /// <summary>How many gems of a price the player lacks; 0 when they are held, so that it can be paid.</summary>
+    public int GemsShortOf(int price) => MaterialPurchases.GemsShortOf(price, Inventory);
+
     /// <summary>The gems that one of a material costs; 0 for a material that is not sold for gems.</summary>
     public int HardPriceOf(string material) => MaterialPurchases.UnitPrice(material, GamePlayConfigs);
 

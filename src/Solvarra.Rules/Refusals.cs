@@ -165,6 +165,10 @@ public static class Refusals
         new(RefusalCode.InstantConverterShortOfMaterials, RefusalWords.InstantConverterShortOfMaterials);
     public static Refusal InstantConverterUnknownResource(object? requestResourceId) =>
         new(RefusalCode.InstantConverterUnknownResource, $"Instant converter. Unknown resource [{requestResourceId}].");
+    public static readonly Refusal NothingPutIn = new(RefusalCode.NothingPutIn, "nothing was put in");
+    public static readonly Refusal SlotNumberNegative = new(RefusalCode.SlotNumberNegative, "the slot number is negative");
+    public static Refusal ConverterNoSlot(object? converterId, object? slotNumber) =>
+        new(RefusalCode.ConverterNoSlot, $"converter {converterId} has no slot {slotNumber}");
     public static readonly Refusal LinesMiniGameCoolingDown =
         new(RefusalCode.LinesMiniGameCoolingDown, RefusalWords.LinesMiniGameCoolingDown);
     public static Refusal LocationCompleted(object? mapName) =>

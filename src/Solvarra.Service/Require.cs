@@ -40,6 +40,7 @@ internal static class Require
         // the rules' Refusals
         RefusalCode.SaleEndsBeforeStart or RefusalCode.SalePercentNotFraction or RefusalCode.LinesGameNotDealt
             or RefusalCode.LinesGameNotNext or RefusalCode.LinesGameColours or RefusalCode.LinesGameStillOn
+            or RefusalCode.NothingPutIn or RefusalCode.SlotNumberNegative
             // RequestRefusals
             or RefusalCode.RequestUnparsable or RefusalCode.BatchTooLarge or RefusalCode.EnvelopeHoldsNoKnownAction
             or RefusalCode.TimeNotCome or RefusalCode.TimeTooFarBack or RefusalCode.TimeBeforeRecords or RefusalCode.Missing
@@ -61,9 +62,9 @@ internal static class Require
             // RewardRefusals
             or RefusalCode.ForcedUnlockMovesClaimBack or RefusalCode.NothingBought or RefusalCode.MaterialCountNotPositive
             // MapRefusals
-            or RefusalCode.RepairRequestsAreOthers or RefusalCode.NothingPutIn or RefusalCode.ObjectNoGridId
+            or RefusalCode.RepairRequestsAreOthers or RefusalCode.ObjectNoGridId
             or RefusalCode.AngleNotNumber or RefusalCode.SpawnerDrewChest or RefusalCode.SpawnerNoChest
-            or RefusalCode.SlotNumberNegative or RefusalCode.ConverterNotSkippedWithMaterials
+            or RefusalCode.ConverterNotSkippedWithMaterials
             or RefusalCode.GemsBuyNoWholeContinues or RefusalCode.LostGameNamesNoFinds or RefusalCode.LastGameMovesBackWholeRest
             or RefusalCode.StaticBlastNamesItsDynamite or RefusalCode.StaticBlastListsDynamiteLast
             or RefusalCode.WaitSkippedOneWayOnly or RefusalCode.AnimalNoRecipes or RefusalCode.CropRipenedOnlyForGems

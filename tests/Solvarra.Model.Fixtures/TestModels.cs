@@ -70,10 +70,12 @@ public static class TestModels
         clock ??= new TimeController();
         var analytics = RecordingAnalytics.Create();
         user ??= new UserController(new User(), configs, link, clock, analytics);
+        // One set of event inventories for the map and the offers, as the game has.
+        var events = new EventInventoryController([], configs);
         return new ModelController(
-            new EventInventoryController([], configs),
+            events,
             state,
-            Offers(configs, link, user, clock, analytics, store),
+            Offers(configs, link, user, clock, analytics, store, events: events),
             info,
             configs,
             link,

@@ -17,6 +17,7 @@ using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Model;
 using Solvarra.Model.Production;
 using Solvarra.Rules;
+using Solvarra.Rules.Production;
 
 namespace Solvarra.Game.Hud;
 
@@ -67,13 +68,11 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
 
     /// <summary>The seconds of rest left, as the model counts them: the converter is ready below 1.</summary>
     public long CooldownSecondsLeft =>
-        _instantConverter is not { } design || _data is not { } data || _instantConvertersController is not { } converters
-            ? 0
-            : converters.CooldownLeft(data.Id, design);
+        _data is not { } data || _instantConvertersController is not { } converters ? 0 : converters.CooldownLeft(data.Id);
 
-    /// <summary>The points in the converter with the taps that the model has not heard of yet.</summary>
-    private float Points =>
-        _data is { } data && _instantConvertersController is { } converters ? converters.PointsWith(data.Id, _unsavedRequests) : 0;
+    /// <summary>The converter as the model reads it, with the taps that the model has not heard of yet.</summary>
+    private InstantConverterReading? Reading =>
+        _data is { } data && _instantConvertersController is { } converters ? converters.ReadingOf(data.Id, _unsavedRequests) : null;
 
     /// <summary>The taps that the model has not heard of yet.</summary>
     public IReadOnlyList<InstantConverterResourceRequest> UnsavedRequests => _unsavedRequests;
@@ -113,13 +112,13 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
         _instantConverter = param.Stage.InstantConverter;
         _state = _instantConvertersController?.GetState(param.Id);
         var model = _modelController;
-        if (_instantConverter is not { } design || _state is not { } state)
+        if (_instantConverter is not { } design || _state is null || Reading is not { } reading)
             return true;
 
         var title = LocalizationManager.Translate(param.Stage.Name);
         foreach (var text in _titles)
             text.Value = title;
-        if (design.SkipCooldownRequest is { } skip)
+        if (reading.SkipPrice is { } skip)
         {
             _skipCooldownIcon.Sprite = _materialResolver.GetMaterialSpriteById(skip.Material);
             _skipCooldownText.Value = skip.Count.ToString(CultureInfo.InvariantCulture);
@@ -129,14 +128,14 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
         _barCooldownRoot.SetActive(false);
         (CooldownSecondsLeft < 1 ? _barReadyRoot : _barCooldownRoot).SetActive(true);
         FillList(design, param, model);
-        _readyProgressBar.Value = state.CurrentPoints / design.TargetPoints;
-        ShowReward(design, model);
-        if (CooldownSecondsLeft > 0)
+        _readyProgressBar.Value = reading.Fill;
+        ShowReward(reading, model);
+        if (reading.CooldownLeft > 0)
             StartCooldownTimer();
-        if (state.CurrentPoints >= design.TargetPoints)
+        if (reading.IsFull)
         {
             // Points handed over by a screen that closed while its bar filled: the reward is collected now.
-            CollectReward(design, fromPosition: _rewardTransform.Position);
+            CollectReward(fromPosition: _rewardTransform.Position);
         }
         return true;
     }
@@ -155,7 +154,7 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
             || _data is not { } data || _instantConvertersController is not { } converters)
             return;
         var available = model.Inventory.GetMaterialCount(resource.Material) - (UnsavedOf(resource.Material)?.Count ?? 0);
-        var refusal = converters.WhyNotTaking(data.Id, design, _unsavedRequests);
+        var refusal = converters.WhyNotTaking(data.Id, _unsavedRequests);
         if (refusal?.Code == RefusalCode.InstantConverterCoolingDown && available >= 1)
         {
             _toastingService.MakeToast(LocalizationManager.Translate(_instantConverterCoolDownTag));
@@ -183,19 +182,22 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
     /// <summary>Bound to the skip button: ends the rest for its price, or asks for the gems that are short.</summary>
     public void SkipCooldown()
     {
-        if (CooldownSecondsLeft < 1 || _instantConverter is not { SkipCooldownRequest: { } request } design || _data is not { } data
-            || _instantConvertersController is not { } converters)
+        if (_data is not { } data || _instantConvertersController is not { } converters
+            || converters.ReadingOf(data.Id) is not { IsCoolingDown: true, SkipPrice: { } price })
             return;
         var model = _modelController;
-        if (model.User.GetMaterialCount(request.Material) >= request.Count)
+        if (converters.SkipShortfall(data.Id) is var missing and > 0)
         {
-            _state = converters.SkipCoolDown(data.Id, model.MapName, design.Cooldown?.Seconds ?? 0, request);
-            StopCooldownTimer();
-            ShowReadyBar();
+            if (price.Material == MaterialIds.Hard)
+                _paymentFlowController.RequestHard(missing, new() { InstantConverterRest = data.Id });
             return;
         }
-        if (request.Material == MaterialIds.Hard)
-            _paymentFlowController.RequestHard(request.Count - model.Hard, new() { InstantConverterRest = data.Id });
+        if (converters.SkipCoolDown(data.Id, model.MapName) is null)
+        {
+            _state = converters.GetState(data.Id);
+            StopCooldownTimer();
+            ShowReadyBar();
+        }
     }
 
     private void FillList(InstantConverter design, InstantConverterPopUpData data, ModelController model)
@@ -212,9 +214,9 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
         }
     }
 
-    private void ShowReward(InstantConverter design, ModelController model)
+    private void ShowReward(InstantConverterReading reading, ModelController model)
     {
-        var (material, count) = design.Reward?.GetSingleMaterial() ?? ("", 0);
+        var (material, count) = reading.Reward.GetSingleMaterial();
         _rewardIcon.Sprite = _materialResolver.GetMaterialSpriteById(material);
         _rewardCountText.Value = count.ToString(CultureInfo.InvariantCulture);
         _rewardNameText.Value = LocalizationManager.Translate(material);
@@ -242,14 +244,16 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
         _unsavedRequests.Clear();
     }
 
-    private void CollectReward(InstantConverter design, Vector3 fromPosition)
+    private void CollectReward(Vector3 fromPosition)
     {
         var model = _modelController;
         if (_data is not { } data || _instantConvertersController is null)
             return;
         SaveProgress();
-        _state = _instantConvertersController.CollectReward(data.Id, model.MapName, design.Reward, design.TargetPoints);
-        _movingPoints?.RegisterUiAnimation(design.Reward, ScreenPoint(fromPosition), UIMovingPointsSourceType.InstantConverterReward);
+        if (Reading is not { } reading)
+            return;
+        _state = _instantConvertersController.CollectReward(data.Id, model.MapName);
+        _movingPoints?.RegisterUiAnimation(reading.Reward, ScreenPoint(fromPosition), UIMovingPointsSourceType.InstantConverterReward);
         StartCooldownTimer();
     }
 
@@ -267,10 +271,10 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
 
     private IEnumerator FillBar()
     {
-        if (_instantConverter is not { } design)
+        if (Reading is not { } reading)
             yield break;
         _isFilling = true;
-        var goal = Math.Min(Points / design.TargetPoints, 1);
+        var goal = reading.Fill;
         while (_readyProgressBar.Value < goal)
         {
             _readyProgressBar.Value += _progressBarFillingSpeed;
@@ -281,8 +285,9 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
         var model = _modelController;
         if (_readyProgressBar.Value >= 1)
         {
-            CollectReward(design, _rewardTransform.Position);
-            ShowReward(design, model);
+            CollectReward(_rewardTransform.Position);
+            if (Reading is { } collected)
+                ShowReward(collected, model);
         }
         _isFilling = false;
     }

@@ -68,9 +68,9 @@ public sealed partial class FarmOrderBoardPopUp
         var price = _materialsHelper.GetTotalHardCountFromList(missing);
         if (missing.Count == 0 || price < 1)
             return;
-        if (model.Hard < price)
+        if (model.GemsShortOf(price) is var gemsMissing and > 0)
         {
-            _paymentFlowController?.RequestHard(price - model.Hard, PaymentFlowController.Purchase(missing, new() { FarmOrder = new() { Board = _data.PathPlacedId, Order = order.Id } }));
+            _paymentFlowController?.RequestHard(gemsMissing, PaymentFlowController.Purchase(missing, new() { FarmOrder = new() { Board = _data.PathPlacedId, Order = order.Id } }));
             return;
         }
         var names = _materialsHelper.GetNotEnoughMaterialNames(order.Requests);
@@ -99,9 +99,9 @@ public sealed partial class FarmOrderBoardPopUp
         if (_selectedOrder is not { } order || _boardController is null || Model is not { } model || _confirmationMessage is null)
             return;
         var price = _boardController.CalculatePriceForSkip(_data.PathPlacedId, order.Id);
-        if (model.Hard < price)
+        if (model.GemsShortOf(price) is var gemsMissing and > 0)
         {
-            _paymentFlowController?.RequestHard(price - model.Hard, new() { FarmOrderWait = new() { Board = _data.PathPlacedId, Order = order.Id } });
+            _paymentFlowController?.RequestHard(gemsMissing, new() { FarmOrderWait = new() { Board = _data.PathPlacedId, Order = order.Id } });
             return;
         }
         if (!await _confirmationMessage.ShowWithHard(price, SpeedUpText))

@@ -87,9 +87,9 @@ public sealed partial class OrderBoardPopUp
         if (shortfall.Buyable.Count == 0)
             return;
         var price = shortfall.Price;
-        if (model.Hard < price)
+        if (model.GemsShortOf(price) is var missing and > 0)
         {
-            _paymentFlowController?.RequestHard(price - model.Hard, PaymentFlowController.Purchase(shortfall.Buyable, new() { BoardOrder = new() { Board = PathPlacedId, Order = orderId } }));
+            _paymentFlowController?.RequestHard(missing, PaymentFlowController.Purchase(shortfall.Buyable, new() { BoardOrder = new() { Board = PathPlacedId, Order = orderId } }));
             return;
         }
 
@@ -101,7 +101,7 @@ public sealed partial class OrderBoardPopUp
         if (model.BuyMaterials(purchase))
             _analytics?.BuyMaterials(MapName, _objectName, PathPlacedId, purchase, model);
         else
-            _paymentFlowController?.RequestHard(price - model.Hard, PaymentFlowController.Purchase(purchase, new() { BoardOrder = new() { Board = PathPlacedId, Order = orderId } }));
+            _paymentFlowController?.RequestHard(model.GemsShortOf(price), PaymentFlowController.Purchase(purchase, new() { BoardOrder = new() { Board = PathPlacedId, Order = orderId } }));
     }
 
     /// <summary>Ends the cool-down for gems, once the player confirms; the service then deals the next set.</summary>
@@ -109,9 +109,9 @@ public sealed partial class OrderBoardPopUp
     {
         if (_modelController is not { } model)
             return;
-        if (model.Hard < _skipPriceAmount)
+        if (model.GemsShortOf(_skipPriceAmount) is var missing and > 0)
         {
-            _paymentFlowController?.RequestHard(_skipPriceAmount - model.Hard, new() { BoardRest = PathPlacedId });
+            _paymentFlowController?.RequestHard(missing, new() { BoardRest = PathPlacedId });
             return;
         }
         if (!await _confirmationMessage.ShowWithHardAndAnalytics(

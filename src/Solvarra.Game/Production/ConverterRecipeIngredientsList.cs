@@ -184,9 +184,9 @@ public sealed class ConverterRecipeIngredientsList : ManagedMonoBeh
 
         var cost = _totalCost;
         var name = mapObject.GameObject.Name;
-        if (model.Hard < cost)
+        if (model.GemsShortOf(cost) is var missing and > 0)
         {
-            if (_payments?.RequestHard(cost - model.Hard, PaymentFlowController.Purchase(purchase, new() { Recipe = new() { ConverterId = mapObject.PathPlacedId, RecipeId = recipe.Id } })) == true)
+            if (_payments?.RequestHard(missing, PaymentFlowController.Purchase(purchase, new() { Recipe = new() { ConverterId = mapObject.PathPlacedId, RecipeId = recipe.Id } })) == true)
                 _analytics?.BuyMaterials(model.MapName, name, mapObject.PathPlacedId, purchase, model);
             return;
         }
@@ -200,7 +200,7 @@ public sealed class ConverterRecipeIngredientsList : ManagedMonoBeh
             _analytics?.BuyMaterials(model.MapName, name, mapObject.PathPlacedId, purchase, model);
             return;
         }
-        if (_payments?.RequestHard(cost - model.Hard, PaymentFlowController.Purchase(purchase, new() { Recipe = new() { ConverterId = mapObject.PathPlacedId, RecipeId = recipe.Id } })) == true)
+        if (_payments?.RequestHard(model.GemsShortOf(cost), PaymentFlowController.Purchase(purchase, new() { Recipe = new() { ConverterId = mapObject.PathPlacedId, RecipeId = recipe.Id } })) == true)
             _analytics?.BuyMaterials(model.MapName, name, mapObject.PathPlacedId, purchase, model);
     }
 }

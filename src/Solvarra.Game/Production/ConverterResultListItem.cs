@@ -207,9 +207,9 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
         if (_data is null || _modelController is not { } model || SecondsLeft < 0)
             return;
         var price = Times()?.SkipGems ?? 0;
-        if (model.Hard < price)
+        if (model.GemsShortOf(price) is var missing and > 0)
         {
-            _payments?.RequestHard(price - model.Hard, new() { SlotSkip = new() { ConverterId = _data.ConverterId, SlotNumber = _data.SlotNum } });
+            _payments?.RequestHard(missing, new() { SlotSkip = new() { ConverterId = _data.ConverterId, SlotNumber = _data.SlotNum } });
             return;
         }
         if (price >= 1)
@@ -230,9 +230,9 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
             return;
         var converters = model.MapState.Converters;
         var price = converters.GetAdditionalSlotPrice(_data.ConverterId);
-        if (model.Hard < price)
+        if (model.GemsShortOf(price) is var missing and > 0)
         {
-            _payments?.RequestHard(price - model.Hard, new() { ExtraSlot = _data.ConverterId });
+            _payments?.RequestHard(missing, new() { ExtraSlot = _data.ConverterId });
             return;
         }
         if (_confirmation is null || !await _confirmation.ShowWithHardAndAnalytics(

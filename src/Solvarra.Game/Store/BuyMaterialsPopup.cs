@@ -110,9 +110,9 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
         if (_buying || _materialsHelper is not { } helper || _currentRequests is not { } requests)
             return;
         var price = Price(out var shortage);
-        if (model.Hard < price)
+        if (model.GemsShortOf(price) is var missing and > 0)
         {
-            _paymentFlow?.RequestHard(price - model.Hard, PaymentFlowController.Purchase(shortage, _for));
+            _paymentFlow?.RequestHard(missing, PaymentFlowController.Purchase(shortage, _for));
             return;
         }
 

@@ -250,35 +250,35 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
 
         var offer = Data;
         var model = _model;
-        if (offer.Hard is { } hard)
+        if (offer.Hard is not null && model.OfferController.CostOf(offer) is { } cost)
         {
-            if (hard.Material.Length == 0 || hard.Material == MaterialIds.Hard)
+            if (cost.Material == MaterialIds.Hard)
             {
-                if (model.Hard < hard.HardPrice)
+                if (!cost.IsAffordable)
                 {
-                    _paymentFlow.RequestHard(hard.HardPrice - model.Hard, new() { Offer = new() { OfferId = offer.Id } });
+                    _paymentFlow.RequestHard(cost.Missing, new() { Offer = new() { OfferId = offer.Id } });
                     return;
                 }
 
-                if (hard.HardPrice > 0)
+                if (cost.Price > 0)
                 {
                     var spendType = GetHardSpendType();
                     if (ShowPurchaseConfirmationPopUp)
                     {
                         if (!await _confirmationMessage.ShowWithHardAndAnalytics(
-                                hard.HardPrice, ConfirmTitleTag, spendType, model.MapName, model.User.ActiveMap, offer.Id, -1, null, -1))
+                                cost.Price, ConfirmTitleTag, spendType, model.MapName, model.User.ActiveMap, offer.Id, -1, null, -1))
                             return;
                     }
                     else
                     {
                         _analyticsAggregator?.GemSpends.HardSpendGeneral(
-                            false, hard.HardPrice, spendType, model.MapName, model.User.ActiveMap, offer.Id, -1, null, -1);
+                            false, cost.Price, spendType, model.MapName, model.User.ActiveMap, offer.Id, -1, null, -1);
                     }
                 }
             }
-            else if (model.Inventory.GetMaterialCount(hard.Material) < hard.HardPrice)
+            else if (!cost.IsAffordable)
             {
-                _materialCrossLinkHandler?.CrossLink(hard.Material).Forget();
+                _materialCrossLinkHandler?.CrossLink(cost.Material).Forget();
             }
         }
 

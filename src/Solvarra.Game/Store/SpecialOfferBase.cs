@@ -118,10 +118,9 @@ public abstract class SpecialOfferBase : ManagedMonoBeh, IUpdatable
     /// </summary>
     public static (string Material, int Missing) Shortfall(Offer offer, ModelController? model)
     {
-        if (offer.PriceCase != PriceCase.Hard || offer.Hard is not { HardPrice: > 0 } hard || model is null)
+        if (offer.PriceCase != PriceCase.Hard || offer.Hard is not { HardPrice: > 0 } || model?.OfferController.CostOf(offer) is not { } cost)
             return ("", 0);
-        var material = hard.Material is { Length: > 0 } named ? named : MaterialIds.Hard;
-        return (material, Math.Max(0, hard.HardPrice - model.Inventory.GetMaterialCount(material)));
+        return (cost.Material, cost.Missing);
     }
 
     /// <summary>Seconds left of the offer's run; 0 for a card without a timer.</summary>

@@ -48,7 +48,7 @@ public sealed partial class MapStateController : MapBaseSubjectController<MapSta
         Converters = new ConvertersController(
             model.Converters, MapObjects, FarmObjects, inventory, subscriptionsStatusTracker, mapInfo, gameplayConfigs, serverContext, tc);
         InstantConverters = new InstantConvertersController(
-            model.InstantConverters, MapObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc);
+            model.InstantConverters, MapObjects, FarmObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc);
         Producers = new ProducerController(model.Producers, MapObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc);
         HardProducers = new HardProducerController(
             model.HardProducers, MapObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc, subscriptionsStatusTracker);

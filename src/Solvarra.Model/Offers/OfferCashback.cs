@@ -27,17 +27,14 @@ public sealed class OfferCashback
     private readonly OfferController _offers;
     private readonly UserController _user;
     private readonly IAnalyticsAggregator _analytics;
-    private readonly EventInventoryController _eventInventories;
     private readonly BalancyController _balancy;
 
     internal OfferCashback(
-        OfferController offers, UserController user, IAnalyticsAggregator analytics, EventInventoryController eventInventories,
-        BalancyController balancy)
+        OfferController offers, UserController user, IAnalyticsAggregator analytics, BalancyController balancy)
     {
         _offers = offers;
         _user = user;
         _analytics = analytics;
-        _eventInventories = eventInventories;
         _balancy = balancy;
     }
 
@@ -107,8 +104,10 @@ public sealed class OfferCashback
     {
         if (offer.PriceCase != PriceCase.MainOfferCashback)
             return true;
-        var main = _offers.GetOfferHistory(mainOffer.Id) ?? throw new InvalidOperationException(Refusals.NoMainOfferHistory);
-        return main.CashbackProgress >= offer.CashbackPrice;
+        var cost = _offers.CostOf(offer, mainOffer.Id);
+        if (cost.Refusal is { Code: RefusalCode.NoMainOfferHistory } missing)
+            throw new InvalidOperationException(missing.Words);
+        return cost.IsAffordable;
     }
 
     /// <summary>Whether the offer has something the player can take now: a bonus to buy, or a chain's next step within reach.</summary>
@@ -129,10 +128,7 @@ public sealed class OfferCashback
                     return true;
                 if (hard.Material == MaterialIds.Hard)
                     return false;
-                var held = _eventInventories.GetMaterialCount(hard.Material);
-                if (held == 0)
-                    held = _user.GetMaterialCount(hard.Material);
-                return held >= hard.HardPrice;
+                return _offers.CostOf(sub, offer.Id).IsAffordable;
             default:
                 return false;
         }

@@ -82,7 +82,7 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
         _offerStatuses = new OfferStatuses(this, userController, analytics, balancyController);
         _offerActivation = new OfferActivation(this, userController, analytics, notificationController, messageBox, balancyController);
         _offerPurchase = new OfferPurchase(this, userController, storeController, analytics, eventInventoryController);
-        _offerCashback = new OfferCashback(this, userController, analytics, eventInventoryController, balancyController);
+        _offerCashback = new OfferCashback(this, userController, analytics, balancyController);
 
         var collection = gameplayConfigs.OfferCollection ?? new OfferCollection();
         LowEnergyBelow = collection.LowEnergyBelow;
@@ -267,6 +267,20 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
     public Offer? GetOfferItem(string? offerId) => _offerStatuses.GetOfferItem(offerId);
     public Reward? GetOfferReward(string offerId) => _offerStatuses.GetOfferReward(offerId);
     public OfferHistory? GetOfferHistory(string? offerId) => _offerStatuses.GetOfferHistory(offerId);
+
+    /// <summary>
+    /// What the offer costs the player now, how much of it is held and whether the purchase would pay it, by the rule the
+    /// purchase pays by; <paramref name="mainOfferId"/> names the run that a chain's step or a wheel's spin is bought in.
+    /// </summary>
+    public OfferCost CostOf(Offer offer, string mainOfferId = "") =>
+        HardPurchases.CostOf(offer, mainOfferId, Model, GamePlayConfigs, _user.GetMaterialCount);
+
+    /// <summary>What the next spin of the wheel costs the player now and whether the spin's purchase would pay it.</summary>
+    public OfferCost SpinCostOf(string wheelOfferId) =>
+        HardPurchases.SpinCostOf(wheelOfferId, Model, GamePlayConfigs, _user.GetMaterialCount);
+
+    /// <summary>Whether the offer's run has collected its goal of points, as its purchase asks.</summary>
+    public bool IsGoalReached(Offer offer) => Cashbacks.IsGoalReached(offer, GetOfferHistory(offer.Id));
     public Timestamp? GetOfferActivationTime(string offerId) => _offerStatuses.GetOfferActivationTime(offerId);
     public long? GetOfferEnd(Offer offer) => _offerStatuses.GetOfferEnd(offer);
     public SpecialOfferTimer TimerOf(Offer offer, ModelController? model) => _offerStatuses.TimerOf(offer, model);

@@ -87,11 +87,6 @@ public sealed partial class ConvertersController(
 
     public bool LoadConverter(int pathId, int slotNumber, int recipeId, string mapName)
     {
-        if (slotNumber >= GetConverterSlotCount(GetState(pathId)))
-        {
-            Logger.LogWarning(Tag, ModelRefusals.SubscriptionSlotNotHeld);
-            return false;
-        }
         var now = TimeController.ServerTime;
         if (!LoadConverterClient(pathId, slotNumber, recipeId, now))
             return false;
@@ -105,6 +100,8 @@ public sealed partial class ConvertersController(
         if (ConverterOf(pathId) is not { } design || !InReach(pathId))
             return Refuse(Refusals.WrongStage);
         var state = GetState(pathId);
+        if (NoSlot(design, state, slotNumber, alsoLeftOver: false))
+            return false;
         if (ConverterOrders.Load(design, state, Inventory, slotNumber, recipeId, loadTime) is { } refusal)
             return Refuse(refusal);
         Update(state);
@@ -169,6 +166,8 @@ public sealed partial class ConvertersController(
             return Refuse(Refusals.WrongStage);
         var now = TimeController.ServerTime;
         var state = GetState(pathId);
+        if (NoSlot(design, state, slotNumber, alsoLeftOver: true))
+            return false;
         if (ConverterOrders.ConvertInstantly(
                 design, state, Inventory, slotNumber, recipeId, now,
                 recipe => ConverterWasCollected(new ConverterCollectParams(pathId, recipe))) is { } refusal)
@@ -285,6 +284,18 @@ public sealed partial class ConvertersController(
             Clock.LocalNow.AddSeconds(left),
             design.NotificationTitleTag,
             design.NotificationTextTag));
+    }
+
+    /// <summary>
+    /// Whether the slot is none the converter has for an order, as the service judges it; logged as a warning, since the
+    /// screens offer a slot of a subscription that ended.
+    /// </summary>
+    private bool NoSlot(Converter design, ConverterState state, int slotNumber, bool alsoLeftOver)
+    {
+        if (Converters.WhyNoSlot(design, state, _subscriptions.ActiveSubscription.Value, slotNumber, alsoLeftOver) is not { } refusal)
+            return false;
+        Logger.LogWarning(Tag, refusal);
+        return true;
     }
 
     /// <summary>Whether the player reaches the converter: a placed one through the fog; one on the farm's grid always.</summary>

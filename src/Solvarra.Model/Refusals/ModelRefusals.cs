@@ -23,10 +23,6 @@ public static class ModelRefusals
     // Hidden-object games
     public static readonly Refusal NoHiddenObjectGame = new(RefusalCode.NoHiddenObjectGame, "the map has no such game");
 
-    // Converters
-    public static readonly Refusal SubscriptionSlotNotHeld =
-        new(RefusalCode.SubscriptionSlotNotHeld, "Reject. Attempt to load into subscription slot without it.");
-
     // The platform's store
     public static Refusal StoreOfferUnknown(object? offerId) =>
         new(RefusalCode.StoreOfferUnknown, $"Offer not found. OfferId: {offerId}");

@@ -26,6 +26,12 @@ public static class MaterialPurchases
         return null;
     }
 
+    /// <summary>
+    /// How many gems of a price the stock lacks, which a payment in gems is refused for (<see cref="Refusals.NotEnoughHard"/>);
+    /// 0 when it holds them all.
+    /// </summary>
+    public static int GemsShortOf(int price, IInventories inventories) => Math.Max(0, price - inventories.Count(MaterialIds.Hard));
+
     /// <returns>The gems that one of the material costs; 0 for a material that is not sold for gems.</returns>
     public static int UnitPrice(string material, GameplayConfigs configs) => configs.GetMaterialInfo(material)?.HardPrice ?? 0;
 

@@ -14,6 +14,23 @@ public static class Converters
     public static int UsableSlots(Converter design, ConverterState state, SubscriptionRecord? subscription) =>
         design.MaxQueue + state.PurchasedSlotsCount + (design.MaxQueue == 1 ? 0 : ExtraSlots(subscription));
 
+    /// <summary>
+    /// Why the converter has no slot of that number to give an order to, or null: none below 0, nor at or beyond its usable
+    /// slots. A conversion done at once may also take a slot left loaded beyond them, which the player still sees after a
+    /// subscription ended (<paramref name="alsoLeftOver"/>). Collecting and cancelling need a loaded slot, which the orders
+    /// themselves ask.
+    /// </summary>
+    public static Refusal? WhyNoSlot(
+        Converter design, ConverterState state, SubscriptionRecord? subscription, int slotNumber, bool alsoLeftOver = false)
+    {
+        if (slotNumber < 0)
+            return Refusals.SlotNumberNegative;
+        var slots = UsableSlots(design, state, subscription);
+        if (alsoLeftOver)
+            slots = Math.Max(slots, state.Slots.Count);
+        return slotNumber < slots ? null : Refusals.ConverterNoSlot(state.Id, slotNumber);
+    }
+
     /// <summary>The gems for one more slot.</summary>
     /// <param name="refusal">Why no slot can be bought, when the result is null.</param>
     public static int? NextSlotPrice(Converter design, ConverterState state, out Refusal? refusal)

@@ -56,8 +56,38 @@ public static class InstantConverters
         return null;
     }
 
+    /// <summary>
+    /// What the converter's screen shows, read from the design and the record: the reward of a full bar, the target, the
+    /// points with <paramref name="pendingPoints"/> of materials put in but not expended yet, the end of the cool-down and
+    /// the seconds left of it, and the skip's price.
+    /// </summary>
+    public static InstantConverterReading ReadingOf(InstantConverter design, InstantConverterState state, float pendingPoints, long now)
+    {
+        var end = (state.LastConverted?.Seconds ?? 0) + (design.Cooldown?.Seconds ?? 0);
+        return new InstantConverterReading(
+            design.Reward ?? new Reward(), design.TargetPoints, state.CurrentPoints + pendingPoints, end, end - now,
+            design.SkipCooldownRequest);
+    }
+
+    /// <summary>
+    /// Puts the requested units of the design's resources into the converter as one change: refused with nothing taken for a
+    /// request that names nothing, while the converter cools down or its bar is full (<see cref="WhyNotTaking"/>), for a
+    /// resource the design does not have, for a count below one, and unless the stock covers every request.
+    /// </summary>
+    /// <param name="now">The time that the cool-down is judged by.</param>
+    public static Refusal? ExpendMaterial(
+        InstantConverter design, int pathId, IInstantConverterRecords records, IInventories inventories,
+        IReadOnlyList<ResourceRequest> requests, long now)
+    {
+        if (requests.Count == 0)
+            return Refusals.NothingPutIn;
+        return WhyNotTaking(design, records.Of(pathId), pendingPoints: 0, now)
+            ?? Units(design, requests, out var units)
+            ?? Expend(pathId, records, inventories, units);
+    }
+
     /// <summary>Takes the units of the resources, all or none, and adds their points to the converter.</summary>
-    public static Refusal? Expend(
+    private static Refusal? Expend(
         int pathId,
         IInstantConverterRecords records,
         IInventories inventories,
@@ -82,33 +112,54 @@ public static class InstantConverters
         return null;
     }
 
-    /// <summary>Gives the reward once the points reach the target, and starts the cool-down now.</summary>
+    /// <summary>Gives the design's reward once the points reach its target, and starts the cool-down now.</summary>
     public static Refusal? Collect(
-        Reward? reward, float targetPoints, int pathId, IInstantConverterRecords records, IInventories inventories, long now)
+        InstantConverter design, int pathId, IInstantConverterRecords records, IInventories inventories, long now)
     {
         var state = records.Of(pathId);
-        if (state.CurrentPoints < targetPoints)
+        if (state.CurrentPoints < design.TargetPoints)
             return Refusals.InstantConverterShortOfPoints;
 
-        inventories.AddReward(reward ?? new Reward());
+        inventories.AddReward(design.Reward ?? new Reward());
         state.LastConverted = new Timestamp { Seconds = now };
-        state.CurrentPoints -= targetPoints;
+        state.CurrentPoints -= design.TargetPoints;
         records.Changed(state);
         return null;
     }
 
-    /// <summary>Ends a cool-down of <paramref name="cooldownSeconds"/> that still runs, for the skip's price.</summary>
+    /// <summary>Ends the design's cool-down while it still runs, for the design's skip price.</summary>
     public static Refusal? SkipCooldown(
-        long cooldownSeconds, MaterialRequest? skip, int pathId, IInstantConverterRecords records, IInventories inventories, long now)
+        InstantConverter design, int pathId, IInstantConverterRecords records, IInventories inventories, long now)
     {
         var state = records.Of(pathId);
-        if ((state.LastConverted?.Seconds ?? 0) + cooldownSeconds - now < 1)
+        if (!IsCoolingDown(design, state, now))
             return Refusals.InstantConverterCoolDownOver;
-        if (!inventories.Spend(skip))
+        if (!inventories.Spend(design.SkipCooldownRequest))
             return Refusals.InstantConverterShortOfHard;
 
-        state.LastConverted = new Timestamp { Seconds = (state.LastConverted?.Seconds ?? 0) - cooldownSeconds };
+        state.LastConverted = new Timestamp { Seconds = (state.LastConverted?.Seconds ?? 0) - (design.Cooldown?.Seconds ?? 0) };
         records.Changed(state);
         return null;
     }
+
+    /// <summary>How much of the skip's price the stock lacks; 0 when it covers it, or the design sets no price.</summary>
+    public static int SkipShortfall(InstantConverter design, IInventories inventories) =>
+        design.SkipCooldownRequest is { } price ? Math.Max(0, price.Count - inventories.Count(price.Material)) : 0;
+}
+
+/// <summary>What an instant converter's screen shows, as the rules read it.</summary>
+/// <param name="Points">The points in the converter, with those of materials put in but not expended yet.</param>
+/// <param name="CooldownEnd">When the cool-down ends, in server seconds.</param>
+/// <param name="CooldownLeft">The seconds left of the cool-down; it runs while this is 1 or more.</param>
+/// <param name="SkipPrice">What ending the cool-down early costs; null where the design sells no skip.</param>
+public sealed record InstantConverterReading(
+    Reward Reward, float TargetPoints, float Points, long CooldownEnd, long CooldownLeft, MaterialRequest? SkipPrice)
+{
+    public bool IsCoolingDown => CooldownLeft >= 1;
+
+    /// <summary>Whether the points reach the target, so that the reward can be collected.</summary>
+    public bool IsFull => Points >= TargetPoints;
+
+    /// <summary>How far the bar is filled, from 0 to 1.</summary>
+    public float Fill => TargetPoints <= 0 ? 1 : Math.Clamp(Points / TargetPoints, 0, 1);
 }

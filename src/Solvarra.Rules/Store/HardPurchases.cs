@@ -195,35 +195,107 @@ public static class HardPurchases
     /// <returns>Why it cannot be paid, or null once paid.</returns>
     public static Refusal? Pay(Offer offer, string mainOfferId, IPurchaseRecords records)
     {
-        var (store, configs) = (records.Store, records.Configs);
+        if (PriceOf(offer, mainOfferId, records.Store, records.Configs, out var price) is { } refusal)
+            return refusal;
+        if (price.Points is { } points)
+            return SpendCashback(points, price.Count);
+        return price.Material.Length == 0 ? null : SpendFromUser(records, price.Material, price.Count);
+    }
+
+    /// <summary>
+    /// What the offer costs the player now and whether it is held, answered as the purchase answers: the refusal is the one
+    /// <see cref="Pay"/> gives for that price (not enough of the material, or of the points; no history to pay points from;
+    /// a wheel with nothing left to spin), null when it can be paid. An offer not paid for inside the game costs nothing.
+    /// </summary>
+    /// <param name="held">How much of a material the user's own inventory holds, which the purchase pays from.</param>
+    public static OfferCost CostOf(
+        Offer offer, string mainOfferId, GlobalStoreState store, GameplayConfigs configs, Func<string, int> held)
+    {
+        if (PriceOf(offer, mainOfferId, store, configs, out var price) is { } refusal)
+            return new OfferCost(price.Material, price.Count, 0, refusal);
+        if (price.Points is { } points)
+            return new OfferCost("", price.Count, points.CashbackProgress,
+                points.CashbackProgress < price.Count ? Refusals.NotEnoughCashback : null);
+        if (price.Material.Length == 0)
+            return new OfferCost("", 0, 0, null);
+        var have = held(price.Material);
+        return new OfferCost(price.Material, price.Count, have,
+            price.Count < 0 || have < price.Count ? Refusals.NotEnoughMaterials : null);
+    }
+
+    /// <summary>
+    /// The price of the offer: a count of a material from the user's inventory, or of the points of a history
+    /// (<see cref="Price.Points"/>); no material and no points for an offer not paid for inside the game.
+    /// </summary>
+    /// <returns>Why no price can be told: the history or the wheel's settings to pay from are missing.</returns>
+    private static Refusal? PriceOf(Offer offer, string mainOfferId, GlobalStoreState store, GameplayConfigs configs, out Price price)
+    {
+        price = new Price("", 0, null);
         switch (offer.PriceCase)
         {
             case PriceCase.MainOfferCashback:
-                return SpendCashback(HistoryOf(store, mainOfferId), offer.CashbackPrice, Refusals.NoMainOfferHistory);
-            case PriceCase.Cashback:
-                return SpendCashback(HistoryOf(store, offer.Id), offer.CashbackPrice, Refusals.NoOfferHistory(offer.Id));
-            case PriceCase.Hard:
-                var material = offer.Hard?.Material is { Length: > 0 } named ? named : MaterialIds.Hard;
-                return SpendFromUser(records, material, offer.Hard?.HardPrice ?? 0);
-            case PriceCase.MainLuckyWheel:
+                price = price with { Count = offer.CashbackPrice };
                 if (HistoryOf(store, mainOfferId) is not { } main)
                     return Refusals.NoMainOfferHistory;
-                var wheel = configs.OfferCollection?.LuckyWheelOffers.FirstOrDefault(entry => entry.OfferId == mainOfferId);
-                if (wheel is null)
+                price = price with { Points = main };
+                return null;
+            case PriceCase.Cashback:
+                price = price with { Count = offer.CashbackPrice };
+                if (HistoryOf(store, offer.Id) is not { } own)
+                    return Refusals.NoOfferHistory(offer.Id);
+                price = price with { Points = own };
+                return null;
+            case PriceCase.Hard:
+                var material = offer.Hard?.Material is { Length: > 0 } named ? named : MaterialIds.Hard;
+                price = new Price(material, offer.Hard?.HardPrice ?? 0, null);
+                return null;
+            case PriceCase.MainLuckyWheel:
+                if (HistoryOf(store, mainOfferId) is not { } wheelRun)
+                    return Refusals.NoMainOfferHistory;
+                if (configs.OfferCollection?.LuckyWheelOffers.Any(entry => entry.OfferId == mainOfferId) != true)
                     return Refusals.NoLuckyWheelSettings;
                 // The service draws the slot; it is still held to a slot of this wheel that this run has not won.
                 if (configs.GetOfferByOfferId(mainOfferId) is not { } wheelOffer || !wheelOffer.RelatedOffers.Contains(offer.Id))
                     return Refusals.OfferNoSlotWheel(offer.Id, mainOfferId);
-                if (main.RelatedPurchasedOffers.Contains(offer.Id))
+                if (wheelRun.RelatedPurchasedOffers.Contains(offer.Id))
                     return Refusals.SlotWonAlreadyRun(offer.Id);
-                var spins = main.RelatedPurchasedOffers.Count;
-                if (spins >= wheel.SpinPrices.Count)
-                    return Refusals.EverySlotWheelWon;
-                return SpendFromUser(records, wheel.SpinMaterialId, wheel.SpinPrices[spins]);
+                return SpinPriceOf(mainOfferId, store, configs, out price);
             default:
                 return null;
         }
     }
+
+    /// <summary>What the next spin of a wheel costs the player now and whether it is held, as the spin's purchase pays it.</summary>
+    /// <param name="held">How much of a material the user's own inventory holds.</param>
+    public static OfferCost SpinCostOf(string wheelOfferId, GlobalStoreState store, GameplayConfigs configs, Func<string, int> held)
+    {
+        if (SpinPriceOf(wheelOfferId, store, configs, out var price) is { } refusal)
+            return new OfferCost(price.Material, price.Count, 0, refusal);
+        var have = held(price.Material);
+        return new OfferCost(price.Material, price.Count, have, price.Count < 0 || have < price.Count ? Refusals.NotEnoughMaterials : null);
+    }
+
+    /// <summary>
+    /// The next spin's price: the wheel's price for as many spins as its run has made; the first spin's for a wheel whose
+    /// run has no history yet, which is refused all the same.
+    /// </summary>
+    private static Refusal? SpinPriceOf(string wheelOfferId, GlobalStoreState store, GameplayConfigs configs, out Price price)
+    {
+        price = new Price("", 0, null);
+        var wheel = configs.OfferCollection?.LuckyWheelOffers.FirstOrDefault(entry => entry.OfferId == wheelOfferId);
+        if (wheel is null)
+            return Refusals.NoLuckyWheelSettings;
+        price = price with { Material = wheel.SpinMaterialId };
+        var wheelRun = HistoryOf(store, wheelOfferId);
+        var spins = wheelRun?.RelatedPurchasedOffers.Count ?? 0;
+        if (spins >= wheel.SpinPrices.Count)
+            return Refusals.EverySlotWheelWon;
+        price = price with { Count = wheel.SpinPrices[spins] };
+        return wheelRun is null ? Refusals.NoMainOfferHistory : null;
+    }
+
+    /// <param name="Points">The history whose points pay, for a price in points.</param>
+    private readonly record struct Price(string Material, int Count, OfferHistory? Points);
 
     /// <summary>What a purchase gives: the first purchase of an offer with a one-time bonus, before any run, gives the bonus.</summary>
     public static Reward RewardOf(Offer offer, GlobalStoreState store) =>
@@ -257,10 +329,8 @@ public static class HardPurchases
         main.CompendiumProgress = checked(main.CompendiumProgress + 1);
     }
 
-    private static Refusal? SpendCashback(OfferHistory? history, int price, Refusal missing)
+    private static Refusal? SpendCashback(OfferHistory history, int price)
     {
-        if (history is null)
-            return missing;
         if (history.CashbackProgress < price)
             return Refusals.NotEnoughCashback;
         history.CashbackProgress -= price;
@@ -290,4 +360,16 @@ public sealed class StoredPurchases(
     }
 
     public IInventories? MapInventories(string mapName) => maps?.Invoke(mapName);
+}
+
+/// <summary>What an offer costs the player and how much of it is held, as the purchase would pay it.</summary>
+/// <param name="Material">What pays: a material, or none for a price in points or an offer not paid for inside the game.</param>
+/// <param name="Held">How much of it the player holds: the material in the user's inventory, or the history's points.</param>
+/// <param name="Refusal">The purchase's refusal for this price, or null when it can be paid.</param>
+public sealed record OfferCost(string Material, int Price, int Held, Refusal? Refusal)
+{
+    public bool IsAffordable => Refusal is null;
+
+    /// <summary>How much of the price is missing; 0 when it is held.</summary>
+    public int Missing => Math.Max(0, Price - Held);
 }

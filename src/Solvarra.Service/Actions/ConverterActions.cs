@@ -24,9 +24,7 @@ internal static class ConverterActions
     {
         var (map, design, state) = Converter(account, action.MapName, action.ConverterId);
         var now = account.TimeOf(action.LoadTime, notBefore: new SlotQueue(design, state).LastEmptied());
-        Require.That(action.SlotNumber >= 0, MapRefusals.SlotNumberNegative);
-        Require.That(action.SlotNumber < UsableSlots(account, design, state, now),
-            MapRefusals.ConverterNoSlot(state.Id, action.SlotNumber));
+        Require.Accepted(Converters.WhyNoSlot(design, state, Subscription(account, now), action.SlotNumber));
         Require.Accepted(ConverterOrders.Load(design, state, map.Inventories(now), action.SlotNumber, action.RecipeId, now));
     }
 
@@ -44,9 +42,7 @@ internal static class ConverterActions
     {
         var (map, design, state) = Converter(account, action.MapName, action.ConverterId);
         var now = account.TimeOf(action.LoadTime, notBefore: new SlotQueue(design, state).LastEmptied());
-        var slots = Math.Max(UsableSlots(account, design, state, now), state.Slots.Count);
-        Require.That(action.SlotNumber >= 0, MapRefusals.SlotNumberNegative);
-        Require.That(action.SlotNumber < slots, MapRefusals.ConverterNoSlot(state.Id, action.SlotNumber));
+        Require.Accepted(Converters.WhyNoSlot(design, state, Subscription(account, now), action.SlotNumber, alsoLeftOver: true));
         var inventories = map.Inventories(now);
         Require.Accepted(ConverterOrders.ConvertInstantly(design, state, inventories, action.SlotNumber, action.RecipeId, now));
     }
@@ -78,6 +74,6 @@ internal static class ConverterActions
     }
 
     /// <remarks>A subscriber's converters have the slots of the subscription that is paid for at the action's time.</remarks>
-    private static int UsableSlots(Account account, Converter design, ConverterState state, long now) =>
-        Converters.UsableSlots(design, state, Subscriptions.Active(account.Subscriptions, account.Configs, now));
+    private static SubscriptionRecord? Subscription(Account account, long now) =>
+        Subscriptions.Active(account.Subscriptions, account.Configs, now);
 }

@@ -25,27 +25,24 @@ internal static class MapObjectActions
     /// <remarks>The action carries no time: the cool-down is judged by the latest time that the client may have taken.</remarks>
     private static void Expend(Account account, ExpendInstantConverterMaterialParams action)
     {
-        var (map, design, state) = InstantConverter(account, action.MapName, action.PathId);
-        Require.That(action.Requests.Count > 0, MapRefusals.NothingPutIn);
-        Require.Accepted(InstantConverters.WhyNotTaking(design, state, pendingPoints: 0, account.LatestClientTime));
-        Require.Accepted(InstantConverters.Units(design, action.Requests, out var units));
-        Require.Accepted(InstantConverters.Expend(action.PathId, new StoredConverters(map.State), map.Inventories(account.Now), units));
+        var (map, design) = InstantConverter(account, action.MapName, action.PathId);
+        Require.Accepted(InstantConverters.ExpendMaterial(
+            design, action.PathId, new StoredConverters(map.State), map.Inventories(account.Now), action.Requests,
+            account.LatestClientTime));
     }
 
     private static void CollectPoints(Account account, CollectInstantConverterRewardParams action)
     {
         var now = account.TimeOf(action.ConvertedTime);
-        var (map, design, _) = InstantConverter(account, action.MapName, action.PathId);
-        Require.Accepted(InstantConverters.Collect(
-            design.Reward, design.TargetPoints, action.PathId, new StoredConverters(map.State), map.Inventories(now), now));
+        var (map, design) = InstantConverter(account, action.MapName, action.PathId);
+        Require.Accepted(InstantConverters.Collect(design, action.PathId, new StoredConverters(map.State), map.Inventories(now), now));
     }
 
     private static void SkipCooldown(Account account, SkipInstantConverterCooldownParams action)
     {
-        var (map, design, _) = InstantConverter(account, action.MapName, action.PathId);
+        var (map, design) = InstantConverter(account, action.MapName, action.PathId);
         Require.Accepted(InstantConverters.SkipCooldown(
-            design.Cooldown?.Seconds ?? 0, design.SkipCooldownRequest, action.PathId, new StoredConverters(map.State),
-            map.Inventories(account.Now), account.Now));
+            design, action.PathId, new StoredConverters(map.State), map.Inventories(account.Now), account.Now));
     }
 
     /// <summary>Where an object stands is the client's word. Its grid id may be one that a later action brings.</summary>
@@ -93,7 +90,7 @@ internal static class MapObjectActions
         QuestDeeds.Done(account, DailyQuestType.OpenGoldenChest);
     }
 
-    private static (AccountMap Map, InstantConverter Design, InstantConverterState State) InstantConverter(
+    private static (AccountMap Map, InstantConverter Design) InstantConverter(
         Account account, string mapName, int pathId)
     {
         var map = account.Map(mapName);
@@ -101,7 +98,7 @@ internal static class MapObjectActions
             MapRefusals.UnknownInstantConverter(pathId, map.Name));
         if (map.Info.GetPlacedMapObject(pathId) is not null)
             RemovalActions.RequireInReach(map, pathId);
-        return (map, design, InstantConverters.StateOf(map.State, pathId));
+        return (map, design);
     }
 
     private static GoldenChestSpawnerConfig Spawner(AccountMap map, int spawnerId) =>

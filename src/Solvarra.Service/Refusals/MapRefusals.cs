@@ -20,7 +20,6 @@ internal static class MapRefusals
     public static Refusal UnknownObject(object? pathId, object? mapName) =>
         new(RefusalCode.UnknownObject, $"unknown object {pathId} of {mapName}");
     public static Refusal UnknownDesign(object? gameDesignId) => new(RefusalCode.UnknownDesign, $"unknown design {gameDesignId}");
-    public static readonly Refusal NothingPutIn = new(RefusalCode.NothingPutIn, "nothing was put in");
     public static readonly Refusal ObjectNoGridId = new(RefusalCode.ObjectNoGridId, "the object has no grid id");
     public static readonly Refusal AngleNotNumber = new(RefusalCode.AngleNotNumber, "the angle is not a number");
     public static Refusal SpawnerCannotSetOutChest(object? actionId) =>
@@ -35,9 +34,6 @@ internal static class MapRefusals
         new(RefusalCode.SpawnerNoChest, $"spawner {designId} has no chest {index}");
     public static Refusal UnknownChest(object? index, object? designId) =>
         new(RefusalCode.UnknownChest, $"unknown chest {index} of spawner {designId}");
-    public static readonly Refusal SlotNumberNegative = new(RefusalCode.SlotNumberNegative, "the slot number is negative");
-    public static Refusal ConverterNoSlot(object? stateId, object? slotNumber) =>
-        new(RefusalCode.ConverterNoSlot, $"converter {stateId} has no slot {slotNumber}");
     public static readonly Refusal ConverterNotSkippedWithMaterials =
         new(RefusalCode.ConverterNotSkippedWithMaterials, "a converter is not skipped with materials");
     public static Refusal UnknownConverter(object? pathId, object? mapName) =>

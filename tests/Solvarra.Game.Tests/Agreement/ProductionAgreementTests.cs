@@ -87,8 +87,8 @@ public sealed class ProductionAgreementTests
         Assert.NotNull(model.RepairMapObject(PicnicTable, "PicnicTable", visualId: 0));
         var table = model.MapState.GetObjectStage(PicnicTable, StageLookup.Current)!.InstantConverter;
         tables.ExpendMaterial(PicnicTable, "HOME", [new InstantConverterResourceRequest(table.Resources[0], 7)]); // 105 points
-        tables.CollectReward(PicnicTable, "HOME", table.Reward, table.TargetPoints);
-        tables.SkipCoolDown(PicnicTable, "HOME", table.Cooldown.Seconds, table.SkipCooldownRequest);
+        tables.CollectReward(PicnicTable, "HOME");
+        Assert.Null(tables.SkipCoolDown(PicnicTable, "HOME"));
 
         Assert.Equal(17, model.Hard); // 25, less 5 for the slot and 3 for the cool-down
         account.AssertAgrees(ending);

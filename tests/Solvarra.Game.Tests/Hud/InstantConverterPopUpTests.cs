@@ -1,5 +1,6 @@
 using Generated.Common;
 using Generated.GameDesign;
+using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.Production;
@@ -159,7 +160,14 @@ public sealed class InstantConverterPopUpTests
                     SkipCooldownRequest = skip ?? new MaterialRequest { Material = "hard", Count = 3 }, Resources = { Bread, Jam },
                 },
             };
-            Model = TestModels.Map("HOME", isHome: true, server: Server);
+            // The table stands on the map at its second stage, whose converter the model reads.
+            var info = new MapInfo
+            {
+                MapDescription = new MapDesc { MapObjects = { new MapObject { GameDesignId = 1070, Stages = { new MapObjectStage { NextStageNum = 1 }, _stage } } } },
+                PlacedMapObjects = { new PlacedMapObject { PathId = Table, GameDesignId = 1070 } },
+            };
+            var state = new FullMapState { MapState = new MapState { ObjectStates = { new MapObjectState { PathId = Table, Stage = 1 } } } };
+            Model = TestModels.Map("HOME", isHome: true, server: Server, info: info, state: state);
             Rest(secondsAgo: Cooldown + 1);
             foreach (var (material, count) in (ReadOnlySpan<(string, int)>)[("bread", bread), ("jam", jam), ("hard", gems)])
             {

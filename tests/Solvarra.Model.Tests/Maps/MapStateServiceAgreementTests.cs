@@ -68,8 +68,8 @@ public sealed class MapStateServiceAgreementTests
             var altar = model.MapState.InstantConverters;
             altar.ExpendMaterial(Altar, MapName, [new(WoodResource, 2)]);
             altar.ExpendMaterial(Altar, MapName, [new(WoodResource, 1), new(WoodResource, 99)]);
-            altar.CollectReward(Altar, MapName, Yield("milk", 1), targetPoints: 4);
-            altar.CollectReward(Altar, MapName, Yield("milk", 1), targetPoints: 4);
+            altar.CollectReward(Altar, MapName);
+            altar.CollectReward(Altar, MapName);
             Assert.Equal((4, 1, 0), (model.User.GetMaterialCount("soft"), model.User.GetMaterialCount("milk"), model.User.GetMaterialCount("hard")));
         });
 

@@ -96,10 +96,34 @@ public sealed class ConvertersControllerTests
             Assert.False(Converters.LoadConverter(Mill, 0, recipeId: 1, MapName));
         });
 
-        Assert.Contains(errors, line => line.Contains("[CONVERTERS]") && line.Contains("Attempt to load into subscription slot"));
+        Assert.Contains(errors, line => line.Contains("[CONVERTERS]") && line.Contains("converter 5 has no slot 3"));
         Assert.Contains(errors, line => line.Contains("Slot was loaded!"));
         Assert.Equal(2, _map.Count("wood"));
         Assert.Single(_map.Server.Actions);
+    }
+
+    /// <summary>Converting at once takes the slots the service lets it: the usable ones and any left loaded beyond them.</summary>
+    [Theory]
+    [InlineData(-1, false, "the slot number is negative")]
+    [InlineData(3, false, "converter 5 has no slot 3")]
+    [InlineData(3, true, null)] // four slots recorded, the last left from a subscription that ended
+    [InlineData(2, false, null)]
+    public void Converting_at_once_refuses_a_slot_the_converter_has_not(int slot, bool leftOver, string? refusal)
+    {
+        using var fixture = Open();
+        _map.Give("wood", 2);
+        _map.Give("hard", 100);
+        if (leftOver)
+            _map.State.Converters.Add(new ConverterState { Id = Mill, Slots = { new ConverterSlot(), new ConverterSlot(), new ConverterSlot(), new ConverterSlot() } });
+
+        var errors = Errors(() => Assert.Equal(refusal is null, Converters.ConvertInstantly(Mill, slot, recipeId: 1, MapName)));
+
+        if (refusal is not null)
+        {
+            Assert.Contains(errors, line => line.Contains(refusal));
+            Assert.Equal((2, 100), (_map.Count("wood"), _map.Count("hard")));
+        }
+        Assert.Equal(refusal is null ? 1 : 0, _map.Server.Actions.Count);
     }
 
     [Fact]

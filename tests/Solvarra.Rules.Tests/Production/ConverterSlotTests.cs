@@ -36,4 +36,21 @@ public sealed class ConverterSlotTests
         Assert.Equal(price, Converters.NextSlotPrice(design, new ConverterState { PurchasedSlotsCount = bought }, out var why));
         Assert.Equal(refusal, why);
     }
+
+    /// <summary>Two designed slots and one bought; four slots recorded, the last left loaded from a subscription that ended.</summary>
+    [Theory]
+    [InlineData(-1, false, false, "the slot number is negative")]
+    [InlineData(2, false, false, null)]
+    [InlineData(3, false, false, "converter 8 has no slot 3")]
+    [InlineData(3, true, false, null)] // a conversion at once takes the slot left over
+    [InlineData(4, true, false, "converter 8 has no slot 4")]
+    [InlineData(4, false, true, null)] // a subscriber's two more
+    [InlineData(5, false, true, "converter 8 has no slot 5")]
+    public void An_order_goes_only_to_a_slot_the_converter_has(int slot, bool alsoLeftOver, bool subscribed, string? refusal)
+    {
+        var design = new Converter { MaxQueue = 2 };
+        var state = new ConverterState { Id = 8, PurchasedSlotsCount = 1, Slots = { new ConverterSlot(), new ConverterSlot(), new ConverterSlot(), new ConverterSlot { WasLoaded = true } } };
+
+        Assert.Equal(refusal, Converters.WhyNoSlot(design, state, subscribed ? Subscriber : null, slot, alsoLeftOver));
+    }
 }

@@ -95,6 +95,35 @@ public sealed class InstantConverterTests
         Assert.Equal(refusal, InstantConverters.WhyNotTaking(Design, state, pending, now));
     }
 
+    [Theory]
+    [InlineData(0f, 0L, "nothing was put in")] // a request that names nothing
+    [InlineData(0f, 950L, RefusalWords.InstantConverterCoolingDown)]
+    [InlineData(10f, 0L, RefusalWords.InstantConverterFull)]
+    public void Expending_checks_the_request_the_rest_and_the_bar_before_it_takes_anything(
+        float points, long converted, string refusal)
+    {
+        var map = new MapState();
+        var (_, stock) = Stock(grain: 5, milk: 0);
+        var state = new InstantConverterState { PathId = PathId, CurrentPoints = points, LastConverted = new Timestamp { Seconds = converted } };
+
+        Assert.Equal(refusal, Expend(map, state, stock, refusal.StartsWith("nothing") ? [] : [Unit(1, 1)]));
+        Assert.Equal((5, points), (stock.Count("grain"), state.CurrentPoints));
+        Assert.Empty(map.InstantConverters);
+    }
+
+    [Fact]
+    public void The_reading_holds_the_designs_reward_target_rest_and_price()
+    {
+        var state = new InstantConverterState { PathId = PathId, CurrentPoints = 4, LastConverted = new Timestamp { Seconds = 1000 } };
+
+        var reading = InstantConverters.ReadingOf(Design, state, pendingPoints: 3, now: 1040);
+
+        Assert.Equal((7L, 10f, 7f, 0.7f), (reading.Reward.Xp, reading.TargetPoints, reading.Points, reading.Fill));
+        Assert.Equal((1100L, 60L, true, false), (reading.CooldownEnd, reading.CooldownLeft, reading.IsCoolingDown, reading.IsFull));
+        Assert.Equal(5, reading.SkipPrice!.Count);
+        Assert.True(InstantConverters.ReadingOf(Design, state, pendingPoints: 9, now: 1100) is { Fill: 1, IsFull: true, IsCoolingDown: false });
+    }
+
     [Fact]
     public void Units_bring_their_points_each()
     {
@@ -116,14 +145,15 @@ public sealed class InstantConverterTests
         Assert.Equal(4, stock.Count(MaterialIds.Hard));
     }
 
-    private static string? Expend(MapState map, InstantConverterState state, InventoryRouter stock, List<ResourceRequest> requests) =>
-        InstantConverters.Units(Design, requests, out var units) ?? InstantConverters.Expend(PathId, new Records(map, state), stock, units);
+    private static string? Expend(
+        MapState map, InstantConverterState state, InventoryRouter stock, List<ResourceRequest> requests, long now = 1000) =>
+        InstantConverters.ExpendMaterial(Design, PathId, new Records(map, state), stock, requests, now);
 
     private static string? Collect(MapState map, InstantConverterState state, InventoryRouter stock, long now) =>
-        InstantConverters.Collect(Design.Reward, Design.TargetPoints, PathId, new Records(map, state), stock, now);
+        InstantConverters.Collect(Design, PathId, new Records(map, state), stock, now);
 
     private static string? SkipCooldown(MapState map, InstantConverterState state, InventoryRouter stock, long now) =>
-        InstantConverters.SkipCooldown(Design.Cooldown.Seconds, Design.SkipCooldownRequest, PathId, new Records(map, state), stock, now);
+        InstantConverters.SkipCooldown(Design, PathId, new Records(map, state), stock, now);
 
     /// <summary>A plain map's converter record, stored in the map as the rule changes it.</summary>
     private sealed class Records(MapState map, InstantConverterState state) : IInstantConverterRecords

@@ -47,6 +47,53 @@ public sealed class HardPurchaseTests
         Assert.Equal(priceCase == PriceCase.MainLuckyWheel ? 1 : 4, user.Inventory.GetMaterialCount("spin"));  // the second spin costs 3
     }
 
+    /// <summary>
+    /// 5 gems, 2 planks and 4 spin tokens held; 120 points in the chain's run; the wheel spun once, so its next spin costs 3.
+    /// What a view is told of a price is what the purchase answers.
+    /// </summary>
+    [Theory]
+    [InlineData(PriceCase.Hard, "", 5, "main", "hard", 0, null)]
+    [InlineData(PriceCase.Hard, "", 6, "main", "hard", 1, "Not enough materials")] // no material named: gems
+    [InlineData(PriceCase.Hard, "plank", 2, "main", "plank", 0, null)]
+    [InlineData(PriceCase.Hard, "plank", 5, "main", "plank", 3, "Not enough materials")]
+    [InlineData(PriceCase.MainOfferCashback, "", 120, "main", "", 0, null)]
+    [InlineData(PriceCase.MainOfferCashback, "", 150, "main", "", 30, "Not enough cashback")]
+    [InlineData(PriceCase.MainOfferCashback, "", 10, "gone", "", 10, "Main offer history is null")]
+    [InlineData(PriceCase.MainLuckyWheel, "", 0, "wheel", "spin", 0, null)]
+    [InlineData(PriceCase.Iap, "", 0, "main", "", 0, null)] // paid in the platform's store, not inside the game
+    public void What_an_offer_costs_is_answered_as_its_purchase_answers(
+        PriceCase priceCase, string material, int price, string mainOfferId, string paidIn, int missing, string? refusal)
+    {
+        var offer = new Offer { Id = "crate", PriceCase = priceCase, Hard = new() { HardPrice = price, Material = material }, CashbackPrice = price };
+        var user = new User { Inventory = new() { Materials = { Request("hard", 5), Request("plank", 2), Request("spin", 4) } } };
+        var store = new GlobalStoreState
+        {
+            OfferHistory =
+            {
+                new OfferHistory { Id = "main", CashbackProgress = 120 },
+                new OfferHistory { Id = "wheel", RelatedPurchasedOffers = { "slot" } },
+            },
+        };
+
+        var cost = HardPurchases.CostOf(offer, mainOfferId, store, Configs, user.Inventory.GetMaterialCount);
+
+        Assert.Equal((paidIn, missing, refusal, refusal is null), (cost.Material, cost.Missing, cost.Refusal?.Words, cost.IsAffordable));
+        Assert.Equal(refusal, HardPurchases.Pay(offer, mainOfferId, new StoredPurchases(user, [], store, Configs, 0))?.Words);
+    }
+
+    [Theory]
+    [InlineData(1, 3, 4, null)]
+    [InlineData(1, 3, 2, "Not enough materials")]
+    [InlineData(3, 0, 9, "every slot of the wheel is won")]
+    public void A_wheels_next_spin_costs_the_price_for_the_spins_its_run_has_made(int spun, int price, int held, string? refusal)
+    {
+        var store = new GlobalStoreState { OfferHistory = { new OfferHistory { Id = "wheel", RelatedPurchasedOffers = { new[] { "a", "b", "c" }.Take(spun) } } } };
+
+        var cost = HardPurchases.SpinCostOf("wheel", store, Configs, material => material == "spin" ? held : 0);
+
+        Assert.Equal(("spin", price, refusal), (cost.Material, cost.Price, cost.Refusal?.Words));
+    }
+
     [Fact]
     public void A_purchase_counts_in_the_offer_and_in_its_main_offers_run()
     {

@@ -132,6 +132,22 @@ public sealed class ConverterActionTests : IDisposable
         Assert.False(Forest().Converters.Single().Slots.Single().WasLoaded);
     }
 
+    /// <summary>The mill has two slots: an order for any other is refused with nothing spent, however it is given.</summary>
+    [Theory]
+    [InlineData(-1, StatusCode.InvalidArgument)]
+    [InlineData(2, StatusCode.FailedPrecondition)]
+    public void An_order_for_a_slot_the_mill_has_not_is_refused(int slot, StatusCode status)
+    {
+        Give(("wood", 4));
+        var gems = _player.Stock("hard");
+
+        _player.AssertRefused(status, Load(slot, at: 0));
+        _player.AssertRefused(status, ConvertInstantly(recipe: 2, slot));
+
+        Assert.Equal((4, gems), (_player.Stock("wood"), _player.Stock("hard")));
+        Assert.DoesNotContain(Forest().Converters.SelectMany(converter => converter.Slots), loaded => loaded.WasLoaded);
+    }
+
     private void Give(params (string Material, int Count)[] materials) =>
         _player.Arrange(account => account.Map("Forest").Inventories(account.Now).AddReward(Reward(materials)));
 
@@ -145,9 +161,9 @@ public sealed class ConverterActionTests : IDisposable
     private static BatchAction BuySlot() =>
         new() { ConverterBuyAdditionalSlots = new() { ConverterId = Mill, MapName = "Forest" } };
 
-    private static BatchAction ConvertInstantly(int recipe) => new()
+    private static BatchAction ConvertInstantly(int recipe, int slot = 0) => new()
     {
-        ConvertInstantly = new() { ConverterId = Mill, MapName = "Forest", SlotNumber = 0, RecipeId = recipe, LoadTime = At(0) },
+        ConvertInstantly = new() { ConverterId = Mill, MapName = "Forest", SlotNumber = slot, RecipeId = recipe, LoadTime = At(0) },
     };
 
     private static BatchAction Collect(int slot, long at) =>

@@ -75,7 +75,9 @@ public sealed class MapObjectActionTests : IDisposable
         _player.AssertRefused(StatusCode.FailedPrecondition, Expend((1, 1), (2, 1)));
         _player.AssertRefused(StatusCode.FailedPrecondition, Expend((1, 1), (1, 1)));
         _player.AssertRefused(StatusCode.FailedPrecondition, Expend((9, 1)));
+        _player.AssertRefused(StatusCode.InvalidArgument, Expend()); // nothing put in
         _player.AssertRefused(StatusCode.FailedPrecondition, Convert());
+        Assert.Equal(1, _player.Stock("wood"));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Generated.GameDesign;
+using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.Design;
 using Solvarra.Content.Farm;
@@ -25,6 +27,12 @@ internal static class InstantConverterShots
     private static void Shoot(Album album, string name, Vector2Int size, bool resting) =>
         LiveShot.Take(album, name, size, [InstantConverterPopUp.AssetKey], (model, screens) =>
         {
+            // The table stands on the farm, mended to its second stage, whose converter the model reads.
+            var home = DesignData.LoadMapInfo("HOME");
+            model.MapInfo.MapDescription ??= new MapDesc();
+            model.MapInfo.MapDescription.MapObjects.Add(home.GetMapObject(PicnicTableSite)!);
+            model.MapInfo.PlacedMapObjects.Add(home.GetPlacedMapObject(PicnicTableSite)!);
+            model.MapState.Model.ObjectStates.Add(new MapObjectState { PathId = PicnicTableSite, Stage = 1 });
             model.Give("bread", 4);
             model.Give("berry_jam", 2);
             model.Give("stew", 1);

@@ -18,9 +18,9 @@ public sealed partial class MaterialRequestUiListItem
             return;
         List<MaterialRequest> purchase = [.. shortfall.Buyable];
         var price = shortfall.Price;
-        if (model.Hard < price)
+        if (model.GemsShortOf(price) is var missing and > 0)
         {
-            _paymentFlow?.RequestHard(price - model.Hard, IPaymentFlow.Purchase(purchase, new() { Repair = _mapObjectView?.PathPlacedId ?? 0 }));
+            _paymentFlow?.RequestHard(missing, IPaymentFlow.Purchase(purchase, new() { Repair = _mapObjectView?.PathPlacedId ?? 0 }));
             return;
         }
 
@@ -32,6 +32,6 @@ public sealed partial class MaterialRequestUiListItem
         if (model.BuyMaterials(purchase))
             _analytics?.BuyMaterials(model.MapName, _mapObjectView?.Name, _mapObjectView?.PathPlacedId ?? 0, purchase, model);
         else
-            _paymentFlow?.RequestHard(price - model.Hard, IPaymentFlow.Purchase(purchase, new() { Repair = _mapObjectView?.PathPlacedId ?? 0 }));
+            _paymentFlow?.RequestHard(model.GemsShortOf(price), IPaymentFlow.Purchase(purchase, new() { Repair = _mapObjectView?.PathPlacedId ?? 0 }));
     }
 }

@@ -172,9 +172,9 @@ public abstract class HogLauncher : PlacedViewController
         if (HogSettings is not { } settings || ModelController is not { } model)
             return;
         var price = settings.HardToSkipCoolDown;
-        if (model.Hard < price)
+        if (model.GemsShortOf(price) is var missing and > 0)
         {
-            _paymentFlow.RequestHard(price - model.Hard, new() { SearchRest = PathPlacedId });
+            _paymentFlow.RequestHard(missing, new() { SearchRest = PathPlacedId });
             return;
         }
 

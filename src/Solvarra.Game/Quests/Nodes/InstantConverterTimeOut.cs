@@ -64,9 +64,7 @@ public sealed class InstantConverterTimeOut : BaseProcessor<InstantConverterTime
 
     private void Check(InstantConverterState state, ModelController model)
     {
-        if (model.MapState.GetObjectStage(_pathPlacedId, -1) is not { InstantConverter: { } converter })
-            return;
-        if (InstantConverters.IsCoolingDown(converter, state, model.TimeController.ServerTime))
+        if (model.MapState.InstantConverters.ReadingOf(state.PathId) is { IsCoolingDown: true })
             SendSignal("TimedOut", null);
     }
 

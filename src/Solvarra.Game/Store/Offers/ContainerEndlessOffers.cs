@@ -38,7 +38,6 @@ public sealed partial class ContainerEndlessOffers : ManagedMonoBeh, IOffersCont
     [Needs(Optional = true)] private MaterialCrossLinkHandler? _materialCrossLinkHandler = null;
     [Needs] private PaymentFlowController _paymentFlowController = null!;
     [Needs] private OfferCheckoutController _checkout = null!;
-    private InventoryRouterController? _inventory;
     private OfferController? _offerController;
     private EndlessOffer? _endlessOfferConfig;
     private Vector3[] _cachedItemsPositions = [];
@@ -89,7 +88,6 @@ public sealed partial class ContainerEndlessOffers : ManagedMonoBeh, IOffersCont
     {
         _endlessOffersController = container.Resolve<RootController>()?.EndlessOffersController;
         var model = container.Resolve<ModelController>();
-        _inventory = model?.Inventory;
         _offerController = model?.OfferController;
         _endlessOffersController ??= _offerController?.EndlessOffersController;
         if (_offerController is not null)
@@ -187,24 +185,19 @@ public sealed partial class ContainerEndlessOffers : ManagedMonoBeh, IOffersCont
     /// <summary>Whether the player holds the step's price; if not, asks for the gems or points to the material.</summary>
     public bool IsEnoughMaterials(Offer offer)
     {
-        var price = offer.Hard?.HardPrice ?? 0;
-        var material = offer.Hard?.Material;
-        if (string.IsNullOrEmpty(material) || material == MaterialIds.Hard)
-        {
-            var held = _inventory?.GetMaterialCount(MaterialIds.Hard) ?? 0;
-            if (held >= price)
-                return true;
-            _paymentFlowController.RequestHard(price - held, new() { Offer = new() { OfferId = offer.Id, MainOfferId = ContainerOfferId } });
+        if (_offerController?.CostOf(offer, ContainerOfferId) is not { } cost)
             return false;
-        }
-        if ((_inventory?.GetMaterialCount(material) ?? 0) >= price)
+        if (cost.IsAffordable)
             return true;
-        _materialCrossLinkHandler?.CrossLink(material).Forget();
+        if (cost.Material == MaterialIds.Hard)
+            _paymentFlowController.RequestHard(cost.Missing, new() { Offer = new() { OfferId = offer.Id, MainOfferId = ContainerOfferId } });
+        else
+            _materialCrossLinkHandler?.CrossLink(cost.Material).Forget();
         return false;
     }
 
     public bool IsEnoughCashback(Offer offer, string containerOfferId) =>
-        (_offerController?.GetOfferHistory(containerOfferId)?.CashbackProgress ?? 0) >= offer.CashbackPrice;
+        _offerController?.CostOf(offer, containerOfferId).IsAffordable == true;
 
     private Offer StepAt(int offset) =>
         _endlessOfferConfig is { } config ? _endlessOffersController?.GetOfferCycled(config, offset) ?? new Offer() : new Offer();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Materials;
@@ -153,15 +154,17 @@ public sealed partial class EndlessOfferItem : OfferUi, IPopulatable<Offer>
         }
     }
 
-    /// <summary>Whether the player can pay the step: an explicit material, or the chain's points.</summary>
+    /// <summary>
+    /// Whether the step's buy button shows: the player holds its price, as the purchase would pay it (a material or the
+    /// chain's points); a price in gems always shows it, since the button asks for the gems that are short.
+    /// </summary>
     private bool Affordable()
     {
         switch (Data.PriceCase)
         {
-            case PriceCase.Hard when Data.Hard is { Material.Length: > 0 } hard && _inventory is not null:
-                return _inventory.GetMaterialCount(hard.Material) >= hard.HardPrice;
-            case PriceCase.MainOfferCashback when _offerController?.GetOfferHistory(MainOfferId) is { } main:
-                return main.CashbackProgress >= Data.CashbackPrice;
+            case PriceCase.Hard or PriceCase.MainOfferCashback when _offerController is not null:
+                var cost = _offerController.CostOf(Data, MainOfferId);
+                return cost.IsAffordable || cost.Material == MaterialIds.Hard;
             default:
                 return true;
         }

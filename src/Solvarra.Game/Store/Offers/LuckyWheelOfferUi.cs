@@ -11,6 +11,7 @@ using Solvarra.Model;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Offers;
 using Solvarra.Platform.Crashes;
+using Solvarra.Rules;
 
 namespace Solvarra.Game.Store.Offers;
 
@@ -38,7 +39,6 @@ public sealed class LuckyWheelOfferUi : ManagedMonoBeh, IOffersContainer
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private OfferCheckoutController _checkout = null!;
     private OfferController? _offerController;
-    private InventoryRouterController? _inventory;
     [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
     private OffersOverrideIconsConfig? _offersOverrideIconsConfig;
     private CancellationTokenSource _cancellationTokenSource = new();
@@ -66,7 +66,6 @@ public sealed class LuckyWheelOfferUi : ManagedMonoBeh, IOffersContainer
         var model = container.Resolve<ModelController>();
         _offerController = model?.OfferController;
         _luckyWheelOffersController = _offerController?.LuckyWheelOffersController;
-        _inventory = model?.Inventory;
         _offersOverrideIconsConfig = container.Resolve<ConfigsController>()?.OffersOverrideIconsConfig;
         if (_cancellationTokenSource.IsCancellationRequested)
             _cancellationTokenSource = new CancellationTokenSource();
@@ -95,7 +94,7 @@ public sealed class LuckyWheelOfferUi : ManagedMonoBeh, IOffersContainer
             var id = mainOffer.RelatedOffers[i];
             _slots[i].Populate(mainOffer.Id, _offerController?.GetOfferReward(id), history?.RelatedPurchasedOffers.Contains(id) == true);
         }
-        ShowPrice(history);
+        ShowPrice();
     }
 
     /// <summary>The spin button's action.</summary>
@@ -116,15 +115,14 @@ public sealed class LuckyWheelOfferUi : ManagedMonoBeh, IOffersContainer
         {
             if (_offer is not { } main || _offerController is null || _luckyWheelOffersController is null || _luckyWheelOfferSettings is not { } wheel)
                 return;
-            var history = _offerController.GetOfferHistory(main.Id) ?? throw new InvalidOperationException("Offer history is null for offerId: " + main.Id);
-            var spin = history.RelatedPurchasedOffers.Count;
-            if (spin >= wheel.SpinPrices.Count)
-                throw new InvalidOperationException("Every spin of the wheel is used: " + main.Id);
-            var cost = new MaterialRequest { Material = wheel.SpinMaterialId, Count = wheel.SpinPrices[spin] };
-            if (_inventory?.IsEnoughMaterial(cost) != true)
+            var cost = _offerController.SpinCostOf(main.Id);
+            var spin = _offerController.GetOfferHistory(main.Id)?.RelatedPurchasedOffers.Count ?? 0;
+            if (cost.Refusal is { } refusal && !refusal.Is(RefusalCode.NotEnoughMaterials))
+                throw new InvalidOperationException(refusal.Words);
+            if (!cost.IsAffordable)
             {
-                _crossLinkHandler?.CrossLink(wheel.SpinMaterialId).Forget();
-                Logger.LogError(Tag, "Not enough material");
+                _crossLinkHandler?.CrossLink(cost.Material).Forget();
+                Logger.LogError(Tag, cost.Refusal);
                 return;
             }
 
@@ -180,7 +178,7 @@ public sealed class LuckyWheelOfferUi : ManagedMonoBeh, IOffersContainer
 
     private void Taken(Offer main, LuckyWheelSlot slot)
     {
-        ShowPrice(_offerController?.GetOfferHistory(main.Id));
+        ShowPrice();
         slot.SetTakenActive(true);
         PutBackOnceReturned(slot).Forget();
         _isPlaying.Value = false;
@@ -213,19 +211,17 @@ public sealed class LuckyWheelOfferUi : ManagedMonoBeh, IOffersContainer
         return overrides;
     }
 
-    private void ShowPrice(OfferHistory? history)
+    /// <summary>The next spin's price, as the model tells it; left as it stands once every spin is used.</summary>
+    private void ShowPrice()
     {
-        if (_luckyWheelOfferSettings is not { } wheel)
+        if (_luckyWheelOfferSettings is null || _offer is not { } main || _offerController?.SpinCostOf(main.Id) is not { } cost
+            || cost.Refusal?.Code is RefusalCode.EverySlotWheelWon or RefusalCode.NoLuckyWheelSettings)
             return;
-        var spin = history?.RelatedPurchasedOffers.Count ?? 0;
-        if (spin >= wheel.SpinPrices.Count)
+        _priceRoot.SetActive(cost.Price >= 1);
+        if (cost.Price < 1)
             return;
-        var price = wheel.SpinPrices[spin];
-        _priceRoot.SetActive(price >= 1);
-        if (price < 1)
-            return;
-        _priceText.Value = price.ToString(CultureInfo.InvariantCulture);
-        _priceIcon.Sprite = _materialResolver.GetMaterialSpriteById(wheel.SpinMaterialId);
+        _priceText.Value = cost.Price.ToString(CultureInfo.InvariantCulture);
+        _priceIcon.Sprite = _materialResolver.GetMaterialSpriteById(cost.Material);
     }
 
     private void SetInteractableButtons(bool playing)

@@ -54,10 +54,9 @@ public sealed class OfferUIStateHandler : ManagedMonoBeh, IOfferView
 
     private void SyncAffordableState(OfferViewData data)
     {
-        if (data.Offer.Hard is not { } hard || _inventory is null)
+        if (data.Offer.Hard is null || _offerController is null)
             return;
-        var material = string.IsNullOrEmpty(hard.Material) ? MaterialIds.Hard : hard.Material;
-        var enough = _inventory.GetMaterialCount(material) >= hard.HardPrice;
+        var enough = _offerController.CostOf(data.Offer, data.MainOfferId ?? "").IsAffordable;
         foreach (var state in _enoughMaterialForPurchaseState)
             state.SetActive(enough);
         foreach (var state in _notEnoughMaterialsForPurchaseState)

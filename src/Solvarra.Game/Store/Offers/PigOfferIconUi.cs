@@ -27,8 +27,7 @@ public sealed class PigOfferIconUi : ManagedMonoBeh, IOfferView
     public void Populate(OfferViewData data)
     {
         _data = data;
-        var filled = _offerController is not null &&
-            _offerController.GetCashbackProgress(data.Offer.Id) >= OfferController.GetPigOfferGoal(data.Offer);
+        var filled = _offerController?.IsGoalReached(data.Offer) == true;
         foreach (var node in _filledObjects)
             node.SetActive(filled);
         foreach (var node in _notFilledObjects)

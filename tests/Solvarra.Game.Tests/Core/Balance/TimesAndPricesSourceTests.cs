@@ -28,7 +28,7 @@ namespace Solvarra.Game.Tests.Core.Balance;
 /// The server clock and the request queue (the model's <c>Server</c> folder) keep time themselves, and the debug window and
 /// the test bot (the game's <c>DevTools</c>) are no player's view: neither is read.
 /// </summary>
-public sealed class TimesAndPricesSourceTests
+public sealed partial class TimesAndPricesSourceTests
 {
     private static readonly Regex StoredSecondsArithmetic = new(
         @"(?<!(?<![\w.])Time)\.Seconds\b(?!\s*\()\s*(?:\?\?\s*0\s*\)\s*)?"

@@ -96,4 +96,42 @@ public sealed class EndlessChainTests
         Assert.True(SceneManager.FindFirst<Solvarra.Game.Store.BankPopup>(includeInactive: true)?.Visible.Value, "the bank opens for the missing gems");
         Assert.Equal(3, game.Store.Held(Generated.Common.MaterialIds.Hard));
     }
+
+    /// <summary>The lit step's price, named outright: gems short keep the button, which asks for them; a material short hides it.</summary>
+    [Theory]
+    [InlineData("hard", 50, true)]
+    [InlineData("", 50, true)]
+    [InlineData("soft", 900, false)] // 500 coins held
+    [InlineData("soft", 400, true)]
+    public void The_lit_steps_button_shows_as_its_price_is_paid(string material, int price, bool shown)
+    {
+        using var game = new ContainerOffersFixture(gems: 3, design: configs =>
+            configs.Offers.Single(offer => offer.Id == "chain_step_2").Hard = new() { Material = material, HardPrice = price });
+        var chain = Chain(game, "chain_step_1");
+
+        Assert.Equal(("chain_step_2", Status.Active), (chain.Items[0].Data.Id, chain.Items[0].CurrentStatus));
+        Assert.Equal(shown, chain.Items[0]._activeState.parentBuyButtonGameObject!.ActiveSelf);
+    }
+
+    /// <summary>
+    /// The chain is marked when its lit step can be bought: the purchase pays from the player's own stock, so a material
+    /// held only by an open event does not mark it.
+    /// </summary>
+    [Theory]
+    [InlineData("soft", 400, true)] // 500 coins held
+    [InlineData("soft", 900, false)]
+    [InlineData("glow_ore", 5, false)] // 9 held by the endless maps' event, none by the player
+    public void The_chain_is_marked_when_its_lit_step_can_be_paid(string material, int price, bool marked)
+    {
+        using var game = new ContainerOffersFixture(design: configs =>
+            configs.Offers.Single(offer => offer.Id == "chain_step_2").Hard = new() { Material = material, HardPrice = price });
+        game.History("harvest_chain").RelatedPurchasedOffers.Add("chain_step_1");
+        game.Store.Model.Inventory.InventoriesController.Inventories.Add(new Generated.Model.EventInventory
+        {
+            EventName = "EndlessMaps",
+            Inventory = new() { Materials = { new Generated.Common.MaterialRequest { Material = "glow_ore", Count = 9 } } },
+        });
+
+        Assert.Equal(marked, game.Offers.ShouldHighlightOffer(game.Offers.GetOfferItem("harvest_chain")!));
+    }
 }

@@ -140,9 +140,9 @@ public sealed partial class RepairablePopUp
         List<MaterialRequest> purchase = [.. shortfall.Buyable];
         List<string> ids = [.. purchase.Select(static request => request.Material)];
         var total = shortfall.Price;
-        if (model.Hard < total)
+        if (model.GemsShortOf(total) > 0)
         {
-            _paymentFlow?.RequestHard(FullStageCost(stage) - model.Hard, new() { Repair = repairable.PathPlacedId });
+            _paymentFlow?.RequestHard(model.GemsShortOf(FullStageCost(stage)), new() { Repair = repairable.PathPlacedId });
             return;
         }
 

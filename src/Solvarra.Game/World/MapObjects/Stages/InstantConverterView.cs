@@ -44,7 +44,7 @@ public sealed class InstantConverterView : ExtendedStageView
 
     /// <summary>The seconds of rest left, as the model counts them: 0 without a design or model, negative once the rest is over.</summary>
     public long CooldownSecondsLeft =>
-        _instantConverter is not { } design || _instantConvertersController is not { } converters ? 0 : converters.CooldownLeft(_pathId, design);
+        _instantConverter is null || _instantConvertersController is not { } converters ? 0 : converters.CooldownLeft(_pathId);
 
     /// <summary>The ready bubble while it shows.</summary>
     public SimpleBubble? Bubble => _bubble.IsAlive() ? _bubble : null;
@@ -138,7 +138,7 @@ public sealed class InstantConverterView : ExtendedStageView
             {
                 if (model.Inventory.GetMaterialCount(resource.Material) <= 0)
                     continue;
-                var (reward, _) = design.Reward?.GetSingleMaterial() ?? ("", 0);
+                var (reward, _) = _instantConvertersController?.ReadingOf(_pathId)?.Reward.GetSingleMaterial() ?? ("", 0);
                 ShowBubble(_materialResolver?.GetMaterialSpriteById(reward));
                 return;
             }

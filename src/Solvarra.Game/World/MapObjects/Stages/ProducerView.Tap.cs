@@ -57,7 +57,7 @@ public sealed partial class ProducerView
         if (SecondsLeft <= 0 || !forceSpend || ModelController is not { } model)
             return false;
         var cost = SkipCost;
-        if (model.Hard < cost && !(PaymentFlow?.RequestHard(cost - model.Hard, new() { ProducerSkip = PathId }) ?? false))
+        if (model.GemsShortOf(cost) is var missing and > 0 && !(PaymentFlow?.RequestHard(missing, new() { ProducerSkip = PathId }) ?? false))
             return true;
         if (cost >= 1)
         {

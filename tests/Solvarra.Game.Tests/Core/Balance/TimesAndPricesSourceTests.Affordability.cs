@@ -1,0 +1,94 @@
+using System.Text.RegularExpressions;
+
+namespace Solvarra.Game.Tests.Core.Balance;
+
+/// <summary>
+/// Whether a price can be paid is the purchase's own rule, handed on by the model, and so is what a converter's screen
+/// shows: no view or model controller weighs a price against what the player holds, nor reads an instant converter's
+/// reward terms off its design. This lists each line that does:
+/// <list type="bullet">
+/// <item>the gems held against a price (<c>model.Hard &lt; price</c>, <c>price - model.Hard</c>);</item>
+/// <item>a count held against a price or a cost (<c>GetMaterialCount(material) &gt;= hard.HardPrice</c>), and a price less a
+/// count held;</item>
+/// <item>points held against a price in points or a goal (<c>main.CashbackProgress &gt;= offer.CashbackPrice</c>,
+/// <c>GetCashbackProgress(id) &gt;= goal</c>);</item>
+/// <item>in the game, an instant converter's target, cool-down or skip price read off its design (<c>design.TargetPoints</c>,
+/// <c>design.Cooldown?.Seconds</c>, <c>design.SkipCooldownRequest</c>).</item>
+/// </list>
+/// </summary>
+public sealed partial class TimesAndPricesSourceTests
+{
+    private static readonly Regex PriceAgainstHeld = new(
+        @"(?<![\w.])(?:\w+\.)+Hard\s*(?:<=?|>=?)(?![=>])\s*[\w(]"
+        + @"|(?<![<>=-])(?:<=?|>=?)\s*(?:\w+\.)+Hard\b(?![\w.?(])"
+        + @"|\b\w*(?:Price|Cost|price|cost)\w*\s*-\s*(?:\w+\.)+(?:Hard\b(?![\w.?(])|GetMaterialCount\()"
+        + @"|GetMaterialCount\([^;]*?\)\s*(?:<=?|>=?)(?![=>])\s*[\w.?]*(?:Price|Cost|price|cost)\b"
+        + @"|\b[\w.?]*(?:Price|Cost|price|cost)\s*(?:<=?|>=?)(?![=>])\s*[\w.?]*GetMaterialCount\("
+        + @"|(?:CashbackProgress|GetCashbackProgress\([^;]*?\))\s*(?:<=?|>=?)(?![=>])"
+        + @"|(?<![<>=-])(?:<=?|>=?)\s*[\w.?]*(?:CashbackPrice|CashbackProgress)\b",
+        RegexOptions.Compiled);
+
+    private static readonly Regex InstantConverterTermsOffTheDesign = new(
+        @"\.(?:TargetPoints|SkipCooldownRequest)\b|\.Cooldown\??\.Seconds\b", RegexOptions.Compiled);
+
+    [Fact]
+    public void NoViewOrControllerWeighsAPriceAgainstWhatIsHeld()
+    {
+        var root = RepositoryRoot();
+        var found = new List<string>();
+        foreach (var project in new[] { "src/Solvarra.Game", "src/Solvarra.Model" })
+        {
+            foreach (var file in Directory.EnumerateFiles(Path.Combine(root, project), "*.cs", SearchOption.AllDirectories))
+            {
+                var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
+                if (relative.Contains("/bin/") || relative.Contains("/obj/") || relative.StartsWith("src/Solvarra.Model/Server/")
+                    || relative.StartsWith("src/Solvarra.Game/DevTools/"))
+                    continue;
+                found.AddRange(PriceSites(File.ReadAllLines(file), inGame: project == "src/Solvarra.Game")
+                    .Select(site => $"{relative}:{site.Line}: {site.Text}"));
+            }
+        }
+
+        Assert.True(found.Count == 0,
+            $"{found.Count} lines weigh a price against what is held instead of asking the model:\n" + string.Join("\n", found));
+    }
+
+    [Theory]
+    [InlineData("if (model.Hard < price)", true)]
+    [InlineData("_paymentFlow.RequestHard(price - model.Hard, new() { SearchRest = PathPlacedId });", true)]
+    [InlineData("if (hard.HardPrice > model.Hard)", true)]
+    [InlineData("return _inventory.GetMaterialCount(hard.Material) >= hard.HardPrice;", true)]
+    [InlineData("return held >= price || cost <= _inventory.GetMaterialCount(id);", true)]
+    [InlineData("return Math.Max(0, hard.HardPrice - model.Inventory.GetMaterialCount(material));", true)]
+    [InlineData("return main.CashbackProgress >= Data.CashbackPrice;", true)]
+    [InlineData("var filled = _offers.GetCashbackProgress(data.Offer.Id) >= OfferController.GetPigOfferGoal(data.Offer);", true)]
+    [InlineData("if (model.GemsShortOf(price) is var missing and > 0)", false)]
+    [InlineData("if (offer.Hard is { } hard && hard.HardPrice > 0)", false)]
+    [InlineData("if (model.Inventory.GetMaterialCount(resource.Material) <= 0)", false)]
+    [InlineData("var enough = _offerController.CostOf(data.Offer, main).IsAffordable;", false)]
+    [InlineData("_cashbackCount.Value = LocalizationManager.FormatInt(history.CashbackProgress);", false)]
+    [InlineData("if (Model.Hard.Count > 0)", false)]
+    public void RecognisesAPriceWeighedAgainstWhatIsHeld(string line, bool flagged) =>
+        Assert.Equal(flagged, PriceSites([line]).Any());
+
+    [Theory]
+    [InlineData("_readyProgressBar.Value = state.CurrentPoints / design.TargetPoints;", true)]
+    [InlineData("_state = converters.SkipCoolDown(data.Id, model.MapName, design.Cooldown?.Seconds ?? 0, request);", true)]
+    [InlineData("if (design.SkipCooldownRequest is { } skip)", true)]
+    [InlineData("if (reading.SkipPrice is { } skip)", false)]
+    public void RecognisesAnInstantConvertersTermsReadOffItsDesignInTheGame(string line, bool flagged)
+    {
+        Assert.Equal(flagged, PriceSites([line], inGame: true).Any());
+        Assert.False(PriceSites([line]).Any());
+    }
+
+    private static IEnumerable<(int Line, string Text)> PriceSites(IReadOnlyList<string> lines, bool inGame = false)
+    {
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var code = CommentsAndTexts.Replace(lines[i], "\"\"");
+            if (PriceAgainstHeld.IsMatch(code) || (inGame && InstantConverterTermsOffTheDesign.IsMatch(code)))
+                yield return (i + 1, lines[i].Trim());
+        }
+    }
+}
