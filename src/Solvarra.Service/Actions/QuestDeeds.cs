@@ -23,13 +23,16 @@ internal static class QuestDeeds
         DailyQuestEvidence.Earn(account, type, material, amount);
     }
 
-    /// <summary>Energy went out through the inventories' payment: the quests count it, and so do the offers' cashback.</summary>
-    public static void EnergySpent(Account account, int amount)
+    /// <summary>
+    /// Energy went out through the inventories' payment at <paramref name="at"/>: the quests count it, and so do the runs of the
+    /// offers that collect cashback then.
+    /// </summary>
+    public static void EnergySpent(Account account, int amount, long at)
     {
         if (amount <= 0)
             return;
         Done(account, DailyQuestType.SpendEnergy, amount);
-        CashbackEnergy.Spent(account, amount);
+        CashbackEnergy.Spent(account, amount, at);
     }
 
     /// <summary>Whether a deed counts for a quest: the same kind, and for the kinds that name a material, the same material.</summary>
