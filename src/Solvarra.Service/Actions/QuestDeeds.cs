@@ -39,7 +39,10 @@ internal static class QuestDeeds
     public static bool Fits(DailyQuestType questType, string? questMaterial, DailyQuestType type, string? material) =>
         questType == type && (type is not (DailyQuestType.GetMaterial or DailyQuestType.SpendMaterial) || questMaterial == material);
 
-    /// <summary>Counts each material that an inventory of the account gains or spends, as it changes; a return counts neither.</summary>
+    /// <summary>
+    /// Counts each material that an inventory of the account gains or spends, as it changes; a return gathers nothing and takes
+    /// back what its payment counted as spent.
+    /// </summary>
     internal sealed class InventoryCounter(Account account) : IInventoryListener
     {
         public void MaterialChanged(MaterialChanged change)
@@ -53,6 +56,12 @@ internal static class QuestDeeds
             else if (MaterialDeeds.Spent(change) is > 0 and var spent)
             {
                 Done(account, DailyQuestType.SpendMaterial, spent, change.MaterialId);
+            }
+            else if (MaterialDeeds.Spent(change) is < 0 and var takenBack)
+            {
+                // A return takes back what its payment earned, so that a payment and its return earn no quest anything.
+                BattlePassEvidence.Earn(account, DailyQuestType.SpendMaterial, change.MaterialId, takenBack);
+                DailyQuestEvidence.Earn(account, DailyQuestType.SpendMaterial, change.MaterialId, takenBack);
             }
         }
 
