@@ -19,6 +19,8 @@ internal static class CashbackEnergy
     /// <summary>Energy went out at <paramref name="at"/>: each offer whose run collects then keeps it for that run.</summary>
     public static void Spent(Account account, int amount, long at)
     {
+        if (account.Configs.OfferCollection is null)
+            return;
         foreach (var history in account.Store.OfferHistory)
         {
             if (account.Configs.GetOfferByOfferId(history.Id) is not { } offer || !Cashbacks.IsCollectingAt(offer, history, at))
