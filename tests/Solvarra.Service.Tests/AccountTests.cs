@@ -19,6 +19,10 @@ public sealed class AccountTests : IDisposable
     [InlineData("Ann\u2028Bob", "UserNameBadCharacters")] // a line break of its own
     [InlineData("Ann\u2029", "UserNameBadCharacters")] // a paragraph break
     [InlineData("Ann\U000E0041", "UserNameBadCharacters")] // a tag character, beyond the first plane
+    [InlineData("\u3164", "UserNameBadCharacters")] // a filler letter that draws nothing
+    [InlineData("\u3164\u3164Ann", "UserNameBadCharacters")] // another's name behind blank letters
+    [InlineData("\u2800\u2800", "UserNameBadCharacters")] // blank braille cells
+    [InlineData("\uFFA0Ann", "UserNameBadCharacters")] // the half-width filler
     public void A_name_is_kept_as_typed_or_refused_with_a_reason(string name, string reason)
     {
         var player = _service.LogIn();

@@ -62,7 +62,7 @@ public sealed class OfferCashback
     }
 
     private bool Collects(Offer offer) =>
-        _offers.IsOfferActive(offer.Id) && Cashbacks.WhyNotCollecting(offer, _offers.GetOfferHistory(offer.Id), _offers.Now, _offers.Now) is null;
+        _offers.IsOfferActive(offer.Id) && Cashbacks.IsCollectingAt(offer, _offers.GetOfferHistory(offer.Id), _offers.Now);
 
     /// <returns>What an energy cost would earn, one entry for each material; null when no offer would earn.</returns>
     /// <remarks>Only the offers that <see cref="OnEnergyExpended"/> credits are counted, so what is promised is what is earned.</remarks>

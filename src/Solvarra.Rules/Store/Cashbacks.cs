@@ -31,6 +31,13 @@ public static class Cashbacks
     }
 
     /// <summary>
+    /// Whether energy spent at <paramref name="at"/> earns the offer's present run its cashback: the offer collects and the run
+    /// goes on at that moment. Energy spent before a run began, or while none went on, earns no run anything.
+    /// </summary>
+    public static bool IsCollectingAt(Offer offer, OfferHistory? history, long at) =>
+        WhyNotCollecting(offer, history, at, at) is null;
+
+    /// <summary>
     /// Credits the energy spent to each offer named, once each: every one must collect (<see cref="WhyNotCollecting"/>), or
     /// nothing is credited.
     /// </summary>

@@ -50,7 +50,7 @@ internal sealed record AccountMap(Account Account, MapInfo Info)
             {
                 LeaderboardScore.Earn(held, Account.User, materialId, count);
                 if (materialId is null)
-                    QuestDeeds.EnergySpent(Account, count);
+                    QuestDeeds.EnergySpent(Account, count, now);
             },
             OpenEvent = opened =>
             {

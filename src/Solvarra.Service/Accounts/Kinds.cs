@@ -30,7 +30,7 @@ internal static class Kinds
     /// <summary>For each custom quest paid, the run of the location it was paid in. The client does not keep it.</summary>
     public static readonly RecordKind<Struct> CustomQuestsPaid = new("custom-quests-paid");
 
-    /// <summary>The energy spent that no offer's cashback has taken yet. The client does not keep it.</summary>
+    /// <summary>The energy spent during each cashback offer's run that its cashback has not taken yet. The client does not keep it.</summary>
     public static readonly RecordKind<Struct> CashbackEnergy = new("cashback-energy");
 
     /// <summary>The reuse rewards of the limited-time runs that are paid, each under its run's map, id and kind. The client does not keep it.</summary>

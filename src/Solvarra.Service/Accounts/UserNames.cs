@@ -24,13 +24,20 @@ internal static class UserNames
             return "UserNameBadCharacters";
         for (var at = 0; at < name.Length;)
         {
-            if (Rune.DecodeFromUtf16(name.AsSpan(at), out var rune, out var length) != OperationStatus.Done || LogText.IsHidden(rune))
+            if (Rune.DecodeFromUtf16(name.AsSpan(at), out var rune, out var length) != OperationStatus.Done || LogText.IsHidden(rune)
+                || DrawsNothing(rune))
                 return "UserNameBadCharacters";
             at += length;
         }
 
         return null;
     }
+
+    /// <summary>
+    /// Letters and signs that draw nothing and are neither space nor format: the Hangul fillers and the blank braille cell.
+    /// A name of them looks empty, or like another's name with a gap before it.
+    /// </summary>
+    private static bool DrawsNothing(Rune rune) => rune.Value is 0x115F or 0x1160 or 0x3164 or 0xFFA0 or 0x2800;
 
     /// <summary>The name that others see: the player's own when it is a good one, else one made of the id.</summary>
     /// <remarks>A name stored before a rule of <see cref="FindFault"/> is never shown to others.</remarks>

@@ -99,7 +99,8 @@ internal static class OfferActions
 
     /// <summary>
     /// Every offer named that collects cashback in a run that goes on now earns points for the energy spent, once each, by the
-    /// rule the game credits by: energy that the service saw spent, and that no earlier report took.
+    /// rule the game credits by: energy that the service saw spent during the offer's present run, and that no earlier report
+    /// of that offer took.
     /// </summary>
     private static void EarnCashback(Account account, UpdateOffersCashback action)
     {
@@ -108,7 +109,7 @@ internal static class OfferActions
             .Select(offerId => Require.Known(account.Configs.GetOfferByOfferId(offerId), StoreRefusals.UnknownOffer(offerId)))
             .ToList();
         Require.Accepted(Cashbacks.Credit(account.Store, offers, energy, account.Now, account.EarliestClientTime));
-        CashbackEnergy.Take(account, energy);
+        CashbackEnergy.Take(account, offers, energy);
     }
 
     /// <summary>An offer that the game has just shown goes back to the ordinary priority.</summary>

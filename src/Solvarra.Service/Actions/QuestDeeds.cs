@@ -23,20 +23,26 @@ internal static class QuestDeeds
         DailyQuestEvidence.Earn(account, type, material, amount);
     }
 
-    /// <summary>Energy went out through the inventories' payment: the quests count it, and so do the offers' cashback.</summary>
-    public static void EnergySpent(Account account, int amount)
+    /// <summary>
+    /// Energy went out through the inventories' payment at <paramref name="at"/>: the quests count it, and so do the runs of the
+    /// offers that collect cashback then.
+    /// </summary>
+    public static void EnergySpent(Account account, int amount, long at)
     {
         if (amount <= 0)
             return;
         Done(account, DailyQuestType.SpendEnergy, amount);
-        CashbackEnergy.Spent(account, amount);
+        CashbackEnergy.Spent(account, amount, at);
     }
 
     /// <summary>Whether a deed counts for a quest: the same kind, and for the kinds that name a material, the same material.</summary>
     public static bool Fits(DailyQuestType questType, string? questMaterial, DailyQuestType type, string? material) =>
         questType == type && (type is not (DailyQuestType.GetMaterial or DailyQuestType.SpendMaterial) || questMaterial == material);
 
-    /// <summary>Counts each material that an inventory of the account gains or spends, as it changes; a return counts neither.</summary>
+    /// <summary>
+    /// Counts each material that an inventory of the account gains or spends, as it changes; a return gathers nothing and takes
+    /// back what its payment counted as spent.
+    /// </summary>
     internal sealed class InventoryCounter(Account account) : IInventoryListener
     {
         public void MaterialChanged(MaterialChanged change)
@@ -50,6 +56,12 @@ internal static class QuestDeeds
             else if (MaterialDeeds.Spent(change) is > 0 and var spent)
             {
                 Done(account, DailyQuestType.SpendMaterial, spent, change.MaterialId);
+            }
+            else if (MaterialDeeds.Spent(change) is < 0 and var takenBack)
+            {
+                // A return takes back what its payment earned, so that a payment and its return earn no quest anything.
+                BattlePassEvidence.Earn(account, DailyQuestType.SpendMaterial, change.MaterialId, takenBack);
+                DailyQuestEvidence.Earn(account, DailyQuestType.SpendMaterial, change.MaterialId, takenBack);
             }
         }
 

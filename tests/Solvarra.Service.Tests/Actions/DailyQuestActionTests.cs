@@ -186,7 +186,7 @@ public sealed class DailyQuestActionTests : IDisposable
 
     /// <summary>The energy quests of these tests count energy that the service saw spent, as an obstacle's clearing spends it.</summary>
     private static void SpendEnergy(Player player, int amount) =>
-        player.Arrange(account => Solvarra.Service.Actions.QuestDeeds.EnergySpent(account, amount));
+        player.Arrange(account => Solvarra.Service.Actions.QuestDeeds.EnergySpent(account, amount, account.Now));
 
     private static BatchAction Progress(int questId, int progress) =>
         new() { UpdateDailyQuestProgressRequest = new() { QuestId = questId, Progress = progress } };

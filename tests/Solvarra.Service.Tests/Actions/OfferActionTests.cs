@@ -50,7 +50,7 @@ public sealed class OfferActionTests : IDisposable
     [Fact]
     public void Spent_energy_earns_whole_cashback_points_and_a_shown_offer_loses_its_priority_and_last_chance()
     {
-        _player.Arrange(account => Solvarra.Service.Actions.QuestDeeds.EnergySpent(account, 7));
+        _player.Arrange(account => Solvarra.Service.Actions.QuestDeeds.EnergySpent(account, 7, account.Now));
         _player.Do(
             new BatchAction { UpdateOffersCashback = new() { ActiveOfferIds = { "saver" }, EnergyCount = 3 } },
             new BatchAction { UpdateOffersCashback = new() { EnergyCount = 4 } },

@@ -239,6 +239,81 @@ public sealed class ProgressProofTests
         Assert.Equal(expected, $"{(ok ? "OK" : "refused")} | progress {progress}, gems {player.Stock("hard")}");
     }
 
+    /// <summary>
+    /// The piggy bank (4 gems, sold at 2 points) earns only the energy spent while its own run went on: energy spent before
+    /// the run began, or in an earlier run, fills no later run's goal, whichever order the report and the activation come in.
+    /// </summary>
+    [Theory]
+    [InlineData("spent a day before the run, reported in it", "refused | progress 0, gems 10")]
+    [InlineData("spent before the run, in the batch that activates it", "refused | progress 0, gems 10")]
+    [InlineData("spent in the last run, reported in the next", "refused | progress 0, gems 10")]
+    [InlineData("spent in the run, reported twice", "refused | progress 2, gems 6")]
+    [InlineData("spent in the run", "OK | progress 2, gems 6")]
+    public void Cashback_is_credited_only_for_energy_spent_during_the_run(string call, string expected)
+    {
+        const long Day = 24 * 3600;
+        var design = new TestDesign();
+        design.Configs.OfferCollection.Offers.Add(new Offer
+        {
+            Id = "piggy", ActivationType = ActivationType.Timed, PriceCase = PriceCase.Hard, Hard = new() { HardPrice = 4 },
+            Reward = Reward(("energy", 150)), Duration = new() { Seconds = Day }, CollectCashback = true,
+            Cashback = new() { Material = "energy", ExchangeRate = 1f }, AdditionalData = { new OfferAdditionalData { Name = "goal", Data = "2" } },
+        });
+        design.Forest.MapDescription.Removables.Add(new Removable { GameDesignId = 1, EnergyCost = 2 });
+        design.Forest.PlacedRemovables.Add(new PlacedRemovable { PathId = 1, GameDesignId = 1 });
+        design.Forest.PlacedRemovables.Add(new PlacedRemovable { PathId = 2, GameDesignId = 1 });
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        BatchAction Activate() => new() { ActivateOffersRequest = new() { OfferIds = { "piggy" }, OffersActivationTime = service.Now } };
+        BatchAction Cut(int position) => new() { RemoveRemovable = new() { Position = position, MapName = "Forest", RemovalTime = service.Now } };
+        var cashback = new BatchAction { UpdateOffersCashback = new() { ActiveOfferIds = { "piggy" }, EnergyCount = 2 } };
+        bool Buy()
+        {
+            try
+            {
+                player.Calls.ProcessHardPurchase(new() { Id = "piggy", BuyTime = service.Now });
+                return true;
+            }
+            catch (RpcException)
+            {
+                return false;
+            }
+        }
+
+        bool ok;
+        switch (call)
+        {
+            case "spent a day before the run, reported in it":
+                player.Do(Cut(1));
+                service.Wait(Day);
+                player.Do(Activate());
+                ok = !Refused(player, cashback) && Buy();
+                break;
+            case "spent before the run, in the batch that activates it":
+                ok = !Refused(player, [Cut(1), Activate(), cashback]) && Buy();
+                break;
+            case "spent in the last run, reported in the next":
+                player.Do(Activate());
+                player.Do(Cut(1));
+                service.Wait(Day + 60);
+                player.Do(Activate());
+                ok = !Refused(player, cashback) && Buy();
+                break;
+            case "spent in the run, reported twice":
+                player.Do(Activate(), Cut(1), cashback);
+                ok = Buy() && !Refused(player, cashback);
+                break;
+            case "spent in the run":
+                player.Do(Activate(), Cut(1));
+                ok = !Refused(player, cashback) && Buy();
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(call), call, "no such row");
+        }
+        var progress = player.Stored.GlobalStoreState.OfferHistory.Single(entry => entry.Id == "piggy").CashbackProgress;
+        Assert.Equal(expected, $"{(ok ? "OK" : "refused")} | progress {progress}, gems {player.Stock("hard")}");
+    }
+
     [Fact]
     public void Made_up_custom_quests_of_a_family_pay_nothing()
     {
@@ -318,11 +393,11 @@ public sealed class ProgressProofTests
         CompleteBattlePassQuest = new() { BattlePassId = 7, CompletedQuestId = questId, IsDaily = isDaily, NewEndlessQuest = replacement },
     };
 
-    private static bool Refused(Player player, BatchAction action)
+    private static bool Refused(Player player, params BatchAction[] actions)
     {
         try
         {
-            player.Do(action);
+            player.Do(actions);
             return false;
         }
         catch (RpcException)

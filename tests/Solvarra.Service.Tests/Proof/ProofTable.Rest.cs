@@ -24,7 +24,7 @@ internal static partial class ProofTable
         new("LoadConverter", Source.Records, "the converters that stand, a placed one in reach by the map's site graph, their free slots and the recipe's materials held", Works),
         new("CollectConverter", Source.Records, "a loaded slot of a converter in reach by the map's site graph, due by the service's clock, or the gems held for the rest", Hostile),
         new("ConvertInstantly", Source.Records, "a converter that stands, a placed one in reach by the map's site graph, and the gems held for the whole wait", Hostile),
-        new("ConverterCancelOrder", Source.Records, "a loaded slot of a converter in reach by the map's site graph; its price comes back as it was paid, given back, which no quest counts as gathered", GivenBack),
+        new("ConverterCancelOrder", Source.Records, "a loaded slot of a converter in reach by the map's site graph; its price comes back as it was paid, given back, which no quest counts as gathered and which takes back what the load counted as spent", GivenBack),
         new("ConverterBuyAdditionalSlots", Source.Records, "a converter that stands, a placed one in reach by the map's site graph, and the slot's price held", Hostile),
         new("StashFarmObject", Source.Records, "the farm objects that stand", Hostile),
         new("SellFarmObject", Source.Records, "the farm objects that stand, sold for the design's price", Hostile),

@@ -113,6 +113,57 @@ public sealed class QuestOnceProofTests
         Assert.Equal((accepted, accepted ? progress : 0), (!refused, player.User.DailyQuests.Quests[0].Progress));
     }
 
+    /// <summary>
+    /// A converter's load spends its ingredients and a cancel hands them back: spending is counted net of the return, so ten
+    /// load + cancel pairs earn a spend-wood task nothing beyond the first, and wood spent on an order that is collected counts.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 20, false)]  // two wood held, loaded and handed back ten times: the client says 20 spent
+    [InlineData(false, 2, false)]   // ... or the 2 of one load
+    [InlineData(true, 2, true)]     // then loaded once more and collected: 2 spent
+    public void Ingredients_handed_back_by_a_cancelled_order_are_not_spent(bool collect, int progress, bool accepted)
+    {
+        var design = new TestDesign();
+        design.Configs.MaterialCollection.Materials.Add(new MaterialInfo { Id = "plank" });
+        var mill = new Converter
+        {
+            MaxQueue = 2,
+            AvailableRecipes = { new Recipe { Id = 1, Requests = { Request("wood", 2) }, Result = Reward(("plank", 1)), Duration = new() { Seconds = 60 } } },
+        };
+        design.Forest.MapDescription.MapObjects.Add(new MapObject { GameDesignId = 300, Stages = { new MapObjectStage { Converter = mill } } });
+        design.Forest.PlacedMapObjects.Add(new PlacedMapObject { PathId = 41, GameDesignId = 300 });
+        design.Configs.DailyQuestsCollection = new()
+        {
+            QuestsPerDay = 1,
+            QuestsDuration = 24,
+            DailyQuests =
+            {
+                new DailyQuest
+                {
+                    Id = 1, Type = DailyQuestType.SpendMaterial, Material = Request("wood", 1), CountToComplete = 20, Tier = 1, ScoreReward = 10,
+                    Reward = Reward(("soft", 4)),
+                },
+            },
+        };
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        player.Arrange(account => account.Map("Forest").Inventories(account.Now).AddReward(Reward(("wood", 2))));
+        player.Do(new BatchAction { ResetDailyQuestsRequest = new() { RefreshTime = service.Now, NewQuestsIds = { 1 }, QuestsPool = { -1 } } });
+        BatchAction Load() => new() { LoadConverter = new() { ConverterId = 41, MapName = "Forest", SlotNumber = 0, RecipeId = 1, LoadTime = service.Now } };
+        for (var round = 0; round < 10; round++)
+            player.Do(Load(), new BatchAction { ConverterCancelOrder = new() { ConverterId = 41, MapName = "Forest", SlotNumber = 0, CancelTime = service.Now } });
+        if (collect)
+        {
+            player.Do(Load());
+            service.Wait(60);
+            player.Do(new BatchAction { CollectConverter = new() { ConverterId = 41, MapName = "Forest", SlotNumber = 0, CollectTime = service.Now } });
+        }
+
+        var refused = Refused(player, new BatchAction { UpdateDailyQuestProgressRequest = new() { QuestId = 1, Progress = progress } });
+
+        Assert.Equal((accepted, accepted ? progress : 0), (!refused, player.User.DailyQuests.Quests[0].Progress));
+    }
+
     private static ComputeGraphState Graph(Player player) =>
         player.Stored.ComputeGraphSates.Single(graph => graph.GraphId == (long)HomeGraph);
 

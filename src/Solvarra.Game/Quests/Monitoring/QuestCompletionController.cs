@@ -132,22 +132,25 @@ public sealed partial class QuestCompletionController : IDisposable
     /// <summary>
     /// A change of the quest's material is held until the inventory has finished its round of changes, so that a
     /// purchase that adds and spends in one round counts once; every change of the round adds to what is held, by the rule
-    /// that the service counts by (a return of what was paid counts neither way).
+    /// that the service counts by. A return of what was paid gathers nothing and takes back what its payment counted as spent:
+    /// what it takes beyond the round is held against the spending that follows, so that a payment and its return count nothing.
     /// </summary>
     private void MonitorMaterial(int id, string? material, Action<int, int> update, Func<Generated.Model.MaterialChanged, int> amountOf)
     {
         var inventory = _modelController.Inventory;
         Register(id, inventory.MaterialChanged.Subscribe(change =>
         {
-            if (change.MaterialId != material || amountOf(change) is not (> 0 and var amount))
+            if (change.MaterialId != material || amountOf(change) is not (not 0 and var amount))
                 return;
             _materialQuestToUpdate[id] = checked(_materialQuestToUpdate.GetValueOrDefault(id) + amount);
         }));
         Register(id, inventory.ChangesCompleted.Subscribe(_ =>
         {
-            if (!_materialQuestToUpdate.Remove(id, out var pending))
+            if (!_materialQuestToUpdate.TryGetValue(id, out var pending) || pending < 0)
                 return;
-            update(id, pending);
+            _materialQuestToUpdate.Remove(id);
+            if (pending > 0)
+                update(id, pending);
         }));
     }
 

@@ -60,20 +60,30 @@ public sealed class QuestCompletionControllerTests : IDisposable
         Assert.Equal([(2, 8)], _reports);
     }
 
+    /// <summary>
+    /// A cancelled order's ingredients come back: they are not gathered, and they take back what their payment counted as
+    /// spent, so ten payments each given back count the first alone, and only spending beyond them counts again.
+    /// </summary>
     [Fact]
-    public void What_is_given_back_of_a_payment_is_neither_gathered_nor_spent_and_what_follows_counts()
+    public void What_is_given_back_of_a_payment_is_not_gathered_and_spending_counts_net_of_it()
     {
-        _model.Give("wood", 2);
+        _model.Give("wood", 4);
         Watch(DailyQuestType.GetMaterial, "wood", id: 1);
         Watch(DailyQuestType.SpendMaterial, "wood", id: 2);
 
-        _model.Inventory.GiveBack(Wood(2)); // a cancelled order's ingredients
-        Settle();
-        Assert.Empty(_reports);
+        for (var round = 0; round < 10; round++)
+        {
+            Assert.True(_model.Inventory.SpendMaterial(new MaterialRequest { Material = "wood", Count = 2 }));
+            Settle();
+            _model.Inventory.GiveBack(Wood(2));
+            Settle();
+        }
+        Assert.Equal([(2, 2)], _reports);
 
+        Assert.True(_model.Inventory.SpendMaterial(new MaterialRequest { Material = "wood", Count = 3 }));
         _model.Inventory.AddReward(Wood(3));
         Settle();
-        Assert.Equal([(1, 3)], _reports);
+        Assert.Equal([(1, 3), (2, 1), (2, 2)], _reports.Order().ToList());
     }
 
     [Fact]
