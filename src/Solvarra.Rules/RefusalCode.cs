@@ -222,6 +222,7 @@ public enum RefusalCode
     FarmObjectOfOtherDesign,
     FarmObjectStandsUnderOwnId,
     UnknownBuiltObject,
+    PremiumOfferNotBought,
 
     // The service's own refusals, which no rule makes, by the family of its catalogue (the service's Refusals folder).
 
@@ -366,7 +367,6 @@ public enum RefusalCode
     EndlessQuestNotNextDraw,
     DailyQuestsNotRenewalDraw,
     ProgressGrowsTooLittle,
-    PremiumOfferNotBought,
     NoBattlePassStarted,
     UnknownBattlePass,
     LocalTimeNotCome,

@@ -304,6 +304,8 @@ public static class Refusals
         new(RefusalCode.PremiumAlreadyPurchased, RefusalWords.PremiumAlreadyPurchased);
     public static readonly Refusal PremiumTrackNotBought =
         new(RefusalCode.PremiumTrackNotBought, RefusalWords.PremiumTrackNotBought);
+    public static readonly Refusal PremiumOfferNotBought =
+        new(RefusalCode.PremiumOfferNotBought, "the premium offer is not bought");
     public static readonly Refusal ProducerCollectedMomentsAgo =
         new(RefusalCode.ProducerCollectedMomentsAgo, RefusalWords.ProducerCollectedMomentsAgo);
     public static readonly Refusal ProgressCannotGrowFurther =

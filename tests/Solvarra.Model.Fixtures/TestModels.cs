@@ -70,10 +70,11 @@ public static class TestModels
         clock ??= new TimeController();
         var analytics = RecordingAnalytics.Create();
         user ??= new UserController(new User(), configs, link, clock, analytics);
+        var offers = Offers(configs, link, user, clock, analytics, store);
         return new ModelController(
             new EventInventoryController([], configs),
             state,
-            Offers(configs, link, user, clock, analytics, store),
+            offers,
             info,
             configs,
             link,
@@ -86,7 +87,7 @@ public static class TestModels
             new LimitedTimeLocationsController(new LimitedTimeLocations(), user, configs, link, clock, analytics, balancy: null),
             new CustomQuestsController(new CustomQuests(), configs, link, clock, user),
             endless ?? new EndlessLocationsController(new EndlessLocations(), configs, clock, link),
-            new BattlePassController(user, configs, clock, link, analytics),
+            new BattlePassController(user, configs, clock, link, analytics, offers.GlobalStoreState),
             new SubscriptionsStatusTracker(),
             tournamentDeployment: "");
     }
