@@ -223,6 +223,11 @@ public enum RefusalCode
     FarmObjectStandsUnderOwnId,
     UnknownBuiltObject,
     PremiumOfferNotBought,
+    TournamentTakesNoPlayersNow,
+    PlayerInRoomAlready,
+    PlayerJoinedTournamentBefore,
+    TournamentForHigherLevel,
+    PlayerNotGatheredEntryPoints,
 
     // The service's own refusals, which no rule makes, by the family of its catalogue (the service's Refusals folder).
 
@@ -439,11 +444,6 @@ public enum RefusalCode
 
     // TournamentRefusals
     UnknownTournament,
-    TournamentTakesNoPlayersNow,
-    PlayerInRoomAlready,
-    PlayerJoinedTournamentBefore,
-    TournamentForHigherLevel,
-    PlayerNotGatheredEntryPoints,
     RoomPrizeTakenAlready,
     PlayerNotInRoom,
     UnknownRoom,
@@ -465,6 +465,7 @@ public enum RefusalCode
     StoreProductMissing,
     StoreProductNotForSale,
     BattlePassNotLoaded,
+    NoPotentialTournament,
 
     // CheckoutRefusals
     CheckoutNoProfile,
