@@ -242,6 +242,7 @@ public sealed class ModelController : MapBaseController<ModelController>
         MiniGamesController.Dispose();
         BuildingController.Dispose();
         RepairsController.Dispose();
+        RemovalsController.Dispose();
     }
 
     // The account's requests.
@@ -317,6 +318,9 @@ public sealed class ModelController : MapBaseController<ModelController>
     public int SpawnGoldenChest(GoldenChestSpawnerConfig design) => RemovalsController.SpawnGoldenChest(design);
     public bool IsGoldenChestActive(int id) => RemovalsController.IsGoldenChestActive(id);
     public bool CanSpawnGoldenChest(GoldenChestSpawnerConfig design) => RemovalsController.CanSpawnGoldenChest(design);
+    public void KeepGoldenChestOnTime(GoldenChestSpawnerConfig design, int minLevel) =>
+        RemovalsController.KeepGoldenChestOnTime(design, minLevel);
+    public IObservable<int> GoldenChestSet => RemovalsController.GoldenChestSet;
     public long GoldenChestCoolDownEnd(GoldenChestSpawnerConfig design, Generated.Model.GoldenChestSpawner spawner) =>
         RemovalsController.GoldenChestCoolDownEnd(design, spawner);
     public bool OpenGoldenChest(int id, Removable removable, int removableIndex) =>
