@@ -36,7 +36,7 @@ namespace Solvarra.Model;
 /// kind of the player's work on the map, which a view may be handed alone; the model's own members of the same names
 /// forward to them.
 /// </remarks>
-public sealed class ModelController : MapBaseController<ModelController>
+public sealed partial class ModelController : MapBaseController<ModelController>
 {
     private readonly CompositeDisposableNonAlloc _modelSubscribes;
 
