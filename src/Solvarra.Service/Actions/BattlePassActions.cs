@@ -5,7 +5,6 @@ using Generated.Web;
 using Google.Protobuf.Collections;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Rules.Quests;
-using Solvarra.Rules.Store;
 using Solvarra.Service.Accounts;
 using Solvarra.Rules;
 
