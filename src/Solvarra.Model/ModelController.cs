@@ -36,7 +36,7 @@ namespace Solvarra.Model;
 /// kind of the player's work on the map, which a view may be handed alone; the model's own members of the same names
 /// forward to them.
 /// </remarks>
-public sealed class ModelController : MapBaseController<ModelController>
+public sealed partial class ModelController : MapBaseController<ModelController>
 {
     private readonly CompositeDisposableNonAlloc _modelSubscribes;
 
@@ -245,6 +245,7 @@ public sealed class ModelController : MapBaseController<ModelController>
         MiniGamesController.Dispose();
         BuildingController.Dispose();
         RepairsController.Dispose();
+        RemovalsController.Dispose();
     }
 
     // The account's requests.
@@ -320,6 +321,9 @@ public sealed class ModelController : MapBaseController<ModelController>
     public int SpawnGoldenChest(GoldenChestSpawnerConfig design) => RemovalsController.SpawnGoldenChest(design);
     public bool IsGoldenChestActive(int id) => RemovalsController.IsGoldenChestActive(id);
     public bool CanSpawnGoldenChest(GoldenChestSpawnerConfig design) => RemovalsController.CanSpawnGoldenChest(design);
+    public void KeepGoldenChestOnTime(GoldenChestSpawnerConfig design, int minLevel) =>
+        RemovalsController.KeepGoldenChestOnTime(design, minLevel);
+    public IObservable<int> GoldenChestSet => RemovalsController.GoldenChestSet;
     public long GoldenChestCoolDownEnd(GoldenChestSpawnerConfig design, Generated.Model.GoldenChestSpawner spawner) =>
         RemovalsController.GoldenChestCoolDownEnd(design, spawner);
     public bool OpenGoldenChest(int id, Removable removable, int removableIndex) =>

@@ -16,6 +16,11 @@ namespace Solvarra.Model;
 /// </summary>
 public sealed class RemovalsController : NarrowController
 {
+    private readonly Dictionary<int, (GoldenChestSpawnerConfig Design, int MinLevel)> _chestSpawners = [];
+    private IDisposable? _chestsOnTime;
+    private long _lastChestLook = long.MinValue;
+    private Subject<int>? _goldenChestSet;
+
     internal RemovalsController(ModelController model) : base(model) { }
 
     private RemovablesController Removables => _model.Removables;
@@ -104,7 +109,52 @@ public sealed class RemovalsController : NarrowController
                 Id = id, RemovableIndex = removableIndex, MapName = MapName, LastActivationTime = spawner.LastActivationTime.Clone(),
             },
         });
+        _goldenChestSet?.OnNext(id);
         return removableIndex;
+    }
+
+    /// <summary>Each spawner, by its site, as soon as it has set out a chest.</summary>
+    public IObservable<int> GoldenChestSet => _goldenChestSet ??= new();
+
+    /// <summary>
+    /// Keeps the spawner setting out its chests by itself from now on, for as long as the map's model lives: as soon as its
+    /// cool-down is over, the player reaches its site and his level is <paramref name="minLevel"/> or more, looked at once a
+    /// second of the server's clock and whenever the player or the map's obstacles change, whether or not a view of it is alive.
+    /// </summary>
+    public void KeepGoldenChestOnTime(GoldenChestSpawnerConfig design, int minLevel)
+    {
+        _chestSpawners[design.Id] = (design, minLevel);
+        if (_chestsOnTime is null)
+        {
+            _chestsOnTime = new CompositeDisposable(
+                Frames.EveryUpdate.Subscribe(_ => SpawnDueGoldenChests()),
+                User.OnChange?.Subscribe(_ => SpawnDueGoldenChests(everySecond: false)) ?? Disposable.Empty,
+                Removables.OnChange?.Subscribe(_ => SpawnDueGoldenChests(everySecond: false)) ?? Disposable.Empty);
+        }
+        SpawnDueGoldenChests(everySecond: false);
+    }
+
+    /// <summary>Sets out a chest at each kept spawner whose time has come.</summary>
+    /// <param name="everySecond">Looks only once in a second of the server's clock.</param>
+    internal void SpawnDueGoldenChests(bool everySecond = true)
+    {
+        var now = TimeController.ServerTime;
+        if (everySecond && now == _lastChestLook)
+            return;
+        _lastChestLook = now;
+        foreach (var (design, minLevel) in _chestSpawners.Values.ToList())
+        {
+            if (User.GetLevel() + 1 >= minLevel && CanSpawnGoldenChest(design) && IsInReach(design.Id))
+                SpawnGoldenChest(design);
+        }
+    }
+
+    internal void Dispose()
+    {
+        _chestsOnTime?.Dispose();
+        _chestsOnTime = null;
+        _goldenChestSet?.Dispose();
+        _goldenChestSet = null;
     }
 
     public bool IsGoldenChestActive(int id) => MapState.GetGoldenChestSpawnerState(id) is { IsActive: true };

@@ -225,6 +225,12 @@ public enum RefusalCode
     FarmObjectOfOtherDesign,
     FarmObjectStandsUnderOwnId,
     UnknownBuiltObject,
+    PremiumOfferNotBought,
+    TournamentTakesNoPlayersNow,
+    PlayerInRoomAlready,
+    PlayerJoinedTournamentBefore,
+    TournamentForHigherLevel,
+    PlayerNotGatheredEntryPoints,
 
     // The service's own refusals, which no rule makes, by the family of its catalogue (the service's Refusals folder).
 
@@ -366,7 +372,6 @@ public enum RefusalCode
     EndlessQuestNotNextDraw,
     DailyQuestsNotRenewalDraw,
     ProgressGrowsTooLittle,
-    PremiumOfferNotBought,
     NoBattlePassStarted,
     UnknownBattlePass,
     LocalTimeNotCome,
@@ -439,11 +444,6 @@ public enum RefusalCode
 
     // TournamentRefusals
     UnknownTournament,
-    TournamentTakesNoPlayersNow,
-    PlayerInRoomAlready,
-    PlayerJoinedTournamentBefore,
-    TournamentForHigherLevel,
-    PlayerNotGatheredEntryPoints,
     RoomPrizeTakenAlready,
     PlayerNotInRoom,
     UnknownRoom,
@@ -464,6 +464,7 @@ public enum RefusalCode
     StoreProductMissing,
     StoreProductNotForSale,
     BattlePassNotLoaded,
+    NoPotentialTournament,
 
     // CheckoutRefusals
     CheckoutNoProfile,

@@ -308,6 +308,17 @@ public static class Refusals
         new(RefusalCode.PremiumAlreadyPurchased, RefusalWords.PremiumAlreadyPurchased);
     public static readonly Refusal PremiumTrackNotBought =
         new(RefusalCode.PremiumTrackNotBought, RefusalWords.PremiumTrackNotBought);
+    public static readonly Refusal PremiumOfferNotBought =
+        new(RefusalCode.PremiumOfferNotBought, "the premium offer is not bought");
+    public static Refusal TournamentTakesNoPlayersNow(object? tournamentId) =>
+        new(RefusalCode.TournamentTakesNoPlayersNow, $"tournament {tournamentId} takes no players now");
+    public static readonly Refusal PlayerInRoomAlready = new(RefusalCode.PlayerInRoomAlready, "the player is in a room already");
+    public static Refusal PlayerJoinedTournamentBefore(object? tournamentId) =>
+        new(RefusalCode.PlayerJoinedTournamentBefore, $"the player has joined tournament {tournamentId} before");
+    public static Refusal TournamentForHigherLevel(object? tournamentId) =>
+        new(RefusalCode.TournamentForHigherLevel, $"tournament {tournamentId} is for a higher level");
+    public static readonly Refusal PlayerNotGatheredEntryPoints =
+        new(RefusalCode.PlayerNotGatheredEntryPoints, "the player has not gathered the entry points");
     public static readonly Refusal ProducerCollectedMomentsAgo =
         new(RefusalCode.ProducerCollectedMomentsAgo, RefusalWords.ProducerCollectedMomentsAgo);
     public static readonly Refusal ProgressCannotGrowFurther =

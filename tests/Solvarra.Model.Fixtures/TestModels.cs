@@ -72,10 +72,11 @@ public static class TestModels
         user ??= new UserController(new User(), configs, link, clock, analytics);
         // One set of event inventories for the map and the offers, as the game has.
         var events = new EventInventoryController([], configs);
+        var offers = Offers(configs, link, user, clock, analytics, store, events: events);
         return new ModelController(
             events,
             state,
-            Offers(configs, link, user, clock, analytics, store, events: events),
+            offers,
             info,
             configs,
             link,
@@ -88,7 +89,7 @@ public static class TestModels
             new LimitedTimeLocationsController(new LimitedTimeLocations(), user, configs, link, clock, analytics, balancy: null),
             new CustomQuestsController(new CustomQuests(), configs, link, clock, user),
             endless ?? new EndlessLocationsController(new EndlessLocations(), configs, clock, link),
-            new BattlePassController(user, configs, clock, link, analytics),
+            new BattlePassController(user, configs, clock, link, analytics, offers.GlobalStoreState),
             new SubscriptionsStatusTracker(),
             tournamentDeployment: "");
     }

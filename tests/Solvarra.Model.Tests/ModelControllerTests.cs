@@ -56,6 +56,33 @@ public sealed class ModelControllerTests
         Assert.True(errors.Contains("The spawner 4 can't set out a chest now"));
     }
 
+    // The spawner's chest was opened at 950 and cools down for 100 s; the model sets the next out itself, with no view alive.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(99, false)] // the player's level is too low for it
+    public void A_kept_golden_chest_spawner_sets_out_its_next_chest_by_itself_once_its_cool_down_is_over(int minLevel, bool setOut)
+    {
+        using var loop = new GameLoop();
+        var server = new RecordingServer();
+        var clock = new TimeController(new Timestamp { Seconds = 1000 });
+        var model = TestModels.Map("Meadow", server: server, clock: clock);
+        model.MapState.Model.GoldenChestSpawners.Add(new GoldenChestSpawner { Id = 4, LastActivationTime = new Timestamp { Seconds = 950 } });
+        var design = new GoldenChestSpawnerConfig { Id = 4, Cooldown = new Duration { Seconds = 100 }, GoldenChests = { new GoldenChest { Chance = 1 } } };
+        var told = new List<int>();
+        using var watch = model.GoldenChestSet.Subscribe(told.Add);
+
+        model.KeepGoldenChestOnTime(design, minLevel);
+        loop.Tick(1);
+        Assert.False(model.IsGoldenChestActive(4));
+        clock.ServerTimeAsTimestamp.Seconds += 50;
+        loop.Tick(1);
+        loop.Tick(1);
+
+        Assert.Equal(setOut, model.IsGoldenChestActive(4));
+        Assert.Equal(setOut ? [4] : [], told);
+        Assert.Equal(setOut ? [4] : [], server.Actions.Where(static action => action.SpawnGoldenChest is not null).Select(static action => action.SpawnGoldenChest.Id));
+    }
+
     [Fact]
     public void A_reset_puts_the_entrances_record_back_at_its_first_stage_with_its_look_once_the_endless_period_is_over_tells_its_views_and_the_service()
     {

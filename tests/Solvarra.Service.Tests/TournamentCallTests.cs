@@ -127,9 +127,13 @@ public sealed class TournamentCallTests : IDisposable
     public void A_player_joins_a_tournament_once_and_not_after_its_entry_window()
     {
         Join(_ann);
+        Assert.Equal([Tournament], _ann.Calls.GetRunningTournaments(new()).Tournaments.Select(tournament => tournament.Id));
         _ann.Calls.ClearTournamentUser(new());
         _ann.Arrange(account => SetScore(account, 40));
+        // Out of its room, the player is no longer told of a tournament that he may not join again.
+        Assert.Empty(_ann.Calls.GetRunningTournaments(new()).Tournaments);
         _ann.AssertRefused(StatusCode.FailedPrecondition, () => Join(_ann));
+        Assert.Equal([Tournament], _ben.Calls.GetRunningTournaments(new()).Tournaments.Select(tournament => tournament.Id));
 
         _service.Wait(3 * Day + 1);
         _ben.AssertRefused(StatusCode.FailedPrecondition, () => Join(_ben, at: _service.Now));

@@ -82,7 +82,7 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
     /// <summary>Seconds of cooldown left; 0 or less once it is over, and 0 before the game starts.</summary>
     public long SecondsLeft => StartedWith is null
         ? 0
-        : Rules.MiniGames.LinesExchange.CoolDownEnd(_modelController.GamePlayConfigs, _modelController.User.Model) - _modelController.TimeController.ServerTime;
+        : _modelController.SecondsUntilLinesCoolDownEnds();
 
     /// <summary>The cooldown's whole length, in seconds.</summary>
     public long CooldownSeconds => _modelController.GamePlayConfigs.LinesMiniGameProgression?.LinesMiniGameCoolDown?.Seconds ?? 0;

@@ -196,7 +196,7 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
         {
             if (state.CurrentOrders[i] is not { } order)
                 continue;
-            var isDeleted = order.IsDeleted && FarmOrders.SecondsPending(order, _timeController.ServerTime) > 0;
+            var isDeleted = order.IsDeleted && model.SecondsPendingOf(order) > 0;
             _farmOrdersList.AddData(new FarmOrdersListItemParams(
                 order.Id, order.Reward, model.Inventory.IsEnoughMaterials(order.Requests), i, isDeleted, RewardDisplayOrder,
                 order.Requests, order.FarmCustomerName));

@@ -10,6 +10,7 @@ using Solvarra.Model.Analytics;
 using Solvarra.Model.Logging;
 using Solvarra.Platform.Crashes;
 using Solvarra.Platform.RemoteConfiguration;
+using Solvarra.Rules;
 using Solvarra.Rules.Inventories;
 
 namespace Solvarra.Model.Activities;
@@ -37,7 +38,7 @@ public sealed partial class LeaderboardController
             _runningTournaments = [.. answer.Tournaments];
             foreach (var tournament in _runningTournaments)
             {
-                if (TournamentSchedule.IsOpen(tournament, Now) && _user.ClaimedLevel >= tournament.Config.MinLevel)
+                if (TournamentSchedule.WhyNotOpenTo(tournament, _user.ClaimedLevel, HasJoined(tournament), Now) is null)
                 {
                     PotentialTournament = tournament;
                     _ = SetShouldCollectLeaderboardScoreAsync(true);
@@ -50,7 +51,8 @@ public sealed partial class LeaderboardController
                 Logger.LogWarning(Tag, "No available tournaments for YOU!");
                 DisableTournaments();
                 IsBelowTournamentLevel = _runningTournaments.Any(tournament =>
-                    TournamentSchedule.IsOpen(tournament, Now) && _user.ClaimedLevel < tournament.Config.MinLevel);
+                    TournamentSchedule.WhyNotOpenTo(tournament, _user.ClaimedLevel, HasJoined(tournament), Now) is { } why
+                    && why.Is(RefusalCode.TournamentForHigherLevel));
             }
         }
         catch (Exception exception)
@@ -144,6 +146,7 @@ public sealed partial class LeaderboardController
             return false;
         }
 
+        _joined.Add(tournament.Id);
         CurrentRoom = answer.Room;
         CurrentRoomTournament = PotentialTournament;
         _user.SetActiveTournamentRoomId(CurrentRoom.RoomId);

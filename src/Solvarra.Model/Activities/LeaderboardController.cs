@@ -7,6 +7,7 @@ using Solvarra.Model.Inventory;
 using Solvarra.Model.Logging;
 using Solvarra.Model.Server;
 using Solvarra.Rules.Inventories;
+using Solvarra.Rules;
 using Solvarra.Rules.Tournaments;
 
 namespace Solvarra.Model.Activities;
@@ -33,6 +34,7 @@ public sealed partial class LeaderboardController
     private readonly CancellationTokenSource _source = new();
     private readonly string _tournamentDeployment;
     private List<TournamentModel> _runningTournaments = [];
+    private readonly HashSet<long> _joined = [];
     private int _lastTimeUpdatedRoom;
     private Subject<Unit>? _onTournamentJoined;
     private Subject<bool>? _onTournamentAvailabilityChanged;
@@ -86,11 +88,22 @@ public sealed partial class LeaderboardController
     private long Now => _timeController.ServerTime;
 
     public bool CanUserPotentialJoinTournament =>
-        PotentialTournament is { } tournament && CurrentRoom is null && TournamentSchedule.IsOpen(tournament, Now);
+        PotentialTournament is { } tournament && CurrentRoom is null
+        && TournamentSchedule.WhyNotOpenTo(tournament, _user.ClaimedLevel, HasJoined(tournament), Now) is null;
 
-    public bool CanUserJoinTournament =>
-        CanUserPotentialJoinTournament
-        && _user.GetMaterialCount(LeaderboardScore.MaterialId) >= (PotentialTournament!.Config?.EntryPoints ?? 0);
+    public bool CanUserJoinTournament => WhyNotJoin() is null;
+
+    /// <summary>Why the player cannot join the potential tournament now, by the rule the service keeps; null when he can.</summary>
+    public Refusal? WhyNotJoin() =>
+        PotentialTournament is not { } tournament ? ModelRefusals.NoPotentialTournament
+        : CurrentRoom is not null ? Refusals.PlayerInRoomAlready
+        : TournamentSchedule.WhyNotJoin(tournament, _user.Model, HasJoined(tournament), Now);
+
+    /// <summary>
+    /// Whether the player has joined the tournament before: the service lists no tournament that he has, but for the one
+    /// whose room he is in, and this controller knows those it joined since.
+    /// </summary>
+    private bool HasJoined(TournamentModel tournament) => _joined.Contains(tournament.Id);
 
     /// <summary>Whether the room that the player is in has ended, by the rule the service keeps.</summary>
     public bool HasRoomEnded => CurrentRoom is { } room && TournamentSchedule.HasRoomEnded(room, Now);

@@ -47,7 +47,7 @@ public sealed partial class BattlePassController
         });
     }
 
-    /// <summary>Records that the premium track was bought.</summary>
+    /// <summary>Records that the premium track was bought, once its offer was bought in this season.</summary>
     public void PurchaseBattlePassPremium()
     {
         if (_model is null)
@@ -55,13 +55,18 @@ public sealed partial class BattlePassController
             Logger.LogError(Tag, ModelRefusals.BattlePassNotLoaded);
             return;
         }
-        if (BattlePasses.PremiumRefusal(_model) is { } refusal)
+        if (GetBattlePassConfig(_model.BattlePassId) is not { } pass)
+        {
+            Logger.LogError(Tag, "Can not find config");
+            return;
+        }
+        if (BattlePasses.PremiumRefusal(pass, _model, _store) is { } refusal)
         {
             Logger.LogError(Tag, refusal);
             return;
         }
         var copy = _model.Clone();
-        BattlePasses.BuyPremium(copy);
+        BattlePasses.BuyPremium(pass, copy, _store);
         UpdateBattlePassState(copy);
         _premiumPurchased?.OnNext(Unit.Default);
         _analyticsAggregator.BattlePassPurchased(GetLastReachedMilestonePoints());

@@ -29,6 +29,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
     private readonly GameplayConfigs _configs;
     private readonly TimeController _timeController;
     private readonly IServerContext _serverContext;
+    private readonly GlobalStoreState _store;
     private InventoryRouterController? _inventory;
     private readonly IAnalyticsAggregator _analyticsAggregator;
     private readonly CancellationTokenSource _cancellationToken = new();
@@ -45,8 +46,11 @@ public sealed partial class BattlePassController : IGameController, IDisposable
     private readonly IDisposable _renewing;
     private long _lastRenewalLook = long.MinValue;
 
-    public BattlePassController(UserController user, GameplayConfigs configs, TimeController timeController, IServerContext serverContext, IAnalyticsAggregator analyticsAggregator)
+    /// <param name="store">The store's record, whose purchase of the premium offer opens the premium track.</param>
+    public BattlePassController(UserController user, GameplayConfigs configs, TimeController timeController, IServerContext serverContext,
+        IAnalyticsAggregator analyticsAggregator, GlobalStoreState store)
     {
+        _store = store;
         _user = user;
         _configs = configs;
         _timeController = timeController;
@@ -126,29 +130,16 @@ public sealed partial class BattlePassController : IGameController, IDisposable
         if (_model is not { } current)
             return Refuse(ModelRefusals.BattlePassNotLoaded);
         var now = _timeController.ServerTime;
-        var why = BattlePasses.WhyNotStart(_configs, current, _user.ClaimedLevel, now);
+        var localNow = _timeController.LocalTime;
+        var why = BattlePasses.Start(_configs, current, _user.Model, _user.UserId, now, localNow.Seconds, out var started);
         if (why is not null)
         {
             if (!why.Is(RefusalCode.AllCompleted))
                 Logger.LogError(Tag, why);
             return false;
         }
-        var id = BattlePasses.NextPassId(_configs, current);
-        if (id == BattlePasses.None)
-            return false;
-
-        var localNow = _timeController.LocalTime;
-        var record = new BattlePass
-        {
-            UserId = current.UserId,
-            BattlePassId = id,
-            LastActivateTime = new Timestamp { Seconds = now },
-            LastDailyQuestsUpdateLocalTime = localNow.Clone(),
-        };
-        record.CurrentDailyQuests.AddRange(GenerateQuests(current, id, isDaily: true) ?? []);
-        record.CurrentEndlessQuests.AddRange(GenerateQuests(current, id, isDaily: false) ?? []);
-        record.AllCompletedBattlePasses.AddRange(current.AllCompletedBattlePasses);
-        Entering.CountStartedPass(_user.Model, _configs, record, now);
+        var record = started!;
+        var id = record.BattlePassId;
 
         UpdateBattlePassState(record);
         _battlePassStarted?.OnNext(record);
@@ -381,16 +372,6 @@ public sealed partial class BattlePassController : IGameController, IDisposable
     public BattlePassQuest? GetBattlePassQuest(int battlePassId, int questId, bool isDaily) =>
         GetBattlePassConfig(battlePassId) is { } pass
             ? (isDaily ? pass.DailyQuests : pass.EndlessQuests).FirstOrDefault(quest => quest.Id == questId)
-            : null;
-
-    /// <summary>
-    /// The quests that a season of the pass deals at its start, drawn as the service draws them from the record before the
-    /// start; null without the pass's design.
-    /// </summary>
-    public List<BattlePassQuestProgress>? GenerateQuests(BattlePass before, int battlePassId, bool isDaily) =>
-        GetBattlePassConfig(battlePassId) is { } pass
-            ? BattlePasses.DrawAtStart(pass, before, isDaily, _user.ClaimedLevel, _user.UserId)
-                .Select(id => new BattlePassQuestProgress { QuestId = id }).ToList()
             : null;
 
     /// <summary>The points of the last step reached; of the first step when none is; -1 when all are.</summary>

@@ -36,4 +36,8 @@ public static class ModelRefusals
 
     // The battle pass
     public static readonly Refusal BattlePassNotLoaded = new(RefusalCode.BattlePassNotLoaded, "Battle pass model not loaded");
+
+    // Tournaments
+    public static readonly Refusal NoPotentialTournament =
+        new(RefusalCode.NoPotentialTournament, "no tournament is there to join");
 }

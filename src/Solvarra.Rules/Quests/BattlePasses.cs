@@ -1,6 +1,7 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
+using Solvarra.Rules.Store;
 
 namespace Solvarra.Rules.Quests;
 
@@ -43,6 +44,37 @@ public static class BattlePasses
                 return Refusals.BattlePassCooldown;
         }
         return NextPassId(configs, record) == None ? Refusals.AllCompleted : null;
+    }
+
+    /// <summary>
+    /// Begins the next pass of the design at <paramref name="now"/>: a fresh record of it, which keeps the passes closed
+    /// before, with the quests that its start deals and today's renewal at <paramref name="localNow"/>; on a day that the player
+    /// has entered, its quests of entering count it.
+    /// </summary>
+    /// <param name="record">The pass's record before the start; it stays as it was.</param>
+    /// <param name="localNow">The device's wall clock, written as if it were UTC.</param>
+    /// <returns>Why it is refused, or null with <paramref name="started"/> the record that takes the old one's place.</returns>
+    public static Refusal? Start(
+        GameplayConfigs configs, BattlePass record, User user, long userId, long now, long localNow, out BattlePass? started)
+    {
+        started = null;
+        if (WhyNotStart(configs, record, user.ClaimedLevel, now) is { } refusal)
+            return refusal;
+        var passId = NextPassId(configs, record);
+        if (Find(configs, passId) is not { } pass)
+            return Refusals.NoBattlePassConfig(passId);
+        started = new BattlePass
+        {
+            UserId = userId,
+            BattlePassId = passId,
+            LastActivateTime = new() { Seconds = now },
+            LastDailyQuestsUpdateLocalTime = new() { Seconds = localNow },
+            AllCompletedBattlePasses = { record.AllCompletedBattlePasses },
+            CurrentDailyQuests = { DrawAtStart(pass, record, isDaily: true, user.ClaimedLevel, userId).Select(Fresh) },
+            CurrentEndlessQuests = { DrawAtStart(pass, record, isDaily: false, user.ClaimedLevel, userId).Select(Fresh) },
+        };
+        Entering.CountStartedPass(user, configs, started, now);
+        return null;
     }
 
     /// <returns>
@@ -215,14 +247,25 @@ public static class BattlePasses
         return null;
     }
 
-    /// <summary>Why the premium track cannot be recorded as bought, or null.</summary>
-    public static Refusal? PremiumRefusal(BattlePass record) => record.IsPremium ? Refusals.PremiumAlreadyPurchased : null;
-
-    /// <summary>Records that the premium track was bought.</summary>
-    /// <returns>Why it is refused, with nothing changed, or null once done.</returns>
-    public static Refusal? BuyPremium(BattlePass record)
+    /// <summary>
+    /// Why the premium track cannot be recorded as bought, or null: it is the premium offer's, which must have been bought
+    /// since the season began, and it is bought once.
+    /// </summary>
+    public static Refusal? PremiumRefusal(BattlePassSingle pass, BattlePass record, GlobalStoreState store)
     {
-        if (PremiumRefusal(record) is { } refusal)
+        if (record.IsPremium)
+            return Refusals.PremiumAlreadyPurchased;
+        var bought = HardPurchases.HistoryOf(store, pass.PremiumOfferId)?.LastPurchased?.Seconds ?? 0;
+        return pass.PremiumOfferId != "" && bought > 0 && bought >= (record.LastActivateTime?.Seconds ?? 0)
+            ? null
+            : Refusals.PremiumOfferNotBought;
+    }
+
+    /// <summary>Records that the premium track was bought, once its offer was bought in this season.</summary>
+    /// <returns>Why it is refused, with nothing changed, or null once done.</returns>
+    public static Refusal? BuyPremium(BattlePassSingle pass, BattlePass record, GlobalStoreState store)
+    {
+        if (PremiumRefusal(pass, record, store) is { } refusal)
             return refusal;
         record.IsPremium = true;
         return null;

@@ -1,5 +1,6 @@
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Inventories;
 
 namespace Solvarra.Rules.Tournaments;
 
@@ -39,6 +40,37 @@ public static class TournamentSchedule
     /// <summary>Whether new players may join now; a time that is not given counts as the first second.</summary>
     public static bool IsOpen(TournamentModel tournament, long now) =>
         SecondsOf(tournament.StartTime) <= now && now <= SecondsOf(tournament.EndTime);
+
+    /// <summary>
+    /// Why the occurrence is not one for the player to join, whatever he holds: it takes no players now, he has joined it
+    /// before, or it is for a higher level; null when it is.
+    /// </summary>
+    /// <param name="joinedBefore">Whether the player has been a member of one of its rooms.</param>
+    public static Refusal? WhyNotOpenTo(TournamentModel tournament, int claimedLevel, bool joinedBefore, long now)
+    {
+        if (!IsOpen(tournament, now))
+            return Refusals.TournamentTakesNoPlayersNow(tournament.Id);
+        if (joinedBefore)
+            return Refusals.PlayerJoinedTournamentBefore(tournament.Id);
+        return claimedLevel < (tournament.Config?.MinLevel ?? 0) ? Refusals.TournamentForHigherLevel(tournament.Id) : null;
+    }
+
+    /// <summary>
+    /// Why the player cannot join the occurrence now: it is not open to him (<see cref="WhyNotOpenTo"/>), he is in a room
+    /// already, or he holds fewer points of score than its entry asks; null when he can.
+    /// </summary>
+    /// <param name="joinedBefore">Whether the player has been a member of one of its rooms.</param>
+    public static Refusal? WhyNotJoin(TournamentModel tournament, User user, bool joinedBefore, long now)
+    {
+        if (!IsOpen(tournament, now))
+            return Refusals.TournamentTakesNoPlayersNow(tournament.Id);
+        if (user.ActiveTournamentRoomId != 0)
+            return Refusals.PlayerInRoomAlready;
+        if (WhyNotOpenTo(tournament, user.ClaimedLevel, joinedBefore, now) is { } refusal)
+            return refusal;
+        var score = user.Inventory?.GetMaterialCount(LeaderboardScore.MaterialId) ?? 0;
+        return score < (tournament.Config?.EntryPoints ?? 0) ? Refusals.PlayerNotGatheredEntryPoints : null;
+    }
 
     /// <summary>Whether the entry window has closed, its last second included.</summary>
     public static bool HasEntryEnded(TournamentModel tournament, long now) => now >= SecondsOf(tournament.EndTime);

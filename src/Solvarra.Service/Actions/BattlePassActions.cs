@@ -5,7 +5,6 @@ using Generated.Web;
 using Google.Protobuf.Collections;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Rules.Quests;
-using Solvarra.Rules.Store;
 using Solvarra.Service.Accounts;
 using Solvarra.Rules;
 
@@ -36,28 +35,12 @@ internal static class BattlePassActions
     {
         var now = account.TimeOf(action.StartTime);
         var local = LocalTimeOf(account, action.StartTimeLocal);
-        var record = account.BattlePass;
-        var level = account.User.ClaimedLevel;
-        Require.Accepted(BattlePasses.WhyNotStart(account.Configs, record, level, now));
-        var passId = BattlePasses.NextPassId(account.Configs, record);
-        Require.That(action.Id == passId, QuestRefusals.NextBattlePassIsAnother(passId, action.Id));
-        var pass = BattlePasses.Find(account.Configs, passId)!;
-        var daily = BattlePasses.DrawAtStart(pass, record, isDaily: true, level, account.Id);
-        var endless = BattlePasses.DrawAtStart(pass, record, isDaily: false, level, account.Id);
-        Require.That(action.DailyQuestsIds.SequenceEqual(daily), QuestRefusals.DailyQuestsNotPassDraw);
-        Require.That(action.EndlessQuestsIds.SequenceEqual(endless), QuestRefusals.EndlessQuestsNotPassDraw);
-
-        var started = account.Records.Put(Kinds.BattlePass, new BattlePass
-        {
-            UserId = account.Id,
-            BattlePassId = passId,
-            LastActivateTime = new() { Seconds = now },
-            LastDailyQuestsUpdateLocalTime = new() { Seconds = local },
-            AllCompletedBattlePasses = { record.AllCompletedBattlePasses },
-            CurrentDailyQuests = { daily.Select(Fresh) },
-            CurrentEndlessQuests = { endless.Select(Fresh) },
-        });
-        Entering.CountStartedPass(account.User, account.Configs, started, now);
+        Require.Accepted(BattlePasses.Start(account.Configs, account.BattlePass, account.User, account.Id, now, local, out var pass));
+        Require.That(action.Id == pass!.BattlePassId, QuestRefusals.NextBattlePassIsAnother(pass.BattlePassId, action.Id));
+        Require.That(action.DailyQuestsIds.SequenceEqual(pass.CurrentDailyQuests.Select(Id)), QuestRefusals.DailyQuestsNotPassDraw);
+        Require.That(action.EndlessQuestsIds.SequenceEqual(pass.CurrentEndlessQuests.Select(Id)),
+            QuestRefusals.EndlessQuestsNotPassDraw);
+        account.Records.Put(Kinds.BattlePass, pass);
         BattlePassEvidence.ForgetAll(account);
     }
 
@@ -128,11 +111,7 @@ internal static class BattlePassActions
     private static void BuyPremium(Account account, PurchaseBattlePassPremiumRequest action)
     {
         var (record, pass) = Current(account);
-        Require.Accepted(BattlePasses.PremiumRefusal(record));
-        var bought = HardPurchases.HistoryOf(account.Store, pass.PremiumOfferId)?.LastPurchased?.Seconds ?? 0;
-        Require.That(pass.PremiumOfferId != "" && bought > 0 && bought >= record.LastActivateTime.Seconds,
-            QuestRefusals.PremiumOfferNotBought);
-        Require.Accepted(BattlePasses.BuyPremium(record));
+        Require.Accepted(BattlePasses.BuyPremium(pass, record, account.Store));
     }
 
     private static void Close(Account account, CloseBattlePassParams action)
@@ -159,7 +138,7 @@ internal static class BattlePassActions
         BattlePass record, BattlePassSingle pass, bool isDaily) =>
         isDaily ? (record.CurrentDailyQuests, pass.DailyQuests) : (record.CurrentEndlessQuests, pass.EndlessQuests);
 
-    private static BattlePassQuestProgress Fresh(int questId) => new() { QuestId = questId };
+    private static int Id(BattlePassQuestProgress quest) => quest.QuestId;
 
     /// <summary>A device's wall clock, which stands from ours by no more than a time zone.</summary>
     private static long LocalTimeOf(Account account, Timestamp? time)

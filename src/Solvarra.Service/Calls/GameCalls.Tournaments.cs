@@ -21,8 +21,16 @@ internal sealed partial class GameCalls
         GetRunningTournamentsRequest request, ServerCallContext context) =>
         Answer(context, account => new GetRunningTournamentsResponse
         {
-            Tournaments = { TournamentSchedule.Running(account.Design.Tournaments, account.Now) },
+            Tournaments = { TournamentSchedule.Running(account.Design.Tournaments, account.Now).Where(tournament => IsListedFor(account, tournament)) },
         });
+
+    /// <summary>
+    /// A player is told of the running tournaments that he has not joined before, which are the ones he may join, and of the
+    /// one whose room he is in.
+    /// </summary>
+    private bool IsListedFor(Account account, TournamentModel tournament) =>
+        !Rooms.HasJoined(tournament.Id, account.Id)
+        || (Rooms.Find(account.User.ActiveTournamentRoomId) is { } room && room.TournamentId == tournament.Id);
 
     public override Task<GetTournamentResponse> GetTournament(GetTournamentRequest request, ServerCallContext context) =>
         Answer(context, account => new GetTournamentResponse
@@ -38,15 +46,7 @@ internal sealed partial class GameCalls
             var user = account.User;
             var tournament = Require.Known(TournamentSchedule.Find(account.Design.Tournaments, request.TournamentId),
                 TournamentRefusals.UnknownTournament(request.TournamentId));
-            Require.That(TournamentSchedule.IsOpen(tournament, now),
-                TournamentRefusals.TournamentTakesNoPlayersNow(tournament.Id));
-            Require.That(user.ActiveTournamentRoomId == 0, TournamentRefusals.PlayerInRoomAlready);
-            Require.That(!Rooms.HasJoined(tournament.Id, account.Id),
-                TournamentRefusals.PlayerJoinedTournamentBefore(tournament.Id));
-            Require.That(user.ClaimedLevel >= tournament.Config.MinLevel,
-                TournamentRefusals.TournamentForHigherLevel(tournament.Id));
-            Require.That(account.TournamentScore >= tournament.Config.EntryPoints,
-                TournamentRefusals.PlayerNotGatheredEntryPoints);
+            Require.Accepted(TournamentSchedule.WhyNotJoin(tournament, user, Rooms.HasJoined(tournament.Id, account.Id), now));
 
             var room = Rooms.Join(tournament, tournament.Config.RoomSize, account.Id, Standing(account), account.Random.Next());
             user.ActiveTournamentRoomId = room.Id;

@@ -28,8 +28,6 @@ internal static class QuestRefusals
         new(RefusalCode.DailyQuestsNotRenewalDraw, "the daily quests are not the renewal's draw");
     public static readonly Refusal ProgressGrowsTooLittle =
         new(RefusalCode.ProgressGrowsTooLittle, "progress grows by at least 1");
-    public static readonly Refusal PremiumOfferNotBought =
-        new(RefusalCode.PremiumOfferNotBought, "the premium offer is not bought");
     public static readonly Refusal NoBattlePassStarted = new(RefusalCode.NoBattlePassStarted, "no battle pass has started");
     public static Refusal UnknownBattlePass(object? battlePassId) =>
         new(RefusalCode.UnknownBattlePass, $"unknown battle pass {battlePassId}");

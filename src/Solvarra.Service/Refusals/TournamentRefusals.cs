@@ -7,15 +7,6 @@ internal static class TournamentRefusals
 {
     public static Refusal UnknownTournament(object? tournamentId) =>
         new(RefusalCode.UnknownTournament, $"unknown tournament {tournamentId}");
-    public static Refusal TournamentTakesNoPlayersNow(object? tournamentId) =>
-        new(RefusalCode.TournamentTakesNoPlayersNow, $"tournament {tournamentId} takes no players now");
-    public static readonly Refusal PlayerInRoomAlready = new(RefusalCode.PlayerInRoomAlready, "the player is in a room already");
-    public static Refusal PlayerJoinedTournamentBefore(object? tournamentId) =>
-        new(RefusalCode.PlayerJoinedTournamentBefore, $"the player has joined tournament {tournamentId} before");
-    public static Refusal TournamentForHigherLevel(object? tournamentId) =>
-        new(RefusalCode.TournamentForHigherLevel, $"tournament {tournamentId} is for a higher level");
-    public static readonly Refusal PlayerNotGatheredEntryPoints =
-        new(RefusalCode.PlayerNotGatheredEntryPoints, "the player has not gathered the entry points");
     public static Refusal RoomPrizeTakenAlready(object? roomId) =>
         new(RefusalCode.RoomPrizeTakenAlready, $"the prize of room {roomId} is taken already");
     public static Refusal PlayerNotInRoom(object? roomId) =>

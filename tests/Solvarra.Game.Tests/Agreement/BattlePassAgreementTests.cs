@@ -41,8 +41,9 @@ public sealed class BattlePassAgreementTests
         account.Run(pass.GetBattlePass());
         account.Send();
         var bought = account.Now.ToUnixTimeSeconds();
-        account.Service.EditAccount(account.UserId, dump => dump.GlobalStoreState.OfferHistory.Add(
-            new Generated.Model.OfferHistory { Id = "harvest_pass", LastPurchased = new() { Seconds = bought }, LastActivated = new(), PurchasedCount = 1 }));
+        var history = new Generated.Model.OfferHistory { Id = "harvest_pass", LastPurchased = new() { Seconds = bought }, LastActivated = new(), PurchasedCount = 1 };
+        account.Service.EditAccount(account.UserId, dump => dump.GlobalStoreState.OfferHistory.Add(history.Clone()));
+        account.Model.OfferController.GlobalStoreState.OfferHistory.Add(history);
 
         pass.PurchaseBattlePassPremium();
         CompleteDailyQuests(account, pass);

@@ -117,6 +117,27 @@ public sealed class LeaderboardControllerTests : IDisposable
         Assert.Equal(canJoin, Controller.CanUserJoinTournament);
     }
 
+    // The join is the service's rule: a player whose record holds a room, even one this controller has not read, or who is
+    // short of the entry points, is refused before anything is granted or sent.
+    [Theory]
+    [InlineData(7L, 40, "PlayerInRoomAlready")]
+    [InlineData(0L, 39, "PlayerNotGatheredEntryPoints")]
+    [InlineData(0L, 40, null)]
+    public void A_join_that_the_service_would_refuse_grants_and_sends_nothing(long heldRoom, int score, string? refusal)
+    {
+        _model.Give(Score, score);
+        Answer(Tournament(7, Now, Now + 10));
+        _server.Answer(GameService.JoinTournamentMethodInfo, _ => new JoinTournamentResponse { Room = Room(12, (Player, 40)) });
+        Run(Controller.UpdateRunningTournamentsAsync());
+        _model.User.Model.ActiveTournamentRoomId = heldRoom;
+
+        Assert.Equal(refusal, Controller.WhyNotJoin()?.Code.ToString());
+        Assert.Equal(refusal is null, Run(Controller.TryJoinTournamentAsync()));
+
+        Assert.Equal(refusal is null ? 1 : 0, _server.CountOf(GameService.JoinTournamentMethodInfo));
+        Assert.Equal(refusal is null ? 10 : 0, _model.Inventory.GetMaterialCount("soft"));
+    }
+
     [Fact]
     public void A_join_grants_the_entry_reward_and_takes_the_room()
     {

@@ -128,10 +128,11 @@ public sealed class MapStateServiceAgreementTests
         var configs = login.GamePlayConfigs;
         var analytics = RecordingAnalytics.Create();
         var user = new UserController(login.User, configs, context, clock, analytics);
+        var offers = Solvarra.Model.Fixtures.TestModels.Offers(configs, context, user, clock, analytics);
         return new ModelController(
             new EventInventoryController([], configs),
             state,
-            Solvarra.Model.Fixtures.TestModels.Offers(configs, context, user, clock, analytics),
+            offers,
             info,
             configs,
             context,
@@ -144,7 +145,7 @@ public sealed class MapStateServiceAgreementTests
             new LimitedTimeLocationsController(new Generated.Model.LimitedTimeLocations(), user, configs, context, clock, analytics, balancy: null),
             new CustomQuestsController(new Generated.Model.CustomQuests(), configs, context, clock, user),
             new EndlessLocationsController(new Generated.Model.EndlessLocations(), configs, clock, context),
-            new BattlePassController(user, configs, clock, context, analytics),
+            new BattlePassController(user, configs, clock, context, analytics, offers.GlobalStoreState),
             new SubscriptionsStatusTracker(),
             tournamentDeployment: "");
     }

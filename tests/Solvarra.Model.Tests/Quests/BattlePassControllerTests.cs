@@ -61,7 +61,9 @@ public sealed class BattlePassControllerTests
         for (var draw = 0; draw < 40; draw++)
         {
             var closed = new BattlePass { AllCompletedBattlePasses = { Enumerable.Range(100, draw) } };
-            var quests = pass.GenerateQuests(closed, 7, isDaily: true)!.Select(quest => quest.QuestId).ToArray();
+            pass.UpdateBattlePassState(closed);
+            Assert.True(pass.StartBattlePass());
+            var quests = pass.DailyQuests.Select(quest => quest.QuestId).ToArray();
             Assert.Equal(3, quests.Length);
             Assert.False(quests.Contains(1) && quests.Contains(2), string.Join(",", quests)); // both gather wood
             Assert.DoesNotContain(5, quests); // above the player's level
@@ -283,6 +285,29 @@ public sealed class BattlePassControllerTests
 
         Assert.Equal((new Reward(), new Reward()), (common, premium));
         Assert.Equal("premium_pass", pass.GetBattlePassPremiumOfferId());
+    }
+
+    // The pass began an hour ago: its premium offer bought since then opens the track; bought before, or never, it does not.
+    [Theory]
+    [InlineData(null, false, "the premium offer is not bought")]
+    [InlineData(-2 * 3_600L, false, "the premium offer is not bought")]
+    [InlineData(-3_600L, true, null)]
+    [InlineData(-60L, true, null)]
+    public void The_premium_track_opens_only_with_its_offer_bought_since_the_season_began(long? boughtAgo, bool opened, string? refusal)
+    {
+        using var loop = Loop();
+        using var errors = new LoggedErrors();
+        var (pass, model, server, _) = Controller();
+        if (boughtAgo is { } ago)
+            model.OfferController.GlobalStoreState.OfferHistory.Add(
+                new OfferHistory { Id = "premium_pass", LastPurchased = new Timestamp { Seconds = Now + ago }, PurchasedCount = 1 });
+        pass.UpdateBattlePassState(Running(points: 5));
+
+        pass.PurchaseBattlePassPremium();
+
+        Assert.Equal(opened, pass.IsPremium);
+        Assert.Equal(opened ? 1 : 0, server.Actions.Count(action => action.PurchaseBattlePassPremium is not null));
+        Assert.True(refusal is null ? errors.Lines.Count == 0 : errors.Contains(refusal), string.Join("\n", errors.Lines));
     }
 
     [Fact]

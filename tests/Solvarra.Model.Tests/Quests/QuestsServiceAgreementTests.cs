@@ -82,8 +82,9 @@ public sealed class QuestsServiceAgreementTests
         if (premium)
         {
             service.Flush(context);
-            service.Edit(records => records.GlobalStoreState.OfferHistory.Add(
-                new OfferHistory { Id = PremiumOffer, LastPurchased = new Timestamp { Seconds = Start }, PurchasedCount = 1 }));
+            var bought = new OfferHistory { Id = PremiumOffer, LastPurchased = new Timestamp { Seconds = Start }, PurchasedCount = 1 };
+            service.Edit(records => records.GlobalStoreState.OfferHistory.Add(bought.Clone()));
+            model.OfferController.GlobalStoreState.OfferHistory.Add(bought);
             pass.PurchaseBattlePassPremium();
         }
         var dailyQuest = pass.DailyQuests[0].QuestId;

@@ -143,8 +143,10 @@ public sealed class BattlePassTests
         var completed = new BattlePassQuestProgress { QuestId = 2, Progress = 9, IsCompleted = true };
         var record = new BattlePass { CurrentEndlessQuests = { completed, new BattlePassQuestProgress { QuestId = 3, Progress = 1 } } };
 
-        Assert.Null(BattlePasses.BuyPremium(record));
-        Assert.Equal("Premium already purchased", BattlePasses.BuyPremium(record));
+        var pass = new BattlePassSingle { Id = 1, PremiumOfferId = "premium" };
+        var store = new GlobalStoreState { OfferHistory = { new OfferHistory { Id = "premium", LastPurchased = new() { Seconds = 1 } } } };
+        Assert.Null(BattlePasses.BuyPremium(pass, record, store));
+        Assert.Equal("Premium already purchased", BattlePasses.BuyPremium(pass, record, store));
         Assert.True(record.IsPremium);
 
         BattlePasses.ReplaceEndless(record, completed, 8);

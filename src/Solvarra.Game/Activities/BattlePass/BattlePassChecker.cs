@@ -190,7 +190,7 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
         if (Pass is not { IsNull: false } pass || !pass.IsBattlePassActive())
             yield break;
         _battlePassConfig = pass.GetBattlePassConfig(pass.BattlePassId);
-        while (BattlePassSecondsLeft() >= 1)
+        while (pass.IsBattlePassActive())
             yield return CoroutineHelper.WaitForSeconds(TimerStep);
         Logger.Log(Tag, "The battle pass has run out");
         ShowEndPopUp();

@@ -92,7 +92,7 @@ public sealed partial class BuildingListItem
         var model = _model;
         if (_entry is not { } entry || _buildMapObject is not { } built || entry.MaterialToGive is null)
             return;
-        if (!BuiltObjects.IsReady(built, entry, model.TimeController.ServerTime) || BuiltObjects.Gift(entry) is not { } reward)
+        if (!model.IsBuiltObjectReady(built, entry) || BuiltObjects.Gift(entry) is not { } reward)
             return;
         var pedestalId = built.PedestalId;
         var before = built.GiveCount;

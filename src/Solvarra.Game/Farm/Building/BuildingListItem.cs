@@ -117,7 +117,7 @@ public sealed partial class BuildingListItem : CellBase, IPopulatable<(BuildMenu
     public long SecondsLeft =>
         _buildMapObject?.LastGive is not { } last || _entry is null || last.Seconds < 0
             ? 0
-            : BuiltObjects.NextChargeAt(_buildMapObject, _entry) - _model.TimeController.ServerTime;
+            : _model.SecondsUntilNextCharge(_buildMapObject, _entry);
 
     public override void Initialize(IContainer container)
     {

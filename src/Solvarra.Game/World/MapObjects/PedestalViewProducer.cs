@@ -53,7 +53,7 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
             if (Pedestal is null || _menuEntry is not { } entry || _builtMapObject is not { } built
                 || built.LastGive is not { } last || last.Seconds < 0)
                 return 0;
-            return BuiltObjects.NextChargeAt(built, entry) - _modelController.TimeController.ServerTime;
+            return _modelController.SecondsUntilNextCharge(built, entry);
         }
     }
 
@@ -137,7 +137,7 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
         _reward = GiftOf(entry) ?? _reward;
         if (_producerBubble is null)
             return;
-        if (BuiltObjects.CanGive(built, entry) && BuiltObjects.IsReady(built, entry, model.TimeController.ServerTime))
+        if (BuiltObjects.CanGive(built, entry) && model.IsBuiltObjectReady(built, entry))
             ShowReadyUi(entry, built);
     }
 
@@ -179,7 +179,7 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
     private void ArtifactEnergyCollect(BuildMenuEntry entry, BuiltMapObject built)
     {
         var model = _modelController;
-        if (!BuiltObjects.IsReady(built, entry, model.TimeController.ServerTime))
+        if (!model.IsBuiltObjectReady(built, entry))
             return;
         if (entry.MaterialToGive is not ({ Energy: > 0 } or { Materials.Count: > 0 }) || _reward is not { } reward)
             return;

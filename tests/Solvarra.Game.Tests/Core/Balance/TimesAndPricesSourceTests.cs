@@ -24,6 +24,12 @@ namespace Solvarra.Game.Tests.Core.Balance;
 /// The model hands the slots' starts, ends and prices over in one record.</item>
 /// <item>a stored time held against the clock (<c>ServerTime >= room.EndTime.Seconds</c>), in the game's views and the model's
 /// controllers alike: whether an end has come is a rule's to say, the one the service keeps where it decides the same.</item>
+/// <item>a date moved by a span: <c>end.AddHours(-before)</c>, <c>today.AddHours(refreshHour)</c>, or the present moved by a sum
+/// (<c>now.AddSeconds(left - lead)</c>). The present moved by what the model said is left (<c>Time.LocalNow.AddSeconds(left)</c>),
+/// or by an end less the present, only writes a countdown as a date, and the epoch moved by stored seconds reads them.</item>
+/// <item>in the game, a wait for an end counted down in a view (<c>while (SecondsLeft() >= 1) yield ...</c>), and a rule of time
+/// asked with the clock's present (<c>Producers.SkipCost(producer, state, model.TimeController.ServerTime, ...)</c>): the model
+/// hands the reading, and moves its own state when the end comes.</item>
 /// </list>
 /// The server clock and the request queue (the model's <c>Server</c> folder) keep time themselves, and the debug window and
 /// the test bot (the game's <c>DevTools</c>) are no player's view: neither is read.
@@ -64,6 +70,51 @@ public sealed partial class TimesAndPricesSourceTests
         ("src/Solvarra.Model/Offers/OfferStatuses.cs",
             "(maxDays == 0 && minDays == 0) || IsInDayRange(Now - (_user.Model.CreationTime?.Seconds ?? 0), maxDays, minDays);",
             "the player's lifetime, as above"),
+        ("src/Solvarra.Game/Notifications/OfflineNotificationController.Debug.cs",
+            "_platform.ScheduleNotification(name, timeToShow.AddSeconds(i), \"Type: \" + name + \" | Group: \" + group,",
+            "the reminders' test list, each a second after the last"),
+        ("src/Solvarra.Game/Notifications/OfflineNotificationController.Gathering.cs",
+            "LocalTimeOf(start.Seconds, serverNow).AddHours(1), Translate(mapName + \"ReminderNotificationTitle\"),",
+            "the device's own reminder an hour after a location began; no record or rule of the service has it"),
+        ("src/Solvarra.Game/Notifications/OfflineNotificationController.Gathering.cs",
+            "end.AddHours(-hoursBefore), Translate(\"NewLimitedTimeLocationTitle\"), Translate(textKey)), replace: false);",
+            "the device's own reminders some hours before a location ends"),
+        ("src/Solvarra.Game/Notifications/OfflineNotificationController.Gathering.cs",
+            ": (now.AddSeconds(secondsToEnd - LeaderboardReminderLead), now.AddSeconds(secondsToEnd));",
+            "the device's own reminder a while before the cup's room ends"),
+        ("src/Solvarra.Game/Notifications/OfflineNotificationController.Rules.cs",
+            "return time.Date.AddHours(morningHour);",
+            "the device's quiet hours, which move a reminder into the day"),
+        ("src/Solvarra.Game/Notifications/OfflineNotificationController.Rules.cs",
+            "return time.Date.AddDays(1).AddHours(eveningHour).AddMinutes(42);",
+            "the device's quiet hours, as above"),
+        ("src/Solvarra.Game/Settings/RequestSurveyChecker.cs",
+            "save is null || save.SurveyName != surveyName || (!save.SurveyCompleted && save.LastShow.AddDays(1) < utcNow);",
+            "the device's own pacing of the survey's request, kept in its preferences"),
+        ("src/Solvarra.Game/Kit/Widgets/RefreshDailyEventTimer.cs",
+            "var candidate = today.AddHours(refreshHour);",
+            "the timer widget's daily mode on the device's clock, which no screen of the game starts"),
+        ("src/Solvarra.Game/Kit/Widgets/RefreshDailyEventTimer.cs",
+            "candidate = today.AddDays(1).AddHours(refreshHour);",
+            "the timer widget's daily mode, as above"),
+        ("src/Solvarra.Game/Orders/FarmOrderBoardPopUp.cs",
+            "while (PendingSecondsLeft > 0)",
+            "writes once a second what is left until the order's replacement, which the model makes"),
+        ("src/Solvarra.Game/Quests/Compendium/CompendiumButton.cs",
+            "while (end - _modelController.TimeController.ServerTime is var left && left >= 1)",
+            "writes once a second what is left of the compendium's run; nothing changes at its end"),
+        ("src/Solvarra.Game/Quests/Compendium/CompendiumTimer.cs",
+            "while (SecondsLeft(player, model) is var left && left >= 1)",
+            "writes what is left of the compendium's run, then its last-chance words; nothing else changes at its end"),
+        ("src/Solvarra.Game/MiniGames/Hog/HogQuestsPopUp.Timer.cs",
+            "while (SecondsLeft > 0)",
+            "the search's countdown on the window's own clock of play, as above"),
+        ("src/Solvarra.Game/Quests/Nodes/InstantConverterTimeOut.cs",
+            "if (InstantConverters.IsCoolingDown(converter, state, model.TimeController.ServerTime))",
+            "the instant converter's rest as its quest node reads it; the converter's rules are reworked apart"),
+        ("src/Solvarra.Game/World/MapObjects/Stages/InstantConverterView.cs",
+            "while (CooldownSecondsLeft > 0)",
+            "the instant converter's rest as its view waits it out; the converter's rules are reworked apart"),
     ];
 
     private static readonly Regex MaterialInfoPrice = new(@"GetMaterialInfo\([^;]*\bHardPrice\b", RegexOptions.Compiled);
@@ -93,6 +144,28 @@ public sealed partial class TimesAndPricesSourceTests
         + @"|%\s*\(?\s*(?:Day|Hour|DaySeconds|SecondsPerDay|SecondsPerHour|86_?400|3_?600)\b"
         + @"|[*]\s*(?:86_?400|3_?600)\b|\b(?:86_?400|3_?600)\s*[*]",
         RegexOptions.Compiled);
+
+    /// <summary>A date moved by a span; the receiver and the span are judged apart, see <see cref="MovesADate"/>.</summary>
+    private static readonly Regex DateMove = new(
+        @"(?<receiver>[\w.]+(?:\([^()]*\))?)\.Add(?:Seconds|Minutes|Hours|Days)\(", RegexOptions.Compiled);
+
+    /// <summary>The present and the epoch, which a date may be moved from.</summary>
+    private static readonly Regex PresentOrEpoch = new(@"(?:^|\.)(?:LocalNow|UtcNow|Now|UnixEpoch)$", RegexOptions.Compiled);
+
+    /// <summary>A span that is a sum, or a difference other than an end less the present.</summary>
+    private static readonly Regex WorkedOutSpan = new(
+        @"\+|-(?!\s*\(?[\w.?]*(?:\bnow|Now|ServerTime|LocalTime)\b)", RegexOptions.Compiled);
+
+    /// <summary>A wait for an end, counted down in a view.</summary>
+    private static readonly Regex CountedDownWait = new(
+        @"\b(?:while|Until)\s*\(.*(?:\w*SecondsLeft\w*(?:\([^()]*\))?|\bis\s+var\s+(?<left>\w+)\s*&&\s*\k<left>)\s*(?:>=\s*1|>\s*0|<\s*1|<=\s*0)(?!\w)",
+        RegexOptions.Compiled);
+
+    /// <summary>A rule of the shared rules asked with the clock's present.</summary>
+    private static readonly Regex RuleAskedWithTheClock = new(
+        @"\b(?:" + string.Join("|", typeof(Solvarra.Rules.Refusal).Assembly.GetExportedTypes()
+            .Where(static type => type is { IsAbstract: true, IsSealed: true }).Select(static type => type.Name))
+        + @")\.\w+\([^;]*(?:\.ServerTime|\.LocalTime)\b", RegexOptions.Compiled);
 
     /// <summary>The engine's running clocks, which time animations and no stored time.</summary>
     private static readonly Regex EngineClock = new(@"(?<![\w.])Time\.(?:Seconds|Now|UnscaledSeconds|DeltaTime)\b", RegexOptions.Compiled);
@@ -187,6 +260,39 @@ public sealed partial class TimesAndPricesSourceTests
         Assert.Equal(flagged, Sites([line]).Any());
     }
 
+    [Theory]
+    [InlineData("end.AddHours(-hoursBefore), Translate(\"NewLimitedTimeLocationTitle\"), Translate(textKey)), replace: false);", true)]
+    [InlineData("var candidate = today.AddHours(refreshHour);", true)]
+    [InlineData(": (now.AddSeconds(secondsToEnd - LeaderboardReminderLead), now.AddSeconds(secondsToEnd));", true)]
+    [InlineData("LocalTimeOf(start.Seconds, serverNow).AddHours(1), Translate(mapName + \"ReminderNotificationTitle\"),", true)]
+    [InlineData("Time.LocalNow.AddSeconds(remaining), Translate(\"HogNotificationTitle\"), Translate(\"HogNotificationText\")), replace: false);", false)]
+    [InlineData("return left > 0 ? Clock.LocalNow.AddSeconds(left) : null;", false)]
+    [InlineData("private static DateTime LocalTimeOf(long serverSeconds, long serverNow) => Time.LocalNow.AddSeconds(serverSeconds - serverNow);", false)]
+    [InlineData("public DateTime LastShow => DateTime.UnixEpoch.AddSeconds(_lastShow);", false)]
+    public void RecognisesADateMovedBySpanWorkedOutHere(string line, bool flagged)
+    {
+        Assert.Equal(flagged, Sites([line]).Any());
+        Assert.Equal(flagged, Sites([line], inGame: true).Any());
+    }
+
+    [Theory]
+    [InlineData("while (BattlePassSecondsLeft() >= 1)", true)]
+    [InlineData("while (end - _modelController.TimeController.ServerTime is var left && left >= 1)", true)]
+    [InlineData("while (PendingSecondsLeft > 0)", true)]
+    [InlineData("await Frames.Until(() => view.SecondsLeft < 1);", true)]
+    [InlineData("while (left > 0)", false)]
+    [InlineData("if (SecondsLeft < 1)", false)]
+    [InlineData("while (pass.IsBattlePassActive())", false)]
+    [InlineData("? Producers.SkipCost(producer, state, model.TimeController.ServerTime, model.GamePlaySettings)", true)]
+    [InlineData("if (!BuiltObjects.IsReady(built, entry, model.TimeController.ServerTime) || BuiltObjects.Gift(entry) is not { } reward)", true)]
+    [InlineData("var left = BattlePassClock.SecondsLeft(pass, _config, model.TimeController.ServerTime);", false)]
+    [InlineData("if (BuiltObjects.CanGive(built, entry) && model.IsBuiltObjectReady(built, entry))", false)]
+    public void RecognisesAWaitCountedDownOrARuleOfTimeAskedInTheGame(string line, bool flagged)
+    {
+        Assert.Equal(flagged, Sites([line], inGame: true).Any());
+        Assert.False(Sites([line]).Any());
+    }
+
     [Fact]
     public void FollowsAMaterialInfoBoundOnAnEarlierLine()
     {
@@ -214,10 +320,29 @@ public sealed partial class TimesAndPricesSourceTests
             var price = MaterialInfoPrice.IsMatch(code)
                 || bound.Any(name => Regex.IsMatch(code, $@"\b{Regex.Escape(name)}\??\.HardPrice\b"));
             if (price || StoredSecondsArithmetic.IsMatch(code) || StoredTimeAgainstTheClock.IsMatch(code)
-                || (ClockArithmetic.IsMatch(code) && !EngineClock.IsMatch(code))
-                || (inGame && SlotReadOffItsRecipe.IsMatch(code)))
+                || (ClockArithmetic.IsMatch(code) && !EngineClock.IsMatch(code)) || MovesADate(code)
+                || (inGame && (SlotReadOffItsRecipe.IsMatch(code) || CountedDownWait.IsMatch(code) || RuleAskedWithTheClock.IsMatch(code))))
                 yield return (i + 1, lines[i].Trim());
         }
+    }
+
+    /// <summary>
+    /// Whether the line moves a date that is not the present or the epoch, or moves one of them by a span worked out there.
+    /// </summary>
+    private static bool MovesADate(string code)
+    {
+        foreach (Match match in DateMove.Matches(code))
+        {
+            if (!PresentOrEpoch.IsMatch(match.Groups["receiver"].Value))
+                return true;
+            var start = match.Index + match.Length;
+            var (depth, end) = (1, start);
+            for (; end < code.Length && depth > 0; end++)
+                depth += code[end] switch { '(' => 1, ')' => -1, _ => 0 };
+            if (WorkedOutSpan.IsMatch(code[start..Math.Max(start, end - 1)]))
+                return true;
+        }
+        return false;
     }
 
     private static string RepositoryRoot()

@@ -1,4 +1,3 @@
-using System.Collections;
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Engine.Collisions;
@@ -41,7 +40,6 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
     private RepairableBubble? _activeBubble;
     private IDisposable? _disposableBubble;
     private GoldenChestSpawnerConfig? _config;
-    private Coroutine? _routine;
     private Removable? _removable;
     private int _removableIndex;
     private GoldenChestSpawner? _state;
@@ -97,8 +95,15 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
 
         ReadState();
         _clickableSprite?.OnTap.Subscribe(_ => ShowBubble()).AddTo(LifetimeDisposable);
+        var id = _config.Id;
+        model.GoldenChestSet.Where(site => site == id).Subscribe(_ =>
+        {
+            ReadState();
+            UpdateVisibility();
+        }).AddTo(LifetimeDisposable);
         HideChest();
         UpdateVisibility();
+        model.KeepGoldenChestOnTime(_config, _minClaimedLevel);
     }
 
     /// <summary>The spawner's record and the chest it set out, as the map's state holds them now.</summary>
@@ -112,6 +117,8 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
             _removable = config.GoldenChests[_removableIndex].Removable;
     }
 
+    /// <summary>The chest shows while the spawner has one out, the player reaches it and his level is high enough.</summary>
+    /// <remarks>The model sets the chests out on time; this only shows what it holds.</remarks>
     public void UpdateVisibility()
     {
         var model = _modelController;
@@ -122,48 +129,8 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
             HideChest();
             return;
         }
-
-        if (model.CanSpawnGoldenChest(_config))
-        {
-            SpawnChest();
-            return;
-        }
         if (_state is { IsActive: true })
-        {
             ShowChest();
-            return;
-        }
-
-        StopCoroutine(_routine);
-        _routine = StartCoroutine(WaitCooldownAsync());
-    }
-
-    /// <summary>Looks once a second whether the cool-down is over, and then sets out a chest.</summary>
-    public IEnumerator WaitCooldownAsync()
-    {
-        var model = _modelController;
-        if (_config is not { } config)
-            yield break;
-        var second = CoroutineHelper.WaitForSeconds(1);
-        while (!model.CanSpawnGoldenChest(config))
-            yield return second;
-        _routine = null;
-        SpawnChest();
-    }
-
-    /// <summary>Sets out the chest that the spawner draws by the weights of the design's chests.</summary>
-    public void SpawnChest()
-    {
-        var model = _modelController;
-        if (_config is not { } config)
-            return;
-        if (model.SpawnGoldenChest(config) is not (>= 0 and var drawn))
-            return;
-        _removableIndex = drawn;
-        _removable = _removableIndex < config.GoldenChests.Count ? config.GoldenChests[_removableIndex].Removable : null;
-        // The record the spawn made is the one every later look reads, or each change of the map would draw again.
-        ReadState();
-        ShowChest();
     }
 
     /// <remarks>The chest is the spawner's children: the spawner itself stays active, so that its cool-down goes on counting.</remarks>

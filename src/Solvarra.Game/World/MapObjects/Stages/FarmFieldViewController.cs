@@ -79,7 +79,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
     public long SecondsLeft =>
         CurrentCrop is not { } crop || _currentField is not { } sown || ModelController is not { } model
             ? 0
-            : Rules.Maps.Fields.RipeAt(sown, crop) - model.TimeController.ServerTime;
+            : model.SecondsUntilRipe(sown, crop);
 
     private FarmFieldsController? Fields => ModelController?.FarmFieldsController;
 

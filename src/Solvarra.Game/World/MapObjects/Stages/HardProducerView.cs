@@ -44,20 +44,20 @@ public sealed class HardProducerView : BaseProducerView
     /// <summary>What a tap pays now: the gems gathered by now, or the first gift of a producer never collected.</summary>
     public int AvailableRewardAmount =>
         Active && HardProducer is { } design && _hardProducerState is { } state && ModelController is { } model
-            ? Producers.GemsGathered(design, state, model.TimeController.ServerTime)
+            ? model.GemsGathered(design, state)
             : 0;
 
     /// <summary>The seconds to the next gem; 0 when full, never collected or making none.</summary>
     public override int SecondsLeft =>
         Active && HardProducer is { } design && _hardProducerState is { } state && ModelController is { } model
-            ? Producers.SecondsToNextGem(design, state, model.TimeController.ServerTime)
+            ? model.SecondsToNextGem(design, state)
             : 0;
 
     /// <summary>The seconds until the capacity is reached, negative once it is; −1 when unknown.</summary>
     public int TimeBeforeFilled =>
         Active && HardProducer is { } design && _hardProducerState is { } state && ModelController is { } model
-        && Producers.FullAt(design, state) is { } full
-            ? (int)(full - model.TimeController.ServerTime)
+        && model.SecondsUntilFull(design, state) is { } left
+            ? (int)left
             : -1;
 
     public override void Initialize(IContainer container)

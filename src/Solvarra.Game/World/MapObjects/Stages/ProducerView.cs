@@ -26,7 +26,7 @@ public sealed partial class ProducerView : BaseProducerView
     /// <summary>The gems that the rest of the wait costs; 0 once it is over.</summary>
     public int SkipCost =>
         SecondsLeft >= 1 && ModelController is { } model && Producer is { } producer && ProducerState is { } state
-            ? Producers.SkipCost(producer, state, model.TimeController.ServerTime, model.GamePlaySettings)
+            ? model.SkipCostOf(producer, state)
             : 0;
 
     /// <summary>Not run out, and its countdown is over.</summary>

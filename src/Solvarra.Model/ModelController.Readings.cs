@@ -1,0 +1,47 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Solvarra.Rules.Maps;
+using Solvarra.Rules.MiniGames;
+using Solvarra.Rules.Orders;
+using Solvarra.Rules.Production;
+
+namespace Solvarra.Model;
+
+// Times and prices that views read, each worked out by its rule at the server clock's present, as the service works it out.
+public sealed partial class ModelController
+{
+    /// <summary>What a tap on the gem producer pays now: the gems gathered, or the first gift of one never collected.</summary>
+    public int GemsGathered(HardProducer design, HardProducerState state) =>
+        Producers.GemsGathered(design, state, TimeController.ServerTime);
+
+    /// <summary>The seconds to the gem producer's next gem; 0 when it is full, never collected or makes none.</summary>
+    public int SecondsToNextGem(HardProducer design, HardProducerState state) =>
+        Producers.SecondsToNextGem(design, state, TimeController.ServerTime);
+
+    /// <summary>The seconds until the gem producer is full, negative once it is; null when it never fills.</summary>
+    public long? SecondsUntilFull(HardProducer design, HardProducerState state) =>
+        Producers.FullAt(design, state) is { } full ? full - TimeController.ServerTime : null;
+
+    /// <summary>The gems that the rest of a producer's wait costs now.</summary>
+    public int SkipCostOf(Producer design, ProducerState state) =>
+        Producers.SkipCost(design, state, TimeController.ServerTime, GamePlaySettings);
+
+    /// <summary>The seconds until the sown crop is ripe, negative once it is.</summary>
+    public long SecondsUntilRipe(FarmFieldState field, FieldCrop crop) => Fields.RipeAt(field, crop) - TimeController.ServerTime;
+
+    /// <summary>The seconds of the lines game's cool-down left, 0 or less once it is over.</summary>
+    public long SecondsUntilLinesCoolDownEnds() =>
+        LinesExchange.CoolDownEnd(GamePlayConfigs, User.Model) - TimeController.ServerTime;
+
+    /// <summary>The seconds until the built object's next charge, negative once it is due.</summary>
+    public long SecondsUntilNextCharge(BuiltMapObject built, BuildMenuEntry entry) =>
+        BuiltObjects.NextChargeAt(built, entry) - TimeController.ServerTime;
+
+    /// <summary>Whether the built object's charge is due now.</summary>
+    public bool IsBuiltObjectReady(BuiltMapObject built, BuildMenuEntry entry) =>
+        BuiltObjects.IsReady(built, entry, TimeController.ServerTime);
+
+    /// <summary>The seconds until a deleted farm order is replaced; 0 once it is due or for one not deleted.</summary>
+    public int SecondsPendingOf(FarmOrder order) => FarmOrders.SecondsPending(order, TimeController.ServerTime);
+}
