@@ -94,7 +94,10 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
         if (!HasEnergy(out var user, out var model))
             return;
         var cap = model.GamePlayConfigs.GetLevelInfo(user.ClaimedLevel)?.MaxEnergy ?? 0;
-        _currentValue = (syncWithModel ? user.EnergyNow() : _currentValue) + value;
+        // A landed piece raises the bar at most to what the player holds: a flight landing after the bar caught up adds nothing.
+        _currentValue = syncWithModel ? user.EnergyNow() + value
+            : value > 0 ? Math.Min(_currentValue + value, Math.Max(_currentValue, user.EnergyNow()))
+            : _currentValue + value;
         var share = cap > 0 ? Math.Clamp((float)_currentValue / cap, 0, 1) : 1;
         _progress.SizeDelta = _progress.SizeDelta with { X = _maxWidth * share };
         if (isPlayTextAnim)

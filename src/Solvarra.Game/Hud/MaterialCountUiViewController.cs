@@ -66,8 +66,12 @@ public sealed class MaterialCountUiViewController : ManagedMonoBeh
 
     public bool IsCountingDown => _isCountingDown;
 
-    /// <summary>Adds a landed piece to the shown count.</summary>
-    public void DisplayValue(int value) => SetCurrentValue(_currentValue + value);
+    /// <summary>
+    /// Adds a landed piece to the shown count, up to what the player holds: the model holds the piece's value already, and a
+    /// flight that lands after the counter caught up with the model brings nothing more to show.
+    /// </summary>
+    public void DisplayValue(int value) =>
+        SetCurrentValue(Math.Min(_currentValue + value, Math.Max(_currentValue, _modelController.Inventory.GetMaterialCount(_materialId))));
 
     public void SetCurrentValue(int value)
     {

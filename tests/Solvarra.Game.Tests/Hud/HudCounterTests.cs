@@ -86,6 +86,63 @@ public sealed class HudCounterTests
         Assert.Equal("50", energy._available.Value);
     }
 
+    /// <summary>
+    /// A reward that its screen flies in later than its announcement lives (a quest row that completes under a window, behind
+    /// the tutorial's hint): the counter has shown the model's count meanwhile, and the landing pieces must not add it again.
+    /// </summary>
+    [Fact]
+    public void Coins_that_land_after_the_counter_caught_up_are_not_shown_twice()
+    {
+        using var hud = new HudFixture();
+        var coins = hud.Counter(MaterialIds.Soft);
+        var target = coins.GetComponent<Game.Kit.Rewards.MovingPointsTargetUi>()!;
+        hud.Model.Inventory.AddReward(new Reward { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = 10 } } });
+        hud.Wait(1);
+        Assert.Equal("510", coins._text.Value);
+
+        var most = Land(target, 10, () => coins.CurrentValue, hud);
+        Assert.True(most <= 510, $"The counter showed {most} while the player held 510.");
+        Assert.Equal("510", coins._text.Value);
+    }
+
+    [Fact]
+    public void Energy_that_lands_after_the_bar_caught_up_is_not_shown_twice()
+    {
+        using var hud = new HudFixture();
+        var energy = hud.Find<EnergyUiViewController>();
+        var target = energy.GetComponent<Game.Kit.Rewards.MovingPointsTargetUi>()!;
+        hud.Model.User.AddEnergy(15);
+        hud.Wait(1.5f);
+        Assert.Equal("55", energy._available.Value);
+
+        var most = Land(target, 15, () => int.Parse(energy._available.Value, System.Globalization.CultureInfo.InvariantCulture), hud);
+        Assert.True(most <= 55, $"The bar showed {most} while the player held 55.");
+        Assert.Equal("55", energy._available.Value);
+    }
+
+    /// <summary>Flies <paramref name="value"/> into the target in three pieces and returns the most that was shown.</summary>
+    private static int Land(Game.Kit.Rewards.MovingPointsTargetUi target, int value, Func<int> shown, HudFixture hud)
+    {
+        var most = shown();
+        for (var piece = 0; piece < 3; piece++)
+            target.AnimationStarted();
+        for (var piece = 0; piece < 3; piece++)
+        {
+            hud.Step(5);
+            var part = piece < 2 ? value / 3 : value - 2 * (value / 3);
+            target.AnimationCompleted(part, 0);
+            most = Math.Max(most, shown());
+        }
+
+        for (var frame = 0; frame < 120; frame++)
+        {
+            hud.Step();
+            most = Math.Max(most, shown());
+        }
+
+        return most;
+    }
+
     [Fact]
     public void Gems_that_no_flight_brings_show_in_the_next_frame()
     {
@@ -100,11 +157,15 @@ public sealed class HudCounterTests
     {
         using var hud = new HudFixture();
         var coins = hud.Counter(MaterialIds.Soft);
+        hud.Model.Inventory.AddReward(new Reward { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = 45 } } });
         coins.DisplayValue(15);
+        Assert.Equal("515", coins._text.Value);
         coins.DisplayValue(30);
         Assert.Equal("545", coins._text.Value);
+        coins.DisplayValue(5);
+        Assert.Equal("545", coins._text.Value);
         coins.SyncViewWithModel();
-        Assert.Equal("500", coins._text.Value);
+        Assert.Equal("545", coins._text.Value);
     }
 
     [Fact]
