@@ -1,6 +1,6 @@
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Assets;
-using Solvarra.Game.Core.Balance;
+using Solvarra.Game.Store.Balance;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
 using Solvarra.Model.Offers;

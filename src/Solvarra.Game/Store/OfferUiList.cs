@@ -1,6 +1,7 @@
 using System.Collections;
 using Generated.GameDesign;
 using Solvarra.Game.Core.Downloads;
+using Solvarra.Game.Store.Downloads;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
 using Solvarra.Model.Store;

@@ -1,3 +1,4 @@
+using Solvarra.Game.Store.Downloads;
 using Solvarra.Model;
 using Solvarra.Model.Offers;
 

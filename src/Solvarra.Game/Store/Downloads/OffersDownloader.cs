@@ -4,7 +4,7 @@ using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Core.Lifetime;
 using Solvarra.Model;
 
-namespace Solvarra.Game.Core.Downloads;
+namespace Solvarra.Game.Store.Downloads;
 
 /// <summary>
 /// Fetches, in the background of a map, the templates of the offers of the two store placements, so that opening one later
