@@ -303,7 +303,7 @@ public sealed class ModelController : MapBaseController<ModelController>
         ProgressionController.GetNextExpeditionMap(currentExpeditionMap);
     public Task<string> GetNextExpeditionMapName() => ProgressionController.GetNextExpeditionMapName();
     public Task<string?> AskNextExpeditionMapName() => ProgressionController.AskNextExpeditionMapName();
-    public Task<string?> NextExpeditionMap() => ProgressionController.NextExpeditionMap();
+    public Task<ServerAnswer<string>> NextExpeditionMap() => ProgressionController.NextExpeditionMap();
     public LeftoverExchange Leftovers() => ProgressionController.Leftovers();
     public Refusal? ExchangeLeftovers() => ProgressionController.ExchangeLeftovers();
     public Task RunComputeGraphTransaction(

@@ -279,7 +279,7 @@ public sealed class ModelControllerTests
         var model = TestModels.Map("Meadow", server: server, info: new MapInfo { Brief = new MapInfoBrief { CompleteUnlock = 4 } });
         (model.User.Model.Unlocks, model.User.Model.ExpeditionMap) = (1, "HOME");
 
-        var next = Drive(loop, model.NextExpeditionMap());
+        var next = Drive(loop, model.NextExpeditionMap()).Response;
 
         Assert.Equal((answered ? "Marsh" : null, expedition, 5), (next, model.User.Model.ExpeditionMap, model.User.Model.Unlocks));
         Assert.Equal("", Drive(loop, model.GetNextExpeditionMapName()));
