@@ -156,6 +156,9 @@ public sealed class ModelController : MapBaseController<ModelController>
 
     public ProgressionController ProgressionController { get; }
 
+    /// <summary>Which recipe each converter of this map was last led to, for the session.</summary>
+    public Production.ConverterLeads ConverterLeads { get; } = new();
+
     public RemovalsController RemovalsController { get; }
 
     public RepairsController RepairsController { get; }
