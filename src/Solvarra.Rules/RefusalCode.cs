@@ -465,6 +465,7 @@ public enum RefusalCode
     StoreProductMissing,
     StoreProductNotForSale,
     BattlePassNotLoaded,
+    PurchaseRunning,
 
     // CheckoutRefusals
     CheckoutNoProfile,

@@ -306,6 +306,25 @@ public sealed class ModelControllerTests
         Assert.Equal("CollectSurveyReward", server.Calls.Single().Method);
     }
 
+    [Fact]
+    public void A_survey_reward_or_a_testers_grant_that_the_service_refuses_is_logged_with_its_answer()
+    {
+        using var loop = new GameLoop();
+        using var log = new Account.LogLines();
+        var server = new RecordingServer()
+            .Refuse(GameService.CollectSurveyRewardMethodInfo, Grpc.Core.StatusCode.FailedPrecondition, "collected before")
+            .Refuse(GameService.CollectTestRewardMethodInfo, Grpc.Core.StatusCode.PermissionDenied, "not a tester");
+        var model = TestModels.Map("HOME", server: server);
+
+        model.ClaimSurveyReward();
+        model.User.TestGrants.CollectTestReward(new Reward { Xp = 5 });
+        for (var frame = 0; frame < 5; frame++)
+            loop.Tick(Frame);
+
+        Assert.Equal(1, log.Count("The survey's reward was not taken: refused (FailedPrecondition: collected before)"));
+        Assert.Equal(1, log.Count("The grant was not taken: refused (PermissionDenied: not a tester)"));
+    }
+
     [Theory]
     [InlineData(false, 1, new[] { "RunComputeGraphTransaction" })]
     [InlineData(true, 1, new[] { "RunComputeGraphTransaction", "RunDump", "RunDump" })]
