@@ -288,6 +288,7 @@ public sealed class ModelControllerTests
     [Fact]
     public void The_survey_reward_goes_to_the_user_once_and_the_service_is_told_without_waiting()
     {
+        using var loop = new GameLoop();
         var server = new RecordingServer();
         var configs = new GameplayConfigs
         {
@@ -314,7 +315,7 @@ public sealed class ModelControllerTests
         var server = new RecordingServer()
             .Refuse(GameService.CollectSurveyRewardMethodInfo, Grpc.Core.StatusCode.FailedPrecondition, "collected before")
             .Refuse(GameService.CollectTestRewardMethodInfo, Grpc.Core.StatusCode.PermissionDenied, "not a tester");
-        var model = TestModels.Map("HOME", server: server);
+        var model = TestModels.Map("HOME", server: server, configs: new GameplayConfigs { GamePlaySettings = new GamePlaySettings() });
 
         model.ClaimSurveyReward();
         model.User.TestGrants.CollectTestReward(new Reward { Xp = 5 });
