@@ -111,7 +111,7 @@ public sealed class ShowOffersController(
 
     /// <summary>The pause after the account's last store payment, as both sides note it when a purchase is registered.</summary>
     public long GetLastPurchaseRemainingSeconds() =>
-        (userController.Model.LastPurchased?.Seconds ?? 0) + (settings.TimeSinceLastPayment?.Seconds ?? 0) - timeController.ServerTime;
+        StorePurchases.PauseAfterPaymentLeft(userController.Model, settings.TimeSinceLastPayment?.Seconds ?? 0, timeController.ServerTime);
 
     public long GetCooldownBetweenAutoShows() =>
         userController.Model.EnableTestMode && DebugWindow.DebugConfigsIsOn
