@@ -57,7 +57,10 @@ public sealed class AccountRequestsController : NarrowController
             Logger.LogWarning(Tag, $"The choice of account was not taken: {answer}");
     }
 
-    /// <summary>Gives the survey's reward to the user and tells the service, without waiting for it. An account is paid once.</summary>
+    /// <summary>
+    /// Gives the survey's reward to the user and tells the service, without waiting for it. An account is paid once. A refused
+    /// or lost collection is logged; its failure brings the reconnect, which loads what the service holds.
+    /// </summary>
     /// <returns>False, with nothing sent, when the account was paid before.</returns>
     public bool ClaimSurveyReward()
     {
@@ -66,8 +69,16 @@ public sealed class AccountRequestsController : NarrowController
         User.Model.IsSurveyRewardCollected = true;
         if (GamePlaySettings.SurveyReward is { } reward)
             User.AddReward(reward);
-        ServerContext.EnqueueRequestNoResult(GameService.CollectSurveyRewardMethodInfo, new CollectSurveyRequest { CollectTime = ServerNow() });
+        Tell(ServerContext.EnqueueRequest(GameService.CollectSurveyRewardMethodInfo, new CollectSurveyRequest { CollectTime = ServerNow() },
+            CancellationToken.None)).Forget();
         return true;
+
+        async Task Tell(Task<Server.ServerAnswer<Empty>> sent)
+        {
+            var answer = await sent;
+            if (answer.Outcome is Server.ServerOutcome.Refused or Server.ServerOutcome.Lost)
+                Logger.LogWarning(Tag, $"The survey's reward was not taken: {answer}");
+        }
     }
 
     /// <summary>Creates an order on the web shop for an offer.</summary>

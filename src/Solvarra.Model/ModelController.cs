@@ -156,6 +156,9 @@ public sealed partial class ModelController : MapBaseController<ModelController>
 
     public ProgressionController ProgressionController { get; }
 
+    /// <summary>Which recipe each converter of this map was last led to, for the session.</summary>
+    public Production.ConverterLeads ConverterLeads { get; } = new();
+
     public RemovalsController RemovalsController { get; }
 
     public RepairsController RepairsController { get; }
@@ -307,7 +310,7 @@ public sealed partial class ModelController : MapBaseController<ModelController>
         ProgressionController.GetNextExpeditionMap(currentExpeditionMap);
     public Task<string> GetNextExpeditionMapName() => ProgressionController.GetNextExpeditionMapName();
     public Task<string?> AskNextExpeditionMapName() => ProgressionController.AskNextExpeditionMapName();
-    public Task<string?> NextExpeditionMap() => ProgressionController.NextExpeditionMap();
+    public Task<ServerAnswer<string>> NextExpeditionMap() => ProgressionController.NextExpeditionMap();
     public LeftoverExchange Leftovers() => ProgressionController.Leftovers();
     public Refusal? ExchangeLeftovers() => ProgressionController.ExchangeLeftovers();
     public Task RunComputeGraphTransaction(

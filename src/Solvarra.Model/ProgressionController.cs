@@ -74,8 +74,8 @@ public sealed class ProgressionController : NarrowController
     }
 
     /// <summary>Moves the player on from a finished expedition map, with the features that finishing it unlocks.</summary>
-    /// <returns>The next map, or null when the service gave no answer.</returns>
-    public async Task<string?> NextExpeditionMap()
+    /// <returns>The service's answer, with the next map once answered; a refused or lost move leaves the player where they are.</returns>
+    public async Task<ServerAnswer<string>> NextExpeditionMap()
     {
         if (MapInfo.Brief is { CompleteUnlock: not -1 } brief)
             User.SetUnlocks(brief.CompleteUnlock);
@@ -84,15 +84,15 @@ public sealed class ProgressionController : NarrowController
         var answer = await ServerContext.EnqueueRequest(GameService.NextExpeditionMapMethodInfo, new Empty(), CancellationToken.None);
         if (answer.Response is not { } result)
         {
-            Logger.LogWarning(Tag, $"The move to the next expedition map went unanswered: {answer}");
-            return null;
+            Logger.LogWarning(Tag, $"The move to the next expedition map did not happen: {answer}");
+            return answer.Select(static response => response.NextMap);
         }
 
         // The service closes the story of the map that the player leaves, as this model must.
         if (finished == MapName && MapState.Model.CompleteType != Generated.Model.MapState.Types.CompleteType.Empty)
             MapState.CompleteMap();
         User.NextExpeditionMapSet(result.NextMap);
-        return result.NextMap;
+        return answer.Select(static response => response.NextMap);
     }
 
     /// <summary>What a move away from the map that takes its leftovers along exchanges now: the completion screens show it.</summary>

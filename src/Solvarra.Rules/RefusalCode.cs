@@ -465,6 +465,7 @@ public enum RefusalCode
     StoreProductNotForSale,
     BattlePassNotLoaded,
     NoPotentialTournament,
+    PurchaseRunning,
 
     // CheckoutRefusals
     CheckoutNoProfile,

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Reflection.Emit;
+using System.Text.RegularExpressions;
 using Solvarra.Game.Startup;
 
 namespace Solvarra.Game.Tests;
@@ -7,8 +8,9 @@ namespace Solvarra.Game.Tests;
 /// <summary>
 /// The game's top-level folders stand in one order, ground first: a folder uses only those below it. This reads the compiled
 /// game (signatures, attributes and every method body's type, field and method tokens), names each type's folder by its
-/// namespace, and fails on a reference from a folder to one above it that the list below does not name. A listed pair that no
-/// longer occurs fails too, to be struck off, so the list only shrinks.
+/// namespace, and fails on a reference from a folder to one above it that the list below does not name. Constants and enum
+/// members compile into their callers, so no token names their type: those are read from the game's sources. A listed pair
+/// that no longer occurs fails too, to be struck off, so the list only shrinks.
 /// </summary>
 public sealed class FolderOrderTests
 {
@@ -31,7 +33,8 @@ public sealed class FolderOrderTests
     public void NoFolderUsesOneAboveIt()
     {
         var rank = Order.Select((folder, i) => (folder, i)).ToDictionary(x => x.folder, x => x.i);
-        var references = References(typeof(GameFlowController).Assembly);
+        var game = typeof(GameFlowController).Assembly;
+        var references = References(game).Concat(ConstantReferences(game)).ToList();
         var unplaced = references.SelectMany(r => new[] { r.From, r.To }).Distinct().Where(f => !rank.ContainsKey(f)).ToList();
         Assert.True(unplaced.Count == 0, "folders with no place in the order: " + string.Join(", ", unplaced));
 
@@ -50,7 +53,100 @@ public sealed class FolderOrderTests
         Assert.True(stale.Count == 0, "listed upward references that no longer occur: " + string.Join(", ", stale));
     }
 
+    [Fact]
+    public void A_constant_of_a_folder_above_is_an_upward_reference()
+    {
+        const string source = """
+            using Solvarra.Game.Startup;
+            namespace Solvarra.Game.Settings.Accounts;
+            // GameFlowController.SoundManagerKey in a comment is no reference.
+            public static class Sample
+            {
+                public static string Key => GameFlowController.SoundManagerKey;
+                public static string Named => Solvarra.Game.Startup.GameFlowController.SoundManagerKey;
+            }
+            """;
+        var found = ConstantReferences(typeof(GameFlowController).Assembly, [("Sample.cs", source)]);
+
+        Assert.Equal([("Settings", "Startup", "Solvarra.Game.Startup.GameFlowController")],
+            found.Select(r => (r.From, r.To, r.ToType)).Distinct().ToList());
+        Assert.Equal(2, found.Count);
+    }
+
     private sealed record Reference(string From, string To, string FromType, string ToType);
+
+    private static readonly Regex Comments = new(@"//.*$|/\*[\s\S]*?\*/", RegexOptions.Compiled | RegexOptions.Multiline);
+    private static readonly Regex FileNamespace = new(@"^namespace\s+(?<name>[\w.]+)\s*[;{]", RegexOptions.Compiled | RegexOptions.Multiline);
+    private static readonly Regex Usings = new(@"^using\s+(?<static>static\s+)?(?<name>[\w.]+)\s*;", RegexOptions.Compiled | RegexOptions.Multiline);
+    private static readonly Regex DottedNames = new(@"(?<![\w.])[A-Za-z_]\w*(?:\s*\.\s*[A-Za-z_]\w*)+", RegexOptions.Compiled);
+
+    private static List<Reference> ConstantReferences(Assembly game)
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Solvarra.slnx")))
+            root = root.Parent;
+        var folder = Path.Combine(root?.FullName ?? throw new DirectoryNotFoundException("The tests are built inside the repository."),
+            "src/Solvarra.Game");
+        var sources = Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories)
+            .Select(file => Path.GetRelativePath(folder, file).Replace('\\', '/'))
+            .Where(relative => !relative.StartsWith("bin/", StringComparison.Ordinal) && !relative.StartsWith("obj/", StringComparison.Ordinal))
+            .Select(relative => (relative, File.ReadAllText(Path.Combine(folder, relative))));
+        return ConstantReferences(game, sources);
+    }
+
+    /// <summary>
+    /// Every <c>Type.Member</c> in a source that names a constant or an enum member of a game type the file can see (its own
+    /// namespace or one above it, a namespace it uses, or the name written out), and every <c>using static</c> of a game type.
+    /// </summary>
+    private static List<Reference> ConstantReferences(Assembly game, IEnumerable<(string File, string Text)> sources)
+    {
+        var literals = game.GetTypes()
+            .Where(type => !type.IsGenericTypeDefinition && Folder(Outermost(type)) is not null)
+            .SelectMany(type => type.GetFields(Declared).Where(field => field.IsLiteral).Select(field => (type, field.Name)))
+            .ToLookup(x => (x.type.Name, x.Name), x => x.type);
+        var byFullName = game.GetTypes().Where(type => Folder(Outermost(type)) is not null)
+            .ToDictionary(type => type.FullName!.Replace('+', '.'));
+        var found = new List<Reference>();
+        foreach (var (file, text) in sources)
+        {
+            var code = Comments.Replace(text, "");
+            if (FileNamespace.Match(code) is not { Success: true } declared) continue;
+            var ns = declared.Groups["name"].Value;
+            if (Folder(ns) is not { } from) continue;
+            var seen = new HashSet<string>();
+            for (var n = ns; n.Length > 0; n = n.Contains('.') ? n[..n.LastIndexOf('.')] : "") seen.Add(n);
+            foreach (Match u in Usings.Matches(code))
+            {
+                var name = u.Groups["name"].Value;
+                if (u.Groups["static"].Success)
+                {
+                    if (byFullName.TryGetValue(name, out var used) && Folder(Outermost(used)) is { } to && to != from)
+                        found.Add(new Reference(from, to, file, Outermost(used).FullName!));
+                }
+                else seen.Add(name);
+            }
+
+            foreach (Match chain in DottedNames.Matches(code))
+            {
+                var parts = chain.Value.Split('.').Select(part => part.Trim()).ToArray();
+                for (var i = 0; i + 1 < parts.Length; i++)
+                {
+                    var qualifier = string.Join('.', parts[..i]);
+                    foreach (var type in literals[(parts[i], parts[i + 1])])
+                    {
+                        var owner = Outermost(type);
+                        var path = type.FullName!.Replace('+', '.');
+                        var written = qualifier.Length > 0 && path.EndsWith(qualifier + "." + type.Name, StringComparison.Ordinal);
+                        var inScope = seen.Contains(owner.Namespace!) && (type == owner || qualifier.Length > 0);
+                        if (!written && !inScope) continue;
+                        if (Folder(owner) is { } to && to != from)
+                            found.Add(new Reference(from, to, file, owner.FullName!));
+                    }
+                }
+            }
+        }
+        return found;
+    }
 
     private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
         .GetFields(BindingFlags.Public | BindingFlags.Static).Select(f => (OpCode)f.GetValue(null)!).ToDictionary(o => o.Value);
@@ -80,10 +176,12 @@ public sealed class FolderOrderTests
         return type;
     }
 
-    private static string? Folder(Type type)
+    private static string? Folder(Type type) => type.Namespace is { } ns ? Folder(ns) : null;
+
+    private static string? Folder(string ns)
     {
         const string Root = "Solvarra.Game.";
-        if (type.Namespace is not { } ns || !ns.StartsWith(Root, StringComparison.Ordinal)) return null;
+        if (!ns.StartsWith(Root, StringComparison.Ordinal)) return null;
         var rest = ns[Root.Length..];
         var dot = rest.IndexOf('.');
         return dot < 0 ? rest : rest[..dot];

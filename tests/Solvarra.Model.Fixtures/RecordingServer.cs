@@ -78,14 +78,6 @@ public sealed class RecordingServer : IServerContext
         where TResponse : class, IMessage<TResponse>, new() =>
         Call(method, request, token);
 
-    public void EnqueueRequestNoResult<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request)
-        where TRequest : class, IMessage<TRequest>, new()
-        where TResponse : class, IMessage<TResponse>, new()
-    {
-        Calls.Add((method.Name, request.Clone()));
-        _views.Answered(Solvarra.Model.Server.VideoViewsAccepted.ViewsIn(request));
-    }
-
     public void EnqueueAction(BatchAction action)
     {
         Actions.Add(action.Clone());
@@ -93,11 +85,6 @@ public sealed class RecordingServer : IServerContext
     }
 
     public IObservable<Unit> VideoViewsAccepted => _views.Accepted;
-
-    public IObservable<TResponse>? RequestStream<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
-        where TRequest : class, IMessage<TRequest>, new()
-        where TResponse : class, IMessage<TResponse>, new() =>
-        null;
 
     /// <remarks>The recorded actions stay where they are: nothing leaves this process.</remarks>
     public Task SendQueued() => Task.CompletedTask;

@@ -101,16 +101,9 @@ public sealed class BaseControllerTests
         public Task<ServerAnswer<TResponse>> EnqueueRequest<TRequest, TResponse>(Grpc.Core.Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
             where TRequest : class, Google.Protobuf.IMessage<TRequest>, new() where TResponse : class, Google.Protobuf.IMessage<TResponse>, new() =>
             Task.FromResult(ServerAnswer<TResponse>.Lost("idle"));
-        public void EnqueueRequestNoResult<TRequest, TResponse>(Grpc.Core.Method<TRequest, TResponse> method, TRequest request)
-            where TRequest : class, Google.Protobuf.IMessage<TRequest>, new() where TResponse : class, Google.Protobuf.IMessage<TResponse>, new()
-        {
-        }
         public void EnqueueAction(Generated.Web.BatchAction action)
         {
         }
-        public IObservable<TResponse>? RequestStream<TRequest, TResponse>(Grpc.Core.Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
-            where TRequest : class, Google.Protobuf.IMessage<TRequest>, new() where TResponse : class, Google.Protobuf.IMessage<TResponse>, new() =>
-            null;
         public Task SendQueued() => Task.CompletedTask;
         public void CancelAll()
         {

@@ -306,7 +306,7 @@ public sealed class ModelControllerTests
         var model = TestModels.Map("Meadow", server: server, info: new MapInfo { Brief = new MapInfoBrief { CompleteUnlock = 4 } });
         (model.User.Model.Unlocks, model.User.Model.ExpeditionMap) = (1, "HOME");
 
-        var next = Drive(loop, model.NextExpeditionMap());
+        var next = Drive(loop, model.NextExpeditionMap()).Response;
 
         Assert.Equal((answered ? "Marsh" : null, expedition, 5), (next, model.User.Model.ExpeditionMap, model.User.Model.Unlocks));
         Assert.Equal("", Drive(loop, model.GetNextExpeditionMapName()));
@@ -315,6 +315,7 @@ public sealed class ModelControllerTests
     [Fact]
     public void The_survey_reward_goes_to_the_user_once_and_the_service_is_told_without_waiting()
     {
+        using var loop = new GameLoop();
         var server = new RecordingServer();
         var configs = new GameplayConfigs
         {
@@ -331,6 +332,25 @@ public sealed class ModelControllerTests
         Assert.Equal(2, model.User.GetMaterialCount("ribbon"));
         Assert.True(model.User.Model.IsSurveyRewardCollected);
         Assert.Equal("CollectSurveyReward", server.Calls.Single().Method);
+    }
+
+    [Fact]
+    public void A_survey_reward_or_a_testers_grant_that_the_service_refuses_is_logged_with_its_answer()
+    {
+        using var loop = new GameLoop();
+        using var log = new Account.LogLines();
+        var server = new RecordingServer()
+            .Refuse(GameService.CollectSurveyRewardMethodInfo, Grpc.Core.StatusCode.FailedPrecondition, "collected before")
+            .Refuse(GameService.CollectTestRewardMethodInfo, Grpc.Core.StatusCode.PermissionDenied, "not a tester");
+        var model = TestModels.Map("HOME", server: server, configs: new GameplayConfigs { GamePlaySettings = new GamePlaySettings() });
+
+        model.ClaimSurveyReward();
+        model.User.TestGrants.CollectTestReward(new Reward { Xp = 5 });
+        for (var frame = 0; frame < 5; frame++)
+            loop.Tick(Frame);
+
+        Assert.Equal(1, log.Count("The survey's reward was not taken: refused (FailedPrecondition: collected before)"));
+        Assert.Equal(1, log.Count("The grant was not taken: refused (PermissionDenied: not a tester)"));
     }
 
     [Theory]

@@ -1,6 +1,5 @@
 using Solvarra.Game.Core.Quality;
 using Solvarra.Game.Settings;
-using Solvarra.Game.Startup;
 
 namespace Solvarra.Content.Settings;
 
@@ -33,6 +32,6 @@ public static class SettingsScreens
         manifest.Add(nameof(SettingsPopUpAccounts), AccountScreens.Accounts);
         manifest.Add(nameof(LinkCompletedPopUp), AccountScreens.LinkCompleted);
         manifest.Add(nameof(DeleteAccountInputPopUp), AccountScreens.DeleteInput);
-        manifest.Add(GameFlowController.ConflictLoginPopUpKey, ConflictScreen.Template);
+        manifest.Add(LinkConflictPopUp.TemplateKey, ConflictScreen.Template);
     }
 }

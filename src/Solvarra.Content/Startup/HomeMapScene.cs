@@ -16,6 +16,7 @@ using Solvarra.Engine.Rendering;
 using Solvarra.Game.Core.Downloads;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Farm;
+using Solvarra.Game.Store.Downloads;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
 
@@ -79,7 +80,7 @@ internal static class HomeMapScene
         root.With(ground, land, Sun(), Sites(layout), grid.Template(), ExpeditionCharacters.Obstacles(), surface.SceneObject,
             CameraRig.Template(CameraConfigs.Home(), surface, Background), bubbles, OrderBoards(layout),
             PedestalLooks.OnSite(layout, PedestalLooks.MainSite), Solvarra.Content.Production.CropChoiceScreen.Template(),
-            QuestPlayers.Scene(), new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject, TimedPlaces.Watchers());
+            QuestPlayers.Scene(), new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject.Add(new OffersDownloader()).SceneObject, TimedPlaces.Watchers());
         root.With(PuzzleTable(layout));
         // The farm's air: no distance fog, and the bloom of the lit lanterns.
         root.With(new SceneObject("Air").Add(new Game.World.Rendering.MatCapEnvironment

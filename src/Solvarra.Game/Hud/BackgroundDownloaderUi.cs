@@ -1,5 +1,6 @@
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Downloads;
+using Solvarra.Game.Store.Downloads;
 
 namespace Solvarra.Game.Hud;
 
@@ -9,6 +10,7 @@ public sealed class BackgroundDownloaderUi : ManagedMonoBeh, IStartable
     [Authored] internal Text _text = null!;
 
     [Needs(Optional = true)] private BackgroundLoader? _backgroundLoader = null;
+    [Needs(Optional = true)] private OffersDownloader? _offersDownloader = null;
     private int _offersPercents;
     private int _scenePercents;
 
@@ -24,7 +26,7 @@ public sealed class BackgroundDownloaderUi : ManagedMonoBeh, IStartable
             LifetimeDisposable.Add(scene.IsLoading.Subscribe(SceneLoadingStatusUpdated));
         }
 
-        if (_backgroundLoader?.OffersDownloader is { } offers)
+        if (_offersDownloader is { } offers)
         {
             LifetimeDisposable.Add(offers.DownloadCount.Subscribe(count => LoadedOfferCountUpdated(count.Index, count.Count)));
             LifetimeDisposable.Add(offers.IsLoading.Subscribe(OffersLoadingStatusUpdated));
@@ -87,8 +89,8 @@ public sealed class BackgroundDownloaderUi : ManagedMonoBeh, IStartable
         };
     }
 
-    /// <summary>A downloader that the loader does not have is not loading.</summary>
-    private bool IsOffersLoading => _backgroundLoader?.OffersDownloader?.IsLoading.Value ?? false;
+    /// <summary>A downloader that the scene does not have is not loading.</summary>
+    private bool IsOffersLoading => _offersDownloader?.IsLoading.Value ?? false;
 
     private bool IsSceneLoading => _backgroundLoader?.SceneDownloader?.IsLoading.Value ?? false;
 }

@@ -200,7 +200,8 @@ public sealed class ConverterPopUp : ShowableUi<ConverterPopupData>, ITypeProvid
     {
         if (_mapObject is null)
             return;
-        var stored = Preferences.GetString(LastRecipeKey(_mapObject.PathPlacedId));
+        var place = _mapObject.PathPlacedId;
+        var stored = _mapObject.ModelController?.ConverterLeads.LedTo(place) ?? Preferences.GetString(LastRecipeKey(place));
         var cell = _recipeList.Items.FirstOrDefault(item => item.CheckIfUnlocked() && FirstMaterial(item.Data) == stored)
             ?? _recipeList.GetFirstRecipe();
         if (cell is not null)
@@ -214,11 +215,16 @@ public sealed class ConverterPopUp : ShowableUi<ConverterPopupData>, ITypeProvid
             _ingredientsList.ShowRecipe(cell, _mapObject);
     }
 
-    /// <summary>An energy recipe has no first material; it is stored, and found again, as the empty string.</summary>
+    /// <summary>
+    /// The player's own pick is kept in the preferences, to open on next time, and ends a lead to this converter. An energy
+    /// recipe has no first material; it is stored, and found again, as the empty string.
+    /// </summary>
     private void StoreLastRecipe(Recipe? recipe)
     {
-        if (_mapObject is not null && recipe is not null)
-            Preferences.SetString(LastRecipeKey(_mapObject.PathPlacedId), FirstMaterial(recipe));
+        if (_mapObject is null || recipe is null)
+            return;
+        _mapObject.ModelController?.ConverterLeads.Forget(_mapObject.PathPlacedId);
+        Preferences.SetString(LastRecipeKey(_mapObject.PathPlacedId), FirstMaterial(recipe));
     }
 
     private void OfferMissingMaterials(int slotNum, Recipe recipe, IExtendedStageParent mapObject)

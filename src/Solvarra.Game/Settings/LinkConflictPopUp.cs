@@ -13,6 +13,9 @@ namespace Solvarra.Game.Settings;
 /// </summary>
 public sealed class LinkConflictPopUp : Component
 {
+    /// <summary>The catalogue key of the pop-up's template.</summary>
+    public const string TemplateKey = "ConflictLoginPopUp";
+
     /// <summary>Whether the player has made the first of the two taps.</summary>
     public enum ChoiceState
     {

@@ -2,7 +2,6 @@ using Generated.Web;
 using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
-using Solvarra.Game.Startup;
 
 namespace Solvarra.Game.Settings;
 
@@ -91,7 +90,7 @@ public sealed partial class SettingsPopUpAccounts
         }
 
         HideLoading();
-        var template = await Solvarra.Game.Core.Assets.AddressablesUtility.LoadAssetAsync<SceneObject>(GameFlowController.ConflictLoginPopUpKey);
+        var template = await Solvarra.Game.Core.Assets.AddressablesUtility.LoadAssetAsync<SceneObject>(LinkConflictPopUp.TemplateKey);
         if (token.IsCancellationRequested || template is null || !this.IsAlive())
             return;
         var dialog = Objects.Instantiate(template, Transform).GetComponent<LinkConflictPopUp>()!;

@@ -4,6 +4,7 @@ using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Core.Diagnostics;
 using Solvarra.Game.Core.Extensions;
+using Solvarra.Game.Core.Quality;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Settings;
@@ -107,17 +108,21 @@ internal sealed class ConfigurationChecks(BootServices services, IntegrationsCon
 
     private void Apply(VersionInfo versionInfo)
     {
-        Preferences.SetInt("lowMemoryBorder", (int)versionInfo.LowMemoryBorder);
-        Preferences.SetInt("_MemoryQualityBarrierLevel0", versionInfo.memoryQualityBarrierLevel0);
-        Preferences.SetInt("_MemoryQualityBarrierLevel1", versionInfo.memoryQualityBarrierLevel1);
-        Preferences.SetInt("_MemoryQualityBarrierLevel2", versionInfo.memoryQualityBarrierLevel2);
-        Preferences.SetInt("_MemoryQualityBarrierLevel3", versionInfo.memoryQualityBarrierLevel3);
+        ApplyMemoryBorders(versionInfo);
         (LoginTimeout, RequestTimeout, ConnectionTimeout) = (versionInfo.loginTimeout, versionInfo.requestTimeout, versionInfo.connectionTimeout);
         ExceptionManager.SetSendAllExceptions(versionInfo.sendAllExceptions);
         Generated.GameDesign.Constants.SetNewsPortalLinks(versionInfo.newsPortalRu, versionInfo.newsPortal);
         Solvarra.Game.Settings.SupportPopUp.DeskAddress = versionInfo.supportUrl;
     }
 
+    /// <summary>Hands the document's memory borders to the graphics quality of this run.</summary>
+    internal static void ApplyMemoryBorders(VersionInfo versionInfo) => MemoryBorders.Set((int)versionInfo.LowMemoryBorder, new QualityMemoryBarriers
+    {
+        level0 = versionInfo.memoryQualityBarrierLevel0,
+        level1 = versionInfo.memoryQualityBarrierLevel1,
+        level2 = versionInfo.memoryQualityBarrierLevel2,
+        level3 = versionInfo.memoryQualityBarrierLevel3,
+    });
 
     /// <summary>The remote texts of the configuration; without an address the built-in texts stay.</summary>
     public static async Task LoadLocalization(string? localizationUrl)

@@ -22,7 +22,6 @@ namespace Solvarra.Game.Startup;
 public sealed class GameFlowController
 {
     public const string SoundManagerKey = "SoundManager";
-    public const string ConflictLoginPopUpKey = "ConflictLoginPopUp";
 
     internal const string InitTag = "[Solvarra-Init]";
     internal const int FailedStartCode = 3;

@@ -165,7 +165,7 @@ internal sealed class LoginSequence(
         if (token.IsCancellationRequested || users is null)
             return;
 
-        var template = await AddressablesUtility.LoadAssetAsync<SceneObject>(GameFlowController.ConflictLoginPopUpKey);
+        var template = await AddressablesUtility.LoadAssetAsync<SceneObject>(LinkConflictPopUp.TemplateKey);
         var popUp = Objects.Instantiate(template!).GetComponent<LinkConflictPopUp>()!;
         var loading = services.Loading!;
         var wasVisible = loading.SceneObject.ActiveSelf;

@@ -1,9 +1,10 @@
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Assets;
-using Solvarra.Game.Core.Balance;
+using Solvarra.Game.Store.Balance;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
 using Solvarra.Model.Offers;
+using Solvarra.Model.Server;
 using Solvarra.Model.Store;
 using Solvarra.Rules;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
@@ -50,11 +51,11 @@ public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider, IOf
     }
 
     /// <summary>Buys one spin of the lucky wheel; the service draws the slot.</summary>
-    /// <returns>The id of the slot's offer that the spin won; null when the spin was not sold.</returns>
-    public async Task<string?> CheckoutWheelSpinAsync(Generated.GameDesign.Offer wheel)
+    /// <returns>The answer, with the id of the slot's offer that the spin won once it is sold.</returns>
+    public async Task<ServerAnswer<string>> CheckoutWheelSpinAsync(Generated.GameDesign.Offer wheel)
     {
         Logger.Log(Tag, "Start checkout of a wheel's spin");
-        return _offerController is { } offers ? await offers.SpinWheelAsync(wheel) : null;
+        return _offerController is { } offers ? await offers.SpinWheelAsync(wheel) : ServerAnswer<string>.Lost("no offers here");
     }
 
     /// <summary>Starts the store's purchase of a subscription.</summary>

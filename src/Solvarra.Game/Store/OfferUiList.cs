@@ -1,6 +1,6 @@
 using System.Collections;
 using Generated.GameDesign;
-using Solvarra.Game.Core.Downloads;
+using Solvarra.Game.Store.Downloads;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
 using Solvarra.Model.Store;
@@ -34,7 +34,7 @@ public sealed class OfferUiList : ManagedMonoBeh
     private CompositeDisposableNonAlloc? _showDisposable;
     private ModelController? _model;
     private Coroutine? _addBulkRoutine;
-    private BackgroundLoader? _backgroundLoader;
+    private OffersDownloader? _offersDownloader;
     [Needs(Optional = true)] private IStoreController? _store = null;
     private IContainer? _container;
 
@@ -52,7 +52,7 @@ public sealed class OfferUiList : ManagedMonoBeh
     {
         _model = container.Require<ModelController>(this);
         _container = container;
-        _backgroundLoader = FindBackgroundLoader();
+        _offersDownloader = FindOffersDownloader();
     }
 
     protected override void OnEnabled()
@@ -103,8 +103,8 @@ public sealed class OfferUiList : ManagedMonoBeh
         yield return null;
         if (_model is null)
             yield break;
-        if (!_backgroundLoader.IsAlive())
-            _backgroundLoader = FindBackgroundLoader();
+        if (!_offersDownloader.IsAlive())
+            _offersDownloader = FindOffersDownloader();
         var active = _model.OfferController
             .GetActiveOffers(_placement, _model.MapName, excludeOneTime: true, _hideUnavailableIapOffers).ToList();
         yield return AddBulk(active);
@@ -138,7 +138,7 @@ public sealed class OfferUiList : ManagedMonoBeh
             var key = offer.OneTimeBonus != 0 && offer.OneTimeBonusPrefabName.Length > 0 && engine.GetOfferHistory(offer.Id) is null
                 ? offer.OneTimeBonusPrefabName
                 : offer.PrefabName;
-            if (_backgroundLoader?.OffersDownloader?.LoadOfferAddressable(key, releaseAfterFinish: false) is not { } loader)
+            if (_offersDownloader?.LoadOfferAddressable(key, releaseAfterFinish: false) is not { } loader)
                 yield break;
             while (loader.InProgress)
                 yield return null;
@@ -168,8 +168,8 @@ public sealed class OfferUiList : ManagedMonoBeh
     /// The map's background loads live in the map's own scene, which a list in the player's scene reaches sideways once the
     /// map is linked to it.
     /// </summary>
-    private BackgroundLoader? FindBackgroundLoader() =>
-        _container?.Resolve<BackgroundLoader>() ?? _container?.ResolveAll<BackgroundLoader>().FirstOrDefault(static loader => loader.IsAlive());
+    private OffersDownloader? FindOffersDownloader() =>
+        _container?.Resolve<OffersDownloader>() ?? _container?.ResolveAll<OffersDownloader>().FirstOrDefault(static loader => loader.IsAlive());
 
     private void AddOffer(SceneObject template, Offer offer)
     {

@@ -10,6 +10,7 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Production;
 using Solvarra.Model;
+using Solvarra.Model.Server;
 using Solvarra.Platform.Crashes;
 using Solvarra.Rules.Locations;
 
@@ -188,8 +189,13 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
 
         if (_exchange.Reward is not { } reward || reward.IsEmpty())
         {
-            if (_config.MapType == MapType.Expedition && _config.ModelController is { } model)
-                await model.NextExpeditionMap();
+            if (_config.MapType == MapType.Expedition && _config.ModelController is { } model
+                && await model.NextExpeditionMap() is { IsAnswered: false } refused)
+            {
+                StayOnFailedStep(refused);
+                return;
+            }
+
             PostGoToMap();
             return;
         }
@@ -222,18 +228,37 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
     private async Task CompleteGo(CancellationToken cancellation)
     {
         _waitingForFlight = false;
-        var next = _config.ModelController is { } model ? await model.NextExpeditionMap() : null;
+        if (_config.ModelController is not { } model)
+        {
+            StayOnFailedStep(null);
+            return;
+        }
+
+        var next = await model.NextExpeditionMap();
         if (cancellation.IsCancellationRequested)
             return;
-        if (next is not null)
+        if (next.IsAnswered)
         {
             PostGoToMap();
             return;
         }
 
+        StayOnFailedStep(next);
+    }
+
+    /// <summary>
+    /// The step on was refused or lost: the player stays on the finished map with Go and close back. A lost step is settled
+    /// by the reconnect that its failure brings; a cancelled one needs no word.
+    /// </summary>
+    private void StayOnFailedStep(ServerAnswer<string>? answer)
+    {
+        foreach (var button in GetComponentsInChildren<Button>())
+            button.IsEnabled = true;
         _closeButton.SetActive(true);
         _goButtonRoot.SetActive(true);
-        CrashReporter.Log("Location: " + (_config.ModelController?.MapName ?? ""));
+        if (answer is { Outcome: ServerOutcome.Cancelled })
+            return;
+        CrashReporter.Log("Location: " + (_config.ModelController?.MapName ?? "") + ", the step on: " + (answer?.ToString() ?? "no model"));
         CrashReporter.LogException(new InvalidOperationException("Can go to location"));
     }
 

@@ -19,13 +19,23 @@ public sealed class TestGrants
     /// <summary>Each grant for testers, once it is in the record.</summary>
     public IObservable<Reward> TestRewardCollected => _testRewardCollected ??= new();
 
+    /// <summary>
+    /// Adds the grant and tells the service, without waiting for it; a refused or lost grant is logged, and its failure brings
+    /// the reconnect, which loads what the service holds.
+    /// </summary>
     public void CollectTestReward(Reward reward)
     {
         _user.AddReward(reward);
         _testRewardCollected?.OnNext(reward);
-        _serverContext.EnqueueRequestNoResult(
-            GameService.CollectTestRewardMethodInfo,
-            new CollectTestRewardRequest { Reward = reward.Clone(), CollectTime = new Timestamp { Seconds = _timeController.ServerTime } });
+        var request = new CollectTestRewardRequest { Reward = reward.Clone(), CollectTime = new Timestamp { Seconds = _timeController.ServerTime } };
+        Tell(_serverContext.EnqueueRequest(GameService.CollectTestRewardMethodInfo, request, CancellationToken.None)).Forget();
+    }
+
+    private static async Task Tell<TResponse>(Task<ServerAnswer<TResponse>> sent) where TResponse : class
+    {
+        var answer = await sent;
+        if (answer.Outcome is ServerOutcome.Refused or ServerOutcome.Lost)
+            Logger.LogWarning("TEST GRANTS", $"The grant was not taken: {answer}");
     }
 
     /// <param name="addNotSet">False to make the count end at <paramref name="amount"/>.</param>

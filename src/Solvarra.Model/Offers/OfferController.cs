@@ -250,7 +250,7 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
         _offerPurchase.StartOfferPurchase(offerId, mainOfferId);
     public void ProcessHardPurchase(Offer offer, string? mainOfferId, string? videoView = null) =>
         _offerPurchase.ProcessHardPurchase(offer, mainOfferId, videoView);
-    public Task<string?> SpinWheelAsync(Offer wheel) => _offerPurchase.SpinWheelAsync(wheel);
+    public Task<ServerAnswer<string>> SpinWheelAsync(Offer wheel) => _offerPurchase.SpinWheelAsync(wheel);
 
     // The offers' status.
     public bool IsOfferActive(string offerId) => _offerStatuses.IsOfferActive(offerId);

@@ -148,18 +148,22 @@ public sealed class OfferPurchase
     /// Spins the wheel: the service draws the slot, and the spin's price and the slot's reward are taken here as its answer
     /// names the slot, by the rules that the service took them by.
     /// </summary>
-    /// <returns>The won slot's offer id; null when nothing was won (refused here or by the service, or the answer lost).</returns>
-    public async Task<string?> SpinWheelAsync(Offer wheel)
+    /// <returns>
+    /// The answer, with the won slot's offer id once the spin is sold and paid here. A spin refused here carries the rule's
+    /// code as the service's refusals do; one that the service sold but this copy cannot pay is lost, and the records that the
+    /// next reconnect loads settle it.
+    /// </returns>
+    public async Task<ServerAnswer<string>> SpinWheelAsync(Offer wheel)
     {
         if (!string.IsNullOrEmpty(_processingOfferId.Value))
         {
             Logger.LogError(Tag, "ProcessingOfferId: " + _processingOfferId.Value);
-            return null;
+            return Refused(ModelRefusals.PurchaseRunning(_processingOfferId.Value));
         }
         if (HardPurchases.WhyNotRunning(wheel, "", Model, GamePlayConfigs, Now) is { } refusal)
         {
             Logger.LogError(Tag, refusal);
-            return null;
+            return Refused(refusal);
         }
 
         _processingOfferId.Value = wheel.Id;
@@ -170,33 +174,38 @@ public sealed class OfferPurchase
             if (sent.Response is not { } answer)
             {
                 Logger.LogWarning(Tag, $"The spin of {wheel.Id} won nothing: {sent}");
-                return null;
+                return sent.Select(static _ => "");
             }
             if (answer.Offer is not { } won || GetOfferItem(won.Id) is not { } slot)
-                return null;
+            {
+                Logger.LogError(Tag, $"The spin of {wheel.Id} won a slot that is not known here: {answer.Offer?.Id}");
+                return ServerAnswer<string>.Lost("the won slot is not known here");
+            }
 
             if (HardPurchases.Buy(slot, wheel.Id, new PurchaseRecords(this, null), Now, out _) is { } unpaid)
             {
                 Logger.LogError(Tag, unpaid);
-                return null;
+                return ServerAnswer<string>.Lost("the won slot could not be paid here: " + unpaid);
             }
             _rewardAdded?.OnNext(slot);
             ApplyOfferHistory(answer);
             _offerPurchased?.OnNext(slot);
             _analytics.LogEvent("HardPurchaseCompleted", [new Param("OfferId", slot.Id), new Param("MainOfferId", wheel.Id)]);
-            return slot.Id;
+            return ServerAnswer<string>.Answered(slot.Id);
         }
         catch (Exception exception)
         {
             Logger.LogError(Tag, exception);
             Logger.LogExceptionCrashlytics(exception);
-            return null;
+            return ServerAnswer<string>.Lost(exception.Message);
         }
         finally
         {
             _processingOfferId.Value = null;
         }
     }
+
+    private static ServerAnswer<string> Refused(Refusal refusal) => new(ServerOutcome.Refused, null, null, refusal.ToString(), refusal.Code);
 
     /// <returns>What analytics reports as the offer's price: its worth for a store offer, else its price in gems.</returns>
     public static int GetPriceOffer(Offer offer) =>

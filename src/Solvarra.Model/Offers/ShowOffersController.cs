@@ -30,7 +30,6 @@ public sealed class ShowOffersController(
 {
     private const string Tag = "OFFERS AUTOSHOW";
     private const string LastAutoShowTimeKey = "LastAutoShowTimeSeconds";
-    private const string LastPurchaseTimeKey = "LastPurchaseTime";
     private const int DuringSessionCount = 2;
     private const int HighlightedPriority = 100;
     private const long JustActivatedRespite = 300;
@@ -56,13 +55,10 @@ public sealed class ShowOffersController(
 
     public void UnregisterHandler(IShowOfferHandler handler) => _handlers.Remove(handler);
 
-    /// <summary>Notes the time of every store purchase, which keeps offers away for a while.</summary>
-    public void SubscribeToGameEvents() =>
-        _subscriptions?.Add(offerController.OfferPurchased.Subscribe(offer =>
-        {
-            if (offer.PriceCase == PriceCase.Iap)
-                Preferences.SetInt(LastPurchaseTimeKey, (int)timeController.ServerTime);
-        }));
+    /// <summary>Nothing to follow: the pause after a store payment reads the account's own record of its last payment.</summary>
+    public void SubscribeToGameEvents()
+    {
+    }
 
     public void StartProcessing() => IsReadyForUse = true;
 
@@ -113,8 +109,9 @@ public sealed class ShowOffersController(
     public long GetAutoShowRemainingSeconds() =>
         Preferences.GetInt(LastAutoShowTimeKey) + GetCooldownBetweenAutoShows() - timeController.ServerTime;
 
+    /// <summary>The pause after the account's last store payment, as both sides note it when a purchase is registered.</summary>
     public long GetLastPurchaseRemainingSeconds() =>
-        Preferences.GetInt(LastPurchaseTimeKey) + (settings.TimeSinceLastPayment?.Seconds ?? 0) - timeController.ServerTime;
+        StorePurchases.PauseAfterPaymentLeft(userController.Model, settings.TimeSinceLastPayment?.Seconds ?? 0, timeController.ServerTime);
 
     public long GetCooldownBetweenAutoShows() =>
         userController.Model.EnableTestMode && DebugWindow.DebugConfigsIsOn

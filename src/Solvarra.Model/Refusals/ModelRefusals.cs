@@ -34,6 +34,10 @@ public static class ModelRefusals
     public static Refusal StoreProductNotForSale(object? productId) =>
         new(RefusalCode.StoreProductNotForSale, $"Product is not available for purchase. ProductId: {productId}");
 
+    // Offers
+    public static Refusal PurchaseRunning(object? offerId) =>
+        new(RefusalCode.PurchaseRunning, $"another purchase runs: {offerId}");
+
     // The battle pass
     public static readonly Refusal BattlePassNotLoaded = new(RefusalCode.BattlePassNotLoaded, "Battle pass model not loaded");
 

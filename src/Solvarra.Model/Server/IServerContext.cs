@@ -23,11 +23,6 @@ public interface IServerContext
         where TRequest : class, IMessage<TRequest>, new()
         where TResponse : class, IMessage<TResponse>, new();
 
-    /// <summary>Queues one call whose answer nobody awaits.</summary>
-    void EnqueueRequestNoResult<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request)
-        where TRequest : class, IMessage<TRequest>, new()
-        where TResponse : class, IMessage<TResponse>, new();
-
     /// <summary>Queues a copy of one game action; it leaves with the next batch.</summary>
     void EnqueueAction(BatchAction action);
 
@@ -42,11 +37,6 @@ public interface IServerContext
     /// service counts as a watched video; a refused one counts for neither. A link that sends nothing hands none.
     /// </summary>
     IObservable<Unit> VideoViewsAccepted => Observable.Empty<Unit>();
-
-    /// <summary>Queues one streaming call and starts sending at once; null once the connection is torn down.</summary>
-    IObservable<TResponse>? RequestStream<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
-        where TRequest : class, IMessage<TRequest>, new()
-        where TResponse : class, IMessage<TResponse>, new();
 
     /// <summary>Sends what is queued, paused or not, within a few seconds; done when it has gone or can go no further.</summary>
     Task SendQueued();

@@ -38,6 +38,10 @@ public readonly record struct ServerAnswer<TResponse>(
 
     public static ServerAnswer<TResponse> Answered(TResponse response) => new(ServerOutcome.Answered, response, StatusCode.OK, "");
 
+    /// <summary>The same outcome, with the part of the response that the caller reads.</summary>
+    public ServerAnswer<TPart> Select<TPart>(Func<TResponse, TPart> read) where TPart : class =>
+        new(Outcome, Response is { } response ? read(response) : null, Status, Reason, Refusal);
+
     public static ServerAnswer<TResponse> Cancelled { get; } = new(ServerOutcome.Cancelled, null, null, "");
 
     /// <summary>The connection was torn down, or the call never reached the service.</summary>
@@ -60,6 +64,7 @@ public readonly record struct ServerAnswer<TResponse>(
     {
         ServerOutcome.Answered => "answered",
         ServerOutcome.Cancelled => "cancelled",
+        _ when Status is { } status && Refusal is { } code => $"{Outcome.ToString().ToLowerInvariant()} ({status} {code}: {Reason})",
         _ when Status is { } status => $"{Outcome.ToString().ToLowerInvariant()} ({status}: {Reason})",
         _ => $"{Outcome.ToString().ToLowerInvariant()} ({Reason})",
     };

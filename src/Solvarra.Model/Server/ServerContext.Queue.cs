@@ -89,35 +89,6 @@ public sealed partial class ServerContext
         where TResponse : class, IMessage<TResponse>, new() =>
         Asynchronously(RunRequestNow(method, request, token));
 
-    public void EnqueueRequestNoResult<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request)
-        where TRequest : class, IMessage<TRequest>, new()
-        where TResponse : class, IMessage<TResponse>, new()
-    {
-        if (_cancellation is not { } own)
-        {
-            TornDown(method.Name);
-            return;
-        }
-
-        var ownToken = own.Token;
-        Answer(EnqueueRequestInternal(method, request, ownToken), method, ownToken, ownToken).Forget();
-    }
-
-    public IObservable<TResponse>? RequestStream<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
-        where TRequest : class, IMessage<TRequest>, new()
-        where TResponse : class, IMessage<TResponse>, new()
-    {
-        if (_cancellation is not { } own)
-            return null;
-
-        var entry = new ServerRequestStream<TRequest, TResponse>(method, request, CancellationTokenSource.CreateLinkedTokenSource(token, own.Token));
-        FlushReports();
-        _requests.Add(entry);
-        if (!_processing.Value)
-            StartPass();
-        return entry.Result;
-    }
-
     /// <summary>Tears the connection down: waiting callers get no answer, queued calls are dropped, and nothing is sent any more.</summary>
     public void CancelAll()
     {
@@ -260,7 +231,7 @@ public sealed partial class ServerContext
                 return ServerAnswer<TResponse>.Lost("the connection has been torn down");
             }
 
-            EngineLog.Info($"EnqueueRequestNoResult canceled: {method.FullName}");
+            EngineLog.Info($"[ServerContext] request cancelled: {method.FullName}");
             return caller.IsCancellationRequested ? ServerAnswer<TResponse>.Cancelled : ServerAnswer<TResponse>.Lost("cancelled");
         }
     }

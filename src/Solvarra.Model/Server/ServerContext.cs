@@ -32,6 +32,9 @@ public sealed partial class ServerContext : IServerContext
 
     public byte[]? SessionProof() => _metadata?.GetValueBytes(AuthKey);
 
+    /// <summary>Whether the connection has been torn down: every call on it is lost at once.</summary>
+    public bool IsTornDown => _cancellation is null;
+
     /// <param name="target">The game server's https address.</param>
     /// <param name="connectionTimeout">Seconds; 0 means 60, as do the other two.</param>
     /// <param name="requestTimeout">Seconds that a call may take from its sending on.</param>

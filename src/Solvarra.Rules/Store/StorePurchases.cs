@@ -78,6 +78,9 @@ public static class StorePurchases
         user.LastPurchased = new() { Seconds = time };
     }
 
+    /// <summary>Seconds until the pause of <paramref name="pause"/> after the user's last store payment ends; 0 or less once it has.</summary>
+    public static long PauseAfterPaymentLeft(User user, long pause, long now) => (user.LastPurchased?.Seconds ?? 0) + pause - now;
+
     /// <summary>
     /// Keeps every purchase of the last calendar month, then the earliest older ones up to <see cref="KeptPurchases"/> in all,
     /// each group in its order.

@@ -2,6 +2,7 @@ using Generated.Web;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Downloads;
 using Solvarra.Game.Hud;
+using Solvarra.Game.Store.Downloads;
 
 namespace Solvarra.Game.Tests.Hud;
 
@@ -11,16 +12,16 @@ public sealed class HudStatusTests
     public void Both_downloads_share_one_line_and_it_goes_once_both_have_stopped()
     {
         using var hud = new HudFixture();
-        var (status, loader) = Downloads(hud);
+        var (status, loader, offers) = Downloads(hud);
         loader.SceneDownloader!.LoadAssets("missing", "Meadow");
-        loader.OffersDownloader!.IsLoading.Value = true;
+        offers.IsLoading.Value = true;
 
-        loader.OffersDownloader.DownloadCount.Value = (3, 12);
+        offers.DownloadCount.Value = (3, 12);
         loader.SceneDownloader.DownloadPercents.Value = 40;
         Assert.True(status.SceneObject.ActiveSelf);
         Assert.Equal("Downloading offers: 25%, downloading >Meadow<: 40%", status._text.Value);
 
-        loader.OffersDownloader.IsLoading.Value = false;
+        offers.IsLoading.Value = false;
         Assert.True(status.SceneObject.ActiveSelf);
         loader.SceneDownloader.DownloadPercents.Value = 55;
         Assert.Equal("Downloading >Meadow<: 55%", status._text.Value);
@@ -36,7 +37,7 @@ public sealed class HudStatusTests
         status.LoadedOfferCountUpdated(0, 0);
         Assert.Equal("", status._text.Value);
 
-        var (bound, _) = Downloads(hud, static loader => loader.OffersDownloader!.IsLoading.Value = true);
+        var (bound, _, _) = Downloads(hud, static offers => offers.IsLoading.Value = true);
         Assert.Equal("Downloading offers: 0%", bound._text.Value);
     }
 
@@ -77,15 +78,18 @@ public sealed class HudStatusTests
             hud.Server.EnqueueAction(new BatchAction());
     }
 
-    /// <summary>The status text bound to a background loader of its own, as the map's container gives one.</summary>
-    private static (BackgroundDownloaderUi Status, BackgroundLoader Loader) Downloads(HudFixture hud, Action<BackgroundLoader>? arrange = null)
+    /// <summary>The status text bound to background loads of its own, as the map's container gives them.</summary>
+    private static (BackgroundDownloaderUi Status, BackgroundLoader Loader, OffersDownloader Offers) Downloads(
+        HudFixture hud, Action<OffersDownloader>? arrange = null)
     {
         var status = hud.Find<BackgroundDownloaderUi>();
         var loader = SceneObject.Create("Background").Add(new BackgroundLoader());
+        var offers = loader.SceneObject.Add(new OffersDownloader());
         loader.StartInitialize(new Container("Map"), hud.SubScene);
-        arrange?.Invoke(loader);
-        status.StartInitialize(new Container("Hud").With(loader), hud.SubScene);
+        offers.StartInitialize(new Container("Map"), hud.SubScene);
+        arrange?.Invoke(offers);
+        status.StartInitialize(new Container("Hud").With(loader).With(offers), hud.SubScene);
         status.CoreStart();
-        return (status, loader);
+        return (status, loader, offers);
     }
 }

@@ -28,6 +28,20 @@ public sealed class ConverterPopUpTests
     }
 
     [Fact]
+    public void The_window_opens_on_the_recipe_it_was_led_to_until_the_player_picks_one_which_is_kept_for_later()
+    {
+        using var window = new ConverterWindowFixture();
+        window.Model.ConverterLeads.Lead(ConverterWindowFixture.Mill, "feed");
+        var popUp = window.Open();
+        Assert.Equal(["Enabled", "Selected"], popUp.RecipeList.Items.Select(static cell => cell.State.ToString()));
+
+        popUp.SelectRecipeByMaterialId("milk");
+
+        Assert.Null(window.Model.ConverterLeads.LedTo(ConverterWindowFixture.Mill));
+        Assert.Equal("milk", Preferences.GetString(ConverterWindowFixture.Mill.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    [Fact]
     public void Only_a_start_that_the_model_took_is_reported_as_a_started_recipe()
     {
         using var window = new ConverterWindowFixture();

@@ -61,7 +61,7 @@ public sealed class ServerContextPauseTests
         var late = context.EnqueueRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None);
         Assert.False(late.IsCompleted, "A call never ends at once, not even on a torn-down connection.");
         Assert.Equal(ServerOutcome.Lost, server.Run(late).Outcome);
-        Assert.Null(context.RequestStream(GameService.GetDataMethodInfo, new GetDataParams(), CancellationToken.None));
+        Assert.True(context.IsTornDown);
         Assert.Empty(server.Stored.NamedData);
     }
 

@@ -1,4 +1,5 @@
 using Solvarra.Game.Core.Downloads;
+using Solvarra.Game.Store.Downloads;
 using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.Startup;
@@ -12,7 +13,7 @@ public sealed class BackgroundDownloadTests
     {
         using var loop = new GameLoop();
         Catalogue.Manifest = new Manifest().AddScene("Meadow", Empty).AddScene("Shore", Empty);
-        var downloader = Scene().SceneDownloader!;
+        var downloader = Scene().GetComponent<BackgroundLoader>()!.SceneDownloader!;
         var seen = new List<(string Map, int Percents)>();
 
         downloader.LoadAssets("Meadow" + Manifest.SceneSuffix, "Meadow");
@@ -35,7 +36,7 @@ public sealed class BackgroundDownloadTests
     {
         using var loop = new GameLoop();
         Catalogue.Manifest = new Manifest().AddScene("Meadow", Empty).AddScene("Shore", Empty);
-        var downloader = Scene().SceneDownloader!;
+        var downloader = Scene().GetComponent<BackgroundLoader>()!.SceneDownloader!;
         downloader.DownloadPercents.Value = 100; // as the last download left it, so that the next start tells of its 0
         using var log = new LogWatch();
         var broken = true;
@@ -68,7 +69,7 @@ public sealed class BackgroundDownloadTests
     {
         using var loop = new GameLoop();
         Catalogue.Manifest = new Manifest().Add("OfferView", static () => new SceneObject("OfferView"));
-        var downloader = Scene().OffersDownloader!;
+        var downloader = Scene().GetComponent<OffersDownloader>()!;
 
         var background = downloader.LoadOfferAddressable("OfferView", releaseAfterFinish: true)!;
         var template = downloader.LoadOfferPrefab("OfferView", new CancellationTokenSource());
@@ -85,13 +86,13 @@ public sealed class BackgroundDownloadTests
 
     private static IEnumerable<SceneObject> Empty() => [];
 
-    private static BackgroundLoader Scene()
+    private static SceneObject Scene()
     {
         var root = SceneObject.Create("Map");
         var subScene = root.Add(new SubScene());
-        var loader = new SceneObject("BackgroundLoader").Add(new BackgroundLoader());
-        loader.Transform.SetParent(root.Transform);
+        var loads = new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject.Add(new OffersDownloader()).SceneObject;
+        loads.Transform.SetParent(root.Transform);
         new SubSceneActivator([new(subScene, new Container("Map"))]).Activate().Forget();
-        return loader;
+        return loads;
     }
 }

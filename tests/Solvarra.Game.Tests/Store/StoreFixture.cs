@@ -7,6 +7,7 @@ using Solvarra.Content.Store;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Downloads;
 using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Store.Downloads;
 using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Fixtures;
@@ -47,7 +48,7 @@ internal sealed class StoreFixture : IDisposable
             part.Transform.SetParent(_root.Transform);
         foreach (var screen in StoreScreens.All())
             screen.Transform.SetParent(_root.Transform);
-        new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).Transform.SetParent(_root.Transform);
+        new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject.Add(new OffersDownloader()).Transform.SetParent(_root.Transform);
         foreach (var part in parts ?? [])
             part.Transform.SetParent(_root.Transform);
 

@@ -124,6 +124,30 @@ public sealed class MapCompletionPopUpTests
         Assert.False(screen.PopUp.IsAlive() && screen.PopUp.Visible.Value);
     }
 
+    [Theory]
+    [InlineData(true)]  // refused by the service
+    [InlineData(false)] // lost
+    public void With_nothing_to_trade_a_step_on_that_did_not_happen_keeps_the_player_on_the_map_with_Go_back(bool refused)
+    {
+        using var screen = new CompletionFixture();
+        screen.Hud.Model.MapState.Model.Inventory.Materials.Clear();
+        if (refused)
+            screen.Hud.Server.Refuse(GameService.NextExpeditionMapMethodInfo, Grpc.Core.StatusCode.FailedPrecondition, "Woods is not finished");
+        else
+            screen.Hud.Server.Answer(GameService.NextExpeditionMapMethodInfo, (Empty _) => null);
+        screen.Show(new MapCompletionPopUpConfig(NextMapName: "Shore", ModelController: screen.Hud.Model));
+
+        screen.PopUp.Go();
+        screen.Hud.Step(3);
+
+        Assert.Equal(1, screen.Hud.Server.CountOf(GameService.NextExpeditionMapMethodInfo));
+        Assert.Equal(0, screen.Hud.Server.CountOf(GameService.GoToMapMethodInfo));
+        Assert.Equal("Woods", screen.Hud.Model.User.Model.ExpeditionMap);
+        Assert.True(screen.PopUp.Visible.Value);
+        Assert.True(screen.PopUp._goButtonRoot.ActiveSelf && screen.PopUp._closeButton.ActiveSelf);
+        Assert.All(screen.PopUp.GetComponentsInChildren<Solvarra.Engine.Ui.Button>(), button => Assert.True(button.IsEnabled));
+    }
+
     /// <summary>
     /// The game's completion screen over an expedition map "Woods" whose bag holds three amber, two cogs, four shells and an
     /// empty jar; the player holds a gem and the fair's token of their own.

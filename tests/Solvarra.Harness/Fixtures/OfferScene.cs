@@ -9,6 +9,7 @@ using Solvarra.Content.Store;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Downloads;
 using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Store.Downloads;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
 using Solvarra.Model.Account;
@@ -49,7 +50,7 @@ public sealed class OfferScene : IDisposable
             part.Transform.SetParent(_root.Transform);
         foreach (var screen in StoreScreens.All())
             screen.Transform.SetParent(_root.Transform);
-        new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).Transform.SetParent(_root.Transform);
+        new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject.Add(new OffersDownloader()).Transform.SetParent(_root.Transform);
         foreach (var part in parts)
             part.Transform.SetParent(_root.Transform);
 

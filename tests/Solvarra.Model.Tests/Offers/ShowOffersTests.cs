@@ -107,7 +107,7 @@ public sealed class ShowOffersTests
     }
 
     [Fact]
-    public void A_video_offer_shown_by_itself_leaves_the_cooldown_and_a_store_offer_bought_starts_the_payment_pause()
+    public void A_video_offer_shown_by_itself_leaves_the_cooldown_and_an_offer_bought_keeps_nothing_on_the_device()
     {
         var video = Container("video");
         video.PriceCase = PriceCase.RewardVideo;
@@ -123,7 +123,21 @@ public sealed class ShowOffersTests
 
         Assert.Equal(["video"], screen.Ids);
         Assert.False(Preferences.HasKey(LastAutoShowKey));
-        Assert.Equal(7200, game.Offers.ShowOffersController.GetLastPurchaseRemainingSeconds());
+        Assert.False(Preferences.HasKey("LastPurchaseTime"));
+    }
+
+    [Theory]
+    [InlineData(0, 7200, false)]     // paid this moment
+    [InlineData(1000, 6200, false)]  // paid a while ago, in an earlier session or on another device
+    [InlineData(7200, 0, true)]      // the pause is over
+    public void The_pause_after_a_store_payment_runs_from_the_accounts_last_payment(long ago, long remaining, bool over)
+    {
+        var (game, _) = Shows(0, 99, Container("video"));
+        using var _ = game;
+        Solvarra.Rules.Store.StorePurchases.Note(game.Store, game.Record, "gems.small", OfferFixture.Start - ago, 1);
+
+        Assert.Equal(remaining, game.Offers.ShowOffersController.GetLastPurchaseRemainingSeconds());
+        Assert.Equal(over, game.Offers.ShowOffersController.GetLastPurchaseRemainingSeconds() < 1);
     }
 
     private static void Wait(OfferFixture game, int seconds)

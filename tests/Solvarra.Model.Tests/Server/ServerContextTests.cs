@@ -59,7 +59,7 @@ public sealed class ServerContextTests
         Assert.Equal(ServerAnswer<GetDataResult>.Cancelled, server.Run(read));
         server.Settle();
         Assert.Empty(server.Sent);
-        Assert.Contains("EnqueueRequestNoResult canceled: /web.Solvarra/GetData", server.Log);
+        Assert.Contains("[ServerContext] request cancelled: /web.Solvarra/GetData", server.Log);
     }
 
     [Fact]
@@ -261,13 +261,13 @@ public sealed class ServerContextTests
         ProcessHardPurchaseParams Watched(string view) => new() { Id = "free", BuyTime = new() { Seconds = DateTimeOffset.UtcNow.ToUnixTimeSeconds() }, VideoView = view };
         var genuine = server.ConfirmVideo("bank_video");
 
-        context.EnqueueRequestNoResult(GameService.ProcessHardPurchaseMethodInfo, Watched("""{"view":"{\"viewId\":\"AV.1\"}","signature":"AAAA"}"""));
+        context.EnqueueRequest(GameService.ProcessHardPurchaseMethodInfo, Watched("""{"view":"{\"viewId\":\"AV.1\"}","signature":"AAAA"}"""), CancellationToken.None);
         server.Settle();
         Assert.Equal(0, counted);
 
         server.Run(context.EnqueueRequest(GameService.ProcessHardPurchaseMethodInfo, Watched(genuine), CancellationToken.None));
         Assert.Equal(1, counted);
-        context.EnqueueRequestNoResult(GameService.ProcessHardPurchaseMethodInfo, Watched(genuine)); // used already
+        context.EnqueueRequest(GameService.ProcessHardPurchaseMethodInfo, Watched(genuine), CancellationToken.None); // used already
         server.Settle();
         Assert.Equal(1, counted);
     }

@@ -165,7 +165,7 @@ public sealed class StartupPlaythroughTests
 
         var torn = connections.Where(connection => connection != flow.Connection).ToList();
         Assert.True(torn.Count >= 2, "the booted connection and the failed attempt's were both seen");
-        Assert.All(torn, connection => Assert.Null(connection.RequestStream(GameService.GetDataMethodInfo, new GetDataParams(), CancellationToken.None)));
+        Assert.All(torn, connection => Assert.True(Assert.IsType<ServerContext>(connection).IsTornDown));
     }
 
     [Theory]

@@ -8,6 +8,7 @@ using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Core.Downloads;
 using Solvarra.Game.Store;
+using Solvarra.Game.Store.Downloads;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
 using Solvarra.Model.Fixtures;
@@ -87,7 +88,7 @@ internal static class ContainerOfferShots
     private static T Live<T>(string key, IContainer container) where T : ManagedMonoBeh
     {
         var root = new SceneObject("Screens").Add(new SubScene()).SceneObject;
-        new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).Transform.SetParent(root.Transform);
+        new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject.Add(new OffersDownloader()).Transform.SetParent(root.Transform);
         var screen = (SceneObject)Catalogue.Manifest.Assets[key]();
         screen.Transform.SetParent(root.Transform);
         SceneManager.ActiveScene.Add(root);

@@ -32,7 +32,7 @@ internal static class SettingsShots
                 sheet.Open(static _ => { });
                 sheet.Choose(4);
             });
-            LiveShot.Take(album, "link-conflict" + suffix, size, [Game.Startup.GameFlowController.ConflictLoginPopUpKey], static (model, screens) =>
+            LiveShot.Take(album, "link-conflict" + suffix, size, [Game.Settings.LinkConflictPopUp.TemplateKey], static (model, screens) =>
             {
                 var device = model.User.Model.Clone();
                 var cloud = model.User.Model.Clone();

@@ -7,6 +7,7 @@ using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
 using Solvarra.Game.Store;
+using Solvarra.Game.Store.Downloads;
 using Solvarra.Game.Core.Downloads;
 using Solvarra.Model.Fixtures;
 
@@ -46,7 +47,7 @@ internal static class StoreShots
     internal static T Live<T>(string key, IContainer container) where T : ManagedMonoBeh
     {
         var root = new SceneObject("Screens").Add(new SubScene()).SceneObject;
-        new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).Transform.SetParent(root.Transform);
+        new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject.Add(new OffersDownloader()).Transform.SetParent(root.Transform);
         var screen = (SceneObject)Catalogue.Manifest.Assets[key]();
         screen.Transform.SetParent(root.Transform);
         SceneManager.ActiveScene.Add(root);

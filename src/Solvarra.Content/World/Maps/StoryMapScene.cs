@@ -11,6 +11,7 @@ using Solvarra.Content.World.Obstacles;
 using Solvarra.Content.World.Rendering;
 using Solvarra.Content.WorldMap;
 using Solvarra.Game.Core.Downloads;
+using Solvarra.Game.Store.Downloads;
 
 namespace Solvarra.Content.World.Maps;
 
@@ -36,7 +37,7 @@ public static class StoryMapScene
         // The offer cards of the store's pop-ups load through the loader of the map they are shown over.
         var scene = MapObjectScene.Furnish(builder.Build()).With(
             ExpeditionCharacters.Create(builder.StartPoint, builder.Layout.Bounds),
-            new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject);
+            new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject.Add(new OffersDownloader()).SceneObject);
         scene.With(MapZones.Guidance(builder.Layout, design));
         scene.With(Solvarra.Content.World.Guidance.TrailMarkers.Visualizer());
         if (QuestLines.Has(layout.Name))

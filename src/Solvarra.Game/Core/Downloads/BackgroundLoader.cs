@@ -1,27 +1,15 @@
-using Solvarra.Model;
-using Solvarra.Model.Offers;
-
 namespace Solvarra.Game.Core.Downloads;
 
-/// <summary>
-/// The background work of a map scene: the scene downloader, the offer template downloader, and the scene's other background
-/// loaders, run one after another.
-/// </summary>
-public sealed class BackgroundLoader : ManagedMonoBeh, ITypeProvider, IOfferTemplates
+/// <summary>The background work of a map scene: the scene downloader, and the scene's other background loaders, run one after another.</summary>
+public sealed class BackgroundLoader : ManagedMonoBeh, ITypeProvider
 {
     public BackgroundSceneDownloader? SceneDownloader { get; private set; }
-
-    public OffersDownloader? OffersDownloader { get; private set; }
-
-    public IOfferTemplateLoad? LoadOfferTemplate(string key) => OffersDownloader?.LoadOfferAddressable(key, releaseAfterFinish: false);
 
     public IEnumerable<Type> GetTypes() => [typeof(BackgroundLoader)];
 
     public override void Initialize(IContainer container)
     {
         SceneDownloader ??= Create<BackgroundSceneDownloader>("SceneLoader");
-        OffersDownloader ??= Create<OffersDownloader>("OfferLoader");
-        container.Resolve<ModelController>()?.OfferController.SetBackgroundLoader(this);
         LoadAsync(container).Forget();
     }
 

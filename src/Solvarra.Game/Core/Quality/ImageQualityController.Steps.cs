@@ -52,7 +52,7 @@ public sealed partial class ImageQualityController
 
     private void CheckDevice()
     {
-        var border = Preferences.GetInt(LowMemoryBorderKey);
+        var border = MemoryBorders.LowMemory;
         IsLowEndDevice = border != 0 && Device.MemoryMegabytes < border;
         var graphics = Device.Graphics;
         var capable = graphics.SupportsShadows && graphics.MaxRenderTargets > 1;

@@ -20,7 +20,6 @@ public sealed partial class ImageQualityController : ManagedMonoBeh, ITypeProvid
     private const string QualityModeKey = "QualityMode";
     private const string FpsModeKey = "FpsMode";
     private const string LastAutoModeKey = "LastAutoMode";
-    private const string LowMemoryBorderKey = "lowMemoryBorder";
     private const int DefaultAutoLevel = 2;
     private const int HighestLevel = 3;
 

@@ -10,18 +10,17 @@ public sealed class QualityMemoryBarriers
 {
     private const string Tag = "QUALITY";
     private const string RemoteKey = "MemoryQualityBarrierLevel";
-    private const string StoredKey = "_MemoryQualityBarrierLevel";
 
     public int level0;
     public int level1;
     public int level2;
     public int level3;
 
-    /// <summary>From the remote configuration, or, when it has none, from what the last version document stored.</summary>
+    /// <summary>From the remote configuration, or, when it has none, from this run's version document.</summary>
     public static QualityMemoryBarriers Fetch(AnalyticsAggregator? analytics)
     {
         Logger.Log(Tag, "Total system memory size: " + Device.MemoryMegabytes);
-        var barriers = (RemoteConfig.Instance is not null ? FromRemote() : null) ?? FromStored();
+        var barriers = (RemoteConfig.Instance is not null ? FromRemote() : null) ?? MemoryBorders.Levels;
         Logger.Log(Tag, string.Format(
             CultureInfo.InvariantCulture, "Memory quality barriers: L0={0}, L1={1}, L2={2}, L3={3}",
             barriers.level0, barriers.level1, barriers.level2, barriers.level3));
@@ -64,8 +63,6 @@ public sealed class QualityMemoryBarriers
             return null;
         }
     }
-
-    private static QualityMemoryBarriers FromStored() => Read(level => Preferences.GetInt(StoredKey + level));
 
     private static QualityMemoryBarriers Read(Func<int, int> barrier) =>
         new() { level0 = barrier(0), level1 = barrier(1), level2 = barrier(2), level3 = barrier(3) };

@@ -189,14 +189,15 @@ public sealed class WendoMapEnd(WendoRuntime runtime, ModelController model, Roo
             return;
         _goToMapProcessed = true;
         var finished = model.MapName;
-        var next = await model.NextExpeditionMap();
+        var answer = await model.NextExpeditionMap();
+        var next = answer.Response;
         if (string.IsNullOrEmpty(next))
         {
             Logger.LogError(Tag, "Wendo could not find a map for further movement");
             _goToMapProcessed = false;
             // The run has ended on the move: without this it would wait for a journey that was never asked for.
             runtime.Commander?.WayOnFailed($"The way on from {finished} leads nowhere: asked the service for the next map, it answered "
-                + (next is null ? "no answer" : "no map"));
+                + (answer.IsAnswered ? "no map" : answer.ToString()));
             return;
         }
         if (next == model.MapName || next == runtime.HomeModel?.MapName || root is not { } rootController)

@@ -8,6 +8,7 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Model;
+using Solvarra.Model.Server;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Offers;
 using Solvarra.Platform.Crashes;
@@ -129,12 +130,17 @@ public sealed class LuckyWheelOfferUi : ManagedMonoBeh, IOffersContainer
             // The service draws the slot; the wheel turns to the one that it drew, once it has answered.
             _isPlaying.Value = true;
             CanClosePopUp.Value = false;
-            var targetId = await _checkout.CheckoutWheelSpinAsync(main);
+            var answer = await _checkout.CheckoutWheelSpinAsync(main);
+            var targetId = answer.Response;
             var slotIndex = targetId is null ? -1 : main.RelatedOffers.IndexOf(targetId);
             if (targetId is null || slotIndex < 0)
             {
-                // Nothing was bought, so nothing is won.
-                Logger.LogError(Tag, "The spin was not sold: " + main.Id);
+                // Nothing was bought here, so nothing turns: a refusal is the player's state or the rules', a lost spin is
+                // settled by the records that the reconnect loads, and a cancelled one needs no word.
+                if (answer.IsRefused || (answer.IsAnswered && slotIndex < 0))
+                    Logger.LogError(Tag, $"The spin of {main.Id} was not sold: {answer}");
+                else if (answer.Outcome == ServerOutcome.Lost)
+                    Logger.LogWarning(Tag, $"The spin of {main.Id} got no answer: {answer}");
                 CanClosePopUp.Value = true;
                 _isPlaying.Value = false;
                 return;

@@ -162,8 +162,8 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
         _onCrossLinking?.OnNext((provider, materialId));
         if (provider is null)
             return false;
-        // The converter's pop-up opens on the recipe kept under the same key, so it shows the one that makes this material.
-        Preferences.SetString(provider.PathPlacedId.ToString(CultureInfo.InvariantCulture), materialId);
+        // The converter's pop-up opens on the recipe that makes this material.
+        _model.ConverterLeads.Lead(provider.PathPlacedId, materialId);
         return true;
     }
 

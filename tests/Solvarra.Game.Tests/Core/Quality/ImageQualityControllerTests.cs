@@ -18,16 +18,35 @@ public sealed class ImageQualityControllerTests
     }
 
     [Fact]
-    public void A_level_above_the_memory_barriers_is_lowered_until_it_fits()
+    public void A_level_above_the_memory_barriers_of_the_version_document_is_lowered_until_it_fits()
     {
         using var loop = new GameLoop();
-        Preferences.SetInt("_MemoryQualityBarrierLevel2", int.MaxValue);
-        Preferences.SetInt("_MemoryQualityBarrierLevel3", int.MaxValue);
+        Solvarra.Game.Startup.ConfigurationChecks.ApplyMemoryBorders(Solvarra.Game.Startup.VersionInfo.From(new System.Text.Json.Nodes.JsonObject
+        {
+            ["memoryQualityBarrierLevel2"] = int.MaxValue, ["memoryQualityBarrierLevel3"] = int.MaxValue,
+        }));
         var quality = Start();
 
         quality.QualityMode = QualityMode.Level3;
 
         Assert.Equal((QualityMode.Level1, 1), (quality.QualityMode, quality.CurrentPreset.Value));
+        // The borders are this run's, handed over as the document is read; none of them is kept on disk.
+        Assert.DoesNotContain(Enumerable.Range(0, 4), static level => Preferences.HasKey("_MemoryQualityBarrierLevel" + level));
+    }
+
+    [Fact]
+    public void Memory_below_the_low_end_border_of_the_version_document_starts_at_the_lowest_level()
+    {
+        using var loop = new GameLoop();
+        Solvarra.Game.Startup.ConfigurationChecks.ApplyMemoryBorders(Solvarra.Game.Startup.VersionInfo.From(new System.Text.Json.Nodes.JsonObject
+        {
+            ["lowMemoryBorder"] = (long)int.MaxValue,
+        }));
+        var quality = Start();
+
+        Assert.True(quality.IsLowEndDevice);
+        Assert.Equal((QualityMode.Level0, 0), (quality.QualityMode, quality.CurrentPreset.Value));
+        Assert.False(Preferences.HasKey("lowMemoryBorder"));
     }
 
     [Fact]

@@ -151,7 +151,7 @@ public sealed class WendoCommanderTests
 
     [Theory]
     [InlineData("", "no map")]                 // the service names none
-    [InlineData(null, "no answer")]            // the request failed
+    [InlineData(null, "lost (no answer)")]     // the request failed
     public void A_finished_map_left_through_the_model_whose_next_map_is_none_fails_the_run_at_once(string? next, string answered)
     {
         using var loop = new GameLoop();

@@ -111,6 +111,32 @@ public sealed class LuckyWheelTests
     }
 
     [Theory]
+    [InlineData(true, "refused (FailedPrecondition: the wheel has stopped)")]
+    [InlineData(false, null)]   // lost: the reconnect that its failure brings settles it, with no error line
+    public void A_spin_that_the_service_did_not_sell_turns_nothing_and_a_refusal_says_why(bool refused, string? said)
+    {
+        using var game = new ContainerOffersFixture(coins: 100);
+        game.Open("lucky_wheel");
+        var wheel = game.View<LuckyWheelOfferUi>();
+        if (refused)
+            game.Store.Server.Refuse(GameService.ProcessHardPurchaseMethodInfo, Grpc.Core.StatusCode.FailedPrecondition, "the wheel has stopped");
+        else
+            game.Store.Server.Answer(GameService.ProcessHardPurchaseMethodInfo, (Generated.Web.ProcessHardPurchaseParams _) => null);
+        using var errors = new LoggedErrors();
+
+        wheel.Buy();
+        game.Store.Wait(SpinTime);
+
+        Assert.Equal(said is null ? [] : [$"The spin of lucky_wheel was not sold: {said}"],
+            errors.Lines.Where(static line => line.Contains("The spin", StringComparison.Ordinal)).Select(static line => line[line.IndexOf("The spin", StringComparison.Ordinal)..]));
+        Assert.False(wheel.IsPlaying.Value);
+        Assert.True(wheel.CanClosePopUp.Value);
+        Assert.DoesNotContain(wheel.Slots, static slot => slot.IsGlowing || slot.IsTaken);
+        Assert.Empty(game.History("lucky_wheel").RelatedPurchasedOffers);
+        Assert.Equal(100, game.Store.Held(MaterialIds.Soft));
+    }
+
+    [Theory]
     [InlineData(new int[0], 5, 30)]
     [InlineData(new[] { 1, 4, 6 }, 7, 30)]          // three of eight taken: the path skips them
     [InlineData(new[] { 1, 4, 6 }, 0, 30)]          // the first free slot still gets a full run

@@ -39,7 +39,9 @@ public sealed class MaterialCrossLinkHandlerTests : IDisposable
 
         Assert.Equal(["wheat"], field.CrossLinked);
         Assert.Equal([(field, "wheat")], _published);
-        Assert.Equal("wheat", Preferences.GetString(FieldSite.ToString(CultureInfo.InvariantCulture)));
+        // The lead is handed to the map's model for the converter's window, and nothing of it is stored for later sessions.
+        Assert.Equal("wheat", _model!.ConverterLeads.LedTo(FieldSite));
+        Assert.Equal("", Preferences.GetString(FieldSite.ToString(CultureInfo.InvariantCulture)));
         Assert.Empty(Toasted());
     }
 
@@ -58,7 +60,7 @@ public sealed class MaterialCrossLinkHandlerTests : IDisposable
         Assert.Empty(stone.CrossLinked);
         Assert.Equal([(null, "wheat")], _published);
         Assert.Equal([LocalizationManager.Translate(text)], Toasted());
-        Assert.Equal("", Preferences.GetString(FieldSite.ToString(CultureInfo.InvariantCulture)));
+        Assert.Null(_model!.ConverterLeads.LedTo(FieldSite));
     }
 
     [Fact]
@@ -172,7 +174,7 @@ public sealed class MaterialCrossLinkHandlerTests : IDisposable
         var configs = TestModels.Configs();
         configs.MaterialCollection.Materials.Add(material);
         var name = isHome ? Constants.HomeLocation : "Woods";
-        var model = TestModels.Map(name, isHome: isHome, configs: configs);
+        var model = _model = TestModels.Map(name, isHome: isHome, configs: configs);
         if (_expeditionMap is { } expedition)
             model.User.Model.ExpeditionMap = expedition;
         var map = new MainSceneContainer(name);
@@ -191,6 +193,7 @@ public sealed class MaterialCrossLinkHandlerTests : IDisposable
     }
 
     private UiToastingService? _toasts;
+    private ModelController? _model;
     private string? _expeditionMap;
 
     /// <summary>Lets a cross-link run to its end, a frame at a time.</summary>

@@ -1,4 +1,4 @@
-namespace Solvarra.Game.Core.Balance;
+namespace Solvarra.Game.Store.Balance;
 
 /// <summary>A designer's marker for offer cohorts, with no values of its own.</summary>
 public sealed class OfferCohortsSettings : Asset;

@@ -1,6 +1,6 @@
 using Solvarra.Rules.Store;
 
-namespace Solvarra.Game.Core.Balance;
+namespace Solvarra.Game.Store.Balance;
 
 /// <summary>The web shop's bonus table of the offer checkout, in ascending order of value.</summary>
 public sealed class AghanimBonuses : Asset

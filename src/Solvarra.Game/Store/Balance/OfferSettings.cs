@@ -1,4 +1,4 @@
-namespace Solvarra.Game.Core.Balance;
+namespace Solvarra.Game.Store.Balance;
 
 /// <summary>A designer's switches and view templates for one offer; the running game reads none of them.</summary>
 public sealed class OfferSettings : Asset

@@ -1,7 +1,7 @@
 using Solvarra.Game.Core.Assets;
 using Solvarra.Model.Offers;
 
-namespace Solvarra.Game.Core.Downloads;
+namespace Solvarra.Game.Store.Downloads;
 
 /// <summary>One load of one offer template; <see cref="Value"/> is the template, or null once a load has failed.</summary>
 public sealed class OfferLoader(string key, bool releaseAfterFinish, Action? onFinish) : IOfferTemplateLoad

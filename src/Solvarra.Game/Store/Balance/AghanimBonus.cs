@@ -1,4 +1,4 @@
-namespace Solvarra.Game.Core.Balance;
+namespace Solvarra.Game.Store.Balance;
 
 /// <summary>One row of the web shop's bonus table: offers worth at least <see cref="MinValue"/> earn the bonus.</summary>
 public sealed class AghanimBonus

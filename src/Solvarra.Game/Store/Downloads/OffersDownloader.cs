@@ -3,14 +3,16 @@ using Generated.GameDesign;
 using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Core.Lifetime;
 using Solvarra.Model;
+using Solvarra.Model.Offers;
 
-namespace Solvarra.Game.Core.Downloads;
+namespace Solvarra.Game.Store.Downloads;
 
 /// <summary>
 /// Fetches, in the background of a map, the templates of the offers of the two store placements, so that opening one later
-/// does not wait; and serves the template loads of the offer controller and the offer lists, one load for each key.
+/// does not wait; and serves the template loads of the offer controller and the offer lists, one load for each key. It stands
+/// beside the map scene's background loader.
 /// </summary>
-public sealed class OffersDownloader : ManagedMonoBeh, IStartable
+public sealed class OffersDownloader : ManagedMonoBeh, IStartable, ITypeProvider, IOfferTemplates
 {
     private static readonly Offer.Types.Placement[] Placements = [Offer.Types.Placement.IapBig, Offer.Types.Placement.IapSmall];
 
@@ -26,11 +28,17 @@ public sealed class OffersDownloader : ManagedMonoBeh, IStartable
 
     public ReactiveProperty<bool> IsLoading { get; } = new(false);
 
+    public IEnumerable<Type> GetTypes() => [typeof(OffersDownloader)];
+
+    public IOfferTemplateLoad? LoadOfferTemplate(string key) => LoadOfferAddressable(key, releaseAfterFinish: false);
+
     public override void Initialize(IContainer container)
     {
         LowMemoryWrapper.OnLowMemory -= OnLowMemory;
         LowMemoryWrapper.OnLowMemory += OnLowMemory;
-        _configs = container.Resolve<ModelController>()?.GamePlayConfigs;
+        var model = container.Resolve<ModelController>();
+        _configs = model?.GamePlayConfigs;
+        model?.OfferController.SetBackgroundLoader(this);
         _source = new CancellationTokenSource();
     }
 
