@@ -24,6 +24,12 @@ internal static class TournamentScreens
     private static readonly Vector2 RowSize = new(700, 72), ItemSize = new(52, 58), ListSize = new(736, 360);
     private const float CupSize = 44, AvatarSize = 48, ItemIcon = 34;
 
+    /// <summary>How far the help disc's label hangs below the disc's foot: its letters then touch only the rim.</summary>
+    private const float HelpLabelDrop = 16;
+
+    /// <summary>How much higher the help disc stands than the window's margin, so that its lower label keeps clear of the prose.</summary>
+    private const float HelpLift = 7;
+
     /// <summary>The cups of places 1, 2 and 3, and of every other place.</summary>
     private static readonly string[] Cups = ["crown", "trophy", "medal", "star"];
 
@@ -72,9 +78,12 @@ internal static class TournamentScreens
         var timer = Ui.Words("", Theme.Name, TextAnchor.MiddleLeft).Sized(200, Theme.Name.Size * Theme.LineHeight);
         popUp._timerText = timer.GetComponent<Text>()!;
         var clock = Ui.Row(Theme.Gap / 2, Ui.Icon("clock", 30), timer).At(new Vector2(0.5f, 1), new Vector2(60, -Theme.Gap - 4));
-        var help = Ui.RoundButton("question", "LeaderboardHelp", Theme.Blue, 44).At(new Vector2(0, 1), new Vector2(Theme.Padding + 22, -Theme.Gap - 22))
+        var help = Ui.RoundButton("question", "LeaderboardHelp", Theme.Blue, 44).At(new Vector2(0, 1), new Vector2(Theme.Padding + 22, -Theme.Gap - 22 + HelpLift))
             .OnClick(popUp, static p => p.OnTutorialButtonClicked());
         popUp._tutorialButton = help;
+        // On a disc this small the round buttons' usual overlap would cover the foot of its "?": the label hangs lower, over its rim.
+        var helpLabel = help.GetComponentsInChildren<Text>(includeInactive: true).Single().RectTransform;
+        helpLabel.AnchoredPosition = helpLabel.AnchoredPosition with { Y = -HelpLabelDrop };
         return Ui.Node("Tournament", Vector2.Zero, StartView(popUp), RoomView(popUp), clock, help);
     }
 

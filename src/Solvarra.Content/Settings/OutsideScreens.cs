@@ -32,7 +32,7 @@ internal static class OutsideScreens
     public static SceneObject NewsPortal()
     {
         var popUp = new NewsPortalPopUp();
-        return Window(popUp, "NewsPortalTitle", "book", Ui.Column(Theme.Gap * 2, Ui.Icon("book", 96), Ui.Prose("NewsPortalText", 500, 90),
+        return Window(popUp, "NewsPortalTitle", "book", Ui.Column(Theme.Gap * 2, Ui.Icon("book", 96), Centred(Ui.Prose("NewsPortalText", 500, 90)),
             Ui.Button("NewsPortalOpen", Theme.Primary).OnClick(popUp, static p => p.ButtonClicked())), static p => p.Hide());
     }
 
@@ -57,7 +57,7 @@ internal static class OutsideScreens
     public static SceneObject Follow()
     {
         var popUp = new FollowInSocialMediaPopUp();
-        return Window(popUp, "FollowTitle", "heart", Ui.Column(Theme.Gap * 2, Ui.Icon("heart", 96), Ui.Prose("FollowText", 500, 90),
+        return Window(popUp, "FollowTitle", "heart", Ui.Column(Theme.Gap * 2, Ui.Icon("heart", 96), Centred(Ui.Prose("FollowText", 500, 90)),
             Ui.Button("FollowButton", Theme.Primary).OnClick(popUp, static p => p.FollowClick(0))), static p => p.Hide());
     }
 
@@ -66,7 +66,7 @@ internal static class OutsideScreens
         var popUp = new RateUsPopUp();
         return Window(popUp, "RateUsTitle", "star", Ui.Column(Theme.Gap * 2,
             Ui.Row(Theme.Gap, Ui.Icon("star", 56), Ui.Icon("star", 72), Ui.Icon("star", 56)),
-            Ui.Prose("RateUsText", 500, 90),
+            Centred(Ui.Prose("RateUsText", 500, 90)),
             Ui.Row(Theme.Gap * 2,
                 Ui.Button("RateUsLater", Theme.Plain).OnClick(popUp, static p => p.CancelClick()),
                 Ui.Button("RateUsRate", Theme.Secondary).OnClick(popUp, static p => p.RateClick()))), static p => p.CancelClick());
@@ -101,6 +101,13 @@ internal static class OutsideScreens
         root.With(card.At(BoxParts.Bottom, new Vector2(0, -Theme.CardRadius)));
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>A message under a centred icon and over a centred button reads centred too, as in the game's other message windows.</summary>
+    private static SceneObject Centred(SceneObject prose)
+    {
+        prose.GetComponent<Text>()!.Alignment = TextAnchor.MiddleCenter;
+        return prose;
     }
 
     private static SceneObject Window<TPopUp>(TPopUp popUp, string title, string emblem, SceneObject body, Action<TPopUp> close)

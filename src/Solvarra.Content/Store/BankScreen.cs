@@ -167,15 +167,16 @@ internal static class BankScreen
         return node;
     }
 
-    /// <summary>A content of the daily slot: the reward's goods in order, and its button.</summary>
+    /// <summary>
+    /// A content of the daily slot: the reward's goods in order, and its button. It can be taken now, so it shows no time to
+    /// wait: the countdown to the next slot belongs to the empty content, once the day's slots are used.
+    /// </summary>
     /// <param name="price">Whether the button shows the gem price; the free gift and the video have none.</param>
     private static SceneObject DailyContent(string icon, string buttonKey, bool price)
     {
         var item = new BankPopupDynamicSlotContentItem { _useAsDynamic = true };
         var entries = Enumerable.Range(0, 3).Select(_ => Entry()).ToArray();
         item._valuesTexts = entries.Select(entry => entry.Value).ToArray();
-        var timer = Ui.Words("", Theme.Small);
-        item._timerText = timer.GetComponent<Text>()!;
 
         SceneObject button;
         if (price)
@@ -200,7 +201,6 @@ internal static class BankScreen
             Title(title),
             Ui.CardPicture(icon, Theme.Halo, new Vector2(100, 64)).At(new Vector2(0.5f, 1), new Vector2(0, -40)),
             Ui.Column(4, entries.Select(entry => entry.Node)).At(new Vector2(0.5f, 1), new Vector2(0, -110)),
-            Ui.Row(4, Ui.Icon("clock", 18), timer.Sized(110, 20)).At(new Vector2(0.5f, 0), new Vector2(0, 76)),
             button.At(new Vector2(0.5f, 0), new Vector2(0, 8)));
         node.Fill();
         node.Add(item);

@@ -28,8 +28,8 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
     private const string Tag = nameof(OfferUiViewBase);
     private const float TimerCheckPeriod = 1;
 
-    /// <summary>The height of the testers' id line at the card's foot.</summary>
-    private const float IdLabelHeight = 26;
+    /// <summary>The testers' id line: a small label's size, shrinking no further than still reads.</summary>
+    private const float IdFontSize = 14, IdMinFontSize = 12, IdLineHeight = 1.3f;
 
     private Text? _idLabel;
 
@@ -296,26 +296,84 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
     }
 
     /// <summary>
-    /// The offer's id in magenta along the card's foot, for testers. It is drawn with the card and kept inside it: a long id
-    /// shrinks to the card's width, and a list's mask or a window over the card covers it as it covers the card.
+    /// The offer's id in magenta, for testers, at a size they can read. It is drawn with the card and kept inside it, in a
+    /// place that covers nothing a player reads (<see cref="OfferIdPlace"/>), found once the card has laid out; a list's mask
+    /// or a window over the card covers it as it covers the card.
     /// </summary>
     private void AddIdLabel()
     {
-        if (_idLabel.IsAlive())
+        if (!_idLabel.IsAlive())
         {
-            _idLabel.Value = Data.Id;
-            return;
+            var label = new SceneObject("DebugViewOfferId", new RectTransform()) { Layer = Layers.NameToLayer("UI") };
+            _idLabel = label.Add(new Text
+            {
+                FontSize = IdFontSize, FontWeight = 700, Color = new Color(1, 0, 1, 1), RaycastTarget = false,
+                Alignment = TextAnchor.MiddleLeft, WordWrap = false, ShrinkToFit = true, MinFontSize = IdMinFontSize,
+            });
+            label.Transform.SetParent(Transform, keepWorldPose: false);
         }
 
-        var label = new SceneObject("DebugViewOfferId", new RectTransform()) { Layer = Layers.NameToLayer("UI") };
-        var rect = (RectTransform)label.Transform;
-        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (Vector2.Zero, new Vector2(1, 0), Vector2.Zero);
-        rect.SizeDelta = new Vector2(0, IdLabelHeight);
-        _idLabel = label.Add(new Text
+        _idLabel.Value = Data.Id;
+        PlaceIdLabel(_idLabel);
+        StartCoroutine(PlaceIdLabelNextFrame());
+    }
+
+    /// <summary>
+    /// Sets the id in the label on one line where it fits the card's width, else broken after its underscores, at the
+    /// label's size or, failing that, at the smallest that still reads.
+    /// </summary>
+    /// <returns>The room that the lines take.</returns>
+    private Vector2 FitId(Text label, float room)
+    {
+        var words = Data.Id.Split('_');
+        var parts = words.Select((word, i) => i < words.Length - 1 ? word + "_" : word).ToList();
+        List<string> lines = [];
+        var widest = 0f;
+        foreach (var fontSize in (float[])[IdFontSize, IdMinFontSize])
         {
-            Value = Data.Id, FontSize = 20, FontWeight = 700, Color = new Color(1, 0, 1, 1), RaycastTarget = false,
-            Alignment = TextAnchor.LowerLeft, WordWrap = false, ShrinkToFit = true, MinFontSize = 8,
-        });
-        label.Transform.SetParent(Transform, keepWorldPose: false);
+            label.FontSize = fontSize;
+            (lines, widest) = ([], 0f);
+            var line = "";
+            foreach (var part in parts)
+            {
+                if (line.Length > 0 && Width(label, line + part) > room)
+                {
+                    lines.Add(line);
+                    line = "";
+                }
+
+                line += part;
+            }
+
+            lines.Add(line);
+            widest = lines.Max(text => Width(label, text));
+            if (widest <= room)
+                break;
+        }
+
+        label.Value = string.Join('\n', lines);
+        return new Vector2(Math.Min(widest, room), lines.Count * label.FontSize * IdLineHeight);
+    }
+
+    private static float Width(Text label, string text)
+    {
+        label.Value = text;
+        return label.PreferredWidth;
+    }
+
+    private IEnumerator PlaceIdLabelNextFrame()
+    {
+        yield return null;
+        if (_idLabel.IsAlive())
+            PlaceIdLabel(_idLabel);
+    }
+
+    private void PlaceIdLabel(Text label)
+    {
+        var card = (RectTransform)Transform;
+        var size = FitId(label, Math.Max(card.Rect.Width - OfferIdPlace.Inset * 2, 0));
+        var rect = label.RectTransform;
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.SizeDelta) = (Vector2.Zero, Vector2.Zero, Vector2.Zero, size);
+        rect.AnchoredPosition = OfferIdPlace.Find(card, size, label.SceneObject) ?? new Vector2(OfferIdPlace.Inset, OfferIdPlace.Inset);
     }
 }

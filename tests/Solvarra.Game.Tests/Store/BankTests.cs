@@ -67,6 +67,9 @@ public sealed class BankTests
         for (var claim = 0; claim < 3; claim++)
         {
             states.Add((scene.Root.BankController.GetDynamicSlotState(), slot.CurrentOffer?.Id ?? ""));
+            // The gift and the deal can be taken now: each shows its button and no time to wait.
+            if (claim < 2)
+                Assert.Equal((true, false), (slot.Content!._buyButton!.ActiveInHierarchy, ShowsCountdown(slot.Content)));
             slot.Content!.OnClick();
             scene.Step(5);
         }
@@ -76,6 +79,7 @@ public sealed class BankTests
             states);
         Assert.Equal(50 - 20, scene.Held("hard"));
         Assert.Equal("21h 00m", slot.Content!._timerText!.Value); // noon to nine tomorrow
+        Assert.True(ShowsCountdown(slot.Content));
         scene.Pass(TimeSpan.FromHours(21) + TimeSpan.FromSeconds(1));
         bank.UpdateView();
         scene.Step(2);
@@ -140,6 +144,11 @@ public sealed class BankTests
         history.LastPurchased = new Timestamp { Seconds = request.BuyTime.Seconds };
         return history;
     }
+
+    /// <summary>Whether the daily slot's content shows a time to wait, as "21h 00m" or "05m 10s".</summary>
+    private static bool ShowsCountdown(BankPopupDynamicSlotContentItem content) =>
+        content.SceneObject.GetComponentsInChildren<Solvarra.Engine.Ui.Text>().Any(static text =>
+            text.SceneObject.ActiveInHierarchy && System.Text.RegularExpressions.Regex.IsMatch(text.Value, @"^\d+[dhm] \d+[hms]$"));
 
     private static BankPopup Open(OfferScene scene)
     {

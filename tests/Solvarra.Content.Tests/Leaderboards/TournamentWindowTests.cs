@@ -1,0 +1,40 @@
+using Solvarra.Content.Kit.Ui;
+using Solvarra.Content.Leaderboards;
+using Solvarra.Game.Leaderboards;
+
+namespace Solvarra.Content.Tests.Leaderboards;
+
+public sealed class TournamentWindowTests
+{
+    /// <summary>The small help disc keeps its "?" whole: its label's letters stand under it, touching no more than its rim.</summary>
+    [Fact]
+    public void The_help_label_stands_under_its_disc()
+    {
+        using var loop = new GameLoop();
+        Screen.Resize(1280, 720);
+        var canvas = new SceneObject("Canvas", new RectTransform());
+        canvas.Add(new Canvas());
+        SceneManager.ActiveScene.Add(canvas);
+        var window = TournamentScreens.PopUp();
+        window.Transform.SetParent(canvas.Transform, keepWorldPose: false);
+        window.SetActive(true);
+        loop.Tick(1f / 60);
+
+        var help = window.GetComponentInChildren<LeaderboardPopup>(includeInactive: true)!._tutorialButton!;
+        var label = help.GetComponentsInChildren<Text>(includeInactive: true).Single();
+        var (discBottom, discHeight) = Vertical(help.Rect());
+        var (labelBottom, labelHeight) = Vertical(label.RectTransform);
+
+        // The letters' tops lie about half a cap height above the middle of their line.
+        var lettersTop = labelBottom + labelHeight / 2 + label.FontSize * 0.36f;
+        Assert.True(lettersTop <= discBottom + Theme.BarLip,
+            $"the label's letters reach {lettersTop - discBottom:0.#} px up a disc of {discHeight} px");
+    }
+
+    private static (float Bottom, float Height) Vertical(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return (corners[0].Y, corners[1].Y - corners[0].Y);
+    }
+}
