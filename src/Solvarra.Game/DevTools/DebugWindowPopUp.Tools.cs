@@ -87,9 +87,9 @@ public sealed partial class DebugWindowPopUp
     public static string DescribeNotifications(IEnumerable<NotificationForDebug> notifications)
     {
         var text = new StringBuilder()
-            .Append("<color=#").Append(Hex(Shown)).Append(">This notification is shown</color>\n")
-            .Append("<color=#").Append(Hex(BlockedByRules)).Append(">This notification is blocked by its rules</color>\n")
-            .Append("<color=#").Append(Hex(BlockedByTime)).Append(">This notification is blocked by its showing time</color>\n")
+            .Append("<color=#").Append(Hex(Shown)).Append(">Эта нотификация показывается</color>\n")
+            .Append("<color=#").Append(Hex(BlockedByRules)).Append(">Эта нотификация заблокирована правилами</color>\n")
+            .Append("<color=#").Append(Hex(BlockedByTime)).Append(">Эта нотификация заблокирована временем показа</color>\n")
             .Append(Divider);
         foreach (var notification in notifications)
         {

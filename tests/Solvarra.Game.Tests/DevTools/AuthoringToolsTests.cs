@@ -190,9 +190,9 @@ public sealed class AuthoringToolsTests
         var text = DebugWindowPopUp.DescribeNotifications([new NotificationForDebug("Energy", time, new Color(1, 0, 1, 1))]);
 
         var lines = text.Split('\n');
-        Assert.Equal("<color=#00FF00FF>This notification is shown</color>", lines[0]);
-        Assert.Equal("<color=#FF00FFFF>This notification is blocked by its rules</color>", lines[1]);
-        Assert.Equal("<color=#FF0000FF>This notification is blocked by its showing time</color>", lines[2]);
+        Assert.Equal("<color=#00FF00FF>Эта нотификация показывается</color>", lines[0]);
+        Assert.Equal("<color=#FF00FFFF>Эта нотификация заблокирована правилами</color>", lines[1]);
+        Assert.Equal("<color=#FF0000FF>Эта нотификация заблокирована временем показа</color>", lines[2]);
         Assert.Equal(new string('_', 38), lines[3]);
         Assert.Equal("<color=#FF00FFFF>Type: Energy | Time: " + time.ToString(CultureInfo.CurrentCulture) + "</color>", lines[4]);
     }
