@@ -28,7 +28,7 @@ public sealed class BattlePassQuestListItem : CellBase, IPopulatable<BattlePassQ
     private Subject<(bool IsDaily, int QuestId, int Progress)>? _taskClicked;
     private Subject<(Vector3 Position, int Points)>? _completeClicked;
     private IDisposable? _subscription;
-    private ModelController? _modelController;
+    [Needs(Optional = true)] private ModelController? _modelController = null;
     private BattlePassQuestProgress _currentQuest = new();
     private BattlePassQuest? _questConfig;
     private float _maxWidth;
@@ -45,7 +45,6 @@ public sealed class BattlePassQuestListItem : CellBase, IPopulatable<BattlePassQ
         _currentQuest = data.CurrentQuest;
         if (_maxWidth <= 0)
             _maxWidth = _progressBar.SizeDelta.X;
-        _modelController = Container?.Resolve<ModelController>();
         var resolver = Container?.Resolve<MaterialResolver>();
         var pass = _modelController?.BattlePassController;
         _questConfig = pass?.GetBattlePassQuest(pass.BattlePassId, _currentQuest.QuestId, data.IsDaily);
