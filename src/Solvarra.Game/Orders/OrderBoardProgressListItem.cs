@@ -35,8 +35,8 @@ public sealed class OrderBoardProgressListItem : CellBase, IPopulatable<OrderBoa
     [Authored] internal Text _singleRewardCount = null!;
     [Authored] internal DefaultMaterialList _rewardList = null!;
 
-    private ModelController? _modelController;
-    private MaterialResolver? _materialResolver;
+    [Needs(Optional = true)] private ModelController? _modelController = null;
+    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
     private int _countOfRewardMaterials;
     private SimpleTimer _rewardBubbleTimer;
     private bool _autoHide;
@@ -50,8 +50,6 @@ public sealed class OrderBoardProgressListItem : CellBase, IPopulatable<OrderBoa
     public void Populate(OrderBoardProgressListItemParams data)
     {
         Data = data;
-        _materialResolver = Container?.Resolve<MaterialResolver>();
-        _modelController = Container?.Resolve<ModelController>();
         var reward = data.Reward;
         _countOfRewardMaterials = reward is null ? 0 : (reward.Energy > 0 ? 1 : 0) + reward.Materials.Count;
         if (_countOfRewardMaterials == 1 && reward is not null)

@@ -23,8 +23,8 @@ public sealed class OrdersListItem : ChildCellBase<OrdersList>, IPopulatable<Ord
     [Authored] internal Color _uncompletedTextColor = Color.Rgb(0xD92B24);
     [Authored] internal Color _completedTextColor = Color.Rgb(0x3A8E22);
 
-    private ModelController? _modelController;
-    private MaterialResolver? _resolver;
+    [Needs(Optional = true)] private ModelController? _modelController = null;
+    [Needs(Optional = true)] private MaterialResolver? _resolver = null;
     private IDisposable? _inventorySubscription;
 
     public OrdersListItemParams Data { get; private set; } = null!;
@@ -35,8 +35,6 @@ public sealed class OrdersListItem : ChildCellBase<OrdersList>, IPopulatable<Ord
     public void Populate(OrdersListItemParams data)
     {
         Data = data;
-        _modelController = Container?.Resolve<ModelController>();
-        _resolver = Container?.Resolve<MaterialResolver>();
         _materialIcon.Sprite = _resolver?.GetMaterialSpriteById(data.Material.Material);
         _inventorySubscription?.Dispose();
         _inventorySubscription = _modelController?.Inventory.MaterialChanged.Subscribe(change =>
