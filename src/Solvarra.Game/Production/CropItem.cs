@@ -32,9 +32,9 @@ public sealed class CropItem : ChildCellBase<CropItemList>, IPopulatable<CropIte
     [Authored] internal PlantBubbleDragAndDrop _dragAndDrop = null!;
 
     private readonly CompositeDisposableNonAlloc _disposable = [];
-    private ModelController? _modelController;
-    private MaterialResolver? _materialResolver;
-    private CameraInputSystem? _cameraInputSystem;
+    [Needs(Optional = true)] private ModelController? _modelController = null;
+    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs(Optional = true)] private CameraInputSystem? _cameraInputSystem = null;
 
     public CropItemData Data { get; private set; }
 
@@ -46,9 +46,6 @@ public sealed class CropItem : ChildCellBase<CropItemList>, IPopulatable<CropIte
     public void Populate(CropItemData data)
     {
         Data = data;
-        _modelController = Container?.Resolve<ModelController>();
-        _materialResolver = Container?.Resolve<MaterialResolver>();
-        _cameraInputSystem = Container?.Resolve<CameraInputSystem>();
         if (Parent.IsAlive() && Parent.Transform is RectTransform plane)
             _dragAndDrop.SetParent(plane);
 
