@@ -59,7 +59,7 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
     [Needs] private AnimatedPointer _animatedPointer = null!;
     [Needs] private IWorldCamera _cameraViewController = null!;
     [Needs] private SceneQuestPlayer _quests = null!;
-    [Needs(Optional = true)] private UiToastingService? _toasting = null;
+    [Needs] private UiToastingService _toasting = null!;
     private bool _met;
 
     /// <summary>Where the bubbles over the object stand.</summary>
@@ -255,7 +255,7 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
 
     private void SayWhatOpensIt()
     {
-        if (_toasting is null || string.IsNullOrEmpty(_notMetToast))
+        if (string.IsNullOrEmpty(_notMetToast))
             return;
         _toasting.MakeToast(LocalizationManager.Translate(_notMetToast, "name", LocalizationManager.Translate(_metAtQuestTitle ?? ""),
             "after", LocalizationManager.Translate(_questBeforeTitle ?? "")));
