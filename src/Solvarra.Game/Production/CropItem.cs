@@ -32,8 +32,8 @@ public sealed class CropItem : ChildCellBase<CropItemList>, IPopulatable<CropIte
     [Authored] internal PlantBubbleDragAndDrop _dragAndDrop = null!;
 
     private readonly CompositeDisposableNonAlloc _disposable = [];
-    [Needs(Optional = true)] private ModelController? _modelController = null;
-    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private MaterialResolver _materialResolver = null!;
     [Needs(Optional = true)] private CameraInputSystem? _cameraInputSystem = null;
 
     public CropItemData Data { get; private set; }
@@ -51,11 +51,11 @@ public sealed class CropItem : ChildCellBase<CropItemList>, IPopulatable<CropIte
 
         var crop = data.Crop;
         var material = crop.MaterialToGive?.Material ?? "";
-        if (_materialResolver?.GetMaterialSpriteById(material) is { } icon)
+        if (_materialResolver.GetMaterialSpriteById(material) is { } icon)
             _cropIcon.Sprite = icon;
         _cropName.Value = _unlockTitle.Value = LocalizationManager.Translate(material);
         _priceAmount.Value = crop.PlaceCost.ToString(CultureInfo.InvariantCulture);
-        _inInventoryAmountText.Value = (_modelController?.Inventory.GetMaterialCount(material) ?? 0).ToString(CultureInfo.InvariantCulture);
+        _inInventoryAmountText.Value = _modelController.Inventory.GetMaterialCount(material).ToString(CultureInfo.InvariantCulture);
         _duration.Value = LocalizationManager.FormatTime((long)crop.Duration.ToTimeSpan().TotalSeconds, LocalizationManager.TimeType.DhHmMs);
         ShowLock(data);
 
@@ -70,8 +70,8 @@ public sealed class CropItem : ChildCellBase<CropItemList>, IPopulatable<CropIte
     private void ShowLock(CropItemData data)
     {
         var crop = data.Crop;
-        var claimedLevel = _modelController?.User.ClaimedLevel ?? 0;
-        var unlocks = _modelController?.User.Model.Unlocks ?? 0;
+        var claimedLevel = _modelController.User.ClaimedLevel;
+        var unlocks = _modelController.User.Model.Unlocks;
         var levelLocked = data.ForceLocked || claimedLevel < crop.UnlockLevel;
         var tasksLocked = !levelLocked && crop.Unlocks != 0 && (crop.Unlocks & ~unlocks) != 0;
         IsUnlocked = !levelLocked && !tasksLocked;
