@@ -51,7 +51,7 @@ public sealed class CompendiumQuestItem : ChildCellBase<CompendiumList>, IPopula
     private readonly CompositeDisposableNonAlloc _dispos = new();
     private InventoryRouterController? _inventory;
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
-    [Needs(Optional = true)] private MaterialResolver? _matResolver = null;
+    [Needs] private MaterialResolver _matResolver = null!;
     private CanvasGroup? _canvasGroup;
     private bool _complete;
     private bool _readyToCollect;
@@ -109,7 +109,7 @@ public sealed class CompendiumQuestItem : ChildCellBase<CompendiumList>, IPopula
         _currentStage = quest.GetCurrentStage() + 1;
         if (StageReward() is { Materials: [var first, ..] })
         {
-            var sprite = _matResolver?.GetMaterialSpriteById(first.Material);
+            var sprite = _matResolver.GetMaterialSpriteById(first.Material);
             _rewardIcon.Sprite = _rewardIconFound.Sprite = sprite;
             _rewardCountText.Value = _rewardCountTextFound.Value = "+" + first.Count.ToString(CultureInfo.CurrentCulture);
         }
