@@ -13,7 +13,7 @@ public abstract class BaseBubbleController : ManagedMonoBeh
     /// <summary>Every bubble template loaded by address, kept for the life of the process.</summary>
     private static readonly Dictionary<string, AssetHandle<SceneObject>> LoadedBubbles = [];
 
-    [Needs] private TempBubbleViewController _bubbleViewController = null!;
+    [Needs(Optional = true)] private TempBubbleViewController? _bubbleViewController = null;
     private Subject<Unit>? _clicked;
     private IDisposable? _clickSubscription;
     private CancellationTokenSource? _cancellation;
@@ -31,9 +31,8 @@ public abstract class BaseBubbleController : ManagedMonoBeh
     /// <remarks>A bubble that was current before stays shown, untracked.</remarks>
     public void ShowBubble<T>(T template, Action<T>? beforeInit) where T : Component, ISortableBubble
     {
-        if (StartedWith is null)
+        if (_bubbleViewController is not { } bubbles)
             return;
-        var bubbles = _bubbleViewController;
         var bubble = bubbles.Show(template, beforeInit, alwaysShow: false);
         CurrentBubble = bubble;
         _clickSubscription?.Dispose();
@@ -93,7 +92,7 @@ public abstract class BaseBubbleController : ManagedMonoBeh
         if (CurrentBubble is not { } bubble)
             return;
         CurrentBubble = null;
-        _bubbleViewController.HideNow(bubble);
+        _bubbleViewController?.HideNow(bubble);
     }
 
     public override void Suspend()
