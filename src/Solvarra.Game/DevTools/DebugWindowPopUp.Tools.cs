@@ -165,7 +165,7 @@ public sealed partial class DebugWindowPopUp
 
     private async Task ShowDailyRewards()
     {
-        if (_model is null || _popUpLoader is null)
+        if (_popUpLoader is null)
             return;
         // The calendar is shown with the days already claimed, as when it opens by itself.
         var claimed = _model.User.ClaimedDailyRewardDay;

@@ -94,8 +94,9 @@ public sealed partial class FarmController
 
     public void BuyFarmObject(FarmObject farmObject)
     {
-        if (Preview is not { } preview || _modelController is not { } model)
+        if (Preview is not { } preview)
             return;
+        var model = _modelController;
         _worldPositionLastObj = preview.GetWorldPosition();
         var farmObjects = model.MapState.FarmObjects;
         var free = farmObjects.GetFreeObjectState(farmObject.Id);
@@ -130,8 +131,7 @@ public sealed partial class FarmController
     /// </summary>
     public async Task CreateFarmObject(FarmObject farmObject, FarmObjectState? freeState, FarmObjectsController farmObjects, bool fromRepairable)
     {
-        if (_modelController is not { } model)
-            return;
+        var model = _modelController;
         int placedId;
         if (freeState is not null)
         {
@@ -161,7 +161,8 @@ public sealed partial class FarmController
     /// <summary>Offers the next object of a design built one after another, or the shop when it cannot be paid.</summary>
     public void ShowPreviewBuildNonstop(FarmObject farmObject)
     {
-        if (_modelController is not { } model || farmObject.GetObjectLevelConfig(model.User.ClaimedLevel) is not { } config)
+        var model = _modelController;
+        if (farmObject.GetObjectLevelConfig(model.User.ClaimedLevel) is not { } config)
             return;
         if (model.MapState.FarmObjects.GetCountCreatedObjects(farmObject.Id) >= config.MaxObjectCount)
         {
@@ -218,8 +219,9 @@ public sealed partial class FarmController
             Logger.LogError(Tag, "FarmObject not found by id: " + farmObjectId);
             return;
         }
-        if (await InstantiateFarmObject(farmObject) is not { } view || _modelController is not { } model)
+        if (await InstantiateFarmObject(farmObject) is not { } view)
             return;
+        var model = _modelController;
         _preview = view;
         view.SetFarmObject(farmObject);
         view.MoveAndRotateFootPrint(position, rotationY);
@@ -229,7 +231,7 @@ public sealed partial class FarmController
     /// <summary>Puts an object back into the build menu, when the map state agrees.</summary>
     public void StashObject(FarmObjectView view)
     {
-        if (_modelController is not { } model || !model.MapState.StashFarmObject(view.Id, view.GridId))
+        if (!_modelController.MapState.StashFarmObject(view.Id, view.GridId))
             return;
         _farmViewObjects.Remove(view);
         ForgetAnimalView(view);
@@ -252,7 +254,7 @@ public sealed partial class FarmController
     {
         if (moveToFreePosition && Preview is not null)
             return (FindFreePlaceNearPoint(), 0);
-        if (_camera is not null && _buildingGrid is not null)
+        if (_buildingGrid is not null)
         {
             var looksAt = _camera.CameraLooksAt() with { Y = 0 };
             if (_buildingGrid.IsInside(looksAt))

@@ -80,7 +80,7 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
     {
         _container = container;
         _offerController = _modelController.OfferController;
-        _animalAutoController = _modelController is { } model ? new AnimalAutoController(model) : null;
+        _animalAutoController = new AnimalAutoController(_modelController);
         _cancellationToken = new CancellationTokenSource();
     }
 
@@ -110,8 +110,7 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
     public async Task RestoreObjects()
     {
         InRestoreObjectsProcess = true;
-        if (_modelController is not { } model)
-            return;
+        var model = _modelController;
         await model.OfflineAnimalWork();
         var shown = new HashSet<int>();
         foreach (var view in _container?.ResolveAll<FarmObjectView>() ?? [])
@@ -173,8 +172,7 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
     /// </summary>
     public async Task Spawn(int placedId, int balanceId, int stage, FarmObject farmObject, bool save, bool fromRepairable)
     {
-        if (_modelController is not { } model)
-            return;
+        var model = _modelController;
         var isNew = model.MapState.FarmObjects.GetMapObjectState(placedId) is null;
         if (save && !model.PlaceFarmObject(placedId, balanceId, fromRepairable))
             return;
@@ -211,7 +209,7 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
 
     private void FlyExperience(int xp, Vector3 worldPosition)
     {
-        if (_movingPointsController is null || _camera is null)
+        if (_movingPointsController is null)
             return;
         var screen = _camera.WorldToScreenPoint(worldPosition);
         _movingPointsController.RegisterUiAnimation(

@@ -14,7 +14,7 @@ public sealed class RequestStackView : ManagedMonoBeh, IUpdatable
     [Authored] internal Text _text = null!;
 
     private readonly StringBuilder _builder = new();
-    [Needs(Optional = true)] private ModelController? _model = null;
+    [Needs] private ModelController _model = null!;
     private string _lastWarring = "";
 
     public override void Initialize(IContainer container)
@@ -23,8 +23,6 @@ public sealed class RequestStackView : ManagedMonoBeh, IUpdatable
 
     public void CoreUpdate()
     {
-        if (_model is null)
-            return;
         _builder.Clear();
         var count = 0;
         foreach (var request in _model.ServerContext.PrintRequests())

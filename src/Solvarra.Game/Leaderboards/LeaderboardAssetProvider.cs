@@ -22,6 +22,7 @@ public sealed class LeaderboardAssetProvider : ManagedMonoBeh, ITypeProvider, IS
     private const string Tag = "LEADERBOARD";
 
     private LeaderboardController? _leaderboardController;
+    [Needs] private ModelController _model = null!;
     [Needs] private HUDElemCanvasController _hudElemCanvasController = null!;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs(Optional = true)] private LoadingWindow? _loadingWindow = null;
@@ -45,7 +46,7 @@ public sealed class LeaderboardAssetProvider : ManagedMonoBeh, ITypeProvider, IS
 
     public override void Initialize(IContainer container)
     {
-        _leaderboardController = container.Resolve<ModelController>()?.LeaderboardController;
+        _leaderboardController = _model.LeaderboardController;
     }
 
     public void CoreStart() => ScheduleLeaderboardButtonAsync(CancellationToken).Forget();

@@ -55,11 +55,11 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs] private IPointerEventProvider _pointerEvent = null!;
     private bool _dontShowPopUp;
-    [Needs] private AnalyticsAggregator _analytics = null!;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     [Needs] private AnimatedPointer _animatedPointer = null!;
     [Needs] private IWorldCamera _cameraViewController = null!;
     [Needs] private SceneQuestPlayer _quests = null!;
-    [Needs(Optional = true)] private UiToastingService? _toasting = null;
+    [Needs] private UiToastingService _toasting = null!;
     private bool _met;
 
     /// <summary>Where the bubbles over the object stand.</summary>
@@ -234,7 +234,7 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
         _rootController.NamedDataController.StoreNamedData(DontShowPopUpKey, active ? "True" : "False");
     }
 
-    public void AnalyticIn(string eventName, Priority priority) => _analytics.LogEvent(eventName, priority);
+    public void AnalyticIn(string eventName, Priority priority) => _analytics?.LogEvent(eventName, priority);
 
     /// <summary>Points at the object and brings the camera to it.</summary>
     public void CrossLink()
@@ -255,7 +255,7 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
 
     private void SayWhatOpensIt()
     {
-        if (_toasting is null || string.IsNullOrEmpty(_notMetToast))
+        if (string.IsNullOrEmpty(_notMetToast))
             return;
         _toasting.MakeToast(LocalizationManager.Translate(_notMetToast, "name", LocalizationManager.Translate(_metAtQuestTitle ?? ""),
             "after", LocalizationManager.Translate(_questBeforeTitle ?? "")));

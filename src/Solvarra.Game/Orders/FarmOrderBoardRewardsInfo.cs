@@ -21,7 +21,7 @@ public sealed class FarmOrderBoardRewardsInfo : ManagedMonoBeh
     [Authored] internal Text _rewardText = null!;
     [Authored] internal RewardPair[] _rewardPairs = [];
 
-    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs] private MaterialResolver _materialResolver = null!;
 
     public override void Initialize(IContainer container)
     {
@@ -44,9 +44,9 @@ public sealed class FarmOrderBoardRewardsInfo : ManagedMonoBeh
             var (id, amount) = reward.GetRewardByIndex(k);
             pair.iconImage.Sprite = id switch
             {
-                MaterialIds.Xp => _materialResolver?.XpSprite,
-                MaterialIds.Energy => _materialResolver?.EnergySprite,
-                _ => _materialResolver?.GetMaterialSpriteById(id),
+                MaterialIds.Xp => _materialResolver.XpSprite,
+                MaterialIds.Energy => _materialResolver.EnergySprite,
+                _ => _materialResolver.GetMaterialSpriteById(id),
             };
             pair.amountText.Value = showAmount ? LocalizationManager.FormatInt(amount) : "";
             pair.parent.SetActive(true);

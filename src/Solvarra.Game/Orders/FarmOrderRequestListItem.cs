@@ -16,14 +16,13 @@ public sealed class FarmOrderRequestListItem : ChildCellBase<FarmOrderRequestLis
     [Authored] internal Image _notEnoughMaterialIcon = null!;
     [Authored] internal Text _notEnoughMaterialCount = null!;
 
-    private MaterialCrossLinkHandler? _crossLinkHandler;
+    [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
 
     public FarmOrderRequestItemParams Data { get; private set; } = null!;
 
     public void Populate(FarmOrderRequestItemParams data)
     {
         Data = data;
-        _crossLinkHandler = Container?.Resolve<MaterialCrossLinkHandler>();
         _enoughRoot.SetActive(false);
         _notEnoughRoot.SetActive(false);
         var request = data.MaterialRequest;

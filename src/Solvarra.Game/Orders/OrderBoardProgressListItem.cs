@@ -35,8 +35,8 @@ public sealed class OrderBoardProgressListItem : CellBase, IPopulatable<OrderBoa
     [Authored] internal Text _singleRewardCount = null!;
     [Authored] internal DefaultMaterialList _rewardList = null!;
 
-    private ModelController? _modelController;
-    private MaterialResolver? _materialResolver;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private MaterialResolver _materialResolver = null!;
     private int _countOfRewardMaterials;
     private SimpleTimer _rewardBubbleTimer;
     private bool _autoHide;
@@ -50,21 +50,19 @@ public sealed class OrderBoardProgressListItem : CellBase, IPopulatable<OrderBoa
     public void Populate(OrderBoardProgressListItemParams data)
     {
         Data = data;
-        _materialResolver = Container?.Resolve<MaterialResolver>();
-        _modelController = Container?.Resolve<ModelController>();
         var reward = data.Reward;
         _countOfRewardMaterials = reward is null ? 0 : (reward.Energy > 0 ? 1 : 0) + reward.Materials.Count;
         if (_countOfRewardMaterials == 1 && reward is not null)
         {
-            var icon = reward.Energy >= 1 ? _materialResolver?.EnergySprite
-                : _materialResolver?.GetMaterialSpriteById(reward.Materials[0].Material);
+            var icon = reward.Energy >= 1 ? _materialResolver.EnergySprite
+                : _materialResolver.GetMaterialSpriteById(reward.Materials[0].Material);
             var amount = reward.Energy >= 1 ? reward.Energy : reward.Materials[0].Count;
             _singleRewardIcon.Sprite = _canceledRewardIcon.Sprite = icon;
             _singleRewardCount.Value = _canceledRewardText.Value = amount.ToString();
         }
         _rewardList.SceneObject.SetActive(false);
         SetAsInProgress();
-        _rewardBubbleTimer = new SimpleTimer(_modelController, AutoHideSeconds, _modelController?.TimeController.ServerTime ?? 0);
+        _rewardBubbleTimer = new SimpleTimer(_modelController, AutoHideSeconds, _modelController.TimeController.ServerTime);
         _autoHide = true;
         Click();
     }
@@ -120,9 +118,9 @@ public sealed class OrderBoardProgressListItem : CellBase, IPopulatable<OrderBoa
         }
         _rewardList.Clear();
         if (reward.Energy > 0)
-            _rewardList.AddData(new DefaultMaterialListParams(reward.Energy.ToString(), _materialResolver?.EnergySprite));
+            _rewardList.AddData(new DefaultMaterialListParams(reward.Energy.ToString(), _materialResolver.EnergySprite));
         foreach (var material in reward.Materials)
-            _rewardList.AddData(new DefaultMaterialListParams(material.Count.ToString(), _materialResolver?.GetMaterialSpriteById(material.Material)));
+            _rewardList.AddData(new DefaultMaterialListParams(material.Count.ToString(), _materialResolver.GetMaterialSpriteById(material.Material)));
         _rewardList.SceneObject.SetActive(true);
     }
 

@@ -23,8 +23,8 @@ public sealed class OrdersListItem : ChildCellBase<OrdersList>, IPopulatable<Ord
     [Authored] internal Color _uncompletedTextColor = Color.Rgb(0xD92B24);
     [Authored] internal Color _completedTextColor = Color.Rgb(0x3A8E22);
 
-    private ModelController? _modelController;
-    private MaterialResolver? _resolver;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private MaterialResolver _resolver = null!;
     private IDisposable? _inventorySubscription;
 
     public OrdersListItemParams Data { get; private set; } = null!;
@@ -35,16 +35,14 @@ public sealed class OrdersListItem : ChildCellBase<OrdersList>, IPopulatable<Ord
     public void Populate(OrdersListItemParams data)
     {
         Data = data;
-        _modelController = Container?.Resolve<ModelController>();
-        _resolver = Container?.Resolve<MaterialResolver>();
-        _materialIcon.Sprite = _resolver?.GetMaterialSpriteById(data.Material.Material);
+        _materialIcon.Sprite = _resolver.GetMaterialSpriteById(data.Material.Material);
         _inventorySubscription?.Dispose();
-        _inventorySubscription = _modelController?.Inventory.MaterialChanged.Subscribe(change =>
+        _inventorySubscription = _modelController.Inventory.MaterialChanged.Subscribe(change =>
         {
             if (change.MaterialId == Data.Material.Material)
                 UpdateView();
         });
-        _name.Value = _resolver?.GetMaterialName(data.Material.Material) ?? "";
+        _name.Value = _resolver.GetMaterialName(data.Material.Material) ?? "";
         _cancelButton.SetActive(!data.DontShowCancel);
         UpdateView();
     }
@@ -58,15 +56,15 @@ public sealed class OrdersListItem : ChildCellBase<OrdersList>, IPopulatable<Ord
     public void UpdateView()
     {
         var requested = Data.Material.Count;
-        var held = _modelController?.Inventory.GetMaterialCount(Data.Material.Material) ?? 0;
+        var held = _modelController.Inventory.GetMaterialCount(Data.Material.Material);
         var isShort = held < requested;
         _count.Value = held + "/" + requested;
         _count.Color = isShort ? _uncompletedTextColor : _completedTextColor;
         _uncompletedBackground.SetActive(isShort);
         _completedBackground.SetActive(!isShort);
         _deliverButton.SetActive(!isShort);
-        var sold = _modelController?.HardPriceOf(Data.Material.Material) is not (null or 0);
-        if (isShort && _modelController?.GetMaterialInfo(Data.Material.Material) is null)
+        var sold = _modelController.HardPriceOf(Data.Material.Material) is not 0;
+        if (isShort && _modelController.GetMaterialInfo(Data.Material.Material) is null)
             _buyMissingPrice.Value = "0";
         var offer = isShort && sold;
         _buyMissingButton.SetActive(offer);

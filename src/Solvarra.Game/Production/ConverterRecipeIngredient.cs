@@ -18,18 +18,15 @@ public sealed class ConverterRecipeIngredient : ChildCellBase<ConverterRecipeMat
     [Authored] internal Color _availableEnoughTextColor;
     [Authored] internal Color _availableNotEnoughTextColor;
 
-    private MaterialCrossLinkHandler? _crossLinkHandler;
-    private ModelController? _modelController;
-    private MaterialResolver? _materialResolver;
+    [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
+    [Needs(Optional = true)] private ModelController? _modelController = null;
+    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
 
     public ConverterRecipeData Data { get; private set; }
 
     public void Populate(ConverterRecipeData data)
     {
         Data = data;
-        _crossLinkHandler = Container?.Resolve<MaterialCrossLinkHandler>();
-        _modelController = Container?.Resolve<ModelController>();
-        _materialResolver = Container?.Resolve<MaterialResolver>();
         var have = _modelController?.Inventory.GetMaterialCount(data.Request.Material) ?? 0;
         var shown = have >= ShownMost ? "999+" : have.ToString(CultureInfo.InvariantCulture);
         _countText.Value = shown + "/" + data.Request.Count.ToString(CultureInfo.InvariantCulture);

@@ -61,13 +61,13 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
     private ResultItemState _currentState;
     private HorizontalLayoutGroup? _layout;
     private bool _layoutSought;
-    private MaterialResolver? _materialResolver;
-    private MovingPointsControllerUi? _movingPoints;
-    private PaymentFlowController? _payments;
-    private AnalyticsAggregator? _analytics;
-    private ConfirmationMessage? _confirmation;
-    private ModelController? _modelController;
-    private SubscriptionPopupLauncher? _subscriptionPopupLauncher;
+    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs(Optional = true)] private PaymentFlowController? _payments = null;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
+    [Needs(Optional = true)] private ConfirmationMessage? _confirmation = null;
+    [Needs(Optional = true)] private ModelController? _modelController = null;
+    [Needs(Optional = true)] private SubscriptionPopupLauncher? _subscriptionPopupLauncher = null;
 
     public ResultItemData Data => _data!;
 
@@ -96,7 +96,6 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
     public void Populate(ResultItemData data)
     {
         _data = data;
-        ResolveServices();
         foreach (var outline in _defaultOutlines)
             outline.SetActive(!data.isSubscriptionBenefitActive);
         foreach (var outline in _subscriptionOutlines)
@@ -337,17 +336,6 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
         }
         if (_layout.IsAlive() && _layout.Transform is RectTransform rect)
             LayoutRebuilder.ForceRebuildImmediate(rect);
-    }
-
-    private void ResolveServices()
-    {
-        _materialResolver = Container?.Resolve<MaterialResolver>();
-        _movingPoints = Container?.Resolve<MovingPointsControllerUi>();
-        _payments = Container?.Resolve<PaymentFlowController>();
-        _analytics = Container?.Resolve<AnalyticsAggregator>();
-        _confirmation = Container?.Resolve<ConfirmationMessage>();
-        _modelController = Container?.Resolve<ModelController>();
-        _subscriptionPopupLauncher = Container?.Resolve<SubscriptionPopupLauncher>();
     }
 
     private string ObjectName => _data?.MapObjectView?.GameObject.Name ?? "";

@@ -32,9 +32,9 @@ public sealed class CropItem : ChildCellBase<CropItemList>, IPopulatable<CropIte
     [Authored] internal PlantBubbleDragAndDrop _dragAndDrop = null!;
 
     private readonly CompositeDisposableNonAlloc _disposable = [];
-    private ModelController? _modelController;
-    private MaterialResolver? _materialResolver;
-    private CameraInputSystem? _cameraInputSystem;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private MaterialResolver _materialResolver = null!;
+    [Needs(Optional = true)] private CameraInputSystem? _cameraInputSystem = null;
 
     public CropItemData Data { get; private set; }
 
@@ -46,19 +46,16 @@ public sealed class CropItem : ChildCellBase<CropItemList>, IPopulatable<CropIte
     public void Populate(CropItemData data)
     {
         Data = data;
-        _modelController = Container?.Resolve<ModelController>();
-        _materialResolver = Container?.Resolve<MaterialResolver>();
-        _cameraInputSystem = Container?.Resolve<CameraInputSystem>();
         if (Parent.IsAlive() && Parent.Transform is RectTransform plane)
             _dragAndDrop.SetParent(plane);
 
         var crop = data.Crop;
         var material = crop.MaterialToGive?.Material ?? "";
-        if (_materialResolver?.GetMaterialSpriteById(material) is { } icon)
+        if (_materialResolver.GetMaterialSpriteById(material) is { } icon)
             _cropIcon.Sprite = icon;
         _cropName.Value = _unlockTitle.Value = LocalizationManager.Translate(material);
         _priceAmount.Value = crop.PlaceCost.ToString(CultureInfo.InvariantCulture);
-        _inInventoryAmountText.Value = (_modelController?.Inventory.GetMaterialCount(material) ?? 0).ToString(CultureInfo.InvariantCulture);
+        _inInventoryAmountText.Value = _modelController.Inventory.GetMaterialCount(material).ToString(CultureInfo.InvariantCulture);
         _duration.Value = LocalizationManager.FormatTime((long)crop.Duration.ToTimeSpan().TotalSeconds, LocalizationManager.TimeType.DhHmMs);
         ShowLock(data);
 
@@ -73,8 +70,8 @@ public sealed class CropItem : ChildCellBase<CropItemList>, IPopulatable<CropIte
     private void ShowLock(CropItemData data)
     {
         var crop = data.Crop;
-        var claimedLevel = _modelController?.User.ClaimedLevel ?? 0;
-        var unlocks = _modelController?.User.Model.Unlocks ?? 0;
+        var claimedLevel = _modelController.User.ClaimedLevel;
+        var unlocks = _modelController.User.Model.Unlocks;
         var levelLocked = data.ForceLocked || claimedLevel < crop.UnlockLevel;
         var tasksLocked = !levelLocked && crop.Unlocks != 0 && (crop.Unlocks & ~unlocks) != 0;
         IsUnlocked = !levelLocked && !tasksLocked;

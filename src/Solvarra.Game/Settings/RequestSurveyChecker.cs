@@ -22,7 +22,7 @@ public sealed class RequestSurveyChecker : ManagedMonoBeh
 
     private SurveyData? _data;
     private IDisposable? _dispos;
-    [Needs] private AnalyticsAggregator _analytic = null!;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytic = null;
     [Needs] private ModelController _model = null!;
     private IContainer? _container;
 
@@ -56,7 +56,7 @@ public sealed class RequestSurveyChecker : ManagedMonoBeh
     {
         if (_data is not { } data)
             return;
-        _analytic.Device.SurveyShown(data.SurveyName);
+        _analytic?.Device.SurveyShown(data.SurveyName);
         if (!string.IsNullOrEmpty(data.OverrideText))
             popup.SetMainText(data.OverrideText);
         Save(false);
@@ -76,7 +76,7 @@ public sealed class RequestSurveyChecker : ManagedMonoBeh
         Save(clicked);
         if (!clicked || _data is not { } data)
             return;
-        _analytic.Device.SurveyClicked(data.SurveyName);
+        _analytic?.Device.SurveyClicked(data.SurveyName);
         if (!Application.OpenUrl(CombineUrl()))
         {
             Logger.LogError(Tag, "[Survey] The survey's address is not one to open: " + data.Url);

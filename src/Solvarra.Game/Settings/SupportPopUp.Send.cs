@@ -68,7 +68,7 @@ public sealed partial class SupportPopUp
         Logger.Log(Tag, status.ToString());
         if (!created)
             return;
-        _analyticsAggregator.LogEvent("SupportIssueSent", []);
+        _analyticsAggregator?.LogEvent("SupportIssueSent", []);
         Hide();
     }
 

@@ -39,7 +39,7 @@ public sealed partial class SupportPopUp : ShowableUi<SupportPopUpData>, ITypePr
     [Needs(Optional = true)] private OxanMessageBox? _box = null;
     [Needs] private ModelController _modelController = null!;
     [Needs] private RootController _rootController = null!;
-    [Needs] private AnalyticsAggregator _analyticsAggregator = null!;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
     private Mode _mode;
 
     public IEnumerable<Type> GetTypes() => [typeof(SupportPopUp)];

@@ -14,6 +14,7 @@ public sealed class NoAdsObject : ManagedMonoBeh, IStartable
     private const string ToastTag = "DisableRandomAds";
 
     private OfferController? _offerController;
+    [Needs] private ModelController _model = null!;
     [Needs] private UiToastingService _toastingService = null!;
     private IDisposable? _purchaseDisposable;
     private IDisposable? _visibleDisposable;
@@ -21,7 +22,7 @@ public sealed class NoAdsObject : ManagedMonoBeh, IStartable
 
     public override void Initialize(IContainer container)
     {
-        _offerController = container.Resolve<ModelController>()?.OfferController;
+        _offerController = _model.OfferController;
     }
 
     public void CoreStart() => EnableLogic();

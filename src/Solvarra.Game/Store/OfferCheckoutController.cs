@@ -24,15 +24,16 @@ public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider, IOf
     [Authored(Optional = true)] internal AghanimBonuses? _aghanimBonuses;
 
     [Needs] private UiViewController _uiViewController = null!;
-    private OfferController? _offerController;
+    [Needs] private ModelController _model = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
     [Needs(Optional = true)] private IStoreController? _storeController = null;
 
     public IEnumerable<Type> GetTypes() => [typeof(OfferCheckoutController), typeof(IOfferCheckout)];
 
+    private OfferController Offers => _model.OfferController;
+
     public override void Initialize(IContainer container)
     {
-        _offerController = container.Resolve<ModelController>()?.OfferController;
     }
 
     /// <param name="mainOfferId">The container, chain or wheel that the offer belongs to; null for none.</param>
@@ -40,14 +41,14 @@ public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider, IOf
     public void CheckoutOffer(string offerId, string? mainOfferId)
     {
         Logger.Log(Tag, "Start checkout offer");
-        _offerController?.StartOfferPurchase(offerId, mainOfferId);
+        Offers.StartOfferPurchase(offerId, mainOfferId);
     }
 
     /// <summary>Buys the offer if it is the next step of the endless chain <paramref name="mainOfferId"/>; a step out of order is refused.</summary>
     public void CheckoutChainStep(string mainOfferId, Generated.GameDesign.Offer offer)
     {
         Logger.Log(Tag, "Start checkout of a chain's step");
-        _offerController?.EndlessOffersController?.TryClaimRewardWithPurchaseAsync(mainOfferId, offer);
+        Offers.EndlessOffersController?.TryClaimRewardWithPurchaseAsync(mainOfferId, offer);
     }
 
     /// <summary>Buys one spin of the lucky wheel; the service draws the slot.</summary>
@@ -55,14 +56,14 @@ public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider, IOf
     public async Task<ServerAnswer<string>> CheckoutWheelSpinAsync(Generated.GameDesign.Offer wheel)
     {
         Logger.Log(Tag, "Start checkout of a wheel's spin");
-        return _offerController is { } offers ? await offers.SpinWheelAsync(wheel) : ServerAnswer<string>.Lost("no offers here");
+        return await Offers.SpinWheelAsync(wheel);
     }
 
     /// <summary>Starts the store's purchase of a subscription.</summary>
     public void CheckoutSubscription(string subscriptionId)
     {
         Logger.Log(Tag, "Start checkout of a subscription");
-        _offerController?.StoreController.BuySubscription(subscriptionId);
+        Offers.StoreController.BuySubscription(subscriptionId);
     }
 
     /// <summary>Schedules the store-choice window for a store offer that the web shop's bonus table covers.</summary>
@@ -78,7 +79,7 @@ public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider, IOf
                 return Refuse(CheckoutRefusals.OffInProfile);
         }
 
-        if (_offerController?.GetOfferItem(offerId) is not { } offer)
+        if (Offers.GetOfferItem(offerId) is not { } offer)
             return Refuse(CheckoutRefusals.NoOffer);
         if (offer.PriceCase != PriceCase.Iap)
             return Refuse(CheckoutRefusals.NotInAppPurchase);
@@ -102,7 +103,7 @@ public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider, IOf
         if (ChooseStorePopUp.Template is not { } template)
             return Refuse(CheckoutRefusals.NoWindow);
 
-        var offers = _offerController;
+        var offers = Offers;
         var args = new ChooseStorePupUpArgs
         {
             OfferId = offerId,

@@ -22,7 +22,7 @@ public sealed class PurchasedSubscriptionPopup : ShowableUi<string>
     /// <summary>The claimed level from which the gem spring and the turtle stand on the farm.</summary>
     [Authored] internal int _producersClaimedLevel;
 
-    [Needs] private AnalyticsAggregator _analyticsAggregator = null!;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
     private TurtleProducerController? _turtleController;
     private SubscriptionsSettings _subscriptionsSettings = new();
     private UserController? _user;
@@ -86,7 +86,7 @@ public sealed class PurchasedSubscriptionPopup : ShowableUi<string>
         _turtleMaterialsView.Populate(_turtleController!.GetMaterialsToCollect(tier: tier).ToArray());
         if (!producersStand)
             _turtleMaterialsView.SceneObject.SetActive(false);
-        _analyticsAggregator.SubscriptionScreenShown(
+        _analyticsAggregator?.SubscriptionScreenShown(
             AnalyticsAggregator.SubscriptionScreenType.PurchasedSubscriptionScreen, AnalyticsAggregator.SubscriptionScreenSource.Other, tier);
     }
 

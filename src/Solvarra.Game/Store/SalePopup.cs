@@ -14,6 +14,7 @@ public sealed class SalePopup : ShowableUi<Unit>, ITypeProvider
     [Authored] internal Text _saleText = null!;
 
     private SalesController? _salesController;
+    [Needs] private RootController _root = null!;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private BankPopup _bankPopup = null!;
 
@@ -23,7 +24,7 @@ public sealed class SalePopup : ShowableUi<Unit>, ITypeProvider
 
     public override void Initialize(IContainer container)
     {
-        _salesController = container.Resolve<RootController>()?.SalesController;
+        _salesController = _root.SalesController;
         base.Initialize(container);
     }
 

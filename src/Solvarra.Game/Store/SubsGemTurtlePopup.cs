@@ -13,7 +13,7 @@ public sealed class SubsGemTurtlePopup : ShowableUi<SubscriptionGemBanner>, ITyp
     [Authored] internal Text _collectText = null!;
 
     [Needs] private SubscriptionPopupLauncher _subscriptionPopupLauncher = null!;
-    [Needs] private AnalyticsAggregator _analyticsAggregator = null!;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
 
     public IEnumerable<Type> GetTypes() => [typeof(SubsGemTurtlePopup)];
 
@@ -25,7 +25,7 @@ public sealed class SubsGemTurtlePopup : ShowableUi<SubscriptionGemBanner>, ITyp
     protected override bool OnShow(SubscriptionGemBanner banner)
     {
         var amount = banner.Gems;
-        _analyticsAggregator.SubscriptionScreenShown(
+        _analyticsAggregator?.SubscriptionScreenShown(
             AnalyticsAggregator.SubscriptionScreenType.HardProducerScreen, AnalyticsAggregator.SubscriptionScreenSource.Other, 0);
         _diamondAmountText.Value = LocalizationManager.Translate("SubscriptionTutrtleText1", "amount", amount);
         _collectText.Value = LocalizationManager.FormatInt(amount);

@@ -60,7 +60,7 @@ public sealed partial class SubscriptionsPopup : ShowableUi<SubscriptionsPopupPa
     [Authored] internal SceneObject _producersLaterRoot = null!;
     [Authored] internal Text _producersLaterText = null!;
 
-    [Needs] private AnalyticsAggregator _analyticsAggregator = null!;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
     private UserController? _userController;
     private OfferController? _offerController;
     private IStoreController? _storeController;
@@ -134,7 +134,7 @@ public sealed partial class SubscriptionsPopup : ShowableUi<SubscriptionsPopupPa
 
         _currentTier = tier;
         UpdateActiveTier(tier);
-        _analyticsAggregator.SubscriptionScreenShown(AnalyticsAggregator.SubscriptionScreenType.BonusScreen, source, tier);
+        _analyticsAggregator?.SubscriptionScreenShown(AnalyticsAggregator.SubscriptionScreenType.BonusScreen, source, tier);
     }
 
     public void UpdateActiveTier(int tier)
@@ -188,7 +188,7 @@ public sealed partial class SubscriptionsPopup : ShowableUi<SubscriptionsPopupPa
         _firstPage.SetActive(false);
         _secondPage.SetActive(true);
         _isSecondPage = true;
-        _analyticsAggregator.SubscriptionScreenShown(
+        _analyticsAggregator?.SubscriptionScreenShown(
             AnalyticsAggregator.SubscriptionScreenType.PriceScreen, AnalyticsAggregator.SubscriptionScreenSource.Other, _currentTier);
     }
 
@@ -204,13 +204,13 @@ public sealed partial class SubscriptionsPopup : ShowableUi<SubscriptionsPopupPa
     {
         if (_subscriptionId is not { Length: > 0 } subscriptionId)
             return;
-        _analyticsAggregator.SubscriptionChangeRequested(AnalyticsAggregator.SubscriptionChangeSource.SubscriptionPopUp);
+        _analyticsAggregator?.SubscriptionChangeRequested(AnalyticsAggregator.SubscriptionChangeSource.SubscriptionPopUp);
         _checkout.CheckoutSubscription(subscriptionId);
     }
 
     public void SendMail()
     {
-        _analyticsAggregator.LogEvent("SupportIssueSent", []);
+        _analyticsAggregator?.LogEvent("SupportIssueSent", []);
         SupportEmailSender.SendMail();
     }
 

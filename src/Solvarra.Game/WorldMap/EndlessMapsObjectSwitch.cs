@@ -13,7 +13,7 @@ public sealed class EndlessMapsObjectSwitch : ManagedMonoBeh, IPlayable
     /// <summary>The site of the object whose last stage opens the way on.</summary>
     [Authored] internal int _pathId;
 
-    [Needs(Optional = true)] private ModelController? _model = null;
+    [Needs] private ModelController _model = null!;
 
     public override void Initialize(IContainer container)
     {
@@ -21,15 +21,15 @@ public sealed class EndlessMapsObjectSwitch : ManagedMonoBeh, IPlayable
 
     public void Play()
     {
-        if (_model is not { } model)
+        if (StartedWith is null)
             return;
-        LifetimeDisposable.Add(model.MapState.MapObjects.StateChanged.Subscribe(_ => Check()));
+        LifetimeDisposable.Add(_model.MapState.MapObjects.StateChanged.Subscribe(_ => Check()));
         Check();
     }
 
     private void Check()
     {
-        if (_model?.MapState.MapObjects.GetMapObjectStage(_pathId, -1) is { LastStage: true } && _target.IsAlive() && !_target.SceneObject.ActiveSelf)
+        if (_model.MapState.MapObjects.GetMapObjectStage(_pathId, -1) is { LastStage: true } && _target.IsAlive() && !_target.SceneObject.ActiveSelf)
             _target.SceneObject.SetActive(true);
     }
 }

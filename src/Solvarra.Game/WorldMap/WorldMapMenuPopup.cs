@@ -33,7 +33,7 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
 
     [Needs] private RootController _root = null!;
     [Needs] private ModelController _model = null!;
-    [Needs] private AnalyticsAggregator _analytics = null!;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     private IMapGraph? _mapGraph;
     [Needs] private ICrossLinks _crossLinks = null!;
     private SceneQuestPlayer? _questPlayer;
@@ -95,13 +95,13 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
             Logger.LogError(Tag, exception);
         }
 
-        _analytics.MapMenuOpened();
+        _analytics?.MapMenuOpened();
         return true;
     }
 
     protected override void OnHide()
     {
-        _analytics.MapMenuClosed();
+        _analytics?.MapMenuClosed();
         _story.OnHide();
         _tll.OnHide();
         base.OnHide();
@@ -137,7 +137,7 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
     public void SwitchState()
     {
         CurrentState = CurrentState == State.Story ? State.Tll : State.Story;
-        _analytics.MapMenuTabChanged(CurrentState.ToString());
+        _analytics?.MapMenuTabChanged(CurrentState.ToString());
         Preferences.SetInt(LastPopupStateKey, (int)CurrentState);
         UpdateStates("");
     }
@@ -168,7 +168,7 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
         var user = model.User;
         if (mapName == HomeMap)
         {
-            _analytics.GoHome(user.ClaimedLevel, model.MapName, model.Inventory.GetMaterialCount(MaterialIds.Soft), user.EnergyNow(),
+            _analytics?.GoHome(user.ClaimedLevel, model.MapName, model.Inventory.GetMaterialCount(MaterialIds.Soft), user.EnergyNow(),
                 _questPlayer?.GetAnalyticsQuestName());
             root.GoToMap(HomeMap, eventScene: false);
             return;
@@ -176,7 +176,7 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
 
         var ready = CountReadyRepairs(model);
         Logger.Log(Tag, "[Analytics Debug] Transitioning to Expedition with:" + ready + " ready to repair");
-        _analytics.GoExpedition(user.ClaimedLevel, user.ExpeditionMap, model.Soft, ready);
+        _analytics?.GoExpedition(user.ClaimedLevel, user.ExpeditionMap, model.Soft, ready);
         root.GoToMap(mapName, eventScene: false);
     }
 

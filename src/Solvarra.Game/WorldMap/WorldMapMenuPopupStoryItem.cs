@@ -43,6 +43,7 @@ public sealed class WorldMapMenuPopupStoryItem : ManagedMonoBeh, IUpdatable
     [Authored] internal float _lockMoveDuration = 0.5f;
 
     private LocationsProgressController? _progress;
+    [Needs] private RootController _root = null!;
     [Needs] private UiToastingService _toasts = null!;
     private Subject<string>? _onItemClicked;
     private Tween? _interaction;
@@ -85,7 +86,7 @@ public sealed class WorldMapMenuPopupStoryItem : ManagedMonoBeh, IUpdatable
 
     public override void Initialize(IContainer container)
     {
-        _progress = container.Resolve<RootController>()?.LocationsProgressController;
+        _progress = _root.LocationsProgressController;
     }
 
     public override void Suspend()

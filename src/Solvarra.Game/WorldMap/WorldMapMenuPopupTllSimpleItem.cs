@@ -24,7 +24,7 @@ public sealed class WorldMapMenuPopupTllSimpleItem : WorldMapMenuPopupTllBaseIte
     [Authored(Optional = true)] internal Image? _locationIcon;
     [Authored] internal SceneObject _newNotification = null!;
 
-    [Needs(Optional = true)] private ModelController? _model = null;
+    [Needs] private ModelController _model = null!;
     private bool _isActivated;
     private bool _isAnnouncement;
     private WorldMapMenuPopupTllData _data;
@@ -43,7 +43,7 @@ public sealed class WorldMapMenuPopupTllSimpleItem : WorldMapMenuPopupTllBaseIte
         }
     }
 
-    private long Now => _model?.TimeController.ServerTime ?? 0;
+    private long Now => _model.TimeController.ServerTime;
 
     public override void Initialize(IContainer container)
     {
@@ -66,7 +66,7 @@ public sealed class WorldMapMenuPopupTllSimpleItem : WorldMapMenuPopupTllBaseIte
         _announcement.SetActive(_isAnnouncement);
         if (_isAnnouncement)
             _announcementTimerText.Value = Format(Extensions.DateTimeToSeconds(data.scheduleTime) - Now);
-        _pin.SetActive(_model?.User.ActiveMap == data.mapName);
+        _pin.SetActive(_model.User.ActiveMap == data.mapName);
         _newNotification.SetActive(showNotification);
     }
 

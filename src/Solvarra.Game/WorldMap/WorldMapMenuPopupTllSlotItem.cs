@@ -20,7 +20,7 @@ public sealed class WorldMapMenuPopupTllSlotItem : ManagedMonoBeh, IUpdatable
     private Subject<(int MapId, string MapName)>? _onItemClick;
     private IDisposable? _contentClicks;
     private CancellationTokenSource? _source;
-    [Needs(Optional = true)] private ModelController? _model = null;
+    [Needs] private ModelController _model = null!;
     private WorldMapMenuPopupTllData _data;
     private long _remaining;
     private long _target;
@@ -40,7 +40,7 @@ public sealed class WorldMapMenuPopupTllSlotItem : ManagedMonoBeh, IUpdatable
 
     private CancellationTokenSource Source => _source ??= new CancellationTokenSource();
 
-    private long Now => _model?.TimeController.ServerTime ?? 0;
+    private long Now => _model.TimeController.ServerTime;
 
     public override void Initialize(IContainer container)
     {

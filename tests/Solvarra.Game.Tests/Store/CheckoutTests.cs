@@ -21,6 +21,16 @@ public sealed class CheckoutTests
     public void Only_web_addresses_may_be_opened_for_a_checkout(string url, bool opens) =>
         Assert.Equal(opens, OfferCheckoutController.IsWebAddress(url));
 
+    [Fact]
+    public void The_checkout_cannot_start_without_the_offer_engine_so_no_purchase_drops_unheard()
+    {
+        using var container = new Solvarra.Game.Core.Containers.Container("Empty");
+        var checkout = new SceneObject("Checkout").Add(new OfferCheckoutController());
+
+        Assert.Contains(Needs.Unbound(checkout, container), static unbound => unbound.Service == typeof(Solvarra.Model.ModelController));
+        Assert.Throws<MissingBindingException>(() => Needs.Fill(checkout, container));
+    }
+
     [Theory]
     [InlineData(Errors.ValidationError, "https://shop.example/pay", "Offer is not sold", null)]
     [InlineData(Errors.None, "", "Order created", null)]

@@ -28,7 +28,7 @@ public sealed class BattlePassQuestListItem : CellBase, IPopulatable<BattlePassQ
     private Subject<(bool IsDaily, int QuestId, int Progress)>? _taskClicked;
     private Subject<(Vector3 Position, int Points)>? _completeClicked;
     private IDisposable? _subscription;
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
     private BattlePassQuestProgress _currentQuest = new();
     private BattlePassQuest? _questConfig;
     private float _maxWidth;
@@ -45,9 +45,8 @@ public sealed class BattlePassQuestListItem : CellBase, IPopulatable<BattlePassQ
         _currentQuest = data.CurrentQuest;
         if (_maxWidth <= 0)
             _maxWidth = _progressBar.SizeDelta.X;
-        _modelController = Container?.Resolve<ModelController>();
         var resolver = Container?.Resolve<MaterialResolver>();
-        var pass = _modelController?.BattlePassController;
+        var pass = _modelController.BattlePassController;
         _questConfig = pass?.GetBattlePassQuest(pass.BattlePassId, _currentQuest.QuestId, data.IsDaily);
         _points.Value = "+" + LocalizationManager.FormatInt(_questConfig?.PointsForCompletion ?? 0);
         if (_questConfig is { } quest && resolver is not null)
@@ -114,7 +113,7 @@ public sealed class BattlePassQuestListItem : CellBase, IPopulatable<BattlePassQ
 
     public void CompleteClick()
     {
-        if (_modelController?.BattlePassController is not { } pass || _questConfig is null)
+        if (_modelController.BattlePassController is not { } pass || _questConfig is null)
             return;
         // The points fly only when the pass took the completion: a refused one would raise the total by points never given.
         var before = pass.Points;

@@ -10,7 +10,7 @@ public sealed class DailyQuestsRewardsPanel : ManagedMonoBeh
     [Authored] internal CanvasGroup _canvasGroup = null!;
     [Authored] internal float _fadeDuration = 0.2f;
 
-    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs] private MaterialResolver _materialResolver = null!;
 
     public override void Initialize(IContainer container)
     {
@@ -29,12 +29,12 @@ public sealed class DailyQuestsRewardsPanel : ManagedMonoBeh
 
         var slot = 0;
         if (reward.Energy >= 1 && _rewards.Length > 0)
-            _rewards[slot++].Show(_materialResolver?.EnergySprite, reward.Energy);
+            _rewards[slot++].Show(_materialResolver.EnergySprite, reward.Energy);
         foreach (var material in reward.Materials)
         {
             if (slot >= _rewards.Length)
                 break;
-            _rewards[slot++].Show(_materialResolver?.GetMaterialSpriteById(material.Material), material.Count);
+            _rewards[slot++].Show(_materialResolver.GetMaterialSpriteById(material.Material), material.Count);
         }
         for (; slot < _rewards.Length; slot++)
             _rewards[slot].Hide();

@@ -14,6 +14,7 @@ public sealed class DailyRewardChecker : ManagedMonoBeh, IStartable
     private const string Tag = nameof(DailyRewardChecker);
     private const string EnabledKey = "DailyRewardEnabled";
 
+    [Needs] private RootController _root = null!;
     [Needs] private ModelController _modelController = null!;
     private UserController? _user;
     [Needs] private UiViewController _viewController = null!;
@@ -23,7 +24,7 @@ public sealed class DailyRewardChecker : ManagedMonoBeh, IStartable
 
     public override void Initialize(IContainer container)
     {
-        _user = container.Resolve<RootController>()?.User;
+        _user = _root.User;
     }
 
     public void CoreStart()

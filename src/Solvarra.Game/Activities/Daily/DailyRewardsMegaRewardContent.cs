@@ -21,7 +21,7 @@ public sealed class DailyRewardsMegaRewardContent : ManagedMonoBeh
     [Authored] internal Image _giftImage = null!;
     [Authored] internal CanvasGroup _canvasGroup = null!;
 
-    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs] private MaterialResolver _materialResolver = null!;
     private float _progress;
 
     public CanvasGroup CanvasGroup => _canvasGroup;
@@ -72,7 +72,7 @@ public sealed class DailyRewardsMegaRewardContent : ManagedMonoBeh
 
     private void ShowRewards(Reward? reward)
     {
-        if (reward is null || _materialResolver is null)
+        if (reward is null)
             return;
         var pair = 0;
         if (reward.Energy >= 1 && _rewardsPairs.Length > 0)

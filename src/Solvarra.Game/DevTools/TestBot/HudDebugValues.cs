@@ -17,7 +17,7 @@ public sealed class HudDebugValues : ManagedMonoBeh, IStartable, IUpdatable
     [Authored] internal Text _hard = null!;
 
     private int _lastEnergy;
-    [Needs(Optional = true)] private ModelController? _modelController = null;
+    [Needs] private ModelController _modelController = null!;
     private readonly CompositeDisposableNonAlloc _disposable = [];
 
     public override void Initialize(IContainer container)
@@ -34,7 +34,7 @@ public sealed class HudDebugValues : ManagedMonoBeh, IStartable, IUpdatable
     /// <remarks>The block is hidden between runs, when nothing is listened to, so it catches up each time it shows.</remarks>
     protected override void OnEnabled()
     {
-        if (_modelController is not null)
+        if (StartedWith is not null)
             Refresh();
     }
 
@@ -49,7 +49,7 @@ public sealed class HudDebugValues : ManagedMonoBeh, IStartable, IUpdatable
     /// <summary>The energy refills with time, which no stream tells: each frame looks, and the wait at 0 counts down.</summary>
     public void CoreUpdate()
     {
-        if (_modelController?.User is not { } user)
+        if (_modelController.User is not { } user)
             return;
         var energy = user.EnergyNow();
         if (energy == 0 || energy != _lastEnergy)
@@ -58,7 +58,7 @@ public sealed class HudDebugValues : ManagedMonoBeh, IStartable, IUpdatable
 
     public void OnUserChange()
     {
-        if (_modelController?.User is not { } user)
+        if (_modelController.User is not { } user)
             return;
         _level.Value = (user.ClaimedLevel + 1).ToString(CultureInfo.InvariantCulture) + " | "
             + user.GetCurrentXp().ToString(CultureInfo.InvariantCulture) + "/" + user.GetNextLvlXp().ToString(CultureInfo.InvariantCulture);
@@ -67,7 +67,7 @@ public sealed class HudDebugValues : ManagedMonoBeh, IStartable, IUpdatable
 
     public void OnInventoryChange()
     {
-        if (_modelController?.Inventory is not { } inventory)
+        if (_modelController.Inventory is not { } inventory)
             return;
         _soft.Value = inventory.GetMaterialCount(MaterialIds.Soft).ToString(CultureInfo.InvariantCulture);
         _hard.Value = inventory.GetMaterialCount(MaterialIds.Hard).ToString(CultureInfo.InvariantCulture);
@@ -75,7 +75,7 @@ public sealed class HudDebugValues : ManagedMonoBeh, IStartable, IUpdatable
 
     public void SyncEnergyView()
     {
-        if (_modelController?.User is not { } user)
+        if (_modelController.User is not { } user)
             return;
         var cap = _modelController.GamePlayConfigs.GetLevelInfo(user.ClaimedLevel)?.MaxEnergy ?? 0;
         _lastEnergy = user.EnergyNow();
@@ -94,8 +94,6 @@ public sealed class HudDebugValues : ManagedMonoBeh, IStartable, IUpdatable
     private void Subscribe()
     {
         _disposable.Dispose();
-        if (_modelController is null)
-            return;
         _disposable.Add(_modelController.Inventory.ChangesCompleted.Subscribe(_ => OnInventoryChange()));
         _disposable.Add(_modelController.User.OnChange?.Subscribe(_ => OnUserChange()));
     }

@@ -13,7 +13,7 @@ public sealed class FarmMenu : ManagedMonoBeh
     [Authored] internal BuildMenuTabs _tabs = null!;
 
     private readonly Dictionary<FarmObjectType, FarmList> _farmLists = [];
-    [Needs(Optional = true)] private ModelController? _modelController = null;
+    [Needs] private ModelController _modelController = null!;
     private BuildMenuPopup? _buildMenuPopup;
     private bool _isInitialized;
 
@@ -49,7 +49,7 @@ public sealed class FarmMenu : ManagedMonoBeh
             _tabs.AddData(new BuildMenuTabData(type.ToString(), type, Artifacts: false, Pedestal: null, CrossLinkId: 0));
         }
 
-        foreach (var farmObject in _modelController?.GamePlayConfigs.FarmCollection?.FarmObjects ?? [])
+        foreach (var farmObject in _modelController.GamePlayConfigs.FarmCollection?.FarmObjects ?? [])
         {
             if (_farmLists.TryGetValue(farmObject.Type, out var list))
                 list.AddData(new FarmList.FarmListData(farmObject, popup));
@@ -59,16 +59,18 @@ public sealed class FarmMenu : ManagedMonoBeh
 
     public void SortAllItemsInTabs()
     {
-        if (_modelController is not { } model)
+        if (StartedWith is null)
             return;
+        var model = _modelController;
         foreach (var list in _farmLists.Values)
             list.SortItems(model);
     }
 
     public void SortItemsInOpenTab()
     {
-        if (_modelController is not { } model)
+        if (StartedWith is null)
             return;
+        var model = _modelController;
         foreach (var list in _farmLists.Values)
         {
             if (list.SceneObject.ActiveSelf)
@@ -105,7 +107,7 @@ public sealed class FarmMenu : ManagedMonoBeh
     }
 
     public FarmListItem? GetFarmListItemByBalanceId(int farmObjectId) =>
-        _modelController?.GamePlayConfigs.GetFarmObject(farmObjectId) is { } farmObject
+        _modelController.GamePlayConfigs.GetFarmObject(farmObjectId) is { } farmObject
         && _farmLists.TryGetValue(farmObject.Type, out var list)
             ? list.GetFarmItemByBalanceId(farmObjectId)
             : null;

@@ -17,6 +17,7 @@ public partial class SceneQuestPlayer : ManagedMonoBeh, ISceneLoadListener, ITyp
     private ReactiveProperty<ResumableGraph?>? _resumableGraph;
     private readonly List<ComputeGraphOperation> _runningTransaction = [];
     private readonly List<string> _questNames = [];
+    [Needs] private RootController _root = null!;
     [Needs] private ModelController _model = null!;
     private NodeStateStore? _nodeStateStore;
     [Needs] private UiToastingService _toast = null!;
@@ -46,7 +47,7 @@ public partial class SceneQuestPlayer : ManagedMonoBeh, ISceneLoadListener, ITyp
     public override void Initialize(IContainer container)
     {
         Container = container;
-        _fetcher = container.Resolve<RootController>()?.ModelControllerFetcher;
+        _fetcher = _root.ModelControllerFetcher;
         _transactionCommiting = false;
     }
 

@@ -20,6 +20,7 @@ public sealed class FarmFieldGrowBubbleViewController : ManagedMonoBeh, ISortabl
 
     private readonly Subject<Unit> _clicked = new();
     private readonly Subject<bool> _speedUpClicked = new();
+    [Needs] private ModelController _model = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
     private TimeController? _timeController;
     private Vector3 _fieldPosition;
@@ -51,7 +52,7 @@ public sealed class FarmFieldGrowBubbleViewController : ManagedMonoBeh, ISortabl
 
     public override void Initialize(IContainer container)
     {
-        _timeController = container.Resolve<ModelController>()?.TimeController;
+        _timeController = _model.TimeController;
     }
 
     /// <param name="ripeAt">When the crop is ripe, in server seconds.</param>

@@ -11,8 +11,8 @@ public sealed class ReadyConverterBubbleItem : ChildCellBase<ReadyConverterBubbl
 
     [Authored] internal Image _icon = null!;
 
-    private MovingPointsControllerUi? _movingPointsController;
-    private ModelController? _modelController;
+    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPointsController = null;
+    [Needs(Optional = true)] private ModelController? _modelController = null;
 
     public ReadyConverterBubbleData Data { get; private set; }
 
@@ -20,8 +20,6 @@ public sealed class ReadyConverterBubbleItem : ChildCellBase<ReadyConverterBubbl
     {
         Data = data;
         _icon.Sprite = data.Sprite;
-        _movingPointsController = Container?.Resolve<MovingPointsControllerUi>();
-        _modelController = Container?.Resolve<ModelController>();
     }
 
     public void DePopulate()

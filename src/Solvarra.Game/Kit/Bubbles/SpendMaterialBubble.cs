@@ -15,7 +15,7 @@ public sealed class SpendMaterialBubble : ManagedMonoBeh, ISortableBubble
 
     private readonly Subject<Unit> _clicked = new();
     private Vector3 _position;
-    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs] private MaterialResolver _materialResolver = null!;
 
     public Vector3 WorldPos => _position;
 
@@ -42,7 +42,7 @@ public sealed class SpendMaterialBubble : ManagedMonoBeh, ISortableBubble
     {
         _position = position;
         _count.Value = request.Count.ToString(CultureInfo.InvariantCulture);
-        if (_materialResolver?.GetMaterialSpriteById(request.Material) is { } icon)
+        if (_materialResolver.GetMaterialSpriteById(request.Material) is { } icon)
             _materialImage.Sprite = icon;
         StartCoroutine(Disappear());
     }

@@ -11,11 +11,12 @@ public sealed class MaterialCountUi : ManagedMonoBeh
     [Authored] internal Text _count = null!;
 
     private InventoryRouterController? _inventory;
+    [Needs] private ModelController _model = null!;
     [Needs(Optional = true)] private IMaterialGuide? _materialCrossLinkHandler = null;
 
     public override void Initialize(IContainer container)
     {
-        _inventory = container.Resolve<ModelController>()?.Inventory;
+        _inventory = _model.Inventory;
         if (_inventory is not null)
         {
             LifetimeDisposable.Add(_inventory.MaterialChanged.Subscribe(change =>

@@ -42,14 +42,14 @@ public sealed partial class MaterialRequestUiListItem : ChildCellBase<Repairable
     [Authored(Optional = true)] internal Text? _completedMaterialDescription;
     [Authored(Optional = true)] internal Image? _completedMaterialIcon;
 
-    private ModelController? _modelController;
+    [Needs(Optional = true)] private ModelController? _modelController = null;
     private IMaterialRequest? _request;
-    private MaterialResolver? _materialResolver;
-    private IMaterialGuide? _crossLinkHandler;
-    private IPaymentFlow? _paymentFlow;
-    private ConfirmationMessage? _confirmationMessage;
+    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs(Optional = true)] private IMaterialGuide? _crossLinkHandler = null;
+    [Needs(Optional = true)] private IPaymentFlow? _paymentFlow = null;
+    [Needs(Optional = true)] private ConfirmationMessage? _confirmationMessage = null;
     private IRepairable? _mapObjectView;
-    private AnalyticsAggregator? _analytics;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
 
     public MaterialRequestData Data { get; private set; }
 
@@ -61,12 +61,6 @@ public sealed partial class MaterialRequestUiListItem : ChildCellBase<Repairable
         Data = data;
         _request = data.MaterialRequest;
         _mapObjectView = data.View;
-        _modelController = Container?.Resolve<ModelController>();
-        _materialResolver = Container?.Resolve<MaterialResolver>();
-        _crossLinkHandler = Container?.Resolve<IMaterialGuide>();
-        _paymentFlow = Container?.Resolve<IPaymentFlow>();
-        _confirmationMessage = Container?.Resolve<ConfirmationMessage>();
-        _analytics = Container?.Resolve<AnalyticsAggregator>();
         // The find button shows only where there is a way to lead the player along.
         _notEnoughFindButton?.SceneObject.SetActive(_crossLinkHandler.IsAlive());
         UpdateView();

@@ -16,13 +16,14 @@ public sealed class AnnouncementViewController : ShowableUi<AnnouncementPopUpPar
     [Authored(Optional = true)] internal RewardUiView? _rewardUi;
 
     private UserController? _userController;
+    [Needs] private ModelController _model = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     private AnnouncementPopUpParams _params;
 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _userController = container.Resolve<ModelController>()?.User;
+        _userController = _model.User;
     }
 
     /// <summary>The pop-up's button.</summary>

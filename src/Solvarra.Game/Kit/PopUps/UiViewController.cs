@@ -21,6 +21,7 @@ public sealed partial class UiViewController : ManagedMonoBeh, ITypeProvider, IS
 
     private readonly List<ScheduledItem> _schedule = [];
     private readonly List<ShownPopup> _visibleStack = [];
+    [Needs(Optional = true)] private RootController? _root = null;
     [Needs(Optional = true)] private LevelUpPopup? _levelUpPopup = null;
     [Needs(Optional = true)] private MapOpenedPopUp? _mapOpenedPopUp = null;
     private LocationsProgressController? _locationsProgressController;
@@ -71,7 +72,7 @@ public sealed partial class UiViewController : ManagedMonoBeh, ITypeProvider, IS
 
     public override void Initialize(IContainer container)
     {
-        _locationsProgressController = container.Resolve<RootController>()?.LocationsProgressController;
+        _locationsProgressController = _root?.LocationsProgressController;
     }
 
     public void CoreStart()

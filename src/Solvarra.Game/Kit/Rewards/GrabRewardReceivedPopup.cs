@@ -23,6 +23,7 @@ public sealed class GrabRewardReceivedPopup : ShowableUi<GrabRewardReceivedPopUp
     [Authored(Optional = true)] internal SceneObject? _particles;
     [Authored] internal float _maxMoveRadius = 400;
 
+    [Needs] private ModelController _model = null!;
     [Needs] private MovingPointsControllerUi _movingPointsControllerUi = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
     private OfferController? _offerController;
@@ -41,7 +42,7 @@ public sealed class GrabRewardReceivedPopup : ShowableUi<GrabRewardReceivedPopUp
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _offerController = container.Resolve<ModelController>()?.OfferController;
+        _offerController = _model.OfferController;
     }
 
     public void OnButtonClick()

@@ -50,8 +50,8 @@ public sealed class CompendiumQuestItem : ChildCellBase<CompendiumList>, IPopula
 
     private readonly CompositeDisposableNonAlloc _dispos = new();
     private InventoryRouterController? _inventory;
-    private AnalyticsAggregator? _analyticsAggregator;
-    private MaterialResolver? _matResolver;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
+    [Needs] private MaterialResolver _matResolver = null!;
     private CanvasGroup? _canvasGroup;
     private bool _complete;
     private bool _readyToCollect;
@@ -70,8 +70,6 @@ public sealed class CompendiumQuestItem : ChildCellBase<CompendiumList>, IPopula
         Data = data;
         _canvasGroup = SceneObject.GetComponent<CanvasGroup>();
         _inventory = Container?.Resolve<ModelController>()?.Inventory;
-        _matResolver = Container?.Resolve<MaterialResolver>();
-        _analyticsAggregator = Container?.Resolve<AnalyticsAggregator>();
         if (_inventory is not null)
             _dispos.Add(_inventory.ChangesCompleted.Subscribe(_ => UpdateProgressBar()));
         _fullWidth = _progressFiller.SizeDelta.X;
@@ -111,7 +109,7 @@ public sealed class CompendiumQuestItem : ChildCellBase<CompendiumList>, IPopula
         _currentStage = quest.GetCurrentStage() + 1;
         if (StageReward() is { Materials: [var first, ..] })
         {
-            var sprite = _matResolver?.GetMaterialSpriteById(first.Material);
+            var sprite = _matResolver.GetMaterialSpriteById(first.Material);
             _rewardIcon.Sprite = _rewardIconFound.Sprite = sprite;
             _rewardCountText.Value = _rewardCountTextFound.Value = "+" + first.Count.ToString(CultureInfo.CurrentCulture);
         }

@@ -210,7 +210,7 @@ public sealed partial class CompendiumQuestsPopUp
     private void ShowMainRewardPopUp()
     {
         _finalRewardUi.SceneObject.SetActive(false);
-        if (_rewardReceivedPopUp is not { } popUp || _uiViewController is null || _finalReward is not { } final)
+        if (_rewardReceivedPopUp is not { } popUp || _finalReward is not { } final)
             return;
         // The window's own flight is left out: the reward flies once, from the final gift.
         _uiViewController.ScheduleToShow(popUp, new RewardReceivedPopUpData(

@@ -22,8 +22,8 @@ public sealed class CompositionQuestListItem : BaseQuestListItem
 
     private readonly CompositeDisposableNonAlloc _modelChanges = [];
     private IDisposable? _conditionClick;
-    private MaterialResolver? _materialResolver;
-    private MaterialCrossLinkHandler? _materialCrossLink;
+    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs(Optional = true)] private MaterialCrossLinkHandler? _materialCrossLink = null;
     private bool _requestedUpdateView;
     private CancellationTokenSource? _reqesteUpdateDispose;
 
@@ -31,8 +31,6 @@ public sealed class CompositionQuestListItem : BaseQuestListItem
 
     public override void Populate(QuestUiInfo data)
     {
-        _materialCrossLink = Container?.Resolve<MaterialCrossLinkHandler>();
-        _materialResolver = Container?.Resolve<MaterialResolver>();
         base.Populate(data);
         _modelChanges.Dispose();
         if (data.Model is not { } model)

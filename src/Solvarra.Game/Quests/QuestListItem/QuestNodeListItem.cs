@@ -15,8 +15,8 @@ public class QuestNodeListItem : BaseQuestListItem
 {
     [Authored(Optional = true)] internal ConditionsList? _conditionsList;
 
-    private MaterialResolver? _materialResolver;
-    private MaterialCrossLinkHandler? _crossLinkHandler;
+    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
     private IDisposable? _conditionClick;
     private IDisposable? _disposable;
     private IDisposable? _orderBoardInitDisposable;
@@ -29,8 +29,6 @@ public class QuestNodeListItem : BaseQuestListItem
 
     public override void Populate(QuestUiInfo data)
     {
-        _materialResolver = Container?.Resolve<MaterialResolver>();
-        _crossLinkHandler = Container?.Resolve<MaterialCrossLinkHandler>();
         base.Populate(data);
         _disposable?.Dispose();
         _disposable = data.Model?.OnChange?.Subscribe(_ =>

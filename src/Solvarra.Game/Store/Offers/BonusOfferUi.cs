@@ -11,12 +11,13 @@ public sealed class BonusOfferUi : ManagedMonoBeh, IOfferView
     [Authored] internal SceneObject _claimOfferButton = null!;
 
     private OfferController? _offerController;
+    [Needs] private ModelController _model = null!;
     [Needs] private OfferCheckoutController _checkout = null!;
     private Offer? _offer;
 
     public override void Initialize(IContainer container)
     {
-        _offerController = container.Resolve<ModelController>()?.OfferController;
+        _offerController = _model.OfferController;
         if (_offerController is not null)
             LifetimeDisposable.Add(_offerController.OfferHistoriesUpdated.Subscribe(_ =>
             {

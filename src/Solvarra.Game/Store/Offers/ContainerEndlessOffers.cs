@@ -34,6 +34,7 @@ public sealed partial class ContainerEndlessOffers : ManagedMonoBeh, IOffersCont
     private bool _isInitialized;
     private EndlessOffersController? _endlessOffersController;
     private int _offerProgress;
+    [Needs(Optional = true)] private RootController? _root = null;
     [Needs] private UiToastingService _toastingService = null!;
     [Needs(Optional = true)] private MaterialCrossLinkHandler? _materialCrossLinkHandler = null;
     [Needs] private PaymentFlowController _paymentFlowController = null!;
@@ -86,7 +87,7 @@ public sealed partial class ContainerEndlessOffers : ManagedMonoBeh, IOffersCont
 
     public override void Initialize(IContainer container)
     {
-        _endlessOffersController = container.Resolve<RootController>()?.EndlessOffersController;
+        _endlessOffersController = _root?.EndlessOffersController;
         var model = container.Resolve<ModelController>();
         _offerController = model?.OfferController;
         _endlessOffersController ??= _offerController?.EndlessOffersController;

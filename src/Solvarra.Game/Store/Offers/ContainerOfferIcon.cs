@@ -13,6 +13,7 @@ namespace Solvarra.Game.Store.Offers;
 /// </summary>
 public sealed class ContainerOfferIcon : OfferUi, IPopulatable<Offer>, IUiListSelectable
 {
+    [Needs] private ModelController _model = null!;
     private const float TimerStep = 0.5f;
 
     [Authored] internal SceneObject _unselectedState = null!;
@@ -41,7 +42,7 @@ public sealed class ContainerOfferIcon : OfferUi, IPopulatable<Offer>, IUiListSe
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _timeController = container.Resolve<ModelController>()?.TimeController;
+        _timeController = _model.TimeController;
     }
 
     public void Populate(Offer data)

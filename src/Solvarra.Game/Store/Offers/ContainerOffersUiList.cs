@@ -14,6 +14,7 @@ namespace Solvarra.Game.Store.Offers;
 /// </summary>
 public sealed class ContainerOffersUiList : UIList<SpecialOfferItem, Offer>, IOffersContainer
 {
+    [Needs] private ModelController _model = null!;
     private const string Tag = "OFFER";
 
     private SpecialOfferItem? _prefab;
@@ -33,7 +34,7 @@ public sealed class ContainerOffersUiList : UIList<SpecialOfferItem, Offer>, IOf
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _offerController = container.Resolve<ModelController>()?.OfferController;
+        _offerController = _model.OfferController;
     }
 
     /// <remarks>A container of another type is reported, and shown as a list of itself.</remarks>

@@ -23,6 +23,7 @@ public sealed class OfferPurchaseButtonUi : ManagedMonoBeh, IOfferView
     [Authored(Optional = true)] internal SceneObject[] _hiddenDuringPurchase = [];
 
     private OfferController? _offerController;
+    [Needs] private ModelController _model = null!;
     [Needs] private OfferCheckoutController _offerViewController = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs(Optional = true)] private IStoreController? _storeController = null;
@@ -32,7 +33,7 @@ public sealed class OfferPurchaseButtonUi : ManagedMonoBeh, IOfferView
 
     public override void Initialize(IContainer container)
     {
-        _offerController = container.Resolve<ModelController>()?.OfferController;
+        _offerController = _model.OfferController;
         if (_offerController is not null)
             LifetimeDisposable.Add(_offerController.Busy.Subscribe(OnBusy));
     }

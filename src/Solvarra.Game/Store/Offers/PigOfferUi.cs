@@ -12,6 +12,7 @@ namespace Solvarra.Game.Store.Offers;
 /// </summary>
 public sealed class PigOfferUi : ManagedMonoBeh, IOfferView
 {
+    [Needs] private ModelController _model = null!;
     public const string ShowGuideKey = "PiggyOfferShowGuide";
     private const string Tag = "OFFER";
 
@@ -29,7 +30,7 @@ public sealed class PigOfferUi : ManagedMonoBeh, IOfferView
 
     public override void Initialize(IContainer container)
     {
-        _offerController = container.Resolve<ModelController>()?.OfferController;
+        _offerController = _model.OfferController;
         _fullWidth ??= _progressBar.Rect.Width;
     }
 

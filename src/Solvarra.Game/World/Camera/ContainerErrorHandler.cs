@@ -22,7 +22,7 @@ public sealed class ContainerErrorHandler : ManagedMonoBeh
     private Engine.Rendering.Camera? _camera;
     private bool _isSendOutOfView;
     private bool _isSendTextureLost;
-    [Needs] private ImageQualityController _imageQualityController = null!;
+    [Needs(Optional = true)] private ImageQualityController? _imageQualityController = null;
 
     public override void Initialize(IContainer container)
     {
@@ -46,7 +46,7 @@ public sealed class ContainerErrorHandler : ManagedMonoBeh
                 _isSendTextureLost = true;
             }
 
-            _imageQualityController.ForceChangeQualityMode(QualityMode.Level0);
+            _imageQualityController?.ForceChangeQualityMode(QualityMode.Level0);
         }
 
         if (!logString.Contains(ScreenPositionOutOfViewFrustum, StringComparison.Ordinal))

@@ -14,7 +14,7 @@ public sealed class DialogueSpeaker : ManagedMonoBeh
     [Authored(Optional = true)] internal SimpleBubble? _bubble;
 
     private Coroutine? _inputCoroutine;
-    [Needs(Optional = true)] private TempBubbleViewController? _bubbleController = null;
+    [Needs] private TempBubbleViewController _bubbleController = null!;
     private SimpleBubble? _shownBubble;
     private Subject<Unit>? _wait;
     private SceneObject? _textMesh;
@@ -29,8 +29,9 @@ public sealed class DialogueSpeaker : ManagedMonoBeh
     public IObservable<Unit> ShowBubble(string line)
     {
         _wait?.Dispose();
-        if (_bubbleController is { } bubbles && _bubble.IsAlive())
+        if (StartedWith is not null && _bubble.IsAlive())
         {
+            var bubbles = _bubbleController;
             var target = Transform;
             var offset = _bubbleOffset;
             _shownBubble = bubbles.Show(_bubble, b => b.Init(line, showBlocking: false, target, Vector3.Zero, offset, canHide: true));
@@ -44,7 +45,7 @@ public sealed class DialogueSpeaker : ManagedMonoBeh
 
     public void HideBubble()
     {
-        _bubbleController?.HideNow(_shownBubble);
+        _bubbleController.HideNow(_shownBubble);
         _shownBubble = null;
         _wait?.Dispose();
         _wait = null;

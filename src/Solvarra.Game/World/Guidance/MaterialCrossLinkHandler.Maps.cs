@@ -31,7 +31,7 @@ public sealed partial class MaterialCrossLinkHandler
     /// </summary>
     public async Task<bool> GlobalCrosslinkExpeditionMaterial(string materialId)
     {
-        if (_disableMapMenu || _model is null || _tllController is null || _timeController is null)
+        if (_disableMapMenu || _tllController is null || _timeController is null)
             return false;
 
         var date = DateTimeOffset.FromUnixTimeSeconds(_timeController.ServerTime).UtcDateTime;
@@ -73,7 +73,7 @@ public sealed partial class MaterialCrossLinkHandler
     /// <summary>The player's expedition map, then the endless one.</summary>
     public async Task<bool> ProcessExpeditionCrossLink(string materialId)
     {
-        if (_disableMapMenu || _model is null)
+        if (_disableMapMenu)
             return false;
         return await SetGlobalCrossLinkFromMapName(ExpeditionMapOf(_model), materialId)
             || await SetGlobalCrossLinkFromMapName(_model.User.ActiveEndlessMap, materialId);

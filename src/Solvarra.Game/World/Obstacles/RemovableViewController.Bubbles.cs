@@ -48,7 +48,7 @@ public partial class RemovableViewController
 
     public bool CanBeCleared => IsActive && IsReachable() && !_scheduledToRemove.Value;
 
-    public IReadOnlyList<string> WhatOpensIt() => _modelController is { } model && !IsReachable() ? ObstacleOpeners.Of(this, model) : [];
+    public IReadOnlyList<string> WhatOpensIt() => StartedWith is not null && !IsReachable() ? ObstacleOpeners.Of(this, _modelController) : [];
 
     /// <summary>Opens the bubble as a first tap would; cross-links and the way search use it too.</summary>
     public void HandelSimulatedTap()

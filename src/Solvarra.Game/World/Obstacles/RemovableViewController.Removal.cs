@@ -20,8 +20,9 @@ public partial class RemovableViewController
         var step = 0;
         try
         {
-            if (_modelController is not { } model || Removable is not { } removable)
+            if (Removable is not { } removable)
                 return;
+            var model = _modelController;
             if (_bubble is Solvarra.Game.World.Bubbles.EnergyRequestUiBubble bubble && !bubble.GetDirectHit())
             {
                 // The promoted bubble counts as opened by this tap, so that the next tap clears the obstacle.

@@ -50,6 +50,30 @@ public sealed class NeedsTests
     }
 
     [Fact]
+    public void A_required_ask_that_finds_nothing_throws_in_tests_and_is_reported_in_a_release_build()
+    {
+        var (root, container) = Scene();
+        var asker = Child(root, "Asker").Add(new Lacking());
+        const string Binding = "Lacking on Scene/Asker -> Service";
+
+        Assert.True(Needs.Strict);
+        Assert.Equal(Binding, Assert.Throws<MissingBindingException>(() => container.Require<Service>(asker)).Binding);
+
+        List<CrashReport> reports = [];
+        CrashReporter.Reported += reports.Add;
+        try
+        {
+            Assert.Null(container.Require<Service>(asker, strict: false));
+        }
+        finally
+        {
+            CrashReporter.Reported -= reports.Add;
+        }
+
+        Assert.Contains(reports, static report => report.Exception is MissingBindingException { Binding: Binding });
+    }
+
+    [Fact]
     public void A_need_is_a_writable_field_of_a_reference_type()
     {
         Assert.Throws<InvalidOperationException>(() => Needs.Of(typeof(ValueNeed)));

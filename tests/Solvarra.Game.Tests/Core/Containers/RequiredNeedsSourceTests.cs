@@ -11,21 +11,6 @@ namespace Solvarra.Game.Tests.Core.Containers;
 /// </summary>
 public sealed class RequiredNeedsSourceTests
 {
-    /// <summary>
-    /// Files whose guards are not yet taken out; the list only shrinks. The types being split into collaborators keep theirs
-    /// until the split lands.
-    /// </summary>
-    private static readonly HashSet<string> NotYetClean =
-    [
-        "DevTools/DebugWindowPopUp.Tools.cs",
-        "Farm/FarmController.cs",
-        "Farm/FarmController.Building.cs",
-        "Quests/Compendium/CompendiumQuestsPopUp.Milestones.cs",
-        "World/Guidance/MaterialCrossLinkHandler.Maps.cs",
-        "World/Obstacles/RemovableViewController.Bubbles.cs",
-        "World/Obstacles/RemovableViewController.Removal.cs",
-    ];
-
     private static readonly Regex Declared = new(
         @"\[Needs(?<args>\([^)]*\))?\]\s*(?:private|protected|internal|public)\s+[\w<>,.?\[\] ]+?\s+(?<name>_?\w+)\s*[=;]",
         RegexOptions.Compiled);
@@ -37,7 +22,6 @@ public sealed class RequiredNeedsSourceTests
     {
         var root = RepositoryRoot();
         var found = new List<string>();
-        var clean = new List<string>();
         var required = 0;
         var game = Path.Combine(root, "src/Solvarra.Game");
         var files = Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
@@ -54,18 +38,10 @@ public sealed class RequiredNeedsSourceTests
             var source = File.ReadAllText(Path.Combine(game, relative));
             required += Declared.Matches(source).Count;
             var guards = Guards(declaredByType[TypeOf(relative)], source);
-            if (NotYetClean.Contains(relative))
-            {
-                if (guards.Count == 0)
-                    clean.Add(relative);
-                continue;
-            }
-
             found.AddRange(guards.Select(guard => $"{relative}:{guard}"));
         }
 
         Assert.True(found.Count == 0, "Required needs tested for null (declare them optional, or drop the test):\n" + string.Join('\n', found));
-        Assert.True(clean.Count == 0, "Listed files with no guard left; take them off the list:\n" + string.Join('\n', clean));
         // The reader must still see the declarations, or it would pass on sources it cannot read.
         Assert.True(required > 300, "The declared needs were not found: " + required);
     }

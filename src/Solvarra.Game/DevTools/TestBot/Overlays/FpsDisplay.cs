@@ -13,6 +13,7 @@ public sealed class FpsDisplay : ManagedMonoBeh, IStartable, IUpdatable
     [Authored] internal Text _fps = null!;
     [Authored] internal Text _smoothedFps = null!;
 
+    [Needs] private ModelController _model = null!;
     [Needs(Optional = true)] private ImageQualityController? _imageQualityController = null;
     private UserController? _userController;
     private float _shownFps = float.NaN, _shownSmoothedFps = float.NaN;
@@ -22,7 +23,7 @@ public sealed class FpsDisplay : ManagedMonoBeh, IStartable, IUpdatable
 
     public override void Initialize(IContainer container)
     {
-        _userController = container.Resolve<ModelController>()?.User;
+        _userController = _model.User;
     }
 
     /// <summary>A player's game has no use for it, so it goes.</summary>

@@ -15,6 +15,7 @@ public sealed class EndlessLocationRepairableView : RepairableView, IPlayable
     public const string LaterToast = "ToastWillBeAvailableLater";
     private const string Tag = nameof(EndlessLocationRepairableView);
 
+    [Needs] private ModelController _model = null!;
     [Needs] private RootController _rootController = null!;
     private UserController? _userController;
     private ModelController? _endlessModelController;
@@ -26,7 +27,7 @@ public sealed class EndlessLocationRepairableView : RepairableView, IPlayable
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _userController = container.Resolve<ModelController>()?.User;
+        _userController = _model.User;
     }
 
     /// <summary>Loads the model of the endless map the player is on, so that a repair can drop it from the cache.</summary>

@@ -34,17 +34,17 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
     private readonly CompositeDisposableNonAlloc _bubbleSubscriptions = [];
     private FieldCropsVisualSettings? _cropsVisualSettings;
     private AssetHandle<FieldCropsVisualSettings>? _cropSettingsHandle;
-    private ShowableUi<FieldCropsVisualSettings>? _farmFieldPopUp;
-    private UiViewController? _uiViewController;
-    private TempBubbleViewController? _bubbleViewController;
-    private MovingPointsControllerUi? _movingPoints;
-    private CameraInputSystem? _cameraInputSystem;
-    private AnimatedPointer? _animatedPointer;
-    private IWorldCamera? _camera;
+    [Needs(Optional = true)] private ShowableUi<FieldCropsVisualSettings>? _farmFieldPopUp = null;
+    [Needs(Optional = true)] private UiViewController? _uiViewController = null;
+    [Needs(Optional = true)] private TempBubbleViewController? _bubbleViewController = null;
+    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs(Optional = true)] private CameraInputSystem? _cameraInputSystem = null;
+    [Needs(Optional = true)] private AnimatedPointer? _animatedPointer = null;
+    [Needs(Optional = true)] private IWorldCamera? _camera = null;
     private IMoveLock? _footPrintMoving;
-    private ConfirmationMessage? _confirmationMessage;
-    private IPaymentFlow? _paymentFlow;
-    private ShopWindow? _gameShop;
+    [Needs(Optional = true)] private ConfirmationMessage? _confirmationMessage = null;
+    [Needs(Optional = true)] private IPaymentFlow? _paymentFlow = null;
+    [Needs(Optional = true)] private ShopWindow? _gameShop = null;
     private FarmFieldGrowBubbleViewController? _growBubble;
     private FarmFieldReadyToCollectBubble? _readyBubble;
     private CancellationTokenSource? _cancellationToken;
@@ -189,16 +189,6 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
 
     private async Task StartAsync(IContainer container)
     {
-        _gameShop = container.Resolve<ShopWindow>();
-        _farmFieldPopUp = container.Resolve<ShowableUi<FieldCropsVisualSettings>>();
-        _uiViewController = container.Resolve<UiViewController>();
-        _bubbleViewController = container.Resolve<TempBubbleViewController>();
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
-        _cameraInputSystem = container.Resolve<CameraInputSystem>();
-        _confirmationMessage = container.Resolve<ConfirmationMessage>();
-        _paymentFlow = container.Resolve<IPaymentFlow>();
-        _animatedPointer = container.Resolve<AnimatedPointer>();
-        _camera = container.Resolve<IWorldCamera>();
         FindSeedPlaces();
         var cancellation = _cancellationToken = new CancellationTokenSource();
 

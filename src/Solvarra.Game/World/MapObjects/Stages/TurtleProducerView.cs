@@ -31,7 +31,7 @@ public sealed class TurtleProducerView : BaseProducerView
     [Needs] private UiViewController _viewController = null!;
     [Needs] private PopUpLoader _popUpLoader = null!;
     [Needs] private ISubscriptionWindow _subscriptionPopupLauncher = null!;
-    [Needs] private AnalyticsAggregator _analytics = null!;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     private CancellationTokenSource? _source;
     private IDisposable? _subscriptionActiveDisposable;
 
@@ -163,9 +163,9 @@ public sealed class TurtleProducerView : BaseProducerView
             return;
         }
         if (reward.Hard is > 0 and var gems)
-            _analytics.LogSubscriptionTurtleWithdraw(AnalyticsAggregator.SubscriptionTurtleWithdraw.Hard, gems);
+            _analytics?.LogSubscriptionTurtleWithdraw(AnalyticsAggregator.SubscriptionTurtleWithdraw.Hard, gems);
         if (reward.Count(MaterialIds.Dynamite) is > 0 and var dynamite)
-            _analytics.LogSubscriptionTurtleWithdraw(AnalyticsAggregator.SubscriptionTurtleWithdraw.Dynamite, dynamite);
+            _analytics?.LogSubscriptionTurtleWithdraw(AnalyticsAggregator.SubscriptionTurtleWithdraw.Dynamite, dynamite);
         _movingPointsController.Register3DAnimationWorld(reward, UiWorldPosition, MovingPointsSourceType.Producer);
     }
 
