@@ -32,7 +32,7 @@ public interface IQuestWorld
     /// </summary>
     long? DeedsDone(QuestDeedCount.Types.Deed deed, string subject);
 
-    /// <summary>Keeps the count of deeds that a quest's row began at; null forgets it.</summary>
+    /// <summary>Keeps the count of deeds that a quest's row began at.</summary>
     void NoteAtStart(ulong questId, int row, long? count);
 
     /// <summary>The count of deeds that a running quest's row began at; null when none was noted.</summary>

@@ -115,11 +115,6 @@ public static class QuestGraphs
                 if (!node.CompleteQuestConditions.Index().All(row => Holds(row.Item, node.Id, row.Index, world)))
                     return false;
                 state.FinishedNodes.Add(nodeId);
-                for (var row = 0; row < node.CompleteQuestConditions.Count; row++)
-                {
-                    if (node.CompleteQuestConditions[row].ConditionCase == ConditionCase.Deeds)
-                        world.NoteAtStart(node.Id, row, null);
-                }
                 foreach (var action in node.CompleteQuestActions)
                     Perform(action, world);
                 return true;
@@ -185,12 +180,15 @@ public static class QuestGraphs
 
     private static Node? NodeOf(ComputeGraphInfo graph, ulong id) => graph.Nodes.FirstOrDefault(candidate => candidate.Id == id);
 
-    /// <summary>A quest that starts notes, for each row that counts deeds, how many the records hold, so that only later ones count.</summary>
+    /// <summary>
+    /// A quest that starts notes, for each row that counts deeds from its start, how many the records hold, so that only later
+    /// ones count; a later start notes afresh.
+    /// </summary>
     private static void NoteStart(Node node, IQuestWorld world)
     {
         for (var row = 0; row < node.CompleteQuestConditions.Count; row++)
         {
-            if (node.CompleteQuestConditions[row] is { ConditionCase: ConditionCase.Deeds, Deeds: var deeds })
+            if (node.CompleteQuestConditions[row] is { ConditionCase: ConditionCase.Deeds, Deeds: { CountedFrom: 0 } deeds })
                 world.NoteAtStart(node.Id, row, DeedsDone(deeds, world));
         }
     }
@@ -200,7 +198,7 @@ public static class QuestGraphs
 
     /// <summary>
     /// A condition in a row of a quest, judged on the map whose graph runs whatever map it names. Deeds count from the
-    /// quest's start: a side that keeps no count of them leaves them to the game's own graph, which counted them, and a quest
+    /// quest's start, or from that of the node the row names, as a compendium's stage counts from its quest's: a side that keeps no count of them leaves them to the game's own graph, which counted them, and a quest
     /// that was running before the records counted them is taken at its word for that once.
     /// </summary>
     public static bool Holds(QuestCondition condition, ulong questId, int row, IQuestWorld world)
@@ -213,7 +211,8 @@ public static class QuestGraphs
                 var wanted = condition.Deeds;
                 if (DeedsDone(wanted, world) is not { } done)
                     return true;
-                return world.NotedAtStart(questId, row) is not { } atStart || done - atStart >= wanted.Count;
+                var noted = wanted.CountedFrom == 0 ? world.NotedAtStart(questId, row) : world.NotedAtStart(wanted.CountedFrom, wanted.CountedFromRow);
+                return noted is not { } atStart || done - atStart >= wanted.Count;
             case ConditionCase.FarmObjects:
                 return world.FarmObjectCount(condition.FarmObjects.FarmObjectId) is not { } owned || owned >= condition.FarmObjects.Count;
             case ConditionCase.MaterialRequest:

@@ -59,10 +59,19 @@ public sealed class QuestLineTests
                     faults.Add($"{line.Map} {line.Quests[q].Name}: follows {string.Join(",", design.Follows)}");
                 if (design.CompleteQuestConditions.Count != line.Quests[q].Conditions.Count)
                     faults.Add($"{line.Map} {line.Quests[q].Name}: {design.CompleteQuestConditions.Count} proofs for {line.Quests[q].Conditions.Count} rows");
-                foreach (var row in design.CompleteQuestConditions)
+            }
+            // Whatever pays in the graph, a quest, a compendium's stage or milestone, pays on a proof; deeds name what counts.
+            foreach (var node in built.Info.Nodes.Where(static node => node.CompleteQuestActions.Any(static action => action.Reward is not null)))
+            {
+                if (node.CompleteQuestConditions.Count == 0)
+                    faults.Add($"{line.Map} node {node.Id}: pays without a proof");
+                foreach (var row in node.CompleteQuestConditions.Where(static row => row.ConditionCase == QuestCondition.ConditionOneofCase.Deeds))
                 {
-                    if (row.ConditionCase == QuestCondition.ConditionOneofCase.Deeds && row.Deeds.Subjects.Count == 0)
-                        faults.Add($"{line.Map} {line.Quests[q].Name}: {row.Deeds.Deed} of nothing");
+                    if (row.Deeds.Subjects.Count == 0)
+                        faults.Add($"{line.Map} node {node.Id}: {row.Deeds.Deed} of nothing");
+                    var from = row.Deeds.CountedFrom == 0 ? node : built.Info.Nodes.FirstOrDefault(other => other.Id == row.Deeds.CountedFrom);
+                    if (from is null || from.CompleteQuestConditions.Count <= row.Deeds.CountedFromRow)
+                        faults.Add($"{line.Map} node {node.Id}: counts from a row that no node has");
                 }
             }
         }

@@ -57,6 +57,10 @@ public sealed class QuestLineProofTests
         { "the search not won", "21,22,23,24,25,26", "S27 C27", 0 },
         { "the search won while it ran", "21,22,23,24,25,26", "S27 w C27", 1 },
         { "the whole line played", "", "S21 c C21 S22 f C22 S23 c C23 S24 m C24 S25 s C25 S26 o C26 S27 w C27", 7 },
+        // A compendium's quest 31 asks for a bush cut; its stage's reward 32 pays 1 gem for it, counted from 31's start.
+        { "a compendium stage paid before its deed", "", "S31 S32 C32", 0 },
+        { "a compendium stage paid for a deed before its quest", "", "c S31 S32 C32", 0 },
+        { "a compendium stage paid for a deed while its quest ran", "", "S31 c S32 C32", 1 },
     };
 
     [Theory]
@@ -133,6 +137,11 @@ public sealed class QuestLineProofTests
             });
             before = id;
         }
+        var stage = Deeds(DeedKind.CutDown, 1, "bush");
+        graph.Nodes.Add(new Node { Id = 31, CompleteQuestConditions = { stage } });
+        stage = stage.Clone();
+        (stage.Deeds.CountedFrom, stage.Deeds.CountedFromRow) = (31, 0);
+        graph.Nodes.Add(new Node { Id = 32, CompleteQuestConditions = { stage }, CompleteQuestActions = { new QuestAction { Reward = Reward(("hard", 1)) } } });
         return design;
     }
 
