@@ -8,7 +8,7 @@ namespace Solvarra.Game.Quests.Nodes;
 
 /// <summary>
 /// Complete at the first won game of a hidden-object spot, once the win is recorded: the room ends the game as won, then the
-/// player takes its reward, which records it. Once complete it stays silent, also after a reload.
+/// player takes its reward, which records it and lets the service see it. Once complete it stays silent, also after a reload.
 /// </summary>
 [Port(PortType.Out, "Complete", typeof(bool), PortEventType.Event)]
 public sealed class HogCompletedNode : BaseProcessor<HogCompletedNode>, IQuestCondition, IStatefulNode
@@ -44,7 +44,10 @@ public sealed class HogCompletedNode : BaseProcessor<HogCompletedNode>, IQuestCo
             recorded?.Subscribe(_ => OnRecorded()) ?? Disposable.Empty);
     }
 
-    /// <summary>A game's end reached the records: a loss before the room closes, a win as its reward is taken.</summary>
+    /// <summary>
+    /// A game's end reached the records: a loss before the room closes, a win as its reward is taken. A room without a game
+    /// of the design's records none, and its win pays nothing here or on the service.
+    /// </summary>
     private void OnRecorded()
     {
         if (_completed || !_won)
