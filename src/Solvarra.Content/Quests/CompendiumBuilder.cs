@@ -65,9 +65,14 @@ internal static class CompendiumBuilder
             nodes.Add(new RewardNode { _id = rewardId, _noUi = true });
             edges.Add(new ComputeEdge(conditionId, questId, stage.Condition.Output, CompendiumQuestWithStagesNode.StageInPortName + n, true));
             edges.Add(new ComputeEdge(questId, rewardId, CompendiumQuestWithStagesNode.StageOutPortName + n, "Give", true));
+            // A stage pays its points only on what the service saw since its quest started.
+            var proof = stage.Condition.Proof.Clone();
+            if (proof.ConditionCase == QuestCondition.ConditionOneofCase.Deeds)
+                (proof.Deeds.CountedFrom, proof.Deeds.CountedFromRow) = (questId, n);
             info.Nodes.Add(new Node
             {
                 Id = rewardId,
+                CompleteQuestConditions = { proof },
                 CompleteQuestActions = { new QuestAction { Reward = new Reward { Materials = { new MaterialRequest { Material = material, Count = stage.Points } } } } },
             });
             rows.Add(new QuestConditionInfo { _number = n, _description = stage.Condition.Text });
@@ -80,7 +85,8 @@ internal static class CompendiumBuilder
             _questSprite = IconSet.Get(quest.Icon), _conditions = rows, _compendiumStageConditions = stages,
         });
         edges.Add(new ComputeEdge(graphId, questId, "Start", "Start", true));
-        info.Nodes.Add(new Node { Id = questId });
+        // Its start notes what each stage counts from, and it completes with the last of them.
+        info.Nodes.Add(new Node { Id = questId, CompleteQuestConditions = { quest.Stages.Select(static stage => stage.Condition.Proof.Clone()) } });
         return questId;
     }
 

@@ -24,6 +24,7 @@ internal static class QuestLineBuilder
         var edges = new List<ComputeEdge>();
         var info = new ComputeGraphInfo { Id = graphId, MapName = line.Map };
         var previous = (Id: graphId, Port: "Start");
+        ulong? questBefore = null;
         foreach (var quest in line.Quests)
         {
             var questId = QuestIds.Node(line.Map, quest.Name);
@@ -42,7 +43,15 @@ internal static class QuestLineBuilder
                 _id = questId, _nameTag = quest.Title, _descriptionTag = quest.Description, _analyticsName = quest.Name, _conditions = rows,
             });
             edges.Add(new ComputeEdge(previous.Id, questId, previous.Port, "Start", true));
-            info.Nodes.Add(new Node { Id = questId, CompleteQuestActions = { new QuestAction { Reward = quest.Reward.Clone() } } });
+            // The service starts a quest only after the one before it, and completes it only on what its rows ask.
+            info.Nodes.Add(new Node
+            {
+                Id = questId,
+                Follows = { questBefore is { } before ? [before] : [] },
+                CompleteQuestConditions = { quest.Conditions.Select(static row => row.Proof.Clone()) },
+                CompleteQuestActions = { new QuestAction { Reward = quest.Reward.Clone() } },
+            });
+            questBefore = questId;
             if (quest.Unlocks != 0)
                 info.Nodes[^1].CompleteQuestActions.Add(new QuestAction { Unlocks = new Unlocks { NewUnlocks = quest.Unlocks } });
             previous = (questId, "Completed");

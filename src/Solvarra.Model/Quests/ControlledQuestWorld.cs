@@ -1,5 +1,6 @@
 using Generated.Common;
 using Generated.GameDesign;
+using Generated.GameDesign.Questing;
 using Generated.Model;
 using Solvarra.Model.Locations;
 using Solvarra.Rules.Quests;
@@ -35,6 +36,17 @@ internal sealed class ControlledQuestWorld(
     public MapObjectStage? StageOf(int placedObjectId) => running.MapState.Stages.OfMapObject(placedObjectId);
 
     public bool IsStanding(int position) => !running.Removables.IsCleared(position);
+
+    /// <summary>The game's own graph counts the deeds, each row's node from its quest's start: the model keeps no count of them.</summary>
+    public long? DeedsDone(QuestDeedCount.Types.Deed deed, string subject) => null;
+
+    public void NoteAtStart(ulong questId, int row, long? count)
+    {
+    }
+
+    public long? NotedAtStart(ulong questId, int row) => null;
+
+    public int? FarmObjectCount(int farmObjectId) => running.MapState.FarmObjects.GetCountCreatedObjects(farmObjectId);
 
     public void AddReward(Reward reward) => running.Inventory.AddReward(reward);
 

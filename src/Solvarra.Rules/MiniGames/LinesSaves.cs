@@ -10,6 +10,9 @@ public static class LinesSaves
 {
     public const string Name = "BallListSaves";
 
+    /// <summary>The mini-game's own name, which its scene and the quests that ask to play it know it by.</summary>
+    public const string MiniGame = "LinesMiniGame";
+
     private static readonly JsonSerializerOptions Options = new();
 
     public static string Write(StateBallList state) => JsonSerializer.Serialize(state, Options);

@@ -1,5 +1,6 @@
 using Generated.Common;
 using Generated.GameDesign;
+using Generated.GameDesign.Questing;
 using Generated.Model;
 
 namespace Solvarra.Rules.Quests;
@@ -24,6 +25,21 @@ public interface IQuestWorld
 
     /// <summary>Whether an obstacle still stands on a site of the running map.</summary>
     bool IsStanding(int position);
+
+    /// <summary>
+    /// The deeds of a kind that the records have counted, ever, for a subject (a material, a type, a name, "MAP/site"); null
+    /// where this side keeps no such count and leaves it to the game's own graph.
+    /// </summary>
+    long? DeedsDone(QuestDeedCount.Types.Deed deed, string subject);
+
+    /// <summary>Keeps the count of deeds that a quest's row began at.</summary>
+    void NoteAtStart(ulong questId, int row, long? count);
+
+    /// <summary>The count of deeds that a running quest's row began at; null when none was noted.</summary>
+    long? NotedAtStart(ulong questId, int row);
+
+    /// <summary>The farm objects of a design kind that the running map holds, placed or stashed; null where this side does not look.</summary>
+    int? FarmObjectCount(int farmObjectId);
 
     void AddReward(Reward reward);
 

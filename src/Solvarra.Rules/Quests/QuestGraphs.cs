@@ -26,20 +26,60 @@ public static class QuestGraphs
     }
 
     /// <summary>
-    /// Applies the operations in order. A start of a quest that is already running, or that completed already in this state's
-    /// life, stops the transaction there, as does the completion of a quest that is not running or whose conditions do not
-    /// hold: what came before stays applied, nothing after it is. So a quest of the design completes, and runs its actions,
-    /// once until the graph's state starts again.
+    /// Applies the operations in order. A start of a quest that is already running, that completed already in this state's
+    /// life, or whose quests before it in the line have not all completed, stops the transaction there, as does the completion
+    /// of a quest that is not running or whose conditions the records do not prove: what came before stays applied, nothing
+    /// after it is. So the quests of a line complete in its order, each once until the graph's state starts again, and each
+    /// runs its actions only for what the player did while it ran.
     /// </summary>
+    /// <remarks>
+    /// The game's graph starts the next quest as the one before it ends, and records the start first: a start whose quest
+    /// before it is running and completes later in the same transaction takes that completion first.
+    /// </remarks>
     /// <returns>The position of the operation that stopped the transaction, or the number of operations when none did.</returns>
     public static int Apply(ComputeGraphState state, ComputeGraphInfo graph, IReadOnlyList<ComputeGraphOperation> operations, IQuestWorld world)
     {
+        KeepFinishedNodes(state, graph);
+        var early = new HashSet<int>();
         for (var i = 0; i < operations.Count; i++)
         {
+            if (early.Contains(i))
+                continue;
+            foreach (var later in CompletionsBefore(state, graph, operations, i, early))
+            {
+                if (!Apply(state, graph, operations[later], world))
+                    return i;
+                early.Add(later);
+            }
             if (!Apply(state, graph, operations[i], world))
                 return i;
         }
         return operations.Count;
+    }
+
+    /// <summary>The later completions, not yet applied, of running quests that the start at the position waits for.</summary>
+    private static List<int> CompletionsBefore(
+        ComputeGraphState state, ComputeGraphInfo graph, IReadOnlyList<ComputeGraphOperation> operations, int position, HashSet<int> early)
+    {
+        var found = new List<int>();
+        if (operations[position] is not { OpCase: OpCase.Operation, Operation: Operation.Rstart } start || NodeOf(graph, start.NodeId) is not { } node)
+            return found;
+        foreach (var before in node.Follows)
+        {
+            var id = unchecked((long)before);
+            if (state.FinishedNodes.Contains(id) || !state.ActiveNodes.Contains(id))
+                continue;
+            for (var later = position + 1; later < operations.Count; later++)
+            {
+                if (!early.Contains(later) && operations[later] is { OpCase: OpCase.Operation, Operation: Operation.Rcomplete } completion
+                    && completion.NodeId == before)
+                {
+                    found.Add(later);
+                    break;
+                }
+            }
+        }
+        return found;
     }
 
     private static bool Apply(ComputeGraphState state, ComputeGraphInfo graph, ComputeGraphOperation operation, IQuestWorld world)
@@ -59,14 +99,20 @@ public static class QuestGraphs
             case Operation.Rstart:
                 if (state.ActiveNodes.Contains(nodeId) || state.FinishedNodes.Contains(nodeId))
                     return false;
+                if (NodeOf(graph, operation.NodeId) is { } starting)
+                {
+                    if (!starting.Follows.All(before => state.FinishedNodes.Contains(unchecked((long)before))))
+                        return false;
+                    NoteStart(starting, world);
+                }
                 state.ActiveNodes.Add(nodeId);
                 return true;
             case Operation.Rcomplete:
                 if (state.FinishedNodes.Contains(nodeId) || !state.ActiveNodes.Remove(nodeId))
                     return false;
-                if (graph.Nodes.FirstOrDefault(candidate => candidate.Id == operation.NodeId) is not { } node)
+                if (NodeOf(graph, operation.NodeId) is not { } node)
                     return true;
-                if (!node.CompleteQuestConditions.All(condition => Holds(condition, node.Id, world)))
+                if (!node.CompleteQuestConditions.Index().All(row => Holds(row.Item, node.Id, row.Index, world)))
                     return false;
                 state.FinishedNodes.Add(nodeId);
                 foreach (var action in node.CompleteQuestActions)
@@ -89,13 +135,86 @@ public static class QuestGraphs
         }
     }
 
-    /// <summary>A condition of a quest, judged on the map whose graph runs whatever map it names.</summary>
-    public static bool Holds(QuestCondition condition, ulong questId, IQuestWorld world)
+    /// <summary>
+    /// Fills the finished quests of a state saved before they were kept, once, from the line's order: every quest before a
+    /// running or finished one has finished. A line that had no quest running then, and so no quest after which to look, is
+    /// taken as it stands.
+    /// </summary>
+    public static void KeepFinishedNodes(ComputeGraphState state, ComputeGraphInfo graph)
+    {
+        if (state.FinishedNodesKept)
+            return;
+        state.FinishedNodesKept = true;
+        var finished = new HashSet<long>(state.FinishedNodes);
+        var reached = new Stack<ulong>(state.ActiveNodes.Concat(state.FinishedNodes).Select(static id => unchecked((ulong)id)));
+        while (reached.TryPop(out var id))
+        {
+            if (NodeOf(graph, id) is not { } node)
+                continue;
+            foreach (var before in node.Follows)
+            {
+                if (finished.Add(unchecked((long)before)))
+                {
+                    state.FinishedNodes.Add(unchecked((long)before));
+                    reached.Push(before);
+                }
+            }
+        }
+    }
+
+    /// <summary>The deeds that the records counted for any of the row's subjects; null where this side counts none.</summary>
+    private static long? DeedsDone(QuestDeedCount deeds, IQuestWorld world)
+    {
+        long sum = 0;
+        foreach (var subject in deeds.Subjects)
+        {
+            if (world.DeedsDone(deeds.Deed, subject) is not { } done)
+                return null;
+            sum += done;
+        }
+        return sum;
+    }
+
+    /// <summary>The subject under which a hidden-object game's wins count: its map and site.</summary>
+    public static string HiddenObjectSpot(string map, int site) => $"{map}/{site}";
+
+    private static Node? NodeOf(ComputeGraphInfo graph, ulong id) => graph.Nodes.FirstOrDefault(candidate => candidate.Id == id);
+
+    /// <summary>
+    /// A quest that starts notes, for each row that counts deeds from its start, how many the records hold, so that only later
+    /// ones count; a later start notes afresh.
+    /// </summary>
+    private static void NoteStart(Node node, IQuestWorld world)
+    {
+        for (var row = 0; row < node.CompleteQuestConditions.Count; row++)
+        {
+            if (node.CompleteQuestConditions[row] is { ConditionCase: ConditionCase.Deeds, Deeds: { CountedFrom: 0 } deeds })
+                world.NoteAtStart(node.Id, row, DeedsDone(deeds, world));
+        }
+    }
+
+    /// <summary>The condition in the first row of a quest, as <see cref="Holds(QuestCondition, ulong, int, IQuestWorld)"/> judges it.</summary>
+    public static bool Holds(QuestCondition condition, ulong questId, IQuestWorld world) => Holds(condition, questId, 0, world);
+
+    /// <summary>
+    /// A condition in a row of a quest, judged on the map whose graph runs whatever map it names. Deeds count from the
+    /// quest's start, or from that of the node the row names, as a compendium's stage counts from its quest's: a side that keeps no count of them leaves them to the game's own graph, which counted them, and a quest
+    /// that was running before the records counted them is taken at its word for that once.
+    /// </summary>
+    public static bool Holds(QuestCondition condition, ulong questId, int row, IQuestWorld world)
     {
         switch (condition.ConditionCase)
         {
             case ConditionCase.None:
                 return true;
+            case ConditionCase.Deeds:
+                var wanted = condition.Deeds;
+                if (DeedsDone(wanted, world) is not { } done)
+                    return true;
+                var noted = wanted.CountedFrom == 0 ? world.NotedAtStart(questId, row) : world.NotedAtStart(wanted.CountedFrom, wanted.CountedFromRow);
+                return noted is not { } atStart || done - atStart >= wanted.Count;
+            case ConditionCase.FarmObjects:
+                return world.FarmObjectCount(condition.FarmObjects.FarmObjectId) is not { } owned || owned >= condition.FarmObjects.Count;
             case ConditionCase.MaterialRequest:
                 return world.Count(condition.MaterialRequest.Material) >= condition.MaterialRequest.Count;
             case ConditionCase.MapObjectStage:

@@ -84,6 +84,8 @@ internal static class AccountDump
         // The season's progress stands as the dump holds it; what its quests earn is counted on from there.
         records.Remove(Kinds.BattlePassEarned);
         records.Remove(Kinds.DailyQuestsEarned);
+        // So do the lines' running quests: the deeds that they count are counted from the import on.
+        records.Remove(Kinds.QuestLineStarts);
 
         T Over<T>(T blank, T? dumped) where T : class, IMessage<T>
         {

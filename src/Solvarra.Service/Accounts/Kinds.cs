@@ -30,6 +30,15 @@ internal static class Kinds
     /// <summary>For each custom quest paid, the run of the location it was paid in. The client does not keep it.</summary>
     public static readonly RecordKind<Struct> CustomQuestsPaid = new("custom-quests-paid");
 
+    /// <summary>
+    /// The deeds that the quest lines count, ever, by kind and subject, as the service applied them; and for each row of a
+    /// running quest that counts them, the count at its start. The client keeps neither.
+    /// </summary>
+    public static readonly RecordKind<Struct> QuestLineDeeds = new("quest-line-deeds");
+
+    /// <inheritdoc cref="QuestLineDeeds"/>
+    public static readonly RecordKind<Struct> QuestLineStarts = new("quest-line-starts");
+
     /// <summary>The energy spent during each cashback offer's run that its cashback has not taken yet. The client does not keep it.</summary>
     public static readonly RecordKind<Struct> CashbackEnergy = new("cashback-energy");
 

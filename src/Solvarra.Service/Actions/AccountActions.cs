@@ -1,3 +1,4 @@
+using Generated.GameDesign.Questing;
 using System.Text;
 using Generated.Model;
 using Generated.Web;
@@ -28,6 +29,9 @@ internal static class AccountActions
             RequireDealtLinesGame(account, action.Data);
         var record = new NamedData { UserId = account.Id, Name = action.Name, Data = action.Data };
         account.Records.Put(Kinds.NamedData, record, key: action.Name);
+        // The lines game keeps its board as soon as it opens, so a save is the service's sight of the game sat down to.
+        if (action.Name == LinesSaves.Name)
+            QuestLineDeeds.Done(account, QuestDeedCount.Types.Deed.MiniGameOpened, LinesSaves.MiniGame);
     }
 
     /// <summary>

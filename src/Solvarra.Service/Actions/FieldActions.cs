@@ -1,3 +1,4 @@
+using Generated.GameDesign.Questing;
 using Generated.Common;
 using Generated.Model;
 using Generated.Web;
@@ -24,6 +25,8 @@ internal static class FieldActions
         var now = account.TimeOf(action.SowTime, notBefore: harvested);
         var crop = Require.Known(Fields.FindCrop(account.Configs, action.CropName), MapRefusals.UnknownCrop(action.CropName));
         Require.Accepted(Fields.Sow(map.State, field, crop, account.User.ClaimedLevel, map.Inventories(now), now));
+        if (map.Info.IsHome && crop.MaterialToGive?.Material is { Length: > 0 } gives)
+            QuestLineDeeds.Done(account, QuestDeedCount.Types.Deed.Sown, gives);
     }
 
     private static void Harvest(Account account, CollectFarmFieldCropParams action)

@@ -1,3 +1,4 @@
+using Generated.GameDesign.Questing;
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
@@ -47,6 +48,8 @@ internal static class HiddenObjectActions
         Require.Accepted(HiddenObjects.Complete(map.Inventories(now), design, state, action.Game, found, hard, now, account.Id, map.Name, out _));
         QuestDeeds.Done(account, DailyQuestType.PlayHogMiniGame);
         QuestDeeds.Done(account, DailyQuestType.PlayMiniGame);
+        if (found is not null)
+            QuestLineDeeds.Done(account, QuestDeedCount.Types.Deed.HiddenObjectsWon, Solvarra.Rules.Quests.QuestGraphs.HiddenObjectSpot(map.Name, action.PathId));
     }
 
     /// <summary>The rest is skipped by moving the last game back by the whole rest, which the action carries.</summary>

@@ -31,7 +31,8 @@ internal static class QuestActions
         var applied = QuestGraphs.Apply(state, graph, action.Operations, new QuestWorld(map, now));
         QuestDeeds.Done(account, DailyQuestType.QuestComplete, QuestsCompleted(graph, action.Operations, applied, wasActive));
         if (applied < action.Operations.Count)
-            account.Notes.Add($"quest graph {graph.Id} on {map.Name} stopped at operation {applied + 1} of {action.Operations.Count}");
+            account.Notes.Add($"quest graph {graph.Id} on {map.Name} stopped at operation {applied + 1} of {action.Operations.Count}, " +
+                $"{action.Operations[applied].Operation} of node {action.Operations[applied].NodeId}");
     }
 
     /// <summary>

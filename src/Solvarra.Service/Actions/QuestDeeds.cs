@@ -1,5 +1,6 @@
 using Generated.Common;
 using Generated.GameDesign;
+using Generated.GameDesign.Questing;
 using Generated.Model;
 using Solvarra.Rules.Quests;
 using Solvarra.Service.Accounts;
@@ -50,6 +51,7 @@ internal static class QuestDeeds
             if (MaterialDeeds.Gathered(change) is > 0 and var gathered)
             {
                 Done(account, DailyQuestType.GetMaterial, gathered, change.MaterialId);
+                QuestLineDeeds.Done(account, QuestDeedCount.Types.Deed.Gathered, change.MaterialId, gathered);
                 if (change.MaterialId == MaterialIds.HiddenObjectKey)
                     Done(account, DailyQuestType.GetHKey, gathered);
             }

@@ -1,5 +1,6 @@
 using Generated.Common;
 using Generated.GameDesign;
+using Generated.GameDesign.Questing;
 using Generated.Model;
 using Solvarra.Rules.Inventories;
 using Solvarra.Rules.Maps;
@@ -22,6 +23,14 @@ internal sealed class QuestWorld(AccountMap running, long now) : IQuestWorld
     public MapObjectStage? StageOf(int placedObjectId) => running.Stages.OfMapObject(placedObjectId);
 
     public bool IsStanding(int position) => Removables.Standing(running.Info, running.Removables, position) is not null;
+
+    public long? DeedsDone(QuestDeedCount.Types.Deed deed, string subject) => QuestLineDeeds.Count(running.Account, deed, subject);
+
+    public void NoteAtStart(ulong questId, int row, long? count) => QuestLineDeeds.NoteAtStart(running.Account, questId, row, count);
+
+    public long? NotedAtStart(ulong questId, int row) => QuestLineDeeds.NotedAtStart(running.Account, questId, row);
+
+    public int? FarmObjectCount(int farmObjectId) => running.State.FarmObjects.Count(farmObject => farmObject.BalanceId == farmObjectId);
 
     public void AddReward(Reward reward) => _inventories.AddReward(reward);
 

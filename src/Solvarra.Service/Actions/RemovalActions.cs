@@ -1,3 +1,4 @@
+using Generated.GameDesign.Questing;
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Web;
@@ -22,6 +23,7 @@ internal static class RemovalActions
         var obstacle = Standing(map, action.Position);
         RequireInReach(map, action.Position);
         Require.Accepted(Obstacles.Cut(new StoredMapRecords(map, map.Inventories(now)), action.Position, obstacle));
+        QuestLineDeeds.Done(account, QuestDeedCount.Types.Deed.CutDown, obstacle.SpriteName);
     }
 
     /// <summary>
@@ -49,6 +51,8 @@ internal static class RemovalActions
         if (dynamite is var (dynamiteSite, _))
             RequireInReach(map, dynamiteSite);
         Require.Accepted(Obstacles.Blast(new StoredMapRecords(map, map.Inventories(now)), obstacles, dynamite));
+        foreach (var (_, blasted) in obstacles.DistinctBy(static obstacle => obstacle.position))
+            QuestLineDeeds.Done(account, QuestDeedCount.Types.Deed.CutDown, blasted.SpriteName);
     }
 
     /// <summary>What stands on the site, an obstacle or a map object, is in the player's reach through the fog.</summary>

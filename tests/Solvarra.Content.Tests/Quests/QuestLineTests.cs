@@ -1,3 +1,4 @@
+using System.Globalization;
 using Generated.Common;
 using Generated.GameDesign.Questing;
 using Solvarra.Content.Quests;
@@ -28,6 +29,54 @@ public sealed class QuestLineTests
         Assert.Equal([1, 2], built.Info.Nodes.Select(static node => node.CompleteQuestActions[0].Reward.Xp));
         Assert.Equal(2, quests[1].Conditions.Count);
         Assert.Contains(built.Graph.Nodes, static node => node is NewResumableState { IsAutoStart: true });
+        // The service's side: the order and what each row asks, from the same declaration.
+        Assert.Equal(["", quests[0].Id.ToString(CultureInfo.InvariantCulture)], built.Info.Nodes.Select(static node => string.Join(",", node.Follows)));
+        Assert.Equal(
+            ["Gathered wheat 2", "FarmObjects 1 1; Gathered corn 1"],
+            built.Info.Nodes.Select(static node => string.Join("; ", node.CompleteQuestConditions.Select(static row => row.ConditionCase == QuestCondition.ConditionOneofCase.Deeds
+                ? $"{row.Deeds.Deed} {string.Join("|", row.Deeds.Subjects)} {row.Deeds.Count}"
+                : $"FarmObjects {row.FarmObjects.FarmObjectId} {row.FarmObjects.Count}"))));
+    }
+
+    /// <summary>
+    /// The service pays a shipped quest only after the one before it and on a proof for each of its rows; a row whose proof
+    /// names nothing the service could count would hold the player back for good.
+    /// </summary>
+    [Fact]
+    public void Every_shipped_quest_tells_the_service_the_quest_before_it_and_a_proof_of_each_row_it_can_count()
+    {
+        var faults = new List<string>();
+        foreach (var line in QuestLines.All)
+        {
+            var built = QuestLineBuilder.Build(line);
+            var questIds = built.Graph.Nodes.OfType<QuestNode>().Select(static quest => quest.Id).ToList();
+            var designs = built.Info.Nodes.Where(node => questIds.Contains(node.Id)).ToList();
+            for (var q = 0; q < line.Quests.Count; q++)
+            {
+                var design = designs[q];
+                ulong[] before = q == 0 ? [] : [questIds[q - 1]];
+                if (!design.Follows.SequenceEqual(before))
+                    faults.Add($"{line.Map} {line.Quests[q].Name}: follows {string.Join(",", design.Follows)}");
+                if (design.CompleteQuestConditions.Count != line.Quests[q].Conditions.Count)
+                    faults.Add($"{line.Map} {line.Quests[q].Name}: {design.CompleteQuestConditions.Count} proofs for {line.Quests[q].Conditions.Count} rows");
+            }
+            // Whatever pays in the graph, a quest, a compendium's stage or milestone, pays on a proof; deeds name what counts.
+            foreach (var node in built.Info.Nodes.Where(static node => node.CompleteQuestActions.Any(static action => action.Reward is not null)))
+            {
+                if (node.CompleteQuestConditions.Count == 0)
+                    faults.Add($"{line.Map} node {node.Id}: pays without a proof");
+                foreach (var row in node.CompleteQuestConditions.Where(static row => row.ConditionCase == QuestCondition.ConditionOneofCase.Deeds))
+                {
+                    if (row.Deeds.Subjects.Count == 0)
+                        faults.Add($"{line.Map} node {node.Id}: {row.Deeds.Deed} of nothing");
+                    var from = row.Deeds.CountedFrom == 0 ? node : built.Info.Nodes.FirstOrDefault(other => other.Id == row.Deeds.CountedFrom);
+                    if (from is null || from.CompleteQuestConditions.Count <= row.Deeds.CountedFromRow)
+                        faults.Add($"{line.Map} node {node.Id}: counts from a row that no node has");
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
     [Fact]

@@ -69,28 +69,44 @@ public sealed class CollectionConditionNodeTests
         Assert.Equal(["Selected"], heard);
     }
 
+    /// <summary>
+    /// The room ends a won game before its reward is taken, and only the taking sends the win to the service: the node waits
+    /// for it, so that the quest's end never reaches the service before the win that proves it.
+    /// </summary>
     [Fact]
-    public void A_hidden_object_win_completes_its_node_once_and_a_loss_changes_nothing_also_after_a_reload()
+    public void A_hidden_object_win_completes_its_node_once_it_is_recorded_and_a_loss_changes_nothing_also_after_a_reload()
     {
-        using var q = new QuestScene();
+        var model = Quests.Monitoring.QuestCompletionControllerTests.Map();
+        using var q = new QuestScene(model);
         var launcher = SceneObject.Create("Spot").Add(new Launcher());
         var references = new ReferenceContainer();
         references.AddReferenceObject(LauncherReference, launcher);
         q.Container.Bind(references);
         var games = (Subject<bool>)launcher.Completed;
+        var searches = model.MapState.HogController;
+        const int site = Quests.Monitoring.QuestCompletionControllerTests.HogSite;
         var node = new HogCompletedNode { _id = 6, _hogObject = new UniReference(LauncherReference) };
 
         var heard = q.Load(node);
+        Assert.True(searches.StartHogMiniGame(site, "Cellar", "HOME"));
+        Assert.True(searches.CompleteHogMiniGame(site, null, hard: 0, "Cellar", "HOME", out _));
         games.OnNext(false);
         Assert.Empty(heard);
+
+        model.TimeController.ServerTimeAsTimestamp.Seconds += Quests.Monitoring.QuestCompletionControllerTests.HogRest;
+        Assert.True(searches.StartHogMiniGame(site, "Cellar", "HOME"));
         games.OnNext(true);
-        games.OnNext(true);
+        Assert.Empty(heard);   // won, and the reward not yet taken
+        Assert.True(searches.CompleteHogMiniGame(site, [2, 0, 1], hard: 0, "Cellar", "HOME", out _));
         Assert.Equal(["Complete=True"], heard);
         Assert.True(q.Store.GetFor(6).GetBool("completed"));
 
         node.Suspend();
         var again = q.Load(new HogCompletedNode { _id = 6, _hogObject = new UniReference(LauncherReference) });
+        model.TimeController.ServerTimeAsTimestamp.Seconds += Quests.Monitoring.QuestCompletionControllerTests.HogRest;
+        Assert.True(searches.StartHogMiniGame(site, "Cellar", "HOME"));
         games.OnNext(true);
+        Assert.True(searches.CompleteHogMiniGame(site, [2, 0, 1], hard: 0, "Cellar", "HOME", out _));
         Assert.Empty(again);
     }
 

@@ -235,8 +235,15 @@ internal sealed class QuestScene : IDisposable
 {
     private readonly GameLoop _loop = new();
 
-    public QuestScene()
+    /// <param name="model">The map's model; a farm with a few farm objects when none is given.</param>
+    public QuestScene(ModelController? model = null)
     {
+        if (model is not null)
+        {
+            Model = model;
+            Container.Bind(Model);
+            return;
+        }
         var state = new FullMapState { MapState = new MapState() };
         state.MapState.FarmObjects.Add(new FarmObjectState { PathId = 1, BalanceId = 7, Stage = 2, Placed = true });
         state.MapState.FarmObjects.Add(new FarmObjectState { PathId = 2, BalanceId = 7, Stage = 1, Placed = true });

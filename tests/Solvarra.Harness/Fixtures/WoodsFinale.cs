@@ -50,11 +50,26 @@ public static class WoodsFinale
         removables.RemovedPathIds.Clear();
         removables.RemovedPathIds.Add(layout.Sites.Where(site => site.Symbol.Kind == SiteKind.Removable).Select(site => site.Id));
 
-        // The line's counters are past their targets, so on the next load the first three quests end one after another and
-        // pay as they do in play, and the camp's quest is the one left.
+        // The line's first two quests are done and paid, and the footbridge's runs: its bridge stands mended, so on the next
+        // load it ends and pays as it does in play, and the camp's quest is the one left.
         var graph = dump.ComputeGraphSates.First(state => (ulong)state.GraphId == QuestIds.Line(Map));
-        Store(graph, "IntoTheWoods/cut-bush", "count", 2);
-        Store(graph, "Timber/collect-wood", "AlreadyCollected", 5);
+        string[] done = ["IntoTheWoods", "Timber"];
+        foreach (var quest in done)
+        {
+            var id = (long)QuestIds.Node(Map, quest);
+            graph.ActiveNodes.Remove(id);
+            graph.FinishedNodes.Add(id);
+            var reward = WoodsQuestLine.Line.Quests.Single(entry => entry.Name == quest).Reward;
+            dump.User.Xp += reward.Xp;
+            foreach (var paid in reward.Materials)
+            {
+                if (dump.User.Inventory.Materials.FirstOrDefault(held => held.Material == paid.Material) is { } held)
+                    held.Count += paid.Count;
+                else
+                    dump.User.Inventory.Materials.Add(paid.Clone());
+            }
+        }
+        graph.ActiveNodes.Add((long)QuestIds.Node(Map, "TheFootbridge"));
     }
 
     /// <summary>
@@ -108,15 +123,5 @@ public static class WoodsFinale
         game.Click(bubble.SceneObject);
         game.WaitUntil(() => SceneManager.FindFirst<MapCompletionPopUp>() is { Visible.Value: true }, TimeSpan.FromSeconds(10));
         return SceneManager.FindFirst<MapCompletionPopUp>()!;
-    }
-
-    private static void Store(ComputeGraphState graph, string node, string key, int value)
-    {
-        var id = (long)QuestIds.Node(Map, node);
-        var state = graph.NodeState.FirstOrDefault(entry => entry.NodeId == id);
-        if (state is null)
-            graph.NodeState.Add(state = new ComputeNodeState { NodeId = id });
-        state.State.RemoveWhere(pair => pair.Name == key);
-        state.State.Add(new ComputeNodeDataPair { Name = key, Data = value.ToString(System.Globalization.CultureInfo.InvariantCulture) });
     }
 }

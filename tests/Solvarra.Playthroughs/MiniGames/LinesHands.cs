@@ -1,7 +1,11 @@
+using Generated.GameDesign;
 using Generated.Model;
+using Solvarra.Content.Quests;
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.MiniGames;
 using Solvarra.Game.MiniGames.Lines;
+using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.Startup;
 using Solvarra.Harness;
 using Solvarra.Playthroughs.Quests;
@@ -34,6 +38,31 @@ internal static class LinesHands
             dump.NamedData.Add(new NamedData { UserId = player, Name = LinesSaves.Name, Data = LinesSaves.Write(state) });
         });
         game.Restart(after: TimeSpan.FromSeconds(5));
+    }
+
+    /// <summary>
+    /// Has the farm's quests before the table's finished, as a player who has come that far, starts the game again, and then
+    /// starts the table's quest: the quests start only in their order.
+    /// </summary>
+    public static void StartTheTablesQuest(Playthrough game)
+    {
+        game.Service.EditAccount(GameFlowController.GetUserId(), static dump =>
+        {
+            var graph = dump.ComputeGraphSates.First(static state => (ulong)state.GraphId == QuestLines.GraphIdOf(Constants.HomeLocation));
+            foreach (var quest in HomeQuestLine.Line.Quests.TakeWhile(static quest => quest.Name != HomeQuestLine.PuzzleTableQuest))
+            {
+                var id = (long)QuestIds.Node(Constants.HomeLocation, quest.Name);
+                graph.ActiveNodes.Remove(id);
+                if (!graph.FinishedNodes.Contains(id))
+                    graph.FinishedNodes.Add(id);
+            }
+        });
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        game.WaitUntil(() => SceneManager.ActiveScene.Name == Constants.HomeLocation && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.Wait(TimeSpan.FromSeconds(2));
+        var graph = SceneManager.FindFirst<SceneQuestPlayer>()!.ResumableGraph.Value!;
+        var quest = (QuestNode)graph.LoadNode(QuestIds.Node(Constants.HomeLocation, HomeQuestLine.PuzzleTableQuest), dependency: false)!;
+        quest.In("Start", null, NodeData.Empty);
     }
 
     /// <summary>Taps the table's ready bubble; the first time, ticks the introduction's don't-show-again and plays.</summary>

@@ -140,9 +140,8 @@ public sealed class LinesPlaythroughTests
         Assert.Contains("The table opens with the quest \"The puzzle table\", after \"A jar of jam\"", toasts);
 
         // Once its quest has started the table is ready to play.
-        var graph = SceneManager.FindFirst<SceneQuestPlayer>()!.ResumableGraph.Value!;
-        var quest = (QuestNode)graph.LoadNode(QuestIds.Node(Constants.HomeLocation, HomeQuestLine.PuzzleTableQuest), dependency: false)!;
-        quest.In("Start", null, NodeData.Empty);
+        StartTheTablesQuest(game);
+        table = LinesHands.Table();
         game.WaitUntil(() => table.ReadyBubble is not null, TimeSpan.FromSeconds(3), "the table's ready bubble");
     }
 
@@ -151,9 +150,7 @@ public sealed class LinesPlaythroughTests
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
         QuestCards.PutAwayOpen(game);
-        var graph = SceneManager.FindFirst<SceneQuestPlayer>()!.ResumableGraph.Value!;
-        var quest = (QuestNode)graph.LoadNode(QuestIds.Node(Constants.HomeLocation, HomeQuestLine.PuzzleTableQuest), dependency: false)!;
-        quest.In("Start", null, NodeData.Empty);
+        StartTheTablesQuest(game);
         var energy = FarmHands.Model().User.EnergyNow();
 
         var board = Open(game);

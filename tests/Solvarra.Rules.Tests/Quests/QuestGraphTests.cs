@@ -1,6 +1,8 @@
+using System.Globalization;
 using Generated.GameDesign.Questing;
 using Solvarra.Rules.Quests;
 using Operation = Generated.Model.ComputeGraphOperation.Types.Operation;
+using Deed = Generated.GameDesign.Questing.QuestDeedCount.Types.Deed;
 using PositionType = Generated.GameDesign.Questing.QuestMapPositionState.Types.PositionType;
 
 namespace Solvarra.Rules.Tests.Quests;
@@ -149,6 +151,112 @@ public sealed class QuestGraphTests
         Assert.True(slip == "" ? world.Slips.Count == 0 : world.Slips.Single().StartsWith(slip, StringComparison.Ordinal), name);
     }
 
+    // A line: quest 11 asks for 2 wood gathered since it started, 12 follows it and asks for 3 fields (farm object 1) owned,
+    // 13 follows 12 and asks for a bush cut or a berry bush blasted since it started; each gives 1 soft.
+    private static readonly ComputeGraphInfo Line = new()
+    {
+        Id = 2,
+        Nodes =
+        {
+            LineQuest(11, [], new QuestCondition { Deeds = new() { Deed = Deed.Gathered, Subjects = { "wood" }, Count = 2 } }),
+            LineQuest(12, [11], new QuestCondition { FarmObjects = new() { FarmObjectId = 1, Count = 3 } }),
+            LineQuest(13, [12], new QuestCondition { Deeds = new() { Deed = Deed.CutDown, Subjects = { "bush", "berry_bush" }, Count = 1 } }),
+        },
+    };
+
+    // S starts, C completes the quest of the digit; w gathers a wood, f builds a field, b cuts a bush, B blasts a berry bush.
+    // Three fields stand from the start unless the script builds them.
+    [Theory]
+    [InlineData("S12", 0, 0)]            // the second quest before the first has finished
+    [InlineData("S13", 0, 0)]
+    [InlineData("S11 C11", 1, 0)]        // nothing gathered since the start
+    [InlineData("ww S11 C11", 1, 0)]     // gathered before the start
+    [InlineData("S11 w C11", 1, 0)]      // one short
+    [InlineData("S11 ww C11 S12 C12 S13 C13", 5, 2)]   // no bush cut
+    [InlineData("S11 ww C11 S12 C12 S13 b C13 S13 C13", 6, 3)]   // and the last again
+    [InlineData("S11 ww C11 S12 C12 S13 B C13", 6, 3)]
+    [InlineData("S11 ww C11 S13", 2, 1)]  // the third before the second
+    [InlineData("S11 ww C11 S12 C11 C12", 3, 1)]   // the first again
+    [InlineData("S11 ww S12 C11 f C12", 4, 2)]      // the game records the next start before the end that makes it
+    [InlineData("S11 w S12 C11", 1, 0)]             // ... which must hold
+    public void A_line_pays_in_its_order_and_only_for_deeds_done_while_its_quest_ran(string script, int applied, int soft)
+    {
+        var state = new ComputeGraphState();
+        var world = new World(0) { Deeds = [], Fields = 3 };
+        var operations = new List<ComputeGraphOperation>();
+        var done = 0;
+        foreach (var step in script.Split(' '))
+        {
+            if (step[0] is 'S' or 'C')
+            {
+                operations.Add(Op(step[0] == 'S' ? Operation.Rstart : Operation.Rcomplete, ulong.Parse(step[1..], CultureInfo.InvariantCulture)));
+                continue;
+            }
+            done += QuestGraphs.Apply(state, Line, operations, world);
+            operations.Clear();
+            foreach (var deed in step)
+                world.Do(deed);
+        }
+        done += QuestGraphs.Apply(state, Line, operations, world);
+
+        Assert.Equal((applied, soft), (done, world.Given.Count("soft")));
+    }
+
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(3, 2)]
+    public void Farm_objects_count_whenever_they_were_made(int fields, int soft)
+    {
+        var state = new ComputeGraphState { FinishedNodes = { 11 }, FinishedNodesKept = true };
+        var world = new World(0) { Deeds = [], Fields = fields };
+
+        QuestGraphs.Apply(state, Line, [Op(Operation.Rstart, 12), Op(Operation.Rcomplete, 12)], world);
+
+        Assert.Equal(soft - 1, world.Given.Count("soft"));
+    }
+
+    /// <summary>The game keeps no count of deeds and leaves them to its graph; its order and farm are still checked.</summary>
+    [Fact]
+    public void A_side_without_counts_of_deeds_leaves_them_to_the_graph()
+    {
+        var state = new ComputeGraphState();
+        var world = new World(0) { Fields = 3 };
+
+        var applied = QuestGraphs.Apply(state, Line,
+            [Op(Operation.Rstart, 11), Op(Operation.Rcomplete, 11), Op(Operation.Rstart, 13), Op(Operation.Rstart, 12), Op(Operation.Rcomplete, 12)], world);
+
+        Assert.Equal((2, 1), (applied, world.Given.Count("soft")));
+    }
+
+    // A state saved before finished quests were kept, with the quest of the digit running.
+    [Theory]
+    [InlineData(13, "11,12")]
+    [InlineData(12, "11")]
+    [InlineData(11, "")]
+    public void A_state_saved_before_finished_quests_were_kept_takes_those_before_a_running_one_as_finished(ulong running, string finished)
+    {
+        var state = new ComputeGraphState { ActiveNodes = { (long)running, 99 } };
+        var world = new World(0) { Deeds = [], Fields = 3 };
+
+        var applied = QuestGraphs.Apply(state, Line, [Op(Operation.Rstart, 11), Op(Operation.Rcomplete, 11)], world);
+
+        // The first quest starts again only where it had not started before, and it is running then.
+        Assert.Equal((finished, 0, 0, true), (string.Join(",", state.FinishedNodes.Order()), applied, world.Given.Count("soft"), state.FinishedNodesKept));
+
+        // Kept once: a later change of the running list moves no quest into the finished ones.
+        state.ActiveNodes.Add(13);
+        QuestGraphs.Apply(state, Line, [], world);
+        Assert.Equal(finished, string.Join(",", state.FinishedNodes.Order()));
+    }
+
+    private static Node LineQuest(ulong id, ulong[] follows, QuestCondition condition) => new()
+    {
+        Id = id,
+        Follows = { follows },
+        CompleteQuestConditions = { condition },
+        CompleteQuestActions = { new QuestAction { Reward = new() { Materials = { new MaterialRequest { Material = "soft", Count = 1 } } } } },
+    };
+
     private static ComputeGraphOperation Op(Operation operation, ulong nodeId) => new() { NodeId = nodeId, Operation = operation };
 
     private static ComputeGraphOperation Pair(ulong nodeId, string name, string data) =>
@@ -167,6 +275,36 @@ public sealed class QuestGraphTests
         public GameplayConfigs Configs { get; } = new() { GamePlaySettings = new() { FarmTutorialVersion = 6 } };
 
         public int Count(string materialId) => materialId == "wood" ? wood : 0;
+
+        /// <summary>The deeds counted by kind and subject; null for a side that keeps no count.</summary>
+        public Dictionary<string, long>? Deeds { get; init; }
+
+        public int? Fields { get; set; }
+
+        private readonly Dictionary<(ulong, int), long> _starts = [];
+
+        public void Do(char deed)
+        {
+            var key = deed switch { 'w' => "Gathered wood", 'b' => "CutDown bush", 'B' => "CutDown berry_bush", _ => "" };
+            if (deed == 'f')
+                Fields++;
+            else
+                Deeds![key] = Deeds.GetValueOrDefault(key) + 1;
+        }
+
+        public long? DeedsDone(Deed deed, string subject) => Deeds?.GetValueOrDefault($"{deed} {subject}");
+
+        public void NoteAtStart(ulong questId, int row, long? count)
+        {
+            if (count is { } noted)
+                _starts[(questId, row)] = noted;
+            else
+                _starts.Remove((questId, row));
+        }
+
+        public long? NotedAtStart(ulong questId, int row) => _starts.TryGetValue((questId, row), out var noted) ? noted : null;
+
+        public int? FarmObjectCount(int farmObjectId) => farmObjectId == 1 ? Fields : 0;
 
         public MapObjectStage? StageOf(int placedObjectId) => placedObjectId == 4 ? new MapObjectStage { StageNum = 2 } : null;
 

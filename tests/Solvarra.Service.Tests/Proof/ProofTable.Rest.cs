@@ -8,6 +8,7 @@ internal static partial class ProofTable
     private const string Works = nameof(ReachProofTests) + "." + nameof(ReachProofTests.What_works_deep_in_the_fog_is_refused_while_the_way_to_it_is_closed);
     private const string Resting = nameof(ReachProofTests) + "." + nameof(ReachProofTests.What_rests_or_is_drawn_up_deep_in_the_fog_is_refused_while_the_way_to_it_is_closed);
     private const string QuestOnce = nameof(QuestOnceProofTests) + "." + nameof(QuestOnceProofTests.A_quest_completed_again_or_never_started_pays_nothing_and_changes_nothing);
+    private const string QuestLine = nameof(QuestLineProofTests) + "." + nameof(QuestLineProofTests.A_quest_line_pays_only_in_its_order_and_for_what_the_records_prove);
     private const string GivenBack = nameof(QuestOnceProofTests) + "." + nameof(QuestOnceProofTests.Ingredients_handed_back_by_a_cancelled_order_are_not_gathered);
     private const string HostileCall = "HostileCallTests.A_call_about_what_the_records_do_not_hold_is_refused_and_changes_nothing";
 
@@ -58,7 +59,7 @@ internal static partial class ProofTable
         new("SkipProducer", Source.Records, "a producer that stands in reach by the map's site graph and the gems held for its wait", Hostile),
         new("CollectHardProducer", Source.Records, "the gem spring of a subscriber, in reach by the map's site graph, by the minutes since its last collection", Hostile),
         new("CollectTurtleProducerRequest", Source.Records, "the turtle of a subscriber, in reach by the map's site graph, full by the service's clock", Hostile),
-        new("RunComputeGraphTransaction", Source.Records, "the quest graph's design and its stored state: a quest completes only while running, and each node of the design completes and pays once in the state's life", QuestOnce),
+        new("RunComputeGraphTransaction", Source.Records, "the quest graph's design and its stored state: a quest starts only after the quest before it in the line has completed, completes only while running and only on what the service's records prove of its rows (deeds it counted since the start, what the map holds), and each node of the design completes and pays once in the state's life; QuestOnceProofTests plays the repeats", QuestLine),
         new("RepairMapObject", Source.Records, "the object's stage in the map's design, in reach by the map's site graph, and the materials held or delivered", Reach),
         new("RepairEndlessMapObject", Source.Records, "the endless gate's stage, in reach by the map's site graph, and the materials held", Hostile),
         new("DeliverRepairableRequest", Source.Records, "a stage's request that is not yet delivered, on an object in reach by the map's site graph, and its material held", Hostile),

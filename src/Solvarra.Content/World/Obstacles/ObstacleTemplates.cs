@@ -86,6 +86,9 @@ public static class ObstacleTemplates
 
     public static IEnumerable<string> Kinds => All.Select(kind => kind.Name);
 
+    /// <summary>The kinds, by their designs' sprite names, that quests count under a type.</summary>
+    public static IEnumerable<string> KindsOfType(string type) => All.Where(kind => kind.Type == type).Select(kind => kind.Name);
+
     public static ObstacleKind? Find(string spriteName) => Array.Find(All, kind => kind.Name == spriteName);
 
     /// <summary>A new obstacle of the sprite name's kind on the site, with its foot at the origin; null for a name no kind has.</summary>

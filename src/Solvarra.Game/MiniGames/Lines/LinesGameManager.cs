@@ -9,7 +9,7 @@ namespace Solvarra.Game.MiniGames.Lines;
 /// </summary>
 public sealed class LinesGameManager : MiniGameSubScene
 {
-    public const string LinesSceneName = "LinesMiniGame";
+    public const string LinesSceneName = Solvarra.Rules.MiniGames.LinesSaves.MiniGame;
 
     [Authored] internal DataGenerateMiniGameLinesSo _scriptObject = null!;
 

@@ -6,7 +6,10 @@ using Solvarra.Model;
 
 namespace Solvarra.Game.Quests.Nodes;
 
-/// <summary>Complete at the first won game of a hidden-object spot; once complete it stays silent, also after a reload.</summary>
+/// <summary>
+/// Complete at the first won game of a hidden-object spot, once the win is recorded: the room ends the game as won, then the
+/// player takes its reward, which records it and lets the service see it. Once complete it stays silent, also after a reload.
+/// </summary>
 [Port(PortType.Out, "Complete", typeof(bool), PortEventType.Event)]
 public sealed class HogCompletedNode : BaseProcessor<HogCompletedNode>, IQuestCondition, IStatefulNode
 {
@@ -18,6 +21,7 @@ public sealed class HogCompletedNode : BaseProcessor<HogCompletedNode>, IQuestCo
     private HogLauncher? _launcher;
     private IDisposable? _subscription;
     private bool _completed;
+    private bool _won;
 
     public override bool DontLoadOnDependency => false;
 
@@ -32,13 +36,21 @@ public sealed class HogCompletedNode : BaseProcessor<HogCompletedNode>, IQuestCo
         if (_completed)
             return;
         _launcher ??= SceneObjectNode.GetReference<HogLauncher>(container, _hogObject) ?? container.Resolve<ExtraSceneHogLauncher>();
-        if (_launcher is not null)
-            _subscription = _launcher.Completed.Subscribe(OnResult);
+        if (_launcher is null)
+            return;
+        var recorded = container.Resolve<ModelController>()?.MapState.HogController.HogMiniGamePlayed;
+        _subscription = new CompositeDisposable(
+            _launcher.Completed.Subscribe(won => _won = won),
+            recorded?.Subscribe(_ => OnRecorded()) ?? Disposable.Empty);
     }
 
-    private void OnResult(bool won)
+    /// <summary>
+    /// A game's end reached the records: a loss before the room closes, a win as its reward is taken. A room without a game
+    /// of the design's records none, and its win pays nothing here or on the service.
+    /// </summary>
+    private void OnRecorded()
     {
-        if (_completed || !won)
+        if (_completed || !_won)
             return;
         _nodeState?.SetBool(StateKey, true);
         SendSignal("Complete", true);
@@ -64,6 +76,7 @@ public sealed class HogCompletedNode : BaseProcessor<HogCompletedNode>, IQuestCo
 
     private void ClearSubscription()
     {
+        _won = false;
         _subscription?.Dispose();
         _subscription = null;
     }

@@ -159,8 +159,8 @@ public sealed class QuestCompletionControllerTests : IDisposable
         Assert.Equal([(1, 1), (1, 1), (2, 2), (3, 1), (3, 1)], _reports.Order());
     }
 
-    private const int HogSite = 12;
-    private const long HogRest = 600;
+    internal const int HogSite = 12;
+    internal const long HogRest = 600;
 
     /// <summary>Lets the model's end-of-turn publishing run, as the frames after an action would.</summary>
     private void Settle()
@@ -174,8 +174,11 @@ public sealed class QuestCompletionControllerTests : IDisposable
             new CheckQuestData { QuestId = id, QuestType = type, QuestMaterial = material is null ? null : new MaterialRequest { Material = material } },
             (quest, amount) => _reports.Add((quest, amount)));
 
-    /// <summary>A farm whose player has an inventory and a full energy record, on a clock that stands at its start.</summary>
-    private static ModelController Map()
+    /// <summary>
+    /// A farm whose player has an inventory and a full energy record, on a clock that stands at its start, with the cellar's
+    /// search on <see cref="HogSite"/>.
+    /// </summary>
+    internal static ModelController Map()
     {
         var configs = UserFixture.Configs();
         configs.FarmOrderBoardSettings = new();

@@ -1,0 +1,184 @@
+using System.Globalization;
+using Generated.GameDesign.Questing;
+using Solvarra.Rules.Maps;
+using Solvarra.Rules.Quests;
+using Solvarra.Service.Actions;
+using static Solvarra.Service.Tests.Fixture.TestDesign;
+using DeedKind = Generated.GameDesign.Questing.QuestDeedCount.Types.Deed;
+using Operation = Generated.Model.ComputeGraphOperation.Types.Operation;
+
+namespace Solvarra.Service.Tests.Proof;
+
+/// <summary>
+/// A quest line pays in its order, and each quest only for what the service's records prove: deeds counted since it started,
+/// or what the map holds.
+/// </summary>
+public sealed class QuestLineProofTests
+{
+    // The forest's line, one quest for each kind of row, in this order; each pays 1 gem.
+    private const ulong Gather = 21, Own = 22, Cut = 23, Mend = 24, Sow = 25, Play = 26, Win = 27;
+    private const int Bench = 5, Ruin = 4, Spot = 7;
+
+    private static readonly (ulong Id, QuestCondition Row)[] Line =
+    [
+        (Gather, Deeds(DeedKind.Gathered, 2, "wood")),
+        (Own, new QuestCondition { FarmObjects = new() { FarmObjectId = Bench, Count = 1 } }),
+        (Cut, Deeds(DeedKind.CutDown, 1, "bush", "berry_bush")),
+        (Mend, new QuestCondition { MapObjectStage = new() { PlacedMapObjectId = Ruin, MapObjectStage = 1 } }),
+        (Sow, Deeds(DeedKind.Sown, 1, "wheat")),
+        (Play, Deeds(DeedKind.MiniGameOpened, 1, "LinesMiniGame")),
+        (Win, Deeds(DeedKind.HiddenObjectsWon, 1, QuestGraphs.HiddenObjectSpot("Forest", Spot))),
+    ];
+
+    /// <summary>
+    /// The quests named finished before the row stand so in the graph's state. S starts and C completes the quest of the id,
+    /// and the operations up to a deed are sent as one transaction; c cuts a bush that gives 2 wood, and f, m, s, o, w are the
+    /// deeds that the service's records count: a bench made, the ruin mended, a field sown, the lines game opened, the search
+    /// won.
+    /// </summary>
+    public static TheoryData<string, string, string, int> Rows => new()
+    {
+        { "every quest started and completed at once", "", "S21 C21 S22 C22 S23 C23 S24 C24 S25 C25 S26 C26 S27 C27", 0 },
+        { "the last quest first", "", "S27 C27", 0 },
+        { "a quest whose one before has not finished", "21", "S23 c C23", 0 },
+        { "wood gathered before the start", "", "c S21 C21", 0 },
+        { "wood gathered while it ran", "", "S21 c C21", 1 },
+        { "the first quest paid twice", "", "S21 c C21 S21 c C21", 1 },
+        { "no bench", "21", "S22 C22", 0 },
+        { "a bench made before the start", "21", "f S22 C22", 1 },
+        { "a bush cut before the start", "21,22", "c S23 C23", 0 },
+        { "a bush cut while it ran", "21,22", "S23 c C23", 1 },
+        { "the ruin not mended", "21,22,23", "S24 C24", 0 },
+        { "the ruin mended", "21,22,23", "m S24 C24", 1 },
+        { "a field sown before the start", "21,22,23,24", "s S25 C25", 0 },
+        { "a field sown while it ran", "21,22,23,24", "S25 s C25", 1 },
+        { "the lines game not opened", "21,22,23,24,25", "S26 C26", 0 },
+        { "the lines game opened while it ran", "21,22,23,24,25", "S26 o C26", 1 },
+        { "the search not won", "21,22,23,24,25,26", "S27 C27", 0 },
+        { "the search won while it ran", "21,22,23,24,25,26", "S27 w C27", 1 },
+        { "the whole line played", "", "S21 c C21 S22 f C22 S23 c C23 S24 m C24 S25 s C25 S26 o C26 S27 w C27", 7 },
+        // A compendium's quest 31 asks for a bush cut; its stage's reward 32 pays 1 gem for it, counted from 31's start.
+        { "a compendium stage paid before its deed", "", "S31 S32 C32", 0 },
+        { "a compendium stage paid for a deed before its quest", "", "c S31 S32 C32", 0 },
+        { "a compendium stage paid for a deed while its quest ran", "", "S31 c S32 C32", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void A_quest_line_pays_only_in_its_order_and_for_what_the_records_prove(string name, string finished, string script, int gems)
+    {
+        using var service = new TestService(LineDesign());
+        var player = service.LogIn();
+        var start = player.Stock("hard");
+        if (finished != "")
+            player.Arrange(account => account.Graph(ForestGraph).FinishedNodes.Add(finished.Split(',').Select(id => long.Parse(id, CultureInfo.InvariantCulture))));
+        var bush = 0;
+        var operations = new List<ComputeGraphOperation>();
+        foreach (var step in script.Split(' '))
+        {
+            if (step[0] is 'S' or 'C')
+            {
+                operations.Add(new() { NodeId = ulong.Parse(step[1..], CultureInfo.InvariantCulture), Operation = step[0] == 'S' ? Operation.Rstart : Operation.Rcomplete });
+                continue;
+            }
+            Send(player, service, operations);
+            Act(player, service, step[0], ref bush);
+        }
+        Send(player, service, operations);
+
+        Assert.True(gems == player.Stock("hard") - start, $"{name}: {player.Stock("hard") - start} gems");
+    }
+
+    /// <summary>
+    /// A state saved before finished quests were kept takes every quest before its running one as finished and paid, once;
+    /// the first quest that ran before the service counted deeds is taken at the game's word for them.
+    /// </summary>
+    [Fact]
+    public void A_state_saved_before_finished_quests_were_kept_pays_none_of_the_quests_before_its_running_one_again()
+    {
+        using var service = new TestService(LineDesign());
+        var player = service.LogIn();
+        var start = player.Stock("hard");
+        player.Arrange(account =>
+        {
+            var state = account.Graph(ForestGraph);
+            state.ActiveNodes.Add((long)Cut);
+            state.FinishedNodesKept = false;
+        });
+
+        var bush = 0;
+        Act(player, service, 'c', ref bush);
+        Act(player, service, 'f', ref bush);
+        Send(player, service, [new() { NodeId = Gather, Operation = Operation.Rstart }, new() { NodeId = Gather, Operation = Operation.Rcomplete }]);
+        Send(player, service, [new() { NodeId = Own, Operation = Operation.Rstart }, new() { NodeId = Own, Operation = Operation.Rcomplete }]);
+        Assert.Equal(start, player.Stock("hard"));
+
+        Send(player, service, [new() { NodeId = Cut, Operation = Operation.Rcomplete }]);
+        Assert.Equal(start + 1, player.Stock("hard"));
+        Assert.Equal([Gather, Own, Cut], player.Stored.ComputeGraphSates.Single(graph => graph.GraphId == (long)ForestGraph).FinishedNodes.Select(id => (ulong)id).Order());
+    }
+
+    private static TestDesign LineDesign()
+    {
+        var design = new TestDesign();
+        var forest = design.Forest;
+        forest.MapDescription.Removables.Add(new Removable { GameDesignId = 1, EnergyCost = 2, SpriteName = "bush", Reward = Reward(("wood", 2)) });
+        forest.PlacedRemovables.Add(Enumerable.Range(1, 3).Select(site => new PlacedRemovable { PathId = 100 + site, GameDesignId = 1 }));
+        forest.MapDescription.MapObjects.Add(new MapObject { GameDesignId = 300, Stages = { new MapObjectStage(), new MapObjectStage { StageNum = 1 } } });
+        forest.PlacedMapObjects.Add(new PlacedMapObject { PathId = Ruin, GameDesignId = 300 });
+        var graph = design.Graphs[ForestGraph];
+        ulong? before = null;
+        foreach (var (id, row) in Line)
+        {
+            graph.Nodes.Add(new Node
+            {
+                Id = id, Follows = { before is { } one ? [one] : [] }, CompleteQuestConditions = { row },
+                CompleteQuestActions = { new QuestAction { Reward = Reward(("hard", 1)) } },
+            });
+            before = id;
+        }
+        var stage = Deeds(DeedKind.CutDown, 1, "bush");
+        graph.Nodes.Add(new Node { Id = 31, CompleteQuestConditions = { stage } });
+        stage = stage.Clone();
+        (stage.Deeds.CountedFrom, stage.Deeds.CountedFromRow) = (31, 0);
+        graph.Nodes.Add(new Node { Id = 32, CompleteQuestConditions = { stage }, CompleteQuestActions = { new QuestAction { Reward = Reward(("hard", 1)) } } });
+        return design;
+    }
+
+    private static QuestCondition Deeds(DeedKind deed, int count, params string[] subjects) =>
+        new() { Deeds = new() { Deed = deed, Count = count, Subjects = { subjects } } };
+
+    private static void Send(Player player, TestService service, List<ComputeGraphOperation> operations)
+    {
+        if (operations.Count == 0)
+            return;
+        player.Do(new BatchAction
+        {
+            RunComputeGraphTransaction = new() { MapName = "Forest", ComputeGraphId = ForestGraph, LoadTime = service.Now, Operations = { operations } },
+        });
+        operations.Clear();
+    }
+
+    private static void Act(Player player, TestService service, char deed, ref int bush)
+    {
+        switch (deed)
+        {
+            case 'c':
+                player.Do(new BatchAction { RemoveRemovable = new() { Position = 101 + bush++, MapName = "Forest", RemovalTime = service.Now } });
+                return;
+            case 'f':
+                player.Arrange(account => account.Map("Forest").State.FarmObjects.Add(new FarmObjectState { PathId = 100000001, BalanceId = Bench, Placed = true }));
+                return;
+            case 'm':
+                player.Arrange(account => MapObjects.SetStage(account.Map("Forest").State, Ruin, 1, 0));
+                return;
+        }
+        var (kind, subject) = deed switch
+        {
+            's' => (QuestDeedCount.Types.Deed.Sown, "wheat"),
+            'o' => (QuestDeedCount.Types.Deed.MiniGameOpened, "LinesMiniGame"),
+            _ => (QuestDeedCount.Types.Deed.HiddenObjectsWon, QuestGraphs.HiddenObjectSpot("Forest", Spot)),
+        };
+        player.Arrange(account => QuestLineDeeds.Done(account, kind, subject));
+    }
+}
