@@ -25,8 +25,7 @@ public static class IconSet
         ["compendium_point"] = "book",
         ["apple_pie"] = "pie",
         ["customer_mirren"] = "baker",
-        ["customer_osgood"] = "elder",
-        ["customer_bram"] = "scout",
+        ["customer_bram"] = "sailor",
     };
 
     private static readonly FrozenDictionary<string, Lazy<SKSvg>> Parsed = typeof(IconSet).Assembly.GetManifestResourceNames()

@@ -143,6 +143,15 @@ public sealed class LinesPlaythroughTests
         StartTheTablesQuest(game);
         table = LinesHands.Table();
         game.WaitUntil(() => table.ReadyBubble is not null, TimeSpan.FromSeconds(3), "the table's ready bubble");
+
+        // The quest card's find button, with the card's own container, points at the table.
+        var pointer = SceneManager.FindFirst<Game.World.MapObjects.AnimatedPointer>(includeInactive: true)!;
+        var card = SceneManager.FindFirst<Game.Quests.QuestListItem.QuestNodeListItem>(includeInactive: true)!;
+        var (_, condition) = Game.Quests.QuestGraphHelper.GetConditions(graph, quest.Id).Single();
+        condition.CrossLink(card.Container!);
+        Assert.True(pointer.SceneObject.ActiveInHierarchy, "the find button pointed at nothing");
+        Assert.Equal(table.UiWorldPosition.X, pointer.Transform.Position.X, 3);
+        Assert.Equal(table.UiWorldPosition.Z, pointer.Transform.Position.Z, 3);
     }
 
     [Fact]

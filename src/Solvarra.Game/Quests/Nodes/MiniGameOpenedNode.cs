@@ -1,3 +1,4 @@
+using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.MiniGames;
 using Solvarra.Model;
@@ -50,8 +51,11 @@ public sealed class MiniGameOpenedNode : BaseProcessor<MiniGameOpenedNode>, IQue
         _subscription = null;
     }
 
-    /// <summary>Leads the player to the object that starts the game.</summary>
-    public void CrossLink(IContainer container) => container.Resolve<ObjectStartMiniGame>()?.CrossLink();
+    /// <summary>Leads the player to the object that starts the game, which stands in the map's scene.</summary>
+    public void CrossLink(IContainer container) =>
+        container.ResolveAll<ObjectStartMiniGame>()
+            .Concat(container.Resolve<MainSceneContainer>()?.ResolveAll<ObjectStartMiniGame>() ?? [])
+            .FirstOrDefault(static table => table.IsAlive())?.CrossLink();
 
     public Sprite? GetSprite(IContainer container) => null;
 
