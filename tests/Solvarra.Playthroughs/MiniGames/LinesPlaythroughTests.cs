@@ -145,6 +145,8 @@ public sealed class LinesPlaythroughTests
         game.WaitUntil(() => table.ReadyBubble is not null, TimeSpan.FromSeconds(3), "the table's ready bubble");
 
         // The quest card's find button, with the card's own container, points at the table.
+        var graph = SceneManager.FindFirst<SceneQuestPlayer>()!.ResumableGraph.Value!;
+        var quest = (QuestNode)graph.LoadNode(QuestIds.Node(Constants.HomeLocation, HomeQuestLine.PuzzleTableQuest), dependency: false)!;
         var pointer = SceneManager.FindFirst<Game.World.MapObjects.AnimatedPointer>(includeInactive: true)!;
         var card = SceneManager.FindFirst<Game.Quests.QuestListItem.QuestNodeListItem>(includeInactive: true)!;
         var (_, condition) = Game.Quests.QuestGraphHelper.GetConditions(graph, quest.Id).Single();
