@@ -1,3 +1,4 @@
+using Solvarra.Content.Kit.PopUps.Dialogs;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Activities.Daily;
@@ -25,7 +26,7 @@ internal static class DayHands
         QuestCards.PutAwayOpen(game);
     }
 
-    /// <summary>Waits for the login calendar, claims the day's gift and closes it with the same button.</summary>
+    /// <summary>Waits for the login calendar, claims the day's gift and closes it.</summary>
     public static void ClaimTheDaysGift(Playthrough game, string picture)
     {
         DailyRewardsPopUp? calendar = null;
@@ -35,7 +36,7 @@ internal static class DayHands
         game.Click(calendar!._claimButton);
         game.WaitUntil(() => calendar.IsRewardClaimed, Patience, "the day's gift");
         game.Wait(TimeSpan.FromSeconds(4));
-        game.Click(calendar._claimButton);
+        game.Click(DialogParts.CloseOf(calendar.SceneObject).SceneObject);
         game.WaitUntil(() => !calendar.Visible.Value, TimeSpan.FromSeconds(5), "the calendar to close");
         game.Wait(TimeSpan.FromSeconds(1));
     }

@@ -1,3 +1,4 @@
+using Solvarra.Content.Kit.PopUps.Dialogs;
 using Solvarra.Engine.Hosting;
 using Solvarra.Engine.Rendering;
 using Solvarra.Engine.Ui;
@@ -291,7 +292,7 @@ public sealed class DebugWindowPlaythroughTests
         game.Click(due._claimButton);
         game.WaitUntil(() => due.IsRewardClaimed, TimeSpan.FromSeconds(15), "the claim");
         game.Wait(TimeSpan.FromSeconds(4));
-        game.Click(due._claimButton);
+        game.Click(DialogParts.CloseOf(due.SceneObject).SceneObject);
         game.WaitUntil(() => !due.Visible.Value, Patience, "the calendar to close");
         Assert.Equal(1, game.Service.ReadAccount(GameFlowController.GetUserId()).User.DailyReward.ClaimedDailyRewardDay);
 

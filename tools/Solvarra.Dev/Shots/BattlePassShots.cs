@@ -36,6 +36,7 @@ internal static class BattlePassShots
     {
         Shoot(album, "daily-rewards-week", premium: false, container => Calendar(container, claimed: 2));
         Shoot(album, "daily-rewards-fortnight", premium: false, container => Calendar(container, claimed: 9));
+        Shoot(album, "daily-rewards-due", premium: false, container => Calendar(container, claimed: 2, due: true));
     }
 
     private static BattlePassPopUpController Pass(IContainer container)
@@ -45,12 +46,17 @@ internal static class BattlePassShots
         return popUp;
     }
 
-    private static void Calendar(IContainer container, int claimed)
+    /// <param name="due">The last day was taken two days ago, so today's gift waits; else it was taken just now.</param>
+    private static void Calendar(IContainer container, int claimed, bool due = false)
     {
         var model = container.Resolve<ModelController>()!;
+        var clock = model.TimeController;
+        var ago = due ? 2 * 86_400 : 0;
         model.User.Model.DailyReward = new DailyReward
         {
-            ClaimedDailyRewardDay = claimed, LastClaimLocalTime = new Timestamp(), LastClaimServerTime = new Timestamp(),
+            ClaimedDailyRewardDay = claimed,
+            LastClaimLocalTime = new Timestamp { Seconds = due ? clock.LocalTime.Seconds - ago : 0 },
+            LastClaimServerTime = new Timestamp { Seconds = due ? clock.ServerTime - ago : 0 },
         };
         StoreShots.Live<DailyRewardsPopUp>(DailyRewardsPopUp.AssetKey, container).TimeToShow(claimed, null);
     }

@@ -56,9 +56,10 @@ internal static class DailyRewardsScreen
         popUp._timerText = timer.GetComponent<Text>()!;
         var claim = Ui.Button("DailyRewardCollect", Theme.Primary).OnClick(popUp, static p => p.BigButtonClicked());
         popUp._claimButton = claim;
+        var countdown = Ui.Row(Theme.Gap / 2, Ui.Icon("clock", 28), Ui.Label("DailyRewardNextIn", Theme.Label).Sized(120, 28), timer);
+        popUp._timerRow = countdown;
         var foot = Ui.Node("Foot", new Vector2(MegaSize.X, 80),
-            Ui.Column(Theme.Gap / 3, bottom, Ui.Row(Theme.Gap / 2, Ui.Icon("clock", 28), Ui.Label("DailyRewardNextIn", Theme.Label).Sized(120, 28), timer))
-                .At(new Vector2(0, 0.5f)),
+            Ui.Column(Theme.Gap / 3, bottom, countdown).At(new Vector2(0, 0.5f)),
             claim.At(new Vector2(1, 0.5f)));
         return Ui.Node("Daily rewards", Vector2.Zero, parent, foot.At(new Vector2(0.5f, 0)));
     }

@@ -28,6 +28,7 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
     [Authored] internal Transform _dailyRewardContentParentTransform = null!;
     [Authored] internal Text _bottomText = null!;
     [Authored] internal Text _timerText = null!;
+    [Authored] internal SceneObject _timerRow = null!;
     [Authored] internal SceneObject _closeButton = null!;
     [Authored] internal SceneObject _claimButton = null!;
     [Authored] internal Sprite[] _giftSprites = [];
@@ -143,6 +144,8 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
             _isRewardClaiming = false;
             return;
         }
+        // Taken: the button has done its part, and the close button comes once the gifts have landed.
+        _claimButton.SetActive(false);
 
         var big = model.IsBigRewardDay(_currentDay);
         if (index >= 0 && index < page.Items.Count)
@@ -228,9 +231,13 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
     {
         _bottomText.Value = LocalizationManager.Translate(
             _isRewardClaimed ? "DailyRewardComeBackTomorrow" : _isRewardRefused ? "DailyRewardNotReady" : "DailyRewardClickToCollectReward");
-        _timerText.Value = WaitText(_modelController.SecondsUntilNextDailyReward());
-        _closeButton.SetActive(_isRewardClaimed || _isRewardRefused);
-        _claimButton.SetActive(!_isRewardRefused);
+        // Each state shows only its own row: a gift waiting shows the claim button and no countdown; once it is taken, or
+        // while the day is not due, the button gives way to the close button and the wait until the next gift is due.
+        var waiting = !_isRewardClaimed && !_isRewardRefused;
+        _timerText.Value = waiting ? "" : WaitText(_modelController.SecondsUntilNextDailyReward());
+        _timerRow.SetActive(!waiting);
+        _closeButton.SetActive(!waiting);
+        _claimButton.SetActive(waiting);
     }
 
     /// <summary>A wait in whole hours and minutes, as the calendar's timer shows it.</summary>

@@ -1,5 +1,6 @@
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Content.Kit.PopUps.Dialogs;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Activities.Daily;
 using Solvarra.Harness;
@@ -75,15 +76,19 @@ public sealed class DailyRewardsPlaythroughTests
     /// <summary>Presses the claim button and waits for the gifts to land.</summary>
     private static void Claim(Playthrough game, DailyRewardsPopUp popUp)
     {
+        Assert.Equal((true, false), (popUp._claimButton.ActiveSelf, popUp._timerRow.ActiveSelf)); // a gift waiting: no countdown
         game.Click(popUp._claimButton);
         game.WaitUntil(() => popUp.IsRewardClaimed, TimeSpan.FromSeconds(15), "the claim");
         game.Wait(TimeSpan.FromSeconds(4));
     }
 
+    /// <summary>Once taken the claim button is gone and the countdown to the next gift shows; the close button closes.</summary>
     private static void CloseAfterClaim(Playthrough game, DailyRewardsPopUp popUp)
     {
-        Assert.True(popUp._closeButton.ActiveSelf);
-        game.Click(popUp._claimButton);
+        Assert.Equal((true, false, true), (popUp._closeButton.ActiveSelf, popUp._claimButton.ActiveSelf, popUp._timerRow.ActiveSelf));
+        Assert.Equal(DailyRewardsPopUp.WaitText(Model().SecondsUntilNextDailyReward()), popUp._timerText.Value);
+        Assert.NotEqual("0H 0M", popUp._timerText.Value);
+        game.Click(DialogParts.CloseOf(popUp.SceneObject).SceneObject);
         game.WaitUntil(() => !popUp.Visible.Value, TimeSpan.FromSeconds(5), "the calendar to close");
     }
 
