@@ -112,6 +112,8 @@ public static class QuestGraphs
                     return false;
                 if (NodeOf(graph, operation.NodeId) is not { } node)
                     return true;
+                if (!HasCountingQuestStarted(node, state))
+                    return false;
                 if (!node.CompleteQuestConditions.Index().All(row => Holds(row.Item, node.Id, row.Index, world)))
                     return false;
                 state.FinishedNodes.Add(nodeId);
@@ -192,6 +194,14 @@ public static class QuestGraphs
                 world.NoteAtStart(node.Id, row, DeedsDone(deeds, world));
         }
     }
+
+    /// <summary>
+    /// Whether every quest that a row counts its deeds from, as a compendium's stage counts from its quest, has started: a
+    /// stage whose quest never ran has nothing to count from.
+    /// </summary>
+    private static bool HasCountingQuestStarted(Node node, ComputeGraphState state) =>
+        node.CompleteQuestConditions.All(row => row is not { ConditionCase: ConditionCase.Deeds, Deeds.CountedFrom: not 0 and var from }
+            || state.ActiveNodes.Contains(unchecked((long)from)) || state.FinishedNodes.Contains(unchecked((long)from)));
 
     /// <summary>The condition in the first row of a quest, as <see cref="Holds(QuestCondition, ulong, int, IQuestWorld)"/> judges it.</summary>
     public static bool Holds(QuestCondition condition, ulong questId, IQuestWorld world) => Holds(condition, questId, 0, world);

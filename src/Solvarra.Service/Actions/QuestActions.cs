@@ -24,8 +24,11 @@ internal static class QuestActions
     private static void RunTransaction(Account account, RunComputeGraphTransactionParams action)
     {
         var now = account.TimeOf(action.LoadTime);
-        var map = account.Map(action.MapName);
+        // The map the player stands on must be open to him; the graph's quests are judged on the graph's own map, whichever
+        // map the client names.
+        var named = account.Map(action.MapName);
         var graph = account.GraphInfo(action.ComputeGraphId);
+        var map = graph.MapName is { Length: > 0 } own && own != named.Name ? account.Map(own) : named;
         var state = account.Graph(action.ComputeGraphId);
         var wasActive = state.ActiveNodes.ToHashSet();
         var applied = QuestGraphs.Apply(state, graph, action.Operations, new QuestWorld(map, now));

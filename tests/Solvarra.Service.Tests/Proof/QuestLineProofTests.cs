@@ -61,6 +61,7 @@ public sealed class QuestLineProofTests
         { "a compendium stage paid before its deed", "", "S31 S32 C32", 0 },
         { "a compendium stage paid for a deed before its quest", "", "c S31 S32 C32", 0 },
         { "a compendium stage paid for a deed while its quest ran", "", "S31 c S32 C32", 1 },
+        { "a compendium stage whose quest never started", "", "S32 c C32", 0 },
     };
 
     [Theory]
@@ -118,6 +119,23 @@ public sealed class QuestLineProofTests
         Assert.Equal([Gather, Own, Cut], player.Stored.ComputeGraphSates.Single(graph => graph.GraphId == (long)ForestGraph).FinishedNodes.Select(id => (ulong)id).Order());
     }
 
+    /// <summary>A quest is judged on its own graph's map, whatever map the transaction names.</summary>
+    [Theory]
+    [InlineData("Forest", 0)]
+    [InlineData("HOME", 0)]
+    public void A_quest_sent_under_another_map_s_name_is_judged_on_its_own_map(string sentAs, int gems)
+    {
+        using var service = new TestService(LineDesign());
+        var player = service.LogIn();
+        var start = player.Stock("hard");
+        player.Arrange(account => account.Graph(ForestGraph).FinishedNodes.Add([(long)Gather, (long)Own, (long)Cut]));
+
+        // The forest's ruin stands unmended; the farm has no such object to ask about.
+        Send(player, service, [new() { NodeId = Mend, Operation = Operation.Rstart }, new() { NodeId = Mend, Operation = Operation.Rcomplete }], sentAs);
+
+        Assert.Equal(gems, player.Stock("hard") - start);
+    }
+
     private static TestDesign LineDesign()
     {
         var design = new TestDesign();
@@ -148,13 +166,13 @@ public sealed class QuestLineProofTests
     private static QuestCondition Deeds(DeedKind deed, int count, params string[] subjects) =>
         new() { Deeds = new() { Deed = deed, Count = count, Subjects = { subjects } } };
 
-    private static void Send(Player player, TestService service, List<ComputeGraphOperation> operations)
+    private static void Send(Player player, TestService service, List<ComputeGraphOperation> operations, string map = "Forest")
     {
         if (operations.Count == 0)
             return;
         player.Do(new BatchAction
         {
-            RunComputeGraphTransaction = new() { MapName = "Forest", ComputeGraphId = ForestGraph, LoadTime = service.Now, Operations = { operations } },
+            RunComputeGraphTransaction = new() { MapName = map, ComputeGraphId = ForestGraph, LoadTime = service.Now, Operations = { operations } },
         });
         operations.Clear();
     }
