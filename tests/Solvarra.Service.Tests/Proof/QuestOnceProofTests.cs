@@ -69,49 +69,8 @@ public sealed class QuestOnceProofTests
     [Theory]
     [InlineData("wood", false, 1, false)]   // two wood held, loaded and handed back ten times: nothing gathered
     [InlineData("plank", true, 1, true)]    // the order collected: the plank is gathered
-    public void Ingredients_handed_back_by_a_cancelled_order_are_not_gathered(string material, bool collect, int progress, bool accepted)
-    {
-        var design = new TestDesign();
-        design.Configs.MaterialCollection.Materials.Add(new MaterialInfo { Id = "plank" });
-        var mill = new Converter
-        {
-            MaxQueue = 2,
-            AvailableRecipes = { new Recipe { Id = 1, Requests = { Request("wood", 2) }, Result = Reward(("plank", 1)), Duration = new() { Seconds = 60 } } },
-        };
-        design.Forest.MapDescription.MapObjects.Add(new MapObject { GameDesignId = 300, Stages = { new MapObjectStage { Converter = mill } } });
-        design.Forest.PlacedMapObjects.Add(new PlacedMapObject { PathId = 41, GameDesignId = 300 });
-        design.Configs.DailyQuestsCollection = new()
-        {
-            QuestsPerDay = 1,
-            QuestsDuration = 24,
-            DailyQuests =
-            {
-                new DailyQuest
-                {
-                    Id = 1, Type = DailyQuestType.GetMaterial, Material = Request(material, 1), CountToComplete = 20, Tier = 1, ScoreReward = 10,
-                    Reward = Reward(("soft", 4)),
-                },
-            },
-        };
-        using var service = new TestService(design);
-        var player = service.LogIn();
-        player.Arrange(account => account.Map("Forest").Inventories(account.Now).AddReward(Reward(("wood", 2))));
-        player.Do(new BatchAction { ResetDailyQuestsRequest = new() { RefreshTime = service.Now, NewQuestsIds = { 1 }, QuestsPool = { -1 } } });
-        BatchAction Load() => new() { LoadConverter = new() { ConverterId = 41, MapName = "Forest", SlotNumber = 0, RecipeId = 1, LoadTime = service.Now } };
-        for (var round = 0; round < 10; round++)
-            player.Do(Load(), new BatchAction { ConverterCancelOrder = new() { ConverterId = 41, MapName = "Forest", SlotNumber = 0, CancelTime = service.Now } });
-        if (collect)
-        {
-            player.Do(Load());
-            service.Wait(60);
-            player.Do(new BatchAction { CollectConverter = new() { ConverterId = 41, MapName = "Forest", SlotNumber = 0, CollectTime = service.Now } });
-        }
-
-        var update = new BatchAction { UpdateDailyQuestProgressRequest = new() { QuestId = 1, Progress = progress } };
-        var refused = Refused(player, update);
-
-        Assert.Equal((accepted, accepted ? progress : 0), (!refused, player.User.DailyQuests.Quests[0].Progress));
-    }
+    public void Ingredients_handed_back_by_a_cancelled_order_are_not_gathered(string material, bool collect, int progress, bool accepted) =>
+        Assert.Equal((accepted, accepted ? progress : 0), LoadCancelAndReport(DailyQuestType.GetMaterial, material, collect, progress));
 
     /// <summary>
     /// A converter's load spends its ingredients and a cancel hands them back: spending is counted net of the return, so ten
@@ -121,7 +80,16 @@ public sealed class QuestOnceProofTests
     [InlineData(false, 20, false)]  // two wood held, loaded and handed back ten times: the client says 20 spent
     [InlineData(false, 2, false)]   // ... or the 2 of one load
     [InlineData(true, 2, true)]     // then loaded once more and collected: 2 spent
-    public void Ingredients_handed_back_by_a_cancelled_order_are_not_spent(bool collect, int progress, bool accepted)
+    public void Ingredients_handed_back_by_a_cancelled_order_are_not_spent(bool collect, int progress, bool accepted) =>
+        Assert.Equal((accepted, accepted ? progress : 0), LoadCancelAndReport(DailyQuestType.SpendMaterial, "wood", collect, progress));
+
+    /// <summary>
+    /// Deals a daily task of <paramref name="type"/> on <paramref name="material"/>, holds two wood by a mill that turns two
+    /// into a plank, loads it and cancels ten times (then once more loads and collects, if <paramref name="collect"/>), and
+    /// reports <paramref name="progress"/>.
+    /// </summary>
+    /// <returns>Whether the report was taken, and the task's progress after it.</returns>
+    private static (bool Accepted, int Progress) LoadCancelAndReport(DailyQuestType type, string material, bool collect, int progress)
     {
         var design = new TestDesign();
         design.Configs.MaterialCollection.Materials.Add(new MaterialInfo { Id = "plank" });
@@ -140,7 +108,7 @@ public sealed class QuestOnceProofTests
             {
                 new DailyQuest
                 {
-                    Id = 1, Type = DailyQuestType.SpendMaterial, Material = Request("wood", 1), CountToComplete = 20, Tier = 1, ScoreReward = 10,
+                    Id = 1, Type = type, Material = Request(material, 1), CountToComplete = 20, Tier = 1, ScoreReward = 10,
                     Reward = Reward(("soft", 4)),
                 },
             },
@@ -160,8 +128,7 @@ public sealed class QuestOnceProofTests
         }
 
         var refused = Refused(player, new BatchAction { UpdateDailyQuestProgressRequest = new() { QuestId = 1, Progress = progress } });
-
-        Assert.Equal((accepted, accepted ? progress : 0), (!refused, player.User.DailyQuests.Quests[0].Progress));
+        return (!refused, player.User.DailyQuests.Quests[0].Progress);
     }
 
     private static ComputeGraphState Graph(Player player) =>

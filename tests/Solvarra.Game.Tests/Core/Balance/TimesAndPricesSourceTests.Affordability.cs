@@ -34,20 +34,9 @@ public sealed partial class TimesAndPricesSourceTests
     [Fact]
     public void NoViewOrControllerWeighsAPriceAgainstWhatIsHeld()
     {
-        var root = RepositoryRoot();
         var found = new List<string>();
-        foreach (var project in new[] { "src/Solvarra.Game", "src/Solvarra.Model" })
-        {
-            foreach (var file in Directory.EnumerateFiles(Path.Combine(root, project), "*.cs", SearchOption.AllDirectories))
-            {
-                var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
-                if (relative.Contains("/bin/") || relative.Contains("/obj/") || relative.StartsWith("src/Solvarra.Model/Server/")
-                    || relative.StartsWith("src/Solvarra.Game/DevTools/"))
-                    continue;
-                found.AddRange(PriceSites(File.ReadAllLines(file), inGame: project == "src/Solvarra.Game")
-                    .Select(site => $"{relative}:{site.Line}: {site.Text}"));
-            }
-        }
+        foreach (var source in Sources(static path => path.StartsWith("src/Solvarra.Model/Server/", StringComparison.Ordinal)))
+            found.AddRange(PriceSites(source.Lines, source.InGame).Select(site => $"{source.Path}:{site.Line}: {site.Text}"));
 
         Assert.True(found.Count == 0,
             $"{found.Count} lines weigh a price against what is held instead of asking the model:\n" + string.Join("\n", found));

@@ -169,19 +169,9 @@ public sealed partial class TimesAndPricesSourceTests
     [Fact]
     public void NoViewOrControllerWorksOutAnEndOrAPriceItself()
     {
-        var root = RepositoryRoot();
         var found = new List<string>();
-        foreach (var project in new[] { "src/Solvarra.Game", "src/Solvarra.Model" })
-        {
-            foreach (var file in Directory.EnumerateFiles(Path.Combine(root, project), "*.cs", SearchOption.AllDirectories))
-            {
-                var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
-                if (relative.Contains("/bin/") || relative.Contains("/obj/") || relative is "src/Solvarra.Model/Server/TimeController.cs" or "src/Solvarra.Model/Server/QueuedTimes.cs"
-                    || relative.StartsWith("src/Solvarra.Game/DevTools/"))
-                    continue;
-                found.AddRange(Sites(File.ReadAllLines(file), inGame: project == "src/Solvarra.Game").Select(site => $"{relative}:{site.Line}: {site.Text}"));
-            }
-        }
+        foreach (var source in Sources(static path => path is "src/Solvarra.Model/Server/TimeController.cs" or "src/Solvarra.Model/Server/QueuedTimes.cs"))
+            found.AddRange(Sites(source.Lines, source.InGame).Select(site => $"{source.Path}:{site.Line}: {site.Text}"));
 
         var allowed = NotYetMoved.Select(static entry => $"{entry.File}: {entry.Line}").ToHashSet();
         var unlisted = found.Where(site => !allowed.Contains(WithoutLineNumber(site))).ToList();
@@ -190,6 +180,25 @@ public sealed partial class TimesAndPricesSourceTests
         Assert.True(unlisted.Count == 0,
             $"{unlisted.Count} lines work out a time or a material's price instead of asking the model:\n" + string.Join("\n", unlisted));
         Assert.True(struckOff.Count == 0, "These lines no longer work a time out; strike them off the list:\n" + string.Join("\n", struckOff));
+    }
+
+    /// <summary>
+    /// The game's and the model's sources that a check reads, each with its path from the repository's root and whether it
+    /// is the game's; the developer tools and what <paramref name="skip"/> names are left out.
+    /// </summary>
+    private static IEnumerable<(string Path, string[] Lines, bool InGame)> Sources(Func<string, bool> skip)
+    {
+        var root = RepositoryRoot();
+        foreach (var project in new[] { "src/Solvarra.Game", "src/Solvarra.Model" })
+        {
+            foreach (var file in Directory.EnumerateFiles(Path.Combine(root, project), "*.cs", SearchOption.AllDirectories))
+            {
+                var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
+                if (relative.Contains("/bin/") || relative.Contains("/obj/") || relative.StartsWith("src/Solvarra.Game/DevTools/") || skip(relative))
+                    continue;
+                yield return (relative, File.ReadAllLines(file), project == "src/Solvarra.Game");
+            }
+        }
     }
 
     [Theory]
