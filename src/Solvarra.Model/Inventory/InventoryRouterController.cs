@@ -22,6 +22,7 @@ public sealed class InventoryRouterController : IInventories, IDisposable
     private readonly IAnalyticsAggregator? _analytics;
     private readonly CompositeDisposable _subscriptions;
     private Subject<MaterialChanged>? _materialChanged;
+    private Subject<MaterialRequest>? _spendingSettled;
     private Subject<Unit>? _changesCompleted;
     private Subject<Reward>? _rewardAdd;
     private Subject<int>? _leaderboardScoreChanged;
@@ -55,6 +56,12 @@ public sealed class InventoryRouterController : IInventories, IDisposable
 
     /// <summary>Every single change of an entry of the user's, the map's or an event's inventory, whoever made it.</summary>
     public IObservable<MaterialChanged> MaterialChanged => _materialChanged ??= new();
+
+    /// <summary>
+    /// Each material and count that an order held (<see cref="IInventories.SpendHeld"/>) and that is spent for good, now that the
+    /// order was collected: the quests count spending from it, as the service does.
+    /// </summary>
+    public IObservable<MaterialRequest> SpendingSettled => _spendingSettled ??= new();
 
     /// <summary>Every completed batch of changes of any of these inventories.</summary>
     public IObservable<Unit> ChangesCompleted => _changesCompleted ??= new();
@@ -115,6 +122,11 @@ public sealed class InventoryRouterController : IInventories, IDisposable
 
     bool IInventories.Spend(IReadOnlyList<IMaterialRequest?> requests) => SpendMaterials(requests);
 
+    bool IInventories.SpendHeld(IReadOnlyList<IMaterialRequest?> requests) => Paying.SpendHeld(requests);
+
+    void IInventories.Settle(IReadOnlyList<IMaterialRequest?> requests) =>
+        (Paying with { Settled = TellSettled }).Settle(requests);
+
     public bool SpendHard(int price) => Paying.SpendHard(price);
 
     /// <summary>Spends the user's energy; like every payment here, it earns tournament score while the player collects.</summary>
@@ -128,7 +140,7 @@ public sealed class InventoryRouterController : IInventories, IDisposable
     /// <summary>Gives the user its experience, energy and materials, then the map and the events theirs.</summary>
     public void AddReward(Reward reward) => Add(reward, givenBack: false);
 
-    /// <summary>Returns what the player had paid as a reward is given, told as given back: no quest counts it gathered.</summary>
+    /// <summary>Returns what an order held as a reward is given, told as held: no quest counts it gathered.</summary>
     public void GiveBack(Reward reward) => Add(reward, givenBack: true);
 
     private void Add(Reward reward, bool givenBack)
@@ -176,6 +188,8 @@ public sealed class InventoryRouterController : IInventories, IDisposable
         _subscriptions.Dispose();
         _materialChanged?.Dispose();
         _materialChanged = null;
+        _spendingSettled?.Dispose();
+        _spendingSettled = null;
         _changesCompleted?.Dispose();
         _changesCompleted = null;
         _rewardAdd?.Dispose();
@@ -194,6 +208,9 @@ public sealed class InventoryRouterController : IInventories, IDisposable
     private InventoryRouter Paying => Shared with { UserPaid = _global.TellMaterialSpent, Paid = EarnTournamentScore };
 
     private void OnMaterialChanged(MaterialChanged change) => _materialChanged?.OnNext(change);
+
+    private void TellSettled(string materialId, int count) =>
+        _spendingSettled?.OnNext(new MaterialRequest { Material = materialId, Count = count });
 
     /// <summary>A tester's grant of points counts in the room as a reward's does.</summary>
     private void OnTestRewardCollected(Reward reward)

@@ -80,13 +80,14 @@ public static class EventInventories
 
     /// <summary>Offers the whole request to every open inventory: each that keeps the material and holds enough, pays.</summary>
     /// <returns>Whether any of them paid.</returns>
-    public static bool Spend(IList<EventInventory> inventories, GameplayConfigs configs, IMaterialRequest request)
+    /// <param name="held">The payment goes into an order that may still be cancelled.</param>
+    public static bool Spend(IList<EventInventory> inventories, GameplayConfigs configs, IMaterialRequest request, bool held = false)
     {
         var paid = false;
         for (var i = 0; i < inventories.Count; i++)
         {
             if (inventories[i].IsOpen())
-                paid |= InventoryFilters.InstallEvent(inventories[i], configs).SpendMaterial(request);
+                paid |= InventoryFilters.InstallEvent(inventories[i], configs).SpendMaterial(request, held);
         }
         return paid;
     }

@@ -31,14 +31,26 @@ public interface IInventories
     /// <summary>Pays all the requests, or none of them when, added up by material, they are more than the stock.</summary>
     bool Spend(IReadOnlyList<IMaterialRequest?> requests);
 
+    /// <summary>
+    /// Pays all the requests, or none of them, into an order that may still be cancelled (a converter's slot): the changes are
+    /// told as held, so nothing counts them spent until the order is collected and <see cref="Settle"/> is told.
+    /// </summary>
+    bool SpendHeld(IReadOnlyList<IMaterialRequest?> requests);
+
+    /// <summary>
+    /// What an order was paid with <see cref="SpendHeld"/> can no longer come back, since the order was collected: it counts as
+    /// spent from now on, for the quests and the tournament's score alike.
+    /// </summary>
+    void Settle(IReadOnlyList<IMaterialRequest?> requests);
+
     bool SpendHard(int price);
 
     /// <summary>Gives the user its experience, energy and materials, then the map and the events theirs.</summary>
     void AddReward(Reward reward);
 
     /// <summary>
-    /// Returns what the player had paid (a cancelled order's ingredients) as <see cref="AddReward"/> gives, but told as given
-    /// back, so that no quest counts it gathered.
+    /// Returns what an order was paid with <see cref="SpendHeld"/> (a cancelled order's ingredients) as <see cref="AddReward"/>
+    /// gives, but told as held, so that no quest counts it gathered; its payment was never counted spent.
     /// </summary>
     void GiveBack(Reward reward);
 }

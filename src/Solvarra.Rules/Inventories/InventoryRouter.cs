@@ -45,6 +45,12 @@ public readonly struct InventoryRouter : IInventories
     /// <summary>Told of each request that the user's own inventory paid, before the others pay theirs.</summary>
     public Action<IMaterialRequest>? UserPaid { get; init; }
 
+    /// <summary>
+    /// Told of each material and count that an order held and that is now spent for good (<see cref="Settle"/>); it is told to
+    /// <see cref="Paid"/> too, which a held payment was not.
+    /// </summary>
+    public Action<string, int>? Settled { get; init; }
+
     /// <summary>Energy and the experience inside the level are answered too, though no inventory holds them.</summary>
     public int Count(string materialId)
     {
@@ -111,7 +117,9 @@ public readonly struct InventoryRouter : IInventories
     /// True when the request was paid or asks for nothing; false, with nothing spent, when the stock is short or no inventory
     /// that keeps the material took it, as for an entry left where its material no longer belongs.
     /// </returns>
-    public bool Spend(IMaterialRequest? request)
+    public bool Spend(IMaterialRequest? request) => Spend(request, held: false);
+
+    private bool Spend(IMaterialRequest? request, bool held)
     {
         if (request is null || string.IsNullOrEmpty(request.Material) || request.Count == 0)
             return true;
@@ -120,17 +128,18 @@ public readonly struct InventoryRouter : IInventories
         if (request.Material == MaterialIds.Energy)
             return true;
 
-        var byUser = User.Inventory.SpendMaterial(request);
+        var byUser = User.Inventory.SpendMaterial(request, held);
         if (byUser)
             UserPaid?.Invoke(request);
-        var paid = Tell(byUser, request);
-        paid |= Tell(Map.SpendMaterial(request), request);
-        return Tell(EventInventories.Spend(Events, Configs, request), request) | paid;
+        var paid = Tell(byUser, request, held);
+        paid |= Tell(Map.SpendMaterial(request, held), request, held);
+        return Tell(EventInventories.Spend(Events, Configs, request, held), request, held) | paid;
     }
 
-    private bool Tell(bool paid, IMaterialRequest request)
+    /// <remarks>A held payment is told once its order settles.</remarks>
+    private bool Tell(bool paid, IMaterialRequest request, bool held)
     {
-        if (paid)
+        if (paid && !held)
             Paid?.Invoke(request.Material, request.Count);
         return paid;
     }
@@ -152,14 +161,34 @@ public readonly struct InventoryRouter : IInventories
     }
 
     /// <summary>Pays all the requests, or none of them when their sum is more than the stock or one would not be taken.</summary>
-    public bool Spend(IReadOnlyList<IMaterialRequest?> requests)
+    public bool Spend(IReadOnlyList<IMaterialRequest?> requests) => Spend(requests, held: false);
+
+    /// <summary>
+    /// Pays all the requests, or none of them, into an order that may still be cancelled: its changes are told as held, and it
+    /// is told to <see cref="Paid"/> only when <see cref="Settle"/> is.
+    /// </summary>
+    public bool SpendHeld(IReadOnlyList<IMaterialRequest?> requests) => Spend(requests, held: true);
+
+    /// <summary>What an order held is spent for good: each material of it is told to <see cref="Settled"/> and <see cref="Paid"/>.</summary>
+    public void Settle(IReadOnlyList<IMaterialRequest?> requests)
+    {
+        for (var i = 0; i < requests.Count; i++)
+        {
+            if (requests[i] is not { Count: > 0, Material: { Length: > 0 } material } request || material == MaterialIds.Energy)
+                continue;
+            Settled?.Invoke(material, request.Count);
+            Paid?.Invoke(material, request.Count);
+        }
+    }
+
+    private bool Spend(IReadOnlyList<IMaterialRequest?> requests, bool held)
     {
         if (!CanSpend(requests))
             return false;
         for (var i = 0; i < requests.Count; i++)
         {
             if (requests[i] is { } request)
-                Spend(new MaterialRequest { Material = request.Material, Count = request.Count });
+                Spend(new MaterialRequest { Material = request.Material, Count = request.Count }, held);
         }
         return true;
     }
@@ -179,7 +208,7 @@ public readonly struct InventoryRouter : IInventories
     /// <summary>Gives the user its experience, energy and materials, then the map and the events theirs.</summary>
     public void AddReward(Reward reward) => Add(reward, givenBack: false);
 
-    /// <summary>Returns what the player had paid, to the inventories that keep it: neither gathered nor spent.</summary>
+    /// <summary>Returns what an order held, to the inventories that keep it, told as held: neither gathered nor spent.</summary>
     public void GiveBack(Reward reward) => Add(reward, givenBack: true);
 
     private void Add(Reward reward, bool givenBack)

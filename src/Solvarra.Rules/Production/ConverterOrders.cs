@@ -9,8 +9,15 @@ namespace Solvarra.Rules.Production;
 /// Giving, collecting and cancelling the orders of a converter or an animal. Each checks everything before it spends anything,
 /// and answers why it is refused, or null once done.
 /// </summary>
+/// <remarks>
+/// A converter's order can be cancelled until it is collected, so what it was paid is held (<see cref="IInventories.SpendHeld"/>)
+/// and counts as spent only when it is collected; an animal's feeding cannot be taken back and counts at once.
+/// </remarks>
 public static class ConverterOrders
 {
+    /// <summary>Whether the design's orders can be cancelled, and so are paid held until they are collected.</summary>
+    public static bool IsCancellable(IConverting design) => design is Converter;
+
     /// <summary>Pays the recipe and puts it in the slot, to start after the orders that are loaded already.</summary>
     public static Refusal? Load(
         IConverting design, IConvertingState state, IInventories inventories, int slotNumber, int recipeId, long now)
@@ -20,7 +27,7 @@ public static class ConverterOrders
         var queue = new SlotQueue(design, state);
         if (!queue.CanLoad(slotNumber))
             return Refusals.SlotLoaded;
-        if (!inventories.Spend(recipe.Requests))
+        if (!(IsCancellable(design) ? inventories.SpendHeld(recipe.Requests) : inventories.Spend(recipe.Requests)))
             return Refusals.NotEnoughMaterials;
 
         queue.Load(slotNumber, recipeId, now);
@@ -29,8 +36,8 @@ public static class ConverterOrders
 
     /// <summary>
     /// Gives the product of a loaded slot and empties it; the orders behind it move up. A product that is not ready is paid for:
-    /// in gems, or with the recipe's skip material when the player chose one. A slot whose recipe the design no longer knows
-    /// is emptied without a product.
+    /// in gems, or with the recipe's skip material when the player chose one. What a converter's order was paid is spent for
+    /// good from now on. A slot whose recipe the design no longer knows is emptied without a product.
     /// </summary>
     /// <param name="collected">
     /// Told of the recipe whose product was given, after the reward and before the slot is emptied, so that the game tells of
@@ -50,6 +57,8 @@ public static class ConverterOrders
             if (price.Refusal(inventories) is { } refusal)
                 return refusal;
             inventories.Spend(price.Requests);
+            if (IsCancellable(design))
+                inventories.Settle(recipe.Requests);
             inventories.AddReward(recipe.Result ?? new Reward());
             collected?.Invoke(recipe);
         }
@@ -77,7 +86,10 @@ public static class ConverterOrders
         return Collect(design, state, inventories, slotNumber, now, softSkip: false, hardSkip: false, collected);
     }
 
-    /// <summary>Empties a loaded slot and gives back all that its recipe cost, however far the order had come.</summary>
+    /// <summary>
+    /// Empties a loaded slot and gives back all that its recipe cost, however far the order had come: held, as it was paid, so
+    /// that the order counts for nothing.
+    /// </summary>
     public static Refusal? Cancel(
         IConverting design, IConvertingState state, IInventories inventories, int slotNumber, long now)
     {

@@ -37,7 +37,10 @@ internal sealed record AccountMap(Account Account, MapInfo Info)
     public StageLookup Stages => new(State, Info, Account.Configs);
 
     /// <summary>Every inventory that pays and is paid on this map, with <paramref name="now"/> for energy.</summary>
-    /// <remarks>What is paid through it earns tournament score while the player collects it; energy spent counts for the quests.</remarks>
+    /// <remarks>
+    /// What is paid through it earns tournament score while the player collects it; energy spent counts for the quests, and so
+    /// does what an order held once it is collected.
+    /// </remarks>
     public InventoryRouter Inventories(long now)
     {
         var held = new InventoryRouter(
@@ -52,6 +55,7 @@ internal sealed record AccountMap(Account Account, MapInfo Info)
                 if (materialId is null)
                     QuestDeeds.EnergySpent(Account, count, now);
             },
+            Settled = (materialId, count) => QuestDeeds.Settled(Account, materialId, count),
             OpenEvent = opened =>
             {
                 Account.Counted(opened.Inventory);

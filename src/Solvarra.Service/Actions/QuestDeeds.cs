@@ -41,8 +41,14 @@ internal static class QuestDeeds
         questType == type && (type is not (DailyQuestType.GetMaterial or DailyQuestType.SpendMaterial) || questMaterial == material);
 
     /// <summary>
-    /// Counts each material that an inventory of the account gains or spends, as it changes; a return gathers nothing and takes
-    /// back what its payment counted as spent.
+    /// What an order held is spent for good, now that it was collected: the quests that spend the material count it.
+    /// </summary>
+    public static void Settled(Account account, string material, int amount) =>
+        Done(account, DailyQuestType.SpendMaterial, amount, material);
+
+    /// <summary>
+    /// Counts each material that an inventory of the account gains or spends, as it changes; a payment into an order that may
+    /// still be cancelled, and its return, count for nothing (<see cref="Settled"/> counts the order once it is collected).
     /// </summary>
     internal sealed class InventoryCounter(Account account) : IInventoryListener
     {
@@ -58,12 +64,6 @@ internal static class QuestDeeds
             else if (MaterialDeeds.Spent(change) is > 0 and var spent)
             {
                 Done(account, DailyQuestType.SpendMaterial, spent, change.MaterialId);
-            }
-            else if (MaterialDeeds.Spent(change) is < 0 and var takenBack)
-            {
-                // A return takes back what its payment earned, so that a payment and its return earn no quest anything.
-                BattlePassEvidence.Earn(account, DailyQuestType.SpendMaterial, change.MaterialId, takenBack);
-                DailyQuestEvidence.Earn(account, DailyQuestType.SpendMaterial, change.MaterialId, takenBack);
             }
         }
 

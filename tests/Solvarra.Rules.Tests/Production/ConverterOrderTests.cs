@@ -123,6 +123,49 @@ public sealed class ConverterOrderTests
         Assert.Equal(Refusals.NothingToCollect, ConverterOrders.Collect(Oven, state, stock, 0, Start + 59, false, false));
     }
 
+    /// <summary>
+    /// What an order is paid is told as paid (which earns the tournament's score, and spending for the quests) only once it is
+    /// collected, since until then a cancel gives it back: a cancelled order is never told, a collected or instant one once.
+    /// </summary>
+    [Theory]
+    [InlineData("load cancel load cancel", "")]
+    [InlineData("load", "")]
+    [InlineData("load cancel load collect", "grain 2")]
+    [InlineData("instant", "hard 6, grain 2")] // the gems for its time, then the order, collected at once
+    public void An_order_is_told_as_paid_only_once_it_is_collected(string steps, string told)
+    {
+        var state = new ConverterState();
+        var paid = new List<string>();
+        var (_, plain) = Stock(grain: 2, gems: 6);
+        var stock = plain with { Paid = (material, count) => paid.Add($"{material} {count}") };
+
+        foreach (var step in steps.Split(' '))
+        {
+            Assert.Null(step switch
+            {
+                "load" => ConverterOrders.Load(Oven, state, stock, 0, 1, Start),
+                "cancel" => ConverterOrders.Cancel(Oven, state, stock, 0, Start + 30),
+                "collect" => ConverterOrders.Collect(Oven, state, stock, 0, Start + 60, false, false),
+                _ => ConverterOrders.ConvertInstantly(Oven, state, stock, 0, 1, Start),
+            });
+        }
+
+        Assert.Equal(told, string.Join(", ", paid));
+    }
+
+    /// <summary>An animal's feeding cannot be cancelled, so it is told as paid when it is given.</summary>
+    [Fact]
+    public void An_animals_feeding_is_told_as_paid_at_once()
+    {
+        var hen = new Animal { Converter = Oven.Clone() };
+        var paid = new List<string>();
+        var (_, plain) = Stock(grain: 2, gems: 0);
+
+        Assert.Null(ConverterOrders.Load(hen, new AnimalState(), plain with { Paid = (material, count) => paid.Add($"{material} {count}") }, 0, 1, Start));
+
+        Assert.Equal(["grain 2"], paid);
+    }
+
     [Theory]
     [InlineData(2, 6, null)]
     [InlineData(2, 5, RefusalWords.NotEnoughMaterials)] // the gems for the whole time are asked for before anything is spent

@@ -10,6 +10,7 @@ internal static partial class ProofTable
     private const string QuestOnce = nameof(QuestOnceProofTests) + "." + nameof(QuestOnceProofTests.A_quest_completed_again_or_never_started_pays_nothing_and_changes_nothing);
     private const string QuestLine = nameof(QuestLineProofTests) + "." + nameof(QuestLineProofTests.A_quest_line_pays_only_in_its_order_and_for_what_the_records_prove);
     private const string GivenBack = nameof(QuestOnceProofTests) + "." + nameof(QuestOnceProofTests.Ingredients_handed_back_by_a_cancelled_order_are_not_gathered);
+    private const string Settled = nameof(QuestOnceProofTests) + "." + nameof(QuestOnceProofTests.Ingredients_count_as_spent_once_their_order_is_collected);
     private const string HostileCall = "HostileCallTests.A_call_about_what_the_records_do_not_hold_is_refused_and_changes_nothing";
 
     private static readonly Row[] Actions =
@@ -22,10 +23,10 @@ internal static partial class ProofTable
         new("FeedAnimal", Source.Records, "the animals that stand on the farm, their lives and the feed held", Hostile),
         new("CollectAnimal", Source.Records, "a fed animal whose product is due by the service's clock", Hostile),
         new("CureAnimal", Source.Records, "an animal whose lives are used up, and the cure held", Hostile),
-        new("LoadConverter", Source.Records, "the converters that stand, a placed one in reach by the map's site graph, their free slots and the recipe's materials held", Works),
-        new("CollectConverter", Source.Records, "a loaded slot of a converter in reach by the map's site graph, due by the service's clock, or the gems held for the rest", Hostile),
+        new("LoadConverter", Source.Records, "the converters that stand, a placed one in reach by the map's site graph, their free slots and the recipe's materials held; paid held, counted as spent by nothing until the order is collected", Works),
+        new("CollectConverter", Source.Records, "a loaded slot of a converter in reach by the map's site graph, due by the service's clock, or the gems held for the rest; what the load was paid counts as spent from now on, once", Settled),
         new("ConvertInstantly", Source.Records, "a converter that stands, a placed one in reach by the map's site graph, and the gems held for the whole wait", Hostile),
-        new("ConverterCancelOrder", Source.Records, "a loaded slot of a converter in reach by the map's site graph; its price comes back as it was paid, given back, which no quest counts as gathered and which takes back what the load counted as spent", GivenBack),
+        new("ConverterCancelOrder", Source.Records, "a loaded slot of a converter in reach by the map's site graph; its price comes back as it was paid, held, which no quest counts as gathered; the load counted nothing as spent, so nothing is taken back", GivenBack),
         new("ConverterBuyAdditionalSlots", Source.Records, "a converter that stands, a placed one in reach by the map's site graph, and the slot's price held", Hostile),
         new("StashFarmObject", Source.Records, "the farm objects that stand", Hostile),
         new("SellFarmObject", Source.Records, "the farm objects that stand, sold for the design's price", Hostile),

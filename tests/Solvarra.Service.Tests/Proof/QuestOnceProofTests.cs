@@ -1,3 +1,4 @@
+using System.Globalization;
 using Generated.GameDesign.Questing;
 using static Solvarra.Service.Tests.Fixture.TestDesign;
 using Operation = Generated.Model.ComputeGraphOperation.Types.Operation;
@@ -67,29 +68,39 @@ public sealed class QuestOnceProofTests
     /// converter makes is gathered.
     /// </summary>
     [Theory]
-    [InlineData("wood", false, 1, false)]   // two wood held, loaded and handed back ten times: nothing gathered
-    [InlineData("plank", true, 1, true)]    // the order collected: the plank is gathered
-    public void Ingredients_handed_back_by_a_cancelled_order_are_not_gathered(string material, bool collect, int progress, bool accepted) =>
-        Assert.Equal((accepted, accepted ? progress : 0), LoadCancelAndReport(DailyQuestType.GetMaterial, material, collect, progress));
+    [InlineData("wood", "report:1", false)]            // two wood held, loaded and handed back ten times: nothing gathered
+    [InlineData("plank", "load collect report:1", true)] // the order collected: the plank is gathered
+    public void Ingredients_handed_back_by_a_cancelled_order_are_not_gathered(string material, string then, bool accepted) =>
+        Assert.Equal(new[] { accepted }, LoadCancelAndPlay(DailyQuestType.GetMaterial, material, cancelled: 10, then).Reports);
 
     /// <summary>
-    /// A converter's load spends its ingredients and a cancel hands them back: spending is counted net of the return, so ten
-    /// load + cancel pairs earn a spend-wood task nothing beyond the first, and wood spent on an order that is collected counts.
+    /// A converter's order can be cancelled until it is collected, so what it was paid counts as spent only then: a report
+    /// made while the order is loaded is refused, the cancel after it takes nothing back because nothing was counted, and
+    /// an order loaded and collected, or converted at once, counts once.
     /// </summary>
     [Theory]
-    [InlineData(false, 20, false)]  // two wood held, loaded and handed back ten times: the client says 20 spent
-    [InlineData(false, 2, false)]   // ... or the 2 of one load
-    [InlineData(true, 2, true)]     // then loaded once more and collected: 2 spent
-    public void Ingredients_handed_back_by_a_cancelled_order_are_not_spent(bool collect, int progress, bool accepted) =>
-        Assert.Equal((accepted, accepted ? progress : 0), LoadCancelAndReport(DailyQuestType.SpendMaterial, "wood", collect, progress));
+    [InlineData(10, "report:20", new[] { false }, 0)]                                 // ten load + cancel pairs: 20 spent, says the client
+    [InlineData(10, "report:2", new[] { false }, 0)]                                  // ... or the 2 of one load
+    [InlineData(0, "load report:2 cancel report:2", new[] { false, false }, 0)]       // the load alone is no spending yet
+    [InlineData(0, "load collect report:2 report:4", new[] { true, false }, 2)]       // collected: spent, once
+    [InlineData(10, "load cancel load collect report:2 report:4", new[] { true, false }, 2)]
+    [InlineData(0, "instant report:2 report:4", new[] { true, false }, 2)]            // converted at once: spent, once
+    public void Ingredients_count_as_spent_once_their_order_is_collected(int cancelled, string then, bool[] accepted, int progress)
+    {
+        var (reports, played) = LoadCancelAndPlay(DailyQuestType.SpendMaterial, "wood", cancelled, then);
+
+        Assert.Equal(accepted, reports);
+        Assert.Equal(progress, played);
+    }
 
     /// <summary>
     /// Deals a daily task of <paramref name="type"/> on <paramref name="material"/>, holds two wood by a mill that turns two
-    /// into a plank, loads it and cancels ten times (then once more loads and collects, if <paramref name="collect"/>), and
-    /// reports <paramref name="progress"/>.
+    /// into a plank, loads it and cancels <paramref name="cancelled"/> times, then plays the steps of <paramref name="then"/>:
+    /// "load", "cancel", "collect" (after the order's minute), "instant" (converted at once, for gems) and "report:N" (the
+    /// task's progress said to be N).
     /// </summary>
-    /// <returns>Whether the report was taken, and the task's progress after it.</returns>
-    private static (bool Accepted, int Progress) LoadCancelAndReport(DailyQuestType type, string material, bool collect, int progress)
+    /// <returns>Whether each report was taken, and the task's progress at the end.</returns>
+    private static (bool[] Reports, int Progress) LoadCancelAndPlay(DailyQuestType type, string material, int cancelled, string then)
     {
         var design = new TestDesign();
         design.Configs.MaterialCollection.Materials.Add(new MaterialInfo { Id = "plank" });
@@ -115,20 +126,39 @@ public sealed class QuestOnceProofTests
         };
         using var service = new TestService(design);
         var player = service.LogIn();
-        player.Arrange(account => account.Map("Forest").Inventories(account.Now).AddReward(Reward(("wood", 2))));
+        player.Arrange(account => account.Map("Forest").Inventories(account.Now).AddReward(Reward(("wood", 2), ("hard", 100))));
         player.Do(new BatchAction { ResetDailyQuestsRequest = new() { RefreshTime = service.Now, NewQuestsIds = { 1 }, QuestsPool = { -1 } } });
         BatchAction Load() => new() { LoadConverter = new() { ConverterId = 41, MapName = "Forest", SlotNumber = 0, RecipeId = 1, LoadTime = service.Now } };
-        for (var round = 0; round < 10; round++)
-            player.Do(Load(), new BatchAction { ConverterCancelOrder = new() { ConverterId = 41, MapName = "Forest", SlotNumber = 0, CancelTime = service.Now } });
-        if (collect)
-        {
-            player.Do(Load());
-            service.Wait(60);
-            player.Do(new BatchAction { CollectConverter = new() { ConverterId = 41, MapName = "Forest", SlotNumber = 0, CollectTime = service.Now } });
-        }
+        BatchAction Cancel() => new() { ConverterCancelOrder = new() { ConverterId = 41, MapName = "Forest", SlotNumber = 0, CancelTime = service.Now } };
+        for (var round = 0; round < cancelled; round++)
+            player.Do(Load(), Cancel());
 
-        var refused = Refused(player, new BatchAction { UpdateDailyQuestProgressRequest = new() { QuestId = 1, Progress = progress } });
-        return (!refused, player.User.DailyQuests.Quests[0].Progress);
+        var reports = new List<bool>();
+        foreach (var step in then.Split(' '))
+        {
+            switch (step.Split(':'))
+            {
+                case ["load"]:
+                    player.Do(Load());
+                    break;
+                case ["cancel"]:
+                    player.Do(Cancel());
+                    break;
+                case ["collect"]:
+                    service.Wait(60);
+                    player.Do(new BatchAction { CollectConverter = new() { ConverterId = 41, MapName = "Forest", SlotNumber = 0, CollectTime = service.Now } });
+                    break;
+                case ["instant"]:
+                    player.Do(new BatchAction { ConvertInstantly = new() { ConverterId = 41, MapName = "Forest", SlotNumber = 0, RecipeId = 1, LoadTime = service.Now } });
+                    break;
+                case ["report", var progress]:
+                    reports.Add(!Refused(player, new BatchAction { UpdateDailyQuestProgressRequest = new() { QuestId = 1, Progress = int.Parse(progress, CultureInfo.InvariantCulture) } }));
+                    break;
+                default:
+                    throw new ArgumentException($"no step {step}", nameof(then));
+            }
+        }
+        return ([.. reports], player.User.DailyQuests.Quests[0].Progress);
     }
 
     private static ComputeGraphState Graph(Player player) =>

@@ -85,6 +85,7 @@ public sealed partial class QuestCompletionController : IDisposable
                 break;
             case DailyQuestType.SpendMaterial:
                 MonitorMaterial(id, data.QuestMaterial?.Material, update, MaterialDeeds.Spent);
+                MonitorSettledSpending(id, data.QuestMaterial?.Material, update);
                 break;
             case DailyQuestType.QuestComplete:
                 MonitorQuestCompletions(id, update);
@@ -132,27 +133,35 @@ public sealed partial class QuestCompletionController : IDisposable
     /// <summary>
     /// A change of the quest's material is held until the inventory has finished its round of changes, so that a
     /// purchase that adds and spends in one round counts once; every change of the round adds to what is held, by the rule
-    /// that the service counts by. A return of what was paid gathers nothing and takes back what its payment counted as spent:
-    /// what it takes beyond the round is held against the spending that follows, so that a payment and its return count nothing.
+    /// that the service counts by. A payment into an order that may still be cancelled, and the return of a cancelled one,
+    /// count for nothing (<see cref="MonitorSettledSpending"/>).
     /// </summary>
     private void MonitorMaterial(int id, string? material, Action<int, int> update, Func<Generated.Model.MaterialChanged, int> amountOf)
     {
         var inventory = _modelController.Inventory;
         Register(id, inventory.MaterialChanged.Subscribe(change =>
         {
-            if (change.MaterialId != material || amountOf(change) is not (not 0 and var amount))
+            if (change.MaterialId != material || amountOf(change) is not (> 0 and var amount))
                 return;
             _materialQuestToUpdate[id] = checked(_materialQuestToUpdate.GetValueOrDefault(id) + amount);
         }));
         Register(id, inventory.ChangesCompleted.Subscribe(_ =>
         {
-            if (!_materialQuestToUpdate.TryGetValue(id, out var pending) || pending < 0)
-                return;
-            _materialQuestToUpdate.Remove(id);
-            if (pending > 0)
+            if (_materialQuestToUpdate.Remove(id, out var pending))
                 update(id, pending);
         }));
     }
+
+    /// <summary>
+    /// What an order was paid counts as spent once the order is collected and can no longer be cancelled, as the service
+    /// counts it: a cancel takes nothing back because nothing was counted, in this session or after a restart.
+    /// </summary>
+    private void MonitorSettledSpending(int id, string? material, Action<int, int> update) =>
+        Register(id, _modelController.Inventory.SpendingSettled.Subscribe(settled =>
+        {
+            if (settled.Material == material)
+                update(id, settled.Count);
+        }));
 
     private async Task MonitorCampOrderBoard(int id, Action<int, int> update)
     {

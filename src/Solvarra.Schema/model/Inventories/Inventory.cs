@@ -20,7 +20,7 @@ public sealed partial class Inventory : IComparer
         IndexOf(requestMaterial) is >= 0 and var index ? Materials[index].Count : 0;
 
     /// <summary>Adds the materials that the filter accepts; energy and experience are not kept here.</summary>
-    /// <param name="givenBack">The materials return what the player had paid; each change is told as given back.</param>
+    /// <param name="givenBack">The materials return what the player had paid into an order; each change is told as held.</param>
     /// <returns>Whether any material was accepted.</returns>
     public bool AddReward(Reward reward, bool givenBack = false)
     {
@@ -43,8 +43,9 @@ public sealed partial class Inventory : IComparer
         return anyAccepted;
     }
 
+    /// <param name="held">The payment goes into an order that may still be cancelled; its change is told as held.</param>
     /// <returns>True when the request was paid or asks for nothing. A negative count is refused.</returns>
-    public bool SpendMaterial(IMaterialRequest? request)
+    public bool SpendMaterial(IMaterialRequest? request, bool held = false)
     {
         if (request is null || string.IsNullOrEmpty(request.Material) || request.Count == 0)
             return true;
@@ -53,7 +54,7 @@ public sealed partial class Inventory : IComparer
         if (request.Count < 0 || GetMaterialCount(request.Material) < request.Count)
             return false;
 
-        AddMaterialInternal(request.Id, -request.Count, givenBack: false);
+        AddMaterialInternal(request.Id, -request.Count, held);
         Listener?.ChangesCompleted();
         CleanUp();
         return true;
@@ -74,7 +75,7 @@ public sealed partial class Inventory : IComparer
     public int Compare(object? x, object? y) =>
         x is MaterialRequest left && y is MaterialRequest right ? string.CompareOrdinal(left.Material, right.Material) : 0;
 
-    private void AddMaterialInternal(string materialId, int count, bool givenBack)
+    private void AddMaterialInternal(string materialId, int count, bool held)
     {
         var index = IndexOf(materialId);
         if (index < 0 && count < 1)
@@ -88,7 +89,7 @@ public sealed partial class Inventory : IComparer
         else
             Materials[index] = entry;
 
-        Listener?.MaterialChanged(new MaterialChanged(materialId, previous, entry.Count, count, givenBack));
+        Listener?.MaterialChanged(new MaterialChanged(materialId, previous, entry.Count, count, held));
     }
 
     private int IndexOf(string materialId)

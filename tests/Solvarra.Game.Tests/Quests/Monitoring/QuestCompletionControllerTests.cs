@@ -9,6 +9,7 @@ using Solvarra.Model.Account;
 using Solvarra.Model;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
+using Solvarra.Rules.Production;
 
 namespace Solvarra.Game.Tests.Quests.Monitoring;
 
@@ -20,7 +21,7 @@ public sealed class QuestCompletionControllerTests : IDisposable
     private readonly ModelController _model = Map();
     private readonly ChildContainer _container = new("Meadow");
     private readonly List<(int Quest, int Amount)> _reports = [];
-    private readonly QuestCompletionController _watcher;
+    private QuestCompletionController _watcher;
 
     public QuestCompletionControllerTests()
     {
@@ -61,29 +62,75 @@ public sealed class QuestCompletionControllerTests : IDisposable
     }
 
     /// <summary>
-    /// A cancelled order's ingredients come back: they are not gathered, and they take back what their payment counted as
-    /// spent, so ten payments each given back count the first alone, and only spending beyond them counts again.
+    /// An order's ingredients count as spent once it is collected, as the service counts them: a cancel before then gives them
+    /// back and counts for nothing, gathered or spent.
     /// </summary>
     [Fact]
-    public void What_is_given_back_of_a_payment_is_not_gathered_and_spending_counts_net_of_it()
+    public void A_cancelled_orders_ingredients_count_for_nothing_and_a_collected_ones_once()
     {
-        _model.Give("wood", 4);
+        _model.Give("wood", 2);
+        Settle();
         Watch(DailyQuestType.GetMaterial, "wood", id: 1);
         Watch(DailyQuestType.SpendMaterial, "wood", id: 2);
+        var state = new ConverterState();
 
         for (var round = 0; round < 10; round++)
         {
-            Assert.True(_model.Inventory.SpendMaterial(new MaterialRequest { Material = "wood", Count = 2 }));
+            Assert.Null(ConverterOrders.Load(Mill, state, _model.Inventory, 0, 1, Now));
             Settle();
-            _model.Inventory.GiveBack(Wood(2));
+            Assert.Null(ConverterOrders.Cancel(Mill, state, _model.Inventory, 0, Now));
             Settle();
         }
-        Assert.Equal([(2, 2)], _reports);
-
-        Assert.True(_model.Inventory.SpendMaterial(new MaterialRequest { Material = "wood", Count = 3 }));
-        _model.Inventory.AddReward(Wood(3));
+        Assert.Null(ConverterOrders.Load(Mill, state, _model.Inventory, 0, 1, Now));
         Settle();
-        Assert.Equal([(1, 3), (2, 1), (2, 2)], _reports.Order().ToList());
+        Assert.Empty(_reports);
+
+        Assert.Null(ConverterOrders.Collect(Mill, state, _model.Inventory, 0, Now + 60, false, false));
+        Settle();
+        Assert.Equal([(2, 2)], _reports);
+    }
+
+    /// <summary>
+    /// An order loaded and cancelled before a restart counted nothing, so nothing is left to take back from what is spent
+    /// after it: the game counts what the service counts.
+    /// </summary>
+    [Fact]
+    public void Spending_after_a_cancel_and_a_restart_counts_what_the_service_counts()
+    {
+        _model.Give("wood", 3);
+        Settle();
+        Watch(DailyQuestType.SpendMaterial, "wood");
+        var state = new ConverterState();
+        Assert.Null(ConverterOrders.Load(Mill, state, _model.Inventory, 0, 1, Now));
+        Settle();
+        Assert.Null(ConverterOrders.Cancel(Mill, state, _model.Inventory, 0, Now));
+        Settle();
+
+        Restart();
+        Assert.True(_model.Inventory.SpendMaterial(new MaterialRequest { Material = "wood", Count = 3 }));
+        Settle();
+
+        Assert.Equal(3, _reports.Sum(static report => report.Amount));
+    }
+
+    /// <summary>A mill whose only recipe takes two wood and a minute and pays one experience point.</summary>
+    private static readonly Converter Mill = new()
+    {
+        MaxQueue = 1,
+        AvailableRecipes =
+        {
+            new Recipe { Id = 1, Duration = new Duration { Seconds = 60 }, Result = new Reward { Xp = 1 }, Requests = { new MaterialRequest { Material = "wood", Count = 2 } } },
+        },
+    };
+
+    private long Now => _model.TimeController.ServerTime;
+
+    /// <summary>The game starts again on the same records: the quest is watched anew, and nothing of the session is kept.</summary>
+    private void Restart()
+    {
+        _watcher.Dispose();
+        _watcher = new QuestCompletionController(_container, _model);
+        Watch(DailyQuestType.SpendMaterial, "wood");
     }
 
     [Fact]
