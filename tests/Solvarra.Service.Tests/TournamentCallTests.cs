@@ -11,7 +11,7 @@ namespace Solvarra.Service.Tests;
 public sealed class TournamentCallTests : IDisposable
 {
     private const string Score = "leaderboard_score";
-    private const int Bush = 11;
+    private const int Bush = 11, Mill = 41;
     private const long Day = 86400;
 
     /// <summary>The week's occurrence opened two days before the service's start; its rooms end five days after it.</summary>
@@ -28,6 +28,13 @@ public sealed class TournamentCallTests : IDisposable
     {
         var design = new TestDesign();
         design.Configs.GamePlaySettings.LeaderboardScorePerEnergy = 1;
+        design.Configs.GamePlaySettings.LeaderboardScoreSpendConverters.Add(new LeaderboardScoreSpendConverter { MaterialId = "wood", ScorePerUnit = 3 });
+        design.Forest.MapDescription.MapObjects.Add(new MapObject
+        {
+            GameDesignId = 300,
+            Stages = { new MapObjectStage { Converter = new Converter { MaxQueue = 1, AvailableRecipes = { new Recipe { Id = 1, Requests = { Request("wood", 2) }, Result = new(), Duration = new() { Seconds = 60 } } } } } },
+        });
+        design.Forest.PlacedMapObjects.Add(new PlacedMapObject { PathId = Mill, GameDesignId = 300 });
         design.Forest.MapDescription.Removables.Add(new Removable { GameDesignId = 1, EnergyCost = 5, Reward = new() });
         design.Forest.PlacedRemovables.Add([new PlacedRemovable { PathId = Bush, GameDesignId = 1 }, new PlacedRemovable { PathId = Bush + 1, GameDesignId = 1 }]);
         design.Tournaments.Series.Add(new TournamentSeries
@@ -184,6 +191,29 @@ public sealed class TournamentCallTests : IDisposable
         _service.Wait(RoomEnd - Start);
         _ben.Do(Cut(Bush + 1, _service.Now));
         Assert.Equal((45, 40), (_ben.Stock(Score), Standing(_ann, room, _ben.Id)));
+    }
+
+    /// <summary>
+    /// Wood paid into a converter's order earns its score only once the order is collected: until then a cancel gives the wood
+    /// back, and five loads and cancels earn nothing.
+    /// </summary>
+    [Fact]
+    public void An_order_earns_its_score_once_collected_and_a_cancelled_one_none()
+    {
+        var room = Join(_ann).Room.RoomId;
+        Join(_ben);
+        _ben.Calls.SetShouldCollectLeaderboardReward(new() { IsOk = true });
+        _ben.Arrange(account => account.Map("Forest").Inventories(account.Now).AddReward(Reward(("wood", 2))));
+        BatchAction Load() => new() { LoadConverter = new() { ConverterId = Mill, MapName = "Forest", SlotNumber = 0, RecipeId = 1, LoadTime = _service.Now } };
+
+        for (var round = 0; round < 5; round++)
+            _ben.Do(Load(), new BatchAction { ConverterCancelOrder = new() { ConverterId = Mill, MapName = "Forest", SlotNumber = 0, CancelTime = _service.Now } });
+        _ben.Do(Load());
+        Assert.Equal((35, 35), (_ben.Stock(Score), Standing(_ann, room, _ben.Id)));
+
+        _service.Wait(60);
+        _ben.Do(new BatchAction { CollectConverter = new() { ConverterId = Mill, MapName = "Forest", SlotNumber = 0, CollectTime = _service.Now } });
+        Assert.Equal((41, 41), (_ben.Stock(Score), Standing(_ann, room, _ben.Id)));
     }
 
     [Fact]
