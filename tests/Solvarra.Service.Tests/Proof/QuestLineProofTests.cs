@@ -34,7 +34,7 @@ public sealed class QuestLineProofTests
     /// The quests named finished before the row stand so in the graph's state. S starts and C completes the quest of the id,
     /// and the operations up to a deed are sent as one transaction; c cuts a bush that gives 2 wood, and f, m, s, o, w are the
     /// deeds that the service's records count: a bench made, the ruin mended, a field sown, the lines game opened, the search
-    /// won.
+    /// won; l is the game loading the forest's state anew, as it does when it connects again.
     /// </summary>
     public static TheoryData<string, string, string, int> Rows => new()
     {
@@ -62,6 +62,15 @@ public sealed class QuestLineProofTests
         { "a compendium stage paid for a deed before its quest", "", "c S31 S32 C32", 0 },
         { "a compendium stage paid for a deed while its quest ran", "", "S31 c S32 C32", 1 },
         { "a compendium stage whose quest never started", "", "S32 c C32", 0 },
+        // The game counts the deeds itself, and its completion may come before the action that proves it: the quest goes on
+        // running, and the completion, with what the game sent after it, waits for the proof.
+        { "a completion before its deed, then the deed", "", "S21 S22 C21 c f C22", 2 },
+        { "a completion before its deed, the next quest's start after it", "", "S21 C21 S22 c f C22", 2 },
+        { "a completion before its deed, sent again after it", "", "S21 C21 c C21", 1 },
+        { "a completion before its deed, the line going on behind it", "", "S21 S22 C21 f C22 S23 C23 c c", 3 },
+        { "a completion that waited, its state loaded anew", "", "S21 S22 C21 l c", 0 },
+        { "a completion that waited, its state loaded anew and sent again", "", "S21 S22 C21 l c C21", 1 },
+        { "a completion before its deed, the deed never done", "", "S21 S22 C21 f C22", 0 },
     };
 
     [Theory]
@@ -189,6 +198,9 @@ public sealed class QuestLineProofTests
                 return;
             case 'm':
                 player.Arrange(account => MapObjects.SetStage(account.Map("Forest").State, Ruin, 1, 0));
+                return;
+            case 'l':
+                player.Load("Forest");
                 return;
         }
         var (kind, subject) = deed switch
