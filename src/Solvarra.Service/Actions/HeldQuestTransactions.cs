@@ -29,7 +29,11 @@ internal static class HeldQuestTransactions
             return;
         }
         if (Apply(account, transaction, now) is { } rest)
+        {
+            account.Notes.Add($"quest graph {transaction.ComputeGraphId} waits for a proof at operation " +
+                $"{transaction.Operations.Count - rest.Operations.Count + 1} of {transaction.Operations.Count}");
             Hold(account, rest);
+        }
     }
 
     /// <summary>After an action that may prove a waiting completion.</summary>
