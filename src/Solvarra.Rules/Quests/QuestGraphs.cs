@@ -29,8 +29,8 @@ public static class QuestGraphs
     /// Applies the operations in order. A start of a quest that is already running, that completed already in this state's
     /// life, or whose quests before it in the line have not all completed, stops the transaction there, as does the completion
     /// of a quest that is not running or whose conditions the records do not prove (that quest goes on running): what came
-    /// before stays applied, nothing after it is. So the quests of a line complete in its order, each once until the graph's state starts again, and each
-    /// runs its actions only for what the player did while it ran.
+    /// before stays applied, nothing after it is. So the quests of a line complete in its order, each once until the graph's
+    /// state starts again, and each runs its actions only for what the player did while it ran.
     /// </summary>
     /// <remarks>
     /// The game's graph starts the next quest as the one before it ends, and records the start first: a start whose quest
