@@ -20,6 +20,12 @@ internal sealed record ServiceLimits
     /// <summary>In bytes of UTF-8.</summary>
     public int NamedDataSize { get; init; } = 16 * 1024;
 
+    /// <summary>
+    /// Operations of a quest graph kept waiting behind a completion that the records do not prove yet: the game's waits for
+    /// one deed, a few transactions at most.
+    /// </summary>
+    public int HeldQuestOperations { get; init; } = 500;
+
     /// <summary>New accounts in any minute of the service's clock: a player makes one for each profile.</summary>
     public int AccountsPerMinute { get; init; } = 20;
 

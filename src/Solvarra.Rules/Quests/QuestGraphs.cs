@@ -28,18 +28,28 @@ public static class QuestGraphs
     /// <summary>
     /// Applies the operations in order. A start of a quest that is already running, that completed already in this state's
     /// life, or whose quests before it in the line have not all completed, stops the transaction there, as does the completion
-    /// of a quest that is not running or whose conditions the records do not prove: what came before stays applied, nothing
-    /// after it is. So the quests of a line complete in its order, each once until the graph's state starts again, and each
-    /// runs its actions only for what the player did while it ran.
+    /// of a quest that is not running or whose conditions the records do not prove (that quest goes on running): what came
+    /// before stays applied, nothing after it is. So the quests of a line complete in its order, each once until the graph's
+    /// state starts again, and each runs its actions only for what the player did while it ran.
     /// </summary>
     /// <remarks>
     /// The game's graph starts the next quest as the one before it ends, and records the start first: a start whose quest
     /// before it is running and completes later in the same transaction takes that completion first.
     /// </remarks>
     /// <returns>The position of the operation that stopped the transaction, or the number of operations when none did.</returns>
-    public static int Apply(ComputeGraphState state, ComputeGraphInfo graph, IReadOnlyList<ComputeGraphOperation> operations, IQuestWorld world)
+    public static int Apply(ComputeGraphState state, ComputeGraphInfo graph, IReadOnlyList<ComputeGraphOperation> operations, IQuestWorld world) =>
+        Apply(state, graph, operations, world, out _);
+
+    /// <inheritdoc cref="Apply(ComputeGraphState, ComputeGraphInfo, IReadOnlyList{ComputeGraphOperation}, IQuestWorld)"/>
+    /// <param name="awaitsProof">
+    /// Whether it stopped on the completion of a running quest whose conditions the records do not prove yet: the quest goes
+    /// on running, so the same operations may be applied again once they do.
+    /// </param>
+    public static int Apply(
+        ComputeGraphState state, ComputeGraphInfo graph, IReadOnlyList<ComputeGraphOperation> operations, IQuestWorld world, out bool awaitsProof)
     {
-        KeepFinishedNodes(state, graph);
+        KeepFinishedNodes(state, graph, world);
+        awaitsProof = false;
         var early = new HashSet<int>();
         for (var i = 0; i < operations.Count; i++)
         {
@@ -47,14 +57,29 @@ public static class QuestGraphs
                 continue;
             foreach (var later in CompletionsBefore(state, graph, operations, i, early))
             {
-                if (!Apply(state, graph, operations[later], world))
+                if (Apply(state, graph, operations[later], world) is not Outcome.Applied and var stopped)
+                {
+                    awaitsProof = stopped == Outcome.Unproven;
                     return i;
+                }
                 early.Add(later);
             }
-            if (!Apply(state, graph, operations[i], world))
+            if (Apply(state, graph, operations[i], world) is not Outcome.Applied and var outcome)
+            {
+                awaitsProof = outcome == Outcome.Unproven;
                 return i;
+            }
         }
         return operations.Count;
+    }
+
+    private enum Outcome
+    {
+        Applied,
+        Refused,
+
+        /// <summary>A running quest's completion that its conditions do not allow yet.</summary>
+        Unproven,
     }
 
     /// <summary>The later completions, not yet applied, of running quests that the start at the position waits for.</summary>
@@ -82,71 +107,80 @@ public static class QuestGraphs
         return found;
     }
 
-    private static bool Apply(ComputeGraphState state, ComputeGraphInfo graph, ComputeGraphOperation operation, IQuestWorld world)
+    private static Outcome Apply(ComputeGraphState state, ComputeGraphInfo graph, ComputeGraphOperation operation, IQuestWorld world)
     {
         var nodeId = unchecked((long)operation.NodeId);
         switch (operation.OpCase)
         {
             case OpCase.None:
-                return true;
+                return Outcome.Applied;
             case OpCase.DataPair:
                 state.GetStateFor(nodeId).Replace(operation.DataPair.Clone());
-                return true;
+                return Outcome.Applied;
         }
 
         switch (operation.Operation)
         {
             case Operation.Rstart:
                 if (state.ActiveNodes.Contains(nodeId) || state.FinishedNodes.Contains(nodeId))
-                    return false;
+                    return Outcome.Refused;
                 if (NodeOf(graph, operation.NodeId) is { } starting)
                 {
                     if (!starting.Follows.All(before => state.FinishedNodes.Contains(unchecked((long)before))))
-                        return false;
+                        return Outcome.Refused;
                     NoteStart(starting, world);
                 }
                 state.ActiveNodes.Add(nodeId);
-                return true;
+                return Outcome.Applied;
             case Operation.Rcomplete:
-                if (state.FinishedNodes.Contains(nodeId) || !state.ActiveNodes.Remove(nodeId))
-                    return false;
-                if (NodeOf(graph, operation.NodeId) is not { } node)
-                    return true;
-                if (!HasCountingQuestStarted(node, state))
-                    return false;
-                if (!node.CompleteQuestConditions.Index().All(row => Holds(row.Item, node.Id, row.Index, world)))
-                    return false;
+                if (state.FinishedNodes.Contains(nodeId) || !state.ActiveNodes.Contains(nodeId))
+                    return Outcome.Refused;
+                // Judged before it leaves the running quests: one that is refused goes on running, so that the deed that
+                // proves it, when it comes after its completion, can still complete it.
+                var node = NodeOf(graph, operation.NodeId);
+                if (node is not null && (!HasCountingQuestStarted(node, state)
+                    || !node.CompleteQuestConditions.Index().All(row => Holds(row.Item, node.Id, row.Index, world))))
+                    return Outcome.Unproven;
+                state.ActiveNodes.Remove(nodeId);
+                if (node is null)
+                    return Outcome.Applied;
                 state.FinishedNodes.Add(nodeId);
                 foreach (var action in node.CompleteQuestActions)
                     Perform(action, world);
-                return true;
+                return Outcome.Applied;
             case Operation.Ccomplete:
                 if (!state.CompletedNodes.Contains(nodeId))
                     state.CompletedNodes.Add(nodeId);
-                return true;
+                return Outcome.Applied;
             case Operation.Crestart:
                 state.CompletedNodes.Remove(nodeId);
-                return true;
+                return Outcome.Applied;
             case Operation.Tcomplete:
                 var step = unchecked((int)operation.NodeId);
                 if (!state.CompletedTutorialStepNodes.Contains(step))
                     state.CompletedTutorialStepNodes.Add(step);
-                return true;
+                return Outcome.Applied;
             default:
                 throw new ArgumentOutOfRangeException(nameof(operation), operation.Operation, "unknown operation");
         }
     }
 
     /// <summary>
-    /// Fills the finished quests of a state saved before they were kept, once, from the line's order: every quest before a
-    /// running or finished one has finished. A line that had no quest running then, and so no quest after which to look, is
+    /// Fills the finished quests of a state saved before they were kept, once, from the line's order and the records: every
+    /// quest before a running or finished one has finished, and so has every quest whose completion left a mark that only it
+    /// makes (the flags that it unlocks, the story of the map that it ends). A line with no quest running and no such mark is
     /// taken as it stands.
     /// </summary>
-    public static void KeepFinishedNodes(ComputeGraphState state, ComputeGraphInfo graph)
+    public static void KeepFinishedNodes(ComputeGraphState state, ComputeGraphInfo graph, IQuestWorld world)
     {
         if (state.FinishedNodesKept)
             return;
         state.FinishedNodesKept = true;
+        foreach (var marked in graph.Nodes.Where(node => !state.ActiveNodes.Contains(unchecked((long)node.Id)) && HasLeftItsMark(node, world)))
+        {
+            if (!state.FinishedNodes.Contains(unchecked((long)marked.Id)))
+                state.FinishedNodes.Add(unchecked((long)marked.Id));
+        }
         var finished = new HashSet<long>(state.FinishedNodes);
         var reached = new Stack<ulong>(state.ActiveNodes.Concat(state.FinishedNodes).Select(static id => unchecked((ulong)id)));
         while (reached.TryPop(out var id))
@@ -163,6 +197,17 @@ public static class QuestGraphs
             }
         }
     }
+
+    /// <summary>
+    /// Whether the records hold what one of the quest's actions made and nothing else makes: the flags it unlocks, all set, or
+    /// the story of the map whose graph runs, ended.
+    /// </summary>
+    private static bool HasLeftItsMark(Node node, IQuestWorld world) => node.CompleteQuestActions.Any(action => action.ActionCase switch
+    {
+        ActionCase.Unlocks => action.Unlocks.NewUnlocks != 0 && (world.User.Unlocks & action.Unlocks.NewUnlocks) == action.Unlocks.NewUnlocks,
+        ActionCase.CompleteMap => world.HasStoryEnded(action.CompleteMap.MapName),
+        _ => false,
+    });
 
     /// <summary>The deeds that the records counted for any of the row's subjects; null where this side counts none.</summary>
     private static long? DeedsDone(QuestDeedCount deeds, IQuestWorld world)

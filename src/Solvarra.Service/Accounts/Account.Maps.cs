@@ -38,8 +38,11 @@ internal sealed partial class Account
     public ComputeGraphState? FindGraph(ulong graphId) => Records.Find(Kinds.Graph, GraphKey(graphId));
 
     /// <summary>Gives the graph an empty state whose life begins now.</summary>
-    public ComputeGraphState RestartGraph(ulong graphId) =>
-        Records.Put(Kinds.Graph, NewRecords.Graph(this, GraphInfo(graphId)), GraphKey(graphId));
+    public ComputeGraphState RestartGraph(ulong graphId)
+    {
+        Actions.HeldQuestTransactions.Drop(this, graphId);
+        return Records.Put(Kinds.Graph, NewRecords.Graph(this, GraphInfo(graphId)), GraphKey(graphId));
+    }
 
     public static string GraphKey(ulong graphId) => graphId.ToString(CultureInfo.InvariantCulture);
 }

@@ -34,6 +34,7 @@ internal static class AccountDump
         ImportUser(account, Require.Present(dump.User));
         ImportAccountRecords(account, dump);
         ImportMaps(account, dump);
+        HeldQuestTransactions.DropAll(account);
         ReplaceAll(account, Kinds.Graph, dump.ComputeGraphSates, graph =>
         {
             graph.CreationTime ??= new() { Seconds = account.Now };

@@ -39,6 +39,12 @@ internal static class Kinds
     /// <inheritdoc cref="QuestLineDeeds"/>
     public static readonly RecordKind<Struct> QuestLineStarts = new("quest-line-starts");
 
+    /// <summary>
+    /// For each quest graph whose transaction stopped on a completion that the records did not prove yet, the operations from
+    /// that completion on, which wait for the proof. The client does not keep it.
+    /// </summary>
+    public static readonly RecordKind<BatchActionRequest> QuestLineHeld = new("quest-line-held");
+
     /// <summary>The energy spent during each cashback offer's run that its cashback has not taken yet. The client does not keep it.</summary>
     public static readonly RecordKind<Struct> CashbackEnergy = new("cashback-energy");
 

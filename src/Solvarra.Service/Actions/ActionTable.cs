@@ -49,5 +49,7 @@ internal sealed class ActionTable
         if (!_handlers.TryGetValue(action.ActionCase, out var handler))
             throw new RefusalException(RequestRefusals.ActionNotTaken);
         handler(account, action);
+        if (action.ActionCase != ActionKind.RunComputeGraphTransaction)
+            HeldQuestTransactions.Retry(account);
     }
 }

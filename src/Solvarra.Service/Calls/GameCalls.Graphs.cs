@@ -4,6 +4,7 @@ using Generated.Web;
 using Grpc.Core;
 using Solvarra.Rules.Quests;
 using Solvarra.Service.Accounts;
+using Solvarra.Service.Actions;
 
 namespace Solvarra.Service.Calls;
 
@@ -17,7 +18,11 @@ internal sealed partial class GameCalls
         Answer(context, account =>
         {
             if (!HasExpired(account, request.GraphId))
+            {
+                // The game's copy becomes this one: nothing that it sent before waits any longer.
+                HeldQuestTransactions.Drop(account, request.GraphId);
                 return new GraphCrossStateResult { GraphState = account.Graph(request.GraphId) };
+            }
 
             TakeAway(account, account.GraphInfo(request.GraphId).EventQuestMaterial);
             return new GraphCrossStateResult { GraphState = account.RestartGraph(request.GraphId), Cleared = true };

@@ -7,6 +7,7 @@ using Grpc.Core;
 using Solvarra.Rules.Locations;
 using Solvarra.Rules.Users;
 using Solvarra.Service.Accounts;
+using Solvarra.Service.Actions;
 
 namespace Solvarra.Service.Calls;
 
@@ -30,6 +31,9 @@ internal sealed partial class GameCalls
 
             // Left without a state, the client asks for the graph by itself, and only that answer can say "cleared".
             var hasLiveGraph = graphId != 0 && !HasExpired(account, graphId);
+            // The game's copy of the graph becomes this one: nothing that it sent before waits any longer.
+            if (hasLiveGraph)
+                HeldQuestTransactions.Drop(account, graphId);
             return new FullMapState
             {
                 MapState = map.State,

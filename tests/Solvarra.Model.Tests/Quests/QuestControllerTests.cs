@@ -22,7 +22,7 @@ public sealed class QuestControllerTests
     // R unmark, T finish a tutorial step; each followed by its node id.
     [Theory]
     [InlineData("S5 S5 K9", 0, false, new long[] { 5 }, new long[0], new int[0], 0)] // a running quest cannot start again
-    [InlineData("S5 C5 K9", 2, false, new long[0], new long[0], new int[0], 0)] // short of wood: stopped, and no longer running
+    [InlineData("S5 C5 K9", 2, false, new long[] { 5 }, new long[0], new int[0], 0)] // short of wood: stopped, and still running
     [InlineData("S5 C5 K9", 3, true, new long[0], new long[] { 9 }, new int[0], 2)]
     [InlineData("C5 K9", 3, false, new long[0], new long[0], new int[0], 0)] // not running: stopped, and nothing paid
     [InlineData("S5 C5 S5 C5 K9", 3, false, new long[0], new long[0], new int[0], 2)] // completed: it neither starts nor pays again

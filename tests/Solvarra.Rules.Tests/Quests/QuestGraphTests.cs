@@ -37,16 +37,32 @@ public sealed class QuestGraphTests
     }
 
     [Theory]
-    [InlineData(2, 0, 0)]   // short of wood: the quest ends, gives nothing, and the rest is not applied
-    [InlineData(3, 3, 7)]
-    public void A_quest_completes_with_its_actions_only_when_its_conditions_hold(int wood, int applied, int soft)
+    [InlineData(2, 0, 0, true)]   // short of wood: the quest goes on running, gives nothing, and the rest is not applied
+    [InlineData(3, 3, 7, false)]
+    public void A_quest_completes_with_its_actions_only_when_its_conditions_hold(int wood, int applied, int soft, bool running)
     {
         var state = new ComputeGraphState { ActiveNodes = { 5 } };
         var world = new World(wood);
 
-        Assert.Equal(applied, QuestGraphs.Apply(state, Graph, [Op(Operation.Rcomplete, 5), Op(Operation.Ccomplete, 5), Op(Operation.Rstart, 6)], world));
-        Assert.DoesNotContain(5, state.ActiveNodes);
+        Assert.Equal(applied, QuestGraphs.Apply(state, Graph, [Op(Operation.Rcomplete, 5), Op(Operation.Ccomplete, 5), Op(Operation.Rstart, 6)], world, out var awaitsProof));
+        Assert.Equal((running, running), (state.ActiveNodes.Contains(5), awaitsProof));
         Assert.Equal(soft, world.Given.Count("soft"));
+    }
+
+    [Fact]
+    public void A_refused_completion_completes_once_the_records_prove_it_and_pays_once()
+    {
+        var state = new ComputeGraphState { ActiveNodes = { 5 } };
+        var world = new World(2);
+        List<ComputeGraphOperation> completion = [Op(Operation.Rcomplete, 5)];
+
+        Assert.Equal(0, QuestGraphs.Apply(state, Graph, completion, world));
+        world.Wood = 3;
+        Assert.Equal(1, QuestGraphs.Apply(state, Graph, completion, world));
+        Assert.Equal(0, QuestGraphs.Apply(state, Graph, completion, world, out var awaitsProof));
+
+        Assert.False(awaitsProof);
+        Assert.Equal(7, world.Given.Count("soft"));
     }
 
     // S starts quest 5, C completes it; the world holds its 3 wood throughout.
@@ -274,12 +290,16 @@ public sealed class QuestGraphTests
 
         public GameplayConfigs Configs { get; } = new() { GamePlaySettings = new() { FarmTutorialVersion = 6 } };
 
-        public int Count(string materialId) => materialId == "wood" ? wood : 0;
+        public int Wood { get; set; } = wood;
+
+        public int Count(string materialId) => materialId == "wood" ? Wood : 0;
 
         /// <summary>The deeds counted by kind and subject; null for a side that keeps no count.</summary>
         public Dictionary<string, long>? Deeds { get; init; }
 
         public int? Fields { get; set; }
+
+        public bool HasStoryEnded(string mapName) => false;
 
         private readonly Dictionary<(ulong, int), long> _starts = [];
 

@@ -56,8 +56,9 @@ public sealed class QuestActionTests : IDisposable
             Transaction(Op(Operation.Rstart, 9), Op(Operation.Rstart, 9), Op(Operation.Ccomplete, 10)),
             Transaction(Op(Operation.Rstart, 5), Op(Operation.Rcomplete, 5), Op(Operation.Ccomplete, 11)));
 
+        // Quest 5, short of soft, goes on running.
         var graph = player.Stored.ComputeGraphSates.Single(state => state.GraphId == (long)HomeGraph);
-        Assert.Equal([9], graph.ActiveNodes);
+        Assert.Equal([9, 5], graph.ActiveNodes);
         Assert.Empty(graph.CompletedNodes);
         Assert.Equal(49, player.Stock("soft"));
         player.AssertRefused(StatusCode.NotFound, new BatchAction

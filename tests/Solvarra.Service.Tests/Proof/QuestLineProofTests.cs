@@ -34,7 +34,7 @@ public sealed class QuestLineProofTests
     /// The quests named finished before the row stand so in the graph's state. S starts and C completes the quest of the id,
     /// and the operations up to a deed are sent as one transaction; c cuts a bush that gives 2 wood, and f, m, s, o, w are the
     /// deeds that the service's records count: a bench made, the ruin mended, a field sown, the lines game opened, the search
-    /// won.
+    /// won; l is the game loading the forest's state anew, as it does when it connects again.
     /// </summary>
     public static TheoryData<string, string, string, int> Rows => new()
     {
@@ -62,6 +62,15 @@ public sealed class QuestLineProofTests
         { "a compendium stage paid for a deed before its quest", "", "c S31 S32 C32", 0 },
         { "a compendium stage paid for a deed while its quest ran", "", "S31 c S32 C32", 1 },
         { "a compendium stage whose quest never started", "", "S32 c C32", 0 },
+        // The game counts the deeds itself, and its completion may come before the action that proves it: the quest goes on
+        // running, and the completion, with what the game sent after it, waits for the proof.
+        { "a completion before its deed, then the deed", "", "S21 S22 C21 c f C22", 2 },
+        { "a completion before its deed, the next quest's start after it", "", "S21 C21 S22 c f C22", 2 },
+        { "a completion before its deed, sent again after it", "", "S21 C21 c C21", 1 },
+        { "a completion before its deed, the line going on behind it", "", "S21 S22 C21 f C22 S23 C23 c c", 3 },
+        { "a completion that waited, its state loaded anew", "", "S21 S22 C21 l c", 0 },
+        { "a completion that waited, its state loaded anew and sent again", "", "S21 S22 C21 l c C21", 1 },
+        { "a completion before its deed, the deed never done", "", "S21 S22 C21 f C22", 0 },
     };
 
     [Theory]
@@ -73,21 +82,41 @@ public sealed class QuestLineProofTests
         var start = player.Stock("hard");
         if (finished != "")
             player.Arrange(account => account.Graph(ForestGraph).FinishedNodes.Add(finished.Split(',').Select(id => long.Parse(id, CultureInfo.InvariantCulture))));
-        var bush = 0;
-        var operations = new List<ComputeGraphOperation>();
-        foreach (var step in script.Split(' '))
-        {
-            if (step[0] is 'S' or 'C')
-            {
-                operations.Add(new() { NodeId = ulong.Parse(step[1..], CultureInfo.InvariantCulture), Operation = step[0] == 'S' ? Operation.Rstart : Operation.Rcomplete });
-                continue;
-            }
-            Send(player, service, operations);
-            Act(player, service, step[0], ref bush);
-        }
-        Send(player, service, operations);
+        RunScript(player, service, script);
 
         Assert.True(gems == player.Stock("hard") - start, $"{name}: {player.Stock("hard") - start} gems");
+    }
+
+    /// <summary>
+    /// A state saved before finished quests were kept, with no quest of the line running (its keeper, 99, is), takes as
+    /// finished each quest whose completion left its mark in the records, and every quest before it. Quest 23 unlocks flag 4,
+    /// and the last one, 27, ends the forest's story.
+    /// </summary>
+    [Theory]
+    [InlineData("", "S21 c C21", 1)] // no mark: the line is taken as it stands
+    [InlineData("story", "S21 c C21 S22 f C22 S27 w C27", 0)]
+    [InlineData("unlock", "S21 c C21 S22 f C22 S23 c C23", 0)]
+    [InlineData("unlock", "m S24 C24", 1)] // the quest after the mark still pays, once
+    [InlineData("other flags", "S21 c C21", 1)]
+    public void A_state_saved_before_finished_quests_were_kept_with_no_quest_running_pays_none_of_the_quests_that_left_their_mark_again(
+        string mark, string script, int gems)
+    {
+        using var service = new TestService(LineDesign());
+        var player = service.LogIn();
+        var start = player.Stock("hard");
+        player.Arrange(account =>
+        {
+            var state = account.Graph(ForestGraph);
+            state.ActiveNodes.Add(99);
+            state.FinishedNodesKept = false;
+            account.User.Unlocks = mark switch { "unlock" => 4 | 1, "other flags" => 1 | 2, _ => 0 };
+            if (mark == "story")
+                account.Map("Forest").State.CompleteType = MapState.Types.CompleteType.Readytocomplete;
+        });
+
+        RunScript(player, service, script);
+
+        Assert.Equal(gems, player.Stock("hard") - start);
     }
 
     /// <summary>
@@ -155,12 +184,32 @@ public sealed class QuestLineProofTests
             });
             before = id;
         }
+        graph.Nodes.Single(node => node.Id == Cut).CompleteQuestActions.Add(new QuestAction { Unlocks = new() { NewUnlocks = 4 } });
+        graph.Nodes.Single(node => node.Id == Win).CompleteQuestActions.Add(new QuestAction { CompleteMap = new() { MapName = "Forest" } });
         var stage = Deeds(DeedKind.CutDown, 1, "bush");
         graph.Nodes.Add(new Node { Id = 31, CompleteQuestConditions = { stage } });
         stage = stage.Clone();
         (stage.Deeds.CountedFrom, stage.Deeds.CountedFromRow) = (31, 0);
         graph.Nodes.Add(new Node { Id = 32, CompleteQuestConditions = { stage }, CompleteQuestActions = { new QuestAction { Reward = Reward(("hard", 1)) } } });
         return design;
+    }
+
+    /// <summary>Plays a script of the table's notation.</summary>
+    private static void RunScript(Player player, TestService service, string script)
+    {
+        var bush = 0;
+        var operations = new List<ComputeGraphOperation>();
+        foreach (var step in script.Split(' '))
+        {
+            if (step[0] is 'S' or 'C')
+            {
+                operations.Add(new() { NodeId = ulong.Parse(step[1..], CultureInfo.InvariantCulture), Operation = step[0] == 'S' ? Operation.Rstart : Operation.Rcomplete });
+                continue;
+            }
+            Send(player, service, operations);
+            Act(player, service, step[0], ref bush);
+        }
+        Send(player, service, operations);
     }
 
     private static QuestCondition Deeds(DeedKind deed, int count, params string[] subjects) =>
@@ -189,6 +238,9 @@ public sealed class QuestLineProofTests
                 return;
             case 'm':
                 player.Arrange(account => MapObjects.SetStage(account.Map("Forest").State, Ruin, 1, 0));
+                return;
+            case 'l':
+                player.Load("Forest");
                 return;
         }
         var (kind, subject) = deed switch
