@@ -6,6 +6,8 @@ using Solvarra.Game.Farm.Building;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Startup;
+using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Harness;
 using Solvarra.Playthroughs.Quests;
@@ -15,12 +17,14 @@ namespace Solvarra.Playthroughs.Farm.Building;
 
 /// <summary>
 /// The farm's chain walked as players walk it: each building the home quests ask for is offered from the build menu and set
-/// where the preview first stands. Wherever the preview cannot be put down, a word must say why and what to clear, and every
+/// where the preview first stands. Wherever the preview cannot be put down, words at it must say why and what to clear, and every
 /// locked obstacle of the yard must say what opens it when tapped.
 /// </summary>
 public sealed class FarmChainRoomTests(ITestOutputHelper output)
 {
     private const int Field = 1, Windmill = 10, Bakery = 11, Workshop = 12, Kitchen = 13;
+    /// <summary>The yard's repairs on the road, written among the buildings by their sites' ids.</summary>
+    private const int Roof = 101, Coop = 104;
     /// <summary>Ground points of the yard, from the map's grid: the house's, and the crate's by the pond.</summary>
     private static readonly Vector3 House = new(-1.2f, 0, 2.8f), Pond = new(5.2f, 0, -2.8f);
     private const string CoinCrate = "Coin crate";
@@ -50,6 +54,7 @@ public sealed class FarmChainRoomTests(ITestOutputHelper output)
     [InlineData("looking at the windmill, the bakery early", new[] { Windmill, Bakery, Field, Workshop, Kitchen }, false, Look.AtTheWindmill)]
     [InlineData("looking at the pond", new[] { Windmill, Field, Workshop, Bakery, Kitchen }, false, Look.AtThePond)]
     [InlineData("looking at the house", new[] { Windmill, Field, Workshop, Bakery, Kitchen }, false, Look.AtTheHouse)]
+    [InlineData("the road's order, the roof and the coop mended on the way", new[] { Windmill, Field, Roof, Workshop, Coop, Bakery, Kitchen }, false, Look.AsLeft)]
     public void Each_step_of_the_chain_finds_room_or_says_what_to_clear_and_locked_obstacles_say_what_opens_them(
         string walk, int[] order, bool crateFirst, Look look)
     {
@@ -60,6 +65,11 @@ public sealed class FarmChainRoomTests(ITestOutputHelper output)
 
         foreach (var id in order)
         {
+            if (id >= Roof)
+            {
+                Mend(game, id);
+                continue;
+            }
             TapLockedObstacles(game, $"{walk}, before {id}", faults);
             if (!BuildWhereOffered(game, id, look, $"{walk}, {id}", faults))
                 break;
@@ -126,14 +136,21 @@ public sealed class FarmChainRoomTests(ITestOutputHelper output)
                 return true;
             }
 
-            game.Step(3);
-            var said = Toasts().FirstOrDefault(text => text.StartsWith(NoRoom, StringComparison.Ordinal));
-            if (said is null)
+            // A toast is gone in two seconds, often before the player has looked: the words stand at the preview for as long
+            // as it stands on taken tiles, and the greyed tick, tapped, says them again.
+            game.Wait(TimeSpan.FromSeconds(3));
+            game.Screenshot($"no-room-{Slug(step)}-{attempt}");
+            var said = FarmHands.Bubble()!.Why;
+            if (!said.StartsWith(NoRoom, StringComparison.Ordinal))
             {
                 var picture = game.Screenshot($"silent-{Slug(step)}-{attempt}");
-                faults.Add($"{step}: the preview stands where it cannot be put down and nothing says why ({Describe()}; {picture})");
+                faults.Add($"{step}: the preview stands where it cannot be put down and nothing at it says why ({Describe()}; {picture})");
                 return false;
             }
+            game.Click(FarmHands.Bubble()!._buttonDone.SceneObject);
+            game.Step(3);
+            if (!Toasts().Contains(said))
+                faults.Add($"{step}: a tap on the greyed tick says nothing ({Describe()})");
 
             game.Click(FarmHands.Bubble()!._buttonCancel.SceneObject);
             game.Wait(TimeSpan.FromSeconds(1));
@@ -178,6 +195,36 @@ public sealed class FarmChainRoomTests(ITestOutputHelper output)
                 faults.Add($"{step}: a tap on the locked {obstacle.DisplayName} ({obstacle.PathPlacedId}) names a missing text: {said}");
             game.Wait(TimeSpan.FromSeconds(2.5));
         }
+    }
+
+    /// <summary>Mends the yard's object on its site by its price bubble, picking the first look where it offers a choice.</summary>
+    private void Mend(Playthrough game, int site)
+    {
+        BaseMapObjectView target = site == Roof
+            ? SceneManager.FindAll<HomeMapObject>().Single(static view => view.PathPlacedId == Roof)
+            : WoodsHands.MapObject(site);
+        var stage = target.ActiveStage;
+        QuestCards.PutAwayOpen(game);
+        WoodsHands.Centre(game, target.Transform.Position);
+        var spot = Middle(target);
+        game.Click(spot);
+        game.Wait(TimeSpan.FromSeconds(1));
+        if (SceneManager.FindFirst<RepairablePopUp>(includeInactive: true) is { } popUp && popUp.Visible.Value)
+        {
+            game.Click(popUp._repairButtonEnabled!.SceneObject);
+            var chooser = SceneManager.FindFirst<HomeRepairableVariantPopUp>(includeInactive: true)!;
+            game.WaitUntil(() => chooser.Visible.Value && chooser._variants.Count > 0, TimeSpan.FromSeconds(5));
+            game.Click(chooser._variants.Items[0].SceneObject);
+            game.Wait(TimeSpan.FromSeconds(1));
+            game.Click(chooser._buttonDone.GetComponentInChildren<Button>()!.SceneObject);
+        }
+        else
+        {
+            game.Click(spot);
+        }
+        game.WaitUntil(() => target.ActiveStage == stage + 1, TimeSpan.FromSeconds(10), $"the site {site} mended");
+        game.Wait(TimeSpan.FromSeconds(3));
+        output.WriteLine($"mended {site}");
     }
 
     private static void LookFrom(Playthrough game, Look look)
@@ -247,6 +294,14 @@ public sealed class FarmChainRoomTests(ITestOutputHelper output)
                 dump.User.Inventory.Materials.Add(new MaterialRequest { Material = MaterialIds.Soft, Count = 5000 });
             else
                 coins.Count = 5000;
+            // What the roof and the coop ask, as the woods and the fields give it on the road.
+            foreach (var (material, count) in new[] { ("wood", 20), ("grass", 10), ("wheat", 10) })
+            {
+                if (dump.User.Inventory.Materials.FirstOrDefault(held => held.Material == material) is { } stock)
+                    stock.Count += count;
+                else
+                    dump.User.Inventory.Materials.Add(new MaterialRequest { Material = material, Count = count });
+            }
         });
         game.Restart(after: TimeSpan.FromSeconds(5));
         game.Wait(TimeSpan.FromSeconds(2));
