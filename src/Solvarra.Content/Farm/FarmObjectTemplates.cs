@@ -66,7 +66,9 @@ internal static class FarmObjectTemplates
     {
         var root = new SceneObject(kind.Name);
         var footprintSize = new Vector3(kind.Tiles.X * TileSize, kind.Height, kind.Tiles.Y * TileSize);
-        root.Add(new BoxCollider { Center = new Vector3(0, kind.Height / 2, 0), Size = footprintSize * 0.95f });
+        // The stage's look may stand taller than the kind's height (a roof, a chimney, the mill's sails): the area takes it in.
+        var area = TapAreas.Covering(new Bounds(new Vector3(0, kind.Height / 2, 0), footprintSize * 0.95f), Stage(kind, 0).SceneObject);
+        root.Add(new BoxCollider { Center = area.Center, Size = area.Size });
         var tap = root.Add(new ClickableSprite());
         root.Add(new FootPrint { Size = kind.Tiles });
         if (kind.Turns)

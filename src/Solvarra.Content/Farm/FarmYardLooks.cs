@@ -82,7 +82,8 @@ public static class FarmYardLooks
             }
             body.With(shown);
             var tap = new SceneObject("Tap");
-            tap.Add(new BoxCollider { Size = look.TapBox, Center = new Vector3(0, look.TapBox.Y / 2, 0) });
+            var area = TapAreas.Covering(new Bounds(new Vector3(0, look.TapBox.Y / 2, 0), look.TapBox), shown);
+            tap.Add(new BoxCollider { Size = area.Size, Center = area.Center });
             shown.With(tap);
             entries[i] = new StageViewInfo
             {

@@ -54,16 +54,16 @@ public static class HouseLooks
             _ => other(builder, site),
         };
 
-    public static SceneObject House() => Composition("House", HouseSite, TapBox(HomeBuildings.House(HouseStep.Walls, 0), HouseScale),
+    public static SceneObject House() => Composition("House", HouseSite, TapBox([.. Enum.GetValues<HouseStep>().Select(static step => HomeBuildings.House(step, 0))], HouseScale),
         [.. Enumerable.Range(0, 4).Select(step => StageOf(
             "House", step, HouseBubble, step == 0 ? "house_ruin" : HousePictures[0], step == 0 ? 0 : HousePictures.Length - 1, HousePictures))]);
 
-    public static SceneObject Barn() => Composition("Barn", BarnSite, TapBox(HomeBuildings.Barn(BarnStep.Shed, 0), BarnScale),
+    public static SceneObject Barn() => Composition("Barn", BarnSite, TapBox([.. Enum.GetValues<BarnStep>().Select(static step => HomeBuildings.Barn(step, 0))], BarnScale),
         [.. Enumerable.Range(0, 3).Select(step => StageOf(
             "Barn", step, BarnBubble, step == 0 ? "barn_ruin" : BarnPictures[0], step == 0 ? 0 : BarnPictures.Length - 1, BarnPictures))],
         minLevel: 0);
 
-    public static SceneObject Pier() => Composition("Pier", PierSite, TapBox(HomeBuildings.Pier(PierStep.Planks), PierScale),
+    public static SceneObject Pier() => Composition("Pier", PierSite, TapBox([.. Enum.GetValues<PierStep>().Select(static step => HomeBuildings.Pier(step))], PierScale),
         [.. Enumerable.Range(0, 3).Select(step => StageOf("Pier", step, PierBubble, "pier", 0, []))]);
 
     /// <summary>What every composition of the farm shares: its bubbles, their pictures, and the curves of its effects.</summary>
@@ -101,13 +101,13 @@ public static class HouseLooks
     }
 
     /// <summary>
-    /// The body of the building, a little inside its outline, so that a press just beside it or behind its roof reaches what
-    /// stands there.
+    /// The body of the building at its tallest step, roof and chimney included, a little inside its outline on the ground, so
+    /// that a press just beside it reaches what stands there.
     /// </summary>
-    private static Bounds TapBox(MeshModel model, float scale)
+    private static Bounds TapBox(MeshModel[] steps, float scale)
     {
-        var bounds = model.Bounds;
-        var size = bounds.Size * scale * new Vector3(0.8f, 0.7f, 0.8f);
+        var bounds = steps.Select(static model => model.Bounds).Aggregate(static (all, one) => all.Including(one));
+        var size = bounds.Size * scale * new Vector3(0.8f, 1, 0.8f);
         var centre = bounds.Center * scale;
         return new Bounds(new Vector3(centre.X, size.Y / 2, centre.Z), size);
     }

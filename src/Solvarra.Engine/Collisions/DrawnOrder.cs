@@ -38,6 +38,9 @@ public static class DrawnOrder
             hits[DrawnHits[i].Slot] = Reordered[order[i]];
     }
 
+    /// <summary>Whether the ray meets what the area's object draws.</summary>
+    public static bool Meets(Collider area, Ray ray) => DrawnDistance(area, ray) is { } drawn && !float.IsPositiveInfinity(drawn);
+
     /// <summary>
     /// How far along the ray the area's object is first drawn (infinity where the ray misses its drawing); null for an area
     /// that draws nothing. The drawing is what lies below the area's object, or below its parent (not a scene's root) when the area is a part of its own.

@@ -51,6 +51,15 @@ public sealed partial class BuildingGrid : ManagedMonoBeh, ITypeProvider, IInput
 
     public FootPrintBubbleController? FootPrintBubbleController => _footPrintBubbleController;
 
+    /// <summary>
+    /// Why the moving footprint may not be put down, once that has been said; the placement bubble shows it while Done is greyed.
+    /// Empty at the start of every move.
+    /// </summary>
+    public string Why { get; private set; } = "";
+
+    /// <summary>Answers a tap on the greyed Done: why the footprint may not be put down where it stands. Set by the farm.</summary>
+    public Func<FootPrint, string>? WhyNotHere { get; set; }
+
     public IReadOnlyList<FootPrint> AllFootPrints => _allFootPrints;
 
     public TilesRenderer? TilesRenderer => _tilesRenderer;
@@ -110,6 +119,7 @@ public sealed partial class BuildingGrid : ManagedMonoBeh, ITypeProvider, IInput
             return;
         FillTilesDictionary(footPrint.FootPrint);
         CurrentMovingFootPrint = footPrint;
+        Why = "";
         _inputSystem?.AddInputFilter(this);
         if (_tilesPopUp is null && _settings.TilesPopUpPrefab.IsAlive() && _uiViewController.IsAlive())
             _tilesPopUp = _uiViewController.ScheduleToShowPrefab(_settings.TilesPopUpPrefab, Unit.Default, UiViewController.Mode.After);
@@ -122,9 +132,25 @@ public sealed partial class BuildingGrid : ManagedMonoBeh, ITypeProvider, IInput
     public void StopFootPrintMoving()
     {
         CurrentMovingFootPrint = null;
+        Why = "";
         _inputSystem?.RemoveInputFilter(this);
         _tilesRenderer?.Clear();
         HidePopUp(false);
+    }
+
+    /// <summary>Says, over the placement bubble while its Done is greyed, why the moving footprint may not be put down.</summary>
+    public void SayWhy(string why)
+    {
+        Why = why;
+        if (CurrentMovingFootPrint is not null && !IsPossibleToInstall)
+            _footPrintBubbleController?.Bubble?.ShowWhy(why);
+    }
+
+    /// <summary>A tap on the greyed Done: the farm says why, over the bubble.</summary>
+    public void ExplainRefusal()
+    {
+        if (CurrentMovingFootPrint is { FootPrint: { } moving } && !IsPossibleToInstall && WhyNotHere?.Invoke(moving) is { Length: > 0 } why)
+            SayWhy(why);
     }
 
     /// <summary>Unforced, it does nothing in non-stop building mode; otherwise it ends that mode and takes pop-up and bubble down.</summary>

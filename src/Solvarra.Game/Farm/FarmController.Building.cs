@@ -24,6 +24,9 @@ public sealed partial class FarmController
     /// <summary>What the build says when the yard has no room for the new object.</summary>
     public const string ClearToMakeRoomKey = "BuildClearToMakeRoom", FinishToMakeRoomKey = "BuildFinishToMakeRoom", NoRoomKey = "BuildNoRoom";
 
+    /// <summary>What a tap on the greyed Done says where the yard has room elsewhere.</summary>
+    public const string PlaceTakenKey = "BuildPlaceTaken";
+
     /// <summary>How long the next offer of a chain takes no Done, so that one confirmation buys one object.</summary>
     public const float NextOfferHoldSeconds = 0.4f;
 
@@ -43,18 +46,34 @@ public sealed partial class FarmController
             _buildingGrid.NonStopBuildingMode = true;
         var (position, zoom) = GetPosForPreview(moveToFreePosition, farmObject.Id);
         await view.ShowZeroStagePreview(farmObject, position, zoom);
+        // The preview stands on taken tiles only when the yard has no room for it: the bubble says what to clear for as long
+        // as it stands, beyond the toast's moment.
         if (view.GetComponent<FootPrint>() is { } footPrint && _buildingGrid is { } grid && !grid.HasRoom(footPrint, footPrint.Size))
-            SayWhatToClear(grid, footPrint, position);
+        {
+            var text = WhatToClear(grid, footPrint, position);
+            _toasting?.MakeToast(text);
+            grid.SayWhy(text);
+        }
+    }
+
+    /// <summary>Why the moving footprint may not be put down where it stands: what to clear when the yard has no room for it.</summary>
+    private string WhyNotHere(FootPrint moving)
+    {
+        if (_buildingGrid is not { } grid)
+            return "";
+        var text = grid.HasRoom(moving, moving.Size)
+            ? LocalizationManager.Translate(PlaceTakenKey)
+            : WhatToClear(grid, moving, moving.Transform.Position);
+        _toasting?.MakeToast(text);
+        return text;
     }
 
     /// <summary>
     /// With no room for the new object anywhere in the yard, names the nearest obstacle that may be cleared now and whose
     /// clearing, alone or with the others nearer, makes some; when none does, what opens one that would.
     /// </summary>
-    private void SayWhatToClear(BuildingGrid grid, FootPrint asking, Vector3 near)
+    private static string WhatToClear(BuildingGrid grid, FootPrint asking, Vector3 near)
     {
-        if (_toasting is null)
-            return;
         var standing = grid.AllFootPrints
             .Where(footPrint => footPrint != asking && footPrint.IsObstacle && footPrint.Tiles is not null)
             .Select(footPrint => (FootPrint: footPrint, Ground: footPrint.SceneObject.GetComponent<IClearableGround>()!))
@@ -72,7 +91,7 @@ public sealed partial class FarmController
             text = LocalizationManager.Translate(FinishToMakeRoomKey, "name", string.Join(", ", opens));
         else
             text = LocalizationManager.Translate(NoRoomKey);
-        _toasting.MakeToast(text);
+        return text;
     }
 
     public void PreviewClick(FarmObject farmObject, TileBubbleClickType type)

@@ -86,6 +86,8 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
 
     public void CoreStart()
     {
+        if (_buildingGrid is not null)
+            _buildingGrid.WhyNotHere = WhyNotHere;
         if (_farmViewObjects.Count > 0)
         {
             _animalAutoController?.InitSubscribes();

@@ -8,6 +8,7 @@ public sealed class FootPrintBubbleController(BuildingGrid buildingGrid, TempBub
 {
     private TileBubble? _bubble;
     private IDisposable? _disposableBubbleClick;
+    private IDisposable? _disposableRefused;
 
     /// <summary>The Stash, Sell and Cancel buttons' states as the bubble last went down.</summary>
     public TileBubbleButtonsExceptDoneInteractableState? BubbleButtonsState { get; private set; }
@@ -19,6 +20,9 @@ public sealed class FootPrintBubbleController(BuildingGrid buildingGrid, TempBub
         if (Bubble is not null || buildingGrid.Settings.TileBubblePrefab is not { } template || bubbleViewController is null)
             return;
         _bubble = bubbleViewController.Show(template);
+        _bubble.ShowWhy("");
+        _disposableRefused?.Dispose();
+        _disposableRefused = _bubble.DoneRefused.Subscribe(_ => buildingGrid.ExplainRefusal());
     }
 
     public void Subscribe(Action<TileBubbleClickType> listener)
@@ -33,9 +37,15 @@ public sealed class FootPrintBubbleController(BuildingGrid buildingGrid, TempBub
 
     public void SetActiveRotateButton(bool active) => Bubble?.SetActiveRotateButton(active);
 
-    /// <summary>Done is usable only where the footprint may be put down.</summary>
-    public void UpdateBubble(bool buildingGridIsPossibleToInstall, Vector3 pos, float heightOffset, IWorldCamera? camera) =>
-        Bubble?.UpdateValue(buildingGridIsPossibleToInstall, pos, heightOffset, camera);
+    /// <summary>Done is usable only where the footprint may be put down; where it may not, the bubble keeps saying why once that is said.</summary>
+    public void UpdateBubble(bool buildingGridIsPossibleToInstall, Vector3 pos, float heightOffset, IWorldCamera? camera)
+    {
+        if (Bubble is not { } bubble)
+            return;
+        bubble.UpdateValue(buildingGridIsPossibleToInstall, pos, heightOffset, camera);
+        if (!buildingGridIsPossibleToInstall && buildingGrid.Why.Length > 0)
+            bubble.ShowWhy(buildingGrid.Why);
+    }
 
     public void RestoreState() => Bubble?.RestoreState(BubbleButtonsState);
 
@@ -48,6 +58,8 @@ public sealed class FootPrintBubbleController(BuildingGrid buildingGrid, TempBub
         bubbleViewController?.HideNow(bubble);
         _bubble = null;
         Unsubscribe();
+        _disposableRefused?.Dispose();
+        _disposableRefused = null;
     }
 
     public void Unsubscribe()
@@ -56,5 +68,10 @@ public sealed class FootPrintBubbleController(BuildingGrid buildingGrid, TempBub
         _disposableBubbleClick = null;
     }
 
-    public void Suspend() => Unsubscribe();
+    public void Suspend()
+    {
+        Unsubscribe();
+        _disposableRefused?.Dispose();
+        _disposableRefused = null;
+    }
 }

@@ -128,6 +128,18 @@ internal sealed class FarmFixture : IDisposable
         Step();
     }
 
+    /// <summary>
+    /// A click on the bubble's Done, handed to every click handler on the button's object as the event system hands it (the
+    /// bubble stands on no canvas here, so the system would not reach it).
+    /// </summary>
+    public void TapDone()
+    {
+        var done = (Bubble ?? throw new InvalidOperationException("No placement bubble"))._buttonDone.SceneObject;
+        foreach (var handler in done.Components.OfType<IPointerClickHandler>().ToList())
+            handler.OnPointerClick(new PointerEvent());
+        Step();
+    }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)

@@ -54,7 +54,21 @@ public sealed class FarmObjectMovingTests
         Assert.False(farm.Grid.IsPossibleToInstall);
         Assert.False(farm.Bubble!._buttonDone.Interactable);
         Assert.Contains(farm.Grid.Settings.OccupiedTileColor, Enumerable.Range(0, 2).Select(k => farm.Grid.TilesRenderer!.ColorOf(k)));
+        Assert.Equal("", farm.Bubble!.Why);
         farm.Server.Actions.Clear();
+
+        // The greyed tick, tapped, says why it will not act (the yard has room elsewhere); nothing is stored. The fixture
+        // loads no texts, so the text's key stands in its place.
+        farm.TapDone();
+        Assert.Equal(">BuildPlaceTaken<", farm.Bubble!.Why);
+        Assert.NotNull(farm.Grid.CurrentMovingFootPrint);
+        Assert.Empty(farm.Server.Actions);
+
+        // Back over open ground, the tick acts again and the words go.
+        fence.FootPrint.PointerDown(new PointerEvent { Position = farm.ScreenPoint(fence.GetWorldPosition()) }, default);
+        farm.DragTo(fence, new Vector3(3.5f, 0, 3.25f));
+        Assert.True(farm.Bubble!._buttonDone.Interactable);
+        Assert.Equal("", farm.Bubble!.Why);
 
         farm.Press(TileBubbleClickType.Cancel);
 

@@ -1,6 +1,8 @@
 using SkiaSharp;
+using Solvarra.Content.Kit.PopUps;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.Kit.Bubbles;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Bubbles;
 
 namespace Solvarra.Content.Kit.Bubbles;
@@ -24,6 +26,9 @@ public static class BubbleTemplates
     private static readonly SKColor PlacingDoneRefused = new(0x90909090);
 
     private static readonly Vector2 TileRowInner = new(Theme.BubbleButton * 5 + Theme.Gap * 6, Theme.BubbleButton + Theme.Gap);
+
+    /// <summary>The plate under the placement row that says why Done will not act: two lines of a long reason.</summary>
+    private static readonly Vector2 PlacingWhy = new(440, 64);
 
     [RegistersContent]
     private static void Register(Manifest manifest)
@@ -139,17 +144,25 @@ public static class BubbleTemplates
         var stash = BubbleParts.RoundButton("Stash", "backpack", Theme.Blue);
         var rotate = BubbleParts.RoundButton("Rotate", "refresh", Theme.Blue);
         var done = BubbleParts.RoundButton("Done", "tick", Theme.Green);
-        var node = Ui.Node(nameof(TileBubble), TileRowInner, Ui.Row(Theme.Gap, cancel, sell, stash, rotate, done).At(new Vector2(0.5f)));
+        // Why Done will not act hangs under the row, clear of the object and its tiles.
+        var whyLine = BoxParts.Prose(Theme.Label, PlacingWhy.X - Theme.Padding * 2, PlacingWhy.Y - Theme.Padding / 2, out var why)
+            .At(new Vector2(0.5f));
+        var whyPlate = Ui.Card(Theme.Card, PlacingWhy, whyLine).At(new Vector2(0.5f, 0), new Vector2(0, -(PlacingWhy.Y + Theme.Gap)));
+        whyPlate.Name = "Why";
+        whyPlate.SetActive(false);
+        var node = Ui.Node(nameof(TileBubble), TileRowInner, Ui.Row(Theme.Gap, cancel, sell, stash, rotate, done).At(new Vector2(0.5f)),
+            whyPlate.Floating());
         node.Rect().Pivot = new Vector2(0.5f, 1 + PlacingDrop / TileRowInner.Y);
         var bubble = node.Add(new TileBubble
         {
             _rectTransform = node.Rect(), _buttonDone = done.GetComponent<Button>()!, _buttonStash = stash.GetComponent<Button>()!,
             _buttonSell = sell.GetComponent<Button>()!, _buttonCancel = cancel.GetComponent<Button>()!,
-            _buttonRotate = rotate.GetComponent<Button>()!,
+            _buttonRotate = rotate.GetComponent<Button>()!, _whyPlate = whyPlate, _why = why,
         });
         // Done stays in the row where the object may not stand; it greys out plainly, so that the player sees why it will not go.
         done.GetComponent<Button>()!.DisabledColor = PlacingDoneRefused.ToColor();
         done.OnClick(bubble, static b => b.DoneButtonClick());
+        done.Add(new RefusedClick())._refused.Bind(bubble, static b => b.DoneRefusedClick());
         stash.OnClick(bubble, static b => b.StashButtonClicked());
         sell.OnClick(bubble, static b => b.SellButtonClicked());
         cancel.OnClick(bubble, static b => b.CancelClick());

@@ -4,7 +4,8 @@ namespace Solvarra.Game.Kit.Bubbles;
 
 /// <summary>
 /// The bubble over an object that the player places or moves on the farm's tiles: Done, usable only where it can be put down,
-/// and Stash, Sell, Cancel and Rotate. It stays up under pop-ups.
+/// and Stash, Sell, Cancel and Rotate. It stays up under pop-ups. Above the row it can say why Done will not act; a tap on the
+/// greyed Done asks it.
 /// </summary>
 public sealed class TileBubble : Component, ISortableBubble
 {
@@ -14,12 +15,16 @@ public sealed class TileBubble : Component, ISortableBubble
     [Authored] internal Button _buttonSell = null!;
     [Authored] internal Button _buttonCancel = null!;
     [Authored] internal Button _buttonRotate = null!;
+    /// <summary>The plate above the row that says why Done will not act, and its words.</summary>
+    [Authored] internal SceneObject _whyPlate = null!;
+    [Authored] internal Text _why = null!;
 
     private Vector3 _worldPosition;
     private IWorldCamera? _cameraV;
     private float _heightOffsetBubbleDone;
     private Subject<TileBubbleClickType>? _onClick;
     private float _doneFrom = float.NegativeInfinity;
+    private Subject<Unit>? _doneRefused;
 
     /// <summary>The point, raised along the camera's up axis, or the world's without a camera.</summary>
     public Vector3 WorldPos => _worldPosition + (_cameraV?.UpVector() ?? Vector3.UnitY) * _heightOffsetBubbleDone;
@@ -40,6 +45,12 @@ public sealed class TileBubble : Component, ISortableBubble
 
     public IObservable<TileBubbleClickType> OnClick => _onClick ??= new Subject<TileBubbleClickType>();
 
+    /// <summary>Once for each tap on Done while it is greyed.</summary>
+    public IObservable<Unit> DoneRefused => _doneRefused ??= new Subject<Unit>();
+
+    /// <summary>What the plate above the row says; empty while it is hidden.</summary>
+    public string Why => _whyPlate.ActiveSelf ? _why.Value : "";
+
     /// <summary>A Done pressed before <see cref="HoldDone"/> has run out is ignored.</summary>
     public void DoneButtonClick()
     {
@@ -53,6 +64,16 @@ public sealed class TileBubble : Component, ISortableBubble
     /// </summary>
     public void HoldDone(float seconds) => _doneFrom = Time.Now + seconds;
 
+    public void DoneRefusedClick() => _doneRefused?.OnNext(Unit.Default);
+
+    /// <summary>Says above the row why Done will not act, until Done may act again.</summary>
+    public void ShowWhy(string text)
+    {
+        if (_why.Value != text)
+            _why.Value = text;
+        _whyPlate.SetActive(text.Length > 0);
+    }
+
     public void StashButtonClicked() => _onClick?.OnNext(TileBubbleClickType.Stash);
 
     public void SellButtonClicked() => _onClick?.OnNext(TileBubbleClickType.Sell);
@@ -65,6 +86,8 @@ public sealed class TileBubble : Component, ISortableBubble
     {
         (_cameraV, _heightOffsetBubbleDone, _worldPosition) = (cameraV, heightOffsetBubbleDone, position);
         _buttonDone.Interactable = interactable;
+        if (interactable)
+            _whyPlate.SetActive(false);
     }
 
     public void SetActiveStashButton(bool active) => _buttonStash.SceneObject.SetActive(active);

@@ -126,14 +126,21 @@ public sealed partial class CameraInputSystem
         _wasInDrag = false;
     }
 
-    /// <summary>Looks, nearest first, for an object under the press that takes a drag or a press.</summary>
+    /// <summary>
+    /// Looks, nearest first, for an object under the press that takes a drag or a press; nothing behind the first object drawn
+    /// under the pointer that takes taps or presses.
+    /// </summary>
     private void FindPressedObject(PointerEvent eventData)
     {
         var ray = RayThrough(eventData.Position);
         SceneCast(ray);
+        var drawnPassed = false;
         foreach (var hit in _castResults)
         {
+            if (drawnPassed)
+                return;
             var target = hit.Collider.SceneObject;
+            drawnPassed = ContendsForTaps(hit.Collider) && FindTapReceiver(target) is not { Enabled: false } && DrawnOrder.Meets(hit.Collider, ray);
             if (target.GetComponent<IDraggable>() is { Ready: true } draggable && !IsFiltered(draggable))
             {
                 _specialFingerId = eventData.PointerId;
@@ -193,9 +200,12 @@ public sealed partial class CameraInputSystem
 
     private Ray RayThrough(Vector2 screenPosition) => _camera?.ScreenPointToRay(screenPosition) ?? default;
 
-    /// <summary>The hits that what is drawn orders among themselves: those of objects that take taps, the ground left out.</summary>
+    /// <summary>
+    /// The hits that what is drawn orders among themselves: those of objects that take taps or presses, the ground left out.
+    /// </summary>
     public static readonly Func<Collider, bool> ContendsForTaps = static area =>
-        area.IsAlive() && area.SceneObject.Tag != MapLayers.GroundTag && area.SceneObject.GetComponent<ITapReceiver>() is not null;
+        area.IsAlive() && area.SceneObject.Tag != MapLayers.GroundTag
+        && (area.SceneObject.GetComponent<ITapReceiver>() is not null || area.SceneObject.GetComponent<IPressable>() is not null);
 
     /// <summary>Fills the hit buffer, nearest first, the objects that take taps in the order of their drawing; hits beyond its size are lost.</summary>
     private void SceneCast(Ray ray)

@@ -6,9 +6,10 @@ namespace Solvarra.Game.World.Camera;
 public sealed partial class CameraInputSystem
 {
     /// <summary>
-    /// Gives the tap to one receiver on the ray: a solo responder anywhere wins (the higher priority, else the nearer); otherwise
-    /// the nearest enabled, unfiltered receiver. Bare colliders in front of every receiver send the tap to the ground; a bare
-    /// collider behind a receiver ends the search. A last responder takes the tap only when it is the only receiver.
+    /// Gives the tap to one receiver on the ray: a solo responder anywhere wins (the higher priority, else the nearer), unless
+    /// another object that takes taps or presses is drawn under the pointer in front of it; otherwise the nearest enabled,
+    /// unfiltered receiver. Bare colliders in front of every receiver send the tap to the ground; a bare collider behind a
+    /// receiver ends the search. A last responder takes the tap only when it is the only receiver.
     /// </summary>
     private void RouteTap(PointerEvent eventData)
     {
@@ -57,17 +58,28 @@ public sealed partial class CameraInputSystem
         receivers = 0;
         ITapReceiver? candidate = null;
         RaycastHit candidateHit = default;
+        var (drawnSeen, underPointer) = (false, (ITapReceiver?)null);
         foreach (var hit in _castResults)
         {
             if (!hit.Collider.IsAlive() || hit.Collider.SceneObject == SceneObject)
                 continue;
-            if (FindTapReceiver(hit.Collider.SceneObject) is not { Enabled: true } receiver || IsFiltered(receiver))
+            var receiver = FindTapReceiver(hit.Collider.SceneObject);
+            var takes = receiver is { Enabled: true } && !IsFiltered(receiver);
+            // The hits come in the order of what is drawn (SceneCast): the first of them whose drawing the ray meets is the
+            // object under the pointer.
+            if (!drawnSeen && (takes || receiver is null) && ContendsForTaps(hit.Collider) && DrawnOrder.Meets(hit.Collider, ray))
+                (drawnSeen, underPointer) = (true, receiver);
+            if (!takes)
                 continue;
             receivers++;
-            if (receiver.IsRayCastSoloResponder && (candidate is null || receiver.Priority > candidate.Priority))
+            if (receiver!.IsRayCastSoloResponder && (candidate is null || receiver.Priority > candidate.Priority))
                 (candidate, candidateHit) = (receiver, hit);
         }
 
+        // An object drawn under the pointer that takes taps or presses of its own keeps the tap from solo responders whose
+        // areas only reach over it.
+        if (drawnSeen && underPointer is not { IsRayCastSoloResponder: true })
+            candidate = null;
         candidate?.OnPointerUp(eventData, candidateHit, ray);
         return candidate is not null;
     }

@@ -41,6 +41,46 @@ public sealed class CameraInputSystemTests
         Assert.Equal([expected], log);
     }
 
+    /// <summary>
+    /// A locked repair's tap area reaches in front of a building's wall: where the wall is what shows under the pointer, the
+    /// building takes the tap; where nothing of either shows there, the solo responder keeps its rule.
+    /// </summary>
+    [Theory]
+    [InlineData(true, true, "Building")]  // the wall under the pointer
+    [InlineData(false, true, "Repair")]   // beside the wall: only the two areas on the ray
+    [InlineData(true, false, "")]         // a house, pressed rather than tapped, drawn in front of both: no solo behind takes it
+    public void A_solo_responders_area_reaching_over_what_is_drawn_under_the_pointer_leaves_it_the_tap(bool wallOnRay, bool repairIsSolo, string expected)
+    {
+        using var map = new CameraFixture();
+        var (log, at) = (new List<string>(), Centre(map));
+        var repair = map.OnRay("Repair", at, 6);
+        repair.Add(new Receiver { Log = log, IsRayCastSoloResponder = true });
+        // The repair is drawn beside the ray, its area only reaching over it.
+        Drawn(map, repair, at + new Vector2(200, 0), 6);
+        var building = map.OnRay("Building", at, 8);
+        building.Add(new Receiver { Log = log });
+        Drawn(map, building, wallOnRay ? at : at - new Vector2(200, 0), 8);
+        if (!repairIsSolo)
+        {
+            var house = map.OnRay("House", at, 7);
+            house.Add(new Press());
+            Drawn(map, house, at, 7);
+            map.OnRay("Solo", at, 9).Add(new Receiver { Log = log, IsRayCastSoloResponder = true });
+        }
+
+        map.Tap(at);
+        Assert.Equal(expected.Length > 0 ? [expected] : [], log);
+    }
+
+    /// <summary>A square drawn facing the camera, as a child of the object, on the ray through the screen point at the distance.</summary>
+    private static void Drawn(CameraFixture map, SceneObject owner, Vector2 screen, float distance)
+    {
+        var look = new SceneObject("Look").Add(new Engine.Rendering.MeshRenderer { Mesh = Engine.Rendering.Mesh.Quad });
+        look.Transform.SetParent(owner.Transform);
+        look.Transform.SetPositionAndRotation(map.Eye.ScreenPointToRay(screen).GetPoint(distance), map.Eye.Transform.Rotation);
+        look.Transform.LocalScale = new Vector3(0.3f);
+    }
+
     [Fact]
     public void The_nearest_receiver_takes_the_tap_and_a_bare_collider_in_front_keeps_it_from_those_behind()
     {
