@@ -1,6 +1,7 @@
-using Solvarra.Content.Design;
-using Solvarra.Design.Yaml;
 using Solvarra.Content.LiveOps;
+using Solvarra.Design;
+using Solvarra.Design.LiveOps;
+using Solvarra.Design.Yaml;
 
 namespace Solvarra.Content.Tests.LiveOps;
 
@@ -63,6 +64,6 @@ public sealed class LiveOpsTablesTests
         Assert.Contains(problem, error.Message);
     }
 
-    private static Solvarra.Platform.LiveOps.LiveOpsTables Read(string text) =>
+    private static LiveOpsTableData Read(string text) =>
         LiveOpsTableReader.Read(new DesignFile(LiveOpsTableReader.FilePath, Game + text));
 }

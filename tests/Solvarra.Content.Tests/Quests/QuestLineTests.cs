@@ -2,6 +2,7 @@ using System.Globalization;
 using Generated.Common;
 using Generated.GameDesign.Questing;
 using Solvarra.Content.Quests;
+using Solvarra.Design.Quests;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.Quests.Nodes;
@@ -46,7 +47,7 @@ public sealed class QuestLineTests
     public void Every_shipped_quest_tells_the_service_the_quest_before_it_and_a_proof_of_each_row_it_can_count()
     {
         var faults = new List<string>();
-        foreach (var line in QuestLines.All)
+        foreach (var line in QuestLineDesigns.All)
         {
             var built = QuestLineBuilder.Build(line);
             var questIds = built.Graph.Nodes.OfType<QuestNode>().Select(static quest => quest.Id).ToList();
@@ -82,9 +83,9 @@ public sealed class QuestLineTests
     [Fact]
     public void Every_build_goal_counts_what_already_stands_and_asks_for_more_than_a_new_farm_has()
     {
-        var newFarm = Solvarra.Content.Design.DesignData.Load().Configs.FarmCollection.FarmPreStates;
+        var newFarm = Solvarra.Design.DesignData.Load().Configs.FarmCollection.FarmPreStates;
         var faults = new List<string>();
-        foreach (var line in QuestLines.All)
+        foreach (var line in QuestLineDesigns.All)
         {
             foreach (var goal in QuestLineBuilder.Build(line).Graph.Nodes.OfType<FarmObjectSpawnCounterNode>())
             {
@@ -141,7 +142,7 @@ public sealed class QuestLineTests
     [Fact]
     public void Every_quest_line_builds_and_its_map_names_its_graph()
     {
-        var design = Solvarra.Content.Design.DesignData.Load();
+        var design = Solvarra.Design.DesignData.Load();
         foreach (var graph in design.QuestGraphs.Values)
             Assert.Equal(graph.Id, design.Maps[graph.MapName].QuestComputeGraphId);
         Assert.NotEmpty(design.QuestGraphs);
