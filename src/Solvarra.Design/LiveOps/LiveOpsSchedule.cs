@@ -15,20 +15,15 @@ public static class LiveOpsSchedule
         [.. tables.Offers.Select(offer => new ScheduledOffer(offer.Offer, Seconds(offer.Start), Seconds(offer.End), AudienceOf(offer, tables)))];
 
     /// <summary>The segment and the A/B test's variant that an entry is for, as the tables define them; null for everyone.</summary>
-    public static OfferAudience? AudienceOf(LiveOpsOfferEntry offer, LiveOpsTableData tables)
-    {
-        if (offer.Segment is null && offer.Test is null)
-            return null;
-        // A segment that the tables do not define names no value, so it holds nobody.
-        var segment = offer.Segment is { } name && tables.Segments.FirstOrDefault(known => known.Name == name) is var known
-            ? new OfferSegment(name, known?.Value ?? "", known?.AtLeast, known?.AtMost)
-            : null;
-        var test = offer.Test is { } testName
-            ? new OfferTest(tables.GameId, testName,
-                [.. tables.AbTests.FirstOrDefault(known => known.Name == testName)?.Variants.Select(variant => new OfferVariant(variant.Name, variant.Weight)) ?? []])
-            : null;
-        return new OfferAudience(segment, test, offer.Variant);
-    }
+    public static OfferAudience? AudienceOf(LiveOpsOfferEntry offer, LiveOpsTableData tables) => OfferAudiences.Of(
+        offer.Segment,
+        tables.Segments.FirstOrDefault(known => known.Name == offer.Segment) is { } segment
+            ? new OfferSegment(segment.Name, segment.Value, segment.AtLeast, segment.AtMost)
+            : null,
+        tables.GameId,
+        offer.Test,
+        tables.AbTests.FirstOrDefault(known => known.Name == offer.Test)?.Variants.Select(static variant => new OfferVariant(variant.Name, variant.Weight)).ToList(),
+        offer.Variant);
 
     /// <summary>The sale of the profile's values and those that an A/B test's variants set, each once.</summary>
     public static IReadOnlyList<SaleModel> Sales(LiveOpsTableData tables)

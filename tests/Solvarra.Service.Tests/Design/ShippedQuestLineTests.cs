@@ -7,6 +7,16 @@ namespace Solvarra.Service.Tests.Design;
 /// <summary>The quest lines of the shipped design, as the service reads them.</summary>
 public sealed class ShippedQuestLineTests
 {
+    /// <summary>The service and the model's tests load the design; none of them may need the game for it.</summary>
+    [Fact]
+    public void The_design_loads_without_the_game()
+    {
+        var standsOn = typeof(DesignData).Assembly.GetReferencedAssemblies().Select(static name => name.Name).ToList();
+
+        Assert.DoesNotContain(standsOn, static name => name is "Solvarra.Engine" or "Solvarra.Platform" or "Solvarra.Model" or "Solvarra.Game" or "Solvarra.Content");
+        Assert.Contains("Solvarra.Rules", standsOn);
+    }
+
     /// <summary>
     /// The service pays a shipped quest only after the one before it and on a proof for each of its rows; a row whose proof
     /// names nothing the service could count would hold the player back for good.
