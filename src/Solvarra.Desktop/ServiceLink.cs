@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Game.Core.Transport;
 using Solvarra.Game.Startup;
 using Solvarra.Platform.Ads;

@@ -1,5 +1,5 @@
 using Generated.GameDesign;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.Icons;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Tests.Check;

@@ -1,5 +1,5 @@
 using Solvarra.Content;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Game.Core.Transport;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Startup;

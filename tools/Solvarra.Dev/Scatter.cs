@@ -1,5 +1,6 @@
 using System.Globalization;
 using Solvarra.Content.World.Maps;
+using Solvarra.Design.Maps;
 using Solvarra.Game.DevTools;
 using Preset = Solvarra.Game.DevTools.GeneratorPreset.Preset;
 

@@ -4,6 +4,7 @@ using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Models;
 using Solvarra.Content.World.Maps;
 using Solvarra.Content.World.Obstacles;
+using Solvarra.Design.Maps;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.MapObjects;

@@ -18,7 +18,7 @@ internal static class MaterialLooks
     };
 
     /// <summary>Points that fly to the compendium's bar rather than to the storage, which does not list them.</summary>
-    private static readonly HashSet<string> CompendiumMaterials = [Solvarra.Content.Quests.Compendiums.PointsMaterial];
+    private static readonly HashSet<string> CompendiumMaterials = [Solvarra.Design.Quests.Compendiums.PointsMaterial];
 
     private static readonly (DailyQuestType Type, string Icon)[] DailyQuestIcons =
     [

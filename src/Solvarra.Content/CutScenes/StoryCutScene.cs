@@ -1,5 +1,6 @@
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Quests;
+using Solvarra.Design.Quests;
 using Solvarra.Engine.Timelines;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.CutScenes;

@@ -1,4 +1,5 @@
 using Solvarra.Content.World.Maps;
+using Solvarra.Design.Maps;
 using Solvarra.Game.World.Characters;
 
 namespace Solvarra.Content.CutScenes;

@@ -1,6 +1,7 @@
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Models;
 using Solvarra.Content.Quests;
+using Solvarra.Design.Quests;
 using Solvarra.Game.CutScenes;
 using Solvarra.Game.CutScenes.Nodes;
 using Solvarra.Game.Graphs.Engine;

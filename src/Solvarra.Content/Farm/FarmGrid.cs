@@ -1,6 +1,7 @@
 using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.World.Maps;
+using Solvarra.Design.Maps;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Farm;
 

@@ -5,6 +5,7 @@ using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Models;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Maps;
+using Solvarra.Design.Maps;
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.World.MapObjects;

@@ -6,6 +6,7 @@ using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Models;
 using Solvarra.Content.World.Maps;
 using Solvarra.Content.World.Rendering;
+using Solvarra.Design.Maps;
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Motion;
 using Solvarra.Game.World.MapObjects;

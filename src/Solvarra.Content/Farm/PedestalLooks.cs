@@ -4,6 +4,7 @@ using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Models;
 using Solvarra.Content.World.Maps;
+using Solvarra.Design.Maps;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.World.MapObjects;
 
@@ -65,7 +66,7 @@ public static class PedestalLooks
     }
 
     /// <summary>The pedestal placed where the map's layout has its site.</summary>
-    public static SceneObject OnSite(Solvarra.Content.World.Maps.MapLayout layout, int siteId)
+    public static SceneObject OnSite(Solvarra.Design.Maps.MapLayout layout, int siteId)
     {
         var pedestal = Create(siteId, onMap: false);
         pedestal.Transform.LocalPosition = layout.Sites.First(site => site.Id == siteId).Position;

@@ -1,3 +1,4 @@
+using Solvarra.Design.LiveOps;
 using Solvarra.Design.Yaml;
 using Solvarra.Platform.LiveOps;
 

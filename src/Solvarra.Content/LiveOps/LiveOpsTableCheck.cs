@@ -1,5 +1,4 @@
-using Solvarra.Model.Locations;
-using Solvarra.Platform.LiveOps;
+using Solvarra.Design.LiveOps;
 using Solvarra.Rules;
 
 namespace Solvarra.Content.LiveOps;
@@ -11,7 +10,7 @@ namespace Solvarra.Content.LiveOps;
 internal static class LiveOpsTableCheck
 {
     /// <returns>One line for each name that the design does not hold; none when all is well.</returns>
-    public static IEnumerable<string> Unknown(LiveOpsTables tables, GameDesign design)
+    public static IEnumerable<string> Unknown(LiveOpsTableData tables, GameDesign design)
     {
         var offers = design.Configs.Offers.ToDictionary(offer => offer.Id);
         foreach (var offer in tables.Offers)
@@ -23,10 +22,10 @@ internal static class LiveOpsTableCheck
         }
         foreach (var gameEvent in tables.Events)
         {
-            if (gameEvent.Record is TllRecord location)
+            if (gameEvent.Location is { } location)
             {
-                if (!design.Maps.ContainsKey(location.LocationName))
-                    yield return $"{LiveOpsTableReader.FilePath}: the event '{gameEvent.Name}' offers '{location.LocationName}', which is no map of the design";
+                if (!design.Maps.ContainsKey(location.MapName))
+                    yield return $"{LiveOpsTableReader.FilePath}: the event '{gameEvent.Name}' offers '{location.MapName}', which is no map of the design";
             }
             else if (!design.Maps.ContainsKey(gameEvent.Name))
             {

@@ -1,5 +1,7 @@
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.World.Maps;
+using Solvarra.Design.Maps;
+using Solvarra.Design.Quests;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.MiniGames.Hog;
@@ -17,13 +19,13 @@ namespace Solvarra.Content.MiniGames;
 public static class HogSpots
 {
     /// <summary>The farm's ground cell between the house and the barn: column 10, row 2.</summary>
-    public const int CellarSite = 1210;
+    public const int CellarSite = HomeQuestLine.CellarSite;
 
     /// <summary>The farm's ground cell at the yard's east end, past the barn: column 15, row 2.</summary>
-    public const int ShedSite = 1215;
+    public const int ShedSite = HomeQuestLine.ShedSite;
 
     /// <summary>The farm's ground cell at the yard's west end, past the coop: column 0, row 1.</summary>
-    public const int AtticSite = 1100;
+    public const int AtticSite = HomeQuestLine.AtticSite;
 
     private const float ShedHeight = 1.2f, DoorHeight = 0.6f, LadderHeight = 1.3f;
 

@@ -3,6 +3,7 @@ using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Quests;
+using Solvarra.Design.Quests;
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.Kit.Widgets;

@@ -1,4 +1,6 @@
 using Generated.GameDesign.Questing;
+using Solvarra.Content.CutScenes;
+using Solvarra.Design.Quests;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.Quests.Nodes;
@@ -7,7 +9,7 @@ using Solvarra.Game.Settings;
 namespace Solvarra.Content.Quests;
 
 /// <summary>
-/// Makes a quest line's graph for the game and its design for the service, joined by ids made from the line's names.
+/// Makes a quest line's graph for the game from its declaration, under the ids of the service's design of the same line.
 /// The game's start signal starts the first quest, each quest's end starts the next, or first the cut-scene that follows it,
 /// and a keeper state that never ends keeps the line's record from ever looking new, which would start it again and pay again.
 /// </summary>
@@ -22,9 +24,7 @@ internal static class QuestLineBuilder
         var graphId = QuestIds.Line(line.Map);
         var nodes = new List<IComputeNode> { new NewResumableState { _id = QuestIds.Node(line.Map, KeeperName), _autoStart = true } };
         var edges = new List<ComputeEdge>();
-        var info = new ComputeGraphInfo { Id = graphId, MapName = line.Map };
         var previous = (Id: graphId, Port: "Start");
-        ulong? questBefore = null;
         foreach (var quest in line.Quests)
         {
             var questId = QuestIds.Node(line.Map, quest.Name);
@@ -33,8 +33,8 @@ internal static class QuestLineBuilder
             {
                 var condition = quest.Conditions[number - 1];
                 var conditionId = QuestIds.Node(line.Map, $"{quest.Name}/{condition.Name}");
-                nodes.Add(condition.Node(conditionId));
-                edges.Add(new ComputeEdge(conditionId, questId, condition.Output, QuestNode.ConditionPortName + number, true));
+                nodes.Add(QuestRowNodes.Node(condition, conditionId));
+                edges.Add(new ComputeEdge(conditionId, questId, QuestRowNodes.Output, QuestNode.ConditionPortName + number, true));
                 rows.Add(new QuestConditionInfo { _number = number, _description = condition.Text });
             }
 
@@ -43,23 +43,13 @@ internal static class QuestLineBuilder
                 _id = questId, _nameTag = quest.Title, _descriptionTag = quest.Description, _analyticsName = quest.Name, _conditions = rows,
             });
             edges.Add(new ComputeEdge(previous.Id, questId, previous.Port, "Start", true));
-            // The service starts a quest only after the one before it, and completes it only on what its rows ask.
-            info.Nodes.Add(new Node
-            {
-                Id = questId,
-                Follows = { questBefore is { } before ? [before] : [] },
-                CompleteQuestConditions = { quest.Conditions.Select(static row => row.Proof.Clone()) },
-                CompleteQuestActions = { new QuestAction { Reward = quest.Reward.Clone() } },
-            });
-            questBefore = questId;
-            if (quest.Unlocks != 0)
-                info.Nodes[^1].CompleteQuestActions.Add(new QuestAction { Unlocks = new Unlocks { NewUnlocks = quest.Unlocks } });
             previous = (questId, "Completed");
             foreach (var signal in quest.Signals)
             {
-                var signalId = QuestIds.Node(line.Map, $"{quest.Name}/{signal.Name}");
-                nodes.Add(signal.Node(signalId));
-                edges.Add(new ComputeEdge(questId, signalId, "Completed", signal.Port, true));
+                var signalId = QuestIds.Node(line.Map, $"{quest.Name}/{signal}");
+                var (node, port) = SignalNode(signal, signalId);
+                nodes.Add(node);
+                edges.Add(new ComputeEdge(questId, signalId, "Completed", port, true));
             }
 
             if (quest.AskToRate)
@@ -69,19 +59,15 @@ internal static class QuestLineBuilder
                 edges.Add(new ComputeEdge(questId, rateId, "Completed", ShowRateUsUiNode.ShowPort, true));
             }
 
-            if (quest.CutScene is { } director)
+            if (quest.CutScene is { } name)
             {
                 // Resumable, so that a restart while it plays shows it again rather than losing the rest of the line.
                 var playId = QuestIds.Node(line.Map, quest.Name + "/cutscene");
-                nodes.Add(new PlayActionGraphResumable { _id = playId, _director = director });
+                nodes.Add(new PlayActionGraphResumable { _id = playId, _director = Director(line.Map, name) });
                 edges.Add(new ComputeEdge(questId, playId, "Completed", PlayActionGraphResumable.StartPort, true));
                 previous = (playId, PlayActionGraphResumable.CompletedPort);
             }
         }
-
-        // The reward stays the first action, since only a first action is shown as the quest's reward.
-        if (line.FinishesMap && info.Nodes.Count > 0)
-            info.Nodes[^1].CompleteQuestActions.Add(new QuestAction { CompleteMap = new NewMapName { MapName = line.Map } });
 
         if (line.StartsBattlePass)
         {
@@ -93,10 +79,25 @@ internal static class QuestLineBuilder
             edges.Add(new ComputeEdge(keeper, starter, "Resumed", "Start", true));
         }
         if (Compendiums.Of(line.Map) is { } compendium)
-            CompendiumBuilder.Add(line.Map, graphId, compendium, nodes, edges, info);
+            CompendiumBuilder.Add(line.Map, graphId, compendium, nodes, edges);
 
         var graph = new ComputeData(graphId, nodes, edges);
+        var info = QuestLineDesigns.Build(line);
         QuestLineCheck.Verify(line.Map, graph, info);
         return new Built(graph, info);
     }
+
+    /// <summary>The node of the game's own that a quest's end signals, and the input port that takes the signal.</summary>
+    private static (IComputeNode Node, string Port) SignalNode(QuestSignal signal, ulong id) => signal switch
+    {
+        QuestSignal.OpenSeasonalIsles => (new ActivateLimitedTimeLocationNode { _id = id }, "Active"),
+        QuestSignal.SkipSeasonalTutorial => (new CompleteLtlTutorialNode { _id = id }, "Complete"),
+        QuestSignal.FinalReward => (new CollectFinalTllRewardNode { _id = id }, "Collect"),
+        _ => throw new ArgumentOutOfRangeException(nameof(signal), signal, "no node takes this signal"),
+    };
+
+    /// <exception cref="InvalidOperationException">No cut-scene of the story has the name.</exception>
+    private static Solvarra.Game.Core.References.UniReference Director(string line, string name) =>
+        StoryScenes.All.FirstOrDefault(scene => scene.Name == name)?.Reference
+        ?? throw new InvalidOperationException($"Quest line {line}: no cut-scene is called {name}.");
 }

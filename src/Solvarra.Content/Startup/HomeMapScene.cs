@@ -1,5 +1,5 @@
 using Generated.GameDesign;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.Farm;
 using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Content.Kit.Meshes;
@@ -12,6 +12,7 @@ using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Maps;
 using Solvarra.Content.World.Obstacles;
 using Solvarra.Content.World.Rendering;
+using Solvarra.Design.Maps;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Core.Downloads;
 using Solvarra.Game.Core.Scenes;

@@ -1,4 +1,4 @@
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.Kit.PopUps.Dialogs;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.World.Maps;

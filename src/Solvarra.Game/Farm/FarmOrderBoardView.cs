@@ -59,8 +59,7 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
     /// <summary>Seconds until the video order may be watched again; 0 without a watch, negative once it is over.</summary>
     public long AdOrderCooldownSecondsLeft => _farmOrderBoardController?.GetAdOrderWaitLeft(PathPlacedId) ?? 0;
 
-    public bool AvailableAdOrder =>
-        ReadState()?.FarmAdOrder is { IsAvailable: true } && AdOrderCooldownSecondsLeft < 1;
+    public bool AvailableAdOrder => _farmOrderBoardController?.CanClaimAdOrder(PathPlacedId) ?? false;
 
     private string MapName => _modelController.MapName ?? "";
 

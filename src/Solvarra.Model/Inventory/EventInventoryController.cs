@@ -25,7 +25,7 @@ public sealed class EventInventoryController
         _configs = gameplayConfigs;
         foreach (var held in inventories)
         {
-            InstallFilter(held);
+            InventoryFilters.InstallEvent(held, gameplayConfigs);
             if (held.IsOpen())
                 _subscriptions.Add(held.EventName, Forward(held));
         }
@@ -60,28 +60,12 @@ public sealed class EventInventoryController
     {
         if (_subscriptions.Remove(eventInventory.EventName, out var previous))
             previous.Dispose();
-        InstallFilter(eventInventory);
+        EventInventories.Update(_inventories, eventInventory, _configs);
         _subscriptions.Add(eventInventory.EventName, Forward(eventInventory));
-
-        for (var i = 0; i < _inventories.Count; i++)
-        {
-            if (_inventories[i].EventName == eventInventory.EventName)
-            {
-                _inventories[i] = eventInventory;
-                return;
-            }
-        }
-        _inventories.Add(eventInventory);
     }
 
     public bool AcceptsMaterialEventInventory(string materialId, string eventName) =>
         InventoryFilters.AcceptsEvent(_configs, materialId, eventName);
-
-    private void InstallFilter(EventInventory held)
-    {
-        var eventName = held.EventName;
-        (held.Inventory ??= new Generated.Model.Inventory()).AcceptMaterial = materialId => AcceptsMaterialEventInventory(materialId, eventName);
-    }
 
     private CompositeDisposable Forward(EventInventory held) =>
     [

@@ -7,18 +7,13 @@ namespace Solvarra.Model.LiveOps;
 public static class LiveOpsAudiences
 {
     /// <summary>The segment and the A/B test's variant that an entry is for, as the tables define them; null for everyone.</summary>
-    public static OfferAudience? Of(LiveOpsOffer offer, LiveOpsTables tables)
-    {
-        if (offer.Segment is null && offer.Test is null)
-            return null;
-        // A segment that the tables do not define names no value, so it holds nobody.
-        var segment = offer.Segment is { } name && tables.Segments.FirstOrDefault(known => known.Name == name) is var known
-            ? new OfferSegment(name, known?.Value ?? "", known?.AtLeast, known?.AtMost)
-            : null;
-        var test = offer.Test is { } testName
-            ? new OfferTest(tables.GameId, testName,
-                [.. tables.AbTests.FirstOrDefault(known => known.Name == testName)?.Variants.Select(variant => new OfferVariant(variant.Name, variant.Weight)) ?? []])
-            : null;
-        return new OfferAudience(segment, test, offer.Variant);
-    }
+    public static OfferAudience? Of(LiveOpsOffer offer, LiveOpsTables tables) => OfferAudiences.Of(
+        offer.Segment,
+        tables.Segments.FirstOrDefault(known => known.Name == offer.Segment) is { } segment
+            ? new OfferSegment(segment.Name, segment.Value, segment.AtLeast, segment.AtMost)
+            : null,
+        tables.GameId,
+        offer.Test,
+        tables.AbTests.FirstOrDefault(known => known.Name == offer.Test)?.Variants.Select(static variant => new OfferVariant(variant.Name, variant.Weight)).ToList(),
+        offer.Variant);
 }

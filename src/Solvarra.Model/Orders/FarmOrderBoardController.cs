@@ -321,6 +321,10 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
     /// <summary>The seconds until the board's video order may be watched again; 0 or below once it may.</summary>
     public long GetAdOrderWaitLeft(int pathPlacedId) => FarmOrders.AdOrderWaitLeft(GetObjectState(pathPlacedId), Settings, ServerTime);
 
+    /// <summary>Whether the board's video order may be watched and claimed now, by the rule that the service claims it by.</summary>
+    public bool CanClaimAdOrder(int pathPlacedId) =>
+        FarmOrders.AdOrderClaimRefusal(GetObjectState(pathPlacedId), Settings, _user.GetLevel(), ServerTime) is null;
+
     /// <summary>Pays the video order once its video was watched and draws the next one's reward.</summary>
     /// <param name="videoView">The ad network's confirmation of the video watched for it.</param>
     public void ClaimFarmOrderAdReward(int pathPlacedId, string mapName, string? videoView)

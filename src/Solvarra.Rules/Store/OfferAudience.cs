@@ -33,6 +33,24 @@ public static class OfferAudiences
     /// <summary>The profile value that holds the player's level.</summary>
     public const string LevelValue = "Info.UserLevel";
 
+    /// <summary>
+    /// Who an entry of the tables is for, by the segment and the A/B test that it names and the tables' definitions of them:
+    /// a segment that the tables do not define names no value, so it holds nobody, and a test they do not define has no
+    /// variants. Null, for everyone, when it names neither.
+    /// </summary>
+    /// <param name="defined">The tables' segment of the name; null when they define none.</param>
+    /// <param name="variants">The variants of the tables' test of the name; null when they define none.</param>
+    public static OfferAudience? Of(
+        string? segment, OfferSegment? defined, string gameId, string? test, IReadOnlyList<OfferVariant>? variants, string? variant)
+    {
+        if (segment is null && test is null)
+            return null;
+        return new OfferAudience(
+            segment is null ? null : defined ?? new OfferSegment(segment, ""),
+            test is null ? null : new OfferTest(gameId, test, variants ?? []),
+            variant);
+    }
+
     /// <summary>Whether the entry is for the player; a segment on a value that the records do not give holds nobody.</summary>
     public static bool IsFor(OfferAudience? audience, User user)
     {

@@ -1,4 +1,4 @@
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.Icons;
 using Solvarra.Game.Core.Materials;
 

@@ -1,5 +1,6 @@
 using Solvarra.Content.CutScenes;
 using Solvarra.Content.Quests;
+using Solvarra.Design.Quests;
 using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.Quests.Nodes;
 

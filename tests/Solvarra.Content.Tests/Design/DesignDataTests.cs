@@ -4,7 +4,7 @@ using Generated.GameDesign;
 using Google.Protobuf;
 using Google.Protobuf.Reflection;
 using Solvarra.Content.Ads;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.World.Obstacles;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Maps;

@@ -1,5 +1,5 @@
 using Generated.GameDesign;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Rules;
 using Location = Generated.GameDesign.MaterialInfo.Types.Location;

@@ -1,6 +1,9 @@
-using Solvarra.Content.Design;
-using Solvarra.Design.Yaml;
 using Solvarra.Content.LiveOps;
+using Solvarra.Design;
+using Solvarra.Design.LiveOps;
+using Solvarra.Design.Yaml;
+using Solvarra.Model.LiveOps;
+using Solvarra.Model.Locations;
 
 namespace Solvarra.Content.Tests.LiveOps;
 
@@ -21,6 +24,33 @@ public sealed class LiveOpsTablesTests
         Assert.Equal(36, tables.GameId.Length);
         Assert.Equal(30, tables.PublicKey.Length);
     }
+
+    /// <summary>
+    /// The service's schedule, read from the design's tables, and the game's LiveOps, handed the same tables by the content,
+    /// hold each offer for the same players and each isle to the same window.
+    /// </summary>
+    [Fact]
+    public void The_service_and_the_games_LiveOps_read_the_same_audiences_and_isles_from_the_tables()
+    {
+        var tables = LiveOpsTableReader.Load();
+        var handed = LiveOpsContent.Tables(tables);
+        var design = DesignData.Load();
+
+        Assert.Equal(
+            handed.Offers.Select(offer => (offer.Offer, Json(LiveOpsAudiences.Of(offer, handed)))),
+            design.ScheduledOffers.Select(offer => (offer.OfferId, Json(offer.Audience))));
+        Assert.Contains(design.ScheduledOffers, static offer => offer.Audience?.Segment is { Value.Length: > 0 });
+        Assert.Contains(design.ScheduledOffers, static offer => offer.Audience?.Test is { Variants.Count: > 1 });
+        Assert.Equal(
+            handed.Events.Select(static gameEvent => gameEvent.Record).OfType<TllRecord>()
+                .Select(static isle => (isle.LocationName, isle.MapId, Seconds(isle.StartWindowTime), Seconds(isle.FinishWindowTime), isle.TLLDuration, isle.MinLevel)),
+            design.LimitedTimeLocations.Select(static isle => (isle.MapName, isle.MapId, isle.WindowStart, isle.WindowEnd, isle.DurationSeconds, isle.MinLevel)));
+        Assert.NotEmpty(design.LimitedTimeLocations);
+    }
+
+    private static string Json(object? value) => System.Text.Json.JsonSerializer.Serialize(value);
+
+    private static long Seconds(DateTime utc) => new DateTimeOffset(DateTime.SpecifyKind(utc, DateTimeKind.Utc)).ToUnixTimeSeconds();
 
     [Fact]
     public void An_offer_or_event_that_the_design_does_not_hold_or_an_offer_that_LiveOps_may_not_start_is_named()
@@ -63,6 +93,6 @@ public sealed class LiveOpsTablesTests
         Assert.Contains(problem, error.Message);
     }
 
-    private static Solvarra.Platform.LiveOps.LiveOpsTables Read(string text) =>
+    private static LiveOpsTableData Read(string text) =>
         LiveOpsTableReader.Read(new DesignFile(LiveOpsTableReader.FilePath, Game + text));
 }

@@ -1,4 +1,4 @@
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.MiniGames;
 using Solvarra.Game.MiniGames.Hog;
 using Solvarra.Rules.Maps;

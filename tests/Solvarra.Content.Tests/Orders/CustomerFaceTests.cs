@@ -1,4 +1,4 @@
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.Icons;
 
 namespace Solvarra.Content.Tests.Orders;

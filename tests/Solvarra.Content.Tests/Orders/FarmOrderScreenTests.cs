@@ -1,7 +1,7 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;

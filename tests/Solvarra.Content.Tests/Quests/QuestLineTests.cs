@@ -2,6 +2,7 @@ using System.Globalization;
 using Generated.Common;
 using Generated.GameDesign.Questing;
 using Solvarra.Content.Quests;
+using Solvarra.Design.Quests;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.Quests.Nodes;
@@ -38,53 +39,12 @@ public sealed class QuestLineTests
                 : $"FarmObjects {row.FarmObjects.FarmObjectId} {row.FarmObjects.Count}"))));
     }
 
-    /// <summary>
-    /// The service pays a shipped quest only after the one before it and on a proof for each of its rows; a row whose proof
-    /// names nothing the service could count would hold the player back for good.
-    /// </summary>
-    [Fact]
-    public void Every_shipped_quest_tells_the_service_the_quest_before_it_and_a_proof_of_each_row_it_can_count()
-    {
-        var faults = new List<string>();
-        foreach (var line in QuestLines.All)
-        {
-            var built = QuestLineBuilder.Build(line);
-            var questIds = built.Graph.Nodes.OfType<QuestNode>().Select(static quest => quest.Id).ToList();
-            var designs = built.Info.Nodes.Where(node => questIds.Contains(node.Id)).ToList();
-            for (var q = 0; q < line.Quests.Count; q++)
-            {
-                var design = designs[q];
-                ulong[] before = q == 0 ? [] : [questIds[q - 1]];
-                if (!design.Follows.SequenceEqual(before))
-                    faults.Add($"{line.Map} {line.Quests[q].Name}: follows {string.Join(",", design.Follows)}");
-                if (design.CompleteQuestConditions.Count != line.Quests[q].Conditions.Count)
-                    faults.Add($"{line.Map} {line.Quests[q].Name}: {design.CompleteQuestConditions.Count} proofs for {line.Quests[q].Conditions.Count} rows");
-            }
-            // Whatever pays in the graph, a quest, a compendium's stage or milestone, pays on a proof; deeds name what counts.
-            foreach (var node in built.Info.Nodes.Where(static node => node.CompleteQuestActions.Any(static action => action.Reward is not null)))
-            {
-                if (node.CompleteQuestConditions.Count == 0)
-                    faults.Add($"{line.Map} node {node.Id}: pays without a proof");
-                foreach (var row in node.CompleteQuestConditions.Where(static row => row.ConditionCase == QuestCondition.ConditionOneofCase.Deeds))
-                {
-                    if (row.Deeds.Subjects.Count == 0)
-                        faults.Add($"{line.Map} node {node.Id}: {row.Deeds.Deed} of nothing");
-                    var from = row.Deeds.CountedFrom == 0 ? node : built.Info.Nodes.FirstOrDefault(other => other.Id == row.Deeds.CountedFrom);
-                    if (from is null || from.CompleteQuestConditions.Count <= row.Deeds.CountedFromRow)
-                        faults.Add($"{line.Map} node {node.Id}: counts from a row that no node has");
-                }
-            }
-        }
-
-        Assert.True(faults.Count == 0, string.Join('\n', faults));
-    }
-
     [Fact]
     public void Every_build_goal_counts_what_already_stands_and_asks_for_more_than_a_new_farm_has()
     {
-        var newFarm = Solvarra.Content.Design.DesignData.Load().Configs.FarmCollection.FarmPreStates;
+        var newFarm = Solvarra.Design.DesignData.Load().Configs.FarmCollection.FarmPreStates;
         var faults = new List<string>();
-        foreach (var line in QuestLines.All)
+        foreach (var line in QuestLineDesigns.All)
         {
             foreach (var goal in QuestLineBuilder.Build(line).Graph.Nodes.OfType<FarmObjectSpawnCounterNode>())
             {
@@ -136,15 +96,6 @@ public sealed class QuestLineTests
     {
         var refusal = Assert.Throws<InvalidOperationException>(() => QuestLineCheck.Verify("Test", graph, info));
         Assert.Contains(why, refusal.Message, StringComparison.Ordinal);
-    }
-
-    [Fact]
-    public void Every_quest_line_builds_and_its_map_names_its_graph()
-    {
-        var design = Solvarra.Content.Design.DesignData.Load();
-        foreach (var graph in design.QuestGraphs.Values)
-            Assert.Equal(graph.Id, design.Maps[graph.MapName].QuestComputeGraphId);
-        Assert.NotEmpty(design.QuestGraphs);
     }
 
     /// <remarks>The chip under a quest's portrait shows its count, and a gathering quest's card its material's cell too: a row's text must not say it again.</remarks>

@@ -1,6 +1,7 @@
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.World.Maps;
 using Solvarra.Content.World.Obstacles;
+using Solvarra.Design.Maps;
 using Solvarra.Game.World.Obstacles;
 
 namespace Solvarra.Content.Tests.Quests;

@@ -1,5 +1,5 @@
 using Generated.GameDesign;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Platform.Store;
 
 namespace Solvarra.Content.Tests.Store;

@@ -1,9 +1,10 @@
 using System.Text;
 using Generated.GameDesign;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Farm;
 using Solvarra.Content.World.Maps;
+using Solvarra.Design.Maps;
 using Solvarra.Game.Farm;
 using Solvarra.Harness.Fixtures;
 

@@ -1,6 +1,6 @@
 using Solvarra.Model.Fixtures;
 using Solvarra.Content;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.DevTools;
 using Solvarra.Game.DevTools.TestBot;

@@ -1,5 +1,5 @@
 using Generated.Model;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Game.Core.Assets;
 using Solvarra.Game.MiniGames.Lines;
 using Solvarra.Harness.Fixtures;

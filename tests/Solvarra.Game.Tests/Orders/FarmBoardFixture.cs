@@ -1,7 +1,7 @@
 using Generated.GameDesign;
 using Microsoft.Extensions.Time.Testing;
 using Solvarra.Content;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.Orders;
 using Solvarra.Content.Farm;
 using Solvarra.Model;

@@ -3,7 +3,7 @@ using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
 using Solvarra.Content;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.Orders;
 using Solvarra.Content.Kit.Rewards;
 using Solvarra.Content.Farm;

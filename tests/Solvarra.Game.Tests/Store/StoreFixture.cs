@@ -2,7 +2,7 @@ using Solvarra.Game.Core.Analytics;
 using Generated.Common;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.Store;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Downloads;

@@ -1,6 +1,6 @@
 using Generated.Dump;
 using Generated.Model;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Rules;
 using Solvarra.Game.Startup;
 using Solvarra.Harness.Fixtures;

@@ -3,7 +3,7 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf;
 using Microsoft.Extensions.Time.Testing;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Core.Transport;

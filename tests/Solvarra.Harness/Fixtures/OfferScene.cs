@@ -4,7 +4,7 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.Store;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Downloads;

@@ -4,6 +4,8 @@ using Generated.Dump;
 using Generated.Model;
 using Solvarra.Content.Quests;
 using Solvarra.Content.World.Maps;
+using Solvarra.Design.Maps;
+using Solvarra.Design.Quests;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Startup;

@@ -370,6 +370,32 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
         Assert.True(_errors.Contains("the video order is cooling down"));
     }
 
+    /// <summary>The board offers its video order exactly when a claim of it would be taken, as the service takes it.</summary>
+    [Theory]
+    [InlineData("due", true, 0, 0, true)]
+    [InlineData("none drawn", false, 0, 0, false)]
+    [InlineData("below the video order's level", true, 3, 0, false)]
+    [InlineData("still resting", true, 0, 600, false)]
+    public void The_video_order_is_offered_only_when_its_claim_is_taken(string why, bool available, int level, int rest, bool offered)
+    {
+        using var loop = new GameLoop(seed: 11);
+        _settings.AdOrderLevel = level;
+        _controller.UpdateOrders(Board, Map, Map, "board");
+        _boards[0].FarmAdOrder = new FarmAdOrder { IsAvailable = available, Reward = Pay(energy: 5) };
+        if (rest > 0)
+        {
+            _settings.AdOrderCooldown = new Duration { Seconds = rest };
+            _boards[0].FarmAdOrder.LastWatchTime = new Timestamp { Seconds = _clock.ServerTime };
+        }
+        var sent = _server.Actions.Count;
+
+        var shown = _controller.CanClaimAdOrder(Board);
+        _controller.ClaimFarmOrderAdReward(Board, Map, videoView: null);
+
+        Assert.True(shown == offered, why);
+        Assert.Equal(offered, _server.Actions.Count > sent);
+    }
+
     [Fact]
     public void A_new_day_starts_the_count_of_deliveries_anew()
     {

@@ -1,5 +1,5 @@
 using Generated.Dump;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Harness;
 using Solvarra.Harness.Chaos;
 using Solvarra.Harness.Fixtures;

@@ -4,7 +4,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography.X509Certificates;
 using Generated.Dump;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Harness;
 using Solvarra.Service;
 

@@ -4,6 +4,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.World.Maps;
+using Solvarra.Design.Maps;
 using Solvarra.Game.Core.Assets;
 using Solvarra.Rules.Maps;
 using Solvarra.Game.Startup;

@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
 using Generated.GameDesign;
+using Solvarra.Design.Maps;
+using Solvarra.Design.Quests;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Content.Quests;
 using Solvarra.Engine.Collisions;

@@ -3,7 +3,7 @@ using Generated.Dump;
 using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Game.Startup;
 using Solvarra.Harness;
 using Solvarra.Playthroughs.Quests;

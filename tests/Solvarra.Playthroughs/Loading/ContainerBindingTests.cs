@@ -1,5 +1,5 @@
 using Generated.Dump;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.MiniGames;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Scenes;

@@ -1,6 +1,7 @@
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Content.Quests;
+using Solvarra.Design.Quests;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.MiniGames;
@@ -48,7 +49,7 @@ internal static class LinesHands
     {
         game.Service.EditAccount(GameFlowController.GetUserId(), static dump =>
         {
-            var graph = dump.ComputeGraphSates.First(static state => (ulong)state.GraphId == QuestLines.GraphIdOf(Constants.HomeLocation));
+            var graph = dump.ComputeGraphSates.First(static state => (ulong)state.GraphId == QuestLineDesigns.GraphIdOf(Constants.HomeLocation));
             foreach (var quest in HomeQuestLine.Line.Quests.TakeWhile(static quest => quest.Name != HomeQuestLine.PuzzleTableQuest))
             {
                 var id = (long)QuestIds.Node(Constants.HomeLocation, quest.Name);

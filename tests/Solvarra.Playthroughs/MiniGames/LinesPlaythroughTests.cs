@@ -1,6 +1,7 @@
 using System.Globalization;
 using Generated.GameDesign;
 using Solvarra.Content.Quests;
+using Solvarra.Design.Quests;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.MiniGames;

@@ -1,4 +1,5 @@
 using Solvarra.Content.Quests;
+using Solvarra.Design.Quests;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Quests;
 using Solvarra.Game.World.Guidance;

@@ -1,7 +1,8 @@
 using Generated.Dump;
 using Generated.Model;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.World.Maps;
+using Solvarra.Design.Maps;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Scenes;

@@ -1,8 +1,9 @@
 using Generated.Common;
 using Generated.Dump;
 using Generated.Model;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.World.Maps;
+using Solvarra.Design.Maps;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Startup;

@@ -1,7 +1,7 @@
 using Generated.Model;
 using Generated.Common;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Startup;

@@ -1,6 +1,6 @@
 using System.Reflection;
 using Generated.Model;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Game.Kit.PopUps;

@@ -1,6 +1,7 @@
+using Solvarra.Design.Maps;
 using Solvarra.Model.Fixtures;
 using System.Diagnostics;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.World.Maps;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Model;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Startup;
 using Solvarra.Harness;

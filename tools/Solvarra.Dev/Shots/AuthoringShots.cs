@@ -1,4 +1,5 @@
 using Generated.Model;
+using Solvarra.Design.Maps;
 using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Startup;
 using Solvarra.Content.World.Maps;

@@ -1,7 +1,7 @@
 using Generated.GameDesign;
 using SkiaSharp;
 using Solvarra.Content;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.Store;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;

@@ -4,7 +4,7 @@ using Generated.Model;
 using Generated.Web;
 using SkiaSharp;
 using Solvarra.Content;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.Production;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.Core.Analytics;

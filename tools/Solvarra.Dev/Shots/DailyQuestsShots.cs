@@ -1,6 +1,6 @@
 using SkiaSharp;
 using Solvarra.Content;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.Activities.Daily;
 using Solvarra.Engine.Inputs;
 using Solvarra.Game.Core.Containers;

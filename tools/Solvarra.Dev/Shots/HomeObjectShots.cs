@@ -1,7 +1,7 @@
 using Generated.GameDesign;
 using SkiaSharp;
 using Solvarra.Content;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.Farm;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.Core.Containers;

@@ -1,7 +1,7 @@
 using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.Farm;
 using Solvarra.Game.Hud;
 using Solvarra.Game.World.MapObjects.Screens;

@@ -2,7 +2,7 @@ using Generated.Common;
 using Generated.Model;
 using SkiaSharp;
 using Solvarra.Content;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Kit.Lists;
 using Solvarra.Game.Core.Containers;

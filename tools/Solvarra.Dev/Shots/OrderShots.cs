@@ -3,7 +3,7 @@ using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using SkiaSharp;
 using Solvarra.Content;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;

@@ -2,7 +2,7 @@ using Generated.Common;
 using Generated.Model;
 using SkiaSharp;
 using Solvarra.Content;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Engine.Inputs;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;

@@ -1,8 +1,9 @@
 using Generated.Common;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.World.Maps;
+using Solvarra.Design.Maps;
 using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Kit.PopUps;

@@ -1,4 +1,4 @@
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Maps;
 using Solvarra.Engine.Animation;

@@ -1,6 +1,6 @@
 using SkiaSharp;
 using Solvarra.Content;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;

@@ -1,5 +1,6 @@
 using Generated.Model;
 using Solvarra.Content.World.Maps;
+using Solvarra.Design.Maps;
 using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Startup;

@@ -1,7 +1,7 @@
 using Generated.Web;
 using SkiaSharp;
 using Solvarra.Content;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Scenes;

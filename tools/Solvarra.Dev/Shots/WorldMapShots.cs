@@ -1,4 +1,4 @@
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Generated.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Game.WorldMap;

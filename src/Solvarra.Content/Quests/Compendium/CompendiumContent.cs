@@ -1,4 +1,5 @@
-using Solvarra.Content.Design;
+using Solvarra.Design.Quests;
+using Solvarra.Design;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Quests.Compendium;

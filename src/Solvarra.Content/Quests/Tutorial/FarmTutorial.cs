@@ -1,8 +1,8 @@
 using Generated.Common;
 using Generated.GameDesign;
-using Generated.GameDesign.Questing;
 using Google.Protobuf;
 using Solvarra.Content.Kit.Bubbles;
+using Solvarra.Design.Quests;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.Hud;
@@ -26,7 +26,7 @@ namespace Solvarra.Content.Quests.Tutorial;
 public static class FarmTutorial
 {
     /// <summary>The tutorial's scene, and the map that keeps its records.</summary>
-    public const string Map = "HOMEFarmTutor";
+    public const string Map = FarmTutorialDesign.Map;
 
     private const int Windmill = 10, FlourRecipe = 1;
 
@@ -56,17 +56,10 @@ public static class FarmTutorial
         [Element.EnergyBar, Element.Gems, Element.Map, .. Later],
     ];
 
-    public static ulong GraphId { get; } = QuestIds.Line(Map);
+    public static ulong GraphId => FarmTutorialDesign.GraphId;
 
-    /// <summary>The end of the tutorial: the service records the tutorial's version for the player when it completes.</summary>
-    public static ulong CompleteId { get; } = Id("complete");
-
-    /// <summary>The service's side: the end's action, which records the tutorial as played.</summary>
-    public static ComputeGraphInfo Design => new()
-    {
-        Id = GraphId, MapName = Map,
-        Nodes = { new Node { Id = CompleteId, CompleteQuestActions = { new QuestAction { CompleteTutorial = new CompleteTutorial() } } } },
-    };
+    /// <inheritdoc cref="FarmTutorialDesign.CompleteId"/>
+    public static ulong CompleteId => FarmTutorialDesign.CompleteId;
 
     [RegistersContent]
     private static void Register(Manifest manifest)

@@ -1,6 +1,7 @@
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Models;
 using Solvarra.Content.World.Maps;
+using Solvarra.Design.Maps;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.GoldenChests;

@@ -3,6 +3,7 @@ using Generated.GameDesign;
 using Solvarra.Content.Icons;
 using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Content.World.Maps;
+using Solvarra.Design.Maps;
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.World.MapObjects;

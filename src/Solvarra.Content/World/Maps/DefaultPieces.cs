@@ -1,6 +1,7 @@
 using Generated.GameDesign;
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Models;
+using Solvarra.Design.Maps;
 using Solvarra.Game.World.Sites;
 
 namespace Solvarra.Content.World.Maps;

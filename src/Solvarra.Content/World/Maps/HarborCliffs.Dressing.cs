@@ -1,6 +1,7 @@
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Kit.Scenery;
 using Solvarra.Content.Models;
+using Solvarra.Design.Maps;
 
 namespace Solvarra.Content.World.Maps;
 

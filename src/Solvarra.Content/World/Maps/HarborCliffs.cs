@@ -1,12 +1,13 @@
 using Solvarra.Content.Models;
 using Solvarra.Content.World.Obstacles;
+using Solvarra.Design.Quests;
 
 namespace Solvarra.Content.World.Maps;
 
 /// <summary>The harbour under the sea cliffs: its own obstacles, and how its staged objects look at each stage.</summary>
 internal static partial class HarborCliffs
 {
-    public const string Name = "HarborCliffsLoc";
+    public const string Name = HarbourQuestLine.Map;
 
     public static readonly ObstacleKind[] Obstacles =
     [

@@ -1,6 +1,7 @@
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Models;
 using Solvarra.Content.World.Obstacles;
+using Solvarra.Design.Quests;
 
 namespace Solvarra.Content.World.Maps;
 
@@ -10,7 +11,7 @@ namespace Solvarra.Content.World.Maps;
 /// </summary>
 internal static class LanternIsle
 {
-    public const string Name = "LanternIsleLtl";
+    public const string Name = LanternFairQuestLine.Map;
 
     public static readonly ObstacleKind[] Obstacles =
     [

@@ -1,4 +1,5 @@
-using Solvarra.Content.Design;
+using Solvarra.Design;
+using Solvarra.Design.Maps;
 
 namespace Solvarra.Content.World.Maps;
 

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Solvarra.Content.Kit.Meshes;
+using Solvarra.Design.Maps;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.World.Editing;
 

@@ -1,5 +1,6 @@
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Models;
+using Solvarra.Design.Maps;
 using Solvarra.Engine.Rendering;
 
 namespace Solvarra.Content.World.Maps;

@@ -2,6 +2,7 @@ using Generated.GameDesign;
 using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.World.Camera;
+using Solvarra.Design.Maps;
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Navigation;
 using Solvarra.Engine.Rendering;

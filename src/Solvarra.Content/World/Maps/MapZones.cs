@@ -3,6 +3,7 @@ using System.Globalization;
 using Generated.Common;
 using Generated.GameDesign;
 using Google.Protobuf;
+using Solvarra.Design.Maps;
 using Solvarra.Design.Yaml;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Guidance.Zones;

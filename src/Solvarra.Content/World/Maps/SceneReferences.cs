@@ -1,4 +1,5 @@
 using Solvarra.Content.Quests;
+using Solvarra.Design.Quests;
 using Solvarra.Game.Core.References;
 
 namespace Solvarra.Content.World.Maps;

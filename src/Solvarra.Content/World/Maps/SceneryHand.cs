@@ -1,4 +1,5 @@
 using Solvarra.Content.Kit.Meshes;
+using Solvarra.Design.Maps;
 
 namespace Solvarra.Content.World.Maps;
 

@@ -1,12 +1,13 @@
 using Solvarra.Content.Models;
 using Solvarra.Content.World.Obstacles;
+using Solvarra.Design.Quests;
 
 namespace Solvarra.Content.World.Maps;
 
 /// <summary>The old upland with its stone circle: its own obstacles, and how its staged objects look at each stage.</summary>
 internal static partial class StoneCircle
 {
-    public const string Name = "StoneCircleLoc";
+    public const string Name = UplandQuestLine.Map;
 
     public static readonly ObstacleKind[] Obstacles =
     [

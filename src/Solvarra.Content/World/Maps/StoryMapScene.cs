@@ -1,7 +1,8 @@
 using Generated.GameDesign;
 using Solvarra.Content.Ads;
 using Solvarra.Content.CutScenes;
-using Solvarra.Content.Design;
+using Solvarra.Design.Quests;
+using Solvarra.Design;
 using Solvarra.Content.Quests;
 using Solvarra.Content.Quests.Compendium;
 using Solvarra.Content.World.Characters;
@@ -10,6 +11,7 @@ using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Obstacles;
 using Solvarra.Content.World.Rendering;
 using Solvarra.Content.WorldMap;
+using Solvarra.Design.Maps;
 using Solvarra.Game.Core.Downloads;
 using Solvarra.Game.Store.Downloads;
 
@@ -18,7 +20,7 @@ namespace Solvarra.Content.World.Maps;
 /// <summary>The scenes of the story's expedition maps, each made from its map file.</summary>
 public static class StoryMapScene
 {
-    public const string TutorialFirstLocation = "TutorialFirstLocation";
+    public const string TutorialFirstLocation = WoodsQuestLine.Map;
 
     [RegistersContent]
     private static void Register(Manifest manifest)
@@ -40,7 +42,7 @@ public static class StoryMapScene
             new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject.Add(new OffersDownloader()).SceneObject);
         scene.With(MapZones.Guidance(builder.Layout, design));
         scene.With(Solvarra.Content.World.Guidance.TrailMarkers.Visualizer());
-        if (QuestLines.Has(layout.Name))
+        if (QuestLineDesigns.Has(layout.Name))
             scene.With(QuestPlayers.Scene());
         StoryCutScenes.Furnish(scene, builder.Layout);
         if (MapCompletionLandmark.Has(layout.Name))

@@ -1,7 +1,8 @@
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.Kit.Bubbles;
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.WorldMap;
+using Solvarra.Design.Maps;
 using Solvarra.Game.WorldMap;
 
 namespace Solvarra.Content.World.Maps;

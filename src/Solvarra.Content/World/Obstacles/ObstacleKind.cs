@@ -1,4 +1,5 @@
 using Solvarra.Content.Kit.Meshes;
+using Solvarra.Design.Quests;
 
 namespace Solvarra.Content.World.Obstacles;
 
@@ -20,15 +21,14 @@ public enum Clearing
 
 /// <summary>One kind of obstacle: its looks, one of which a site's id picks, their size, and how it is cleared.</summary>
 /// <param name="Height">The height of its bubble above its foot, in world units.</param>
-/// <param name="Family">
-/// What a player calls it when it differs from its kind, as a berry bush is a bush: quests count it, and lead to it, under
-/// that name. Its kind alone still picks its looks and its design.
-/// </param>
 public sealed record ObstacleKind(
-    string Name, MeshModel[] Looks, float Scale, Clearing Clearing, float Height, float Reach = 0.35f, string? Family = null)
+    string Name, MeshModel[] Looks, float Scale, Clearing Clearing, float Height, float Reach = 0.35f)
 {
-    /// <summary>The type that quests count when one is cleared.</summary>
-    public string Type => Family ?? Name;
+    /// <summary>
+    /// The type that quests count when one is cleared, and lead to: what a player calls it when it differs from its kind, as a
+    /// berry bush is a bush. Its kind alone still picks its looks and its design.
+    /// </summary>
+    public string Type => ObstacleFamilies.TypeOf(Name);
 
     /// <summary>A tall chopped thing falls over, away from the hero, rather than playing its tween.</summary>
     public bool Falls => Clearing == Clearing.Chop && Height > 2;

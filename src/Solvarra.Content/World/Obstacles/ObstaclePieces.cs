@@ -1,5 +1,6 @@
 using Solvarra.Content.Ads;
 using Solvarra.Content.World.Maps;
+using Solvarra.Design.Maps;
 
 namespace Solvarra.Content.World.Obstacles;
 

@@ -41,7 +41,7 @@ public static class ObstacleTemplates
     [
         new("tall_grass", [Plants.TallGrass, Plants.Fern], PlantScale * 1.2f, Clearing.Mow, Height: 0.8f, Reach: 0.3f),
         new("bush", [Plants.Bush, Plants.DarkBush, Plants.AmberBush], PlantScale, Clearing.Mow, Height: 1f),
-        new("berry_bush", [Plants.BerryBush, Plants.BlueberryBush], PlantScale, Clearing.Mow, Height: 1f, Family: "bush"),
+        new("berry_bush", [Plants.BerryBush, Plants.BlueberryBush], PlantScale, Clearing.Mow, Height: 1f),
         new("stump", [Trees.Stump], TreeScale, Clearing.Chop, Height: 0.8f),
         new("tree", [Trees.Oak, Trees.Elm, Trees.Cherry, Trees.Apple], TreeScale, Clearing.Chop, Height: 2.6f, Reach: 0.45f),
         new("pine", [Trees.Pine, Trees.YoungPine], TreeScale, Clearing.Chop, Height: 2.4f, Reach: 0.45f),
@@ -85,9 +85,6 @@ public static class ObstacleTemplates
     private static readonly Lazy<Material> ToRemove = new(() => Glowing("ObstacleToRemove", new Color(1, 0.6f, 0.2f, 0.9f)));
 
     public static IEnumerable<string> Kinds => All.Select(kind => kind.Name);
-
-    /// <summary>The kinds, by their designs' sprite names, that quests count under a type.</summary>
-    public static IEnumerable<string> KindsOfType(string type) => All.Where(kind => kind.Type == type).Select(kind => kind.Name);
 
     public static ObstacleKind? Find(string spriteName) => Array.Find(All, kind => kind.Name == spriteName);
 

@@ -1,4 +1,5 @@
 using Solvarra.Content.World.Maps;
+using Solvarra.Design.Maps;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.World.Rendering;
 

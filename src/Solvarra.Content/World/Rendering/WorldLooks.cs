@@ -1,5 +1,6 @@
 using Solvarra.Content.World.Fog;
 using Solvarra.Content.World.Maps;
+using Solvarra.Design.Maps;
 using Solvarra.Engine.Rendering;
 using Solvarra.Engine.Rendering.Volumes;
 using Solvarra.Game.World.Rendering;

@@ -1,4 +1,5 @@
-using Solvarra.Content.Design;
+using Solvarra.Design.Quests;
+using Solvarra.Design;
 using Solvarra.Content.Quests;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Game.Quests.Nodes;
@@ -15,7 +16,7 @@ public sealed class CompendiumContentTests
     {
         var compendium = Compendiums.Of(map);
         Assert.NotNull(compendium);
-        var info = QuestLines.Designs.Single(design => design.MapName == map);
+        var info = QuestLineDesigns.Designs.Single(design => design.MapName == map);
         var built = info.Nodes.ToDictionary(static node => node.Id);
         var stagePoints = compendium.Quests.SelectMany(static quest => quest.Stages).Sum(static stage => stage.Points);
 

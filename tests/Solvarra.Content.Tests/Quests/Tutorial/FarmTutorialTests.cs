@@ -1,5 +1,5 @@
 using Generated.GameDesign.Questing;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.Quests.Tutorial;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;

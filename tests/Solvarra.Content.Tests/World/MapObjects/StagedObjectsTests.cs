@@ -1,4 +1,4 @@
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.World.MapObjects;

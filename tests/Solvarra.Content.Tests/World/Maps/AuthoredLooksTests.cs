@@ -1,5 +1,6 @@
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.World.Maps;
+using Solvarra.Design.Maps;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.World.Editing;
 

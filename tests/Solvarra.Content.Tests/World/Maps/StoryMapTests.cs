@@ -1,3 +1,4 @@
+using Solvarra.Design.Maps;
 using Solvarra.Design.Yaml;
 using Solvarra.Content.World.Maps;
 

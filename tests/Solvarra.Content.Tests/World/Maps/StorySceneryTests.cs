@@ -1,6 +1,7 @@
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.World.Maps;
+using Solvarra.Design.Maps;
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Rendering;
 

@@ -2,7 +2,7 @@ using Generated.Model;
 using Generated.GameDesign;
 using Generated.Web;
 using Solvarra.Content;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.Farm;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Model;

@@ -1,5 +1,5 @@
 using Solvarra.Content.Kit.Bubbles;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.Kit.Widgets;
 using Solvarra.Content.Farm;
 using Solvarra.Engine.Ui;

@@ -2,7 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Inputs;
 using Solvarra.Engine.Ui;

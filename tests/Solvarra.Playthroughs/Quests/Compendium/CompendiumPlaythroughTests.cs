@@ -1,4 +1,5 @@
 using Solvarra.Content.Quests;
+using Solvarra.Design.Quests;
 using Solvarra.Harness;
 
 using static Solvarra.Playthroughs.Quests.Compendium.CompendiumHands;

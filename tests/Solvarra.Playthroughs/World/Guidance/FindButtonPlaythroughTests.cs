@@ -1,7 +1,7 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Rendering;
 using Solvarra.Engine.Ui;

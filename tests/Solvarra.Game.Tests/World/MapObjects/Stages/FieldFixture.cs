@@ -6,7 +6,7 @@ using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
 using Solvarra.Content.Kit.Bubbles;
-using Solvarra.Content.Design;
+using Solvarra.Design;
 using Solvarra.Content.Production;
 using Solvarra.Content.Store;
 using Solvarra.Game.Core.MapCamera;

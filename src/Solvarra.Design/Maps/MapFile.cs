@@ -1,7 +1,8 @@
 using System.Globalization;
+using System.Numerics;
 using Solvarra.Design.Yaml;
 
-namespace Solvarra.Content.World.Maps;
+namespace Solvarra.Design.Maps;
 
 /// <summary>What the ground of a cell is.</summary>
 public enum Terrain

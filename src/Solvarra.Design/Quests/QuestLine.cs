@@ -1,14 +1,25 @@
 using Generated.Common;
-using Solvarra.Game.Core.References;
-using Solvarra.Game.Graphs.Engine;
 
-namespace Solvarra.Content.Quests;
+namespace Solvarra.Design.Quests;
+
+/// <summary>What a quest's end signals besides the next quest: a node of the game's own; its name makes the node's id.</summary>
+public enum QuestSignal
+{
+    /// <summary>The scheduled isles are offered.</summary>
+    OpenSeasonalIsles,
+
+    /// <summary>The isles' tutorial counts as played.</summary>
+    SkipSeasonalTutorial,
+
+    /// <summary>The isle's final reward is taken.</summary>
+    FinalReward,
+}
 
 /// <summary>
 /// A map's quest line as its author writes it: quests in the order they follow one another, each with its rows and reward.
-/// <see cref="QuestLineBuilder"/> makes from it both the game's graph and the service's design of it.
+/// <see cref="QuestLineDesigns"/> makes the service's design of it, and the game builds its graph from the same declaration.
 /// </summary>
-internal sealed class QuestLine(string map)
+public sealed class QuestLine(string map)
 {
     private readonly List<Entry> _quests = [];
 
@@ -27,9 +38,10 @@ internal sealed class QuestLine(string map)
     }
 
     /// <summary>The end of the quest written last plays a cut-scene, and the next quest starts when it is over.</summary>
-    public QuestLine ThenCutScene(UniReference director)
+    /// <param name="name">The cut-scene's director's name.</param>
+    public QuestLine ThenCutScene(string name)
     {
-        _quests[^1] = _quests[^1] with { CutScene = director };
+        _quests[^1] = _quests[^1] with { CutScene = name };
         return this;
     }
 
@@ -47,10 +59,9 @@ internal sealed class QuestLine(string map)
     /// The end of the quest written last also signals a node of the game's own, such as the one that switches a feature on;
     /// the line goes on as before.
     /// </summary>
-    /// <param name="name">Stable for good, as a quest's name is.</param>
-    public QuestLine ThenSignal(string name, Func<ulong, IComputeNode> node, string port)
+    public QuestLine ThenSignal(QuestSignal signal)
     {
-        _quests[^1] = _quests[^1] with { Signals = [.. _quests[^1].Signals, new Signal(name, node, port)] };
+        _quests[^1] = _quests[^1] with { Signals = [.. _quests[^1].Signals, signal] };
         return this;
     }
 
@@ -75,13 +86,13 @@ internal sealed class QuestLine(string map)
         return this;
     }
 
-    internal sealed record Entry(string Name, string Title, string Description, Reward Reward, IReadOnlyList<QuestRow> Conditions)
+    public sealed record Entry(string Name, string Title, string Description, Reward Reward, IReadOnlyList<QuestRow> Conditions)
     {
-        /// <summary>The director of the cut-scene that follows the quest, if one does.</summary>
-        public UniReference? CutScene { get; init; }
+        /// <summary>The name of the director of the cut-scene that follows the quest, if one does.</summary>
+        public string? CutScene { get; init; }
 
         /// <summary>The nodes that the quest's end signals besides the next quest.</summary>
-        public IReadOnlyList<Signal> Signals { get; init; } = [];
+        public IReadOnlyList<QuestSignal> Signals { get; init; } = [];
 
         /// <summary>The unlock flags that the quest's end sets; 0 for none.</summary>
         public int Unlocks { get; init; }
@@ -89,7 +100,4 @@ internal sealed class QuestLine(string map)
         /// <summary>Whether its end offers the prompt to rate the game, beside the line's way on.</summary>
         public bool AskToRate { get; init; }
     }
-
-    /// <summary>A node that a quest's end signals, made from its id, and the input port that takes the signal.</summary>
-    internal sealed record Signal(string Name, Func<ulong, IComputeNode> Node, string Port);
 }

@@ -1,4 +1,4 @@
-namespace Solvarra.Content.LiveOps;
+namespace Solvarra.Design.LiveOps;
 
 /// <summary>The type of a profile value, as a table writes it.</summary>
 internal enum LiveOpsValueKind

@@ -1,16 +1,15 @@
 using Generated.Common;
 using Generated.GameDesign;
-using Solvarra.Content.MiniGames;
-using static Solvarra.Content.Quests.QuestRow;
+using static Solvarra.Design.Quests.QuestRow;
 
-namespace Solvarra.Content.Quests;
+namespace Solvarra.Design.Quests;
 
 /// <summary>
 /// The farm's first steps: reap, sow again, raise the mill, grind flour, dig a new field, and mend the roof with what the
 /// woods give; then the workshop's planks and rope, the bakery's bread and the kitchen's jam that the harbour asks for. Each
 /// early quest pays within a minute's play.
 /// </summary>
-internal static class HomeQuestLine
+public static class HomeQuestLine
 {
     private const int Field = 1;
     private const int Windmill = 10;
@@ -19,8 +18,11 @@ internal static class HomeQuestLine
     private const int Workshop = 12;
     private const int Kitchen = 13;
 
+    /// <summary>The sites of the farm's search spots: the cellar's hatch, the shed and the attic's ladder.</summary>
+    public const int CellarSite = 1210, ShedSite = 1215, AtticSite = 1100;
+
     /// <summary>The fields that a new farm starts with; "Room to grow" asks for one beyond them.</summary>
-    internal const int FieldsOfANewFarm = 6;
+    public const int FieldsOfANewFarm = 6;
 
     /// <summary>The quest that leads the player to the puzzle table, which waits for it.</summary>
     public const string PuzzleTableQuest = "PuzzleTable";
@@ -55,13 +57,13 @@ internal static class HomeQuestLine
         .Quest("BerryJam", BerryJamTitle, "QuestBerryJamText", Pay(xp: 20, soft: 50, energy: 5),
             Collect("berry_jam", 1, "QuestMakeJam"))
         .Quest(PuzzleTableQuest, PuzzleTableTitle, "QuestPuzzleTableText", Pay(xp: 5, soft: 10),
-            PlayMiniGame(Game.MiniGames.Lines.LinesGameManager.LinesSceneName, "QuestPlayLines"))
+            PlayMiniGame(Solvarra.Rules.MiniGames.LinesSaves.MiniGame, "QuestPlayLines"))
         .Quest("TheCellar", "QuestTheCellar", "QuestTheCellarText", Pay(xp: 5, soft: 15, energy: 5),
-            WinHiddenObjects(Constants.HomeLocation, Solvarra.Content.MiniGames.HogSpots.CellarSite, "QuestSearchCellar"))
+            WinHiddenObjects(Constants.HomeLocation, CellarSite, "QuestSearchCellar"))
         .Quest("TheWoodshed", "QuestTheWoodshed", "QuestTheWoodshedText", Pay(xp: 5, soft: 15, energy: 5),
-            WinHiddenObjects(Constants.HomeLocation, Solvarra.Content.MiniGames.HogSpots.ShedSite, "QuestSearchShed"))
+            WinHiddenObjects(Constants.HomeLocation, ShedSite, "QuestSearchShed"))
         .Quest("TheAttic", "QuestTheAttic", "QuestTheAtticText", Pay(xp: 6, soft: 20, energy: 5),
-            WinHiddenObjects(Constants.HomeLocation, Solvarra.Content.MiniGames.HogSpots.AtticSite, "QuestSearchAttic"));
+            WinHiddenObjects(Constants.HomeLocation, AtticSite, "QuestSearchAttic"));
 
     private static Reward Pay(int xp, int soft, int energy = 0) =>
         new() { Xp = xp, Energy = energy, Materials = { new MaterialRequest { Material = "soft", Count = soft } } };

@@ -1,27 +1,24 @@
 using Generated.Common;
-using Solvarra.Content.CutScenes;
-using Solvarra.Content.World.Maps;
-using Solvarra.Game.Quests.Nodes;
-using static Solvarra.Content.Quests.QuestRow;
+using static Solvarra.Design.Quests.QuestRow;
 
-namespace Solvarra.Content.Quests;
+namespace Solvarra.Design.Quests;
 
 /// <summary>
 /// The old upland: up the drove road, raise the waystone, roof the shepherd's hut, gather rune stones, mend the fold and the
 /// bridge over the beck, raise the stone circle and rebuild the watch tower on the ridge.
 /// </summary>
-internal static class UplandQuestLine
+public static class UplandQuestLine
 {
-    public const string Map = StoneCircle.Name;
+    public const string Map = "StoneCircleLoc";
 
     private const int Waystone = 401, Hut = 402, Bridge = 404, Circle = 405, Tower = 406, Fold = 408;
 
     public static QuestLine Line { get; } = new QuestLine(Map)
         .Quest("TheDroveRoad", "QuestTheDroveRoad", "QuestTheDroveRoadText", Pay(xp: 10, soft: 30),
             CutDown("bracken", 4, "QuestCutBracken"))
-        .ThenSignal("OpenSeasonalIsles", static id => new ActivateLimitedTimeLocationNode { _id = id }, "Active")
+        .ThenSignal(QuestSignal.OpenSeasonalIsles)
         // There is no tutorial isle: the scheduled isles are offered from the start.
-        .ThenSignal("SkipSeasonalTutorial", static id => new CompleteLtlTutorialNode { _id = id }, "Complete")
+        .ThenSignal(QuestSignal.SkipSeasonalTutorial)
         .Quest("TheWaystone", "QuestTheWaystone", "QuestTheWaystoneText", Pay(xp: 30, soft: 50),
             Repair(Map, Waystone, 1, "QuestRaiseWaystone"))
         .Quest("ShepherdsHut", "QuestShepherdsHut", "QuestShepherdsHutText", Pay(xp: 40, soft: 60, energy: 5),
@@ -34,7 +31,7 @@ internal static class UplandQuestLine
             Repair(Map, Bridge, 1, "QuestMendBeckBridge"))
         .Quest("RaiseTheCircle", "QuestRaiseTheCircle", "QuestRaiseTheCircleText", Pay(xp: 120, soft: 150, energy: 10),
             Repair(Map, Circle, 1, "QuestRaiseCircle"))
-        .ThenCutScene(StoryScenes.StoneCircle.Reference)
+        .ThenCutScene("StoneCircleRaised")
         .Quest("TheWatchTower", "QuestTheWatchTower", "QuestTheWatchTowerText", Pay(xp: 200, soft: 250, energy: 30),
             Repair(Map, Tower, 1, "QuestRebuildTower"))
         .ThenAskToRate()

@@ -1,11 +1,11 @@
 using System.Text;
 
-namespace Solvarra.Content.Quests;
+namespace Solvarra.Design.Quests;
 
 /// <summary>
 /// Ids of quest lines and their nodes, made from stable names so that a save keeps meaning the same node when a line grows.
 /// </summary>
-internal static class QuestIds
+public static class QuestIds
 {
     private const ulong Offset = 14695981039346656037;
     private const ulong Prime = 1099511628211;

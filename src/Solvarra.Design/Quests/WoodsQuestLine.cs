@@ -1,26 +1,26 @@
 using Generated.Common;
-using Solvarra.Content.CutScenes;
-using Solvarra.Content.World.Maps;
-using static Solvarra.Content.Quests.QuestRow;
+using static Solvarra.Design.Quests.QuestRow;
 
-namespace Solvarra.Content.Quests;
+namespace Solvarra.Design.Quests;
 
 /// <summary>The first expedition: cut a way in, gather timber, mend the footbridge and warm the old camp.</summary>
-internal static class WoodsQuestLine
+public static class WoodsQuestLine
 {
+    public const string Map = "TutorialFirstLocation";
+
     private const int Footbridge = 201;
     private const int Camp = 202;
 
-    public static QuestLine Line { get; } = new QuestLine(StoryMapScene.TutorialFirstLocation)
+    public static QuestLine Line { get; } = new QuestLine(Map)
         .Quest("IntoTheWoods", "QuestIntoTheWoods", "QuestIntoTheWoodsText", Pay(xp: 2, soft: 10),
             CutDown("bush", 2, "QuestCutBushes"))
         .Quest("Timber", "QuestTimber", "QuestTimberText", Pay(xp: 3, soft: 15),
             Collect("wood", 5, "QuestGatherWood"))
         .Quest("TheFootbridge", "QuestTheFootbridge", "QuestTheFootbridgeText", Pay(xp: 5, soft: 20),
-            Repair(StoryMapScene.TutorialFirstLocation, Footbridge, 1, "QuestMendFootbridge"))
-        .ThenCutScene(StoryScenes.Footbridge.Reference)
+            Repair(Map, Footbridge, 1, "QuestMendFootbridge"))
+        .ThenCutScene("FootbridgeRepaired")
         .Quest("WarmCamp", "QuestWarmCamp", "QuestWarmCampText", Pay(xp: 6, soft: 25),
-            Repair(StoryMapScene.TutorialFirstLocation, Camp, 1, "QuestLightCamp"))
+            Repair(Map, Camp, 1, "QuestLightCamp"))
         .ThenFinishMap();
 
     private static Reward Pay(int xp, int soft) =>

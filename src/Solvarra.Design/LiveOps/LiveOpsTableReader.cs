@@ -1,24 +1,23 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Solvarra.Design.Yaml;
-using Solvarra.Model.Locations;
-using Solvarra.Platform.LiveOps;
+using Solvarra.Rules.Locations;
 
-namespace Solvarra.Content.LiveOps;
+namespace Solvarra.Design.LiveOps;
 
 /// <summary>
 /// Reads the LiveOps tables, strictly: an unknown key, a profile value that the schema does not hold or of the wrong type, and
 /// a segment, test or variant that the tables do not define all fail with the file and line. That offers and events name
-/// what the design holds is <see cref="LiveOpsTableCheck"/>'s to say.
+/// what the design holds is the content's check to say.
 /// </summary>
-internal static class LiveOpsTableReader
+public static class LiveOpsTableReader
 {
     public const string FilePath = "LiveOps/tables.yaml";
 
     /// <exception cref="DesignDataException">The file is malformed or names something unknown.</exception>
-    public static LiveOpsTables Load() => Read(DesignFile.Open(FilePath));
+    public static LiveOpsTableData Load() => Read(DesignFile.Open(FilePath));
 
-    public static LiveOpsTables Read(DesignFile file)
+    internal static LiveOpsTableData Read(DesignFile file)
     {
         var root = Fields(file.Parse(), "the LiveOps tables", "game", "deploy_version", "values", "segments", "ab_tests", "offers", "events");
         var game = Fields(Required(root, "game", file), "the game", "id", "public_key");
@@ -31,7 +30,7 @@ internal static class LiveOpsTableReader
         var events = Items(root, "events").Select(ReadEvent).ToList();
         Unique(events.Select(gameEvent => (gameEvent.Event.Name, gameEvent.Node)));
 
-        return new LiveOpsTables(
+        return new LiveOpsTableData(
             Required(game, "id", file).AsText("the LiveOps game id"),
             Required(game, "public_key", file).AsText("the LiveOps public key"),
             root.TryGetValue("deploy_version", out var version) ? version.AsInteger<int>() : 0,
@@ -76,7 +75,7 @@ internal static class LiveOpsTableReader
         _ => JsonValue.Create(value.AsText()),
     };
 
-    private static (LiveOpsSegment Segment, string Name, DesignNode Node) ReadSegment(DesignNode node)
+    private static (LiveOpsSegmentEntry Segment, string Name, DesignNode Node) ReadSegment(DesignNode node)
     {
         var fields = Fields(node, "a segment", "name", "value", "at_least", "at_most");
         var name = Required(fields, "name", node).AsText("a segment's name");
@@ -85,17 +84,17 @@ internal static class LiveOpsTableReader
         if (LiveOpsSchema.Values.GetValueOrDefault(path, LiveOpsValueKind.Text) is not (LiveOpsValueKind.Whole or LiveOpsValueKind.Real or LiveOpsValueKind.Moment))
             throw value.Mistake($"the LiveOps profile has no number '{path}' to sort players by");
         double? Bound(string key) => fields.TryGetValue(key, out var bound) ? bound.AsReal<double>() : null;
-        return (new LiveOpsSegment(name, path, Bound("at_least"), Bound("at_most")), name, node);
+        return (new LiveOpsSegmentEntry(name, path, Bound("at_least"), Bound("at_most")), name, node);
     }
 
-    private static (LiveOpsAbTest Test, DesignNode Node) ReadTest(DesignNode node)
+    private static (LiveOpsTestEntry Test, DesignNode Node) ReadTest(DesignNode node)
     {
         var fields = Fields(node, "an A/B test", "name", "finished", "variants");
         var variants = Items(fields, "variants").Select(item =>
         {
             var variant = Fields(item, "a variant", "name", "weight", "values");
             var weight = Required(variant, "weight", item);
-            return (Variant: new LiveOpsVariant(
+            return (Variant: new LiveOpsVariantEntry(
                 Required(variant, "name", item).AsText("a variant's name"),
                 weight.AsInteger<int>() is >= 0 and var amount ? amount : throw weight.Expected("a weight of 0 or more"),
                 variant.TryGetValue("values", out var values) ? ReadValues(values) : new Dictionary<string, JsonNode?>()), Node: item);
@@ -104,14 +103,14 @@ internal static class LiveOpsTableReader
             throw node.Mistake("an A/B test needs at least two variants");
         Unique(variants.Select(variant => (variant.Variant.Name, variant.Node)));
 
-        return (new LiveOpsAbTest(
+        return (new LiveOpsTestEntry(
             Required(fields, "name", node).AsText("a test's name"),
             [.. variants.Select(variant => variant.Variant)],
             fields.TryGetValue("finished", out var finished) && finished.AsFlag()), node);
     }
 
-    private static (LiveOpsOffer Offer, DesignNode Node) ReadOffer(
-        DesignNode node, List<(LiveOpsSegment Segment, string Name, DesignNode Node)> segments, List<(LiveOpsAbTest Test, DesignNode Node)> tests)
+    private static (LiveOpsOfferEntry Offer, DesignNode Node) ReadOffer(
+        DesignNode node, List<(LiveOpsSegmentEntry Segment, string Name, DesignNode Node)> segments, List<(LiveOpsTestEntry Test, DesignNode Node)> tests)
     {
         var fields = Fields(node, "a LiveOps offer", "id", "offer", "start", "end", "segment", "test", "variant");
         string? Text(string key) => fields.TryGetValue(key, out var value) ? value.AsText() : null;
@@ -129,46 +128,44 @@ internal static class LiveOpsTableReader
         }
 
         DateTime? Moment(string key) => fields.TryGetValue(key, out var value) ? MomentOf(value) : null;
-        return (new LiveOpsOffer(
+        return (new LiveOpsOfferEntry(
             Required(fields, "id", node).AsText("an offer's LiveOps id"),
             Required(fields, "offer", node).AsText("a design offer id"),
             Moment("start"), Moment("end"), segment, test, variant), node);
     }
 
-    private static (LiveOpsEvent Event, DesignNode Node) ReadEvent(DesignNode node)
+    private static (LiveOpsEventEntry Event, DesignNode Node) ReadEvent(DesignNode node)
     {
         var fields = Fields(node, "a LiveOps event", "name", "start", "end", "location");
         var (start, end) = (MomentOf(Required(fields, "start", node)), MomentOf(Required(fields, "end", node)));
         if (end <= start)
             throw fields["end"].Mistake("an event ends after it starts");
         var location = fields.TryGetValue("location", out var record) ? ReadLocation(record) : null;
-        return (new LiveOpsEvent(Required(fields, "name", node).AsText("an event's name"), start, end, location), node);
+        return (new LiveOpsEventEntry(Required(fields, "name", node).AsText("an event's name"), start, end, location), node);
     }
 
     /// <summary>A limited-time location that the event offers: its window, how long it lasts once started, and its map.</summary>
-    private static TllRecord ReadLocation(DesignNode node)
+    private static LiveOpsLocationEntry ReadLocation(DesignNode node)
     {
         var fields = Fields(node, "a limited-time location", "type", "window_start", "window_end", "duration_seconds", "min_level",
             "map_id", "map");
         var type = fields.TryGetValue("type", out var kind)
-            ? Enum.TryParse<TllRecordType>(kind.AsText("a location's type"), ignoreCase: false, out var parsed) && Enum.IsDefined(parsed)
+            ? Enum.TryParse<ScheduledLocationKind>(kind.AsText("a location's type"), ignoreCase: false, out var parsed) && Enum.IsDefined(parsed)
                 ? parsed
                 : throw kind.Expected("Event, Base, Tutorial or ChainedLocation")
-            : TllRecordType.Event;
+            : ScheduledLocationKind.Event;
         var (windowStart, windowEnd) = (MomentOf(Required(fields, "window_start", node)), MomentOf(Required(fields, "window_end", node)));
         if (windowEnd < windowStart)
             throw fields["window_end"].Mistake("a location's window ends after it starts");
         var duration = Required(fields, "duration_seconds", node);
-        return new TllRecord
-        {
-            Type = type,
-            StartWindowTime = windowStart,
-            FinishWindowTime = windowEnd,
-            TLLDuration = duration.AsInteger<int>() is > 0 and var seconds ? seconds : throw duration.Expected("a number of seconds above 0"),
-            MinLevel = fields.TryGetValue("min_level", out var level) ? level.AsInteger<int>() : 0,
-            MapId = Required(fields, "map_id", node).AsInteger<int>(),
-            LocationName = Required(fields, "map", node).AsText("a map name"),
-        };
+        return new LiveOpsLocationEntry(
+            type,
+            windowStart,
+            windowEnd,
+            duration.AsInteger<int>() is > 0 and var seconds ? seconds : throw duration.Expected("a number of seconds above 0"),
+            fields.TryGetValue("min_level", out var level) ? level.AsInteger<int>() : 0,
+            Required(fields, "map_id", node).AsInteger<int>(),
+            Required(fields, "map", node).AsText("a map name"));
     }
 
     private static DateTime MomentOf(DesignNode node) =>

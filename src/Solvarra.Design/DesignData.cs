@@ -1,18 +1,15 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.GameDesign.Questing;
-using Solvarra.Content.LiveOps;
-using Solvarra.Content.Quests;
-using Solvarra.Content.Quests.Tutorial;
-using Solvarra.Content.World.Maps;
-using Solvarra.Design;
+using Solvarra.Design.LiveOps;
+using Solvarra.Design.Maps;
+using Solvarra.Design.Quests;
 using Solvarra.Design.Yaml;
 using Solvarra.Rules;
-using Solvarra.Rules.Locations;
 
-namespace Solvarra.Content.Design;
+namespace Solvarra.Design;
 
-/// <summary>Assembles the game's design from the YAML files in the <c>Data</c> folder.</summary>
+/// <summary>Assembles the game's design from the YAML files in the <c>Data</c> folder and the quest lines' declarations.</summary>
 /// <remarks>
 /// <c>Configs/</c> holds the gameplay tables (<see cref="GameplayTables"/>). A map is its file in <c>Maps/</c> plus
 /// its drawn map of the same name in <c>Sites/</c>, and may extend a description from <c>Descriptions/</c>.
@@ -31,23 +28,9 @@ public static class DesignData
             Tournaments = MessageReader.Read<Generated.Model.TournamentCalendar>([DesignFile.Open("tournaments.yaml")]),
             ScheduledOffers = LiveOpsSchedule.Offers(liveOps),
             ScheduledSales = LiveOpsSchedule.Sales(liveOps),
-            LimitedTimeLocations = LimitedTimeSchedule(liveOps),
+            LimitedTimeLocations = LiveOpsSchedule.Locations(liveOps),
         };
     }
-
-    /// <summary>The limited-time locations that the LiveOps events offer, as the service reads the schedule.</summary>
-    public static IReadOnlyList<ScheduledLocation> LimitedTimeSchedule(Platform.LiveOps.LiveOpsTables tables) =>
-    [
-        .. tables.Events.Where(static gameEvent => gameEvent.Record is Model.Locations.TllRecord).Select(static gameEvent =>
-        {
-            var record = (Model.Locations.TllRecord)gameEvent.Record!;
-            return new ScheduledLocation((ScheduledLocationKind)record.Type, record.MapId, record.LocationName,
-                Seconds(gameEvent.Start), Seconds(gameEvent.End), Seconds(record.StartWindowTime), Seconds(record.FinishWindowTime),
-                record.TLLDuration, record.MinLevel);
-        }),
-    ];
-
-    private static long Seconds(DateTime utc) => new DateTimeOffset(DateTime.SpecifyKind(utc, DateTimeKind.Utc)).ToUnixTimeSeconds();
 
     /// <summary>The story's maps in the order in which they are played.</summary>
     public static IEnumerable<string> StoryMaps() =>
@@ -61,14 +44,14 @@ public static class DesignData
         var map = MessageReader.Read<MapInfo>([file]);
         // A map without a drawn map is one that only keeps records, as the farm tutorial's does.
         if (DesignFile.Exists(MapLayout.PathOf(file.Name)))
-            map.MergeFrom(LoadLayout(file.Name));
+            map.MergeFrom(MapLayout.Load(file.Name).ToMapInfo());
         map.Brief ??= new MapInfoBrief { CompleteUnlock = -1 };
         map.Brief.Name = file.Name;
         map.IsHome = Constants.IsHomeLocation(file.Name);
-        if (QuestLines.Has(file.Name))
-            map.QuestComputeGraphId = QuestLines.GraphIdOf(file.Name);
-        else if (file.Name == FarmTutorial.Map)
-            map.QuestComputeGraphId = FarmTutorial.GraphId;
+        if (QuestLineDesigns.Has(file.Name))
+            map.QuestComputeGraphId = QuestLineDesigns.GraphIdOf(file.Name);
+        else if (file.Name == FarmTutorialDesign.Map)
+            map.QuestComputeGraphId = FarmTutorialDesign.GraphId;
         map.AdditionalReward ??= new Reward();
         map.MapDescription = Complete(map.MapDescription ?? new MapDesc(), file.Name);
         if (map.MapDescriptionParentName is { Length: > 0 } parent)
@@ -76,11 +59,8 @@ public static class DesignData
         return map;
     }
 
-    /// <summary>What stands on which site of a map, and where the player starts: the design's side of the map file.</summary>
-    private static MapInfo LoadLayout(string mapName) => MapLayout.Load(mapName).ToMapInfo();
-
     /// <summary>The service's side of every quest line and of the farm tutorial.</summary>
-    private static IEnumerable<ComputeGraphInfo> LoadQuestGraphs() => QuestLines.Designs.Append(FarmTutorial.Design);
+    private static IEnumerable<ComputeGraphInfo> LoadQuestGraphs() => QuestLineDesigns.Designs.Append(FarmTutorialDesign.Design);
 
     private static MapDesc Complete(MapDesc description, string name)
     {

@@ -1,17 +1,15 @@
 using Generated.Common;
-using Solvarra.Content.CutScenes;
-using Solvarra.Content.World.Maps;
-using static Solvarra.Content.Quests.QuestRow;
+using static Solvarra.Design.Quests.QuestRow;
 
-namespace Solvarra.Content.Quests;
+namespace Solvarra.Design.Quests;
 
 /// <summary>
 /// The harbour: clear the cliff top, go down the mended stairs, light the smokehouse, gather shells, lay the jetty, stock the
 /// fish stall with the farm's bread and jam and the smokehouse's fish, and rebuild the lighthouse and light its lamp with shells.
 /// </summary>
-internal static class HarbourQuestLine
+public static class HarbourQuestLine
 {
-    public const string Map = HarborCliffs.Name;
+    public const string Map = "HarborCliffsLoc";
 
     private const int Stairs = 301, Smokehouse = 302, FishStall = 306, Lighthouse = 308, Jetty = 309;
 
@@ -32,7 +30,7 @@ internal static class HarbourQuestLine
             Repair(Map, FishStall, 1, "QuestStockStall"))
         .Quest("KeeperOfTheLight", "QuestKeeperOfTheLight", "QuestKeeperOfTheLightText", Pay(xp: 80, soft: 100, energy: 10),
             Repair(Map, Lighthouse, 2, "QuestLightLighthouse"))
-        .ThenCutScene(StoryScenes.Lighthouse.Reference)
+        .ThenCutScene("LighthouseLit")
         .ThenFinishMap();
 
     private static Reward Pay(int xp, int soft, int energy = 0) =>

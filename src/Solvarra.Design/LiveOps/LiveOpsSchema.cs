@@ -1,4 +1,4 @@
-namespace Solvarra.Content.LiveOps;
+namespace Solvarra.Design.LiveOps;
 
 /// <summary>
 /// The values of the player's LiveOps profile that the tables may set, by path and type: the record <c>Info</c> with its

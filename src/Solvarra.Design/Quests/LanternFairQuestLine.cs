@@ -1,17 +1,15 @@
 using Generated.Common;
-using Solvarra.Content.World.Maps;
-using Solvarra.Game.Quests.Nodes;
-using static Solvarra.Content.Quests.QuestRow;
+using static Solvarra.Design.Quests.QuestRow;
 
-namespace Solvarra.Content.Quests;
+namespace Solvarra.Design.Quests;
 
 /// <summary>
 /// The lantern fair: clear the landing, mend the stall, gather the paper lanterns, lay the dance floor and light the tower.
 /// The tower's quest pays the island's final reward, which its record then keeps as taken.
 /// </summary>
-internal static class LanternFairQuestLine
+public static class LanternFairQuestLine
 {
-    public const string Map = LanternIsle.Name;
+    public const string Map = "LanternIsleLtl";
 
     private const int Stall = 501, DanceFloor = 502, Tower = 503;
 
@@ -26,7 +24,7 @@ internal static class LanternFairQuestLine
             Repair(Map, DanceFloor, 1, "QuestLayDanceFloor"))
         .Quest("FairTower", "QuestFairTower", "QuestFairTowerText", FinalReward,
             Repair(Map, Tower, 2, "QuestLightTower"))
-        .ThenSignal("FinalReward", static id => new CollectFinalTllRewardNode { _id = id }, "Collect");
+        .ThenSignal(QuestSignal.FinalReward);
 
     /// <summary>What lighting the tower pays: the island's prize.</summary>
     private static Reward FinalReward => new()

@@ -1,7 +1,8 @@
+using System.Numerics;
 using Generated.GameDesign;
 using Solvarra.Design.Yaml;
 
-namespace Solvarra.Content.World.Maps;
+namespace Solvarra.Design.Maps;
 
 /// <summary>One site of a laid-out map.</summary>
 /// <param name="Position">Its world position on the ground.</param>
@@ -67,8 +68,11 @@ public sealed class MapLayout
 
     public int StartSiteId { get; }
 
-    /// <summary>The ground that the map's cells cover, in world x and z.</summary>
-    public Rect Bounds => new(File.Origin, new Vector2(Columns, Rows) * Cell);
+    /// <summary>The corner of the ground that the map's cells cover, in world x and z.</summary>
+    public Vector2 Origin => File.Origin;
+
+    /// <summary>How far the map's cells reach from <see cref="Origin"/>, in world x and z.</summary>
+    public Vector2 Size => new Vector2(Columns, Rows) * Cell;
 
     public static MapLayout Load(string name) => Parse(name, DesignFile.Open(PathOf(name)).Text);
 
