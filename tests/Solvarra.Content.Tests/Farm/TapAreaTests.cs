@@ -1,5 +1,6 @@
 using Generated.GameDesign;
-using Solvarra.Content.Design;
+using Solvarra.Design;
+using Solvarra.Design.Maps;
 using Solvarra.Content.Farm;
 using Solvarra.Content.World.Maps;
 using Solvarra.Engine.Collisions;
