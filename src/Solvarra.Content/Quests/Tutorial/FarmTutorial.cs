@@ -198,9 +198,9 @@ public static class FarmTutorial
         var windmill = graph.Add(new BlackOutUiNode
         {
             // The menu's list clips what stands on its cards and the lit card draws over its own black-out, so the hint
-            // sits on the cards beside it.
+            // sits on the cards beside it, over their pictures: between their names and their counts, it hides no words.
             _id = Id("BuildMenu/windmill"), _prefab = template, _textTag = "TutorWindmillHint",
-            _textOffset = new Vector2(380, 20), _arrowOffset = new Vector2(0, -50),
+            _textOffset = new Vector2(380, 58), _arrowOffset = new Vector2(0, -50),
         });
         var bought = graph.Add(new ButtonClicked { _id = Id("BuildMenu/bought") });
         graph.Signal(pressed, "Clicked", opened, "Start");

@@ -16,8 +16,11 @@ internal sealed class HudClearance(BubbleRects rects)
     /// </summary>
     private const float OverlayShare = 0.25f;
 
-    /// <summary>How deep under a part its pieces are counted: a round button's label and timer hang outside the part's own rectangle.</summary>
-    private const int HudDepth = 2;
+    /// <summary>
+    /// How deep under a part its pieces are counted: a round button's label and timer hang outside the part's own rectangle,
+    /// the label under the button's face (part, button, face, label).
+    /// </summary>
+    private const int HudDepth = 3;
 
     /// <summary>
     /// How far from its part, in pixels, a piece may reach and still count: the label and timer under a button do, a hint card
@@ -25,8 +28,11 @@ internal sealed class HudClearance(BubbleRects rects)
     /// </summary>
     private const float PieceReach = 24;
 
-    /// <summary>The parts of the HUD, or edges of the screen, that one bubble steps round before it gives up.</summary>
-    private const int MostSteps = 4;
+    /// <summary>
+    /// The parts of the HUD, or edges of the screen, that one bubble steps round before it gives up. A corner holds several
+    /// that a bubble may meet one after another: at the top right a bar, its icon, two round buttons, a label and a timer.
+    /// </summary>
+    private const int MostSteps = 8;
 
     /// <summary>
     /// The share of its own size by which a bubble the player has not asked for, whose object stands under the HUD, may be

@@ -24,7 +24,8 @@ internal sealed class BubbleFixture : IDisposable
     /// The HUD's top bar across the top fifth of the screen (y 400 to 500), a round button at the right edge (x 910 to 990,
     /// y 260 to 340) and a toast that lets taps through to the world (x 350 to 650, y 170 to 230).
     /// </param>
-    public BubbleFixture(bool hud = false)
+    /// <param name="parts">Lays other parts of the HUD under the scheduler's HUD, before the scene starts.</param>
+    public BubbleFixture(bool hud = false, Action<UiViewController>? parts = null)
     {
         Screen.Resize(1000, 500);
         _root.Add(new SubScene());
@@ -35,6 +36,7 @@ internal sealed class BubbleFixture : IDisposable
             HudPart(Scheduler, "Pass", new Vector2(950, 300), new Vector2(80));
             HudPart(Scheduler, "Toast", new Vector2(500, 200), new Vector2(300, 60)).SceneObject.Add(new CanvasGroup { BlocksRaycasts = false });
         }
+        parts?.Invoke(Scheduler);
         PopUp = Child(_root, "PopUp").Add(new TestPopUp());
         PopUp.SceneObject.SetActive(false);
         var layer = Child(_root, "Bubbles");

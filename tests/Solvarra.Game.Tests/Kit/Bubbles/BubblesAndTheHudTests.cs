@@ -1,3 +1,4 @@
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Hud;
@@ -209,6 +210,69 @@ public sealed class BubblesAndTheHudTests
         anchor.Transform.Position = new Vector3(0.5f, 0.4f, 0);
         map.Step();
         Assert.Equal((true, 200f), (bubble.SceneObject.ActiveSelf, bubble.RectTransform.Position.Y));
+    }
+
+    /// <remarks>
+    /// The HUD's top right corner as it stands: the gems' bar with its icon along the top; under it the compendium's round
+    /// button (x 884 to 960, y 348 to 424) and the daily tasks' (x 756 to 832, y 354 to 430), each with its name under its face
+    /// and the tasks' time under that (x 736 to 852, y 325 to 345).
+    /// </remarks>
+    [Theory]
+    [InlineData(0.870947f, 0.78236f, 92, 107)] // the bar, its icon, the compendium and the tasks' button in turn: it comes out under the time
+    [InlineData(0.70f, 0.75f, 100, 50)]        // its right end over the overhang of the tasks' name alone
+    [InlineData(0.99f, 0.60f, 100, 50)]        // half out at the right edge, under the compendium's name
+    public void A_bubble_keeps_off_the_corners_bar_round_buttons_names_and_timer(float x, float y, float width, float height)
+    {
+        var drawn = new List<RectTransform>();
+        using var map = new BubbleFixture(parts: hud =>
+        {
+            var gems = Piece(hud.Hud.SceneObject, "Gems", new Vector2(900, 461), new Vector2(160, 38), graphic: true);
+            gems.Add(new HUDElement { Canvas = gems.Add(new Canvas()) });
+            drawn.Add(gems.Rect());
+            drawn.Add(Piece(gems, "Gem", new Vector2(826, 461), new Vector2(50), graphic: true).Rect());
+            drawn.AddRange(RoundButton(hud, "Compendium", new Vector2(922, 386), timer: false));
+            drawn.AddRange(RoundButton(hud, "Tasks", new Vector2(794, 392), timer: true));
+        });
+        map.Step(12);
+
+        var bubble = map.Manager.Show(BubbleFixture.Simple(new Vector3(x, y, 0)));
+        bubble.RectTransform.SizeDelta = new Vector2(width, height);
+        map.Step();
+
+        Assert.True(bubble.SceneObject.ActiveSelf);
+        var at = bubble.RectTransform.Position.XY;
+        var own = new Rect(at.X - width / 2, at.Y - height / 2, width, height);
+        Assert.True(own.X >= 0 && own.XMax <= 1000 && own.Y >= 0 && own.YMax <= 500, $"the bubble at {own} leaves the screen");
+        foreach (var piece in drawn)
+        {
+            var rect = new Rect(piece.Position.X - piece.SizeDelta.X / 2, piece.Position.Y - piece.SizeDelta.Y / 2, piece.SizeDelta.X, piece.SizeDelta.Y);
+            Assert.False(own.Overlaps(rect), $"the bubble at {own} lies over {piece.SceneObject.Name} at {rect}");
+        }
+    }
+
+    /// <summary>A round button as the HUD's template makes one: part, button, face with the name under it, and a timer.</summary>
+    private static IEnumerable<RectTransform> RoundButton(UiViewController scheduler, string name, Vector2 centre, bool timer)
+    {
+        var part = new SceneObject(name, new RectTransform { SizeDelta = new Vector2(76) });
+        part.Transform.SetParent(scheduler.Hud.Transform);
+        part.Rect().Position = new Vector3(centre, 0);
+        part.Add(new HUDElement { Canvas = part.Add(new Canvas()) });
+        var button = Piece(part, "Round button", centre, new Vector2(76), graphic: false);
+        var face = Piece(button, "Face", centre, new Vector2(76), graphic: true);
+        List<RectTransform> pieces = [face.Rect(), Piece(face, name + " name", centre - new Vector2(0, 35), new Vector2(116, 24), graphic: true).Rect()];
+        if (timer)
+            pieces.Add(Piece(button, name + " time", centre - new Vector2(0, 57), new Vector2(116, 20), graphic: true).Rect());
+        return pieces;
+    }
+
+    private static SceneObject Piece(SceneObject parent, string name, Vector2 centre, Vector2 size, bool graphic)
+    {
+        var piece = new SceneObject(name, new RectTransform { SizeDelta = size });
+        piece.Transform.SetParent(parent.Transform);
+        piece.Rect().Position = new Vector3(centre, 0);
+        if (graphic)
+            piece.Add(new Image());
+        return piece;
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Generated.GameDesign;
 using Solvarra.Game.Farm.Building;
 using Solvarra.Game.Farm;
+using Solvarra.Game.Quests.Tutorial;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
@@ -69,6 +70,7 @@ internal static class FarmTutorialPart
         Assert.Same(card.SceneObject, TutorialHands.Lit());
         game.Wait(TimeSpan.FromSeconds(0.5));
         Picture(game, "tutorial-3-windmill-card");
+        AssertHintCoversNoWords(menu);
         TutorialHands.PressLit(game, within: card.GoldButton.SceneObject);
         return FarmHands.Preview(game);
     }
@@ -109,6 +111,29 @@ internal static class FarmTutorialPart
 
     private static FarmFieldViewController Field(int preState) =>
         FarmHands.Fields().Single(field => field.GetComponentInParent<FarmObjectView>()!.State!.PreStateId == preState);
+
+    /// <summary>The hint beside the lit card lies over none of the menu's words: not the other cards' names, counts or levels.</summary>
+    private static void AssertHintCoversNoWords(BuildMenuPopup menu)
+    {
+        var view = SceneManager.FindFirst<BlackOutUiView>() ?? throw new PlaythroughException("The windmill's card has no black-out.");
+        var hint = WorldRect((RectTransform)view._textRoot.Transform);
+        var covered = menu.SceneObject.GetComponentsInChildren<Text>(includeInactive: false)
+            .Where(words => words.IsEnabled && words.Value.Trim() != "" && !words.Transform.IsChildOf(view.Transform))
+            .Where(words => WorldRect(words.RectTransform).Overlaps(hint))
+            .Select(words => $"\"{words.Value}\"")
+            .ToList();
+        Assert.True(covered.Count == 0, $"The windmill's hint at {hint} covers {string.Join(", ", covered)}.");
+    }
+
+    private static Rect WorldRect(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        var (least, greatest) = (corners[0].XY, corners[0].XY);
+        foreach (var corner in corners)
+            (least, greatest) = (Vector2.Min(least, corner.XY), Vector2.Max(greatest, corner.XY));
+        return Rect.FromMinMax(least, greatest);
+    }
 
     private static void Picture(Playthrough game, string name)
     {
