@@ -19,9 +19,12 @@ public sealed partial class ModelController
     public int SecondsToNextGem(HardProducer design, HardProducerState state) =>
         Producers.SecondsToNextGem(design, state, TimeController.ServerTime);
 
-    /// <summary>The seconds until the gem producer is full, negative once it is; null when it never fills.</summary>
-    public long? SecondsUntilFull(HardProducer design, HardProducerState state) =>
-        Producers.FullAt(design, state) is { } full ? full - TimeController.ServerTime : null;
+    /// <summary>Whether the gem producer gathers a further gem: not while full, never collected or making none.</summary>
+    public bool IsGatheringGems(HardProducer design, HardProducerState state) =>
+        Producers.IsGathering(design, state, TimeController.ServerTime);
+
+    /// <summary>Whether a producer's wait since its last collection is over.</summary>
+    public bool IsProducerReady(Producer design, ProducerState state) => Producers.IsReady(design, state, TimeController.ServerTime);
 
     /// <summary>The gems that the rest of a producer's wait costs now.</summary>
     public int SkipCostOf(Producer design, ProducerState state) =>
@@ -29,6 +32,12 @@ public sealed partial class ModelController
 
     /// <summary>The seconds until the sown crop is ripe, negative once it is.</summary>
     public long SecondsUntilRipe(FarmFieldState field, FieldCrop crop) => Fields.RipeAt(field, crop) - TimeController.ServerTime;
+
+    /// <summary>Whether the sown crop is ripe.</summary>
+    public bool IsRipe(FarmFieldState field, FieldCrop crop) => Fields.IsRipe(field, crop, TimeController.ServerTime);
+
+    /// <summary>Whether the lines game still rests after the last game.</summary>
+    public bool IsLinesCoolingDown() => LinesExchange.IsCoolingDown(GamePlayConfigs, User.Model, TimeController.ServerTime);
 
     /// <summary>The seconds of the lines game's cool-down left, 0 or less once it is over.</summary>
     public long SecondsUntilLinesCoolDownEnds() =>
@@ -44,4 +53,7 @@ public sealed partial class ModelController
 
     /// <summary>The seconds until a deleted farm order is replaced; 0 once it is due or for one not deleted.</summary>
     public int SecondsPendingOf(FarmOrder order) => FarmOrders.SecondsPending(order, TimeController.ServerTime);
+
+    /// <summary>Whether a deleted farm order still waits for its replacement.</summary>
+    public bool IsPending(FarmOrder order) => FarmOrders.IsPending(order, TimeController.ServerTime);
 }

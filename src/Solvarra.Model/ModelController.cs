@@ -324,8 +324,10 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     public int SpawnGoldenChest(GoldenChestSpawnerConfig design) => RemovalsController.SpawnGoldenChest(design);
     public bool IsGoldenChestActive(int id) => RemovalsController.IsGoldenChestActive(id);
     public bool CanSpawnGoldenChest(GoldenChestSpawnerConfig design) => RemovalsController.CanSpawnGoldenChest(design);
-    public void KeepGoldenChestOnTime(GoldenChestSpawnerConfig design, int minLevel) =>
-        RemovalsController.KeepGoldenChestOnTime(design, minLevel);
+    public void KeepGoldenChestOnTime(GoldenChestSpawnerConfig design) => RemovalsController.KeepGoldenChestOnTime(design);
+
+    /// <inheritdoc cref="RemovalsController.IsGoldenChestLevelReached"/>
+    public bool IsGoldenChestLevelReached(GoldenChestSpawnerConfig design) => RemovalsController.IsGoldenChestLevelReached(design);
     public IObservable<int> GoldenChestSet => RemovalsController.GoldenChestSet;
     public long GoldenChestCoolDownEnd(GoldenChestSpawnerConfig design, Generated.Model.GoldenChestSpawner spawner) =>
         RemovalsController.GoldenChestCoolDownEnd(design, spawner);

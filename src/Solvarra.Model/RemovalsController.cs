@@ -16,7 +16,7 @@ namespace Solvarra.Model;
 /// </summary>
 public sealed class RemovalsController : NarrowController
 {
-    private readonly Dictionary<int, (GoldenChestSpawnerConfig Design, int MinLevel)> _chestSpawners = [];
+    private readonly Dictionary<int, GoldenChestSpawnerConfig> _chestSpawners = [];
     private IDisposable? _chestsOnTime;
     private long _lastChestLook = long.MinValue;
     private Subject<int>? _goldenChestSet;
@@ -118,12 +118,12 @@ public sealed class RemovalsController : NarrowController
 
     /// <summary>
     /// Keeps the spawner setting out its chests by itself from now on, for as long as the map's model lives: as soon as its
-    /// cool-down is over, the player reaches its site and his level is <paramref name="minLevel"/> or more, looked at once a
+    /// cool-down is over, the player reaches its site and his level is the design's least or more, looked at once a
     /// second of the server's clock and whenever the player or the map's obstacles change, whether or not a view of it is alive.
     /// </summary>
-    public void KeepGoldenChestOnTime(GoldenChestSpawnerConfig design, int minLevel)
+    public void KeepGoldenChestOnTime(GoldenChestSpawnerConfig design)
     {
-        _chestSpawners[design.Id] = (design, minLevel);
+        _chestSpawners[design.Id] = design;
         if (_chestsOnTime is null)
         {
             _chestsOnTime = new CompositeDisposable(
@@ -142,9 +142,9 @@ public sealed class RemovalsController : NarrowController
         if (everySecond && now == _lastChestLook)
             return;
         _lastChestLook = now;
-        foreach (var (design, minLevel) in _chestSpawners.Values.ToList())
+        foreach (var design in _chestSpawners.Values.ToList())
         {
-            if (User.GetLevel() + 1 >= minLevel && CanSpawnGoldenChest(design) && IsInReach(design.Id))
+            if (CanSpawnGoldenChest(design) && IsInReach(design.Id))
                 SpawnGoldenChest(design);
         }
     }
@@ -159,9 +159,17 @@ public sealed class RemovalsController : NarrowController
 
     public bool IsGoldenChestActive(int id) => MapState.GetGoldenChestSpawnerState(id) is { IsActive: true };
 
-    /// <summary>Whether the spawner may set out a chest now: none is out, and its cool-down since the last opening is over.</summary>
+    /// <summary>
+    /// Whether the spawner may set out a chest now: the player has reached its least level, none is out, and its cool-down
+    /// since the last opening is over.
+    /// </summary>
     public bool CanSpawnGoldenChest(GoldenChestSpawnerConfig design) =>
-        GoldenChests.CanSpawn(design, MapState.GetGoldenChestSpawnerState(design.Id), TimeController.ServerTime);
+        GoldenChests.CanSpawn(
+            design, MapState.GetGoldenChestSpawnerState(design.Id), User.Model, GamePlayConfigs, TimeController.ServerTime);
+
+    /// <summary>Whether the player has reached the spawner's least level, from which its chests show.</summary>
+    public bool IsGoldenChestLevelReached(GoldenChestSpawnerConfig design) =>
+        GoldenChests.IsLevelReached(design, User.Model, GamePlayConfigs);
 
     /// <returns>The server second at which the spawner's cool-down since its last opening ends.</returns>
     public long GoldenChestCoolDownEnd(GoldenChestSpawnerConfig design, Generated.Model.GoldenChestSpawner spawner) =>

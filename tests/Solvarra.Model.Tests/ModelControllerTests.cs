@@ -67,11 +67,14 @@ public sealed class ModelControllerTests
         var clock = new TimeController(new Timestamp { Seconds = 1000 });
         var model = TestModels.Map("Meadow", server: server, clock: clock);
         model.MapState.Model.GoldenChestSpawners.Add(new GoldenChestSpawner { Id = 4, LastActivationTime = new Timestamp { Seconds = 950 } });
-        var design = new GoldenChestSpawnerConfig { Id = 4, Cooldown = new Duration { Seconds = 100 }, GoldenChests = { new GoldenChest { Chance = 1 } } };
+        var design = new GoldenChestSpawnerConfig
+        {
+            Id = 4, Cooldown = new Duration { Seconds = 100 }, GoldenChests = { new GoldenChest { Chance = 1 } }, MinLevel = minLevel,
+        };
         var told = new List<int>();
         using var watch = model.GoldenChestSet.Subscribe(told.Add);
 
-        model.KeepGoldenChestOnTime(design, minLevel);
+        model.KeepGoldenChestOnTime(design);
         loop.Tick(1);
         Assert.False(model.IsGoldenChestActive(4));
         clock.ServerTimeAsTimestamp.Seconds += 50;

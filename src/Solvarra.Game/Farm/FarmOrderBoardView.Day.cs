@@ -29,7 +29,7 @@ public sealed partial class FarmOrderBoardView
             return true;
         return state.FarmAdOrder is { IsAvailable: true }
             && model.OfferController.RewardVideoController.IsRewardedVideoAvailable()
-            && AdOrderCooldownSecondsLeft < 1;
+            && !IsAdOrderResting;
     }
 
     private void ShowBubble()

@@ -59,6 +59,9 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
     /// <summary>Seconds until the video order may be watched again; 0 without a watch, negative once it is over.</summary>
     public long AdOrderCooldownSecondsLeft => _farmOrderBoardController?.GetAdOrderWaitLeft(PathPlacedId) ?? 0;
 
+    /// <summary>Whether the video order still rests after its last watch; not without a board's model.</summary>
+    public bool IsAdOrderResting => _farmOrderBoardController?.IsAdOrderResting(PathPlacedId) ?? false;
+
     public bool AvailableAdOrder => _farmOrderBoardController?.CanClaimAdOrder(PathPlacedId) ?? false;
 
     private string MapName => _modelController.MapName ?? "";

@@ -70,6 +70,9 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
     public long CooldownSecondsLeft =>
         _data is not { } data || _instantConvertersController is not { } converters ? 0 : converters.CooldownLeft(data.Id);
 
+    /// <summary>Whether the converter rests after its last reward, as the model says.</summary>
+    public bool IsResting => _data is { } data && _instantConvertersController is { } converters && converters.IsCoolingDown(data.Id);
+
     /// <summary>The converter as the model reads it, with the taps that the model has not heard of yet.</summary>
     private InstantConverterReading? Reading =>
         _data is { } data && _instantConvertersController is { } converters ? converters.ReadingOf(data.Id, _unsavedRequests) : null;
@@ -126,11 +129,11 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
 
         _barReadyRoot.SetActive(false);
         _barCooldownRoot.SetActive(false);
-        (CooldownSecondsLeft < 1 ? _barReadyRoot : _barCooldownRoot).SetActive(true);
+        (IsResting ? _barCooldownRoot : _barReadyRoot).SetActive(true);
         FillList(design, param, model);
         _readyProgressBar.Value = reading.Fill;
         ShowReward(reading, model);
-        if (reading.CooldownLeft > 0)
+        if (reading.IsCoolingDown)
             StartCooldownTimer();
         if (reading.IsFull)
         {
@@ -311,13 +314,12 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
         _barCooldownRoot.SetActive(true);
         while (true)
         {
-            var left = CooldownSecondsLeft;
-            if (left < 1)
+            if (!IsResting)
             {
                 ShowReadyBar();
                 yield break;
             }
-            _timeLeftText.Value = LocalizationManager.FormatTime(left, LocalizationManager.TimeType.Colon);
+            _timeLeftText.Value = LocalizationManager.FormatTime(CooldownSecondsLeft, LocalizationManager.TimeType.Colon);
             yield return Routine.Wait(1);
         }
     }

@@ -88,7 +88,7 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
     public long CooldownSeconds => _modelController.GamePlayConfigs.LinesMiniGameProgression?.LinesMiniGameCoolDown?.Seconds ?? 0;
 
     /// <summary>True without a model, though a tap still starts the game then, since no seconds are left.</summary>
-    public bool IsCooldownMiniGameBool => SecondsLeft > 0;
+    public bool IsCooldownMiniGameBool => StartedWith is not null && _modelController.IsLinesCoolingDown();
 
     /// <summary>
     /// Whether the player has been brought to the object: its quest has started (or is done), or a game was played here. A map
@@ -152,7 +152,7 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
             ShowReadyBubble();
         }
 
-        if (SecondsLeft < 1 && _stageIsCooldown)
+        if (!IsCooldownMiniGameBool && _stageIsCooldown)
         {
             SetAnimation(IsCooldownMiniGameBool);
             ShowReadyBubble();
@@ -173,7 +173,7 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
             SayWhatOpensIt();
             return;
         }
-        if (!IsCooldownMiniGameBool || SecondsLeft < 1)
+        if (!IsCooldownMiniGameBool)
         {
             if (_popUp is null || _dontShowPopUp)
                 MiniGameStart.Schedule(_ui, _player, _miniGameName);

@@ -45,7 +45,7 @@ public sealed class TimerCooldownUiViewController : Component, ISortableBubble
             _lastSecondsLeft = secondsLeft;
         }
         _bar.AnchorMax = _bar.AnchorMax with { X = PassedShare(secondsLeft, _producerView.CooldownSeconds) };
-        return secondsLeft > 0;
+        return _producerView.IsCooldownMiniGameBool;
     }
 
     /// <summary>The part of the cooldown that has passed, from 0 to 1; a cooldown without a length counts as passed.</summary>

@@ -207,9 +207,9 @@ public sealed partial class OfflineNotificationController
         var site = settings.HomeHogGamePathId;
         if (hogs.GetObjectState(site).LastGameTime is null || home.MapInfo.GetHogObjectInfo(site) is not { } design)
             return;
-        var remaining = hogs.RestLeft(site, design);
-        if (remaining < 1)
+        if (!hogs.IsResting(site, design))
             return;
+        var remaining = hogs.RestLeft(site, design);
         AddNotificationToScheduledList(new ScheduledNotification(GetNotificationType(NotificationType.HogCooldown),
             Time.LocalNow.AddSeconds(remaining), Translate("HogNotificationTitle"), Translate("HogNotificationText")), replace: false);
     }
@@ -228,9 +228,9 @@ public sealed partial class OfflineNotificationController
             if (built.PedestalId == 0 || home.MapInfo.GetBuildMenuEntry(built.GameDesignId) is not { } entry
                 || built.GiveCount >= entry.MaxCountGive || built.LastGive is null)
                 continue;
-            var remaining = BuiltObjects.NextChargeAt(built, entry) - now;
-            if (remaining < 1)
+            if (home.IsBuiltObjectReady(built, entry))
                 continue;
+            var remaining = BuiltObjects.NextChargeAt(built, entry) - now;
             AddNotificationToScheduledList(new ScheduledNotification(GetNotificationType(NotificationType.ArtifactEnergyReady),
                 Time.LocalNow.AddSeconds(remaining), Translate("ArtifactsTimerNotificationTitle"),
                 Translate("ArtifactsTimerNotificationText")), replace: false);

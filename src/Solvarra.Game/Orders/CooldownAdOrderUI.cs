@@ -31,7 +31,7 @@ public sealed class CooldownAdOrderUI : ManagedMonoBeh
 
     private IEnumerator Countdown()
     {
-        while ((_popUp?.State is not null ? SecondsLeft : 0) > 0)
+        while (_popUp?.State is not null && _popUp.OrderBoard?.IsAdOrderResting == true)
         {
             _cooldownTime.Value = LocalizationManager.FormatTime(SecondsLeft, LocalizationManager.TimeType.Colon);
             yield return CoroutineHelper.WaitForSeconds(1);

@@ -95,6 +95,9 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
             ? 0
             : replaced - _timeController.ServerTime;
 
+    /// <summary>Whether the chosen order still waits for its replacement after its deletion, as the model says.</summary>
+    public bool IsPendingReplacement => _data.OrderBoard is not null && _selectedOrder is { } order && Model is { } model && model.IsPending(order);
+
     public FarmOrderBoardPopUp()
     {
         _deliverCooldown = new DeliverButtonCooldown(this);
@@ -196,13 +199,13 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
         {
             if (state.CurrentOrders[i] is not { } order)
                 continue;
-            var isDeleted = order.IsDeleted && model.SecondsPendingOf(order) > 0;
+            var isDeleted = order.IsDeleted && model.IsPending(order);
             _farmOrdersList.AddData(new FarmOrdersListItemParams(
                 order.Id, order.Reward, model.Inventory.IsEnoughMaterials(order.Requests), i, isDeleted, RewardDisplayOrder,
                 order.Requests, order.FarmCustomerName));
         }
         if (state.FarmAdOrder is { IsAvailable: true } adOrder && _videoOrder?.VideoAvailable == true)
-            _farmAdOrdersList.AddData(new FarmAdOrdersListItemParams(_data.OrderBoard?.AdOrderCooldownSecondsLeft < 1, adOrder.Reward));
+            _farmAdOrdersList.AddData(new FarmAdOrdersListItemParams(_data.OrderBoard?.IsAdOrderResting == false, adOrder.Reward));
     }
 
     private void OnOrderSelected(FarmOrdersListItemParams order)
@@ -227,10 +230,10 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
         WriteSkipPrice();
         if (order.IsDeleted)
         {
-            var secondsLeft = PendingSecondsLeft;
-            _usualChosenOrderReadyState.SetActive(secondsLeft < 1);
-            _usualChosenOrderDeletedState.SetActive(secondsLeft > 0);
-            if (secondsLeft > 0)
+            var pending = IsPendingReplacement;
+            _usualChosenOrderReadyState.SetActive(!pending);
+            _usualChosenOrderDeletedState.SetActive(pending);
+            if (pending)
             {
                 StopCoroutine(_pendingRoutine);
                 _pendingRoutine = StartCoroutine(PendingCountdown());
@@ -309,7 +312,7 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
 
     private System.Collections.IEnumerator PendingCountdown()
     {
-        while (PendingSecondsLeft > 0)
+        while (IsPendingReplacement)
         {
             _pendingSecondsLeft.Value = LocalizationManager.FormatTime(PendingSecondsLeft, LocalizationManager.TimeType.Colon);
             yield return CoroutineHelper.WaitForSeconds(1);

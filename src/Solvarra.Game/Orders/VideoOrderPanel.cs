@@ -51,7 +51,7 @@ internal sealed class VideoOrderPanel(
         popUp.ShowOrders();
         if (popUp.Board is not { } board || popUp.Data.ModelController?.TimeController is null)
             return;
-        if (board.GetAdOrderWaitLeft(popUp.Data.PathPlacedId) > 0)
+        if (board.IsAdOrderResting(popUp.Data.PathPlacedId))
         {
             popUp._cooldownAdOrderUI.Show(popUp);
             popUp._readyAdOrderUI.SetActive(false);

@@ -128,7 +128,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
     /// <summary>Bound to the product: collects it once it is ready.</summary>
     public void Collect()
     {
-        if (_data is null || _finishTime == 0 || SecondsLeft > 0)
+        if (_data is null || _finishTime == 0 || Times() is { IsUnderWay: true })
             return;
         CollectMaterial();
     }
@@ -175,14 +175,13 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
     {
         while (true)
         {
-            var left = SecondsLeft;
-            if (left <= 0)
+            if (Times() is not { IsUnderWay: true } times)
             {
                 SetState(ResultItemState.Complete);
                 yield break;
             }
 
-            if (Times() is { IsQueued: true })
+            if (times.IsQueued)
                 SetState(ResultItemState.InQueue, _resourceIcon.Sprite);
             else
             {
@@ -190,9 +189,9 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
                 _updateTime -= Time.DeltaTime;
                 if (_updateTime <= 0)
                 {
-                    _timerText.Value = LocalizationManager.FormatTime((int)left, LocalizationManager.TimeType.AbbreviatedText);
+                    _timerText.Value = LocalizationManager.FormatTime((int)times.SecondsLeft, LocalizationManager.TimeType.AbbreviatedText);
                     _updateTime = 1;
-                    var price = Times()?.SkipGems ?? 0;
+                    var price = times.SkipGems;
                     _speedUpPrice.Value = price < 1 ? LocalizationManager.Translate("free") : price.ToString(CultureInfo.InvariantCulture);
                     _speedUpIcon.SetActive(true);
                 }
@@ -203,7 +202,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
 
     private async Task SpeedUpAsync()
     {
-        if (_data is null || _modelController is not { } model || SecondsLeft < 0)
+        if (_data is null || _modelController is not { } model || Times() is { IsReady: true })
             return;
         var price = Times()?.SkipGems ?? 0;
         if (model.GemsShortOf(price) is var missing and > 0)

@@ -57,11 +57,10 @@ public sealed class HudSpecialOfferItem : OfferUiViewBase, IUpdatable
             return;
         _intervalUpdate = 0;
 
-        var left = TimeLeft;
-        if (left > 0)
+        if (_timer.HasTimeLeft)
         {
             if (_regularTimerText is not null)
-                _regularTimerText.Value = LocalizationManager.FormatTime((long)left, LocalizationManager.TimeType.DhHmMs);
+                _regularTimerText.Value = LocalizationManager.FormatTime((long)TimeLeft, LocalizationManager.TimeType.DhHmMs);
             return;
         }
 

@@ -95,11 +95,10 @@ public abstract class SpecialOfferBase : ManagedMonoBeh, IUpdatable
     /// <summary>Counts the time down, once a frame; with no time left the timer goes.</summary>
     public virtual void CoreUpdate()
     {
-        var left = TimeLeft;
-        if (left > 0)
+        if (_timerElement is not null && OfferTimer.HasTimeLeft)
         {
             if (_timer is not null)
-                _timer.Value = LocalizationManager.FormatTime((long)left, LocalizationManager.TimeType.DhHmMs);
+                _timer.Value = LocalizationManager.FormatTime((long)TimeLeft, LocalizationManager.TimeType.DhHmMs);
         }
         else
         {
@@ -230,5 +229,5 @@ public abstract class SpecialOfferBase : ManagedMonoBeh, IUpdatable
     }
 
     /// <summary>The offer has a run, and it is over.</summary>
-    protected bool HasRunOut => OfferTimer.RunsForAWhile && OfferTimer.TimeLeft <= 0;
+    protected bool HasRunOut => OfferTimer.RunsForAWhile && !OfferTimer.HasTimeLeft;
 }

@@ -70,7 +70,7 @@ public sealed class EndlessLocationChecker : ManagedMonoBeh, IPlayable
     {
         if (_endlessLocationsController is not { } endless || _modelController is not { } model)
             return;
-        if (endless.TimeLeft > 0)
+        if (!endless.IsOver)
         {
             StartCheckTimer();
             return;

@@ -30,6 +30,9 @@ public sealed class EndlessLocationsController(
     /// <summary>The seconds left of the open run; none when no run was opened or its time is up.</summary>
     public long TimeLeft => EndlessRuns.TimeLeft(Model, GamePlayConfigs, TimeController.ServerTime);
 
+    /// <summary>Whether the run's time is up, or none was opened.</summary>
+    public bool IsOver => EndlessRuns.IsOver(Model, GamePlayConfigs.EndlessMapConfig, TimeController.ServerTime);
+
     /// <summary>Whether the run is over and its end waits to be shown on <paramref name="mapName"/>.</summary>
     public bool AwaitsEnd(string mapName) => EndlessRuns.WhyNotEnd(Model, GamePlayConfigs, mapName, TimeController.ServerTime) is null;
 

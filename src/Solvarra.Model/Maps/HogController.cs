@@ -59,6 +59,12 @@ public sealed class HogController(
     /// <summary>The seconds of rest left after the spot's last game; none, or fewer, once it is over.</summary>
     public long RestLeft(int pathId, HogObject design) => HiddenObjects.RestLeft(design, GetObjectState(pathId), Now);
 
+    /// <summary>The gems that end the spot's rest at once, as the service charges them.</summary>
+    public int SkipPriceOf(HogObject design) => HiddenObjects.SkipPrice(design);
+
+    /// <summary>The gems of one continue, paid with the game when it is completed.</summary>
+    public int ContinuePriceOf(HogObject design) => HiddenObjects.ContinuePrice(design);
+
     /// <summary>Whether the spot is a one-time game that was won, which is never played again.</summary>
     public bool IsWonForGood(int pathId, HogObject design) => HiddenObjects.IsWonForGood(design, GetObjectState(pathId));
 

@@ -1,3 +1,5 @@
+using Solvarra.Rules.Store;
+
 namespace Solvarra.Model.Offers;
 
 /// <summary>The time an offer's run has left, on the server clock of the current map's model.</summary>
@@ -10,4 +12,8 @@ public readonly record struct SpecialOfferTimer(ModelController? ModelController
 
     /// <summary>Seconds; 0 without a model, a clock or an end.</summary>
     public float TimeLeft => ModelController?.TimeController is { } clock && End is { } end ? end - clock.ServerTime : 0;
+
+    /// <summary>Whether the run has an end still to come, by the server clock; not without a model, a clock or an end.</summary>
+    public bool HasTimeLeft =>
+        ModelController?.TimeController is { } clock && End is { } end && !HardPurchases.IsTimeUp(end, clock.ServerTime);
 }

@@ -325,6 +325,9 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
     public bool CanClaimAdOrder(int pathPlacedId) =>
         FarmOrders.AdOrderClaimRefusal(GetObjectState(pathPlacedId), Settings, _user.GetLevel(), ServerTime) is null;
 
+    /// <summary>Whether the board's video order still rests after its last watch.</summary>
+    public bool IsAdOrderResting(int pathPlacedId) => FarmOrders.IsAdOrderResting(GetObjectState(pathPlacedId), Settings, ServerTime);
+
     /// <summary>Pays the video order once its video was watched and draws the next one's reward.</summary>
     /// <param name="videoView">The ad network's confirmation of the video watched for it.</param>
     public void ClaimFarmOrderAdReward(int pathPlacedId, string mapName, string? videoView)

@@ -56,14 +56,9 @@ public sealed partial class ConvertersController(
     public int GetConverterSlotTempCount(ConverterState state) =>
         Math.Max(0, state.Slots.Count(slot => slot.WasLoaded) - GetConverterSlotCount(state));
 
-    public int GetConverterSlotWithTempCount(ConverterState state)
-    {
-        if (ConverterOf(state.Id) is not { } design)
-            return 0;
-        if (design.MaxQueue == 1)
-            return design.MaxQueue + state.PurchasedSlotsCount;
-        return GetConverterSlotTempCount(state) + AdditionalSlotsCount + state.PurchasedSlotsCount + design.MaxQueue;
-    }
+    /// <summary>The usable slots and those left loaded beyond them; none for a converter the design does not have.</summary>
+    public int GetConverterSlotWithTempCount(ConverterState state) =>
+        ConverterOf(state.Id) is null ? 0 : GetConverterSlotCount(state) + GetConverterSlotTempCount(state);
 
     /// <summary>The slots to show: at most the usable and the temporary ones.</summary>
     public IReadOnlyList<ConverterSlot> GetConverterSlots(ConverterState state)
@@ -73,17 +68,8 @@ public sealed partial class ConvertersController(
     }
 
     /// <summary>The slot to load next; -1 when every usable slot is loaded.</summary>
-    public int GetFreeConverterSlot(ConverterState state)
-    {
-        if (state.Slots.Count == 0)
-            return 0;
-        for (var i = 0; i < state.Slots.Count; i++)
-        {
-            if (!state.Slots[i].WasLoaded)
-                return i;
-        }
-        return state.Slots.Count < GetConverterSlotCount(state) ? state.Slots.Count : -1;
-    }
+    public int GetFreeConverterSlot(ConverterState state) =>
+        ConverterOf(state.Id) is { } design ? Converters.FreeSlot(design, state, _subscriptions.ActiveSubscription.Value) : -1;
 
     public bool LoadConverter(int pathId, int slotNumber, int recipeId, string mapName)
     {

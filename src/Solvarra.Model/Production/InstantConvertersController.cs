@@ -57,6 +57,9 @@ public sealed class InstantConvertersController(
     /// <summary>The seconds that are left of the cool-down; it runs while this is 1 or more.</summary>
     public long CooldownLeft(int pathId) => ReadingOf(pathId)?.CooldownLeft ?? 0;
 
+    /// <summary>Whether the converter rests after its last reward, taking nothing; one without a design never rests.</summary>
+    public bool IsCoolingDown(int pathId) => ReadingOf(pathId)?.IsCoolingDown ?? false;
+
     /// <summary>
     /// Why the converter takes no more material now, with the <paramref name="pending"/> materials not expended yet, or
     /// null: the refusals are <see cref="Refusals.InstantConverterCoolingDown"/> and <see cref="Refusals.InstantConverterFull"/>.

@@ -335,6 +335,11 @@ public sealed partial class BattlePassController : IGameController, IDisposable
         }
     }
 
+    /// <summary>Whether the next renewal of the daily quests is still to come: the service refuses one now.</summary>
+    public bool IsDailyTasksRenewalAhead =>
+        _model is { LastDailyQuestsUpdateLocalTime: not null } record
+        && BattlePasses.WhyNotRenew(_configs, record, _timeController.LocalTime.Seconds) is not null;
+
     /// <summary>Whether a pass runs now.</summary>
     public bool IsBattlePassActive() =>
         _model is { } record && GetBattlePassConfig(record.BattlePassId) is { } pass

@@ -75,6 +75,9 @@ public sealed class DailyQuestsController(
     /// <summary>Whether the period of the quests dealt last is over, so that a new list is due.</summary>
     public bool IsPeriodOver => DailyQuests.IsPeriodOver(Record, Collection, _timeController.ServerTime);
 
+    /// <summary>Whether the period of the quests dealt last still runs; not before the first.</summary>
+    public bool IsPeriodRunning => DailyQuests.IsPeriodRunning(Record, Collection, _timeController.ServerTime);
+
     /// <summary>Whether a record exists with another number of slots than the design's.</summary>
     public bool IsNeedSoftMigration => Record is { } record && record.Quests.Count != Slots;
 

@@ -2,15 +2,24 @@ using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Rules.Inventories;
+using Solvarra.Rules.Users;
 
 namespace Solvarra.Rules.Maps;
 
 /// <summary>The two steps of a chest spawner's record.</summary>
 public static class GoldenChests
 {
-    /// <summary>Whether the spawner may set out a chest: none is out, and the cool-down since the last opening is over.</summary>
-    public static bool CanSpawn(GoldenChestSpawnerConfig design, GoldenChestSpawner? spawner, long now) =>
-        spawner is null || (!spawner.IsActive && CoolDownEnd(design, spawner) - now < 1);
+    /// <summary>
+    /// Whether the spawner may set out a chest: the player has reached its least level, none is out, and the cool-down since
+    /// the last opening is over.
+    /// </summary>
+    public static bool CanSpawn(
+        GoldenChestSpawnerConfig design, GoldenChestSpawner? spawner, User user, GameplayConfigs configs, long now) =>
+        IsLevelReached(design, user, configs) && (spawner is null || (!spawner.IsActive && CoolDownEnd(design, spawner) - now < 1));
+
+    /// <summary>Whether the player's level, counted from 1, is the spawner's least level or more; its chests show only then.</summary>
+    public static bool IsLevelReached(GoldenChestSpawnerConfig design, User user, GameplayConfigs configs) =>
+        Levels.Of(user, configs) + 1 >= design.MinLevel;
 
     /// <returns>The second at which the cool-down since the spawner's last opening ends.</returns>
     public static long CoolDownEnd(GoldenChestSpawnerConfig design, GoldenChestSpawner spawner) =>

@@ -22,6 +22,12 @@ public static class HiddenObjects
     public static long RestLeft(HogObject design, HogObjectState state, long now) =>
         state.LastGameTime is { } last ? last.Seconds + (design.CoolDown?.Seconds ?? 0) - now : 0;
 
+    /// <summary>The gems that end a spot's rest at once.</summary>
+    public static int SkipPrice(HogObject design) => design.HardToSkipCoolDown;
+
+    /// <summary>The gems of one continue, a further period of play bought when the time runs out; paid with the game.</summary>
+    public static int ContinuePrice(HogObject design) => design.HardToContinue;
+
     /// <summary>A one-time game that was won is never played again.</summary>
     public static bool IsWonForGood(HogObject design, HogObjectState state) => design.IsOneTimeHog && state.WasWin;
 
@@ -102,7 +108,7 @@ public static class HiddenObjects
     /// </summary>
     public static long WinDeadline(HogObject design, HogObjectState state, int hard)
     {
-        var continues = design.HardToContinue > 0 ? hard / design.HardToContinue : 0;
+        var continues = ContinuePrice(design) > 0 ? hard / ContinuePrice(design) : 0;
         return (state.LastGameTime?.Seconds ?? 0) + (design.Duration?.Seconds ?? 0)
             + continues * (design.OvertimeDuration?.Seconds ?? 0) + StandStillSeconds;
     }
@@ -171,7 +177,7 @@ public static class HiddenObjects
             return Refusals.GameNeverPlayed;
         if (!IsResting(design, state, now))
             return Refusals.GameNotResting;
-        if (!inventories.SpendHard(design.HardToSkipCoolDown))
+        if (!inventories.SpendHard(SkipPrice(design)))
             return Refusals.NotEnoughHard;
 
         state.LastGameTime = Skipped(design, last);

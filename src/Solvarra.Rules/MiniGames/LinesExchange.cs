@@ -15,6 +15,9 @@ public static class LinesExchange
     public static long CoolDownEnd(GameplayConfigs configs, Generated.Model.User user) =>
         (user.LinesMiniGameTimestamp?.Seconds ?? 0) + (configs.LinesMiniGameProgression?.LinesMiniGameCoolDown?.Seconds ?? 0);
 
+    /// <summary>Whether the cool-down since the last exchange still runs, so that no exchange is taken.</summary>
+    public static bool IsCoolingDown(GameplayConfigs configs, Generated.Model.User user, long now) => now < CoolDownEnd(configs, user);
+
     /// <summary>
     /// The points of a saved game that its moves score when played again from the deal that the player's records fix; none
     /// for a game that has not ended or whose moves cannot all be made.
@@ -36,7 +39,7 @@ public static class LinesExchange
     public static Refusal? Exchange(IUserRewards records, int points, long now, out int energy)
     {
         energy = 0;
-        if (now < CoolDownEnd(records.Configs, records.User))
+        if (IsCoolingDown(records.Configs, records.User, now))
             return Refusals.LinesMiniGameCoolingDown;
         var worth = EnergyFor(records.Configs, points);
         if (worth <= 0)

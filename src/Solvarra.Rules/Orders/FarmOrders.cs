@@ -179,7 +179,7 @@ public static class FarmOrders
         if (!deleted.IsDeleted)
             return Refusals.OrderNotDeleted;
         if (!skipPending)
-            return SecondsPending(deleted, now) > 0 ? Refusals.OrderStillWaits : null;
+            return IsPending(deleted, now) ? Refusals.OrderStillWaits : null;
         var price = SkipPrice(deleted, inventories.Configs.GamePlaySettings ?? new GamePlaySettings(), now);
         return inventories.IsEnough(new MaterialRequest { Material = MaterialIds.Hard, Count = price })
             ? null
@@ -212,6 +212,10 @@ public static class FarmOrders
     public static long AdOrderWaitLeft(FarmOrdersBoardState board, FarmOrderBoardSettings settings, long now) =>
         board.FarmAdOrder?.LastWatchTime is { } watched ? watched.Seconds + (settings.AdOrderCooldown?.Seconds ?? 0) - now : 0;
 
+    /// <summary>Whether the video order still rests after its last watch, so that it cannot be claimed yet.</summary>
+    public static bool IsAdOrderResting(FarmOrdersBoardState board, FarmOrderBoardSettings settings, long now) =>
+        AdOrderWaitLeft(board, settings, now) > 0;
+
     /// <summary>Whether the video order is to be drawn anew: it is not on offer, the level allows it and the design has rewards.</summary>
     public static bool IsAdOrderDue(FarmAdOrder? order, FarmOrderBoardSettings settings, int level) =>
         order is not { IsAvailable: true } && level >= settings.AdOrderLevel && settings.AdFarmOrderRewards.Count > 0;
@@ -233,7 +237,7 @@ public static class FarmOrders
     {
         if (board.FarmAdOrder is not { IsAvailable: true } || level < settings.AdOrderLevel)
             return Refusals.NoVideoOrderOffer;
-        return AdOrderWaitLeft(board, settings, now) > 0 ? Refusals.VideoOrderCoolingDown : null;
+        return IsAdOrderResting(board, settings, now) ? Refusals.VideoOrderCoolingDown : null;
     }
 
     /// <summary>
@@ -284,6 +288,9 @@ public static class FarmOrders
     /// <summary>The seconds until a deleted order is replaced, never below 0.</summary>
     public static int SecondsPending(FarmOrder order, long now) =>
         ReplacedAt(order) is { } replaced ? (int)Math.Clamp(replaced - now, 0, int.MaxValue) : 0;
+
+    /// <summary>Whether a deleted order still waits for its replacement.</summary>
+    public static bool IsPending(FarmOrder order, long now) => SecondsPending(order, now) > 0;
 
     /// <summary>When a deleted order's wait ends and it is replaced; null for an order that was never deleted.</summary>
     public static long? ReplacedAt(FarmOrder order) =>

@@ -15,6 +15,22 @@ public static class Converters
         design.MaxQueue + state.PurchasedSlotsCount + (design.MaxQueue == 1 ? 0 : ExtraSlots(subscription));
 
     /// <summary>
+    /// The slot that an order goes into: the first empty one among the usable slots, else a new one while they have room; -1
+    /// when every usable slot is loaded. A slot left over beyond them from a subscription that ended takes no order, as
+    /// <see cref="WhyNoSlot"/> refuses it.
+    /// </summary>
+    public static int FreeSlot(Converter design, ConverterState state, SubscriptionRecord? subscription)
+    {
+        var usable = UsableSlots(design, state, subscription);
+        for (var i = 0; i < Math.Min(usable, state.Slots.Count); i++)
+        {
+            if (!state.Slots[i].WasLoaded)
+                return i;
+        }
+        return state.Slots.Count < usable ? state.Slots.Count : -1;
+    }
+
+    /// <summary>
     /// Why the converter has no slot of that number to give an order to, or null: none below 0, nor at or beyond its usable
     /// slots. A conversion done at once may also take a slot left loaded beyond them, which the player still sees after a
     /// subscription ended (<paramref name="alsoLeftOver"/>). Collecting and cancelling need a loaded slot, which the orders

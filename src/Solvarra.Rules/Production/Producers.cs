@@ -17,6 +17,9 @@ public static class Producers
     public static long SecondsLeft(Producer design, ProducerState state, long now) =>
         ReadyAt(design, state) is { } ready ? Math.Max(0, ready - now) : 0;
 
+    /// <summary>Whether the wait since the last collection is over; one never collected is ready.</summary>
+    public static bool IsReady(Producer design, ProducerState state, long now) => SecondsLeft(design, state, now) == 0;
+
     /// <summary>The gems for the rest of the wait.</summary>
     public static int SkipCost(Producer design, ProducerState state, long now, GamePlaySettings settings) =>
         SecondsLeft(design, state, now) is > 0 and var left ? settings.GetSkipCost(checked((int)left), totalDuration: 0, skipCost: 0) : 0;
@@ -101,6 +104,9 @@ public static class Producers
             return 0;
         return (int)(last.Seconds + (long)design.SecondsPerDiamond * (GemsGathered(design, state, now) + 1) - now);
     }
+
+    /// <summary>Whether a further gem is on its way: not while full, for a producer never collected, nor for one that makes none.</summary>
+    public static bool IsGathering(HardProducer design, HardProducerState state, long now) => SecondsToNextGem(design, state, now) > 0;
 
     /// <summary>When the gems since the last collection reach the capacity; null for a producer never collected.</summary>
     public static long? FullAt(HardProducer design, HardProducerState state) =>

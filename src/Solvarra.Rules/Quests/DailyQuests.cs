@@ -44,6 +44,10 @@ public static class DailyQuests
     public static bool IsPeriodOver(DailyQuestsModel? record, DailyQuestCollection design, long now) =>
         PeriodEnd(record, design) is { } end && now >= end;
 
+    /// <summary>Whether the period of the quests dealt last still runs; false before the first.</summary>
+    public static bool IsPeriodRunning(DailyQuestsModel? record, DailyQuestCollection design, long now) =>
+        PeriodEnd(record, design) is not null && !IsPeriodOver(record, design, now);
+
     /// <returns>When the period of the quests dealt last ends; null before the first.</returns>
     public static long? PeriodEnd(DailyQuestsModel? record, DailyQuestCollection design) =>
         record?.DailyQuestsRefreshTime is { } refreshed ? refreshed.Seconds + design.QuestsDuration * 3_600L : null;

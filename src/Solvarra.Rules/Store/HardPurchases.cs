@@ -79,9 +79,12 @@ public static class HardPurchases
     public static long? EndOf(Offer offer, OfferHistory history) =>
         offer.Duration is { Seconds: > 0 } duration ? (history.LastActivated?.Seconds ?? 0) + duration.Seconds : null;
 
+    /// <summary>Whether a run's time is up at <paramref name="now"/>: it has an end, and the end has come.</summary>
+    public static bool IsTimeUp(long? end, long now) => end is { } at && at <= now;
+
     /// <summary>Whether the run has begun and its time is not up.</summary>
     public static bool IsInWindow(Offer offer, OfferHistory history, long now) =>
-        IsActivated(history) && (EndOf(offer, history) is not { } end || now < end);
+        IsActivated(history) && !IsTimeUp(EndOf(offer, history), now);
 
     /// <summary>A bonus offer that its history lets be bought stays on sale after its run's time.</summary>
     public static bool IsBonusExtended(Offer offer, OfferHistory history) =>

@@ -183,14 +183,14 @@ public static class ShortagePrices
         material == MaterialIds.Hard && world.Info.GetHogObjectInfo(pathId) is { } design
         && world.State.HogStates.FirstOrDefault(state => state.PathId == pathId) is { } state
         && HiddenObjects.IsResting(design, state, world.Now)
-            ? design.HardToSkipCoolDown
+            ? HiddenObjects.SkipPrice(design)
             : 0;
 
     /// <summary>A running hidden-object game costs the gems of a continue; a spot with no game running costs nothing.</summary>
     private static long SearchContinue(int pathId, string material, ShortageWorld world) =>
         material == MaterialIds.Hard && world.Info.GetHogObjectInfo(pathId) is { } design
         && world.State.HogStates.FirstOrDefault(state => state.PathId == pathId) is { IsPlaying: true }
-            ? design.HardToContinue
+            ? HiddenObjects.ContinuePrice(design)
             : 0;
 
     /// <summary>A resting location order board costs the gems of skipping the rest left by the records' clock.</summary>

@@ -34,7 +34,7 @@ public static class StorePurchases
             return null;
         if (HardPurchases.HistoryOf(store, offer.Id) is not { LastActivated.Seconds: > 0 } history)
             return Refusals.OfferNotActive(offer.Id);
-        if (HardPurchases.EndOf(offer, history) is { } end && end <= now)
+        if (HardPurchases.IsTimeUp(HardPurchases.EndOf(offer, history), now))
             return Refusals.OfferRunOut(offer.Id);
         if (offer.MaxPurchasesAfterActivation > 0 && history.PurchasedAfterActivationCount >= offer.MaxPurchasesAfterActivation)
             return Refusals.OfferSoldOut(offer.Id);

@@ -38,7 +38,7 @@ internal static class HiddenObjectActions
     {
         var (map, design, state) = Launcher(account, action.MapName, action.PathId);
         var hard = Require.NotNegative(action.Hard);
-        Require.That(design.HardToContinue > 0 ? hard % design.HardToContinue == 0 : hard == 0,
+        Require.That(HiddenObjects.ContinuePrice(design) is var price && price > 0 ? hard % price == 0 : hard == 0,
             MapRefusals.GemsBuyNoWholeContinues(hard));
         Require.That(action.IsWin || action.Found.Count == 0, MapRefusals.LostGameNamesNoFinds);
         var now = account.TimeOf(action.Time, notBefore: state.LastGameTime?.Seconds ?? long.MinValue);

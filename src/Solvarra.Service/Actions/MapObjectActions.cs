@@ -73,7 +73,7 @@ internal static class MapObjectActions
         RemovalActions.RequireInReach(map, action.Id);
         var spawner = map.State.GoldenChestSpawners.Find(action.Id);
         Require.That(
-            GoldenChests.CanSpawn(design, spawner, account.LatestClientTime), MapRefusals.SpawnerCannotSetOutChest(action.Id));
+            GoldenChests.CanSpawn(design, spawner, account.User, account.Configs, account.LatestClientTime), MapRefusals.SpawnerCannotSetOutChest(action.Id));
         var drawn = GoldenChests.Draw(design, spawner, account.Id, map.Name);
         Require.That(action.RemovableIndex == drawn, MapRefusals.SpawnerDrewChest(action.Id, drawn));
         GoldenChests.Spawn(map.State, action.Id, drawn);

@@ -60,8 +60,9 @@ public sealed class OfflineNotificationGatheringTests
     private const int HogSite = 77;
 
     [Theory]
-    [InlineData(5, 100L, 0, 200)] // on a pedestal, gave 100 s of its 300 s rest ago: ready again in 200 s
-    [InlineData(5, 300L, 0, null)] // its rest is over: it is ready now
+    [InlineData(5, 100L, 1, 200)] // on a pedestal, gave 100 s of its 300 s rest ago: ready again in 200 s
+    [InlineData(5, 300L, 1, null)] // its rest is over: it is ready now
+    [InlineData(5, 100L, 0, null)] // no charge given since it was charged: the first is ready at once, as the service gives it
     [InlineData(5, 100L, 3, null)] // every charge given: only a recharge brings it back
     [InlineData(0, 100L, 0, null)] // stored away, on no pedestal
     public async Task An_artifact_on_a_pedestal_reminds_when_it_can_give_again(int pedestal, long gaveAgo, int given, int? inSeconds)

@@ -2,6 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Model.Fixtures;
+using Solvarra.Rules.Production;
 using Solvarra.Model.Tests.Maps;
 using static Solvarra.Model.Fixtures.MapFixture;
 
@@ -175,13 +176,14 @@ public sealed class ConvertersControllerTests
         recipe.SkipCost = 10; // the recipe's own gem price is charged alongside a skip material
         _map.Give("hard", 10);
 
-        var errors = Errors(() => Assert.False(Converters.SkipSlot(_map.Now, slot, recipe, softSkip: true, hardSkip: true)));
+        var state = new ConverterState { Id = Mill, Slots = { slot } };
+        var refusal = ConverterOrders.Collect(_design, state, _map.Inventory, 0, _map.Now, softSkip: true, hardSkip: true);
 
-        Assert.Contains(errors, line => line.Contains("Not enough material soft skip"));
+        Assert.Contains("Not enough material soft skip", refusal?.ToString());
         Assert.Equal((1, 10), (_map.Count("loupe"), _map.Count("hard")));
 
         _map.Give("feed", 1);
-        Assert.True(Converters.SkipSlot(_map.Now, slot, recipe, softSkip: true, hardSkip: true));
+        Assert.Null(ConverterOrders.Collect(_design, state, _map.Inventory, 0, _map.Now, softSkip: true, hardSkip: true));
         Assert.Equal((0, 0, 0), (_map.Count("loupe"), _map.Count("hard"), _map.Count("feed")));
     }
 
@@ -213,8 +215,13 @@ public sealed class ConvertersControllerTests
             Converters.LoadConverter(Mill, slot, recipeId: 1, MapName);
         Assert.Equal(-1, Converters.GetFreeConverterSlot(State));
 
-        State.Slots.Add(new ConverterSlot()); // left over from a subscription that ended
-        Assert.Equal(3, Converters.GetFreeConverterSlot(State));
+        // A slot left over from a subscription that ended takes no order, as the service refuses one there.
+        State.Slots.Add(new ConverterSlot());
+        Assert.Equal(-1, Converters.GetFreeConverterSlot(State));
+        Assert.False(Converters.LoadConverter(Mill, 3, recipeId: 1, MapName));
+
+        Converters.ConverterCancelOrder(Mill, 0, MapName);
+        Assert.Equal(0, Converters.GetFreeConverterSlot(State));
     }
 
     [Fact]

@@ -7,19 +7,38 @@ public sealed class GoldenChestTests
 {
     private static readonly GoldenChestSpawnerConfig Design = new() { Cooldown = new Duration { Seconds = 100 } };
 
+    private static readonly User Player = new();
+
     [Theory]
     [InlineData(1099, false)]
     [InlineData(1100, true)] // the cool-down runs from the opening
     public void A_spawner_sets_out_a_chest_again_once_the_last_is_opened_and_its_cool_down_is_over(long now, bool canSpawn)
     {
         var map = new MapState();
-        Assert.True(GoldenChests.CanSpawn(Design, map.GoldenChestSpawners.Find(3), now: 0));
+        Assert.True(GoldenChests.CanSpawn(Design, map.GoldenChestSpawners.Find(3), Player, new GameplayConfigs(), now: 0));
 
         var spawner = GoldenChests.Spawn(map, spawnerId: 3, chestIndex: 1);
-        Assert.False(GoldenChests.CanSpawn(Design, spawner, now: 1_000_000)); // one chest at a time
+        Assert.False(GoldenChests.CanSpawn(Design, spawner, Player, new GameplayConfigs(), now: 1_000_000)); // one chest at a time
 
         GoldenChests.Open(spawner, now: 1000);
-        Assert.Equal(canSpawn, GoldenChests.CanSpawn(Design, spawner, now));
+        Assert.Equal(canSpawn, GoldenChests.CanSpawn(Design, spawner, Player, new GameplayConfigs(), now));
+    }
+
+    [Theory]
+    [InlineData(0, 0, true)]   // no least level
+    [InlineData(2, 0, false)]  // a new player is at level 1
+    [InlineData(2, 10, true)]  // 10 xp reach level 2
+    [InlineData(3, 10, false)]
+    public void A_spawner_sets_out_nothing_below_its_least_level(int minLevel, int xp, bool canSpawn)
+    {
+        var configs = new GameplayConfigs
+        {
+            LevelCollection = new() { Levels = { new LevelInfo { MinXp = 0 }, new LevelInfo { MinXp = 10 }, new LevelInfo { MinXp = 20 } } },
+        };
+        var design = new GoldenChestSpawnerConfig { MinLevel = minLevel };
+        var user = new User { Xp = xp };
+
+        Assert.Equal((canSpawn, canSpawn), (GoldenChests.IsLevelReached(design, user, configs), GoldenChests.CanSpawn(design, null, user, configs, 0)));
     }
 
     private static readonly Removable Chest = new()

@@ -53,4 +53,25 @@ public sealed class ConverterSlotTests
 
         Assert.Equal(refusal, Converters.WhyNoSlot(design, state, subscribed ? Subscriber : null, slot, alsoLeftOver));
     }
+    /// <summary>Two designed slots; the slots recorded by loaded (L) and empty (e), the last ones left from a subscription.</summary>
+    [Theory]
+    [InlineData("", false, 0)]
+    [InlineData("L", false, 1)]
+    [InlineData("LeL", false, 1)]
+    [InlineData("LL", false, -1)]
+    [InlineData("LLLe", false, -1)] // the empty slot is left over beyond the usable two: the service refuses an order there
+    [InlineData("LLLe", true, 3)]   // a subscriber has it
+    [InlineData("LLLL", true, -1)]
+    public void An_order_goes_to_the_first_empty_usable_slot_then_a_new_one_and_the_service_takes_it_there(
+        string slots, bool subscribed, int free)
+    {
+        var design = new Converter { MaxQueue = 2 };
+        var state = new ConverterState { Id = 8 };
+        state.Slots.AddRange(slots.Select(static slot => new ConverterSlot { WasLoaded = slot == 'L' }));
+        var subscription = subscribed ? Subscriber : null;
+
+        Assert.Equal(free, Converters.FreeSlot(design, state, subscription));
+        if (free >= 0)
+            Assert.Null(Converters.WhyNoSlot(design, state, subscription, free));
+    }
 }

@@ -117,6 +117,24 @@ public sealed class MapObjectActionTests : IDisposable
         _player.Do(SpawnChest());
     }
 
+    [Fact]
+    public void A_chest_waits_for_its_spawners_least_level()
+    {
+        var design = new TestDesign();
+        design.Forest.MapDescription.GoldenChestSpawners.Add(new GoldenChestSpawnerConfig
+        {
+            Id = Spawner, MinLevel = 2, GoldenChests = { new GoldenChest { Chance = 1, Removable = new() { Reward = Reward(("soft", 5)) } } },
+        });
+        using var service = new TestService(design);
+        var player = service.LogIn();
+
+        player.AssertRefused(StatusCode.FailedPrecondition, SpawnChest()); // a new player is at level 1
+
+        player.Arrange(account => account.User.Xp = 10);
+        player.Do(SpawnChest());
+        Assert.True(player.Stored.MapStates.Single(map => map.MapName == "Forest").GoldenChestSpawners.Single().IsActive);
+    }
+
     private void Give(params (string Material, int Count)[] materials) =>
         _player.Arrange(account => account.Map("Forest").Inventories(account.Now).AddReward(Reward(materials)));
 

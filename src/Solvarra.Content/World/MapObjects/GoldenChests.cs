@@ -24,12 +24,13 @@ public static class GoldenChests
 
     private const float Scale = 0.75f, Height = 0.8f;
 
-    /// <summary>Each map's chest: its ground cell by column and row of the map file, the level it waits for, and its turn.</summary>
-    private static readonly Dictionary<string, (int Column, int Row, int MinLevel, float Yaw)> Spots = new()
+    /// <summary>Each map's chest: its ground cell by column and row of the map file, and its turn.</summary>
+    /// <remarks>The level each waits for is its spawner's in the map's design.</remarks>
+    private static readonly Dictionary<string, (int Column, int Row, float Yaw)> Spots = new()
     {
-        [StoryMapScene.TutorialFirstLocation] = (6, 10, 1, 160),
-        [HarborCliffs.Name] = (11, 24, 3, 200),
-        [StoneCircle.Name] = (6, 27, 6, 170),
+        [StoryMapScene.TutorialFirstLocation] = (6, 10, 160),
+        [HarborCliffs.Name] = (11, 24, 200),
+        [StoneCircle.Name] = (6, 27, 170),
     };
 
     /// <summary>Stands the map's golden chest on its cell, where the map has one.</summary>
@@ -37,7 +38,7 @@ public static class GoldenChests
     {
         if (!Spots.TryGetValue(layout.Name, out var spot) || layout.SiteAt(spot.Column, spot.Row) is not { } site)
             return;
-        var spawner = Spawner(site.Id, spot.MinLevel);
+        var spawner = Spawner(site.Id);
         spawner.Transform.LocalPosition = site.Position;
         spawner.Transform.LocalRotation = Quaternion.Euler(0, spot.Yaw, 0);
         scene.With(spawner);
@@ -47,7 +48,7 @@ public static class GoldenChests
     public static int? SiteOf(string map) =>
         Spots.TryGetValue(map, out var spot) ? MapLayout.Load(map).SiteAt(spot.Column, spot.Row)?.Id : null;
 
-    public static SceneObject Spawner(int siteId, int minLevel)
+    public static SceneObject Spawner(int siteId)
     {
         var root = new SceneObject("GoldenChestSpawner");
         var look = Chest.Create();
@@ -57,7 +58,7 @@ public static class GoldenChests
         var clickable = root.Add(new ClickableSprite());
         var spawner = root.Add(new GoldenChestSpawnerController
         {
-            _pathPlacedId = siteId, _isNotMapGraphObject = true, _noVisibleFog = true, _minClaimedLevel = minLevel,
+            _pathPlacedId = siteId, _isNotMapGraphObject = true, _noVisibleFog = true,
             _bubble = RepairBubbles.Price(), _uiOffset = new Vector3(0, Height * 0.7f, 0), _boxCollider = collider, _clickableSprite = clickable,
         });
         root.Add(new GoldMaterialsChestView { _goldenChestSpawnerController = spawner, _chestGameObject = look });

@@ -90,13 +90,12 @@ public sealed class BattlePassHudButton : ManagedMonoBeh
     {
         while (true)
         {
-            var left = BattlePassSecondsLeft();
-            if (left <= 0)
+            if (!_modelController.BattlePassController.IsBattlePassActive())
             {
                 GameObject.SetActive(false);
                 yield break;
             }
-            _timer.Value = LocalizationManager.FormatTime(left, LocalizationManager.TimeType.DhHmMs);
+            _timer.Value = LocalizationManager.FormatTime(BattlePassSecondsLeft(), LocalizationManager.TimeType.DhHmMs);
             yield return CoroutineHelper.WaitForSeconds(TimerStep);
         }
     }

@@ -311,9 +311,8 @@ public sealed class BattlePassPopUpController : ShowableUi<Unit>, ITypeProvider
     {
         while (true)
         {
-            var left = BattlePassSecondsLeft();
-            _battlePassTimer.Value = LocalizationManager.FormatTime(Math.Max(left, 0), LocalizationManager.TimeType.DhHmMs);
-            if (left <= 0)
+            _battlePassTimer.Value = LocalizationManager.FormatTime(Math.Max(BattlePassSecondsLeft(), 0), LocalizationManager.TimeType.DhHmMs);
+            if (Pass?.IsBattlePassActive() != true)
                 yield break;
             yield return CoroutineHelper.WaitForSeconds(TimerStep);
         }
@@ -323,9 +322,9 @@ public sealed class BattlePassPopUpController : ShowableUi<Unit>, ITypeProvider
     {
         while (true)
         {
-            var left = Pass?.BattlePassDailyTasksSecondsLeft ?? 0;
-            _dailyQuestsTimer.Value = LocalizationManager.FormatTime(Math.Max(left, 0), LocalizationManager.TimeType.DhHmMs);
-            if (left <= 0)
+            _dailyQuestsTimer.Value = LocalizationManager.FormatTime(
+                Math.Max(Pass?.BattlePassDailyTasksSecondsLeft ?? 0, 0), LocalizationManager.TimeType.DhHmMs);
+            if (Pass?.IsDailyTasksRenewalAhead != true)
                 yield break;
             yield return CoroutineHelper.WaitForSeconds(TimerStep);
         }

@@ -89,7 +89,7 @@ public sealed class DailyQuestsHudButton : ManagedMonoBeh, IStartable, IPlayable
         if (_dailyQuestsController is not { } daily)
             return;
         var seconds = daily.GetSecondsToNextRefresh();
-        if (_timerObject.SecondsLeftSimple >= 1 || seconds <= 0)
+        if (_timerObject.SecondsLeftSimple >= 1 || !daily.IsPeriodRunning)
             return;
         var end = new Timestamp { Seconds = model.TimeController.ServerTime + seconds };
         _timerObject.InitSimpleTimer(end, LocalizationManager.TimeType.DhHmMs, model.TimeController);
@@ -126,7 +126,7 @@ public sealed class DailyQuestsHudButton : ManagedMonoBeh, IStartable, IPlayable
         if (_dailyQuestsController is not { } daily)
             return;
         var seconds = daily.GetSecondsToNextRefresh();
-        if (seconds < 1)
+        if (!daily.IsPeriodRunning)
         {
             var text = LocalizationManager.Translate(AllCompleteTag)
                 .Replace("{time}", LocalizationManager.FormatTime(seconds, LocalizationManager.TimeType.AbbreviatedTextWithoutSeconds), StringComparison.Ordinal);

@@ -22,7 +22,6 @@ public static class ConverterStateExtensions
             return StateConverter.None;
 
         nearestTimer = Timestamp.FromDateTime(Time.UtcNow.AddDays(1));
-        var hasFreeSlot = slots.Any(slot => slot is { WasLoaded: false });
         hasLoadedSlots |= slots.Any(slot => slot is { WasLoaded: true });
         foreach (var slot in modelController.SlotTimesOf(converter, slots))
         {
@@ -33,7 +32,7 @@ public static class ConverterStateExtensions
                 nearestTimer = end;
         }
 
-        if (!hasFreeSlot && slots.Count >= converter.MaxQueue)
+        if (modelController.MapState.Converters.GetFreeConverterSlot(state) < 0)
             return StateConverter.None;
 
         var level = modelController.User.ClaimedLevel;

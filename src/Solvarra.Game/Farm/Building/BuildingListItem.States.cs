@@ -18,7 +18,7 @@ public sealed partial class BuildingListItem
             EnterRecover();
         else if (IsStanding)
         {
-            if (_buildMapObject!.GiveCount != 0 && SecondsLeft >= 0)
+            if (!IsReady)
                 EnterProducing();
             else
                 EnterCollect();
@@ -121,7 +121,7 @@ public sealed partial class BuildingListItem
         yield return null;
         while (true)
         {
-            if (SecondsLeft < 0)
+            if (IsReady)
             {
                 DefaultLook();
                 EnterCollect();

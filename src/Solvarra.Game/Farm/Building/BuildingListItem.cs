@@ -119,6 +119,9 @@ public sealed partial class BuildingListItem : CellBase, IPopulatable<(BuildMenu
             ? 0
             : _model.SecondsUntilNextCharge(_buildMapObject, _entry);
 
+    /// <summary>Whether the next charge is ready, as the built objects' rules say; the first one is at once.</summary>
+    public bool IsReady => _buildMapObject is not { } built || _entry is not { } entry || _model.IsBuiltObjectReady(built, entry);
+
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);

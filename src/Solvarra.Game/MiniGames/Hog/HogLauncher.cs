@@ -169,9 +169,9 @@ public abstract class HogLauncher : PlacedViewController
     /// <summary>Ends the rest for gems, at the design's flat price.</summary>
     public async Task SkipCoolDown()
     {
-        if (HogSettings is not { } settings || ModelController is not { } model)
+        if (HogSettings is not { } settings || HogController is not { } games || ModelController is not { } model)
             return;
-        var price = settings.HardToSkipCoolDown;
+        var price = games.SkipPriceOf(settings);
         if (model.GemsShortOf(price) is var missing and > 0)
         {
             _paymentFlow.RequestHard(missing, new() { SearchRest = PathPlacedId });
@@ -271,9 +271,10 @@ public abstract class HogLauncher : PlacedViewController
 
     private void ShowCooldownBubble()
     {
-        if (_cooldownBubble.IsAlive() || !_bubbles.IsAlive() || HogSettings is not { } settings)
+        if (_cooldownBubble.IsAlive() || !_bubbles.IsAlive() || HogSettings is not { } settings || HogController is not { } games)
             return;
-        _cooldownBubble = _bubbles.Show(CooldownBubblePrefab, bubble => bubble.Init(Transform, settings.HardToSkipCoolDown));
+        var price = games.SkipPriceOf(settings);
+        _cooldownBubble = _bubbles.Show(CooldownBubblePrefab, bubble => bubble.Init(Transform, price));
         _buyClick = _cooldownBubble.BuyButtonClicked.Subscribe(_ => SkipCoolDown().Forget());
         _cooldownBubble.UpdateTimeText(LocalizationManager.FormatTime(SecondsLeft, LocalizationManager.TimeType.Colon));
     }

@@ -71,12 +71,12 @@ public sealed partial class HogQuestsPopUp
     public async Task ContinueGame()
     {
         var model = _modelController;
-        if (Settings is not { } settings)
+        if (Settings is not { } settings || _hogController is not { } games)
             return;
-        var price = settings.HardToContinue;
-        if (model.Hard - Hard < price)
+        var price = games.ContinuePriceOf(settings);
+        if (model.GemsShortOf(Hard + price) is var missing and > 0)
         {
-            _paymentFlow.RequestHard(price - (model.Hard - Hard), _launcher is { } launcher ? new() { SearchContinue = launcher.PathPlacedId } : null);
+            _paymentFlow.RequestHard(missing, _launcher is { } launcher ? new() { SearchContinue = launcher.PathPlacedId } : null);
             return;
         }
 

@@ -172,7 +172,7 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
         var settings = Settings;
         _overtimeText.Value = string.Format(CultureInfo.InvariantCulture, "{0} {1}",
             settings?.OvertimeDuration?.Seconds ?? 0, LocalizationManager.Translate(SecondsKey));
-        _hardText.Value = LocalizationManager.FormatInt(settings?.HardToContinue ?? 0);
+        _hardText.Value = LocalizationManager.FormatInt(settings is { } design && _hogController is { } games ? games.ContinuePriceOf(design) : 0);
     }
 
     /// <summary>The found item's picture flies from the room to its place in the list, which then lists the next item.</summary>

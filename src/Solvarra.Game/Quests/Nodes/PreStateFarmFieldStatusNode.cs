@@ -63,7 +63,7 @@ public sealed class PreStateFarmFieldStatusNode : BaseProcessor<PreStateFarmFiel
         if (_view?.ActiveStageView?.ExtendedStage is not FarmFieldViewController fieldView)
             return;
         _subscriptions.Add(fieldView.BubbleShowChanged.Subscribe(ReportBubble));
-        var now = fieldView.CurrentCrop is null ? "HasBeenCollected" : fieldView.SecondsLeft < 1 ? "ReadyToCollect" : "HasBeenSowed";
+        var now = fieldView.CurrentCrop is null ? "HasBeenCollected" : fieldView.IsRipe ? "ReadyToCollect" : "HasBeenSowed";
         Report(_pathId, now);
         ReportBubble(fieldView.IsAnyBubbleShowed);
     }

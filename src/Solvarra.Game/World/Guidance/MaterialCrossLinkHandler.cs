@@ -313,7 +313,7 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
         {
             if (!pedestal.IsAlive())
                 continue;
-            if (!pedestal.IsEmpty && pedestal.SecondsLeft <= 0)
+            if (!pedestal.IsEmpty && pedestal.IsReady)
             {
                 pedestal.CrossLink("");
                 return;

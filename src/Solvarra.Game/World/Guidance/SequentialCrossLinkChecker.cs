@@ -81,16 +81,16 @@ public sealed class SequentialCrossLinkChecker : ManagedMonoBeh
             Logger.Log(Tag, "Cross link skipped because not producer");
             return;
         }
-        if (producer.SecondsLeft >= 1)
+        if (!producer.IsReady)
         {
             Logger.Log(Tag, "Cross link skipped because producer not ready");
             return;
         }
 
-        var restarted = await WaitForFirst(() => producer.SecondsLeft > 0, () => producer.ProducerBubble?.CurrentBubble is null);
+        var restarted = await WaitForFirst(() => !producer.IsReady, () => producer.ProducerBubble?.CurrentBubble is null);
         if (restarted is null)
             return;
-        if (restarted.Value || producer.SecondsLeft > 0)
+        if (restarted.Value || !producer.IsReady)
             await CrossLinkAgain(materialId);
         else
             Logger.Log(Tag, "Cross link skipped because bubble hidden");

@@ -173,7 +173,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
             return AnimalStateView.NotEnoughMaterial;
         if (state.Slots.Any(static slot => slot.WasLoaded))
             return IsReadyToCollect(state, animal) ? AnimalStateView.ReadyToCollect : AnimalStateView.InProcess;
-        return state.Lives < animal.NumberOfLives ? AnimalStateView.NotEnoughMaterial : AnimalStateView.Sick;
+        return Animals.IsSick(animal, state) ? AnimalStateView.Sick : AnimalStateView.NotEnoughMaterial;
     }
 
     /// <summary>Whether some recipe that the player's level allows is covered by the stock.</summary>

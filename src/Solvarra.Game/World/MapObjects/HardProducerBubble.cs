@@ -123,7 +123,7 @@ public sealed class HardProducerBubble : Component, ISortableBubble, IBubbleUpda
     /// <summary>Once a second of game time: the countdown to the next gem, and the amount whenever it changes.</summary>
     private IEnumerator Timer()
     {
-        while (_hardProducerView.IsAlive() && _hardProducerView.TimeBeforeFilled >= 0)
+        while (_hardProducerView.IsAlive() && _hardProducerView.IsGathering)
         {
             _timeLeft.Value = LocalizationManager.FormatTime(_hardProducerView.SecondsLeft, LocalizationManager.TimeType.Colon);
             if (_hardProducerView.AvailableRewardAmount != _lastRewardAmount)

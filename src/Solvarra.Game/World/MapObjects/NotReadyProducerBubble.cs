@@ -71,7 +71,7 @@ public sealed class NotReadyProducerBubble : Component, ISortableBubble, IBubble
         var duration = _producerView.Producer?.Duration?.Seconds ?? 0;
         var left = duration > 0 ? Math.Clamp(seconds / (float)duration, 0, 1) : 0;
         _bar.SizeDelta = new Vector2(_maxWidth - left * _maxWidth, _bar.SizeDelta.Y);
-        return seconds > 0;
+        return !_producerView.IsReady;
     }
 
     /// <summary>Bound to the skip button.</summary>

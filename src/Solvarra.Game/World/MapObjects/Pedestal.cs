@@ -83,6 +83,9 @@ public sealed partial class Pedestal : PlacedViewController, IPlayable, ITypePro
 
     public long SecondsLeft => _viewProducer.IsAlive() ? _viewProducer.SecondsLeft : 0;
 
+    /// <summary>Whether its next gift is ready, as the model says.</summary>
+    public bool IsReady => !_viewProducer.IsAlive() || _viewProducer.IsReady;
+
     public IEnumerable<Type> GetTypes() => [typeof(IProductionMaterialProvider), GetType()];
 
     public override void Initialize(IContainer container)

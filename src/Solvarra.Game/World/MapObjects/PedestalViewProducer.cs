@@ -57,6 +57,11 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
         }
     }
 
+    /// <summary>Whether the next gift is ready, as the built objects' rules say; ready while anything is missing.</summary>
+    public bool IsReady =>
+        Pedestal is null || _menuEntry is not { } entry || _builtMapObject is not { } built
+        || _modelController.IsBuiltObjectReady(built, entry);
+
     public override void Initialize(IContainer container)
     {
     }
@@ -83,10 +88,10 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
             HideEffect();
             return;
         }
-        var seconds = SecondsLeft;
-        if (seconds < 1 && !_wasAvailable)
+        var ready = IsReady;
+        if (ready && !_wasAvailable)
             SwitchTo(available: true);
-        else if (seconds >= 1 && _wasAvailable)
+        else if (!ready && _wasAvailable)
             SwitchTo(available: false);
 
         _timeUpdate += Time.DeltaTime;
@@ -106,7 +111,7 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
             return false;
         if (gives.Count(materialId) <= 0)
             return false;
-        difficulty = SecondsLeft < 1 ? 0 : 10;
+        difficulty = IsReady ? 0 : 10;
         return true;
     }
 

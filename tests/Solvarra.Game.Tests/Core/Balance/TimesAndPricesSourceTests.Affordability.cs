@@ -13,7 +13,8 @@ namespace Solvarra.Game.Tests.Core.Balance;
 /// <item>points held against a price in points or a goal (<c>main.CashbackProgress &gt;= offer.CashbackPrice</c>,
 /// <c>GetCashbackProgress(id) &gt;= goal</c>);</item>
 /// <item>in the game, an instant converter's target, cool-down or skip price read off its design (<c>design.TargetPoints</c>,
-/// <c>design.Cooldown?.Seconds</c>, <c>design.SkipCooldownRequest</c>).</item>
+/// <c>design.Cooldown?.Seconds</c>, <c>design.SkipCooldownRequest</c>), and a search's skip or continue price
+/// (<c>settings.HardToSkipCoolDown</c>, <c>settings.HardToContinue</c>).</item>
 /// </list>
 /// </summary>
 public sealed partial class TimesAndPricesSourceTests
@@ -29,7 +30,7 @@ public sealed partial class TimesAndPricesSourceTests
         RegexOptions.Compiled);
 
     private static readonly Regex InstantConverterTermsOffTheDesign = new(
-        @"\.(?:TargetPoints|SkipCooldownRequest)\b|\.Cooldown\??\.Seconds\b", RegexOptions.Compiled);
+        @"\.(?:TargetPoints|SkipCooldownRequest|HardToSkipCoolDown|HardToContinue)\b|\.Cooldown\??\.Seconds\b", RegexOptions.Compiled);
 
     [Fact]
     public void NoViewOrControllerWeighsAPriceAgainstWhatIsHeld()
@@ -64,7 +65,10 @@ public sealed partial class TimesAndPricesSourceTests
     [InlineData("_readyProgressBar.Value = state.CurrentPoints / design.TargetPoints;", true)]
     [InlineData("_state = converters.SkipCoolDown(data.Id, model.MapName, design.Cooldown?.Seconds ?? 0, request);", true)]
     [InlineData("if (design.SkipCooldownRequest is { } skip)", true)]
+    [InlineData("var price = settings.HardToSkipCoolDown;", true)]
+    [InlineData("_hardText.Value = LocalizationManager.FormatInt(settings?.HardToContinue ?? 0);", true)]
     [InlineData("if (reading.SkipPrice is { } skip)", false)]
+    [InlineData("var price = games.SkipPriceOf(settings);", false)]
     public void RecognisesAnInstantConvertersTermsReadOffItsDesignInTheGame(string line, bool flagged)
     {
         Assert.Equal(flagged, PriceSites([line], inGame: true).Any());

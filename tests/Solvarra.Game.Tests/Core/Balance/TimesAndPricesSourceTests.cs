@@ -94,9 +94,6 @@ public sealed partial class TimesAndPricesSourceTests
         ("src/Solvarra.Game/Kit/Widgets/RefreshDailyEventTimer.cs",
             "candidate = today.AddDays(1).AddHours(refreshHour);",
             "the timer widget's daily mode, as above"),
-        ("src/Solvarra.Game/Orders/FarmOrderBoardPopUp.cs",
-            "while (PendingSecondsLeft > 0)",
-            "writes once a second what is left until the order's replacement, which the model makes"),
         ("src/Solvarra.Game/Quests/Compendium/CompendiumButton.cs",
             "while (end - _modelController.TimeController.ServerTime is var left && left >= 1)",
             "writes once a second what is left of the compendium's run; nothing changes at its end"),
@@ -106,9 +103,6 @@ public sealed partial class TimesAndPricesSourceTests
         ("src/Solvarra.Game/MiniGames/Hog/HogQuestsPopUp.Timer.cs",
             "while (SecondsLeft > 0)",
             "the search's countdown on the window's own clock of play, as above"),
-        ("src/Solvarra.Game/World/MapObjects/Stages/InstantConverterView.cs",
-            "while (CooldownSecondsLeft > 0)",
-            "the instant converter's rest as its view waits it out; the converter's rules are reworked apart"),
     ];
 
     private static readonly Regex MaterialInfoPrice = new(@"GetMaterialInfo\([^;]*\bHardPrice\b", RegexOptions.Compiled);

@@ -21,16 +21,18 @@ public sealed class ConverterStateExtensionsTests
     [InlineData(new long[] { -61 }, 2, StateConverter.ReadyToCollect, true)]      // ended a second before the server time
     [InlineData(new long[] { -60 }, 2, StateConverter.ReadyToLoad, true)]         // ends right now: not yet, but a slot is free
     [InlineData(new long[] { -10, -30 }, 2, StateConverter.None, true)]           // both slots busy
+    [InlineData(new long[] { -10, -30 }, 2, StateConverter.ReadyToLoad, true, 1)] // both designed slots busy, a bought one free
     [InlineData(new long[0], 1, StateConverter.None, false)]                      // a free slot, but the recipe's level is not reached
     [InlineData(new long[0], 2, StateConverter.ReadyToLoad, false)]
-    public void A_converter_offers_its_goods_a_new_load_or_nothing(long[] startsAgo, int level, StateConverter expected, bool loaded)
+    public void A_converter_offers_its_goods_a_new_load_or_nothing(
+        long[] startsAgo, int level, StateConverter expected, bool loaded, int bought = 0)
     {
         using var map = new MapFixture();
         var stage = new MapObjectStage { Converter = Design };
         map.Place(Mill, stage);
         map.Give("wood", 2);
         map.User.ClaimedLevel = level;
-        var state = new ConverterState { Id = Mill };
+        var state = new ConverterState { Id = Mill, PurchasedSlotsCount = bought };
         state.Slots.Add(startsAgo.Select(ago => new ConverterSlot { WasLoaded = true, RecipeId = 1, StartAt = new Timestamp { Seconds = Start + ago } }));
         var (nearest, hasLoaded) = (new Timestamp(), false);
 

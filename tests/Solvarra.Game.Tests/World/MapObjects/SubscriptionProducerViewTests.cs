@@ -16,18 +16,19 @@ public sealed class SubscriptionProducerViewTests
     private const long Now = 1_000_000;
 
     [Theory]
-    [InlineData(150L, 60, 10, 2, 30, 450)]   // two gems, half-way to the third, 450 s to the tenth
-    [InlineData(700L, 60, 10, 10, 0, -100)]  // full: no countdown, and the capacity was reached 100 s ago
-    [InlineData(null, 60, 10, 5, 0, -1)]     // never collected: the first gift waits, which is what a tap pays
-    [InlineData(150L, 0, 10, 0, 0, -150)]    // a spring that makes nothing gathers nothing
-    [InlineData(-900L, 60, 10, 0, 960, 1500)] // a clock set back behind the collection: nothing gathered, as a collection would take
+    [InlineData(150L, 60, 10, 2, 30, true)]     // two gems, half-way to the third, still gathering
+    [InlineData(700L, 60, 10, 10, 0, false)]    // full: no countdown, nothing more gathers
+    [InlineData(null, 60, 10, 5, 0, false)]     // never collected: the first gift waits, which is what a tap pays
+    [InlineData(150L, 0, 10, 0, 0, false)]      // a spring that makes nothing gathers nothing
+    [InlineData(-900L, 60, 10, 0, 960, true)]   // a clock set back behind the collection: nothing gathered, as a collection would take
     public void The_gem_spring_counts_its_gems_from_the_last_collection(
-        long? collectedAgo, int secondsPerGem, int capacity, int available, int secondsLeft, int beforeFilled)
+        long? collectedAgo, int secondsPerGem, int capacity, int available, int secondsLeft, bool gathering)
     {
         using var map = Map(Spring(secondsPerGem, capacity, collectedAgo));
         var spring = Assert.IsType<HardProducerView>(map.View.ExtendedStage);
 
-        Assert.Equal((available, secondsLeft, beforeFilled), (spring.AvailableRewardAmount, spring.SecondsLeft, spring.TimeBeforeFilled));
+        Assert.Equal((available, secondsLeft, gathering, !gathering),
+            (spring.AvailableRewardAmount, spring.SecondsLeft, spring.IsGathering, spring.IsReady));
     }
 
     [Fact]

@@ -24,7 +24,6 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
     private const float CrossLinkSmoothTime = 0.3f;
 
     [Authored(Optional = true)] internal ClickableSprite? _clickableSprite;
-    [Authored] internal int _minClaimedLevel;
     [Authored] internal RepairableBubble _bubble = null!;
     [Authored] internal Vector3 _uiOffset = new(0, 0.5f, 0);
     [Authored] internal Collider _boxCollider = null!;
@@ -103,7 +102,7 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
         }).AddTo(LifetimeDisposable);
         HideChest();
         UpdateVisibility();
-        model.KeepGoldenChestOnTime(_config, _minClaimedLevel);
+        model.KeepGoldenChestOnTime(_config);
     }
 
     /// <summary>The spawner's record and the chest it set out, as the map's state holds them now.</summary>
@@ -122,9 +121,9 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
     public void UpdateVisibility()
     {
         var model = _modelController;
-        if (_config is null)
+        if (_config is not { } design)
             return;
-        if (!IsReachable() || model.User.GetLevel() + 1 < _minClaimedLevel)
+        if (!IsReachable() || !model.IsGoldenChestLevelReached(design))
         {
             HideChest();
             return;

@@ -86,6 +86,11 @@ public abstract class BaseProducerView : ExtendedStageView, IStartable, IUpdatab
             ? (int)(ready - model.TimeController.ServerTime)
             : 0;
 
+    /// <summary>Whether the producer's wait is over, as the production rules say; one not set up yet counts as ready.</summary>
+    public virtual bool IsReady =>
+        ProducerState is not { } state || !Active || Stage is null || ModelController is not { } model
+        || model.IsProducerReady(Producer ?? new Producer(), state);
+
     public override void Initialize(IContainer container)
     {
         MovingPointsController = container.Resolve<MovingPointsControllerUi>();
@@ -187,7 +192,7 @@ public abstract class BaseProducerView : ExtendedStageView, IStartable, IUpdatab
     protected virtual void UpdateAnimator()
     {
         if (Animator.IsAlive())
-            Animator.SetFloat(ProducerReady, SecondsLeft < 1 ? 1 : 0);
+            Animator.SetFloat(ProducerReady, IsReady ? 1 : 0);
     }
 
     protected abstract Task OnTapped(bool forceSpend);

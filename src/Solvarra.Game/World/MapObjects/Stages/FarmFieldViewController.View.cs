@@ -21,8 +21,7 @@ public sealed partial class FarmFieldViewController
             return;
         }
         var material = crop.MaterialToGive?.Material ?? "";
-        var secondsLeft = SecondsLeft;
-        if (secondsLeft < 1)
+        if (IsRipe)
         {
             if (GrowBubble is not null)
             {
@@ -33,7 +32,7 @@ public sealed partial class FarmFieldViewController
             return;
         }
 
-        var stage = GrowthStage(secondsLeft, crop.Duration.Seconds, settings.StagesPercentage);
+        var stage = GrowthStage(SecondsLeft, crop.Duration.Seconds, settings.StagesPercentage);
         if (_seedPlaces.Count == 0 || stage == _currentVisualStage)
             return;
         _currentVisualStage = stage;

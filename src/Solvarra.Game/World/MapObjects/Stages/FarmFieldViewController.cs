@@ -81,6 +81,10 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
             ? 0
             : model.SecondsUntilRipe(sown, crop);
 
+    /// <summary>Whether the crop is ripe, as the fields' rules say; a starting crop, with no record of the field, is.</summary>
+    public bool IsRipe =>
+        CurrentCrop is not { } crop || _currentField is not { } sown || ModelController is not { } model || model.IsRipe(sown, crop);
+
     private FarmFieldsController? Fields => ModelController?.FarmFieldsController;
 
     public IEnumerable<Type> GetTypes() => [typeof(FarmFieldViewController), typeof(IProductionMaterialProvider)];
@@ -110,7 +114,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
         {
             if (_farmFieldPopUp is { } popUp && popUp.Visible.Value)
                 popUp.Hide();
-            if (SecondsLeft < 1)
+            if (IsRipe)
                 ShowReadyBubble();
             else
                 ShowGrowBubble();
@@ -162,7 +166,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
     /// <summary>Harvests a ripe crop, with its reward flight; an unripe one stays.</summary>
     public void CollectCrop()
     {
-        if (CurrentCrop is null || SecondsLeft >= 1 || Fields is not { } fields)
+        if (CurrentCrop is null || !IsRipe || Fields is not { } fields)
             return;
         StopAllCoroutines();
         if (!fields.CollectField(_pathId, out var harvest))
@@ -262,7 +266,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
         await Frames.Next();
         if (cancellation?.IsCancellationRequested ?? IsSuspended)
             return;
-        if (SecondsLeft > 0)
+        if (!IsRipe)
             _timerRoutine = StartCoroutine(GrowTimer());
         UpdateView();
     }
@@ -279,7 +283,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
     {
         while (true)
         {
-            if (SecondsLeft <= 0)
+            if (IsRipe)
             {
                 Fields?.FieldReady(_pathId);
                 UpdateView();

@@ -53,12 +53,13 @@ public sealed class HardProducerView : BaseProducerView
             ? model.SecondsToNextGem(design, state)
             : 0;
 
-    /// <summary>The seconds until the capacity is reached, negative once it is; −1 when unknown.</summary>
-    public int TimeBeforeFilled =>
+    /// <summary>Whether a further gem is on its way: not while full, never collected or making none.</summary>
+    public bool IsGathering =>
         Active && HardProducer is { } design && _hardProducerState is { } state && ModelController is { } model
-        && model.SecondsUntilFull(design, state) is { } left
-            ? (int)left
-            : -1;
+        && model.IsGatheringGems(design, state);
+
+    /// <summary>Ready once nothing more gathers.</summary>
+    public override bool IsReady => !IsGathering;
 
     public override void Initialize(IContainer container)
     {

@@ -46,6 +46,10 @@ public sealed class InstantConverterView : ExtendedStageView
     public long CooldownSecondsLeft =>
         _instantConverter is null || _instantConvertersController is not { } converters ? 0 : converters.CooldownLeft(_pathId);
 
+    /// <summary>Whether the converter rests after its last reward, as the model says; one without a design or model does not.</summary>
+    public bool IsResting =>
+        _instantConverter is not null && _instantConvertersController is { } converters && converters.IsCoolingDown(_pathId);
+
     /// <summary>The ready bubble while it shows.</summary>
     public SimpleBubble? Bubble => _bubble.IsAlive() ? _bubble : null;
 
@@ -115,7 +119,7 @@ public sealed class InstantConverterView : ExtendedStageView
 
     private void StartCooldownWhenResting()
     {
-        if (CooldownSecondsLeft < 1)
+        if (!IsResting)
             return;
         _cooldownRoutine?.Stop();
         _cooldownRoutine = StartRoutine(StartCooldownAsync());
@@ -123,7 +127,7 @@ public sealed class InstantConverterView : ExtendedStageView
 
     private IEnumerator StartCooldownAsync()
     {
-        while (CooldownSecondsLeft > 0)
+        while (IsResting)
             yield return Routine.Wait(1.0f);
         UpdateBubble();
         SyncAnimator();
@@ -132,7 +136,7 @@ public sealed class InstantConverterView : ExtendedStageView
     /// <summary>The reward's picture while the converter is ready and the player holds the first of its materials.</summary>
     private void UpdateBubble()
     {
-        if (_visible && _instantConverter is { } design && CooldownSecondsLeft < 1 && ModelController is { } model)
+        if (_visible && _instantConverter is { } design && !IsResting && ModelController is { } model)
         {
             foreach (var resource in design.Resources)
             {
@@ -174,7 +178,7 @@ public sealed class InstantConverterView : ExtendedStageView
     /// <remarks>The event plays on every call, not only when the rest begins or ends.</remarks>
     private void SyncAnimator()
     {
-        var resting = CooldownSecondsLeft > 0;
+        var resting = IsResting;
         if (Parent?.Animator is { } animator && animator.IsAlive())
             animator.SetFloat(CooldownAnimatorName, resting ? 1 : 0);
         if (Parent?.ActionDirector is { } director && director.IsAlive())

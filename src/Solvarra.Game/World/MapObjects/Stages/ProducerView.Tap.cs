@@ -21,7 +21,7 @@ public sealed partial class ProducerView
         }
         if (await CheckForSkip(forceSpend))
             return;
-        if (SecondsLeft >= 1)
+        if (!IsReady)
         {
             ProducerBubble?.ShowNotReadyProducerUi(this, producer.NoSkip);
             return;
@@ -54,7 +54,7 @@ public sealed partial class ProducerView
     /// <returns>Whether the tap was used up by the skip, whether or not the skip happened.</returns>
     private async Task<bool> CheckForSkip(bool forceSpend)
     {
-        if (SecondsLeft <= 0 || !forceSpend || ModelController is not { } model)
+        if (IsReady || !forceSpend || ModelController is not { } model)
             return false;
         var cost = SkipCost;
         if (model.GemsShortOf(cost) is var missing and > 0 && !(PaymentFlow?.RequestHard(missing, new() { ProducerSkip = PathId }) ?? false))

@@ -25,12 +25,12 @@ public sealed partial class ProducerView : BaseProducerView
 
     /// <summary>The gems that the rest of the wait costs; 0 once it is over.</summary>
     public int SkipCost =>
-        SecondsLeft >= 1 && ModelController is { } model && Producer is { } producer && ProducerState is { } state
+        !IsReady && ModelController is { } model && Producer is { } producer && ProducerState is { } state
             ? model.SkipCostOf(producer, state)
             : 0;
 
     /// <summary>Not run out, and its countdown is over.</summary>
-    public bool IsAvailable => !IsDepleted && SecondsLeft < 1;
+    public bool IsAvailable => !IsDepleted && IsReady;
 
     private bool IsDepleted => Producer is { MaxCount: not 0 } producer && ProducerState is { } state && state.CollectCount >= producer.MaxCount;
 
@@ -48,7 +48,7 @@ public sealed partial class ProducerView : BaseProducerView
     {
         if (LeadsAlongAPath())
             return true;
-        if (SecondsLeft > 0 || Producer is not { } producer || !producer.HasRequest())
+        if (!IsReady || Producer is not { } producer || !producer.HasRequest())
             return base.CrossLink();
         CameraViewController?.SetLookAtTarget(UiWorldPosition, CrossLinkSmoothTime, Priority.High300);
         if (ProducerBubble is { CurrentBubble: null } bubble)
@@ -66,15 +66,15 @@ public sealed partial class ProducerView : BaseProducerView
     {
         if (ProducerState is null || !Active || Placed is not { } placed || !placed.IsReachable() || IsDepleted)
             return;
-        var seconds = SecondsLeft;
         if (AnimatorSendTime && Animator.IsAlive())
-            Animator.SetFloat(ProducerTimeLeft, seconds);
-        if (seconds < 1 && !WasAvailable)
+            Animator.SetFloat(ProducerTimeLeft, SecondsLeft);
+        var ready = IsReady;
+        if (ready && !WasAvailable)
         {
             UpdateState();
             WasAvailable = true;
         }
-        if (SecondsLeft > 0 && WasAvailable)
+        if (!ready && WasAvailable)
             WasAvailable = false;
         ProducerBubble?.UpdateNotReadyBubble();
     }
@@ -117,7 +117,7 @@ public sealed partial class ProducerView : BaseProducerView
 
     protected override void ShowProducerUI()
     {
-        if (SecondsLeft >= 1 && Producer is { } producer)
+        if (!IsReady && Producer is { } producer)
             ProducerBubble?.ShowNotReadyProducerUi(this, producer.NoSkip);
     }
 
@@ -138,7 +138,7 @@ public sealed partial class ProducerView : BaseProducerView
             SetUndiscoveredState();
             return;
         }
-        if (SecondsLeft > 0 || Producer is not { } producer)
+        if (!IsReady || Producer is not { } producer)
             return;
         if (producer.HasRequest())
         {
