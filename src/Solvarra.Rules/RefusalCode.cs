@@ -326,6 +326,7 @@ public enum RefusalCode
     UnknownMap,
     MapOpensLevel,
     UnknownQuestGraph,
+    QuestGraphStateFull,
 
     // OfferRefusals
     OfferBoundToMap,

@@ -149,6 +149,8 @@ internal static class Require
             // AccountRefusals
             or RefusalCode.NamedDataFull or RefusalCode.DumpHoldsTooManyNamedData or RefusalCode.TooManyNewAccountsThisMinute
             or RefusalCode.TooManyNewAccountsFromAddress or RefusalCode.AccountsFull
+            // MapRefusals
+            or RefusalCode.QuestGraphStateFull
             => StatusCode.ResourceExhausted,
         // A count beyond what a number holds.
         // RequestRefusals

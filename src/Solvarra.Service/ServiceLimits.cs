@@ -26,6 +26,12 @@ internal sealed record ServiceLimits
     /// </summary>
     public int HeldQuestOperations { get; init; } = 500;
 
+    /// <summary>
+    /// In bytes, a quest graph's state and what waits for it each: the game's graph keeps which of its nodes run and a few
+    /// counts and marks for some of them.
+    /// </summary>
+    public int QuestGraphStateSize { get; init; } = 1024 * 1024;
+
     /// <summary>New accounts in any minute of the service's clock: a player makes one for each profile.</summary>
     public int AccountsPerMinute { get; init; } = 20;
 

@@ -82,6 +82,10 @@ internal static class HeldQuestTransactions
         var graph = account.GraphInfo(action.ComputeGraphId);
         var map = graph.MapName is { Length: > 0 } own && own != named.Name ? account.Map(own) : named;
         var state = account.Graph(action.ComputeGraphId);
+        // Nodes that the design lacks and the nodes' data are the game's to keep: no operation grows the state by more than
+        // about its own size, so a transaction that might take it beyond the limit is refused before any of it is applied.
+        Require.That(state.CalculateSize() + action.Operations.Sum(operation => (long)operation.CalculateSize()) <= account.Limits.QuestGraphStateSize,
+            MapRefusals.QuestGraphStateFull(graph.Id, account.Limits.QuestGraphStateSize));
         var wasActive = state.ActiveNodes.ToHashSet();
         var applied = QuestGraphs.Apply(state, graph, action.Operations, new QuestWorld(map, now), out var awaitsProof);
         QuestDeeds.Done(account, DailyQuestType.QuestComplete, QuestsCompleted(graph, action.Operations, applied, wasActive));
@@ -137,6 +141,11 @@ internal static class HeldQuestTransactions
         if (waiting.Operations.Count > account.Limits.HeldQuestOperations)
         {
             account.Notes.Add($"quest graph {waiting.ComputeGraphId} waited for a proof behind more than {account.Limits.HeldQuestOperations} operations, which are dropped");
+            return;
+        }
+        if (waiting.CalculateSize() > account.Limits.QuestGraphStateSize)
+        {
+            account.Notes.Add($"quest graph {waiting.ComputeGraphId} waited for a proof behind more than {account.Limits.QuestGraphStateSize} bytes, which are dropped");
             return;
         }
         var held = account.Records.Find(Kinds.QuestLineHeld) ?? account.Records.Put(Kinds.QuestLineHeld, new BatchActionRequest());

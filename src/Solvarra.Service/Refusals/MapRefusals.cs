@@ -100,4 +100,6 @@ internal static class MapRefusals
         new(RefusalCode.MapOpensLevel, $"{mapName} opens at level {minLevel}");
     public static Refusal UnknownQuestGraph(object? graphId) =>
         new(RefusalCode.UnknownQuestGraph, $"unknown quest graph {graphId}");
+    public static Refusal QuestGraphStateFull(object? graphId, object? questGraphStateSize) =>
+        new(RefusalCode.QuestGraphStateFull, $"the state of quest graph {graphId} would grow beyond {questGraphStateSize} bytes");
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Generated.GameDesign.Questing;
+using Generated.Model;
+using Grpc.Core;
 using Solvarra.Rules.Maps;
 using Solvarra.Rules.Quests;
 using Solvarra.Service.Actions;
@@ -163,6 +165,46 @@ public sealed class QuestLineProofTests
         Send(player, service, [new() { NodeId = Mend, Operation = Operation.Rstart }, new() { NodeId = Mend, Operation = Operation.Rcomplete }], sentAs);
 
         Assert.Equal(gems, player.Stock("hard") - start);
+    }
+
+    /// <summary>
+    /// Nodes that the design lacks and the nodes' data are kept as the game sends them, but within the service's limit: a
+    /// transaction that might take the graph's state beyond it is refused whole.
+    /// </summary>
+    [Fact]
+    public void A_graph_s_state_grows_no_further_than_the_limit()
+    {
+        using var service = new TestService(LineDesign());
+        var player = service.LogIn();
+        // About 250 KB each: starts of nodes that the forest's graph does not have.
+        List<ComputeGraphOperation> Strangers(int round) => Enumerable.Range(0, 50_000)
+            .Select(i => new ComputeGraphOperation { NodeId = 900_000_000UL + (ulong)(round * 50_000 + i), Operation = Operation.Rstart }).ToList();
+        for (var round = 0; round < 3; round++)
+            Send(player, service, Strangers(round));
+
+        player.AssertRefused(StatusCode.ResourceExhausted, () => Send(player, service, Strangers(3)));
+        var state = player.Stored.ComputeGraphSates.Single(graph => graph.GraphId == (long)ForestGraph);
+        Assert.Equal(150_000, state.ActiveNodes.Count);
+        player.AssertRefused(StatusCode.ResourceExhausted, () => Send(player, service,
+            [new() { NodeId = Gather, DataPair = new() { Name = "note", Data = new string('x', 900_000) } }]));
+    }
+
+    /// <summary>What waits behind a completion that its deed has not proven yet is dropped once it outgrows the limit.</summary>
+    [Fact]
+    public void What_waits_for_a_proof_is_dropped_once_it_outgrows_the_limit()
+    {
+        using var service = new TestService(LineDesign());
+        var player = service.LogIn();
+        var start = player.Stock("hard");
+        Send(player, service, [new() { NodeId = Gather, Operation = Operation.Rstart }, new() { NodeId = Gather, Operation = Operation.Rcomplete }]);
+        // The same mark written over and over keeps the state small, while each copy waits behind the completion.
+        for (var copy = 0; copy < 4; copy++)
+            Send(player, service, [new() { NodeId = Gather, DataPair = new() { Name = "note", Data = new string('x', 300_000) } }]);
+
+        RunScript(player, service, "c");
+
+        Assert.Equal(start, player.Stock("hard"));
+        Assert.Contains((long)Gather, player.Stored.ComputeGraphSates.Single(graph => graph.GraphId == (long)ForestGraph).ActiveNodes);
     }
 
     private static TestDesign LineDesign()
