@@ -24,7 +24,7 @@ internal sealed record ServiceLimits
     /// Operations of a quest graph kept waiting behind a completion that the records do not prove yet: the game's waits for
     /// one deed, a few transactions at most.
     /// </summary>
-    public int HeldQuestOperations { get; init; } = 500;
+    public int HeldQuestOperations { get; init; } = 2_000;
 
     /// <summary>
     /// In bytes, a quest graph's state and what waits for it each: the game's graph keeps which of its nodes run and a few

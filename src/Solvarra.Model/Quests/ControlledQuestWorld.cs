@@ -46,10 +46,6 @@ internal sealed class ControlledQuestWorld(
 
     public long? NotedAtStart(ulong questId, int row) => null;
 
-    public bool HasStoryEnded(string mapName) =>
-        (string.IsNullOrEmpty(mapName) || mapName == running.MapState.Model.MapName)
-        && running.MapState.Model.CompleteType != MapState.Types.CompleteType.Empty;
-
     public int? FarmObjectCount(int farmObjectId) => running.MapState.FarmObjects.GetCountCreatedObjects(farmObjectId);
 
     public void AddReward(Reward reward) => running.Inventory.AddReward(reward);

@@ -38,12 +38,6 @@ public interface IQuestWorld
     /// <summary>The count of deeds that a running quest's row began at; null when none was noted.</summary>
     long? NotedAtStart(ulong questId, int row);
 
-    /// <summary>
-    /// Whether the story of the map whose graph runs has been marked ready to be completed, or completed, when the name is
-    /// empty or its own; false for any other map.
-    /// </summary>
-    bool HasStoryEnded(string mapName);
-
     /// <summary>The farm objects of a design kind that the running map holds, placed or stashed; null where this side does not look.</summary>
     int? FarmObjectCount(int farmObjectId);
 

@@ -48,7 +48,7 @@ public static class QuestGraphs
     public static int Apply(
         ComputeGraphState state, ComputeGraphInfo graph, IReadOnlyList<ComputeGraphOperation> operations, IQuestWorld world, out bool awaitsProof)
     {
-        KeepFinishedNodes(state, graph, world);
+        KeepFinishedNodes(state, graph);
         awaitsProof = false;
         var early = new HashSet<int>();
         for (var i = 0; i < operations.Count; i++)
@@ -166,21 +166,15 @@ public static class QuestGraphs
     }
 
     /// <summary>
-    /// Fills the finished quests of a state saved before they were kept, once, from the line's order and the records: every
-    /// quest before a running or finished one has finished, and so has every quest whose completion left a mark that only it
-    /// makes (the flags that it unlocks, the story of the map that it ends). A line with no quest running and no such mark is
+    /// Fills the finished quests of a state saved before they were kept, once, from the line's order: every quest before a
+    /// running or finished one has finished. A line that had no quest running then, and so no quest after which to look, is
     /// taken as it stands.
     /// </summary>
-    public static void KeepFinishedNodes(ComputeGraphState state, ComputeGraphInfo graph, IQuestWorld world)
+    public static void KeepFinishedNodes(ComputeGraphState state, ComputeGraphInfo graph)
     {
         if (state.FinishedNodesKept)
             return;
         state.FinishedNodesKept = true;
-        foreach (var marked in graph.Nodes.Where(node => !state.ActiveNodes.Contains(unchecked((long)node.Id)) && HasLeftItsMark(node, world)))
-        {
-            if (!state.FinishedNodes.Contains(unchecked((long)marked.Id)))
-                state.FinishedNodes.Add(unchecked((long)marked.Id));
-        }
         var finished = new HashSet<long>(state.FinishedNodes);
         var reached = new Stack<ulong>(state.ActiveNodes.Concat(state.FinishedNodes).Select(static id => unchecked((ulong)id)));
         while (reached.TryPop(out var id))
@@ -197,17 +191,6 @@ public static class QuestGraphs
             }
         }
     }
-
-    /// <summary>
-    /// Whether the records hold what one of the quest's actions made and nothing else makes: the flags it unlocks, all set, or
-    /// the story of the map whose graph runs, ended.
-    /// </summary>
-    private static bool HasLeftItsMark(Node node, IQuestWorld world) => node.CompleteQuestActions.Any(action => action.ActionCase switch
-    {
-        ActionCase.Unlocks => action.Unlocks.NewUnlocks != 0 && (world.User.Unlocks & action.Unlocks.NewUnlocks) == action.Unlocks.NewUnlocks,
-        ActionCase.CompleteMap => world.HasStoryEnded(action.CompleteMap.MapName),
-        _ => false,
-    });
 
     /// <summary>The deeds that the records counted for any of the row's subjects; null where this side counts none.</summary>
     private static long? DeedsDone(QuestDeedCount deeds, IQuestWorld world)

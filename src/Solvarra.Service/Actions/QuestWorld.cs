@@ -30,9 +30,6 @@ internal sealed class QuestWorld(AccountMap running, long now) : IQuestWorld
 
     public long? NotedAtStart(ulong questId, int row) => QuestLineDeeds.NotedAtStart(running.Account, questId, row);
 
-    public bool HasStoryEnded(string mapName) =>
-        (mapName == "" || mapName == running.Name) && running.State.CompleteType != MapState.Types.CompleteType.Empty;
-
     public int? FarmObjectCount(int farmObjectId) => running.State.FarmObjects.Count(farmObject => farmObject.BalanceId == farmObjectId);
 
     public void AddReward(Reward reward) => _inventories.AddReward(reward);

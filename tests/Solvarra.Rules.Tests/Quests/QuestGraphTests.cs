@@ -299,8 +299,6 @@ public sealed class QuestGraphTests
 
         public int? Fields { get; set; }
 
-        public bool HasStoryEnded(string mapName) => false;
-
         private readonly Dictionary<(ulong, int), long> _starts = [];
 
         public void Do(char deed)

@@ -84,41 +84,21 @@ public sealed class QuestLineProofTests
         var start = player.Stock("hard");
         if (finished != "")
             player.Arrange(account => account.Graph(ForestGraph).FinishedNodes.Add(finished.Split(',').Select(id => long.Parse(id, CultureInfo.InvariantCulture))));
-        RunScript(player, service, script);
+        var bush = 0;
+        var operations = new List<ComputeGraphOperation>();
+        foreach (var step in script.Split(' '))
+        {
+            if (step[0] is 'S' or 'C')
+            {
+                operations.Add(new() { NodeId = ulong.Parse(step[1..], CultureInfo.InvariantCulture), Operation = step[0] == 'S' ? Operation.Rstart : Operation.Rcomplete });
+                continue;
+            }
+            Send(player, service, operations);
+            Act(player, service, step[0], ref bush);
+        }
+        Send(player, service, operations);
 
         Assert.True(gems == player.Stock("hard") - start, $"{name}: {player.Stock("hard") - start} gems");
-    }
-
-    /// <summary>
-    /// A state saved before finished quests were kept, with no quest of the line running (its keeper, 99, is), takes as
-    /// finished each quest whose completion left its mark in the records, and every quest before it. Quest 23 unlocks flag 4,
-    /// and the last one, 27, ends the forest's story.
-    /// </summary>
-    [Theory]
-    [InlineData("", "S21 c C21", 1)] // no mark: the line is taken as it stands
-    [InlineData("story", "S21 c C21 S22 f C22 S27 w C27", 0)]
-    [InlineData("unlock", "S21 c C21 S22 f C22 S23 c C23", 0)]
-    [InlineData("unlock", "m S24 C24", 1)] // the quest after the mark still pays, once
-    [InlineData("other flags", "S21 c C21", 1)]
-    public void A_state_saved_before_finished_quests_were_kept_with_no_quest_running_pays_none_of_the_quests_that_left_their_mark_again(
-        string mark, string script, int gems)
-    {
-        using var service = new TestService(LineDesign());
-        var player = service.LogIn();
-        var start = player.Stock("hard");
-        player.Arrange(account =>
-        {
-            var state = account.Graph(ForestGraph);
-            state.ActiveNodes.Add(99);
-            state.FinishedNodesKept = false;
-            account.User.Unlocks = mark switch { "unlock" => 4 | 1, "other flags" => 1 | 2, _ => 0 };
-            if (mark == "story")
-                account.Map("Forest").State.CompleteType = MapState.Types.CompleteType.Readytocomplete;
-        });
-
-        RunScript(player, service, script);
-
-        Assert.Equal(gems, player.Stock("hard") - start);
     }
 
     /// <summary>
@@ -226,32 +206,12 @@ public sealed class QuestLineProofTests
             });
             before = id;
         }
-        graph.Nodes.Single(node => node.Id == Cut).CompleteQuestActions.Add(new QuestAction { Unlocks = new() { NewUnlocks = 4 } });
-        graph.Nodes.Single(node => node.Id == Win).CompleteQuestActions.Add(new QuestAction { CompleteMap = new() { MapName = "Forest" } });
         var stage = Deeds(DeedKind.CutDown, 1, "bush");
         graph.Nodes.Add(new Node { Id = 31, CompleteQuestConditions = { stage } });
         stage = stage.Clone();
         (stage.Deeds.CountedFrom, stage.Deeds.CountedFromRow) = (31, 0);
         graph.Nodes.Add(new Node { Id = 32, CompleteQuestConditions = { stage }, CompleteQuestActions = { new QuestAction { Reward = Reward(("hard", 1)) } } });
         return design;
-    }
-
-    /// <summary>Plays a script of the table's notation.</summary>
-    private static void RunScript(Player player, TestService service, string script)
-    {
-        var bush = 0;
-        var operations = new List<ComputeGraphOperation>();
-        foreach (var step in script.Split(' '))
-        {
-            if (step[0] is 'S' or 'C')
-            {
-                operations.Add(new() { NodeId = ulong.Parse(step[1..], CultureInfo.InvariantCulture), Operation = step[0] == 'S' ? Operation.Rstart : Operation.Rcomplete });
-                continue;
-            }
-            Send(player, service, operations);
-            Act(player, service, step[0], ref bush);
-        }
-        Send(player, service, operations);
     }
 
     private static QuestCondition Deeds(DeedKind deed, int count, params string[] subjects) =>
