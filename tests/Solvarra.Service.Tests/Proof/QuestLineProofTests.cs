@@ -214,6 +214,24 @@ public sealed class QuestLineProofTests
         return design;
     }
 
+    /// <summary>Plays a script of the table's notation.</summary>
+    private static void RunScript(Player player, TestService service, string script)
+    {
+        var bush = 0;
+        var operations = new List<ComputeGraphOperation>();
+        foreach (var step in script.Split(' '))
+        {
+            if (step[0] is 'S' or 'C')
+            {
+                operations.Add(new() { NodeId = ulong.Parse(step[1..], CultureInfo.InvariantCulture), Operation = step[0] == 'S' ? Operation.Rstart : Operation.Rcomplete });
+                continue;
+            }
+            Send(player, service, operations);
+            Act(player, service, step[0], ref bush);
+        }
+        Send(player, service, operations);
+    }
+
     private static QuestCondition Deeds(DeedKind deed, int count, params string[] subjects) =>
         new() { Deeds = new() { Deed = deed, Count = count, Subjects = { subjects } } };
 
