@@ -1,9 +1,11 @@
+using System.Globalization;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Quests.Compendium;
+using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.Hud;
 using Solvarra.Game.World.MapObjects.GoldenChests;
 using Solvarra.Harness;
@@ -33,12 +35,13 @@ internal static class CompendiumShots
         game.WaitUntil(() => !screen.Visible.Value, TimeSpan.FromSeconds(3));
 
         quests[1].In("Stage0", true, NodeData.Empty);
-        quests[1].CollectStageReward(0);
+        Collected(quests[1], 0);
         foreach (var stage in quests[2].Stages)
         {
             quests[2].In("Stage" + stage.Number, true, NodeData.Empty);
-            quests[2].CollectStageReward(stage.Number);
+            Collected(quests[2], stage.Number);
         }
+        Complete(quests[2]);
 
         game.Step(60);
         screen = Open(game);
@@ -56,6 +59,21 @@ internal static class CompendiumShots
         game.Wait(TimeSpan.FromSeconds(1));
         File.Copy(game.Screenshot("golden-chest"), album["golden-chest"], overwrite: true);
     }
+
+    /// <summary>
+    /// Gives the card the record of a done stage's reward taken. The node's own collection is not run: it pays the stage's
+    /// points and, after the last stage, claims the quest's end, and the records of a fresh woods hold none of the deeds
+    /// that the stages stand for, so the quest's line would refuse both.
+    /// </summary>
+    private static void Collected(CompendiumQuestWithStagesNode quest, int stage) =>
+        State(quest).SetBool(CompendiumQuestWithStagesNode.StageRewardCollectedName + stage.ToString(CultureInfo.InvariantCulture), true);
+
+    /// <summary>Gives the card the record of a completed quest, for the same reason without its end's claim.</summary>
+    private static void Complete(CompendiumQuestWithStagesNode quest) =>
+        State(quest).SetInt(BaseProcessorQuest<CompendiumQuestWithStagesNode>.CompleteVariableName, BaseProcessorQuest<CompendiumQuestWithStagesNode>.NowTimeStamp);
+
+    private static INodeState State(CompendiumQuestWithStagesNode quest) =>
+        SceneManager.FindFirst<SceneQuestPlayer>()!.NodeStateStore!.GetFor(quest.Id);
 
     private static ResumableGraph Graph() => SceneManager.FindFirst<SceneQuestPlayer>()!.ResumableGraph.Value!;
 
