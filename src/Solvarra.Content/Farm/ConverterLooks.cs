@@ -41,7 +41,7 @@ internal static class ConverterLooks
 
     public static FarmStageView Workshop(float height) => Stage("Workshop", Buildings.Workshop, 4, height, smokeAt: new Vector3(0.9f, 4.45f, -0.6f));
 
-    public static FarmStageView Kitchen(float height) => Stage("Kitchen", Buildings.Silo, 3, height, smokeAt: new Vector3(0, 2.8f, 0));
+    public static FarmStageView Kitchen(float height) => Stage("Kitchen", Buildings.Kitchen, 3, height, smokeAt: new Vector3(-0.8f, 3.95f, -0.5f));
 
     /// <summary>The model turned and scaled into its square footprint, with its working parts and the animator that shows them.</summary>
     /// <param name="smokeAt">Where the chimney's smoke rises, in the model's own units.</param>

@@ -28,7 +28,7 @@ internal static class FarmObjectTemplates
         new("Windmill", Buildings.Windmill, new(4, 4), Turns: true, Height: 3, ConverterLooks.Windmill),
         new("Bakery", Buildings.Bakery, new(4, 4), Turns: true, Height: 2.4f, ConverterLooks.Bakery),
         new("Workshop", Buildings.Workshop, new(4, 4), Turns: true, Height: 2.4f, ConverterLooks.Workshop),
-        new("Kitchen", Buildings.Silo, new(3, 3), Turns: true, Height: 2.4f, ConverterLooks.Kitchen),
+        new("Kitchen", Buildings.Kitchen, new(3, 3), Turns: true, Height: 2.4f, ConverterLooks.Kitchen),
         new("Hen", Animals.Hen, new(1, 1), Turns: true, Height: 0.5f, AnimalLooks.Hen),
         new("Cow", Animals.Cow, new(2, 2), Turns: true, Height: 1, AnimalLooks.Cow),
         new("Sheep", Animals.Sheep, new(2, 2), Turns: true, Height: 0.9f, AnimalLooks.Sheep),

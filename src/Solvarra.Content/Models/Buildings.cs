@@ -66,6 +66,22 @@ public static class Buildings
             LogPile(m);
     });
 
+    /// <summary>
+    /// A cook's cottage under an amber roof with a red pot on a ledge over its door, the look of its icon.
+    /// Its chimney's mouth is at x -0.8, y 3.8, z -0.5.
+    /// </summary>
+    public static readonly MeshModel Kitchen = new(m =>
+    {
+        m.Cottage(width: 2.8f, height: 2.2f, depth: 2.6f, rise: 1.3f, Palette.Amber);
+        m.Door(0, 1.3f, Palette.Teal);
+        foreach (var side in Sides)
+            m.Window(side * 1.4f, 0.95f, 0, side * 90, shutters: Palette.Teal);
+        m.Chimney(-0.8f, 2.3f, -0.5f);
+        m.Box(0, 2.22f, 1.42f, 0.9f, 0.08f, 0.3f, Palette.Timber);
+        using (m.At(0, 2.26f, 1.45f))
+            m.Lathe(Palette.Red, 10, [(0.2f, 0), (0.3f, 0.1f), (0.3f, 0.34f), (0.34f, 0.38f), (0, 0.38f)]);
+    });
+
     public static readonly MeshModel Silo = new(Tower);
 
     /// <summary>Its "Sails" turn about z.</summary>

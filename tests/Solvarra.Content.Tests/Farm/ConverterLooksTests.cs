@@ -30,6 +30,19 @@ public sealed class ConverterLooksTests
     /// <summary>A turn and its negation are the same turn.</summary>
     private static bool Same(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) > 0.9999f;
 
+    /// <summary>A producer bought from the build menu stands as the building of its card, not as another thing of the farm.</summary>
+    [Theory]
+    [InlineData("Windmill")]
+    [InlineData("Bakery")]
+    [InlineData("Workshop")]
+    [InlineData("Kitchen")]
+    public void Each_producer_stands_as_its_own_building(string name)
+    {
+        var visual = FarmObjectTemplates.StageVisual(name)!;
+        var model = visual.Transform.Children.Select(child => child.Name).First(child => child != "Smoke");
+        Assert.Equal(name, model);
+    }
+
     [Theory]
     [InlineData("Bakery")]
     [InlineData("Workshop")]
