@@ -25,7 +25,7 @@ public static class MapCompletionScreen
     private static readonly Vector2 Smallest = new(760, 240), TradeWell = new(ContentWidth, 150), EmptyWell = new(ContentWidth, 120);
 
     /// <summary>Room from the window's body to the first part, which starts under the title ribbon.</summary>
-    private const float UnderRibbon = Theme.RibbonHeight - Theme.RibbonRise - Theme.WindowFrame - Theme.Padding + Theme.Gap / 2;
+    private const float UnderRibbon = Theme.RibbonHeight - Theme.RibbonRise - Theme.WindowFrame - Theme.Padding + Theme.Gap;
 
     private static readonly RectOffset InsideFrame = new(
         Theme.WindowFrame + Theme.Padding, Theme.WindowFrame + Theme.Padding,
