@@ -38,6 +38,9 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
     [Authored] internal SceneObject _goButtonRoot = null!;
     [Authored] internal Text _goButtonText = null!;
     [Authored] internal ExchangeList _exchangeList = null!;
+    /// <summary>Lays out the leftovers' cells: as many to a row as there are, up to <see cref="_leftoversInRow"/>.</summary>
+    [Authored] internal GridLayoutGroup _leftoverGrid = null!;
+    [Authored] internal int _leftoversInRow = 4;
     [Authored] internal SceneObject _exchangeObject = null!;
     [Authored] internal SceneObject _emptyObject = null!;
     [Authored] internal RewardUiView _rewardView = null!;
@@ -90,6 +93,8 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
         _closeButton.SetActive(true);
         _goButtonRoot.SetActive(!config.DeactivateGoButton && config.NextMapName.Length > 0);
         _title.Value = config.ShowTitle ? GetTitleText(config.NextMapName) : "";
+        // An empty title would hold a blank line above the text; the window closes up without it.
+        _title.SceneObject.SetActive(_title.Value.Length > 0);
         _ribbonText.Value = GetMainText(config.NextMapName);
         _goButtonText.Value = config.ButtonTextOverride.Length > 0 ? config.ButtonTextOverride : LocalizationManager.Translate(GoTag);
         UpdateView();
@@ -125,6 +130,7 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
 
         _exchangeObject.SetActive(true);
         _emptyObject.SetActive(false);
+        _leftoverGrid.ConstraintCount = Math.Clamp(_exchange.ToSpendMaterials?.Count ?? 0, 1, _leftoversInRow);
         foreach (var leftover in _exchange.ToSpendMaterials ?? [])
         {
             _exchangeList.AddData(new ExchangeItemData(

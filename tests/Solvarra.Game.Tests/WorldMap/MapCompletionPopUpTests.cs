@@ -9,6 +9,7 @@ using Solvarra.Game.Tests.Hud;
 using Solvarra.Game.Production;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.WorldMap;
+using Solvarra.Rules.Locations;
 
 namespace Solvarra.Game.Tests.WorldMap;
 
@@ -146,6 +147,56 @@ public sealed class MapCompletionPopUpTests
         Assert.True(screen.PopUp.Visible.Value);
         Assert.True(screen.PopUp._goButtonRoot.ActiveSelf && screen.PopUp._closeButton.ActiveSelf);
         Assert.All(screen.PopUp.GetComponentsInChildren<Solvarra.Engine.Ui.Button>(), button => Assert.True(button.IsEnabled));
+    }
+
+    /// <summary>
+    /// Whatever the window holds, its frame closes round it: under the last part stands no more than the frame's own margin,
+    /// and no part or cell reaches past the frame.
+    /// </summary>
+    [Theory]
+    [InlineData("season over", 1)] // "2 lanterns -> 30 coins", no title and no Go
+    [InlineData("season over", 6)] // every kind of leftover the isle can hold
+    [InlineData("season over", 0)] // nothing was left: the note
+    [InlineData("go on", 3)]       // the map's own three leftovers, with Go
+    [InlineData("go on", 0)]       // nothing to trade, with Go
+    [InlineData("in development", 3)]
+    public void The_frame_fits_what_the_window_shows(string state, int leftovers)
+    {
+        Screen.Resize(1280, 720);
+        using var screen = new CompletionFixture();
+        string[] kinds = ["paper_lantern", "brass_cog", "amber", "shell", "smoked_fish", "rune_stone"];
+        var exchange = new LeftoverExchange(
+            leftovers == 0 ? new Reward() : new Reward { Energy = 4, Materials = { new MaterialRequest { Material = "soft", Count = 30 * leftovers } } },
+            [.. kinds.Take(leftovers).Select(static id => new MaterialRequest { Material = id, Count = 2 })]);
+        screen.Show(state switch
+        {
+            "season over" => new MapCompletionPopUpConfig(NextMapName: "Empty",
+                MainTextOverride: LocalizationManager.Translate(LimitedTimeLocationsChecker.LtlExchangeTextKey), DeactivateGoButton: true,
+                ModelController: screen.Hud.Model, Exchange: exchange, MapType: MapType.Event),
+            "go on" => new MapCompletionPopUpConfig(ShowTitle: true, NextMapName: "Shore", ModelController: screen.Hud.Model, Exchange: exchange),
+            _ => new MapCompletionPopUpConfig(ShowTitle: true, ModelController: screen.Hud.Model),
+        });
+
+        var popUp = screen.PopUp;
+        var window = Corners(popUp.GetComponentsInChildren<Image>().First(static image => image.SceneObject.Name == "Window").RectTransform);
+        SceneObject[] parts = [popUp._title.SceneObject, popUp._ribbonText.SceneObject, popUp._exchangeObject, popUp._emptyObject, popUp._goButtonRoot];
+        var lowest = parts.Where(static part => part.ActiveInHierarchy).Min(static part => Corners((RectTransform)part.Transform).Min.Y);
+        const float margin = 14 + 7 + 14; // the frame, its lip and the padding inside
+        Assert.InRange(lowest - window.Min.Y, margin - 1, margin + 12);
+        var body = popUp.GetComponentsInChildren<RectTransform>().First(static rect => rect.SceneObject.Name == "Body");
+        foreach (var graphic in body.SceneObject.GetComponentsInChildren<Graphic>())
+        {
+            var (min, max) = Corners(graphic.RectTransform);
+            Assert.True(min.X >= window.Min.X && max.X <= window.Max.X && min.Y >= window.Min.Y && max.Y <= window.Max.Y,
+                $"{graphic.SceneObject.Name} at {min}-{max} reaches past the frame at {window.Min}-{window.Max}");
+        }
+    }
+
+    private static (Vector2 Min, Vector2 Max) Corners(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return (new Vector2(corners[0].X, corners[0].Y), new Vector2(corners[2].X, corners[2].Y));
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Generated.Common;
+using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Design;
@@ -20,7 +21,7 @@ namespace Solvarra.Dev.Shots;
 /// <summary>
 /// The places open for a while at 720p: the world map's card to its seasonal page and the page, Lantern Isle and the Crystal
 /// Hollow on arrival and toured without their fog, the isle's comeback gifts and the window that buys back what was left when
-/// its days are over.
+/// its days are over, with one kind left, every kind and none, and the window that leads on from a finished map.
 /// </summary>
 internal static class SeasonalIsleShots
 {
@@ -54,23 +55,40 @@ internal static class SeasonalIsleShots
         Tour(game, album, UnderCaves.Name, [(UnderCaves.Shrine, "crystal-hollow-shrine")]);
     }
 
-    [Shots("reuse-start", "reuse-complete", "seasonal-exchange")]
+    [Shots("reuse-start", "reuse-complete", "seasonal-exchange", "seasonal-exchange-many", "seasonal-exchange-none", "journey-on")]
     public static void Windows(Album album)
     {
         using var game = Seasons();
         var scheduler = SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<UiViewController>()!;
         Show(game, album, scheduler, nameof(StartReuseTllViewController), "reuse-start");
         Show(game, album, scheduler, nameof(CompleteReuseTllViewController), "reuse-complete");
-        var model = ShownMap.Model;
-        var completion = (SceneObject)Catalogue.Manifest.Assets[nameof(MapCompletionPopUp)]();
-        var exchange = new LeftoverExchange(new Reward { Materials = { new MaterialRequest { Material = "soft", Count = 45 } } },
-            [new MaterialRequest { Material = "paper_lantern", Count = 3 }]);
-        scheduler.ScheduleToShowPrefab(completion.GetComponent<MapCompletionPopUp>()!, new MapCompletionPopUpConfig(
-            NextMapName: "Empty", MainTextOverride: LocalizationManager.Translate(LimitedTimeLocationsChecker.LtlExchangeTextKey),
-            DeactivateGoButton: true, ModelController: model, Exchange: exchange, MapType: MapType.Event), UiViewController.Mode.Over);
-        game.Wait(TimeSpan.FromSeconds(1));
-        Save(game, album, "seasonal-exchange");
+        var seasonOver = new MapCompletionPopUpConfig(NextMapName: "Empty",
+            MainTextOverride: LocalizationManager.Translate(LimitedTimeLocationsChecker.LtlExchangeTextKey), DeactivateGoButton: true,
+            ModelController: ShownMap.Model, MapType: MapType.Event);
+        Completion(game, album, scheduler, seasonOver with { Exchange = Leftovers(("paper_lantern", 3)) }, "seasonal-exchange");
+        Completion(game, album, scheduler, seasonOver with
+        {
+            Exchange = Leftovers(("paper_lantern", 3), ("brass_cog", 2), ("amber", 5), ("shell", 1), ("smoked_fish", 4), ("rune_stone", 2)),
+        }, "seasonal-exchange-many");
+        Completion(game, album, scheduler, seasonOver with { Exchange = LeftoverExchange.Nothing }, "seasonal-exchange-none");
+        Completion(game, album, scheduler, new MapCompletionPopUpConfig(ShowTitle: true, NextMapName: UnderCaves.Name,
+            ModelController: ShownMap.Model, Exchange: Leftovers(("paper_lantern", 2), ("amber", 3))), "journey-on");
     }
+
+    /// <summary>The end window over the isle; the leftovers are worth what the design's exchange values make them.</summary>
+    private static void Completion(Playthrough game, Album album, UiViewController scheduler, MapCompletionPopUpConfig config, string name)
+    {
+        var completion = (SceneObject)Catalogue.Manifest.Assets[nameof(MapCompletionPopUp)]();
+        scheduler.ScheduleToShowPrefab(completion.GetComponent<MapCompletionPopUp>()!, config, UiViewController.Mode.Over);
+        game.Wait(TimeSpan.FromSeconds(1));
+        Save(game, album, name);
+        scheduler.HideAll(force: true);
+        game.Wait(TimeSpan.FromSeconds(0.5));
+    }
+
+    private static LeftoverExchange Leftovers(params (string Material, int Count)[] held) => LeftoverExchange.Of(
+        held.Select(static h => new MaterialRequest { Material = h.Material, Count = h.Count }), DesignData.Load().Configs,
+        MaterialInfo.Types.Storage.Map);
 
     private static void Show(Playthrough game, Album album, UiViewController scheduler, string key, string name)
     {
