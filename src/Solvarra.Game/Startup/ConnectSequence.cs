@@ -305,7 +305,8 @@ internal sealed class ConnectSequence
 
 
     private static bool IsNetworkFailure(Exception exception) =>
-        exception is RpcException or HttpRequestException or ConnectionException or TimeoutException or OperationCanceledException;
+        exception is RpcException or HttpRequestException or ConnectionException or TimeoutException or OperationCanceledException
+            or ServerCallFailedException;
 
     /// <summary>What one attempt of the retry loop carries, and how far it got.</summary>
     private sealed class ConnectAttempt(Uri url, VersionInfo versionInfo, Task comicsTask, CancellationToken token)
