@@ -33,6 +33,7 @@ internal static class LiveShot
         var screens = keys.Select(key => (SceneObject)Catalogue.Manifest.Assets[key]()).ToArray();
         foreach (var screen in screens)
             screen.Transform.SetParent(root.Transform);
+        StageServices.Under(root, container);
         SceneManager.ActiveScene.Add(root);
         var scene = root.GetComponent<SubScene>()!;
         scene.PrepareScene(container);

@@ -1,0 +1,80 @@
+using Solvarra.Content.Farm;
+using Solvarra.Content.Kit.Dialogs;
+using Solvarra.Content.Kit.PopUps;
+using Solvarra.Content.Kit.Rewards;
+using Solvarra.Content.Kit.Widgets;
+using Solvarra.Content.MiniGames;
+using Solvarra.Content.Store;
+using Solvarra.Game.Core.Containers;
+using Solvarra.Game.Kit.Hud;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Harness.Fixtures;
+
+namespace Solvarra.Dev.Shots;
+
+/// <summary>
+/// What the map's player scene holds around its screens, for a stage that brings screens up alone: the pop-up scheduler with a
+/// bare HUD and the registry of its parts, the confirmation dialog, the toasts, the reward flights and the reward window, the
+/// look chooser, the store's services and the mini-games' player; and the system's message box, which the loading scene
+/// holds above the map's container. Each is hidden until asked for, so a picture shows only what its stage opens.
+/// </summary>
+internal static class StageServices
+{
+    /// <summary>
+    /// Adds the services under <paramref name="root"/>, once its screens are on it and before its scene is prepared, and binds
+    /// the message box. A service that one of the stage's own screens provides already is left out, so each stays single; a
+    /// container that holds the services already gets none.
+    /// </summary>
+    public static void Under(SceneObject root, IContainer container)
+    {
+        // A stage that brings up several screens, each under a root of its own, holds the services once.
+        if (container.Resolve<UiViewController>() is not null)
+            return;
+        var provided = Provided(root);
+        SceneObject[] parts =
+        [
+            PopUpScheduler.Under(new SceneObject("Stage")).SceneObject, Confirmation.Template(), Toasts.Service(),
+            RewardFlights.Controller(), GrabRewardScreen.Template(), HouseScreens.VariantChooser(), StoreScreens.Services(),
+            StoreScreens.EnergyPopUp(), HudRegistry(), .. MiniGameScreens.All(),
+        ];
+        foreach (var part in parts.Where(part => !Provided(part).Overlaps(provided)))
+            part.Transform.SetParent(root.Transform);
+
+        if (root.GetComponentInChildren<OxanMessageBox>(includeInactive: true) is null)
+        {
+            var box = SystemMessageBox.Template();
+            box.Transform.SetParent(root.Transform);
+            container.Bind(box.GetComponent<OxanMessageBox>()!);
+        }
+    }
+
+    /// <summary>The services that the parts of a tree bind themselves under.</summary>
+    private static HashSet<Type> Provided(SceneObject tree) =>
+        [.. tree.GetComponentsInChildren<ITypeProvider>(includeInactive: true).SelectMany(static provider => provider.GetTypes())];
+
+    /// <summary>The registry of the HUD's parts over hidden canvases: the bare HUD has none of the game's buttons.</summary>
+    private static SceneObject HudRegistry()
+    {
+        var node = new SceneObject(nameof(HUDElemCanvasController), new RectTransform());
+        node.SetActive(false);
+        Canvas Part(string name)
+        {
+            var part = new SceneObject(name, new RectTransform());
+            part.Transform.SetParent(node.Transform);
+            return part.Add(new Canvas());
+        }
+
+        node.Add(new HUDElemCanvasController
+        {
+            _coinsCanvas = Part("Coins"), _energyBarCanvas = Part("Energy"), _gemsCanvas = Part("Gems"), _levelUpCanvas = Part("Level"),
+            _mapButtCanvas = Part("Map"), _storageButtCanvas = Part("Storage"), _dynamiteButtCanvas = Part("Dynamite"),
+            _navigationPointersCanvas = Part("Pointers"), _compendiumButtonCanvas = Part("Compendium"),
+            _dailyQuestButtonCanvas = Part("Daily quests"), _buildMenuCanvas = Part("Build menu"), _specialOfferShop = Part("Special offers"),
+            _containerOffersHudButton = Part("Container offers"), _secondContainerOffersHudButton = Part("Second container offers"),
+            _battlePassHudButton = Part("Battle pass"), _newsPortalButton = Part("News"), _shopButtonCanvas = Part("Shop"),
+            _bankButtonCanvas = Part("Bank"), _settingsButtonCanvas = Part("Settings"), _progressNotificationsCanvas = Part("Progress"),
+            _testBotButtonCanvas = Part("Test bot"), _cheatsButtonCanvas = Part("Cheats"),
+        });
+        return node;
+    }
+}
