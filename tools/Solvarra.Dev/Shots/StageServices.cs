@@ -4,19 +4,25 @@ using Solvarra.Content.Kit.PopUps;
 using Solvarra.Content.Kit.Rewards;
 using Solvarra.Content.Kit.Widgets;
 using Solvarra.Content.MiniGames;
+using Solvarra.Content.Settings;
 using Solvarra.Content.Store;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Leaderboards;
+using Solvarra.Game.Store;
+using Solvarra.Game.World.Guidance;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Model;
 
 namespace Solvarra.Dev.Shots;
 
 /// <summary>
 /// What the map's player scene holds around its screens, for a stage that brings screens up alone: the pop-up scheduler with a
-/// bare HUD and the registry of its parts, the confirmation dialog, the toasts, the reward flights and the reward window, the
-/// look chooser, the store's services and the mini-games' player; and the system's message box, which the loading scene
-/// holds above the map's container. Each is hidden until asked for, so a picture shows only what its stage opens.
+/// bare HUD and the registry of its parts, the confirmation dialog, the toasts, the reward flights and reward windows, the
+/// look chooser, the store's services, energy, bank and shop windows, the settings' support and account windows, the
+/// subscriptions' launcher, the tournaments' assets, the material guide and the mini-games' player; and the system's message
+/// box, which the loading scene holds above the map's container, and the connection's root controller. Each is hidden until asked for, so a picture shows only what its stage opens.
 /// </summary>
 internal static class StageServices
 {
@@ -34,11 +40,21 @@ internal static class StageServices
         SceneObject[] parts =
         [
             PopUpScheduler.Under(new SceneObject("Stage")).SceneObject, Confirmation.Template(), Toasts.Service(),
-            RewardFlights.Controller(), GrabRewardScreen.Template(), HouseScreens.VariantChooser(), StoreScreens.Services(),
-            StoreScreens.EnergyPopUp(), HudRegistry(), .. MiniGameScreens.All(),
+            RewardFlights.Controller(), GrabRewardScreen.Template(), RewardScreens.RewardReceived(), HouseScreens.VariantChooser(),
+            StoreScreens.Services(), StoreScreens.EnergyPopUp(), BankScreen.Template(), ShopScreens.GameShop(), HudRegistry(),
+            SupportScreen.Template(), AccountScreens.Accounts(), AccountScreens.LinkCompleted(), AccountScreens.DeleteInput(),
+            Service(new SubscriptionPopupLauncher()), Service(new PopUpLoader()), Service(new LeaderboardAssetProvider()), Service(new MaterialCrossLinkHandler()),
+            .. MiniGameScreens.All(),
         ];
         foreach (var part in parts.Where(part => !Provided(part).Overlaps(provided)))
             part.Transform.SetParent(root.Transform);
+
+        if (container.Resolve<RootController>() is null)
+        {
+            var connection = RootControllers.Make();
+            container.Bind(connection);
+            root.Add(new Owned(connection));
+        }
 
         if (root.GetComponentInChildren<OxanMessageBox>(includeInactive: true) is null)
         {
@@ -46,6 +62,14 @@ internal static class StageServices
             box.Transform.SetParent(root.Transform);
             container.Bind(box.GetComponent<OxanMessageBox>()!);
         }
+    }
+
+    /// <summary>A service of the scene on an object of its own, without the checkers beside it that would open windows.</summary>
+    private static SceneObject Service(Component service)
+    {
+        var node = new SceneObject(service.GetType().Name, new RectTransform());
+        node.Add(service);
+        return node;
     }
 
     /// <summary>The services that the parts of a tree bind themselves under.</summary>
@@ -76,5 +100,11 @@ internal static class StageServices
             _testBotButtonCanvas = Part("Test bot"), _cheatsButtonCanvas = Part("Cheats"),
         });
         return node;
+    }
+
+    /// <summary>Lets go of what the stage made for its screens when the stage goes.</summary>
+    private sealed class Owned(IDisposable owned) : Component
+    {
+        protected override void OnDestroyed() => owned.Dispose();
     }
 }
