@@ -258,7 +258,7 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     public Task<GetConflictingUsersResponse?> GetConflictingUsers(
         AuthType type, string platformId, string platformServerToken, CancellationToken cancellationToken) =>
         AccountRequestsController.GetConflictingUsers(type, platformId, platformServerToken, cancellationToken);
-    public Task RewriteDevice(AuthType type, string platformId, string platformServerToken, RewriteDeviceUserChoice choice,
+    public Task<ServerAnswer<RewriteDeviceUserResponse>> RewriteDevice(AuthType type, string platformId, string platformServerToken, RewriteDeviceUserChoice choice,
         CancellationToken cancellationToken) =>
         AccountRequestsController.RewriteDevice(type, platformId, platformServerToken, choice, cancellationToken);
     public bool ClaimSurveyReward() => AccountRequestsController.ClaimSurveyReward();
