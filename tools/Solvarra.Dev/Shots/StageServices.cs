@@ -22,16 +22,18 @@ namespace Solvarra.Dev.Shots;
 /// bare HUD and the registry of its parts, the confirmation dialog, the toasts, the reward flights and reward windows, the
 /// look chooser, the store's services, energy, bank and shop windows, the settings' support and account windows, the
 /// subscriptions' launcher, the tournaments' assets, the material guide and the mini-games' player; and the system's message
-/// box, which the loading scene holds above the map's container, and the connection's root controller. Each is hidden until asked for, so a picture shows only what its stage opens.
+/// box, which the loading scene holds above the map's container, and, for screens that stand on it, the connection's root
+/// controller. Each is hidden until asked for, so a picture shows only what its stage opens.
 /// </summary>
 internal static class StageServices
 {
     /// <summary>
     /// Adds the services under <paramref name="root"/>, once its screens are on it and before its scene is prepared, and binds
-    /// the message box. A service that one of the stage's own screens provides already is left out, so each stays single; a
-    /// container that holds the services already gets none.
+    /// the message box. A service that one of the stage's own screens provides, or that the stage has bound, is left out, so
+    /// each stays single; a container that holds the services already gets none.
     /// </summary>
-    public static void Under(SceneObject root, IContainer container)
+    /// <param name="connection">Whether the stage's screens stand on the connection's root controller, which is then bound.</param>
+    public static void Under(SceneObject root, IContainer container, bool connection = false)
     {
         // A stage that brings up several screens, each under a root of its own, holds the services once.
         if (container.Resolve<UiViewController>() is not null)
@@ -42,18 +44,18 @@ internal static class StageServices
             PopUpScheduler.Under(new SceneObject("Stage")).SceneObject, Confirmation.Template(), Toasts.Service(),
             RewardFlights.Controller(), GrabRewardScreen.Template(), RewardScreens.RewardReceived(), HouseScreens.VariantChooser(),
             StoreScreens.Services(), StoreScreens.EnergyPopUp(), BankScreen.Template(), ShopScreens.GameShop(), HudRegistry(),
-            SupportScreen.Template(), AccountScreens.Accounts(), AccountScreens.LinkCompleted(), AccountScreens.DeleteInput(),
+            .. connection ? ConnectionScreens() : [],
             Service(new SubscriptionPopupLauncher()), Service(new PopUpLoader()), Service(new LeaderboardAssetProvider()), Service(new MaterialCrossLinkHandler()),
             .. MiniGameScreens.All(),
         ];
-        foreach (var part in parts.Where(part => !Provided(part).Overlaps(provided)))
+        foreach (var part in parts.Where(part => !Provided(part).Overlaps(provided) && !Provided(part).Any(type => Holds(container, type))))
             part.Transform.SetParent(root.Transform);
 
-        if (container.Resolve<RootController>() is null)
+        if (connection && container.Resolve<RootController>() is null)
         {
-            var connection = RootControllers.Make();
-            container.Bind(connection);
-            root.Add(new Owned(connection));
+            var made = RootControllers.Make();
+            container.Bind(made);
+            root.Add(new Owned(made));
         }
 
         if (root.GetComponentInChildren<OxanMessageBox>(includeInactive: true) is null)
@@ -64,6 +66,10 @@ internal static class StageServices
         }
     }
 
+    /// <summary>The settings' windows that stand on the connection: support and the accounts' windows.</summary>
+    private static SceneObject[] ConnectionScreens() =>
+        [SupportScreen.Template(), AccountScreens.Accounts(), AccountScreens.LinkCompleted(), AccountScreens.DeleteInput()];
+
     /// <summary>A service of the scene on an object of its own, without the checkers beside it that would open windows.</summary>
     private static SceneObject Service(Component service)
     {
@@ -71,6 +77,10 @@ internal static class StageServices
         node.Add(service);
         return node;
     }
+
+    /// <summary>Whether the stage has bound a service of that type already.</summary>
+    private static bool Holds(IContainer container, Type type) =>
+        typeof(IContainer).GetMethod(nameof(IContainer.Resolve))!.MakeGenericMethod(type).Invoke(container, null) is not null;
 
     /// <summary>The services that the parts of a tree bind themselves under.</summary>
     private static HashSet<Type> Provided(SceneObject tree) =>
