@@ -102,9 +102,9 @@ public sealed partial class ServerContext : IServerContext
             (response, answeredAt) = await Background.RunAsync(async () =>
                 (await client.LoginAsync(request, null, deadline, token).ResponseAsync, Time.Clock.GetUtcNow()));
         }
-        catch (Exception failure) when (token.IsCancellationRequested)
+        catch (Exception) when (token.IsCancellationRequested)
         {
-            EngineLog.Info($"[ServerContext] Login cancelled: {failure.Message}");
+            EngineLog.Info("[ServerContext] Login cancelled");
             return ServerAnswer<LoginResponse>.Cancelled;
         }
         catch (Exception failure)
