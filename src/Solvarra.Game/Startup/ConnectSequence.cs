@@ -243,6 +243,9 @@ internal sealed class ConnectSequence
     private async Task ReportFailedAttempt(Exception exception, int loadStage, NetworkError? refusal = null)
     {
         _subscriptions.Dispose();
+        // A step read through its task's result comes wrapped: the step's own failure tells what went wrong.
+        while (exception is AggregateException { InnerExceptions: [var inner] })
+            exception = inner;
         if (DiskFullNotice.IsDiskFull(exception) || (refusal is not null && DiskFullNotice.IsDiskFull(refusal)))
         {
             EngineLog.Exception(exception);
