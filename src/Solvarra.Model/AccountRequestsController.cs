@@ -45,7 +45,8 @@ public sealed class AccountRequestsController : NarrowController
     }
 
     /// <summary>Keeps one of two conflicting accounts for this device and the platform sign-in.</summary>
-    public async Task RewriteDevice(
+    /// <returns>The answer: only an answered choice was taken; a refused or lost one leaves both accounts as they were.</returns>
+    public async Task<Server.ServerAnswer<RewriteDeviceUserResponse>> RewriteDevice(
         AuthType type, string platformId, string platformServerToken, RewriteDeviceUserChoice choice, CancellationToken cancellationToken)
     {
         var request = new RewriteDeviceUserRequest
@@ -55,6 +56,7 @@ public sealed class AccountRequestsController : NarrowController
         var answer = await ServerContext.RunRequest(GameService.RewriteDeviceUserMethodInfo, request, cancellationToken);
         if (answer.Outcome is Server.ServerOutcome.Refused or Server.ServerOutcome.Lost)
             Logger.LogWarning(Tag, $"The choice of account was not taken: {answer}");
+        return answer;
     }
 
     /// <summary>

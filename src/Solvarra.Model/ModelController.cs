@@ -258,7 +258,7 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     public Task<GetConflictingUsersResponse?> GetConflictingUsers(
         AuthType type, string platformId, string platformServerToken, CancellationToken cancellationToken) =>
         AccountRequestsController.GetConflictingUsers(type, platformId, platformServerToken, cancellationToken);
-    public Task RewriteDevice(AuthType type, string platformId, string platformServerToken, RewriteDeviceUserChoice choice,
+    public Task<ServerAnswer<RewriteDeviceUserResponse>> RewriteDevice(AuthType type, string platformId, string platformServerToken, RewriteDeviceUserChoice choice,
         CancellationToken cancellationToken) =>
         AccountRequestsController.RewriteDevice(type, platformId, platformServerToken, choice, cancellationToken);
     public bool ClaimSurveyReward() => AccountRequestsController.ClaimSurveyReward();
@@ -306,10 +306,9 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     public List<MaterialInfo> GetUnlockMaterials(int newLevel) => ProgressionController.GetUnlockMaterials(newLevel);
     public void ClaimLevelReward(int toClaimLevel) => ProgressionController.ClaimLevelReward(toClaimLevel);
     public void ClaimReceivedReward(string rewardId) => ProgressionController.ClaimReceivedReward(rewardId);
-    public Task<string> GetNextExpeditionMap(string currentExpeditionMap) =>
+    public Task<ServerAnswer<string>> GetNextExpeditionMap(string currentExpeditionMap) =>
         ProgressionController.GetNextExpeditionMap(currentExpeditionMap);
-    public Task<string> GetNextExpeditionMapName() => ProgressionController.GetNextExpeditionMapName();
-    public Task<string?> AskNextExpeditionMapName() => ProgressionController.AskNextExpeditionMapName();
+    public Task<ServerAnswer<string>> AskNextExpeditionMapName() => ProgressionController.AskNextExpeditionMapName();
     public Task<ServerAnswer<string>> NextExpeditionMap() => ProgressionController.NextExpeditionMap();
     public LeftoverExchange Leftovers() => ProgressionController.Leftovers();
     public Refusal? ExchangeLeftovers() => ProgressionController.ExchangeLeftovers();

@@ -46,40 +46,33 @@ public sealed class ProgressionController : NarrowController
         ReceivedRewardController.ClaimReward(rewardId, MapName, Inventory.AddReward);
 
     /// <summary>
-    /// The expedition map after that one: where the story's order fixes it, at once; else as the service names it, empty
-    /// when it gives none.
+    /// The expedition map after that one: where the story's order fixes it, answered at once; else as the service names it,
+    /// empty when nothing follows yet. A refused or lost answer names none.
     /// </summary>
-    public Task<string> GetNextExpeditionMap(string currentExpeditionMap) =>
+    public Task<ServerAnswer<string>> GetNextExpeditionMap(string currentExpeditionMap) =>
         GamePlayConfigs.MapStack?.FixedNext(currentExpeditionMap) is { } fixedNext && !Constants.IsHomeLocation(currentExpeditionMap)
-            ? Task.FromResult(fixedNext)
-            : GetNextExpeditionMapName();
-
-    /// <summary>Asks the service for the next expedition map; empty when there is no answer. Nothing is stored.</summary>
-    public async Task<string> GetNextExpeditionMapName() => await AskNextExpeditionMapName() ?? "";
+            ? Task.FromResult(ServerAnswer<string>.Answered(fixedNext))
+            : AskNextExpeditionMapName();
 
     /// <summary>
-    /// Asks the service for the next expedition map: empty when nothing follows yet, null when the service gave no answer.
-    /// Nothing is stored.
+    /// Asks the service for the next expedition map: answered with its name, empty when nothing follows yet; refused or lost
+    /// when the service did not tell. Nothing is stored.
     /// </summary>
-    public async Task<string?> AskNextExpeditionMapName()
+    public async Task<ServerAnswer<string>> AskNextExpeditionMapName()
     {
         var answer = await ServerContext.EnqueueRequest(GameService.GetNextExpeditionMapNameMethodInfo, new Empty(), CancellationToken.None);
-        if (answer.Response is not { } result)
-        {
+        if (!answer.IsAnswered)
             Logger.LogWarning(Tag, $"The next expedition map was not told: {answer}");
-            return null;
-        }
-
-        return result.NextMap;
+        return answer.Select(static result => result.NextMap);
     }
 
-    /// <summary>Moves the player on from a finished expedition map, with the features that finishing it unlocks.</summary>
-    /// <returns>The service's answer, with the next map once answered; a refused or lost move leaves the player where they are.</returns>
+    /// <summary>
+    /// Moves the player on from a finished expedition map, with the features that finishing it unlocks, once the service has
+    /// taken the move.
+    /// </summary>
+    /// <returns>The service's answer, with the next map once answered; a refused or lost move leaves the player where they are, with the unlocks they had.</returns>
     public async Task<ServerAnswer<string>> NextExpeditionMap()
     {
-        if (MapInfo.Brief is { CompleteUnlock: not -1 } brief)
-            User.SetUnlocks(brief.CompleteUnlock);
-
         var finished = User.Model.ExpeditionMap;
         var answer = await ServerContext.EnqueueRequest(GameService.NextExpeditionMapMethodInfo, new Empty(), CancellationToken.None);
         if (answer.Response is not { } result)
@@ -88,6 +81,8 @@ public sealed class ProgressionController : NarrowController
             return answer.Select(static response => response.NextMap);
         }
 
+        if (MapInfo.Brief is { CompleteUnlock: not -1 } brief)
+            User.SetUnlocks(brief.CompleteUnlock);
         // The service closes the story of the map that the player leaves, as this model must.
         if (finished == MapName && MapState.Model.CompleteType != Generated.Model.MapState.Types.CompleteType.Empty)
             MapState.CompleteMap();

@@ -29,6 +29,7 @@ public sealed partial class RootController : IDisposable
     private readonly MapBriefsCollection _mapBriefs;
     private readonly List<IGameController> _gameControllers;
     private readonly IDisposable _storeReconnectRelay;
+    private readonly IDisposable _offerResyncRelay;
     private readonly IDisposable _platformReconnectRelay;
     private readonly IDisposable _dailyQuestsOnTime;
     private CancellationTokenSource? _connection = new();
@@ -98,6 +99,7 @@ public sealed partial class RootController : IDisposable
         store.SubscriptionPurchaseService.SetSubscriptionsStatusTracker(subscriptions);
         _storeReconnectRelay = store.RequestedReconnect.Subscribe(error => _requestedReconnect?.OnNext(error));
         offers.SetAdditionalData(ModelControllerFetcher, EndlessOffersController);
+        _offerResyncRelay = offers.ResyncNeeded.Subscribe(error => _requestedReconnect?.OnNext(error));
 
         _gameControllers = [store, offers, liveOps, EndlessOffersController, battlePass, LocationsProgressController, ReceivedRewardController];
 
@@ -211,6 +213,7 @@ public sealed partial class RootController : IDisposable
         _connection?.Dispose();
         _connection = null;
         _storeReconnectRelay.Dispose();
+        _offerResyncRelay.Dispose();
         _platformReconnectRelay.Dispose();
         _dailyQuestsOnTime.Dispose();
         _requestedReconnect?.Dispose();

@@ -65,7 +65,7 @@ internal sealed class ServerFixture : IDisposable
     public ServerContext LogIn()
     {
         var context = Connect();
-        var response = Run(context.Login("", "", "", AuthType.AuthDevice, CancellationToken.None))!;
+        var response = Run(context.Login("", "", "", AuthType.AuthDevice, CancellationToken.None)).Response!;
         UserId = response.Result.Login;
         return context;
     }

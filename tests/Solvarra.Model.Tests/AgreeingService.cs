@@ -69,7 +69,7 @@ internal sealed class AgreeingService : IDisposable
         var context = new ServerContext(_host.Address, 0, 0, 0, new TestPause());
         var login = context.Login("", "", "", AuthType.AuthDevice, CancellationToken.None);
         Run(login);
-        UserId = login.Result!.Result.Login;
+        UserId = login.Result.Response!.Result.Login;
         return context;
     }
 

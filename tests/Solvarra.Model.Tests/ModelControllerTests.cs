@@ -4,6 +4,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
+using Grpc.Core;
 using Solvarra.Model;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Locations;
@@ -285,34 +286,53 @@ public sealed class ModelControllerTests
         var configs = new GameplayConfigs { FarmOrderBoardSettings = new FarmOrderBoardSettings(), MapStack = story };
         var model = TestModels.Map("Meadow", server: server, configs: configs);
 
-        Assert.Equal("Dunes", Drive(loop, model.GetNextExpeditionMap("Cove")));
+        Assert.Equal("Dunes", Drive(loop, model.GetNextExpeditionMap("Cove")).Response);
         Assert.Empty(server.Calls);
 
         foreach (var current in (string[])["Dunes", "HOME", "Meadow"])
         {
             var asking = model.GetNextExpeditionMap(current);
             Assert.False(asking.IsCompleted);
-            Assert.Equal("Marsh", Drive(loop, asking));
+            Assert.Equal("Marsh", Drive(loop, asking).Response);
         }
     }
 
     [Theory]
-    [InlineData(true, "Marsh")]
-    [InlineData(false, "HOME")] // no answer: the player stays, the unlocks stand
-    public void Moving_on_from_an_expedition_map_unlocks_its_features_and_stores_the_next_map_the_service_names(
-        bool answered, string expedition)
+    [InlineData(true, ServerOutcome.Answered, "Marsh", 5)]
+    [InlineData(false, ServerOutcome.Lost, "HOME", 1)] // no answer: the player stays, with the unlocks they had
+    [InlineData(false, ServerOutcome.Refused, "HOME", 1)]
+    public void Moving_on_from_an_expedition_map_unlocks_its_features_and_stores_the_next_map_once_the_service_takes_it(
+        bool answered, ServerOutcome outcome, string expedition, int unlocks)
     {
         using var loop = new GameLoop();
         var server = new RecordingServer();
         if (answered)
             server.Answer(GameService.NextExpeditionMapMethodInfo, _ => new NextExpeditionMapResult { NextMap = "Marsh" });
+        else if (outcome == ServerOutcome.Refused)
+            server.Refuse(GameService.NextExpeditionMapMethodInfo, StatusCode.FailedPrecondition, "the story is not finished");
         var model = TestModels.Map("Meadow", server: server, info: new MapInfo { Brief = new MapInfoBrief { CompleteUnlock = 4 } });
         (model.User.Model.Unlocks, model.User.Model.ExpeditionMap) = (1, "HOME");
 
-        var next = Drive(loop, model.NextExpeditionMap()).Response;
+        var next = Drive(loop, model.NextExpeditionMap());
 
-        Assert.Equal((answered ? "Marsh" : null, expedition, 5), (next, model.User.Model.ExpeditionMap, model.User.Model.Unlocks));
-        Assert.Equal("", Drive(loop, model.GetNextExpeditionMapName()));
+        Assert.Equal((outcome, answered ? "Marsh" : null, expedition, unlocks),
+            (next.Outcome, next.Response, model.User.Model.ExpeditionMap, model.User.Model.Unlocks));
+    }
+
+    [Theory]
+    [InlineData(ServerOutcome.Lost)]
+    [InlineData(ServerOutcome.Refused)]
+    public void A_next_map_that_the_service_does_not_tell_is_no_answer_rather_than_no_map(ServerOutcome outcome)
+    {
+        using var loop = new GameLoop();
+        var server = new RecordingServer();
+        if (outcome == ServerOutcome.Refused)
+            server.Refuse(GameService.GetNextExpeditionMapNameMethodInfo, StatusCode.FailedPrecondition, "no map");
+        var model = TestModels.Map("Meadow", server: server);
+
+        var asked = Drive(loop, model.GetNextExpeditionMap("Meadow"));
+
+        Assert.Equal((outcome, null), (asked.Outcome, asked.Response));
     }
 
     [Fact]

@@ -264,12 +264,12 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
     private bool HasQuestStarted(SceneQuestPlayer quests) => quests.ResumableGraph.Value is { } graph
         && (graph.ActiveNodes.Contains(_metAtQuest) || graph.CompletedNodes.Contains(_metAtQuest));
 
-    /// <remarks>A failed fetch keeps the choice as it was.</remarks>
+    /// <remarks>A failed fetch, or none stored, keeps the choice as it was.</remarks>
     private async Task LoadDontShow()
     {
         try
         {
-            if (await _rootController.NamedDataController.GetNamedData(DontShowPopUpKey, CancellationToken) is { } data)
+            if ((await _rootController.NamedDataController.GetNamedData(DontShowPopUpKey, CancellationToken)).Response is { Data.Length: > 0 } data)
                 _dontShowPopUp = data.Data == "True";
         }
         catch (OperationCanceledException)

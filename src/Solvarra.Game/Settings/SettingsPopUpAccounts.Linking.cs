@@ -112,9 +112,17 @@ public sealed partial class SettingsPopUpAccounts
             return;
         }
 
-        await model.RewriteDevice(type, userId, serverToken, choice, token);
-        if (!token.IsCancellationRequested)
-            ShowLinkCompleted(type, restart: choice == RewriteDeviceUserChoice.UserChoicePlatform);
+        var taken = await model.RewriteDevice(type, userId, serverToken, choice, token);
+        if (token.IsCancellationRequested)
+            return;
+        // A choice that the service did not take linked nothing: the player is told so, not that the link is made.
+        if (!taken.IsAnswered)
+        {
+            OnAuthFailed(true);
+            return;
+        }
+
+        ShowLinkCompleted(type, restart: choice == RewriteDeviceUserChoice.UserChoicePlatform);
     }
 
     /// <param name="restart">The game reconnects once the notice is closed, to load the save that the player took.</param>

@@ -243,6 +243,9 @@ internal sealed class ConnectSequence
     private async Task ReportFailedAttempt(Exception exception, int loadStage, NetworkError? refusal = null)
     {
         _subscriptions.Dispose();
+        // A step read through its task's result comes wrapped: the step's own failure tells what went wrong.
+        while (exception is AggregateException { InnerExceptions: [var inner] })
+            exception = inner;
         if (DiskFullNotice.IsDiskFull(exception) || (refusal is not null && DiskFullNotice.IsDiskFull(refusal)))
         {
             EngineLog.Exception(exception);
@@ -305,7 +308,8 @@ internal sealed class ConnectSequence
 
 
     private static bool IsNetworkFailure(Exception exception) =>
-        exception is RpcException or HttpRequestException or ConnectionException or TimeoutException or OperationCanceledException;
+        exception is RpcException or HttpRequestException or ConnectionException or TimeoutException or OperationCanceledException
+            or ServerCallFailedException;
 
     /// <summary>What one attempt of the retry loop carries, and how far it got.</summary>
     private sealed class ConnectAttempt(Uri url, VersionInfo versionInfo, Task comicsTask, CancellationToken token)

@@ -21,6 +21,7 @@ internal sealed class DiskFullNotice(BootServices services)
     public static bool IsDiskFull(Exception failure) =>
         DiskSpace.IsFull(failure)
         || (failure is RpcException refusal && ServiceRefusals.CodeOf(refusal) == RefusalCode.DiskFull)
+        || failure is ServerCallFailedException { Refusal: RefusalCode.DiskFull }
         || (failure.InnerException is { } cause && IsDiskFull(cause));
 
     /// <inheritdoc cref="IsDiskFull(Exception)"/>

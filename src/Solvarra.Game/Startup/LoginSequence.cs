@@ -81,12 +81,11 @@ internal sealed class LoginSequence(
 
         EngineLog.Info("[Solvarra-Init-3] Starting Login");
         EngineLog.Info($"{InitTag} Login with platform user \"{authUserId}\" as {authType}");
-        var loginResponse = await context.Login(platforms.Integrations.FireBaseToken, authUserId, serverToken, authType, token);
-        if (token.IsCancellationRequested)
+        var loginAnswer = await context.Login(platforms.Integrations.FireBaseToken, authUserId, serverToken, authType, token);
+        if (token.IsCancellationRequested || loginAnswer.Outcome == ServerOutcome.Cancelled)
             return null;
-        EngineLog.Info($"{InitTag} Login result recieved");
-        if (loginResponse is null)
-            return null;
+        EngineLog.Info($"{InitTag} Login result recieved: {loginAnswer}");
+        var loginResponse = Told(loginAnswer, "Login");
 
         EngineLog.Info($"{InitTag} IsNoConflicts: {loginResponse.IsNoConflicts}");
         if (!loginResponse.IsNoConflicts)
@@ -117,17 +116,13 @@ internal sealed class LoginSequence(
         var inventories = await context.EnqueueRequest(GameService.GetAllEventInventoriesMethodInfo, new Google.Protobuf.WellKnownTypes.Empty(), token);
         if (token.IsCancellationRequested)
             return null;
-        if (!inventories.IsAnswered)
-            Logger.LogWarning("Solvarra-Init", $"The event inventories were not told: {inventories}");
-        var eventInventories = new EventInventoryController(inventories.Response?.Inventories ?? [], login.GamePlayConfigs);
+        var eventInventories = new EventInventoryController(Told(inventories, "GetAllEventInventories").Inventories, login.GamePlayConfigs);
 
         var monetizationAnswer =
             await context.EnqueueRequest(GameService.GetMonetizationStateMethodInfo, new MonetizationStateRequest(), token);
         if (token.IsCancellationRequested)
             return null;
-        if (!monetizationAnswer.IsAnswered)
-            Logger.LogWarning("Solvarra-Init", $"The monetization state was not told: {monetizationAnswer}");
-        var monetizationState = monetizationAnswer.Response ?? new MonetizationStateResponse();
+        var monetizationState = Told(monetizationAnswer, "GetMonetizationState");
         if (monetizationState.ErrorString is { Length: > 0 } error)
         {
             Logger.LogError("Solvarra-Init", "Get MonetizationState error: " + error);
@@ -154,6 +149,19 @@ internal sealed class LoginSequence(
         EngineLog.Info($"{InitTag} RootController prepared");
         platforms.Notifications.LogOpenEvent(aggregator);
         return rootController;
+    }
+
+    /// <summary>
+    /// The response that a step of the login needs. Without it the login cannot go on on anything true: a refused, lost or
+    /// cancelled step fails the attempt, which tells the player and tries again.
+    /// </summary>
+    /// <exception cref="ServerCallFailedException">The step was not answered.</exception>
+    private static TResponse Told<TResponse>(ServerAnswer<TResponse> answer, string step) where TResponse : class
+    {
+        if (answer.Response is { } response)
+            return response;
+        Logger.LogWarning("Solvarra-Init", $"The login's {step} was not answered: {answer}");
+        throw ServerCallFailedException.Of(step, answer);
     }
 
     /// <summary>Shows both accounts and sends the player's choice; the caller then logs in anew.</summary>

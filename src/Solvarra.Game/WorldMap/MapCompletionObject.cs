@@ -131,8 +131,8 @@ public sealed class MapCompletionObject : ManagedMonoBeh, IPlayable, ITypeProvid
         if (_shownBubble.IsAlive())
             _shownBubble.SetLoadingActive(false);
         _isLoadingMapName = false;
-        if (next is null || IsSuspended || !_popUp.IsAlive())
+        if (next.Response is not { } nextMap || IsSuspended || !_popUp.IsAlive())
             return;
-        _ = _ui.ScheduleToShowPrefab(_popUp, new MapCompletionPopUpConfig(NextMapName: next, ModelController: model), UiViewController.Mode.After);
+        _ = _ui.ScheduleToShowPrefab(_popUp, new MapCompletionPopUpConfig(NextMapName: nextMap, ModelController: model), UiViewController.Mode.After);
     }
 }

@@ -15,24 +15,28 @@ public sealed class NamedDataController(IServerContext serverContext)
     private List<NamedData>? _cache;
 
     /// <summary>
-    /// The record stored under that name, or null when the service holds none, the call failed or it was cancelled. A cached
-    /// record is the cache's own object, so a later store of the name shows in it.
+    /// The record stored under that name: answered with it, or with a record without text when the service holds none;
+    /// refused, cancelled or lost when the service did not tell, which is never taken for "none". A cached record is the
+    /// cache's own object, so a later store of the name shows in it.
     /// </summary>
-    public async Task<NamedData?> GetNamedData(string name, CancellationToken cancellation)
+    public async Task<ServerAnswer<NamedData>> GetNamedData(string name, CancellationToken cancellation)
     {
         if (GetFromCache(name) is { } cached)
-            return cached;
+            return ServerAnswer<NamedData>.Answered(cached);
 
         Logger.Log(Tag, "Named data requested:" + name);
         var answer = await serverContext.EnqueueRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = name }, cancellation);
-        if (answer.Response?.Data is not { } data || cancellation.IsCancellationRequested)
+        if (cancellation.IsCancellationRequested)
+            return ServerAnswer<NamedData>.Cancelled;
+        if (answer.Response is not { } result)
         {
-            if (answer.Outcome is ServerOutcome.Refused or ServerOutcome.Lost)
-                Logger.LogWarning(Tag, $"Named data {name} not read: {answer}");
-            return null;
+            Logger.LogWarning(Tag, $"Named data {name} not read: {answer}");
+            return answer.Select(static result => result.Data);
         }
+        if (result.Data is not { } data)
+            return ServerAnswer<NamedData>.Answered(new NamedData { Name = name });
         AddToCache(data);
-        return data;
+        return ServerAnswer<NamedData>.Answered(data);
     }
 
     public void StoreNamedData(string name, string data)

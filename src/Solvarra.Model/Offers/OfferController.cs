@@ -156,6 +156,9 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
     /// <summary>Each offer whose purchase is complete: answered by the service, or its store product collected.</summary>
     public IObservable<Offer> OfferPurchased => _offerPurchase.OfferPurchased;
 
+    /// <summary>A purchase that the service made but this copy could not: the records must be loaded again.</summary>
+    public IObservable<NetworkError> ResyncNeeded => _offerPurchase.ResyncNeeded;
+
     /// <summary>True while a purchase runs here or at the store; buy buttons wait for it.</summary>
     public IReadOnlyReactiveProperty<bool> Busy => _busy;
 

@@ -36,6 +36,7 @@ public sealed class OfferPurchase
     private ModelControllerFetcher? _modelFetcher;
     private Subject<Offer>? _rewardAdded;
     private Subject<Offer>? _offerPurchased;
+    private Subject<NetworkError>? _resyncNeeded;
 
     internal OfferPurchase(OfferController offers, UserController user, IStoreController store, IAnalyticsAggregator analytics,
         EventInventoryController eventInventories)
@@ -66,6 +67,9 @@ public sealed class OfferPurchase
     /// <inheritdoc cref="OfferController.OfferPurchased"/>
     public IObservable<Offer> OfferPurchased => _offerPurchased ??= new();
 
+    /// <inheritdoc cref="OfferController.ResyncNeeded"/>
+    public IObservable<NetworkError> ResyncNeeded => _resyncNeeded ??= new();
+
     private Offer? GetOfferItem(string? offerId) => _offers.GetOfferItem(offerId);
 
     private OfferCohort? GetUserCohort() => _offers.GetUserCohort();
@@ -88,6 +92,8 @@ public sealed class OfferPurchase
         _offerPurchased = null;
         _rewardAdded?.Dispose();
         _rewardAdded = null;
+        _resyncNeeded?.Dispose();
+        _resyncNeeded = null;
     }
 
     /// <summary>The offer that a rewarded video was started for, by the video's placement: the video's reward buys it.</summary>
@@ -150,8 +156,8 @@ public sealed class OfferPurchase
     /// </summary>
     /// <returns>
     /// The answer, with the won slot's offer id once the spin is sold and paid here. A spin refused here carries the rule's
-    /// code as the service's refusals do; one that the service sold but this copy cannot pay is lost, and the records that the
-    /// next reconnect loads settle it.
+    /// code as the service's refusals do; one that the service sold but this copy cannot place or pay is lost, and a resync
+    /// is asked for at once (<see cref="ResyncNeeded"/>), so that the records it loads settle what the service sold.
     /// </returns>
     public async Task<ServerAnswer<string>> SpinWheelAsync(Offer wheel)
     {
@@ -179,13 +185,13 @@ public sealed class OfferPurchase
             if (answer.Offer is not { } won || GetOfferItem(won.Id) is not { } slot)
             {
                 Logger.LogError(Tag, $"The spin of {wheel.Id} won a slot that is not known here: {answer.Offer?.Id}");
-                return ServerAnswer<string>.Lost("the won slot is not known here");
+                return SoldButNotPlaced(wheel, "the won slot is not known here");
             }
 
             if (HardPurchases.Buy(slot, wheel.Id, new PurchaseRecords(this, null), Now, out _) is { } unpaid)
             {
                 Logger.LogError(Tag, unpaid);
-                return ServerAnswer<string>.Lost("the won slot could not be paid here: " + unpaid);
+                return SoldButNotPlaced(wheel, "the won slot could not be paid here: " + unpaid);
             }
             _rewardAdded?.OnNext(slot);
             ApplyOfferHistory(answer);
@@ -203,6 +209,17 @@ public sealed class OfferPurchase
         {
             _processingOfferId.Value = null;
         }
+    }
+
+    /// <summary>
+    /// The service sold a spin that this copy cannot place: its records and the service's now differ, so the records are
+    /// loaded again. The connection itself works, so what is queued still goes out before it is dropped.
+    /// </summary>
+    private ServerAnswer<string> SoldButNotPlaced(Offer wheel, string reason)
+    {
+        Logger.LogWarning(Tag, $"The spin of {wheel.Id} was sold by the service and not placed here ({reason}): the records are loaded again");
+        _resyncNeeded?.OnNext(NetworkError.NullError);
+        return ServerAnswer<string>.Lost(reason);
     }
 
     private static ServerAnswer<string> Refused(Refusal refusal) => new(ServerOutcome.Refused, null, null, refusal.ToString(), refusal.Code);

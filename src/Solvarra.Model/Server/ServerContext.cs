@@ -75,27 +75,47 @@ public sealed partial class ServerContext : IServerContext
     public string GetChanelTarget() => _target.ToString();
 
     /// <summary>Logs in, by the device alone or together with a platform's sign-in.</summary>
-    /// <returns>Null when the context is torn down, the service answered nothing, or the caller cancelled meanwhile.</returns>
+    /// <returns>
+    /// The answer: the response once answered; refused with the service's status and code; lost when the service could not be
+    /// reached, did not answer in time or the context is torn down; cancelled when the caller's token ended the wait.
+    /// </returns>
     /// <remarks>
     /// A response that reports a conflict keeps the client but gives no token: the conflict is settled, then the player logs in
     /// again. The server time that it tells is the service's at the moment the caller resumes.
     /// </remarks>
-    public async Task<LoginResponse?> Login(
+    public async Task<ServerAnswer<LoginResponse>> Login(
         string firebaseToken, string platformUserId, string platformToken, AuthType authType, CancellationToken token)
     {
         var request = new LoginRequest { MessagingToken = firebaseToken, DeviceId = GetDeviceId() };
         if (authType != AuthType.AuthDevice)
             request.Platform = Platform(platformUserId, platformToken, authType);
         if (_channel is null)
-            return null;
+            return ServerAnswer<LoginResponse>.Lost("the connection has been torn down");
 
         var client = new GameService.SolvarraClient(_channel);
         var deadline = LoginDeadLine;
         EngineLog.Info($"[ServerContext] Login: deadline: {deadline.ToString(CultureInfo.InvariantCulture)}");
-        var (response, answeredAt) = await Background.RunAsync(async () =>
-            (await client.LoginAsync(request, null, deadline, token).ResponseAsync, Time.Clock.GetUtcNow()));
-        if (response is null || token.IsCancellationRequested)
-            return null;
+        LoginResponse response;
+        DateTimeOffset answeredAt;
+        try
+        {
+            (response, answeredAt) = await Background.RunAsync(async () =>
+                (await client.LoginAsync(request, null, deadline, token).ResponseAsync, Time.Clock.GetUtcNow()));
+        }
+        catch (Exception) when (token.IsCancellationRequested)
+        {
+            EngineLog.Info("[ServerContext] Login cancelled");
+            return ServerAnswer<LoginResponse>.Cancelled;
+        }
+        catch (Exception failure)
+        {
+            var answer = ServerAnswer<LoginResponse>.Failed(failure);
+            EngineLog.Warning($"[ServerContext] Login {answer}");
+            return answer;
+        }
+
+        if (token.IsCancellationRequested)
+            return ServerAnswer<LoginResponse>.Cancelled;
 
         _client = client;
         if (response.IsNoConflicts)
@@ -106,7 +126,7 @@ public sealed partial class ServerContext : IServerContext
             if (response.Result.ServerTime is { } serverTime)
                 serverTime.Seconds += (long)(Time.Clock.GetUtcNow() - answeredAt).TotalSeconds;
         }
-        return response;
+        return ServerAnswer<LoginResponse>.Answered(response);
     }
 
     /// <summary>The account bound to this device and the one bound to the platform's sign-in; null once torn down.</summary>

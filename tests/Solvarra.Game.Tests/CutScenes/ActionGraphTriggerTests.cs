@@ -1,4 +1,5 @@
 using Generated.Model;
+using Generated.Web;
 using Solvarra.Game.CutScenes;
 using Solvarra.Game.CutScenes.Triggers;
 using Solvarra.Model;
@@ -11,7 +12,8 @@ namespace Solvarra.Game.Tests.CutScenes;
 public sealed class ActionGraphTriggerTests : IDisposable
 {
     private readonly DirectorFixture _scene = new();
-    private readonly RecordingServer _server = new();
+    /// <summary>The service holds no record under any name unless a test says otherwise.</summary>
+    private readonly RecordingServer _server = new RecordingServer().Answer(GameService.GetDataMethodInfo, static _ => new GetDataResult());
     private readonly ModelController _model = TestModels.Map("WOODS");
     private readonly RootController _root;
     private readonly List<string> _played = [];
@@ -84,6 +86,24 @@ public sealed class ActionGraphTriggerTests : IDisposable
     {
         _root.NamedDataController.AddToCache(new NamedData { Name = "IntroCompletedFootbridge", Data = stored });
         Trigger<ActionGraphLevelTrigger>(Director(), static t => t._targetLevel = 0);
+        Activate();
+        _scene.Step(3);
+
+        Assert.Empty(_played);
+    }
+
+    [Theory]
+    [InlineData(false)] // lost
+    [InlineData(true)]  // refused
+    public void A_record_that_the_service_does_not_tell_is_not_taken_for_an_intro_never_seen(bool refused)
+    {
+        if (refused)
+            _server.Refuse(GameService.GetDataMethodInfo, Grpc.Core.StatusCode.Unauthenticated, "no session");
+        else
+            _server.Answer(GameService.GetDataMethodInfo, static _ => null);
+        _model.User.Model.ClaimedLevel = 4;
+        Trigger<ActionGraphLevelTrigger>(Director(), static t => t._targetLevel = 4);
+
         Activate();
         _scene.Step(3);
 

@@ -1,3 +1,4 @@
+using Generated.Web;
 using Generated.Model;
 using Solvarra.Design;
 using Solvarra.Game.Core.Assets;
@@ -22,7 +23,8 @@ internal sealed class LinesFixture : IDisposable
     {
         Catalogue.Manifest = Content.GameContent.BuildManifest();
         Rng.Seed(3);
-        Root = RootControllers.Make();
+        // The service holds no save unless the test gives one.
+        Root = RootControllers.Make(new RecordingServer().Answer(GameService.GetDataMethodInfo, static _ => new GetDataResult()));
         if (saved is not null)
             Root.NamedDataController.AddToCache(new NamedData { Name = LinesSaves.Name, Data = saved });
         var container = new Container("HOME");

@@ -328,8 +328,8 @@ public sealed class LiveAccount : IDisposable
     private ServerContext Connect()
     {
         var context = new ServerContext(Service.Address, 0, 0, 0, Pause);
-        var response = Run(context.Login("", "", "", AuthType.AuthDevice, CancellationToken.None))
-            ?? throw new InvalidOperationException("The service did not answer the login.");
+        var answer = Run(context.Login("", "", "", AuthType.AuthDevice, CancellationToken.None));
+        var response = answer.Response ?? throw new InvalidOperationException($"The service did not answer the login: {answer}");
         Login = response.Result;
         return context;
     }

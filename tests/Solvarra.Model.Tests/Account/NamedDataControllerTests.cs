@@ -1,7 +1,9 @@
 using Generated.Model;
 using Generated.Web;
 using Solvarra.Model.Account;
+using Grpc.Core;
 using Solvarra.Model.Fixtures;
+using Solvarra.Model.Server;
 using ServiceLink = Solvarra.Model.Fixtures.RecordingServer;
 
 namespace Solvarra.Model.Tests.Account;
@@ -19,7 +21,7 @@ public sealed class NamedDataControllerTests
         named.StoreNamedData("DontShowLinesPopup", "True");
         var read = loop.Drive(named.GetNamedData("DontShowLinesPopup", CancellationToken.None));
 
-        Assert.Equal("True", read?.Data);
+        Assert.Equal("True", read.Response?.Data);
         Assert.Empty(server.Calls);
         Assert.Equal([("DontShowLinesPopup", "False"), ("DontShowLinesPopup", "True")],
             server.Actions.Select(action => (action.StoreData.Name, action.StoreData.Data)));
@@ -37,27 +39,34 @@ public sealed class NamedDataControllerTests
         var second = loop.Drive(named.GetNamedData("IntroScene", CancellationToken.None));
         named.StoreNamedData("IntroScene", "again");
 
-        Assert.Same(first, second);
-        Assert.Equal("again", first?.Data);
+        Assert.Same(first.Response, second.Response);
+        Assert.Equal("again", first.Response?.Data);
         Assert.Equal(1, server.CountOf(GameService.GetDataMethodInfo));
     }
 
     [Theory]
-    [InlineData(false)] // the service holds nothing under the name
-    [InlineData(true)]  // the reader gave up before the answer
-    public void A_read_without_a_record_gives_none_and_the_next_read_asks_again(bool cancelled)
+    [InlineData("none", ServerOutcome.Answered)]  // the service holds nothing under the name: an answer without text
+    [InlineData("cancelled", ServerOutcome.Cancelled)] // the reader gave up before the answer
+    [InlineData("lost", ServerOutcome.Lost)]      // no answer: not taken for "none"
+    [InlineData("refused", ServerOutcome.Refused)]
+    public void A_read_without_a_record_says_why_and_the_next_read_asks_again(string how, ServerOutcome outcome)
     {
         using var loop = new GameLoop();
-        var server = new ServiceLink().Answer(GameService.GetDataMethodInfo,
-            request => cancelled ? new GetDataResult { Data = new NamedData { Name = request.Name, Data = "x" } } : new GetDataResult());
+        var server = new ServiceLink();
+        if (how == "refused")
+            server.Refuse(GameService.GetDataMethodInfo, StatusCode.Unauthenticated, "no session");
+        else if (how != "lost")
+            server.Answer(GameService.GetDataMethodInfo, request =>
+                how == "cancelled" ? new GetDataResult { Data = new NamedData { Name = request.Name, Data = "x" } } : new GetDataResult());
         var named = new NamedDataController(server);
         using var cancellation = new CancellationTokenSource();
 
         var read = named.GetNamedData("BallListSaves", cancellation.Token);
-        if (cancelled)
+        if (how == "cancelled")
             cancellation.Cancel();
 
-        Assert.Null(loop.Drive(read));
+        var answer = loop.Drive(read);
+        Assert.Equal((outcome, how == "none" ? "" : null), (answer.Outcome, answer.Response?.Data));
         Assert.Null(named.GetFromCache("BallListSaves"));
         loop.Drive(named.GetNamedData("BallListSaves", CancellationToken.None));
         Assert.Equal(2, server.CountOf(GameService.GetDataMethodInfo));

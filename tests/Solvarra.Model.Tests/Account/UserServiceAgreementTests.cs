@@ -19,7 +19,7 @@ public sealed class UserServiceAgreementTests
         using var server = new ServerFixture(design: new GameDesign(configs, new Dictionary<string, MapInfo>(), new Dictionary<ulong, ComputeGraphInfo>()));
         server.LogIn();
         var context = server.Connect();
-        var login = server.Run(context.Login("", "", "", AuthType.AuthDevice, CancellationToken.None))!.Result;
+        var login = server.Run(context.Login("", "", "", AuthType.AuthDevice, CancellationToken.None)).Response!.Result;
         using var user = new UserController(login.User, login.GamePlayConfigs, context, new TimeController(login.ServerTime), RecordingAnalytics.Create());
 
         user.ClaimLevelReward(1);

@@ -107,7 +107,7 @@ public sealed class MapStateServiceAgreementTests
         using var server = new ServerFixture(design: Design());
         server.LogIn();
         var context = server.Connect();
-        var login = server.Run(context.Login("", "", "", AuthType.AuthDevice, CancellationToken.None))!.Result;
+        var login = server.Run(context.Login("", "", "", AuthType.AuthDevice, CancellationToken.None)).Response!.Result;
         var clock = new TimeController(login.ServerTime);
         var state = server.Run(context.EnqueueRequest(GameService.GetMapStateMethodInfo, new GetMapStateParams { MapName = MapName }, CancellationToken.None)).Response!;
         var info = server.Run(context.EnqueueRequest(GameService.GetMapInfoMethodInfo, new GetMapInfoParams { MapName = MapName }, CancellationToken.None)).Response!;

@@ -41,7 +41,7 @@ public sealed class OfferServiceTests : IDisposable
     {
         _loop.Tick(Frame);
         var link = new ServerContext(_host.Address, 0, 0, 0, new TestPause());
-        var login = Run(link.Login("", "", "", AuthType.AuthDevice, CancellationToken.None))!.Result;
+        var login = Run(link.Login("", "", "", AuthType.AuthDevice, CancellationToken.None)).Response!.Result;
         var configs = login.GamePlayConfigs;
         var clock = new TimeController(login.ServerTime);
         var analytics = RecordingAnalytics.Create();
@@ -73,7 +73,7 @@ public sealed class OfferServiceTests : IDisposable
     {
         _loop.Tick(Frame);
         var link = new ServerContext(_host.Address, 0, 0, 0, new TestPause());
-        var login = Run(link.Login("", "", "", AuthType.AuthDevice, CancellationToken.None))!.Result;
+        var login = Run(link.Login("", "", "", AuthType.AuthDevice, CancellationToken.None)).Response!.Result;
         var configs = login.GamePlayConfigs;
         var clock = new TimeController(login.ServerTime);
         var analytics = RecordingAnalytics.Create();

@@ -81,6 +81,26 @@ public sealed class WheelAndChainTests
         Assert.Equal("wheel", ((Generated.Web.ProcessHardPurchaseParams)request).MainOfferId);
     }
 
+    [Theory]
+    [InlineData("slot7", false)] // a slot that this copy's design lacks
+    [InlineData("slot1", true)]  // a known slot whose price this copy cannot pay
+    public void A_spin_that_the_service_sold_and_this_copy_cannot_place_asks_for_the_records_again(string won, bool priceShort)
+    {
+        using var game = Wheel(slots: 3, guaranteedFrom: 0, guaranteedBy: 5);
+        game.Offers.GetOfferItem("slot1")!.PriceCase = PriceCase.MainLuckyWheel;
+        if (!priceShort)
+            game.Give("coin", 1);
+        game.Server.Answer(GameService.ProcessHardPurchaseMethodInfo, _ =>
+            new Generated.Web.OfferDataResult { Offer = new Generated.Model.OfferHistory(won) { PurchasedCount = 1 } });
+        var resyncs = new List<Solvarra.Model.Server.NetworkError>();
+        using var listening = game.Offers.ResyncNeeded.Subscribe(resyncs.Add);
+
+        var spin = game.Loop.Drive(game.Offers.SpinWheelAsync(game.Offers.GetOfferItem("wheel")!));
+
+        Assert.Equal(Solvarra.Model.Server.ServerOutcome.Lost, spin.Outcome);
+        Assert.Single(resyncs);
+    }
+
     private static OfferFixture Chain(bool limited, params string[] bought)
     {
         var main = Offer("chain");

@@ -59,11 +59,10 @@ public sealed class GooglePlayGamesAuthPlatformTests
         var code = server.Run(platform.GetServerToken())!;
 
         var login = server.Run(server.Connect().Login("", platform.GetPlatformUserId(), code, platform.Platform, CancellationToken.None));
-        var replay = server.Connect().Login("", "", code, platform.Platform, CancellationToken.None);
+        var replay = server.Run(server.Connect().Login("", "", code, platform.Platform, CancellationToken.None));
 
-        Assert.True(login!.IsNoConflicts);
-        server.Until(() => replay.IsCompleted);
-        Assert.Equal(StatusCode.Unauthenticated, Assert.IsType<RpcException>(replay.Exception?.InnerException).StatusCode);
+        Assert.True(login.Response!.IsNoConflicts);
+        Assert.Equal((ServerOutcome.Refused, StatusCode.Unauthenticated), (replay.Outcome, replay.Status));
     }
 
     private static T Run<T>(GameLoop loop, Task<T> task)

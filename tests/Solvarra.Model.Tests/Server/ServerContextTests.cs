@@ -135,7 +135,7 @@ public sealed class ServerContextTests
         var unknown = server.Connect();
         var errors = new List<NetworkError>();
         using var listening = unknown.Error.Subscribe(errors.Add);
-        var anyone = server.Run(unknown.Login("", "", "", AuthType.AuthDevice, CancellationToken.None))!;
+        var anyone = server.Run(unknown.Login("", "", "", AuthType.AuthDevice, CancellationToken.None)).Response!;
         var stranger = server.Connect();
         server.Run(stranger.Login("", "", "", AuthType.AuthDevice, CancellationToken.None));
 
@@ -223,14 +223,14 @@ public sealed class ServerContextTests
     {
         using var server = new ServerFixture(platform => platform.PlatformToken.Split("token of ") is ["", var name] ? name : null);
         Preferences.SetString("deviceId", "phone");
-        var onPhone = server.Run(server.Connect().Login("", "", "token of ann", AuthType.AuthGpg, CancellationToken.None))!.Result.Login;
+        var onPhone = server.Run(server.Connect().Login("", "", "token of ann", AuthType.AuthGpg, CancellationToken.None)).Response!.Result.Login;
         Preferences.SetString("deviceId", "tablet");
-        var onTablet = server.Run(server.Connect().Login("", "", "", AuthType.AuthDevice, CancellationToken.None))!.Result.Login;
+        var onTablet = server.Run(server.Connect().Login("", "", "", AuthType.AuthDevice, CancellationToken.None)).Response!.Result.Login;
         var context = server.Connect();
         var errors = new List<NetworkError>();
         using var listening = context.Error.Subscribe(errors.Add);
 
-        Assert.False(server.Run(context.Login("", "", "token of ann", AuthType.AuthGpg, CancellationToken.None))!.IsNoConflicts);
+        Assert.False(server.Run(context.Login("", "", "token of ann", AuthType.AuthGpg, CancellationToken.None)).Response!.IsNoConflicts);
         Assert.Null(server.Run(context.RunRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None)).Response);
         Assert.Equal(nameof(StatusCode.Unauthenticated), Assert.Single(errors).Status);
 
@@ -238,7 +238,7 @@ public sealed class ServerContextTests
         Assert.Equal((onTablet, onPhone), (conflict.UserFromDevice.UserId, conflict.UserFromAuthPlatform.UserId));
         server.Run(context.RewriteConflictUser("", "token of ann", AuthType.AuthGpg, RewriteDeviceUserChoice.UserChoicePlatform));
 
-        var settled = server.Run(context.Login("", "", "token of ann", AuthType.AuthGpg, CancellationToken.None))!;
+        var settled = server.Run(context.Login("", "", "token of ann", AuthType.AuthGpg, CancellationToken.None)).Response!;
         Assert.Equal((true, onPhone), (settled.IsNoConflicts, settled.Result.Login));
         Assert.NotNull(server.Run(context.RunRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None)).Response);
     }

@@ -91,6 +91,7 @@ internal static class ContainerOfferShots
         new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject.Add(new OffersDownloader()).Transform.SetParent(root.Transform);
         var screen = (SceneObject)Catalogue.Manifest.Assets[key]();
         screen.Transform.SetParent(root.Transform);
+        StageServices.Under(root, container);
         SceneManager.ActiveScene.Add(root);
         var scene = root.GetComponent<SubScene>()!;
         scene.PrepareScene(container);

@@ -78,6 +78,7 @@ internal static class DailyQuestsShots
         var root = new SceneObject("Screens").Add(new SubScene()).SceneObject;
         var screen = DailyQuestsScreen.Template();
         screen.Transform.SetParent(root.Transform);
+        StageServices.Under(root, container);
         SceneManager.ActiveScene.Add(root);
         var scene = root.GetComponent<SubScene>()!;
         scene.PrepareScene(container);

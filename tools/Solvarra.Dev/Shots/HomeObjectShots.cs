@@ -49,6 +49,7 @@ internal static class HomeObjectShots
         var screen = template();
         house.Transform.SetParent(root.Transform);
         screen.Transform.SetParent(root.Transform);
+        StageServices.Under(root, container);
         SceneManager.ActiveScene.Add(root);
         var scene = root.GetComponent<SubScene>()!;
         scene.PrepareScene(container);

@@ -19,7 +19,9 @@ internal static class LiveShot
 
     /// <param name="keys">The screens to bring up, by catalogue key.</param>
     /// <param name="open">Opens them, once they are initialised.</param>
-    public static void Take(Album album, string name, Vector2Int size, string[] keys, Action<ModelController, SceneObject[]> open)
+    /// <param name="connection">Whether the screens stand on the connection's root controller.</param>
+    public static void Take(Album album, string name, Vector2Int size, string[] keys, Action<ModelController, SceneObject[]> open,
+        bool connection = false)
     {
         using var loop = new GameLoop();
         Catalogue.Manifest = GameContent.BuildManifest();
@@ -33,6 +35,7 @@ internal static class LiveShot
         var screens = keys.Select(key => (SceneObject)Catalogue.Manifest.Assets[key]()).ToArray();
         foreach (var screen in screens)
             screen.Transform.SetParent(root.Transform);
+        StageServices.Under(root, container, connection);
         SceneManager.ActiveScene.Add(root);
         var scene = root.GetComponent<SubScene>()!;
         scene.PrepareScene(container);

@@ -37,7 +37,8 @@ internal static class RewardShots
     {
         model.User.Model.Xp = model.GamePlayConfigs.LevelCollection.Levels[4].MinXp;
         model.User.Model.ClaimedLevel = 3;
-        Live<LevelUpPopup>(nameof(LevelUpPopup), container).TimeToShow(Unit.Default, null);
+        // The scheduler shows it, as in the game, since the experience has reached a level not yet claimed.
+        Live<LevelUpPopup>(nameof(LevelUpPopup), container);
     }
 
     private static void Received(ModelController model, IContainer container)
@@ -86,6 +87,7 @@ internal static class RewardShots
         var root = new SceneObject("Screens").Add(new SubScene()).SceneObject;
         var screen = (SceneObject)Catalogue.Manifest.Assets[key]();
         screen.Transform.SetParent(root.Transform);
+        StageServices.Under(root, container);
         SceneManager.ActiveScene.Add(root);
         var scene = root.GetComponent<SubScene>()!;
         scene.PrepareScene(container);

@@ -46,5 +46,6 @@ internal static class SettingsShots
 
     private static void Show<TPopUp, TParam>(Album album, string name, Vector2Int size, TParam param)
         where TPopUp : Game.Kit.PopUps.ShowableUi<TParam> =>
-        LiveShot.Take(album, name, size, [typeof(TPopUp).Name], (_, screens) => screens[0].GetComponent<TPopUp>()!.TimeToShow(param, null));
+        LiveShot.Take(album, name, size, [typeof(TPopUp).Name], (_, screens) => screens[0].GetComponent<TPopUp>()!.TimeToShow(param, null),
+            connection: true);
 }

@@ -4,6 +4,7 @@ using Solvarra.Content;
 using Solvarra.Design;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Containers;
+using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Store;
 using Solvarra.Game.World.MapObjects.Stages;
@@ -48,6 +49,7 @@ internal static class SubscriptionShots
         var root = new SceneObject("Screens").Add(new SubScene()).SceneObject;
         var screen = (SceneObject)Catalogue.Manifest.Assets[key]();
         screen.Transform.SetParent(root.Transform);
+        StageServices.Under(root, container);
         SceneManager.ActiveScene.Add(root);
         var scene = root.GetComponent<SubScene>()!;
         scene.PrepareScene(container);
@@ -69,6 +71,9 @@ internal static class SubscriptionShots
         var container = new Container("Shots");
         container.Bind(root);
         container.Bind(new AnalyticsAggregator());
+        // The home map's model and the materials' looks, which the scene's purchase and reward services stand on.
+        container.Bind(TestModels.Map("HOME", isHome: true, configs: design.Configs));
+        container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
         open(container);
         for (var frame = 0; frame < 90; frame++)
             loop.Tick(1f / 60);

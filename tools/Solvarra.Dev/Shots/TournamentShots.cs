@@ -84,6 +84,7 @@ internal static class TournamentShots
         var screens = keys.Select(key => (SceneObject)Catalogue.Manifest.Assets[key]()).ToArray();
         foreach (var screen in screens)
             screen.Transform.SetParent(screen.Name.StartsWith(nameof(LeaderboardButton), StringComparison.Ordinal) ? hud.Transform : root.Transform, keepWorldPose: false);
+        StageServices.Under(root, container);
         SceneManager.ActiveScene.Add(root);
         var scene = root.GetComponent<SubScene>()!;
         scene.PrepareScene(container);

@@ -1,3 +1,4 @@
+using Solvarra.Model.Server;
 using Generated.Model;
 using Solvarra.Model;
 
@@ -81,7 +82,7 @@ public abstract class ActionGraphTrigger : ManagedMonoBeh, IStartable
         RootController = container.Resolve<RootController>();
         if (RootController is null)
             return;
-        NamedData? record;
+        ServerAnswer<NamedData> record;
         try
         {
             record = await RootController.NamedDataController.GetNamedData(GetNamedDataSave(), cancel.Token);
@@ -94,7 +95,11 @@ public abstract class ActionGraphTrigger : ManagedMonoBeh, IStartable
         if (cancel.IsCancellationRequested)
             return;
         Cancel = null;
-        if (string.IsNullOrEmpty(record?.Data))
+        // Without an answer nothing is known of whether the scene was played: it is not played again on a guess, and the
+        // reconnect that the failure brings sets the trigger up anew.
+        if (record.Response is not { } stored)
+            return;
+        if (string.IsNullOrEmpty(stored.Data))
             StartWatching();
     }
 }

@@ -1,3 +1,4 @@
+using Solvarra.Model.Server;
 using Solvarra.Model;
 using Solvarra.Rules.MiniGames;
 
@@ -23,13 +24,15 @@ public sealed class LinesGameManager : MiniGameSubScene
         var model = container.Resolve<ModelController>();
         var root = container.Resolve<RootController>();
         var state = new StateBallList();
-        try
+        if (root is not null)
         {
-            if (root is not null && await root.NamedDataController.GetNamedData(LinesSaves.Name, cancellation) is { } data)
+            var saved = await root.NamedDataController.GetNamedData(LinesSaves.Name, cancellation);
+            if (saved.Outcome == ServerOutcome.Cancelled)
+                return;
+            // A save that could not be read is no empty board: a new game here would be stored over the player's own.
+            var data = saved.Response ?? throw ServerCallFailedException.Of("GetData " + LinesSaves.Name, saved);
+            if (data.Data.Length > 0)
                 state = Playable(data.Data);
-        }
-        catch (OperationCanceledException)
-        {
         }
 
         container.Bind(new LinesMinGameController(state, _scriptObject, model, root));

@@ -27,7 +27,7 @@ public sealed partial class MaterialCrossLinkHandler
 
     /// <summary>
     /// The limited-time locations, then the player's expedition; failing both, proposes the map to travel to next without
-    /// a pending cross-link.
+    /// a pending cross-link. When the service does not tell the next map, no map is proposed (the caller shows the hint).
     /// </summary>
     public async Task<bool> GlobalCrosslinkExpeditionMaterial(string materialId)
     {
@@ -50,8 +50,11 @@ public sealed partial class MaterialCrossLinkHandler
         if (await SetGlobalCrossLinkFromMapName(ExpeditionMapOf(_model), materialId))
             return true;
 
-        var next = await _model.GetNextExpeditionMap(user.ExpeditionMap);
-        if (string.IsNullOrEmpty(next) || (_model.IsHome && next == Constants.HomeLocation))
+        var asked = await _model.GetNextExpeditionMap(user.ExpeditionMap);
+        // Without an answer nothing is known of what follows: no other place is offered in its stead.
+        if (asked.Response is not { } next)
+            return false;
+        if (next.Length == 0 || (_model.IsHome && next == Constants.HomeLocation))
         {
             if (activated && available.Count > 0)
             {
