@@ -24,7 +24,7 @@ public sealed partial class VirtualMainCameraHelper : ManagedMonoBeh, IWorldCame
     [Needs(Optional = true)] private ImageQualityController? _qualityController = null;
     private SceneCameraProvider? _cam;
     private int _cameraFreezeCount;
-    private IMapGraph? _mapGraph;
+    [Needs(Optional = true, From = typeof(MainSceneContainer))] private IMapGraph? _mapGraph = null;
     [Needs(Optional = true)] private ModelController? _modelController = null;
     private IWalkabilityProvider? _startSiteWalkabilityProvider;
 
@@ -60,7 +60,6 @@ public sealed partial class VirtualMainCameraHelper : ManagedMonoBeh, IWorldCame
         _cameraFreezeCount = 0;
         var map = container.Resolve<MainSceneContainer>() ?? container;
         _cam = map.Require<SceneCameraProvider>(this);
-        _mapGraph = map.Resolve<IMapGraph>();
         _camera = _cam?.GetCamera();
         _qualityController?.CurrentPreset.Subscribe(OnQualityChanged).AddTo(LifetimeDisposable);
     }

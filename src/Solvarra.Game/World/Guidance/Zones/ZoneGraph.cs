@@ -26,7 +26,7 @@ public sealed partial class ZoneGraph : ManagedMonoBeh, ITypeProvider
     [Authored(Optional = true)] internal Material? _connectionMaterial;
 
     private IContainer? _container;
-    private IMapGraph? _mapGraph;
+    [Needs(Optional = true, From = typeof(MainSceneContainer))] private IMapGraph? _mapGraph = null;
     [Needs] private MaterialCrossLinkResolver _crossLinkResolver = null!;
     private SceneQuestPlayer? _questPlayers;
     private WeightedFloodFill<int> _weightedFloodFill = new();
@@ -49,7 +49,6 @@ public sealed partial class ZoneGraph : ManagedMonoBeh, ITypeProvider
     public override void Initialize(IContainer container)
     {
         _container = container;
-        _mapGraph = (container.Resolve<MainSceneContainer>() ?? container).Resolve<IMapGraph>();
         _weightedFloodFill = new WeightedFloodFill<int>();
         _pathFiller = new PathFiller(container);
         _providerFiller = new ProviderFiller(container);
