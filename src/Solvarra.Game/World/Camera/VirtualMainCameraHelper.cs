@@ -26,6 +26,7 @@ public sealed partial class VirtualMainCameraHelper : ManagedMonoBeh, IWorldCame
     private int _cameraFreezeCount;
     [Needs(Optional = true, From = typeof(MainSceneContainer))] private IMapGraph? _mapGraph = null;
     [Needs(Optional = true)] private ModelController? _modelController = null;
+    [Needs(Optional = true)] private MainSceneContainer? _map = null;
     private IWalkabilityProvider? _startSiteWalkabilityProvider;
 
     public static Vector3 OriginCameraTarget => Vector3.Zero;
@@ -58,7 +59,7 @@ public sealed partial class VirtualMainCameraHelper : ManagedMonoBeh, IWorldCame
     public override void Initialize(IContainer container)
     {
         _cameraFreezeCount = 0;
-        var map = container.Resolve<MainSceneContainer>() ?? container;
+        var map = (IContainer?)_map ?? container;
         _cam = map.Require<SceneCameraProvider>(this);
         _camera = _cam?.GetCamera();
         _qualityController?.CurrentPreset.Subscribe(OnQualityChanged).AddTo(LifetimeDisposable);

@@ -28,7 +28,7 @@ public sealed partial class ZoneGraph : ManagedMonoBeh, ITypeProvider
     private IContainer? _container;
     [Needs(Optional = true, From = typeof(MainSceneContainer))] private IMapGraph? _mapGraph = null;
     [Needs] private MaterialCrossLinkResolver _crossLinkResolver = null!;
-    private SceneQuestPlayer? _questPlayers;
+    [Needs(Optional = true)] private SceneQuestPlayer? _questPlayers = null;
     private WeightedFloodFill<int> _weightedFloodFill = new();
     private PathFiller? _pathFiller;
     private ProviderFiller? _providerFiller;
@@ -57,7 +57,6 @@ public sealed partial class ZoneGraph : ManagedMonoBeh, ITypeProvider
         _physical = zone => GetConnectionsPhysical(zone).GetEnumerator();
         _logic = zone => GetConnectionsLogic(zone).GetEnumerator();
         _costByLock = GetCostBasedOnLock;
-        _questPlayers = container.Resolve<SceneQuestPlayer>();
         if (_questPlayers is not null)
             return;
         foreach (var player in container.ResolveAll<SceneQuestPlayer>())
