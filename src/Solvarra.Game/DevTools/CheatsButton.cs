@@ -11,12 +11,14 @@ namespace Solvarra.Game.DevTools;
 public sealed class CheatsButton : ManagedMonoBeh
 {
     [Needs(Optional = true)] private DebugWindowPopUp? _window = null;
+    [Needs] private HUDElemCanvasController _hud = null!;
+    [Needs(Optional = true)] private RootController? _root = null;
 
     public override void Initialize(IContainer container)
     {
         if (GetComponent<HUDElement>() is { } element)
-            container.Resolve<HUDElemCanvasController>()?.AddElement(element);
-        var testMode = container.Resolve<RootController>()?.User.Model.EnableTestMode == true;
+            _hud.AddElement(element);
+        var testMode = _root?.User.Model.EnableTestMode == true;
         SceneObject.SetActive(testMode && _window.IsAlive());
     }
 

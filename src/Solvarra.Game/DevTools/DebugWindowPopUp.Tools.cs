@@ -37,10 +37,10 @@ public sealed partial class DebugWindowPopUp
 
     private string _installationToken = "";
     private string _installationId = "";
-    private UiViewController? _views;
-    private PopUpLoader? _popUpLoader;
+    [Needs(Optional = true)] private UiViewController? _views = null;
+    [Needs(Optional = true)] private PopUpLoader? _popUpLoader = null;
     private int _notificationListRequest;
-    private AnalyticsAggregator? _analytics;
+    [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     private IContainer? _container;
 
     private const int AbTestsPage = 6, SubscriptionsPage = 7, ToolsPage = 8;
@@ -48,9 +48,6 @@ public sealed partial class DebugWindowPopUp
     private void InitializeTools(IContainer container)
     {
         _container = container;
-        _views = container.Resolve<UiViewController>();
-        _popUpLoader = container.Resolve<PopUpLoader>();
-        _analytics = container.Resolve<AnalyticsAggregator>();
         _changeAbTestMenu.Init(_root.BalancyController, _toasts);
         _subscriptions.DebugWindow = this;
         Needs.Fill(_subscriptions, container);

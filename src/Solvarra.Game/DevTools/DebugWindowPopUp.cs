@@ -53,6 +53,7 @@ public sealed partial class DebugWindowPopUp : ShowableUi<Unit>, ITypeProvider
     [Needs] private MapScenePlayer _scenePlayer = null!;
     private HUDHidableUi? _hud;
     [Needs] private Solvarra.Game.DevTools.TestBot.WendoHudButton _wendoHudButton = null!;
+    [Needs(Optional = true)] private DebugWindow? _boundSwitches = null;
     private string _userId = "";
     private string _deviceId = "";
 
@@ -63,8 +64,8 @@ public sealed partial class DebugWindowPopUp : ShowableUi<Unit>, ITypeProvider
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _switches = container.Resolve<DebugWindow>() ?? _switches;
-        _hud = container.Resolve<UiViewController>()?.Hud;
+        _switches = _boundSwitches ?? _switches;
+        _hud = _views?.Hud;
         _userId = _model.User.UserId.ToString(CultureInfo.InvariantCulture);
         _deviceId = ServerContext.GetDeviceId();
         Needs.Fill(_materialPanel, container);

@@ -28,6 +28,7 @@ public sealed partial class BuildingGrid : ManagedMonoBeh, ITypeProvider, IInput
     private IObservable<IBlockingPopup>? _tilesPopUp;
     [Needs(Optional = true)] private UiViewController? _uiViewController = null;
     [Needs(Optional = true)] private CameraInputSystem? _inputSystem = null;
+    [Needs(Optional = true)] private TempBubbleViewController? _bubbles = null;
     private FootPrintBubbleController? _footPrintBubbleController;
     private TilesRenderer? _tilesRenderer;
 
@@ -72,7 +73,7 @@ public sealed partial class BuildingGrid : ManagedMonoBeh, ITypeProvider, IInput
     {
         var quad = TileSize - Gap * 0.5f;
         _tilesRenderer ??= new TilesRenderer(_settings.TileMaterial, quad, quad, Transform);
-        _footPrintBubbleController = new FootPrintBubbleController(this, container.Resolve<TempBubbleViewController>());
+        _footPrintBubbleController = new FootPrintBubbleController(this, _bubbles);
     }
 
     public override void Suspend()

@@ -5,11 +5,12 @@ namespace Solvarra.Game.Farm;
 /// <summary>Raises its scene event each time an order is delivered at the board of its site, such as to send the car off.</summary>
 public sealed class OrderBoardDeliveryEvent : ManagedMonoBeh
 {
+    [Needs] private ModelController _model = null!;
     [Authored] internal int _pathPlacedId;
     [Authored] internal Signal _delivered = new();
 
     public override void Initialize(IContainer container) =>
-        container.Resolve<ModelController>()?.MapState.OrderBoardController.OrderDelivered
+        _model.MapState.OrderBoardController.OrderDelivered
             .Subscribe(board =>
             {
                 if (board == _pathPlacedId)

@@ -16,6 +16,9 @@ public sealed class BankButton : ManagedMonoBeh
     [Authored] internal SceneObject _notification = null!;
 
     [Needs(Optional = true)] private BankPopup? _bankPopup = null;
+    [Needs(Optional = true)] private RootController? _root = null;
+    [Needs] private HUDElemCanvasController _hud = null!;
+    [Needs] private ModelController _model = null!;
     private BankController? _bankController;
     private SalesController? _salesController;
 
@@ -23,13 +26,12 @@ public sealed class BankButton : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        var root = container.Resolve<RootController>();
-        _salesController = root?.SalesController;
-        _bankController = root?.BankController;
+        _salesController = _root?.SalesController;
+        _bankController = _root?.BankController;
         if (GetComponent<HUDElement>() is { } element)
-            container.Resolve<HUDElemCanvasController>()?.AddElement(element);
+            _hud.AddElement(element);
         SceneObject.SetActive(_bankPopup.IsAlive());
-        if (container.Resolve<ModelController>()?.OfferController is { } offers)
+        if (_model.OfferController is { } offers)
             LifetimeDisposable.Add(offers.OfferPurchased.Subscribe(_ => Refresh()));
         if (_salesController is not null)
         {

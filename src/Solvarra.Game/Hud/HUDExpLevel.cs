@@ -37,6 +37,7 @@ public sealed class HUDExpLevel : ManagedMonoBeh
     [Needs(Optional = true)] private MovingPointsControllerUi? _movingPointsController = null;
     private Coroutine? _catchUp;
     [Needs] private ModelController _modelController = null!;
+    [Needs(Optional = true)] private IPointerEventProvider? _pointer = null;
     private int _currentValue;
     private int _currentMaxValue;
     private int _currentLvl;
@@ -47,7 +48,7 @@ public sealed class HUDExpLevel : ManagedMonoBeh
     public override void Initialize(IContainer container)
     {
         _user = _modelController.User;
-        if (container.Resolve<IPointerEventProvider>() is { } pointer)
+        if (_pointer is { } pointer)
             LifetimeDisposable.Add(pointer.PointerDown.Subscribe(_ => HideGift()));
         LifetimeDisposable.Add(_uiViewController.Busy.Subscribe(_ => HideGift()));
         if (_user?.OnChange is { } changes)

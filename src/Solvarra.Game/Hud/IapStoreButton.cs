@@ -20,6 +20,7 @@ public sealed class IapStoreButton : ManagedMonoBeh
     [Needs(Optional = true)] private GameShopPopUp? _gameShop = null;
     private OfferController? _controller;
     [Needs] private ModelController _model = null!;
+    [Needs] private HUDElemCanvasController _hud = null!;
 
     public bool IsNotificationShown => _notification.ActiveSelf;
 
@@ -28,7 +29,7 @@ public sealed class IapStoreButton : ManagedMonoBeh
         _controller = _model.OfferController;
         // It hides with the rest of the HUD while a window is open.
         if (GetComponent<HUDElement>() is { } element)
-            container.Resolve<HUDElemCanvasController>()?.AddElement(element);
+            _hud.AddElement(element);
         SceneObject.SetActive(_gameShop.IsAlive());
         if (_controller is not null)
         {

@@ -20,13 +20,15 @@ public sealed class NewsPortalButton : ManagedMonoBeh
     private bool _isRuNews;
     private long _userId;
     [Needs] private UiViewController _ui = null!;
+    [Needs] private ModelController _model = null!;
+    [Needs] private HUDElemCanvasController _hud = null!;
 
     public override void Initialize(IContainer container)
     {
         _isRuNews = NewsPortalLink.IsRuRegion();
-        _userId = container.Resolve<ModelController>()?.User.Model.UserId ?? 0;
+        _userId = _model.User.Model.UserId;
         if (GetComponent<HUDElement>() is { } element)
-            container.Resolve<HUDElemCanvasController>()?.AddElement(element);
+            _hud.AddElement(element);
         if (_isHudButton && !_isRuNews)
         {
             Logger.Log(Tag, "News portal button is not available for non-RU users in HUD");

@@ -18,11 +18,15 @@ public sealed class MiniGamePlayer : ShowableUi<MiniGamePlayer.Param>, ITypeProv
     private const int LoadPriority = 100;
 
     private IContainer? _container;
-    private SceneCameraProvider? _cameraProvider;
+    [Needs(Optional = true, From = typeof(MainSceneContainer))] private SceneCameraProvider? _cameraProvider = null;
     private CameraInputSystem? _inputCam;
     private TempBubbleViewController? _tmpBubble;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs(Optional = true)] private LoadingWindow? _loadingWindow = null;
+    [Needs(Optional = true)] private TempBubbleViewController? _ownBubbles = null;
+    [Needs(Optional = true, From = typeof(MainSceneContainer))] private TempBubbleViewController? _mapBubbles = null;
+    [Needs(Optional = true)] private CameraInputSystem? _ownInput = null;
+    [Needs(Optional = true, From = typeof(MainSceneContainer))] private CameraInputSystem? _mapInput = null;
     private AssetHandle<Scene>? _scene;
     private MiniGameSubScene? _miniGameSubScene;
     private readonly List<SceneObject> _sceneRoots = [];
@@ -44,10 +48,8 @@ public sealed class MiniGamePlayer : ShowableUi<MiniGamePlayer.Param>, ITypeProv
     {
         base.Initialize(container);
         _container = container;
-        _tmpBubble = container.Resolve<TempBubbleViewController>();
-        _cameraProvider = container.Resolve<MainSceneContainer>()?.Resolve<SceneCameraProvider>();
-        _inputCam = container.Resolve<CameraInputSystem>() ?? container.Resolve<MainSceneContainer>()?.Resolve<CameraInputSystem>();
-        _tmpBubble ??= container.Resolve<MainSceneContainer>()?.Resolve<TempBubbleViewController>();
+        _tmpBubble = _ownBubbles ?? _mapBubbles;
+        _inputCam = _ownInput ?? _mapInput;
     }
 
     public override void Suspend()

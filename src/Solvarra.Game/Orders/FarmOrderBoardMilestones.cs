@@ -14,6 +14,7 @@ namespace Solvarra.Game.Orders;
 /// </summary>
 public sealed class FarmOrderBoardMilestones : ManagedMonoBeh
 {
+    [Needs] private ModelController _model = null!;
     [Authored] internal Slider _progressBarSlider = null!;
     [Authored] internal FarmOrderBoardMilestonesGiftItem[] _giftItems = [];
     [Authored] internal float _progressBarIncreaseAnimationDuration = 0.2f;
@@ -27,9 +28,8 @@ public sealed class FarmOrderBoardMilestones : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        var model = container.Resolve<ModelController>();
-        _settings = model?.GamePlayConfigs.FarmOrderBoardSettings ?? new FarmOrderBoardSettings();
-        _timeController = model?.TimeController;
+        _settings = _model.GamePlayConfigs.FarmOrderBoardSettings ?? new FarmOrderBoardSettings();
+        _timeController = _model.TimeController;
         _maxProgress = _settings.Milestones.Count > 0 ? _settings.Milestones[^1].RequiredOrders : 0;
     }
 

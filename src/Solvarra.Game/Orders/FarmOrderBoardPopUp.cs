@@ -78,6 +78,7 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
     [Needs(Optional = true)] private RewardReceivedPopup? _rewardReceivedPopup = null;
     [Needs(Optional = true)] private UiViewController? _uiViewController = null;
     [Needs(Optional = true)] private GrabRewardReceivedPopup? _grabRewardReceivedPopup = null;
+    [Needs] private ModelController _model = null!;
     private VideoOrderPanel? _videoOrder;
 
     /// <summary>The board's record as the screen was opened on it.</summary>
@@ -115,7 +116,7 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        var videos = container.Resolve<ModelController>()?.OfferController.RewardVideoController;
+        var videos = _model.OfferController.RewardVideoController;
         _videoOrder = new VideoOrderPanel(this, videos, _uiViewController, _rewardReceivedPopup);
         _videoOrder.Listen();
     }

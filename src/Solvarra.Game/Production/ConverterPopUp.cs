@@ -38,7 +38,7 @@ public sealed class ConverterPopUp : ShowableUi<ConverterPopupData>, ITypeProvid
 
     private readonly CompositeDisposableNonAlloc _displayDisposable = [];
     private readonly List<(ConverterSlot Slot, int Number)> _tmpSlots = [];
-    [Needs(Optional = true)] private ModelController? _model = null;
+    [Needs] private ModelController _model = null!;
     [Needs(Optional = true)] private BuyMaterialsPopup? _buyMaterialsPopup = null;
     [Needs(Optional = true)] private UiViewController? _uiViewController = null;
     [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
@@ -61,7 +61,7 @@ public sealed class ConverterPopUp : ShowableUi<ConverterPopupData>, ITypeProvid
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _subscriptions = _model?.SubscriptionsStatusTracker;
+        _subscriptions = _model.SubscriptionsStatusTracker;
     }
 
     public override void Suspend()

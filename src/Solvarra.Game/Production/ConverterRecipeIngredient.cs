@@ -19,7 +19,7 @@ public sealed class ConverterRecipeIngredient : ChildCellBase<ConverterRecipeMat
     [Authored] internal Color _availableNotEnoughTextColor;
 
     [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
-    [Needs(Optional = true)] private ModelController? _modelController = null;
+    [Needs] private ModelController _modelController = null!;
     [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
 
     public ConverterRecipeData Data { get; private set; }
@@ -27,7 +27,7 @@ public sealed class ConverterRecipeIngredient : ChildCellBase<ConverterRecipeMat
     public void Populate(ConverterRecipeData data)
     {
         Data = data;
-        var have = _modelController?.Inventory.GetMaterialCount(data.Request.Material) ?? 0;
+        var have = _modelController.Inventory.GetMaterialCount(data.Request.Material);
         var shown = have >= ShownMost ? "999+" : have.ToString(CultureInfo.InvariantCulture);
         _countText.Value = shown + "/" + data.Request.Count.ToString(CultureInfo.InvariantCulture);
         _countText.Color = have < data.Request.Count ? _availableNotEnoughTextColor : _availableEnoughTextColor;

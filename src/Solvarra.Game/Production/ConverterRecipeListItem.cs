@@ -50,7 +50,7 @@ public sealed class ConverterRecipeListItem : ChildCellBase<ConverterRecipeList>
 
     [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
     [Needs(Optional = true)] private UiToastingService? _toasts = null;
-    [Needs(Optional = true)] private ModelController? _model = null;
+    [Needs] private ModelController _model = null!;
     private ItemState _currentState;
     private readonly CompositeDisposableNonAlloc _disposable = [];
 
@@ -73,8 +73,7 @@ public sealed class ConverterRecipeListItem : ChildCellBase<ConverterRecipeList>
         ShowIcon(data);
         ShowFacts(data);
         _enoughMaterialsCheckmark.SetActive(false);
-        if (_model is not null)
-            _disposable.Add(_model.Inventory.ChangesCompleted.Subscribe(_ => UpdateAvailability()));
+        _disposable.Add(_model.Inventory.ChangesCompleted.Subscribe(_ => UpdateAvailability()));
         EnableSlot();
     }
 
@@ -107,7 +106,7 @@ public sealed class ConverterRecipeListItem : ChildCellBase<ConverterRecipeList>
     {
         if (Data is null)
             return;
-        if ((_model?.User.ClaimedLevel ?? 0) < Data.MinLevel)
+        if (_model.User.ClaimedLevel < Data.MinLevel)
             LockSlot();
         if (_currentState != ItemState.Locked)
             _enoughMaterialsCheckmark.SetActive(CheckItemForRequestedMaterials());
@@ -116,7 +115,7 @@ public sealed class ConverterRecipeListItem : ChildCellBase<ConverterRecipeList>
 
     public bool CheckItemForRequestedMaterials()
     {
-        if (_model is null || Data is null)
+        if (Data is null)
             return false;
         foreach (var request in Data.Requests)
         {
@@ -143,7 +142,7 @@ public sealed class ConverterRecipeListItem : ChildCellBase<ConverterRecipeList>
     /// <summary>Bound to the locked card.</summary>
     public void LockedToast()
     {
-        if (Data is null || (_model?.User.ClaimedLevel ?? 0) >= Data.MinLevel)
+        if (Data is null || _model.User.ClaimedLevel >= Data.MinLevel)
             return;
         _toasts?.MakeToast(LocalizationManager.Translate("InstrumentLevelLocked")
             .Replace("{lvl}", (Data.MinLevel + 1).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
@@ -217,7 +216,7 @@ public sealed class ConverterRecipeListItem : ChildCellBase<ConverterRecipeList>
             if (!shown)
                 continue;
             var request = recipe.Requests[i];
-            var have = _model?.Inventory.GetMaterialCount(request.Material) ?? 0;
+            var have = _model.Inventory.GetMaterialCount(request.Material);
             _needIcons[i].Sprite = _materialResolver?.GetMaterialSpriteById(request.Material);
             _needCounts[i].Value = have.ToString(CultureInfo.InvariantCulture) + "/" + request.Count.ToString(CultureInfo.InvariantCulture);
             _needCounts[i].Color = have < request.Count ? _shortColor : _plentyColor;

@@ -66,7 +66,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
     [Needs(Optional = true)] private PaymentFlowController? _payments = null;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     [Needs(Optional = true)] private ConfirmationMessage? _confirmation = null;
-    [Needs(Optional = true)] private ModelController? _modelController = null;
+    [Needs] private ModelController _modelController = null!;
     [Needs(Optional = true)] private SubscriptionPopupLauncher? _subscriptionPopupLauncher = null;
 
     public ResultItemData Data => _data!;
@@ -84,7 +84,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
     {
         get
         {
-            if (_data is null || _modelController is null)
+            if (_data is null)
             {
                 Logger.LogError(Tag, "[ConverterResultListItem] SecondsLeft nullRef", this);
                 return 0;
@@ -109,7 +109,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
         else if (data is { Slot: { WasLoaded: true } slot, Recipe: { Result: { } result } recipe } && (result.Materials.Count > 0 || result.Energy != 0))
         {
             _resourceIcon.Sprite = ResultingSprite(recipe);
-            _finishTime = _modelController?.SlotTimesOf(recipe, data.SlotNum, slot).End ?? 0;
+            _finishTime = _modelController.SlotTimesOf(recipe, data.SlotNum, slot).End;
             _updateTime = 0;
             StartCoroutine(Timer());
         }
@@ -202,7 +202,8 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
 
     private async Task SpeedUpAsync()
     {
-        if (_data is null || _modelController is not { } model || Times() is { IsReady: true })
+        var model = _modelController;
+        if (_data is null || Times() is { IsReady: true })
             return;
         var price = Times()?.SkipGems ?? 0;
         if (model.GemsShortOf(price) is var missing and > 0)
@@ -224,7 +225,8 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
 
     private async Task BuyAdditionalSlotAsync()
     {
-        if (_data is null || _modelController is not { } model)
+        var model = _modelController;
+        if (_data is null)
             return;
         var converters = model.MapState.Converters;
         var price = converters.GetAdditionalSlotPrice(_data.ConverterId);
@@ -253,10 +255,10 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
         return collected;
     }
 
-    /// <summary>The slot's start, end and speed-up price now, as the model reads them; null without a loaded slot or a model.</summary>
+    /// <summary>The slot's start, end and speed-up price now, as the model reads them; null without a loaded slot.</summary>
     private SlotTimes? Times() =>
-        _modelController is { } model && _data is { Slot: { WasLoaded: true } slot, Recipe: { } recipe } data
-            ? model.SlotTimesOf(recipe, data.SlotNum, slot)
+        _data is { Slot: { WasLoaded: true } slot, Recipe: { } recipe } data
+            ? _modelController.SlotTimesOf(recipe, data.SlotNum, slot)
             : null;
 
     /// <summary>The product's picture: the converter's own for the recipe, else energy, else the first material's.</summary>
@@ -315,7 +317,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
                 _free = false;
                 break;
             case ResultItemState.BuySlot:
-                _cost.Value = (_modelController?.MapState.Converters.GetAdditionalSlotPrice(_data?.ConverterId ?? 0) ?? 0)
+                _cost.Value = _modelController.MapState.Converters.GetAdditionalSlotPrice(_data?.ConverterId ?? 0)
                     .ToString(CultureInfo.InvariantCulture);
                 _free = false;
                 break;

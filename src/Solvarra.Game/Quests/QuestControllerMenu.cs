@@ -23,6 +23,7 @@ public sealed partial class QuestControllerMenu : ManagedMonoBeh, ITypeProvider,
     private readonly List<ResumableGraph> _addedGraphs = [];
     private readonly List<QuestUiInfo> _questNodes = [];
     [Needs] private ModelController _modelController = null!;
+    [Needs(Optional = true)] private MainSceneContainer? _map = null;
     private IContainer? _mapContainer;
 
     public IEnumerable<Type> GetTypes() => [typeof(QuestControllerMenu), typeof(IUnlockGuide)];
@@ -32,7 +33,7 @@ public sealed partial class QuestControllerMenu : ManagedMonoBeh, ITypeProvider,
         _homeModelController = null;
         _sceneQuestPlayers.Clear();
         _addedGraphs.Clear();
-        _mapContainer = (IContainer?)container.Resolve<MainSceneContainer>() ?? container;
+        _mapContainer = (IContainer?)_map ?? container;
         foreach (var player in _mapContainer.ResolveAll<SceneQuestPlayer>())
         {
             if (player is not null)

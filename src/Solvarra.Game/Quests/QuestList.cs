@@ -26,8 +26,9 @@ public sealed partial class QuestList : UIListParent<BaseQuestListItem, QuestUiI
     private BaseQuestListItem? _selectedCell;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
-    private IPointerEventProvider? _cameraInputSystem;
+    [Needs(Optional = true, From = typeof(MainSceneContainer))] private IPointerEventProvider? _cameraInputSystem = null;
     [Needs(Optional = true)] private RootController? _rootController = null;
+    [Needs(Optional = true, From = typeof(MainSceneContainer))] private TempBubbleViewController? _mapBubbles = null;
 
     /// <summary>Where the cells' pop-outs must stay.</summary>
     public RectTransform ScrollViewPort => _scrollViewPort;
@@ -59,11 +60,9 @@ public sealed partial class QuestList : UIListParent<BaseQuestListItem, QuestUiI
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        var map = (IContainer?)container.Resolve<MainSceneContainer>() ?? container;
-        _cameraInputSystem = map.Resolve<IPointerEventProvider>();
         if (_cameraInputSystem is not null)
             LifetimeDisposable.Add(_cameraInputSystem.PointerDown.Subscribe(_ => HideAllWhenIdle()));
-        if (map.Resolve<TempBubbleViewController>() is { } bubbles)
+        if (_mapBubbles is { } bubbles)
             LifetimeDisposable.Add(bubbles.BubbleClicked.Subscribe(_ => HideAllWhenIdle()));
         LifetimeDisposable.Add(_uiViewController.Busy.Subscribe(busy => SceneObject.SetActive(!busy)));
     }

@@ -19,6 +19,7 @@ public sealed class QuestStopperWatcher : ManagedMonoBeh, IStartable
     private readonly List<SceneQuestPlayer> _sceneQuestPlayers = [];
     [Needs] private ModelController _modelController = null!;
     [Needs(Optional = true)] private QuestControllerMenu? _questControllerMenu = null;
+    [Needs(Optional = true)] private MainSceneContainer? _map = null;
 
     /// <summary>A watched quest and the requests of its repair.</summary>
     public readonly struct QuestWatcherData(ulong questId, List<MaterialRequest> materialRequests) : IEquatable<QuestWatcherData>
@@ -40,7 +41,7 @@ public sealed class QuestStopperWatcher : ManagedMonoBeh, IStartable
 
     public override void Initialize(IContainer container)
     {
-        var map = (IContainer?)container.Resolve<MainSceneContainer>() ?? container;
+        var map = (IContainer?)_map ?? container;
         _sceneQuestPlayers.Clear();
         _sceneQuestPlayers.AddRange(map.ResolveAll<SceneQuestPlayer>().OfType<SceneQuestPlayer>());
     }

@@ -7,13 +7,14 @@ namespace Solvarra.Game.Settings;
 /// <summary>Tells what the news portal holds, and opens it in the browser.</summary>
 public sealed class NewsPortalPopUp : ShowableUi<Unit>
 {
+    [Needs] private ModelController _model = null!;
     private long _userId;
     private bool _isRuNews;
 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _userId = container.Resolve<ModelController>()?.User.Model.UserId ?? 0;
+        _userId = _model.User.Model.UserId;
         _isRuNews = NewsPortalLink.IsRuRegion();
     }
 

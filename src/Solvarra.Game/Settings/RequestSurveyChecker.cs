@@ -24,6 +24,7 @@ public sealed class RequestSurveyChecker : ManagedMonoBeh
     private IDisposable? _dispos;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytic = null;
     [Needs] private ModelController _model = null!;
+    [Needs] private UiViewController _scheduler = null!;
     private IContainer? _container;
 
     public override void Initialize(IContainer container)
@@ -42,9 +43,9 @@ public sealed class RequestSurveyChecker : ManagedMonoBeh
             return;
 
         Logger.Log(Tag, "[Survey] Claimed level: " + _model.User.Model.ClaimedLevel);
-        if (container.Resolve<UiViewController>() is not { } scheduler || !_popUp.IsAlive())
+        if (!_popUp.IsAlive())
             return;
-        _dispos = scheduler.ScheduleToShow(_popUp, Unit.Default, UiViewController.Mode.After)?.Subscribe(shown =>
+        _dispos = _scheduler.ScheduleToShow(_popUp, Unit.Default, UiViewController.Mode.After)?.Subscribe(shown =>
         {
             _dispos?.Dispose();
             if (shown is BoolPopup popup)

@@ -7,11 +7,12 @@ namespace Solvarra.Game.Settings;
 public sealed class SettingsButton : ManagedMonoBeh
 {
     [Needs(Optional = true)] private SettingsPopUp? _settingsPopUp = null;
+    [Needs] private HUDElemCanvasController _hud = null!;
 
     public override void Initialize(IContainer container)
     {
         if (GetComponent<Solvarra.Game.Kit.Hud.HUDElement>() is { } element)
-            container.Resolve<HUDElemCanvasController>()?.AddElement(element);
+            _hud.AddElement(element);
         SceneObject.SetActive(_settingsPopUp.IsAlive());
     }
 

@@ -17,6 +17,7 @@ public sealed class BuyDynamitePopup : ShowableForResultUi<Unit, bool>, ITypePro
     [Authored] internal OfferUiList _productsList = null!;
 
     [Needs] private UiViewController _uiViewController = null!;
+    [Needs] private ModelController _model = null!;
     private bool _purchase;
 
     public IEnumerable<Type> GetTypes() => [typeof(BuyDynamitePopup)];
@@ -27,7 +28,7 @@ public sealed class BuyDynamitePopup : ShowableForResultUi<Unit, bool>, ITypePro
     {
         base.Initialize(container);
         LifetimeDisposable.Add(_productsList.Purchased.Subscribe(_ => _purchase = true));
-        if (container.Resolve<ModelController>()?.OfferController is { } offers)
+        if (_model.OfferController is { } offers)
         {
             LifetimeDisposable.Add(offers.OfferActivated.Where(static offer => offer.Placement == Placement.Dynamite)
                 .Subscribe(_ => ShowForOffer()));

@@ -20,6 +20,7 @@ public sealed class BuyEnergyPopupUiViewController : ShowableUi<bool>, ITypeProv
 
     [Needs] private HUDElemCanvasController _hudElemCanvasController = null!;
     [Needs] private UiViewController _uiViewController = null!;
+    [Needs] private ModelController _model = null!;
 
     public IEnumerable<Type> GetTypes() => [typeof(BuyEnergyPopupUiViewController)];
 
@@ -30,7 +31,7 @@ public sealed class BuyEnergyPopupUiViewController : ShowableUi<bool>, ITypeProv
         base.Initialize(container);
         if (_offerList.IsAlive())
             LifetimeDisposable.Add(_offerList.Purchased.Subscribe(_ => PlayEffect()));
-        if (container.Resolve<ModelController>()?.OfferController is { } offers)
+        if (_model.OfferController is { } offers)
         {
             LifetimeDisposable.Add(offers.OfferActivated.Where(static offer => offer.Placement == Placement.Energy)
                 .Subscribe(_ => ShowForOffer()));

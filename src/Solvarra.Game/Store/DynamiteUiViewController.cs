@@ -33,20 +33,21 @@ public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider, 
     private readonly Subject<int> _changeListDynamiteOnScene = new();
     private DynamiteView? _currentDynamite;
     private EngineCamera? _camera;
-    private CameraInputSystem? _input;
-    private RemovablesViewController? _removablesView;
+    [Needs(Optional = true, From = typeof(MainSceneContainer))] private CameraInputSystem? _input = null;
+    [Needs(Optional = true, From = typeof(MainSceneContainer))] private RemovablesViewController? _removablesView = null;
     private Vector3 _position;
     private bool _dragCam;
     private bool _castToDynamite;
     [Needs] private BuyDynamitePopup _buyDynamite = null!;
     [Needs] private ModelController _model = null!;
-    private MainCharacterCommander? _mainCharacterCommander;
+    [Needs(Optional = true, From = typeof(MainSceneContainer))] private MainCharacterCommander? _mainCharacterCommander = null;
     private IDisposable? _buyDynamiteDisposable;
     private bool _activeZone;
     private IContainer? _container;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytic = null;
-    private IWorldCamera? _worldCamera;
+    [Needs(Optional = true, From = typeof(MainSceneContainer))] private IWorldCamera? _worldCamera = null;
     [Needs] private UiViewController _views = null!;
+    [Needs(Optional = true, From = typeof(MainSceneContainer))] private SceneCameraProvider? _cameraProvider = null;
 
     /// <summary>Sticks lit and waiting to explode.</summary>
     public int CountDynamiteOnScene => _dynamiteReadyOnScene.Count;
@@ -65,12 +66,7 @@ public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider, 
     {
         base.Initialize(container);
         _container = container;
-        var map = (IContainer?)container.Resolve<MainSceneContainer>() ?? container;
-        _worldCamera = container.Resolve<IWorldCamera>() ?? map.Resolve<IWorldCamera>();
-        _input = container.Resolve<CameraInputSystem>() ?? map.Resolve<CameraInputSystem>();
-        _camera = map.Resolve<SceneCameraProvider>()?.GetCamera() ?? _worldCamera?.Cam;
-        _removablesView = map.Resolve<RemovablesViewController>();
-        _mainCharacterCommander = map.Resolve<MainCharacterCommander>();
+        _camera = _cameraProvider?.GetCamera() ?? _worldCamera?.Cam;
         SceneObject.SetActive(false);
     }
 

@@ -21,6 +21,7 @@ public sealed class PaymentFlowController : ManagedMonoBeh, ITypeProvider, IPaym
     [Needs(Optional = true)] private BankPopup? _bankPopup = null;
     [Needs(Optional = true)] private OfferShowController? _offerShowController = null;
     [Needs(Optional = true)] private UiToastingService? _toasts = null;
+    [Needs(Optional = true)] private GameShopPopUp? _boundShop = null;
 
     public IEnumerable<Type> GetTypes() => [typeof(PaymentFlowController), typeof(IPaymentFlow)];
 
@@ -28,7 +29,7 @@ public sealed class PaymentFlowController : ManagedMonoBeh, ITypeProvider, IPaym
     {
         // The shop is a window of the player scene, beside this service rather than under it.
         if (!_gameShop.IsAlive())
-            _gameShop = container.Resolve<GameShopPopUp>();
+            _gameShop = _boundShop;
     }
 
     /// <param name="amount">The gems still missing.</param>

@@ -10,12 +10,13 @@ public sealed class PurchasedSubscriptionChecker : ManagedMonoBeh
 
     [Needs] private PopUpLoader _popUpLoader = null!;
     [Needs] private UiViewController _uiViewController = null!;
+    [Needs] private ModelController _model = null!;
     private CancellationTokenSource? _cancellationTokenSource;
 
     public override void Initialize(IContainer container)
     {
         _cancellationTokenSource = new CancellationTokenSource();
-        if (container.Resolve<ModelController>()?.OfferController.StoreController is { } store)
+        if (_model.OfferController.StoreController is { } store)
             LifetimeDisposable.Add(store.SubscriptionPurchased.Subscribe(purchase => ShowPopUp(purchase.ProductId).Forget()));
     }
 

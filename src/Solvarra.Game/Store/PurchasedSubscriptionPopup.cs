@@ -23,6 +23,7 @@ public sealed class PurchasedSubscriptionPopup : ShowableUi<string>
     [Authored] internal int _producersClaimedLevel;
 
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
+    [Needs(Optional = true)] private RootController? _root = null;
     private TurtleProducerController? _turtleController;
     private SubscriptionsSettings _subscriptionsSettings = new();
     private UserController? _user;
@@ -46,7 +47,7 @@ public sealed class PurchasedSubscriptionPopup : ShowableUi<string>
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        if (container.Resolve<RootController>() is not { } root)
+        if (_root is not { } root)
             return;
 
         _subscriptionsSettings = root.GameplayConfigs.SubscriptionsSettings ?? new SubscriptionsSettings();

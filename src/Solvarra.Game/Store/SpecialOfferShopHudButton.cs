@@ -25,6 +25,7 @@ public sealed class SpecialOfferShopHudButton : ManagedMonoBeh
     [Needs] private ModelController _modelController = null!;
     private HUDElement? _hudElement;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
+    [Needs(Optional = true)] private SpecialOfferShopPopUp? _boundShop = null;
     private Coroutine? _timerRoutine;
     private bool _isShowed = true;
 
@@ -32,7 +33,7 @@ public sealed class SpecialOfferShopHudButton : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _shop = container.Resolve<SpecialOfferShopPopUp>() ?? _shop;
+        _shop = _boundShop ?? _shop;
         _hudElement = GetComponent<HUDElement>();
         _isShowed = SceneObject.ActiveSelf;
         if (_modelController.OfferController is not { } offers)

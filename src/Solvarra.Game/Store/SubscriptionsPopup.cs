@@ -68,6 +68,7 @@ public sealed partial class SubscriptionsPopup : ShowableUi<SubscriptionsPopupPa
     private SubscriptionsStatusTracker? _subscriptionsStatusTracker;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private OfferCheckoutController _checkout = null!;
+    [Needs(Optional = true)] private RootController? _root = null;
     private TurtleProducerController? _turtleController;
     private bool _isSecondPage;
     private int _currentTier;
@@ -82,7 +83,7 @@ public sealed partial class SubscriptionsPopup : ShowableUi<SubscriptionsPopupPa
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        if (container.Resolve<RootController>() is not { } root)
+        if (_root is not { } root)
             return;
 
         _userController = root.User;

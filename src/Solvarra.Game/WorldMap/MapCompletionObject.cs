@@ -33,6 +33,7 @@ public sealed class MapCompletionObject : ManagedMonoBeh, IPlayable, ITypeProvid
     private IWorldCamera? _worldCam;
     private IWorldCamera? _cameraViewController;
     [Needs(Optional = true)] private AnimatedPointer? _animatedPointer = null;
+    [Needs(Optional = true)] private IWorldCamera? _camera = null;
     private IDisposable? _follow;
     private bool _isLoadingMapName;
 
@@ -50,7 +51,7 @@ public sealed class MapCompletionObject : ManagedMonoBeh, IPlayable, ITypeProvid
 
     public override void Initialize(IContainer container)
     {
-        _worldCam = _cameraViewController = container.Resolve<IWorldCamera>();
+        _worldCam = _cameraViewController = _camera;
     }
 
     public void Play()

@@ -53,6 +53,7 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
     [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs(Optional = true)] private MainSceneContainer? _map = null;
     private SceneQuestPlayer? _questPlayer;
     private MapCompletionPopUpConfig _config;
     private ResultExchangeCalc _exchange;
@@ -68,7 +69,7 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _questPlayer = container.Resolve<MainSceneContainer>()?.ResolveAll<SceneQuestPlayer>()
+        _questPlayer = _map?.ResolveAll<SceneQuestPlayer>()
             .FirstOrDefault(static player => player is not null and not CrossSceneQuestPlayer);
     }
 

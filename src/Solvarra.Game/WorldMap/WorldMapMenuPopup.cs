@@ -34,8 +34,9 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
     [Needs] private RootController _root = null!;
     [Needs] private ModelController _model = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
-    private IMapGraph? _mapGraph;
+    [Needs(Optional = true, From = typeof(MainSceneContainer))] private IMapGraph? _mapGraph = null;
     [Needs] private ICrossLinks _crossLinks = null!;
+    [Needs(Optional = true)] private MainSceneContainer? _map = null;
     private SceneQuestPlayer? _questPlayer;
 
     public enum State
@@ -68,8 +69,7 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        var main = container.Resolve<MainSceneContainer>() ?? container;
-        _mapGraph = main.Resolve<IMapGraph>();
+        var main = (IContainer?)_map ?? container;
         _questPlayer = main.ResolveAll<SceneQuestPlayer>().FirstOrDefault(static player => player is not null and not CrossSceneQuestPlayer);
     }
 

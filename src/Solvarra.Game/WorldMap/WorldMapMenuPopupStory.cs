@@ -34,6 +34,7 @@ public sealed class WorldMapMenuPopupStory : ManagedMonoBeh
     private readonly CompositeDisposableNonAlloc _itemSubscriptions = [];
     [Needs] private ModelController _model = null!;
     [Needs] private ICrossLinks _crossLinks = null!;
+    [Needs] private RootController _root = null!;
     private LocationsProgressController? _progress;
     private LimitedTimeLocationsController? _tllController;
     private RectTransform? _arrowTarget;
@@ -55,9 +56,8 @@ public sealed class WorldMapMenuPopupStory : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        var root = container.Resolve<RootController>();
-        _progress = root?.LocationsProgressController;
-        _tllController = root?.LimitedTimeLocationsController;
+        _progress = _root.LocationsProgressController;
+        _tllController = _root.LimitedTimeLocationsController;
     }
 
     public override void Suspend()

@@ -143,6 +143,7 @@ public sealed class HudLayoutTests : IDisposable
         var cup = HudTemplate.LeaderboardButton();
         cup.Transform.SetParent(hud.Transform, keepWorldPose: false);
         var cupPart = cup.GetComponent<HUDElement>()!;
+        Needs.Fill(cupPart, container);
         cupPart.Initialize(container);
         hud.GetComponent<HUDElemCanvasController>()!.AddElement(cupPart);
         hud.GetComponentInChildren<BattlePassHudButton>(includeInactive: true)!.IsEnabled = false;

@@ -3,6 +3,7 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Downloads;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Store.Downloads;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.Hud;
 
@@ -85,8 +86,9 @@ public sealed class HudStatusTests
         var status = hud.Find<BackgroundDownloaderUi>();
         var loader = SceneObject.Create("Background").Add(new BackgroundLoader());
         var offers = loader.SceneObject.Add(new OffersDownloader());
-        loader.StartInitialize(new Container("Map"), hud.SubScene);
-        offers.StartInitialize(new Container("Map"), hud.SubScene);
+        var map = new Container("Map").With(TestModels.Map("HOME"));
+        loader.StartInitialize(map, hud.SubScene);
+        offers.StartInitialize(map, hud.SubScene);
         arrange?.Invoke(offers);
         status.StartInitialize(new Container("Hud").With(loader).With(offers), hud.SubScene);
         status.CoreStart();

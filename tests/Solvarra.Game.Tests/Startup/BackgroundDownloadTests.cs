@@ -92,7 +92,9 @@ public sealed class BackgroundDownloadTests
         var subScene = root.Add(new SubScene());
         var loads = new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject.Add(new OffersDownloader()).SceneObject;
         loads.Transform.SetParent(root.Transform);
-        new SubSceneActivator([new(subScene, new Container("Map"))]).Activate().Forget();
+        var map = new Container("Map");
+        map.Bind(TestModels.Map("HOME"));
+        new SubSceneActivator([new(subScene, map)]).Activate().Forget();
         return loads;
     }
 }

@@ -30,6 +30,12 @@ public sealed class ContainerBindingTests
     /// <summary>How a <see cref="MissingBindingException"/>'s message reads.</summary>
     private const string UnboundReport = " -> .+: no single one is bound in ";
 
+    /// <summary>The needs walked, by service and whether optional: the walk must have seen both kinds.</summary>
+    private static readonly HashSet<(Type Service, bool Optional)> Walked = [];
+
+    /// <summary>The types of the walked owners of needs that are not started components themselves.</summary>
+    private static readonly HashSet<Type> Collaborators = [];
+
     [Fact]
     public void Every_component_of_every_map_and_every_screen_finds_the_services_that_it_requires()
     {
@@ -92,6 +98,9 @@ public sealed class ContainerBindingTests
         }
 
         Assert.True(missing.Count == 0, Unbound(missing));
+        // The walk reads optional needs and the collaborators' own, or it would miss what they lack.
+        Assert.Contains(Walked, static need => need.Optional);
+        Assert.NotEmpty(Collaborators);
         Assert.Equal(Maps().Order(StringComparer.Ordinal), visited.Order(StringComparer.Ordinal));
         Assert.True(opened > 100, $"only {opened} templates were opened");
     }
@@ -181,15 +190,24 @@ public sealed class ContainerBindingTests
         return opened;
     }
 
-    /// <summary>Asks the container that each started component was initialised with for each of its required needs.</summary>
+    /// <summary>
+    /// Asks the container that each started component was initialised with for each need that it declares, and that the
+    /// collaborators its fields hold declare (<see cref="Needs.Walk"/>), optional ones too; names each required one unbound.
+    /// </summary>
     private static void WalkNeeds(IEnumerable<ManagedMonoBeh> components, SortedSet<string> missing, string prefix = "")
     {
         foreach (var component in components)
         {
             if (component.IsSuspended || component.StartedWith is not { } container)
                 continue;
-            foreach (var unbound in Needs.Unbound(component, container))
-                missing.Add(prefix + unbound.Binding);
+            foreach (var (owner, need, bound) in Needs.Walk(component, container))
+            {
+                Walked.Add((need.Service, need.Optional));
+                if (owner is not ManagedMonoBeh)
+                    Collaborators.Add(owner.GetType());
+                if (bound is null && !need.Optional)
+                    missing.Add(prefix + new MissingBindingException(owner, need.Service, container).Binding);
+            }
         }
     }
 

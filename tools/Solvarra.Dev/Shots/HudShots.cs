@@ -138,6 +138,7 @@ internal static class HudShots
         var cup = Content.Hud.HudTemplate.LeaderboardButton();
         cup.Transform.SetParent(hud.Transform, keepWorldPose: false);
         var cupPart = cup.GetComponent<HUDElement>()!;
+        Needs.Fill(cupPart, container);
         cupPart.Initialize(container);
         hud.GetComponent<HUDElemCanvasController>()!.AddElement(cupPart);
         var pass = hud.GetComponentInChildren<BattlePassHudButton>(includeInactive: true)!;

@@ -19,7 +19,7 @@ public sealed class BackgroundSceneDownloader : ManagedMonoBeh
     private bool _downloadDone = true;
     private CancellationTokenSource? _source;
     [Needs(Optional = true)] private RootController? _root = null;
-    [Needs(Optional = true)] private ModelController? _model = null;
+    [Needs] private ModelController _model = null!;
 
     /// <summary>How much of the current download has come, in whole percent.</summary>
     public ReactiveProperty<int> DownloadPercents { get; } = new(0);
@@ -50,8 +50,6 @@ public sealed class BackgroundSceneDownloader : ManagedMonoBeh
     /// <summary>Queues what the player will want next.</summary>
     public async Task Check()
     {
-        if (_model is null)
-            return;
         var source = _source = new CancellationTokenSource();
         var token = source.Token;
         LoadScene(HiddenObjectScene).Forget();

@@ -30,6 +30,7 @@ public sealed partial class ImageQualityController : ManagedMonoBeh, ITypeProvid
     private ReactiveProperty<int>? _currentPreset;
     private int _lastAutoMode = -1;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
+    [Needs(Optional = true)] private MainSceneContainer? _map = null;
     private QualityMode _qualityMode = QualityMode.Auto;
     private FpsMode _fpsMode = FpsMode.Fps30;
     private string _mapName = "";
@@ -107,7 +108,7 @@ public sealed partial class ImageQualityController : ManagedMonoBeh, ITypeProvid
     {
         CheckDevice();
         _qualityDown = false;
-        _mapName = container.Resolve<MainSceneContainer>()?.Resolve<ModelController>()?.MapName ?? "";
+        _mapName = _map?.Resolve<ModelController>()?.MapName ?? "";
         MemoryBarriers = QualityMemoryBarriers.Fetch(_analytics);
         FpsTracker = new FpsTracker();
 

@@ -44,17 +44,27 @@ public partial class SubScene : Component
         Task.WhenAll(GetComponentsInChildren<IOnStartLoader>()
             .ConvertAll(loader => loader.OnStartLoader(PreparedContainer, cancellation)));
 
-    /// <remarks>A component's error goes to the crash reporter only.</remarks>
+    /// <remarks>
+    /// A component's error goes to the crash reporter only, but for a required need that nothing binds where
+    /// <see cref="Needs.Strict"/> holds: the pass goes on through the other components, then throws what was missing.
+    /// </remarks>
+    /// <exception cref="MissingBindingException">One component's required need is unbound, where strict.</exception>
+    /// <exception cref="AggregateException">Several are.</exception>
     public void InitializeScene()
     {
         var container = PreparedContainer;
         _state = State.Initializing;
+        List<MissingBindingException>? unbound = null;
         foreach (var component in _allMonoBeh)
         {
             try
             {
                 if (component.IsAlive() && !_initializedAheadOfPass.Contains(component))
                     component.StartInitialize(container, this);
+            }
+            catch (MissingBindingException missing) when (Needs.Strict)
+            {
+                (unbound ??= []).Add(missing);
             }
             catch (Exception exception)
             {
@@ -65,6 +75,10 @@ public partial class SubScene : Component
         InitializeReceivers(SceneObject, container);
         _initializedAheadOfPass.Clear();
         _state = State.Initialized;
+        if (unbound is [var single])
+            throw single;
+        if (unbound is not null)
+            throw new AggregateException($"{SceneName}: required needs that nothing binds", unbound);
     }
 
     public void EnableScene() => SceneObject.SetActive(true);

@@ -41,6 +41,8 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
     private ModelController? _homeModel;
     [Needs(Optional = true)] private WendoHudButton? _wendoHudButton = null;
     [Needs(Optional = true)] private ImageQualityController? _imageQualityController = null;
+    [Needs(Optional = true)] private Solvarra.Game.Kit.Hud.HUDElemCanvasController? _hudCanvas = null;
+    [Needs(Optional = true)] private MaterialCrossLinkResolver? _crossLinkResolver = null;
     private HudDebugValues? _hudDebugValues;
     private WendoCommander? _wendoCommander;
     private bool _allScenes;
@@ -112,10 +114,10 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
     public override void Initialize(IContainer container)
     {
         _container = container;
-        _hudDebugValues = container.Resolve<Solvarra.Game.Kit.Hud.HUDElemCanvasController>()?.SceneObject.GetComponentInChildren<HudDebugValues>(includeInactive: true);
+        _hudDebugValues = _hudCanvas?.SceneObject.GetComponentInChildren<HudDebugValues>(includeInactive: true);
         _places = [.. SceneObject.GetComponentsInChildren<PlacedViewController>(includeInactive: true)];
         _sceneQuestPlayers = [.. container.ResolveAll<SceneQuestPlayer>().Where(static player => player.IsAlive()).Select(static player => player!)];
-        _zoneResolver = container.Resolve<MaterialCrossLinkResolver>() as IZoneBaker ?? new ZoneBakerDefault();
+        _zoneResolver = _crossLinkResolver as IZoneBaker ?? new ZoneBakerDefault();
         _model = container.Demand<ModelController>(this);
         PopUps = new WendoPopUpAnswers(this, container, _uiViewController, _cutScenePopUp, _receivedRewardPopUp, _buyEnergy);
         Energy = new WendoEnergyPurchases(this, _model, _checkout, _uiViewController, _buyEnergy);

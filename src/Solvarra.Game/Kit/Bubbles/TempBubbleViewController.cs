@@ -43,7 +43,8 @@ public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProv
     private readonly HashSet<int> _warmed = [];
     [Needs(Optional = true)] private IWorldCamera? _cameraController = null;
     [Needs(Optional = true)] private UiViewController? _uiView = null;
-    private Solvarra.Game.Kit.Widgets.UiToastingService? _toasting;
+    [Needs(Optional = true)] private Solvarra.Game.Kit.Widgets.UiToastingService? _toasting = null;
+    [Needs(Optional = true)] private IPointerEventProvider? _pointers = null;
     private Subject<Unit>? _clicked;
     private readonly BubbleRects _rects = new();
     private readonly CalledUpBubbles _calledUp = new();
@@ -69,7 +70,7 @@ public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProv
 
     public override void Initialize(IContainer container)
     {
-        if (container.Resolve<IPointerEventProvider>() is { } pointers)
+        if (_pointers is { } pointers)
         {
             pointers.PointerDown.Subscribe(_ =>
             {
@@ -78,7 +79,6 @@ public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProv
             }).AddTo(LifetimeDisposable);
             pointers.PointerUp.Subscribe(_ => _calledUp.NotePointer()).AddTo(LifetimeDisposable);
         }
-        _toasting = container.Resolve<Solvarra.Game.Kit.Widgets.UiToastingService>();
         _toasting?.AddCover(this);
     }
 

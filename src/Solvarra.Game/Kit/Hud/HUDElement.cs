@@ -25,7 +25,7 @@ public class HUDElement : ManagedMonoBeh
     /// <summary>Takes the element's taps, only while it shows and no pop-up is open.</summary>
     [Authored(Optional = true)] public GraphicRaycaster? Raycaster { get; set; }
 
-    public UiViewController? UIViewController { get; private set; }
+    [field: Needs(Optional = true)] public UiViewController? UIViewController { get; private set; }
 
     /// <summary>The visibility that the last update decided.</summary>
     public bool IsActiveNow => _isActiveNow;
@@ -44,7 +44,6 @@ public class HUDElement : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        UIViewController = container.Resolve<UiViewController>();
         _uiControllerDispose?.Dispose();
         _uiControllerDispose = UIViewController?.Busy.Subscribe(_ => UpdateVisibility());
     }

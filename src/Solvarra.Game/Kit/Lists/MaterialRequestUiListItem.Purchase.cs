@@ -11,7 +11,8 @@ public sealed partial class MaterialRequestUiListItem
 {
     private async Task BuyShortfall()
     {
-        if (_request is null || _modelController is not { } model)
+        var model = _modelController;
+        if (_request is null)
             return;
         var shortfall = model.ShortfallOf(_request.Id, _request.Count);
         if (shortfall.Buyable.Count == 0)

@@ -42,7 +42,7 @@ public sealed partial class MaterialRequestUiListItem : ChildCellBase<Repairable
     [Authored(Optional = true)] internal Text? _completedMaterialDescription;
     [Authored(Optional = true)] internal Image? _completedMaterialIcon;
 
-    [Needs(Optional = true)] private ModelController? _modelController = null;
+    [Needs] private ModelController _modelController = null!;
     private IMaterialRequest? _request;
     [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
     [Needs(Optional = true)] private IMaterialGuide? _crossLinkHandler = null;
@@ -73,7 +73,7 @@ public sealed partial class MaterialRequestUiListItem : ChildCellBase<Repairable
     /// <summary>Delivered wins over any count; otherwise the stock decides between the other two looks.</summary>
     public void UpdateView()
     {
-        if (_modelController is null || _request is null)
+        if (_request is null)
             return;
         var state = _modelController.MapState.Repairables.GetState(_mapObjectView?.PathPlacedId ?? 0, Data.Stage);
         if (_modelController.GetMaterialInfo(_request.Id) is not { } info)
@@ -113,7 +113,7 @@ public sealed partial class MaterialRequestUiListItem : ChildCellBase<Repairable
         FillLooks(info, _notEnoughMaterialName, _notEnoughMaterialDescription, _notEnoughMaterialIcon);
         if (!_buyForHardButton.IsAlive())
             return;
-        if (_request is not { } request || _modelController?.HardPriceOf(request.Id) is null or 0 || Data.DontBuyForHard)
+        if (_request is not { } request || _modelController.HardPriceOf(request.Id) is 0 || Data.DontBuyForHard)
             _buyForHardButton.SceneObject.SetActive(false);
         else if (_hardCountText.IsAlive())
             _hardCountText.Value = LocalizationManager.FormatInt(GetTotalMaterialCostInHard());
@@ -123,7 +123,7 @@ public sealed partial class MaterialRequestUiListItem : ChildCellBase<Repairable
 
     /// <summary>The shortfall at today's stock, in gems.</summary>
     public int GetTotalMaterialCostInHard() =>
-        _request is null || _modelController is null ? 0 : _modelController.ShortfallOf(_request.Id, _request.Count).Price;
+        _request is null ? 0 : _modelController.ShortfallOf(_request.Id, _request.Count).Price;
 
     /// <summary>The deliver button.</summary>
     public void Deliver()

@@ -11,6 +11,7 @@ public sealed class AnnouncementChecker : ManagedMonoBeh
     private UserController? _userController;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private PopUpLoader _popUpLoader = null!;
+    [Needs] private ModelController _model = null!;
     private Reward? _reward;
     private string _version = "";
     private CancellationTokenSource? _cancellationTokenSource;
@@ -32,9 +33,8 @@ public sealed class AnnouncementChecker : ManagedMonoBeh
     {
         _cancellationTokenSource?.Dispose();
         _cancellationTokenSource = new CancellationTokenSource();
-        var model = container.Resolve<ModelController>();
-        _userController = model?.User;
-        _reward = model?.GamePlayConfigs.RewardForUpdateConfig;
+        _userController = _model.User;
+        _reward = _model.GamePlayConfigs.RewardForUpdateConfig;
         _version = GetMainApplicationVersion(Application.Version);
 
         var user = _userController?.Model;

@@ -57,6 +57,8 @@ public sealed partial class Hog : ManagedMonoBeh, IInputFilter, IStartable, IUpd
     private VirtualMainCameraHelper? _worldCamera;
     [Needs] private UiViewController _ui = null!;
     [Needs] private CameraInputSystem _cameraInput = null!;
+    [Needs(Optional = true)] private IWorldCamera? _camera = null;
+    [Needs(Optional = true)] private DataHog? _data = null;
     private HogLauncher? _launcher;
     private SimpleBubble? _arrow;
     private SimpleTimer _arrowTimer;
@@ -89,12 +91,12 @@ public sealed partial class Hog : ManagedMonoBeh, IInputFilter, IStartable, IUpd
         }
 
         _mapCamera = _cameraInput.VirtualMainCamera;
-        _worldCamera = container.Resolve<IWorldCamera>() as VirtualMainCameraHelper;
+        _worldCamera = _camera as VirtualMainCameraHelper;
         _hogController = _modelController.MapState.HogController;
         _cameraMovementRoom.SceneObject.SetActive(false);
         _walkingGround?.SetActive(false);
 
-        if (_isExtraScene && container.Resolve<DataHog>() is { } data)
+        if (_isExtraScene && _data is { } data)
         {
             _catLocomotionCommander = data.CatLocomotionCommander ?? _catLocomotionCommander;
             _launcher = data.HogLauncher;

@@ -11,6 +11,7 @@ namespace Solvarra.Game.MiniGames.Hog;
 /// </summary>
 public sealed class HogQuestsItem : ManagedMonoBeh, IStartable
 {
+    [Needs(Optional = true)] private IMapGraph? _graph = null;
     [Authored(Optional = true)] internal Renderer? _renderer;
     [Authored(Optional = true)] internal ClickableSprite? _clickableSprite;
     [Authored(Optional = true)] internal Collider? _collider;
@@ -42,7 +43,7 @@ public sealed class HogQuestsItem : ManagedMonoBeh, IStartable
 
     public override void Initialize(IContainer container)
     {
-        _mapGraph = container.Resolve<IMapGraph>() as HomeMapGraph;
+        _mapGraph = _graph as HomeMapGraph;
         if (_mapGraph is not null && _homeMapObjectId != 0)
             _homeMapObject = _mapGraph.GetById(_homeMapObjectId) as HomeMapObject;
         Id = SceneObject.InstanceId;

@@ -49,7 +49,8 @@ public sealed partial class CompendiumQuestsPopUp : ShowableUi<Unit>, ITypeProvi
     [Needs(Optional = true)] private RewardReceivedPopup? _rewardReceivedPopUp = null;
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
     private LimitedTimeLocationsController? _limitedTimeLocationsController;
-    private ZoneGraph? _zoneGraph;
+    [Needs(Optional = true, From = typeof(MainSceneContainer))] private ZoneGraph? _zoneGraph = null;
+    [Needs(Optional = true)] private MainSceneContainer? _map = null;
     private SceneObject? _header;
     private CancellationTokenSource? _lifetime;
     private Subject<ulong>? _milestoneCompleted;
@@ -78,8 +79,7 @@ public sealed partial class CompendiumQuestsPopUp : ShowableUi<Unit>, ITypeProvi
         _container = container;
         _sceneQuestPlayers.Clear();
         base.Initialize(container);
-        var main = (IContainer?)container.Resolve<MainSceneContainer>() ?? container;
-        _zoneGraph = main.Resolve<ZoneGraph>();
+        var main = (IContainer?)_map ?? container;
         _limitedTimeLocationsController = _modelController?.LimitedTimeLocationController;
         foreach (var player in main.ResolveAll<SceneQuestPlayer>())
         {

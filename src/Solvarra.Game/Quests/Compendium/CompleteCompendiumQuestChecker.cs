@@ -29,6 +29,7 @@ public sealed class CompleteCompendiumQuestChecker : ManagedMonoBeh, ISceneLoadL
     [Needs] private ProgressNotificationProvider _progressNotificationProvider = null!;
     [Needs] private CompendiumButton _compendiumButton = null!;
     [Needs] private CompendiumQuestsPopUp _compendiumQuestsPopUp = null!;
+    [Needs(Optional = true)] private MainSceneContainer? _map = null;
     private CompositeDisposableNonAlloc? _disposable;
     private IDisposable? _compendiumQuestCompleteSub;
     private CancellationTokenSource? _cancellationTokenSource;
@@ -38,7 +39,7 @@ public sealed class CompleteCompendiumQuestChecker : ManagedMonoBeh, ISceneLoadL
 
     public override void Initialize(IContainer container)
     {
-        var main = (IContainer?)container.Resolve<MainSceneContainer>() ?? container;
+        var main = (IContainer?)_map ?? container;
         _sceneQuestPlayer = main.ResolveAll<SceneQuestPlayer>().FirstOrDefault(static player => player is not null and not CrossSceneQuestPlayer);
         _disposable = new CompositeDisposableNonAlloc();
         _cancellationTokenSource = new CancellationTokenSource();

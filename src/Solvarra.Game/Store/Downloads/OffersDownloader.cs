@@ -14,6 +14,7 @@ namespace Solvarra.Game.Store.Downloads;
 /// </summary>
 public sealed class OffersDownloader : ManagedMonoBeh, IStartable, ITypeProvider, IOfferTemplates
 {
+    [Needs] private ModelController _model = null!;
     private static readonly Offer.Types.Placement[] Placements = [Offer.Types.Placement.IapBig, Offer.Types.Placement.IapSmall];
 
     private readonly Dictionary<string, OfferLoader?> _activeLoads = [];
@@ -36,9 +37,8 @@ public sealed class OffersDownloader : ManagedMonoBeh, IStartable, ITypeProvider
     {
         LowMemoryWrapper.OnLowMemory -= OnLowMemory;
         LowMemoryWrapper.OnLowMemory += OnLowMemory;
-        var model = container.Resolve<ModelController>();
-        _configs = model?.GamePlayConfigs;
-        model?.OfferController.SetBackgroundLoader(this);
+        _configs = _model.GamePlayConfigs;
+        _model.OfferController.SetBackgroundLoader(this);
         _source = new CancellationTokenSource();
     }
 

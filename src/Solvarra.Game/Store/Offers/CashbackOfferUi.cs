@@ -7,6 +7,7 @@ namespace Solvarra.Game.Store.Offers;
 /// <summary>The cashback points that an offer has collected.</summary>
 public sealed class CashbackOfferUi : ManagedMonoBeh, IOfferView
 {
+    [Needs] private ModelController _model = null!;
     [Authored] internal Text _cashbackCount = null!;
 
     private OfferController? _offerController;
@@ -14,7 +15,7 @@ public sealed class CashbackOfferUi : ManagedMonoBeh, IOfferView
 
     public override void Initialize(IContainer container)
     {
-        _offerController = container.Resolve<ModelController>()?.OfferController;
+        _offerController = _model.OfferController;
         if (_offerController is not null)
             LifetimeDisposable.Add(_offerController.OfferPurchased.Subscribe(_ => Show()));
     }

@@ -39,6 +39,7 @@ public sealed partial class ContainerEndlessOffers : ManagedMonoBeh, IOffersCont
     [Needs(Optional = true)] private MaterialCrossLinkHandler? _materialCrossLinkHandler = null;
     [Needs] private PaymentFlowController _paymentFlowController = null!;
     [Needs] private OfferCheckoutController _checkout = null!;
+    [Needs] private ModelController _model = null!;
     private OfferController? _offerController;
     private EndlessOffer? _endlessOfferConfig;
     private Vector3[] _cachedItemsPositions = [];
@@ -88,8 +89,7 @@ public sealed partial class ContainerEndlessOffers : ManagedMonoBeh, IOffersCont
     public override void Initialize(IContainer container)
     {
         _endlessOffersController = _root?.EndlessOffersController;
-        var model = container.Resolve<ModelController>();
-        _offerController = model?.OfferController;
+        _offerController = _model.OfferController;
         _endlessOffersController ??= _offerController?.EndlessOffersController;
         if (_offerController is not null)
             LifetimeDisposable.Add(_offerController.OfferPurchased.Subscribe(OnOfferPurchased));

@@ -52,6 +52,8 @@ public sealed partial class EndlessOfferItem : OfferUi, IPopulatable<Offer>
     private OfferController? _offerController;
     private OffersOverrideIconsConfig? _offersOverrideIconsConfig;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
+    [Needs] private ModelController _model = null!;
+    [Needs(Optional = true)] private ConfigsController? _configs = null;
     private Tween? _lockerTween;
 
     public Offer Data { get; private set; } = new();
@@ -71,10 +73,9 @@ public sealed partial class EndlessOfferItem : OfferUi, IPopulatable<Offer>
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        var model = container.Resolve<ModelController>();
-        _inventory = model?.Inventory;
-        _offerController = model?.OfferController;
-        _offersOverrideIconsConfig = container.Resolve<ConfigsController>()?.OffersOverrideIconsConfig;
+        _inventory = _model.Inventory;
+        _offerController = _model.OfferController;
+        _offersOverrideIconsConfig = _configs?.OffersOverrideIconsConfig;
     }
 
     public void Populate(Offer data)

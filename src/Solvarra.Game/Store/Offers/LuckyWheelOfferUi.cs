@@ -41,6 +41,8 @@ public sealed class LuckyWheelOfferUi : ManagedMonoBeh, IOffersContainer
     [Needs] private OfferCheckoutController _checkout = null!;
     private OfferController? _offerController;
     [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
+    [Needs] private ModelController _model = null!;
+    [Needs(Optional = true)] private ConfigsController? _configs = null;
     private OffersOverrideIconsConfig? _offersOverrideIconsConfig;
     private CancellationTokenSource _cancellationTokenSource = new();
     private LuckyWheelOffer? _luckyWheelOfferSettings;
@@ -64,10 +66,9 @@ public sealed class LuckyWheelOfferUi : ManagedMonoBeh, IOffersContainer
 
     public override void Initialize(IContainer container)
     {
-        var model = container.Resolve<ModelController>();
-        _offerController = model?.OfferController;
+        _offerController = _model.OfferController;
         _luckyWheelOffersController = _offerController?.LuckyWheelOffersController;
-        _offersOverrideIconsConfig = container.Resolve<ConfigsController>()?.OffersOverrideIconsConfig;
+        _offersOverrideIconsConfig = _configs?.OffersOverrideIconsConfig;
         if (_cancellationTokenSource.IsCancellationRequested)
             _cancellationTokenSource = new CancellationTokenSource();
         LifetimeDisposable.Add(_isPlaying.Subscribe(SetInteractableButtons));

@@ -20,6 +20,7 @@ public sealed class LuckyWheelSlot : ManagedMonoBeh
 
     private OffersOverrideIconsConfig? _offersOverrideIconsConfig;
     [Needs] private MaterialResolver _materialResolver = null!;
+    [Needs(Optional = true)] private ConfigsController? _configs = null;
     private float? _initGlowAlpha;
     private int? _rewardSiblingIndex;
     private Tween? _scaleTweener;
@@ -33,7 +34,7 @@ public sealed class LuckyWheelSlot : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _offersOverrideIconsConfig = container.Resolve<ConfigsController>()?.OffersOverrideIconsConfig;
+        _offersOverrideIconsConfig = _configs?.OffersOverrideIconsConfig;
         _initGlowAlpha ??= _glow.Color.A;
         _rewardSiblingIndex ??= _rewardCanvasGroup.Transform.SiblingIndex;
     }

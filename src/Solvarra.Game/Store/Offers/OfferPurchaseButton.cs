@@ -8,13 +8,14 @@ namespace Solvarra.Game.Store.Offers;
 /// <summary>A buy button without a price, which waits as the offer cards do while a purchase runs.</summary>
 public sealed class OfferPurchaseButton : ManagedMonoBeh
 {
+    [Needs] private ModelController _model = null!;
     [Authored(Optional = true)] internal Button? _buyButton;
 
     private SceneObject? _purchaseAnimationObject;
 
     public override void Initialize(IContainer container)
     {
-        if (container.Resolve<ModelController>()?.OfferController is { } offers)
+        if (_model.OfferController is { } offers)
             LifetimeDisposable.Add(offers.Busy.Subscribe(OnBusy));
     }
 

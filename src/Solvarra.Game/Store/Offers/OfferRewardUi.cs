@@ -9,6 +9,8 @@ namespace Solvarra.Game.Store.Offers;
 /// <remarks>A store purchase is not flown here: the purchased-product pop-up flies it.</remarks>
 public sealed class OfferRewardUi : ManagedMonoBeh, IOfferView
 {
+    [Needs(Optional = true)] private MovingPointsControllerUi? _boundMovingPoints = null;
+    [Needs] private ModelController _model = null!;
     [Authored(Optional = true)] internal MovingPointsControllerUi? _movingPoints;
 
     private IRewardView? _rewardView;
@@ -18,8 +20,8 @@ public sealed class OfferRewardUi : ManagedMonoBeh, IOfferView
     {
         _rewardView = SceneObject.GetComponents<IRewardView>().FirstOrDefault()
             ?? throw new InvalidOperationException("OfferRewardUi needs a reward view on its object");
-        _movingPoints ??= container.Resolve<MovingPointsControllerUi>();
-        if (container.Resolve<ModelController>()?.OfferController is { } offers)
+        _movingPoints ??= _boundMovingPoints;
+        if (_model.OfferController is { } offers)
             LifetimeDisposable.Add(offers.RewardAdded.Subscribe(OnRewardAdded));
     }
 

@@ -8,6 +8,7 @@ namespace Solvarra.Game.Store.Offers;
 /// <summary>Switches an offer widget between its usual and bought looks, and between affordable and not for a price in gems or a material.</summary>
 public sealed class OfferUIStateHandler : ManagedMonoBeh, IOfferView
 {
+    [Needs] private ModelController _model = null!;
     [Authored(Optional = true)] internal SceneObject? _usualState;
     [Authored(Optional = true)] internal SceneObject? _purchasedState;
     [Authored(Optional = true)] internal List<SceneObject> _enoughMaterialForPurchaseState = [];
@@ -19,9 +20,8 @@ public sealed class OfferUIStateHandler : ManagedMonoBeh, IOfferView
 
     public override void Initialize(IContainer container)
     {
-        var model = container.Resolve<ModelController>();
-        _offerController = model?.OfferController;
-        _inventory = model?.Inventory;
+        _offerController = _model.OfferController;
+        _inventory = _model.Inventory;
         if (_offerController is not null)
             LifetimeDisposable.Add(_offerController.OfferPurchased.Subscribe(offer =>
             {

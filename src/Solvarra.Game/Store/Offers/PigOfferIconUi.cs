@@ -6,6 +6,7 @@ namespace Solvarra.Game.Store.Offers;
 /// <summary>The piggy bank's icon: full once its cashback reaches the goal, refreshed as energy is spent.</summary>
 public sealed class PigOfferIconUi : ManagedMonoBeh, IOfferView
 {
+    [Needs] private ModelController _model = null!;
     [Authored] internal List<SceneObject> _filledObjects = [];
     [Authored] internal List<SceneObject> _notFilledObjects = [];
 
@@ -14,14 +15,12 @@ public sealed class PigOfferIconUi : ManagedMonoBeh, IOfferView
 
     public override void Initialize(IContainer container)
     {
-        var model = container.Resolve<ModelController>();
-        _offerController = model?.OfferController;
-        if (model is not null)
-            LifetimeDisposable.Add(model.User.EnergyExpended.Subscribe(_ =>
-            {
-                if (_data is { } data)
-                    Populate(data);
-            }));
+        _offerController = _model.OfferController;
+        LifetimeDisposable.Add(_model.User.EnergyExpended.Subscribe(_ =>
+        {
+            if (_data is { } data)
+                Populate(data);
+        }));
     }
 
     public void Populate(OfferViewData data)

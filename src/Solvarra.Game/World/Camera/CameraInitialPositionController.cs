@@ -22,7 +22,7 @@ public sealed class CameraInitialPositionController : ManagedMonoBeh, ISceneLoad
     [Authored] internal float _firstVisitZoom = 0.5f;
 
     private VirtualMainCameraHelper? _camera;
-    private EnterSceneCameraTarget? _target;
+    [Needs(Optional = true, From = typeof(MainSceneContainer))] private EnterSceneCameraTarget? _target = null;
     [Needs(Optional = true)] private ModelController? _modelController = null;
     private string _cameraPositionSave = CameraPositionPlayerPrefs;
     private string _cameraZoomSave = CameraZoomPlayerPrefs;
@@ -30,7 +30,6 @@ public sealed class CameraInitialPositionController : ManagedMonoBeh, ISceneLoad
     public override void Initialize(IContainer container)
     {
         _camera = GetComponent<VirtualMainCameraHelper>();
-        _target = (container.Resolve<MainSceneContainer>() ?? container).Resolve<EnterSceneCameraTarget>();
         var mapName = _modelController?.MapInfo.Brief?.Name ?? "";
         (_cameraPositionSave, _cameraZoomSave) = (CameraPositionPlayerPrefs + mapName, CameraZoomPlayerPrefs + mapName);
     }

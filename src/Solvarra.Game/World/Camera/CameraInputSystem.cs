@@ -61,7 +61,8 @@ public sealed partial class CameraInputSystem : ManagedMonoBeh, IPointerEventPro
     private VirtualCamera? _lastActiveVc;
     private ICameraInputBehaviour? _behaviourOverride;
     private float _pointerDownTime;
-    private GroundMovementController? _groundMovement;
+    [Needs(Optional = true, From = typeof(MainSceneContainer))] private GroundMovementController? _groundMovement = null;
+    [Needs(Optional = true, From = typeof(MainSceneContainer))] private SceneCameraProvider? _cameraProvider = null;
     private BoxCollider? _collider;
     private int _countOfDisablers;
 
@@ -115,9 +116,7 @@ public sealed partial class CameraInputSystem : ManagedMonoBeh, IPointerEventPro
     {
         IsEnabled = true;
         _collider = GetComponent<BoxCollider>();
-        var map = container.Resolve<MainSceneContainer>() ?? container;
-        _camera = map.Resolve<SceneCameraProvider>()?.GetCamera();
-        _groundMovement = map.Resolve<GroundMovementController>();
+        _camera = _cameraProvider?.GetCamera();
         _brain = _camera?.GetComponent<CameraBrain>();
         _lastActiveVc = _brain?.ActiveVirtualCamera;
         _countOfDisablers = 0;

@@ -23,12 +23,13 @@ public sealed class ContainerErrorHandler : ManagedMonoBeh
     private bool _isSendOutOfView;
     private bool _isSendTextureLost;
     [Needs(Optional = true)] private ImageQualityController? _imageQualityController = null;
+    [Needs(Optional = true)] private MainSceneContainer? _map = null;
 
     public override void Initialize(IContainer container)
     {
         if (container is null)
             return;
-        _camera = container.Resolve<MainSceneContainer>()?.Resolve<SceneCameraProvider>()?.GetCamera();
+        _camera = _map?.Resolve<SceneCameraProvider>()?.GetCamera();
         EngineLog.Logged += OnLogged;
     }
 

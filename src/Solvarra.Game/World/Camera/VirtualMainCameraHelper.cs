@@ -24,8 +24,9 @@ public sealed partial class VirtualMainCameraHelper : ManagedMonoBeh, IWorldCame
     [Needs(Optional = true)] private ImageQualityController? _qualityController = null;
     private SceneCameraProvider? _cam;
     private int _cameraFreezeCount;
-    private IMapGraph? _mapGraph;
+    [Needs(Optional = true, From = typeof(MainSceneContainer))] private IMapGraph? _mapGraph = null;
     [Needs(Optional = true)] private ModelController? _modelController = null;
+    [Needs(Optional = true)] private MainSceneContainer? _map = null;
     private IWalkabilityProvider? _startSiteWalkabilityProvider;
 
     public static Vector3 OriginCameraTarget => Vector3.Zero;
@@ -58,9 +59,8 @@ public sealed partial class VirtualMainCameraHelper : ManagedMonoBeh, IWorldCame
     public override void Initialize(IContainer container)
     {
         _cameraFreezeCount = 0;
-        var map = container.Resolve<MainSceneContainer>() ?? container;
+        var map = (IContainer?)_map ?? container;
         _cam = map.Require<SceneCameraProvider>(this);
-        _mapGraph = map.Resolve<IMapGraph>();
         _camera = _cam?.GetCamera();
         _qualityController?.CurrentPreset.Subscribe(OnQualityChanged).AddTo(LifetimeDisposable);
     }

@@ -11,6 +11,8 @@ namespace Solvarra.Game.World.Guidance;
 /// </summary>
 public sealed class DisplayedInCameraChecker : DisableAwareMonoBeh, IUpdatable
 {
+    [Needs(Optional = true)] private NavigationPointersController? _pointers = null;
+    [Needs(Optional = true, From = typeof(MainSceneContainer))] private SceneCameraProvider? _cameraProvider = null;
     /// <summary>The icon that the object's pointer shows.</summary>
     [Authored(Optional = true)] internal Sprite? _sprite;
 
@@ -51,8 +53,8 @@ public sealed class DisplayedInCameraChecker : DisableAwareMonoBeh, IUpdatable
     {
         SyncSettings();
         _placedView = GetComponent<PlacedViewController>();
-        container.Resolve<NavigationPointersController>()?.SubscribeChecker(this);
-        _camera = (container.Resolve<MainSceneContainer>() ?? container).Resolve<SceneCameraProvider>()?.GetCamera();
+        _pointers?.SubscribeChecker(this);
+        _camera = _cameraProvider?.GetCamera();
         if (!SceneObject.ActiveInHierarchy)
             _onDisabled?.OnNext(this);
     }

@@ -33,8 +33,8 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
 
     private readonly Dictionary<IMapGraph, SubMapData> _findersCache = [];
     private IContainer? _sceneContainer;
-    private IContainer? _mapSceneContainer;
-    private MainCharacterCommander? _mainCharacterCommander;
+    [Needs(Optional = true)] private MainSceneContainer? _mapSceneContainer = null;
+    [Needs(Optional = true, From = typeof(MainSceneContainer))] private MainCharacterCommander? _mainCharacterCommander = null;
     [Needs(Optional = true)] private UiViewController? _uiViewController = null;
     [Needs(Optional = true)] private IHudGuidance? _uiCrossLink = null;
     [Needs] private ModelController _model = null!;
@@ -65,8 +65,6 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
     public override void Initialize(IContainer container)
     {
         _sceneContainer = container;
-        _mapSceneContainer = container.Resolve<MainSceneContainer>();
-        _mainCharacterCommander = _mapSceneContainer?.Resolve<MainCharacterCommander>();
         _timeController = _model.TimeController;
         _tllController = _model.LimitedTimeLocationController;
         _offerController = _model.OfferController;

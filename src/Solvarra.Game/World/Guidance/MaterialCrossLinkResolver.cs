@@ -20,6 +20,7 @@ public sealed class MaterialCrossLinkResolver : ManagedMonoBeh, IZoneBaker, ITyp
     private IMapGraph? _mapGraph;
     [Needs] private IWorldCamera _camera = null!;
     [Needs] private ZoneGraph _zoneGraph = null!;
+    [Needs(Optional = true)] private MainSceneContainer? _map = null;
 
     public MaterialCrossLinkScriptable? CrossLinkScriptable
     {
@@ -38,7 +39,7 @@ public sealed class MaterialCrossLinkResolver : ManagedMonoBeh, IZoneBaker, ITyp
     public override void Initialize(IContainer container)
     {
         _container = container;
-        var map = container.Resolve<MainSceneContainer>() ?? container;
+        var map = (IContainer?)_map ?? container;
         _mapGraph = map.Require<IMapGraph>(this);
     }
 

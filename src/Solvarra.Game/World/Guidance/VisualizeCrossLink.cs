@@ -46,7 +46,6 @@ public sealed class VisualizeCrossLink : ManagedMonoBeh, ITypeProvider
     private readonly List<SitePos> _path = [];
     private readonly List<VisualizePathPoint> _points = [];
     private bool _noSurveillance;
-    private MainCharacterCommander? _mainCharacterCommander;
     private IMapGraph? _walk;
     [Needs] private IWorldCamera _cameraViewController = null!;
     [Needs(Optional = true)] private CameraInputSystem? _cameraInputSystem = null;
@@ -56,8 +55,9 @@ public sealed class VisualizeCrossLink : ManagedMonoBeh, ITypeProvider
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
     [Needs] private MaterialCrossLinkResolver _crossLinkResolver = null!;
     [Needs] private ZoneGraph _zoneGraph = null!;
-    private IMapGraph? _mapGraph;
+    [Needs(Optional = true, From = typeof(MainSceneContainer))] private IMapGraph? _mapGraph = null;
     [Needs] private FogView _fogView = null!;
+    [Needs] private ModelController _model = null!;
     private bool _fastPathFinding;
     private IWalkabilityProvider? _firstFoundProvider;
     private bool _isLastPointAnimated;
@@ -80,15 +80,10 @@ public sealed class VisualizeCrossLink : ManagedMonoBeh, ITypeProvider
     public override void Initialize(IContainer container)
     {
         _container = container;
-        var map = container.Resolve<MainSceneContainer>() ?? container;
-        _mainCharacterCommander = map.Resolve<MainCharacterCommander>();
-        _walk = _mapGraph = map.Resolve<IMapGraph>();
-        if (container.Resolve<ModelController>() is { } model)
-        {
-            _timeController = model.TimeController;
-            _fastPathFinding = model.MapInfo.FastPathFinding;
-            LifetimeDisposable.Add(model.Removables.RemovedAt.Subscribe(_ => OnRemovableRemoved()));
-        }
+        _walk = _mapGraph;
+        _timeController = _model.TimeController;
+        _fastPathFinding = _model.MapInfo.FastPathFinding;
+        LifetimeDisposable.Add(_model.Removables.RemovedAt.Subscribe(_ => OnRemovableRemoved()));
     }
 
     public override void Suspend()

@@ -70,9 +70,9 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
     [Needs] private IPaymentFlow _paymentFlowController = null!;
 
     /// <summary>The map's pointer streams.</summary>
-    public IPointerEventProvider? PointerEventProvider { get; private set; }
+    [field: Needs(Optional = true, From = typeof(MainSceneContainer))] public IPointerEventProvider? PointerEventProvider { get; private set; }
 
-    public MaterialResolver MaterialResolver { get; private set; } = null!;
+    [field: Needs] public MaterialResolver MaterialResolver { get; private set; } = null!;
 
     public Vector3 WorldPosition => (_transform ??= Transform).Position;
 
@@ -98,8 +98,6 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
 
     public override void Initialize(IContainer container)
     {
-        MaterialResolver = container.Resolve<MaterialResolver>()!;
-        PointerEventProvider = (container.Resolve<MainSceneContainer>() ?? container).Resolve<IPointerEventProvider>();
         if (PointerEventProvider is { } pointers)
         {
             LifetimeDisposable.Add(pointers.PointerUp.Subscribe(_ => PointerUp()));

@@ -9,12 +9,13 @@ public sealed class AnimatedPointer : ManagedMonoBeh, ITypeProvider
     [Authored] internal float _maxAnimDuration = 5;
 
     [Needs] private IWorldCamera _camera = null!;
+    [Needs(Optional = true)] private IPointerEventProvider? _pointers = null;
 
     public IEnumerable<Type> GetTypes() => [typeof(AnimatedPointer)];
 
     public override void Initialize(IContainer container)
     {
-        if (container.Resolve<IPointerEventProvider>() is { } pointers)
+        if (_pointers is { } pointers)
             LifetimeDisposable.Add(pointers.PointerDown.Subscribe(_ => Hide()));
     }
 

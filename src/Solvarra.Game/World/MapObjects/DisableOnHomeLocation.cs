@@ -6,11 +6,12 @@ namespace Solvarra.Game.World.MapObjects;
 /// <summary>Hides an object on the home farm, and only there.</summary>
 public sealed class DisableOnHomeLocation : ManagedMonoBeh
 {
+    [Needs] private ModelController _model = null!;
     [Authored(Optional = true)] internal SceneObject? _target;
 
     public override void Initialize(IContainer container)
     {
-        if (container.Resolve<ModelController>()?.MapName != Constants.HomeLocation)
+        if (_model.MapName != Constants.HomeLocation)
             return;
         _target ??= SceneObject;
         _target.SetActive(false);

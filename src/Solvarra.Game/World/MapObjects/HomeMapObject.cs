@@ -114,7 +114,8 @@ public sealed partial class HomeMapObject : BaseMapObjectView, IStartable, IEdit
         _looks = new HomeObjectLooks(this, StartCoroutine);
     }
 
-    public ModelController? ModelController { get; private set; }
+    [field: Needs(Optional = true)] public ModelController? ModelController { get; private set; }
+    [Needs(Optional = true)] private IMapGraph? _graph = null;
 
     public int MinLevel => _minLevel;
 
@@ -191,9 +192,8 @@ public sealed partial class HomeMapObject : BaseMapObjectView, IStartable, IEdit
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        ModelController = container.Resolve<ModelController>();
         _looks.TakeCurves(_sharedPrefabs);
-        _mapGraph = container.Resolve<IMapGraph>() as HomeMapGraph;
+        _mapGraph = _graph as HomeMapGraph;
     }
 
     public override void Suspend()

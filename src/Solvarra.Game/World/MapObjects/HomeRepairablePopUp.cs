@@ -45,7 +45,7 @@ public sealed class HomeRepairablePopUp : MapObjectOverridePopUp
     private MapObjectStage? _stage;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs] private UiViewController _uiViewController = null!;
-    private HomeSharedPrefabs? _homeSharedPrefabs;
+    [Needs(Optional = true, From = typeof(MainSceneContainer))] private HomeSharedPrefabs? _homeSharedPrefabs = null;
     [Needs(Optional = true)] private IWorldCameraForMapObject? _camera = null;
     [Needs] private MaterialResolver _materialResolver = null!;
     private HomeMapObject? _homeMapObj;
@@ -56,7 +56,6 @@ public sealed class HomeRepairablePopUp : MapObjectOverridePopUp
     {
         base.Initialize(container);
         _modelController = _sceneModel;
-        _homeSharedPrefabs = container.Resolve<MainSceneContainer>()?.Resolve<HomeSharedPrefabs>();
     }
 
     protected override bool OnShow(IExtendedStageParent mapObject)

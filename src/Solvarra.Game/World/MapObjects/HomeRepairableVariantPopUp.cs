@@ -25,6 +25,8 @@ public sealed class HomeRepairableVariantPopUp : ShowableUi<RepairableVariantStr
     private IDisposable? _disposable;
     private int _selectItem;
     [Needs(Optional = true)] private HUDElemCanvasController? _hudElem = null;
+    [Needs(Optional = true)] private CameraInputSystem? _ownInput = null;
+    [Needs(Optional = true, From = typeof(MainSceneContainer))] private IWorldCameraForMapObject? _mapCamera = null;
     private IWorldCameraForMapObject? _camera;
     private CameraInputSystem? _inputSystem;
     private IContainer? _container;
@@ -39,8 +41,8 @@ public sealed class HomeRepairableVariantPopUp : ShowableUi<RepairableVariantStr
     {
         base.Initialize(container);
         _container = container;
-        _inputSystem = container.Resolve<CameraInputSystem>();
-        _camera = container.Resolve<MainSceneContainer>()?.Resolve<IWorldCameraForMapObject>() ?? container.Resolve<IWorldCameraForMapObject>();
+        _inputSystem = _ownInput;
+        _camera = _mapCamera;
     }
 
     protected override bool OnShow(RepairableVariantStruct data)

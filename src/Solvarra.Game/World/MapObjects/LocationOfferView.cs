@@ -41,6 +41,7 @@ public sealed class LocationOfferView : ManagedMonoBeh, ITargetPositionProvider
     [Needs] private IOfferCheckout _checkout = null!;
     [Needs] private IWorldCamera _cameraViewController = null!;
     [Needs] private AnimatedPointer _animatedPointer = null!;
+    [Needs(Optional = true)] private IPointerEventProvider? _pointer = null;
     private bool _blockUpPointerHideBubble;
     private int _lastEventFrame = -1;
     private CancellationTokenSource? _waitTimer;
@@ -55,7 +56,7 @@ public sealed class LocationOfferView : ManagedMonoBeh, ITargetPositionProvider
     {
         _clickProvider = SceneObject.GetComponentInChildren<IClickProvider>(includeInactive: true);
         _clickProvider?.OnTap.Subscribe(_ => ClickObject()).AddTo(LifetimeDisposable);
-        if (container.Resolve<IPointerEventProvider>() is { } pointer)
+        if (_pointer is { } pointer)
         {
             pointer.OnDrag.Subscribe(_ => _blockUpPointerHideBubble = true).AddTo(LifetimeDisposable);
             pointer.PointerUp.Subscribe(_ => PointerUp()).AddTo(LifetimeDisposable);

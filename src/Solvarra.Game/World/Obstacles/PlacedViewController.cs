@@ -39,9 +39,9 @@ public abstract class PlacedViewController : ManagedMonoBeh, IWalkabilityProvide
 
     public Vector3 InitPosition { get; private set; }
 
-    public IMapGraph? MapGraph { get; private set; }
+    [field: Needs(Optional = true)] public IMapGraph? MapGraph { get; private set; }
 
-    public VisualizeCrossLink? VisualizeCrossLink { get; private set; }
+    [field: Needs(Optional = true)] public VisualizeCrossLink? VisualizeCrossLink { get; private set; }
 
     public virtual int PathPlacedId => _pathPlacedId;
 
@@ -61,10 +61,8 @@ public abstract class PlacedViewController : ManagedMonoBeh, IWalkabilityProvide
     public override void Initialize(IContainer container)
     {
         InitPosition = Transform.Position;
-        MapGraph = container.Resolve<IMapGraph>();
         if (MapGraph is IMapGraphData data)
             _siteInfo = data.GetData(PathPlacedId);
-        VisualizeCrossLink = container.Resolve<VisualizeCrossLink>();
         Connections = (MapGraph as IMapGraphData)?.GetConnections(PathPlacedId, 0) ?? [];
         _inited = true;
     }

@@ -92,9 +92,9 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
         _cut = new ObstacleCut(this);
     }
 
-    public TempBubbleViewController? BubbleViewController { get; private set; }
+    [field: Needs(Optional = true)] public TempBubbleViewController? BubbleViewController { get; private set; }
 
-    public RemovablesViewController? RemovablesViewController { get; private set; }
+    [field: Needs(Optional = true)] public RemovablesViewController? RemovablesViewController { get; private set; }
 
     public bool DisableTap { get; set; }
 
@@ -192,8 +192,6 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
         _sceneContainer = container;
         if (_mainCharacterCommander is null)
             EngineLog.Error("_mainCharacterCommander not found", this);
-        BubbleViewController = container.Resolve<TempBubbleViewController>();
-        RemovablesViewController = container.Resolve<RemovablesViewController>();
         _wasRemoved = _modelController.Removables.IsCleared(PathPlacedId);
     }
 

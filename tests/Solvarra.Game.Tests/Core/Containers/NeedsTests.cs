@@ -50,6 +50,58 @@ public sealed class NeedsTests
     }
 
     [Fact]
+    public void A_scene_whose_component_lacks_a_required_need_starts_its_others_and_then_throws_rather_than_hiding_it()
+    {
+        using var loop = new GameLoop();
+        var (root, container) = Scene();
+        Child(root, "Lacking").Add(new Lacking());
+        var content = Child(root, "Content").Add(new Content());
+        Child(root, "AlsoLacking").Add(new Lacking());
+        var scene = root.GetComponent<SubScene>()!;
+        scene.PrepareScene(container);
+
+        var thrown = Assert.Throws<AggregateException>(scene.InitializeScene);
+
+        Assert.Equal(
+            ["Lacking on Scene/AlsoLacking -> Service", "Lacking on Scene/Lacking -> Service"],
+            thrown.InnerExceptions.Select(static unbound => ((MissingBindingException)unbound).Binding).Order());
+        Assert.True(content.Initialized);
+
+        // One that alone lacks its need throws what it lacked itself.
+        var (single, bare) = Scene();
+        Child(single, "Lacking").Add(new Lacking());
+        var alone = single.GetComponent<SubScene>()!;
+        alone.PrepareScene(bare);
+        Assert.Equal("Lacking on Scene/Lacking -> Service", Assert.Throws<MissingBindingException>(alone.InitializeScene).Binding);
+    }
+
+    [Fact]
+    public void A_need_from_the_map_comes_from_the_container_bound_under_that_type_and_else_from_the_own()
+    {
+        var (root, screen) = Scene();
+        var map = new MainSceneContainer("Map");
+        var onScreen = new Service();
+        var onMap = new Service();
+        screen.Bind(onScreen);
+        map.Bind(onMap);
+        var component = Child(root, "Camera").Add(new OfTheMap());
+
+        Needs.Fill(component, screen);
+        Assert.Same(onScreen, component.Service);
+
+        screen.Bind(map);
+        Needs.Fill(component, screen);
+        Assert.Same(onMap, component.Service);
+
+        // A map that lacks it leaves it unbound, whatever the screen holds.
+        var beside = new Container("Screen");
+        beside.Bind(onScreen);
+        beside.Bind(new MainSceneContainer("Empty"));
+        Assert.Equal("OfTheMap on Scene/Camera -> Service", Assert.Single(Needs.Unbound(component, beside)).Binding);
+        Assert.Throws<InvalidOperationException>(() => Needs.Of(typeof(FromNoContainer)));
+    }
+
+    [Fact]
     public void A_required_ask_that_finds_nothing_throws_in_tests_and_is_reported_in_a_release_build()
     {
         var (root, container) = Scene();
@@ -71,6 +123,25 @@ public sealed class NeedsTests
         }
 
         Assert.Contains(reports, static report => report.Exception is MissingBindingException { Binding: Binding });
+    }
+
+    [Fact]
+    public void The_walk_sees_the_needs_of_the_collaborators_a_component_holds_and_leaves_other_components_to_their_own_walk()
+    {
+        var (root, container) = Scene();
+        var service = Child(root, "Service").Add(new Service());
+        container.Bind(service);
+        var owner = Child(root, "Owner").Add(new Owner());
+        owner.Panel = new Panel();
+        owner.Parts = [new Panel(), new Panel()];
+        owner.Neighbour = Child(root, "Neighbour").Add(new Lacking());
+
+        var walked = Needs.Walk(owner, container).ToList();
+
+        Assert.Equal(
+            [(nameof(Owner), "_service", true), (nameof(Panel), "_absent", false), (nameof(Panel), "_absent", false), (nameof(Panel), "_absent", false)],
+            walked.Select(static seen => (seen.Owner.GetType().Name, seen.Need.Field.Name, seen.Bound is not null)).Order());
+        Assert.All(walked, seen => Assert.NotSame(owner.Neighbour, seen.Owner));
     }
 
     [Fact]
@@ -130,6 +201,56 @@ public sealed class NeedsTests
         public override void Initialize(IContainer container)
         {
         }
+    }
+
+    private sealed class Owner : ManagedMonoBeh
+    {
+        [Needs] private Service _service = null!;
+
+        public Service Service => _service;
+
+        public Panel? Panel { get; set; }
+
+        public List<Panel> Parts { get; set; } = [];
+
+        public Lacking? Neighbour { get; set; }
+
+        public override void Initialize(IContainer container)
+        {
+        }
+    }
+
+    /// <summary>A piece that its owner fills from its own container.</summary>
+    private sealed class Panel
+    {
+        [Needs] private Lacking _absent = null!;
+
+        public Lacking Absent => _absent;
+    }
+
+    private sealed class Content : ManagedMonoBeh
+    {
+        public bool Initialized { get; private set; }
+
+        public override void Initialize(IContainer container) => Initialized = true;
+    }
+
+    private sealed class OfTheMap : ManagedMonoBeh
+    {
+        [Needs(From = typeof(MainSceneContainer))] private Service _service = null!;
+
+        public Service Service => _service;
+
+        public override void Initialize(IContainer container)
+        {
+        }
+    }
+
+    private sealed class FromNoContainer
+    {
+        [Needs(From = typeof(Service))] private Service _service = null!;
+
+        public Service Service => _service;
     }
 
     private sealed class ValueNeed

@@ -11,6 +11,7 @@ namespace Solvarra.Game.World.Guidance.Pointers;
 public sealed class NavigationPointersController
     : UIListParent<NavigationPointerView, DisplayedInCameraChecker, NavigationPointersController>, ITypeProvider
 {
+    [Needs(Optional = true)] private MainSceneContainer? _map = null;
     private const float LookAtSmoothTime = 0.25f;
 
     private readonly CompositeDisposableNonAlloc _disposable = [];
@@ -27,7 +28,7 @@ public sealed class NavigationPointersController
     {
         base.Initialize(container);
         _container = container;
-        _worldCamera = container.Resolve<MainSceneContainer>()?.Resolve<IWorldCamera>();
+        _worldCamera = _map?.Resolve<IWorldCamera>();
     }
 
     /// <summary>Gives the checker its id and follows its changes.</summary>

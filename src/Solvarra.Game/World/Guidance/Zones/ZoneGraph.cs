@@ -26,9 +26,9 @@ public sealed partial class ZoneGraph : ManagedMonoBeh, ITypeProvider
     [Authored(Optional = true)] internal Material? _connectionMaterial;
 
     private IContainer? _container;
-    private IMapGraph? _mapGraph;
+    [Needs(Optional = true, From = typeof(MainSceneContainer))] private IMapGraph? _mapGraph = null;
     [Needs] private MaterialCrossLinkResolver _crossLinkResolver = null!;
-    private SceneQuestPlayer? _questPlayers;
+    [Needs(Optional = true)] private SceneQuestPlayer? _questPlayers = null;
     private WeightedFloodFill<int> _weightedFloodFill = new();
     private PathFiller? _pathFiller;
     private ProviderFiller? _providerFiller;
@@ -49,7 +49,6 @@ public sealed partial class ZoneGraph : ManagedMonoBeh, ITypeProvider
     public override void Initialize(IContainer container)
     {
         _container = container;
-        _mapGraph = (container.Resolve<MainSceneContainer>() ?? container).Resolve<IMapGraph>();
         _weightedFloodFill = new WeightedFloodFill<int>();
         _pathFiller = new PathFiller(container);
         _providerFiller = new ProviderFiller(container);
@@ -58,7 +57,6 @@ public sealed partial class ZoneGraph : ManagedMonoBeh, ITypeProvider
         _physical = zone => GetConnectionsPhysical(zone).GetEnumerator();
         _logic = zone => GetConnectionsLogic(zone).GetEnumerator();
         _costByLock = GetCostBasedOnLock;
-        _questPlayers = container.Resolve<SceneQuestPlayer>();
         if (_questPlayers is not null)
             return;
         foreach (var player in container.ResolveAll<SceneQuestPlayer>())

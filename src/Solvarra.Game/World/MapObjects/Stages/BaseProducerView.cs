@@ -47,21 +47,21 @@ public abstract class BaseProducerView : ExtendedStageView, IStartable, IUpdatab
 
     public int PathId { get; protected set; }
 
-    protected MovingPointsControllerUi? MovingPointsController { get; private set; }
+    [field: Needs(Optional = true)] protected MovingPointsControllerUi? MovingPointsController { get; private set; }
 
-    protected MaterialResolver? MaterialResolver { get; private set; }
+    [field: Needs(Optional = true)] protected MaterialResolver? MaterialResolver { get; private set; }
 
-    protected ConfirmationMessage? ConfirmationMessage { get; private set; }
+    [field: Needs(Optional = true)] protected ConfirmationMessage? ConfirmationMessage { get; private set; }
 
     protected PlacedViewController? Placed { get; private set; }
 
     protected Animator? Animator { get; private set; }
 
-    protected IPaymentFlow? PaymentFlow { get; private set; }
+    [field: Needs(Optional = true)] protected IPaymentFlow? PaymentFlow { get; private set; }
 
-    protected AnalyticsAggregator? Analytics { get; private set; }
+    [field: Needs(Optional = true)] protected AnalyticsAggregator? Analytics { get; private set; }
 
-    protected MaterialCrossLinkHandler? CrossLinkHandler { get; private set; }
+    [field: Needs(Optional = true)] protected MaterialCrossLinkHandler? CrossLinkHandler { get; private set; }
 
     protected IWorldCamera? CameraViewController => _cameraViewController;
 
@@ -93,13 +93,6 @@ public abstract class BaseProducerView : ExtendedStageView, IStartable, IUpdatab
 
     public override void Initialize(IContainer container)
     {
-        MovingPointsController = container.Resolve<MovingPointsControllerUi>();
-        MaterialResolver = container.Resolve<MaterialResolver>();
-        PaymentFlow = container.Resolve<IPaymentFlow>();
-        Analytics = container.Resolve<AnalyticsAggregator>();
-        ConfirmationMessage = container.Resolve<ConfirmationMessage>();
-        CrossLinkHandler = container.Resolve<MaterialCrossLinkHandler>();
-
         _producerBubble = SceneObject.GetComponent<ProducerBubbleController>() ?? AddComponent<ProducerBubbleController>();
         _producerBubble.Clicked.Subscribe(_ => OnTapped(true).Forget()).AddTo(LifetimeDisposable);
         _producerBubble.HideBubble();

@@ -100,6 +100,7 @@ public sealed class MapObjectUiViewControllerTests
             Dispatcher = Child("Dispatcher").Add(new MapObjectUiViewController { _converterViewController = Converter });
             var container = new Container("Map");
             container.Bind<Solvarra.Game.Core.MapCamera.IWorldCamera>(Camera);
+            container.Bind(Solvarra.Model.Fixtures.TestModels.Map("HOME"));
             SubScenes.Activate(_root, container, () => Step());
         }
 
