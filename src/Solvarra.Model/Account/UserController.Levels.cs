@@ -13,6 +13,12 @@ public sealed partial class UserController
     /// <summary>The highest level whose reward has been claimed; it sets the energy cap.</summary>
     public int ClaimedLevel => Model.ClaimedLevel;
 
+    /// <inheritdoc cref="Solvarra.Rules.Production.SubscribersProducers.MinClaimedLevel"/>
+    public int SubscribersProducersLevel => Solvarra.Rules.Production.SubscribersProducers.MinClaimedLevel(GamePlayConfigs);
+
+    /// <inheritdoc cref="Solvarra.Rules.Production.SubscribersProducers.Stand"/>
+    public bool SubscribersProducersStand => Solvarra.Rules.Production.SubscribersProducers.Stand(Model, GamePlayConfigs);
+
     /// <summary>The level, counted from 0, that the player's experience reaches.</summary>
     public int GetLevel() => Levels.Of(Model, GamePlayConfigs);
 
