@@ -485,4 +485,7 @@ public enum RefusalCode
 
     /// <summary>The subscribers' producers stand from a level the player has not claimed yet.</summary>
     SubscribersProducerAsksLevel,
+
+    /// <summary>A recipe is given from a level the player has not claimed yet.</summary>
+    RecipeAsksLevel,
 }
