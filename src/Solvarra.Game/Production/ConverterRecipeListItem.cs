@@ -107,7 +107,7 @@ public sealed class ConverterRecipeListItem : ChildCellBase<ConverterRecipeList>
     {
         if (Data is null)
             return;
-        if ((_model?.User.ClaimedLevel ?? 0) < Data.MinLevel)
+        if (!(_model?.User.IsOpen(Data) ?? Solvarra.Rules.Production.Recipes.IsOpen(Data, claimedLevel: 0)))
             LockSlot();
         if (_currentState != ItemState.Locked)
             _enoughMaterialsCheckmark.SetActive(CheckItemForRequestedMaterials());
@@ -143,7 +143,7 @@ public sealed class ConverterRecipeListItem : ChildCellBase<ConverterRecipeList>
     /// <summary>Bound to the locked card.</summary>
     public void LockedToast()
     {
-        if (Data is null || (_model?.User.ClaimedLevel ?? 0) >= Data.MinLevel)
+        if (Data is null || (_model?.User.IsOpen(Data) ?? Solvarra.Rules.Production.Recipes.IsOpen(Data, claimedLevel: 0)))
             return;
         _toasts?.MakeToast(LocalizationManager.Translate("InstrumentLevelLocked")
             .Replace("{lvl}", (Data.MinLevel + 1).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
