@@ -316,6 +316,14 @@ public sealed partial class ModelController : MapBaseController<ModelController>
         List<ComputeGraphOperation>? operations, ulong graphId, ModelControllerFetcher modelFetcher, List<string> questNames) =>
         ProgressionController.RunComputeGraphTransaction(operations, graphId, modelFetcher, questNames);
 
+    /// <inheritdoc cref="MapObjects.StandsAtLevel"/>
+    public bool MapObjectStandsAtLevel(MapObject design, int siteMinClaimedLevel) =>
+        MapObjects.StandsAtLevel(design, siteMinClaimedLevel, User.Model, GamePlayConfigs);
+
+    /// <inheritdoc cref="MapObjects.MinClaimedLevel"/>
+    public int MapObjectMinClaimedLevel(MapObject design, int siteMinClaimedLevel) =>
+        MapObjects.MinClaimedLevel(design, siteMinClaimedLevel, GamePlayConfigs);
+
     // The obstacles and the golden chests.
     public Removable? RemoveAt(int position, string type) => RemovalsController.RemoveAt(position, type);
     public void RemoveByDynamiteAt(IEnumerable<(int Site, string Type)> blast, int positionStaticDynamite) =>

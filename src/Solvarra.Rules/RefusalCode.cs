@@ -483,4 +483,10 @@ public enum RefusalCode
 
     /// <summary>The service's disk has no room for the write: the action is not at fault, and the reads go on.</summary>
     DiskFull,
+
+    /// <summary>The subscribers' producers stand from a level the player has not claimed yet.</summary>
+    SubscribersProducerAsksLevel,
+
+    /// <summary>A recipe is given from a level the player has not claimed yet.</summary>
+    RecipeAsksLevel,
 }

@@ -336,6 +336,10 @@ public static class Refusals
         new(RefusalCode.RecipeIdNotFound, $"Recipe with id:{recipeId} was not found");
     public static Refusal RepairAsksLevel(object? repairMinLevel) =>
         new(RefusalCode.RepairAsksLevel, $"the repair asks for level {repairMinLevel}");
+    public static Refusal RecipeAsksLevel(object? recipeId, object? recipeMinLevel) =>
+        new(RefusalCode.RecipeAsksLevel, $"recipe {recipeId} asks for claimed level {recipeMinLevel}");
+    public static Refusal SubscribersProducerAsksLevel(object? minClaimedLevel) =>
+        new(RefusalCode.SubscribersProducerAsksLevel, $"the subscribers' producers stand from claimed level {minClaimedLevel}");
     public static readonly Refusal RewardAlreadyCollected =
         new(RefusalCode.RewardAlreadyCollected, RefusalWords.RewardAlreadyCollected);
     public static readonly Refusal SaleEndsBeforeStart = new(RefusalCode.SaleEndsBeforeStart, RefusalWords.SaleEndsBeforeStart);

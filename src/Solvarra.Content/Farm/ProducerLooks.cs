@@ -24,11 +24,7 @@ public static class ProducerLooks
     private const string Ready = "Ready", Waiting = "Waiting", Swarm = "Swarm";
 
     private sealed record Look(
-        Func<SceneObject>[] Stages, Func<SceneObject> Waiting, Func<SceneObject> Ready, Vector3 TapBox, float Height, bool Bees = false,
-        int MinClaimedLevel = 0);
-
-    /// <summary>The claimed level from which the subscribers' producers stand on the farm: the built-up farm's.</summary>
-    public const int SubscribersLevel = 11;
+        Func<SceneObject>[] Stages, Func<SceneObject> Waiting, Func<SceneObject> Ready, Vector3 TapBox, float Height, bool Bees = false);
 
     private static readonly Dictionary<string, Look> ByFirstStage = new()
     {
@@ -48,12 +44,12 @@ public static class ProducerLooks
             [static () => Part(GemSpring.Basin, 0, 0, 0, 1.1f)],
             static () => Part(GemSpring.Shards, 0, 0, 0, 1.1f),
             static () => Part(GemSpring.Brimming, 0, 0, 0, 1.1f),
-            new Vector3(1.8f, 1.4f, 1.8f), Height: 0.9f, MinClaimedLevel: SubscribersLevel),
+            new Vector3(1.8f, 1.4f, 1.8f), Height: 0.9f),
         ["DiggingTurtle"] = new(
             [static () => Part(DiggingTurtle.Turtle, 0, 0, 0, 1.1f)],
             static () => Part(DiggingTurtle.Mound, 0.85f, 0.3f),
             static () => Part(DiggingTurtle.Treasure, 0.9f, 0.25f, -30, 1.3f),
-            new Vector3(2, 1.2f, 1.8f), Height: 0.9f, MinClaimedLevel: SubscribersLevel),
+            new Vector3(2, 1.2f, 1.8f), Height: 0.9f),
     };
 
     /// <summary>The producer on its site, or the map's plain piece for any other object.</summary>
@@ -101,7 +97,7 @@ public static class ProducerLooks
         var animator = body.Add(new Animator { Controller = Controller(entries.Length, producing, look.Bees) });
         root.Add(new MapObjectView
         {
-            _pathPlacedId = pathId, _height = look.Height, _animator = animator, _stageViews = entries, _minClaimedLevel = look.MinClaimedLevel,
+            _pathPlacedId = pathId, _height = look.Height, _animator = animator, _stageViews = entries,
         });
         return root;
     }

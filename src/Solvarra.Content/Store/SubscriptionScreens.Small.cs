@@ -40,7 +40,6 @@ internal static partial class SubscriptionScreens
                 Tier = 2, Root = tierTwo, Later = laterTwo.GetComponent<Text>(), LaterKey = "PurchasedSubscriptionTier2Later",
             },
         ];
-        popUp._producersClaimedLevel = ProducerLooks.SubscribersLevel;
         var materials = TurtleMaterials(out popUp._turtleMaterialsView);
         return Ui.Node("Purchased", Vector2.Zero,
             Ui.Icon("tick", 80).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Padding - 40)),

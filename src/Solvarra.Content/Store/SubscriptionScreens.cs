@@ -71,7 +71,6 @@ internal static partial class SubscriptionScreens
         var later = Benefit("crown", out popUp._producersLaterText);
         popUp._producerRoots = [spring];
         popUp._producersLaterRoot = later;
-        popUp._producersClaimedLevel = ProducerLooks.SubscribersLevel;
 
         var collect = Ui.Words("", Theme.Small);
         popUp._collectDynamitesText = collect.GetComponent<Text>()!;

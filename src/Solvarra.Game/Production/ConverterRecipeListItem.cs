@@ -106,7 +106,7 @@ public sealed class ConverterRecipeListItem : ChildCellBase<ConverterRecipeList>
     {
         if (Data is null)
             return;
-        if (_model.User.ClaimedLevel < Data.MinLevel)
+        if (!_model.User.IsOpen(Data))
             LockSlot();
         if (_currentState != ItemState.Locked)
             _enoughMaterialsCheckmark.SetActive(CheckItemForRequestedMaterials());
@@ -142,7 +142,7 @@ public sealed class ConverterRecipeListItem : ChildCellBase<ConverterRecipeList>
     /// <summary>Bound to the locked card.</summary>
     public void LockedToast()
     {
-        if (Data is null || _model.User.ClaimedLevel >= Data.MinLevel)
+        if (Data is null || _model.User.IsOpen(Data))
             return;
         _toasts?.MakeToast(LocalizationManager.Translate("InstrumentLevelLocked")
             .Replace("{lvl}", (Data.MinLevel + 1).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));

@@ -70,9 +70,8 @@ public sealed class CropItem : ChildCellBase<CropItemList>, IPopulatable<CropIte
     private void ShowLock(CropItemData data)
     {
         var crop = data.Crop;
-        var claimedLevel = _modelController.User.ClaimedLevel;
         var unlocks = _modelController.User.Model.Unlocks;
-        var levelLocked = data.ForceLocked || claimedLevel < crop.UnlockLevel;
+        var levelLocked = data.ForceLocked || !_modelController.User.IsOpen(crop);
         var tasksLocked = !levelLocked && crop.Unlocks != 0 && (crop.Unlocks & ~unlocks) != 0;
         IsUnlocked = !levelLocked && !tasksLocked;
         _cropIcon.Grey = !IsUnlocked;

@@ -47,8 +47,8 @@ public sealed class FarmFieldUiViewController : ShowableUi<FieldCropsVisualSetti
         var sorted = designCrops.OrderBy(static crop => crop.UnlockLevel).ToList();
         if (tutorial)
             return [.. sorted.Take(2).Select(static (crop, index) => new CropItemData(crop, ForceLocked: index == 1))];
-        var listed = sorted.Where(crop => crop.UnlockLevel <= claimedLevel).ToList();
-        if (sorted.FirstOrDefault(crop => crop.UnlockLevel > claimedLevel) is { } next)
+        var listed = sorted.Where(crop => Solvarra.Rules.Maps.Fields.IsOpen(crop, claimedLevel)).ToList();
+        if (sorted.FirstOrDefault(crop => !Solvarra.Rules.Maps.Fields.IsOpen(crop, claimedLevel)) is { } next)
             listed.Add(next);
         return [.. listed.OrderBy(static crop => crop.UnlockLevel).Select(static crop => new CropItemData(crop))];
     }

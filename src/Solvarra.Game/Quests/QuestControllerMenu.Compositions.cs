@@ -93,7 +93,7 @@ public sealed partial class QuestControllerMenu
         var model = _modelController;
         var state = model.MapState.MapObjects.GetMapObjectState(pathId);
         return state is not null && model.MapState.MapObjects.GetMapObjectStage(pathId, state.Stage) is { Repairable: { } repairable }
-            && model.User.ClaimedLevel >= repairable.MinLevel;
+            && model.User.IsOpen(repairable);
     }
 
     private void HomeNewLevelReached()
@@ -136,7 +136,7 @@ public sealed partial class QuestControllerMenu
             var state = home.MapState.MapObjects.GetMapObjectState(pathId);
             if (state is null || home.MapState.MapObjects.GetMapObjectStage(pathId, state.Stage) is not { Repairable: { } repairable })
                 continue;
-            if (home.User.ClaimedLevel < repairable.MinLevel || !model.Inventory.IsEnoughMaterials(repairable.Requests)
+            if (!home.User.IsOpen(repairable) || !model.Inventory.IsEnoughMaterials(repairable.Requests)
                 || !_showedHomeObjects.Add(pathId))
                 continue;
             _questsList.AddData(QuestUiInfo.MakeFromComposition(home, home.MapInfo.GetPlacedMapObject(pathId), !first));

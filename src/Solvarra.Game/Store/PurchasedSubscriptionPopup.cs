@@ -19,9 +19,6 @@ public sealed class PurchasedSubscriptionPopup : ShowableUi<string>
     [Authored] internal List<PurchasedSubscriptionTier> _purchasedSubscriptionTiers = [];
     [Authored] internal TurtleMaterialsView _turtleMaterialsView = null!;
 
-    /// <summary>The claimed level from which the gem spring and the turtle stand on the farm.</summary>
-    [Authored] internal int _producersClaimedLevel;
-
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
     [Needs(Optional = true)] private RootController? _root = null;
     private TurtleProducerController? _turtleController;
@@ -81,7 +78,7 @@ public sealed class PurchasedSubscriptionPopup : ShowableUi<string>
             decoration.Root.SetActive(shown && !later);
             decoration.Later?.SceneObject.SetActive(shown && later);
             if (shown && later)
-                decoration.Later!.Value = LocalizationManager.Translate(decoration.LaterKey, "level", _producersClaimedLevel + 1);
+                decoration.Later!.Value = LocalizationManager.Translate(decoration.LaterKey, "level", (_user?.SubscribersProducersLevel ?? 0) + 1);
         }
 
         _turtleMaterialsView.Populate(_turtleController!.GetMaterialsToCollect(tier: tier).ToArray());
@@ -92,7 +89,7 @@ public sealed class PurchasedSubscriptionPopup : ShowableUi<string>
     }
 
     /// <summary>Whether the gem spring and the turtle stand on the farm already.</summary>
-    public bool ProducersStand => _user is null || _user.ClaimedLevel >= _producersClaimedLevel;
+    public bool ProducersStand => _user is null || _user.SubscribersProducersStand;
 
     private async Task FindTurtle(RootController root)
     {

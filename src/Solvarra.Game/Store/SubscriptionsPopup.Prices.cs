@@ -100,7 +100,7 @@ public sealed partial class SubscriptionsPopup
 
         var record = _subscriptionsSettings.Records.FirstOrDefault(record => record.Tier == tier);
         _slotBenefitText.Value = LocalizationManager.Translate("SubscriptionBenefitSlot", "count", Converters.ExtraSlots(record));
-        var producersStand = _userController.ClaimedLevel >= _producersClaimedLevel;
+        var producersStand = _userController.SubscribersProducersStand;
         var materials = turtle.GetMaterialsToCollect(tier: tier).ToArray();
         _turtleMaterialsView.Populate(materials);
         var dynamite = materials.LastOrDefault(material => material.Request.Material == MaterialIds.Dynamite).Request?.Count ?? 0;
@@ -117,7 +117,7 @@ public sealed partial class SubscriptionsPopup
         if (!producersStand)
             _turtleMaterialsView.SceneObject.SetActive(false);
         _producersLaterRoot.SetActive(!producersStand);
-        _producersLaterText.Value = LocalizationManager.Translate("SubscriptionProducersLater", "level", _producersClaimedLevel + 1);
+        _producersLaterText.Value = LocalizationManager.Translate("SubscriptionProducersLater", "level", _userController.SubscribersProducersLevel + 1);
     }
 
     /// <summary>The turtle of the farm, whose gathering shows what a tier brings; the farm's model may still be loading.</summary>

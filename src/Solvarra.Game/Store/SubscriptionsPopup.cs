@@ -50,9 +50,6 @@ public sealed partial class SubscriptionsPopup : ShowableUi<SubscriptionsPopupPa
     [Authored] internal List<SceneObject> _instantDynamitesRoots = [];
     [Authored] internal Text _slotBenefitText = null!;
 
-    /// <summary>The claimed level from which the gem spring and the digging turtle stand on the farm.</summary>
-    [Authored] internal int _producersClaimedLevel;
-
     /// <summary>What the spring pays, shown once it stands on the farm; the turtle's row hides with it.</summary>
     [Authored] internal List<SceneObject> _producerRoots = [];
 

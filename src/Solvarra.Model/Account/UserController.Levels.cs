@@ -13,6 +13,24 @@ public sealed partial class UserController
     /// <summary>The highest level whose reward has been claimed; it sets the energy cap.</summary>
     public int ClaimedLevel => Model.ClaimedLevel;
 
+    /// <inheritdoc cref="Solvarra.Rules.Production.SubscribersProducers.MinClaimedLevel"/>
+    public int SubscribersProducersLevel => Solvarra.Rules.Production.SubscribersProducers.MinClaimedLevel(GamePlayConfigs);
+
+    /// <inheritdoc cref="Solvarra.Rules.Production.SubscribersProducers.Stand"/>
+    public bool SubscribersProducersStand => Solvarra.Rules.Production.SubscribersProducers.Stand(Model, GamePlayConfigs);
+
+    /// <summary>Whether the recipe can be given at the player's claimed level.</summary>
+    public bool IsOpen(Generated.GameDesign.Recipe recipe) => Solvarra.Rules.Production.Recipes.IsOpen(recipe, ClaimedLevel);
+
+    /// <summary>Whether the crop can be sown at the player's claimed level.</summary>
+    public bool IsOpen(Generated.GameDesign.FieldCrop crop) => Solvarra.Rules.Maps.Fields.IsOpen(crop, ClaimedLevel);
+
+    /// <summary>Whether the repair can be made at the player's claimed level.</summary>
+    public bool IsOpen(Generated.GameDesign.Repairable repair) => Solvarra.Rules.Maps.Repairs.IsOpen(repair, ClaimedLevel);
+
+    /// <summary>Whether the player's claimed level opens the endless maps.</summary>
+    public bool AreEndlessMapsOpen => Solvarra.Rules.Locations.EndlessRuns.IsOpen(GamePlayConfigs.EndlessMapConfig, ClaimedLevel);
+
     /// <summary>The level, counted from 0, that the player's experience reaches.</summary>
     public int GetLevel() => Levels.Of(Model, GamePlayConfigs);
 

@@ -21,7 +21,8 @@ public sealed partial class MapStateController
         if (AnimalOf(pathId) is not { } design || FarmObjects.GetMapObjectState(pathId) is not { } farmObject)
             return false;
         var state = Animals.GetState(pathId);
-        if (AnimalRules.Feed(design, farmObject, state, modelController.Inventory, slotNumber, recipeId, time) is { } refusal)
+        if (AnimalRules.Feed(
+                design, farmObject, state, modelController.Inventory, slotNumber, recipeId, time, modelController.User.ClaimedLevel) is { } refusal)
             return ConvertersController.Refuse(refusal);
         Animals.Update(state);
         return true;

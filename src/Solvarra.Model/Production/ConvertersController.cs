@@ -48,6 +48,8 @@ public sealed partial class ConvertersController(
 
     public ConverterState GetState(int pathId) => GetObjectState(pathId);
 
+    private int ClaimedLevel => Inventory.Shared.User.ClaimedLevel;
+
     /// <summary>The slots that can be loaded now.</summary>
     public int GetConverterSlotCount(ConverterState state) =>
         ConverterOf(state.Id) is { } design ? Converters.UsableSlots(design, state, _subscriptions.ActiveSubscription.Value) : 0;
@@ -88,7 +90,7 @@ public sealed partial class ConvertersController(
         var state = GetState(pathId);
         if (NoSlot(design, state, slotNumber, alsoLeftOver: false))
             return false;
-        if (ConverterOrders.Load(design, state, Inventory, slotNumber, recipeId, loadTime) is { } refusal)
+        if (ConverterOrders.Load(design, state, Inventory, slotNumber, recipeId, loadTime, ClaimedLevel) is { } refusal)
             return Refuse(refusal);
         Update(state);
         return true;
@@ -155,7 +157,7 @@ public sealed partial class ConvertersController(
         if (NoSlot(design, state, slotNumber, alsoLeftOver: true))
             return false;
         if (ConverterOrders.ConvertInstantly(
-                design, state, Inventory, slotNumber, recipeId, now,
+                design, state, Inventory, slotNumber, recipeId, now, ClaimedLevel,
                 recipe => ConverterWasCollected(new ConverterCollectParams(pathId, recipe))) is { } refusal)
             return Refuse(refusal);
         Update(state);

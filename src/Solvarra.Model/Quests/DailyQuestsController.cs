@@ -320,6 +320,9 @@ public sealed class DailyQuestsController(
     /// <summary>Whether the score track starts again on a timer rather than once claimed out.</summary>
     public bool ShouldRefreshMilestonesByTimer => Collection.QuestsMilestonesDuration > 0;
 
+    /// <summary>The server second at which the list is dealt anew; null without a record.</summary>
+    public long? NextRefreshAt => DailyQuests.PeriodEnd(Record, Collection);
+
     /// <summary>Seconds until the list is dealt anew; negative when overdue, 0 without a record.</summary>
     public long GetSecondsToNextRefresh() =>
         DailyQuests.PeriodEnd(Record, Collection) is { } end ? end - _timeController.ServerTime : 0;

@@ -11,6 +11,9 @@ namespace Solvarra.Rules.Locations;
 /// </summary>
 public static class EndlessRuns
 {
+    /// <summary>Whether the player's claimed level opens the endless maps.</summary>
+    public static bool IsOpen(EndlessMapsConfig? config, int claimedLevel) => claimedLevel >= (config?.MinUserLevel ?? 0);
+
     public static long Duration(GameplayConfigs configs) => configs.EndlessMapConfig?.Duration?.Seconds ?? 0;
 
     /// <summary>When the run opened last ends, its activation and the designed duration; 0 when no run was opened.</summary>

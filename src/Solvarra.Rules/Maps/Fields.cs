@@ -9,6 +9,9 @@ namespace Solvarra.Rules.Maps;
 /// <summary>The crop of a farm field, from sowing to harvest.</summary>
 public static class Fields
 {
+    /// <summary>Whether the player's claimed level is the crop's unlock level or more.</summary>
+    public static bool IsOpen(FieldCrop crop, int claimedLevel) => claimedLevel >= crop.UnlockLevel;
+
     /// <summary>A crop goes by the material that it yields.</summary>
     public static FieldCrop? FindCrop(GameplayConfigs configs, string? cropName)
     {
@@ -58,7 +61,7 @@ public static class Fields
     public static Refusal? SowRefusal(
         MapState map, FarmObjectState fieldObject, FieldCrop crop, int claimedLevel, IInventories inventories)
     {
-        if (claimedLevel < crop.UnlockLevel)
+        if (!IsOpen(crop, claimedLevel))
             return Refusals.AttemptSowLockedCrop;
         if (!inventories.IsEnough(SowPrice(crop)))
             return Refusals.NotEnoughSoftSowField;

@@ -2,6 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Rules.Locations;
+using Solvarra.Rules.Production;
 using StageKind = Generated.GameDesign.MapObjectStage.StageOneofCase;
 
 namespace Solvarra.Rules.Maps;
@@ -9,6 +10,19 @@ namespace Solvarra.Rules.Maps;
 /// <summary>The stage and look of each placed map object. An object without a record stands at stage 0.</summary>
 public static class MapObjects
 {
+    /// <summary>
+    /// The claimed level from which the object stands on its site: the site's own least level (0 for any), and for an object
+    /// with a stage of the subscribers' producers, their least level where it is higher.
+    /// </summary>
+    public static int MinClaimedLevel(MapObject design, int siteMinClaimedLevel, GameplayConfigs configs) =>
+        design.Stages.Any(SubscribersProducers.IsSubscribersStage)
+            ? Math.Max(siteMinClaimedLevel, SubscribersProducers.MinClaimedLevel(configs))
+            : siteMinClaimedLevel;
+
+    /// <summary>Whether the player's claimed level is the object's least or more (<see cref="MinClaimedLevel"/>).</summary>
+    public static bool StandsAtLevel(MapObject design, int siteMinClaimedLevel, User user, GameplayConfigs configs) =>
+        user.ClaimedLevel >= MinClaimedLevel(design, siteMinClaimedLevel, configs);
+
     /// <summary>Puts a new record in the place of the object's old one, or at the end.</summary>
     public static MapObjectState SetStage(MapState map, int pathId, int stageNum, int visualId) =>
         map.ObjectStates.Store(

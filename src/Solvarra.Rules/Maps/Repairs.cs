@@ -8,6 +8,9 @@ namespace Solvarra.Rules.Maps;
 /// <summary>What a repair asks of one player, and the repair itself.</summary>
 public static class Repairs
 {
+    /// <summary>Whether the player's claimed level is the repair's least or more.</summary>
+    public static bool IsOpen(Repairable repair, int claimedLevel) => claimedLevel >= repair.MinLevel;
+
     /// <summary>The progress of one stage of an object: the stored record, or a new one that is not stored yet.</summary>
     public static RepairableState StateOf(MapState map, int pathId, int stageNum) =>
         map.RepairableStates.Find(pathId, stageNum) ?? new RepairableState { PathId = pathId, Stage = stageNum };
@@ -36,7 +39,7 @@ public static class Repairs
     {
         if (lookup.Of(pathId) is not { } stage || stage.GetRepair() is not { } repair || stage.StageNum != stageNum)
             return Refusals.WrongStage;
-        if (lookup.Info.IsHome && inventories.User.ClaimedLevel < repair.MinLevel)
+        if (lookup.Info.IsHome && !IsOpen(repair, inventories.User.ClaimedLevel))
             return Refusals.RepairAsksLevel(repair.MinLevel);
         if (repair.Energy > 0 && inventories.Count(MaterialIds.Energy) < repair.Energy)
             return Refusals.NotEnoughEnergyToRepair;

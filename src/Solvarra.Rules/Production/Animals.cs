@@ -36,13 +36,14 @@ public static class Animals
         IInventories inventories,
         int slotNumber,
         int recipeId,
-        long now)
+        long now,
+        int claimedLevel)
     {
         if (!IsHungry(design, farmObject, state, now))
             return Refusals.AnimalNotFedNow;
         if (slotNumber != FreeSlot(design, state))
             return Refusals.SlotNotAnimalsNextFreeSlot(slotNumber);
-        return ConverterOrders.Load(design, state, inventories, slotNumber, recipeId, now);
+        return ConverterOrders.Load(design, state, inventories, slotNumber, recipeId, now, claimedLevel);
     }
 
     /// <summary>Collects a product as a converter's is collected; it uses up one of the animal's lives.</summary>

@@ -18,12 +18,17 @@ public static class ConverterOrders
     /// <summary>Whether the design's orders can be cancelled, and so are paid held until they are collected.</summary>
     public static bool IsCancellable(IConverting design) => design is Converter;
 
-    /// <summary>Pays the recipe and puts it in the slot, to start after the orders that are loaded already.</summary>
+    /// <summary>
+    /// Pays the recipe and puts it in the slot, to start after the orders that are loaded already; a recipe waits for the
+    /// player's claimed level to reach its least (<see cref="Recipes.IsOpen"/>).
+    /// </summary>
     public static Refusal? Load(
-        IConverting design, IConvertingState state, IInventories inventories, int slotNumber, int recipeId, long now)
+        IConverting design, IConvertingState state, IInventories inventories, int slotNumber, int recipeId, long now, int claimedLevel)
     {
         if (design.GetRecipe(recipeId) is not { } recipe)
             return Refusals.RecipeIdNotFound(recipeId);
+        if (!recipe.IsOpen(claimedLevel))
+            return Refusals.RecipeAsksLevel(recipeId, recipe.MinLevel);
         var queue = new SlotQueue(design, state);
         if (!queue.CanLoad(slotNumber))
             return Refusals.SlotLoaded;
@@ -70,10 +75,12 @@ public static class ConverterOrders
     /// <param name="collected">Told of the recipe once its product was given, as <see cref="Collect"/> tells.</param>
     public static Refusal? ConvertInstantly(
         IConverting design, IConvertingState state, IInventories inventories, int slotNumber, int recipeId, long now,
-        Action<Recipe>? collected = null)
+        int claimedLevel, Action<Recipe>? collected = null)
     {
         if (design.GetRecipe(recipeId) is not { } recipe)
             return Refusals.RecipeIdNotFound(recipeId);
+        if (!recipe.IsOpen(claimedLevel))
+            return Refusals.RecipeAsksLevel(recipeId, recipe.MinLevel);
         var queue = new SlotQueue(design, state);
         if (!queue.CanLoad(slotNumber))
             return Refusals.SlotLoaded;
@@ -82,7 +89,7 @@ public static class ConverterOrders
         if (!inventories.IsEnough([.. recipe.Requests, .. skip]))
             return Refusals.NotEnoughMaterials;
 
-        Load(design, state, inventories, slotNumber, recipeId, now);
+        Load(design, state, inventories, slotNumber, recipeId, now, claimedLevel);
         return Collect(design, state, inventories, slotNumber, now, softSkip: false, hardSkip: false, collected);
     }
 

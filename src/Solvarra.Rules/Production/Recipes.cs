@@ -7,6 +7,12 @@ namespace Solvarra.Rules.Production;
 /// <summary>How long an order takes, what finishing it early costs and what cancelling it gives back.</summary>
 public static class Recipes
 {
+    /// <summary>Whether the player's claimed level is the recipe's least or more, so that it can be given.</summary>
+    public static bool IsOpen(this Recipe recipe, int claimedLevel) => claimedLevel >= recipe.MinLevel;
+
+    /// <summary>The level, counted from 1 as the player reads it, from which the recipe can be given.</summary>
+    public static int ShownMinLevel(this Recipe recipe) => recipe.MinLevel + 1;
+
     /// <remarks>A recipe without a duration is done at once.</remarks>
     public static long Seconds(this Recipe recipe) => recipe.Duration?.Seconds ?? 0;
 

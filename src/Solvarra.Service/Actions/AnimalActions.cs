@@ -21,7 +21,8 @@ internal static class AnimalActions
     {
         var (map, farmObject, design, state) = Animal(account, action.MapName, action.ConverterId);
         var now = account.TimeOf(action.LoadTime, notBefore: new SlotQueue(design, state).LastEmptied());
-        Require.Accepted(Animals.Feed(design, farmObject, state, map.Inventories(now), action.SlotNumber, action.RecipeId, now));
+        Require.Accepted(Animals.Feed(
+            design, farmObject, state, map.Inventories(now), action.SlotNumber, action.RecipeId, now, account.User.ClaimedLevel));
     }
 
     private static void Collect(Account account, CollectConverterParams action)

@@ -25,7 +25,8 @@ internal static class ConverterActions
         var (map, design, state) = Converter(account, action.MapName, action.ConverterId);
         var now = account.TimeOf(action.LoadTime, notBefore: new SlotQueue(design, state).LastEmptied());
         Require.Accepted(Converters.WhyNoSlot(design, state, Subscription(account, now), action.SlotNumber));
-        Require.Accepted(ConverterOrders.Load(design, state, map.Inventories(now), action.SlotNumber, action.RecipeId, now));
+        Require.Accepted(ConverterOrders.Load(
+            design, state, map.Inventories(now), action.SlotNumber, action.RecipeId, now, account.User.ClaimedLevel));
     }
 
     private static void Collect(Account account, CollectConverterParams action)
@@ -44,7 +45,8 @@ internal static class ConverterActions
         var now = account.TimeOf(action.LoadTime, notBefore: new SlotQueue(design, state).LastEmptied());
         Require.Accepted(Converters.WhyNoSlot(design, state, Subscription(account, now), action.SlotNumber, alsoLeftOver: true));
         var inventories = map.Inventories(now);
-        Require.Accepted(ConverterOrders.ConvertInstantly(design, state, inventories, action.SlotNumber, action.RecipeId, now));
+        Require.Accepted(ConverterOrders.ConvertInstantly(
+            design, state, inventories, action.SlotNumber, action.RecipeId, now, account.User.ClaimedLevel));
     }
 
     private static void Cancel(Account account, ConverterCancelOrderParams action)

@@ -56,6 +56,7 @@ internal static class ProducerActions
             TurtleProducers.FindDesign(stage => map.Stages.OfMapObject(action.PlacedId, stage)),
             MapRefusals.UnknownSubscribersProducer(action.PlacedId, map.Name));
         RemovalActions.RequireInReach(map, action.PlacedId);
+        Require.Accepted(SubscribersProducers.WhyNotStanding(account.User, account.Configs));
         var state = map.State.TurtleProducers.FindOrAdd(action.PlacedId);
         var subscription = Subscriptions.Active(account.Subscriptions, account.Configs, now);
         Require.Accepted(TurtleProducers.Collect(design, state, subscription, map.Inventories(now), now, out _));
@@ -72,6 +73,7 @@ internal static class ProducerActions
             map.Stages.OfMapObject(action.PlacedId)?.HardProducer, MapRefusals.UnknownGemProducer(action.PlacedId, map.Name));
         Require.That(design.SecondsPerDiamond > 0, MapRefusals.GemProducerMakesNoGems(action.PlacedId));
         RemovalActions.RequireInReach(map, action.PlacedId);
+        Require.Accepted(SubscribersProducers.WhyNotStanding(account.User, account.Configs));
         var state = map.State.HardProducers.FindOrAdd(action.PlacedId);
         var collectedUpTo = account.TimeOf(
             action.CollectTime, notBefore: state.LastCollected?.Seconds ?? long.MinValue, backDatedBy: design.SecondsPerDiamond);

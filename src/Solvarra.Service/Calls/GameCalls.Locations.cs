@@ -50,7 +50,7 @@ internal sealed partial class GameCalls
         {
             var user = account.User;
             var config = account.Configs.EndlessMapConfig;
-            Require.That(user.ClaimedLevel >= (config?.MinUserLevel ?? 0), LocationRefusals.EndlessMapsNotOpenYet);
+            Require.That(EndlessRuns.IsOpen(config, user.ClaimedLevel), LocationRefusals.EndlessMapsNotOpenYet);
             Require.That(!EndlessRuns.IsOver(account.EndlessLocations, config, account.Now), LocationRefusals.NoEndlessRun);
             var end = EndlessRuns.EndOf(account.EndlessLocations, config);
             var target = account.Map(Require.Known(Expeditions.NextEndlessMap(config, user.EndlessMapCountComplete),

@@ -121,4 +121,26 @@ public sealed class MapObjectTests
         Assert.Equal((refusal is null ? 0 : stage, 4), (state.Stage, state.VisualId));
         Assert.Equal(refusal is null || activated is null, EndlessRuns.IsOver(locations, map.Held.Configs.EndlessMapConfig, now));
     }
+
+    [Theory]
+    [InlineData("spring", 0, 10, 11, false)] // the subscribers' least level holds for their producers
+    [InlineData("spring", 0, 11, 11, true)]
+    [InlineData("turtle", 12, 11, 12, false)] // the site's own, where it is higher
+    [InlineData("hive", 0, 0, 0, true)] // other producers stand from the start
+    [InlineData("hive", 3, 2, 3, false)]
+    public void An_object_stands_from_its_sites_level_and_the_subscribers_producers_from_theirs(
+        string kind, int siteLevel, int claimedLevel, int expectedLevel, bool stands)
+    {
+        var stage = kind switch
+        {
+            "spring" => new MapObjectStage { HardProducer = new HardProducer() },
+            "turtle" => new MapObjectStage { TurtleProducer = new TurtleProducer() },
+            _ => new MapObjectStage { Producer = new Producer() },
+        };
+        var design = new MapObject { Stages = { new MapObjectStage { Repairable = new Repairable() }, stage } };
+        var configs = new GameplayConfigs { SubscriptionsSettings = new SubscriptionsSettings { ProducersMinLevel = 11 } };
+
+        Assert.Equal(expectedLevel, MapObjects.MinClaimedLevel(design, siteLevel, configs));
+        Assert.Equal(stands, MapObjects.StandsAtLevel(design, siteLevel, new User { ClaimedLevel = claimedLevel }, configs));
+    }
 }

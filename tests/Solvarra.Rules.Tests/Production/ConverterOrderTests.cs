@@ -14,7 +14,10 @@ public sealed class ConverterOrderTests
         MaterialCollection = new() { Materials = { new MaterialInfo { Id = "grain" } } },
     };
 
-    /// <summary>Bread takes two grain and a minute, pays 5 experience, and costs 6 gems to finish from the start.</summary>
+    /// <summary>
+    /// Bread takes two grain and a minute, pays 5 experience, and costs 6 gems to finish from the start; its second recipe
+    /// waits for claimed level 3.
+    /// </summary>
     private static readonly Converter Oven = new()
     {
         MaxQueue = 2, SlotsToPurchase = 1, SlotsCost = { 8 },
@@ -23,6 +26,11 @@ public sealed class ConverterOrderTests
             new Recipe
             {
                 Id = 1, Duration = new Duration { Seconds = 60 }, SkipCost = 6, Result = new Reward { Xp = 5 },
+                Requests = { new MaterialRequest { Material = "grain", Count = 2 } },
+            },
+            new Recipe
+            {
+                Id = 2, MinLevel = 3, Duration = new Duration { Seconds = 60 }, Result = new Reward { Xp = 5 },
                 Requests = { new MaterialRequest { Material = "grain", Count = 2 } },
             },
         },
@@ -37,19 +45,21 @@ public sealed class ConverterOrderTests
     }
 
     [Theory]
-    [InlineData(1, false, 2, null)]
-    [InlineData(9, false, 2, "Recipe with id:9 was not found")]
-    [InlineData(1, false, 1, RefusalWords.NotEnoughMaterials)]
-    [InlineData(1, true, 2, RefusalWords.SlotLoaded)]
-    public void An_order_is_loaded_only_into_a_free_slot_of_a_known_recipe_that_is_paid_for(
-        int recipe, bool slotTaken, int grain, string? refusal)
+    [InlineData(1, false, 2, 0, null)]
+    [InlineData(9, false, 2, 0, "Recipe with id:9 was not found")]
+    [InlineData(1, false, 1, 0, RefusalWords.NotEnoughMaterials)]
+    [InlineData(1, true, 2, 0, RefusalWords.SlotLoaded)]
+    [InlineData(2, false, 2, 2, "recipe 2 asks for claimed level 3")]
+    [InlineData(2, false, 2, 3, null)]
+    public void An_order_is_loaded_only_into_a_free_slot_of_a_known_recipe_of_the_players_level_that_is_paid_for(
+        int recipe, bool slotTaken, int grain, int claimedLevel, string? refusal)
     {
         var state = new ConverterState();
         if (slotTaken)
             new SlotQueue(Oven, state).Load(0, 1, Start);
         var (_, stock) = Stock(grain, gems: 0);
 
-        Assert.Equal(refusal, ConverterOrders.Load(Oven, state, stock, 0, recipe, Start));
+        Assert.Equal(refusal, ConverterOrders.Load(Oven, state, stock, 0, recipe, Start, claimedLevel));
         Assert.Equal(refusal is null ? 0 : grain, stock.Count("grain"));
         Assert.Equal(refusal is null || slotTaken ? 1 : 0, state.Slots.Count(static loaded => loaded.WasLoaded));
     }
@@ -64,7 +74,7 @@ public sealed class ConverterOrderTests
     {
         var state = new ConverterState();
         var (user, stock) = Stock(grain: 2, gems);
-        ConverterOrders.Load(Oven, state, stock, 0, 1, Start);
+        ConverterOrders.Load(Oven, state, stock, 0, 1, Start, claimedLevel: 0);
         var told = new List<int>();
 
         Assert.Equal(refusal, ConverterOrders.Collect(Oven, state, stock, 0, Start + after, false, false, recipe => told.Add(recipe.Id)));
@@ -115,7 +125,7 @@ public sealed class ConverterOrderTests
     {
         var state = new ConverterState();
         var (_, stock) = Stock(grain: 2, gems: 0);
-        ConverterOrders.Load(Oven, state, stock, 0, 1, Start);
+        ConverterOrders.Load(Oven, state, stock, 0, 1, Start, claimedLevel: 0);
 
         Assert.Null(ConverterOrders.Cancel(Oven, state, stock, 0, Start + 59));
         Assert.Equal(2, stock.Count("grain"));
@@ -143,10 +153,10 @@ public sealed class ConverterOrderTests
         {
             Assert.Null(step switch
             {
-                "load" => ConverterOrders.Load(Oven, state, stock, 0, 1, Start),
+                "load" => ConverterOrders.Load(Oven, state, stock, 0, 1, Start, claimedLevel: 0),
                 "cancel" => ConverterOrders.Cancel(Oven, state, stock, 0, Start + 30),
                 "collect" => ConverterOrders.Collect(Oven, state, stock, 0, Start + 60, false, false),
-                _ => ConverterOrders.ConvertInstantly(Oven, state, stock, 0, 1, Start),
+                _ => ConverterOrders.ConvertInstantly(Oven, state, stock, 0, 1, Start, claimedLevel: 0),
             });
         }
 
@@ -161,7 +171,7 @@ public sealed class ConverterOrderTests
         var paid = new List<string>();
         var (_, plain) = Stock(grain: 2, gems: 0);
 
-        Assert.Null(ConverterOrders.Load(hen, new AnimalState(), plain with { Paid = (material, count) => paid.Add($"{material} {count}") }, 0, 1, Start));
+        Assert.Null(ConverterOrders.Load(hen, new AnimalState(), plain with { Paid = (material, count) => paid.Add($"{material} {count}") }, 0, 1, Start, claimedLevel: 0));
 
         Assert.Equal(["grain 2"], paid);
     }
@@ -175,7 +185,7 @@ public sealed class ConverterOrderTests
         var state = new ConverterState();
         var (user, stock) = Stock(grain, gems);
 
-        Assert.Equal(refusal, ConverterOrders.ConvertInstantly(Oven, state, stock, 0, 1, Start));
+        Assert.Equal(refusal, ConverterOrders.ConvertInstantly(Oven, state, stock, 0, 1, Start, claimedLevel: 0));
 
         Assert.Equal(refusal is null ? (0, 0, 5L) : (grain, gems, 0L), (stock.Count("grain"), stock.Count(MaterialIds.Hard), user.Xp));
         Assert.DoesNotContain(state.Slots, static loaded => loaded.WasLoaded);
@@ -200,8 +210,8 @@ public sealed class ConverterOrderTests
     {
         var state = new ConverterState();
         var (_, stock) = Stock(grain: 4, gems: 100);
-        ConverterOrders.Load(Oven, state, stock, 0, 1, Start);
-        ConverterOrders.Load(Oven, state, stock, 1, 1, Start);
+        ConverterOrders.Load(Oven, state, stock, 0, 1, Start, claimedLevel: 0);
+        ConverterOrders.Load(Oven, state, stock, 1, 1, Start, claimedLevel: 0);
         return (state, stock);
     }
 

@@ -30,6 +30,10 @@ public sealed class ConverterActionTests : IDisposable
                 {
                     Id = 2, Requests = { Request("wood", 1) }, Result = Reward(("plank", 2)), Duration = new() { Seconds = 100 },
                 },
+                new Recipe
+                {
+                    Id = 3, MinLevel = 2, Requests = { Request("wood", 1) }, Result = Reward(("plank", 3)), Duration = new() { Seconds = 60 },
+                },
             },
         };
         design.Forest.MapDescription.MapObjects.Add(
@@ -130,6 +134,21 @@ public sealed class ConverterActionTests : IDisposable
 
         Assert.Equal((1, 0, 2), (_player.Stock("wood"), _player.Stock("hard"), _player.Stock("plank")));
         Assert.False(Forest().Converters.Single().Slots.Single().WasLoaded);
+    }
+
+    [Fact]
+    public void A_recipe_above_the_players_claimed_level_is_refused_however_it_is_given()
+    {
+        Give(("wood", 2), ("hard", 5));
+        var gems = _player.Stock("hard");
+
+        _player.AssertRefused(StatusCode.FailedPrecondition, Load(slot: 0, at: 0, recipe: 3)); // a new player has claimed no level
+        _player.AssertRefused(StatusCode.FailedPrecondition, ConvertInstantly(recipe: 3));
+        Assert.Equal((2, gems, 0), (_player.Stock("wood"), _player.Stock("hard"), _player.Stock("plank")));
+
+        _player.Arrange(account => account.User.ClaimedLevel = 2);
+        _player.Do(Load(slot: 0, at: 0, recipe: 3));
+        Assert.Equal(1, _player.Stock("wood"));
     }
 
     /// <summary>The mill has two slots: an order for any other is refused with nothing spent, however it is given.</summary>

@@ -116,6 +116,23 @@ public sealed class ProducerActionTests : IDisposable
         _player.AssertRefused(StatusCode.FailedPrecondition, CollectGems(at: 600)); // its month ran out before
     }
 
+    [Fact]
+    public void A_subscriber_below_the_producers_least_level_collects_neither_the_spring_nor_the_turtle()
+    {
+        Subscribe();
+        _player.Arrange(account => account.Configs.SubscriptionsSettings.ProducersMinLevel = 11);
+        _service.Wait(600);
+        var share = new BatchAction { CollectTurtleProducerRequest = new() { PlacedId = Turtle, MapName = "Forest", CollectTime = At(600) } };
+
+        _player.AssertRefused(StatusCode.FailedPrecondition, CollectGems(at: 600)); // a new player has claimed no level
+        _player.AssertRefused(StatusCode.FailedPrecondition, share);
+        Assert.Equal(10, _player.Stock("hard"));
+
+        _player.Arrange(account => account.User.ClaimedLevel = 11);
+        _player.Do(CollectGems(at: 600), share);
+        Assert.Equal(10 + 3 + 2, _player.Stock("hard"));
+    }
+
     private void Subscribe() =>
         _player.Arrange(account => account.Subscriptions.Add(new Subscription { SubscriptionId = "plan", Ttl = At(1_000_000) }));
 

@@ -88,11 +88,9 @@ public sealed class DailyQuestsHudButton : ManagedMonoBeh, IStartable, IPlayable
         var model = _modelController;
         if (_dailyQuestsController is not { } daily)
             return;
-        var seconds = daily.GetSecondsToNextRefresh();
-        if (_timerObject.SecondsLeftSimple >= 1 || !daily.IsPeriodRunning)
+        if (_timerObject.SecondsLeftSimple >= 1 || !daily.IsPeriodRunning || daily.NextRefreshAt is not { } end)
             return;
-        var end = new Timestamp { Seconds = model.TimeController.ServerTime + seconds };
-        _timerObject.InitSimpleTimer(end, LocalizationManager.TimeType.DhHmMs, model.TimeController);
+        _timerObject.InitSimpleTimer(new Timestamp { Seconds = end }, LocalizationManager.TimeType.DhHmMs, model.TimeController);
         _timerObject.Show(RefreshDailyEventTimer.TimerType.Simple);
     }
 

@@ -35,8 +35,7 @@ public static class ConverterStateExtensions
         if (modelController.MapState.Converters.GetFreeConverterSlot(state) < 0)
             return StateConverter.None;
 
-        var level = modelController.User.ClaimedLevel;
-        return converter.AvailableRecipes.Any(recipe => level >= recipe.MinLevel && modelController.Inventory.IsEnoughMaterials(recipe.Requests))
+        return converter.AvailableRecipes.Any(recipe => modelController.User.IsOpen(recipe) && modelController.Inventory.IsEnoughMaterials(recipe.Requests))
             ? StateConverter.ReadyToLoad
             : StateConverter.None;
     }

@@ -179,10 +179,9 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
     {
         if (Design?.Converter is not { } converter || ModelController is not { } model)
             return false;
-        var level = model.User.ClaimedLevel;
         foreach (var recipe in converter.AvailableRecipes)
         {
-            if (recipe.MinLevel <= level && CheckItemForRequestedMaterials(recipe, model))
+            if (model.User.IsOpen(recipe) && CheckItemForRequestedMaterials(recipe, model))
                 return true;
         }
         return false;

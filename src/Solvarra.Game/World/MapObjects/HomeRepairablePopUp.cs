@@ -78,7 +78,7 @@ public sealed class HomeRepairablePopUp : MapObjectOverridePopUp
             return true;
         }
 
-        LockUnlock(model.User.GetLevel() >= repairable.MinLevel, repairable.MinLevel);
+        LockUnlock(model.User.IsOpen(repairable), repairable.MinLevel);
         _homeMapObj = (object)mapObject as HomeMapObject;
         if (_homeMapObj is { } home)
             _camera?.SetLookAtTarget(home.CameraTargetOffset, home.Transform, home.CameraRotation, home.CameraZoom, Priority.High300);

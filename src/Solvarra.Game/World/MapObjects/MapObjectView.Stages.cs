@@ -109,9 +109,10 @@ public partial class MapObjectView
             FogColor.Fog => _visibleAtFog,
             _ => true,
         };
-        if (ModelController?.User.Model is { } user)
+        if (ModelController is { User.Model: { } user } model)
         {
-            var locked = (_minClaimedLevel != 0 && user.ClaimedLevel < _minClaimedLevel) || (_unlocks != 0 && (user.Unlocks & _unlocks) != _unlocks);
+            var locked = (_designMapObject is { } design && !model.MapObjectStandsAtLevel(design, _minClaimedLevel))
+                || (_unlocks != 0 && (user.Unlocks & _unlocks) != _unlocks);
             if (locked)
                 (_isVisible, shown) = (false, false);
         }

@@ -76,12 +76,12 @@ public sealed class QuestCompletionControllerTests : IDisposable
 
         for (var round = 0; round < 10; round++)
         {
-            Assert.Null(ConverterOrders.Load(Mill, state, _model.Inventory, 0, 1, Now));
+            Assert.Null(ConverterOrders.Load(Mill, state, _model.Inventory, 0, 1, Now, claimedLevel: 0));
             Settle();
             Assert.Null(ConverterOrders.Cancel(Mill, state, _model.Inventory, 0, Now));
             Settle();
         }
-        Assert.Null(ConverterOrders.Load(Mill, state, _model.Inventory, 0, 1, Now));
+        Assert.Null(ConverterOrders.Load(Mill, state, _model.Inventory, 0, 1, Now, claimedLevel: 0));
         Settle();
         Assert.Empty(_reports);
 
@@ -101,7 +101,7 @@ public sealed class QuestCompletionControllerTests : IDisposable
         Settle();
         Watch(DailyQuestType.SpendMaterial, "wood");
         var state = new ConverterState();
-        Assert.Null(ConverterOrders.Load(Mill, state, _model.Inventory, 0, 1, Now));
+        Assert.Null(ConverterOrders.Load(Mill, state, _model.Inventory, 0, 1, Now, claimedLevel: 0));
         Settle();
         Assert.Null(ConverterOrders.Cancel(Mill, state, _model.Inventory, 0, Now));
         Settle();

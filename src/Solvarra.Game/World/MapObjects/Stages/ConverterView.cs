@@ -143,10 +143,9 @@ public sealed class ConverterView : ExtendedStageView, IWorldPositionProvider, I
     {
         if (_stage?.Converter is not { } converter || ModelController is not { } model)
             return false;
-        var level = model.User.ClaimedLevel;
         foreach (var recipe in converter.AvailableRecipes)
         {
-            if (recipe.MinLevel <= level && CheckItemForRequestedMaterials(recipe))
+            if (model.User.IsOpen(recipe) && CheckItemForRequestedMaterials(recipe))
                 return true;
         }
         return false;

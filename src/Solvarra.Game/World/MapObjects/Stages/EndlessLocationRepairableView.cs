@@ -22,8 +22,6 @@ public sealed class EndlessLocationRepairableView : RepairableView, IPlayable
 
     public override Repairable? Repairable => Stage?.EndlessLocationRepairable?.Repairable;
 
-    private int MinUserLevel => ModelController?.GamePlayConfigs.EndlessMapConfig?.MinUserLevel ?? 0;
-
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
@@ -35,7 +33,7 @@ public sealed class EndlessLocationRepairableView : RepairableView, IPlayable
 
     public override bool PropagateTap()
     {
-        if ((ModelController?.User.ClaimedLevel ?? 0) >= MinUserLevel)
+        if (ModelController?.User.AreEndlessMapsOpen ?? false)
             return base.PropagateTap();
         ToastingService.MakeToast(LocalizationManager.Translate(LaterToast));
         return true;
@@ -43,7 +41,7 @@ public sealed class EndlessLocationRepairableView : RepairableView, IPlayable
 
     public override void CheckAndShowBubbleRepair(Repairable? repairable, IExtendedStageParent? parent)
     {
-        if (repairable is not null && (ModelController?.User.ClaimedLevel ?? 0) >= repairable.MinLevel)
+        if (repairable is not null && ModelController?.User.IsOpen(repairable) == true)
             base.CheckAndShowBubbleRepair(repairable, parent);
     }
 

@@ -41,8 +41,7 @@ public sealed class EnterEndlessLocationView : ExtendedStageView
 
     public override bool PropagateTap()
     {
-        var level = _modelController.User.ClaimedLevel;
-        if (level < (_modelController.GamePlayConfigs.EndlessMapConfig?.MinUserLevel ?? 0))
+        if (!_modelController.User.AreEndlessMapsOpen)
             _toastingService.MakeToast(LocalizationManager.Translate(EndlessLocationRepairableView.LaterToast));
         else
             _mapMenuPopup.ScheduleStory(_uiViewController, _mapMenuPopup.EndlessMapsEntry);

@@ -25,7 +25,7 @@ public partial class RepairableView
         if (stage.NextStageNum == stage.StageNum)
             return true;
         var scene = _modelController;
-        if (scene.User.ClaimedLevel < repairable.MinLevel)
+        if (!scene.User.IsOpen(repairable))
         {
             var text = LocalizationManager.Translate(LevelToast).Replace("{lvl}", (repairable.MinLevel + 1).ToString(CultureInfo.InvariantCulture));
             ToastingService.MakeToast(text);

@@ -1,0 +1,79 @@
+using System.Text.RegularExpressions;
+
+namespace Solvarra.Game.Tests.Core.Balance;
+
+/// <summary>
+/// Whether a recipe, a crop, a repair, the endless maps or a map object is open to the player is its rule's to say, handed on
+/// by the model (<c>model.User.IsOpen(recipe)</c>), the same rule by which the service refuses what is given below its level.
+/// This lists each line of the game's views that holds the player's level against a design's least level itself: a
+/// comparison beside a <c>MinLevel</c>, <c>UnlockLevel</c>, <c>MinUserLevel</c> or a view's own <c>_minClaimedLevel</c>
+/// (<c>level &gt;= recipe.MinLevel</c>, <c>ClaimedLevel &lt; (config?.MinUserLevel ?? 0)</c>). Writing the level on screen,
+/// sorting by it and asking whether a view has a least level at all (<c>!= 0</c>) decide nothing and are not listed.
+/// </summary>
+public sealed partial class TimesAndPricesSourceTests
+{
+    private const string LeastLevel = @"(?:\.(?:MinLevel|UnlockLevel)|\bMinUserLevel|\b_minClaimedLevel)\b";
+
+    private const string Comparison = @"(?<![=<>-])(?:<=?|>=?)(?![=>])";
+
+    private static readonly Regex LevelHeldAgainstALeastLevel = new(
+        Comparison + @"\s*\(?\s*[\w.?!]*" + LeastLevel
+        + @"|" + LeastLevel + @"(?:\s*\?\?\s*\w+\s*\)?)?\s*" + Comparison,
+        RegexOptions.Compiled);
+
+    /// <summary>
+    /// The lines that still hold a level against a least level themselves, each with why. The list only shrinks: a line that
+    /// no longer does fails the test too, so that it is struck off here.
+    /// </summary>
+    private static readonly (string File, string Line, string Why)[] LevelsNotYetMoved =
+    [
+        ("src/Solvarra.Game/Farm/Building/FarmListItem.View.cs", "if (IsLimited || level < config.MinLevel)",
+            "the build menu's terms of a farm object, which the shared rules choose by level and the service applies through its price"),
+        ("src/Solvarra.Game/Farm/Building/FarmListItem.cs", "if (IsLimited || model.User.ClaimedLevel < _farmObjectLevelConfig?.MinLevel)",
+            "the build menu's terms of a farm object, as above"),
+        ("src/Solvarra.Game/Farm/Building/FarmList.cs", "Locked: level < config.MinLevel,",
+            "the build menu's terms of a farm object, as above"),
+    ];
+
+    [Fact]
+    public void NoViewHoldsThePlayersLevelAgainstALeastLevelOfTheDesign()
+    {
+        var found = new List<string>();
+        foreach (var source in Sources(static _ => false).Where(static source => source.InGame))
+            found.AddRange(LevelSites(source.Lines).Select(site => $"{source.Path}:{site.Line}: {site.Text}"));
+
+        var allowed = LevelsNotYetMoved.Select(static entry => $"{entry.File}: {entry.Line}").ToHashSet();
+        var unlisted = found.Where(site => !allowed.Contains(WithoutLineNumber(site))).ToList();
+        var struckOff = allowed.Except(found.Select(WithoutLineNumber)).ToList();
+
+        Assert.True(unlisted.Count == 0,
+            $"{unlisted.Count} lines hold the player's level against a least level instead of asking the model:\n" + string.Join("\n", unlisted));
+        Assert.True(struckOff.Count == 0, "no longer hold a level against a least level; strike them off:\n" + string.Join("\n", struckOff));
+    }
+
+    [Theory]
+    [InlineData("if (recipe.MinLevel <= level && CheckItemForRequestedMaterials(recipe))", true)]
+    [InlineData("return converter.AvailableRecipes.Any(recipe => level >= recipe.MinLevel && enough);", true)]
+    [InlineData("var levelLocked = data.ForceLocked || claimedLevel < crop.UnlockLevel;", true)]
+    [InlineData("if (level < (_modelController.GamePlayConfigs.EndlessMapConfig?.MinUserLevel ?? 0))", true)]
+    [InlineData("if ((ModelController?.User.ClaimedLevel ?? 0) >= repairable.MinLevel)", true)]
+    [InlineData("if ((ModelController?.User.ClaimedLevel ?? 0) >= MinUserLevel)", true)]
+    [InlineData("var locked = (_minClaimedLevel != 0 && user.ClaimedLevel < _minClaimedLevel);", true)]
+    [InlineData("LockUnlock(model.User.GetLevel() >= repairable.MinLevel, repairable.MinLevel);", true)]
+    [InlineData("if (model.User.IsOpen(recipe) && CheckItemForRequestedMaterials(recipe))", false)]
+    [InlineData("var sorted = designCrops.OrderBy(static crop => crop.UnlockLevel).ToList();", false)]
+    [InlineData("if ((_minClaimedLevel != 0 || _unlocks != 0) && changes is { } userChanges)", false)]
+    [InlineData("_text.Value = (Data.MinLevel + 1).ToString(CultureInfo.InvariantCulture);", false)]
+    public void RecognisesALevelHeldAgainstALeastLevel(string line, bool flagged) =>
+        Assert.Equal(flagged, LevelSites([line]).Any());
+
+    private static IEnumerable<(int Line, string Text)> LevelSites(IReadOnlyList<string> lines)
+    {
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var code = CommentsAndTexts.Replace(lines[i], "\"\"");
+            if (LevelHeldAgainstALeastLevel.IsMatch(code))
+                yield return (i + 1, lines[i].Trim());
+        }
+    }
+}
