@@ -88,58 +88,13 @@ public sealed partial class CameraInputSystem
     private static ITapReceiver? FindTapReceiver(SceneObject target) =>
         target.Tag == MapLayers.GroundTag ? target.GetComponentInParent<ITapReceiver>() : target.GetComponent<ITapReceiver>();
 
-    private bool IsFiltered(ITapReceiver receiver)
-    {
-        foreach (var filter in _inputFilters)
-        {
-            if (filter.FilterClickable(receiver))
-                return true;
-        }
+    private bool IsFiltered(ITapReceiver receiver) => _inputFilters.Any(filter => filter.FilterClickable(receiver));
 
-        return false;
-    }
+    private bool IsFiltered(IDraggable draggable) => _inputFilters.Any(filter => filter.FilterDraggable(draggable));
 
-    private bool IsFiltered(IDraggable draggable)
-    {
-        foreach (var filter in _inputFilters)
-        {
-            if (filter.FilterDraggable(draggable))
-                return true;
-        }
+    private bool IsFiltered(IPressable pressable) => _inputFilters.Any(filter => filter.FilterPressable(pressable));
 
-        return false;
-    }
+    private bool OverridesPressStart(IPressable pressable) => _inputFilters.Any(filter => filter.OverridePressStart(pressable));
 
-    private bool IsFiltered(IPressable pressable)
-    {
-        foreach (var filter in _inputFilters)
-        {
-            if (filter.FilterPressable(pressable))
-                return true;
-        }
-
-        return false;
-    }
-
-    private bool OverridesPressStart(IPressable pressable)
-    {
-        foreach (var filter in _inputFilters)
-        {
-            if (filter.OverridePressStart(pressable))
-                return true;
-        }
-
-        return false;
-    }
-
-    private bool OverridesPressEnd(IPressable pressable)
-    {
-        foreach (var filter in _inputFilters)
-        {
-            if (filter.OverridePressEnd(pressable))
-                return true;
-        }
-
-        return false;
-    }
+    private bool OverridesPressEnd(IPressable pressable) => _inputFilters.Any(filter => filter.OverridePressEnd(pressable));
 }
