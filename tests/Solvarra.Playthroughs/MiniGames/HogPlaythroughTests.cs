@@ -165,6 +165,9 @@ public sealed class HogPlaythroughTests
     [InlineData(HogSpots.AtticSite, 1280, 720)]
     [InlineData(HogSpots.ShedSite, 1280, 720)]
     [InlineData(HogSpots.CellarSite, 1024, 768)]
+    [InlineData(HogSpots.AtticSite, 1024, 768)]
+    [InlineData(HogSpots.ShedSite, 1024, 768)]
+    [InlineData(HogSpots.CellarSite, 1920, 1080)]
     [InlineData(HogSpots.ShedSite, 1920, 1080)]
     public void Every_find_of_a_room_can_be_tapped_clear_of_the_screens_panels_wherever_the_room_is_dragged(int site, int width, int height)
     {
