@@ -43,7 +43,7 @@ internal static class HogRoom
     /// How far, in the room's metres, the screen reaches to either side of and beyond the point the camera looks at, at the
     /// rooms' zoom; and how far from the front wall that point may come, so that a find by the wall shows above the list.
     /// </summary>
-    private const float ViewHalfWidth = 3.1f, ViewHalfDepth = 1.2f, FrontClearance = 1.9f;
+    private const float ViewHalfWidth = 3.1f, ViewHalfDepth = 1.95f, FrontClearance = 1.9f;
 
     /// <summary>The map camera's spring: it is kept this far, in the map's units, inside the outline it is given.</summary>
     private const float CameraSpring = 0.71f;

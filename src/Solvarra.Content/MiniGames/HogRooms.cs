@@ -51,7 +51,7 @@ public static class HogRooms
     private static IReadOnlyList<HogSpot> Spots(int seed) =>
     [
         new(-2.8f, 0.77f, 2.0f), new(-2.15f, 0.77f, 2.0f, 40), new(-1.5f, 0.77f, 2.0f, 90), new(-0.8f, 0.77f, 2.0f, 200),
-        new(-2.6f, 1.37f, 2.0f, 10), new(-1.9f, 1.37f, 2.0f, 120), new(-1.2f, 1.37f, 2.0f, 300), new(-0.5f, 1.37f, 2.0f, 60),
+        new(-2.3f, 1.37f, 2.0f, 10), new(-1.7f, 1.37f, 2.0f, 120), new(-1.1f, 1.37f, 2.0f, 300), new(-0.5f, 1.37f, 2.0f, 60),
         new(0.7f, 0.64f, 0.1f, 30), new(1.2f, 0.64f, 0.55f, 150), new(1.7f, 0.64f, 0.05f, 250), new(2.15f, 0.64f, 0.5f, 80),
         new(1.0f, 1.04f, 2.2f), new(1.7f, 1.04f, 2.2f, 90), new(2.4f, 1.04f, 2.2f, 180),
         new(-2.8f, 0.7f, -1.4f, 20), new(-2.55f, 0.7f, -1.15f, 110),

@@ -155,6 +155,45 @@ public sealed class HogPlaythroughTests
         }
     }
 
+    /// <summary>
+    /// Every find the room holds, whichever game deals it, can be tapped however the camera frames the room: as it opens, and
+    /// dragged as far as it goes each way, its middle shows on the screen, clear of the countdown, the list, the buttons and
+    /// every other panel of the screen. A player without loupes never has to guess that a find lies under a panel.
+    /// </summary>
+    [Theory]
+    [InlineData(HogSpots.CellarSite, 1280, 720)]
+    [InlineData(HogSpots.AtticSite, 1280, 720)]
+    [InlineData(HogSpots.ShedSite, 1280, 720)]
+    [InlineData(HogSpots.CellarSite, 1024, 768)]
+    [InlineData(HogSpots.AtticSite, 1024, 768)]
+    [InlineData(HogSpots.ShedSite, 1024, 768)]
+    [InlineData(HogSpots.CellarSite, 1920, 1080)]
+    [InlineData(HogSpots.ShedSite, 1920, 1080)]
+    public void Every_find_of_a_room_can_be_tapped_clear_of_the_screens_panels_wherever_the_room_is_dragged(int site, int width, int height)
+    {
+        using var game = Booted();
+        game.Resize(width, height);
+        var screen = Open(game, Spot(site));
+        var finds = Room()!.Items.HogItems.ToList();
+        var middle = new Vector2(width / 2f, height / 2f);
+        var hidden = new List<string>();
+        foreach (var way in new[] { Vector2.Zero, new(0, 500), new(0, -1000), new(700, 500), new(-1400, 0), new(0, 1000), new(1400, 0) })
+        {
+            if (way != Vector2.Zero)
+            {
+                game.Drag(middle - way / 2, middle + way / 2);
+                game.Wait(TimeSpan.FromSeconds(1.5));
+            }
+
+            hidden.AddRange(finds.Select(static find => (find, Point: ShownMap.Middle(find)))
+                .Where(find => !(find.Point.X > 0 && find.Point.X < width && find.Point.Y > 0 && find.Point.Y < height)
+                    || EventSystem.Raycast(find.Point).Target?.Transform.IsChildOf(screen.Transform) == true)
+                .Select(find => $"{find.find.SceneObject.Name} at {find.Point} under {EventSystem.Raycast(find.Point).Target?.Name}, looking at {LooksAt()}"));
+        }
+
+        Assert.True(hidden.Count == 0, "under the screen's panels or off the screen:\n" + string.Join("\n", hidden));
+    }
+
     [Fact]
     public void The_countdown_waits_while_the_loupes_shop_or_question_is_up_and_escape_closes_the_shop()
     {
