@@ -31,15 +31,15 @@ public static class Repairs
     }
 
     /// <summary>
-    /// Why the object's current stage cannot be repaired now, or null: every check of <see cref="Repair"/>. At home a stage
-    /// also waits for the player's level.
+    /// Why the object's current stage cannot be repaired now, or null: every check of <see cref="Repair"/>. On every map a
+    /// stage waits for the player's level (<see cref="IsOpen"/>).
     /// </summary>
     /// <param name="stageNum">The stage that the player saw; it must still be the current one.</param>
     public static Refusal? RepairRefusal(StageLookup lookup, InventoryRouter inventories, int pathId, int stageNum)
     {
         if (lookup.Of(pathId) is not { } stage || stage.GetRepair() is not { } repair || stage.StageNum != stageNum)
             return Refusals.WrongStage;
-        if (lookup.Info.IsHome && !IsOpen(repair, inventories.User.ClaimedLevel))
+        if (!IsOpen(repair, inventories.User.ClaimedLevel))
             return Refusals.RepairAsksLevel(repair.MinLevel);
         if (repair.Energy > 0 && inventories.Count(MaterialIds.Energy) < repair.Energy)
             return Refusals.NotEnoughEnergyToRepair;

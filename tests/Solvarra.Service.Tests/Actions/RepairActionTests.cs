@@ -1,4 +1,5 @@
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules;
 using static Solvarra.Service.Tests.Fixture.TestDesign;
 using static Solvarra.Service.Tests.Fixture.TestService;
 
@@ -95,6 +96,25 @@ public sealed class RepairActionTests : IDisposable
         _player.AssertRefused(StatusCode.FailedPrecondition, Repair(Bridge, stage: 1, at: 0)); // not the stage it is at
         _player.AssertRefused(StatusCode.FailedPrecondition, Collect(Bridge, at: 0));
         _player.AssertRefused(StatusCode.NotFound, Repair(99, stage: 0, at: 0));
+    }
+
+    /// <summary>Away from home too, a stage whose repair asks a level that the player has not claimed stays as it is.</summary>
+    [Fact]
+    public void A_repair_on_a_story_map_waits_for_its_level()
+    {
+        Give(("wood", 3), ("stone", 2));
+        _player.Arrange(account =>
+        {
+            account.Map("Forest").Info.GetMapObject(100)!.Stages[0].Repairable.MinLevel = 2;
+            account.User.ClaimedLevel = 1;
+        });
+
+        var refused = _player.AssertRefused(StatusCode.FailedPrecondition, Repair(Bridge, stage: 0, at: 0));
+        Assert.Equal(RefusalCode.RepairAsksLevel, RefusalTrailer.Read(refused.Trailers.Get(RefusalTrailer.Key)?.Value));
+
+        _player.Arrange(account => account.User.ClaimedLevel = 2);
+        _player.Do(Repair(Bridge, stage: 0, at: 0));
+        Assert.Equal(1, Forest(_player.Stored).ObjectStates.Single().Stage);
     }
 
     [Theory]
