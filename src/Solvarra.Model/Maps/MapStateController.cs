@@ -51,7 +51,7 @@ public sealed partial class MapStateController : MapBaseSubjectController<MapSta
             model.InstantConverters, MapObjects, FarmObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc);
         Producers = new ProducerController(model.Producers, MapObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc);
         HardProducers = new HardProducerController(
-            model.HardProducers, MapObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc, subscriptionsStatusTracker);
+            model.HardProducers, MapObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc, subscriptionsStatusTracker, userController);
         Repairables = new RepairablesController(
             model, MapObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc, onLocalStateCreated: null);
         OrderBoardController = new OrderBoardController(
@@ -64,7 +64,7 @@ public sealed partial class MapStateController : MapBaseSubjectController<MapSta
         Animals = new AnimalsController(model.Animals, MapObjects, FarmObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc);
         HogController = new HogController(model.HogStates, MapObjects, inventory, analytics, userController, mapInfo, gameplayConfigs, serverContext, tc);
         TurtleProducers = new TurtleProducerController(
-            model.TurtleProducers, MapObjects, inventory, subscriptionsStatusTracker, mapInfo, gameplayConfigs, serverContext, tc);
+            model.TurtleProducers, MapObjects, inventory, subscriptionsStatusTracker, userController, mapInfo, gameplayConfigs, serverContext, tc);
 
         Forward(FootPrints.OnChange);
         Forward(FarmObjects.OnChange);

@@ -23,7 +23,8 @@ public sealed class HardProducerController(
     GameplayConfigs gameplayConfigs,
     IServerContext serverContext,
     TimeController timeController,
-    SubscriptionsStatusTracker subscriptions)
+    SubscriptionsStatusTracker subscriptions,
+    Account.UserController user)
     : ObjectListController<HardProducerState>(source, mapObjects, inventory, mapInfo, gameplayConfigs, serverContext, timeController, null)
 {
     private const string Tag = "HARD_PRODUCER";
@@ -40,6 +41,11 @@ public sealed class HardProducerController(
         Logger.Log(Tag, "Tried to collect hard producer");
         if (!MapObjects.IsInReach(pathId))
             return null;
+        if (SubscribersProducers.WhyNotStanding(user.Model, GamePlayConfigs) is { } notStanding)
+        {
+            Logger.Log(Tag, notStanding);
+            return null;
+        }
         var state = GetState(pathId);
         if (DesignOf(pathId) is not { } design || (state.LastCollected is not null && design.SecondsPerDiamond <= 0))
         {

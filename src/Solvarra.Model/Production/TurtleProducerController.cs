@@ -30,6 +30,7 @@ public sealed class TurtleProducerController(
     MapObjectsController mapObjects,
     InventoryRouterController inventory,
     SubscriptionsStatusTracker subscriptionsStatusTracker,
+    Account.UserController user,
     MapInfo mapInfo,
     GameplayConfigs gameplayConfigs,
     IServerContext serverContext,
@@ -122,6 +123,11 @@ public sealed class TurtleProducerController(
     {
         if (!IsCooldownLeft || GetBalance(pathId) is not { } design || !MapObjects.IsInReach(pathId))
             return null;
+        if (SubscribersProducers.WhyNotStanding(user.Model, GamePlayConfigs) is { } notStanding)
+        {
+            Logger.Log(Tag, notStanding);
+            return null;
+        }
         var state = Model;
         var now = TimeController.ServerTime;
         var subscription = _subscriptionsStatusTracker.ActiveSubscription.Value;

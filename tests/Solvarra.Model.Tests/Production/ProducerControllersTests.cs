@@ -146,6 +146,38 @@ public sealed class ProducerControllersTests
         Assert.Single(_map.Server.Actions);
     }
 
+    /// <summary>
+    /// Below the level from which the subscribers' producers stand, the model collects neither the spring nor the turtle for
+    /// a subscriber, as the service pays neither; from that level it collects both.
+    /// </summary>
+    [Fact]
+    public void A_subscriber_below_the_producers_least_level_collects_neither_the_spring_nor_the_turtle()
+    {
+        using var fixture = Open();
+        _map.Configs.SubscriptionsSettings = new SubscriptionsSettings { ProducersMinLevel = 11 };
+        _map.Place(Well, new MapObjectStage { HardProducer = new HardProducer { MaxCapacity = 5, SecondsPerDiamond = 600, FirstRewardAmount = 4 } });
+        _map.Place(Solvarra.Model.Production.TurtleProducerController.PathId, new MapObjectStage
+        {
+            TurtleProducer = new TurtleProducer
+            {
+                Materials = { new TurtleProducerMaterial { Material = Of("hard", 10), FullDuration = new Duration { Seconds = 36000 }, MaterialId = 1 } },
+            },
+        });
+        var turtle = _map.MapState.TurtleProducers;
+        _map.Subscriptions.ActiveSubscription.Value = new SubscriptionRecord { Tier = 1, TurtleMaterials = { "hard" } };
+        _map.User.ClaimedLevel = 10;
+
+        Assert.Null(_map.MapState.HardProducers.CollectProducer(Well));
+        Assert.Null(turtle.CollectAll(turtle.Model.PathId));
+        Assert.Equal(0, _map.Count("hard"));
+        Assert.Empty(_map.Server.Actions);
+
+        _map.User.ClaimedLevel = 11;
+        Assert.Equal(4, _map.MapState.HardProducers.CollectProducer(Well)!.Hard);
+        Assert.Equal(10, turtle.CollectAll(turtle.Model.PathId)!.Hard);
+        Assert.Equal(2, _map.Server.Actions.Count);
+    }
+
     private static Producer Producer(int energy) => new()
     {
         Duration = new Duration { Seconds = 600 },
