@@ -28,6 +28,9 @@ public sealed partial class UserController
     /// <summary>Whether the repair can be made at the player's claimed level.</summary>
     public bool IsOpen(Generated.GameDesign.Repairable repair) => Solvarra.Rules.Maps.Repairs.IsOpen(repair, ClaimedLevel);
 
+    /// <summary>Whether the player's claimed level reaches the farm object's first terms, so that one may be bought.</summary>
+    public bool IsOpen(Generated.GameDesign.FarmObject design) => Solvarra.Rules.Maps.FarmObjects.IsOpen(design, ClaimedLevel);
+
     /// <summary>Whether the player's claimed level opens the endless maps.</summary>
     public bool AreEndlessMapsOpen => Solvarra.Rules.Locations.EndlessRuns.IsOpen(GamePlayConfigs.EndlessMapConfig, ClaimedLevel);
 

@@ -17,11 +17,20 @@ public static class FarmObjects
         objects.Aggregate(FirstId, static (next, state) => Math.Max(next, state.PathId + 1));
 
     /// <summary>
+    /// Whether the player's claimed level reaches the design's terms at all: below the least level of its first step no object
+    /// of it is sold, however few are owned.
+    /// </summary>
+    public static bool IsOpen(FarmObject design, int claimedLevel) =>
+        design.GetObjectLevelConfig(claimedLevel) is { } terms && claimedLevel >= terms.MinLevel;
+
+    /// <summary>
     /// The price of one more object of a design, by how many are owned: the price of the first step whose cap they have not
-    /// reached. Null when the player's level allows no more.
+    /// reached. Null when the player's level allows no more, or none yet (<see cref="IsOpen"/>).
     /// </summary>
     public static MaterialRequest? Price(FarmObject design, RepeatedField<FarmObjectState> objects, int claimedLevel)
     {
+        if (!IsOpen(design, claimedLevel))
+            return null;
         var terms = design.GetObjectLevelConfig(claimedLevel);
         var owned = objects.Count(state => state.BalanceId == design.Id);
         return design.IsLimited(owned, terms) ? null : design.GetActualRequest(design.GetPriceLevelConfig(claimedLevel, owned));

@@ -17,6 +17,9 @@ public sealed class FarmObjectPriceTests
         new FarmObjectLevelConfig { MinLevel = 1, MaxObjectCount = 8, GoldRequest = 15 },
         new FarmObjectLevelConfig { MinLevel = 3, MaxObjectCount = 10, GoldRequest = 30 });
 
+    /// <summary>A bakery as the farm sells it: none below level 1, then one for 90 coins.</summary>
+    private static readonly FarmObject Bakery = Design(12, new FarmObjectLevelConfig { MinLevel = 1, MaxObjectCount = 1, GoldRequest = 90 });
+
     [Theory]
     [InlineData("windmill", 0, 0, "soft", 40)]
     [InlineData("windmill", 0, 1, null, 0)]      // the level allows one
@@ -29,10 +32,12 @@ public sealed class FarmObjectPriceTests
     [InlineData("field", 3, 9, "soft", 30)]
     [InlineData("field", 1, 9, null, 0)]
     [InlineData("field", 0, 6, null, 0)]
+    [InlineData("bakery", 0, 0, null, 0)]     // below its first level none is sold, however few are owned
+    [InlineData("bakery", 1, 0, "soft", 90)]
     public void The_next_object_costs_the_price_of_the_first_step_whose_cap_the_owned_ones_have_not_reached(
         string name, int claimedLevel, int owned, string? material, int count)
     {
-        var design = name == "windmill" ? Windmill : Field;
+        var design = name switch { "windmill" => Windmill, "field" => Field, _ => Bakery };
         var objects = new RepeatedField<FarmObjectState>();
         for (var i = 0; i < owned; i++)
             objects.Add(new FarmObjectState { PathId = FarmObjects.FirstId + i, BalanceId = design.Id, Placed = true });

@@ -71,7 +71,7 @@ public sealed class FarmList : UiSelectableList<FarmListItem, FarmList.FarmListD
             var price = farmObject.GetPriceLevelConfig(level, owned) ?? config;
             _sortedList.Add(new SortItem(
                 item,
-                Locked: level < config.MinLevel,
+                Locked: !model.User.IsOpen(farmObject),
                 IsLimited: farmObject.IsLimited(owned, config),
                 CostHard: price.HardRequest,
                 CostSoft: price.GoldRequest,

@@ -1,3 +1,4 @@
+using Generated.Common;
 using Generated.GameDesign;
 
 namespace Solvarra.Game.Farm.Building;
@@ -42,7 +43,7 @@ public sealed partial class FarmListItem
         _inventoryCountText.Value = stored > 0
             ? LocalizationManager.Translate("InventoryCount", "count", LocalizationManager.FormatInt(stored))
             : "";
-        SetButton(config, level);
+        SetButton(level);
     }
 
     /// <returns>False when the card is hidden, for no later level allows more fields.</returns>
@@ -75,14 +76,15 @@ public sealed partial class FarmListItem
         var farmObject = FarmObject;
         var limited = IsLimited;
         var cappedAtLast = !_hasFreeObjects && limited && _isLastConfig;
-        var shownLevel = limited && !_isLastConfig ? farmObject.GetNextUnlockLevel(level) : config.MinLevel;
+        var waitsForMore = limited && !_isLastConfig;
+        var shownLevel = waitsForMore ? farmObject.GetNextUnlockLevel(level) : config.MinLevel;
         _locLevelText.Value = LevelText(shownLevel);
         if (cappedAtLast)
         {
             _maxCount.Value = CreatedOverCap(config);
             SetAvailable(true);
         }
-        else if (_hasFreeObjects || level >= shownLevel)
+        else if (_hasFreeObjects || (!waitsForMore && model.User.IsOpen(farmObject)))
         {
             var available = (model.User.Model.Unlocks & farmObject.Unlocks) == farmObject.Unlocks;
             _isLocked = !available;
@@ -106,7 +108,7 @@ public sealed partial class FarmListItem
     /// Stored objects offer only their place button; a capped object none; else its price, with decorations' experience. An
     /// object whose level the player has not reached offers no price either: the card only says when it comes.
     /// </summary>
-    private void SetButton(FarmObjectLevelConfig config, int level)
+    private void SetButton(int level)
     {
         _decorXpObject.SetActive(false);
         HideButtons();
@@ -115,25 +117,17 @@ public sealed partial class FarmListItem
             _placeButton.SceneObject.SetActive(true);
             return;
         }
-        if (IsLimited || level < config.MinLevel)
+        // The price follows how many are owned, not only the level; there is none at the cap or below the first level.
+        if (_model.MapState.FarmObjects.PurchasePrice(FarmObject, level) is not { } price)
             return;
         if (FarmObject is { Type: FarmObjectType.Decorations or FarmObjectType.Fences, XpForBuy: not 0 })
         {
             _decorXpObject.SetActive(true);
             _decorXpAmount.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, "+{0}", FarmObject.XpForBuy);
         }
-        // The price follows how many are owned, not only the level.
-        var price = FarmObject.GetPriceLevelConfig(level, _countCreated) ?? config;
-        if (price.GoldRequest < 1)
-        {
-            _hardButton.SceneObject.SetActive(true);
-            _countHard.Value = LocalizationManager.FormatInt(price.HardRequest);
-        }
-        else
-        {
-            _goldButton.SceneObject.SetActive(true);
-            _countGold.Value = LocalizationManager.FormatInt(price.GoldRequest);
-        }
+        var hard = price.Material == MaterialIds.Hard;
+        (hard ? _hardButton : _goldButton).SceneObject.SetActive(true);
+        (hard ? _countHard : _countGold).Value = LocalizationManager.FormatInt(price.Count);
     }
 
     private void HideButtons()

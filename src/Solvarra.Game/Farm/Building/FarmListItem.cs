@@ -118,9 +118,8 @@ public sealed partial class FarmListItem : CellBase, IPopulatable<FarmList.FarmL
         if (!_hasFreeObjects)
         {
             var model = _model;
-            if (IsLimited || model.User.ClaimedLevel < _farmObjectLevelConfig?.MinLevel)
-                return;
-            if (!Data.BuildMenuPopup.IsEnoughMaterial(model.MapState.FarmObjects.PurchasePrice(FarmObject, model.User.ClaimedLevel)))
+            if (model.MapState.FarmObjects.PurchasePrice(FarmObject, model.User.ClaimedLevel) is not { } price
+                || !Data.BuildMenuPopup.IsEnoughMaterial(price))
                 return;
         }
         FarmController()?.ShowPreview(FarmObject.Id, moveToFreePosition: false);

@@ -6,20 +6,19 @@ namespace Solvarra.Game.Tests.Core.Balance;
 /// Whether a recipe, a crop, a repair, the endless maps or a map object is open to the player is its rule's to say, handed on
 /// by the model (<c>model.User.IsOpen(recipe)</c>), the same rule by which the service refuses what is given below its level.
 /// This lists each line of the game's views that holds the player's level against a design's least level itself: a
-/// comparison beside a <c>MinLevel</c>, <c>UnlockLevel</c>, <c>MinUserLevel</c> or a view's own <c>_minClaimedLevel</c>
-/// (<c>level &gt;= recipe.MinLevel</c>, <c>ClaimedLevel &lt; (config?.MinUserLevel ?? 0)</c>). Writing the level on screen,
+/// comparison beside a <c>MinLevel</c>, <c>UnlockLevel</c>, <c>MinUserLevel</c> or a view's own <c>_minLevel</c> or <c>_minClaimedLevel</c>
+/// (<c>level &gt;= recipe.MinLevel</c>, <c>ClaimedLevel &lt; (config?.MinUserLevel ?? 0)</c>), or beside a local of the file that
+/// is given one (<c>var shownLevel = ... config.MinLevel;</c>, then <c>level &gt;= shownLevel</c>). Writing the level on screen,
 /// sorting by it and asking whether a view has a least level at all (<c>!= 0</c>) decide nothing and are not listed.
 /// </summary>
 public sealed partial class TimesAndPricesSourceTests
 {
-    private const string LeastLevel = @"(?:\.(?:MinLevel|UnlockLevel)|\bMinUserLevel|\b_minClaimedLevel)\b";
+    private const string LeastLevel = @"(?:\.(?:MinLevel|UnlockLevel)|\bMinUserLevel|\b_min\w*Level)\b";
 
     private const string Comparison = @"(?<![=<>-])(?:<=?|>=?)(?![=>])";
 
-    private static readonly Regex LevelHeldAgainstALeastLevel = new(
-        Comparison + @"\s*\(?\s*[\w.?!]*" + LeastLevel
-        + @"|" + LeastLevel + @"(?:\s*\?\?\s*\w+\s*\)?)?\s*" + Comparison,
-        RegexOptions.Compiled);
+    /// <summary>A local given a least level: <c>var shownLevel = limited ? next : config.MinLevel;</c>.</summary>
+    private static readonly Regex GivenALeastLevel = new(@"\b(?:var|int)\s+(\w+)\s*=[^;]*" + LeastLevel, RegexOptions.Compiled);
 
     /// <summary>
     /// The lines that still hold a level against a least level themselves, each with why. The list only shrinks: a line that
@@ -27,12 +26,12 @@ public sealed partial class TimesAndPricesSourceTests
     /// </summary>
     private static readonly (string File, string Line, string Why)[] LevelsNotYetMoved =
     [
-        ("src/Solvarra.Game/Farm/Building/FarmListItem.View.cs", "if (IsLimited || level < config.MinLevel)",
-            "the build menu's terms of a farm object, which the shared rules choose by level and the service applies through its price"),
-        ("src/Solvarra.Game/Farm/Building/FarmListItem.cs", "if (IsLimited || model.User.ClaimedLevel < _farmObjectLevelConfig?.MinLevel)",
-            "the build menu's terms of a farm object, as above"),
-        ("src/Solvarra.Game/Farm/Building/FarmList.cs", "Locked: level < config.MinLevel,",
-            "the build menu's terms of a farm object, as above"),
+        ("src/Solvarra.Game/World/MapObjects/HomeMapObject.cs", "public bool IsLocked => ModelController is { } model && model.User.ClaimedLevel < _minLevel;",
+            "a home composition's least level is authored on its view (0 for every house of the content) and the design does not carry it, so no rule of both sides holds it yet"),
+        ("src/Solvarra.Game/World/MapObjects/HomeMapObject.Sync.cs", "if (ModelController is { } model && model.User.ClaimedLevel < _minLevel)",
+            "a home composition's authored least level, as above"),
+        ("src/Solvarra.Game/World/MapObjects/HomeMapObject.Sync.cs", "if (model.User.ClaimedLevel < _minLevel)",
+            "a home composition's authored least level, as above"),
     ];
 
     [Fact]
@@ -64,15 +63,24 @@ public sealed partial class TimesAndPricesSourceTests
     [InlineData("var sorted = designCrops.OrderBy(static crop => crop.UnlockLevel).ToList();", false)]
     [InlineData("if ((_minClaimedLevel != 0 || _unlocks != 0) && changes is { } userChanges)", false)]
     [InlineData("_text.Value = (Data.MinLevel + 1).ToString(CultureInfo.InvariantCulture);", false)]
-    public void RecognisesALevelHeldAgainstALeastLevel(string line, bool flagged) =>
-        Assert.Equal(flagged, LevelSites([line]).Any());
+    [InlineData("var shownLevel = limited ? next : config.MinLevel;\nelse if (_hasFreeObjects || level >= shownLevel)", true)]
+    [InlineData("if (ModelController is { } model && model.User.ClaimedLevel < _minLevel)", true)]
+    [InlineData("private void Walk(int level)\nif (level < _immersionLevel - 1)", false)]
+    [InlineData("var shown = config.MaxObjectCount;\nif (level > shown)", false)]
+    public void RecognisesALevelHeldAgainstALeastLevel(string lines, bool flagged) =>
+        Assert.Equal(flagged, LevelSites(lines.Split('\n')).Any());
 
     private static IEnumerable<(int Line, string Text)> LevelSites(IReadOnlyList<string> lines)
     {
-        for (var i = 0; i < lines.Count; i++)
+        var code = lines.Select(static line => CommentsAndTexts.Replace(line, "\"\"")).ToList();
+        var locals = code.SelectMany(static line => GivenALeastLevel.Matches(line)).Select(static given => given.Groups[1].Value)
+            .Distinct().Select(Regex.Escape).ToList();
+        var least = locals.Count == 0 ? LeastLevel : $@"(?:{LeastLevel}|\b(?:{string.Join("|", locals)})\b)";
+        var heldAgainstALeastLevel = new Regex(
+            Comparison + @"\s*\(?\s*[\w.?!]*" + least + @"|" + least + @"(?:\s*\?\?\s*\w+\s*\)?)?\s*" + Comparison);
+        for (var i = 0; i < code.Count; i++)
         {
-            var code = CommentsAndTexts.Replace(lines[i], "\"\"");
-            if (LevelHeldAgainstALeastLevel.IsMatch(code))
+            if (heldAgainstALeastLevel.IsMatch(code[i]))
                 yield return (i + 1, lines[i].Trim());
         }
     }
