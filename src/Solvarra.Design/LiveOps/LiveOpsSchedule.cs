@@ -11,19 +11,22 @@ public static class LiveOpsSchedule
     private const string Sale = "Info.Sale.";
 
     /// <summary>The schedule's offers, from their start to their end in server seconds, each for the players it names.</summary>
-    public static IReadOnlyList<ScheduledOffer> Offers(LiveOpsTableData tables) =>
-        [.. tables.Offers.Select(offer => new ScheduledOffer(offer.Offer, Seconds(offer.Start), Seconds(offer.End), AudienceOf(offer, tables)))];
+    public static IReadOnlyList<ScheduledOffer> Offers(LiveOpsTableData tables)
+    {
+        var defined = DefinitionsOf(tables);
+        return [.. tables.Offers.Select(offer => new ScheduledOffer(offer.Offer, Seconds(offer.Start), Seconds(offer.End), AudienceOf(offer, defined)))];
+    }
 
     /// <summary>The segment and the A/B test's variant that an entry is for, as the tables define them; null for everyone.</summary>
-    public static OfferAudience? AudienceOf(LiveOpsOfferEntry offer, LiveOpsTableData tables) => OfferAudiences.Of(
-        offer.Segment,
-        tables.Segments.FirstOrDefault(known => known.Name == offer.Segment) is { } segment
-            ? new OfferSegment(segment.Name, segment.Value, segment.AtLeast, segment.AtMost)
-            : null,
+    public static OfferAudience? AudienceOf(LiveOpsOfferEntry offer, OfferDefinitions defined) =>
+        OfferAudiences.Of(offer.Segment, offer.Test, offer.Variant, defined);
+
+    /// <summary>The tables' segments and A/B tests, as the rules look an entry's names up among them.</summary>
+    public static OfferDefinitions DefinitionsOf(LiveOpsTableData tables) => new(
         tables.GameId,
-        offer.Test,
-        tables.AbTests.FirstOrDefault(known => known.Name == offer.Test)?.Variants.Select(static variant => new OfferVariant(variant.Name, variant.Weight)).ToList(),
-        offer.Variant);
+        [.. tables.Segments.Select(static segment => new OfferSegment(segment.Name, segment.Value, segment.AtLeast, segment.AtMost))],
+        [.. tables.AbTests.Select(test => new OfferTest(
+            tables.GameId, test.Name, [.. test.Variants.Select(static variant => new OfferVariant(variant.Name, variant.Weight))]))]);
 
     /// <summary>The sale of the profile's values and those that an A/B test's variants set, each once.</summary>
     public static IReadOnlyList<SaleModel> Sales(LiveOpsTableData tables)

@@ -7,13 +7,13 @@ namespace Solvarra.Model.LiveOps;
 public static class LiveOpsAudiences
 {
     /// <summary>The segment and the A/B test's variant that an entry is for, as the tables define them; null for everyone.</summary>
-    public static OfferAudience? Of(LiveOpsOffer offer, LiveOpsTables tables) => OfferAudiences.Of(
-        offer.Segment,
-        tables.Segments.FirstOrDefault(known => known.Name == offer.Segment) is { } segment
-            ? new OfferSegment(segment.Name, segment.Value, segment.AtLeast, segment.AtMost)
-            : null,
+    public static OfferAudience? Of(LiveOpsOffer offer, LiveOpsTables tables) =>
+        OfferAudiences.Of(offer.Segment, offer.Test, offer.Variant, DefinitionsOf(tables));
+
+    /// <summary>The tables' segments and A/B tests, as the rules look an entry's names up among them.</summary>
+    public static OfferDefinitions DefinitionsOf(LiveOpsTables tables) => new(
         tables.GameId,
-        offer.Test,
-        tables.AbTests.FirstOrDefault(known => known.Name == offer.Test)?.Variants.Select(static variant => new OfferVariant(variant.Name, variant.Weight)).ToList(),
-        offer.Variant);
+        [.. tables.Segments.Select(static segment => new OfferSegment(segment.Name, segment.Value, segment.AtLeast, segment.AtMost))],
+        [.. tables.AbTests.Select(test => new OfferTest(
+            tables.GameId, test.Name, [.. test.Variants.Select(static variant => new OfferVariant(variant.Name, variant.Weight))]))]);
 }

@@ -24,6 +24,9 @@ public sealed record OfferTest(string GameId, string Name, IReadOnlyList<OfferVa
 /// </summary>
 public sealed record OfferAudience(OfferSegment? Segment = null, OfferTest? Test = null, string? Variant = null);
 
+/// <summary>The segments and the A/B tests that the LiveOps tables define, and the game whose players they hold.</summary>
+public sealed record OfferDefinitions(string GameId, IReadOnlyList<OfferSegment> Segments, IReadOnlyList<OfferTest> Tests);
+
 /// <summary>
 /// Whether an entry of the LiveOps schedule is for the player, by the player's own records: the segment by the profile value
 /// that the records give, the variant by the same sums that LiveOps assigns it with.
@@ -34,20 +37,17 @@ public static class OfferAudiences
     public const string LevelValue = "Info.UserLevel";
 
     /// <summary>
-    /// Who an entry of the tables is for, by the segment and the A/B test that it names and the tables' definitions of them:
-    /// a segment that the tables do not define names no value, so it holds nobody, and a test they do not define has no
-    /// variants. Null, for everyone, when it names neither.
+    /// Who an entry of the tables is for, by the segment and the A/B test that it names, each looked up by its name among the
+    /// tables' definitions: a segment that the tables do not define names no value, so it holds nobody, and a test they do
+    /// not define has no variants. Null, for everyone, when it names neither.
     /// </summary>
-    /// <param name="defined">The tables' segment of the name; null when they define none.</param>
-    /// <param name="variants">The variants of the tables' test of the name; null when they define none.</param>
-    public static OfferAudience? Of(
-        string? segment, OfferSegment? defined, string gameId, string? test, IReadOnlyList<OfferVariant>? variants, string? variant)
+    public static OfferAudience? Of(string? segment, string? test, string? variant, OfferDefinitions defined)
     {
         if (segment is null && test is null)
             return null;
         return new OfferAudience(
-            segment is null ? null : defined ?? new OfferSegment(segment, ""),
-            test is null ? null : new OfferTest(gameId, test, variants ?? []),
+            segment is null ? null : defined.Segments.FirstOrDefault(known => known.Name == segment) ?? new OfferSegment(segment, ""),
+            test is null ? null : defined.Tests.FirstOrDefault(known => known.Name == test) ?? new OfferTest(defined.GameId, test, []),
             variant);
     }
 
