@@ -70,10 +70,13 @@ public sealed class HardProducerController(
         return reward;
     }
 
-    /// <summary>When the first gem producer of the map will be full, in the device's local time; null when it is now.</summary>
+    /// <summary>
+    /// When the first gem producer of the map will be full, in the device's local time; null when it is now, or while the
+    /// player's level is below the one from which the subscribers' producers pay.
+    /// </summary>
     public DateTime? GetNotificationTime()
     {
-        if (GetObjects() is not [var state, ..] || DesignOf(state.PathId) is not { } design || Producers.FullAt(design, state) is not { } full)
+        if (!SubscribersProducers.Stand(user.Model, GamePlayConfigs) || GetObjects() is not [var state, ..] || DesignOf(state.PathId) is not { } design || Producers.FullAt(design, state) is not { } full)
             return null;
         var left = full - TimeController.ServerTime;
         return left > 0 ? Clock.LocalNow.AddSeconds(left) : null;

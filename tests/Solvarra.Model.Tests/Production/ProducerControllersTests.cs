@@ -148,7 +148,7 @@ public sealed class ProducerControllersTests
 
     /// <summary>
     /// Below the level from which the subscribers' producers stand, the model collects neither the spring nor the turtle for
-    /// a subscriber, as the service pays neither; from that level it collects both.
+    /// a subscriber, as the service pays neither, nor tells when the spring is full; from that level it does.
     /// </summary>
     [Fact]
     public void A_subscriber_below_the_producers_least_level_collects_neither_the_spring_nor_the_turtle()
@@ -171,9 +171,13 @@ public sealed class ProducerControllersTests
         Assert.Null(turtle.CollectAll(turtle.Model.PathId));
         Assert.Equal(0, _map.Count("hard"));
         Assert.Empty(_map.Server.Actions);
+        _map.MapState.HardProducers.Update(new HardProducerState { PathId = Well, LastCollected = new Timestamp { Seconds = _map.Now } });
+        Assert.Null(_map.MapState.HardProducers.GetNotificationTime()); // nor is the player told of its filling
 
         _map.User.ClaimedLevel = 11;
-        Assert.Equal(4, _map.MapState.HardProducers.CollectProducer(Well)!.Hard);
+        Assert.NotNull(_map.MapState.HardProducers.GetNotificationTime());
+        _map.Wait(1200);
+        Assert.Equal(2, _map.MapState.HardProducers.CollectProducer(Well)!.Hard);
         Assert.Equal(10, turtle.CollectAll(turtle.Model.PathId)!.Hard);
         Assert.Equal(2, _map.Server.Actions.Count);
     }
