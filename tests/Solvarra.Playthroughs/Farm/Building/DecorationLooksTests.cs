@@ -11,6 +11,9 @@ public sealed class DecorationLooksTests
 {
     private const int WoodenFence = 30, PicketFence = 31, FlowerBed = 40, HayBale = 41, Barrel = 42, Scarecrow = 43;
 
+    /// <summary>The least level from which every one of them is sold.</summary>
+    private const int Level = 4;
+
     /// <summary>The grass between the path and the pond, round which the decorations go.</summary>
     private static readonly Vector3 Meadow = new(1.5f, 0, -1);
 
@@ -23,7 +26,13 @@ public sealed class DecorationLooksTests
     public void The_fences_and_decorations_stand_on_the_farm_in_their_own_looks()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
-        game.Service.EditAccount(GameFlowController.GetUserId(), dump => dump.User.Inventory.Materials.First(static stock => stock.Material == MaterialIds.Soft).Count = 1000);
+        // The picket fence and the scarecrow are sold from level 4.
+        game.Service.EditAccount(GameFlowController.GetUserId(), dump =>
+        {
+            dump.User.Inventory.Materials.First(static stock => stock.Material == MaterialIds.Soft).Count = 1000;
+            dump.User.ClaimedLevel = Level;
+            dump.User.Xp = Solvarra.Design.DesignData.Load().Configs.GetLevelInfo(Level)!.MinXp;
+        });
         game.Restart(after: TimeSpan.FromSeconds(5));
         var farm = SceneManager.FindFirst<FarmController>()!;
         var grid = SceneManager.FindFirst<BuildingGrid>()!;
