@@ -63,7 +63,16 @@ public static class HogHands
     }
 
     private static bool Covered(Vector2 point) =>
-        Engine.Inputs.EventSystem.Raycast(point).Target is { } hit && hit.Transform is Engine.Ui.RectTransform;
+        EventSystem.Raycast(point).Target is { Transform: RectTransform } || PanelOver(point) is not null;
+
+    /// <summary>
+    /// What of the search's screen is drawn over a point, whether it takes the tap, as a button does, or lets it through to
+    /// the room, as the plates, cards and pictures do: a find under either cannot be seen.
+    /// </summary>
+    public static SceneObject? PanelOver(Vector2 point) =>
+        Screen()?.GetComponentsInChildren<Graphic>()
+            .FirstOrDefault(graphic => graphic.IsActiveAndEnabled && graphic.Color.A > 0 && graphic is not Text { Value: "" }
+                && graphic.RectTransform.ContainsScreenPoint(point))?.SceneObject;
 
     /// <summary>
     /// Where a tap lands on the item: the middle of where it shows, or, where another find stands in front of that, the
