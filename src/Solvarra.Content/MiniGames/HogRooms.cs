@@ -56,9 +56,9 @@ public static class HogRooms
     private static IReadOnlyList<HogSpot> Spots(int seed) =>
     [
         new(-2.8f, 0.77f, 2.0f), new(-2.15f, 0.77f, 2.0f, 40), new(-1.65f, 0, 1.6f, 90), new(0.65f, 0.64f, 0.62f, 200),
-        new(-2.3f, 1.37f, 2.0f, 10), new(-1.7f, 1.37f, 2.0f, 120), new(-1.0f, 0, 1.62f, 300), new(-0.3f, 0, 1.55f, 60),
+        new(-2.3f, 1.37f, 2.0f, 10), new(-1.7f, 1.37f, 2.0f, 120), new(0.3f, 0, 1.6f, 300), new(-0.85f, 0, 1.6f, 60),
         new(0.7f, 0.64f, 0.1f, 30), new(1.2f, 0.64f, 0.55f, 150), new(1.7f, 0.64f, 0.05f, 250), new(2.15f, 0.64f, 0.5f, 80),
-        new(0.95f, 0, 1.6f), new(1.7f, 1.04f, 2.2f, 90), new(2.4f, 1.04f, 2.2f, 180),
+        new(2.2f, 0.64f, 0.0f), new(1.7f, 1.04f, 2.2f, 90), new(2.4f, 1.04f, 2.2f, 180),
         new(-2.8f, 0.7f, -1.4f, 20), new(-2.55f, 0.7f, -1.15f, 110),
         .. HogRoomPlan.FloorSpots(Width, Depth, 0.95f, seed, ShelfFoot, TableFoot, CrateFoot, BarrelFoot, DoorFoot).Take(23),
     ];
