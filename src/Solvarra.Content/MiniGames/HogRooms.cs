@@ -48,6 +48,13 @@ public static class HogRooms
     private static readonly (float X, float Z, float HalfX, float HalfZ) DoorFoot = (0, -2.0f, 0.5f, 0.3f);
 
     /// <summary>
+    /// The floor that the camera cannot see for what stands in front of it: behind the table's top, the crate by the door
+    /// and whatever stands in the front corner across from it.
+    /// </summary>
+    private static readonly (float X, float Z, float HalfX, float HalfZ)[] Shades =
+        [(1.35f, 1.175f, 1.1f, 0.425f), (-2.7f, -0.55f, 0.5f, 0.2f), (3.0f, -0.775f, 0.5f, 0.275f)];
+
+    /// <summary>
     /// Where the finds lie, by their numbers, which the design's list of a room's finds and every dealt game go by: on the
     /// shelves' boards, the table's top, the window sill and the crate's lid, at the foot of the back wall, then over the
     /// floor. The middle of the back wall shows under the countdown at the top of the screen, so the shelves hold finds only
@@ -60,7 +67,7 @@ public static class HogRooms
         new(0.7f, 0.64f, 0.1f, 30), new(1.2f, 0.64f, 0.55f, 150), new(1.7f, 0.64f, 0.05f, 250), new(2.15f, 0.64f, 0.5f, 80),
         new(2.2f, 0.64f, 0.0f), new(1.7f, 1.04f, 2.2f, 90), new(2.4f, 1.04f, 2.2f, 180),
         new(-2.8f, 0.7f, -1.4f, 20), new(-2.55f, 0.7f, -1.15f, 110),
-        .. HogRoomPlan.FloorSpots(Width, Depth, 0.95f, seed, ShelfFoot, TableFoot, CrateFoot, BarrelFoot, DoorFoot).Take(23),
+        .. HogRoomPlan.FloorSpots(Width, Depth, 0.95f, seed, Shades, ShelfFoot, TableFoot, CrateFoot, BarrelFoot, DoorFoot).Take(23),
     ];
 
     internal static readonly HogRoomPlan ShedPlan = new(

@@ -1,6 +1,7 @@
 using Solvarra.Engine.Ui;
 using Solvarra.Game.MiniGames.Hog;
 using Solvarra.Engine.Collisions;
+using Solvarra.Engine.Rendering;
 using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Harness.Fixtures;
@@ -102,6 +103,23 @@ public static class HogHands
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// The part of the room, its walls and fittings or a piece of its furniture, that stands between the camera and the middle
+    /// of a find, hiding it; null where the find's middle shows.
+    /// </summary>
+    public static SceneObject? RoomInFront(HogQuestsItem find)
+    {
+        if (SceneManager.FindFirst<SceneCameraProvider>()?.GetCamera() is not { } camera)
+            return null;
+        var ray = camera.ScreenPointToRay(ShownMap.Middle(find));
+        if (!find.GetComponentInChildren<Collider>()!.Raycast(ray, out var hit))
+            return null;
+        var room = find.GetComponentInParent<Hog>()!.Transform.Parent!.SceneObject;
+        return room.GetComponentsInChildren<MeshRenderer>()
+            .Where(static part => part.SceneObject.GetComponentInParent<HogQuestsItem>() is null)
+            .FirstOrDefault(part => part.Raycast(ray) < hit.Distance)?.SceneObject;
     }
 
     private static readonly List<RaycastHit> Hits = [];

@@ -158,8 +158,9 @@ public sealed class HogPlaythroughTests
     /// <summary>
     /// Every find the room holds, whichever game deals it, can be tapped however the camera frames the room: as it opens, and
     /// dragged as far as it goes each way, its middle shows on the screen, clear of the countdown, the list, the buttons and
-    /// every other panel of the screen, those that let taps through as well as those that take them. A player without loupes
-    /// never has to guess that a find lies under a panel.
+    /// every other panel of the screen, those that let taps through as well as those that take them, and no wall, fitting or
+    /// piece of furniture stands in front of it. A player without loupes never has to guess that a find lies under a panel or
+    /// behind the table.
     /// </summary>
     [Theory]
     [InlineData(HogSpots.CellarSite, 1280, 720)]
@@ -171,7 +172,7 @@ public sealed class HogPlaythroughTests
     [InlineData(HogSpots.CellarSite, 1920, 1080)]
     [InlineData(HogSpots.AtticSite, 1920, 1080)]
     [InlineData(HogSpots.ShedSite, 1920, 1080)]
-    public void Every_find_of_a_room_can_be_tapped_clear_of_the_screens_panels_wherever_the_room_is_dragged(int site, int width, int height)
+    public void Every_find_of_a_room_can_be_seen_and_tapped_clear_of_the_screens_panels_and_the_rooms_furniture_wherever_the_room_is_dragged(int site, int width, int height)
     {
         using var game = Booted();
         game.Resize(width, height);
@@ -187,13 +188,12 @@ public sealed class HogPlaythroughTests
                 game.Wait(TimeSpan.FromSeconds(1.5));
             }
 
-            hidden.AddRange(finds.Select(static find => (find, Point: ShownMap.Middle(find), Over: PanelOver(ShownMap.Middle(find))))
-                .Where(find => !(find.Point.X > 0 && find.Point.X < width && find.Point.Y > 0 && find.Point.Y < height)
-                    || find.Over is not null)
-                .Select(find => $"{find.find.SceneObject.Name} at {find.Point} under {find.Over?.Transform.Parent?.Name}/{find.Over?.Name}, looking at {LooksAt()}"));
+            hidden.AddRange(finds.Select(static find => (find, Point: ShownMap.Middle(find), Over: PanelOver(ShownMap.Middle(find)) ?? RoomInFront(find)))
+                .Where(find => !(find.Point.X > 0 && find.Point.X < width && find.Point.Y > 0 && find.Point.Y < height) || find.Over is not null)
+                .Select(find => $"{find.find.SceneObject.Name} at {find.Point} behind {find.Over?.Transform.Parent?.Name}/{find.Over?.Name}, looking at {LooksAt()}"));
         }
 
-        Assert.True(hidden.Count == 0, "under the screen's panels or off the screen:\n" + string.Join("\n", hidden));
+        Assert.True(hidden.Count == 0, "under the screen's panels, behind the room's furniture or off the screen:\n" + string.Join("\n", hidden));
     }
 
     [Fact]
