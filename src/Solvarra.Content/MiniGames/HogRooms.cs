@@ -47,15 +47,27 @@ public static class HogRooms
     private static readonly (float X, float Z, float HalfX, float HalfZ) BarrelFoot = (2.9f, 1.7f, 0.4f, 0.4f);
     private static readonly (float X, float Z, float HalfX, float HalfZ) DoorFoot = (0, -2.0f, 0.5f, 0.3f);
 
-    /// <summary>The shelves' two boards, the table's top, the window sill and the crate's lid, then the floor.</summary>
+    /// <summary>
+    /// The floor that the camera cannot see for what stands in front of it: behind the table's top, the crate by the door
+    /// and whatever stands in the front corner across from it.
+    /// </summary>
+    private static readonly (float X, float Z, float HalfX, float HalfZ)[] Shades =
+        [(1.35f, 1.175f, 1.1f, 0.425f), (-2.7f, -0.55f, 0.5f, 0.2f), (3.0f, -0.775f, 0.5f, 0.275f)];
+
+    /// <summary>
+    /// Where the finds lie, by their numbers, which the design's list of a room's finds and every dealt game go by: on the
+    /// shelves' boards, the table's top, the window sill and the crate's lid, at the foot of the back wall, then over the
+    /// floor. The middle of the back wall shows under the countdown at the top of the screen, so the shelves hold finds only
+    /// at their far end and the sill only past the window's middle; the rest lie on the table or on the floor before the wall.
+    /// </summary>
     private static IReadOnlyList<HogSpot> Spots(int seed) =>
     [
-        new(-2.8f, 0.77f, 2.0f), new(-2.15f, 0.77f, 2.0f, 40), new(-1.5f, 0.77f, 2.0f, 90), new(-0.8f, 0.77f, 2.0f, 200),
-        new(-2.3f, 1.37f, 2.0f, 10), new(-1.7f, 1.37f, 2.0f, 120), new(-1.1f, 1.37f, 2.0f, 300), new(-0.5f, 1.37f, 2.0f, 60),
+        new(-2.8f, 0.77f, 2.0f), new(-2.15f, 0.77f, 2.0f, 40), new(-1.65f, 0, 1.6f, 90), new(0.65f, 0.64f, 0.62f, 200),
+        new(-2.3f, 1.37f, 2.0f, 10), new(-1.7f, 1.37f, 2.0f, 120), new(0.3f, 0, 1.6f, 300), new(-0.85f, 0, 1.6f, 60),
         new(0.7f, 0.64f, 0.1f, 30), new(1.2f, 0.64f, 0.55f, 150), new(1.7f, 0.64f, 0.05f, 250), new(2.15f, 0.64f, 0.5f, 80),
-        new(1.0f, 1.04f, 2.2f), new(1.7f, 1.04f, 2.2f, 90), new(2.4f, 1.04f, 2.2f, 180),
+        new(2.2f, 0.64f, 0.0f), new(1.7f, 1.04f, 2.2f, 90), new(2.4f, 1.04f, 2.2f, 180),
         new(-2.8f, 0.7f, -1.4f, 20), new(-2.55f, 0.7f, -1.15f, 110),
-        .. HogRoomPlan.FloorSpots(Width, Depth, 0.95f, seed, ShelfFoot, TableFoot, CrateFoot, BarrelFoot, DoorFoot).Take(23),
+        .. HogRoomPlan.FloorSpots(Width, Depth, 0.95f, seed, Shades, ShelfFoot, TableFoot, CrateFoot, BarrelFoot, DoorFoot).Take(23),
     ];
 
     internal static readonly HogRoomPlan ShedPlan = new(

@@ -1,6 +1,7 @@
 using Solvarra.Engine.Ui;
 using Solvarra.Game.MiniGames.Hog;
 using Solvarra.Engine.Collisions;
+using Solvarra.Engine.Rendering;
 using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Harness.Fixtures;
@@ -63,7 +64,16 @@ public static class HogHands
     }
 
     private static bool Covered(Vector2 point) =>
-        Engine.Inputs.EventSystem.Raycast(point).Target is { } hit && hit.Transform is Engine.Ui.RectTransform;
+        EventSystem.Raycast(point).Target is { Transform: RectTransform } || PanelOver(point) is not null;
+
+    /// <summary>
+    /// What of the search's screen is drawn over a point, whether it takes the tap, as a button does, or lets it through to
+    /// the room, as the plates, cards and pictures do: a find under either cannot be seen.
+    /// </summary>
+    public static SceneObject? PanelOver(Vector2 point) =>
+        Screen()?.GetComponentsInChildren<Graphic>()
+            .FirstOrDefault(graphic => graphic.IsActiveAndEnabled && graphic.Color.A > 0 && graphic is not Text { Value: "" }
+                && graphic.RectTransform.ContainsScreenPoint(point))?.SceneObject;
 
     /// <summary>
     /// Where a tap lands on the item: the middle of where it shows, or, where another find stands in front of that, the
@@ -93,6 +103,23 @@ public static class HogHands
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// The part of the room, its walls and fittings or a piece of its furniture, that stands between the camera and the middle
+    /// of a find, hiding it; null where the find's middle shows.
+    /// </summary>
+    public static SceneObject? RoomInFront(HogQuestsItem find)
+    {
+        if (SceneManager.FindFirst<SceneCameraProvider>()?.GetCamera() is not { } camera)
+            return null;
+        var ray = camera.ScreenPointToRay(ShownMap.Middle(find));
+        if (!find.GetComponentInChildren<Collider>()!.Raycast(ray, out var hit))
+            return null;
+        var room = find.GetComponentInParent<Hog>()!.Transform.Parent!.SceneObject;
+        return room.GetComponentsInChildren<MeshRenderer>()
+            .Where(static part => part.SceneObject.GetComponentInParent<HogQuestsItem>() is null)
+            .FirstOrDefault(part => part.Raycast(ray) < hit.Distance)?.SceneObject;
     }
 
     private static readonly List<RaycastHit> Hits = [];

@@ -126,8 +126,8 @@ public sealed class HogPlaythroughTests
             var arrow = CentreOf(hog.Arrow!._icon.SceneObject);
             Assert.InRange(arrow.X - item.X, -12, 12);
             Assert.InRange(arrow.Y - item.Y, 20, 110); // just over the item, not over whatever stands behind it
-            Assert.False(EventSystem.Raycast(Where(sought)).Target?.Transform.IsChildOf(screen.Transform) ?? false, "the item shows clear of the screen's panels");
-            Assert.False(EventSystem.Raycast(arrow).Target?.Transform.IsChildOf(screen.Transform) ?? false, "the arrow shows clear of the screen's panels");
+            Assert.True(PanelOver(Where(sought)) is null, $"the item shows under {PanelOver(Where(sought))?.Name}");
+            Assert.True(PanelOver(arrow) is null, $"the arrow shows under {PanelOver(arrow)?.Name}");
             AssertInRoom(LooksAt(), origin);
             if (loupe == 0)
                 game.Screenshot($"hog-{room}-loupe");
@@ -158,7 +158,9 @@ public sealed class HogPlaythroughTests
     /// <summary>
     /// Every find the room holds, whichever game deals it, can be tapped however the camera frames the room: as it opens, and
     /// dragged as far as it goes each way, its middle shows on the screen, clear of the countdown, the list, the buttons and
-    /// every other panel of the screen. A player without loupes never has to guess that a find lies under a panel.
+    /// every other panel of the screen, those that let taps through as well as those that take them, and no wall, fitting or
+    /// piece of furniture stands in front of it. A player without loupes never has to guess that a find lies under a panel or
+    /// behind the table.
     /// </summary>
     [Theory]
     [InlineData(HogSpots.CellarSite, 1280, 720)]
@@ -168,12 +170,13 @@ public sealed class HogPlaythroughTests
     [InlineData(HogSpots.AtticSite, 1024, 768)]
     [InlineData(HogSpots.ShedSite, 1024, 768)]
     [InlineData(HogSpots.CellarSite, 1920, 1080)]
+    [InlineData(HogSpots.AtticSite, 1920, 1080)]
     [InlineData(HogSpots.ShedSite, 1920, 1080)]
-    public void Every_find_of_a_room_can_be_tapped_clear_of_the_screens_panels_wherever_the_room_is_dragged(int site, int width, int height)
+    public void Every_find_of_a_room_can_be_seen_and_tapped_clear_of_the_screens_panels_and_the_rooms_furniture_wherever_the_room_is_dragged(int site, int width, int height)
     {
         using var game = Booted();
         game.Resize(width, height);
-        var screen = Open(game, Spot(site));
+        Open(game, Spot(site));
         var finds = Room()!.Items.HogItems.ToList();
         var middle = new Vector2(width / 2f, height / 2f);
         var hidden = new List<string>();
@@ -185,13 +188,12 @@ public sealed class HogPlaythroughTests
                 game.Wait(TimeSpan.FromSeconds(1.5));
             }
 
-            hidden.AddRange(finds.Select(static find => (find, Point: ShownMap.Middle(find)))
-                .Where(find => !(find.Point.X > 0 && find.Point.X < width && find.Point.Y > 0 && find.Point.Y < height)
-                    || EventSystem.Raycast(find.Point).Target?.Transform.IsChildOf(screen.Transform) == true)
-                .Select(find => $"{find.find.SceneObject.Name} at {find.Point} under {EventSystem.Raycast(find.Point).Target?.Name}, looking at {LooksAt()}"));
+            hidden.AddRange(finds.Select(static find => (find, Point: ShownMap.Middle(find), Over: PanelOver(ShownMap.Middle(find)) ?? RoomInFront(find)))
+                .Where(find => !(find.Point.X > 0 && find.Point.X < width && find.Point.Y > 0 && find.Point.Y < height) || find.Over is not null)
+                .Select(find => $"{find.find.SceneObject.Name} at {find.Point} behind {find.Over?.Transform.Parent?.Name}/{find.Over?.Name}, looking at {LooksAt()}"));
         }
 
-        Assert.True(hidden.Count == 0, "under the screen's panels or off the screen:\n" + string.Join("\n", hidden));
+        Assert.True(hidden.Count == 0, "under the screen's panels, behind the room's furniture or off the screen:\n" + string.Join("\n", hidden));
     }
 
     [Fact]
