@@ -170,9 +170,9 @@ public sealed partial class ServerContext : IServerContext
             var response = await Background.RunAsync(() => call(client, deadline).ResponseAsync);
             return token.IsCancellationRequested ? ServerAnswer<TResponse>.Cancelled : ServerAnswer<TResponse>.Answered(response);
         }
-        catch (Exception failure) when (token.IsCancellationRequested)
+        catch (Exception) when (token.IsCancellationRequested)
         {
-            EngineLog.Info($"[ServerContext] {name} cancelled: {failure.Message}");
+            EngineLog.Info($"[ServerContext] {name} cancelled");
             return ServerAnswer<TResponse>.Cancelled;
         }
         catch (Exception failure)
