@@ -12,18 +12,18 @@ namespace Solvarra.Model.Locations;
 /// </summary>
 public sealed class LocationsProgressController : IGameController, IDisposable
 {
+    /// <summary>How often a look-up that gets no answer asks in all, and how long it waits before it asks again.</summary>
+    private const int Asks = 3;
+    private static readonly TimeSpan RetryWait = TimeSpan.FromSeconds(5);
+
     private readonly UserController _user;
     private readonly IServerContext _serverContext;
     private readonly GameplayConfigs _configs;
-    /// <summary>How long a look-up that got no answer waits before it asks again, and how often it asks in all.</summary>
-    private static readonly TimeSpan RetryWait = TimeSpan.FromSeconds(5);
-    private const int Asks = 3;
-
     private readonly List<string> _completedLocations = [];
     private readonly List<string> _locationsWithProgress = [];
     private readonly List<string> _locationsWithoutProgress = [];
-    private readonly CancellationTokenSource _cancellation = new();
     private readonly List<string> _asked = [];
+    private readonly CancellationTokenSource _cancellation = new();
 
     public LocationsProgressController(UserController user, IServerContext serverContext, GameplayConfigs configs)
     {
