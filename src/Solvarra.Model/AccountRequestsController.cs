@@ -30,8 +30,9 @@ public sealed class AccountRequestsController : NarrowController
         return answer.Response;
     }
 
-    /// <summary>The account of this device and the one of the platform sign-in; null when the call failed.</summary>
-    public async Task<GetConflictingUsersResponse?> GetConflictingUsers(
+    /// <summary>The account of this device and the one of the platform sign-in.</summary>
+    /// <returns>The answer: the two accounts once answered; refused, lost or cancelled when the service did not tell them.</returns>
+    public async Task<Server.ServerAnswer<GetConflictingUsersResponse>> GetConflictingUsers(
         AuthType type, string platformId, string platformServerToken, CancellationToken cancellationToken)
     {
         var request = new GetConflictingUsersRequest
@@ -41,7 +42,7 @@ public sealed class AccountRequestsController : NarrowController
         var answer = await ServerContext.RunRequest(GameService.GetConflictingUsersMethodInfo, request, cancellationToken);
         if (answer.Outcome is Server.ServerOutcome.Refused or Server.ServerOutcome.Lost)
             Logger.LogWarning(Tag, $"The conflicting accounts were not told: {answer}");
-        return answer.Response;
+        return answer;
     }
 
     /// <summary>Keeps one of two conflicting accounts for this device and the platform sign-in.</summary>

@@ -255,7 +255,7 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     public Task<LinkPlatformResponse?> LinkDevice(
         AuthType type, string platformId, string platformServerToken, CancellationToken cancellationToken) =>
         AccountRequestsController.LinkDevice(type, platformId, platformServerToken, cancellationToken);
-    public Task<GetConflictingUsersResponse?> GetConflictingUsers(
+    public Task<ServerAnswer<GetConflictingUsersResponse>> GetConflictingUsers(
         AuthType type, string platformId, string platformServerToken, CancellationToken cancellationToken) =>
         AccountRequestsController.GetConflictingUsers(type, platformId, platformServerToken, cancellationToken);
     public Task<ServerAnswer<RewriteDeviceUserResponse>> RewriteDevice(AuthType type, string platformId, string platformServerToken, RewriteDeviceUserChoice choice,

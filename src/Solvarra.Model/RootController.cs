@@ -172,15 +172,24 @@ public sealed partial class RootController : IDisposable
     /// <summary>Reconnects asked for by the store, the platform sign-in or a map that failed to load.</summary>
     public IObservable<NetworkError> RequestedReconnect => _requestedReconnect ??= new Subject<NetworkError>();
 
-    /// <summary>Units of the currency for one US dollar, as the game service tells; 1 when it tells nothing.</summary>
-    public async Task<float> GetExchangeRate(string currency, CancellationToken cancellation)
+    /// <summary>Units of the currency for one US dollar, as the game service tells.</summary>
+    /// <returns>
+    /// The rate once the service answered with one; null when it was refused, lost or cancelled, or answered no rate above
+    /// nothing: a price is never counted in dollars at a rate that nobody told.
+    /// </returns>
+    public async Task<float?> GetExchangeRate(string currency, CancellationToken cancellation)
     {
         var sent = await _serverContext.RunRequest(GameService.GetUSDExchangeRateMethodInfo,
             new GetUSDExchangeRateRequest { Currency = currency }, cancellation);
-        var answer = sent.Response;
-        Logger.Log(Tag, "Exchange rate: "
-            + (answer is null ? sent.ToString() : answer.Rate.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-        return answer?.Rate ?? 1;
+        if (sent.Response is { Rate: > 0 and var rate })
+        {
+            Logger.Log(Tag, "Exchange rate: " + rate.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return rate;
+        }
+
+        if (sent.Outcome != ServerOutcome.Cancelled)
+            Logger.LogWarning(Tag, $"No exchange rate for {currency}: {(sent.Response is { } told ? "answered " + told.Rate.ToString(System.Globalization.CultureInfo.InvariantCulture) : sent.ToString())}");
+        return null;
     }
 
     /// <summary>Records the player's advertising source and tells the service.</summary>

@@ -49,7 +49,8 @@ public sealed partial class Playthrough
 
     /// <summary>Quits the game as the player does, lets the time pass, and starts it again on the same profile and service.</summary>
     /// <param name="beforeStart">Runs on the new run's preferences before the game starts, as another device's would be.</param>
-    public void Restart(TimeSpan after, Action? beforeStart = null)
+    /// <param name="watch">Looks after each frame until the first map is up, as <see cref="Booting"/>'s watcher does.</param>
+    public void Restart(TimeSpan after, Action? beforeStart = null, Action? watch = null)
     {
         Application.Quit();
         WaitUntil(static () => Application.HasQuit, TimeSpan.FromSeconds(10));
@@ -63,7 +64,7 @@ public sealed partial class Playthrough
         _log.Listen();
         Screen.Resize(_options.Size.X, _options.Size.Y);
         beforeStart?.Invoke();
-        StartGame(watch: null);
+        StartGame(watch);
     }
 
     /// <summary>The service goes away, as one that runs apart does when it is stopped; the game is not told.</summary>

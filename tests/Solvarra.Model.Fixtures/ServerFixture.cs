@@ -27,12 +27,20 @@ internal sealed class ServerFixture : IDisposable
     {
         Loop = new GameLoop();
         EngineLog.Logged += Note;
-        var options = new ServiceOptions(_profile, design ?? EmptyDesign()) { VerifySignIn = verifySignIn };
-        _host = ServiceHost.StartAsync(options).GetAwaiter().GetResult();
-        Address = _host.Address;
-        Connections.TrustedCertificate = _host.Certificate;
-        Pause = pause?.Invoke() ?? new TestPause();
-        Loop.Tick(Frame);
+        try
+        {
+            var options = new ServiceOptions(_profile, design ?? EmptyDesign()) { VerifySignIn = verifySignIn };
+            _host = ServiceHost.StartAsync(options).GetAwaiter().GetResult();
+            Address = _host.Address;
+            Connections.TrustedCertificate = _host.Certificate;
+            Pause = pause?.Invoke() ?? new TestPause();
+            Loop.Tick(Frame);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     public GameLoop Loop { get; }

@@ -51,8 +51,16 @@ internal sealed class UserFixture : IDisposable
     public UserFixture(User? user = null, GameplayConfigs? configs = null)
     {
         Loop = new GameLoop(clock: new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(1_700_000_000)));
-        Record = user ?? new User { Inventory = new(), LastEnergyValue = 50, ActiveMap = "HOME" };
-        User = new UserController(Record, configs ?? Configs(), Server, Clock, Analytics);
+        try
+        {
+            Record = user ?? new User { Inventory = new(), LastEnergyValue = 50, ActiveMap = "HOME" };
+            User = new UserController(Record, configs ?? Configs(), Server, Clock, Analytics);
+        }
+        catch
+        {
+            Loop.Dispose();
+            throw;
+        }
     }
 
     public GameLoop Loop { get; }

@@ -32,18 +32,27 @@ internal sealed class AgreeingService : IDisposable
     public AgreeingService(GameDesign design, int seed = 21)
     {
         Loop = new GameLoop(clock: _gameClock, seed: seed);
-        var options = new ServiceOptions(_profile, design)
+        try
         {
-            Time = _serviceClock,
-            Seed = 1,
-            Log = (level, line) =>
+            var options = new ServiceOptions(_profile, design)
             {
-                if (level != ServiceLogLevel.Info)
-                    _refusals.Enqueue(line);
-            },
-        };
-        _host = ServiceHost.StartAsync(options).GetAwaiter().GetResult();
-        Connections.TrustedCertificate = _host.Certificate;
+                Time = _serviceClock,
+                Seed = 1,
+                Log = (level, line) =>
+                {
+                    if (level != ServiceLogLevel.Info)
+                        _refusals.Enqueue(line);
+                },
+            };
+            _host = ServiceHost.StartAsync(options).GetAwaiter().GetResult();
+            Connections.TrustedCertificate = _host.Certificate;
+        }
+        catch
+        {
+            Loop.Dispose();
+            Directory.Delete(_profile, recursive: true);
+            throw;
+        }
     }
 
     public GameLoop Loop { get; }

@@ -123,13 +123,14 @@ public sealed class RootControllerTests
     }
 
     [Theory]
-    [InlineData(true, 0.92f)]
-    [InlineData(false, 1f)] // no answer
-    public void The_exchange_rate_is_the_service_s_or_one(bool answered, float expected)
+    [InlineData(0.92f, 0.92f)]
+    [InlineData(null, null)] // no answer
+    [InlineData(0f, null)] // an answer that names no rate
+    public void The_exchange_rate_is_the_service_s_and_none_without_its_answer(float? answered, float? expected)
     {
         using var loop = new GameLoop();
         var server = new RecordingServer().Answer(GameService.GetUSDExchangeRateMethodInfo,
-            request => answered && request.Currency == "EUR" ? new GetUSDExchangeRateResponse { Rate = 0.92f } : null);
+            request => answered is { } rate && request.Currency == "EUR" ? new GetUSDExchangeRateResponse { Rate = rate } : null);
         using var root = TestModels.Root(server);
 
         Assert.Equal(expected, loop.Drive(root.GetExchangeRate("EUR", CancellationToken.None)));

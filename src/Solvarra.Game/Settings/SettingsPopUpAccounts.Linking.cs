@@ -80,10 +80,11 @@ public sealed partial class SettingsPopUpAccounts
             return;
         }
 
-        var users = await model.GetConflictingUsers(type, userId, serverToken, token);
+        var told = await model.GetConflictingUsers(type, userId, serverToken, token);
         if (token.IsCancellationRequested)
             return;
-        if (users is null)
+        // Without both accounts there is nothing to choose between: the link is told as not made.
+        if (told.Response is not { } users)
         {
             OnAuthFailed(true);
             return;

@@ -165,13 +165,17 @@ internal sealed class LoginSequence(
     }
 
     /// <summary>Shows both accounts and sends the player's choice; the caller then logs in anew.</summary>
+    /// <exception cref="ServerCallFailedException">
+    /// The accounts were not told, or the choice was not taken: the attempt fails and says so, as a login that is not answered.
+    /// </exception>
     public async Task WaitForResolveLoginConflict(ServerContext context, string platformUserId, AuthType authType,
         AnalyticsAggregator aggregator, CancellationToken token)
     {
         var platformToken = await platforms.Authentication.GetServerToken() ?? "";
-        var users = await context.GetConflictingUsers(platformUserId, platformToken, authType);
-        if (token.IsCancellationRequested || users is null)
+        var usersAnswer = await context.GetConflictingUsers(platformUserId, platformToken, authType, token);
+        if (token.IsCancellationRequested || usersAnswer.Outcome == ServerOutcome.Cancelled)
             return;
+        var users = Told(usersAnswer, "GetConflictingUsers");
 
         var template = await AddressablesUtility.LoadAssetAsync<SceneObject>(LinkConflictPopUp.TemplateKey);
         var popUp = Objects.Instantiate(template!).GetComponent<LinkConflictPopUp>()!;
@@ -189,8 +193,11 @@ internal sealed class LoginSequence(
             loading.SetVisible(true, resetProgress: false);
 
         platformToken = await platforms.Authentication.GetServerToken() ?? "";
-        if (!token.IsCancellationRequested)
-            await context.RewriteConflictUser(platformUserId, platformToken, authType, choice);
+        if (token.IsCancellationRequested)
+            return;
+        var taken = await context.RewriteConflictUser(platformUserId, platformToken, authType, choice, token);
+        if (!token.IsCancellationRequested && taken.Outcome != ServerOutcome.Cancelled)
+            Told(taken, "RewriteDeviceUser");
     }
 
     /// <summary>The connection's analytics, with the outside analytics service as its first receiver.</summary>

@@ -12,11 +12,17 @@ namespace Solvarra.Model.Locations;
 /// </summary>
 public sealed class LocationsProgressController : IGameController, IDisposable
 {
+    /// <summary>How often a look-up that gets no answer asks in all, and how long it waits before it asks again.</summary>
+    private const int Asks = 3;
+    private static readonly TimeSpan RetryWait = TimeSpan.FromSeconds(5);
+
     private readonly UserController _user;
     private readonly IServerContext _serverContext;
     private readonly GameplayConfigs _configs;
     private readonly List<string> _completedLocations = [];
     private readonly List<string> _locationsWithProgress = [];
+    private readonly List<string> _locationsWithoutProgress = [];
+    private readonly List<string> _asked = [];
     private readonly CancellationTokenSource _cancellation = new();
 
     public LocationsProgressController(UserController user, IServerContext serverContext, GameplayConfigs configs)
@@ -44,6 +50,16 @@ public sealed class LocationsProgressController : IGameController, IDisposable
 
     public bool HasCachedProgress(string mapName) => _locationsWithProgress.Contains(mapName);
 
+    /// <summary>
+    /// Whether the service has said that the player has no progress on that location. A look-up that was refused or lost, or
+    /// whose answer has not come yet, tells nothing: such a location is not taken for a fresh one.
+    /// </summary>
+    public bool IsToldWithoutProgress(string mapName) => _locationsWithoutProgress.Contains(mapName);
+
+    /// <summary>Whether that location's progress was asked for and the service has not told it yet.</summary>
+    public bool IsProgressUntold(string mapName) =>
+        _asked.Contains(mapName) && !HasCachedProgress(mapName) && !IsToldWithoutProgress(mapName);
+
     /// <summary>Whether the player may enter that story location.</summary>
     public bool IsSingleLocationAvailable(string mapName) =>
         StackEntry(mapName) is not { } entry || _user.ClaimedLevel >= entry.MinLevel || HasCachedProgress(mapName);
@@ -57,15 +73,31 @@ public sealed class LocationsProgressController : IGameController, IDisposable
     /// <summary>Ends the look-ups; an answer that comes later changes nothing.</summary>
     public void Dispose() => _cancellation.Cancel();
 
+    /// <summary>
+    /// Asks whether the player has progress there. A refused or lost answer leaves it untold, never "none": the look-up asks
+    /// again a little later, and the failure has gone to the reconnect, which asks anew on the next connection.
+    /// </summary>
     private async Task CheckLocationAsync(string mapName)
     {
         var token = _cancellation.Token;
-        var answer = await _serverContext.RunRequest(
-            GameService.IsMapStateExistMethodInfo, new GetMapStateParams { MapName = mapName }, token);
-        if (answer.Response is { IsOk: true } && !token.IsCancellationRequested)
-            _locationsWithProgress.Add(mapName);
-        else if (answer.Outcome is ServerOutcome.Refused or ServerOutcome.Lost)
-            Logger.LogWarning("LOCATIONS", $"The progress on {mapName} was not told: {answer}");
+        _asked.Add(mapName);
+        for (var ask = 1; !token.IsCancellationRequested; ask++)
+        {
+            var answer = await _serverContext.RunRequest(
+                GameService.IsMapStateExistMethodInfo, new GetMapStateParams { MapName = mapName }, token);
+            if (token.IsCancellationRequested || answer.Outcome == ServerOutcome.Cancelled)
+                return;
+            if (answer.Response is { } told)
+            {
+                (told.IsOk ? _locationsWithProgress : _locationsWithoutProgress).Add(mapName);
+                return;
+            }
+
+            Logger.LogWarning("LOCATIONS", $"The progress on {mapName} was not told ({ask} of {Asks}): {answer}");
+            if (ask == Asks)
+                return;
+            await Frames.Delay(RetryWait, token);
+        }
     }
 
     private async Task FetchAllCompletedLocations()

@@ -129,33 +129,58 @@ public sealed partial class ServerContext : IServerContext
         return ServerAnswer<LoginResponse>.Answered(response);
     }
 
-    /// <summary>The account bound to this device and the one bound to the platform's sign-in; null once torn down.</summary>
-    public async Task<GetConflictingUsersResponse?> GetConflictingUsers(string platformUserId, string platformToken, AuthType authType)
+    /// <summary>The account bound to this device and the one bound to the platform's sign-in.</summary>
+    /// <returns>The answer, as <see cref="Login"/> tells it: refused with the service's status and code, lost when it could not be reached, did not answer in time or the context is torn down.</returns>
+    public Task<ServerAnswer<GetConflictingUsersResponse>> GetConflictingUsers(
+        string platformUserId, string platformToken, AuthType authType, CancellationToken token)
     {
-        if (_channel is null)
-            return null;
-
-        var client = new GameService.SolvarraClient(_channel);
         var request = new GetConflictingUsersRequest { DeviceId = GetDeviceId(), Platform = Platform(platformUserId, platformToken, authType) };
-        var deadline = LoginDeadLine;
-        return await Background.RunAsync(() => client.GetConflictingUsersAsync(request, null, deadline).ResponseAsync);
+        return CallBeforeLogin("GetConflictingUsers", (client, deadline) => client.GetConflictingUsersAsync(request, null, deadline, token), token);
     }
 
     /// <summary>Settles a conflict: the account that the player chose is bound to both the device and the sign-in.</summary>
-    public async Task RewriteConflictUser(string platformUserId, string platformToken, AuthType authType, RewriteDeviceUserChoice choice)
+    /// <returns>The answer: only an answered choice was taken; a refused or lost one leaves both accounts as they were.</returns>
+    public Task<ServerAnswer<RewriteDeviceUserResponse>> RewriteConflictUser(
+        string platformUserId, string platformToken, AuthType authType, RewriteDeviceUserChoice choice, CancellationToken token)
     {
-        if (_channel is null)
-            return;
-
-        var client = new GameService.SolvarraClient(_channel);
         var request = new RewriteDeviceUserRequest
         {
             DeviceId = GetDeviceId(),
             Platform = Platform(platformUserId, platformToken, authType),
             UserChoice = choice,
         };
+        return CallBeforeLogin("RewriteDeviceUser", (client, deadline) => client.RewriteDeviceUserAsync(request, null, deadline, token), token);
+    }
+
+    /// <summary>
+    /// A call of the login family, made before there is a session: on the login's deadline, outside the queue, and told as an
+    /// answer rather than thrown, so that the caller can say what became of it.
+    /// </summary>
+    private async Task<ServerAnswer<TResponse>> CallBeforeLogin<TResponse>(
+        string name, Func<GameService.SolvarraClient, DateTime, AsyncUnaryCall<TResponse>> call, CancellationToken token)
+        where TResponse : class
+    {
+        if (_channel is null)
+            return ServerAnswer<TResponse>.Lost("the connection has been torn down");
+
+        var client = new GameService.SolvarraClient(_channel);
         var deadline = LoginDeadLine;
-        await Background.RunAsync(() => client.RewriteDeviceUserAsync(request, null, deadline).ResponseAsync);
+        try
+        {
+            var response = await Background.RunAsync(() => call(client, deadline).ResponseAsync);
+            return token.IsCancellationRequested ? ServerAnswer<TResponse>.Cancelled : ServerAnswer<TResponse>.Answered(response);
+        }
+        catch (Exception) when (token.IsCancellationRequested)
+        {
+            EngineLog.Info($"[ServerContext] {name} cancelled");
+            return ServerAnswer<TResponse>.Cancelled;
+        }
+        catch (Exception failure)
+        {
+            var answer = ServerAnswer<TResponse>.Failed(failure);
+            EngineLog.Warning($"[ServerContext] {name} {answer}");
+            return answer;
+        }
     }
 
     /// <summary>Replaces the request timeout of all later calls.</summary>

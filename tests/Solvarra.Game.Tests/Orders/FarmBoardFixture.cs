@@ -30,19 +30,27 @@ internal sealed class FarmBoardFixture : IDisposable
         Clock = new FakeTimeProvider(localNow ?? new DateTimeOffset(2027, 3, 1, 12, 0, 0, TimeSpan.Zero));
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         _loop = new GameLoop(clock: Clock, seed: 3);
-        Catalogue.Manifest = GameContent.BuildManifest();
-        var design = DesignData.Load();
-        Model = TestModels.Map(Constants.HomeLocation, isHome: true, configs: design.Configs, info: design.Maps[Constants.HomeLocation]);
-        arrange?.Invoke(Model);
+        try
+        {
+            Catalogue.Manifest = GameContent.BuildManifest();
+            var design = DesignData.Load();
+            Model = TestModels.Map(Constants.HomeLocation, isHome: true, configs: design.Configs, info: design.Maps[Constants.HomeLocation]);
+            arrange?.Invoke(Model);
 
-        (_root, Scheduler) = BoardScene.Create();
-        var screen = FarmOrderScreen.Template();
-        screen.Transform.SetParent(_root.Transform);
-        PopUp = screen.GetComponent<FarmOrderBoardPopUp>()!;
-        var board = FarmOrderBoards.Create(Site, onMap: false);
-        board.Transform.SetParent(_root.Transform);
-        Board = board.GetComponent<FarmOrderBoardView>()!;
-        BoardScene.Activate(_root, _container, Model, () => Step());
+            (_root, Scheduler) = BoardScene.Create();
+            var screen = FarmOrderScreen.Template();
+            screen.Transform.SetParent(_root.Transform);
+            PopUp = screen.GetComponent<FarmOrderBoardPopUp>()!;
+            var board = FarmOrderBoards.Create(Site, onMap: false);
+            board.Transform.SetParent(_root.Transform);
+            Board = board.GetComponent<FarmOrderBoardView>()!;
+            BoardScene.Activate(_root, _container, Model, () => Step());
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public FakeTimeProvider Clock { get; }

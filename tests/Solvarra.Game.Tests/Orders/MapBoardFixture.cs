@@ -33,30 +33,38 @@ internal sealed class MapBoardFixture : IDisposable
     {
         Clock = new FakeTimeProvider(Start);
         _loop = new GameLoop(clock: Clock, seed: 5);
-        Catalogue.Manifest = GameContent.BuildManifest();
-        var design = DesignData.Load();
-        Model = TestModels.Map(Constants.HomeLocation, isHome: true, configs: design.Configs, info: design.Maps[Constants.HomeLocation],
-            clock: new Solvarra.Model.Server.TimeController(new Timestamp { Seconds = Start.ToUnixTimeSeconds() }));
-        var state = Model.MapState.OrderBoardController.GetState(Site);
-        state.LastRefreshTime = new Timestamp { Seconds = Start.ToUnixTimeSeconds() };
-        state.MilestoneId = 1;
-        foreach (var id in orders ?? [1, 2, 3])
-            state.CurrentOrders.Add(new SingleOrder { OrderId = id });
-        Model.MapState.OrderBoardController.Update(state);
-        arrange?.Invoke(Model);
+        try
+        {
+            Catalogue.Manifest = GameContent.BuildManifest();
+            var design = DesignData.Load();
+            Model = TestModels.Map(Constants.HomeLocation, isHome: true, configs: design.Configs, info: design.Maps[Constants.HomeLocation],
+                clock: new Solvarra.Model.Server.TimeController(new Timestamp { Seconds = Start.ToUnixTimeSeconds() }));
+            var state = Model.MapState.OrderBoardController.GetState(Site);
+            state.LastRefreshTime = new Timestamp { Seconds = Start.ToUnixTimeSeconds() };
+            state.MilestoneId = 1;
+            foreach (var id in orders ?? [1, 2, 3])
+                state.CurrentOrders.Add(new SingleOrder { OrderId = id });
+            Model.MapState.OrderBoardController.Update(state);
+            arrange?.Invoke(Model);
 
-        (_root, Scheduler) = BoardScene.Create();
-        var reward = RewardScreens.RewardReceived();
-        reward.Transform.SetParent(_root.Transform);
-        RewardPopUp = reward.GetComponent<RewardReceivedPopup>()!;
-        var screen = MapOrderScreen.Template();
-        screen.Transform.SetParent(_root.Transform);
-        PopUp = screen.GetComponent<OrderBoardPopUp>()!;
-        var board = MapOrderBoards.Create(site, onMap: false);
-        board.Transform.SetParent(_root.Transform);
-        Board = board.GetComponent<OrdersBoardView>()!;
-        Car = board.GetComponentInChildren<CarDriver>()!;
-        BoardScene.Activate(_root, _container, Model, () => Step());
+            (_root, Scheduler) = BoardScene.Create();
+            var reward = RewardScreens.RewardReceived();
+            reward.Transform.SetParent(_root.Transform);
+            RewardPopUp = reward.GetComponent<RewardReceivedPopup>()!;
+            var screen = MapOrderScreen.Template();
+            screen.Transform.SetParent(_root.Transform);
+            PopUp = screen.GetComponent<OrderBoardPopUp>()!;
+            var board = MapOrderBoards.Create(site, onMap: false);
+            board.Transform.SetParent(_root.Transform);
+            Board = board.GetComponent<OrdersBoardView>()!;
+            Car = board.GetComponentInChildren<CarDriver>()!;
+            BoardScene.Activate(_root, _container, Model, () => Step());
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public FakeTimeProvider Clock { get; }

@@ -14,13 +14,23 @@ internal sealed class StartupFixture : IDisposable
     {
         Profile = Directory.CreateTempSubdirectory("solvarra-startup-").FullName;
         Loop = new GameLoop(Profile, Clock);
-        var manifest = GameContent.BuildManifest();
-        change?.Invoke(manifest);
-        Catalogue.Manifest = manifest;
-        Application.Browser = Opened.Add;
-        EngineLog.Logged += Lines.Add;
-        Flow = new GameFlowController();
-        Assert.True(Run(Flow.LoadAllRequiredServices()));
+        try
+        {
+            var manifest = GameContent.BuildManifest();
+            change?.Invoke(manifest);
+            Catalogue.Manifest = manifest;
+            Application.Browser = Opened.Add;
+            EngineLog.Logged += Lines.Add;
+            Flow = new GameFlowController();
+            Assert.True(Run(Flow.LoadAllRequiredServices()));
+        }
+        catch
+        {
+            EngineLog.Logged -= Lines.Add;
+            Loop.Dispose();
+            Directory.Delete(Profile, recursive: true);
+            throw;
+        }
     }
 
     public string Profile { get; }

@@ -1,3 +1,4 @@
+using Generated.Web;
 using Solvarra.Game.Hud;
 using Solvarra.Game.WorldMap;
 using static Solvarra.Game.Tests.WorldMap.WorldMapFixture;
@@ -38,6 +39,27 @@ public sealed class LocationPopUpTests
         map.Unlock.Hide();
         map.Hud.Wait(1);
         Assert.True(map.Menu.Visible.Value);
+    }
+
+    /// <summary>
+    /// Reaching the expedition's level announces it as newly open only where the service has said that the player has no
+    /// progress there; a look-up that got no answer announces nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(null, false)] // the look-up is lost, each time it is asked
+    public void Reaching_the_expedition_s_level_announces_it_only_where_the_service_told_no_progress(bool? progress, bool announced)
+    {
+        using var map = new WorldMapFixture(expedition: Cliffs);
+        map.RootServer.Answer(GameService.IsMapStateExistMethodInfo, _ => progress is { } held ? new DefaultResult { IsOk = held } : null);
+        map.Root.LocationsProgressController.StartProcessing();
+        map.Hud.Wait(0.5f);
+        map.Hud.Model.GamePlayConfigs.LevelCollection.Levels.Add(new Generated.GameDesign.LevelInfo { MinXp = 600, MaxEnergy = 80 });
+
+        map.Hud.Model.User.AddXp(600);
+        map.Hud.Wait(3);
+
+        Assert.Equal(announced, map.Unlock.Visible.Value);
     }
 
     [Fact]

@@ -28,7 +28,7 @@ internal sealed class WorldMapFixture : IDisposable
         var stack = new MapStack { Maps = { new MapStackItem { MapName = Woods }, new MapStackItem { MapName = Cliffs, MinLevel = CliffsLevel } } };
         Hud = new HudFixture(map, bind: container =>
         {
-            Root = RootControllers.Make(login: new LoginResult
+            Root = RootControllers.Make(RootServer, login: new LoginResult
             {
                 User = new User { ClaimedLevel = 1, ExpeditionMap = expedition }, GamePlayConfigs = new GameplayConfigs { MapStack = stack },
             });
@@ -41,7 +41,8 @@ internal sealed class WorldMapFixture : IDisposable
             foreach (var screen in Screens)
             {
                 var component = screen.GetComponent<ManagedMonoBeh>()!;
-                container.Bind(component.GetType(), component);
+                foreach (var type in component is ITypeProvider provider ? provider.GetTypes() : [component.GetType()])
+                    container.Bind(type, component);
             }
         });
         Hud.Model.GamePlayConfigs.MapStack = stack.Clone();
@@ -59,6 +60,9 @@ internal sealed class WorldMapFixture : IDisposable
     public AnalyticsAggregator Analytics { get; } = new();
 
     public RootController Root { get; private set; } = null!;
+
+    /// <summary>The service as the root controller's connection meets it; it answers nothing until told.</summary>
+    public Solvarra.Model.Fixtures.RecordingServer RootServer { get; } = new();
 
     public IReadOnlyList<SceneObject> Screens { get; private set; } = [];
 

@@ -42,36 +42,44 @@ public sealed class OfferScene : IDisposable
     public OfferScene(int gems = 0, int level = 1, long now = 0, Action<GameplayConfigs>? design = null, params SceneObject[] parts)
     {
         _loop = new GameLoop(clock: _clock);
-        _root = SceneObject.Create("MapPlayer");
-        Catalogue.Manifest = Content.GameContent.BuildManifest();
-        _root.Add(new SubScene());
-        Scheduler = PopUpScheduler.Under(_root, gameHud: true);
-        foreach (var part in new[] { Content.Kit.Dialogs.Confirmation.Template(), Content.Kit.Widgets.Toasts.Service(), Content.Kit.Rewards.RewardFlights.Controller() })
-            part.Transform.SetParent(_root.Transform);
-        foreach (var screen in StoreScreens.All())
-            screen.Transform.SetParent(_root.Transform);
-        new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject.Add(new OffersDownloader()).Transform.SetParent(_root.Transform);
-        foreach (var part in parts)
-            part.Transform.SetParent(_root.Transform);
-
-        var configs = DesignData.Load().Configs;
-        configs.GamePlaySettings.EnergyPerSecond = 0;
-        design?.Invoke(configs);
-        var record = new User
+        try
         {
-            ClaimedLevel = level, LastEnergyValue = 10, LastEnergyTimestamp = new Timestamp(), ActiveMap = "HOME",
-            Inventory = new() { Materials = { new MaterialRequest { Material = MaterialIds.Hard, Count = gems } } },
-        };
-        _serverTime = new Timestamp { Seconds = now == 0 ? Noon : now };
-        var login = new LoginResult { User = record, GamePlayConfigs = configs, ServerTime = _serverTime };
-        Root = RootControllers.Make(Server, login);
-        Model = HomeModel(configs);
-        Root.OfferController.SubscribeToGameEvents();
-        Root.OfferController.StartProcessing();
-        _container.Bind(Model);
-        _container.Bind(Root);
-        _container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
-        SubScenes.Activate(_root, _container, () => Step());
+            _root = SceneObject.Create("MapPlayer");
+            Catalogue.Manifest = Content.GameContent.BuildManifest();
+            _root.Add(new SubScene());
+            Scheduler = PopUpScheduler.Under(_root, gameHud: true);
+            foreach (var part in new[] { Content.Kit.Dialogs.Confirmation.Template(), Content.Kit.Widgets.Toasts.Service(), Content.Kit.Rewards.RewardFlights.Controller() })
+                part.Transform.SetParent(_root.Transform);
+            foreach (var screen in StoreScreens.All())
+                screen.Transform.SetParent(_root.Transform);
+            new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject.Add(new OffersDownloader()).Transform.SetParent(_root.Transform);
+            foreach (var part in parts)
+                part.Transform.SetParent(_root.Transform);
+
+            var configs = DesignData.Load().Configs;
+            configs.GamePlaySettings.EnergyPerSecond = 0;
+            design?.Invoke(configs);
+            var record = new User
+            {
+                ClaimedLevel = level, LastEnergyValue = 10, LastEnergyTimestamp = new Timestamp(), ActiveMap = "HOME",
+                Inventory = new() { Materials = { new MaterialRequest { Material = MaterialIds.Hard, Count = gems } } },
+            };
+            _serverTime = new Timestamp { Seconds = now == 0 ? Noon : now };
+            var login = new LoginResult { User = record, GamePlayConfigs = configs, ServerTime = _serverTime };
+            Root = RootControllers.Make(Server, login);
+            Model = HomeModel(configs);
+            Root.OfferController.SubscribeToGameEvents();
+            Root.OfferController.StartProcessing();
+            _container.Bind(Model);
+            _container.Bind(Root);
+            _container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
+            SubScenes.Activate(_root, _container, () => Step());
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public RecordingServer Server { get; } = new();

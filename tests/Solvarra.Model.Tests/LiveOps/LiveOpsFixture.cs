@@ -39,8 +39,16 @@ internal sealed class LiveOpsFixture : IDisposable
     public LiveOpsFixture()
     {
         Loop = new GameLoop(_profile, new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(Start)));
-        Catalogue.Manifest.Add(LiveOpsTables.Key, static () => Tables);
-        Catalogue.Manifest.Add(LiveOpsSettings.Key, static () => new LiveOpsSettings(GameId, Key));
+        try
+        {
+            Catalogue.Manifest.Add(LiveOpsTables.Key, static () => Tables);
+            Catalogue.Manifest.Add(LiveOpsSettings.Key, static () => new LiveOpsSettings(GameId, Key));
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     public GameLoop Loop { get; }

@@ -62,6 +62,42 @@ public sealed class LocationsProgressControllerTests
     }
 
     [Fact]
+    public void A_lost_progress_answer_is_untold_not_none_and_is_asked_again_until_the_service_tells()
+    {
+        using var loop = new GameLoop();
+        var answers = new Queue<DefaultResult?>([null, new DefaultResult { IsOk = true }]);
+        _server.Answer(GameService.IsMapStateExistMethodInfo, _ => answers.Dequeue());
+        using var progress = new LocationsProgressController(_user, _server, _configs);
+
+        progress.StartProcessing();
+        loop.Tick(0.1f);
+        loop.Tick(0.1f);
+        Assert.Equal((false, false, true), (progress.HasCachedProgress("HOME"), progress.IsToldWithoutProgress("HOME"), progress.IsProgressUntold("HOME")));
+        Assert.False(progress.IsSingleLocationAvailable("HOME"));
+
+        for (var frame = 0; frame < 60; frame++)
+            loop.Tick(0.1f);
+        Assert.Equal((true, false), (progress.HasCachedProgress("HOME"), progress.IsProgressUntold("HOME")));
+        Assert.True(progress.IsSingleLocationAvailable("HOME"));
+        Assert.Equal(2, _server.Calls.Count(call => call.Request is GetMapStateParams));
+    }
+
+    [Fact]
+    public void Progress_that_the_service_says_is_none_is_told_as_none_and_one_never_asked_is_not_untold()
+    {
+        using var loop = new GameLoop();
+        _server.Answer(GameService.IsMapStateExistMethodInfo, _ => new DefaultResult { IsOk = false });
+        using var progress = new LocationsProgressController(_user, _server, _configs);
+
+        progress.StartProcessing();
+        loop.Tick(0.1f);
+        loop.Tick(0.1f);
+
+        Assert.Equal((false, true, false), (progress.HasCachedProgress("HOME"), progress.IsToldWithoutProgress("HOME"), progress.IsProgressUntold("HOME")));
+        Assert.False(progress.IsProgressUntold("Meadow"));
+    }
+
+    [Fact]
     public void Answers_that_come_after_the_end_of_the_connection_change_nothing()
     {
         using var loop = new GameLoop();

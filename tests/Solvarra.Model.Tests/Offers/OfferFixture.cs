@@ -32,14 +32,24 @@ internal sealed class OfferFixture : IDisposable
     public OfferFixture(OfferCollection collection, Action<GameplayConfigs>? design = null)
     {
         Loop = new GameLoop(clock: new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(Start)));
-        Configs = Design(collection);
-        design?.Invoke(Configs);
-        Clock = new TimeController(_serverTime);
-        User = new UserController(Record, Configs, Server, Clock, Analytics);
-        Events = new EventInventoryController([], Configs);
-        Offers = TestModels.Offers(Configs, Server, User, Clock, Analytics, storeState: Store, events: Events);
-        Offers.SubscribeToGameEvents();
-        Offers.StartProcessing();
+        try
+        {
+            Configs = Design(collection);
+            design?.Invoke(Configs);
+            Clock = new TimeController(_serverTime);
+            User = new UserController(Record, Configs, Server, Clock, Analytics);
+            Events = new EventInventoryController([], Configs);
+            Offers = TestModels.Offers(Configs, Server, User, Clock, Analytics, storeState: Store, events: Events);
+            Offers.SubscribeToGameEvents();
+            Offers.StartProcessing();
+        }
+        catch
+        {
+            Offers?.Dispose();
+            User?.Dispose();
+            Loop.Dispose();
+            throw;
+        }
     }
 
     public GameLoop Loop { get; }

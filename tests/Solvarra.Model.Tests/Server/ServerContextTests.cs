@@ -234,13 +234,37 @@ public sealed class ServerContextTests
         Assert.Null(server.Run(context.RunRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None)).Response);
         Assert.Equal(nameof(StatusCode.Unauthenticated), Assert.Single(errors).Status);
 
-        var conflict = server.Run(context.GetConflictingUsers("", "token of ann", AuthType.AuthGpg))!;
+        var conflict = server.Run(context.GetConflictingUsers("", "token of ann", AuthType.AuthGpg, CancellationToken.None)).Response!;
         Assert.Equal((onTablet, onPhone), (conflict.UserFromDevice.UserId, conflict.UserFromAuthPlatform.UserId));
-        server.Run(context.RewriteConflictUser("", "token of ann", AuthType.AuthGpg, RewriteDeviceUserChoice.UserChoicePlatform));
+        Assert.True(server.Run(context.RewriteConflictUser("", "token of ann", AuthType.AuthGpg, RewriteDeviceUserChoice.UserChoicePlatform, CancellationToken.None)).IsAnswered);
 
         var settled = server.Run(context.Login("", "", "token of ann", AuthType.AuthGpg, CancellationToken.None)).Response!;
         Assert.Equal((true, onPhone), (settled.IsNoConflicts, settled.Result.Login));
         Assert.NotNull(server.Run(context.RunRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None)).Response);
+    }
+
+    /// <summary>The calls that settle a conflict answer what became of them, as the login does, rather than throw.</summary>
+    [Fact]
+    public void The_conflict_s_calls_tell_a_refusal_a_lost_answer_and_a_torn_down_connection()
+    {
+        using var server = new ServerFixture(platform => platform.PlatformToken.Split("token of ") is ["", var name] ? name : null);
+        var context = server.Connect();
+        const RewriteDeviceUserChoice choice = RewriteDeviceUserChoice.UserChoicePlatform;
+
+        var users = server.Run(context.GetConflictingUsers("", "forged", AuthType.AuthGpg, CancellationToken.None));
+        var taken = server.Run(context.RewriteConflictUser("", "forged", AuthType.AuthGpg, choice, CancellationToken.None));
+        Assert.Equal((ServerOutcome.Refused, StatusCode.Unauthenticated), (users.Outcome, users.Status));
+        Assert.Equal((ServerOutcome.Refused, StatusCode.Unauthenticated), (taken.Outcome, taken.Status));
+
+        server.StopService();
+        users = server.Run(context.GetConflictingUsers("", "token of ann", AuthType.AuthGpg, CancellationToken.None));
+        taken = server.Run(context.RewriteConflictUser("", "token of ann", AuthType.AuthGpg, choice, CancellationToken.None));
+        Assert.Equal((ServerOutcome.Lost, ServerOutcome.Lost), (users.Outcome, taken.Outcome));
+
+        context.CancelAll();
+        users = server.Run(context.GetConflictingUsers("", "token of ann", AuthType.AuthGpg, CancellationToken.None));
+        taken = server.Run(context.RewriteConflictUser("", "token of ann", AuthType.AuthGpg, choice, CancellationToken.None));
+        Assert.Equal((ServerOutcome.Lost, ServerOutcome.Lost), (users.Outcome, taken.Outcome));
     }
 
     /// <summary>A watched video counts for the game's quests only once the service has taken its confirmation, as it counts it.</summary>

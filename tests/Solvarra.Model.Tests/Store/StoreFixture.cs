@@ -36,12 +36,21 @@ internal sealed class StoreFixture : IDisposable
         Directory.CreateDirectory(_folder);
         Authority = StoreAuthority.Open(_folder, Time);
         Loop = new GameLoop(clock: Time);
-        var link = StoreFixtures.Link(Authority);
-        Singleton = new IapStoreSingleton(new LocalStorePlatform(() => Sheet, () => link));
-        Server.Answer(GameService.PrepareIapPurchaseMethodInfo, _ => new PrepareIapPurchaseResult { IsOk = true })
-            .Answer(GameService.RegisterIapPurchaseMethodInfo, Register)
-            .Answer(GameService.CollectIapPurchaseMethodInfo, _ => new CollectIapPurchaseResult { RecordIsInvalid = CollectRefused });
-        Root = TestModels.Root(Server);
+        try
+        {
+            var link = StoreFixtures.Link(Authority);
+            Singleton = new IapStoreSingleton(new LocalStorePlatform(() => Sheet, () => link));
+            Server.Answer(GameService.PrepareIapPurchaseMethodInfo, _ => new PrepareIapPurchaseResult { IsOk = true })
+                .Answer(GameService.RegisterIapPurchaseMethodInfo, Register)
+                .Answer(GameService.CollectIapPurchaseMethodInfo, _ => new CollectIapPurchaseResult { RecordIsInvalid = CollectRefused });
+            Root = TestModels.Root(Server);
+        }
+        catch
+        {
+            Loop.Dispose();
+            Directory.Delete(_folder, recursive: true);
+            throw;
+        }
     }
 
     public FakeTimeProvider Time { get; } = new(DateTimeOffset.FromUnixTimeSeconds(Start));

@@ -55,6 +55,52 @@ public sealed class AccountPlaythroughTests
     }
 
     [Fact]
+    public void A_save_chosen_at_sign_in_that_the_service_does_not_take_is_told_as_a_lost_connection_and_offered_again()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, SignIn = true });
+        var firstAccount = Root().User.Model.UserId;
+        Link(game);
+        var linked = SceneManager.FindFirst<LinkCompletedPopUp>(includeInactive: true)!;
+        game.WaitUntil(() => linked.Visible.Value, Patience);
+        game.Click(linked.SceneObject.GetComponentsInChildren<Engine.Ui.Button>().Last().SceneObject);
+        var player = Preferences.GetString(SignInKey);
+        game.Restart(TimeSpan.FromMinutes(1), beforeStart: static () =>
+        {
+            Preferences.SetString(DeviceKey, "second-machine");
+            Preferences.DeleteKey(SignInKey);
+        });
+        Assert.NotEqual(firstAccount, Root().User.Model.UserId);
+
+        // Signed in from the start on the second machine, the login meets the other save. The service goes away before the
+        // choice reaches it: the player is told so, and once it is back the choice is asked for again.
+        game.ExpectLog("RewriteDeviceUser");
+        game.ExpectLog("Connection refused");
+        var (offered, told) = (0, "");
+        game.Restart(TimeSpan.FromMinutes(1), beforeStart: () => Preferences.SetString(SignInKey, player), watch: () =>
+        {
+            var box = SceneManager.FindFirst<OxanMessageBox>(includeInactive: true);
+            if (SceneManager.FindAll<LinkConflictPopUp>().FirstOrDefault(dialog => dialog.State == LinkConflictPopUp.ChoiceState.NotChosen
+                    && dialog._cloudObject.ActiveInHierarchy) is { } conflict)
+            {
+                if (++offered == 1)
+                    game.StopService();
+                game.Click(conflict._cloudObject.GetComponentsInChildren<Engine.Ui.Button>().Last().SceneObject);
+                game.Click(conflict._cloudObject.GetComponentsInChildren<Engine.Ui.Button>().Last().SceneObject);
+            }
+            else if (offered == 1 && told.Length == 0 && box is not null && box._canvas.SceneObject.ActiveSelf)
+            {
+                told = box._title.Value;
+                game.Screenshot("sign-in-choice-lost");
+                game.StartService();
+                game.Click(box._okButtonText.SceneObject.Transform.Parent!.SceneObject);
+            }
+        });
+
+        Assert.Equal((2, LocalizationManager.Translate("ConnectionLost_Title")), (offered, told));
+        Assert.Equal(firstAccount, Root().User.Model.UserId);
+    }
+
+    [Fact]
     public void Typing_delete_deletes_the_account_and_after_its_grace_the_game_starts_anew()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });

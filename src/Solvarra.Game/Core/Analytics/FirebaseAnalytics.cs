@@ -219,8 +219,12 @@ public sealed class FirebaseAnalytics(IRootProvider? provider) : AnalyticsReceiv
                 return;
             }
 
-            var rate = await root.GetExchangeRate(data.CurrencyCode ?? "", token);
+            var told = await root.GetExchangeRate(data.CurrencyCode ?? "", token);
             if (token.IsCancellationRequested)
+                return;
+            // Without the service's rate the price in dollars is not known: the purchase is left out of this report rather
+            // than counted at a rate of one.
+            if (told is not { } rate)
                 return;
 
             var dollars = data.LocalizedPrice / rate;

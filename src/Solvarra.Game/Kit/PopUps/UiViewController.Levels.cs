@@ -29,9 +29,12 @@ public sealed partial class UiViewController
             ScheduleToShow(_levelUpPopup, Unit.Default, Mode.After);
         if (user.ExpeditionMap == HomeMap)
             return;
+        // The map opens now unless the player had progress there already; a look-up that the service has not answered tells
+        // neither, and no window announces a map as new on a guess.
         var unlocked = design.MapStack?.Maps.FirstOrDefault(item => item.MapName == user.ExpeditionMap);
         if (unlocked is not null && unlocked.MinLevel == reached
-            && _locationsProgressController?.HasCachedProgress(user.ExpeditionMap) == false
+            && _locationsProgressController is { } progress
+            && !progress.HasCachedProgress(user.ExpeditionMap) && !progress.IsProgressUntold(user.ExpeditionMap)
             && _mapOpenedPopUp is not null && !IsAsked(_mapOpenedPopUp))
         {
             ScheduleToShow(_mapOpenedPopUp, Unit.Default, Mode.After);

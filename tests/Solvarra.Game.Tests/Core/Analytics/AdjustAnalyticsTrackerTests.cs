@@ -111,15 +111,23 @@ public sealed class AdjustAnalyticsTrackerTests
         public Day()
         {
             _loop = new GameLoop(clock: _device);
-            Clock = new TimeController(new Timestamp { Seconds = Morning.ToUnixTimeSeconds() });
-            Analytics = new AnalyticsAggregator();
-            var receiver = new AdjustReceiver(Analytics);
-            Analytics.AddAdjustReceiver(receiver);
-            receiver.Init("17", "90");
-            var tokens = AttributionKeys.Default.EventTokens.ToList();
-            AttributionSdk.Second.Journal.Written += (token, _) => Sent.Add((AdjustEventName)tokens.IndexOf(token));
-            User = new UserController(new User { Inventory = new Inventory() }, new GameplayConfigs(), new RecordingServer(), Clock, Analytics);
-            Tracker = new AdjustAnalyticsTracker(Analytics, User, Clock, new RewardVideoController("1", Clock, Analytics, null, null));
+            try
+            {
+                Clock = new TimeController(new Timestamp { Seconds = Morning.ToUnixTimeSeconds() });
+                Analytics = new AnalyticsAggregator();
+                var receiver = new AdjustReceiver(Analytics);
+                Analytics.AddAdjustReceiver(receiver);
+                receiver.Init("17", "90");
+                var tokens = AttributionKeys.Default.EventTokens.ToList();
+                AttributionSdk.Second.Journal.Written += (token, _) => Sent.Add((AdjustEventName)tokens.IndexOf(token));
+                User = new UserController(new User { Inventory = new Inventory() }, new GameplayConfigs(), new RecordingServer(), Clock, Analytics);
+                Tracker = new AdjustAnalyticsTracker(Analytics, User, Clock, new RewardVideoController("1", Clock, Analytics, null, null));
+            }
+            catch
+            {
+                _loop.Dispose();
+                throw;
+            }
         }
 
         public TimeController Clock { get; }

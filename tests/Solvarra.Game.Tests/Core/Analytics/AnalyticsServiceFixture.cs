@@ -23,11 +23,19 @@ internal sealed class AnalyticsServiceFixture : IDisposable
     {
         _clock = clock;
         Boot();
-        Preferences.SetInt(OxanAnalytic.SystemInfoSentKey, 1);
-        _host = ServiceHost.StartAsync(new ServiceOptions(_profile, new GameDesign(new GameplayConfigs(), new Dictionary<string, MapInfo>(), new Dictionary<ulong, ComputeGraphInfo>()))).GetAwaiter().GetResult();
-        Connections.TrustedCertificate = _host.Certificate;
-        Url = $"127.0.0.1:{_host.Address.Port}";
-        Loop.Tick(0.02f);
+        try
+        {
+            Preferences.SetInt(OxanAnalytic.SystemInfoSentKey, 1);
+            _host = ServiceHost.StartAsync(new ServiceOptions(_profile, new GameDesign(new GameplayConfigs(), new Dictionary<string, MapInfo>(), new Dictionary<ulong, ComputeGraphInfo>()))).GetAwaiter().GetResult();
+            Connections.TrustedCertificate = _host.Certificate;
+            Url = $"127.0.0.1:{_host.Address.Port}";
+            Loop.Tick(0.02f);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     public GameLoop Loop { get; private set; }
@@ -83,10 +91,18 @@ internal sealed class AnalyticsServiceFixture : IDisposable
     private void Boot()
     {
         Loop = new GameLoop(Directory.CreateDirectory(Path.Combine(_profile, "game")).FullName, _clock);
-        if (_host is not null)
-            Connections.TrustedCertificate = _host.Certificate;
-        Pause = SceneObject.Create("Pause").Add(new ApplicationPauseController { _lockScreen = SceneObject.Create("Lock screen") });
-        Pause.Initialize(null);
+        try
+        {
+            if (_host is not null)
+                Connections.TrustedCertificate = _host.Certificate;
+            Pause = SceneObject.Create("Pause").Add(new ApplicationPauseController { _lockScreen = SceneObject.Create("Lock screen") });
+            Pause.Initialize(null);
+        }
+        catch
+        {
+            Loop.Dispose();
+            throw;
+        }
     }
 
     /// <summary>The reports of one kind that the service has taken, as the service files them.</summary>

@@ -11,11 +11,19 @@ public abstract class BotScreenFixture : IDisposable
     protected BotScreenFixture()
     {
         Loop = new GameLoop();
-        Screen.Resize(1280, 720);
-        var canvas = new SceneObject("Canvas", new RectTransform());
-        Canvas = canvas.Add(new Canvas());
-        SceneManager.ActiveScene.Add(canvas);
-        Host = SceneManager.ActiveScene.Add(new SceneObject("Host")).Add(new Probe());
+        try
+        {
+            Screen.Resize(1280, 720);
+            var canvas = new SceneObject("Canvas", new RectTransform());
+            Canvas = canvas.Add(new Canvas());
+            SceneManager.ActiveScene.Add(canvas);
+            Host = SceneManager.ActiveScene.Add(new SceneObject("Host")).Add(new Probe());
+        }
+        catch
+        {
+            Loop.Dispose();
+            throw;
+        }
     }
 
     protected GameLoop Loop { get; }

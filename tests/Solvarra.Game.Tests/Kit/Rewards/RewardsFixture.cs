@@ -24,35 +24,43 @@ internal sealed class RewardsFixture : IDisposable
     public RewardsFixture(GameplayConfigs? configs = null, params UIMovingPointsSourceType[] screens)
     {
         _loop = new GameLoop(clock: Clock);
-        _root = SceneManager.ActiveScene.Add(new SceneObject("Rewards", new RectTransform()));
-        Screen.Resize(1280, 720);
-        _root.Add(new SubScene());
-        _root.Add(new Canvas());
-        Model = TestModels.Map("Meadow", configs: configs ?? Configs());
-        Resolver = new MaterialResolver
+        try
         {
-            _energySprite = Icon("energy"), _xpSprite = Icon("xp"), _defaultSprite = Icon("question"),
-            _serialized = [Material("wheat"), Material("soft"), Material("hard"), Material("secret", hidden: true)],
-        };
-        _container.Bind(Model);
-        _container.Bind(Resolver);
+            _root = SceneManager.ActiveScene.Add(new SceneObject("Rewards", new RectTransform()));
+            Screen.Resize(1280, 720);
+            _root.Add(new SubScene());
+            _root.Add(new Canvas());
+            Model = TestModels.Map("Meadow", configs: configs ?? Configs());
+            Resolver = new MaterialResolver
+            {
+                _energySprite = Icon("energy"), _xpSprite = Icon("xp"), _defaultSprite = Icon("question"),
+                _serialized = [Material("wheat"), Material("soft"), Material("hard"), Material("secret", hidden: true)],
+            };
+            _container.Bind(Model);
+            _container.Bind(Resolver);
 
-        PopUpScheduler.Under(_root);
+            PopUpScheduler.Under(_root);
 
-        var flying = Node("Flying");
-        Soft = Target("Coins", new Vector2(1000, 680));
-        Materials = Target("Storage", new Vector2(120, 60));
-        Energy = Target("Energy", new Vector2(600, 680));
-        Xp = Target("Level", new Vector2(100, 680));
-        var pool = Node("Pool");
-        Flights = Node("Flights").Add(new MovingPointsControllerUi
+            var flying = Node("Flying");
+            Soft = Target("Coins", new Vector2(1000, 680));
+            Materials = Target("Storage", new Vector2(120, 60));
+            Energy = Target("Energy", new Vector2(600, 680));
+            Xp = Target("Level", new Vector2(100, 680));
+            var pool = Node("Pool");
+            Flights = Node("Flights").Add(new MovingPointsControllerUi
+            {
+                _configs = [World(MovingPointsSourceType.Crop)],
+                _uiConfigs = [ScreenFlight(UIMovingPointsSourceType.LevelUpPopUp), ScreenFlight(UIMovingPointsSourceType.Quest), ScreenFlight(UIMovingPointsSourceType.ReceivedRewardPopUp),
+                    .. screens.Select(ScreenFlight)],
+                _animationRoot = flying.Rect(), _poolRoot = pool.Rect(), _uiPoolRoot = pool.Rect(),
+                _soft = Soft, _inventory = Materials, _energy = Energy, _xp = Xp, _coolDown = 3,
+            });
+        }
+        catch
         {
-            _configs = [World(MovingPointsSourceType.Crop)],
-            _uiConfigs = [ScreenFlight(UIMovingPointsSourceType.LevelUpPopUp), ScreenFlight(UIMovingPointsSourceType.Quest), ScreenFlight(UIMovingPointsSourceType.ReceivedRewardPopUp),
-                .. screens.Select(ScreenFlight)],
-            _animationRoot = flying.Rect(), _poolRoot = pool.Rect(), _uiPoolRoot = pool.Rect(),
-            _soft = Soft, _inventory = Materials, _energy = Energy, _xp = Xp, _coolDown = 3,
-        });
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2027, 3, 1, 9, 0, 0, TimeSpan.Zero));

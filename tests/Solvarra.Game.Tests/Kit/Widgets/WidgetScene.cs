@@ -12,8 +12,16 @@ internal sealed class WidgetScene : IDisposable
     public WidgetScene()
     {
         _loop = new GameLoop(clock: Clock);
-        _root = SceneObject.Create("Widgets");
-        _root.Add(new SubScene());
+        try
+        {
+            _root = SceneObject.Create("Widgets");
+            _root.Add(new SubScene());
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2027, 3, 1, 8, 0, 0, TimeSpan.Zero));

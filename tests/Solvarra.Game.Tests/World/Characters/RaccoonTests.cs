@@ -9,12 +9,20 @@ public sealed class RaccoonTests
     private static (GameLoop Loop, Raccoon Raccoon, Animator Animator) Animal()
     {
         var loop = new GameLoop();
-        var animal = SceneObject.Create("Raccoon");
-        var parameters = Raccoon.Parameters.Select(static flag => AnimatorParameter.Bool(flag)).ToList();
-        var animator = animal.Add(new Animator { Controller = new AnimatorController("Raccoon", parameters, new AnimatorState("rest")) });
-        var raccoon = animal.Add(new Raccoon());
-        loop.Tick(1 / 60f);
-        return (loop, raccoon, animator);
+        try
+        {
+            var animal = SceneObject.Create("Raccoon");
+            var parameters = Raccoon.Parameters.Select(static flag => AnimatorParameter.Bool(flag)).ToList();
+            var animator = animal.Add(new Animator { Controller = new AnimatorController("Raccoon", parameters, new AnimatorState("rest")) });
+            var raccoon = animal.Add(new Raccoon());
+            loop.Tick(1 / 60f);
+            return (loop, raccoon, animator);
+        }
+        catch
+        {
+            loop.Dispose();
+            throw;
+        }
     }
 
     private static void Press(GameLoop loop, Key key)

@@ -33,13 +33,22 @@ public sealed class InterstitialsControllerTests : IDisposable
     public InterstitialsControllerTests()
     {
         _loop = new GameLoop(_profile, _device);
-        InterstitialsEvents.Initialize();
-        AdMediation.Initialize();
-        AdMediation.Interstitials.OnAdDisplayed += (_, info) => _shown.Add(info.Placement ?? "");
-        var configs = new GameplayConfigs();
-        _user = new UserController(new User { Inventory = new() }, configs, _server, _clock, RecordingAnalytics.Create());
-        _liveOps = TestModels.LiveOps(configs, _server, _user, _clock, RecordingAnalytics.Create(), _store);
-        Pass(1);
+        try
+        {
+            InterstitialsEvents.Initialize();
+            AdMediation.Initialize();
+            AdMediation.Interstitials.OnAdDisplayed += (_, info) => _shown.Add(info.Placement ?? "");
+            var configs = new GameplayConfigs();
+            _user = new UserController(new User { Inventory = new() }, configs, _server, _clock, RecordingAnalytics.Create());
+            _liveOps = TestModels.LiveOps(configs, _server, _user, _clock, RecordingAnalytics.Create(), _store);
+            Pass(1);
+        }
+        catch
+        {
+            _loop.Dispose();
+            Directory.Delete(_profile, recursive: true);
+            throw;
+        }
     }
 
     public void Dispose()

@@ -20,12 +20,21 @@ public sealed class RewardVideoControllerTests : IDisposable
     public RewardVideoControllerTests()
     {
         _loop = new GameLoop(_profile);
-        RewardedVideoEvents.Initialize();
-        AdMediation.Initialize();
-        _videos = new RewardVideoController("7", _clock, null, _pause, _messages);
-        _videos.OnReward.Subscribe(reward => _heard.Add("reward " + reward.PlacementName));
-        _videos.OnVideoClosed.Subscribe(_ => _heard.Add("closed"));
-        Tick(2);
+        try
+        {
+            RewardedVideoEvents.Initialize();
+            AdMediation.Initialize();
+            _videos = new RewardVideoController("7", _clock, null, _pause, _messages);
+            _videos.OnReward.Subscribe(reward => _heard.Add("reward " + reward.PlacementName));
+            _videos.OnVideoClosed.Subscribe(_ => _heard.Add("closed"));
+            Tick(2);
+        }
+        catch
+        {
+            _loop.Dispose();
+            Directory.Delete(_profile, recursive: true);
+            throw;
+        }
     }
 
     public void Dispose()

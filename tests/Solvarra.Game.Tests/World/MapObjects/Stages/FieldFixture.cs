@@ -44,50 +44,58 @@ internal sealed class FieldFixture : IDisposable
     public FieldFixture(int[] fields, int coins = 10, int gems = 10, int level = 0, Action<MapState>? arrange = null)
     {
         _loop = new GameLoop(clock: _clock);
-        Catalogue.Manifest = Content.GameContent.BuildManifest();
-        _root.Add(new SubScene());
-        Scheduler = PopUpScheduler.Under(_root, gameHud: true);
-        foreach (var part in new[] { Content.Kit.Dialogs.Confirmation.Template(), Content.Kit.Widgets.Toasts.Service(), Content.Kit.Rewards.RewardFlights.Controller() })
-            part.Transform.SetParent(_root.Transform);
-        foreach (var screen in StoreScreens.All())
-            screen.Transform.SetParent(_root.Transform);
-        WorldBubbles.Layer().Transform.SetParent(_root.Transform);
-        CropChoiceScreen.Template().Transform.SetParent(_root.Transform);
-        new SceneObject("Grid").Add(new BuildingGrid { _settings = new TileSystemSettings { TileBubblePrefab = BubbleTemplates.Placing() }, _size = new Vector2Int(20, 20) })
-            .SceneObject.Transform.SetParent(_root.Transform);
-        Farm = new SceneObject("Farm").Add(new FarmController { _defaultPosition = new Vector3(2, 0, 2) });
-        Farm.Transform.SetParent(_root.Transform);
+        try
+        {
+            Catalogue.Manifest = Content.GameContent.BuildManifest();
+            _root.Add(new SubScene());
+            Scheduler = PopUpScheduler.Under(_root, gameHud: true);
+            foreach (var part in new[] { Content.Kit.Dialogs.Confirmation.Template(), Content.Kit.Widgets.Toasts.Service(), Content.Kit.Rewards.RewardFlights.Controller() })
+                part.Transform.SetParent(_root.Transform);
+            foreach (var screen in StoreScreens.All())
+                screen.Transform.SetParent(_root.Transform);
+            WorldBubbles.Layer().Transform.SetParent(_root.Transform);
+            CropChoiceScreen.Template().Transform.SetParent(_root.Transform);
+            new SceneObject("Grid").Add(new BuildingGrid { _settings = new TileSystemSettings { TileBubblePrefab = BubbleTemplates.Placing() }, _size = new Vector2Int(20, 20) })
+                .SceneObject.Transform.SetParent(_root.Transform);
+            Farm = new SceneObject("Farm").Add(new FarmController { _defaultPosition = new Vector3(2, 0, 2) });
+            Farm.Transform.SetParent(_root.Transform);
 
-        var configs = DesignData.Load().Configs;
-        var state = new FullMapState { MapState = new MapState() };
-        foreach (var (index, id) in fields.Index())
-        {
-            var pathId = id < 0 ? 100 - id : id;
-            state.MapState.FootPrints.Add(new FootPrintMovingState { Id = pathId, Position = new Position { X = 1 + index * 1.5f, Z = 1 } });
-            var placed = new FarmObjectState { PathId = pathId, BalanceId = FieldBalanceId, Placed = true };
-            if (id < 0)
+            var configs = DesignData.Load().Configs;
+            var state = new FullMapState { MapState = new MapState() };
+            foreach (var (index, id) in fields.Index())
             {
-                placed.PreStateId = -id;
-                placed.EmptyCropPreState = configs.FarmCollection.FarmPreStates.Single(pre => pre.PreStateId == -id).EmptyCropPreState;
+                var pathId = id < 0 ? 100 - id : id;
+                state.MapState.FootPrints.Add(new FootPrintMovingState { Id = pathId, Position = new Position { X = 1 + index * 1.5f, Z = 1 } });
+                var placed = new FarmObjectState { PathId = pathId, BalanceId = FieldBalanceId, Placed = true };
+                if (id < 0)
+                {
+                    placed.PreStateId = -id;
+                    placed.EmptyCropPreState = configs.FarmCollection.FarmPreStates.Single(pre => pre.PreStateId == -id).EmptyCropPreState;
+                }
+                state.MapState.FarmObjects.Add(placed);
             }
-            state.MapState.FarmObjects.Add(placed);
+            arrange?.Invoke(state.MapState);
+            var record = new User
+            {
+                ClaimedLevel = level, ActiveMap = "HOME", LastEnergyTimestamp = new Timestamp(),
+                Inventory = new() { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = coins }, new MaterialRequest { Material = MaterialIds.Hard, Count = gems } } },
+            };
+            var clock = new TimeController(new Timestamp { Seconds = 1_000_000 });
+            var user = new UserController(record, configs, Server, clock, new AnalyticsAggregator());
+            Model = TestModels.Map("HOME", isHome: true, server: Server, configs: configs, state: state, user: user, clock: clock);
+            _container.Bind(Model);
+            _container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
+            _container.Bind<IMapGraph>(new FakeMapGraph());
+            _container.Bind<IWorldCamera>(Camera);
+            var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
+            Step(10);
+            Assert.True(activation.IsCompletedSuccessfully);
         }
-        arrange?.Invoke(state.MapState);
-        var record = new User
+        catch
         {
-            ClaimedLevel = level, ActiveMap = "HOME", LastEnergyTimestamp = new Timestamp(),
-            Inventory = new() { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = coins }, new MaterialRequest { Material = MaterialIds.Hard, Count = gems } } },
-        };
-        var clock = new TimeController(new Timestamp { Seconds = 1_000_000 });
-        var user = new UserController(record, configs, Server, clock, new AnalyticsAggregator());
-        Model = TestModels.Map("HOME", isHome: true, server: Server, configs: configs, state: state, user: user, clock: clock);
-        _container.Bind(Model);
-        _container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
-        _container.Bind<IMapGraph>(new FakeMapGraph());
-        _container.Bind<IWorldCamera>(Camera);
-        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
-        Step(10);
-        Assert.True(activation.IsCompletedSuccessfully);
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public RecordingServer Server { get; } = new();
