@@ -244,20 +244,24 @@ public sealed class QuestGraphTests
         Assert.Equal((2, 1), (applied, world.Given.Count("soft")));
     }
 
-    // A state saved before finished quests were kept, with the quest of the digit running.
+    // A state saved before finished quests were kept, with the nodes listed running: 99 is one that the design lacks, as the
+    // line's keeper, or a cut-scene between its quests.
     [Theory]
-    [InlineData(13, "11,12")]
-    [InlineData(12, "11")]
-    [InlineData(11, "")]
-    public void A_state_saved_before_finished_quests_were_kept_takes_those_before_a_running_one_as_finished(ulong running, string finished)
+    [InlineData("13,99", "11,12", 0)]
+    [InlineData("12,99", "11", 0)]
+    [InlineData("11,99", "", 0)]
+    [InlineData("99", "11,12,13", 0)] // every quest of the line has left the running list
+    [InlineData("", "", 1)]           // a new state: the line starts
+    public void A_state_saved_before_finished_quests_were_kept_takes_those_before_a_running_one_as_finished(string running, string finished, int applied)
     {
-        var state = new ComputeGraphState { ActiveNodes = { (long)running, 99 } };
+        var state = new ComputeGraphState();
+        state.ActiveNodes.Add(running.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(static id => long.Parse(id, CultureInfo.InvariantCulture)));
         var world = new World(0) { Deeds = [], Fields = 3 };
 
-        var applied = QuestGraphs.Apply(state, Line, [Op(Operation.Rstart, 11), Op(Operation.Rcomplete, 11)], world);
+        var done = QuestGraphs.Apply(state, Line, [Op(Operation.Rstart, 11), Op(Operation.Rcomplete, 11)], world);
 
-        // The first quest starts again only where it had not started before, and it is running then.
-        Assert.Equal((finished, 0, 0, true), (string.Join(",", state.FinishedNodes.Order()), applied, world.Given.Count("soft"), state.FinishedNodesKept));
+        // The first quest starts again only in a new state, or where it had not started before, and it is running then.
+        Assert.Equal((finished, applied, 0, true), (string.Join(",", state.FinishedNodes.Order()), done, world.Given.Count("soft"), state.FinishedNodesKept));
 
         // Kept once: a later change of the running list moves no quest into the finished ones.
         state.ActiveNodes.Add(13);

@@ -130,6 +130,34 @@ public sealed class QuestLineProofTests
         Assert.Equal([Gather, Own, Cut], player.Stored.ComputeGraphSates.Single(graph => graph.GraphId == (long)ForestGraph).FinishedNodes.Select(id => (ulong)id).Order());
     }
 
+    /// <summary>
+    /// A state saved before finished quests were kept that ran none of its line's quests then, only a node that the design
+    /// lacks (the line's keeper, say), has seen them all finish: none starts or pays again. A new state starts the line.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void A_state_saved_before_finished_quests_were_kept_with_none_of_its_line_running_pays_none_of_it_again(bool resumed, int gems)
+    {
+        using var service = new TestService(LineDesign());
+        var player = service.LogIn();
+        var start = player.Stock("hard");
+        player.Arrange(account =>
+        {
+            var state = account.Graph(ForestGraph);
+            if (resumed)
+                state.ActiveNodes.Add(99);
+            state.FinishedNodesKept = false;
+        });
+
+        var bush = 0;
+        Send(player, service, [new() { NodeId = Gather, Operation = Operation.Rstart }]);
+        Act(player, service, 'c', ref bush);
+        Send(player, service, [new() { NodeId = Gather, Operation = Operation.Rcomplete }]);
+
+        Assert.Equal(gems, player.Stock("hard") - start);
+    }
+
     /// <summary>A quest is judged on its own graph's map, whatever map the transaction names.</summary>
     [Theory]
     [InlineData("Forest", 0)]
