@@ -4,6 +4,7 @@ using Generated.Model;
 using Grpc.Core;
 using Solvarra.Rules.Maps;
 using Solvarra.Rules.Quests;
+using Solvarra.Service.Accounts;
 using Solvarra.Service.Actions;
 using static Solvarra.Service.Tests.Fixture.TestDesign;
 using DeedKind = Generated.GameDesign.Questing.QuestDeedCount.Types.Deed;
@@ -154,6 +155,37 @@ public sealed class QuestLineProofTests
         Send(player, service, [new() { NodeId = Gather, Operation = Operation.Rstart }]);
         Act(player, service, 'c', ref bush);
         Send(player, service, [new() { NodeId = Gather, Operation = Operation.Rcomplete }]);
+
+        Assert.Equal(gems, player.Stock("hard") - start);
+    }
+
+    /// <summary>
+    /// A quest running with no note of its start, as one stored before starts were noted, counts its deeds from the next login,
+    /// and one that an import brings from the import: a bush cut before then does not complete it, one cut after does.
+    /// </summary>
+    [Theory]
+    [InlineData("login", "", 0)]
+    [InlineData("login", "c", 1)]
+    [InlineData("import", "", 0)]
+    [InlineData("import", "c", 1)]
+    public void A_running_quest_with_no_note_of_its_start_counts_its_deeds_from_the_login_or_import(string from, string then, int gems)
+    {
+        using var service = new TestService(LineDesign());
+        var player = service.LogIn();
+        var start = player.Stock("hard");
+        player.Arrange(account => account.Graph(ForestGraph).FinishedNodes.Add([(long)Gather, (long)Own]));
+        Send(player, service, [new() { NodeId = Cut, Operation = Operation.Rstart }]);
+        player.Arrange(account => account.Records.Remove(Kinds.QuestLineStarts));
+        var bush = 0;
+        Act(player, service, 'c', ref bush);
+
+        if (from == "login")
+            player = service.LogIn();
+        else
+            service.Host.EditAccount(player.Id, static _ => { });
+        if (then != "")
+            Act(player, service, 'c', ref bush);
+        Send(player, service, [new() { NodeId = Cut, Operation = Operation.Rcomplete }]);
 
         Assert.Equal(gems, player.Stock("hard") - start);
     }
