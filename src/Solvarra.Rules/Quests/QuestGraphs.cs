@@ -167,7 +167,8 @@ public static class QuestGraphs
 
     /// <summary>
     /// Fills the finished quests of a state saved before they were kept, once, from the line's order: every quest before a
-    /// running or finished one has finished. A state that the game resumes (something of it runs or has completed) with no
+    /// running or finished one has finished, and so has each quest that leads to a running node of the game's (its
+    /// cut-scene), with those before it. A state that the game resumes (something of it runs or has completed) with no
     /// quest of its line running or finished has seen every quest of the line leave its running list: they have all finished,
     /// since the game starts a line's first quest only in a new state. A new state is taken as it stands.
     /// </summary>
@@ -177,6 +178,11 @@ public static class QuestGraphs
             return;
         state.FinishedNodesKept = true;
         var finished = new HashSet<long>(state.FinishedNodes);
+        foreach (var led in graph.Nodes.Where(node => node.LeadsTo.Any(id => state.ActiveNodes.Contains(unchecked((long)id)))))
+        {
+            if (finished.Add(unchecked((long)led.Id)))
+                state.FinishedNodes.Add(unchecked((long)led.Id));
+        }
         var line = LineOf(graph);
         if (state.ActiveNodes.Count + state.CompletedNodes.Count > 0
             && !line.Any(id => state.ActiveNodes.Contains(id) || finished.Contains(id)))

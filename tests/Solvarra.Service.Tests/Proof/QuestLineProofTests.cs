@@ -20,6 +20,9 @@ public sealed class QuestLineProofTests
 {
     // The forest's line, one quest for each kind of row, in this order; each pays 1 gem.
     private const ulong Gather = 21, Own = 22, Cut = 23, Mend = 24, Sow = 25, Play = 26, Win = 27;
+
+    /// <summary>The game's cut-scene after the second quest, which the design knows only as where that quest leads.</summary>
+    private const ulong CutScene = 220;
     private const int Bench = 5, Ruin = 4, Spot = 7;
 
     private static readonly (ulong Id, QuestCondition Row)[] Line =
@@ -132,13 +135,17 @@ public sealed class QuestLineProofTests
     }
 
     /// <summary>
-    /// A state saved before finished quests were kept that ran none of its line's quests then, only a node that the design
-    /// lacks (the line's keeper, say), has seen them all finish: none starts or pays again. A new state starts the line.
+    /// A state saved before finished quests were kept that ran none of its line's quests then, only nodes that the design
+    /// lacks, has seen them all finish: none starts or pays again. A cut-scene running after a quest (220, after the second)
+    /// has seen that quest and those before it finish, and the line goes on after it. A new state starts the line.
     /// </summary>
     [Theory]
-    [InlineData(true, 0)]
-    [InlineData(false, 1)]
-    public void A_state_saved_before_finished_quests_were_kept_with_none_of_its_line_running_pays_none_of_it_again(bool resumed, int gems)
+    [InlineData("99", "S21 c C21", 0)] // the line's keeper alone
+    [InlineData("99", "S23 c C23", 0)]
+    [InlineData("99,220", "S21 c C21", 0)]
+    [InlineData("99,220", "S23 c C23", 1)]
+    [InlineData("", "S21 c C21", 1)]
+    public void A_state_saved_before_finished_quests_were_kept_with_none_of_its_line_running_pays_none_of_it_again(string running, string script, int gems)
     {
         using var service = new TestService(LineDesign());
         var player = service.LogIn();
@@ -146,15 +153,11 @@ public sealed class QuestLineProofTests
         player.Arrange(account =>
         {
             var state = account.Graph(ForestGraph);
-            if (resumed)
-                state.ActiveNodes.Add(99);
+            state.ActiveNodes.Add(running.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(static id => long.Parse(id, CultureInfo.InvariantCulture)));
             state.FinishedNodesKept = false;
         });
 
-        var bush = 0;
-        Send(player, service, [new() { NodeId = Gather, Operation = Operation.Rstart }]);
-        Act(player, service, 'c', ref bush);
-        Send(player, service, [new() { NodeId = Gather, Operation = Operation.Rcomplete }]);
+        RunScript(player, service, script);
 
         Assert.Equal(gems, player.Stock("hard") - start);
     }
@@ -266,6 +269,7 @@ public sealed class QuestLineProofTests
             });
             before = id;
         }
+        graph.Nodes.Single(node => node.Id == Own).LeadsTo.Add(CutScene);
         var stage = Deeds(DeedKind.CutDown, 1, "bush");
         graph.Nodes.Add(new Node { Id = 31, CompleteQuestConditions = { stage } });
         stage = stage.Clone();
