@@ -261,8 +261,9 @@ public static class QuestGraphs
 
     /// <summary>
     /// A condition in a row of a quest, judged on the map whose graph runs whatever map it names. Deeds count from the
-    /// quest's start, or from that of the node the row names, as a compendium's stage counts from its quest's: a side that keeps no count of them leaves them to the game's own graph, which counted them, and a quest
-    /// that was running before the records counted them is taken at its word for that once.
+    /// quest's start, or from that of the node the row names, as a compendium's stage counts from its quest's: a side that
+    /// keeps no count of them leaves them to the game's own graph, which counted them, and a row whose start was never noted
+    /// is taken at its word (the service notes the start of every running quest that lacks one at login and at an import).
     /// </summary>
     public static bool Holds(QuestCondition condition, ulong questId, int row, IQuestWorld world)
     {
