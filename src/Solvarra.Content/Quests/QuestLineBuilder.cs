@@ -62,7 +62,7 @@ internal static class QuestLineBuilder
             if (quest.CutScene is { } name)
             {
                 // Resumable, so that a restart while it plays shows it again rather than losing the rest of the line.
-                var playId = QuestIds.Node(line.Map, quest.Name + "/cutscene");
+                var playId = QuestIds.CutScene(line.Map, quest.Name);
                 nodes.Add(new PlayActionGraphResumable { _id = playId, _director = Director(line.Map, name) });
                 edges.Add(new ComputeEdge(questId, playId, "Completed", PlayActionGraphResumable.StartPort, true));
                 previous = (playId, PlayActionGraphResumable.CompletedPort);

@@ -22,4 +22,7 @@ public static class QuestIds
     public static ulong Line(string map) => Of("line:" + map);
 
     public static ulong Node(string map, string name) => Of(map + "/" + name);
+
+    /// <summary>The node of the game's graph that plays the cut-scene after a quest of the line.</summary>
+    public static ulong CutScene(string map, string quest) => Node(map, quest + "/cutscene");
 }

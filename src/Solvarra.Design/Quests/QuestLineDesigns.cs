@@ -45,6 +45,8 @@ public static class QuestLineDesigns
                 CompleteQuestActions = { new QuestAction { Reward = quest.Reward.Clone() } },
             });
             questBefore = questId;
+            if (quest.CutScene is not null)
+                info.Nodes[^1].LeadsTo.Add(QuestIds.CutScene(line.Map, quest.Name));
             if (quest.Unlocks != 0)
                 info.Nodes[^1].CompleteQuestActions.Add(new QuestAction { Unlocks = new Unlocks { NewUnlocks = quest.Unlocks } });
         }

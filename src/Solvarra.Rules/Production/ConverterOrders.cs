@@ -36,13 +36,14 @@ public static class ConverterOrders
             return Refusals.NotEnoughMaterials;
 
         queue.Load(slotNumber, recipeId, now);
+        state.Slots[slotNumber].PaidHeld = IsCancellable(design);
         return null;
     }
 
     /// <summary>
     /// Gives the product of a loaded slot and empties it; the orders behind it move up. A product that is not ready is paid for:
-    /// in gems, or with the recipe's skip material when the player chose one. What a converter's order was paid is spent for
-    /// good from now on. A slot whose recipe the design no longer knows is emptied without a product.
+    /// in gems, or with the recipe's skip material when the player chose one. What a converter's order was paid held is spent
+    /// for good from now on. A slot whose recipe the design no longer knows is emptied without a product.
     /// </summary>
     /// <param name="collected">
     /// Told of the recipe whose product was given, after the reward and before the slot is emptied, so that the game tells of
@@ -62,7 +63,8 @@ public static class ConverterOrders
             if (price.Refusal(inventories) is { } refusal)
                 return refusal;
             inventories.Spend(price.Requests);
-            if (IsCancellable(design))
+            // An order whose payment was not held was counted as spent when it was loaded.
+            if (slot.PaidHeld)
                 inventories.Settle(recipe.Requests);
             inventories.AddReward(recipe.Result ?? new Reward());
             collected?.Invoke(recipe);

@@ -48,6 +48,7 @@ public readonly record struct SlotQueue(IConverting Design, IConvertingState Sta
     public void Unload(ConverterSlot slot, long now)
     {
         slot.WasLoaded = false;
+        slot.PaidHeld = false;
         slot.StartAt = new Timestamp { Seconds = now };
         CloseGaps(now);
     }

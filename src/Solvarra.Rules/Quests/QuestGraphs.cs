@@ -167,8 +167,10 @@ public static class QuestGraphs
 
     /// <summary>
     /// Fills the finished quests of a state saved before they were kept, once, from the line's order: every quest before a
-    /// running or finished one has finished. A line that had no quest running then, and so no quest after which to look, is
-    /// taken as it stands.
+    /// running or finished one has finished, and so has each quest that leads to a running node of the game's (its
+    /// cut-scene), with those before it. A state that the game resumes (something of it runs or has completed) with no
+    /// quest of its line running or finished has seen every quest of the line leave its running list: they have all finished,
+    /// since the game starts a line's first quest only in a new state. A new state is taken as it stands.
     /// </summary>
     public static void KeepFinishedNodes(ComputeGraphState state, ComputeGraphInfo graph)
     {
@@ -176,6 +178,22 @@ public static class QuestGraphs
             return;
         state.FinishedNodesKept = true;
         var finished = new HashSet<long>(state.FinishedNodes);
+        foreach (var led in graph.Nodes.Where(node => node.LeadsTo.Any(id => state.ActiveNodes.Contains(unchecked((long)id)))))
+        {
+            if (finished.Add(unchecked((long)led.Id)))
+                state.FinishedNodes.Add(unchecked((long)led.Id));
+        }
+        var line = LineOf(graph);
+        if (state.ActiveNodes.Count + state.CompletedNodes.Count > 0
+            && !line.Any(id => state.ActiveNodes.Contains(id) || finished.Contains(id)))
+        {
+            foreach (var id in line)
+            {
+                state.FinishedNodes.Add(id);
+                finished.Add(id);
+            }
+            return;
+        }
         var reached = new Stack<ulong>(state.ActiveNodes.Concat(state.FinishedNodes).Select(static id => unchecked((ulong)id)));
         while (reached.TryPop(out var id))
         {
@@ -190,6 +208,13 @@ public static class QuestGraphs
                 }
             }
         }
+    }
+
+    /// <summary>The quests of the graph that follow one another, in the design's order: each that follows or is followed.</summary>
+    private static List<long> LineOf(ComputeGraphInfo graph)
+    {
+        var followed = graph.Nodes.SelectMany(static node => node.Follows).ToHashSet();
+        return [.. graph.Nodes.Where(node => node.Follows.Count > 0 || followed.Contains(node.Id)).Select(static node => unchecked((long)node.Id))];
     }
 
     /// <summary>The deeds that the records counted for any of the row's subjects; null where this side counts none.</summary>
@@ -236,8 +261,9 @@ public static class QuestGraphs
 
     /// <summary>
     /// A condition in a row of a quest, judged on the map whose graph runs whatever map it names. Deeds count from the
-    /// quest's start, or from that of the node the row names, as a compendium's stage counts from its quest's: a side that keeps no count of them leaves them to the game's own graph, which counted them, and a quest
-    /// that was running before the records counted them is taken at its word for that once.
+    /// quest's start, or from that of the node the row names, as a compendium's stage counts from its quest's: a side that
+    /// keeps no count of them leaves them to the game's own graph, which counted them, and a row whose start was never noted
+    /// is taken at its word (the service notes the start of every running quest that lacks one at login and at an import).
     /// </summary>
     public static bool Holds(QuestCondition condition, ulong questId, int row, IQuestWorld world)
     {

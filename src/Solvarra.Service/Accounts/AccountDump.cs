@@ -40,6 +40,7 @@ internal static class AccountDump
             graph.CreationTime ??= new() { Seconds = account.Now };
             return Account.GraphKey(account.GraphInfo((ulong)graph.GraphId).Id);
         });
+        QuestLineDeeds.NoteUnnotedStarts(account);
         RequireNamedData(account.Limits, dump.NamedData);
         ReplaceAll(account, Kinds.NamedData, dump.NamedData, data => data.Name);
 
@@ -85,7 +86,7 @@ internal static class AccountDump
         // The season's progress stands as the dump holds it; what its quests earn is counted on from there.
         records.Remove(Kinds.BattlePassEarned);
         records.Remove(Kinds.DailyQuestsEarned);
-        // So do the lines' running quests: the deeds that they count are counted from the import on.
+        // So do the lines' running quests: the deeds that they count are counted from the import on, noted once the graphs are in.
         records.Remove(Kinds.QuestLineStarts);
 
         T Over<T>(T blank, T? dumped) where T : class, IMessage<T>

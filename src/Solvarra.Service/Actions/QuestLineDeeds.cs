@@ -32,6 +32,29 @@ internal static class QuestLineDeeds
             fields.Remove(StartKey(questId, row));
     }
 
+    /// <summary>
+    /// Notes, for each running quest of every line whose row counts deeds from its start and has no note, the deeds that the
+    /// records hold now: a quest that was running before starts were noted, or that an import brought, counts only the deeds
+    /// done after this.
+    /// </summary>
+    public static void NoteUnnotedStarts(Account account)
+    {
+        foreach (var state in account.Records.All(Kinds.Graph).ToList())
+        {
+            if (account.Design.QuestGraphs.GetValueOrDefault(unchecked((ulong)state.GraphId)) is not { } graph)
+                continue;
+            foreach (var node in graph.Nodes.Where(node => state.ActiveNodes.Contains(unchecked((long)node.Id))))
+            {
+                for (var row = 0; row < node.CompleteQuestConditions.Count; row++)
+                {
+                    if (node.CompleteQuestConditions[row] is { ConditionCase: QuestCondition.ConditionOneofCase.Deeds, Deeds: { CountedFrom: 0 } deeds }
+                        && NotedAtStart(account, node.Id, row) is null)
+                        NoteAtStart(account, node.Id, row, deeds.Subjects.Sum(subject => Count(account, deeds.Deed, subject)));
+                }
+            }
+        }
+    }
+
     public static long? NotedAtStart(Account account, ulong questId, int row) =>
         Starts(account).Fields.TryGetValue(StartKey(questId, row), out var value) ? (long)value.NumberValue : null;
 

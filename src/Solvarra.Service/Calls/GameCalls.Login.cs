@@ -5,6 +5,7 @@ using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
 using Solvarra.Rules.Quests;
 using Solvarra.Service.Accounts;
+using Solvarra.Service.Actions;
 using Solvarra.Service.Hosting;
 using Solvarra.Service.Storage;
 
@@ -66,10 +67,14 @@ internal sealed partial class GameCalls
     private static string? AddressOf(ServerCallContext context) =>
         CallerAddress.Of(context.GetHttpContext().Connection.RemoteIpAddress);
 
-    /// <remarks>The day's first session counts for the quests of entering the game, in the records that the result carries.</remarks>
+    /// <remarks>
+    /// The day's first session counts for the quests of entering the game, in the records that the result carries. A running
+    /// quest of a line whose start was never noted counts its deeds from here.
+    /// </remarks>
     private LoginResult Welcome(Account account, byte[] token)
     {
         Entering.CountSession(account.User, account.Configs, account.Records.Find(Kinds.BattlePass), account.Now);
+        QuestLineDeeds.NoteUnnotedStarts(account);
         account.User.UpdateTime = new Timestamp { Seconds = account.Now };
         return new LoginResult
         {

@@ -136,12 +136,16 @@ public sealed class ConverterOrderTests
     /// <summary>
     /// What an order is paid is told as paid (which earns the tournament's score, and spending for the quests) only once it is
     /// collected, since until then a cancel gives it back: a cancelled order is never told, a collected or instant one once.
+    /// An order stored before payments were held ("stored") was told when it was loaded, and is not told again.
     /// </summary>
     [Theory]
     [InlineData("load cancel load cancel", "")]
     [InlineData("load", "")]
     [InlineData("load cancel load collect", "grain 2")]
     [InlineData("instant", "hard 6, grain 2")] // the gems for its time, then the order, collected at once
+    [InlineData("stored collect", "")]
+    [InlineData("stored collect load collect", "grain 2")]
+    [InlineData("stored cancel load collect", "grain 2")]
     public void An_order_is_told_as_paid_only_once_it_is_collected(string steps, string told)
     {
         var state = new ConverterState();
@@ -156,11 +160,18 @@ public sealed class ConverterOrderTests
                 "load" => ConverterOrders.Load(Oven, state, stock, 0, 1, Start, claimedLevel: 0),
                 "cancel" => ConverterOrders.Cancel(Oven, state, stock, 0, Start + 30),
                 "collect" => ConverterOrders.Collect(Oven, state, stock, 0, Start + 60, false, false),
+                "stored" => Stored(state),
                 _ => ConverterOrders.ConvertInstantly(Oven, state, stock, 0, 1, Start, claimedLevel: 0),
             });
         }
 
         Assert.Equal(told, string.Join(", ", paid));
+
+        static string? Stored(ConverterState state)
+        {
+            state.Slots.Add(new ConverterSlot { WasLoaded = true, RecipeId = 1, StartAt = new Timestamp { Seconds = Start } });
+            return null;
+        }
     }
 
     /// <summary>An animal's feeding cannot be cancelled, so it is told as paid when it is given.</summary>

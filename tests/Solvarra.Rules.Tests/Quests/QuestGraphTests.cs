@@ -175,7 +175,7 @@ public sealed class QuestGraphTests
         Nodes =
         {
             LineQuest(11, [], new QuestCondition { Deeds = new() { Deed = Deed.Gathered, Subjects = { "wood" }, Count = 2 } }),
-            LineQuest(12, [11], new QuestCondition { FarmObjects = new() { FarmObjectId = 1, Count = 3 } }),
+            LineQuest(12, [11], new QuestCondition { FarmObjects = new() { FarmObjectId = 1, Count = 3 } }, leadsTo: 120),
             LineQuest(13, [12], new QuestCondition { Deeds = new() { Deed = Deed.CutDown, Subjects = { "bush", "berry_bush" }, Count = 1 } }),
         },
     };
@@ -244,20 +244,25 @@ public sealed class QuestGraphTests
         Assert.Equal((2, 1), (applied, world.Given.Count("soft")));
     }
 
-    // A state saved before finished quests were kept, with the quest of the digit running.
+    // A state saved before finished quests were kept, with the nodes listed running: 99 is one that the design lacks, as the
+    // line's keeper, and 120 the cut-scene that quest 12 leads to.
     [Theory]
-    [InlineData(13, "11,12")]
-    [InlineData(12, "11")]
-    [InlineData(11, "")]
-    public void A_state_saved_before_finished_quests_were_kept_takes_those_before_a_running_one_as_finished(ulong running, string finished)
+    [InlineData("13,99", "11,12", 0)]
+    [InlineData("12,99", "11", 0)]
+    [InlineData("11,99", "", 0)]
+    [InlineData("120,99", "11,12", 0)]
+    [InlineData("99", "11,12,13", 0)] // every quest of the line has left the running list
+    [InlineData("", "", 1)]           // a new state: the line starts
+    public void A_state_saved_before_finished_quests_were_kept_takes_those_before_a_running_one_as_finished(string running, string finished, int applied)
     {
-        var state = new ComputeGraphState { ActiveNodes = { (long)running, 99 } };
+        var state = new ComputeGraphState();
+        state.ActiveNodes.Add(running.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(static id => long.Parse(id, CultureInfo.InvariantCulture)));
         var world = new World(0) { Deeds = [], Fields = 3 };
 
-        var applied = QuestGraphs.Apply(state, Line, [Op(Operation.Rstart, 11), Op(Operation.Rcomplete, 11)], world);
+        var done = QuestGraphs.Apply(state, Line, [Op(Operation.Rstart, 11), Op(Operation.Rcomplete, 11)], world);
 
-        // The first quest starts again only where it had not started before, and it is running then.
-        Assert.Equal((finished, 0, 0, true), (string.Join(",", state.FinishedNodes.Order()), applied, world.Given.Count("soft"), state.FinishedNodesKept));
+        // The first quest starts again only in a new state, or where it had not started before, and it is running then.
+        Assert.Equal((finished, applied, 0, true), (string.Join(",", state.FinishedNodes.Order()), done, world.Given.Count("soft"), state.FinishedNodesKept));
 
         // Kept once: a later change of the running list moves no quest into the finished ones.
         state.ActiveNodes.Add(13);
@@ -265,10 +270,11 @@ public sealed class QuestGraphTests
         Assert.Equal(finished, string.Join(",", state.FinishedNodes.Order()));
     }
 
-    private static Node LineQuest(ulong id, ulong[] follows, QuestCondition condition) => new()
+    private static Node LineQuest(ulong id, ulong[] follows, QuestCondition condition, ulong? leadsTo = null) => new()
     {
         Id = id,
         Follows = { follows },
+        LeadsTo = { leadsTo is { } cutScene ? [cutScene] : [] },
         CompleteQuestConditions = { condition },
         CompleteQuestActions = { new QuestAction { Reward = new() { Materials = { new MaterialRequest { Material = "soft", Count = 1 } } } } },
     };

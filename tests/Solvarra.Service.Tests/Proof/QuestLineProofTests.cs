@@ -4,6 +4,7 @@ using Generated.Model;
 using Grpc.Core;
 using Solvarra.Rules.Maps;
 using Solvarra.Rules.Quests;
+using Solvarra.Service.Accounts;
 using Solvarra.Service.Actions;
 using static Solvarra.Service.Tests.Fixture.TestDesign;
 using DeedKind = Generated.GameDesign.Questing.QuestDeedCount.Types.Deed;
@@ -19,6 +20,9 @@ public sealed class QuestLineProofTests
 {
     // The forest's line, one quest for each kind of row, in this order; each pays 1 gem.
     private const ulong Gather = 21, Own = 22, Cut = 23, Mend = 24, Sow = 25, Play = 26, Win = 27;
+
+    /// <summary>The game's cut-scene after the second quest, which the design knows only as where that quest leads.</summary>
+    private const ulong CutScene = 220;
     private const int Bench = 5, Ruin = 4, Spot = 7;
 
     private static readonly (ulong Id, QuestCondition Row)[] Line =
@@ -130,6 +134,65 @@ public sealed class QuestLineProofTests
         Assert.Equal([Gather, Own, Cut], player.Stored.ComputeGraphSates.Single(graph => graph.GraphId == (long)ForestGraph).FinishedNodes.Select(id => (ulong)id).Order());
     }
 
+    /// <summary>
+    /// A state saved before finished quests were kept that ran none of its line's quests then, only nodes that the design
+    /// lacks, has seen them all finish: none starts or pays again. A cut-scene running after a quest (220, after the second)
+    /// has seen that quest and those before it finish, and the line goes on after it. A new state starts the line.
+    /// </summary>
+    [Theory]
+    [InlineData("99", "S21 c C21", 0)] // the line's keeper alone
+    [InlineData("99", "S23 c C23", 0)]
+    [InlineData("99,220", "S21 c C21", 0)]
+    [InlineData("99,220", "S23 c C23", 1)]
+    [InlineData("", "S21 c C21", 1)]
+    public void A_state_saved_before_finished_quests_were_kept_with_none_of_its_line_running_pays_none_of_it_again(string running, string script, int gems)
+    {
+        using var service = new TestService(LineDesign());
+        var player = service.LogIn();
+        var start = player.Stock("hard");
+        player.Arrange(account =>
+        {
+            var state = account.Graph(ForestGraph);
+            state.ActiveNodes.Add(running.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(static id => long.Parse(id, CultureInfo.InvariantCulture)));
+            state.FinishedNodesKept = false;
+        });
+
+        RunScript(player, service, script);
+
+        Assert.Equal(gems, player.Stock("hard") - start);
+    }
+
+    /// <summary>
+    /// A quest running with no note of its start, as one stored before starts were noted, counts its deeds from the next login,
+    /// and one that an import brings from the import: a bush cut before then does not complete it, one cut after does.
+    /// </summary>
+    [Theory]
+    [InlineData("login", "", 0)]
+    [InlineData("login", "c", 1)]
+    [InlineData("import", "", 0)]
+    [InlineData("import", "c", 1)]
+    public void A_running_quest_with_no_note_of_its_start_counts_its_deeds_from_the_login_or_import(string from, string then, int gems)
+    {
+        using var service = new TestService(LineDesign());
+        var player = service.LogIn();
+        var start = player.Stock("hard");
+        player.Arrange(account => account.Graph(ForestGraph).FinishedNodes.Add([(long)Gather, (long)Own]));
+        Send(player, service, [new() { NodeId = Cut, Operation = Operation.Rstart }]);
+        player.Arrange(account => account.Records.Remove(Kinds.QuestLineStarts));
+        var bush = 0;
+        Act(player, service, 'c', ref bush);
+
+        if (from == "login")
+            player = service.LogIn();
+        else
+            service.Host.EditAccount(player.Id, static _ => { });
+        if (then != "")
+            Act(player, service, 'c', ref bush);
+        Send(player, service, [new() { NodeId = Cut, Operation = Operation.Rcomplete }]);
+
+        Assert.Equal(gems, player.Stock("hard") - start);
+    }
+
     /// <summary>A quest is judged on its own graph's map, whatever map the transaction names.</summary>
     [Theory]
     [InlineData("Forest", 0)]
@@ -206,6 +269,7 @@ public sealed class QuestLineProofTests
             });
             before = id;
         }
+        graph.Nodes.Single(node => node.Id == Own).LeadsTo.Add(CutScene);
         var stage = Deeds(DeedKind.CutDown, 1, "bush");
         graph.Nodes.Add(new Node { Id = 31, CompleteQuestConditions = { stage } });
         stage = stage.Clone();
