@@ -489,4 +489,7 @@ public enum RefusalCode
 
     /// <summary>A recipe is given from a level the player has not claimed yet.</summary>
     RecipeAsksLevel,
+
+    /// <summary>The daily quests' premium slot opens from a level the player has not claimed yet.</summary>
+    PremiumQuestAsksLevel,
 }

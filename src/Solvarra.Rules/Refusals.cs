@@ -338,6 +338,8 @@ public static class Refusals
         new(RefusalCode.RepairAsksLevel, $"the repair asks for level {repairMinLevel}");
     public static Refusal RecipeAsksLevel(object? recipeId, object? recipeMinLevel) =>
         new(RefusalCode.RecipeAsksLevel, $"recipe {recipeId} asks for claimed level {recipeMinLevel}");
+    public static Refusal PremiumQuestAsksLevel(object? premiumQuestMinLevel) =>
+        new(RefusalCode.PremiumQuestAsksLevel, $"the premium daily quest opens from claimed level {premiumQuestMinLevel}");
     public static Refusal SubscribersProducerAsksLevel(object? minClaimedLevel) =>
         new(RefusalCode.SubscribersProducerAsksLevel, $"the subscribers' producers stand from claimed level {minClaimedLevel}");
     public static readonly Refusal RewardAlreadyCollected =

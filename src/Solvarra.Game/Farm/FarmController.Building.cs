@@ -177,32 +177,25 @@ public sealed partial class FarmController
             _animalAutoController?.AutoFeedAnimals();
     }
 
-    /// <summary>Offers the next object of a design built one after another, or the shop when it cannot be paid.</summary>
+    /// <summary>
+    /// Offers the next object of a design built one after another at the price that the purchase charges, or the shop of its
+    /// currency when it cannot be paid; the build mode ends where the level sells no more.
+    /// </summary>
     public void ShowPreviewBuildNonstop(FarmObject farmObject)
     {
         var model = _modelController;
-        if (farmObject.GetObjectLevelConfig(model.User.ClaimedLevel) is not { } config)
-            return;
-        if (model.MapState.FarmObjects.GetCountCreatedObjects(farmObject.Id) >= config.MaxObjectCount)
+        if (model.MapState.FarmObjects.PurchasePrice(farmObject, model.User.ClaimedLevel) is not { } price)
         {
             _buildingGrid?.HidePopUp(true);
             return;
         }
-
-        var terms = farmObject.GetPriceLevelConfig(model.User.ClaimedLevel, model.MapState.FarmObjects.GetCountCreatedObjects(farmObject.Id))!;
-        MaterialRequest? price = terms switch
-        {
-            { GoldRequest: > 0 } => new MaterialRequest { Material = MaterialIds.Soft, Count = terms.GoldRequest },
-            { HardRequest: > 0 } => new MaterialRequest { Material = MaterialIds.Hard, Count = terms.HardRequest },
-            _ => null,
-        };
-        if (price is not null && model.Inventory.IsEnoughMaterial(price))
+        if (model.Inventory.IsEnoughMaterial(price))
         {
             ShowPreview(farmObject.Id, moveToFreePosition: true);
             return;
         }
         _buildingGrid?.HidePopUp(true);
-        ShowGameShop(farmObject, soft: terms.GoldRequest > 0);
+        ShowGameShop(farmObject, soft: price.Material == MaterialIds.Soft);
     }
 
     /// <summary>Opens the shop of the missing currency; the first purchase made there offers the next object again.</summary>

@@ -34,6 +34,9 @@ public sealed partial class UserController
     /// <summary>Whether the player's claimed level opens the endless maps.</summary>
     public bool AreEndlessMapsOpen => Solvarra.Rules.Locations.EndlessRuns.IsOpen(GamePlayConfigs.EndlessMapConfig, ClaimedLevel);
 
+    /// <summary>Whether the player's claimed level is the one from which a battle pass may start.</summary>
+    public bool IsBattlePassOpen => Solvarra.Rules.Quests.BattlePasses.IsOpen(GamePlayConfigs, ClaimedLevel);
+
     /// <summary>The level, counted from 0, that the player's experience reaches.</summary>
     public int GetLevel() => Levels.Of(Model, GamePlayConfigs);
 

@@ -81,6 +81,9 @@ public sealed class DailyQuestsController(
     /// <summary>Whether a record exists with another number of slots than the design's.</summary>
     public bool IsNeedSoftMigration => Record is { } record && record.Quests.Count != Slots;
 
+    /// <inheritdoc cref="DailyQuests.IsPremiumSlotOpen"/>
+    public bool IsPremiumSlotOpen => DailyQuests.IsPremiumSlotOpen(Collection, _user.ClaimedLevel);
+
     /// <summary>Whether the player holds an active subscription, which the premium slot needs.</summary>
     public bool HasSubscription => _subscriptionsStatusTracker.ActiveSubscription.Value is not null;
 
@@ -172,7 +175,7 @@ public sealed class DailyQuestsController(
         var (item, index) = GetDailyQuestItemModelAndIndexById(questId);
         if (item is null || GetDailyQuestBalanceById(questId) is null || Record is not { } record)
             return (InvalidQuestId, InvalidQuestId);
-        if (DailyQuests.Complete(record, Collection, questId, out var newId, out var poolRefreshed) is { } refusal)
+        if (DailyQuests.Complete(record, Collection, questId, _user.ClaimedLevel, out var newId, out var poolRefreshed) is { } refusal)
         {
             Logger.LogError(Tag, $"[DailyQuestsController] (CompleteDailyQuest) {refusal}");
             return (InvalidQuestId, InvalidQuestId);

@@ -27,10 +27,14 @@ public static class BattlePasses
         return passes.FirstOrDefault(pass => !record.AllCompletedBattlePasses.Contains(pass.Id))?.Id ?? None;
     }
 
+    /// <summary>Whether the player's claimed level is the one from which a pass may start, or more.</summary>
+    public static bool IsOpen(GameplayConfigs configs, int claimedLevel) =>
+        claimedLevel >= (configs.BattlePassConfig?.LevelToActivate ?? 0);
+
     /// <returns>Why a new pass cannot start at <paramref name="now"/>, or null.</returns>
     public static Refusal? WhyNotStart(GameplayConfigs configs, BattlePass record, int claimedLevel, long now)
     {
-        if (claimedLevel < (configs.BattlePassConfig?.LevelToActivate ?? 0))
+        if (!IsOpen(configs, claimedLevel))
             return Refusals.WrongLevelStartBattlePass;
         var activated = record.LastActivateTime?.Seconds ?? 0;
         if (activated != 0)

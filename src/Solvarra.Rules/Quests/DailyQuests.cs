@@ -30,6 +30,12 @@ public static class DailyQuests
     }
 
     /// <summary>
+    /// Whether the player's claimed level opens the premium slot, the last one: below the design's least level its card is
+    /// hidden, and its quest is neither completed nor paid.
+    /// </summary>
+    public static bool IsPremiumSlotOpen(DailyQuestCollection design, int claimedLevel) => claimedLevel >= design.PremiumQuestMinLevel;
+
+    /// <summary>
     /// Whether a new period may start: the first, one after a record that lacks its times or holds another number of slots, one
     /// whose period is over, or one whose last score milestone is claimed while milestones run on no timer.
     /// </summary>
@@ -135,25 +141,29 @@ public static class DailyQuests
 
     /// <summary>
     /// Completes the quest of a slot whose progress has reached the goal: its score counts, the slot gets the next quest of
-    /// the difficulty it lacks, and the pool opens dealt quests again when only premium ones are left.
+    /// the difficulty it lacks, and the pool opens dealt quests again when only premium ones are left. The premium slot's quest
+    /// is completed only from the level that opens the slot (<see cref="IsPremiumSlotOpen"/>).
     /// </summary>
     /// <returns>Why it is refused, or null once done; <paramref name="newQuestId"/> is then the slot's new quest.</returns>
     /// <param name="poolRefreshed">Whether the pool opened dealt quests again, which the game reports on its own.</param>
     public static Refusal? Complete(
-        DailyQuestsModel record, DailyQuestCollection design, int questId, out int newQuestId, out bool poolRefreshed)
+        DailyQuestsModel record, DailyQuestCollection design, int questId, int claimedLevel, out int newQuestId,
+        out bool poolRefreshed)
     {
         poolRefreshed = false;
         newQuestId = DailyQuestPool.InvalidQuestId;
         var slot = SlotOf(record, questId);
         if (slot < 0 || Find(design, questId) is not { } quest)
             return Refusals.QuestNoSlot(questId);
+        var isLast = slot == design.QuestsPerDay - 1;
+        if (isLast && !IsPremiumSlotOpen(design, claimedLevel))
+            return Refusals.PremiumQuestAsksLevel(design.PremiumQuestMinLevel);
         var item = record.Quests[slot];
         if (item.IsCompleted)
             return Refusals.QuestCompleted;
         if (item.Progress < quest.CountToComplete)
             return Refusals.QuestProgressShort(item.Progress, quest.CountToComplete);
 
-        var isLast = slot == design.QuestsPerDay - 1;
         newQuestId = DailyQuestPool.Peek(record.QuestsPool, design, TargetOf(record, design, slot), isLast);
         Record(record, quest, slot, newQuestId);
 

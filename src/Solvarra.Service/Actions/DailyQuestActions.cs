@@ -77,7 +77,8 @@ internal static class DailyQuestActions
     {
         var record = Record(account);
         SlotOf(record, action.QuestId);
-        Require.Accepted(DailyQuests.Complete(record, Design(account), action.QuestId, out var newQuestId, out _));
+        Require.Accepted(DailyQuests.Complete(
+            record, Design(account), action.QuestId, account.User.ClaimedLevel, out var newQuestId, out _));
         Require.That(newQuestId == action.NewQuestId, QuestRefusals.PoolDealsAnotherQuest(newQuestId, action.NewQuestId));
         account.DailyQuestRewardsDue.Values.Add(Value.ForNumber(action.QuestId));
         DailyQuestEvidence.Forget(account, action.QuestId);

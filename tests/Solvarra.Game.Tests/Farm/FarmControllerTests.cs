@@ -184,6 +184,25 @@ public sealed class FarmControllerTests
     }
 
     [Fact]
+    public void A_field_that_costs_nothing_is_offered_again_at_the_price_that_the_purchase_charges()
+    {
+        using var farm = new FarmFixture();
+        farm.Model.GamePlayConfigs.FarmCollection.FarmObjects.Single(design => design.Id == FarmFixture.FieldId)
+            .FarmObjectLevelConfig[0].GoldRequest = 0;
+        farm.Camera.LooksAt = new Vector3(2, 0, 2);
+
+        farm.Controller.ShowPreview(FarmFixture.FieldId, moveToFreePosition: false);
+        farm.Step(3);
+        farm.Press(TileBubbleClickType.Done);
+        farm.Step(3);
+
+        // The service places it for no gems, so the next one is offered rather than the bank.
+        Assert.Single(farm.Controller.FarmViewObjects);
+        Assert.NotNull(farm.Controller.Preview);
+        Assert.True(farm.Grid.NonStopBuildingMode);
+    }
+
+    [Fact]
     public void A_repair_that_the_model_refuses_is_not_reported_as_built()
     {
         using var farm = new FarmFixture(state => FarmFixture.Placed(1001, FarmFixture.FenceId, new Vector3(2.5f, 0, 2.25f), state));

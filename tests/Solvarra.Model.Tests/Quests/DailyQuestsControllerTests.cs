@@ -109,6 +109,28 @@ public sealed class DailyQuestsControllerTests
     }
 
     [Fact]
+    public void The_premium_slots_quest_is_completed_only_from_the_level_that_opens_the_slot_as_the_service_pays_it()
+    {
+        using var loop = new GameLoop();
+        using var errors = new LoggedErrors();
+        var (daily, user, server) = Controller();
+        daily.Collection.PremiumQuestMinLevel = 2;
+        Started(user, [1, 2, 3, 4], pool: [-1, -2, -3, -4, 12, 11, 13, 14]);
+        user.Model.ClaimedLevel = 1;
+
+        Assert.False(daily.IsPremiumSlotOpen);
+        Assert.Equal((None, None), daily.CompleteDailyQuest(4));
+        Assert.True(errors.Contains("the premium daily quest opens from claimed level 2"));
+        Assert.Equal((4, 0), (user.Model.DailyQuests.Quests[3].QuestId, user.Model.DailyQuests.CompletedQuestCount));
+        Assert.Empty(server.Actions);
+
+        user.Model.ClaimedLevel = 2;
+        Assert.True(daily.IsPremiumSlotOpen);
+        Assert.Equal((4, 14), daily.CompleteDailyQuest(4));
+        Assert.Equal((4, 14), (server.Actions[0].CompleteDailyQuestRequest.QuestId, server.Actions[0].CompleteDailyQuestRequest.NewQuestId));
+    }
+
+    [Fact]
     public void A_total_reset_deals_each_slot_its_difficulty_and_sends_the_list_before_the_milestones()
     {
         using var loop = new GameLoop();

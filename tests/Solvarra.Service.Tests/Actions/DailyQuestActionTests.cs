@@ -96,6 +96,28 @@ public sealed class DailyQuestActionTests : IDisposable
     }
 
     [Fact]
+    public void The_premium_slots_quest_is_completed_and_paid_only_from_the_level_that_opens_the_slot()
+    {
+        var design = DesignOf(
+            Quest(1, Difficulty.Free), Quest(2, Difficulty.ConditionallyFree), Quest(3, Difficulty.Payable),
+            Quest(4, Difficulty.Premium, Reward(("soft", 7))), Quest(5, Difficulty.Free));
+        design.Configs.DailyQuestsCollection.PremiumQuestMinLevel = 3;
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        player.Do(Reset([1, 2, 3, 4], [-1, -2, -3, -4, 5]));
+        SpendEnergy(player, 5);
+        player.Do(Progress(4, 5));
+
+        player.AssertRefused(StatusCode.FailedPrecondition, Complete(4, newQuestId: 5));
+        player.AssertRefused(StatusCode.FailedPrecondition, ClaimReward(4));
+        Assert.Equal((4, 0, 100), (player.User.DailyQuests.Quests[3].QuestId, player.User.DailyQuests.CompletedQuestCount, player.Stock("soft")));
+
+        player.Arrange(account => account.User.ClaimedLevel = 3);
+        player.Do(Complete(4, newQuestId: 5), ClaimReward(4));
+        Assert.Equal((5, 100 + 7), (player.User.DailyQuests.Quests[3].QuestId, player.Stock("soft")));
+    }
+
+    [Fact]
     public void Slots_that_an_exhausted_pool_leaves_empty_are_passed_over()
     {
         using var service = new TestService(DesignOf(Quest(1, Difficulty.Free), Quest(2, Difficulty.ConditionallyFree)));

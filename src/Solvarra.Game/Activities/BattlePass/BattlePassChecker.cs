@@ -86,13 +86,12 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
     public async Task TryToGetBattlePass()
     {
         var model = _modelController;
-        var needed = model.GamePlayConfigs.BattlePassConfig?.LevelToActivate ?? 0;
-        if (model.User.ClaimedLevel < needed)
+        if (!model.User.IsBattlePassOpen)
         {
             _newLevelSubscription?.Dispose();
-            _newLevelSubscription = model.User.NewLevelReached.Subscribe(level =>
+            _newLevelSubscription = model.User.NewLevelReached.Subscribe(_ =>
             {
-                if (level < needed)
+                if (!model.User.IsBattlePassOpen)
                     return;
                 _newLevelSubscription?.Dispose();
                 _newLevelSubscription = null;

@@ -58,7 +58,7 @@ public sealed partial class DailyQuestsPopUp : ShowableUi<Unit>, ITypeProvider
 
     /// <summary>How many cards, from the first, take part in completion.</summary>
     public int DailyQuestItemsCount =>
-        ShouldUsePlaceholderItem || _modelController.User.ClaimedLevel < (_dailyQuestsController?.Collection.PremiumQuestMinLevel ?? 0)
+        ShouldUsePlaceholderItem || _dailyQuestsController is { IsPremiumSlotOpen: false }
             ? _dailyQuestsItems.Length - 1
             : _dailyQuestsItems.Length;
 
@@ -149,11 +149,11 @@ public sealed partial class DailyQuestsPopUp : ShowableUi<Unit>, ITypeProvider
 
     public void UpdatePremiumItemDataState()
     {
-        if (_dailyQuestsController is not { } daily || _modelController.User is not { DailyQuests: { Quests: [.., var last] } } user
+        if (_dailyQuestsController is not { } daily || _modelController.User is not { DailyQuests: { Quests: [.., var last] } }
             || _dailyQuestsItems.Length == 0)
             return;
         var card = _dailyQuestsItems[^1];
-        if (user.ClaimedLevel < daily.Collection.PremiumQuestMinLevel)
+        if (!daily.IsPremiumSlotOpen)
         {
             card.SceneObject.SetActive(false);
             _premiumPlaceholderDailyQuestItem.SceneObject.SetActive(false);

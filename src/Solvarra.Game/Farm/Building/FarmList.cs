@@ -1,3 +1,4 @@
+using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Model;
@@ -68,13 +69,13 @@ public sealed class FarmList : UiSelectableList<FarmListItem, FarmList.FarmListD
             if (farmObject.GetObjectLevelConfig(level) is not { } config)
                 continue;
             var owned = farmObjects.GetCountCreatedObjects(farmObject.Id);
-            var price = farmObject.GetPriceLevelConfig(level, owned) ?? config;
+            var price = farmObjects.PurchasePrice(farmObject, level);
             _sortedList.Add(new SortItem(
                 item,
                 Locked: !model.User.IsOpen(farmObject),
                 IsLimited: farmObject.IsLimited(owned, config),
-                CostHard: price.HardRequest,
-                CostSoft: price.GoldRequest,
+                CostHard: price is { Material: MaterialIds.Hard } ? price.Count : 0,
+                CostSoft: price is { Material: MaterialIds.Soft } ? price.Count : 0,
                 IsLastConfig: farmObject.IsLastConfig(config),
                 NextMinLvl: farmObject.GetNextUnlockLevel(level),
                 HaveFreeInInventory: farmObjects.CountFreeObjects(farmObject.Id) > 0));

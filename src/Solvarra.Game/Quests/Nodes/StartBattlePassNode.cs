@@ -51,7 +51,7 @@ public sealed class StartBattlePassNode : BaseProcessor<StartBattlePassNode>, IC
         if (pass.IsBattlePassActive() || pass.IsInCoolDown())
             return;
 
-        if (model.User.ClaimedLevel < (model.GamePlayConfigs.BattlePassConfig?.LevelToActivate ?? 0))
+        if (!model.User.IsBattlePassOpen)
         {
             _levelSubscription?.Dispose();
             _levelSubscription = model.User.NewLevelReached.Subscribe(_ =>

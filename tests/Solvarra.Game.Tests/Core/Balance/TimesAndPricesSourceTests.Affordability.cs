@@ -16,6 +16,9 @@ namespace Solvarra.Game.Tests.Core.Balance;
 /// <c>design.Cooldown?.Seconds</c>, <c>design.SkipCooldownRequest</c>), and a search's skip or continue price
 /// (<c>settings.HardToSkipCoolDown</c>, <c>settings.HardToContinue</c>).</item>
 /// </list>
+/// A farm object's price is the purchase's too: the game and the model take it from <c>FarmObjectsController.PurchasePrice</c>,
+/// the price that the service charges, and read no price of the design's level terms (<c>terms.GoldRequest</c>,
+/// <c>design.GetPriceLevelConfig(level, owned)</c>, <c>design.GetActualRequest(terms)</c>).
 /// </summary>
 public sealed partial class TimesAndPricesSourceTests
 {
@@ -31,6 +34,32 @@ public sealed partial class TimesAndPricesSourceTests
 
     private static readonly Regex InstantConverterTermsOffTheDesign = new(
         @"\.(?:TargetPoints|SkipCooldownRequest|HardToSkipCoolDown|HardToContinue)\b|\.Cooldown\??\.Seconds\b", RegexOptions.Compiled);
+
+    private static readonly Regex FarmObjectPriceOffItsTerms = new(
+        @"\.(?:GoldRequest|HardRequest)\b|\b(?:GetPriceLevelConfig|GetActualRequest)\(", RegexOptions.Compiled);
+
+    [Fact]
+    public void NoViewOrControllerPricesAFarmObjectOffItsLevelTerms()
+    {
+        var found = Sources(static _ => false)
+            .SelectMany(static source => source.Lines.Select((line, i) => (source.Path, Line: i + 1, Text: line.Trim(),
+                Code: CommentsAndTexts.Replace(line, "\"\""))))
+            .Where(static site => FarmObjectPriceOffItsTerms.IsMatch(site.Code))
+            .Select(static site => $"{site.Path}:{site.Line}: {site.Text}").ToList();
+
+        Assert.True(found.Count == 0,
+            $"{found.Count} lines price a farm object off its terms instead of asking the model:\n" + string.Join("\n", found));
+    }
+
+    [Theory]
+    [InlineData("{ GoldRequest: > 0 } => new MaterialRequest { Material = MaterialIds.Soft, Count = terms.GoldRequest },", true)]
+    [InlineData("var terms = farmObject.GetPriceLevelConfig(level, owned) ?? config;", true)]
+    [InlineData("CostHard: price.HardRequest,", true)]
+    [InlineData("return design.GetActualRequest(config);", true)]
+    [InlineData("if (farmObjects.PurchasePrice(farmObject, model.User.ClaimedLevel) is not { } price)", false)]
+    [InlineData("CostHard: price is { Material: MaterialIds.Hard } ? price.Count : 0,", false)]
+    public void RecognisesAFarmObjectPricedOffItsLevelTerms(string line, bool flagged) =>
+        Assert.Equal(flagged, FarmObjectPriceOffItsTerms.IsMatch(CommentsAndTexts.Replace(line, "\"\"")));
 
     [Fact]
     public void NoViewOrControllerWeighsAPriceAgainstWhatIsHeld()

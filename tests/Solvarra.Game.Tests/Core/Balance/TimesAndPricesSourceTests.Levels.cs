@@ -3,22 +3,28 @@ using System.Text.RegularExpressions;
 namespace Solvarra.Game.Tests.Core.Balance;
 
 /// <summary>
-/// Whether a recipe, a crop, a repair, the endless maps or a map object is open to the player is its rule's to say, handed on
-/// by the model (<c>model.User.IsOpen(recipe)</c>), the same rule by which the service refuses what is given below its level.
-/// This lists each line of the game's views that holds the player's level against a design's least level itself: a
-/// comparison beside a <c>MinLevel</c>, <c>UnlockLevel</c>, <c>MinUserLevel</c> or a view's own <c>_minLevel</c> or <c>_minClaimedLevel</c>
-/// (<c>level &gt;= recipe.MinLevel</c>, <c>ClaimedLevel &lt; (config?.MinUserLevel ?? 0)</c>), or beside a local of the file that
-/// is given one (<c>var shownLevel = ... config.MinLevel;</c>, then <c>level &gt;= shownLevel</c>). Writing the level on screen,
-/// sorting by it and asking whether a view has a least level at all (<c>!= 0</c>) decide nothing and are not listed.
+/// Whether a recipe, a crop, a repair, the endless maps, a map object, the daily quests' premium slot or the battle pass is
+/// open to the player is its rule's to say, handed on by the model (<c>model.User.IsOpen(recipe)</c>,
+/// <c>daily.IsPremiumSlotOpen</c>, <c>model.User.IsBattlePassOpen</c>), the same rule by which the service refuses what is
+/// asked below its level. This lists each line of the game's views that holds the player's level against a least level
+/// itself: a comparison beside a design's <c>MinLevel</c>, <c>UnlockLevel</c>, <c>PremiumQuestMinLevel</c> or any other
+/// <c>...MinLevel</c>, a <c>LevelToActivate</c>, a <c>MinUserLevel</c> or a view's own <c>_minLevel</c> or <c>_minClaimedLevel</c>
+/// (<c>level &gt;= recipe.MinLevel</c>, <c>ClaimedLevel &lt; (config?.MinUserLevel ?? 0)</c>), or beside a local or a constant of
+/// the file that is given one or names a level (<c>var shownLevel = ... config.MinLevel;</c>, then <c>level &gt;= shownLevel</c>;
+/// <c>const int TeaserFromLevel = 7;</c>, then <c>ClaimedLevel &gt;= TeaserFromLevel</c>). Writing the level on screen, sorting
+/// by it and asking whether a view has a least level at all (<c>!= 0</c>) decide nothing and are not listed.
 /// </summary>
 public sealed partial class TimesAndPricesSourceTests
 {
-    private const string LeastLevel = @"(?:\.(?:MinLevel|UnlockLevel)|\bMinUserLevel|\b_min\w*Level)\b";
+    private const string LeastLevel = @"(?:\.\w*(?:MinLevel|UnlockLevel)|\.LevelToActivate|\bMinUserLevel|\b_min\w*Level)\b";
 
     private const string Comparison = @"(?<![=<>-])(?:<=?|>=?)(?![=>])";
 
     /// <summary>A local given a least level: <c>var shownLevel = limited ? next : config.MinLevel;</c>.</summary>
     private static readonly Regex GivenALeastLevel = new(@"\b(?:var|int)\s+(\w+)\s*=[^;]*" + LeastLevel, RegexOptions.Compiled);
+
+    /// <summary>A constant of the file that names a level: <c>private const int TeaserFromLevel = 7;</c>.</summary>
+    private static readonly Regex LevelConstant = new(@"\bconst\s+int\s+(\w*Level)\s*=", RegexOptions.Compiled);
 
     /// <summary>
     /// The lines that still hold a level against a least level themselves, each with why. The list only shrinks: a line that
@@ -32,6 +38,8 @@ public sealed partial class TimesAndPricesSourceTests
             "a home composition's authored least level, as above"),
         ("src/Solvarra.Game/World/MapObjects/HomeMapObject.Sync.cs", "if (model.User.ClaimedLevel < _minLevel)",
             "a home composition's authored least level, as above"),
+        ("src/Solvarra.Game/Production/ConverterPopUp.cs", "if (design.MaxQueue > 1 && !benefit && model.User.ClaimedLevel >= TeaserFromLevel)",
+            "the window's own teaser of the subscribers' extra slot, which only opens the subscription's offer: nothing is given or refused by it, and no design or rule of the service has such a level"),
     ];
 
     [Fact]
@@ -65,6 +73,12 @@ public sealed partial class TimesAndPricesSourceTests
     [InlineData("_text.Value = (Data.MinLevel + 1).ToString(CultureInfo.InvariantCulture);", false)]
     [InlineData("var shownLevel = limited ? next : config.MinLevel;\nelse if (_hasFreeObjects || level >= shownLevel)", true)]
     [InlineData("if (ModelController is { } model && model.User.ClaimedLevel < _minLevel)", true)]
+    [InlineData("if (user.ClaimedLevel < daily.Collection.PremiumQuestMinLevel)", true)]
+    [InlineData("if (model.User.ClaimedLevel < (model.GamePlayConfigs.BattlePassConfig?.LevelToActivate ?? 0))", true)]
+    [InlineData("var needed = config?.LevelToActivate ?? 0;\nif (level < needed)", true)]
+    [InlineData("private const int TeaserFromLevel = 7;\nif (design.MaxQueue > 1 && model.User.ClaimedLevel >= TeaserFromLevel)", true)]
+    [InlineData("if (!daily.IsPremiumSlotOpen || !model.User.IsBattlePassOpen)", false)]
+    [InlineData("private const int MaxQueue = 3;\nif (count >= MaxQueue)", false)]
     [InlineData("private void Walk(int level)\nif (level < _immersionLevel - 1)", false)]
     [InlineData("var shown = config.MaxObjectCount;\nif (level > shown)", false)]
     public void RecognisesALevelHeldAgainstALeastLevel(string lines, bool flagged) =>
@@ -73,8 +87,8 @@ public sealed partial class TimesAndPricesSourceTests
     private static IEnumerable<(int Line, string Text)> LevelSites(IReadOnlyList<string> lines)
     {
         var code = lines.Select(static line => CommentsAndTexts.Replace(line, "\"\"")).ToList();
-        var locals = code.SelectMany(static line => GivenALeastLevel.Matches(line)).Select(static given => given.Groups[1].Value)
-            .Distinct().Select(Regex.Escape).ToList();
+        var locals = code.SelectMany(static line => GivenALeastLevel.Matches(line).Concat(LevelConstant.Matches(line)))
+            .Select(static given => given.Groups[1].Value).Distinct().Select(Regex.Escape).ToList();
         var least = locals.Count == 0 ? LeastLevel : $@"(?:{LeastLevel}|\b(?:{string.Join("|", locals)})\b)";
         var heldAgainstALeastLevel = new Regex(
             Comparison + @"\s*\(?\s*[\w.?!]*" + least + @"|" + least + @"(?:\s*\?\?\s*\w+\s*\)?)?\s*" + Comparison);
