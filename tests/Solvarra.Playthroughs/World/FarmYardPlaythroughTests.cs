@@ -155,8 +155,9 @@ public sealed class FarmYardPlaythroughTests
         var player = GameFlowController.GetUserId();
         game.Service.EditAccount(player, dump =>
         {
-            dump.User.Xp = 140;
-            dump.User.ClaimedLevel = 3;
+            // The sheep is sold from level 6.
+            dump.User.ClaimedLevel = 6;
+            dump.User.Xp = Solvarra.Design.DesignData.Load().Configs.GetLevelInfo(6)!.MinXp;
             Stock(dump.User.Inventory, ("cow_feed", 1), ("soft", 1000));
         });
         game.Restart(after: TimeSpan.FromSeconds(5));
