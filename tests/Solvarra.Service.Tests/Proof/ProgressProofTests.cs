@@ -69,6 +69,39 @@ public sealed class ProgressProofTests
     }
 
     [Fact]
+    public void A_golden_chest_opened_at_the_service_moves_each_listed_chest_quest_on_once_and_its_completion_pays_once()
+    {
+        const int daily = (int)DailyQuestType.OpenGoldenChest, endless = 100 + daily, spawner = 71;
+        var design = PassDesign();
+        var pass = design.Configs.BattlePassConfig.AllBattlePasses[0];
+        foreach (var quest in pass.DailyQuests.Concat(pass.EndlessQuests).Where(static quest => quest.QuestType == DailyQuestType.OpenGoldenChest))
+            quest.CountToComplete = 1;
+        design.Forest.MapDescription.GoldenChestSpawners.Add(new GoldenChestSpawnerConfig
+        {
+            Id = spawner, Cooldown = new Duration { Seconds = 1000 },
+            GoldenChests = { new GoldenChest { Chance = 1, Removable = new() { Request = Request("h_key", 1), Reward = Reward(("soft", 50)) } } },
+        });
+        using var service = new TestService(design);
+        var (player, start, _) = PassDraws.LogInDrawing(service, 7, [daily], [endless]);
+        player.Do(start);
+        var chest = new[]
+        {
+            new BatchAction { SpawnGoldenChest = new() { Id = spawner, MapName = "Forest", LastActivationTime = Timestamp.FromDateTimeOffset(DateTimeOffset.MinValue) } },
+            new BatchAction { OpenGoldenChest = new() { Id = spawner, MapName = "Forest", RemovableIndex = 0, Time = service.Now } },
+        };
+        player.Arrange(account => account.Map("Forest").Inventories(account.Now).AddReward(Reward(("h_key", 1))));
+
+        player.Do([.. chest, Progress(daily, 1, isDaily: true), Progress(endless, 1, isDaily: false), CompletePass(daily, isDaily: true)]);
+        Assert.True(Refused(player, Progress(daily, 1, isDaily: true)));
+        Assert.True(Refused(player, Progress(endless, 1, isDaily: false)));
+        Assert.True(Refused(player, CompletePass(daily, isDaily: true)));
+
+        var stored = player.Stored.BattlePass;
+        Assert.Equal((1, true, 1, 5), (stored.CurrentDailyQuests.Single().Progress, stored.CurrentDailyQuests.Single().IsCompleted,
+            stored.CurrentEndlessQuests.Single().Progress, stored.CurrentPoints));
+    }
+
+    [Fact]
     public void A_renewal_before_its_hour_and_a_second_close_are_refused_and_the_close_pays_once()
     {
         using var service = new TestService(PassDesign());

@@ -49,7 +49,9 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
         _newLevelSubscription = null;
         _startBattlePassSub?.Dispose();
         _startBattlePassSub = null;
+        // The watch counts the events of the map it was made on; the next map makes its own.
         _questCompletionController?.Dispose();
+        _questCompletionController = null;
         StopAllCoroutines();
         base.Suspend();
     }

@@ -120,6 +120,7 @@ public sealed class BattlePassPopUpController : ShowableUi<Unit>, ITypeProvider
     {
         OnHide();
         _questCompletionController?.Dispose();
+        _questCompletionController = null;
         base.Suspend();
     }
 

@@ -1,6 +1,4 @@
 using Generated.Common;
-using Solvarra.Engine.Ui;
-using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Game.Store;
 using Solvarra.Game.World.MapObjects.GoldenChests;
 using Solvarra.Harness;
@@ -25,11 +23,11 @@ public sealed class GoldenChestPlaythroughTests
         using var heard = WoodsHands.Model().QuestsEventsAggregator.OnGoldenChestOpened.Subscribe(_ => opened++);
 
         // Without a key the bubble's tap opens nothing; it offers the key for gems, which buys it from the service.
-        TapChestAndBubble(game, spawner);
+        ChestHands.TapChestAndBubble(game, spawner);
         Assert.True(spawner.IsGoldenChestActive);
         var missing = SceneManager.FindFirst<BuyMaterialsPopup>()!;
         game.Screenshot("golden-chest-no-key");
-        BuyAll(game, missing);
+        ChestHands.BuyAll(game, missing);
         Assert.Equal(1, WoodsHands.Model().Inventory.GetMaterialCount("golden_key"));
 
         // The key's purchase and a cleared bush change the player and the map; the chest that is out stays the one drawn,
@@ -41,7 +39,7 @@ public sealed class GoldenChestPlaythroughTests
 
         var before = Holdings(chest.Reward);
         game.Screenshot("golden-chest-out");
-        TapChestAndBubble(game, spawner);
+        ChestHands.TapChestAndBubble(game, spawner);
         game.WaitUntil(() => !spawner.IsGoldenChestActive, TimeSpan.FromSeconds(3));
         game.Wait(TimeSpan.FromSeconds(2));
         game.Screenshot("golden-chest-opened");
@@ -62,28 +60,7 @@ public sealed class GoldenChestPlaythroughTests
         game.Screenshot("golden-chest-again");
     }
 
-    /// <summary>Buys the shortage for gems, and says yes to the question.</summary>
-    private static void BuyAll(Playthrough game, BuyMaterialsPopup popUp)
-    {
-        game.Click(popUp._buyAllButton.GetComponentInChildren<Button>()!.SceneObject);
-        var question = SceneManager.FindFirst<ConfirmationMessage>(includeInactive: true)!;
-        game.WaitUntil(() => question.SceneObject.ActiveInHierarchy, TimeSpan.FromSeconds(5));
-        game.Click(question.SceneObject.GetComponentsInChildren<Button>().First(button => button.Transform.Parent!.SceneObject.Name != "Close").SceneObject);
-        game.WaitUntil(() => !popUp.Visible.Value, TimeSpan.FromSeconds(5));
-    }
-
     private static GoldenChestSpawnerController Spawner() => SceneManager.FindFirst<GoldenChestSpawnerController>()!;
-
-    private static void TapChestAndBubble(Playthrough game, GoldenChestSpawnerController spawner)
-    {
-        WoodsHands.Centre(game, spawner.Transform.Position);
-        var point = WoodsHands.WorldCamera().WorldToScreenPoint(spawner.GetComponent<Engine.Collisions.Collider>()!.Bounds.Center);
-        game.Click(new Vector2(point.X, point.Y));
-        game.Step(20);
-        var bubble = SceneManager.FindAll<Game.World.MapObjects.RepairableBubble>().First(static b => b.SceneObject.ActiveInHierarchy);
-        game.Click(bubble.SceneObject);
-        game.Step(30);
-    }
 
     private static int[] Holdings(Reward reward) => [.. reward.Materials.Select(static m => WoodsHands.Model().Inventory.GetMaterialCount(m.Material))];
 
