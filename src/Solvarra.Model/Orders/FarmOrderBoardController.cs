@@ -235,7 +235,7 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
         {
             ReplaceDueOrders(mapName);
             StartDueDays(mapName);
-            StartClaimedOutRounds(mapName);
+            StartDueRounds(mapName);
         });
     }
 

@@ -521,6 +521,24 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
         Assert.Equal((0, 0, 1), (_boards[0].DailyMilestonesProgress, _boards[0].TargetMilestone, _boards[0].MilestoneRounds));
     }
 
+    [Fact]
+    public void A_boards_first_round_is_drawn_by_itself_once_it_holds_orders_and_only_once()
+    {
+        using var loop = new GameLoop(seed: 11);
+        _boards.Add(new FarmOrdersBoardState { PathId = Board });
+        _controller.ReplaceDueOrdersOnTime(Map);
+        loop.Tick(1);
+        Assert.Empty(_server.Actions); // a board still without orders waits
+
+        _boards[0].CurrentOrders.Add(Stored(10000).CurrentOrders);
+        loop.Tick(1);
+        loop.Tick(1);
+
+        Assert.Equal([0, 0], _boards[0].DailyMilestonesRewards);
+        Assert.Equal(1, _boards[0].MilestoneRounds);
+        Assert.Single(_server.Actions, static action => action.ResetFarmBoardDailyMilestonesRequest is not null);
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(3, false)]
