@@ -13,7 +13,6 @@ using Solvarra.Model.Offers.Ads;
 using Solvarra.Model.Orders;
 using Solvarra.Model.Server;
 using Solvarra.Platform.Crashes;
-using Solvarra.Rules.Orders;
 
 namespace Solvarra.Game.Orders;
 
@@ -91,10 +90,7 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
 
     /// <summary>Seconds left of the chosen order's wait after its deletion; 0 without one.</summary>
     public long PendingSecondsLeft =>
-        _data.OrderBoard is null || _selectedOrder is null || FarmOrders.ReplacedAt(_selectedOrder) is not { } replaced
-        || _timeController is null
-            ? 0
-            : replaced - _timeController.ServerTime;
+        _data.OrderBoard is not null && _selectedOrder is { } order && Model is { } model ? model.SecondsPendingOf(order) : 0;
 
     /// <summary>Whether the chosen order still waits for its replacement after its deletion, as the model says.</summary>
     public bool IsPendingReplacement => _data.OrderBoard is not null && _selectedOrder is { } order && Model is { } model && model.IsPending(order);
