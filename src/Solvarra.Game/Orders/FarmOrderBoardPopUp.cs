@@ -68,7 +68,6 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
     private IDisposable? _controllerChanges;
     private TimeController? _timeController;
     private FarmOrderBoardController? _boardController;
-    private MaterialsHelper? _materialsHelper;
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs(Optional = true)] private ConfirmationMessage? _confirmationMessage = null;
     [Needs(Optional = true)] private PaymentFlowController? _paymentFlowController = null;
@@ -141,7 +140,6 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
             return true;
         _timeController = model.TimeController;
         _boardController = model.MapState.FarmOrderBoardController;
-        _materialsHelper = new MaterialsHelper(model);
         if (param.State is { } state)
             _farmOrderBoardMilestones.SetData(state);
 
