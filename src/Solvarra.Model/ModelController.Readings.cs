@@ -26,12 +26,22 @@ public sealed partial class ModelController
     /// <summary>Whether a producer's wait since its last collection is over.</summary>
     public bool IsProducerReady(Producer design, ProducerState state) => Producers.IsReady(design, state, TimeController.ServerTime);
 
+    /// <summary>
+    /// The seconds until a producer's wait since its last collection ends, negative once it has; null for a producer never
+    /// collected, which is ready.
+    /// </summary>
+    public long? SecondsUntilProducerReady(Producer design, ProducerState state) =>
+        Producers.ReadyAt(design, state) - TimeController.ServerTime;
+
     /// <summary>The gems that the rest of a producer's wait costs now.</summary>
     public int SkipCostOf(Producer design, ProducerState state) =>
         Producers.SkipCost(design, state, TimeController.ServerTime, GamePlaySettings);
 
     /// <summary>The seconds until the sown crop is ripe, negative once it is.</summary>
     public long SecondsUntilRipe(FarmFieldState field, FieldCrop crop) => Fields.RipeAt(field, crop) - TimeController.ServerTime;
+
+    /// <summary>When the sown crop is ripe, in server seconds, for a countdown to it.</summary>
+    public long RipeAt(FarmFieldState field, FieldCrop crop) => Fields.RipeAt(field, crop);
 
     /// <summary>Whether the sown crop is ripe.</summary>
     public bool IsRipe(FarmFieldState field, FieldCrop crop) => Fields.IsRipe(field, crop, TimeController.ServerTime);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
@@ -103,12 +102,8 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
         if (ClaimUnclaimedMilestone())
             Logger.Log(Tag, "[FarmOrderBoardView] (CoreStart) Found unclaimed milestone reward");
 
-        if (ReadState() is not { CurrentOrders.Count: > 0 })
-        {
-            Logger.Log(Tag, "[FarmOrderBoardView] (CoreStart) New game detected, waiting for unlock board and reset milestones");
-            StartCoroutine(WaitForUnlockBoardAndResetMilestones());
-        }
-        else if (IsNeedToResetMilestoneProgress())
+        // A board's first round is the model's to draw, as soon as the board holds orders.
+        if (IsNeedToResetMilestoneProgress())
         {
             Logger.Log(Tag, "[FarmOrderBoardView] (CoreStart) Should reset milestone progress at start");
             _farmOrderBoardController.ResetFarmBoardDailyMilestones(PathPlacedId, MapName);
@@ -184,25 +179,9 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
         return true;
     }
 
-    private IEnumerator WaitForUnlockBoardAndResetMilestones()
-    {
-        while (ReadState() is not { CurrentOrders.Count: > 0 })
-            yield return null;
-        Logger.Log(Tag, "[FarmOrderBoardView] (WaitForUnlockBoardAndResetMilestones) New game detected, unlocking board and resetting milestones...");
-        if (!IsNeedToResetMilestoneProgress())
-            yield break;
-        Logger.Log(Tag, "[FarmOrderBoardView] (WaitForUnlockBoardAndResetMilestones) Milestones gonna be reset");
-        _farmOrderBoardController?.ResetFarmBoardDailyMilestones(PathPlacedId, MapName);
-    }
-
-    private bool IsNeedToResetMilestoneProgress()
-    {
-        if (ReadState() is not { CurrentOrders.Count: > 0 } state)
-            return false;
-        if (state.DailyMilestonesRewards.Count == 0)
-            return true;
-        return _farmOrderBoardController?.IsShouldResetMilestonesProgress(PathPlacedId) ?? false;
-    }
+    private bool IsNeedToResetMilestoneProgress() =>
+        ReadState() is { CurrentOrders.Count: > 0, DailyMilestonesRewards.Count: > 0 }
+        && (_farmOrderBoardController?.IsShouldResetMilestonesProgress(PathPlacedId) ?? false);
 
     /// <summary>The model put a new order in the place of a deleted one whose wait was over.</summary>
     private void OnOrderReplaced()

@@ -104,13 +104,12 @@ public sealed partial class OfflineNotificationController
     {
         if (_homeModelController is not { } home)
             return;
-        var now = home.TimeController.ServerTime;
         long longest = 0;
         foreach (var field in home.MapState.Model.FarmFields)
         {
             if (field.CropName.Length > 0 && field.SowTime is not null
                 && Fields.FindCrop(home.GamePlayConfigs, field.CropName) is { Duration: not null } crop)
-                longest = Math.Max(longest, Fields.RipeAt(field, crop) - now);
+                longest = Math.Max(longest, home.SecondsUntilRipe(field, crop));
         }
 
         if (longest < 1)
@@ -220,17 +219,16 @@ public sealed partial class OfflineNotificationController
     /// </summary>
     private void ScheduleArtifactNotification()
     {
-        if (_homeModelController is not { } home || _modelController is not { } model)
+        if (_homeModelController is not { } home || _modelController is null)
             return;
-        var now = model.TimeController.ServerTime;
         foreach (var built in home.MapState.BuiltObjects.Objects)
         {
             if (built.PedestalId == 0 || home.MapInfo.GetBuildMenuEntry(built.GameDesignId) is not { } entry
-                || built.GiveCount >= entry.MaxCountGive || built.LastGive is null)
+                || BuiltObjects.IsSpent(built, entry) || built.LastGive is null)
                 continue;
             if (home.IsBuiltObjectReady(built, entry))
                 continue;
-            var remaining = BuiltObjects.NextChargeAt(built, entry) - now;
+            var remaining = home.SecondsUntilNextCharge(built, entry);
             AddNotificationToScheduledList(new ScheduledNotification(GetNotificationType(NotificationType.ArtifactEnergyReady),
                 Time.LocalNow.AddSeconds(remaining), Translate("ArtifactsTimerNotificationTitle"),
                 Translate("ArtifactsTimerNotificationText")), replace: false);

@@ -32,7 +32,7 @@ public sealed partial class FarmOrderBoardPopUp
             _toasting?.MakeToast(LocalizationManager.Translate(_rebootToastText), _toastPosition.Position);
             return;
         }
-        if (_selectedOrder is not { } order || Model is not { } model || _materialsHelper is null)
+        if (_selectedOrder is not { } order || Model is not { } model)
         {
             Logger.LogError(Tag, "_selectedOrder is null");
             return;
@@ -47,11 +47,10 @@ public sealed partial class FarmOrderBoardPopUp
             _toasting?.MakeToast(LocalizationManager.Translate(_tutorialToastText), Vector3.Zero);
             return;
         }
-        var missing = _materialsHelper.GetNotEnoughMaterials(order.Requests);
-        // A material that is not sold for gems would make the whole lot free; such an order offers no purchase.
-        var price = _materialsHelper.GetTotalHardCountFromList(missing);
-        if (price < 1)
+        // An order short of a material that is not sold for gems offers no purchase.
+        if (_boardController?.PurchaseOf(order) is not { Price: > 0 } purchase)
             return;
+        var (missing, price) = purchase;
         _buyMaterialPopUp.SetActive(true);
         _requests.Clear();
         foreach (var request in missing)
@@ -62,18 +61,17 @@ public sealed partial class FarmOrderBoardPopUp
     /// <summary>Buys every missing material for gems, after the player confirms, and delivers.</summary>
     public async Task BuyMaterials()
     {
-        if (_selectedOrder is not { } order || Model is not { } model || _materialsHelper is null || _confirmationMessage is null)
+        if (_selectedOrder is not { } order || Model is not { } model || _confirmationMessage is null)
             return;
-        var missing = _materialsHelper.GetNotEnoughMaterials(order.Requests);
-        var price = _materialsHelper.GetTotalHardCountFromList(missing);
-        if (missing.Count == 0 || price < 1)
+        if (_boardController?.PurchaseOf(order) is not { Price: > 0 } purchase)
             return;
+        var (missing, price) = purchase;
         if (model.GemsShortOf(price) is var gemsMissing and > 0)
         {
             _paymentFlowController?.RequestHard(gemsMissing, PaymentFlowController.Purchase(missing, new() { FarmOrder = new() { Board = _data.PathPlacedId, Order = order.Id } }));
             return;
         }
-        var names = _materialsHelper.GetNotEnoughMaterialNames(order.Requests);
+        var names = missing.Select(static request => request.Material).ToList();
         if (!await _confirmationMessage.ShowWithHardAndAnalytics(
                 price, BuyAllTitle, AnalyticsAggregator.HardSpendType.FarmOrder, model.MapName, ActiveMap, BoardObjectName,
                 _data.PathPlacedId, names, -1))

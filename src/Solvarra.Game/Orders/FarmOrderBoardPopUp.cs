@@ -13,7 +13,6 @@ using Solvarra.Model.Offers.Ads;
 using Solvarra.Model.Orders;
 using Solvarra.Model.Server;
 using Solvarra.Platform.Crashes;
-using Solvarra.Rules.Orders;
 
 namespace Solvarra.Game.Orders;
 
@@ -69,7 +68,6 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
     private IDisposable? _controllerChanges;
     private TimeController? _timeController;
     private FarmOrderBoardController? _boardController;
-    private MaterialsHelper? _materialsHelper;
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs(Optional = true)] private ConfirmationMessage? _confirmationMessage = null;
     [Needs(Optional = true)] private PaymentFlowController? _paymentFlowController = null;
@@ -91,10 +89,7 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
 
     /// <summary>Seconds left of the chosen order's wait after its deletion; 0 without one.</summary>
     public long PendingSecondsLeft =>
-        _data.OrderBoard is null || _selectedOrder is null || FarmOrders.ReplacedAt(_selectedOrder) is not { } replaced
-        || _timeController is null
-            ? 0
-            : replaced - _timeController.ServerTime;
+        _data.OrderBoard is not null && _selectedOrder is { } order && Model is { } model ? model.SecondsPendingOf(order) : 0;
 
     /// <summary>Whether the chosen order still waits for its replacement after its deletion, as the model says.</summary>
     public bool IsPendingReplacement => _data.OrderBoard is not null && _selectedOrder is { } order && Model is { } model && model.IsPending(order);
@@ -145,7 +140,6 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
             return true;
         _timeController = model.TimeController;
         _boardController = model.MapState.FarmOrderBoardController;
-        _materialsHelper = new MaterialsHelper(model);
         if (param.State is { } state)
             _farmOrderBoardMilestones.SetData(state);
 

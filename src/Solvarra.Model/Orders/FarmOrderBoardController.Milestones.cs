@@ -1,5 +1,6 @@
 using Generated.Common;
 using Generated.GameDesign;
+using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Rules.Orders;
@@ -38,12 +39,19 @@ public sealed partial class FarmOrderBoardController
         _analytics?.FarmOrderBoardMilestoneUpdated();
     }
 
-    /// <summary>Begins the next round of every board whose last milestone is claimed, as soon as it is.</summary>
-    public void StartClaimedOutRounds(string mapName)
+    /// <summary>
+    /// Begins the first round of every board as soon as it holds orders, and the next round of every board whose last milestone
+    /// is claimed, as soon as it is.
+    /// </summary>
+    public void StartDueRounds(string mapName)
     {
-        foreach (var board in GetObjects().Where(board => FarmMilestones.IsRoundClaimedOut(board, Settings)).ToList())
+        foreach (var board in GetObjects().Where(board => IsFirstRoundDue(board) || FarmMilestones.IsRoundClaimedOut(board, Settings)).ToList())
             ResetFarmBoardDailyMilestones(board.PathId, mapName);
     }
+
+    /// <summary>Whether the board has come to hold orders with no round of milestones drawn yet.</summary>
+    private bool IsFirstRoundDue(FarmOrdersBoardState board) =>
+        board is { CurrentOrders.Count: > 0, DailyMilestonesRewards.Count: 0 } && Settings.Milestones.Count > 0;
 
     /// <summary>Pays the milestone that the round has reached, doubled when the player watched a video for it.</summary>
     /// <param name="videoView">With a doubled reward: the ad network's confirmation of the video watched for it.</param>

@@ -106,6 +106,12 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
     }
 
     /// <summary>
+    /// What the stock lacks of the order, each material's requests taken together, and the gems that buy it, as a delivery
+    /// pays them; null when the order may not buy them or a missing material is not sold for gems.
+    /// </summary>
+    public (List<MaterialRequest> Missing, int Price)? PurchaseOf(FarmOrder order) => FarmOrders.Purchase(order, Inventory);
+
+    /// <summary>
     /// Delivers an order, first buying the missing materials for gems when the player chose to. Everything is checked before
     /// anything is spent, so a refused delivery leaves the inventory and the board as they were.
     /// </summary>
@@ -235,7 +241,7 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
         {
             ReplaceDueOrders(mapName);
             StartDueDays(mapName);
-            StartClaimedOutRounds(mapName);
+            StartDueRounds(mapName);
         });
     }
 

@@ -85,6 +85,29 @@ public sealed class FarmOrderBoardTests
         Assert.Equal(1, farm.State.DailyDeliveredOrdersCount);
     }
 
+    [Fact]
+    public void Buy_all_prices_two_requests_of_one_material_together_as_the_delivery_pays_them()
+    {
+        using var farm = new FarmBoardFixture(arrange: model =>
+        {
+            model.Give("wheat", 1);
+            model.Give(MaterialIds.Hard, 10);
+        });
+        var requests = farm.State.CurrentOrders[0].Requests;
+        requests.Clear();
+        requests.Add([new MaterialRequest { Material = "wheat", Count = 2 }, new MaterialRequest { Material = "wheat", Count = 2 }]);
+        farm.Open();
+
+        farm.PopUp.Deliver();
+        Assert.Equal("3", farm.PopUp._buyAllCount.Value); // four asked, one held
+        var buying = farm.PopUp.BuyMaterials();
+        farm.Step();
+        Assert.True(buying.IsCompletedSuccessfully);
+
+        Assert.Equal((0, 7), (farm.Count("wheat"), farm.Count(MaterialIds.Hard)));
+        Assert.Equal(1, farm.State.DailyDeliveredOrdersCount);
+    }
+
     [Theory]
     [InlineData(0)]    // the material is not sold for gems
     [InlineData(null)] // the material has no record at all

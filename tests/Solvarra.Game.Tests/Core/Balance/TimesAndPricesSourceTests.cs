@@ -30,6 +30,8 @@ namespace Solvarra.Game.Tests.Core.Balance;
 /// <item>in the game, a wait for an end counted down in a view (<c>while (SecondsLeft() >= 1) yield ...</c>), and a rule of time
 /// asked with the clock's present (<c>Producers.SkipCost(producer, state, model.TimeController.ServerTime, ...)</c>): the model
 /// hands the reading, and moves its own state when the end comes.</item>
+/// <item>in the game, a time that a shared rule works out read off the rule itself (<c>Fields.RipeAt(field, crop)</c>,
+/// <c>FarmOrders.ReplacedAt(order)</c>): the model hands the end or what is left of it, at its own clock's present.</item>
 /// </list>
 /// The server clock and the request queue (the model's <c>Server</c> folder) keep time themselves, and the debug window and
 /// the test bot (the game's <c>DevTools</c>) are no player's view: neither is read.
@@ -154,6 +156,16 @@ public sealed partial class TimesAndPricesSourceTests
         @"\b(?:" + string.Join("|", typeof(Solvarra.Rules.Refusal).Assembly.GetExportedTypes()
             .Where(static type => type is { IsAbstract: true, IsSealed: true }).Select(static type => type.Name))
         + @")\.\w+\([^;]*(?:\.ServerTime|\.LocalTime)\b", RegexOptions.Compiled);
+
+    /// <summary>A member of the shared rules that answers a time, in seconds: an end, a due time or what is left of one.</summary>
+    private static readonly Regex RuleTimeReadOff = new(
+        @"\b(?:" + string.Join("|", typeof(Solvarra.Rules.Refusal).Assembly.GetExportedTypes()
+            .Where(static type => type is { IsAbstract: true, IsSealed: true })
+            .SelectMany(static type => type.GetMethods(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+                .Where(static method => method.ReturnType == typeof(long) || method.ReturnType == typeof(long?))
+                .Select(method => type.Name + @"\." + method.Name))
+            .Distinct())
+        + @")\(", RegexOptions.Compiled);
 
     /// <summary>The engine's running clocks, which time animations and no stored time.</summary>
     private static readonly Regex EngineClock = new(@"(?<![\w.])Time\.(?:Seconds|Now|UnscaledSeconds|DeltaTime)\b", RegexOptions.Compiled);
@@ -284,6 +296,10 @@ public sealed partial class TimesAndPricesSourceTests
     [InlineData("if (!BuiltObjects.IsReady(built, entry, model.TimeController.ServerTime) || BuiltObjects.Gift(entry) is not { } reward)", true)]
     [InlineData("var left = BattlePassClock.SecondsLeft(pass, _config, model.TimeController.ServerTime);", false)]
     [InlineData("if (BuiltObjects.CanGive(built, entry) && model.IsBuiltObjectReady(built, entry))", false)]
+    [InlineData("var ripeAt = _currentField is { } field ? Rules.Maps.Fields.RipeAt(field, crop) : 0;", true)]
+    [InlineData("longest = Math.Max(longest, Fields.RipeAt(field, crop) - now);", true)]
+    [InlineData("_data.OrderBoard is null || FarmOrders.ReplacedAt(_selectedOrder) is not { } replaced", true)]
+    [InlineData("var left = model.SecondsUntilNextCharge(built, entry);", false)]
     public void RecognisesAWaitCountedDownOrARuleOfTimeAskedInTheGame(string line, bool flagged)
     {
         Assert.Equal(flagged, Sites([line], inGame: true).Any());
@@ -318,7 +334,8 @@ public sealed partial class TimesAndPricesSourceTests
                 || bound.Any(name => Regex.IsMatch(code, $@"\b{Regex.Escape(name)}\??\.HardPrice\b"));
             if (price || StoredSecondsArithmetic.IsMatch(code) || StoredTimeAgainstTheClock.IsMatch(code)
                 || (ClockArithmetic.IsMatch(code) && !EngineClock.IsMatch(code)) || MovesADate(code)
-                || (inGame && (SlotReadOffItsRecipe.IsMatch(code) || CountedDownWait.IsMatch(code) || RuleAskedWithTheClock.IsMatch(code))))
+                || (inGame && (SlotReadOffItsRecipe.IsMatch(code) || CountedDownWait.IsMatch(code) || RuleAskedWithTheClock.IsMatch(code)
+                    || RuleTimeReadOff.IsMatch(code))))
                 yield return (i + 1, lines[i].Trim());
         }
     }

@@ -11,7 +11,6 @@ using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
-using Solvarra.Rules.Production;
 using Priority = Solvarra.Game.Core.MapCamera.Priority;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
@@ -82,8 +81,8 @@ public abstract class BaseProducerView : ExtendedStageView, IStartable, IUpdatab
     /// </summary>
     public virtual int SecondsLeft =>
         ProducerState is { } state && Active && Stage is not null && ModelController is { } model
-        && Producers.ReadyAt(Producer ?? new Producer(), state) is { } ready
-            ? (int)(ready - model.TimeController.ServerTime)
+        && model.SecondsUntilProducerReady(Producer ?? new Producer(), state) is { } left
+            ? (int)left
             : 0;
 
     /// <summary>Whether the producer's wait is over, as the production rules say; one not set up yet counts as ready.</summary>

@@ -80,9 +80,9 @@ public sealed partial class FarmFieldViewController
         HideGrowBubble(true);
         if (_cropsVisualSettings is not { GrowBubble: { } template } || _bubbleViewController is null
             || template.GetComponent<FarmFieldGrowBubbleViewController>() is not { } growTemplate || CurrentCrop is not { } crop
-            || Fields is not { } fields)
+            || Fields is not { } fields || ModelController is not { } model)
             return;
-        var ripeAt = _currentField is { } field ? Rules.Maps.Fields.RipeAt(field, crop) : crop.Duration.Seconds;
+        var ripeAt = _currentField is { } field ? model.RipeAt(field, crop) : model.TimeController.ServerTime;
         var position = Transform.Position;
         var price = fields.SpeedUpPrice(crop);
         var bubble = _growBubble = _bubbleViewController.Show(growTemplate, b => b.Init(position, ripeAt, crop, price));
