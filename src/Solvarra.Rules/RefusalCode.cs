@@ -464,6 +464,8 @@ public enum RefusalCode
     StoreNotStarted,
     StoreProductMissing,
     StoreProductNotForSale,
+    NoOrderBoard,
+    OrderBoardOutOfReach,
     BattlePassNotLoaded,
     NoPotentialTournament,
     PurchaseRunning,

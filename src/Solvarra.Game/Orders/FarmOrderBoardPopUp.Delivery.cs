@@ -7,6 +7,7 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Store;
+using Solvarra.Rules;
 
 namespace Solvarra.Game.Orders;
 
@@ -91,7 +92,7 @@ public sealed partial class FarmOrderBoardPopUp
         _boardController.DeleteFarmOrder(_data.PathPlacedId, _data.MapName, order.Id, time);
     }
 
-    /// <summary>Pays to end a deleted order's wait, after the player confirms.</summary>
+    /// <summary>Pays to end a deleted order's wait, after the player confirms; a skip that is not bought leaves the order waiting.</summary>
     public async Task ReplaceDeletedOrder()
     {
         if (_selectedOrder is not { } order || _boardController is null || Model is not { } model || _confirmationMessage is null)
@@ -104,8 +105,16 @@ public sealed partial class FarmOrderBoardPopUp
         }
         if (!await _confirmationMessage.ShowWithHard(price, SpeedUpText))
             return;
+        if (_boardController.ReplaceDeletedOrder(_data.PathPlacedId, _data.MapName, order.Id, skipPending: true) is { } refusal)
+        {
+            // Nothing was bought: the order waits on, counting down as it was shown, and a player whom the gems no longer
+            // reach is offered them.
+            var stillMissing = model.GemsShortOf(_boardController.CalculatePriceForSkip(_data.PathPlacedId, order.Id));
+            if (refusal.Is(RefusalCode.NotEnoughHard) && stillMissing > 0)
+                _paymentFlowController?.RequestHard(stillMissing, new() { FarmOrderWait = new() { Board = _data.PathPlacedId, Order = order.Id } });
+            return;
+        }
         StopCoroutine(_pendingRoutine);
-        _boardController.ReplaceDeletedOrder(_data.PathPlacedId, _data.MapName, order.Id, skipPending: true);
         ShowReadyAdOrderUI();
         ShowCurrentOrders(State);
     }

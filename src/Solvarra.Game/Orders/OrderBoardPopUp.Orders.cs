@@ -5,6 +5,7 @@ using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Store;
+using Solvarra.Rules;
 
 namespace Solvarra.Game.Orders;
 
@@ -104,7 +105,10 @@ public sealed partial class OrderBoardPopUp
             _paymentFlowController?.RequestHard(model.GemsShortOf(price), PaymentFlowController.Purchase(purchase, new() { BoardOrder = new() { Board = PathPlacedId, Order = orderId } }));
     }
 
-    /// <summary>Ends the cool-down for gems, once the player confirms; the service then deals the next set.</summary>
+    /// <summary>
+    /// Ends the cool-down for gems, once the player confirms; the service then deals the next set, which the window shows. A
+    /// skip that is not bought takes the loading screen away again.
+    /// </summary>
     public async Task SkipCoolDown()
     {
         if (_modelController is not { } model)
@@ -118,8 +122,18 @@ public sealed partial class OrderBoardPopUp
                 _skipPriceAmount, SkipTitle, AnalyticsAggregator.HardSpendType.OrderBoardSkip, MapName, ActiveMap, _objectName,
                 PathPlacedId, null, -1))
             return;
+        if (Controller is not { } boards)
+            return;
         _loadingScreen.SetActive(true);
-        Controller?.SkipOrderBoardCoolDown(PathPlacedId, MapName, ActiveMap, _objectName).Forget();
+        var skipped = await boards.SkipOrderBoardCoolDown(PathPlacedId, MapName, ActiveMap, _objectName);
+        if (skipped.IsAnswered)
+            return;
+
+        // Nothing was bought, so the board goes on resting as it was shown; a player whom the gems no longer reach is offered
+        // them. A lost skip is the reconnect's, which loads the board again.
+        _loadingScreen.SetActive(false);
+        if (skipped.IsRefusedFor(RefusalCode.NotEnoughGemsToSkipRest) && model.GemsShortOf(_skipPriceAmount) is var stillMissing and > 0)
+            _paymentFlowController?.RequestHard(stillMissing, new() { BoardRest = PathPlacedId });
     }
 
     /// <summary>The delivery always goes before the claim of its milestone.</summary>

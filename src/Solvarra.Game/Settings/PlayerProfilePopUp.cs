@@ -98,12 +98,16 @@ public sealed class PlayerProfilePopUp : ShowableUi<Unit>, ITypeProvider
         }
         catch (ServerCallFailedException)
         {
-            // The server could not be asked; the name stored at once stays.
+            // The call was refused or lost: the model went back to the name that it held, and so does the field; the reconnect
+            // that the failure brings tells the player.
+            if (!source.IsCancellationRequested)
+                _nameText.SetTextWithoutNotify(model.User.Model.Name);
             return;
         }
 
         if (source.IsCancellationRequested || refusal.Length == 0)
             return;
+        _nameText.SetTextWithoutNotify(model.User.Model.Name);
         _messageBox?.ShowMessage(RevertedTag, refusal, null);
     }
 

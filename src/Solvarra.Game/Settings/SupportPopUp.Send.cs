@@ -54,12 +54,17 @@ public sealed partial class SupportPopUp
                 Logger.LogError(Tag, $"Error Status Code : {(int)status} {status}");
                 if (body.Length > 0)
                     Logger.LogError(Tag, "Error Response: " + body);
+                NotSent();
                 break;
             default:
                 Logger.LogError(Tag, outcome.Failure is "" ? "API Error: Your request is not successful" : "Send support ticket error: " + outcome.Failure);
+                NotSent();
                 break;
         }
     }
+
+    /// <summary>A ticket that the desk refused or that got no answer is told as not sent; the form keeps what was written.</summary>
+    private void NotSent() => _box?.ShowMessage("Support", LocalizationManager.Translate("FormSubmitFail"), null);
 
     private void Accepted(HttpStatusCode status)
     {

@@ -164,12 +164,12 @@ public sealed class OfferPurchase
         if (!string.IsNullOrEmpty(_processingOfferId.Value))
         {
             Logger.LogError(Tag, "ProcessingOfferId: " + _processingOfferId.Value);
-            return Refused(ModelRefusals.PurchaseRunning(_processingOfferId.Value));
+            return ServerAnswer<string>.RefusedHere(ModelRefusals.PurchaseRunning(_processingOfferId.Value));
         }
         if (HardPurchases.WhyNotRunning(wheel, "", Model, GamePlayConfigs, Now) is { } refusal)
         {
             Logger.LogError(Tag, refusal);
-            return Refused(refusal);
+            return ServerAnswer<string>.RefusedHere(refusal);
         }
 
         _processingOfferId.Value = wheel.Id;
@@ -221,8 +221,6 @@ public sealed class OfferPurchase
         _resyncNeeded?.OnNext(NetworkError.NullError);
         return ServerAnswer<string>.Lost(reason);
     }
-
-    private static ServerAnswer<string> Refused(Refusal refusal) => new(ServerOutcome.Refused, null, null, refusal.ToString(), refusal.Code);
 
     /// <returns>What analytics reports as the offer's price: its worth for a store offer, else its price in gems.</returns>
     public static int GetPriceOffer(Offer offer) =>

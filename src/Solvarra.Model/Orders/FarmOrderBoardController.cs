@@ -204,15 +204,16 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
             : 0;
 
     /// <summary>Puts a new generated order in a deleted one's place; skipping the wait is paid first, or nothing happens.</summary>
-    public void ReplaceDeletedOrder(int pathPlacedId, string mapName, int orderId, bool skipPending)
+    /// <returns>Why it is refused, with nothing changed or sent, or null once replaced.</returns>
+    public Refusal? ReplaceDeletedOrder(int pathPlacedId, string mapName, int orderId, bool skipPending)
     {
         var state = GetObjectState(pathPlacedId);
         if (GetFarmOrder(orderId, state) is not { } deleted)
-            return;
+            return Refusals.OrderNotDeleted;
         if (FarmOrders.ReplaceRefusal(deleted, skipPending, Inventory, ServerTime) is { } refusal)
         {
             Logger.LogError(Tag, refusal);
-            return;
+            return refusal;
         }
         var replacement = _orderGenerator.GenerateFarmOrder(state, _user.GetLevel(), UserId, DrawnMapName);
         FarmOrders.Replace(state, deleted, replacement, skipPending, Inventory, ServerTime);
@@ -228,6 +229,7 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
         });
         if (!skipPending)
             _orderReplaced?.OnNext((pathPlacedId, orderId));
+        return null;
     }
 
     /// <summary>

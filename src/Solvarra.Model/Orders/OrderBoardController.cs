@@ -246,27 +246,35 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
     }
 
     /// <summary>Ends the cool-down early for gems, and takes the next set that the service deals.</summary>
-    public async Task SkipOrderBoardCoolDown(int pathPlacedId, string mapName, string activeMap, string boardName)
+    /// <returns>
+    /// The answer, with the board and its new set once the service dealt it. A skip refused here (no such board, one out of
+    /// reach, one not resting, too few gems) carries the rule's code and costs nothing; one refused by the service or lost
+    /// leaves the set untaken, and the reconnect that its failure brings loads the board as the service holds it.
+    /// </returns>
+    public async Task<ServerAnswer<OrdersBoardState>> SkipOrderBoardCoolDown(int pathPlacedId, string mapName, string activeMap, string boardName)
     {
-        if (!HasBoards(pathPlacedId) || !MapObjects.IsInReach(pathPlacedId))
-            return;
-        if (GetOrderBoardInfo(pathPlacedId) is not { } boardInfo)
-        {
-            Logger.LogError(Tag, "Cant find order board info");
-            return;
-        }
+        if (!HasBoards(pathPlacedId) || GetOrderBoardInfo(pathPlacedId) is not { } boardInfo)
+            return RefusedHere(ModelRefusals.NoOrderBoard(pathPlacedId));
+        if (!MapObjects.IsInReach(pathPlacedId))
+            return RefusedHere(ModelRefusals.OrderBoardOutOfReach(pathPlacedId));
         var now = ServerTime;
         var state = GetState(pathPlacedId);
         if (boardInfo.SkipCoolDown(state, Inventory, GamePlaySettings, now) is { } refusal)
-        {
-            Logger.LogError(Tag, refusal);
-            return;
-        }
+            return RefusedHere(refusal);
         RestEnded(state);
         _analytics?.SkipOrderBoard(mapName, activeMap, pathPlacedId, boardName);
         var request = new OrderBoardSkipCoolDownParams { SkipTime = At(now), PathPlacedId = pathPlacedId, MapName = MapName };
         var answer = await ServerContext.EnqueueRequest(GameService.OrderBoardSkipCoolDownMethodInfo, request, CancellationToken.None);
+        if (_cancellation.IsCancellationRequested)
+            return ServerAnswer<OrdersBoardState>.Cancelled;
         SetNewOrders(answer, pathPlacedId);
+        return answer.Select(_ => GetState(pathPlacedId));
+
+        static ServerAnswer<OrdersBoardState> RefusedHere(Refusal refusal)
+        {
+            Logger.LogError(Tag, refusal);
+            return ServerAnswer<OrdersBoardState>.RefusedHere(refusal);
+        }
     }
 
     /// <summary>

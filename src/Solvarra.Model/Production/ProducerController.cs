@@ -7,6 +7,7 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
+using Solvarra.Rules;
 using Solvarra.Rules.Maps;
 using Solvarra.Rules.Production;
 
@@ -57,17 +58,19 @@ public sealed class ProducerController(
     }
 
     /// <summary>Makes the producer ready at once, for the gems that the rest of its wait is worth; a ready one is free.</summary>
-    public void SkipProducer(int pathId)
+    /// <returns>Why it is refused, with nothing spent or sent, or null once skipped.</returns>
+    public Refusal? SkipProducer(int pathId)
     {
         if (DesignOf(pathId) is not { } design || !MapObjects.IsInReach(pathId))
-            return;
+            return Refusals.WrongStage;
         var now = TimeController.ServerTime;
-        if (Producers.TrySkip(design, pathId, this, Inventory, now) is not null)
-            return;
+        if (Producers.TrySkip(design, pathId, this, Inventory, now) is { } refusal)
+            return refusal;
         ServerContext.EnqueueAction(new BatchAction
         {
             SkipProducer = new SkipProducerParams { PathId = pathId, CollectTime = new Timestamp { Seconds = now }, MapName = MapName },
         });
+        return null;
     }
 
     ProducerState IProducerRecords.Of(int pathId) => GetState(pathId);

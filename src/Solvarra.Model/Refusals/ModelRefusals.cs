@@ -34,6 +34,11 @@ public static class ModelRefusals
     public static Refusal StoreProductNotForSale(object? productId) =>
         new(RefusalCode.StoreProductNotForSale, $"Product is not available for purchase. ProductId: {productId}");
 
+    // Order boards
+    public static Refusal NoOrderBoard(object? pathId) => new(RefusalCode.NoOrderBoard, $"no order board stands at {pathId}");
+    public static Refusal OrderBoardOutOfReach(object? pathId) =>
+        new(RefusalCode.OrderBoardOutOfReach, $"the order board at {pathId} is out of reach");
+
     // Offers
     public static Refusal PurchaseRunning(object? offerId) =>
         new(RefusalCode.PurchaseRunning, $"another purchase runs: {offerId}");

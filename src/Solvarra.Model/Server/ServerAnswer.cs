@@ -44,6 +44,9 @@ public readonly record struct ServerAnswer<TResponse>(
 
     public static ServerAnswer<TResponse> Cancelled { get; } = new(ServerOutcome.Cancelled, null, null, "");
 
+    /// <summary>Refused here, before anything was sent, by a rule or by the model: it carries the code as the service's refusals do.</summary>
+    public static ServerAnswer<TResponse> RefusedHere(Refusal refusal) => new(ServerOutcome.Refused, null, null, refusal.ToString(), refusal.Code);
+
     /// <summary>The connection was torn down, or the call never reached the service.</summary>
     public static ServerAnswer<TResponse> Lost(string reason) => new(ServerOutcome.Lost, null, null, reason);
 

@@ -233,4 +233,32 @@ public sealed class FarmOrderBoardTests
         Assert.DoesNotContain(farm.State.CurrentOrders, order => order.IsDeleted);
         Assert.Equal(2, farm.State.CurrentOrders.Count);
     }
+
+    [Fact]
+    public void A_skip_of_a_deleted_orders_wait_that_the_gems_no_longer_pay_for_leaves_it_waiting_and_counting_down()
+    {
+        using var farm = new FarmBoardFixture(arrange: static model => model.Give(MaterialIds.Hard, 10));
+        farm.Open();
+        foreach (var order in farm.State.CurrentOrders)
+            order.IsRemovable = true;
+        farm.PopUp.DeleteOrder().Forget();
+        farm.Step(3);
+        SceneManager.FindFirst<Solvarra.Game.Kit.Dialogs.ConfirmationMessage>(includeInactive: true)!.OnOkButton();
+        farm.Step(2);
+        var waiting = Assert.Single(farm.State.CurrentOrders, static order => order.IsDeleted);
+
+        var skipping = farm.PopUp.ReplaceDeletedOrder();
+        farm.Step(3);
+        // The gems go elsewhere while the player reads the price.
+        farm.Model.Inventory.SpendMaterial(new MaterialRequest { Material = MaterialIds.Hard, Count = 10 });
+        SceneManager.FindFirst<Solvarra.Game.Kit.Dialogs.ConfirmationMessage>(includeInactive: true)!.OnOkButton();
+        farm.Step(2);
+        Assert.True(skipping.IsCompletedSuccessfully);
+        var shown = farm.PopUp._pendingSecondsLeft.Value;
+        farm.Wait(2);
+
+        Assert.Same(waiting, Assert.Single(farm.State.CurrentOrders, static order => order.IsDeleted));
+        Assert.True(farm.PopUp._usualChosenOrderDeletedState.ActiveSelf);
+        Assert.NotEqual(shown, farm.PopUp._pendingSecondsLeft.Value);
+    }
 }

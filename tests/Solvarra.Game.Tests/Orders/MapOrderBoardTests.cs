@@ -115,6 +115,32 @@ public sealed class MapOrderBoardTests
         Assert.Equal(LocalizationManager.FormatTime(958, LocalizationManager.TimeType.DhHmMs), board.PopUp._coolDownTimer._timerText.Value);
         Assert.Equal("5", board.PopUp._skipPrice.Value);
     }
+
+    [Fact]
+    public void A_skip_of_the_rest_that_the_gems_no_longer_pay_for_leaves_the_board_resting_without_the_loading_screen()
+    {
+        using var board = new MapBoardFixture(arrange: static model =>
+        {
+            var state = model.MapState.OrderBoardController.GetState(MapBoardFixture.Site);
+            state.IsCoolDown = true;
+            state.LastRefreshTime.Seconds -= 600;
+            model.Give(MaterialIds.Hard, 10);
+        });
+        board.Open();
+
+        var skipping = board.PopUp.SkipCoolDown();
+        board.Step(3);
+        // The gems go elsewhere while the player reads the price.
+        board.Model.Inventory.SpendMaterial(new MaterialRequest { Material = MaterialIds.Hard, Count = 8 });
+        SceneManager.FindFirst<Solvarra.Game.Kit.Dialogs.ConfirmationMessage>(includeInactive: true)!.OnOkButton();
+        board.Step(3);
+
+        Assert.True(skipping.IsCompletedSuccessfully);
+        Assert.False(board.PopUp._loadingScreen.ActiveSelf);
+        Assert.True(board.PopUp._coolDownView.ActiveSelf);
+        Assert.True(board.State.IsCoolDown);
+        Assert.Equal(2, board.Model.Inventory.GetMaterialCount(MaterialIds.Hard));
+    }
 }
 
 internal static class OrdersBoardStateExtensions

@@ -11,19 +11,22 @@ public sealed class PlayerProfilePopUpTests
     [Theory]
     [InlineData("", "Rowan", false)]
     [InlineData("UserNameTooLong", "Mossy", true)] // refused: the name goes back and the box tells why
-    public void A_rename_keeps_the_new_name_unless_the_server_refuses_it(string refusal, string kept, bool told)
+    [InlineData(null, "Mossy", false)]             // lost: the name goes back, and the reconnect tells
+    public void A_rename_keeps_the_new_name_unless_the_server_refuses_it(string? refusal, string kept, bool told)
     {
         using var profile = new ProfileFixture();
-        profile.Hud.Server.Answer(GameService.SetUserNameMethodInfo, _ => new SetUserNameResult { Result = refusal });
+        profile.Hud.Server.Answer(GameService.SetUserNameMethodInfo, _ => refusal is null ? null : new SetUserNameResult { Result = refusal });
 
+        profile.PopUp._nameText.SetTextWithoutNotify("Rowan"); // as the player typed it
         profile.PopUp.OnEndEdit("Rowan");
         profile.Hud.Step(3);
 
         Assert.Equal("Rowan", profile.Hud.Server.Requests<SetUserNameParams>().Single().UserName);
         Assert.Equal(kept, profile.Hud.Model.User.Model.Name);
+        Assert.Equal(kept, profile.PopUp._nameText.Value);
         Assert.Equal(told, profile.Box._canvas.SceneObject.ActiveSelf);
         if (told)
-            Assert.Equal(LocalizationManager.Translate(refusal), profile.Box._message.Value);
+            Assert.Equal(LocalizationManager.Translate(refusal!), profile.Box._message.Value);
     }
 
     [Fact]

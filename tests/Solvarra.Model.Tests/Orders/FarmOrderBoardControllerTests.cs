@@ -171,7 +171,7 @@ public sealed partial class FarmOrderBoardControllerTests : IDisposable
         _boards.Add(Stored(10000, 10001));
         _controller.DeleteFarmOrder(Board, Map, 10000, new Timestamp { Seconds = -600 }); // its wait of 600 s is over
 
-        _controller.ReplaceDeletedOrder(Board, Map, 10000, skipPending: false);
+        Assert.Null(_controller.ReplaceDeletedOrder(Board, Map, 10000, skipPending: false));
 
         var replacement = _boards[0].CurrentOrders[0];
         Assert.Equal(10002, replacement.Id);
@@ -218,11 +218,12 @@ public sealed partial class FarmOrderBoardControllerTests : IDisposable
         var before = _boards[0].Clone();
         var sent = _server.Actions.Count;
 
-        _controller.ReplaceDeletedOrder(Board, Map, 10000, skipPending);
+        var refusal = _controller.ReplaceDeletedOrder(Board, Map, 10000, skipPending);
 
         Assert.Equal(before, _boards[0]);
         Assert.Equal(sent, _server.Actions.Count);
         Assert.True(_errors.Contains(error));
+        Assert.Equal(error, refusal?.Words);
     }
 
     [Theory]

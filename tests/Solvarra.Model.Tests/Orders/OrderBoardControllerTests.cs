@@ -301,13 +301,16 @@ public sealed class OrderBoardControllerTests : IDisposable
         _inventory.AddReward(new Reward { Materials = { new MaterialRequest { Material = MaterialIds.Hard, Count = hardHeld } } });
         _boards.Add(Cooling(delivered: [2]));
 
-        _controller.SkipOrderBoardCoolDown(Board, Map, Map, "board").Forget();
-        loop.Tick(0.1f);
+        _server.Answer(GameService.OrderBoardSkipCoolDownMethodInfo, _ => new OrderBoardGenerateResult { NewOrders = { new SingleOrder { OrderId = 1 } } });
+
+        var answer = loop.Drive(_controller.SkipOrderBoardCoolDown(Board, Map, Map, "board"));
 
         Assert.Equal(hardLeft, _inventory.GetMaterialCount(MaterialIds.Hard));
         Assert.Equal(!skipped, _boards[0].IsCoolDown);
         Assert.Equal(skipped ? 1 : 0, _server.Calls.Count);
         Assert.Equal(!skipped, _errors.Contains(Refusals.NotEnoughGemsToSkipRest));
+        Assert.Equal(skipped ? null : RefusalCode.NotEnoughGemsToSkipRest, answer.Refusal);
+        Assert.Equal(skipped ? [1] : [], answer.Response?.CurrentOrders.Select(static order => order.OrderId) ?? []);
     }
 
     /// <remarks>As the service refuses them: a board that is not resting, a one-time board's last rest, a rest not over.</remarks>
@@ -328,8 +331,13 @@ public sealed class OrderBoardControllerTests : IDisposable
         _boards.Add(state);
         var before = state.Clone();
 
-        (step == "skip" ? _controller.SkipOrderBoardCoolDown(Board, Map, Map, "board") : _controller.EndOrderBoardCoolDown(Board)).Forget();
-        loop.Tick(0.1f);
+        if (step == "skip")
+            Assert.True(loop.Drive(_controller.SkipOrderBoardCoolDown(Board, Map, Map, "board")).IsRefused);
+        else
+        {
+            _controller.EndOrderBoardCoolDown(Board).Forget();
+            loop.Tick(0.1f);
+        }
 
         Assert.Equal(20, _inventory.GetMaterialCount(MaterialIds.Hard));
         Assert.Equal(before, _boards[0]);

@@ -57,15 +57,15 @@ public sealed class ProducerControllersTests
         using var fixture = Open();
         _map.Place(Well, new MapObjectStage { Producer = Producer(energy: 0) });
         var producers = _map.MapState.Producers;
-        producers.SkipProducer(Well); // ready already: free
+        Assert.Null(producers.SkipProducer(Well)); // ready already: free
         Assert.Equal(0, producers.GetState(Well).LastCollected.Seconds);
 
         producers.Update(new ProducerState { PathId = Well, LastCollected = new Timestamp { Seconds = _map.Now } });
-        producers.SkipProducer(Well);
+        Assert.Equal(Rules.RefusalCode.NotEnoughHard, producers.SkipProducer(Well)?.Code);
         Assert.Equal(_map.Now, producers.GetState(Well).LastCollected.Seconds);
 
         _map.Give("hard", 60);
-        producers.SkipProducer(Well);
+        Assert.Null(producers.SkipProducer(Well));
         Assert.Equal((0, 0L), (_map.Count("hard"), producers.GetState(Well).LastCollected.Seconds));
         Assert.Equal(2, _map.Server.Actions.Count);
     }

@@ -161,6 +161,41 @@ public sealed class AccountPlaythroughTests
     }
 
     [Fact]
+    public void A_ticket_that_the_help_desk_turns_away_is_told_as_not_sent_and_the_form_stays_with_its_words()
+    {
+        var desk = new Service.VersionSettings { SupportToken = "desk-token-0123456789" };
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Version = desk });
+
+        // The desk takes two tickets of an account in a minute, and turns the third away.
+        for (var sent = 1; sent <= 3; sent++)
+        {
+            var settings = SceneManager.FindFirst<SettingsPopUp>(includeInactive: true) is { Visible.Value: true } open ? open : Open(game);
+            Press(game, settings, "SettingsSupport");
+            var form = SceneManager.FindFirst<SupportPopUp>(includeInactive: true)!;
+            game.WaitUntil(() => form.Visible.Value, Patience);
+            Type(game, form._name, "Rowan");
+            Type(game, form._email, "rowan@mail.org");
+            Type(game, form._text, "The mill stopped turning");
+            Press(game, form, "SupportSend");
+            if (sent == 3)
+            {
+                var box = SceneManager.FindFirst<OxanMessageBox>(includeInactive: true)!;
+                game.WaitUntil(() => box._canvas.SceneObject.ActiveSelf, Patience);
+                game.Screenshot("support-ticket-turned-away");
+            }
+            Assert.Equal(LocalizationManager.Translate(sent < 3 ? "FormSubmitOk" : "FormSubmitFail"), ConfirmMessage(game));
+            Assert.Equal(sent < 3, !form.Visible.Value);
+        }
+
+        Assert.Equal(2, game.Service.ReadTickets().Count);
+        Assert.Equal("The mill stopped turning", SceneManager.FindFirst<SupportPopUp>(includeInactive: true)!._text.Value);
+        game.ExpectLog("API Error: Your request is not successful");
+        game.ExpectLog("X-Request-Id");
+        game.ExpectLog("Error Status Code : 429");
+        game.ExpectLog("too many tickets for this account");
+    }
+
+    [Fact]
     public void A_request_to_delete_the_data_says_so_keeps_a_long_message_in_its_field_and_reaches_the_desk_as_one()
     {
         var desk = new Service.VersionSettings { SupportToken = "desk-token-0123456789" };

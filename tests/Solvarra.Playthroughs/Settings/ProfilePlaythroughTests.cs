@@ -33,8 +33,11 @@ public sealed class ProfilePlaythroughTests
         Assert.Equal(LocalizationManager.Translate(PlayerProfilePopUp.RevertedTag), box._title.Value);
         Assert.Equal(LocalizationManager.Translate("UserNameTooLong"), box._message.Value);
         Assert.Equal("Rowan", root.User.Model.Name);
+        Assert.Equal("Rowan", profile._nameText.Value);
         game.Screenshot("profile-name-refused");
         game.Click(box._okButtonText.SceneObject.Transform.Parent!.SceneObject);
+        game.WaitUntil(() => !box._canvas.SceneObject.ActiveSelf, Patience);
+        game.Screenshot("profile-name-taken-back");
         Assert.Equal("Rowan", game.Service.ReadAccount(root.User.Model.UserId).User.Name);
     }
 

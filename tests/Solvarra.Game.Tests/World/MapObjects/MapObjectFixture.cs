@@ -33,7 +33,10 @@ internal sealed class MapObjectFixture : IDisposable
 
     /// <param name="farm">Puts the farm beside the ruin, for stages that leave a farm object behind.</param>
     /// <param name="store">Puts the missing-materials pop-up under the scheduler, for repairs that offer what is short.</param>
-    public MapObjectFixture(ModelController model, int stages = 3, Action<MapObjectView>? arrange = null, bool farm = false, bool store = false)
+    /// <param name="payments">The payment flow that is offered the gems a price lacks; none by default.</param>
+    /// <param name="confirm">Puts the confirmation dialog under the map, for prices that the player confirms.</param>
+    public MapObjectFixture(ModelController model, int stages = 3, Action<MapObjectView>? arrange = null, bool farm = false, bool store = false,
+        IPaymentFlow? payments = null, bool confirm = false)
     {
         Screen.Resize(1000, 500);
         Model = model;
@@ -46,6 +49,8 @@ internal sealed class MapObjectFixture : IDisposable
             Child("Farm").Add(new FarmController());
         if (store)
             Content.Store.MaterialsPopUp.Template().Transform.SetParent(scheduler.Transform);
+        if (confirm)
+            Content.Kit.Dialogs.Confirmation.Template().Transform.SetParent(_root.Transform);
 
         var ruin = Child("Ruin");
         List<StageViewInfo> entries = [];
@@ -66,6 +71,8 @@ internal sealed class MapObjectFixture : IDisposable
         _container.Bind<IMapGraph>(Graph);
         _container.Bind<IWorldCamera>(new FakeCamera());
         _container.Bind<IPointerEventProvider>(Pointers);
+        if (payments is not null)
+            _container.Bind(payments);
         SubScenes.Activate(_root, _container, () => Step());
     }
 

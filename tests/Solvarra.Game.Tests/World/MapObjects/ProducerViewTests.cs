@@ -80,6 +80,31 @@ public sealed class ProducerViewTests
     }
 
     [Fact]
+    public void A_skip_that_the_gems_no_longer_pay_for_skips_nothing_and_offers_the_gems_it_lacks()
+    {
+        // Thirty seconds left at 20 gems a minute: 10 gems, a price that the player is asked to confirm.
+        var model = Orchard(Apples(), collectedAgo: Minute / 2, gems: 10);
+        model.GamePlayConfigs.GamePlaySettings.SecondsToHardTable[0].HardValue = 20;
+        var payments = new AskedPayments();
+        using var map = new MapObjectFixture(model, stages: 2, arrange: _ => Catalogue.Manifest = Templates(), payments: payments, confirm: true);
+        map.Reveal();
+        map.Step(3);
+        map.Tap();
+        map.Step(2);
+
+        map.Shown<NotReadyProducerBubble>()!.ForceCollect();
+        map.Step(3);
+        // The gems go elsewhere while the player reads the price.
+        model.Inventory.SpendMaterial(new MaterialRequest { Material = MaterialIds.Hard, Count = 10 });
+        map.Find<Game.Kit.Dialogs.ConfirmationMessage>().OnOkButton();
+        map.Step(3);
+
+        Assert.Equal([10], payments.Asked);
+        Assert.Equal(Now - Minute / 2, model.State().LastCollected.Seconds);
+        Assert.False(map.Producer().IsAvailable);
+    }
+
+    [Fact]
     public void A_free_skip_makes_the_producer_ready_at_once()
     {
         var model = Orchard(Apples(), collectedAgo: 10, priced: false);
@@ -171,4 +196,18 @@ public sealed class ProducerViewTests
         Assert.Equal((3, 8), (model.Count("apple"), model.User.EnergyNow()));
         Assert.Null(map.Shown<NotReadyProducerBubble>());
     }
+}
+
+/// <summary>A payment flow that only notes the gems it is asked for.</summary>
+internal sealed class AskedPayments : Game.Kit.PopUps.IPaymentFlow
+{
+    public List<int> Asked { get; } = [];
+
+    public bool RequestHard(int amount, Generated.Web.ShortageSource? asked = null)
+    {
+        Asked.Add(amount);
+        return false;
+    }
+
+    public bool RequestSoft(int amount, Generated.Web.ShortageSource? asked = null) => false;
 }

@@ -8,6 +8,7 @@ using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
 using Solvarra.Model.Orders;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Game.DevTools.TestBot.Tasks;
 
@@ -182,6 +183,14 @@ public sealed class OrdersBoardTask : BaseTaskIncSubTask
         var price = Boards.GetSkipPrice(PathId);
         if (!WendoStock.TopUpHard(Wendo, price, HardGrants))
             Wendo.RequestToBreak(GetNameTask + " could not buy gems for skipping the board's rest", breakTest: true);
-        Boards.SkipOrderBoardCoolDown(PathId, MapName, _model.User.ActiveMap, BoardName).Forget();
+        Skipped(Boards.SkipOrderBoardCoolDown(PathId, MapName, _model.User.ActiveMap, BoardName)).Forget();
+    }
+
+    /// <summary>A skip that was not bought leaves the board resting: the task's next look at it finds it so.</summary>
+    private async Task Skipped(Task<ServerAnswer<OrdersBoardState>> skip)
+    {
+        var answer = await skip;
+        if (!answer.IsAnswered)
+            Logger.LogWarning(WendoRuntime.Tag, GetNameTask + " the board's rest was not skipped: " + answer);
     }
 }

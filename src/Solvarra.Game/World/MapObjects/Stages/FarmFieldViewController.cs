@@ -314,6 +314,9 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
         HideGrowBubble(false);
         if (fields.SpeedUpFarmField(_pathId, isForHard))
             fields.SelectAnySowedField();
+        // Refused: the crop grows on, and a player whom the gems no longer reach is offered them.
+        else if (isForHard && fields.SpeedUpShortfall(crop) is var stillMissing and > 0)
+            _paymentFlow?.RequestHard(stillMissing, new() { FieldSkip = _pathId });
     }
 
     /// <summary>

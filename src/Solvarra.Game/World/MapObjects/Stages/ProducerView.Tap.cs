@@ -3,6 +3,7 @@ using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Obstacles;
+using Solvarra.Rules;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 
@@ -70,8 +71,14 @@ public sealed partial class ProducerView
             if (!confirmed)
                 return true;
         }
+        if (model.MapState.Producers.SkipProducer(PathId) is { } refusal)
+        {
+            // Nothing was bought: the countdown goes on, and a player whom the gems no longer reach is offered them.
+            if (refusal.Is(RefusalCode.NotEnoughHard) && model.GemsShortOf(SkipCost) is var stillMissing and > 0)
+                PaymentFlow?.RequestHard(stillMissing, new() { ProducerSkip = PathId });
+            return true;
+        }
         Analytics?.ProducerSkipTimer(model.MapName, Parent?.GameObject.Object.Name, Parent?.PathPlacedId ?? PathId, cost);
-        model.MapState.Producers.SkipProducer(PathId);
         return true;
     }
 }

@@ -146,6 +146,26 @@ public sealed class FarmFieldViewControllerTests
     }
 
     [Fact]
+    public void A_speed_up_that_the_gems_no_longer_pay_for_keeps_the_crop_growing_and_opens_the_bank()
+    {
+        using var farm = new FieldFixture([Field], gems: 10);
+        var wheat = farm.Crop("wheat");
+        wheat.ForceHardCost = 10; // a price that the player is asked to confirm
+        farm.Field(Field).StartGrowing(wheat);
+        farm.Step(5);
+
+        farm.Field(Field).SpeedUpGrowing(isForHard: true);
+        farm.Step(5);
+        // The gems go elsewhere while the player reads the price.
+        farm.Model.Inventory.SpendMaterial(new Generated.Common.MaterialRequest { Material = Generated.Common.MaterialIds.Hard, Count = 10 });
+        SceneManager.FindFirst<Game.Kit.Dialogs.ConfirmationMessage>(includeInactive: true)!.OnOkButton();
+        farm.Step(5);
+
+        Assert.True(farm.Field(Field).SecondsLeft > 1);
+        Assert.True(SceneManager.FindFirst<Game.Store.BankPopup>(includeInactive: true)!.Visible.Value);
+    }
+
+    [Fact]
     public void The_grow_bubble_counts_down_to_zero_and_the_timer_swaps_it_for_the_ready_bubble()
     {
         using var farm = new FieldFixture([Field]);
