@@ -21,7 +21,7 @@ public sealed partial class ActionGraphDirector
         if (_cutSceneUi is not null)
             return;
         var args = new CutSceneUiPopup.Args(ShowSkip: _skippableCutScene, BlockSceneInput: true, OnSkip: Skip);
-        _startCatSceneTime = _model?.TimeController.ServerTime ?? 0;
+        _startCatSceneTime = _model.TimeController.ServerTime;
         if (_cutSceneUiService is { } shared && shared.IsVisible && shared.CanCancelHide(args))
         {
             _cutSceneUi = shared;
@@ -30,7 +30,7 @@ public sealed partial class ActionGraphDirector
             return;
         }
 
-        if (_cutSceneUiService is null || _ui?.ScheduleToShow(_cutSceneUiService, args, UiViewController.Mode.After) is not { } shown)
+        if (_cutSceneUiService is null || _ui.ScheduleToShow(_cutSceneUiService, args, UiViewController.Mode.After) is not { } shown)
             return;
         _popUpSubscription = shown.Subscribe(popUp =>
         {
@@ -88,12 +88,12 @@ public sealed partial class ActionGraphDirector
         return actor as T ?? actor.GetComponent<T>();
     }
 
-    private void ReportStart() => _analytics?.Quests.CutSceneStarted(_model?.MapName, Name);
+    private void ReportStart() => _analytics?.Quests.CutSceneStarted(_model.MapName, Name);
 
     private void ReportEnd(bool skipped)
     {
-        var now = _model?.TimeController.ServerTime ?? 0;
-        _analytics?.Quests.CutSceneFinished(_model?.MapName, Name, now - _startCatSceneTime, TextNodeCount(), skipped);
+        var now = _model.TimeController.ServerTime;
+        _analytics?.Quests.CutSceneFinished(_model.MapName, Name, now - _startCatSceneTime, TextNodeCount(), skipped);
     }
 
     private int TextNodeCount()

@@ -40,11 +40,11 @@ public sealed partial class ActionGraphDirector : ManagedMonoBeh, ISceneLoadList
     private ActionGraphCameraMan? _cameraMan;
     private bool _waitToSkip;
     [Needs(Optional = true)] private CutSceneUiPopup? _cutSceneUiService = null;
-    [Needs(Optional = true)] private UiViewController? _ui = null;
+    [Needs] private UiViewController _ui = null!;
     private CutSceneUiPopup? _cutSceneUi;
     private IDisposable? _popUpSubscription;
     private ChildContainer? _childContainer;
-    [Needs(Optional = true)] private ModelController? _model = null;
+    [Needs] private ModelController _model = null!;
     private long _startCatSceneTime;
     private HashSet<string>? _occuredOutEvents;
 

@@ -37,7 +37,7 @@ public sealed partial class DebugWindowPopUp
 
     private string _installationToken = "";
     private string _installationId = "";
-    [Needs(Optional = true)] private UiViewController? _views = null;
+    [Needs] private UiViewController _views = null!;
     [Needs(Optional = true)] private PopUpLoader? _popUpLoader = null;
     private int _notificationListRequest;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
@@ -167,7 +167,7 @@ public sealed partial class DebugWindowPopUp
         // The calendar is shown with the days already claimed, as when it opens by itself.
         var claimed = _model.User.ClaimedDailyRewardDay;
         if (await _popUpLoader.GetPopUp<DailyRewardsPopUp>() is { } popUp)
-            _views?.ScheduleToShowPrefab(popUp, claimed, UiViewController.Mode.HideOthers);
+            _ = _views.ScheduleToShowPrefab(popUp, claimed, UiViewController.Mode.HideOthers);
     }
 
     /// <summary>Forgets the advertising consent, so that the next start asks for it again.</summary>

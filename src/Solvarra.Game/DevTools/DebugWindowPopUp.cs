@@ -65,7 +65,7 @@ public sealed partial class DebugWindowPopUp : ShowableUi<Unit>, ITypeProvider
     {
         base.Initialize(container);
         _switches = _boundSwitches ?? _switches;
-        _hud = _views?.Hud;
+        _hud = _views.Hud;
         _userId = _model.User.UserId.ToString(CultureInfo.InvariantCulture);
         _deviceId = ServerContext.GetDeviceId();
         Needs.Fill(_materialPanel, container);

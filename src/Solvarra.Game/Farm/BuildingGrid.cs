@@ -26,7 +26,7 @@ public sealed partial class BuildingGrid : ManagedMonoBeh, ITypeProvider, IInput
     private readonly List<Color> _colors = new(100);
     private Vector2Int[] _completelyCoveredTiles = [];
     private IObservable<IBlockingPopup>? _tilesPopUp;
-    [Needs(Optional = true)] private UiViewController? _uiViewController = null;
+    [Needs] private UiViewController _uiViewController = null!;
     [Needs(Optional = true)] private CameraInputSystem? _inputSystem = null;
     [Needs(Optional = true)] private TempBubbleViewController? _bubbles = null;
     private FootPrintBubbleController? _footPrintBubbleController;
@@ -162,7 +162,7 @@ public sealed partial class BuildingGrid : ManagedMonoBeh, ITypeProvider, IInput
             return;
         NonStopBuildingMode = false;
         if (_tilesPopUp is not null)
-            _uiViewController?.HideOrChancel(_tilesPopUp);
+            _uiViewController.HideOrChancel(_tilesPopUp);
         _footPrintBubbleController?.HideBubble(false);
         _tilesPopUp = null;
     }

@@ -179,7 +179,7 @@ public sealed partial class FarmOrderBoardPopUp
 
     private void ShowDoubleRewardPopUp(Reward reward, Reward? doubled, Action<bool, string?> answer, bool blockMovingPoints, string title)
     {
-        if (_uiViewController is null || _rewardReceivedPopup is null)
+        if (_rewardReceivedPopup is null)
             return;
         var data = new RewardReceivedPopUpData(
             WithoutAdditionalTitle: false,

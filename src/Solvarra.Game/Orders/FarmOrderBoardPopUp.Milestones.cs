@@ -72,7 +72,7 @@ public sealed partial class FarmOrderBoardPopUp
         var target = state.TargetMilestone;
         controller.ClaimFarmBoardDailyMilestoneReward(_data.PathPlacedId, doubled, _data.MapName, videoView);
         // A refused claim pays nothing, so nothing flies.
-        if (state.TargetMilestone != target && _grabRewardReceivedPopup is not null && _uiViewController is not null
+        if (state.TargetMilestone != target && _grabRewardReceivedPopup is not null
             && _farmOrderBoardMilestones.GetGiftByIndex(index) is { } gift)
         {
             var data = new GrabRewardReceivedPopUpData(GrabRewardReceivedPopupConfigType.Default, gift, reward);

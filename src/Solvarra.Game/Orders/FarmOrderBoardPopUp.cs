@@ -74,7 +74,7 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
     [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
     [Needs(Optional = true)] private UiToastingService? _toasting = null;
     [Needs(Optional = true)] private RewardReceivedPopup? _rewardReceivedPopup = null;
-    [Needs(Optional = true)] private UiViewController? _uiViewController = null;
+    [Needs] private UiViewController _uiViewController = null!;
     [Needs(Optional = true)] private GrabRewardReceivedPopup? _grabRewardReceivedPopup = null;
     [Needs] private ModelController _model = null!;
     private VideoOrderPanel? _videoOrder;

@@ -22,7 +22,7 @@ public sealed class DeleteAccountInputPopUp : ShowableUi<Unit>, ITypeProvider
     [Authored] internal SceneObject _submitObject = null!;
     [Authored] internal Button _submitButton = null!;
 
-    [Needs(Optional = true)] private RootController? _root = null;
+    [Needs] private RootController _root = null!;
     [Needs] private ModelController _modelController = null!;
     [Needs(Optional = true)] private MessageBoxViewController? _messageBoxViewController = null;
     private IOfflineNotifications? _notificationController;
@@ -33,7 +33,7 @@ public sealed class DeleteAccountInputPopUp : ShowableUi<Unit>, ITypeProvider
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _notificationController = _root?.NotificationController;
+        _notificationController = _root.NotificationController;
     }
 
     public void SubmitDeletionClick() => SubmitDeletion().Forget();

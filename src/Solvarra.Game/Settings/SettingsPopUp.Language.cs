@@ -23,7 +23,7 @@ public sealed partial class SettingsPopUp
         LocalizationManager.ChooseLanguage(Languages[index]);
         _languageButtonGroup.Select(index);
         Hide();
-        _root?.ReconnectNoError();
+        _root.ReconnectNoError();
     }
 
     /// <summary>Index 0 lets the game remind the player while it is away, 1 keeps it quiet.</summary>

@@ -21,7 +21,7 @@ public sealed partial class SettingsPopUp : ShowableUi<Unit>, ITypeProvider
 
     [Needs] private UiToastingService _toasting = null!;
     [Needs] private ModelController _model = null!;
-    [Needs(Optional = true)] private RootController? _root = null;
+    [Needs] private RootController _root = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
     [Needs(Optional = true)] private MessageBoxViewController? _messageBoxViewController = null;
     [Needs(Optional = true)] private ImageQualityController? _imageQualityController = null;
@@ -39,8 +39,7 @@ public sealed partial class SettingsPopUp : ShowableUi<Unit>, ITypeProvider
         _userId = Base58Encoder.EncodeInt64WithChecksum(_model.User.Model.UserId, 4);
         _userIdText.Value = LocalizationManager.Translate("SettingsPlayerId", "id", _userId);
         _versionText.Value = LocalizationManager.Translate("SettingsVersion", "version", Application.Version + " (" + BuildInfo.RemoteBadge + ")");
-        if (_root is not null)
-            _buildData.Value = BuildInfo.MakeBuildInfo(_root, _model, _analyticsAggregator?.OxanService?.AnalyticsUrl ?? "UNKNOWN");
+        _buildData.Value = BuildInfo.MakeBuildInfo(_root, _model, _analyticsAggregator?.OxanService?.AnalyticsUrl ?? "UNKNOWN");
         SetActiveBuildData(false);
     }
 

@@ -17,7 +17,7 @@ public sealed class PaymentFlowController : ManagedMonoBeh, ITypeProvider, IPaym
 
     [Authored(Optional = true)] internal GameShopPopUp? _gameShop;
 
-    [Needs(Optional = true)] private UiViewController? _uiViewController = null;
+    [Needs] private UiViewController _uiViewController = null!;
     [Needs(Optional = true)] private BankPopup? _bankPopup = null;
     [Needs(Optional = true)] private OfferShowController? _offerShowController = null;
     [Needs(Optional = true)] private UiToastingService? _toasts = null;
@@ -42,7 +42,7 @@ public sealed class PaymentFlowController : ManagedMonoBeh, ITypeProvider, IPaym
         if (_bankPopup.IsAlive())
         {
             if (!_bankPopup.Visible.Value)
-                _uiViewController?.ScheduleToShow(_bankPopup, Unit.Default, UiViewController.Mode.HideOthers);
+                _uiViewController.ScheduleToShow(_bankPopup, Unit.Default, UiViewController.Mode.HideOthers);
         }
         else
         {
@@ -64,7 +64,7 @@ public sealed class PaymentFlowController : ManagedMonoBeh, ITypeProvider, IPaym
 
         // Scheduled after the offers, so that the shop comes back behind any offer that the shortage showed.
         if (shop is not null)
-            _uiViewController?.ScheduleToShow(shop, Unit.Default, UiViewController.Mode.HideOthers);
+            _uiViewController.ScheduleToShow(shop, Unit.Default, UiViewController.Mode.HideOthers);
         else
             Tell(NotEnoughCoinsTag);
         return false;

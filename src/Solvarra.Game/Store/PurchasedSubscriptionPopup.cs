@@ -20,7 +20,7 @@ public sealed class PurchasedSubscriptionPopup : ShowableUi<string>
     [Authored] internal TurtleMaterialsView _turtleMaterialsView = null!;
 
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
-    [Needs(Optional = true)] private RootController? _root = null;
+    [Needs] private RootController _root = null!;
     private TurtleProducerController? _turtleController;
     private SubscriptionsSettings _subscriptionsSettings = new();
     private UserController? _user;
@@ -44,12 +44,9 @@ public sealed class PurchasedSubscriptionPopup : ShowableUi<string>
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        if (_root is not { } root)
-            return;
-
-        _subscriptionsSettings = root.GameplayConfigs.SubscriptionsSettings ?? new SubscriptionsSettings();
-        _user = root.User;
-        FindTurtle(root).Forget();
+        _subscriptionsSettings = _root.GameplayConfigs.SubscriptionsSettings ?? new SubscriptionsSettings();
+        _user = _root.User;
+        FindTurtle(_root).Forget();
     }
 
     protected override bool OnShow(string subscriptionId)

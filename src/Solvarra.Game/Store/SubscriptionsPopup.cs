@@ -65,7 +65,7 @@ public sealed partial class SubscriptionsPopup : ShowableUi<SubscriptionsPopupPa
     private SubscriptionsStatusTracker? _subscriptionsStatusTracker;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private OfferCheckoutController _checkout = null!;
-    [Needs(Optional = true)] private RootController? _root = null;
+    [Needs] private RootController _root = null!;
     private TurtleProducerController? _turtleController;
     private bool _isSecondPage;
     private int _currentTier;
@@ -80,16 +80,13 @@ public sealed partial class SubscriptionsPopup : ShowableUi<SubscriptionsPopupPa
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        if (_root is not { } root)
-            return;
-
-        _userController = root.User;
-        _offerController = root.OfferController;
-        _storeController = root.OfferController.StoreController;
-        _subscriptionsSettings = root.GameplayConfigs.SubscriptionsSettings ?? new SubscriptionsSettings();
-        _subscriptionsStatusTracker = root.SubscriptionsStatusTracker;
+        _userController = _root.User;
+        _offerController = _root.OfferController;
+        _storeController = _root.OfferController.StoreController;
+        _subscriptionsSettings = _root.GameplayConfigs.SubscriptionsSettings ?? new SubscriptionsSettings();
+        _subscriptionsStatusTracker = _root.SubscriptionsStatusTracker;
         LifetimeDisposable.Add(_storeController.SubscriptionPurchased.Subscribe(_ => Hide()));
-        FindTurtleController(root).Forget();
+        FindTurtleController(_root).Forget();
     }
 
     /// <summary>The tier that the player holds; -1 without a subscription.</summary>

@@ -49,7 +49,7 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
     /// <summary>The longest wait, in whole seconds, for the reward's flight before the player travels.</summary>
     [Authored] internal int _limitWaitAnimationSec = 3;
 
-    [Needs(Optional = true)] private RootController? _rootController = null;
+    [Needs] private RootController _rootController = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
     [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
@@ -171,10 +171,10 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
                 Hide();
                 break;
             case MapType.Endless:
-                _rootController?.NextEndlessMap();
+                _rootController.NextEndlessMap();
                 break;
             default:
-                _rootController?.GoToMap(Constants.HomeLocation, eventScene: false, takeLeftovers: true);
+                _rootController.GoToMap(Constants.HomeLocation, eventScene: false, takeLeftovers: true);
                 ReportGoHome();
                 break;
         }

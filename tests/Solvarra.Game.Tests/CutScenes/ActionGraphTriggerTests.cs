@@ -11,19 +11,19 @@ namespace Solvarra.Game.Tests.CutScenes;
 
 public sealed class ActionGraphTriggerTests : IDisposable
 {
-    private readonly DirectorFixture _scene = new();
+    private readonly DirectorFixture _scene = new("WOODS");
     /// <summary>The service holds no record under any name unless a test says otherwise.</summary>
     private readonly RecordingServer _server = new RecordingServer().Answer(GameService.GetDataMethodInfo, static _ => new GetDataResult());
-    private readonly ModelController _model = TestModels.Map("WOODS");
     private readonly RootController _root;
     private readonly List<string> _played = [];
 
     public ActionGraphTriggerTests()
     {
         _root = RootControllers.Make(_server);
-        _scene.Container.Bind(_model);
         _scene.Container.Bind(_root);
     }
+
+    private ModelController Model => _scene.Model;
 
     public void Dispose() => _scene.Dispose();
 
@@ -50,7 +50,7 @@ public sealed class ActionGraphTriggerTests : IDisposable
     [Fact]
     public void A_player_at_the_level_sees_the_intro_once_and_the_service_remembers_it()
     {
-        _model.User.Model.ClaimedLevel = 4;
+        Model.User.Model.ClaimedLevel = 4;
         var director = Director();
         Trigger<ActionGraphLevelTrigger>(director, static t => t._targetLevel = 4);
         Activate();
@@ -66,15 +66,15 @@ public sealed class ActionGraphTriggerTests : IDisposable
     [Fact]
     public void A_level_trigger_waits_for_the_player_to_reach_its_level()
     {
-        _model.User.Model.ClaimedLevel = 2;
+        Model.User.Model.ClaimedLevel = 2;
         Trigger<ActionGraphLevelTrigger>(Director(), static t => t._targetLevel = 3);
         Activate();
-        _model.User.AddXp(5);
+        Model.User.AddXp(5);
         _scene.Step(2);
         Assert.Empty(_played);
 
-        _model.User.Model.ClaimedLevel = 3;
-        _model.User.AddXp(5);
+        Model.User.Model.ClaimedLevel = 3;
+        Model.User.AddXp(5);
         _scene.Step(2);
         Assert.Equal(["Start"], _played);
     }
@@ -101,7 +101,7 @@ public sealed class ActionGraphTriggerTests : IDisposable
             _server.Refuse(GameService.GetDataMethodInfo, Grpc.Core.StatusCode.Unauthenticated, "no session");
         else
             _server.Answer(GameService.GetDataMethodInfo, static _ => null);
-        _model.User.Model.ClaimedLevel = 4;
+        Model.User.Model.ClaimedLevel = 4;
         Trigger<ActionGraphLevelTrigger>(Director(), static t => t._targetLevel = 4);
 
         Activate();
@@ -127,12 +127,12 @@ public sealed class ActionGraphTriggerTests : IDisposable
     [Fact]
     public void Endless_maps_completed_while_the_scene_runs_count_only_at_its_next_start()
     {
-        _model.User.Model.EndlessMapCountComplete = 1;
+        Model.User.Model.EndlessMapCountComplete = 1;
         var director = Director();
         var trigger = Trigger<ActionGraphProceduralTrigger>(director, static t => t._minCountEndlessMaps = 2);
         Activate();
-        _model.User.Model.EndlessMapCountComplete = 2;
-        _model.User.AddXp(5);
+        Model.User.Model.EndlessMapCountComplete = 2;
+        Model.User.AddXp(5);
         _scene.Step(3);
         Assert.Empty(_played);
 

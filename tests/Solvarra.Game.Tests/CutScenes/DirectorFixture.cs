@@ -1,3 +1,5 @@
+using Solvarra.Model.Fixtures;
+using Solvarra.Model;
 using Solvarra.Engine.Inputs;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Analytics;
@@ -24,8 +26,10 @@ internal sealed class DirectorFixture : IDisposable
     private readonly Container _container = new("Woods");
     private readonly List<ComputeGraph> _questLines = [];
 
-    public DirectorFixture()
+    /// <param name="map">The name of the map whose model the scene holds.</param>
+    public DirectorFixture(string map = "Woods")
     {
+        Model = TestModels.Map(map);
         Screen.Resize(1280, 720);
         _root.Add(new SubScene());
         Scheduler = PopUpScheduler.Under(_root);
@@ -38,6 +42,7 @@ internal sealed class DirectorFixture : IDisposable
         Analytics.AddReceiver(Journal);
         _container.Bind(Analytics);
         _container.Bind(References);
+        _container.Bind(Model);
     }
 
     public UiViewController Scheduler { get; }
@@ -49,6 +54,9 @@ internal sealed class DirectorFixture : IDisposable
     public EventJournal Journal { get; } = new();
 
     public ReferenceContainer References { get; } = new();
+
+    /// <summary>The map's model, whose clock times the cut-scenes.</summary>
+    public ModelController Model { get; }
 
     public IContainer Container => _container;
 

@@ -40,7 +40,9 @@ public sealed class GuidanceArrowTests
     [Fact]
     public void A_press_on_a_main_hud_button_takes_every_arrow_away()
     {
-        using var hud = new HudFixture(bind: static container => container.Bind(new SceneObject("BuildMenu").Add(new BuildMenuPopup())));
+        var menu = new SceneObject("BuildMenu").Add(new BuildMenuPopup());
+        using var hud = new HudFixture(bind: container => container.Bind(menu));
+        Needs.Fill(menu, new Container("Hud").With(hud.Scheduler).With(hud.Model));
         var links = hud.Find<UiCrossLinkController>();
         var other = Target(hud, "Elsewhere");
         links.CrossLinkArrow(other, always: true);

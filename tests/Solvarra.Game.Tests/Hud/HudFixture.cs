@@ -47,6 +47,9 @@ internal sealed class HudFixture : IDisposable
         Model = TestModels.Map(map, isHome: map == "HOME", server: Server, configs: configs, user: user, clock: clock);
         _container.Bind(Model);
         bind?.Invoke(_container);
+        // The map player's scene always holds the connection's root; a test that reads its own binds it above.
+        if (_container.Resolve<RootController>() is null)
+            _container.Bind(RootControllers.Make(Server));
         SubScenes.Activate(_root, _container, () => Step());
     }
 

@@ -1,3 +1,4 @@
+using Solvarra.Model.Fixtures;
 using Solvarra.Content.Hud;
 using Solvarra.Game.Activities.Daily;
 using Solvarra.Game.Kit.Hud;
@@ -30,6 +31,7 @@ public sealed class ProgressNotificationProviderTests : IDisposable
             _progressNotifications = [daily.GetComponent<ProgressNotification>()!, compendium.GetComponent<ProgressNotification>()!],
         });
         node.Transform.SetParent(_root.Transform);
+        _container.Bind(TestModels.Map("Woods"));
         SubScenes.Activate(_root, _container, () => Step(1));
     }
 

@@ -38,6 +38,7 @@ internal sealed class ConverterWindowFixture : IDisposable
         _root = SceneManager.ActiveScene.Add(new SceneObject("Screens", new RectTransform()));
         _root.Add(new SubScene());
         _root.Add(new Canvas());
+        PopUpScheduler.Under(_root);
     }
 
     public MapFixture Map { get; } = new();

@@ -72,6 +72,9 @@ internal sealed class ExpeditionFixture : IDisposable
 
     public ModelController Model { get; private set; } = null!;
 
+    /// <summary>The map's container, for what a test adds to it before <see cref="Start"/>.</summary>
+    public IContainer Container => _container;
+
     public RemovableViewController Obstacle(int site, Vector3 at, string kind = "tree", int cost = TreeCost)
     {
         Graph.Site(site, at, 1);

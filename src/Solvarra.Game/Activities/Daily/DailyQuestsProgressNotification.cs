@@ -10,13 +10,13 @@ namespace Solvarra.Game.Activities.Daily;
 public sealed class DailyQuestsProgressNotification : ProgressNotification
 {
     private DailyQuestsController? _dailyQuestsController;
-    [Needs(Optional = true)] private ModelController? _model = null;
+    [Needs] private ModelController _model = null!;
     [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _dailyQuestsController = _model?.DailyQuests;
+        _dailyQuestsController = _model.DailyQuests;
     }
 
     /// <summary>A quest without a design record leaves the icon as it was.</summary>

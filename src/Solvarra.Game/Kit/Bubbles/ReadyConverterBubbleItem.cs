@@ -12,7 +12,7 @@ public sealed class ReadyConverterBubbleItem : ChildCellBase<ReadyConverterBubbl
     [Authored] internal Image _icon = null!;
 
     [Needs(Optional = true)] private MovingPointsControllerUi? _movingPointsController = null;
-    [Needs(Optional = true)] private ModelController? _modelController = null;
+    [Needs] private ModelController _modelController = null!;
 
     public ReadyConverterBubbleData Data { get; private set; }
 
@@ -30,7 +30,7 @@ public sealed class ReadyConverterBubbleItem : ChildCellBase<ReadyConverterBubbl
     public void Click()
     {
         Parent?.CollectAllSlots();
-        (_modelController ?? Data.ConvertingView?.ModelController)?.OfferController.InterstitialsController.ShowInterstitialAd(Placement).Forget();
+        _modelController.OfferController.InterstitialsController.ShowInterstitialAd(Placement).Forget();
     }
 
     public void Collect()

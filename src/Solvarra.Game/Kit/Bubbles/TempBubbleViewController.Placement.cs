@@ -18,7 +18,7 @@ public sealed partial class TempBubbleViewController
         if (_cameraController is not { } camera)
             return;
         _hud.Gather(_uiView);
-        var popUps = _uiView?.GetCountShowPopUp() ?? 0;
+        var popUps = _uiView.GetCountShowPopUp();
         var cameraPosition = camera.CameraPos;
         _toShow.Clear();
         foreach (var bubble in _activeBubbles)

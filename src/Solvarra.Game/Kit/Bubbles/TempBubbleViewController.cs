@@ -42,7 +42,7 @@ public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProv
     private readonly DynamicObjectsPool<IPotentialPoolableBubble> _pool = new(InitialPoolSize);
     private readonly HashSet<int> _warmed = [];
     [Needs(Optional = true)] private IWorldCamera? _cameraController = null;
-    [Needs(Optional = true)] private UiViewController? _uiView = null;
+    [Needs] private UiViewController _uiView = null!;
     [Needs(Optional = true)] private Solvarra.Game.Kit.Widgets.UiToastingService? _toasting = null;
     [Needs(Optional = true)] private IPointerEventProvider? _pointers = null;
     private Subject<Unit>? _clicked;

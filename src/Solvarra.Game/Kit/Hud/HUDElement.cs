@@ -25,7 +25,7 @@ public class HUDElement : ManagedMonoBeh
     /// <summary>Takes the element's taps, only while it shows and no pop-up is open.</summary>
     [Authored(Optional = true)] public GraphicRaycaster? Raycaster { get; set; }
 
-    [field: Needs(Optional = true)] public UiViewController? UIViewController { get; private set; }
+    [field: Needs] public UiViewController UIViewController { get; private set; } = null!;
 
     /// <summary>The visibility that the last update decided.</summary>
     public bool IsActiveNow => _isActiveNow;
@@ -45,7 +45,7 @@ public class HUDElement : ManagedMonoBeh
     public override void Initialize(IContainer container)
     {
         _uiControllerDispose?.Dispose();
-        _uiControllerDispose = UIViewController?.Busy.Subscribe(_ => UpdateVisibility());
+        _uiControllerDispose = UIViewController.Busy.Subscribe(_ => UpdateVisibility());
     }
 
     public override void Suspend()

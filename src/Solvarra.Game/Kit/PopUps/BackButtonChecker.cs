@@ -9,7 +9,7 @@ public sealed class BackButtonChecker : ManagedMonoBeh, IBackButtonReceiver
     /// <summary>The reason given when the player leaves through the exit question.</summary>
     public const int QuitReason = -999;
 
-    [Needs(Optional = true)] private UiViewController? _uiViewController = null;
+    [Needs] private UiViewController _uiViewController = null!;
     [Needs(Optional = true)] private MessageBoxViewController? _messageBox = null;
     [Needs(Optional = true)] private ConfirmationMessage? _confirmationMessage = null;
     private IContainer? _container;

@@ -48,7 +48,7 @@ public sealed partial class CompendiumQuestsPopUp
 
     private void UpdateProgressBar(ResumableGraph graph, SceneQuestPlayer player)
     {
-        var score = _questPointMaterial is { } material ? _modelController?.Inventory.GetMaterialCount(material) ?? 0 : 0;
+        var score = _questPointMaterial is { } material ? _modelController.Inventory.GetMaterialCount(material) : 0;
         if (_isProgressBarInitialized)
         {
             _progressBar.Progress = score;

@@ -42,7 +42,7 @@ public sealed partial class CompendiumQuestsPopUp : ShowableUi<Unit>, ITypeProvi
     private readonly List<CompendiumQuestWithStagesNode> _tempListQuestsWithStages = [];
     private readonly CompositeDisposableNonAlloc _disposable = new();
     private IContainer? _container;
-    [Needs(Optional = true)] private ModelController? _modelController = null;
+    [Needs] private ModelController _modelController = null!;
     [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
     [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
     [Needs] private UiViewController _uiViewController = null!;
@@ -80,7 +80,7 @@ public sealed partial class CompendiumQuestsPopUp : ShowableUi<Unit>, ITypeProvi
         _sceneQuestPlayers.Clear();
         base.Initialize(container);
         var main = (IContainer?)_map ?? container;
-        _limitedTimeLocationsController = _modelController?.LimitedTimeLocationController;
+        _limitedTimeLocationsController = _modelController.LimitedTimeLocationController;
         foreach (var player in main.ResolveAll<SceneQuestPlayer>())
         {
             if (player is not null)
@@ -103,8 +103,8 @@ public sealed partial class CompendiumQuestsPopUp : ShowableUi<Unit>, ITypeProvi
     protected override bool OnShow(Unit param)
     {
         _disposable.Add(_questList.RewardGiven.Subscribe(OnNodeRewardCollected));
-        _inventoryDispos = _modelController?.Inventory.ChangesCompleted.Subscribe(_ => SyncViewWithGraph());
-        _energyDisposable = _modelController?.User.EnergyChanged.Subscribe(_ => SyncViewWithGraph());
+        _inventoryDispos = _modelController.Inventory.ChangesCompleted.Subscribe(_ => SyncViewWithGraph());
+        _energyDisposable = _modelController.User.EnergyChanged.Subscribe(_ => SyncViewWithGraph());
         _timer.Read(_modelController, _limitedTimeLocationsController);
         foreach (var player in _sceneQuestPlayers)
         {
@@ -131,7 +131,7 @@ public sealed partial class CompendiumQuestsPopUp : ShowableUi<Unit>, ITypeProvi
     {
         foreach (var player in _sceneQuestPlayers)
         {
-            if (player.ResumableGraph.Value is { } graph && player.Model is { } model && model.MapName == _modelController?.MapName
+            if (player.ResumableGraph.Value is { } graph && player.Model is { } model && model.MapName == _modelController.MapName
                 && UpdateView(graph, player))
                 return;
         }

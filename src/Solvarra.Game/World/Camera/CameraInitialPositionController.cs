@@ -23,14 +23,14 @@ public sealed class CameraInitialPositionController : ManagedMonoBeh, ISceneLoad
 
     private VirtualMainCameraHelper? _camera;
     [Needs(Optional = true, From = typeof(MainSceneContainer))] private EnterSceneCameraTarget? _target = null;
-    [Needs(Optional = true)] private ModelController? _modelController = null;
+    [Needs] private ModelController _modelController = null!;
     private string _cameraPositionSave = CameraPositionPlayerPrefs;
     private string _cameraZoomSave = CameraZoomPlayerPrefs;
 
     public override void Initialize(IContainer container)
     {
         _camera = GetComponent<VirtualMainCameraHelper>();
-        var mapName = _modelController?.MapInfo.Brief?.Name ?? "";
+        var mapName = _modelController.MapInfo.Brief?.Name ?? "";
         (_cameraPositionSave, _cameraZoomSave) = (CameraPositionPlayerPrefs + mapName, CameraZoomPlayerPrefs + mapName);
     }
 

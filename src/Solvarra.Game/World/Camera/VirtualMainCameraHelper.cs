@@ -25,7 +25,7 @@ public sealed partial class VirtualMainCameraHelper : ManagedMonoBeh, IWorldCame
     private SceneCameraProvider? _cam;
     private int _cameraFreezeCount;
     [Needs(Optional = true, From = typeof(MainSceneContainer))] private IMapGraph? _mapGraph = null;
-    [Needs(Optional = true)] private ModelController? _modelController = null;
+    [Needs] private ModelController _modelController = null!;
     [Needs(Optional = true)] private MainSceneContainer? _map = null;
     private IWalkabilityProvider? _startSiteWalkabilityProvider;
 
@@ -87,7 +87,7 @@ public sealed partial class VirtualMainCameraHelper : ManagedMonoBeh, IWorldCame
     /// <summary>The position of the map's start site; the origin while the map has no such site yet.</summary>
     public Vector3 GetStartSite()
     {
-        if (_startSiteWalkabilityProvider is null && _modelController?.MapInfo is { } info)
+        if (_startSiteWalkabilityProvider is null && _modelController.MapInfo is { } info)
             _startSiteWalkabilityProvider = (_mapGraph as IMapGraphData)?.GetById(info.StartSiteId);
         return _startSiteWalkabilityProvider?.GetWorldPosition() ?? Vector3.Zero;
     }

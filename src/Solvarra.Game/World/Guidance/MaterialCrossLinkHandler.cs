@@ -35,7 +35,7 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
     private IContainer? _sceneContainer;
     [Needs(Optional = true)] private MainSceneContainer? _mapSceneContainer = null;
     [Needs(Optional = true, From = typeof(MainSceneContainer))] private MainCharacterCommander? _mainCharacterCommander = null;
-    [Needs(Optional = true)] private UiViewController? _uiViewController = null;
+    [Needs] private UiViewController _uiViewController = null!;
     [Needs(Optional = true)] private IHudGuidance? _uiCrossLink = null;
     [Needs] private ModelController _model = null!;
     [Needs(Optional = true)] private UiToastingService? _toasting = null;
@@ -85,7 +85,7 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
     /// <summary>Starts the way to the material; it ends by itself.</summary>
     public async Task CrossLink(string materialId)
     {
-        _uiViewController?.HideAll(force: false);
+        _uiViewController.HideAll(force: false);
         if (_model.GetMaterialInfo(materialId) is not { } info)
         {
             ReportError("Material info is null");
@@ -219,7 +219,7 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
                 return;
             case MaterialInfo.Types.CrossLinkHint.SoftShop:
                 if (_gameShop.IsAlive())
-                    _uiViewController?.ScheduleToShow(_gameShop, Unit.Default, UiViewController.Mode.After);
+                    _uiViewController.ScheduleToShow(_gameShop, Unit.Default, UiViewController.Mode.After);
                 else
                     Toast(SoftShopUnavailableText);
                 return;
@@ -240,7 +240,7 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
     public void ShowMapMenuPopUp(string mapName)
     {
         EngineLog.Info("Crosslink to the world map on " + mapName);
-        if (_mapMenuPopup.IsAlive() && _uiViewController?.IsShownOrWaiting(_mapMenuPopup) == false)
+        if (_mapMenuPopup.IsAlive() && !_uiViewController.IsShownOrWaiting(_mapMenuPopup))
         {
             _mapMenuPopup.ScheduleStory(_uiViewController, mapName);
         }

@@ -33,7 +33,7 @@ public sealed class TheWaySearcher : ManagedMonoBeh, ITypeProvider
     private const float CameraSmoothTime = 0.3f;
 
     private readonly List<int> _path = [];
-    [Needs(Optional = true)] private ModelController? _model = null;
+    [Needs] private ModelController _model = null!;
     [Needs] private IWorldCamera _camera = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     private readonly Dictionary<IMapGraph, AStar> _finders = [];
@@ -49,7 +49,7 @@ public sealed class TheWaySearcher : ManagedMonoBeh, ITypeProvider
     public override void Initialize(IContainer container)
     {
         _container = container;
-        _mapInfo = _model?.MapInfo;
+        _mapInfo = _model.MapInfo;
     }
 
     public override void Suspend()

@@ -24,8 +24,7 @@ public sealed partial class HomeMapObject
 
     public void CoreStart()
     {
-        if (ModelController is not { } model)
-            return;
+        var model = ModelController;
         var mapObjects = model.MapState.MapObjects;
         LifetimeDisposable.Add(mapObjects.StateChanged.Where(state => state.PathId == PathPlacedId).Subscribe(state => OnMapObjectUpdate(state)));
         if (MapGraph is not null)
@@ -137,7 +136,7 @@ public sealed partial class HomeMapObject
             picture = HomeObjectLooks.AssetOf<Sprite>(reference);
         }
 
-        if (ModelController is { } model && model.User.ClaimedLevel < _minLevel)
+        if (ModelController.User.ClaimedLevel < _minLevel)
             picture = _sharedPrefabs?.LockRepairSprite;
         return picture;
     }
@@ -145,8 +144,9 @@ public sealed partial class HomeMapObject
     /// <summary>A tap on the object or its bubble, a short press, or the end of a long press.</summary>
     public void OnTapped(Unit _)
     {
-        if (_objectDeactivated || MyRoomIsClose || ModelController is not { } model)
+        if (_objectDeactivated || MyRoomIsClose)
             return;
+        var model = ModelController;
         if (ActiveStage < 0 || ActiveStage >= _compositionStages.Count || GetCurrentStage().StageBuildFromGraph)
             return;
         if (model.User.ClaimedLevel < _minLevel)
@@ -168,11 +168,11 @@ public sealed partial class HomeMapObject
         {
             _camera?.SetLookAtTarget(CameraTargetOffset, Transform, CameraRotation, CameraZoom, Priority.High300);
             if (_mapObjectUiViewController?.RepairPopUp is { } repair && repair.IsAlive())
-                _uiViewController?.ScheduleToShow(repair, (IRepairable)this, UiViewController.Mode.After);
+                _uiViewController.ScheduleToShow(repair, (IRepairable)this, UiViewController.Mode.After);
             return;
         }
 
-        _uiViewController?.ScheduleToShow(_goDoSomeQuests!, new GoDoSomeQuests.Args(ShowOnTheQuests: true), UiViewController.Mode.After);
+        _uiViewController.ScheduleToShow(_goDoSomeQuests!, new GoDoSomeQuests.Args(ShowOnTheQuests: true), UiViewController.Mode.After);
     }
 
     /// <summary>The repair that the repair pop-up confirmed, unless the next stage has looks to choose from first.</summary>
@@ -186,8 +186,7 @@ public sealed partial class HomeMapObject
             return false;
         }
 
-        if (ModelController is not { } model)
-            return false;
+        var model = ModelController;
         var before = model.MapState.MapObjects.GetMapObjectState(PathPlacedId).Stage;
         model.RepairMapObject(PathPlacedId, Name, 0);
         return model.MapState.MapObjects.GetMapObjectState(PathPlacedId).Stage != before;
@@ -281,7 +280,8 @@ public sealed partial class HomeMapObject
     /// <summary>The composition's requests with the counts that the player holds; null without a repairable stage.</summary>
     public List<(MaterialRequestMax Request, int Held)>? GetCompositionMaterialsInfoForAnalytics(int pathId)
     {
-        if (ModelController is not { } model || model.MapInfo.GetPlacedMapObject(pathId) is not { } placed)
+        var model = ModelController;
+        if (model.MapInfo.GetPlacedMapObject(pathId) is not { } placed)
             return null;
         if (CompositionStage.Repairable(model, placed) is not { Repairable: { } repairable })
             return null;

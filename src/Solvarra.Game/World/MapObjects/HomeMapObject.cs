@@ -36,7 +36,7 @@ public sealed partial class HomeMapObject : BaseMapObjectView, IStartable, IEdit
     private int _syncNumber;
     [Needs(Optional = true)] private IWorldCameraForMapObject? _camera = null;
     [Needs(Optional = true)] private TempBubbleViewController? _bubbleController = null;
-    [Needs(Optional = true)] private UiViewController? _uiViewController = null;
+    [Needs] private UiViewController _uiViewController = null!;
     [Needs(Optional = true)] private HomeSharedPrefabs? _sharedPrefabs = null;
     private HomeRepairBubble? _bubble;
     [Needs(Optional = true)] private GoDoSomeQuests? _goDoSomeQuests = null;
@@ -114,7 +114,7 @@ public sealed partial class HomeMapObject : BaseMapObjectView, IStartable, IEdit
         _looks = new HomeObjectLooks(this, StartCoroutine);
     }
 
-    [field: Needs(Optional = true)] public ModelController? ModelController { get; private set; }
+    [field: Needs] public ModelController ModelController { get; private set; } = null!;
     [Needs(Optional = true)] private IMapGraph? _graph = null;
 
     public int MinLevel => _minLevel;
@@ -166,7 +166,7 @@ public sealed partial class HomeMapObject : BaseMapObjectView, IStartable, IEdit
 
     public bool IsVisualStageLastOne => ActiveStage + 1 == _compositionStages.Count;
 
-    public bool IsLocked => ModelController is { } model && model.User.ClaimedLevel < _minLevel;
+    public bool IsLocked => ModelController.User.ClaimedLevel < _minLevel;
 
 
     public override bool IsFogProducer => false;

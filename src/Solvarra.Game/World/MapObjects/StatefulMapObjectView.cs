@@ -28,7 +28,7 @@ public sealed class StatefulMapObjectView : BaseMapObjectView, IStartable
     [Authored] internal string[] _states = [];
 
     private int _currStage = -1;
-    [Needs(Optional = true)] private ModelController? _model = null;
+    [Needs] private ModelController _model = null!;
 
     public int CurrStage => _currStage;
 
@@ -51,7 +51,7 @@ public sealed class StatefulMapObjectView : BaseMapObjectView, IStartable
     public void CoreStart()
     {
         var siteId = PathPlacedId;
-        var mapObjects = _model?.MapState.MapObjects;
+        var mapObjects = _model.MapState.MapObjects;
         mapObjects?.StateChanged.Subscribe(state =>
         {
             if (state.PathId == siteId)

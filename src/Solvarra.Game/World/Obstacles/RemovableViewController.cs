@@ -68,7 +68,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     [Needs(Optional = true)] private TheWaySearcher? _theWay = null;
     [Needs(Optional = true)] private Solvarra.Game.Kit.Widgets.UiToastingService? _toasting = null;
     private bool _blockUpPointerHideBubble;
-    [Needs(Optional = true)] private UiViewController? _uiViewController = null;
+    [Needs] private UiViewController _uiViewController = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     private CompositeDisposableNonAlloc? _disposBubble;
     [Needs(Optional = true)] private IPointerEventProvider? _pointerEventProvider = null;
@@ -212,7 +212,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
             registry.OnHideAllBubblesExcept.Subscribe(HideUiExcept).AddTo(LifetimeDisposable);
         }
 
-        _uiViewController?.Busy.Subscribe(OnBusy).AddTo(LifetimeDisposable);
+        _uiViewController.Busy.Subscribe(OnBusy).AddTo(LifetimeDisposable);
         _modelController.Removables.RemovedAt.Subscribe(removed =>
         {
             if (removed.PathId == PathPlacedId && NoNextBubble && !_alwaysShowBubble)

@@ -1,3 +1,4 @@
+using Solvarra.Harness.Fixtures;
 using Generated.Model;
 using Generated.GameDesign;
 using Generated.Web;
@@ -28,6 +29,7 @@ internal sealed class BuildMenuFixture : IDisposable
         container.Bind(Model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
         var root = SceneObject.Create("HOME").Add(new SubScene()).SceneObject;
+        PopUpScheduler.Under(root);
         var menu = (SceneObject)Catalogue.Manifest.Assets[nameof(BuildMenuPopup)]();
         menu.Transform.SetParent(root.Transform);
         if (withPedestal)

@@ -119,7 +119,9 @@ public sealed class ConverterBubbleTests
         var scene = root.Add(new SubScene());
         ConverterBubbles.Template().SceneObject.Transform.SetParent(root.Transform);
         SceneManager.ActiveScene.Add(root);
-        scene.PrepareScene(new Container("Bubbles"));
+        var container = new Container("Bubbles");
+        container.Bind(TestModels.Map("Woods"));
+        scene.PrepareScene(container);
         scene.InitializeScene();
         scene.EnableScene();
         scene.StartScene();

@@ -15,6 +15,8 @@ internal sealed class ListFixture : IDisposable
         _root = SceneManager.ActiveScene.Add(new SceneObject("Screen", new RectTransform()));
         _root.Add(new SubScene());
         _root.Add(new Canvas());
+        // The scheduler is bound at once, for the parts that a test fills before the screen comes up.
+        Container.GatherBindings(PopUpScheduler.Under(_root).SceneObject);
     }
 
     public Container Container { get; } = new("Lists");

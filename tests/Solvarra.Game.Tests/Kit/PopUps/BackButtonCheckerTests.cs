@@ -1,6 +1,7 @@
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Dialogs;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Kit.PopUps;
 
@@ -108,6 +109,7 @@ public sealed class BackButtonCheckerTests
         container ??= new Container("Test");
         container.Bind(box);
         container.Bind(confirmation);
+        container.Bind(PopUpScheduler.Under(SceneObject.Create("PopUps")));
         var checker = SceneObject.Create("Checker").Add(new BackButtonChecker());
         Needs.Fill(checker, container);
         checker.Initialize(container);

@@ -1,3 +1,4 @@
+using Solvarra.Model.Fixtures;
 using Solvarra.Engine.Cameras;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.Core.MapCamera;
@@ -38,7 +39,9 @@ internal sealed class CameraFixture : IDisposable
         ground.Add(new BoxCollider { Center = new Vector3(0, -0.5f, 0), Size = new Vector3(1000, 1, 1000) });
 
         furnish?.Invoke(_root);
-        SubScenes.Activate(_root, new Container("Map"), () => Step());
+        var container = new Container("Map");
+        container.Bind(TestModels.Map("Map"));
+        SubScenes.Activate(_root, container, () => Step());
         Camera.SetCameraTarget(Start);
         Step(2);
     }

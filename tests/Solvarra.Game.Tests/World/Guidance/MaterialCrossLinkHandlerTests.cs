@@ -8,6 +8,9 @@ using Solvarra.Game.Tests.Kit.Bubbles;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.Guidance;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Harness.Fixtures;
+using Solvarra.Engine.Ui;
 using Solvarra.Platform.Crashes;
 using Location = Generated.GameDesign.MaterialInfo.Types.Location;
 using Hint = Generated.GameDesign.MaterialInfo.Types.CrossLinkHint;
@@ -184,6 +187,9 @@ public sealed class MaterialCrossLinkHandlerTests : IDisposable
         player.Bind(model);
         _toasts ??= SceneManager.ActiveScene.Add(Content.Kit.Widgets.Toasts.Service()).GetComponent<UiToastingService>()!;
         player.Bind(_toasts);
+        _scheduler ??= PopUpScheduler.Under(SceneManager.ActiveScene.Add(new SceneObject("PopUps", new RectTransform())));
+        player.Bind(_scheduler);
+        player.Bind(_root ??= RootControllers.Make());
         map.Bind<IWorldCamera>(new FakeCamera());
         map.Bind(SceneObject.Create("Commander").Add(new MainCharacterCommander()));
         foreach (var provider in providers)
@@ -193,6 +199,8 @@ public sealed class MaterialCrossLinkHandlerTests : IDisposable
     }
 
     private UiToastingService? _toasts;
+    private UiViewController? _scheduler;
+    private RootController? _root;
     private ModelController? _model;
     private string? _expeditionMap;
 

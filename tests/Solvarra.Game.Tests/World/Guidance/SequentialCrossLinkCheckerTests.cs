@@ -1,3 +1,4 @@
+using Solvarra.Harness.Fixtures;
 using Generated.GameDesign;
 using Solvarra.Content.World.Guidance;
 using Solvarra.Game.World.Guidance;
@@ -73,6 +74,7 @@ public sealed class SequentialCrossLinkCheckerTests
         first = map.Obstacle(10, new Vector3(1, 0, 0));
         second = map.Obstacle(11, new Vector3(-1, 0, 0));
         var services = map.Add(CrossLinks.Services());
+        map.Container.Bind(RootControllers.Make());
         map.Start(energy: 50, mapName);
         map.Model.GamePlayConfigs.MaterialCollection.Materials.Add(new MaterialInfo
         {

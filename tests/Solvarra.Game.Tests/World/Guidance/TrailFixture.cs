@@ -28,6 +28,7 @@ internal sealed class TrailFixture : IDisposable
     public TrailFixture(bool fastPathFinding = false, int clearedObstacleAt = 0)
     {
         _root.Add(new SubScene());
+        PopUpScheduler.Under(_root);
         int[] open = [1, 2], fogged = [3, 4, 5];
         foreach (var id in open.Concat(fogged))
         {

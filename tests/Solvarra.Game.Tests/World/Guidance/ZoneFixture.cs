@@ -1,3 +1,5 @@
+using Solvarra.Model.Fixtures;
+using Solvarra.Model;
 using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
@@ -38,6 +40,9 @@ internal sealed class ZoneFixture : IDisposable
 
     /// <summary>The map's quest player, when the test gives the map a quest line.</summary>
     public SceneQuestPlayer? Quests { get; set; }
+
+    /// <summary>The map's model, whose map the way searcher reads.</summary>
+    public ModelController Model { get; } = TestModels.Map("Woods");
 
     public Dictionary<int, PlacedViewController> Views { get; } = [];
 
@@ -86,6 +91,7 @@ internal sealed class ZoneFixture : IDisposable
         Resolver = guidance.Add(new MaterialCrossLinkResolver { _crossLinkScriptable = _zones });
         Searcher = guidance.Add(new TheWaySearcher());
         _container.Bind(Quests);
+        _container.Bind(Model);
         guidance.Transform.SetParent(_root.Transform);
         _container.Bind<IMapGraph>(Graph);
         _container.Bind<IWorldCamera>(Camera);

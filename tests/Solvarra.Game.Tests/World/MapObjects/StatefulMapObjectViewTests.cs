@@ -77,6 +77,8 @@ public sealed class StatefulMapObjectViewTests : IDisposable
             director._events = [.. listed];
             view = director.SceneObject.Add(new StatefulMapObjectView { _pathPlacedId = 7, _states = ["A", "B"] });
         });
+        // The object stands before its first stage, which each test then sets.
+        _scene.Model.MapState.MapObjects.UpdateState(new MapObjectState { PathId = 7, Stage = -1 });
         _scene.Activate();
         return view!;
     }

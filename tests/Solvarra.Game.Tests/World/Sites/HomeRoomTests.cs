@@ -1,3 +1,4 @@
+using Solvarra.Model.Fixtures;
 using Generated.Model;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.World.MapObjects;
@@ -115,6 +116,9 @@ public sealed class HomeRoomTests
                 composition.SceneObject.Transform.SetParent(scene.Transform);
         }
 
-        SubScenes.Activate(scene, new Container("Farm"), () => loop.Tick(1 / 60f));
+        PopUpScheduler.Under(scene);
+        var container = new Container("Farm");
+        container.Bind(TestModels.Map("HOME", isHome: true));
+        SubScenes.Activate(scene, container, () => loop.Tick(1 / 60f));
     }
 }

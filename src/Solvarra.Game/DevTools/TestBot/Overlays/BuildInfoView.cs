@@ -10,7 +10,7 @@ public sealed class BuildInfoView : ManagedMonoBeh, IStartable
     [Authored(Optional = true)] internal Text? _text;
 
     private static string _buildInfoString = "";
-    [Needs(Optional = true)] private UiViewController? _uiViewController = null;
+    [Needs] private UiViewController _uiViewController = null!;
 
     /// <summary>Made once for the process, when first asked for.</summary>
     public static string BuildInfoString => _buildInfoString.Length > 0 ? _buildInfoString : _buildInfoString = MakeBuildString();
@@ -28,7 +28,7 @@ public sealed class BuildInfoView : ManagedMonoBeh, IStartable
     }
 
     /// <summary>Hides the HUD, for a clean picture of the screen.</summary>
-    public void HideAll() => _uiViewController?.HideHud();
+    public void HideAll() => _uiViewController.HideHud();
 
     [CleanSlate]
     private static void Reset() => _buildInfoString = "";

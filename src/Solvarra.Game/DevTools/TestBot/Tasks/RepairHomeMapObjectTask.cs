@@ -16,7 +16,6 @@ public sealed class RepairHomeMapObjectTask(HomeMapObject homeObject) : BaseTask
     private const string ObjectName = "WendoObj";
 
     private IZoneBaker _zoneResolver = null!;
-    private ModelController _model = null!;
     private IWorldCamera? _camera;
 
     public HomeMapObject HomeObject { get; } = homeObject;
@@ -28,7 +27,6 @@ public sealed class RepairHomeMapObjectTask(HomeMapObject homeObject) : BaseTask
     {
         base.Init(container, wendo);
         _camera = container.Resolve<IWorldCamera>();
-        _model = container.Demand<ModelController>(this);
         _zoneResolver = container.Resolve<MaterialCrossLinkResolver>() as IZoneBaker ?? wendo.Zones ?? new ZoneBakerDefault();
     }
 
@@ -45,7 +43,7 @@ public sealed class RepairHomeMapObjectTask(HomeMapObject homeObject) : BaseTask
             yield break;
         }
         LookAt();
-        var model = HomeObject.ModelController ?? _model;
+        var model = HomeObject.ModelController;
         if (model.MapState.MapObjects.GetMapObjectStage(HomeObject.PathPlacedId, -1) is not { } stage)
         {
             // The map state may not hold the object yet; the task stays and looks again on its next pass.
@@ -72,7 +70,7 @@ public sealed class RepairHomeMapObjectTask(HomeMapObject homeObject) : BaseTask
 
     /// <summary>Repairs through the object's own model, as the home's repair pop-up does.</summary>
     public void FastBuildRepairable(HomeMapObject homeObject) =>
-        (homeObject.ModelController ?? _model).RepairMapObject(homeObject.PathPlacedId, ObjectName, 0);
+        homeObject.ModelController.RepairMapObject(homeObject.PathPlacedId, ObjectName, 0);
 
     private void LookAt()
     {

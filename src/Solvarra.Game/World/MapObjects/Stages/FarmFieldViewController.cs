@@ -35,7 +35,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
     private FieldCropsVisualSettings? _cropsVisualSettings;
     private AssetHandle<FieldCropsVisualSettings>? _cropSettingsHandle;
     [Needs(Optional = true)] private ShowableUi<FieldCropsVisualSettings>? _farmFieldPopUp = null;
-    [Needs(Optional = true)] private UiViewController? _uiViewController = null;
+    [Needs] private UiViewController _uiViewController = null!;
     [Needs(Optional = true)] private TempBubbleViewController? _bubbleViewController = null;
     [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
     [Needs(Optional = true)] private CameraInputSystem? _cameraInputSystem = null;
@@ -121,7 +121,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
         }
         else if (_farmFieldPopUp is { } popUp && !popUp.Visible.Value && _cropsVisualSettings is { } settings)
         {
-            _uiViewController?.ScheduleToShow(popUp, settings, UiViewController.Mode.After);
+            _uiViewController.ScheduleToShow(popUp, settings, UiViewController.Mode.After);
         }
         return true;
     }
