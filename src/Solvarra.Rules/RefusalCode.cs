@@ -312,6 +312,7 @@ public enum RefusalCode
     RipenedCropSownAtEpoch,
     FarmObjectNoField,
     FarmObjectChangedOnlyOnGrid,
+    RepairMadeItsFarmObject,
     UnknownFarmObjectDesign,
     NotOnPedestal,
     ObjectNotStage,
