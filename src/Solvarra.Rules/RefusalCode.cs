@@ -41,6 +41,7 @@ public enum RefusalCode
     BoardCoolingDown,
     NoLimitedTimeLocationVisited,
     NoMapOrLocationNamed,
+    CompendiumNotFull,
     CustomQuestPaidAlready,
     QuestNoName,
     UnknownCustomQuest,

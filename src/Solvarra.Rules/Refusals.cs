@@ -59,6 +59,8 @@ public static class Refusals
     public static readonly Refusal BoardCoolingDown = new(RefusalCode.BoardCoolingDown, RefusalWords.BoardCoolingDown);
     public static Refusal NoLimitedTimeLocationVisited(object? map) =>
         new(RefusalCode.NoLimitedTimeLocationVisited, $"no limited-time location on {map} has been visited");
+    public static Refusal CompendiumNotFull(object? mapName) =>
+        new(RefusalCode.CompendiumNotFull, $"the compendium of {mapName} is not full");
     public static Refusal NoMapOrLocationNamed(object? rest) =>
         new(RefusalCode.NoMapOrLocationNamed, $"no map or limited-time location of the player is named {rest}");
     public static Refusal CustomQuestPaidAlready(object? questName) =>
