@@ -140,6 +140,8 @@ public enum RefusalCode
     NotEndlessEntrance,
     NotEnoughEnergyLeft,
     NotEnoughOf,
+    CarriedBlastSparesAsking,
+    CarriedBlastTooBig,
     NothingLeftToExchange,
     NotEnoughPoints,
     NotEnoughRecharge,
