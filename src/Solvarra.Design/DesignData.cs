@@ -29,8 +29,15 @@ public static class DesignData
             ScheduledOffers = LiveOpsSchedule.Offers(liveOps),
             ScheduledSales = LiveOpsSchedule.Sales(liveOps),
             LimitedTimeLocations = LiveOpsSchedule.Locations(liveOps),
+            CompendiumQuests = CompendiumQuests(),
         };
     }
+
+    private static Dictionary<string, IReadOnlyList<ulong>> CompendiumQuests() =>
+        QuestLineDesigns.All
+            .Where(static line => Compendiums.Of(line.Map) is not null)
+            .ToDictionary(static line => line.Map, static IReadOnlyList<ulong> (line) =>
+                [.. Compendiums.Of(line.Map)!.Quests.Select(quest => QuestLineDesigns.CompendiumNode(line.Map, quest.Name))]);
 
     /// <summary>The story's maps in the order in which they are played.</summary>
     public static IEnumerable<string> StoryMaps() =>

@@ -32,6 +32,13 @@ public sealed record GameDesign(
     /// <summary>The sales that the LiveOps schedule announces, each with its start, end, percent and names.</summary>
     public IReadOnlyList<Generated.Model.SaleModel> ScheduledSales { get; init; } = [];
 
+    /// <summary>
+    /// The node of each quest of a map's compendium, by the map's name: the compendium is full once the map's quest graph has
+    /// finished every one of them.
+    /// </summary>
+    public IReadOnlyDictionary<string, IReadOnlyList<ulong>> CompendiumQuests { get; init; } =
+        new Dictionary<string, IReadOnlyList<ulong>>();
+
     /// <summary>The maps that a player may travel to, as the login result lists them.</summary>
     public MapBriefsCollection ListAvailableMaps() => new() { Briefs = { MapsInOrder.Select(map => map.Brief) } };
 

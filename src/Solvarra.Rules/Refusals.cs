@@ -59,6 +59,8 @@ public static class Refusals
     public static readonly Refusal BoardCoolingDown = new(RefusalCode.BoardCoolingDown, RefusalWords.BoardCoolingDown);
     public static Refusal NoLimitedTimeLocationVisited(object? map) =>
         new(RefusalCode.NoLimitedTimeLocationVisited, $"no limited-time location on {map} has been visited");
+    public static Refusal CompendiumNotFull(object? mapName) =>
+        new(RefusalCode.CompendiumNotFull, $"the compendium of {mapName} is not full");
     public static Refusal NoMapOrLocationNamed(object? rest) =>
         new(RefusalCode.NoMapOrLocationNamed, $"no map or limited-time location of the player is named {rest}");
     public static Refusal CustomQuestPaidAlready(object? questName) =>
@@ -222,6 +224,10 @@ public static class Refusals
     public static readonly Refusal NotEnoughEnergyLeft = new(RefusalCode.NotEnoughEnergyLeft, RefusalWords.NotEnoughEnergyLeft);
     public static Refusal NothingLeftToExchange(object? mapName) =>
         new(RefusalCode.NothingLeftToExchange, $"nothing is left on {mapName} to exchange");
+    public static Refusal CarriedBlastSparesAsking(object? site, object? material) =>
+        new(RefusalCode.CarriedBlastSparesAsking, $"carried dynamite spares the obstacle at {site}, which asks for {material}");
+    public static Refusal CarriedBlastTooBig(object? energy, object? most) =>
+        new(RefusalCode.CarriedBlastTooBig, $"the obstacles of the blast take {energy} energy; carried dynamite clears {most}");
     public static Refusal NotEnoughOf(object? requestMaterial) =>
         new(RefusalCode.NotEnoughOf, $"there is not enough {requestMaterial}");
     public static readonly Refusal NotEnoughPoints = new(RefusalCode.NotEnoughPoints, RefusalWords.NotEnoughPoints);

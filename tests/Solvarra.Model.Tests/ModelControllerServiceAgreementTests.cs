@@ -75,12 +75,19 @@ public sealed class ModelControllerServiceAgreementTests
                 },
             },
         };
-        // Two more bushes, and a dynamite on the map that is set off for 2 wood (the design gives the count negative).
+        // Two more bushes, two tufts that ask for no wood, which carried dynamite takes, and a dynamite on the map that is set
+        // off for 2 wood (the design gives the count negative).
         var mapInfo = Meadows();
         mapInfo.MapDescription.Removables.Add(new Removable { GameDesignId = 8, Request = new MaterialRequest { Material = "wood", Count = -2 } });
+        mapInfo.MapDescription.Removables.Add(new Removable
+        {
+            GameDesignId = 9, EnergyCost = 5, Reward = new Reward { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = 3 } } },
+        });
         mapInfo.PlacedRemovables.Add(new PlacedRemovable { GameDesignId = 7, PathId = 21 });
         mapInfo.PlacedRemovables.Add(new PlacedRemovable { GameDesignId = 7, PathId = 22 });
         mapInfo.PlacedRemovables.Add(new PlacedRemovable { GameDesignId = 8, PathId = 30 });
+        mapInfo.PlacedRemovables.Add(new PlacedRemovable { GameDesignId = 9, PathId = 23 });
+        mapInfo.PlacedRemovables.Add(new PlacedRemovable { GameDesignId = 9, PathId = 24 });
         var maps = new Dictionary<string, MapInfo>
         {
             ["HOME"] = new() { Brief = new MapInfoBrief { Name = "HOME" }, IsHome = true },
@@ -96,17 +103,17 @@ public sealed class ModelControllerServiceAgreementTests
         var (clock, _, user) = service.Client(configs, context);
         var model = TestModels.Map(Meadow, server: context, configs: configs, info: mapInfo, user: user, clock: clock);
 
-        model.RemoveByDynamiteAt([(Bush, "bush"), (21, "bush")], positionStaticDynamite: 0);
+        model.RemoveByDynamiteAt([(23, "tuft"), (24, "tuft")], positionStaticDynamite: 0);
         model.RemoveByDynamiteAt([(22, "bush")], positionStaticDynamite: 30);
         service.Flush(context);
 
         Assert.Empty(service.Refusals);
         var stored = service.Stored;
-        Assert.Equal([Bush, 21, 22, 30], model.Removables.Model.RemovedPathIds);
+        Assert.Equal([23, 24, 22, 30], model.Removables.Model.RemovedPathIds);
         Assert.Equal(model.Removables.Model.RemovedPathIds, stored.RemovableStates.Single(state => state.MapName == Meadow).RemovedPathIds);
         Assert.Equal(model.User.Model.Inventory, stored.User.Inventory);
         Assert.Equal(model.User.Model.LastEnergyValue, stored.User.LastEnergyValue);
-        // Three bushes of 3 soft, 2 energy and 1 wood each; one stick and 2 wood paid.
+        // Three obstacles of 3 soft, 2 energy and 1 wood each; one stick and 2 wood paid.
         var dynamites = model.Inventory.GetMaterialCount(MaterialIds.Dynamite);
         Assert.Equal((9, 10, 0, 26), (model.Soft, model.Inventory.GetMaterialCount("wood"), dynamites, model.User.EnergyNow()));
     }

@@ -91,6 +91,9 @@ public sealed class CustomQuestsController(
 
     bool ICustomQuestRecords.HoldsMap(string mapName) => _holdsMap(mapName);
 
+    /// <remarks>The game completes a compendium's quest only once its own checker has seen the compendium full.</remarks>
+    bool ICustomQuestRecords.HoldsFullCompendium(string mapName) => _holdsMap(mapName);
+
     /// <remarks>The service keeps the runs that paid; the game knows those paid since it started.</remarks>
     string? ICustomQuestRecords.PaidRun(string questName) => _paidRuns.GetValueOrDefault(questName);
 

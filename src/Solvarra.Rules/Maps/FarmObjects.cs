@@ -87,7 +87,10 @@ public static class FarmObjects
     }
 
     /// <summary>Whether a map object of the map is past a stage whose repair makes this kind of farm object.</summary>
-    public static bool IsMadeByRepair(StageLookup map, int balanceId)
+    public static bool IsMadeByRepair(StageLookup map, int balanceId) => MakersOf(map, balanceId).Any();
+
+    /// <summary>The site ids of the map objects that are past a stage whose repair makes this kind of farm object.</summary>
+    public static IEnumerable<int> MakersOf(StageLookup map, int balanceId)
     {
         foreach (var placed in map.Info.PlacedMapObjects)
         {
@@ -96,9 +99,8 @@ public static class FarmObjects
             var current = design.GetStage(map.State.ObjectStates.Find(placed.PathId)?.Stage ?? 0);
             var making = design.Stages.FirstOrDefault(stage => stage.GetRepair()?.CreateFarmObjectId == balanceId);
             if (making is not null && current is not null && design.Stages.IndexOf(making) < design.Stages.IndexOf(current))
-                return true;
+                yield return placed.PathId;
         }
-        return false;
     }
 
     /// <summary>The experience for placing a new object. Only decorations and fences give any.</summary>

@@ -10,6 +10,9 @@ public static class Obstacles
     /// <summary>The price of a blast that the player sets.</summary>
     public static MaterialRequest Dynamite => new() { Material = MaterialIds.Dynamite, Count = 1 };
 
+    /// <summary>The most energy that the obstacles of one blast of carried dynamite take together.</summary>
+    public const int CarriedBlastEnergy = 300;
+
     /// <summary>The price of setting off a dynamite that stands on the map. The design may give its count either sign.</summary>
     public static MaterialRequest StaticDynamitePrice(Removable dynamite) =>
         new() { Material = dynamite.Request?.Material ?? "", Count = Math.Abs(dynamite.Request?.Count ?? 0) };
@@ -50,7 +53,8 @@ public static class Obstacles
     /// <summary>
     /// Sets off a blast: each obstacle in it gives its reward and the map's and is cleared, then the dynamite that stood on the
     /// map, if one set it off, is cleared too, and the blast's price is paid. A site listed twice gives its reward once. A
-    /// player who cannot pay clears nothing.
+    /// player who cannot pay clears nothing. Carried dynamite spares the obstacles that ask for a material, and its obstacles
+    /// take no more than <see cref="CarriedBlastEnergy"/> together.
     /// </summary>
     /// <param name="obstacles">The obstacles in the blast that still stand, each with its design.</param>
     /// <param name="dynamite">The dynamite on the map that set the blast off, and its design; null for one carried.</param>
@@ -61,6 +65,8 @@ public static class Obstacles
         var price = dynamite is { } placed ? StaticDynamitePrice(placed.Design) : Dynamite;
         if (!records.Held.IsEnough(price))
             return Refusals.NotEnoughOf(price.Material);
+        if (dynamite is null && CarriedBlastRefusal(obstacles) is { } refusal)
+            return refusal;
 
         var cleared = new HashSet<int>();
         foreach (var (site, obstacle) in obstacles)
@@ -74,5 +80,17 @@ public static class Obstacles
             records.Clear(dynamiteSite, byPlayer: false);
         records.Inventories.Spend(price);
         return null;
+    }
+
+    private static Refusal? CarriedBlastRefusal(IReadOnlyList<(int Site, Removable Obstacle)> obstacles)
+    {
+        long energy = 0;
+        foreach (var (site, obstacle) in obstacles.DistinctBy(static entry => entry.Site))
+        {
+            if (obstacle.Request is { Count: > 0 } request)
+                return Refusals.CarriedBlastSparesAsking(site, request.Material);
+            energy += obstacle.EnergyCost;
+        }
+        return energy > CarriedBlastEnergy ? Refusals.CarriedBlastTooBig(energy, CarriedBlastEnergy) : null;
     }
 }

@@ -16,6 +16,9 @@ public interface ICustomQuestRecords
     /// <summary>Whether the design has a map of that name and the player holds its records.</summary>
     bool HoldsMap(string mapName);
 
+    /// <summary>Whether the player's records hold every quest of the map's compendium finished.</summary>
+    bool HoldsFullCompendium(string mapName);
+
     /// <summary>The run that the quest was last paid in, or null when it never was.</summary>
     string? PaidRun(string questName);
 
@@ -25,7 +28,7 @@ public interface ICustomQuestRecords
 /// <summary>
 /// A custom quest pays once for what the records prove: a limited-time location's visit once a run of it, the full
 /// compendium once for a map, or for each run of a limited-time map. A quest of a family without a design of its own takes
-/// its family's default; a name of no family pays only by a design of its own, once.
+/// its family's default; a name of no family pays only by a design of its own, once. A family's default is no quest itself.
 /// </summary>
 public static class CustomQuestPayments
 {
@@ -49,6 +52,8 @@ public static class CustomQuestPayments
         config = null;
         if (questName == "")
             return Refusals.QuestNoName;
+        if (questName is VisitDefault or CompendiumDefault)
+            return Refusals.UnknownCustomQuest(questName);
         if (RunOf(records, questName, out var family, out var run) is { } refusal)
             return refusal;
         config = Find(records.Configs, questName)
@@ -88,11 +93,13 @@ public static class CustomQuestPayments
             family = CompendiumDefault;
             var rest = questName[CompendiumPrefix.Length..];
             if (records.HoldsMap(rest))
-                return null;
+                return records.HoldsFullCompendium(rest) ? null : Refusals.CompendiumNotFull(rest);
             var location = locations.LastOrDefault(entry => entry.MapName + entry.TllId.ToString(CultureInfo.InvariantCulture) == rest
                 && entry.MapStartTime is { Seconds: > 0 });
             if (location is null)
                 return Refusals.NoMapOrLocationNamed(rest);
+            if (!records.HoldsFullCompendium(location.MapName))
+                return Refusals.CompendiumNotFull(location.MapName);
             run = Run(location.TllId, location.MapStartTime.Seconds);
         }
         return null;

@@ -69,6 +69,7 @@ internal sealed record AccountMap(Account Account, MapInfo Info)
     {
         Account.Records.Remove(Kinds.Map, Name);
         Account.Records.Remove(Kinds.Removables, Name);
+        Account.Records.Remove(Kinds.ObjectsMadeByRepairs, Name);
         Account.Records.Remove(Kinds.Graph, Account.GraphKey(Info.QuestComputeGraphId));
         Actions.HeldQuestTransactions.Drop(Account, Info.QuestComputeGraphId);
     }

@@ -66,6 +66,12 @@ internal static class Kinds
     public static readonly RecordKind<ComputeGraphState> Graph = new("graph");
     public static readonly RecordKind<NamedData> NamedData = new("named-data");
 
+    /// <summary>
+    /// Under a map's name: the site ids of the map objects whose repair has made its farm object, which it makes once. The
+    /// client does not keep it.
+    /// </summary>
+    public static readonly RecordKind<ListValue> ObjectsMadeByRepairs = new("objects-made-by-repairs");
+
     /// <summary>Under a map's name: its records were made only to be looked into while it was closed, so they are no progress.</summary>
     public static readonly RecordKind<Empty> Glimpsed = new("glimpsed-map");
 }

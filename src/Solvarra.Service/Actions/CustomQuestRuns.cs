@@ -18,6 +18,12 @@ internal sealed class CustomQuestRuns(Account account) : ICustomQuestRecords
     public bool HoldsMap(string mapName) =>
         account.Design.Maps.ContainsKey(mapName) && account.Records.Find(Kinds.Map, mapName) is not null;
 
+    public bool HoldsFullCompendium(string mapName) =>
+        account.Design.CompendiumQuests.TryGetValue(mapName, out var quests)
+        && account.Design.Maps.TryGetValue(mapName, out var info)
+        && account.FindGraph(info.QuestComputeGraphId) is { } graph
+        && quests.All(quest => graph.FinishedNodes.Contains(unchecked((long)quest)));
+
     public string? PaidRun(string questName) =>
         account.Records.Find(Kinds.CustomQuestsPaid) is { } paid && paid.Fields.TryGetValue(questName, out var run)
             ? run.StringValue

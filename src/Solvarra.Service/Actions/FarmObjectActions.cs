@@ -2,6 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
 using Solvarra.Rules;
 using Solvarra.Rules.Maps;
 using Solvarra.Service.Accounts;
@@ -45,7 +46,8 @@ internal static class FarmObjectActions
 
     /// <summary>
     /// An object goes onto the grid: out of storage for nothing, bought in the shop at the price for the player's level, or
-    /// made by the repair of a map object. A new one takes the next free id and its first stage.
+    /// made by the repair of a map object, which makes one: a repaired object whose farm object was made makes no other, even
+    /// once that one is sold. A new one takes the next free id and its first stage.
     /// </summary>
     private static void Place(Account account, FarmObjectChangeParams action)
     {
@@ -56,6 +58,19 @@ internal static class FarmObjectActions
         var records = new StoredMapRecords(map, map.Inventories(account.Now));
         Require.Accepted(FarmObjects.Place(
             records, design, action.Id, action.Stage, action.FromRepairable, account.User.ClaimedLevel));
+        if (action.FromRepairable)
+            TakeRepairsMake(account, map, design.Id);
+    }
+
+    /// <summary>Notes the first repaired object that has not made its farm object yet as having made it.</summary>
+    private static void TakeRepairsMake(Account account, AccountMap map, int balanceId)
+    {
+        var made = account.Records.Find(Kinds.ObjectsMadeByRepairs, map.Name)
+            ?? account.Records.Put(Kinds.ObjectsMadeByRepairs, new ListValue(), map.Name);
+        var taken = made.Values.Select(value => (int)value.NumberValue).ToHashSet();
+        var makers = FarmObjects.MakersOf(map.Stages, balanceId).Where(pathId => !taken.Contains(pathId)).ToList();
+        Require.That(makers.Count > 0, MapRefusals.RepairMadeItsFarmObject(balanceId, map.Name));
+        made.Values.Add(Value.ForNumber(makers[0]));
     }
 
     private static void Build(Account account, BuildObjectParams action)

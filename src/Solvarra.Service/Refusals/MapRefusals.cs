@@ -73,6 +73,8 @@ internal static class MapRefusals
         new(RefusalCode.FarmObjectNoField, $"farm object {pathId} is no field");
     public static readonly Refusal FarmObjectChangedOnlyOnGrid =
         new(RefusalCode.FarmObjectChangedOnlyOnGrid, "a farm object is changed only by putting it on the grid");
+    public static Refusal RepairMadeItsFarmObject(object? balanceId, object? mapName) =>
+        new(RefusalCode.RepairMadeItsFarmObject, $"every repair on {mapName} that makes farm object design {balanceId} has made it");
     public static Refusal UnknownFarmObjectDesign(object? balanceId) =>
         new(RefusalCode.UnknownFarmObjectDesign, $"unknown farm object design {balanceId}");
     public static Refusal NotOnPedestal(object? gameDesignId, object? pedestalId) =>

@@ -9,7 +9,7 @@ public sealed class QuestAgreementTests
     [Theory]
     [InlineData(Ending.Playing)]
     [InlineData(Ending.QuitAtOnce)]
-    public void A_custom_quest_completed_by_its_own_name_and_a_visited_locations_by_its_default_agree(Ending ending)
+    public void A_visited_locations_custom_quest_completed_by_its_familys_default_agrees(Ending ending)
     {
         using var account = Start(arrange: static dump => dump.LimitedTimeLocations.AllLimitedTimeLocations.Add(new Generated.Model.LimitedTimeLocation
         {
@@ -18,11 +18,10 @@ public sealed class QuestAgreementTests
         var quests = account.Model.CustomQuestsController;
         var energy = account.Model.User.EnergyNow();
 
-        quests.CompleteCustomQuest("LimitedTimeLocationActivatedDefault", TimeSpan.Zero, "", silentComplete: false);
         quests.CompleteCustomQuest("LimitedTimeLocationActivated_LanternIsleLtl", TimeSpan.Zero, "LimitedTimeLocationActivatedDefault", silentComplete: false);
 
         Assert.True(quests.IsCustomQuestCompleted("LimitedTimeLocationActivated_LanternIsleLtl"));
-        Assert.Equal(energy + 30, account.Model.User.EnergyNow());
+        Assert.Equal(energy + 15, account.Model.User.EnergyNow());
         account.AssertAgrees(ending);
     }
 }

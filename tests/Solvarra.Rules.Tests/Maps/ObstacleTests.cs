@@ -70,9 +70,16 @@ public sealed class ObstacleTests
 
     private const int Dynamite = 20;
 
-    /// <summary>Bushes on sites 10 and 12 that take 3 energy and an axe for 2 coins, the map 1 more; a dynamite on 20.</summary>
+    /// <summary>
+    /// Bushes on sites 10 and 12 that take 3 energy and an axe for 2 coins, the map 1 more; stones on 14, 16 and 18 that take
+    /// 150 energy and nothing else for as much; a dynamite on 20.
+    /// </summary>
     private static PlainMapRecords Woods()
     {
+        var stone = new Removable
+        {
+            GameDesignId = 7, EnergyCost = 150, Reward = new Reward { Materials = { new MaterialRequest { Material = "coin", Count = 2 } } },
+        };
         var bush = new Removable
         {
             GameDesignId = 5, EnergyCost = 3, Request = new MaterialRequest { Material = "axe", Count = 1 },
@@ -82,11 +89,14 @@ public sealed class ObstacleTests
         var info = new MapInfo
         {
             AdditionalReward = new Reward { Materials = { new MaterialRequest { Material = "coin", Count = 1 } } },
-            MapDescription = new MapDesc { Removables = { bush, dynamite } },
+            MapDescription = new MapDesc { Removables = { bush, dynamite, stone } },
             PlacedRemovables =
             {
                 new PlacedRemovable { PathId = 10, GameDesignId = 5 },
                 new PlacedRemovable { PathId = 12, GameDesignId = 5 },
+                new PlacedRemovable { PathId = 14, GameDesignId = 7 },
+                new PlacedRemovable { PathId = 16, GameDesignId = 7 },
+                new PlacedRemovable { PathId = 18, GameDesignId = 7 },
                 new PlacedRemovable { PathId = Dynamite, GameDesignId = 6 },
             },
         };
@@ -110,9 +120,11 @@ public sealed class ObstacleTests
     }
 
     [Theory]
-    [InlineData(1, 0, false, new[] { 10, 12 }, null, new[] { 10, 12 }, 0, 0, 6)]
-    [InlineData(0, 0, false, new[] { 10, 12 }, "there is not enough dynamite", new int[0], 0, 0, 0)]
-    [InlineData(1, 0, false, new[] { 10, 10 }, null, new[] { 10 }, 0, 0, 3)] // a site listed twice pays once
+    [InlineData(1, 0, false, new[] { 14, 16 }, null, new[] { 14, 16 }, 0, 0, 6)] // all the energy that carried dynamite clears
+    [InlineData(0, 0, false, new[] { 14, 16 }, "there is not enough dynamite", new int[0], 0, 0, 0)]
+    [InlineData(1, 0, false, new[] { 14, 14 }, null, new[] { 14 }, 0, 0, 3)] // a site listed twice pays once
+    [InlineData(1, 0, false, new[] { 14, 16, 18 }, "the obstacles of the blast take 450 energy; carried dynamite clears 300", new int[0], 1, 0, 0)]
+    [InlineData(1, 0, false, new[] { 14, 10 }, "carried dynamite spares the obstacle at 10, which asks for axe", new int[0], 1, 0, 0)]
     [InlineData(1, 2, true, new[] { 12 }, null, new[] { 12, Dynamite }, 1, 0, 3)] // the dynamite on the map gives nothing itself
     [InlineData(1, 1, true, new[] { 12 }, "there is not enough key", new int[0], 1, 1, 0)] // it is paid with its own material
     public void A_blast_clears_what_it_lists_and_the_dynamite_that_set_it_off_for_its_price_or_nothing(

@@ -68,7 +68,7 @@ public sealed class FarmObjectActionTests : IDisposable
                 Type = FarmObjectType.Decorations,
                 XpForBuy = 4,
                 FarmObjectLevelConfig = { new FarmObjectLevelConfig { MaxObjectCount = 5, HardRequest = 2 } },
-                Stages = { new FarmStage { MapObjectStage = new(), CanStash = true } },
+                Stages = { new FarmStage { MapObjectStage = new(), CanStash = true, CanBeSold = true, SellSoftPrice = 3 } },
             },
             new FarmObject
             {
@@ -170,6 +170,28 @@ public sealed class FarmObjectActionTests : IDisposable
 
         Assert.Equal((10, 4), (_player.Stock("hard"), _player.User.Xp));
         Assert.Equal([(FirstId, Bench, true)], Home().FarmObjects.Select(state => (state.PathId, state.BalanceId, state.Placed)));
+    }
+
+    /// <summary>A repair makes its object once: not a second under the next id, nor again once the first is sold.</summary>
+    [Fact]
+    public void A_repaired_ruin_makes_its_farm_object_once()
+    {
+        BatchAction Made(int id) => new()
+        {
+            FarmObjectChange = new() { Id = id, BalanceId = Bench, MapName = "HOME", Placed = true, FromRepairable = true },
+        };
+        _player.Arrange(account => account.Map("HOME").State.ObjectStates.Add(new MapObjectState { PathId = Ruin, Stage = 1 }));
+        _player.Do(Made(FirstId));
+
+        _player.AssertRefused(StatusCode.FailedPrecondition, Made(FirstId + 1));
+        _player.Do(new BatchAction
+        {
+            SellFarmObject = new() { PathId = FirstId, BalanceId = Bench, MapName = "HOME", GridId = FirstId },
+        });
+        _player.AssertRefused(StatusCode.FailedPrecondition, Made(FirstId));
+
+        Assert.Equal(4, _player.User.Xp);
+        Assert.Empty(Home().FarmObjects);
     }
 
     [Fact]

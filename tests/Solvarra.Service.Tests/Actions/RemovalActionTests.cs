@@ -5,7 +5,7 @@ namespace Solvarra.Service.Tests.Actions;
 
 public sealed class RemovalActionTests : IDisposable
 {
-    private const int Bush = 11, Rock = 12, OtherBush = 13, Stall = 14, StaticDynamite = 19;
+    private const int Bush = 11, Rock = 12, OtherBush = 13, Stall = 14, Boulder = 15, StaticDynamite = 19;
 
     private readonly TestService _service;
     private readonly Player _player;
@@ -22,6 +22,7 @@ public sealed class RemovalActionTests : IDisposable
             new Removable { GameDesignId = 2, EnergyCost = 2, Request = Request("wood", 1), Reward = new() { Xp = 2 } },
             new Removable { GameDesignId = 3, Request = Request("fuse", -1), Reward = Reward(("soft", 1000)) },
             new Removable { GameDesignId = 4, Reward = Reward(("ticket", 2)) },
+            new Removable { GameDesignId = 5, EnergyCost = 296 },
         ]);
         forest.PlacedRemovables.Add(
         [
@@ -29,6 +30,7 @@ public sealed class RemovalActionTests : IDisposable
             new PlacedRemovable { PathId = Rock, GameDesignId = 2 },
             new PlacedRemovable { PathId = OtherBush, GameDesignId = 1 },
             new PlacedRemovable { PathId = Stall, GameDesignId = 4 },
+            new PlacedRemovable { PathId = Boulder, GameDesignId = 5 },
             new PlacedRemovable { PathId = StaticDynamite, GameDesignId = 3 },
         ]);
         _service = new TestService(design);
@@ -89,6 +91,24 @@ public sealed class RemovalActionTests : IDisposable
         Assert.Equal((0, 106, 50), (_player.Stock("dynamite"), _player.Stock("soft"), stored.User.LastEnergyValue));
         Assert.Equal(2, Forest(stored).Inventory.GetMaterialCount("key"));
         Assert.Equal([Bush, OtherBush], stored.RemovableStates.Single().RemovedPathIds);
+    }
+
+    /// <summary>A blast of carried dynamite clears what the game's would: no obstacle that asks for a material, no more energy than its own.</summary>
+    [Fact]
+    public void A_carried_blast_clears_no_obstacle_that_asks_for_a_material_nor_more_than_its_energy()
+    {
+        Give(("dynamite", 1), ("wood", 1));
+        BatchAction Blast(params int[] sites) => new()
+        {
+            RemoveRemovableByDynamite = new() { MapName = "Forest", RemovalTime = At(0), Positions = { sites } },
+        };
+
+        _player.AssertRefused(StatusCode.InvalidArgument, Blast(Bush, Rock)); // the rock asks for wood
+        _player.AssertRefused(StatusCode.InvalidArgument, Blast(Bush, Boulder)); // 5 and 296 energy
+        _player.Do(Blast(Boulder));
+
+        Assert.Equal([Boulder], _player.Stored.RemovableStates.Single().RemovedPathIds);
+        Assert.Equal((0, 1), (_player.Stock("dynamite"), _player.Stock("wood")));
     }
 
     [Fact]

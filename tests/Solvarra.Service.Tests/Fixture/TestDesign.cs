@@ -96,8 +96,12 @@ internal sealed class TestDesign
     /// <summary>The limited-time runs of the schedule; none unless a test adds them.</summary>
     public List<Rules.Locations.ScheduledLocation> LimitedTimeLocations { get; } = [];
 
+    /// <summary>The nodes of each map's compendium quests; none unless a test adds some.</summary>
+    public Dictionary<string, IReadOnlyList<ulong>> CompendiumQuests { get; } = [];
+
     public GameDesign Build() => new(Configs, Maps, Graphs)
     {
+        CompendiumQuests = CompendiumQuests,
         StartingStock = StartingStock,
         Tournaments = Tournaments,
         ScheduledOffers = ScheduledOffers,

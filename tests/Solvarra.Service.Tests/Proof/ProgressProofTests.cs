@@ -347,8 +347,10 @@ public sealed class ProgressProofTests
         Assert.Equal(expected, $"{(ok ? "OK" : "refused")} | progress {progress}, gems {player.Stock("hard")}");
     }
 
-    [Fact]
-    public void Made_up_custom_quests_of_a_family_pay_nothing()
+    /// <summary>Two quests of the forest's compendium, whose nodes its quest graph finishes.</summary>
+    private static readonly ulong[] ForestCompendium = [71, 72];
+
+    private static TestDesign CustomQuestDesign()
     {
         var design = new TestDesign();
         design.Configs.CustomQuestsConfig = new()
@@ -359,24 +361,61 @@ public sealed class ProgressProofTests
                 new CustomQuestConfig { QuestName = "CompleteFullCompendiumDefault", Reward = Reward(("hard", 7)) },
             },
         };
-        using var service = new TestService(design);
+        design.CompendiumQuests["Forest"] = ForestCompendium;
+        return design;
+    }
+
+    private static BatchAction Custom(TestService service, string name, string family) =>
+        new() { CompleteCustomQuest = new() { QuestName = name, DefaultConfigName = family, CompleteTime = service.Now } };
+
+    [Fact]
+    public void Made_up_custom_quests_of_a_family_pay_nothing()
+    {
+        using var service = new TestService(CustomQuestDesign());
         var player = service.LogIn();
+        player.Load("HOME");
+        player.Load("Forest");
+        player.Arrange(account => account.Graph(ForestGraph).FinishedNodes.Add(unchecked((long)ForestCompendium[0])));
+        player.Arrange(account => account.LimitedTimeLocations.AllLimitedTimeLocations.Add(
+            new LimitedTimeLocation { MapName = "Forest", TllId = 3, MapStartTime = service.Now }));
         var hard = player.Stock("hard");
-        BatchAction Custom(string name, string family) =>
-            new() { CompleteCustomQuest = new() { QuestName = name, DefaultConfigName = family, CompleteTime = service.Now } };
 
         var paid = Enumerable.Range(1, 20)
             .SelectMany(round => new[]
             {
-                Custom($"LimitedTimeLocationActivated_Isle{round}", "LimitedTimeLocationActivatedDefault"),
-                Custom($"CompleteFullCompendium_Isle{round}", "CompleteFullCompendiumDefault"),
-                Custom("LimitedTimeLocationActivated_Forest", "LimitedTimeLocationActivatedDefault"), // no run of it was visited
-                Custom($"Quest{round}", "CompleteFullCompendiumDefault"),
+                Custom(service, $"LimitedTimeLocationActivated_Isle{round}", "LimitedTimeLocationActivatedDefault"),
+                Custom(service, $"CompleteFullCompendium_Isle{round}", "CompleteFullCompendiumDefault"),
+                Custom(service, "LimitedTimeLocationActivated_Forest", "LimitedTimeLocationActivatedDefault"), // no run of it was visited
+                Custom(service, $"Quest{round}", "CompleteFullCompendiumDefault"),
+                // A family's default is no quest of its own.
+                Custom(service, "LimitedTimeLocationActivatedDefault", ""),
+                Custom(service, "CompleteFullCompendiumDefault", "CompleteFullCompendiumDefault"),
+                // Maps that the player holds, and a run of a limited-time one, whose compendium is not full.
+                Custom(service, "CompleteFullCompendium_HOME", "CompleteFullCompendiumDefault"),
+                Custom(service, "CompleteFullCompendium_Forest", "CompleteFullCompendiumDefault"),
+                Custom(service, "CompleteFullCompendium_Forest3", "CompleteFullCompendiumDefault"),
             })
             .Count(action => !Refused(player, action));
 
         Assert.Equal((0, hard), (paid, player.Stock("hard")));
         Assert.Empty(player.Stored.CustomQuests.CompletedQuests);
+    }
+
+    [Fact]
+    public void A_full_compendium_pays_once_when_the_maps_graph_has_finished_all_its_quests()
+    {
+        using var service = new TestService(CustomQuestDesign());
+        var player = service.LogIn();
+        player.Load("Forest");
+        var full = Custom(service, "CompleteFullCompendium_Forest", "CompleteFullCompendiumDefault");
+        player.Arrange(account => account.Graph(ForestGraph).FinishedNodes.Add(ForestCompendium.Select(node => unchecked((long)node))));
+        var hard = player.Stock("hard");
+
+        player.Do(full);
+        player.AssertRefused(StatusCode.FailedPrecondition, full);
+
+        Assert.Equal(hard + 7, player.Stock("hard"));
+        Assert.Equal(["CompleteFullCompendium_Forest"], player.Stored.CustomQuests.CompletedQuests);
     }
 
     /// <summary>A daily quest for each kind, by its number, and one endless quest of each kind, gathering the hidden-object key.</summary>

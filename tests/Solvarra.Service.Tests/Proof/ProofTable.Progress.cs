@@ -19,7 +19,7 @@ internal static partial class ProofTable
         new("UpdateDailyQuestProgressRequest", Source.Counted, "what each dealt quest earned since it was dealt, counted as for the pass", "ProgressProofTests.Daily_progress_of_energy_never_spent_is_refused_and_pays_nothing"),
         new("CompleteDailyQuestRequest", Source.Counted, "the dealt quest's progress, no more than it earned", "ProgressProofTests.Daily_progress_of_energy_never_spent_is_refused_and_pays_nothing"),
         new("ClaimDailyQuestRewardRequest", Source.Records, "the completions whose reward waits, one claim each", "ProgressProofTests.Daily_progress_of_energy_never_spent_is_refused_and_pays_nothing"),
-        new("CompleteCustomQuest", Source.Records, "a visited run of the limited-time location, or the player's map or location run that the compendium's name names; paid once a run", "ProgressProofTests.Made_up_custom_quests_of_a_family_pay_nothing"),
+        new("CompleteCustomQuest", Source.Records, "a visited run of the limited-time location, or the player's map or location run that the compendium's name names, whose compendium quests the map's quest graph has all finished; a family's default is no quest of its own; paid once a run", "ProgressProofTests.Made_up_custom_quests_of_a_family_pay_nothing"),
         new("UpdateOffersCashback", Source.Counted, "the energy spent through the inventories' payment during the present run of each offer named, that no earlier report of it took, credited once to each offer named whose run collects cashback now", "ProgressProofTests.Cashback_is_credited_only_for_energy_spent_during_the_run"),
     ];
 }

@@ -28,7 +28,7 @@ public sealed partial class DynamiteView : Component
     [Authored] internal float _heightOffsetBubbleDone;
     [Authored] internal float _heightOffsetDynamite;
     [Authored] internal float _waitTime = 5;
-    [Authored] internal int _energyMax = 300;
+    [Authored] internal int _energyMax = Solvarra.Rules.Maps.Obstacles.CarriedBlastEnergy;
     [Authored] internal float _maxDistance = 1;
     [Authored(Optional = true)] internal MeshRenderer? _meshRenderer;
     [Authored(Optional = true)] internal Material? _materialRed;
