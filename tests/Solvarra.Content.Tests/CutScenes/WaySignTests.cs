@@ -3,7 +3,9 @@ using Solvarra.Content.CutScenes;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Content.Tests.CutScenes;
 
@@ -15,13 +17,24 @@ public sealed class WaySignTests : IDisposable
 
     public WaySignTests()
     {
-        var root = SceneObject.Create("Map");
-        root.Add(new SubScene());
-        var made = WaySign.Create("Somewhere", 201, new Vector3(3, 0, 3), ["Ruin", "Mended", "Lit"]);
-        made.Transform.SetParent(root.Transform);
-        _view = made.GetComponent<StatefulMapObjectView>()!;
-        _sign = made.Transform.Find("Signpost")!.SceneObject;
-        SubScenes.Activate(root, new Container("Map"), () => _loop.Tick(1 / 60f));
+        try
+        {
+            var root = SceneObject.Create("Map");
+            root.Add(new SubScene());
+            PopUpScheduler.Under(root);
+            var made = WaySign.Create("Somewhere", 201, new Vector3(3, 0, 3), ["Ruin", "Mended", "Lit"]);
+            made.Transform.SetParent(root.Transform);
+            _view = made.GetComponent<StatefulMapObjectView>()!;
+            _sign = made.Transform.Find("Signpost")!.SceneObject;
+            var container = new Container("Map");
+            container.Bind(TestModels.Map("Somewhere"));
+            SubScenes.Activate(root, container, () => _loop.Tick(1 / 60f));
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public void Dispose() => _loop.Dispose();

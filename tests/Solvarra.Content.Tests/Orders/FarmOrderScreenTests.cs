@@ -6,6 +6,7 @@ using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Orders;
+using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
 using Solvarra.Model.Fixtures;
 
@@ -75,6 +76,7 @@ public sealed class FarmOrderScreenTests
     private static FarmOrderBoardPopUp Live(IContainer container)
     {
         var root = new SceneObject("Screens").Add(new SubScene()).SceneObject;
+        PopUpScheduler.Under(root);
         var screen = (SceneObject)Catalogue.Manifest.Assets[nameof(FarmOrderBoardPopUp)]();
         screen.Transform.SetParent(root.Transform);
         SceneManager.ActiveScene.Add(root);

@@ -32,9 +32,9 @@ public sealed partial class TimesAndPricesSourceTests
     /// </summary>
     private static readonly (string File, string Line, string Why)[] LevelsNotYetMoved =
     [
-        ("src/Solvarra.Game/World/MapObjects/HomeMapObject.cs", "public bool IsLocked => ModelController is { } model && model.User.ClaimedLevel < _minLevel;",
+        ("src/Solvarra.Game/World/MapObjects/HomeMapObject.cs", "public bool IsLocked => ModelController.User.ClaimedLevel < _minLevel;",
             "a home composition's least level is authored on its view (0 for every house of the content) and the design does not carry it, so no rule of both sides holds it yet"),
-        ("src/Solvarra.Game/World/MapObjects/HomeMapObject.Sync.cs", "if (ModelController is { } model && model.User.ClaimedLevel < _minLevel)",
+        ("src/Solvarra.Game/World/MapObjects/HomeMapObject.Sync.cs", "if (ModelController.User.ClaimedLevel < _minLevel)",
             "a home composition's authored least level, as above"),
         ("src/Solvarra.Game/World/MapObjects/HomeMapObject.Sync.cs", "if (model.User.ClaimedLevel < _minLevel)",
             "a home composition's authored least level, as above"),
@@ -72,7 +72,7 @@ public sealed partial class TimesAndPricesSourceTests
     [InlineData("if ((_minClaimedLevel != 0 || _unlocks != 0) && changes is { } userChanges)", false)]
     [InlineData("_text.Value = (Data.MinLevel + 1).ToString(CultureInfo.InvariantCulture);", false)]
     [InlineData("var shownLevel = limited ? next : config.MinLevel;\nelse if (_hasFreeObjects || level >= shownLevel)", true)]
-    [InlineData("if (ModelController is { } model && model.User.ClaimedLevel < _minLevel)", true)]
+    [InlineData("if (ModelController.User.ClaimedLevel < _minLevel)", true)]
     [InlineData("if (user.ClaimedLevel < daily.Collection.PremiumQuestMinLevel)", true)]
     [InlineData("if (model.User.ClaimedLevel < (model.GamePlayConfigs.BattlePassConfig?.LevelToActivate ?? 0))", true)]
     [InlineData("var needed = config?.LevelToActivate ?? 0;\nif (level < needed)", true)]
