@@ -212,7 +212,7 @@ internal sealed class ConnectSequence
         await Frames.Next();
         if (token.IsCancellationRequested)
             return true;
-        _deepLinks.CheckDeepLink(rootController, token);
+        _deepLinks.CheckAppsFlyerDeepLink(rootController, token);
         _deepLinks.CheckAdjustDeepLink(rootController, token);
 
         EngineLog.Info($"{InitTag} Start map scene player init");

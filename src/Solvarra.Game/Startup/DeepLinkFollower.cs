@@ -17,7 +17,7 @@ internal sealed class DeepLinkFollower(Func<AnalyticsAggregator?> aggregator)
     private IDisposable? _adjustDeepLinkSubscription;
 
     /// <summary>The deep link of the first attribution receiver; waits for it when it has not come yet.</summary>
-    public void CheckDeepLink(RootController rootController, CancellationToken token)
+    public void CheckAppsFlyerDeepLink(RootController rootController, CancellationToken token)
     {
         if (token.IsCancellationRequested || aggregator()?.AppsFlyerReceiver is not { } receiver)
             return;
@@ -28,7 +28,7 @@ internal sealed class DeepLinkFollower(Func<AnalyticsAggregator?> aggregator)
                 _deepLinkSubscription?.Dispose();
                 _deepLinkSubscription = null;
                 if (!token.IsCancellationRequested)
-                    CheckDeepLink(rootController, token);
+                    CheckAppsFlyerDeepLink(rootController, token);
             });
             return;
         }
