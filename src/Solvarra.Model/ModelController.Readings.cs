@@ -1,6 +1,7 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
+using Solvarra.Model.Maps;
 using Solvarra.Rules.Maps;
 using Solvarra.Rules.MiniGames;
 using Solvarra.Rules.Orders;
@@ -60,6 +61,19 @@ public sealed partial class ModelController
     /// <summary>Whether the built object's charge is due now.</summary>
     public bool IsBuiltObjectReady(BuiltMapObject built, BuildMenuEntry entry) =>
         BuiltObjects.IsReady(built, entry, TimeController.ServerTime);
+
+    /// <summary>
+    /// What the build menu and a pedestal show of an entry, as the built objects' rules say: what one collection gives, the
+    /// charges left and whether they are used up. An entry not built yet has all of its charges.
+    /// </summary>
+    public BuiltObjectReading BuiltObjectReadingOf(BuildMenuEntry entry, BuiltMapObject? built)
+    {
+        var gift = BuiltObjects.Gift(entry);
+        var amount = gift switch { { Energy: >= 1 } given => given.Energy, { Materials: [var first, ..] } => first.Count, _ => 0 };
+        return built is null
+            ? new BuiltObjectReading(gift, amount, Math.Max(0, entry.MaxCountGive), IsSpent: false)
+            : new BuiltObjectReading(gift, amount, BuiltObjects.ChargesLeft(built, entry), BuiltObjects.IsSpent(built, entry));
+    }
 
     /// <summary>The seconds until a deleted farm order is replaced; 0 once it is due or for one not deleted.</summary>
     public int SecondsPendingOf(FarmOrder order) => FarmOrders.SecondsPending(order, TimeController.ServerTime);

@@ -214,10 +214,6 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     /// <summary>Whether a material is sold for gems.</summary>
     public bool IsSoldForHard(string material) => MaterialPurchases.IsSoldForHard(material, GamePlayConfigs);
 
-    /// <returns>What buying the materials outright costs, as the service charges it; null when they are not for sale.</returns>
-    public int? HardPriceToBuy(IReadOnlyList<MaterialRequest> materials) =>
-        MaterialPurchases.PriceRefusal(materials, GamePlayConfigs, out var price) is null ? price : null;
-
     /// <summary>What of the requests the player does not hold now, what of it is for sale and its price in gems.</summary>
     public Shortfall ShortfallOf(IEnumerable<MaterialRequest> requests) =>
         MaterialPurchases.ShortfallOf(requests, material => Inventory.GetMaterialCount(material), GamePlayConfigs);

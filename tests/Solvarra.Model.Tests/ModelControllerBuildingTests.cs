@@ -69,6 +69,31 @@ public sealed class ModelControllerBuildingTests
     }
 
     [Fact]
+    public void The_reading_of_a_built_object_follows_its_charges_from_the_build_to_the_recharge()
+    {
+        var model = Map(new RecordingServer(), kits: 1);
+        var entry = model.MapInfo.GetBuildMenuEntry(Bench)!;
+        string Read() => model.BuiltObjectReadingOf(entry, model.MapState.BuiltObjects.GetObjectByGameDesignId(Bench)) is var reading
+            ? $"{reading.Gift?.Energy}x{reading.Gift?.Materials.Count} {reading.GiftAmount} {reading.ChargesLeft} {reading.IsSpent}"
+            : "";
+
+        var seen = new List<string> { Read() };
+        model.BuildObject(Bench, pedestalId: 3, rotation: 0);
+        for (var i = 0; i < 3; i++) // the third collection finds no charge left
+        {
+            model.CollectBuiltObjectProducer(3);
+            seen.Add(Read());
+        }
+        model.RechargeBuildObject(Bench);
+        seen.Add(Read());
+
+        // The energy alone is given, as the service gives it.
+        Assert.Equal(["5x0 5 2 False", "5x0 5 1 False", "5x0 5 0 True", "5x0 5 0 True", "5x0 5 2 False"], seen);
+        var nothing = model.BuiltObjectReadingOf(model.MapInfo.GetBuildMenuEntry(Bench + 1)!, built: null);
+        Assert.Equal((null, 0, 0, false), (nothing.Gift, nothing.GiftAmount, nothing.ChargesLeft, nothing.IsSpent));
+    }
+
+    [Fact]
     public void Moving_a_built_object_is_announced_and_sent_with_its_new_place()
     {
         var server = new RecordingServer();

@@ -31,7 +31,6 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
     private List<MaterialRequest>? _currentRequests;
     [Needs(Optional = true)] private PaymentFlowController? _paymentFlow = null;
     [Needs(Optional = true)] private ConfirmationMessage? _confirmationMessage = null;
-    private MaterialsHelper? _materialsHelper;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     private string _objectName = "";
     private int _pathPlaceId = -1;
@@ -45,7 +44,6 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _materialsHelper = new MaterialsHelper(_modelController);
         GameObject.SetActive(false);
     }
 
@@ -55,17 +53,17 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
         base.Suspend();
     }
 
-    /// <summary>Lays out the rows of what is still missing, and the price of all of it.</summary>
+    /// <summary>
+    /// Lays out a row for each material that is still missing, with all that the requests ask of it, and the price of all of
+    /// it.
+    /// </summary>
     public void UpdateList()
     {
         _requests.Clear();
         if (_currentRequests is not null)
         {
-            foreach (var request in _currentRequests)
-            {
-                if (_modelController.Inventory.GetMaterialCount(request.Material) < request.Count)
-                    _requests.AddData(request);
-            }
+            foreach (var request in _modelController.ShortfallOf(_currentRequests).Lacking)
+                _requests.AddData(request);
         }
 
         SetupBuyButton();
@@ -107,7 +105,7 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
     private async Task BuyAllAsync()
     {
         var model = _modelController;
-        if (_buying || _materialsHelper is not { } helper || _currentRequests is not { } requests)
+        if (_buying || _currentRequests is null)
             return;
         var price = Price(out var shortage);
         if (model.GemsShortOf(price) is var missing and > 0)
@@ -121,7 +119,7 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
         {
             var confirmed = _confirmationMessage is null || await _confirmationMessage.ShowWithHardAndAnalytics(
                 price, ConfirmTitleTag, HardSpendType.MaterialPurchase, model.MapName, model.User.ActiveMap, _objectName, _pathPlaceId,
-                helper.GetNotEnoughMaterialNames(requests), -1);
+                [.. shortage.Select(static request => request.Material)], -1);
             if (!confirmed || !Visible.Value)
                 return;
             if (!model.BuyMaterials(shortage))
@@ -135,9 +133,11 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
         }
     }
 
+    /// <summary>What the requests lack and its price in gems; 0 when any of it is not sold for gems.</summary>
     private int Price(out List<MaterialRequest> shortage)
     {
-        shortage = _materialsHelper?.GetNotEnoughMaterials(_currentRequests ?? []) ?? [];
-        return _materialsHelper?.GetTotalHardCountFromList(shortage) ?? 0;
+        var shortfall = _modelController.ShortfallOf(_currentRequests ?? []);
+        shortage = shortfall.Missing;
+        return shortfall.AllSold ? shortfall.Price : 0;
     }
 }

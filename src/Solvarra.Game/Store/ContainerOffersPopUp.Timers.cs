@@ -3,6 +3,7 @@ using Generated.GameDesign;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Store.Offers;
+using Solvarra.Model.Offers;
 
 namespace Solvarra.Game.Store;
 
@@ -14,8 +15,8 @@ public sealed partial class ContainerOffersPopUp
         StopTimer();
         if (_offerController?.GetOfferActivationTime(offer.Id) is null)
             return;
-        if (EndOf(offer) is { } end && Now < end && !ShouldHideTimer(offer))
-            _timerRoutine = StartCoroutine(CountDown(offer, end));
+        if (TimerOf(offer) is { HasTimeLeft: true } timer && !ShouldHideTimer(offer))
+            _timerRoutine = StartCoroutine(CountDown(offer, timer));
         else
             _timer.SetActive(false);
     }
@@ -48,9 +49,9 @@ public sealed partial class ContainerOffersPopUp
             icon.HideTimer();
             return;
         }
-        if (EndOf(offer) is not { } end || Now >= end)
+        if (TimerOf(offer) is not { HasTimeLeft: true } timer)
             return;
-        icon.StartTimer(end, () =>
+        icon.StartTimer(timer, () =>
         {
             if (GetOfferIndex(offer) == _currentOfferIndex)
                 return;
@@ -112,16 +113,15 @@ public sealed partial class ContainerOffersPopUp
             Populate(_currentOfferIndex);
     }
 
-    private long? EndOf(Offer offer) => _offerController?.GetOfferEnd(offer);
+    /// <summary>The offer's run on the model's clock; none without the offers.</summary>
+    private SpecialOfferTimer? TimerOf(Offer offer) => _offerController?.TimerOf(offer, _modelController);
 
-    private long Now => _modelController.TimeController.ServerTime;
-
-    private IEnumerator CountDown(Offer offer, long end)
+    private IEnumerator CountDown(Offer offer, SpecialOfferTimer timer)
     {
         _timer.SetActive(true);
-        while (Now < end)
+        while (timer.HasTimeLeft)
         {
-            _mainTimerText.Value = LocalizationManager.FormatTime(end - Now, LocalizationManager.TimeType.DhHmMs);
+            _mainTimerText.Value = LocalizationManager.FormatTime(timer.SecondsLeft, LocalizationManager.TimeType.DhHmMs);
             yield return CoroutineHelper.WaitForSeconds(TimerStep);
         }
         _timer.SetActive(false);

@@ -69,8 +69,8 @@ public sealed class SpecialOfferShopHudButton : ManagedMonoBeh
 
         StopCoroutine(_timerRoutine);
         _timerRoutine = null;
-        if (EarliestEnd(offers, model) is { } end)
-            _timerRoutine = StartCoroutine(CountDown(end));
+        if (EarliestRun(offers, model) is { } run)
+            _timerRoutine = StartCoroutine(CountDown(run));
     }
 
     private void SetShown(bool shown)
@@ -85,23 +85,20 @@ public sealed class SpecialOfferShopHudButton : ManagedMonoBeh
             _hudElement?.RequestToHide();
     }
 
-    /// <returns>The earliest end of an offer's run that lies ahead, in server seconds; null without one.</returns>
-    private static long? EarliestEnd(List<Offer> offers, ModelController model)
+    /// <returns>The offers' run with time left that ends first; null without one.</returns>
+    private static SpecialOfferTimer? EarliestRun(List<Offer> offers, ModelController model)
     {
-        var now = model.TimeController.ServerTime;
-        long? earliest = null;
+        SpecialOfferTimer? earliest = null;
         foreach (var offer in offers)
         {
-            if (model.OfferController.GetOfferEnd(offer) is not { } end)
-                continue;
-            if (end > now && (earliest is null || end < earliest))
-                earliest = end;
+            if (model.OfferController.TimerOf(offer, model) is { HasTimeLeft: true } run && (earliest is null || run.SecondsLeft < earliest.Value.SecondsLeft))
+                earliest = run;
         }
 
         return earliest;
     }
 
-    private IEnumerator CountDown(long end)
+    private IEnumerator CountDown(SpecialOfferTimer run)
     {
         var waited = TickSeconds;
         while (true)
@@ -109,8 +106,7 @@ public sealed class SpecialOfferShopHudButton : ManagedMonoBeh
             if (waited >= TickSeconds)
             {
                 waited = 0;
-                var left = end - _modelController.TimeController.ServerTime;
-                if (left <= 0)
+                if (!run.HasTimeLeft)
                 {
                     _timerRoutine = null;
                     UpdateButton();
@@ -118,7 +114,7 @@ public sealed class SpecialOfferShopHudButton : ManagedMonoBeh
                 }
 
                 if (_timerText is not null)
-                    _timerText.Value = LocalizationManager.FormatTime(left, LocalizationManager.TimeType.DhHmMs);
+                    _timerText.Value = LocalizationManager.FormatTime(run.SecondsLeft, LocalizationManager.TimeType.DhHmMs);
             }
 
             yield return null;

@@ -13,6 +13,9 @@ public readonly record struct SpecialOfferTimer(ModelController? ModelController
     /// <summary>Seconds; 0 without a model, a clock or an end.</summary>
     public float TimeLeft => ModelController?.TimeController is { } clock && End is { } end ? end - clock.ServerTime : 0;
 
+    /// <summary>Whole seconds to the run's end, for a countdown; 0 without a model, a clock or an end.</summary>
+    public long SecondsLeft => ModelController?.TimeController is { } clock && End is { } end ? end - clock.ServerTime : 0;
+
     /// <summary>Whether the run has an end still to come, by the server clock; not without a model, a clock or an end.</summary>
     public bool HasTimeLeft =>
         ModelController?.TimeController is { } clock && End is { } end && !HardPurchases.IsTimeUp(end, clock.ServerTime);

@@ -48,26 +48,45 @@ public static class MaterialPurchases
     public static int PriceOfMissing(IEnumerable<MaterialRequest> requests, Func<string, long> held, GameplayConfigs configs) =>
         ShortfallOf(requests, held, configs).Price;
 
-    /// <summary>What of the requests is not held, what of it can be bought for gems, and at what price.</summary>
-    public static Shortfall ShortfallOf(IEnumerable<MaterialRequest> requests, Func<string, long> held, GameplayConfigs configs)
+    /// <summary>
+    /// The requests added up, one entry for each material in the order it is first asked, as the inventories weigh and spend
+    /// them: a list that names a material twice asks for both counts together.
+    /// </summary>
+    public static List<MaterialRequest> AddedUp(IEnumerable<MaterialRequest> requests) =>
+    [
+        .. requests.GroupBy(static request => request.Material, static request => (long)request.Count)
+            .Select(static asked => new MaterialRequest { Material = asked.Key, Count = (int)Math.Clamp(asked.Sum(), int.MinValue, int.MaxValue) }),
+    ];
+
+    /// <summary>What of the requests is not held, one entry for each material, its requests added up as in <see cref="AddedUp"/>.</summary>
+    public static List<MaterialRequest> Missing(IEnumerable<MaterialRequest> requests, Func<string, long> held) =>
+        ShortfallOf(requests, held, configs: null).Missing;
+
+    /// <summary>
+    /// What of the requests is not held, what of it can be bought for gems, and at what price; requests of one material are
+    /// added up, as in <see cref="AddedUp"/>.
+    /// </summary>
+    public static Shortfall ShortfallOf(IEnumerable<MaterialRequest> requests, Func<string, long> held, GameplayConfigs? configs)
     {
-        var buyable = new List<MaterialRequest>();
-        var (price, anyMissing, allSold) = (0, false, true);
-        foreach (var request in requests)
+        var (lacking, missing, buyable) = (new List<MaterialRequest>(), new List<MaterialRequest>(), new List<MaterialRequest>());
+        var (price, allSold) = (0, true);
+        foreach (var asked in AddedUp(requests))
         {
-            var missing = request.Count - held(request.Material);
-            if (missing <= 0)
+            var lack = asked.Count - held(asked.Material);
+            if (lack <= 0)
                 continue;
-            anyMissing = true;
-            if (!IsSoldForHard(request.Material, configs))
+            var part = new MaterialRequest { Material = asked.Material, Count = (int)lack };
+            lacking.Add(asked);
+            missing.Add(part);
+            if (configs is null || !IsSoldForHard(asked.Material, configs))
             {
                 allSold = false;
                 continue;
             }
-            buyable.Add(new MaterialRequest { Material = request.Material, Count = (int)missing });
-            price += PriceOf(request.Material, (int)missing, configs);
+            buyable.Add(part);
+            price += PriceOf(asked.Material, part.Count, configs);
         }
-        return new Shortfall(buyable, price, anyMissing, allSold);
+        return new Shortfall(lacking, missing, buyable, price, allSold);
     }
 
     /// <summary>Pays the materials' price in gems and gives them; nothing changes when it is refused.</summary>
@@ -83,8 +102,14 @@ public static class MaterialPurchases
 }
 
 /// <summary>What of some requests the player does not hold, as a screen that offers to buy it shows it.</summary>
-/// <param name="Buyable">The part short of each request whose material is sold for gems, in the requests' order.</param>
+/// <param name="Lacking">Each material that is short, with the whole count asked of it, in the requests' order.</param>
+/// <param name="Missing">The part short of each material in <paramref name="Lacking"/>, sold for gems or not.</param>
+/// <param name="Buyable">The part of <paramref name="Missing"/> whose material is sold for gems.</param>
 /// <param name="Price">The gems that buying <paramref name="Buyable"/> costs, as the service charges it.</param>
-/// <param name="AnyMissing">Whether any request is short, sold for gems or not.</param>
 /// <param name="AllSold">Whether every material that is short is sold for gems.</param>
-public sealed record Shortfall(IReadOnlyList<MaterialRequest> Buyable, int Price, bool AnyMissing, bool AllSold);
+public sealed record Shortfall(
+    IReadOnlyList<MaterialRequest> Lacking, List<MaterialRequest> Missing, IReadOnlyList<MaterialRequest> Buyable, int Price, bool AllSold)
+{
+    /// <summary>Whether any material is short, sold for gems or not.</summary>
+    public bool AnyMissing => Missing.Count > 0;
+}

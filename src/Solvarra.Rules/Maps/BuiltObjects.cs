@@ -35,6 +35,9 @@ public static class BuiltObjects
     /// <summary>Whether the charges are used up, so that it may be recharged.</summary>
     public static bool IsSpent(BuiltMapObject built, BuildMenuEntry entry) => built.GiveCount >= entry.MaxCountGive;
 
+    /// <summary>The charges left before it must be recharged; none once they are used up.</summary>
+    public static int ChargesLeft(BuiltMapObject built, BuildMenuEntry entry) => Math.Max(0, entry.MaxCountGive - built.GiveCount);
+
     /// <summary>An entry without a count of charges never runs out.</summary>
     public static bool CanGive(BuiltMapObject built, BuildMenuEntry entry) => entry.MaxCountGive <= 0 || !IsSpent(built, entry);
 

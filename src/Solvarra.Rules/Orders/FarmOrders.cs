@@ -77,14 +77,6 @@ public static class FarmOrders
         board.CurrentOrders.Add(distinct);
     }
 
-    /// <summary>What is missing from the stock, one entry for each material.</summary>
-    public static List<MaterialRequest> Shortfall(IEnumerable<MaterialRequest> requests, Func<string, int> stock) =>
-    [
-        .. requests.GroupBy(request => request.Material, request => request.Count)
-            .Select(needed => new MaterialRequest { Material = needed.Key, Count = needed.Sum() - stock(needed.Key) })
-            .Where(missing => missing.Count > 0),
-    ];
-
     /// <summary>The gems that buy an order's missing materials; null when they are not for sale.</summary>
     public static int? PriceOf(IEnumerable<MaterialRequest> missing, FarmOrder order, GameplayConfigs configs)
     {
@@ -136,7 +128,7 @@ public static class FarmOrders
     /// <summary>What a delivery buys for gems because the stock lacks it, and its price; null when it is not for sale.</summary>
     public static (List<MaterialRequest> Missing, int Price)? Purchase(FarmOrder order, IInventories inventories)
     {
-        var missing = Shortfall(order.Requests, inventories.Count);
+        var missing = MaterialPurchases.Missing(order.Requests, material => inventories.Count(material));
         if (missing.Count == 0)
             return (missing, 0);
         return PriceOf(missing, order, inventories.Configs) is { } price ? (missing, price) : null;

@@ -79,6 +79,26 @@ public sealed class BuyMaterialsTests
         Assert.True(popUp._buyAllButton.ActiveSelf);
     }
 
+    [Fact]
+    public void A_material_asked_twice_is_listed_once_with_both_counts_and_bought_in_full()
+    {
+        // One crystal is held: each request of one alone is covered, both together are not.
+        var (store, popUp, answers) = Open(10,
+            new() { Material = "crystal", Count = 1 }, new() { Material = "mushroom", Count = 1 }, new() { Material = "crystal", Count = 1 });
+        using var _ = store;
+
+        Assert.Equal(["crystal 1/2", "mushroom 0/1"], popUp.List.Items.Select(row => $"{row.Data.Material} {Count(row)}"));
+        Assert.Equal("6", popUp._buyAllCount.Value);
+
+        popUp.BuyAll();
+        store.Step(2);
+        store.Confirmation.OnOkButton();
+        store.Step(3);
+
+        Assert.Equal((4, 2, 1), (store.Held(MaterialIds.Hard), store.Held("crystal"), store.Held("mushroom")));
+        Assert.Equal([true], answers);
+    }
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(3, true)]

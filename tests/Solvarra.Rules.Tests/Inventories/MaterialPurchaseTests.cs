@@ -63,4 +63,29 @@ public sealed class MaterialPurchaseTests
         Assert.Null(MaterialPurchases.PriceRefusal(shortfall.Buyable, Configs, out var charged));
         Assert.Equal(charged, shown);
     }
+
+    /// <remarks>The player holds 3 planks, 10 gems and no stone.</remarks>
+    [Theory]
+    [InlineData(new[] { "plank", "plank" }, new[] { 2, 2 }, "plank:1", "plank:1", 3)] // each alone is held; together one is short
+    [InlineData(new[] { "plank", "nail", "plank" }, new[] { 5, 2, 4 }, "plank:6 nail:2", "plank:6 nail:2", 20)]
+    [InlineData(new[] { "plank", "stone", "plank" }, new[] { 3, 1, 1 }, "plank:1 stone:1", "plank:1", 3)]
+    [InlineData(new[] { "plank", "plank" }, new[] { 1, 2 }, "", "", 0)]
+    public void A_shortfall_adds_up_the_requests_of_one_material_as_the_spending_does(
+        string[] materials, int[] counts, string missing, string buyable, int price)
+    {
+        var user = new User { Inventory = new() };
+        var router = new InventoryRouter(user, new Inventory(), [], Configs, now: 0);
+        router.AddReward(new Reward { Materials = { new MaterialRequest { Material = MaterialIds.Hard, Count = 30 }, new MaterialRequest { Material = "plank", Count = 3 } } });
+        var asked = materials.Zip(counts, static (material, count) => new MaterialRequest { Material = material, Count = count }).ToList();
+
+        var shortfall = MaterialPurchases.ShortfallOf(asked, material => router.Count(material), Configs);
+
+        static string Written(IEnumerable<MaterialRequest> list) => string.Join(" ", list.Select(static r => $"{r.Material}:{r.Count}"));
+        Assert.Equal((missing, buyable, price), (Written(shortfall.Missing), Written(shortfall.Buyable), shortfall.Price));
+        Assert.Equal(missing, Written(MaterialPurchases.Missing(asked, material => router.Count(material))));
+        Assert.Equal(!router.IsEnough(asked), shortfall.AnyMissing);
+        Assert.Null(MaterialPurchases.Buy(shortfall.Buyable, router));
+        Assert.Equal(30 - price, router.Count(MaterialIds.Hard));
+        Assert.Equal(shortfall.AllSold, router.IsEnough(asked));
+    }
 }

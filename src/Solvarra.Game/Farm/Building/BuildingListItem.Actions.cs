@@ -119,12 +119,13 @@ public sealed partial class BuildingListItem
         if (_entry is not { } entry)
             return;
         _descriptionObject.SetActive(true);
-        var left = _buildMapObject is null ? entry.MaxCountGive : ChargesLeft;
+        var reading = Reading;
+        var left = reading.ChargesLeft;
         if (IsStanding)
         {
             _topTextTop.Value = LocalizationManager.Translate("ArtifactDescriptionPlacedTopTop");
             _topTextBottom.Value = LocalizationManager.Translate("ArtifactDescriptionPlacedTopBottom");
-            _descriptionMaterialCount.Value = (_rewardCount * left).ToString(CultureInfo.InvariantCulture);
+            _descriptionMaterialCount.Value = (reading.GiftAmount * left).ToString(CultureInfo.InvariantCulture);
         }
         else
         {
@@ -132,9 +133,9 @@ public sealed partial class BuildingListItem
             var minutes = (entry.Duration?.Seconds ?? 0) / 60;
             _topTextBottom.Value = LocalizationManager.Translate("ArtifactDescriptionNotPlacedTopBottom") + " "
                 + minutes.ToString(CultureInfo.InvariantCulture) + LocalizationManager.Translate("MinutesAbbreviation");
-            _descriptionMaterialCount.Value = _rewardCount.ToString(CultureInfo.InvariantCulture);
+            _descriptionMaterialCount.Value = reading.GiftAmount.ToString(CultureInfo.InvariantCulture);
         }
-        var colour = IsDepleted ? _depletedColor : _notDepletedColor;
+        var colour = reading.IsSpent ? _depletedColor : _notDepletedColor;
         _bottomPart.Color = colour;
         _tailPart.Color = colour;
         _bottomText.Value = LocalizationManager.Translate("ArtifactDescriptionChargesLeft", "count",

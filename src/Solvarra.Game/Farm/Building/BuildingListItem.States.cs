@@ -55,8 +55,9 @@ public sealed partial class BuildingListItem
     {
         _currentState = ItemState.NotPlaced;
         _chargesLeftBar.SceneObject.SetActive(true);
-        var total = entry.MaxCountGive * _rewardCount;
-        var left = _buildMapObject is null ? total : _rewardCount * ChargesLeft;
+        var reading = Reading;
+        var total = entry.MaxCountGive * reading.GiftAmount;
+        var left = reading.GiftAmount * reading.ChargesLeft;
         _notPlacedProduceMaterialLeftCount.Value = left.ToString(CultureInfo.InvariantCulture);
         var bar = _notPlacedProduceMaterialLeftBar;
         bar.SizeDelta = new Vector2(total == 0 ? 0 : _giveLeftBarMaxWidth * left / total, bar.SizeDelta.Y);
@@ -68,7 +69,7 @@ public sealed partial class BuildingListItem
         _placedProducingBackground.SetActive(true);
         _produceTimerObject.SetActive(true);
         _notPlacedBackground.SetActive(false);
-        _timerProduceCount.Value = _rewardCount.ToString(CultureInfo.InvariantCulture);
+        _timerProduceCount.Value = Reading.GiftAmount.ToString(CultureInfo.InvariantCulture);
         StopCoroutine(_timer);
         _timer = StartCoroutine(Countdown());
     }
@@ -79,7 +80,7 @@ public sealed partial class BuildingListItem
         _placedProducingBackground.SetActive(true);
         _collectBackground.SetActive(true);
         _notPlacedBackground.SetActive(false);
-        _collectCount.Value = _rewardCount.ToString(CultureInfo.InvariantCulture);
+        _collectCount.Value = Reading.GiftAmount.ToString(CultureInfo.InvariantCulture);
     }
 
     private void EnterRecover()

@@ -9,6 +9,7 @@ using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Model;
+using Solvarra.Model.Maps;
 using Solvarra.Rules.Maps;
 
 namespace Solvarra.Game.Farm.Building;
@@ -83,7 +84,6 @@ public sealed partial class BuildingListItem : CellBase, IPopulatable<(BuildMenu
 
     private ItemState _currentState;
     private bool _isSelected;
-    private int _rewardCount;
     private float _giveLeftBarMaxWidth;
     private BuildMenuEntry? _entry;
     private PedestalMenu? _pedestalMenu;
@@ -132,18 +132,11 @@ public sealed partial class BuildingListItem : CellBase, IPopulatable<(BuildMenu
     {
         Data = data;
         (_entry, _pedestalMenu) = data;
-        var gift = data.Entry.MaterialToGive;
-        var icon = gift switch
+        var icon = _model.BuiltObjectReadingOf(data.Entry, built: null).Gift switch
         {
             { Energy: >= 1 } => _resolver.EnergySprite,
             { Materials: [var first, ..] } => _materialResolver.GetMaterialSpriteById(first.Material),
             _ => null,
-        };
-        _rewardCount = gift switch
-        {
-            { Energy: >= 1 } => gift.Energy,
-            { Materials: [var first, ..] } => first.Count,
-            _ => 0,
         };
         foreach (var image in (ReadOnlySpan<Image>)[_collectMaterialIcon, _producingMaterialIcon, _chargesBarIcon, _descriptionMaterialIcon])
             image.Sprite = icon;
@@ -180,9 +173,11 @@ public sealed partial class BuildingListItem : CellBase, IPopulatable<(BuildMenu
 
     private bool IsStanding => _buildMapObject is { PedestalId: not 0 };
 
-    private bool IsDepleted => _buildMapObject is { } built && _entry is { } entry && built.GiveCount >= entry.MaxCountGive;
+    /// <summary>What the entry gives and has left, as the built objects' rules say.</summary>
+    private BuiltObjectReading Reading =>
+        _entry is { } entry ? _model.BuiltObjectReadingOf(entry, _buildMapObject) : new(Gift: null, 0, 0, IsSpent: false);
 
-    private int ChargesLeft => (_entry?.MaxCountGive ?? 0) - (_buildMapObject?.GiveCount ?? 0);
+    private bool IsDepleted => Reading.IsSpent;
 
     private void OnObjectChanged(BuiltMapObject changed)
     {

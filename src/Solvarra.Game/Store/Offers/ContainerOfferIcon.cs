@@ -3,7 +3,7 @@ using Generated.GameDesign;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Model;
-using Solvarra.Model.Server;
+using Solvarra.Model.Offers;
 
 namespace Solvarra.Game.Store.Offers;
 
@@ -13,7 +13,6 @@ namespace Solvarra.Game.Store.Offers;
 /// </summary>
 public sealed class ContainerOfferIcon : OfferUi, IPopulatable<Offer>, IUiListSelectable
 {
-    [Needs] private ModelController _model = null!;
     private const float TimerStep = 0.5f;
 
     [Authored] internal SceneObject _unselectedState = null!;
@@ -21,7 +20,6 @@ public sealed class ContainerOfferIcon : OfferUi, IPopulatable<Offer>, IUiListSe
     [Authored] internal Text _timerText = null!;
     [Authored] internal Button _button = null!;
 
-    private TimeController? _timeController;
     private Coroutine? _timerRoutine;
     private bool _isSelected;
     private SceneObject? _giftIcon;
@@ -38,12 +36,6 @@ public sealed class ContainerOfferIcon : OfferUi, IPopulatable<Offer>, IUiListSe
     }
 
     public bool IsGiftIconActive => _isGiftIconActive;
-
-    public override void Initialize(IContainer container)
-    {
-        base.Initialize(container);
-        _timeController = _model.TimeController;
-    }
 
     public void Populate(Offer data)
     {
@@ -77,11 +69,11 @@ public sealed class ContainerOfferIcon : OfferUi, IPopulatable<Offer>, IUiListSe
 
     public void SetActiveButton(bool active) => _button.IsEnabled = active;
 
-    /// <param name="endTime">Server seconds.</param>
-    public void StartTimer(long endTime, Action? onEnd)
+    /// <summary>Counts the offer's run down, then calls <paramref name="onEnd"/>.</summary>
+    public void StartTimer(SpecialOfferTimer timer, Action? onEnd)
     {
         StopCoroutine(_timerRoutine);
-        _timerRoutine = StartCoroutine(CountDown(endTime, onEnd));
+        _timerRoutine = StartCoroutine(CountDown(timer, onEnd));
     }
 
     public void HideTimer()
@@ -115,12 +107,12 @@ public sealed class ContainerOfferIcon : OfferUi, IPopulatable<Offer>, IUiListSe
     public void SetTimerText(long secondsLeft) =>
         _timerText.Value = LocalizationManager.FormatTime(secondsLeft, LocalizationManager.TimeType.DhHmMs);
 
-    private IEnumerator CountDown(long endTime, Action? onEnd)
+    private IEnumerator CountDown(SpecialOfferTimer timer, Action? onEnd)
     {
         _timerText.SceneObject.SetActive(true);
-        while (_timeController is not null && _timeController.ServerTime < endTime)
+        while (timer.HasTimeLeft)
         {
-            SetTimerText(endTime - _timeController.ServerTime);
+            SetTimerText(timer.SecondsLeft);
             yield return CoroutineHelper.WaitForSeconds(TimerStep);
         }
         _timerText.SceneObject.SetActive(false);

@@ -98,17 +98,17 @@ public sealed partial class ContainerOffersHudButton
     {
         if (_activeIcon is null)
             return;
-        var duration = offer.Duration?.Seconds ?? 0;
-        if (duration == 0 || (offer.Type == Offer.Types.Type.Bonus && _offerController?.GetOfferHistory(offer.Id) is { CanBePurchased: true }))
+        if (_offerController?.TimerOf(offer, _modelController) is not { } timer)
+            return;
+        if (!timer.RunsForAWhile
+            || (offer.Type == Offer.Types.Type.Bonus && _offerController.GetOfferHistory(offer.Id) is { CanBePurchased: true }))
         {
             _activeIcon.HideTimer();
             return;
         }
-        if (_offerController?.GetOfferEnd(offer) is not { } end)
+        if (!timer.HasTimeLeft)
             return;
-        if (end < _modelController.TimeController.ServerTime)
-            return;
-        _activeIcon.StartTimer(end, () => TimerFinished(offer));
+        _activeIcon.StartTimer(timer, () => TimerFinished(offer));
     }
 
     public void TimerFinished(Offer offer)

@@ -82,8 +82,8 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
 
     public void CoreUpdate()
     {
-        if (Pedestal is null || _menuEntry is not { MaxCountGive: not 0 } entry || _builtMapObject is not { } built
-            || built.GiveCount >= entry.MaxCountGive)
+        if (Pedestal is null || _menuEntry is not { } entry || _builtMapObject is not { } built
+            || _modelController.BuiltObjectReadingOf(entry, built).IsSpent)
         {
             HideEffect();
             return;
@@ -149,7 +149,7 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
     /// <summary>One gift, as the model gives it.</summary>
     private Reward? GiftOf(BuildMenuEntry entry)
     {
-        if (BuiltObjects.Gift(entry) is { } gift)
+        if (_modelController.BuiltObjectReadingOf(entry, built: null).Gift is { } gift)
             return gift;
         Logger.LogError(Tag, "Artifact collect material not configured for " + entry.VisualName);
         return null;
@@ -157,25 +157,26 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
 
     private void ShowReadyUi(BuildMenuEntry entry, BuiltMapObject built)
     {
-        var sprite = entry.MaterialToGive switch
+        var gift = _modelController.BuiltObjectReadingOf(entry, built).Gift;
+        var sprite = gift switch
         {
             { Energy: >= 1 } => _materialResolver?.EnergySprite,
-            { Materials.Count: > 0 } gives => _materialResolver?.GetMaterialSpriteById(gives.Materials[0].Material),
+            { Materials: [var first, ..] } => _materialResolver?.GetMaterialSpriteById(first.Material),
             _ => null,
         };
-        if (sprite is null && entry.MaterialToGive is not ({ Energy: >= 1 } or { Materials.Count: > 0 }))
+        if (gift is null)
         {
             Logger.LogError(Tag, "Collect materials not configured for " + entry.VisualName);
             return;
         }
-        _producerBubble?.ShowReadyUi(entry.MaterialToGive!, sprite, built.GiveCount, entry.MaxCountGive, this);
+        _producerBubble?.ShowReadyUi(gift, sprite, built.GiveCount, entry.MaxCountGive, this);
     }
 
     private void OnTapped()
     {
         if (Pedestal is null || _menuEntry is not { } entry || _builtMapObject is not { } built)
             return;
-        if (built.GiveCount < entry.MaxCountGive)
+        if (!_modelController.BuiltObjectReadingOf(entry, built).IsSpent)
             ArtifactEnergyCollect(entry, built);
         else
             _toasting?.MakeToast(LocalizationManager.Translate(MaxCountReachedToast), Vector3.Zero);

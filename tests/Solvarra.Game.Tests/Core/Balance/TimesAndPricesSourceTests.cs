@@ -24,6 +24,9 @@ namespace Solvarra.Game.Tests.Core.Balance;
 /// The model hands the slots' starts, ends and prices over in one record.</item>
 /// <item>a stored time held against the clock (<c>ServerTime >= room.EndTime.Seconds</c>), in the game's views and the model's
 /// controllers alike: whether an end has come is a rule's to say, the one the service keeps where it decides the same.</item>
+/// <item>in the game, an end that the model gave held against the clock (<c>Now &lt; end</c>,
+/// <c>end &lt; model.TimeController.ServerTime</c>): the model hands whether it has come, with what is left
+/// (<c>OfferController.TimerOf</c>).</item>
 /// <item>a date moved by a span: <c>end.AddHours(-before)</c>, <c>today.AddHours(refreshHour)</c>, or the present moved by a sum
 /// (<c>now.AddSeconds(left - lead)</c>). The present moved by what the model said is left (<c>Time.LocalNow.AddSeconds(left)</c>),
 /// or by an end less the present, only writes a countdown as a date, and the epoch moved by stored seconds reads them.</item>
@@ -121,6 +124,16 @@ public sealed partial class TimesAndPricesSourceTests
     private static readonly Regex StoredTimeAgainstTheClock = new(
         @"(?:ServerTime|\bnow|Now)\s*(?:>=|<=|>|<)\s*\(?[\w.?!]+(?<!(?<![\w.])Time)\.Seconds\b"
         + @"|(?<!(?<![\w.])Time)\.Seconds\b\s*\)?\s*(?:>=|<=|>|<)\s*[\w.!]*(?:ServerTime|\bnow|Now)\b",
+        RegexOptions.Compiled);
+
+    /// <summary>An end, by its name (<c>end</c>, <c>_end</c>, <c>offerEnd</c>, <c>timer.End</c>, <c>endTime</c>).</summary>
+    private const string AnEnd = @"(?:[\w?!]+\.)*(?:_?end|\w*End|_?end(?:Time|At)|\w*End(?:Time|At))\b(?!\s*[.(])";
+
+    private const string TheClock = @"[\w.!]*(?:ServerTime|\bnow|Now)\b(?!\s*[.(])";
+
+    /// <summary>An end that the model gave held against the clock (<c>Now &lt; end</c>, <c>end &lt; model.TimeController.ServerTime</c>).</summary>
+    private static readonly Regex EndAgainstTheClock = new(
+        TheClock + @"\s*(?:>=|<=|>|<)(?![=>])\s*\(?" + AnEnd + "|" + AnEnd + @"\s*\)?\s*(?:>=|<=|>|<)(?![=>])\s*" + TheClock,
         RegexOptions.Compiled);
 
     /// <summary>
@@ -300,7 +313,13 @@ public sealed partial class TimesAndPricesSourceTests
     [InlineData("longest = Math.Max(longest, Fields.RipeAt(field, crop) - now);", true)]
     [InlineData("_data.OrderBoard is null || FarmOrders.ReplacedAt(_selectedOrder) is not { } replaced", true)]
     [InlineData("var left = model.SecondsUntilNextCharge(built, entry);", false)]
-    public void RecognisesAWaitCountedDownOrARuleOfTimeAskedInTheGame(string line, bool flagged)
+    [InlineData("if (EndOf(offer) is { } end && Now < end && !ShouldHideTimer(offer))", true)]
+    [InlineData("while (_timeController is not null && _timeController.ServerTime < endTime)", true)]
+    [InlineData("if (end < _modelController.TimeController.ServerTime)", true)]
+    [InlineData("if (end > now && (earliest is null || end < earliest))", true)]
+    [InlineData("if (TimerOf(offer) is { HasTimeLeft: true } timer && !ShouldHideTimer(offer))", false)]
+    [InlineData("if (spent < now.Count)", false)]
+    public void RecognisesAWaitCountedDownARuleOfTimeAskedOrAnEndHeldAgainstTheClockInTheGame(string line, bool flagged)
     {
         Assert.Equal(flagged, Sites([line], inGame: true).Any());
         Assert.False(Sites([line]).Any());
@@ -334,7 +353,7 @@ public sealed partial class TimesAndPricesSourceTests
                 || bound.Any(name => Regex.IsMatch(code, $@"\b{Regex.Escape(name)}\??\.HardPrice\b"));
             if (price || StoredSecondsArithmetic.IsMatch(code) || StoredTimeAgainstTheClock.IsMatch(code)
                 || (ClockArithmetic.IsMatch(code) && !EngineClock.IsMatch(code)) || MovesADate(code)
-                || (inGame && (SlotReadOffItsRecipe.IsMatch(code) || CountedDownWait.IsMatch(code) || RuleAskedWithTheClock.IsMatch(code)
+                || (inGame && (SlotReadOffItsRecipe.IsMatch(code) || CountedDownWait.IsMatch(code) || EndAgainstTheClock.IsMatch(code) || RuleAskedWithTheClock.IsMatch(code)
                     || RuleTimeReadOff.IsMatch(code))))
                 yield return (i + 1, lines[i].Trim());
         }

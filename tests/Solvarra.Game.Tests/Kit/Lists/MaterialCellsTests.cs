@@ -130,37 +130,6 @@ public sealed class MaterialCellsTests
         Assert.Equal(20, fixture.Model.Hard);
     }
 
-    [Theory]
-    [MemberData(nameof(Prices))]
-    public void The_price_of_a_list_is_zero_once_one_material_has_no_price(string[] materials, int[] counts, int price)
-    {
-        using var fixture = new MaterialsFixture();
-        var helper = new MaterialsHelper(fixture.Model);
-        var list = materials.Zip(counts, static (id, count) => new MaterialRequest { Material = id, Count = count }).ToList();
-
-        Assert.Equal(price, helper.GetTotalHardCountFromList(list));
-    }
-
-    public static TheoryData<string[], int[], int> Prices() => new()
-    {
-        { ["wheat", "shell"], [2, 1], 0 },
-        { ["wheat", "plank"], [2, 4], 2 * 3 + 4 * 5 },
-        { [], [], 0 },
-    };
-
-    [Fact]
-    public void The_shortage_lists_each_uncovered_request_against_the_whole_stock()
-    {
-        using var fixture = new MaterialsFixture();
-        fixture.Model.Give("wheat", 3);
-        fixture.Model.Give("plank", 5);
-        var helper = new MaterialsHelper(fixture.Model);
-        MaterialRequest?[] requests = [Of("wheat", 5), null, Of("plank", 5), Of("wheat", 4)];
-
-        Assert.Equal([Of("wheat", 2), Of("wheat", 1)], helper.GetNotEnoughMaterials(requests));
-        Assert.Equal(["wheat", "wheat"], helper.GetNotEnoughMaterialNames(requests));
-    }
-
     [Fact]
     public void A_storage_cell_shows_its_converter_or_its_find_button_and_hides_a_missing_description()
     {
