@@ -31,7 +31,7 @@ public sealed partial class LimitedTimeLocationsController
     private Subject<bool>? _ltlSystemActivated;
     private Subject<string>? _ltlMapCompleted;
     private Subject<LocationRunOut>? _ltlMapRunOut;
-    private readonly HashSet<(int MapId, string MapName)> _unloadable = [];
+    private readonly HashSet<(int MapId, string MapName)> _passedOver = [];
     private readonly List<LocationRunOut> _unheardRunOuts = [];
     private Subject<LocationVisit>? _ltlMapVisited;
     private readonly List<LocationVisit> _unheardVisits = [];
@@ -270,7 +270,8 @@ public sealed partial class LimitedTimeLocationsController
     /// <summary>
     /// From now on, once a second of the server clock, completes a location whose time has run out, exchanging what is left on
     /// its map; never the map on show, which the player leaves first. Nothing is completed before the LiveOps settings are in
-    /// (the tutorial location is known only by them), and a location whose map's model cannot be loaded is left as it is.
+    /// (the tutorial location is known only by them), and a location whose map's model cannot be loaded, or that the model
+    /// refuses to complete once it is, is left as it is.
     /// After a long frame the records are loaded again, with a new controller: this one completes nothing more, or the window
     /// of the exchange would show in a scene about to be torn down.
     /// </summary>
@@ -302,7 +303,7 @@ public sealed partial class LimitedTimeLocationsController
         _lastRunOutLook = now;
         if (mapOnShow() is not { } onShow
             || Model.AllLimitedTimeLocations.FirstOrDefault(entry => entry.HasRunOut(now) && entry.MapName != onShow
-                && !_unloadable.Contains((entry.TllId, entry.MapName))) is not { } runOut)
+                && !_passedOver.Contains((entry.TllId, entry.MapName))) is not { } runOut)
             return;
         _completingRunOut = true;
         try
@@ -312,7 +313,14 @@ public sealed partial class LimitedTimeLocationsController
                 return;
             if (model is null)
             {
-                _unloadable.Add((runOut.TllId, runOut.MapName));
+                _passedOver.Add((runOut.TllId, runOut.MapName));
+                return;
+            }
+            // The exchange is announced only once the completion is sure to go through: a flight announced for a refused one
+            // would hold the counters back for a reward that never comes, and its window would show all the same.
+            if (Refused(LimitedTimeActions.WhyNotComplete(Model, runOut.TllId, runOut.MapName)))
+            {
+                _passedOver.Add((runOut.TllId, runOut.MapName));
                 return;
             }
             var mapInventory = model.Inventory.Shared.Map;

@@ -59,6 +59,16 @@ public static class LimitedTimeActions
     public static LeftoverExchange CompletionExchange(Inventory? mapInventory, GameplayConfigs configs) =>
         LeftoverExchange.Of(mapInventory?.Materials ?? [], configs, MaterialInfo.Types.Storage.Map);
 
+    /// <summary>Why the run may not be completed now, or null when it may; nothing is changed.</summary>
+    public static Refusal? WhyNotComplete(LimitedTimeLocations locations, int mapId, string mapName)
+    {
+        if (!locations.IsActivated)
+            return Refusals.NotActivated;
+        if (locations.Find(mapId, mapName) is not { } run)
+            return Refusals.NoLimitedTimeLocation(mapName);
+        return run.IsCompleted ? Refusals.AlreadyCompleted : null;
+    }
+
     /// <summary>
     /// Completes the location, pays what its leftovers are worth through <paramref name="pay"/> and takes them out of the
     /// map's inventory, so that neither a later run on the map nor a move away with its exchange pays them again.
@@ -69,12 +79,9 @@ public static class LimitedTimeActions
         Action<Reward> pay, out Reward paid)
     {
         paid = new Reward();
-        if (!locations.IsActivated)
-            return Refusals.NotActivated;
-        if (locations.Find(mapId, mapName) is not { } run)
-            return Refusals.NoLimitedTimeLocation(mapName);
-        if (run.IsCompleted)
-            return Refusals.AlreadyCompleted;
+        if (WhyNotComplete(locations, mapId, mapName) is { } refusal)
+            return refusal;
+        var run = locations.Find(mapId, mapName)!;
         var exchange = CompletionExchange(mapInventory, configs);
         paid = exchange.Reward;
         if (!paid.IsEmpty())

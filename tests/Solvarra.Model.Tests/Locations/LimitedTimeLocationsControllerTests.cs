@@ -281,6 +281,40 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_run_out_location_that_the_model_refuses_to_complete_once_its_map_is_loaded_announces_no_exchange()
+    {
+        var wall = new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(1_800_000_000));
+        using var loop = new GameLoop(clock: wall);
+        BalancyController.IsCompletelyInitialized = true;
+        Activate();
+        _configs.MaterialCollection = new MaterialCollection
+        {
+            Materials = { new MaterialInfo { Id = "shell", Storage = MaterialInfo.Types.Storage.Map, ExchangeMaterials = new Reward { Xp = 10 } } },
+        };
+        _record.AllLimitedTimeLocations.Add(Entry("Dunes", 4, start: Now - Week - 5));
+        var locations = Locations();
+        var dunes = TestModels.Map("Dunes", configs: _configs);
+        dunes.MapState.Model.Inventory.Materials.Add(new MaterialRequest { Material = "shell", Count = 3 });
+        var heard = new List<LocationRunOut>();
+        locations.LtlMapRunOut.Subscribe(heard.Add);
+        var completed = new List<string>();
+        locations.LtlMapCompleted.Subscribe(completed.Add);
+        locations.CompleteRunOutOnTime(_ =>
+        {
+            _record.ActivateTime = null; // switched off while its map loaded
+            return Task.FromResult<ModelController?>(dunes);
+        }, () => "HOME");
+
+        Pass(wall, loop, 1);
+
+        Assert.Empty(heard);
+        Assert.Empty(locations.TakeUnheardRunOuts());
+        Assert.Empty(completed);
+        Assert.Equal((3, 0L), (dunes.MapState.Model.Inventory.GetMaterialCount("shell"), _user.Xp));
+        Assert.Empty(_server.Actions);
+    }
+
+    [Fact]
     public void The_model_marks_the_location_on_show_visited_once_and_completes_its_quest_after_the_wait_once_no_window_holds_it()
     {
         var wall = new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(1_800_000_000));
