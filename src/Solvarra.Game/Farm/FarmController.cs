@@ -170,14 +170,17 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
 
     /// <summary>
     /// Makes, registers and initialises a view; with <paramref name="save"/> the model first places the object, which may
-    /// refuse it, and its place is stored.
+    /// refuse it, and its place is stored. A refused placement drops the preview that stood for it, as a cancel does.
     /// </summary>
     public async Task Spawn(int placedId, int balanceId, int stage, FarmObject farmObject, bool save, bool fromRepairable)
     {
         var model = _modelController;
         var isNew = model.MapState.FarmObjects.GetMapObjectState(placedId) is null;
         if (save && !model.PlaceFarmObject(placedId, balanceId, fromRepairable))
+        {
+            HidePreview();
             return;
+        }
         if (await InstantiateFarmObject(farmObject) is not { } view)
             return;
         _farmViewObjects.Add(view);

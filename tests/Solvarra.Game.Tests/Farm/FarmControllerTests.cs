@@ -213,6 +213,21 @@ public sealed class FarmControllerTests
     }
 
     [Fact]
+    public void A_repaired_object_whose_placement_the_model_refuses_leaves_no_preview_on_the_grid()
+    {
+        // No repair on this farm makes a fence, so the model refuses to place one as a repair's.
+        using var farm = new FarmFixture();
+
+        farm.Controller.RepairableCreateFarmObject(FarmFixture.FenceId, new Vector3(2.5f, 0, 2.25f), rotationY: 0);
+        farm.Step(3);
+
+        Assert.Null(farm.Controller.Preview);
+        Assert.Empty(farm.Controller.FarmViewObjects);
+        Assert.Empty(farm.Grid.AllFootPrints);
+        Assert.Empty(farm.Model.MapState.FarmObjects.Objects);
+    }
+
+    [Fact]
     public void A_preview_ended_while_its_look_still_loads_never_shows()
     {
         using var farm = new FarmFixture(state => FarmFixture.Placed(1001, FarmFixture.FenceId, new Vector3(2.5f, 0, 2.25f), state));
