@@ -15,5 +15,7 @@ public interface IConvertingView
     /// <summary>A picture of the recipe's product to show instead of the material's own, or null.</summary>
     Sprite? GetOverrideIcon(int recipeId);
 
-    void CollectSlot(int converterId, int slotIndex);
+    /// <summary>Collects a finished slot's product.</summary>
+    /// <returns>Whether the model gave it; nothing flies for a refused one.</returns>
+    bool CollectSlot(int converterId, int slotIndex);
 }

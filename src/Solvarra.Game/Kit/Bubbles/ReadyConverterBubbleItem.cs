@@ -33,9 +33,11 @@ public sealed class ReadyConverterBubbleItem : ChildCellBase<ReadyConverterBubbl
         _modelController.OfferController.InterstitialsController.ShowInterstitialAd(Placement).Forget();
     }
 
+    /// <summary>Collects the slot; its product flies only when the model gave it.</summary>
     public void Collect()
     {
-        Data.ConvertingView.CollectSlot(Data.ConverterId, Data.SlotId);
+        if (!Data.ConvertingView.CollectSlot(Data.ConverterId, Data.SlotId))
+            return;
         _movingPointsController?.Register3DAnimationWorld(Data.ResultRecipe.Result, Data.MovingPointsStartPosition, MovingPointsSourceType.Converter);
     }
 }

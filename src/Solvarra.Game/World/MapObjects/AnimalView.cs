@@ -145,8 +145,8 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
     /// <summary>Animals have no pictures of their own for their products.</summary>
     public Sprite? GetOverrideIcon(int recipeId) => null;
 
-    public void CollectSlot(int converterId, int slotIndex) =>
-        ModelController?.CollectAnimal(converterId, slotIndex, softSkip: false, hardSkip: false);
+    public bool CollectSlot(int converterId, int slotIndex) =>
+        ModelController?.CollectAnimal(converterId, slotIndex, softSkip: false, hardSkip: false) == true;
 
     public override void Suspend()
     {

@@ -76,8 +76,6 @@ public sealed class AnimalBubbleTests
 
         public Sprite? GetOverrideIcon(int recipeId) => null;
 
-        public void CollectSlot(int converterId, int slotIndex)
-        {
-        }
+        public bool CollectSlot(int converterId, int slotIndex) => false;
     }
 }

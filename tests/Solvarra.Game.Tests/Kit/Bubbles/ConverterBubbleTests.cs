@@ -11,6 +11,9 @@ using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Tests.Kit.Rewards;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Kit.Bubbles;
 
@@ -69,18 +72,31 @@ public sealed class ConverterBubbleTests
         Assert.Equal("00:30", bubble._timer.Value);
     }
 
-    [Fact]
-    public void A_tap_on_any_finished_product_collects_every_one()
+    /// <remarks>The model may refuse one that the bubble still shows (collected from the converter's window meanwhile).</remarks>
+    [Theory]
+    [InlineData(new int[0], 2)]
+    [InlineData(new[] { 2 }, 1)]
+    [InlineData(new[] { 0, 2 }, 0)]
+    public void A_tap_on_any_finished_product_collects_every_one_and_flies_only_those_that_the_model_gave(int[] refused, int flown)
     {
         using var loop = new GameLoop();
-        var bubble = NewBubble();
-        var view = new View();
+        var flying = new SceneObject("Flying", new RectTransform());
+        var flights = new SceneObject("Flights", new RectTransform()).With(flying).Add(new MovingPointsControllerUi
+        {
+            _configs = [RewardsFixture.World(MovingPointsSourceType.Converter)],
+            _inventory = new SceneObject("Storage", new RectTransform()).Add(new MovingPointsTargetUi()),
+            _animationRoot = flying.Rect(), _poolRoot = flying.Rect(), _uiPoolRoot = flying.Rect(),
+        });
+        var bubble = NewBubble(flights);
+        var view = new View { Refused = [.. refused] };
         bubble.Init(new Spot(), Slots([70, 20, 80]), Design(), view, disableInProgress: false);
 
         bubble._readyElementsList.Items[^1].Click();
+        loop.Tick(0.05f);
 
         Assert.Equal([0, 2], view.Collected.Order());
         Assert.Equal(0, bubble._readyElementsList.Count);
+        Assert.Equal(flown, flights.CountAnimation());
     }
 
     [Theory]
@@ -113,7 +129,8 @@ public sealed class ConverterBubbleTests
         Assert.False(bubble._image.SceneObject.ActiveSelf);
     }
 
-    private static BubbleConverter NewBubble()
+    /// <param name="flights">The reward flights, set under the bubble's scene.</param>
+    private static BubbleConverter NewBubble(MovingPointsControllerUi? flights = null)
     {
         var root = new SceneObject("Bubbles", new RectTransform());
         var scene = root.Add(new SubScene());
@@ -121,6 +138,13 @@ public sealed class ConverterBubbleTests
         SceneManager.ActiveScene.Add(root);
         var container = new Container("Bubbles");
         container.Bind(TestModels.Map("Woods"));
+        if (flights is not null)
+        {
+            foreach (var part in (ReadOnlySpan<SceneObject>)[flights.SceneObject, flights._inventory!.SceneObject])
+                part.Transform.SetParent(root.Transform, keepWorldPose: false);
+            PopUpScheduler.Under(root);
+            container.Bind(new MaterialResolver { _serialized = [new MaterialSettings { Name = "flour", _sprite = new Sprite("flour", Vector2.One, static _ => { }) }] });
+        }
         scene.PrepareScene(container);
         scene.InitializeScene();
         scene.EnableScene();
@@ -153,6 +177,9 @@ public sealed class ConverterBubbleTests
     {
         public List<int> Collected { get; } = [];
 
+        /// <summary>The slots whose collection the model refuses.</summary>
+        public HashSet<int> Refused { get; init; } = [];
+
         public ModelController ModelController { get; } =
             TestModels.Map("HOME", clock: new TimeController(new Timestamp { Seconds = Now }));
 
@@ -162,6 +189,10 @@ public sealed class ConverterBubbleTests
 
         public Sprite? GetOverrideIcon(int recipeId) => null;
 
-        public void CollectSlot(int converterId, int slotIndex) => Collected.Add(slotIndex);
+        public bool CollectSlot(int converterId, int slotIndex)
+        {
+            Collected.Add(slotIndex);
+            return !Refused.Contains(slotIndex);
+        }
     }
 }

@@ -124,11 +124,8 @@ public sealed class ConverterView : ExtendedStageView, IWorldPositionProvider, I
         return null;
     }
 
-    public void CollectSlot(int converterId, int slotId)
-    {
-        if (ModelController is { } model)
-            model.MapState.Converters.CollectConverter(converterId, slotId, model.MapName);
-    }
+    public bool CollectSlot(int converterId, int slotId) =>
+        ModelController is { } model && model.MapState.Converters.CollectConverter(converterId, slotId, model.MapName);
 
     public override void Suspend()
     {
