@@ -110,7 +110,13 @@ public sealed partial class RootController : IDisposable
         LimitedTimeLocationsController.CompleteRunOutOnTime(GetModelController, () => ActiveController.Value.ModelController?.MapName);
         LimitedTimeLocationsController.VisitOnEntry(() => ActiveController.Value.ModelController?.MapName, customQuests);
         // A map taken up again sets its order boards up, as when it was first loaded.
-        ActiveController.Changes.Subscribe(static pair => pair.ModelController?.MapState.OrderBoardController.SetUpBoards());
+        ActiveController.Changes.Subscribe(static pair =>
+        {
+            if (pair.ModelController is not { } model)
+                return;
+            model.MapState.OrderBoardController.SetUpBoards();
+            model.MapState.FarmOrderBoardController.SetUpBoards(model.MapName);
+        });
     }
 
     /// <summary>The token of the help-desk form, as the service's version document gives it; empty when it gives none.</summary>
