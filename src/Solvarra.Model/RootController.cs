@@ -107,6 +107,7 @@ public sealed partial class RootController : IDisposable
 
         // The shown map's model deals the daily quests anew on time, so that the HUD it tells hears of it.
         _dailyQuestsOnTime = Frames.EveryUpdate.Subscribe(_ => ActiveController.Value.ModelController?.DailyQuests.ResetWhenDue());
+        EndlessLocationsController.TellRunEndOnTime();
         LimitedTimeLocationsController.CompleteRunOutOnTime(GetModelController, () => ActiveController.Value.ModelController?.MapName);
         LimitedTimeLocationsController.VisitOnEntry(() => ActiveController.Value.ModelController?.MapName, customQuests);
         // A map taken up again sets its order boards up, as when it was first loaded.
@@ -240,6 +241,7 @@ public sealed partial class RootController : IDisposable
         ReceivedRewardController.Dispose();
         User.Dispose();
         LimitedTimeLocationsController.Dispose();
+        EndlessLocationsController.Dispose();
         foreach (var companion in _companions)
             companion.Dispose();
         _companions.Clear();
