@@ -21,7 +21,7 @@ namespace Solvarra.Game.Farm;
 /// player's level and the orders put in place of deleted ones), shows a bubble while an order can be delivered or the video
 /// order is ready, and opens the board's screen on a tap.
 /// </summary>
-public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ITypeProvider, IFarmOrderBoard, IAdOrderBoard
+public sealed partial class FarmOrderBoardView : PlacedObjectViewController, IStartable, ITypeProvider, IFarmOrderBoard, IAdOrderBoard
 {
     private const string Tag = "FarmOrderBoardView";
     private const float CrossLinkSmoothTime = 0.3f;
@@ -91,6 +91,9 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ITy
         }
         MapGraph?.Changed.Subscribe(_ => UpdateBubble()).AddTo(LifetimeDisposable);
     }
+
+    /// <summary>Shows the bubble of the board as the model holds it; the model sets the board up and keeps it on time.</summary>
+    public void CoreStart() => UpdateBubble();
 
     public override void Suspend()
     {

@@ -40,14 +40,27 @@ public sealed class EndlessLocationsController(
     public bool AwaitsEnd(string mapName) => EndlessRuns.WhyNotEnd(Model, GamePlayConfigs, mapName, TimeController.ServerTime) is null;
 
     /// <summary>
-    /// From now on, for as long as this controller lives, tells a change once when the open run's end comes by the server clock,
-    /// so that whoever shows the end hears of it; a run that was already over when this began is not told again.
+    /// From now on, until a long frame (after which the records are loaded again), tells a change once when the open run's end
+    /// comes by the server clock, so that whoever shows the end hears of it; a run that was already over when this began is not
+    /// told again.
     /// </summary>
     public void TellRunEndOnTime()
     {
         _endClock?.Dispose();
         _endTold = IsOver ? EndlessRuns.EndOf(Model, GamePlayConfigs.EndlessMapConfig) : 0;
-        _endClock = Frames.EveryUpdate.Subscribe(_ => TellRunEndWhenDue());
+        var looks = Frames.EveryUpdate.Subscribe(_ => TellRunEndWhenDue());
+        var reload = TimeController.LongFrame.Subscribe(_ => StopTellingRunEnd());
+        _endClock = Disposable.Create(() =>
+        {
+            looks.Dispose();
+            reload.Dispose();
+        });
+    }
+
+    private void StopTellingRunEnd()
+    {
+        _endClock?.Dispose();
+        _endClock = null;
     }
 
     private void TellRunEndWhenDue()

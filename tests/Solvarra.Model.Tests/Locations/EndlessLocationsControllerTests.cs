@@ -63,6 +63,13 @@ public sealed class EndlessLocationsControllerTests
         clock.ServerTimeAsTimestamp.Seconds += 100;
         Ticks(loop, 3);
         Assert.Equal(2, told);
+
+        // A long frame loads the records again, and the run's end is shown from those: the old records tell nothing more.
+        endless.ActivateEndlessLocation(new Timestamp { Seconds = clock.ServerTime });
+        clock.EditorSimulateLongFrame();
+        clock.ServerTimeAsTimestamp.Seconds += 100;
+        Ticks(loop, 3);
+        Assert.Equal(2, told);
     }
 
     private static void Ticks(GameLoop loop, int count)
