@@ -107,10 +107,17 @@ public sealed partial class RootController : IDisposable
 
         // The shown map's model deals the daily quests anew on time, so that the HUD it tells hears of it.
         _dailyQuestsOnTime = Frames.EveryUpdate.Subscribe(_ => ActiveController.Value.ModelController?.DailyQuests.ResetWhenDue());
+        EndlessLocationsController.TellRunEndOnTime();
         LimitedTimeLocationsController.CompleteRunOutOnTime(GetModelController, () => ActiveController.Value.ModelController?.MapName);
         LimitedTimeLocationsController.VisitOnEntry(() => ActiveController.Value.ModelController?.MapName, customQuests);
         // A map taken up again sets its order boards up, as when it was first loaded.
-        ActiveController.Changes.Subscribe(static pair => pair.ModelController?.MapState.OrderBoardController.SetUpBoards());
+        ActiveController.Changes.Subscribe(static pair =>
+        {
+            if (pair.ModelController is not { } model)
+                return;
+            model.MapState.OrderBoardController.SetUpBoards();
+            model.MapState.FarmOrderBoardController.SetUpBoards(model.MapName);
+        });
     }
 
     /// <summary>The token of the help-desk form, as the service's version document gives it; empty when it gives none.</summary>
@@ -234,6 +241,7 @@ public sealed partial class RootController : IDisposable
         ReceivedRewardController.Dispose();
         User.Dispose();
         LimitedTimeLocationsController.Dispose();
+        EndlessLocationsController.Dispose();
         foreach (var companion in _companions)
             companion.Dispose();
         _companions.Clear();

@@ -5,6 +5,7 @@ using Solvarra.Engine.Collisions;
 using Solvarra.Game.Farm;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.MapObjects;
+using Solvarra.Model.Orders;
 
 namespace Solvarra.Content.Farm;
 
@@ -21,7 +22,7 @@ public static class FarmOrderBoards
     /// <param name="onMap">False while the board stands on no site of a map graph; it is then always reachable.</param>
     public static SceneObject Create(int siteId, bool onMap = true)
     {
-        var root = new SceneObject($"FarmOrderBoard_{siteId}");
+        var root = new SceneObject(FarmOrderBoardController.BoardName(siteId));
         var look = OrderBoards.FarmBoard.Create();
         look.Transform.LocalRotation = Quaternion.Euler(0, -20, 0);
         root.With(look);

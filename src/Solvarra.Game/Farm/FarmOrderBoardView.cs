@@ -17,9 +17,9 @@ using Solvarra.Platform.Crashes;
 namespace Solvarra.Game.Farm;
 
 /// <summary>
-/// The farm's order board: keeps the board's day in step with the local clock, claims a milestone left unclaimed, draws new
-/// milestone rewards once a round is used up, tops the orders up, shows the orders that the model puts in place of deleted
-/// ones, shows a bubble while an order can be delivered or the video order is ready, and opens the board's screen on a tap.
+/// The farm's order board: shows the orders that the model keeps on time (its day, its rounds of milestones, its count for the
+/// player's level and the orders put in place of deleted ones), shows a bubble while an order can be delivered or the video
+/// order is ready, and opens the board's screen on a tap.
 /// </summary>
 public sealed partial class FarmOrderBoardView : PlacedObjectViewController, IStartable, ITypeProvider, IFarmOrderBoard, IAdOrderBoard
 {
@@ -79,9 +79,9 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
         _clickable.OnTap.Subscribe(_ => Tapped()).AddTo(LifetimeDisposable);
         var model = _modelController;
         model.User.OnChange?.Subscribe(_ => UpdateBubble()).AddTo(LifetimeDisposable);
-        model.User.NewLevelReached.Subscribe(_ => SyncOrders()).AddTo(LifetimeDisposable);
         if (_farmOrderBoardController is { } controller)
         {
+            controller.OnChange?.Subscribe(_ => UpdateBubble()).AddTo(LifetimeDisposable);
             controller.OrderDelivered.Subscribe(OnOrderDelivered).AddTo(LifetimeDisposable);
             controller.OrderBoardAdWatched.Subscribe(boardId => OnOrderDelivered((boardId, -1))).AddTo(LifetimeDisposable);
             controller.OrderReplaced.Where(replaced => replaced.BoardId == PathPlacedId)
@@ -92,25 +92,8 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
         MapGraph?.Changed.Subscribe(_ => UpdateBubble()).AddTo(LifetimeDisposable);
     }
 
-    public void CoreStart()
-    {
-        if (_farmOrderBoardController is null)
-            return;
-        // A milestone that was reached but not claimed is paid before anything can draw new rewards over it.
-        ClaimUnclaimedMilestone();
-        _farmOrderBoardController.StartDayIfOver(PathPlacedId, MapName);
-        if (ClaimUnclaimedMilestone())
-            Logger.Log(Tag, "[FarmOrderBoardView] (CoreStart) Found unclaimed milestone reward");
-
-        // A board's first round is the model's to draw, as soon as the board holds orders.
-        if (IsNeedToResetMilestoneProgress())
-        {
-            Logger.Log(Tag, "[FarmOrderBoardView] (CoreStart) Should reset milestone progress at start");
-            _farmOrderBoardController.ResetFarmBoardDailyMilestones(PathPlacedId, MapName);
-        }
-
-        SyncOrders();
-    }
+    /// <summary>Shows the bubble of the board as the model holds it; the model sets the board up and keeps it on time.</summary>
+    public void CoreStart() => UpdateBubble();
 
     public override void Suspend()
     {
@@ -148,16 +131,6 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
         _uiViewController.ScheduleToShow(_farmOrderBoardPop, data, UiViewController.Mode.After);
     }
 
-    /// <summary>Tops the orders up to the count for the player's level and renews the video order.</summary>
-    public void SyncOrders()
-    {
-        if (_farmOrderBoardController is null)
-            return;
-        _farmOrderBoardController.UpdateOrders(PathPlacedId, MapName, _modelController.User.ActiveMap, SceneObject.Name);
-        ReadState();
-        UpdateBubble();
-    }
-
     private FarmOrdersBoardState? ReadState() =>
         _state = _farmOrderBoardController?.GetObjectState(PathPlacedId);
 
@@ -167,21 +140,6 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
             _orderDelivered?.OnNext(delivery.OrderId);
         UpdateBubble();
     }
-
-    /// <returns>Whether a milestone was claimed: one whose count the progress stands at and that the round has not passed.</returns>
-    private bool ClaimUnclaimedMilestone()
-    {
-        if (_farmOrderBoardController is not { } controller || ReadState() is null)
-            return false;
-        if (!controller.IsTargetMilestoneReached(PathPlacedId))
-            return false;
-        controller.ClaimFarmBoardDailyMilestoneReward(PathPlacedId, isDouble: false, MapName);
-        return true;
-    }
-
-    private bool IsNeedToResetMilestoneProgress() =>
-        ReadState() is { CurrentOrders.Count: > 0, DailyMilestonesRewards.Count: > 0 }
-        && (_farmOrderBoardController?.IsShouldResetMilestonesProgress(PathPlacedId) ?? false);
 
     /// <summary>The model put a new order in the place of a deleted one whose wait was over.</summary>
     private void OnOrderReplaced()

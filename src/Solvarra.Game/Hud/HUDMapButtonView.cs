@@ -90,7 +90,7 @@ public sealed class HUDMapButtonView : ManagedMonoBeh, ISceneLoadListener
 
     public bool CheckIsAllTllLocationsVisited()
     {
-        FillCurrentMaps(TllMaps, _tllController, _modelController, _rootController);
+        FillCurrentMaps(TllMaps, _tllController, _rootController);
         if (TllMaps.Count == 0)
             return true;
         var viewed = LoadViewedLocationsData();

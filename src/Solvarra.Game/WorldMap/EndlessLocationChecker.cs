@@ -12,8 +12,8 @@ using Solvarra.Rules.Locations;
 namespace Solvarra.Game.WorldMap;
 
 /// <summary>
-/// Watches the endless period from every map. Once it is over, the first map outside the endless maps shows its end: what is
-/// left of the endless maps' materials is exchanged for a reward, and the service is told that the player has seen it.
+/// Shows the endless run's end on every map outside the endless maps, as soon as the model tells that it is over: once the
+/// window is closed, what is left of the endless maps' materials is exchanged for a reward, and the service is told.
 /// </summary>
 public sealed class EndlessLocationChecker : ManagedMonoBeh, IPlayable
 {
@@ -30,10 +30,6 @@ public sealed class EndlessLocationChecker : ManagedMonoBeh, IPlayable
     private InventoryRouterController? _inventory;
     private CancellationTokenSource? _cancellationTokenSource;
     private IContainer? _container;
-    private IDisposable? _timer;
-
-    /// <summary>Whether a timer waits for the end of the running period.</summary>
-    public bool IsTiming => _timer is not null;
 
     public override void Initialize(IContainer container) => _container = container;
 
@@ -43,7 +39,6 @@ public sealed class EndlessLocationChecker : ManagedMonoBeh, IPlayable
     {
         _disposable?.Dispose();
         _disposable = null;
-        StopTimer();
         _cancellationTokenSource?.Cancel();
         base.Suspend();
     }
@@ -70,12 +65,6 @@ public sealed class EndlessLocationChecker : ManagedMonoBeh, IPlayable
     {
         if (_endlessLocationsController is not { } endless || _modelController is not { } model)
             return;
-        if (!endless.IsOver)
-        {
-            StartCheckTimer();
-            return;
-        }
-
         if (!endless.AwaitsEnd(model.MapName))
             return;
         var exchange = EndlessLeftovers(endless);
@@ -99,25 +88,6 @@ public sealed class EndlessLocationChecker : ManagedMonoBeh, IPlayable
     private LeftoverExchange EndlessLeftovers(EndlessLocationsController endless) =>
         endless.Leftovers(_inventory?.InventoriesController.Inventories ?? []);
 
-    /// <summary>
-    /// Ticks once a second for as many seconds as were left at its start, then checks again: a clock that lags behind leads to
-    /// a new timer rather than to a wait without end.
-    /// </summary>
-    private void StartCheckTimer()
-    {
-        StopTimer();
-        var limit = _endlessLocationsController?.TimeLeft ?? 0;
-        var ticks = 0;
-        _timer = Frames.Interval(TimeSpan.FromSeconds(1)).Subscribe(_ =>
-        {
-            ticks++;
-            if ((_endlessLocationsController?.TimeLeft ?? 0) >= 1 && ticks <= limit)
-                return;
-            StopTimer();
-            Check();
-        });
-    }
-
     private void OnPostComplete(ModelController model)
     {
         if (_endlessLocationsController is not { } endless || _inventory is not { } inventory)
@@ -129,12 +99,6 @@ public sealed class EndlessLocationChecker : ManagedMonoBeh, IPlayable
         }
         if (!paid.IsEmpty())
             _movingPoints?.RegisterUiAnimation(paid, ScreenCentre, UIMovingPointsSourceType.EndlessLocationComplete);
-    }
-
-    private void StopTimer()
-    {
-        _timer?.Dispose();
-        _timer = null;
     }
 
     /// <summary>The flight starts where the closed window stood; from the screen's corner it would cross the whole screen.</summary>

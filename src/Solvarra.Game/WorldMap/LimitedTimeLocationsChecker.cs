@@ -131,8 +131,7 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
         var model = _modelController;
         if (Locations is not { } locations || TimeHelper.IsZero(locations.ActivateTime))
             return;
-        var date = DateTimeOffset.FromUnixTimeSeconds(Now).UtcDateTime;
-        foreach (var (id, name) in locations.GetAllAvailableLimitedTimeLocations(date) ?? [])
+        foreach (var (id, name) in locations.GetAllAvailableLimitedTimeLocations() ?? [])
         {
             if (locations.IsLtlMapVisited(id, name))
                 continue;

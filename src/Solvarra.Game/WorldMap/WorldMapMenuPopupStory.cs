@@ -234,9 +234,9 @@ public sealed class WorldMapMenuPopupStory : ManagedMonoBeh
         _decorImage.Sprite = entry.icon;
         _decorTitle.Value = LocalizationManager.Translate(entry.name ?? "");
         _decorTextObject.SetActive(true);
-        var timed = entry.endTime != default;
+        var timed = entry.endTime != 0;
         _decorTimer.SetActive(timed);
-        var left = timed ? Math.Max(0, Solvarra.Game.Core.Algorithms.Extensions.DateTimeToSeconds(entry.endTime) - _model.TimeController.ServerTime) : 0;
+        var left = timed ? Math.Max(0, entry.endTime - _model.TimeController.ServerTime) : 0;
         _decorTimerText.Value = timed ? LocalizationManager.FormatTime(left, LocalizationManager.TimeType.DhHmMs) : "";
         _decorNewLabel.SetActive(!timed);
     }

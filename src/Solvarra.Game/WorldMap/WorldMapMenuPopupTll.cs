@@ -76,7 +76,7 @@ public sealed class WorldMapMenuPopupTll : ManagedMonoBeh, IUpdatable
     }
 
     /// <summary>Fills the slot list from the controllers.</summary>
-    public void Play() => FillCurrentMaps(MapsForSlots, _tllController, _model, _root);
+    public void Play() => FillCurrentMaps(MapsForSlots, _tllController, _root);
 
     /// <param name="mapName">The location to point at; empty for none.</param>
     /// <param name="isPrewarm">The page is drawn while hidden: no dots are worked out.</param>
@@ -91,7 +91,7 @@ public sealed class WorldMapMenuPopupTll : ManagedMonoBeh, IUpdatable
                 _crossLinks.HideArrow((RectTransform)inUse.Current.Transform, false);
         }
 
-        FillCurrentMaps(MapsForSlots, _tllController, _model, _root);
+        FillCurrentMaps(MapsForSlots, _tllController, _root);
         _slotsPool.ReleaseAll(static slot => slot.SceneObject.SetActive(false));
         _clicks.Dispose();
 
@@ -165,8 +165,7 @@ public sealed class WorldMapMenuPopupTll : ManagedMonoBeh, IUpdatable
                 await Frames.Next();
             if (token.IsCancellationRequested)
                 return entries;
-            var end = entry.endTime == DateTime.MinValue ? default : entry.endTime;
-            entries.Add(new ButtonDecorData { icon = Slots[i].CurrentItem!.LocationIconSprite, name = entry.mapName, endTime = end });
+            entries.Add(new ButtonDecorData { icon = Slots[i].CurrentItem!.LocationIconSprite, name = entry.mapName, endTime = entry.endTime });
         }
 
         return entries;
@@ -212,7 +211,7 @@ public sealed class WorldMapMenuPopupTll : ManagedMonoBeh, IUpdatable
         var hash = entry.GetHashCode();
         if (viewed.Contains(hash))
             return false;
-        if (entry.endTime == DateTime.MinValue && _model.User.ActiveMap != entry.mapName)
+        if (!entry.IsStarted && _model.User.ActiveMap != entry.mapName)
             return true;
         AddViewedLocation(hash);
         return false;

@@ -1,47 +1,48 @@
-using Solvarra.Game.Core.Algorithms;
+using Solvarra.Model.Locations;
 
 namespace Solvarra.Game.WorldMap;
 
 public static partial class WorldMapMenuUtilities
 {
-    /// <summary>One slot of the limited-time locations: a location, or the trailing empty slot.</summary>
+    /// <summary>
+    /// One slot of the limited-time locations: a location, or the trailing empty slot. Its times are the model's, in seconds
+    /// of the server clock: 0 where there is none, and <see cref="long.MaxValue"/> for a window that never opens or closes.
+    /// </summary>
     public readonly struct WorldMapMenuPopupTllData : IEquatable<WorldMapMenuPopupTllData>
     {
-        /// <summary>The last day before a window opens, when a coming location is announced.</summary>
-        private const long AnnounceSeconds = 86400;
-
         public readonly int mapId;
         public readonly string mapName;
-        public readonly DateTime scheduleTime;
-        public readonly DateTime scheduleEndTime;
-        public readonly DateTime startTime;
-        public readonly DateTime endTime;
+        public readonly long scheduleTime;
+        public readonly long scheduleEndTime;
+        public readonly long startTime;
+        public readonly long endTime;
         public readonly bool isFutureTll;
 
-        public WorldMapMenuPopupTllData(int id, string name, DateTime scheduleTime, DateTime scheduleEndTime, DateTime endTime)
+        public WorldMapMenuPopupTllData(int id, string name, long scheduleTime, long scheduleEndTime, long endTime)
         {
             (mapId, mapName, this.scheduleTime, this.scheduleEndTime, this.endTime) = (id, name, scheduleTime, scheduleEndTime, endTime);
-            startTime = default;
+            startTime = 0;
         }
 
         /// <summary>An announcing slot.</summary>
-        public WorldMapMenuPopupTllData(
-            int id, string name, DateTime scheduleTime, DateTime scheduleEndTime, DateTime endTime, DateTime startTime)
+        public WorldMapMenuPopupTllData(int id, string name, long scheduleTime, long scheduleEndTime, long endTime, long startTime)
             : this(id, name, scheduleTime, scheduleEndTime, endTime)
         {
             this.startTime = startTime;
             isFutureTll = true;
         }
 
-        public static WorldMapMenuPopupTllData Empty { get; } =
-            new(-1, "", DateTime.MaxValue, DateTime.MinValue, DateTime.MaxValue);
+        public static WorldMapMenuPopupTllData Empty { get; } = new(-1, "", long.MaxValue, 0, long.MaxValue);
 
-        /// <summary>An announcement during the last day before its window opens.</summary>
-        public bool CanUseAsAnnounce(long serverSeconds)
-        {
-            var left = Extensions.DateTimeToSeconds(scheduleTime) - serverSeconds;
-            return isFutureTll && left is >= 1 and < AnnounceSeconds;
-        }
+        /// <summary>Whether the player's run of the location was started, so that the slot shows its end.</summary>
+        public bool IsStarted => endTime != 0;
+
+        /// <summary>An announcement during the last day before its window opens, as the model tells it.</summary>
+        public bool CanUseAsAnnounce(LimitedTimeLocationsController locations) => isFutureTll && locations.IsAnnounced(scheduleTime);
+
+        /// <summary>The moment that the slot counts down to now, as the model tells it.</summary>
+        public long CountdownEnd(LimitedTimeLocationsController locations) =>
+            locations.CountdownEndOf(isFutureTll, scheduleTime, endTime, scheduleEndTime);
 
         public bool Equals(WorldMapMenuPopupTllData other) =>
             mapId == other.mapId && string.Equals(mapName, other.mapName, StringComparison.Ordinal) && isFutureTll == other.isFutureTll;

@@ -57,15 +57,15 @@ public sealed class WorldMapMenuPopupTllSimpleItem : WorldMapMenuPopupTllBaseIte
             return;
         Data = _data = data;
         _title.Value = LocalizationManager.Translate(data.mapName);
-        _isActivated = data.endTime != DateTime.MinValue;
+        _isActivated = data.IsStarted;
         _timerText.SceneObject.SetActive(_isActivated);
         _titleParent.SetActive(_isActivated);
         if (_isActivated)
-            _timerText.Value = Format(Extensions.DateTimeToSeconds(data.endTime) - Now);
-        _isAnnouncement = data.CanUseAsAnnounce(Now);
+            _timerText.Value = Format(data.endTime - Now);
+        _isAnnouncement = data.CanUseAsAnnounce(_model.LimitedTimeLocationController);
         _announcement.SetActive(_isAnnouncement);
         if (_isAnnouncement)
-            _announcementTimerText.Value = Format(Extensions.DateTimeToSeconds(data.scheduleTime) - Now);
+            _announcementTimerText.Value = Format(data.scheduleTime - Now);
         _pin.SetActive(_model.User.ActiveMap == data.mapName);
         _newNotification.SetActive(showNotification);
     }
@@ -80,9 +80,9 @@ public sealed class WorldMapMenuPopupTllSimpleItem : WorldMapMenuPopupTllBaseIte
     public override void OnTimerUpdate()
     {
         if (_isActivated)
-            _timerText.Value = Format(Math.Max(0, Extensions.DateTimeToSeconds(_data.endTime) - Now));
+            _timerText.Value = Format(Math.Max(0, _data.endTime - Now));
         if (_isAnnouncement)
-            _announcementTimerText.Value = Format(Math.Clamp(Extensions.DateTimeToSeconds(_data.scheduleTime) - Now, 0, uint.MaxValue));
+            _announcementTimerText.Value = Format(Math.Clamp(_data.scheduleTime - Now, 0, uint.MaxValue));
     }
 
     public void OnCharacterButtonClick() => SetCharacterTipActive(true);

@@ -128,7 +128,7 @@ public sealed class WorldMapMenuPopupTllSlotItem : ManagedMonoBeh, IUpdatable
     private void StartCountdown()
     {
         _countingDown = false;
-        if (_data.scheduleEndTime == DateTime.MinValue)
+        if (_data.mapId == -1)
             return;
         _target = Target();
         _remaining = _target - Now;
@@ -141,13 +141,7 @@ public sealed class WorldMapMenuPopupTllSlotItem : ManagedMonoBeh, IUpdatable
         _countingDown = true;
     }
 
-    private long Target()
-    {
-        var moment = _data.CanUseAsAnnounce(Now)
-            ? _data.scheduleTime
-            : _data.endTime != DateTime.MinValue ? _data.endTime : _data.scheduleEndTime;
-        return Extensions.DateTimeToSeconds(moment);
-    }
+    private long Target() => _data.CountdownEnd(_model.LimitedTimeLocationController);
 
     private static async Task<SceneObject?> Load(string key)
     {

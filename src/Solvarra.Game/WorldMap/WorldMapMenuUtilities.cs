@@ -88,7 +88,7 @@ public static partial class WorldMapMenuUtilities
     /// announced for the coming day, by their window's start; the tutorial location first while it is not completed.
     /// </summary>
     public static void FillCurrentMaps(
-        List<WorldMapMenuPopupTllData> slots, LimitedTimeLocationsController? controller, ModelController? model, RootController? root)
+        List<WorldMapMenuPopupTllData> slots, LimitedTimeLocationsController? controller, RootController? root)
     {
         slots.Clear();
         if (controller is null || !IsTllAvailable(controller))
@@ -97,11 +97,9 @@ public static partial class WorldMapMenuUtilities
         var tutorial = controller.GetTutorialMap();
         if (status.IsTllRecordActivated)
         {
-            var now = model?.TimeController.ServerTime ?? 0;
-            var date = Extensions.SecondsToDateTime(now);
-            var available = controller.GetAllAvailableLimitedTimeLocations(date) ?? [];
-            AddAvailable(slots, controller, available, tutorial, now);
-            AddAnnounced(slots, controller, available, root, date, now);
+            var available = controller.GetAllAvailableLimitedTimeLocations() ?? [];
+            AddAvailable(slots, controller, available, tutorial);
+            AddAnnounced(slots, controller, available, root);
             slots.Sort(static (a, b) =>
             {
                 var byTime = a.scheduleTime.CompareTo(b.scheduleTime);
@@ -111,42 +109,40 @@ public static partial class WorldMapMenuUtilities
 
         if (!status.IsTutorialCompleted && !string.IsNullOrEmpty(tutorial))
         {
-            var end = ToDate(controller.GetLimitedTimeLocationMapEndTime(0, tutorial), DateTime.MinValue);
-            slots.Insert(0, new WorldMapMenuPopupTllData(0, tutorial, DateTime.MaxValue, DateTime.MaxValue, end));
+            var end = SecondsOf(controller.GetLimitedTimeLocationMapEndTime(0, tutorial));
+            slots.Insert(0, new WorldMapMenuPopupTllData(0, tutorial, long.MaxValue, long.MaxValue, end));
         }
     }
 
     private static void AddAvailable(List<WorldMapMenuPopupTllData> slots, LimitedTimeLocationsController controller,
-        List<(int MapId, string MapName)> available, string? tutorial, long now)
+        List<(int MapId, string MapName)> available, string? tutorial)
     {
         foreach (var (id, name) in available)
         {
-            if (name == tutorial)
+            if (name == tutorial || controller.HasEnded(id, name))
                 continue;
-            var end = controller.GetLimitedTimeLocationMapEndTime(id, name);
-            var start = ToDate(controller.GetLimitedTimeLocationMapScheduleTime(id, name), Extensions.SecondsToDateTime(0));
-            var finish = ToDate(controller.GetLimitedTimeLocationMapScheduleEndTime(id, name), Extensions.SecondsToDateTime(0));
-            if (end is not null && TimeHelper.Before(end, new Google.Protobuf.WellKnownTypes.Timestamp { Seconds = now }))
-                continue;
-            var slot = new WorldMapMenuPopupTllData(id, name, start, finish, ToDate(end, DateTime.MinValue));
+            var slot = new WorldMapMenuPopupTllData(id, name,
+                SecondsOf(controller.GetLimitedTimeLocationMapScheduleTime(id, name)),
+                SecondsOf(controller.GetLimitedTimeLocationMapScheduleEndTime(id, name)),
+                SecondsOf(controller.GetLimitedTimeLocationMapEndTime(id, name)));
             if (!slots.Contains(slot))
                 slots.Add(slot);
         }
     }
 
     private static void AddAnnounced(List<WorldMapMenuPopupTllData> slots, LimitedTimeLocationsController controller,
-        List<(int MapId, string MapName)> available, RootController? root, DateTime date, long now)
+        List<(int MapId, string MapName)> available, RootController? root)
     {
-        foreach (var (id, name) in controller.GetFutureBalancyTlls(date))
+        foreach (var (id, name) in controller.GetFutureBalancyTlls())
         {
             if (available.Contains((id, name)))
                 continue;
             var slot = new WorldMapMenuPopupTllData(id, name,
-                ToDate(controller.GetLimitedTimeLocationMapScheduleTime(id, name), Extensions.SecondsToDateTime(0)),
-                ToDate(controller.GetLimitedTimeLocationMapScheduleEndTime(id, name), Extensions.SecondsToDateTime(0)),
-                ToDate(controller.GetLimitedTimeLocationMapEndTime(id, name), DateTime.MinValue),
-                ToDate(controller.GetLimitedTimeLocationMapStartTime(id, name), DateTime.MinValue));
-            if (!slot.CanUseAsAnnounce(now))
+                SecondsOf(controller.GetLimitedTimeLocationMapScheduleTime(id, name)),
+                SecondsOf(controller.GetLimitedTimeLocationMapScheduleEndTime(id, name)),
+                SecondsOf(controller.GetLimitedTimeLocationMapEndTime(id, name)),
+                SecondsOf(controller.GetLimitedTimeLocationMapStartTime(id, name)));
+            if (!slot.CanUseAsAnnounce(controller))
                 continue;
             slots.Add(slot);
             if (root?.BalancyController?.TllBalancyController?.GetLocationRecordByMapName(id, name) is null)
@@ -154,8 +150,7 @@ public static partial class WorldMapMenuUtilities
         }
     }
 
-    private static DateTime ToDate(Google.Protobuf.WellKnownTypes.Timestamp? time, DateTime none) =>
-        time is null ? none : Extensions.SecondsToDateTime(time.Seconds);
+    private static long SecondsOf(Google.Protobuf.WellKnownTypes.Timestamp? time) => time?.Seconds ?? 0;
 
     [CleanSlate]
     private static void Reset()
@@ -177,6 +172,7 @@ public static partial class WorldMapMenuUtilities
     {
         public Sprite? icon;
         public string? name;
-        public DateTime endTime;
+        /// <summary>Seconds of the server clock; 0 for none.</summary>
+        public long endTime;
     }
 }

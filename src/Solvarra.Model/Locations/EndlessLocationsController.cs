@@ -15,6 +15,9 @@ public sealed class EndlessLocationsController(
     EndlessLocations model, GameplayConfigs gameplayConfigs, TimeController tc, IServerContext serverContext)
     : BaseSubjectController<EndlessLocations, EndlessLocationsController>(model, gameplayConfigs, serverContext, tc)
 {
+    private IDisposable? _endClock;
+    private long _endTold;
+
     /// <summary>When the current run opened; seconds below 1 mean never.</summary>
     public Timestamp? LastActivated => Model.LastActivated;
 
@@ -36,6 +39,39 @@ public sealed class EndlessLocationsController(
     /// <summary>Whether the run is over and its end waits to be shown on <paramref name="mapName"/>.</summary>
     public bool AwaitsEnd(string mapName) => EndlessRuns.WhyNotEnd(Model, GamePlayConfigs, mapName, TimeController.ServerTime) is null;
 
+    /// <summary>
+    /// From now on, until a long frame (after which the records are loaded again), tells a change once when the open run's end
+    /// comes by the server clock, so that whoever shows the end hears of it; a run that was already over when this began is not
+    /// told again.
+    /// </summary>
+    public void TellRunEndOnTime()
+    {
+        _endClock?.Dispose();
+        _endTold = IsOver ? EndlessRuns.EndOf(Model, GamePlayConfigs.EndlessMapConfig) : 0;
+        var looks = Frames.EveryUpdate.Subscribe(_ => TellRunEndWhenDue());
+        var reload = TimeController.LongFrame.Subscribe(_ => StopTellingRunEnd());
+        _endClock = Disposable.Create(() =>
+        {
+            looks.Dispose();
+            reload.Dispose();
+        });
+    }
+
+    private void StopTellingRunEnd()
+    {
+        _endClock?.Dispose();
+        _endClock = null;
+    }
+
+    private void TellRunEndWhenDue()
+    {
+        var end = EndlessRuns.EndOf(Model, GamePlayConfigs.EndlessMapConfig);
+        if (end < 1 || end == _endTold || !IsOver)
+            return;
+        _endTold = end;
+        Changed?.OnNext(this);
+    }
+
     /// <summary>What the leftovers of the endless maps are worth now.</summary>
     public LeftoverExchange Leftovers(IList<EventInventory> events) => EndlessRuns.Leftovers(events, GamePlayConfigs);
 
@@ -52,5 +88,11 @@ public sealed class EndlessLocationsController(
             EndlessEndMessageShown = new EndlessEndMessageShownParams { ShowTime = new Timestamp { Seconds = now } },
         });
         return null;
+    }
+
+    public override void Dispose()
+    {
+        _endClock?.Dispose();
+        base.Dispose();
     }
 }

@@ -11,12 +11,13 @@ public sealed partial class LimitedTimeLocationsController
         [.. Model.AllLimitedTimeLocations.Where(static entry => entry.IsRunning)];
 
     /// <summary>
-    /// The locations open at that date: the player's running ones that have not ended, then those of the schedule whose window
+    /// The locations open now, by the server clock: the player's running ones that have not ended, then those of the schedule whose window
     /// holds the date and that the player may start. A started location that ended unfinished is listed again while its window
     /// is open.
     /// </summary>
-    public List<(int MapId, string MapName)>? GetAllAvailableLimitedTimeLocations(DateTime currentDate)
+    public List<(int MapId, string MapName)>? GetAllAvailableLimitedTimeLocations()
     {
+        var currentDate = ServerDate;
         if (Model.AllLimitedTimeLocations is not { } all)
             return null;
         var now = Now;
@@ -39,9 +40,10 @@ public sealed partial class LimitedTimeLocationsController
         return open;
     }
 
-    /// <summary>The schedule's locations that open from that date on and that the player has not started.</summary>
-    public List<(int MapId, string MapName)> GetFutureBalancyTlls(DateTime currentDate)
+    /// <summary>The schedule's locations that open from now on, by the server clock, and that the player has not started.</summary>
+    public List<(int MapId, string MapName)> GetFutureBalancyTlls()
     {
+        var currentDate = ServerDate;
         var coming = new List<(int MapId, string MapName)>();
         if (Table is not { } table)
             return coming;
@@ -95,6 +97,20 @@ public sealed partial class LimitedTimeLocationsController
     /// <summary>When the location's window in the schedule closes, or null.</summary>
     public Timestamp? GetLimitedTimeLocationMapScheduleEndTime(int mapId, string mapName) =>
         ScheduleRecord(mapId, mapName) is { } record ? At(ToSeconds(record.FinishWindowTime)) : null;
+
+    /// <summary>Whether a coming location whose window opens at <paramref name="opensAt"/> is announced now, by the server clock.</summary>
+    public bool IsAnnounced(long opensAt) => LimitedTimeSchedule.IsAnnounced(opensAt, Now);
+
+    /// <summary>Whether the player's run of that location has ended by the server clock; not for one that was never started.</summary>
+    public bool HasEnded(int mapId, string mapName) =>
+        GetLimitedTimeLocationMapEndTime(mapId, mapName) is { } end && LimitedTimeSchedule.HasEnded(end.Seconds, Now);
+
+    /// <summary>
+    /// The moment that the location's slot on the world map counts down to now: the window's opening while a coming location
+    /// is announced, else the end of the player's run, else the window's close; each in seconds, 0 where there is none.
+    /// </summary>
+    public long CountdownEndOf(bool coming, long opensAt, long runEnds, long windowCloses) =>
+        LimitedTimeSchedule.CountdownEnd(coming && IsAnnounced(opensAt), opensAt, runEnds, windowCloses);
 
     public bool IsLtlMapVisited(int mapId, string mapName) => Model.Find(mapId, mapName)?.IsVisited ?? false;
 
@@ -150,6 +166,9 @@ public sealed partial class LimitedTimeLocationsController
             Logger.LogError("BALANCY", string.Format("Unable to find in balancy TLL with id: {0} and name: {1}", mapId, mapName));
         return record;
     }
+
+    /// <summary>The server clock's present as a date, by which the schedule's windows are read.</summary>
+    private DateTime ServerDate => DateTimeOffset.FromUnixTimeSeconds(Now).UtcDateTime;
 
     private static long ToSeconds(DateTime utc) => new DateTimeOffset(DateTime.SpecifyKind(utc, DateTimeKind.Utc)).ToUnixTimeSeconds();
 }

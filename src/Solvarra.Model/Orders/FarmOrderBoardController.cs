@@ -37,6 +37,7 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
     private IDisposable? _replacing;
     private long _lastReplacementCheck = long.MinValue;
     private long _lastDayCheck = long.MinValue;
+    private bool _setUp;
 
     public FarmOrderBoardController(
         RepeatedField<FarmOrdersBoardState> boards,
@@ -233,18 +234,66 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
     }
 
     /// <summary>
-    /// From now on, each deleted order of the map's boards is replaced as soon as its wait is over, once a second of the server
-    /// clock, for as long as this controller lives; the first look is made at once.
+    /// From now on, for as long as this controller lives: the map's boards are set up at the first look, each deleted order is
+    /// replaced as soon as its wait is over, each day and round begins when it is due, and every board is filled anew to the
+    /// count of each level that the player reaches. The first look is made at once.
     /// </summary>
     public void ReplaceDueOrdersOnTime(string mapName)
     {
         _replacing?.Dispose();
-        _replacing = Frames.EveryUpdate.Subscribe(_ =>
+        var looks = Frames.EveryUpdate.Subscribe(_ =>
         {
+            if (!_setUp)
+                SetUpBoards(mapName);
             ReplaceDueOrders(mapName);
             StartDueDays(mapName);
             StartDueRounds(mapName);
         });
+        var levels = _user.NewLevelReached.Subscribe(_ => FillBoards(mapName));
+        _replacing = Disposable.Create(() =>
+        {
+            looks.Dispose();
+            levels.Dispose();
+        });
+    }
+
+    /// <summary>
+    /// Sets every board of the map up as it is taken up: a milestone reached but not claimed is paid before anything can draw
+    /// new rewards over it, a day or round that is over begins anew, and the orders are topped up to the player's level.
+    /// </summary>
+    public void SetUpBoards(string mapName)
+    {
+        _setUp = true;
+        foreach (var board in _mapInfo.FarmOrdersBoards)
+        {
+            var id = board.Id;
+            ClaimUnclaimedMilestone(id, mapName);
+            StartDayIfOver(id, mapName);
+            if (ClaimUnclaimedMilestone(id, mapName))
+                Logger.Log(Tag, "[FarmOrderBoard] Found an unclaimed milestone reward on setting the board up");
+            if (GetObjectState(id) is { CurrentOrders.Count: > 0, DailyMilestonesRewards.Count: > 0 } && IsShouldResetMilestonesProgress(id))
+                ResetFarmBoardDailyMilestones(id, mapName);
+            UpdateOrders(id, mapName, _user.ActiveMap, BoardName(id));
+        }
+    }
+
+    /// <summary>The name of a board's object on the map, by which the analytics know it.</summary>
+    public static string BoardName(int pathPlacedId) => $"FarmOrderBoard_{pathPlacedId}";
+
+    /// <returns>Whether a milestone was claimed: one whose count the progress stands at and that the round has not passed.</returns>
+    private bool ClaimUnclaimedMilestone(int pathPlacedId, string mapName)
+    {
+        if (!IsTargetMilestoneReached(pathPlacedId))
+            return false;
+        ClaimFarmBoardDailyMilestoneReward(pathPlacedId, isDouble: false, mapName);
+        return true;
+    }
+
+    /// <summary>Tops every board of the map up to the count for the player's level and renews its video order.</summary>
+    private void FillBoards(string mapName)
+    {
+        foreach (var board in _mapInfo.FarmOrdersBoards)
+            UpdateOrders(board.Id, mapName, _user.ActiveMap, BoardName(board.Id));
     }
 
     /// <summary>The board, each time its day is started because the configured start time came.</summary>

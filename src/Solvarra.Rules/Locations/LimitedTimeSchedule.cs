@@ -41,6 +41,26 @@ public static class LimitedTimeSchedule
     public static bool IsInWindow(ScheduledLocation location, long now) =>
         location.WindowStart <= now && now <= location.WindowEnd;
 
+    /// <summary>How long before its window opens a coming location is announced: a day.</summary>
+    public const long AnnounceLead = 86400;
+
+    /// <summary>
+    /// Whether a coming location whose window opens at <paramref name="opensAt"/> is announced at <paramref name="now"/>: in
+    /// the last day before the opening, and no longer once it has come.
+    /// </summary>
+    public static bool IsAnnounced(long opensAt, long now) => opensAt - now is >= 1 and < AnnounceLead;
+
+    /// <summary>Whether a run that ends at <paramref name="end"/> has ended at <paramref name="now"/>: its last second is gone.</summary>
+    public static bool HasEnded(long end, long now) => end <= now;
+
+    /// <summary>
+    /// The moment that a location's slot counts down to: the window's opening while the location is announced, else the end of
+    /// the player's run once it was started, else the window's close.
+    /// </summary>
+    /// <param name="runEnds">The end of the player's run; 0 when none was started.</param>
+    public static long CountdownEnd(bool announced, long opensAt, long runEnds, long windowCloses) =>
+        announced ? opensAt : runEnds != 0 ? runEnds : windowCloses;
+
     /// <summary>Whether a player of that claimed level may start a location that opens at <paramref name="minLevel"/>; 0 for any.</summary>
     public static bool OpensAtLevel(int minLevel, int claimedLevel) => minLevel < 1 || claimedLevel >= minLevel;
 

@@ -69,9 +69,8 @@ public sealed class FarmOrderAgreementTests
         var model = account.Model;
         var boards = model.MapState.FarmOrderBoardController;
 
-        boards.UpdateOrders(Board, Home, Home, "Board");
-        boards.ResetDailyProgress(Board, Home, model.TimeController.LocalTime); // the view resets only a board that holds orders
-        boards.ResetFarmBoardDailyMilestones(Board, Home);
+        account.RunUntil(() => boards.GetObjectState(Board).DailyMilestonesRewards.Count > 0, "the board filled and its first round drawn by the model");
+        boards.ResetDailyProgress(Board, Home, model.TimeController.LocalTime);
         var board = boards.GetObjectState(Board);
         Assert.Equal([1, 2, 3, 4], board.CurrentOrders.Select(static order => order.Id)); // the designers' orders up to level 1
         foreach (var id in new[] { 1, 2, 3 })

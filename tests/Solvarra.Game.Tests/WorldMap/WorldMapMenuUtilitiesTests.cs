@@ -63,21 +63,39 @@ public sealed class WorldMapMenuUtilitiesTests
     [InlineData(-10, false)]
     public void A_coming_location_is_announced_only_in_the_last_day_before_its_window(long secondsAhead, bool announced)
     {
+        using var loop = new GameLoop();
         const long now = 1_800_000_000;
-        var opens = Solvarra.Game.Core.Algorithms.Extensions.SecondsToDateTime(now + secondsAhead);
-        var coming = new WorldMapMenuPopupTllData(4, "Meadow", opens, opens.AddDays(7), DateTime.MinValue, DateTime.MinValue);
-        var running = new WorldMapMenuPopupTllData(4, "Meadow", opens, opens.AddDays(7), DateTime.MinValue);
+        var locations = Locations(new LimitedTimeLocations(), now);
+        var opens = now + secondsAhead;
+        var coming = new WorldMapMenuPopupTllData(4, "Meadow", opens, opens + 7 * 86400, 0, 0);
+        var running = new WorldMapMenuPopupTllData(4, "Meadow", opens, opens + 7 * 86400, 0);
 
-        Assert.Equal(announced, coming.CanUseAsAnnounce(now));
-        Assert.False(running.CanUseAsAnnounce(now));
+        Assert.Equal(announced, coming.CanUseAsAnnounce(locations));
+        Assert.False(running.CanUseAsAnnounce(locations));
+        Assert.Equal(announced ? opens : opens + 7 * 86400, coming.CountdownEnd(locations));
+    }
+
+    [Theory]
+    [InlineData(true, 5_000, 1_000_000 + 3_600)] // an announced location counts to its window's opening
+    [InlineData(false, 5_000, 5_000)] // a started run counts to its end
+    [InlineData(false, 0, 1_000_000 + 86_400)] // one not started counts to its window's close
+    public void A_slot_counts_down_to_the_end_that_the_model_chooses(bool coming, long runEnds, long expected)
+    {
+        using var loop = new GameLoop();
+        var locations = Locations(new LimitedTimeLocations(), now: 1_000_000);
+        var slot = coming
+            ? new WorldMapMenuPopupTllData(4, "Meadow", 1_000_000 + 3_600, 1_000_000 + 86_400, runEnds, 0)
+            : new WorldMapMenuPopupTllData(4, "Meadow", 1_000_000 + 3_600, 1_000_000 + 86_400, runEnds);
+
+        Assert.Equal(expected, slot.CountdownEnd(locations));
     }
 
     [Fact]
     public void A_slot_is_known_by_its_id_name_and_announcement_and_keyed_apart_from_the_story_unless_its_id_is_naught()
     {
-        var early = new WorldMapMenuPopupTllData(4, "Meadow", DateTime.MinValue, DateTime.MaxValue, DateTime.MinValue);
-        var late = new WorldMapMenuPopupTllData(4, "Meadow", DateTime.MaxValue, DateTime.MinValue, DateTime.MaxValue);
-        var announced = new WorldMapMenuPopupTllData(4, "Meadow", DateTime.MinValue, DateTime.MaxValue, DateTime.MinValue, DateTime.MinValue);
+        var early = new WorldMapMenuPopupTllData(4, "Meadow", 0, long.MaxValue, 0);
+        var late = new WorldMapMenuPopupTllData(4, "Meadow", long.MaxValue, 0, long.MaxValue);
+        var announced = new WorldMapMenuPopupTllData(4, "Meadow", 0, long.MaxValue, 0, 0);
 
         Assert.Equal(early, late);
         Assert.NotEqual(early, announced);
@@ -100,20 +118,29 @@ public sealed class WorldMapMenuUtilitiesTests
             });
         }
 
+        var controller = Locations(record, now);
+        List<WorldMapMenuPopupTllData> slots = [WorldMapMenuPopupTllData.Empty];
+
+        FillCurrentMaps(slots, controller, null);
+        Assert.Empty(slots);
+
+        record.ActivateTime = new Timestamp { Seconds = 5 };
+        FillCurrentMaps(slots, controller, null);
+        Assert.Equal([(3, "Alpha"), (2, "Zeta")], slots.Select(static slot => (slot.mapId, slot.mapName)));
+        Assert.All(slots, static slot => Assert.Equal(now - 10 + 3600, slot.endTime));
+
+        record.AllLimitedTimeLocations[1].MapStartTime.Seconds = now - 3600; // Alpha's run ends this very second
+        FillCurrentMaps(slots, controller, null);
+        Assert.Equal([(2, "Zeta")], slots.Select(static slot => (slot.mapId, slot.mapName)));
+    }
+
+    private static LimitedTimeLocationsController Locations(LimitedTimeLocations record, long now)
+    {
         var clock = new TimeController(new Timestamp { Seconds = now });
         var configs = new GameplayConfigs();
         var server = new RecordingServer();
         var analytics = new AnalyticsAggregator();
         var user = new UserController(new User { ActiveMap = "HOME" }, configs, server, clock, analytics);
-        var controller = new LimitedTimeLocationsController(record, user, configs, server, clock, analytics, balancy: null);
-        List<WorldMapMenuPopupTllData> slots = [WorldMapMenuPopupTllData.Empty];
-
-        FillCurrentMaps(slots, controller, null, null);
-        Assert.Empty(slots);
-
-        record.ActivateTime = new Timestamp { Seconds = 5 };
-        FillCurrentMaps(slots, controller, null, null);
-        Assert.Equal([(3, "Alpha"), (2, "Zeta")], slots.Select(static slot => (slot.mapId, slot.mapName)));
-        Assert.All(slots, static slot => Assert.Equal(now - 10 + 3600, Solvarra.Game.Core.Algorithms.Extensions.DateTimeToSeconds(slot.endTime)));
+        return new LimitedTimeLocationsController(record, user, configs, server, clock, analytics, balancy: null);
     }
 }

@@ -34,4 +34,47 @@ public sealed class EndlessLocationsControllerTests
         Assert.Equal(RefusalCode.NoRunToEnd, endless.EndlessEndMessageShown("Home", [], held, out _)?.Code);
         Assert.Single(server.Actions);
     }
+
+    [Fact]
+    public void The_model_tells_once_when_a_runs_end_comes_and_not_again_for_a_run_that_was_over_already()
+    {
+        using var loop = new GameLoop();
+        var configs = new GameplayConfigs { EndlessMapConfig = new EndlessMapsConfig { Duration = new Duration { Seconds = 100 } } };
+        using var clock = new TimeController(new Timestamp { Seconds = 1000 });
+        using var endless = new EndlessLocationsController(
+            new EndlessLocations { LastActivated = new Timestamp { Seconds = 950 } }, configs, clock, new RecordingServer());
+        var told = 0;
+        using var heard = endless.OnChange!.Subscribe(_ => told++);
+        endless.TellRunEndOnTime();
+
+        clock.ServerTimeAsTimestamp.Seconds += 49; // the run ends at 1050
+        Ticks(loop, 3);
+        Assert.Equal(0, told);
+        clock.ServerTimeAsTimestamp.Seconds += 1;
+        Ticks(loop, 3);
+        clock.ServerTimeAsTimestamp.Seconds += 60;
+        Ticks(loop, 3);
+        Assert.Equal(1, told);
+
+        endless.TellRunEndOnTime(); // as after a reconnect, with the end already told
+        Ticks(loop, 3);
+        Assert.Equal(1, told);
+        endless.ActivateEndlessLocation(new Timestamp { Seconds = clock.ServerTime });
+        clock.ServerTimeAsTimestamp.Seconds += 100;
+        Ticks(loop, 3);
+        Assert.Equal(2, told);
+
+        // A long frame loads the records again, and the run's end is shown from those: the old records tell nothing more.
+        endless.ActivateEndlessLocation(new Timestamp { Seconds = clock.ServerTime });
+        clock.EditorSimulateLongFrame();
+        clock.ServerTimeAsTimestamp.Seconds += 100;
+        Ticks(loop, 3);
+        Assert.Equal(2, told);
+    }
+
+    private static void Ticks(GameLoop loop, int count)
+    {
+        for (var i = 0; i < count; i++)
+            loop.Tick(0.1f);
+    }
 }

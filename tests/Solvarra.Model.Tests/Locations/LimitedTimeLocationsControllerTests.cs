@@ -117,7 +117,7 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
         _record.AllLimitedTimeLocations.Add(Entry("Dunes", 4, start: Now - Week - fromEnd));
         var locations = Locations();
 
-        Assert.Equal(open, locations.GetAllAvailableLimitedTimeLocations(DateTime.UtcNow)!.Contains((4, "Dunes")));
+        Assert.Equal(open, locations.GetAllAvailableLimitedTimeLocations()!.Contains((4, "Dunes")));
         Assert.Equal(Now - fromEnd, locations.GetLimitedTimeLocationMapEndTime(4, "Dunes")!.Seconds);
         Assert.Single(locations.GetLimitedTimeLocations());
     }
@@ -551,7 +551,7 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
         Assert.True(locations.IsActivatedLimitedTimeLocation(4, "Dunes", ignoreCompletedMaps: false));
         Assert.False(locations.IsActivatedLimitedTimeLocation(4, "Dunes", ignoreCompletedMaps: true));
         Assert.True(locations.IsActivatedLimitedTimeLocation(9, "Dunes", ignoreCompletedMaps: true));
-        Assert.Empty(locations.GetFutureBalancyTlls(DateTime.UtcNow));
+        Assert.Empty(locations.GetFutureBalancyTlls());
         Assert.Null(locations.GetLimitedTimeLocationMapScheduleTime(9, "Dunes"));
     }
 

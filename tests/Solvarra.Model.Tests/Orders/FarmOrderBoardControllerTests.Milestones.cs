@@ -83,8 +83,8 @@ public sealed partial class FarmOrderBoardControllerTests
         loop.Tick(1);
 
         Assert.Equal(
-            [BatchAction.ActionOneofCase.ClaimFarmBoardDailyMilestoneRewardRequest, BatchAction.ActionOneofCase.ClaimFarmBoardDailyMilestoneRewardRequest,
-                BatchAction.ActionOneofCase.ResetFarmBoardDailyMilestonesRequest],
+            [BatchAction.ActionOneofCase.ClaimFarmBoardDailyMilestoneRewardRequest, BatchAction.ActionOneofCase.UpdateFarmOrderBoard,
+                BatchAction.ActionOneofCase.ClaimFarmBoardDailyMilestoneRewardRequest, BatchAction.ActionOneofCase.ResetFarmBoardDailyMilestonesRequest],
             _server.Actions.Select(static action => action.ActionCase));
         Assert.Equal((0, 0, 1), (_boards[0].DailyMilestonesProgress, _boards[0].TargetMilestone, _boards[0].MilestoneRounds));
     }
@@ -93,10 +93,11 @@ public sealed partial class FarmOrderBoardControllerTests
     public void A_boards_first_round_is_drawn_by_itself_once_it_holds_orders_and_only_once()
     {
         using var loop = new GameLoop(seed: 11);
+        _settings.OrderLevels.Clear(); // the player's level gives the board no orders
         _boards.Add(new FarmOrdersBoardState { PathId = Board });
         _controller.ReplaceDueOrdersOnTime(Map);
         loop.Tick(1);
-        Assert.Empty(_server.Actions); // a board still without orders waits
+        Assert.DoesNotContain(_server.Actions, static action => action.ResetFarmBoardDailyMilestonesRequest is not null); // a board still without orders waits
 
         _boards[0].CurrentOrders.Add(Stored(10000).CurrentOrders);
         loop.Tick(1);

@@ -30,6 +30,7 @@ public sealed partial class FarmOrderBoardControllerTests : IDisposable
     private readonly InventoryRouterController _inventory;
     private readonly User _user = new();
     private readonly TimeController _clock = new();
+    private readonly UserController _userController;
 
     public FarmOrderBoardControllerTests()
     {
@@ -53,7 +54,7 @@ public sealed partial class FarmOrderBoardControllerTests : IDisposable
         };
         var clock = _clock;
         var analytics = RecordingAnalytics.Create();
-        var user = new UserController(_user, configs, _server, clock, analytics);
+        var user = _userController = new UserController(_user, configs, _server, clock, analytics);
         _inventory = new InventoryRouterController(user, new Generated.Model.Inventory(), new EventInventoryController([], configs), analytics);
         _controller = new FarmOrderBoardController(
             _boards, new MapObjectsController(new MapState(), _mapInfo, configs, _server, clock), _inventory, _mapInfo, configs, _server, clock,
@@ -185,6 +186,7 @@ public sealed partial class FarmOrderBoardControllerTests : IDisposable
     {
         var wall = new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(1_800_000_000));
         using var loop = new GameLoop(clock: wall, seed: 11);
+        _settings.OrderLevels[0].OrderCount = 2; // the board is full, so that its first look adds none
         _boards.Add(Stored(10000, 10001));
         var now = _clock.ServerTime;
         _controller.DeleteFarmOrder(Board, Map, 10000, new Timestamp { Seconds = now - 600 }); // its wait of 600 s is over

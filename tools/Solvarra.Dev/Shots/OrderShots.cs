@@ -26,7 +26,7 @@ internal static class OrderShots
         {
             var suffix = $"-{size.X}x{size.Y}";
             Shoot(album, "farm-orders" + suffix, size, Farm);
-            Shoot(album, "farm-orders-full" + suffix, size, FullFarm);
+            Shoot(album, "farm-orders-full" + suffix, size, FullFarm, setUpFirst: true);
             Shoot(album, "market-orders" + suffix, size, Market);
         }
     }
@@ -93,7 +93,8 @@ internal static class OrderShots
         return screen.GetComponent<T>()!;
     }
 
-    private static void Shoot(Album album, string name, Vector2Int size, Action<ModelController, IContainer> open)
+    /// <param name="setUpFirst">Lets the model set its boards up and tell of it before the board is arranged, as the map's loading does.</param>
+    private static void Shoot(Album album, string name, Vector2Int size, Action<ModelController, IContainer> open, bool setUpFirst = false)
     {
         using var loop = new GameLoop(seed: 2);
         Catalogue.Manifest = GameContent.BuildManifest();
@@ -103,6 +104,8 @@ internal static class OrderShots
         var container = new Container("Shots");
         container.Bind(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
+        for (var frame = 0; setUpFirst && frame < 3; frame++)
+            loop.Tick(1f / 60);
         open(model, container);
         for (var frame = 0; frame < 90; frame++)
             loop.Tick(1f / 60);

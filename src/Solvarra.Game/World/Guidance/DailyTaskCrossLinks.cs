@@ -102,16 +102,14 @@ internal sealed class DailyTaskCrossLinks(
     /// <summary>The first open limited-time map with an object that asks for the material; the tutorial one while it is unfinished.</summary>
     public async Task<(bool Found, string Map)> CheckAllActiveTllMaps(string materialId)
     {
-        if (tllController is not { } locations || timeController is not { } time || !locations.GetStatus().IsTllActivated)
+        if (tllController is not { } locations || timeController is null || !locations.GetStatus().IsTllActivated)
             return (false, "");
         if (!locations.GetStatus().IsTutorialCompleted)
         {
             var tutorial = locations.GetTutorialMap() ?? "";
             return (tutorial.Length > 0 && await TrySetGlobalCrossLinkExternalLocationAsync(tutorial, materialId), tutorial);
         }
-
-        var date = DateTimeOffset.FromUnixTimeSeconds(time.ServerTime).UtcDateTime;
-        foreach (var (_, map) in locations.GetAllAvailableLimitedTimeLocations(date) ?? [])
+        foreach (var (_, map) in locations.GetAllAvailableLimitedTimeLocations() ?? [])
         {
             if (await TrySetGlobalCrossLinkExternalLocationAsync(map, materialId))
                 return (true, map);

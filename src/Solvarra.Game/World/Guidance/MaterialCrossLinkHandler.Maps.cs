@@ -33,9 +33,7 @@ public sealed partial class MaterialCrossLinkHandler
     {
         if (_disableMapMenu || _tllController is null || _timeController is null)
             return false;
-
-        var date = DateTimeOffset.FromUnixTimeSeconds(_timeController.ServerTime).UtcDateTime;
-        var available = _tllController.GetAllAvailableLimitedTimeLocations(date) ?? [];
+        var available = _tllController.GetAllAvailableLimitedTimeLocations() ?? [];
         var activated = _tllController.GetStatus().IsTllActivated;
         if (activated)
         {
@@ -61,7 +59,7 @@ public sealed partial class MaterialCrossLinkHandler
                 ShowMapMenuPopUp(available[0].MapName);
                 return true;
             }
-            if (_tllController.GetFutureBalancyTlls(date) is [var future, ..])
+            if (_tllController.GetFutureBalancyTlls() is [var future, ..])
             {
                 ShowMapMenuPopUp(future.MapName);
                 return true;

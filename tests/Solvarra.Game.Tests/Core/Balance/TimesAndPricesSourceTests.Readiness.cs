@@ -7,8 +7,9 @@ namespace Solvarra.Game.Tests.Core.Balance;
 /// like and does not decide it from a count of seconds. This lists each line of the game that does: a count of what is left
 /// (a member or call whose name holds <c>SecondsLeft</c>, <c>CooldownLeft</c>, <c>RestLeft</c>, <c>WaitLeft</c>,
 /// <c>TimeLeft</c>, <c>SecondsPending</c>, <c>SecondsUntil</c>, <c>SecondsTo</c> or <c>TimeBeforeFilled</c>) held against 0
-/// or 1, and a name bound from such a count earlier in the file held so (<c>var left = view.SecondsLeft;</c> then
-/// <c>if (left &lt; 1)</c>). Writing the count on screen is no decision and is not listed.
+/// or 1, a stand-in for a missing count included (<c>(x?.TimeLeft ?? 0) &gt;= 1</c>), and a name bound from such a count
+/// earlier in the file held so (<c>var left = view.SecondsLeft;</c> then <c>if (left &lt; 1)</c>). Writing the count on
+/// screen is no decision and is not listed.
 /// A countdown that times only the screen may decide for itself: the count read off a timer field that the view owns, whose
 /// name holds <c>Timer</c> (a bubble's auto-hide <c>_rewardBubbleTimer.SecondsLeft</c>, a hint arrow's
 /// <c>_arrowTimer.SecondsLeft</c>), and so may the countdowns in <see cref="OnlyWriteTheirCountdown"/>, each of which only
@@ -22,7 +23,7 @@ public sealed partial class TimesAndPricesSourceTests
     private const string HeldAgainstNoneOrOne = @"\s*(?:<=?|>=?)(?![=>])\s*-?[01]\b(?![.\w])";
 
     private static readonly Regex CountHeldAgainstNoneOrOne = new(
-        CountOfWhatIsLeft + @"(?:\([^()]*\))?\s*\)?" + HeldAgainstNoneOrOne, RegexOptions.Compiled);
+        CountOfWhatIsLeft + @"(?:\([^()]*\))?(?:\s*\?\?\s*-?[\w.]+)?\s*\)?" + HeldAgainstNoneOrOne, RegexOptions.Compiled);
 
     private static readonly Regex NameBoundFromACount = new(
         @"\bvar\s+(?<name>\w+)\s*=[^;]*" + CountOfWhatIsLeft + @"|" + CountOfWhatIsLeft + @"(?:\([^()]*\))?\s*is\s+var\s+(?<name>\w+)",
@@ -75,6 +76,8 @@ public sealed partial class TimesAndPricesSourceTests
     [InlineData("var isDeleted = order.IsDeleted && model.SecondsPendingOf(order) > 0;", true)]
     [InlineData("if (reading.CooldownLeft > 0)", true)]
     [InlineData("if (_data is null || _modelController is not { } model || SecondsLeft < 0)", true)]
+    [InlineData("if ((_endlessLocationsController?.TimeLeft ?? 0) >= 1 && ticks <= limit)", true)]
+    [InlineData("var left = controller?.SecondsLeft ?? long.MaxValue;", false)]
     [InlineData("if (_autoHide && BubbleShown && _rewardBubbleTimer.SecondsLeft < 1)", false)]
     [InlineData("if (_arrow.IsAlive() && _arrowTimer.SecondsLeft < 1)", false)]
     [InlineData("_timeLeft.Value = LocalizationManager.FormatTime(SecondsLeft, LocalizationManager.TimeType.Colon);", false)]
