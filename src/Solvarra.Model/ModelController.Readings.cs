@@ -34,6 +34,13 @@ public sealed partial class ModelController
     public long? SecondsUntilProducerReady(Producer design, ProducerState state) =>
         Producers.ReadyAt(design, state) - TimeController.ServerTime;
 
+    /// <summary>The collections left of a producer's most, as its charges read; one never collected has them all.</summary>
+    public int ProducerChargesLeft(Producer design, ProducerState? state) =>
+        Producers.ChargesLeft(design, state ?? new ProducerState());
+
+    /// <summary>Whether a producer has given all the collections of its most; one never collected has not.</summary>
+    public bool IsProducerRunOut(Producer design, ProducerState? state) => state is not null && Producers.IsRunOut(design, state);
+
     /// <summary>The gems that the rest of a producer's wait costs now.</summary>
     public int SkipCostOf(Producer design, ProducerState state) =>
         Producers.SkipCost(design, state, TimeController.ServerTime, GamePlaySettings);
