@@ -82,6 +82,9 @@ public sealed partial class ModelController
             : new BuiltObjectReading(gift, amount, BuiltObjects.ChargesLeft(built, entry), BuiltObjects.IsSpent(built, entry));
     }
 
+    /// <summary>Whether the player can pay what building the entry costs now, as the service charges it.</summary>
+    public bool CanPayToBuild(BuildMenuEntry entry) => BuiltObjects.CanPay(Inventory, entry);
+
     /// <summary>The seconds until a deleted farm order is replaced; 0 once it is due or for one not deleted.</summary>
     public int SecondsPendingOf(FarmOrder order) => FarmOrders.SecondsPending(order, TimeController.ServerTime);
 
