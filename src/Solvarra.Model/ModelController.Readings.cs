@@ -34,6 +34,13 @@ public sealed partial class ModelController
     public long? SecondsUntilProducerReady(Producer design, ProducerState state) =>
         Producers.ReadyAt(design, state) - TimeController.ServerTime;
 
+    /// <summary>The collections left of a producer's most, as its charges read; one never collected has them all.</summary>
+    public int ProducerChargesLeft(Producer design, ProducerState? state) =>
+        Producers.ChargesLeft(design, state ?? new ProducerState());
+
+    /// <summary>Whether a producer has given all the collections of its most; one never collected has not.</summary>
+    public bool IsProducerRunOut(Producer design, ProducerState? state) => state is not null && Producers.IsRunOut(design, state);
+
     /// <summary>The gems that the rest of a producer's wait costs now.</summary>
     public int SkipCostOf(Producer design, ProducerState state) =>
         Producers.SkipCost(design, state, TimeController.ServerTime, GamePlaySettings);
@@ -74,6 +81,9 @@ public sealed partial class ModelController
             ? new BuiltObjectReading(gift, amount, Math.Max(0, entry.MaxCountGive), IsSpent: false)
             : new BuiltObjectReading(gift, amount, BuiltObjects.ChargesLeft(built, entry), BuiltObjects.IsSpent(built, entry));
     }
+
+    /// <summary>Whether the player can pay what building the entry costs now, as the service charges it.</summary>
+    public bool CanPayToBuild(BuildMenuEntry entry) => BuiltObjects.CanPay(Inventory, entry);
 
     /// <summary>The seconds until a deleted farm order is replaced; 0 once it is due or for one not deleted.</summary>
     public int SecondsPendingOf(FarmOrder order) => FarmOrders.SecondsPending(order, TimeController.ServerTime);

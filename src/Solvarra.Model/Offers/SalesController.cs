@@ -73,8 +73,9 @@ public sealed class SalesController : IDisposable
         // A sale that the profile still lists after its end is over: announcing it would promise amounts the bank no longer gives.
         var end = Sales.EndOf(sale.StartDate, sale.Duration);
         var now = _timeController.ServerTime;
-        // A sale that has not begun is taken once it begins (see CheckSaleIsExpired).
-        if (end <= now || sale.StartDate > now)
+        // A sale that has not begun is taken once it begins (see CheckSaleIsExpired); one is on through its last second, as the
+        // service keeps it.
+        if (!Sales.IsOn(sale.StartDate, end, now))
             return;
         // The service keeps only a sale within what a sale may add, and never a bonus that a purchase paid already: the cards
         // never show a bonus that no purchase pays.

@@ -24,6 +24,9 @@ public static class BuiltObjects
     /// <summary>What building it costs: one of the entry's own material.</summary>
     public static MaterialRequest Price(BuildMenuEntry entry) => new() { Material = entry.MaterialSourceName, Count = 1 };
 
+    /// <summary>Whether the inventories can pay what building the entry costs.</summary>
+    public static bool CanPay(IInventories inventories, BuildMenuEntry entry) => inventories.IsEnough(Price(entry));
+
     /// <summary>What one collection gives: the energy if there is any, otherwise the first material; null for nothing.</summary>
     public static Reward? Gift(BuildMenuEntry entry) => entry.MaterialToGive switch
     {

@@ -75,6 +75,12 @@ public static class Producers
         return null;
     }
 
+    /// <summary>The collections left of the producer's most; none once it has run out.</summary>
+    public static int ChargesLeft(Producer design, ProducerState state) => Math.Max(0, design.MaxCount - state.CollectCount);
+
+    /// <summary>Whether a producer with a most of collections has given them all; one without a most never runs out.</summary>
+    public static bool IsRunOut(Producer design, ProducerState state) => design.MaxCount != 0 && state.CollectCount >= design.MaxCount;
+
     public static void Collect(ProducerState state, long now)
     {
         state.LastCollected = new Timestamp { Seconds = now };

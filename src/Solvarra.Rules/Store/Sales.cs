@@ -27,6 +27,12 @@ public static class Sales
     /// <summary>When a sale that the schedule starts at <paramref name="start"/> for <paramref name="seconds"/> ends.</summary>
     public static long EndOf(long start, long seconds) => start + seconds;
 
+    /// <summary>Whether a sale that ends at <paramref name="end"/> is over: it runs through its last second.</summary>
+    public static bool HasEnded(long end, long now) => now > end;
+
+    /// <summary>Whether a sale from <paramref name="start"/> to <paramref name="end"/> is on now, both seconds included.</summary>
+    public static bool IsOn(long start, long end, long now) => start <= now && !HasEnded(end, now);
+
     /// <summary>
     /// Whether the sale is one that the schedule announced: the same start and end, and the same percent, or none for a sale
     /// whose bonus was paid.
@@ -56,7 +62,7 @@ public static class Sales
             return refused;
         if (!IsScheduled(percent, start, end, schedule))
             return Refusals.ScheduleAnnouncesNoSuchSale;
-        if (latest < start || earliest > end)
+        if (latest < start || HasEnded(end, earliest))
             return Refusals.SaleNotOnNow(start, end);
         return percent > 0 && IsBonusPaid(store, start) ? Refusals.SaleBonusPaidAlready : null;
     }
@@ -66,7 +72,7 @@ public static class Sales
         store.PaidSaleStarts.Contains(start) || (store.Sale is { Percent: 0 } held && held.StartTime?.Seconds == start);
 
     /// <summary>A sale with a bonus that has not ended.</summary>
-    public static bool IsRunning(SaleModel? sale, long now) => sale is { Percent: > 0 } && (sale.EndTime?.Seconds ?? 0) >= now;
+    public static bool IsRunning(SaleModel? sale, long now) => sale is { Percent: > 0 } && !HasEnded(sale.EndTime?.Seconds ?? 0, now);
 
     /// <summary>The value with the running sale's bonus on top, whole units only.</summary>
     public static int WithBonus(int value, SaleModel? sale, long now) => IsRunning(sale, now) ? (int)((1 + sale!.Percent) * value) : value;
@@ -94,7 +100,7 @@ public static class Sales
     }
 
     /// <summary>Whether a purchase ended the sale before its time: its bonus is paid and its end has not come.</summary>
-    public static bool IsEndedByPurchase(SaleModel? sale, long now) => sale is { Percent: 0 } && (sale.EndTime?.Seconds ?? 0) >= now;
+    public static bool IsEndedByPurchase(SaleModel? sale, long now) => sale is { Percent: 0 } && !HasEnded(sale.EndTime?.Seconds ?? 0, now);
 
     /// <summary>
     /// What a purchase of the offer gives now: the reward, with the gems raised by the sale while it runs, one amount as its

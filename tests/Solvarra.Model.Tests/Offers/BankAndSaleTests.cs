@@ -134,23 +134,28 @@ public sealed class BankAndSaleTests
         Assert.Equal([0.25f], bank.Game.Queued(action => action.SetNewSaleRequest).Select(request => request.Percent));
     }
 
-    /// <remarks>The profile keeps listing a sale after its end; taking it then would announce amounts the bank no longer gives.</remarks>
-    [Fact]
-    public void A_sale_that_ended_before_it_was_announced_is_not_taken()
+    /// <remarks>
+    /// The profile keeps listing a sale after its end; taking it then would announce amounts the bank no longer gives. A sale
+    /// runs through its last second, as the service keeps it, so one that ends this very second is still taken.
+    /// </remarks>
+    [Theory]
+    [InlineData(99, false)]  // ended a second ago
+    [InlineData(100, true)]  // ends now
+    public void A_sale_is_taken_through_its_last_second_and_not_once_it_has_ended(int duration, bool taken)
     {
         using var bank = new Bank();
         var changed = 0;
         using var _ = bank.Sales.OnSaleChanged.Subscribe(_ => changed++);
 
-        bank.Sales.SetSale(new BalancySale { StartDate = Start - 100, Duration = 100, Percent = 0.25f });
+        bank.Sales.SetSale(new BalancySale { StartDate = Start - 100, Duration = duration, Percent = 0.25f });
 
         var announced = new List<bool>();
         using var active = bank.Sales.OnSaleActiveChanged.Subscribe(announced.Add);
         bank.Sales.CheckSaleIsExpired();
 
-        Assert.Equal((0, false, false), (changed, bank.Sales.IsSaleActive, bank.Sales.SaleHasActivated));
-        Assert.Empty(announced); // no sale ran, so none ended
-        Assert.Empty(bank.Game.Queued(action => action.SetNewSaleRequest));
+        Assert.Equal((taken ? 1 : 0, taken, taken), (changed, bank.Sales.IsSaleActive, bank.Sales.SaleHasActivated));
+        Assert.Empty(announced); // a sale that runs has not ended, and one that never ran ended for nobody
+        Assert.Equal(taken ? [0.25f] : [], bank.Game.Queued(action => action.SetNewSaleRequest).Select(request => request.Percent));
     }
 
     /// <remarks>The service refuses such a sale, so its cards would promise gems that no purchase pays.</remarks>

@@ -60,6 +60,19 @@ public sealed class ProducerTests
     }
 
     [Theory]
+    [InlineData(0, 5, 0, false)] // no most: never runs out
+    [InlineData(3, 1, 2, false)]
+    [InlineData(3, 3, 0, true)]
+    [InlineData(3, 4, 0, true)]  // collected past its most: none left, never fewer
+    public void The_charges_left_count_down_from_the_most_and_stop_at_none(int most, int collected, int left, bool runOut)
+    {
+        var design = new Producer { MaxCount = most };
+        var state = new ProducerState { CollectCount = collected };
+
+        Assert.Equal((left, runOut), (Producers.ChargesLeft(design, state), Producers.IsRunOut(design, state)));
+    }
+
+    [Theory]
     [InlineData(480, 2, null, 0)]
     [InlineData(480, 1, RefusalWords.NotEnoughHard, 1)]
     [InlineData(900, 0, null, 0)] // ready already: free

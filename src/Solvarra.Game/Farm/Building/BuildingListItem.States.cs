@@ -23,7 +23,7 @@ public sealed partial class BuildingListItem
             else
                 EnterCollect();
         }
-        else if (_buildMapObject is null && _model.Inventory.GetMaterialCount(entry.MaterialSourceName) < 1)
+        else if (_buildMapObject is null && !_model.CanPayToBuild(entry))
             EnterNotFound(entry);
         else
             EnterNotPlaced(entry);

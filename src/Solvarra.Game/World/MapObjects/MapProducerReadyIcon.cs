@@ -36,21 +36,23 @@ public sealed class MapProducerReadyIcon : Component, ISortableBubble
     public static int AmountOf(Reward? reward) =>
         reward is null ? 0 : reward.Energy >= 1 ? reward.Energy : reward.Materials.Count > 0 ? reward.Materials[0].Count : 0;
 
+    /// <param name="chargesLeft">The collections left of <paramref name="maxCount"/>, as the model reads them.</param>
     /// <remarks>A reward that gives neither energy nor materials shows no amount; the template's own icon stays.</remarks>
-    public void Init(Sprite? icon, int count, int maxCount, IWorldPositionProvider worldPositionProvider, Reward? reward)
+    public void Init(Sprite? icon, int chargesLeft, int maxCount, IWorldPositionProvider worldPositionProvider, Reward? reward)
     {
         _worldPositionProvider = worldPositionProvider;
-        UpdateCount(count, maxCount, AmountOf(reward));
+        UpdateCount(chargesLeft, maxCount, AmountOf(reward));
         if (_icon.IsAlive() && icon is not null)
             _icon.Sprite = icon;
     }
 
-    public void UpdateCount(int count, int maxCount, int rewardCount)
+    /// <summary>Writes the collections left of the most, shown only for a most, and the amount of one collection.</summary>
+    public void UpdateCount(int chargesLeft, int maxCount, int rewardCount)
     {
         if (_maxCount.IsAlive() && _maxCountRoot.IsAlive())
         {
             _maxCountRoot.SetActive(maxCount != 0);
-            _maxCount.Value = (maxCount - count).ToString(CultureInfo.InvariantCulture) + "/"
+            _maxCount.Value = chargesLeft.ToString(CultureInfo.InvariantCulture) + "/"
                 + maxCount.ToString(CultureInfo.InvariantCulture);
         }
         if (_energyCount.IsAlive())
@@ -61,9 +63,9 @@ public sealed class MapProducerReadyIcon : Component, ISortableBubble
     }
 
     /// <param name="icon">None keeps the icon shown.</param>
-    public void UpdateBubble(int count, int maxCount, Reward? collectReward, Sprite? icon)
+    public void UpdateBubble(int chargesLeft, int maxCount, Reward? collectReward, Sprite? icon)
     {
-        UpdateCount(count, maxCount, AmountOf(collectReward));
+        UpdateCount(chargesLeft, maxCount, AmountOf(collectReward));
         if (icon is not null && _icon.IsAlive())
             _icon.Sprite = icon;
     }

@@ -7,14 +7,15 @@ public sealed class PedestalBubbleController : BaseBubbleController
 {
     public static readonly string ReadyToCollectPrefabAddress = nameof(MapProducerReadyIcon);
 
-    public void ShowReadyUi(Reward reward, Sprite? sprite, int count, int maxCount, IWorldPositionProvider positionProvider) =>
-        ShowBubble<MapProducerReadyIcon>(ReadyToCollectPrefabAddress, icon => icon.Init(sprite, count, maxCount, positionProvider, reward))
+    /// <param name="chargesLeft">The charges left of <paramref name="maxCount"/>, as the model reads them.</param>
+    public void ShowReadyUi(Reward reward, Sprite? sprite, int chargesLeft, int maxCount, IWorldPositionProvider positionProvider) =>
+        ShowBubble<MapProducerReadyIcon>(ReadyToCollectPrefabAddress, icon => icon.Init(sprite, chargesLeft, maxCount, positionProvider, reward))
             .Forget();
 
     /// <param name="sprite">None keeps the icon's sprite.</param>
-    public void UpdateReadyBubble(int count, int maxCount, Reward? reward, Sprite? sprite)
+    public void UpdateReadyBubble(int chargesLeft, int maxCount, Reward? reward, Sprite? sprite)
     {
         if (CurrentBubble is MapProducerReadyIcon icon)
-            icon.UpdateBubble(count, maxCount, reward, sprite);
+            icon.UpdateBubble(chargesLeft, maxCount, reward, sprite);
     }
 }

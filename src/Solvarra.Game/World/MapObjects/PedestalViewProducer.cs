@@ -99,7 +99,8 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
             return;
         _timeUpdate = 0;
         if (_builtMapObject is { } now && _menuEntry is { } shown)
-            _producerBubble?.UpdateReadyBubble(now.GiveCount, shown.MaxCountGive, shown.MaterialToGive, sprite: null);
+            _producerBubble?.UpdateReadyBubble(
+                _modelController.BuiltObjectReadingOf(shown, now).ChargesLeft, shown.MaxCountGive, shown.MaterialToGive, sprite: null);
     }
 
     /// <param name="difficulty">0 while a gift is ready, 10 while it recharges.</param>
@@ -157,7 +158,8 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
 
     private void ShowReadyUi(BuildMenuEntry entry, BuiltMapObject built)
     {
-        var gift = _modelController.BuiltObjectReadingOf(entry, built).Gift;
+        var reading = _modelController.BuiltObjectReadingOf(entry, built);
+        var gift = reading.Gift;
         var sprite = gift switch
         {
             { Energy: >= 1 } => _materialResolver?.EnergySprite,
@@ -169,7 +171,7 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
             Logger.LogError(Tag, "Collect materials not configured for " + entry.VisualName);
             return;
         }
-        _producerBubble?.ShowReadyUi(gift, sprite, built.GiveCount, entry.MaxCountGive, this);
+        _producerBubble?.ShowReadyUi(gift, sprite, reading.ChargesLeft, entry.MaxCountGive, this);
     }
 
     private void OnTapped()

@@ -60,9 +60,10 @@ public sealed class ProducerBubbleController : BaseBubbleController
         return true;
     }
 
-    public void ShowReadyUi(Reward reward, Sprite? icon, int count, int maxCount, IWorldPositionProvider worldProvider) =>
+    /// <param name="chargesLeft">The collections left of <paramref name="maxCount"/>, as the model reads them.</param>
+    public void ShowReadyUi(Reward reward, Sprite? icon, int chargesLeft, int maxCount, IWorldPositionProvider worldProvider) =>
         Show<MapProducerReadyIcon>(ReadyAddress, ProducerBubbleState.Ready,
-            bubble => bubble.Init(icon, count, maxCount, worldProvider, reward));
+            bubble => bubble.Init(icon, chargesLeft, maxCount, worldProvider, reward));
 
     public void ShowNotReadyProducerUi(BaseProducerView producerView, bool noSkip) =>
         Show<NotReadyProducerBubble>(NotReadyAddress, ProducerBubbleState.NotReady,

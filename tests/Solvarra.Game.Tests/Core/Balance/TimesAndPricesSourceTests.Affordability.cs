@@ -18,7 +18,10 @@ namespace Solvarra.Game.Tests.Core.Balance;
 /// </list>
 /// A farm object's price is the purchase's too: the game and the model take it from <c>FarmObjectsController.PurchasePrice</c>,
 /// the price that the service charges, and read no price of the design's level terms (<c>terms.GoldRequest</c>,
-/// <c>design.GetPriceLevelConfig(level, owned)</c>, <c>design.GetActualRequest(terms)</c>).
+/// <c>design.GetPriceLevelConfig(level, owned)</c>, <c>design.GetActualRequest(terms)</c>). So is a build menu entry's: whether
+/// it can be built is <c>ModelController.CanPayToBuild</c>, by the price that the service charges, and no line counts the
+/// entry's own material held (<c>GetMaterialCount(entry.MaterialSourceName) &lt; 1</c>) nor makes its price by hand
+/// (<c>Material = entry.MaterialSourceName</c>).
 /// </summary>
 public sealed partial class TimesAndPricesSourceTests
 {
@@ -30,6 +33,10 @@ public sealed partial class TimesAndPricesSourceTests
         + @"|\b[\w.?]*(?:Price|Cost|price|cost)\s*(?:<=?|>=?)(?![=>])\s*[\w.?]*GetMaterialCount\("
         + @"|(?:CashbackProgress|GetCashbackProgress\([^;]*?\))\s*(?:<=?|>=?)(?![=>])"
         + @"|(?<![<>=-])(?:<=?|>=?)\s*[\w.?]*(?:CashbackPrice|CashbackProgress)\b",
+        RegexOptions.Compiled);
+
+    private static readonly Regex BuildPriceByHand = new(
+        @"\b(?:GetMaterialCount|IsEnough\w*|Count)\(\s*[\w.?!]*\bMaterialSourceName\s*\)|\bMaterial\s*=\s*[\w.?!]*\bMaterialSourceName\b",
         RegexOptions.Compiled);
 
     private static readonly Regex InstantConverterTermsOffTheDesign = new(
@@ -87,6 +94,11 @@ public sealed partial class TimesAndPricesSourceTests
     [InlineData("var enough = _offerController.CostOf(data.Offer, main).IsAffordable;", false)]
     [InlineData("_cashbackCount.Value = LocalizationManager.FormatInt(history.CashbackProgress);", false)]
     [InlineData("if (Model.Hard.Count > 0)", false)]
+    [InlineData("else if (_buildMapObject is null && _model.Inventory.GetMaterialCount(entry.MaterialSourceName) < 1)", true)]
+    [InlineData("if (!model.Inventory.IsEnoughMaterial(new MaterialRequest { Material = entry.MaterialSourceName, Count = 1 }))", true)]
+    [InlineData("else if (_buildMapObject is null && !_model.CanPayToBuild(entry))", false)]
+    [InlineData("_toasts?.MakeToast(LocalizationManager.Translate(entry.MaterialSourceName + \"_FindDesc\"));", false)]
+    [InlineData("var maker = model.MapInfo.MapDescription?.BuildMenu.LastOrDefault(entry => entry.MaterialSourceName == request.Material);", false)]
     public void RecognisesAPriceWeighedAgainstWhatIsHeld(string line, bool flagged) =>
         Assert.Equal(flagged, PriceSites([line]).Any());
 
@@ -109,7 +121,7 @@ public sealed partial class TimesAndPricesSourceTests
         for (var i = 0; i < lines.Count; i++)
         {
             var code = CommentsAndTexts.Replace(lines[i], "\"\"");
-            if (PriceAgainstHeld.IsMatch(code) || (inGame && InstantConverterTermsOffTheDesign.IsMatch(code)))
+            if (PriceAgainstHeld.IsMatch(code) || BuildPriceByHand.IsMatch(code) || (inGame && InstantConverterTermsOffTheDesign.IsMatch(code)))
                 yield return (i + 1, lines[i].Trim());
         }
     }

@@ -24,9 +24,13 @@ namespace Solvarra.Game.Tests.Core.Balance;
 /// The model hands the slots' starts, ends and prices over in one record.</item>
 /// <item>a stored time held against the clock (<c>ServerTime >= room.EndTime.Seconds</c>), in the game's views and the model's
 /// controllers alike: whether an end has come is a rule's to say, the one the service keeps where it decides the same.</item>
-/// <item>in the game, an end that the model gave held against the clock (<c>Now &lt; end</c>,
-/// <c>end &lt; model.TimeController.ServerTime</c>): the model hands whether it has come, with what is left
-/// (<c>OfferController.TimerOf</c>).</item>
+/// <item>an end held against the clock (<c>Now &lt; end</c>, <c>end &lt;= now</c>,
+/// <c>end &lt; model.TimeController.ServerTime</c>), in the game's views and the model's controllers alike: the model hands
+/// whether it has come, with what is left (<c>OfferController.TimerOf</c>), and asks the rule that the service keeps, which
+/// says whether its last second is still on (<c>Sales.IsOn</c>).</item>
+/// <item>a count of charges worked out by hand: a most less a count (<c>maxCount - count</c>,
+/// <c>entry.MaxCountGive - built.GiveCount</c>), or a count of collections held against a most
+/// (<c>state.CollectCount &gt;= producer.MaxCount</c>): the charges left and whether they ran out are the model's readings.</item>
 /// <item>a date moved by a span: <c>end.AddHours(-before)</c>, <c>today.AddHours(refreshHour)</c>, or the present moved by a sum
 /// (<c>now.AddSeconds(left - lead)</c>). The present moved by what the model said is left (<c>Time.LocalNow.AddSeconds(left)</c>),
 /// or by an end less the present, only writes a countdown as a date, and the epoch moved by stored seconds reads them.</item>
@@ -131,9 +135,19 @@ public sealed partial class TimesAndPricesSourceTests
 
     private const string TheClock = @"[\w.!]*(?:ServerTime|\bnow|Now)\b(?!\s*[.(])";
 
-    /// <summary>An end that the model gave held against the clock (<c>Now &lt; end</c>, <c>end &lt; model.TimeController.ServerTime</c>).</summary>
+    /// <summary>An end held against the clock (<c>Now &lt; end</c>, <c>end &lt; model.TimeController.ServerTime</c>).</summary>
     private static readonly Regex EndAgainstTheClock = new(
         TheClock + @"\s*(?:>=|<=|>|<)(?![=>])\s*\(?" + AnEnd + "|" + AnEnd + @"\s*\)?\s*(?:>=|<=|>|<)(?![=>])\s*" + TheClock,
+        RegexOptions.Compiled);
+
+    /// <summary>
+    /// Charges counted by hand: a most less a count other than another most (<c>maxCount - count</c>), or a count of
+    /// collections held against a most (<c>state.CollectCount &gt;= producer.MaxCount</c>).
+    /// </summary>
+    private static readonly Regex ChargesByHand = new(
+        @"\b\w*[Mm]ax\w*\s*\)?\s*-(?![-=])\s*\(?(?![\w.?]*[Mm]ax)[\w.?]*[Cc]ount\b(?![\w(])"
+        + @"|\b(?:CollectCount|GiveCount)\s*(?:<=?|>=?)(?![=>])\s*[\w.?]*Max\w*"
+        + @"|\bMax\w*\s*(?:<=?|>=?)(?![=>])\s*[\w.?]*\b(?:CollectCount|GiveCount)\b",
         RegexOptions.Compiled);
 
     /// <summary>
@@ -273,10 +287,18 @@ public sealed partial class TimesAndPricesSourceTests
     [InlineData("&& (!ignoreCompletedMaps || (entry.IsRunning && entry.MapStartTime.Seconds <= now)));", true)]
     [InlineData("if (stamp.Seconds > TimeController.ServerTime)", true)]
     [InlineData("return end is null || end.Seconds <= TimeController.ServerTime ? HomeMap : activeMap;", true)]
+    [InlineData("if (EndOf(offer) is { } end && Now < end && !ShouldHideTimer(offer))", true)]
+    [InlineData("while (_timeController is not null && _timeController.ServerTime < endTime)", true)]
+    [InlineData("if (end < _modelController.TimeController.ServerTime)", true)]
+    [InlineData("if (end > now && (earliest is null || end < earliest))", true)]
+    [InlineData("if (end <= now || sale.StartDate > now)", true)]
     [InlineData("if (Time.Seconds > now)", false)]
     [InlineData("public bool IsTimeOut => _leaderboardController?.HasRoomEnded ?? false;", false)]
     [InlineData("return location.IsOpen(TimeController.ServerTime) ? activeMap : HomeMap;", false)]
-    public void RecognisesAStoredTimeHeldAgainstTheClockInTheGameAndTheModel(string line, bool flagged)
+    [InlineData("if (!Sales.IsOn(sale.StartDate, end, now))", false)]
+    [InlineData("if (TimerOf(offer) is { HasTimeLeft: true } timer && !ShouldHideTimer(offer))", false)]
+    [InlineData("if (spent < now.Count)", false)]
+    public void RecognisesATimeHeldAgainstTheClockInTheGameAndTheModel(string line, bool flagged)
     {
         Assert.Equal(flagged, Sites([line], inGame: true).Any());
         Assert.Equal(flagged, Sites([line]).Any());
@@ -313,16 +335,25 @@ public sealed partial class TimesAndPricesSourceTests
     [InlineData("longest = Math.Max(longest, Fields.RipeAt(field, crop) - now);", true)]
     [InlineData("_data.OrderBoard is null || FarmOrders.ReplacedAt(_selectedOrder) is not { } replaced", true)]
     [InlineData("var left = model.SecondsUntilNextCharge(built, entry);", false)]
-    [InlineData("if (EndOf(offer) is { } end && Now < end && !ShouldHideTimer(offer))", true)]
-    [InlineData("while (_timeController is not null && _timeController.ServerTime < endTime)", true)]
-    [InlineData("if (end < _modelController.TimeController.ServerTime)", true)]
-    [InlineData("if (end > now && (earliest is null || end < earliest))", true)]
-    [InlineData("if (TimerOf(offer) is { HasTimeLeft: true } timer && !ShouldHideTimer(offer))", false)]
-    [InlineData("if (spent < now.Count)", false)]
-    public void RecognisesAWaitCountedDownARuleOfTimeAskedOrAnEndHeldAgainstTheClockInTheGame(string line, bool flagged)
+    public void RecognisesAWaitCountedDownOrARuleOfTimeAskedInTheGame(string line, bool flagged)
     {
         Assert.Equal(flagged, Sites([line], inGame: true).Any());
         Assert.False(Sites([line]).Any());
+    }
+
+    [Theory]
+    [InlineData("_maxCount.Value = (maxCount - count).ToString(CultureInfo.InvariantCulture) + \"/\"", true)]
+    [InlineData("var left = entry.MaxCountGive - built.GiveCount;", true)]
+    [InlineData("private bool IsDepleted => Producer is { MaxCount: not 0 } producer && ProducerState is { } state && state.CollectCount >= producer.MaxCount;", true)]
+    [InlineData("if (producer.MaxCount <= state.CollectCount)", true)]
+    [InlineData("_maxCount.Value = chargesLeft.ToString(CultureInfo.InvariantCulture) + \"/\"", false)]
+    [InlineData("? MaxPrefix + LocalizationManager.FormatInt(next.MaxObjectCount - config.MaxObjectCount)", false)]
+    [InlineData("var left = reading.GiftAmount * reading.ChargesLeft;", false)]
+    [InlineData("if (built.GiveCount == before)", false)]
+    public void RecognisesChargesCountedByHandInTheGameAndTheModel(string line, bool flagged)
+    {
+        Assert.Equal(flagged, Sites([line], inGame: true).Any());
+        Assert.Equal(flagged, Sites([line]).Any());
     }
 
     [Fact]
@@ -351,9 +382,9 @@ public sealed partial class TimesAndPricesSourceTests
                 bound.Add(match.Groups["name"].Value);
             var price = MaterialInfoPrice.IsMatch(code)
                 || bound.Any(name => Regex.IsMatch(code, $@"\b{Regex.Escape(name)}\??\.HardPrice\b"));
-            if (price || StoredSecondsArithmetic.IsMatch(code) || StoredTimeAgainstTheClock.IsMatch(code)
-                || (ClockArithmetic.IsMatch(code) && !EngineClock.IsMatch(code)) || MovesADate(code)
-                || (inGame && (SlotReadOffItsRecipe.IsMatch(code) || CountedDownWait.IsMatch(code) || EndAgainstTheClock.IsMatch(code) || RuleAskedWithTheClock.IsMatch(code)
+            if (price || StoredSecondsArithmetic.IsMatch(code) || StoredTimeAgainstTheClock.IsMatch(code) || EndAgainstTheClock.IsMatch(code)
+                || ChargesByHand.IsMatch(code) || (ClockArithmetic.IsMatch(code) && !EngineClock.IsMatch(code)) || MovesADate(code)
+                || (inGame && (SlotReadOffItsRecipe.IsMatch(code) || CountedDownWait.IsMatch(code) || RuleAskedWithTheClock.IsMatch(code)
                     || RuleTimeReadOff.IsMatch(code))))
                 yield return (i + 1, lines[i].Trim());
         }

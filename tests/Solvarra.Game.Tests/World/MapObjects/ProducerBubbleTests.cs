@@ -8,11 +8,11 @@ public sealed class ProducerBubbleTests
 {
     [Theory]
     [InlineData(5, 0, 0, 0, "+5", null)]   // energy comes first
-    [InlineData(0, 3, 3, 1, "+3", "2/3")]  // else the first material, and the collections left
+    [InlineData(0, 3, 3, 2, "+3", "2/3")]  // else the first material, and the collections left that the model read
     [InlineData(0, 0, 0, 0, null, null)]   // a reward of experience alone shows no amount
-    [InlineData(0, 2, 4, 4, "+2", "0/4")]
+    [InlineData(0, 2, 4, 0, "+2", "0/4")]
     public void The_ready_icon_shows_the_reward_amount_and_what_is_left_of_the_most(
-        int energy, int apples, int maxCount, int collected, string? amount, string? left)
+        int energy, int apples, int maxCount, int chargesLeft, string? amount, string? left)
     {
         using var loop = new GameLoop();
         var icon = Objects.Instantiate(ProducerBubbles.Ready());
@@ -20,7 +20,7 @@ public sealed class ProducerBubbleTests
         if (apples > 0)
             reward.Materials.Add(new MaterialRequest { Material = "apple", Count = apples });
 
-        icon.Init(null, collected, maxCount, new Point(), reward);
+        icon.Init(null, chargesLeft, maxCount, new Point(), reward);
 
         Assert.Equal(amount, icon._energyCount.SceneObject.ActiveSelf ? icon._energyCount.Value : null);
         Assert.Equal(left, icon._maxCountRoot.ActiveSelf ? icon._maxCount.Value : null);
@@ -33,7 +33,7 @@ public sealed class ProducerBubbleTests
         var icon = Objects.Instantiate(ProducerBubbles.Ready());
         var sprite = icon._icon.Sprite;
 
-        icon.UpdateBubble(2, 5, new Reward { Energy = 10 }, null);
+        icon.UpdateBubble(3, 5, new Reward { Energy = 10 }, null);
 
         Assert.Same(sprite, icon._icon.Sprite);
         Assert.Equal(("+10", "3/5"), (icon._energyCount.Value, icon._maxCount.Value));

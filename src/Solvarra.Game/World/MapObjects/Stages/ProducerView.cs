@@ -32,7 +32,7 @@ public sealed partial class ProducerView : BaseProducerView
     /// <summary>Not run out, and its countdown is over.</summary>
     public bool IsAvailable => !IsDepleted && IsReady;
 
-    private bool IsDepleted => Producer is { MaxCount: not 0 } producer && ProducerState is { } state && state.CollectCount >= producer.MaxCount;
+    private bool IsDepleted => ModelController is { } model && Producer is { } producer && model.IsProducerRunOut(producer, ProducerState);
 
     public override void Initialize(IContainer container)
     {
@@ -157,7 +157,9 @@ public sealed partial class ProducerView : BaseProducerView
         var icon = reward.Energy != 0 ? MaterialResolver?.EnergySprite
             : reward.Materials.Count > 0 ? MaterialResolver?.GetMaterialSpriteById(reward.Materials[0].Material)
             : null;
-        bubble.ShowReadyUi(reward, icon, ProducerState?.CollectCount ?? 0, producer.MaxCount, this);
+        // Without a model nothing was collected: all of the charges are left.
+        var left = ModelController?.ProducerChargesLeft(producer, ProducerState) ?? producer.MaxCount;
+        bubble.ShowReadyUi(reward, icon, left, producer.MaxCount, this);
     }
 
     private void Toast(string key) => _toasting.MakeToast(LocalizationManager.Translate(key));
