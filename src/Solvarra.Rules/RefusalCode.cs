@@ -192,6 +192,7 @@ public enum RefusalCode
     PremiumAlreadyPurchased,
     PremiumTrackNotBought,
     ProducerCollectedMomentsAgo,
+    ProducerRunOut,
     ProgressCannotGrowFurther,
     ProgressGrowsLeast,
     QuestAlreadyCompleted,

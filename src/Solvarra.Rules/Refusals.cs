@@ -327,6 +327,7 @@ public static class Refusals
         new(RefusalCode.PlayerNotGatheredEntryPoints, "the player has not gathered the entry points");
     public static readonly Refusal ProducerCollectedMomentsAgo =
         new(RefusalCode.ProducerCollectedMomentsAgo, RefusalWords.ProducerCollectedMomentsAgo);
+    public static readonly Refusal ProducerRunOut = new(RefusalCode.ProducerRunOut, RefusalWords.ProducerRunOut);
     public static readonly Refusal ProgressCannotGrowFurther =
         new(RefusalCode.ProgressCannotGrowFurther, RefusalWords.ProgressCannotGrowFurther);
     public static readonly Refusal ProgressGrowsLeast = new(RefusalCode.ProgressGrowsLeast, RefusalWords.ProgressGrowsLeast);
@@ -510,6 +511,7 @@ public static class RefusalWords
     public const string PremiumAlreadyPurchased = "Premium already purchased";
     public const string PremiumTrackNotBought = "the premium track is not bought";
     public const string ProducerCollectedMomentsAgo = "the producer was collected moments ago";
+    public const string ProducerRunOut = "the producer has given all the collections of its most";
     public const string ProgressCannotGrowFurther = "progress cannot grow further";
     public const string ProgressGrowsLeast = "progress grows by at least 1";
     public const string QuestAlreadyCompleted = "Quest already completed";

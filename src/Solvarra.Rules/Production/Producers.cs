@@ -31,9 +31,14 @@ public static class Producers
         return [.. new[] { design.Request, gems }.Where(part => part is { IsEmpty: false })];
     }
 
-    /// <summary>Why collecting now is refused, or null: the price of <see cref="TryCollect"/> and its energy.</summary>
+    /// <summary>
+    /// Why collecting now is refused, or null: a producer that has given all the collections of its most, or the price of
+    /// <see cref="TryCollect"/> and its energy.
+    /// </summary>
     public static Refusal? CollectRefusal(Producer design, ProducerState state, IInventories inventories, long now)
     {
+        if (IsRunOut(design, state))
+            return Refusals.ProducerRunOut;
         var energy = design.EnergyRequest;
         if (!inventories.IsEnough(CollectPrice(design, state, now, inventories.Configs.GamePlaySettings)))
             return Refusals.NotEnoughMaterials;

@@ -60,6 +60,26 @@ public sealed class ProducerTests
     }
 
     [Theory]
+    [InlineData(3, 2, 600, 0, null)]                      // the last of its most, once its wait is over
+    [InlineData(3, 2, 480, 2, null)]                      // the last of its most, hurried for the gems of its wait
+    [InlineData(0, 9, 600, 0, null)]                      // no most
+    [InlineData(3, 3, 600, 2, RefusalWords.ProducerRunOut)] // its wait is over, and the gems are held, but nothing is left
+    [InlineData(3, 5, 480, 2, RefusalWords.ProducerRunOut)]
+    public void A_producer_that_has_given_its_most_is_collected_no_more(int most, int collected, long waited, int gems, string? refusal)
+    {
+        var (stock, records) = Open(waited, gems);
+        _map.Producers.Find(Well)!.CollectCount = collected;
+        var design = Design.Clone();
+        design.MaxCount = most;
+
+        Assert.Equal(refusal, Producers.TryCollect(design, Well, records, stock, Now, out var reward));
+
+        Assert.Equal(refusal is null ? "bucket 0, hard 0, water 4, energy 2" : $"bucket 1, hard {gems}, water 0, energy 5", Describe(stock));
+        Assert.Equal(refusal is null ? (collected + 1, 1) : (collected, 0), (_map.Producers.Find(Well)!.CollectCount, records.Changes));
+        Assert.Equal(refusal is null ? 4 : 0, reward.Materials.Sum(material => material.Count));
+    }
+
+    [Theory]
     [InlineData(0, 5, 0, false)] // no most: never runs out
     [InlineData(3, 1, 2, false)]
     [InlineData(3, 3, 0, true)]

@@ -1,4 +1,5 @@
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules;
 using static Solvarra.Service.Tests.Fixture.TestDesign;
 using static Solvarra.Service.Tests.Fixture.TestService;
 
@@ -6,7 +7,7 @@ namespace Solvarra.Service.Tests.Actions;
 
 public sealed class ProducerActionTests : IDisposable
 {
-    private const int Hive = 51, Spring = 52, Turtle = 53;
+    private const int Hive = 51, Spring = 52, Turtle = 53, Well = 54;
 
     private readonly TestService _service;
     private readonly Player _player;
@@ -15,6 +16,7 @@ public sealed class ProducerActionTests : IDisposable
     {
         var design = new TestDesign();
         var hive = new Producer { Duration = new Duration { Seconds = 100 }, Reward = Reward(("soft", 4)), EnergyRequest = 1 };
+        var well = new Producer { Duration = new Duration { Seconds = 100 }, Reward = Reward(("soft", 4)), MaxCount = 2 };
         var spring = new HardProducer { SecondsPerDiamond = 60, MaxCapacity = 5, FirstRewardAmount = 3 };
         var turtle = new TurtleProducer
         {
@@ -25,12 +27,14 @@ public sealed class ProducerActionTests : IDisposable
             new MapObject { GameDesignId = 500, Stages = { new MapObjectStage { Producer = hive } } },
             new MapObject { GameDesignId = 501, Stages = { new MapObjectStage { HardProducer = spring } } },
             new MapObject { GameDesignId = 502, Stages = { new MapObjectStage { TurtleProducer = turtle } } },
+            new MapObject { GameDesignId = 503, Stages = { new MapObjectStage { Producer = well } } },
         ]);
         design.Forest.PlacedMapObjects.Add(
         [
             new PlacedMapObject { PathId = Hive, GameDesignId = 500 },
             new PlacedMapObject { PathId = Spring, GameDesignId = 501 },
             new PlacedMapObject { PathId = Turtle, GameDesignId = 502 },
+            new PlacedMapObject { PathId = Well, GameDesignId = 503 },
         ]);
         design.Configs.SubscriptionsSettings = new()
         {
@@ -54,6 +58,26 @@ public sealed class ProducerActionTests : IDisposable
         _player.AssertRefused(StatusCode.FailedPrecondition, Collect(at: 0));
         var spring = new BatchAction { CollectProducer = new() { PlacedId = Spring, MapName = "Forest", CollectTime = At(0) } };
         _player.AssertRefused(StatusCode.NotFound, spring);
+    }
+
+    /// <summary>The well gives twice: each collection after its wait, then nothing more, neither when due nor hurried.</summary>
+    [Fact]
+    public void A_producer_that_has_given_its_most_pays_nothing_more()
+    {
+        BatchAction CollectWell(long at) => new() { CollectProducer = new() { PlacedId = Well, MapName = "Forest", CollectTime = At(at) } };
+        _player.Do(CollectWell(at: 0));
+        _service.Wait(100);
+        _player.Do(CollectWell(at: 100)); // the last of its most, once its wait is over
+        Assert.Equal(108, _player.Stock("soft"));
+
+        _service.Wait(100);
+        var due = _player.AssertRefused(StatusCode.FailedPrecondition, CollectWell(at: 200));
+        var hurried = _player.AssertRefused(StatusCode.FailedPrecondition, CollectWell(at: 150));
+
+        Assert.All(new[] { due, hurried }, refused =>
+            Assert.Equal(RefusalCode.ProducerRunOut, RefusalTrailer.Read(refused.Trailers.Get(RefusalTrailer.Key)?.Value)));
+        Assert.Equal((108, 10), (_player.Stock("soft"), _player.Stock("hard")));
+        Assert.Equal(2, Forest().Producers.Single(state => state.PathId == Well).CollectCount);
     }
 
     [Fact]

@@ -56,7 +56,7 @@ internal static partial class ProofTable
         new("SkipInstantConverterCooldown", Source.Records, "a resting converter in reach by the map's site graph and the gems held", Hostile),
         new("SpawnGoldenChest", Source.Drawn, "a spawner that stands on a site in reach by the map's site graph and whose cool-down has passed; the chest drawn by the service from the spawner's last opening", nameof(DrawProofTests) + "." + nameof(DrawProofTests.A_golden_chest_that_the_service_did_not_draw_is_refused)),
         new("OpenGoldenChest", Source.Records, "a chest set out by its spawner, in reach by the map's site graph, and its key held", Works),
-        new("CollectProducer", Source.Records, "a producer that stands in reach by the map's site graph and is due by the service's clock", Works),
+        new("CollectProducer", Source.Records, "a producer that stands in reach by the map's site graph, is due by the service's clock and has a collection left of its most by the account's records", "ProducerActionTests.A_producer_that_has_given_its_most_pays_nothing_more"),
         new("SkipProducer", Source.Records, "a producer that stands in reach by the map's site graph and the gems held for its wait", Hostile),
         new("CollectHardProducer", Source.Records, "the gem spring of a subscriber at the producers' least level, in reach by the map's site graph, by the minutes since its last collection", Hostile),
         new("CollectTurtleProducerRequest", Source.Records, "the turtle of a subscriber at the producers' least level, in reach by the map's site graph, full by the service's clock", Hostile),
