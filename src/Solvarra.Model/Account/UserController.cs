@@ -127,7 +127,8 @@ public sealed partial class UserController : BaseSubjectController<User, UserCon
 
     public bool ForceUnlockDailyRewards() => Daily.ForceUnlockDailyRewards();
 
-    public bool ResetDailyQuests(IEnumerable<int> questsPool, IEnumerable<int> newQuestIds, Timestamp refreshTime, bool hasSubscription) =>
+    public bool ResetDailyQuests(
+        IEnumerable<int> questsPool, IEnumerable<int> newQuestIds, Timestamp refreshTime, bool hasSubscription) =>
         Daily.ResetDailyQuests(questsPool, newQuestIds, refreshTime, hasSubscription);
 
     public bool ResetDailyQuestsMilestones(Timestamp refreshTime) => Daily.ResetDailyQuestsMilestones(refreshTime);

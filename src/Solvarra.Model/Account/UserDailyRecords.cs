@@ -87,7 +87,8 @@ public sealed class UserDailyRecords
     /// Starts a new period of daily quests with the pool and the quests that were dealt; without a subscription the premium
     /// slot counts no entry.
     /// </summary>
-    public bool ResetDailyQuests(IEnumerable<int> questsPool, IEnumerable<int> newQuestIds, Timestamp refreshTime, bool hasSubscription)
+    public bool ResetDailyQuests(
+        IEnumerable<int> questsPool, IEnumerable<int> newQuestIds, Timestamp refreshTime, bool hasSubscription)
     {
         if (!IsDailyQuestsUnlocked)
         {

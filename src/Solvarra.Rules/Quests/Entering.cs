@@ -29,7 +29,7 @@ public static class Entering
     /// session's opening is recorded in <see cref="User.UpdateTime"/>.
     /// </summary>
     /// <param name="pass">The player's pass while a season runs; null otherwise.</param>
-    /// <param name="hasSubscription">Whether a subscription is paid for now, without which the premium slot counts nothing.</param>
+    /// <param name="hasSubscription">Whether a subscription is paid for now: the premium slot counts nothing without.</param>
     /// <returns>How many quests counted.</returns>
     public static int CountSession(User user, GameplayConfigs configs, BattlePass? pass, bool hasSubscription, long now)
     {

@@ -24,7 +24,8 @@ public sealed class EnteringTests
     [InlineData(Morning - 3600, true, "1 0 4 1")] // entered today: the fresh deal counts the day's entry
     [InlineData(Morning - 3600, false, "1 0 4 0")] // without a subscription the premium slot counts nothing
     [InlineData(Morning - Day, true, "0 0 4 0")] // the last session opened yesterday: the deal waits for today's
-    public void A_deal_counts_the_days_entry_for_its_quests_of_entering_that_are_open(long session, bool subscribed, string progress)
+    public void A_deal_counts_the_days_entry_for_its_quests_of_entering_that_are_open(
+        long session, bool subscribed, string progress)
     {
         var design = new DailyQuestCollection
         {

@@ -213,7 +213,10 @@ public sealed class DailyQuestActionTests : IDisposable
             Milestones = { new DailyQuestsMilestone { Id = 1, RequiredScore = 10, Rewards = Reward(("hard", 1)) } },
             DailyMilestones = { new DailyQuestsDailyMilestone { Id = 1, RequiredQuests = 1, Rewards = Reward(("soft", 5)) } },
         };
-        design.Configs.SubscriptionsSettings = new() { Records = { new SubscriptionRecord { SubscriptionId = "plan", Tier = 1 } } };
+        design.Configs.SubscriptionsSettings = new()
+        {
+            Records = { new SubscriptionRecord { SubscriptionId = "plan", Tier = 1 } },
+        };
         return design;
     }
 
