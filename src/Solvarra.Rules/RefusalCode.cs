@@ -499,4 +499,7 @@ public enum RefusalCode
 
     /// <summary>The daily quests' premium slot opens from a level the player has not claimed yet.</summary>
     PremiumQuestAsksLevel,
+
+    /// <summary>The daily quests' premium slot counts progress only while the player pays for a subscription.</summary>
+    PremiumQuestAsksSubscription,
 }

@@ -347,6 +347,9 @@ public static class Refusals
         new(RefusalCode.RecipeAsksLevel, $"recipe {recipeId} asks for claimed level {recipeMinLevel}");
     public static Refusal PremiumQuestAsksLevel(object? premiumQuestMinLevel) =>
         new(RefusalCode.PremiumQuestAsksLevel, $"the premium daily quest opens from claimed level {premiumQuestMinLevel}");
+    public static Refusal PremiumQuestAsksSubscription(object? questId) =>
+        new(RefusalCode.PremiumQuestAsksSubscription,
+            $"the premium daily quest {questId} counts progress only with an active subscription");
     public static Refusal SubscribersProducerAsksLevel(object? minClaimedLevel) =>
         new(RefusalCode.SubscribersProducerAsksLevel, $"the subscribers' producers stand from claimed level {minClaimedLevel}");
     public static readonly Refusal RewardAlreadyCollected =

@@ -127,8 +127,9 @@ public sealed partial class UserController : BaseSubjectController<User, UserCon
 
     public bool ForceUnlockDailyRewards() => Daily.ForceUnlockDailyRewards();
 
-    public bool ResetDailyQuests(IEnumerable<int> questsPool, IEnumerable<int> newQuestIds, Timestamp refreshTime) =>
-        Daily.ResetDailyQuests(questsPool, newQuestIds, refreshTime);
+    public bool ResetDailyQuests(
+        IEnumerable<int> questsPool, IEnumerable<int> newQuestIds, Timestamp refreshTime, bool hasSubscription) =>
+        Daily.ResetDailyQuests(questsPool, newQuestIds, refreshTime, hasSubscription);
 
     public bool ResetDailyQuestsMilestones(Timestamp refreshTime) => Daily.ResetDailyQuestsMilestones(refreshTime);
 

@@ -83,8 +83,12 @@ public sealed class UserDailyRecords
         return true;
     }
 
-    /// <summary>Starts a new period of daily quests with the pool and the quests that were dealt.</summary>
-    public bool ResetDailyQuests(IEnumerable<int> questsPool, IEnumerable<int> newQuestIds, Timestamp refreshTime)
+    /// <summary>
+    /// Starts a new period of daily quests with the pool and the quests that were dealt; without a subscription the premium
+    /// slot counts no entry.
+    /// </summary>
+    public bool ResetDailyQuests(
+        IEnumerable<int> questsPool, IEnumerable<int> newQuestIds, Timestamp refreshTime, bool hasSubscription)
     {
         if (!IsDailyQuestsUnlocked)
         {
@@ -98,7 +102,7 @@ public sealed class UserDailyRecords
         }
 
         DailyQuestRules.Reset(_model, questsPool, newQuestIds, refreshTime.Seconds);
-        Entering.CountDealtDaily(_model, _gameplayConfigs.DailyQuestsCollection, refreshTime.Seconds);
+        Entering.CountDealtDaily(_model, _gameplayConfigs.DailyQuestsCollection, hasSubscription, refreshTime.Seconds);
         return true;
     }
 

@@ -95,7 +95,7 @@ public sealed class DailyQuestsController(
         if (newIds.Contains(InvalidQuestId))
             EngineLog.Info("[DailyQuestsController] (ResetDailyQuests) No quests left in the pool.");
         var refreshTime = ServerTimestamp();
-        if (!_user.ResetDailyQuests(pool, newIds, refreshTime))
+        if (!_user.ResetDailyQuests(pool, newIds, refreshTime, HasSubscription))
             return;
 
         _dailyQuestsReset?.OnNext(Unit.Default);
@@ -342,7 +342,8 @@ public sealed class DailyQuestsController(
     public bool IsQuestValid(int id) => GetDailyQuestIndexById(id) != InvalidQuestId;
 
     /// <summary>Whether progress counts for the quest: in the premium slot only with a subscription.</summary>
-    public bool IsAvailableToCountProgress(int id) => GetDailyQuestIndexById(id) != Slots - 1 || HasSubscription;
+    public bool IsAvailableToCountProgress(int id) =>
+        Record is not { } record || DailyQuests.CountsProgress(record, Collection, id, HasSubscription);
 
     public bool IsQuestCompleted(int id) => GetDailyQuestItemModelAndIndexById(id).Item1 is { IsCompleted: true };
 

@@ -36,6 +36,13 @@ public static class DailyQuests
     public static bool IsPremiumSlotOpen(DailyQuestCollection design, int claimedLevel) => claimedLevel >= design.PremiumQuestMinLevel;
 
     /// <summary>
+    /// Whether progress counts now for a quest: the premium slot, the last one, counts only while the player has an active
+    /// subscription; the other slots, and a quest that no slot holds, always count.
+    /// </summary>
+    public static bool CountsProgress(DailyQuestsModel record, DailyQuestCollection design, int questId, bool hasSubscription) =>
+        hasSubscription || SlotOf(record, questId) != design.QuestsPerDay - 1;
+
+    /// <summary>
     /// Whether a new period may start: the first, one after a record that lacks its times or holds another number of slots, one
     /// whose period is over, or one whose last score milestone is claimed while milestones run on no timer.
     /// </summary>

@@ -29,12 +29,13 @@ public static class Entering
     /// session's opening is recorded in <see cref="User.UpdateTime"/>.
     /// </summary>
     /// <param name="pass">The player's pass while a season runs; null otherwise.</param>
+    /// <param name="hasSubscription">Whether a subscription is paid for now: the premium slot counts nothing without.</param>
     /// <returns>How many quests counted.</returns>
-    public static int CountSession(User user, GameplayConfigs configs, BattlePass? pass, long now)
+    public static int CountSession(User user, GameplayConfigs configs, BattlePass? pass, bool hasSubscription, long now)
     {
         if (!IsFirstOfDay(user.UpdateTime, now))
             return 0;
-        var counted = CountDaily(user, configs.DailyQuestsCollection);
+        var counted = CountDaily(user, configs.DailyQuestsCollection, hasSubscription);
         if (pass is { LastActivateTime.Seconds: > 0 } && BattlePasses.Find(configs, pass.BattlePassId) is { } design)
         {
             counted += CountPass(pass.CurrentDailyQuests, design.DailyQuests);
@@ -44,10 +45,10 @@ public static class Entering
     }
 
     /// <summary>The daily quests have just been dealt: on a day that the player has entered, those of entering count it.</summary>
-    public static void CountDealtDaily(User user, DailyQuestCollection? design, long now)
+    public static void CountDealtDaily(User user, DailyQuestCollection? design, bool hasSubscription, long now)
     {
         if (HasEnteredToday(user, now))
-            CountDaily(user, design);
+            CountDaily(user, design, hasSubscription);
     }
 
     /// <summary>The pass's daily quests have just been renewed: on a day that the player has entered, those of entering count it.</summary>
@@ -66,14 +67,15 @@ public static class Entering
         CountPass(pass.CurrentEndlessQuests, design.EndlessQuests);
     }
 
-    private static int CountDaily(User user, DailyQuestCollection? design)
+    private static int CountDaily(User user, DailyQuestCollection? design, bool hasSubscription)
     {
         if (user.DailyQuests is not { } record || design is null)
             return 0;
         var counted = 0;
         foreach (var quest in record.Quests)
         {
-            if (quest.IsCompleted || DailyQuests.Find(design, quest.QuestId) is not { Type: DailyQuestType.EnterTheGame })
+            if (quest.IsCompleted || !DailyQuests.CountsProgress(record, design, quest.QuestId, hasSubscription)
+                || DailyQuests.Find(design, quest.QuestId) is not { Type: DailyQuestType.EnterTheGame })
                 continue;
             quest.Progress = checked(quest.Progress + 1);
             counted++;

@@ -6,6 +6,7 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Rules.Quests;
 using Solvarra.Rules.Users;
 using Solvarra.Service.Accounts;
+using Solvarra.Service.Store;
 using Solvarra.Rules;
 
 namespace Solvarra.Service.Actions;
@@ -48,7 +49,7 @@ internal static class DailyQuestActions
         Require.That(dealt.SequenceEqual(action.QuestsPool), QuestRefusals.PoolDoesNotMarkDealtQuests);
 
         DailyQuests.Reset(user, dealt, slots, now);
-        Entering.CountDealtDaily(user, design, now);
+        Entering.CountDealtDaily(user, design, Subscriptions.IsAnyActive(account), now);
         account.DailyQuestRewardsDue.Values.Clear();
         DailyQuestEvidence.ForgetAll(account);
     }
@@ -67,6 +68,7 @@ internal static class DailyQuestActions
         Require.That(action.Progress >= 1, QuestRefusals.ProgressGrowsTooLittle);
         var slot = SlotOf(record, action.QuestId);
         Require.That(!record.Quests[slot].IsCompleted, Refusals.QuestCompleted);
+        DailyQuestEvidence.RequireCounting(account, record, Design(account), action.QuestId);
         var progress = checked(record.Quests[slot].Progress + action.Progress);
         if (DailyQuests.Find(Design(account), action.QuestId) is { } quest)
             DailyQuestEvidence.RequireEarned(account, quest, progress);

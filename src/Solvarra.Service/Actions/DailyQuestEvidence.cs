@@ -1,8 +1,11 @@
 using System.Globalization;
 using Generated.GameDesign;
+using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules;
 using Solvarra.Rules.Quests;
 using Solvarra.Service.Accounts;
+using Solvarra.Service.Store;
 
 namespace Solvarra.Service.Actions;
 
@@ -12,14 +15,19 @@ namespace Solvarra.Service.Actions;
 /// </summary>
 internal static class DailyQuestEvidence
 {
-    /// <summary>A deed of a kind, with the material it names for the kinds that gather or spend one, adds to each open quest it fits.</summary>
+    /// <summary>
+    /// A deed of a kind, with the material it names for the kinds that gather or spend one, adds to each open quest it fits
+    /// whose slot counts progress now: the premium slot only while a subscription is paid for.
+    /// </summary>
     public static void Earn(Account account, DailyQuestType type, string? material, int amount)
     {
         if (account.User.DailyQuests is not { } record || account.Configs.DailyQuestsCollection is not { } design)
             return;
+        var subscribed = Subscriptions.IsAnyActive(account);
         foreach (var quest in record.Quests)
         {
-            if (quest.IsCompleted || DailyQuests.Find(design, quest.QuestId) is not { } dealt
+            if (quest.IsCompleted || !DailyQuests.CountsProgress(record, design, quest.QuestId, subscribed)
+                || DailyQuests.Find(design, quest.QuestId) is not { } dealt
                 || !QuestDeeds.Fits(dealt.Type, dealt.Material?.Material, type, material))
                 continue;
             Set(account, quest.QuestId, checked(Earned(account, quest.QuestId) + amount));
@@ -32,6 +40,11 @@ internal static class DailyQuestEvidence
         var earned = Earned(account, quest.Id);
         Require.That(progress <= earned, QuestRefusals.QuestEarnedLess(quest.Id, earned, progress));
     }
+
+    /// <summary>Refuses progress for a slot that does not count it now.</summary>
+    public static void RequireCounting(Account account, DailyQuestsModel record, DailyQuestCollection design, int questId) =>
+        Require.That(DailyQuests.CountsProgress(record, design, questId, Subscriptions.IsAnyActive(account)),
+            Refusals.PremiumQuestAsksSubscription(questId));
 
     /// <summary>A quest that leaves its slot, or is dealt again, starts from nothing.</summary>
     public static void Forget(Account account, int questId) => Record(account).Fields.Remove(Key(questId));

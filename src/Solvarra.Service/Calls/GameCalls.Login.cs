@@ -8,6 +8,7 @@ using Solvarra.Service.Accounts;
 using Solvarra.Service.Actions;
 using Solvarra.Service.Hosting;
 using Solvarra.Service.Storage;
+using Solvarra.Service.Store;
 
 namespace Solvarra.Service.Calls;
 
@@ -73,7 +74,8 @@ internal sealed partial class GameCalls
     /// </remarks>
     private LoginResult Welcome(Account account, byte[] token)
     {
-        Entering.CountSession(account.User, account.Configs, account.Records.Find(Kinds.BattlePass), account.Now);
+        Entering.CountSession(account.User, account.Configs, account.Records.Find(Kinds.BattlePass),
+            Subscriptions.IsAnyActive(account), account.Now);
         QuestLineDeeds.NoteUnnotedStarts(account);
         account.User.UpdateTime = new Timestamp { Seconds = account.Now };
         return new LoginResult

@@ -1,6 +1,7 @@
 using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.Collections;
+using Solvarra.Service.Accounts;
 
 namespace Solvarra.Service.Store;
 
@@ -30,6 +31,9 @@ internal static class Subscriptions
             .Select(subscription => configs.SubscriptionsSettings?.Records.FirstOrDefault(record => record.SubscriptionId == subscription.SubscriptionId))
             .OfType<SubscriptionRecord>()
             .Aggregate((SubscriptionRecord?)null, (best, record) => best is null || record.Tier > best.Tier ? record : best);
+
+    /// <summary>Whether the account pays for a subscription now, by the service's own store records.</summary>
+    public static bool IsAnyActive(Account account) => Active(account.Subscriptions, account.Configs, account.Now) is not null;
 
     public static void Refresh(RepeatedField<Subscription> subscriptions, long now)
     {

@@ -123,7 +123,8 @@ public sealed class UserAccountTests
         using var game = new UserFixture(new User { Inventory = new(), Unlocks = unlocks });
 
         Assert.Equal(unlocked, game.User.IsDailyQuestsUnlocked);
-        Assert.Equal(unlocked, game.User.ResetDailyQuests([5, 12, 7], [5, 12], new Timestamp { Seconds = 900 }));
+        Assert.Equal(unlocked,
+            game.User.ResetDailyQuests([5, 12, 7], [5, 12], new Timestamp { Seconds = 900 }, hasSubscription: false));
         Assert.Equal(!unlocked, game.User.IsFirstDailyQuestsStart);
         if (unlocked)
             Assert.Equal([5, 12], game.Record.DailyQuests.Quests.Select(quest => quest.QuestId));

@@ -16,27 +16,34 @@ public sealed class EnteringTests
     public void A_session_is_the_days_first_after_one_of_an_earlier_server_day(long? last, long now, bool first) =>
         Assert.Equal(first, Entering.IsFirstOfDay(last is { } seconds ? new Timestamp { Seconds = seconds } : null, now));
 
-    /// <summary>Quest 1 is of entering, 2 of spending energy, 3 of entering and already done.</summary>
+    /// <summary>
+    /// Quest 1 is of entering, 2 of spending energy, 3 of entering and already done, 4 of entering in the premium slot, which
+    /// counts only with a subscription.
+    /// </summary>
     [Theory]
-    [InlineData(Morning - 3600, "1 0 4")] // entered today: the fresh deal counts the day's entry
-    [InlineData(Morning - Day, "0 0 4")] // the last session opened yesterday: the deal waits for today's
-    public void A_deal_counts_the_days_entry_for_its_quests_of_entering_that_are_open(long session, string progress)
+    [InlineData(Morning - 3600, true, "1 0 4 1")] // entered today: the fresh deal counts the day's entry
+    [InlineData(Morning - 3600, false, "1 0 4 0")] // without a subscription the premium slot counts nothing
+    [InlineData(Morning - Day, true, "0 0 4 0")] // the last session opened yesterday: the deal waits for today's
+    public void A_deal_counts_the_days_entry_for_its_quests_of_entering_that_are_open(
+        long session, bool subscribed, string progress)
     {
         var design = new DailyQuestCollection
         {
+            QuestsPerDay = 4,
             DailyQuests =
             {
                 new DailyQuest { Id = 1, Type = DailyQuestType.EnterTheGame },
                 new DailyQuest { Id = 2, Type = DailyQuestType.SpendEnergy },
                 new DailyQuest { Id = 3, Type = DailyQuestType.EnterTheGame },
+                new DailyQuest { Id = 4, Type = DailyQuestType.EnterTheGame },
             },
         };
         var user = new User { UpdateTime = new Timestamp { Seconds = session } };
-        DailyQuests.Reset(user, [], [1, 2, 3], Morning);
+        DailyQuests.Reset(user, [], [1, 2, 3, 4], Morning);
         user.DailyQuests.Quests[2].IsCompleted = true;
         user.DailyQuests.Quests[2].Progress = 4;
 
-        Entering.CountDealtDaily(user, design, Morning);
+        Entering.CountDealtDaily(user, design, subscribed, Morning);
 
         Assert.Equal(progress, string.Join(" ", user.DailyQuests.Quests.Select(quest => quest.Progress)));
     }

@@ -105,6 +105,7 @@ public sealed class DailyQuestActionTests : IDisposable
         using var service = new TestService(design);
         var player = service.LogIn();
         player.Do(Reset([1, 2, 3, 4], [-1, -2, -3, -4, 5]));
+        Subscribe(player, until: 24 * 3600);
         SpendEnergy(player, 5);
         player.Do(Progress(4, 5));
 
@@ -115,6 +116,34 @@ public sealed class DailyQuestActionTests : IDisposable
         player.Arrange(account => account.User.ClaimedLevel = 3);
         player.Do(Complete(4, newQuestId: 5), ClaimReward(4));
         Assert.Equal((5, 100 + 7), (player.User.DailyQuests.Quests[3].QuestId, player.Stock("soft")));
+    }
+
+    /// <summary>
+    /// The premium slot counts progress only while a subscription is paid for, as the game counts it: what a non-subscriber
+    /// earns there is neither counted nor taken later, while the other slots count it all.
+    /// </summary>
+    [Fact]
+    public void The_premium_slot_counts_progress_only_while_a_subscription_is_paid_for()
+    {
+        var player = _service.LogIn();
+        player.Do(Reset([1, 2, 3, 4], [-1, -2, -3, -4, 5]));
+        SpendEnergy(player, 5);
+
+        player.AssertRefused(StatusCode.FailedPrecondition, Progress(4, 5));
+        player.AssertRefused(StatusCode.FailedPrecondition, Complete(4, newQuestId: 5));
+        player.AssertRefused(StatusCode.FailedPrecondition, ClaimReward(4));
+        player.Do(Progress(1, 5));
+
+        Subscribe(player, until: -1); // run out
+        player.AssertRefused(StatusCode.FailedPrecondition, Progress(4, 1));
+        Subscribe(player, until: 24 * 3600);
+        player.AssertRefused(StatusCode.FailedPrecondition, Progress(4, 1)); // the energy spent before counts for nothing
+        SpendEnergy(player, 5);
+        player.Do(Progress(4, 5), Complete(4, newQuestId: 5));
+
+        Assert.Equal([(1, 5, false), (5, 0, false)],
+            player.User.DailyQuests.Quests.Where((_, slot) => slot is 0 or 3).Select(q => (q.QuestId, q.Progress, q.IsCompleted)));
+        Assert.Equal(1, player.User.DailyQuests.CompletedQuestCount);
     }
 
     [Fact]
@@ -184,8 +213,20 @@ public sealed class DailyQuestActionTests : IDisposable
             Milestones = { new DailyQuestsMilestone { Id = 1, RequiredScore = 10, Rewards = Reward(("hard", 1)) } },
             DailyMilestones = { new DailyQuestsDailyMilestone { Id = 1, RequiredQuests = 1, Rewards = Reward(("soft", 5)) } },
         };
+        design.Configs.SubscriptionsSettings = new()
+        {
+            Records = { new SubscriptionRecord { SubscriptionId = "plan", Tier = 1 } },
+        };
         return design;
     }
+
+    /// <summary>The store's record of a subscription paid until the given second after the start.</summary>
+    private static void Subscribe(Player player, long until) =>
+        player.Arrange(account =>
+        {
+            account.Subscriptions.Clear();
+            account.Subscriptions.Add(new Subscription { SubscriptionId = "plan", Ttl = TestService.At(until) });
+        });
 
     private static DailyQuest Quest(int id, Difficulty difficulty, Reward? reward = null, DailyQuestType type = DailyQuestType.SpendEnergy) => new()
     {

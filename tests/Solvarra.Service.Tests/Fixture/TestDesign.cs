@@ -64,6 +64,19 @@ internal sealed class TestDesign
 
     public static MaterialRequest Request(string material, int count) => new() { Material = material, Count = count };
 
+    /// <summary>
+    /// Gives a player a subscription paid for a year from the start, the store's record of the design's one plan: a daily task
+    /// in the last slot, the premium one, counts progress only then.
+    /// </summary>
+    public static void Subscribe(Player player) =>
+        player.Arrange(account =>
+        {
+            var plans = account.Configs.SubscriptionsSettings ??= new();
+            if (!plans.Records.Any(record => record.SubscriptionId == "plan"))
+                plans.Records.Add(new SubscriptionRecord { SubscriptionId = "plan", Tier = 1 });
+            account.Subscriptions.Add(new Subscription { SubscriptionId = "plan", Ttl = TestService.At(365 * 24 * 3600) });
+        });
+
     public static Reward Reward(params (string Material, int Count)[] materials) =>
         new() { Materials = { materials.Select(entry => Request(entry.Material, entry.Count)) } };
 

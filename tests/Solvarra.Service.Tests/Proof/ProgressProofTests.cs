@@ -132,6 +132,7 @@ public sealed class ProgressProofTests
         };
         using var service = new TestService(design);
         var player = service.LogIn();
+        Subscribe(player);
         var soft = player.Stock("soft");
         player.Do(new BatchAction
         {
@@ -162,6 +163,7 @@ public sealed class ProgressProofTests
         using var service = new TestService(design);
         var enter = 100 + (int)DailyQuestType.EnterTheGame;
         var (player, start, device) = PassDraws.LogInDrawing(service, 7, daily: null, [enter]);
+        Subscribe(player); // the only slot is the premium one
         string Counts() => $"daily {player.User.DailyQuests.Quests[0].Progress}, pass {player.Stored.BattlePass.CurrentEndlessQuests[0].Progress}";
         var seen = new List<string>();
 

@@ -126,6 +126,7 @@ public sealed class QuestOnceProofTests
         };
         using var service = new TestService(design);
         var player = service.LogIn();
+        Subscribe(player);
         player.Arrange(account => account.Map("Forest").Inventories(account.Now).AddReward(Reward(("wood", 2), ("hard", 100))));
         player.Do(new BatchAction { ResetDailyQuestsRequest = new() { RefreshTime = service.Now, NewQuestsIds = { 1 }, QuestsPool = { -1 } } });
         BatchAction Load() => new() { LoadConverter = new() { ConverterId = 41, MapName = "Forest", SlotNumber = 0, RecipeId = 1, LoadTime = service.Now } };
