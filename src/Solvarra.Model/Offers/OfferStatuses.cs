@@ -83,7 +83,6 @@ public sealed class OfferStatuses
 
     private const string RemoteConfigNameKey = "RemoteConfigName";
     private const string UserCohortKey = "UserCohort";
-    private const float SecondsPerDay = 86400;
 
     public bool IsOfferActive(string offerId) => GetOfferStatus(offerId, checkExclusiveGroup: true) == OfferStatus.Active;
 
@@ -229,15 +228,13 @@ public sealed class OfferStatuses
             return 0;
 
         var offer = GetOfferItem(history.Id) ?? throw new InvalidOperationException("Offer not found: " + history.Id);
-        var activated = history.LastActivated?.Seconds ?? 0;
-        var start = Later(history.LastPurchased, history.LastActivated) ? activated : HardPurchases.EndOf(offer, history) ?? activated;
-        return start + coolDown;
+        return OfferTriggers.CategoryCoolDownEnd(offer, history, coolDown);
     }
 
     public bool IsCategoryCooldown(string category) => Now < GetCategoryCooldownEndTime(category);
 
     /// <summary>The player's lifetime in days, as a fraction.</summary>
-    public float GetUserLifetimeInDays() => (Now - (_user.Model.CreationTime?.Seconds ?? 0)) / SecondsPerDay;
+    public float GetUserLifetimeInDays() => OfferTriggers.LifetimeInDays(_user.Model.CreationTime, Now);
 
     /// <summary>The first cohort that the player's spending matches; failing that, the first that the offer value matches.</summary>
     public OfferCohort? GetUserCohort()
@@ -422,30 +419,14 @@ public sealed class OfferStatuses
         return sum;
     }
 
-    /// <summary>Days since the last purchase, or since the account began for a player who never bought, in [min, max).</summary>
-    private bool CheckLastPurchased(float maxDays, float minDays)
-    {
-        var user = _user.Model;
-        if (user.LastPurchased is not { } lastPurchased)
-            return false;
-        var reference = lastPurchased.Seconds < 1 ? user.CreationTime?.Seconds ?? 0 : lastPurchased.Seconds;
-        return IsInDayRange(Now - reference, maxDays, minDays);
-    }
+    private bool CheckLastPurchased(float maxDays, float minDays) =>
+        OfferTriggers.IsSinceLastPurchaseInDays(_user.Model, Now, maxDays, minDays);
 
     private bool CheckUserLifetime(float maxDays, float minDays) =>
-        (maxDays == 0 && minDays == 0) || IsInDayRange(Now - (_user.Model.CreationTime?.Seconds ?? 0), maxDays, minDays);
+        OfferTriggers.IsLifetimeInDays(_user.Model.CreationTime, Now, maxDays, minDays);
 
     private bool CheckAccumulatedValue(float min, float max) =>
         !(min == 0 && max == 0) && min <= UserAccumulatedValue && UserAccumulatedValue < max;
-
-    private static bool IsInDayRange(long seconds, float maxDays, float minDays)
-    {
-        var span = (float)seconds;
-        var min = minDays * SecondsPerDay;
-        if (min != 0 && min > span)
-            return false;
-        return span < maxDays * SecondsPerDay || maxDays == 0;
-    }
 
     internal static long DurationOf(Offer offer) => offer.Duration?.Seconds ?? 0;
 }

@@ -1,6 +1,8 @@
 using Generated.Common;
 using Generated.GameDesign;
+using Generated.Model;
 using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
 
 namespace Solvarra.Rules.Store;
@@ -88,6 +90,55 @@ public static class OfferTriggers
                 return null;
         }
     }
+
+    private const float SecondsPerDay = Day;
+
+    /// <summary>
+    /// The second at which a category's cooldown ends after the offer that last ran in it: it counts from the purchase where the
+    /// offer was bought after it was activated, and otherwise from the end of its run, or from its activation for an offer that
+    /// has no duration.
+    /// </summary>
+    public static long CategoryCoolDownEnd(Offer offer, OfferHistory history, long coolDown)
+    {
+        var activated = history.LastActivated?.Seconds ?? 0;
+        var start = IsLater(history.LastPurchased, history.LastActivated)
+            ? activated
+            : HardPurchases.EndOf(offer, history) ?? activated;
+        return start + coolDown;
+    }
+
+    /// <summary>The player's lifetime in days, as a fraction, from the account's creation; unset, it is the epoch.</summary>
+    public static float LifetimeInDays(Timestamp? creation, long now) => (now - (creation?.Seconds ?? 0)) / SecondsPerDay;
+
+    /// <summary>Whether the player's lifetime lies in a cohort's days; a cohort bounded at neither end takes anyone.</summary>
+    public static bool IsLifetimeInDays(Timestamp? creation, long now, float maxDays, float minDays) =>
+        (maxDays == 0 && minDays == 0) || IsInDayRange(now - (creation?.Seconds ?? 0), maxDays, minDays);
+
+    /// <summary>
+    /// Whether the days since the player's last purchase lie within a cohort's days: counted from the account's creation for a
+    /// purchase never made, and never for a player whose records keep no purchase time at all.
+    /// </summary>
+    public static bool IsSinceLastPurchaseInDays(User user, long now, float maxDays, float minDays)
+    {
+        if (user.LastPurchased is not { } lastPurchased)
+            return false;
+        var reference = lastPurchased.Seconds < 1 ? user.CreationTime?.Seconds ?? 0 : lastPurchased.Seconds;
+        return IsInDayRange(now - reference, maxDays, minDays);
+    }
+
+    /// <summary>Whether a span of seconds lies in [min, max) days; a min of 0 does not bound it, nor a max of 0.</summary>
+    public static bool IsInDayRange(long seconds, float maxDays, float minDays)
+    {
+        var span = (float)seconds;
+        var min = minDays * SecondsPerDay;
+        if (min != 0 && min > span)
+            return false;
+        return span < maxDays * SecondsPerDay || maxDays == 0;
+    }
+
+    /// <summary>Whether <paramref name="a"/> is later than <paramref name="b"/>; an unset time is earlier than any.</summary>
+    private static bool IsLater(Timestamp? a, Timestamp? b) =>
+        a is not null && (b is null || a.Seconds > b.Seconds || (a.Seconds == b.Seconds && a.Nanos > b.Nanos));
 
     /// <summary>
     /// A shortage starts the offer only where the thing asked for costs the material that the offer is for, by the records, and

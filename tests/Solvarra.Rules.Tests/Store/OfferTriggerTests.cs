@@ -179,6 +179,56 @@ public sealed class OfferTriggerTests
     public void A_daily_set_starts_at_one_oclock_of_the_servers_day(long now, long start) =>
         Assert.Equal(start, OfferTriggers.DailySetStart(now));
 
+    /// <summary>
+    /// A run activated at noon: bought after its activation, the cooldown counts from the activation; otherwise from the end of
+    /// the run, or from the activation where the offer has no duration. A purchase of the same second counts by its nanos.
+    /// </summary>
+    [Theory]
+    [InlineData(3600, Noon + 60, 0, Noon + 600)]
+    [InlineData(3600, Noon, 1, Noon + 600)]
+    [InlineData(3600, Noon, 0, Noon + 3600 + 600)]
+    [InlineData(3600, Noon - Day, 0, Noon + 3600 + 600)] // bought in an earlier run
+    [InlineData(3600, null, 0, Noon + 3600 + 600)]
+    [InlineData(0, null, 0, Noon + 600)]
+    public void A_categorys_cooldown_counts_from_the_purchase_or_the_end_of_the_run(
+        long duration, long? purchased, int purchasedNanos, long end)
+    {
+        var offer = new Offer { Id = "deal", Duration = new() { Seconds = duration } };
+        var history = new OfferHistory { Id = "deal", LastActivated = new() { Seconds = Noon } };
+        if (purchased is { } at)
+            history.LastPurchased = new() { Seconds = at, Nanos = purchasedNanos };
+
+        Assert.Equal(end, OfferTriggers.CategoryCoolDownEnd(offer, history, 600));
+    }
+
+    /// <summary>Spans against [min, max) days; a bound of 0 does not bound.</summary>
+    [Theory]
+    [InlineData(2 * Day, 3f, 1f, true)]
+    [InlineData(Day, 3f, 1f, true)]
+    [InlineData(Day - 1, 3f, 1f, false)]
+    [InlineData(3 * Day, 3f, 1f, false)]
+    [InlineData(100 * Day, 0f, 1f, true)]
+    [InlineData(0, 3f, 0f, true)]
+    public void A_span_lies_in_a_cohorts_days_from_its_min_up_to_its_max(
+        long seconds, float maxDays, float minDays, bool inRange) =>
+        Assert.Equal(inRange, OfferTriggers.IsInDayRange(seconds, maxDays, minDays));
+
+    [Fact]
+    public void The_players_days_count_from_the_accounts_creation_and_the_last_purchase()
+    {
+        var creation = new Google.Protobuf.WellKnownTypes.Timestamp { Seconds = Noon - 2 * Day };
+        var user = new Generated.Model.User { CreationTime = creation };
+
+        Assert.Equal(2.5f, OfferTriggers.LifetimeInDays(creation, Noon + 12 * Hour));
+        Assert.True(OfferTriggers.IsLifetimeInDays(creation, Noon, 0, 0));
+        Assert.False(OfferTriggers.IsLifetimeInDays(creation, Noon, 2, 1));
+        Assert.False(OfferTriggers.IsSinceLastPurchaseInDays(user, Noon, 0, 0)); // no purchase time kept at all
+        user.LastPurchased = new() { Seconds = 0 };
+        Assert.True(OfferTriggers.IsSinceLastPurchaseInDays(user, Noon, 3, 2)); // never bought: from the creation
+        user.LastPurchased = new() { Seconds = Noon - Hour };
+        Assert.False(OfferTriggers.IsSinceLastPurchaseInDays(user, Noon, 3, 2));
+    }
+
     private static Offer Triggered(string id, ActivationType type, string map) =>
         new() { Id = id, ActivationType = type, AdditionalData = { new OfferAdditionalData { Name = OfferTriggers.TriggerMapKey, Data = map } } };
 }
