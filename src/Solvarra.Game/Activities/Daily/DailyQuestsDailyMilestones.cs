@@ -54,13 +54,17 @@ public sealed class DailyQuestsDailyMilestones : ManagedMonoBeh
         }
     }
 
-    /// <summary>Hours and minutes; minutes and seconds under an hour. Whole days are not shown.</summary>
+    /// <summary>The time left to the date by the local clock, as <see cref="FormatSpan"/> reads it.</summary>
     public void UpdateTimerText(DateTime date) => _resetTimerText.Value = FormatSpan(date - Time.LocalNow);
 
+    /// <summary>
+    /// Minutes and seconds under an hour, hours and minutes from then on: a day or more counts its hours whole, so a fresh
+    /// day's 24 hours never read as none.
+    /// </summary>
     public static string FormatSpan(TimeSpan span) =>
         span.TotalHours < 1
             ? string.Create(CultureInfo.InvariantCulture, $"{span.Minutes}m. {span.Seconds}s.")
-            : string.Create(CultureInfo.InvariantCulture, $"{span.Hours}h. {span.Minutes}m.");
+            : string.Create(CultureInfo.InvariantCulture, $"{(int)span.TotalHours}h. {span.Minutes}m.");
 
     public void OnClick()
     {

@@ -90,9 +90,12 @@ public sealed class DailyQuestsCardTests : IDisposable
     public void The_points_timer_reads_days_hours_or_minutes(int hours, int minutes, int seconds, string text) =>
         Assert.Equal(text, DailyQuestsMilestones.FormatSpan(new TimeSpan(hours, minutes, seconds)));
 
-    [Fact]
-    public void The_days_timer_shows_no_whole_days() =>
-        Assert.Equal("2h. 30m.", DailyQuestsDailyMilestones.FormatSpan(new TimeSpan(26, 30, 0)));
+    [Theory]
+    [InlineData(24, 0, "24h. 0m.")]
+    [InlineData(26, 30, "26h. 30m.")]
+    [InlineData(5, 7, "5h. 7m.")]
+    public void The_days_timer_counts_a_day_or_more_in_whole_hours(int hours, int minutes, string text) =>
+        Assert.Equal(text, DailyQuestsDailyMilestones.FormatSpan(new TimeSpan(hours, minutes, 0)));
 
     private static DailyQuest Quest(int goal, Reward? reward) =>
         new() { Id = 5, Type = DailyQuestType.SpendEnergy, CountToComplete = goal, ScoreReward = 15, Reward = reward };
