@@ -62,7 +62,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
     private HorizontalLayoutGroup? _layout;
     private bool _layoutSought;
     [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs(Optional = true)] private PaymentFlowController? _payments = null;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     [Needs(Optional = true)] private ConfirmationMessage? _confirmation = null;
@@ -250,7 +250,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
             return false;
         var collected = model.MapState.Converters.CollectConverter(data.ConverterId, data.SlotNum, model.MapName);
         if (collected)
-            _movingPoints?.RegisterUiAnimation(result, Transform.Position.XY, UIMovingPointsSourceType.ConverterResultListItem);
+            _movingPoints.RegisterUiAnimation(result, Transform.Position.XY, UIMovingPointsSourceType.ConverterResultListItem);
         data.UpdateResult?.Invoke();
         return collected;
     }

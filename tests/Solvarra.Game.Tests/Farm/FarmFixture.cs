@@ -49,6 +49,7 @@ internal sealed class FarmFixture : IDisposable
         Model = TestModels.Map(Constants.HomeLocation, isHome: true, server: Server, configs: Design(), state: state);
         _root.Add(new SubScene());
         PopUpScheduler.Under(_root);
+        SceneFlights.Under(_root);
         WorldBubbles.Layer().Transform.SetParent(_root.Transform);
         var settings = new TileSystemSettings { TileBubblePrefab = BubbleTemplates.Placing() };
         Grid = new SceneObject("Grid").Add(new BuildingGrid { _settings = settings, _size = new Vector2Int(10, 10) });

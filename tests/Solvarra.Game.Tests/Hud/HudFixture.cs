@@ -12,6 +12,7 @@ using Solvarra.Harness.Fixtures;
 using Solvarra.Game.Tests.Kit.PopUps;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Hud;
+using Solvarra.Game.Kit.Rewards;
 
 namespace Solvarra.Game.Tests.Hud;
 
@@ -50,6 +51,9 @@ internal sealed class HudFixture : IDisposable
         // The map player's scene always holds the connection's root; a test that reads its own binds it above.
         if (_container.Resolve<RootController>() is null)
             _container.Bind(RootControllers.Make(Server));
+        // So are the reward flights; a test that watches its own flights binds them above.
+        if (_container.Resolve<MovingPointsControllerUi>() is null)
+            SceneFlights.Under(_root);
         SubScenes.Activate(_root, _container, () => Step());
     }
 

@@ -43,6 +43,7 @@ internal sealed class ExpeditionFixture : IDisposable
         Registry = Child("Registry").Add(new RemovablesViewController());
         Settings = Child("Settings").Add(new RemovablesSettings());
         PopUpScheduler.Under(_root);
+        SceneFlights.Under(_root);
         var layer = Child("Bubbles");
         Bubbles = layer.Add(new TempBubbleViewController
         {

@@ -11,7 +11,7 @@ public sealed class ReadyConverterBubbleItem : ChildCellBase<ReadyConverterBubbl
 
     [Authored] internal Image _icon = null!;
 
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPointsController = null;
+    [Needs] private MovingPointsControllerUi _movingPointsController = null!;
     [Needs] private ModelController _modelController = null!;
 
     public ReadyConverterBubbleData Data { get; private set; }
@@ -36,6 +36,6 @@ public sealed class ReadyConverterBubbleItem : ChildCellBase<ReadyConverterBubbl
     public void Collect()
     {
         Data.ConvertingView.CollectSlot(Data.ConverterId, Data.SlotId);
-        _movingPointsController?.Register3DAnimationWorld(Data.ResultRecipe.Result, Data.MovingPointsStartPosition, MovingPointsSourceType.Converter);
+        _movingPointsController.Register3DAnimationWorld(Data.ResultRecipe.Result, Data.MovingPointsStartPosition, MovingPointsSourceType.Converter);
     }
 }

@@ -27,7 +27,7 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
     private BuiltMapObject? _builtMapObject;
     private BuildMenuEntry? _menuEntry;
     [Needs] private ModelController _modelController = null!;
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPointsController = null;
+    [Needs] private MovingPointsControllerUi _movingPointsController = null!;
     [Needs(Optional = true)] private UiToastingService? _toasting = null;
     [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
@@ -192,7 +192,7 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
         _producerBubble?.HideBubble();
         _modelController.CollectBuiltObjectProducer(built.PedestalId);
         _analytics?.ArtifactEnergyCollect(entry.MaterialSourceName, reward);
-        _movingPointsController?.Register3DAnimationWorld(reward, TargetUiPosition, MovingPointsSourceType.Pedestal);
+        _movingPointsController.Register3DAnimationWorld(reward, TargetUiPosition, MovingPointsSourceType.Pedestal);
     }
 
     private void UpdateEffect()

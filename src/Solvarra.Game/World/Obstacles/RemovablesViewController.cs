@@ -20,7 +20,7 @@ public sealed class RemovablesViewController : ManagedMonoBeh, ITypeProvider, IS
     private const int FramesBeforeNextBubbles = 3;
 
     private Subject<RemovableViewController>? _selectedView;
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPointsController = null;
+    [Needs] private MovingPointsControllerUi _movingPointsController = null!;
     private readonly Dictionary<int, RemovableViewController> _activeRemovables = [];
     private readonly List<RemovableViewController> _showedRemovables = [];
     [Needs] private IMapGraph _mapGraph = null!;
@@ -169,7 +169,7 @@ public sealed class RemovablesViewController : ManagedMonoBeh, ITypeProvider, IS
             : MovingPointsSourceType.Removable;
         if (removed.RemovedByPlayer && removable.EnergyCost > 0 && _offerController?.GetCashback(removable.EnergyCost) is { } cashback)
             reward.Materials.AddRange(cashback.Select(request => new MaterialRequest { Material = request.Material, Count = request.Count }));
-        _movingPointsController?.Register3DAnimationWorld(reward, view.WorldPosition, source);
+        _movingPointsController.Register3DAnimationWorld(reward, view.WorldPosition, source);
     }
 
     private void OnChangeFogMap(ColorChange change)

@@ -11,6 +11,7 @@ using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.World.MapObjects;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Kit.Bubbles;
 
@@ -118,6 +119,7 @@ public sealed class ConverterBubbleTests
         var root = new SceneObject("Bubbles", new RectTransform());
         var scene = root.Add(new SubScene());
         ConverterBubbles.Template().SceneObject.Transform.SetParent(root.Transform);
+        SceneFlights.Under(root);
         SceneManager.ActiveScene.Add(root);
         var container = new Container("Bubbles");
         container.Bind(TestModels.Map("Woods"));

@@ -37,7 +37,7 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
     [Needs] private ModelController _modelController = null!;
     [Needs] private MainCharacterCommander _mainCharacterCommander = null!;
     [Needs] private UiViewController _uiViewController = null!;
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs(Optional = true)] private ShowableUi<BuyMaterialsRequest>? _buyMaterialsPopup = null;
     [Needs] private UiViewController _viewController = null!;
     private IDisposable? _uiViewChangeDispos;
