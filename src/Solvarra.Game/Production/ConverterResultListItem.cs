@@ -61,7 +61,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
     private ResultItemState _currentState;
     private HorizontalLayoutGroup? _layout;
     private bool _layoutSought;
-    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs] private MaterialResolver _materialResolver = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs(Optional = true)] private PaymentFlowController? _payments = null;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
@@ -269,8 +269,8 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
         if (_data?.MapObjectView?.ExtendedStage is ConverterView view && view.GetOverrideIcon(recipe.Id) is { } icon)
             return icon;
         if (recipe.Result is { Energy: >= 1 })
-            return _materialResolver?.GetMaterialSpriteById("energy") ?? _materialResolver?.EnergySprite;
-        return recipe.Result?.Materials.FirstOrDefault() is { } first ? _materialResolver?.GetMaterialSpriteById(first.Material) : null;
+            return _materialResolver.GetMaterialSpriteById("energy") ?? _materialResolver.EnergySprite;
+        return recipe.Result?.Materials.FirstOrDefault() is { } first ? _materialResolver.GetMaterialSpriteById(first.Material) : null;
     }
 
     private void SetState(ResultItemState state, Sprite? sprite = null)

@@ -51,7 +51,7 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
 
     [Needs] private RootController _rootController = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
-    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs] private MaterialResolver _materialResolver = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs(Optional = true)] private MainSceneContainer? _map = null;
     private SceneQuestPlayer? _questPlayer;
@@ -135,7 +135,7 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
         foreach (var leftover in _exchange.ToSpendMaterials ?? [])
         {
             _exchangeList.AddData(new ExchangeItemData(
-                _materialResolver?.GetMaterialSpriteById(leftover.Material), leftover.Count.ToString(CultureInfo.InvariantCulture)));
+                _materialResolver.GetMaterialSpriteById(leftover.Material), leftover.Count.ToString(CultureInfo.InvariantCulture)));
         }
         _rewardView.UpdateView(reward);
     }

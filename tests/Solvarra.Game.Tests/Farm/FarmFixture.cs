@@ -13,6 +13,7 @@ using Solvarra.Game.World.Sites;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Fixtures;
 using Solvarra.Game.Tests.World;
+using Solvarra.Game.Core.Materials;
 
 namespace Solvarra.Game.Tests.Farm;
 
@@ -59,6 +60,7 @@ internal sealed class FarmFixture : IDisposable
 
         Camera.Cam.Transform.SetPositionAndRotation(new Vector3(5, 10, 5), Quaternion.Euler(90, 0, 0));
         _container.Bind(Model);
+        _container.Bind(new MaterialResolver());
         _container.Bind<IMapGraph>(new FakeMapGraph());
         _container.Bind<IWorldCamera>(Camera);
         SubScenes.Activate(_root, _container, () => Step());

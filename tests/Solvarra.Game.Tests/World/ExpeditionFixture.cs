@@ -13,6 +13,7 @@ using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Fixtures;
+using Solvarra.Game.Core.Materials;
 
 namespace Solvarra.Game.Tests.World;
 
@@ -96,6 +97,7 @@ internal sealed class ExpeditionFixture : IDisposable
         Model = TestModels.Map(mapName, configs: TestModels.Configs(), info: _info);
         Model.User.Model.LastEnergyValue = energy;
         _container.Bind(Model);
+        _container.Bind(new MaterialResolver());
         _container.Bind<IMapGraph>(Graph);
         _container.Bind<IWorldCamera>(Camera);
         _container.Bind<IPointerEventProvider>(Pointers);

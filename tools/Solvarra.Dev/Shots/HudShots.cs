@@ -102,6 +102,7 @@ internal static class HudShots
         var live = SceneManager.ActiveScene.Add(root);
         var container = new Container("Hud");
         container.Bind(Model());
+        container.Bind(Catalogue.Load<Solvarra.Game.Core.Materials.MaterialResolver>(Solvarra.Game.Core.Materials.MaterialResolver.Key)!);
         if (withScreens)
         {
             container.Bind(Inert(new BuildMenuPopup()));

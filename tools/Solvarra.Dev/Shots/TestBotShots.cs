@@ -38,6 +38,7 @@ internal static class TestBotShots
         var live = SceneManager.ActiveScene.Add(root);
         var container = new Container("Hud");
         container.Bind(PlayerModels.Home("HOME", 3, 20, 100, 40, 60, 500, 25));
+        container.Bind(Catalogue.Load<Solvarra.Game.Core.Materials.MaterialResolver>(Solvarra.Game.Core.Materials.MaterialResolver.Key)!);
         SubScenes.Activate(live, container, () => loop.Tick(1f / 60));
 
         if (running)

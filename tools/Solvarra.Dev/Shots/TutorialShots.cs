@@ -89,6 +89,7 @@ internal static class TutorialShots
         var live = SceneManager.ActiveScene.Add(root);
         var container = new Container("Hud");
         container.Bind(PlayerModels.Home("HOME", 1, 20, 60, 50, 60, 150, 10));
+        container.Bind(Catalogue.Load<Solvarra.Game.Core.Materials.MaterialResolver>(Solvarra.Game.Core.Materials.MaterialResolver.Key)!);
         SubScenes.Activate(live, container, () => loop.Tick(1f / 60));
         return live;
     }

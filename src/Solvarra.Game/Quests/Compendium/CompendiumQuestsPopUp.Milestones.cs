@@ -36,7 +36,7 @@ public sealed partial class CompendiumQuestsPopUp
                     .OfType<MaterialRequestConditionNode>().LastOrDefault() is not { } condition)
                 continue;
             var request = condition.MaterialRequest;
-            if (found.Count == 0 && _materialResolver?.GetMaterialSpriteById(request.Material) is { } sprite)
+            if (found.Count == 0 && _materialResolver.GetMaterialSpriteById(request.Material) is { } sprite)
                 _pointsIcon.Sprite = sprite;
             found.Add(new CompendiumPointsData(point, request.Count));
         }

@@ -29,7 +29,7 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
     [Needs] private ModelController _modelController = null!;
     [Needs] private MovingPointsControllerUi _movingPointsController = null!;
     [Needs(Optional = true)] private UiToastingService? _toasting = null;
-    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs] private MaterialResolver _materialResolver = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     private PedestalBubbleController? _producerBubble;
     private SceneObject? _currentEffect;
@@ -160,8 +160,8 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
         var gift = _modelController.BuiltObjectReadingOf(entry, built).Gift;
         var sprite = gift switch
         {
-            { Energy: >= 1 } => _materialResolver?.EnergySprite,
-            { Materials: [var first, ..] } => _materialResolver?.GetMaterialSpriteById(first.Material),
+            { Energy: >= 1 } => _materialResolver.EnergySprite,
+            { Materials: [var first, ..] } => _materialResolver.GetMaterialSpriteById(first.Material),
             _ => null,
         };
         if (gift is null)

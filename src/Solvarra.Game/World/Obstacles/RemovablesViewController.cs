@@ -33,7 +33,7 @@ public sealed class RemovablesViewController : ManagedMonoBeh, ITypeProvider, IS
     private readonly List<ColorChange> _changesListFogMap = [];
     private Coroutine? _corDelayedChange;
     [Needs] private RemovablesSettings _removablesSettings = null!;
-    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs] private MaterialResolver _materialResolver = null!;
     [Needs] private TempBubbleViewController _bubbles = null!;
 
     public IObservable<RemovableViewController> SelectedView => _selectedView ??= new Subject<RemovableViewController>();
@@ -163,7 +163,7 @@ public sealed class RemovablesViewController : ManagedMonoBeh, ITypeProvider, IS
             return;
 
         var reward = Rules.Maps.Obstacles.RewardOf(removable, model.MapInfo);
-        var source = reward.Materials.Any(m => _materialResolver?.IsCompendiumMaterial(m.Material) == true)
+        var source = reward.Materials.Any(m => _materialResolver.IsCompendiumMaterial(m.Material))
             ? MovingPointsSourceType.CompendiumItem
             : !view.HasBubblePrefab ? MovingPointsSourceType.NoBubbleRemovable
             : MovingPointsSourceType.Removable;

@@ -123,6 +123,7 @@ public sealed class ConverterBubbleTests
         SceneManager.ActiveScene.Add(root);
         var container = new Container("Bubbles");
         container.Bind(TestModels.Map("Woods"));
+        container.Bind(new MaterialResolver());
         scene.PrepareScene(container);
         scene.InitializeScene();
         scene.EnableScene();

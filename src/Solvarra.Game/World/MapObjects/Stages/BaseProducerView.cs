@@ -48,7 +48,7 @@ public abstract class BaseProducerView : ExtendedStageView, IStartable, IUpdatab
 
     [field: Needs] protected MovingPointsControllerUi MovingPointsController { get; private set; } = null!;
 
-    [field: Needs(Optional = true)] protected MaterialResolver? MaterialResolver { get; private set; }
+    [field: Needs] protected MaterialResolver MaterialResolver { get; private set; } = null!;
 
     [field: Needs(Optional = true)] protected ConfirmationMessage? ConfirmationMessage { get; private set; }
 

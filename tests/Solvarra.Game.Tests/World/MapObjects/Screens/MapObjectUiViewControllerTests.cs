@@ -102,6 +102,7 @@ public sealed class MapObjectUiViewControllerTests
             var container = new Container("Map");
             container.Bind<Solvarra.Game.Core.MapCamera.IWorldCamera>(Camera);
             container.Bind(Solvarra.Model.Fixtures.TestModels.Map("HOME"));
+            container.Bind(new Solvarra.Game.Core.Materials.MaterialResolver());
             SubScenes.Activate(_root, container, () => Step());
         }
 

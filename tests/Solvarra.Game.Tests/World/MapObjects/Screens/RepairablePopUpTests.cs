@@ -9,6 +9,7 @@ using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Fixtures;
+using Solvarra.Game.Core.Materials;
 
 namespace Solvarra.Game.Tests.World.MapObjects.Screens;
 
@@ -117,6 +118,7 @@ internal sealed class RepairScreenFixture : IDisposable
         screen.Transform.SetParent(_root.Transform);
         PopUp = screen.GetComponent<RepairablePopUp>()!;
         _container.Bind(Model);
+        _container.Bind(new MaterialResolver());
         SubScenes.Activate(_root, _container, () => Step());
     }
 
