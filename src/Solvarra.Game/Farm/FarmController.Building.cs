@@ -249,7 +249,7 @@ public sealed partial class FarmController
         ForgetAnimalView(view);
         if (view.Icon is { } icon)
         {
-            _movingPointsController?.RegisterSingleIconAnimation(
+            _movingPointsController.RegisterSingleIconAnimation(
                 icon, view.GetWorldPosition(), FlightTarget.BuildMenu, MovingPointsSourceType.StashFarmObject);
         }
         Destroy(view.GameObject);

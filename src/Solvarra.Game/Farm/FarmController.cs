@@ -30,7 +30,7 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
     private readonly List<FarmObjectView> _animalViews = [];
     [Needs] private ModelController _modelController = null!;
     private OfferController? _offerController;
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPointsController = null;
+    [Needs] private MovingPointsControllerUi _movingPointsController = null!;
     [Needs(Optional = true)] private BuildingGrid? _buildingGrid = null;
     [Needs(Optional = true)] private Solvarra.Game.Kit.Widgets.UiToastingService? _toasting = null;
     [Needs(Optional = true)] private GameShopPopUp? _gameShop = null;
@@ -214,8 +214,6 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
 
     private void FlyExperience(int xp, Vector3 worldPosition)
     {
-        if (_movingPointsController is null)
-            return;
         var screen = _camera.WorldToScreenPoint(worldPosition);
         _movingPointsController.RegisterUiAnimation(
             new Generated.Common.Reward { Xp = xp }, new Vector2(screen.X, screen.Y), UIMovingPointsSourceType.BuildingListItem);

@@ -31,7 +31,7 @@ public sealed partial class FarmObjectView : ManagedMonoBeh, IBuildingGridId, IT
     private FarmObjectState? _state;
     [Needs] private ModelController _modelController = null!;
     [Needs(Optional = true)] private MessageBoxViewController? _messageBox = null;
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
     private List<MapObjectStage>? _mapObjectStages;
     [Needs] private IWorldCamera _cameraViewController = null!;
     [Needs(Optional = true)] private AnimatedPointer? _animatedPointer = null;
@@ -236,7 +236,7 @@ public sealed partial class FarmObjectView : ManagedMonoBeh, IBuildingGridId, IT
             _footPrint.ResetPosition();
             return;
         }
-        _movingPoints?.Register3DAnimationWorld(Rules.Maps.FarmObjects.SaleProceeds(stage), Transform.Position, MovingPointsSourceType.SellFarmObject);
+        _movingPoints.Register3DAnimationWorld(Rules.Maps.FarmObjects.SaleProceeds(stage), Transform.Position, MovingPointsSourceType.SellFarmObject);
         DestroyGameObject();
     }
 

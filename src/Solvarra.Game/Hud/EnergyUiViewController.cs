@@ -48,7 +48,7 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
     [Needs(Optional = true)] private BuyEnergyPopupUiViewController? _buyEnergyPopup = null;
     [Needs] private UiViewController _uiViewController = null!;
     private MovingPointsTargetUi? _movingPoints;
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPointsController = null;
+    [Needs] private MovingPointsControllerUi _movingPointsController = null!;
     private Coroutine? _countDownRoutine;
     private bool _isCountingDown;
     private float _countDownValue;
@@ -210,7 +210,7 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
             && model.GamePlayConfigs.IsLevelConfigured(user.ClaimedLevel);
     }
 
-    private bool IsIntended() => _movingPointsController?.IsIntentExist(MaterialIds.Energy) == true;
+    private bool IsIntended() => _movingPointsController.IsIntentExist(MaterialIds.Energy);
 
     /// <summary>Pieces on their way into the bar: the model holds their energy already, and each adds it as it lands.</summary>
     private bool IsFlying => _movingPoints is { AnimationCount: > 0 } or { IsAnimationInProgress: true };

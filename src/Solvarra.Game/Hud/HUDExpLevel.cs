@@ -34,7 +34,7 @@ public sealed class HUDExpLevel : ManagedMonoBeh
     [Needs] private UiViewController _uiViewController = null!;
     private UserController? _user;
     private MovingPointsTargetUi? _movingPoints;
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPointsController = null;
+    [Needs] private MovingPointsControllerUi _movingPointsController = null!;
     private Coroutine? _catchUp;
     [Needs] private ModelController _modelController = null!;
     [Needs(Optional = true)] private IPointerEventProvider? _pointer = null;
@@ -65,8 +65,7 @@ public sealed class HUDExpLevel : ManagedMonoBeh
         }
 
         // An announced gain whose flight never came is still the player's: when the wait ends, the bar catches up.
-        if (_movingPointsController is not null)
-            LifetimeDisposable.Add(_movingPointsController.IntentsEnded.Subscribe(_ => _catchUp ??= StartCoroutine(CatchUp())));
+        LifetimeDisposable.Add(_movingPointsController.IntentsEnded.Subscribe(_ => _catchUp ??= StartCoroutine(CatchUp())));
 
         if (Math.Abs(_maxWidth) < 0.01f)
             _maxWidth = _progress.Size.X;
@@ -142,7 +141,7 @@ public sealed class HUDExpLevel : ManagedMonoBeh
         return _modelController.GamePlayConfigs.IsLevelConfigured(next) ? _user.GetLevelReward(next) : null;
     }
 
-    private bool IsIntended() => _movingPointsController?.IsIntentExist(Generated.Common.MaterialIds.Xp) == true;
+    private bool IsIntended() => _movingPointsController.IsIntentExist(Generated.Common.MaterialIds.Xp);
 
     /// <summary>A frame later, so that a flight set off with the announcement's end has begun and lands instead.</summary>
     private System.Collections.IEnumerator CatchUp()

@@ -53,7 +53,7 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
 
     [Needs] private ModelController _modelController = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs] private PaymentFlowController _paymentFlowController = null!;
     [Needs] private UiToastingService _toastingService = null!;
     private InstantConvertersController? _instantConvertersController;
@@ -177,7 +177,7 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
             return;
         AddUnsaved(designed);
         var unit = new Reward { Materials = { new MaterialRequest { Material = designed.Material, Count = 1 } } };
-        _movingPoints?.RegisterUiAnimation(
+        _movingPoints.RegisterUiAnimation(
             unit, ScreenPoint(click.ItemPosition), UIMovingPointsSourceType.InstantConverterSpendMaterial, _resourceMovingPointsTarget);
         StartFill();
     }
@@ -256,7 +256,7 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
         if (Reading is not { } reading)
             return;
         _state = _instantConvertersController.CollectReward(data.Id, model.MapName);
-        _movingPoints?.RegisterUiAnimation(reading.Reward, ScreenPoint(fromPosition), UIMovingPointsSourceType.InstantConverterReward);
+        _movingPoints.RegisterUiAnimation(reading.Reward, ScreenPoint(fromPosition), UIMovingPointsSourceType.InstantConverterReward);
         StartCooldownTimer();
     }
 

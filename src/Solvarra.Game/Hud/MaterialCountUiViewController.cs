@@ -24,7 +24,7 @@ public sealed class MaterialCountUiViewController : ManagedMonoBeh
 
     [Needs] private ModelController _modelController = null!;
     private MovingPointsTargetUi? _movingPointsTarget;
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPointsController = null;
+    [Needs] private MovingPointsControllerUi _movingPointsController = null!;
     private Coroutine? _countDownRoutine;
     private Coroutine? _catchUpRoutine;
     private bool _isCountingDown;
@@ -44,8 +44,7 @@ public sealed class MaterialCountUiViewController : ManagedMonoBeh
         }
 
         LifetimeDisposable.Add(_modelController.Inventory.ChangesCompleted.Subscribe(_ => SyncSpend()));
-        if (_movingPointsController is not null)
-            LifetimeDisposable.Add(_movingPointsController.IntentsEnded.Subscribe(_ => CatchUpLater()));
+        LifetimeDisposable.Add(_movingPointsController.IntentsEnded.Subscribe(_ => CatchUpLater()));
         SyncViewWithModel();
     }
 
@@ -155,5 +154,5 @@ public sealed class MaterialCountUiViewController : ManagedMonoBeh
             SyncViewWithModel();
     }
 
-    private bool IsIntended() => _movingPointsController?.IsIntentExist(_materialId) == true;
+    private bool IsIntended() => _movingPointsController.IsIntentExist(_materialId);
 }

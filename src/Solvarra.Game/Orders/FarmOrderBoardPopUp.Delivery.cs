@@ -159,7 +159,7 @@ public sealed partial class FarmOrderBoardPopUp
     }
 
     private void FlyReward(Reward reward, Vector3 from) =>
-        _movingPoints?.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.FarmOrderBoardReward);
+        _movingPoints.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.FarmOrderBoardReward);
 
     private void AfterDelivery()
     {

@@ -36,7 +36,7 @@ public sealed partial class FarmOrderBoardPopUp
         while (_rewardReceivedPopup.IsAlive() && _rewardReceivedPopup.ActiveSelf)
             yield return null;
         var from = _customerIcon.Transform.Position;
-        _movingPoints?.RegisterUiAnimation(
+        _movingPoints.RegisterUiAnimation(
             milestoneReward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.FarmOrderBoardMilestonesDoneConfig,
             _progressBarMovingPointsTargetUi);
         yield return CoroutineHelper.WaitForSeconds(1);

@@ -71,7 +71,7 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs(Optional = true)] private ConfirmationMessage? _confirmationMessage = null;
     [Needs(Optional = true)] private PaymentFlowController? _paymentFlowController = null;
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs(Optional = true)] private UiToastingService? _toasting = null;
     [Needs(Optional = true)] private RewardReceivedPopup? _rewardReceivedPopup = null;
     [Needs] private UiViewController _uiViewController = null!;

@@ -48,7 +48,7 @@ public sealed partial class OrderBoardPopUp
         {
             ClaimMileStone(orderId, k, doubled: false);
             var from = target.Transform.Position;
-            _movingPoints?.RegisterUiAnimation(milestone.Reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.OrderBoardPopUp);
+            _movingPoints.RegisterUiAnimation(milestone.Reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.OrderBoardPopUp);
             return;
         }
         var data = new RewardReceivedPopUpData(

@@ -56,7 +56,7 @@ public sealed partial class OrderBoardPopUp : ShowableUi<OrderBoardPopupData>, I
     [Needs] private RewardReceivedPopup _rewardReceivedPopup = null!;
     [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
     private UiElementsAnimationController? _animations;
 
     public int PathPlacedId => _state?.PathId ?? 0;

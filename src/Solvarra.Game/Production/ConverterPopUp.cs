@@ -41,7 +41,7 @@ public sealed class ConverterPopUp : ShowableUi<ConverterPopupData>, ITypeProvid
     [Needs] private ModelController _model = null!;
     [Needs(Optional = true)] private BuyMaterialsPopup? _buyMaterialsPopup = null;
     [Needs(Optional = true)] private UiViewController? _uiViewController = null;
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     [Needs(Optional = true)] private UiToastingService? _toasts = null;
     [Needs(Optional = true)] private OfferShowController? _offers = null;
@@ -139,12 +139,12 @@ public sealed class ConverterPopUp : ShowableUi<ConverterPopupData>, ITypeProvid
     /// <summary>Produces a recipe and collects it at once, flying its product from the point and its materials into the mask.</summary>
     public void ConvertInstantly(Recipe recipe, Vector3 position)
     {
-        if (!StartConverter(0, recipe) || _movingPoints is not { } movingPoints)
+        if (!StartConverter(0, recipe))
             return;
         if (recipe.Result is { } result)
-            movingPoints.RegisterLinearAnimationScreen(result, position.XY, true, MovingPointsControllerUi.SubType.Normal, 0, null, 0);
+            _movingPoints.RegisterLinearAnimationScreen(result, position.XY, true, MovingPointsControllerUi.SubType.Normal, 0, null, 0);
         if (_movingPointsTargetMask.IsAlive())
-            _ingredientsList.PlayConvertInstantlyAnimation(movingPoints, _movingPointsTargetMask);
+            _ingredientsList.PlayConvertInstantlyAnimation(_movingPoints, _movingPointsTargetMask);
     }
 
     /// <summary>Chooses the recipe card at that place and shows its panel.</summary>

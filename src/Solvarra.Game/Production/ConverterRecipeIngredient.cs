@@ -20,7 +20,7 @@ public sealed class ConverterRecipeIngredient : ChildCellBase<ConverterRecipeMat
 
     [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
     [Needs] private ModelController _modelController = null!;
-    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs] private MaterialResolver _materialResolver = null!;
 
     public ConverterRecipeData Data { get; private set; }
 
@@ -31,7 +31,7 @@ public sealed class ConverterRecipeIngredient : ChildCellBase<ConverterRecipeMat
         var shown = have >= ShownMost ? "999+" : have.ToString(CultureInfo.InvariantCulture);
         _countText.Value = shown + "/" + data.Request.Count.ToString(CultureInfo.InvariantCulture);
         _countText.Color = have < data.Request.Count ? _availableNotEnoughTextColor : _availableEnoughTextColor;
-        _icon.Sprite = _materialResolver?.GetMaterialSpriteById(data.Request.Material);
+        _icon.Sprite = _materialResolver.GetMaterialSpriteById(data.Request.Material);
         _findButton.SetActive(true);
     }
 

@@ -35,7 +35,7 @@ public sealed class ConverterRecipeIngredientsList : ManagedMonoBeh
     [Authored] internal ConverterRecipeMaterialRequestList _ingredientsRequestList = null!;
 
     [Needs(Optional = true)] private PaymentFlowController? _payments = null;
-    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs] private MaterialResolver _materialResolver = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     [Needs(Optional = true)] private ConfirmationMessage? _confirmation = null;
     [Needs(Optional = true)] private UiToastingService? _toasts = null;
@@ -87,7 +87,7 @@ public sealed class ConverterRecipeIngredientsList : ManagedMonoBeh
         _currentItem = item;
 
         var first = result.Materials.FirstOrDefault();
-        _title.Value = _isEnergyReward ? LocalizationManager.Translate("Energy") : _materialResolver?.GetMaterialName(first!.Material) ?? "";
+        _title.Value = _isEnergyReward ? LocalizationManager.Translate("Energy") : _materialResolver.GetMaterialName(first!.Material) ?? "";
         _productionCount.Value = "+" + (_isEnergyReward ? result.Energy : first!.Count).ToString(CultureInfo.InvariantCulture);
         var seconds = recipe.Duration?.Seconds ?? 0;
         _productionTime.Value = seconds < 1

@@ -48,7 +48,7 @@ public sealed class ConverterRecipeListItem : ChildCellBase<ConverterRecipeList>
     [Authored] internal Color _plentyColor;
     [Authored] internal Color _shortColor;
 
-    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs] private MaterialResolver _materialResolver = null!;
     [Needs(Optional = true)] private UiToastingService? _toasts = null;
     [Needs] private ModelController _model = null!;
     private ItemState _currentState;
@@ -185,9 +185,9 @@ public sealed class ConverterRecipeListItem : ChildCellBase<ConverterRecipeList>
             }
         }
         else if (result is { Energy: not 0 })
-            sprite = _materialResolver?.GetMaterialSpriteById(EnergyIcon) ?? _materialResolver?.EnergySprite;
+            sprite = _materialResolver.GetMaterialSpriteById(EnergyIcon) ?? _materialResolver.EnergySprite;
         else if (result?.Materials.FirstOrDefault() is { } first)
-            sprite = _materialResolver?.GetMaterialSpriteById(first.Material);
+            sprite = _materialResolver.GetMaterialSpriteById(first.Material);
         _resourceIcon.Sprite = sprite;
         _lockedIcon.Sprite = sprite;
     }
@@ -197,7 +197,7 @@ public sealed class ConverterRecipeListItem : ChildCellBase<ConverterRecipeList>
         if (_nameText.IsAlive())
         {
             _nameText.Value = recipe.Result?.Materials.FirstOrDefault() is { } first
-                ? _materialResolver?.GetMaterialName(first.Material) ?? ""
+                ? _materialResolver.GetMaterialName(first.Material) ?? ""
                 : LocalizationManager.Translate("Energy");
         }
         if (_durationText.IsAlive())
@@ -217,7 +217,7 @@ public sealed class ConverterRecipeListItem : ChildCellBase<ConverterRecipeList>
                 continue;
             var request = recipe.Requests[i];
             var have = _model.Inventory.GetMaterialCount(request.Material);
-            _needIcons[i].Sprite = _materialResolver?.GetMaterialSpriteById(request.Material);
+            _needIcons[i].Sprite = _materialResolver.GetMaterialSpriteById(request.Material);
             _needCounts[i].Value = have.ToString(CultureInfo.InvariantCulture) + "/" + request.Count.ToString(CultureInfo.InvariantCulture);
             _needCounts[i].Color = have < request.Count ? _shortColor : _plentyColor;
         }

@@ -61,8 +61,8 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
     private ResultItemState _currentState;
     private HorizontalLayoutGroup? _layout;
     private bool _layoutSought;
-    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs] private MaterialResolver _materialResolver = null!;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs(Optional = true)] private PaymentFlowController? _payments = null;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     [Needs(Optional = true)] private ConfirmationMessage? _confirmation = null;
@@ -250,7 +250,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
             return false;
         var collected = model.MapState.Converters.CollectConverter(data.ConverterId, data.SlotNum, model.MapName);
         if (collected)
-            _movingPoints?.RegisterUiAnimation(result, Transform.Position.XY, UIMovingPointsSourceType.ConverterResultListItem);
+            _movingPoints.RegisterUiAnimation(result, Transform.Position.XY, UIMovingPointsSourceType.ConverterResultListItem);
         data.UpdateResult?.Invoke();
         return collected;
     }
@@ -269,8 +269,8 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
         if (_data?.MapObjectView?.ExtendedStage is ConverterView view && view.GetOverrideIcon(recipe.Id) is { } icon)
             return icon;
         if (recipe.Result is { Energy: >= 1 })
-            return _materialResolver?.GetMaterialSpriteById("energy") ?? _materialResolver?.EnergySprite;
-        return recipe.Result?.Materials.FirstOrDefault() is { } first ? _materialResolver?.GetMaterialSpriteById(first.Material) : null;
+            return _materialResolver.GetMaterialSpriteById("energy") ?? _materialResolver.EnergySprite;
+        return recipe.Result?.Materials.FirstOrDefault() is { } first ? _materialResolver.GetMaterialSpriteById(first.Material) : null;
     }
 
     private void SetState(ResultItemState state, Sprite? sprite = null)

@@ -25,7 +25,7 @@ public sealed partial class QuestList : UIListParent<BaseQuestListItem, QuestUiI
     private readonly List<QuestUiInfo> _removedNodes = [];
     private BaseQuestListItem? _selectedCell;
     [Needs] private UiViewController _uiViewController = null!;
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs(Optional = true, From = typeof(MainSceneContainer))] private IPointerEventProvider? _cameraInputSystem = null;
     [Needs(Optional = true)] private RootController? _rootController = null;
     [Needs(Optional = true, From = typeof(MainSceneContainer))] private TempBubbleViewController? _mapBubbles = null;
@@ -102,7 +102,7 @@ public sealed partial class QuestList : UIListParent<BaseQuestListItem, QuestUiI
         ResetContent();
         _animations.Add(new Animation(cell, Remove: true, Time.FrameCount, IsComposition: false));
         if (cell.Reward is { } reward)
-            _movingPoints?.RegisterIntent(reward);
+            _movingPoints.RegisterIntent(reward);
         StartAnimations();
     }
 

@@ -15,7 +15,7 @@ public sealed class BuyMaterialItem : CellBase, IPopulatable<MaterialRequest>
 
     [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
     [Needs] private ModelController _modelController = null!;
-    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs] private MaterialResolver _materialResolver = null!;
 
     public MaterialRequest Data { get; private set; } = new();
 
@@ -38,7 +38,7 @@ public sealed class BuyMaterialItem : CellBase, IPopulatable<MaterialRequest>
     {
         var held = _modelController.Inventory.GetMaterialCount(Data.Material);
         _count.Value = LocalizationManager.FormatInt(held) + "/" + LocalizationManager.FormatInt(Data.Count);
-        _icon.Sprite = _materialResolver?.GetMaterialSpriteById(Data.Material) ?? _materialResolver?.DefaultSprite;
+        _icon.Sprite = _materialResolver.GetMaterialSpriteById(Data.Material) ?? _materialResolver.DefaultSprite;
     }
 
     /// <summary>The row's find button.</summary>

@@ -29,7 +29,7 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
     [Needs] private ModelController _modelController = null!;
     [Needs] private RootController _rootController = null!;
     [Needs] private UiViewController _uiViewController = null!;
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs(Optional = true)] private WorldMapMenuPopup? _mapMenuPopup = null;
     private IDisposable? _ltlSystemActivatedDisposable;
     /// <remarks>
@@ -122,7 +122,7 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
     {
         _exchangeMaterials = runOut.Exchange;
         if (!runOut.Exchange.Reward.IsEmpty())
-            _movingPoints?.RegisterIntent(runOut.Exchange.Reward);
+            _movingPoints.RegisterIntent(runOut.Exchange.Reward);
     }
 
     /// <summary>Announces every open location that the player has not been to as a quest that leads to it.</summary>
@@ -161,7 +161,7 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
     private void OnPostComplete(Reward? reward)
     {
         if (reward is not null && !reward.IsEmpty())
-            _movingPoints?.RegisterUiAnimation(reward, ScreenCentre, UIMovingPointsSourceType.CompleteTll);
+            _movingPoints.RegisterUiAnimation(reward, ScreenCentre, UIMovingPointsSourceType.CompleteTll);
     }
 
     private void CrossLinkToMap(string mapName)

@@ -51,8 +51,8 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
 
     [Needs] private RootController _rootController = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
-    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs] private MaterialResolver _materialResolver = null!;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs(Optional = true)] private MainSceneContainer? _map = null;
     private SceneQuestPlayer? _questPlayer;
     private MapCompletionPopUpConfig _config;
@@ -135,7 +135,7 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
         foreach (var leftover in _exchange.ToSpendMaterials ?? [])
         {
             _exchangeList.AddData(new ExchangeItemData(
-                _materialResolver?.GetMaterialSpriteById(leftover.Material), leftover.Count.ToString(CultureInfo.InvariantCulture)));
+                _materialResolver.GetMaterialSpriteById(leftover.Material), leftover.Count.ToString(CultureInfo.InvariantCulture)));
         }
         _rewardView.UpdateView(reward);
     }
@@ -208,7 +208,7 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
         }
 
         var from = _goButtonRoot.Transform.Position;
-        _movingPoints?.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.MapCompletion);
+        _movingPoints.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.MapCompletion);
         _waitingForFlight = true;
         StartCoroutine(WaitForFlight());
     }
@@ -219,7 +219,7 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
         float left = _limitWaitAnimationSec;
         while (true)
         {
-            if ((_movingPoints?.CountAnimation() ?? 0) <= 0 || left <= 0)
+            if (_movingPoints.CountAnimation() <= 0 || left <= 0)
             {
                 CompleteGo(cancellation.Token).Forget();
                 yield break;

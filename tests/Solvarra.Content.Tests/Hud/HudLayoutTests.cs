@@ -119,13 +119,14 @@ public sealed class HudLayoutTests : IDisposable
         var root = Catalogue.Manifest.Scenes[MapScenePlayer.MapPlayerSceneName + Manifest.SceneSuffix].Build().Single();
         foreach (var child in root.Transform.Children.ToList())
         {
-            if (child.SceneObject.Name != "UiViewController")
+            if (child.SceneObject.Name is not ("UiViewController" or "Reward flights"))
                 child.SetParent(null);
         }
 
         var live = SceneManager.ActiveScene.Add(root);
         var container = new Container("Hud");
         container.Bind(PlayerModels.Home("HOME", 12, 340, 500, 43, 60, 12_480, 85));
+        container.Bind(Catalogue.Load<Game.Core.Materials.MaterialResolver>(Game.Core.Materials.MaterialResolver.Key)!);
         SubScenes.Activate(live, container, () => _loop.Tick(1f / 60));
         var hud = live.GetComponentInChildren<HudLayout>()!.SceneObject;
         ShowEveryButton(hud, container);

@@ -13,6 +13,7 @@ using Solvarra.Game.World.Sites;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Fixtures;
 using Solvarra.Game.Tests.World;
+using Solvarra.Game.Core.Materials;
 
 namespace Solvarra.Game.Tests.Farm;
 
@@ -49,6 +50,7 @@ internal sealed class FarmFixture : IDisposable
         Model = TestModels.Map(Constants.HomeLocation, isHome: true, server: Server, configs: Design(), state: state);
         _root.Add(new SubScene());
         PopUpScheduler.Under(_root);
+        SceneFlights.Under(_root);
         WorldBubbles.Layer().Transform.SetParent(_root.Transform);
         var settings = new TileSystemSettings { TileBubblePrefab = BubbleTemplates.Placing() };
         Grid = new SceneObject("Grid").Add(new BuildingGrid { _settings = settings, _size = new Vector2Int(10, 10) });
@@ -58,6 +60,7 @@ internal sealed class FarmFixture : IDisposable
 
         Camera.Cam.Transform.SetPositionAndRotation(new Vector3(5, 10, 5), Quaternion.Euler(90, 0, 0));
         _container.Bind(Model);
+        _container.Bind(new MaterialResolver());
         _container.Bind<IMapGraph>(new FakeMapGraph());
         _container.Bind<IWorldCamera>(Camera);
         SubScenes.Activate(_root, _container, () => Step());

@@ -12,6 +12,8 @@ using Solvarra.Harness.Fixtures;
 using Solvarra.Game.Tests.Kit.PopUps;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Hud;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Core.Materials;
 
 namespace Solvarra.Game.Tests.Hud;
 
@@ -47,9 +49,15 @@ internal sealed class HudFixture : IDisposable
         Model = TestModels.Map(map, isHome: map == "HOME", server: Server, configs: configs, user: user, clock: clock);
         _container.Bind(Model);
         bind?.Invoke(_container);
-        // The map player's scene always holds the connection's root; a test that reads its own binds it above.
+        // The map player's scene always holds the connection's root and the materials' looks; a test that reads its own binds
+        // it above.
         if (_container.Resolve<RootController>() is null)
             _container.Bind(RootControllers.Make(Server));
+        if (_container.Resolve<MaterialResolver>() is null)
+            _container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key)!);
+        // So are the reward flights; a test that watches its own flights binds them above.
+        if (_container.Resolve<MovingPointsControllerUi>() is null)
+            SceneFlights.Under(_root);
         SubScenes.Activate(_root, _container, () => Step());
     }
 

@@ -186,6 +186,7 @@ public sealed class InstantConverterPopUpTests
             payment.Initialize(_lists.Container);
             var template = InstantConverterScreen.Template();
             _lists.Add(template);
+            _lists.Add(Content.Kit.Rewards.RewardFlights.Controller());
             PopUp = template.GetComponent<InstantConverterPopUp>()!;
             _lists.Activate();
         }

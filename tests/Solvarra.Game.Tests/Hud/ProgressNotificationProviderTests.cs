@@ -4,6 +4,7 @@ using Solvarra.Game.Activities.Daily;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Quests.Compendium;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Game.Core.Materials;
 
 namespace Solvarra.Game.Tests.Hud;
 
@@ -32,6 +33,7 @@ public sealed class ProgressNotificationProviderTests : IDisposable
         });
         node.Transform.SetParent(_root.Transform);
         _container.Bind(TestModels.Map("Woods"));
+        _container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key)!);
         SubScenes.Activate(_root, _container, () => Step(1));
     }
 

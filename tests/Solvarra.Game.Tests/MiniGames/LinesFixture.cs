@@ -29,6 +29,8 @@ internal sealed class LinesFixture : IDisposable
             Root.NamedDataController.AddToCache(new NamedData { Name = LinesSaves.Name, Data = saved });
         var container = new Container("HOME");
         container.Bind(Root);
+        // The map player's scene under the game holds the reward flights.
+        container.Bind(SceneFlights.Under(SceneObject.Create("MapPlayer")));
         container.Bind(TestModels.Map("HOME", isHome: true, configs: DesignData.Load().Configs));
         _scene = Catalogue.LoadScene(AddressablesUtility.MakeSceneAddressableKey(LinesGameManager.LinesSceneName), SceneMode.Additive);
         SubScenes.Activate(_scene.Roots[0].GetComponent<LinesGameManager>()!, container, Step);

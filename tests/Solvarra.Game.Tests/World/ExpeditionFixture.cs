@@ -13,6 +13,7 @@ using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Fixtures;
+using Solvarra.Game.Core.Materials;
 
 namespace Solvarra.Game.Tests.World;
 
@@ -43,6 +44,7 @@ internal sealed class ExpeditionFixture : IDisposable
         Registry = Child("Registry").Add(new RemovablesViewController());
         Settings = Child("Settings").Add(new RemovablesSettings());
         PopUpScheduler.Under(_root);
+        SceneFlights.Under(_root);
         var layer = Child("Bubbles");
         Bubbles = layer.Add(new TempBubbleViewController
         {
@@ -95,6 +97,7 @@ internal sealed class ExpeditionFixture : IDisposable
         Model = TestModels.Map(mapName, configs: TestModels.Configs(), info: _info);
         Model.User.Model.LastEnergyValue = energy;
         _container.Bind(Model);
+        _container.Bind(new MaterialResolver());
         _container.Bind<IMapGraph>(Graph);
         _container.Bind<IWorldCamera>(Camera);
         _container.Bind<IPointerEventProvider>(Pointers);

@@ -8,6 +8,7 @@ using Solvarra.Game.Core.Scenes;
 using Solvarra.Model;
 using Solvarra.Game.Farm.Building;
 using Solvarra.Model.Fixtures;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Dev.Shots;
 
@@ -49,6 +50,7 @@ internal static class BuildMenuShots
         var root = new SceneObject("Screens").Add(new SubScene()).SceneObject;
         var screen = (SceneObject)Catalogue.Manifest.Assets[nameof(BuildMenuPopup)]();
         screen.Transform.SetParent(root.Transform);
+        SceneFlights.Under(root);
         SceneManager.ActiveScene.Add(root);
         var scene = root.GetComponent<SubScene>()!;
         scene.PrepareScene(container);

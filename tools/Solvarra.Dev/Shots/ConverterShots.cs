@@ -18,6 +18,7 @@ using Solvarra.Model.Account;
 using Solvarra.Game.Production;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model.Fixtures;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Dev.Shots;
 
@@ -58,6 +59,7 @@ internal static class ConverterShots
         screen.Transform.SetParent(root.Transform);
         var bakery = new SceneObject("Bakery").Add(new BakeryStandIn(model, stage));
         bakery.Transform.SetParent(root.Transform);
+        SceneFlights.Under(root);
         SceneManager.ActiveScene.Add(root);
         var scene = root.GetComponent<SubScene>()!;
         scene.PrepareScene(container);

@@ -95,13 +95,14 @@ internal static class HudShots
         var root = Catalogue.Manifest.Scenes[MapScenePlayer.MapPlayerSceneName + Manifest.SceneSuffix].Build().Single();
         foreach (var child in root.Transform.Children.ToList())
         {
-            if (child.SceneObject.Name != "UiViewController")
+            if (child.SceneObject.Name is not ("UiViewController" or "Reward flights"))
                 child.SetParent(null);
         }
 
         var live = SceneManager.ActiveScene.Add(root);
         var container = new Container("Hud");
         container.Bind(Model());
+        container.Bind(Catalogue.Load<Solvarra.Game.Core.Materials.MaterialResolver>(Solvarra.Game.Core.Materials.MaterialResolver.Key)!);
         if (withScreens)
         {
             container.Bind(Inert(new BuildMenuPopup()));

@@ -9,6 +9,7 @@ using Solvarra.Game.MiniGames;
 using Solvarra.Game.MiniGames.Lines;
 using Solvarra.Model.Fixtures;
 using Solvarra.Rules.MiniGames;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Dev.Shots;
 
@@ -48,6 +49,8 @@ internal static class LinesShots
         var container = new Container("Shots");
         container.Bind(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
+        // The map player's scene under the game holds the reward flights.
+        container.Bind(SceneFlights.Under(SceneObject.Create("MapPlayer")));
         var scene = Catalogue.LoadScene(AddressablesUtility.MakeSceneAddressableKey(LinesGameManager.LinesSceneName), SceneMode.Additive);
         var manager = scene.Roots[0].GetComponent<LinesGameManager>()!;
         var activation = new SubSceneActivator([new(manager, container)]).Activate();

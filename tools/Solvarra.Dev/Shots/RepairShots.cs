@@ -11,6 +11,7 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model.Fixtures;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Dev.Shots;
 
@@ -58,6 +59,7 @@ internal static class RepairShots
         var root = new SceneObject("Screens").Add(new SubScene()).SceneObject;
         var screen = (SceneObject)Catalogue.Manifest.Assets[key]();
         screen.Transform.SetParent(root.Transform);
+        SceneFlights.Under(root);
         SceneManager.ActiveScene.Add(root);
         var scene = root.GetComponent<SubScene>()!;
         scene.PrepareScene(container);

@@ -82,13 +82,14 @@ internal static class TutorialShots
         var root = Catalogue.Manifest.Scenes[MapScenePlayer.MapPlayerSceneName + Manifest.SceneSuffix].Build().Single();
         foreach (var child in root.Transform.Children.ToList())
         {
-            if (child.SceneObject.Name != "UiViewController")
+            if (child.SceneObject.Name is not ("UiViewController" or "Reward flights"))
                 child.SetParent(null);
         }
 
         var live = SceneManager.ActiveScene.Add(root);
         var container = new Container("Hud");
         container.Bind(PlayerModels.Home("HOME", 1, 20, 60, 50, 60, 150, 10));
+        container.Bind(Catalogue.Load<Solvarra.Game.Core.Materials.MaterialResolver>(Solvarra.Game.Core.Materials.MaterialResolver.Key)!);
         SubScenes.Activate(live, container, () => loop.Tick(1f / 60));
         return live;
     }

@@ -18,7 +18,7 @@ public sealed class DailyQuestsDailyMilestones : ManagedMonoBeh
     private bool _isMoreThanOneReward;
     private Reward? _reward;
     private Action<Reward, Vector3>? _onGiftClick;
-    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs] private MaterialResolver _materialResolver = null!;
 
     public override void Initialize(IContainer container)
     {
@@ -42,13 +42,13 @@ public sealed class DailyQuestsDailyMilestones : ManagedMonoBeh
             return;
         if (reward.Energy >= 1)
         {
-            _rewardIconImage.Sprite = _materialResolver?.EnergySprite ?? _rewardIconImage.Sprite;
+            _rewardIconImage.Sprite = _materialResolver.EnergySprite ?? _rewardIconImage.Sprite;
             _rewardCountText.Value = reward.Energy.ToString(CultureInfo.InvariantCulture);
         }
         else
         {
             var first = reward.Materials[0];
-            if (_materialResolver?.GetMaterialSpriteById(first.Material) is { } sprite)
+            if (_materialResolver.GetMaterialSpriteById(first.Material) is { } sprite)
                 _rewardIconImage.Sprite = sprite;
             _rewardCountText.Value = first.Count.ToString(CultureInfo.InvariantCulture);
         }

@@ -11,7 +11,7 @@ public sealed class DailyQuestsProgressNotification : ProgressNotification
 {
     private DailyQuestsController? _dailyQuestsController;
     [Needs] private ModelController _model = null!;
-    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs] private MaterialResolver _materialResolver = null!;
 
     public override void Initialize(IContainer container)
     {
@@ -22,7 +22,7 @@ public sealed class DailyQuestsProgressNotification : ProgressNotification
     /// <summary>A quest without a design record leaves the icon as it was.</summary>
     public void SetSpriteByQuestId(int questId)
     {
-        if (_dailyQuestsController?.GetDailyQuestBalanceById(questId) is not { } quest || _materialResolver is null)
+        if (_dailyQuestsController?.GetDailyQuestBalanceById(questId) is not { } quest)
             return;
         _iconImage.Sprite = quest.Type is DailyQuestType.GetMaterial or DailyQuestType.SpendMaterial
             ? _materialResolver.GetMaterialSpriteById(quest.Material?.Material ?? "")

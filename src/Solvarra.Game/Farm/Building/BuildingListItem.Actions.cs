@@ -101,7 +101,7 @@ public sealed partial class BuildingListItem
             return;
         _analytics?.ArtifactEnergyCollect(entry.MaterialSourceName, reward);
         var from = _collectButton.Transform.Position;
-        _movingPointsController?.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.BuildingListItem);
+        _movingPointsController.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.BuildingListItem);
     }
 
     /// <summary>

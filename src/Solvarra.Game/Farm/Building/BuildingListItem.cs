@@ -93,7 +93,7 @@ public sealed partial class BuildingListItem : CellBase, IPopulatable<(BuildMenu
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs(Optional = true)] private UiToastingService? _toasts = null;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPointsController = null;
+    [Needs] private MovingPointsControllerUi _movingPointsController = null!;
     private Subject<Unit>? _selected;
     private IDisposable? _objectChanges;
     private IDisposable? _inventoryChanges;

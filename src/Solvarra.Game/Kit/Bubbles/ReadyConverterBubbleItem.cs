@@ -11,7 +11,7 @@ public sealed class ReadyConverterBubbleItem : ChildCellBase<ReadyConverterBubbl
 
     [Authored] internal Image _icon = null!;
 
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPointsController = null;
+    [Needs] private MovingPointsControllerUi _movingPointsController = null!;
     [Needs] private ModelController _modelController = null!;
 
     public ReadyConverterBubbleData Data { get; private set; }
@@ -38,6 +38,6 @@ public sealed class ReadyConverterBubbleItem : ChildCellBase<ReadyConverterBubbl
     {
         if (!Data.ConvertingView.CollectSlot(Data.ConverterId, Data.SlotId))
             return;
-        _movingPointsController?.Register3DAnimationWorld(Data.ResultRecipe.Result, Data.MovingPointsStartPosition, MovingPointsSourceType.Converter);
+        _movingPointsController.Register3DAnimationWorld(Data.ResultRecipe.Result, Data.MovingPointsStartPosition, MovingPointsSourceType.Converter);
     }
 }

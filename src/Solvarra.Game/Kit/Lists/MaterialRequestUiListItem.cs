@@ -44,7 +44,7 @@ public sealed partial class MaterialRequestUiListItem : ChildCellBase<Repairable
 
     [Needs] private ModelController _modelController = null!;
     private IMaterialRequest? _request;
-    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs] private MaterialResolver _materialResolver = null!;
     [Needs(Optional = true)] private IMaterialGuide? _crossLinkHandler = null;
     [Needs(Optional = true)] private IPaymentFlow? _paymentFlow = null;
     [Needs(Optional = true)] private ConfirmationMessage? _confirmationMessage = null;
@@ -151,11 +151,11 @@ public sealed partial class MaterialRequestUiListItem : ChildCellBase<Repairable
     private void FillLooks(MaterialInfo info, Text? name, Text? description, Image? icon)
     {
         if (name.IsAlive())
-            name.Value = _materialResolver?.GetMaterialName(info.Id) ?? "";
+            name.Value = _materialResolver.GetMaterialName(info.Id) ?? "";
         if (description.IsAlive())
-            description.Value = _materialResolver?.GetMaterialDescription(info.Id) ?? "";
+            description.Value = _materialResolver.GetMaterialDescription(info.Id) ?? "";
         if (icon.IsAlive())
-            icon.Sprite = _materialResolver?.GetMaterialSpriteById(info.Id);
+            icon.Sprite = _materialResolver.GetMaterialSpriteById(info.Id);
     }
 
     private void FillCounts(int count, Text? available, Text? total)

@@ -13,7 +13,7 @@ public sealed class ConsumableList : UIList<ConsumableListItem, LevelUpConsumabl
     /// <summary>Gets as many columns as cells, up to four.</summary>
     [Authored(Optional = true)] internal GridLayoutGroup? _gridLayout;
 
-    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs] private MaterialResolver _materialResolver = null!;
 
     public override void Initialize(IContainer container)
     {
@@ -25,9 +25,9 @@ public sealed class ConsumableList : UIList<ConsumableListItem, LevelUpConsumabl
     {
         Clear();
         if (reward.Energy >= 1)
-            AddData(new LevelUpConsumable(_materialResolver?.EnergySprite, reward.Energy));
+            AddData(new LevelUpConsumable(_materialResolver.EnergySprite, reward.Energy));
         foreach (var material in reward.Materials)
-            AddData(new LevelUpConsumable(_materialResolver?.GetMaterialSpriteById(material.Material), material.Count));
+            AddData(new LevelUpConsumable(_materialResolver.GetMaterialSpriteById(material.Material), material.Count));
         if (_gridLayout is not null)
             _gridLayout.ConstraintCount = Math.Min(Count, MaxColumns);
     }

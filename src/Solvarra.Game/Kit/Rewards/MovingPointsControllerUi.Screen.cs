@@ -67,9 +67,9 @@ public sealed partial class MovingPointsControllerUi
         MovingPointsTargetUi? otherTarget, int scaleOutSectionDivider)
     {
         if (reward.Xp != 0)
-            FlyLinear(_materialResolver?.XpSprite, reward.Xp, FlightTarget.Xp, otherTarget, startPosition, isSpeedByCurve, subType, flightSpeed, scaleOutSectionDivider);
+            FlyLinear(_materialResolver.XpSprite, reward.Xp, FlightTarget.Xp, otherTarget, startPosition, isSpeedByCurve, subType, flightSpeed, scaleOutSectionDivider);
         if (reward.Energy != 0)
-            FlyLinear(_materialResolver?.EnergySprite, reward.Energy, FlightTarget.Energy, otherTarget, startPosition, isSpeedByCurve, subType, flightSpeed, scaleOutSectionDivider);
+            FlyLinear(_materialResolver.EnergySprite, reward.Energy, FlightTarget.Energy, otherTarget, startPosition, isSpeedByCurve, subType, flightSpeed, scaleOutSectionDivider);
         foreach (var material in reward.Materials)
         {
             FlyLinear(GetSpriteById(material.Material), material.Count, GetTargetByMaterialId(material.Material), otherTarget,

@@ -22,7 +22,7 @@ public sealed partial class MovingPointsControllerUi
 
         foreach (var material in reward.Materials)
         {
-            if (_materialResolver?.IsSpecialMaterial(material.Material, out var special) == true)
+            if (_materialResolver.IsSpecialMaterial(material.Material, out var special))
                 StartCoroutine(SpecialMaterialRoutine(config, material.Material, material.Count, special, startPosition));
         }
 
@@ -83,9 +83,9 @@ public sealed partial class MovingPointsControllerUi
 
         foreach (var material in reward.Materials)
         {
-            if (_materialResolver?.IsSpecialMaterial(material.Material, out _) == true)
+            if (_materialResolver.IsSpecialMaterial(material.Material, out _))
                 continue;
-            var priority = _materialResolver?.GetMaterialMovingPointsPriority(material.Material) ?? 0;
+            var priority = _materialResolver.GetMaterialMovingPointsPriority(material.Material);
             if (!_buckets.TryGetValue(priority, out var bucket))
             {
                 _buckets[priority] = bucket = [];

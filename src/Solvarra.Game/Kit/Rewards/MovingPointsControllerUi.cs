@@ -48,7 +48,7 @@ public sealed partial class MovingPointsControllerUi : ManagedMonoBeh, ITypeProv
     private readonly RewardFlights _flights;
     private readonly Dictionary<int, List<(string Id, int Count)>> _buckets = [];
     private readonly List<int> _bucketOrder = [];
-    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs] private MaterialResolver _materialResolver = null!;
     [Needs(Optional = true)] private TempBubbleViewController? _bubbleViewController = null;
     [Needs(Optional = true)] private IWorldCamera? _worldCamera = null;
 
@@ -102,7 +102,7 @@ public sealed partial class MovingPointsControllerUi : ManagedMonoBeh, ITypeProv
 
     public FlightTarget GetTargetByMaterialId(string materialId)
     {
-        if (_materialResolver?.IsCompendiumMaterial(materialId) == true)
+        if (_materialResolver.IsCompendiumMaterial(materialId))
             return FlightTarget.Compendium;
         return materialId switch
         {
@@ -140,7 +140,7 @@ public sealed partial class MovingPointsControllerUi : ManagedMonoBeh, ITypeProv
 
     /// <summary>The material's icon, else the build menu's picture of that name.</summary>
     public Sprite? GetSpriteById(string materialId) =>
-        _materialResolver?.GetMaterialSpriteById(materialId) ?? BuildMenuSprites.Get(materialId);
+        _materialResolver.GetMaterialSpriteById(materialId) ?? BuildMenuSprites.Get(materialId);
 
     /// <summary>The first settings of that source, or null.</summary>
     public MovingPointsConfig? GetMovingPointsConfig(MovingPointsSourceType sourceType) =>

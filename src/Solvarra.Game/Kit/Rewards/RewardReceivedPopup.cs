@@ -21,7 +21,7 @@ public sealed class RewardReceivedPopup : ShowableUi<RewardReceivedPopUpData>, I
     [Authored] internal RewardUiView _rewardListWithoutTitle = null!;
     [Authored] internal string _placementDoubleReward = Solvarra.Rules.Orders.FarmOrders.DoubleRewardPlacement;
 
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs] private ModelController _model = null!;
     private RewardReceivedPopUpData _data;
     private IDisposable? _dispos;
@@ -85,9 +85,9 @@ public sealed class RewardReceivedPopup : ShowableUi<RewardReceivedPopUpData>, I
         _dispos?.Dispose();
         _dispos = null;
         if (_data.Reward is { } reward)
-            _movingPoints?.RemoveIntent(reward);
+            _movingPoints.RemoveIntent(reward);
         if (_data.DoubleReward is { } doubled && !doubled.IsEmpty())
-            _movingPoints?.RemoveIntent(doubled);
+            _movingPoints.RemoveIntent(doubled);
     }
 
     private RewardVideoController? Videos => _model.OfferController.RewardVideoController;
@@ -115,6 +115,6 @@ public sealed class RewardReceivedPopup : ShowableUi<RewardReceivedPopUpData>, I
     private void Fly(Generated.Common.Reward reward)
     {
         var from = _rewardList.Transform.Position;
-        _movingPoints?.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.RewardReceivedPopup);
+        _movingPoints.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.RewardReceivedPopup);
     }
 }

@@ -27,7 +27,7 @@ public sealed partial class VisualBoard : ManagedMonoBeh
     private bool _move;
     private CellMiniGame? _selectCell;
     private CellMiniGame[,] _mapCell = new CellMiniGame[0, 0];
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPointsController = null;
+    [Needs] private MovingPointsControllerUi _movingPointsController = null!;
     private readonly List<CellMiniGame> _cellsFloor = [];
     [Needs] private LinesMinGameController _gameController = null!;
     private OfflineNotificationController? _notificationController;
@@ -319,7 +319,7 @@ public sealed partial class VisualBoard : ManagedMonoBeh
         var energy = controller.ModelController?.LinesMiniGameExchangePoints(points, controller.BallList, controller.Rules) ?? 0;
         controller.StorePoints(endGame: true);
         if (energy > 0 && HasFlights())
-            _movingPointsController!.RegisterUiAnimation(new Reward { Energy = energy }, new Vector2(confirm.Position.X, confirm.Position.Y),
+            _movingPointsController.RegisterUiAnimation(new Reward { Energy = energy }, new Vector2(confirm.Position.X, confirm.Position.Y),
                 UIMovingPointsSourceType.VisualBoard);
         SetupNotification();
     }
@@ -337,7 +337,7 @@ public sealed partial class VisualBoard : ManagedMonoBeh
     public void ActivateAnimation(int count, Vector2 position)
     {
         if (count > 0 && _movingPoints.IsAlive() && HasFlights())
-            _movingPointsController!.RegisterUiAnimation(new Reward { Energy = count }, position, UIMovingPointsSourceType.VisualBoard, _movingPoints);
+            _movingPointsController.RegisterUiAnimation(new Reward { Energy = count }, position, UIMovingPointsSourceType.VisualBoard, _movingPoints);
     }
 
     public void DestroyCell(List<Ball> balls)

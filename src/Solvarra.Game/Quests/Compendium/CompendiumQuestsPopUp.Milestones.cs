@@ -36,7 +36,7 @@ public sealed partial class CompendiumQuestsPopUp
                     .OfType<MaterialRequestConditionNode>().LastOrDefault() is not { } condition)
                 continue;
             var request = condition.MaterialRequest;
-            if (found.Count == 0 && _materialResolver?.GetMaterialSpriteById(request.Material) is { } sprite)
+            if (found.Count == 0 && _materialResolver.GetMaterialSpriteById(request.Material) is { } sprite)
                 _pointsIcon.Sprite = sprite;
             found.Add(new CompendiumPointsData(point, request.Count));
         }
@@ -141,7 +141,7 @@ public sealed partial class CompendiumQuestsPopUp
     {
         var reward = milestone.Node?.Reward ?? _finalReward?.Reward;
         if (reward is not null)
-            _movingPoints?.RegisterUiAnimation(reward, new Vector2(giftPosition.X, giftPosition.Y), UIMovingPointsSourceType.CompendiumPointGift);
+            _movingPoints.RegisterUiAnimation(reward, new Vector2(giftPosition.X, giftPosition.Y), UIMovingPointsSourceType.CompendiumPointGift);
         var id = milestone.Node?.Id ?? _finalReward?.Id;
         if (id is { } completed)
             _milestoneCompleted?.OnNext(completed);
@@ -224,7 +224,7 @@ public sealed partial class CompendiumQuestsPopUp
             return;
         DropModelSubscriptions();
         var last = _allMilestones.Count > 0 ? _progressBar.GetGiftItem(_allMilestones.Count - 1).Transform.Position : Transform.Position;
-        _movingPoints?.RegisterUiAnimation(final.Reward, new Vector2(last.X, last.Y), UIMovingPointsSourceType.CompendiumQuestsPopUp);
+        _movingPoints.RegisterUiAnimation(final.Reward, new Vector2(last.X, last.Y), UIMovingPointsSourceType.CompendiumQuestsPopUp);
         _milestoneCompleted?.OnNext(final.Id);
         HideRewardBubbles();
         UpdateProgressBarMilestones(completeIfReady: false);

@@ -43,8 +43,8 @@ public sealed partial class CompendiumQuestsPopUp : ShowableUi<Unit>, ITypeProvi
     private readonly CompositeDisposableNonAlloc _disposable = new();
     private IContainer? _container;
     [Needs] private ModelController _modelController = null!;
-    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs] private MaterialResolver _materialResolver = null!;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs(Optional = true)] private RewardReceivedPopup? _rewardReceivedPopUp = null;
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;

@@ -30,7 +30,7 @@ public sealed class QuestListItemAnimator : ManagedMonoBeh
     [Authored] internal string _newQuestClip = "";
     [Authored] internal string _completeQuestClip = "";
 
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
     private BaseQuestListItem? _questInfo;
 
     public override void Initialize(IContainer container)
@@ -111,8 +111,8 @@ public sealed class QuestListItemAnimator : ManagedMonoBeh
         if (_questInfo?.Reward is { } reward && !reward.IsEmpty())
         {
             var from = _rewardRoot.Position;
-            _movingPoints?.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.Quest);
-            _movingPoints?.RemoveIntent(reward);
+            _movingPoints.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.Quest);
+            _movingPoints.RemoveIntent(reward);
         }
 
         var fadeOut = Math.Max(_completedDescriptionFadeOut.Duration, _completedIconSlideOut.Duration);

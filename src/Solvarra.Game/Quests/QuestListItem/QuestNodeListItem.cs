@@ -15,7 +15,7 @@ public class QuestNodeListItem : BaseQuestListItem
 {
     [Authored(Optional = true)] internal ConditionsList? _conditionsList;
 
-    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs] private MaterialResolver _materialResolver = null!;
     [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
     private IDisposable? _conditionClick;
     private IDisposable? _disposable;

@@ -27,9 +27,9 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
     private BuiltMapObject? _builtMapObject;
     private BuildMenuEntry? _menuEntry;
     [Needs] private ModelController _modelController = null!;
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPointsController = null;
+    [Needs] private MovingPointsControllerUi _movingPointsController = null!;
     [Needs(Optional = true)] private UiToastingService? _toasting = null;
-    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs] private MaterialResolver _materialResolver = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     private PedestalBubbleController? _producerBubble;
     private SceneObject? _currentEffect;
@@ -162,8 +162,8 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
         var gift = reading.Gift;
         var sprite = gift switch
         {
-            { Energy: >= 1 } => _materialResolver?.EnergySprite,
-            { Materials: [var first, ..] } => _materialResolver?.GetMaterialSpriteById(first.Material),
+            { Energy: >= 1 } => _materialResolver.EnergySprite,
+            { Materials: [var first, ..] } => _materialResolver.GetMaterialSpriteById(first.Material),
             _ => null,
         };
         if (gift is null)
@@ -194,7 +194,7 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
         _producerBubble?.HideBubble();
         _modelController.CollectBuiltObjectProducer(built.PedestalId);
         _analytics?.ArtifactEnergyCollect(entry.MaterialSourceName, reward);
-        _movingPointsController?.Register3DAnimationWorld(reward, TargetUiPosition, MovingPointsSourceType.Pedestal);
+        _movingPointsController.Register3DAnimationWorld(reward, TargetUiPosition, MovingPointsSourceType.Pedestal);
     }
 
     private void UpdateEffect()

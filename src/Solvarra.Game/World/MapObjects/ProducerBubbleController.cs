@@ -22,7 +22,7 @@ public sealed class ProducerBubbleController : BaseBubbleController
     /// <summary>The subscription producers' template, which carries both of their bubbles.</summary>
     public const string SubscriptionProducersAddress = "Subscriptions/TurtleProducerUi" + PrefabsKeeper.TemplateSuffix;
 
-    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs] private MaterialResolver _materialResolver = null!;
     [Needs] private IPointerEventProvider _pointerEventProvider = null!;
     private Producer? _producer;
     [Needs] private ModelController _modelController = null!;

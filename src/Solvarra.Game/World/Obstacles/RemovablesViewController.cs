@@ -20,7 +20,7 @@ public sealed class RemovablesViewController : ManagedMonoBeh, ITypeProvider, IS
     private const int FramesBeforeNextBubbles = 3;
 
     private Subject<RemovableViewController>? _selectedView;
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPointsController = null;
+    [Needs] private MovingPointsControllerUi _movingPointsController = null!;
     private readonly Dictionary<int, RemovableViewController> _activeRemovables = [];
     private readonly List<RemovableViewController> _showedRemovables = [];
     [Needs] private IMapGraph _mapGraph = null!;
@@ -33,7 +33,7 @@ public sealed class RemovablesViewController : ManagedMonoBeh, ITypeProvider, IS
     private readonly List<ColorChange> _changesListFogMap = [];
     private Coroutine? _corDelayedChange;
     [Needs] private RemovablesSettings _removablesSettings = null!;
-    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs] private MaterialResolver _materialResolver = null!;
     [Needs] private TempBubbleViewController _bubbles = null!;
 
     public IObservable<RemovableViewController> SelectedView => _selectedView ??= new Subject<RemovableViewController>();
@@ -163,13 +163,13 @@ public sealed class RemovablesViewController : ManagedMonoBeh, ITypeProvider, IS
             return;
 
         var reward = Rules.Maps.Obstacles.RewardOf(removable, model.MapInfo);
-        var source = reward.Materials.Any(m => _materialResolver?.IsCompendiumMaterial(m.Material) == true)
+        var source = reward.Materials.Any(m => _materialResolver.IsCompendiumMaterial(m.Material))
             ? MovingPointsSourceType.CompendiumItem
             : !view.HasBubblePrefab ? MovingPointsSourceType.NoBubbleRemovable
             : MovingPointsSourceType.Removable;
         if (removed.RemovedByPlayer && removable.EnergyCost > 0 && _offerController?.GetCashback(removable.EnergyCost) is { } cashback)
             reward.Materials.AddRange(cashback.Select(request => new MaterialRequest { Material = request.Material, Count = request.Count }));
-        _movingPointsController?.Register3DAnimationWorld(reward, view.WorldPosition, source);
+        _movingPointsController.Register3DAnimationWorld(reward, view.WorldPosition, source);
     }
 
     private void OnChangeFogMap(ColorChange change)

@@ -23,6 +23,7 @@ public sealed class DailyQuestsCardTests : IDisposable
         window.Bind(TestModels.Map("Woods"));
         foreach (var card in _popUp._dailyQuestsItems)
             Needs.Fill(card, window);
+        Needs.Fill(_popUp._dailyQuestsDailyMilestones, window);
     }
 
     public void Dispose() => _loop.Dispose();

@@ -30,6 +30,7 @@ internal sealed class BuildMenuFixture : IDisposable
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
         var root = SceneObject.Create("HOME").Add(new SubScene()).SceneObject;
         PopUpScheduler.Under(root);
+        SceneFlights.Under(root);
         var menu = (SceneObject)Catalogue.Manifest.Assets[nameof(BuildMenuPopup)]();
         menu.Transform.SetParent(root.Transform);
         if (withPedestal)

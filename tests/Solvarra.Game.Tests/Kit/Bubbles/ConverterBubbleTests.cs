@@ -145,6 +145,11 @@ public sealed class ConverterBubbleTests
             PopUpScheduler.Under(root);
             container.Bind(new MaterialResolver { _serialized = [new MaterialSettings { Name = "flour", _sprite = new Sprite("flour", Vector2.One, static _ => { }) }] });
         }
+        else
+        {
+            SceneFlights.Under(root);
+            container.Bind(new MaterialResolver());
+        }
         scene.PrepareScene(container);
         scene.InitializeScene();
         scene.EnableScene();

@@ -160,6 +160,7 @@ public sealed class AnimalViewTests
 
             _root.Add(new SubScene());
             PopUpScheduler.Under(_root);
+            SceneFlights.Under(_root);
             WorldBubbles.Layer().Transform.SetParent(_root.Transform);
             var toasts = Content.Kit.Widgets.Toasts.Service();
             toasts.Transform.SetParent(_root.Transform);

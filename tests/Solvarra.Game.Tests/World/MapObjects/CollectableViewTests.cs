@@ -1,6 +1,5 @@
 using Generated.Common;
 using Generated.GameDesign;
-using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.World.MapObjects.Stages;
 
 namespace Solvarra.Game.Tests.World.MapObjects;
@@ -18,12 +17,7 @@ public sealed class CollectableViewTests
             Collectable = new Collectable { Reward = new Reward { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = 10 } } } },
         };
         var model = RuinDesign.Model(first: satchel);
-        using var map = new MapObjectFixture(model, arrange: ruin =>
-        {
-            var flights = new SceneObject("Flights", new RectTransform());
-            flights.Transform.SetParent(ruin.Transform.Parent);
-            flights.Add(new MovingPointsControllerUi());
-        });
+        using var map = new MapObjectFixture(model);
         map.Reveal();
         map.Step(2);
         var view = Assert.IsType<CollectableView>(map.View.ExtendedStage);

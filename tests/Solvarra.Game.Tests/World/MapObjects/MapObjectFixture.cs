@@ -15,6 +15,7 @@ using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Game.World.Sites;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Game.Core.Materials;
 
 namespace Solvarra.Game.Tests.World.MapObjects;
 
@@ -42,6 +43,7 @@ internal sealed class MapObjectFixture : IDisposable
         Model = model;
         _root.Add(new SubScene());
         var scheduler = PopUpScheduler.Under(_root);
+        SceneFlights.Under(_root);
         WorldBubbles.Layer().Transform.SetParent(_root.Transform);
         Toasts.Service().Transform.SetParent(_root.Transform);
         Child("Characters").Add(new MainCharacterCommander());
@@ -68,6 +70,7 @@ internal sealed class MapObjectFixture : IDisposable
         arrange?.Invoke(View);
 
         _container.Bind(model);
+        _container.Bind(new MaterialResolver());
         _container.Bind<IMapGraph>(Graph);
         _container.Bind<IWorldCamera>(new FakeCamera());
         _container.Bind<IPointerEventProvider>(Pointers);

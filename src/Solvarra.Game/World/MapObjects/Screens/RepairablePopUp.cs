@@ -42,7 +42,7 @@ public sealed partial class RepairablePopUp : ShowableUi<IRepairable>, IBlocking
     private ModelController? _modelController;
     private IRepairable? _repairable;
     [Needs(Optional = true)] private IPaymentFlow? _paymentFlow = null;
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs(Optional = true)] private ConfirmationMessage? _confirmationMessage = null;
     private MapObjectsController? _mapObjectsController;
     [Needs(Optional = true)] private IShortageOffers? _offerShowController = null;
@@ -117,13 +117,13 @@ public sealed partial class RepairablePopUp : ShowableUi<IRepairable>, IBlocking
         var farmObjectId = repair?.CreateFarmObjectId ?? 0;
         var reward = _reward;
         if (!repairable.AnimateMovingPoints && reward is not null)
-            _movingPoints?.RegisterIntent(reward);
+            _movingPoints.RegisterIntent(reward);
         if (repairable.Build(stage.StageNum))
         {
             if (farmObjectId > 0)
                 repairable.RepairableCreateFarmObject(farmObjectId);
             if (reward is not null && !IsEmpty(reward) && repairable.AnimateMovingPoints)
-                _movingPoints?.Register3DAnimationWorld(reward, repairable.TargetUiPosition, MovingPointsSourceType.Repairable);
+                _movingPoints.Register3DAnimationWorld(reward, repairable.TargetUiPosition, MovingPointsSourceType.Repairable);
         }
         Hide();
     }

@@ -46,9 +46,9 @@ public abstract class BaseProducerView : ExtendedStageView, IStartable, IUpdatab
 
     public int PathId { get; protected set; }
 
-    [field: Needs(Optional = true)] protected MovingPointsControllerUi? MovingPointsController { get; private set; }
+    [field: Needs] protected MovingPointsControllerUi MovingPointsController { get; private set; } = null!;
 
-    [field: Needs(Optional = true)] protected MaterialResolver? MaterialResolver { get; private set; }
+    [field: Needs] protected MaterialResolver MaterialResolver { get; private set; } = null!;
 
     [field: Needs(Optional = true)] protected ConfirmationMessage? ConfirmationMessage { get; private set; }
 

@@ -34,7 +34,7 @@ public sealed class ConverterView : ExtendedStageView, IWorldPositionProvider, I
 
     private StageViewInfo? _stageViewInfo;
     internal ConverterInfo? _settings;
-    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs] private MaterialResolver _materialResolver = null!;
     [Needs(Optional = true)] private MapObjectUiViewController? _ui = null;
     [Needs] private TempBubbleViewController _tempBubbleViewController = null!;
     private ConverterState? _currentState;

@@ -37,7 +37,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
     [Needs(Optional = true)] private ShowableUi<FieldCropsVisualSettings>? _farmFieldPopUp = null;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs(Optional = true)] private TempBubbleViewController? _bubbleViewController = null;
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs(Optional = true)] private CameraInputSystem? _cameraInputSystem = null;
     [Needs(Optional = true)] private AnimatedPointer? _animatedPointer = null;
     [Needs(Optional = true)] private IWorldCamera? _camera = null;
@@ -171,7 +171,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
         StopAllCoroutines();
         if (!fields.CollectField(_pathId, out var harvest))
             return;
-        _movingPoints?.Register3DAnimationWorld(harvest, Transform.Position, MovingPointsSourceType.Crop);
+        _movingPoints.Register3DAnimationWorld(harvest, Transform.Position, MovingPointsSourceType.Crop);
         _currentVisualStage = -1;
     }
 

@@ -195,7 +195,7 @@ public sealed class HardProducerView : BaseProducerView
         }
         if (model.MapState.HardProducers.CollectProducer(PathId) is not { } reward)
             return;
-        MovingPointsController?.Register3DAnimationWorld(reward, UiWorldPosition, MovingPointsSourceType.Producer);
+        MovingPointsController.Register3DAnimationWorld(reward, UiWorldPosition, MovingPointsSourceType.Producer);
         ProducerBubble?.SetAlwaysShowReadyBubble(false);
         ProducerBubble?.UpdateHardBubble(true);
         ShowProducerUI();

@@ -27,7 +27,7 @@ public sealed class InstantConverterView : ExtendedStageView
     private MapObjectStage? _stage;
     [Needs(Optional = true)] private MapObjectUiViewController? _mapObjectUiController = null;
     [Needs] private TempBubbleViewController _tempBubbleViewController = null!;
-    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs] private MaterialResolver _materialResolver = null!;
     [Needs(Optional = true)] private AnimatedPointer? _animatedPointer = null;
     [Needs] private IWorldCamera _cameraViewController = null!;
     private InstantConverter? _instantConverter;
@@ -143,7 +143,7 @@ public sealed class InstantConverterView : ExtendedStageView
                 if (model.Inventory.GetMaterialCount(resource.Material) <= 0)
                     continue;
                 var (reward, _) = _instantConvertersController?.ReadingOf(_pathId)?.Reward.GetSingleMaterial() ?? ("", 0);
-                ShowBubble(_materialResolver?.GetMaterialSpriteById(reward));
+                ShowBubble(_materialResolver.GetMaterialSpriteById(reward));
                 return;
             }
         }

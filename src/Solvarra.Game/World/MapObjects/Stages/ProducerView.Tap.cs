@@ -46,7 +46,7 @@ public sealed partial class ProducerView
         }
         if (model.MapState.Producers.CollectProducer(PathId) is not { } reward)
             return;
-        MovingPointsController?.Register3DAnimationWorld(reward, UiWorldPosition, MovingPointsSourceType.Producer);
+        MovingPointsController.Register3DAnimationWorld(reward, UiWorldPosition, MovingPointsSourceType.Producer);
         if (!_cameFromCrosslink)
             ProducerBubble?.ShowNotReadyProducerUi(this, producer.NoSkip);
         _cameFromCrosslink = false;

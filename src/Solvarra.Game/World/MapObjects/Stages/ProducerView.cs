@@ -154,8 +154,8 @@ public sealed partial class ProducerView : BaseProducerView
         if (producer.Reward is not { } reward)
             return;
         bubble.HideBubble();
-        var icon = reward.Energy != 0 ? MaterialResolver?.EnergySprite
-            : reward.Materials.Count > 0 ? MaterialResolver?.GetMaterialSpriteById(reward.Materials[0].Material)
+        var icon = reward.Energy != 0 ? MaterialResolver.EnergySprite
+            : reward.Materials.Count > 0 ? MaterialResolver.GetMaterialSpriteById(reward.Materials[0].Material)
             : null;
         // Without a model nothing was collected: all of the charges are left.
         var left = ModelController?.ProducerChargesLeft(producer, ProducerState) ?? producer.MaxCount;

@@ -115,7 +115,7 @@ public partial class RepairableView
         if (repairable.CreateFarmObjectId > 0 && Parent is IRepairable target)
             target.RepairableCreateFarmObject(repairable.CreateFarmObjectId);
         if (reward is not null && StageViewInfo is { } entry)
-            _movingPoints?.Register3DAnimationWorld(reward, entry.TargetUiPosition, MovingPointsSourceType.Repairable);
+            _movingPoints.Register3DAnimationWorld(reward, entry.TargetUiPosition, MovingPointsSourceType.Repairable);
         return true;
     }
 

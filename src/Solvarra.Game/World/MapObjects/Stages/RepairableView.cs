@@ -37,11 +37,11 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
     [Needs] private ModelController _modelController = null!;
     [Needs] private MainCharacterCommander _mainCharacterCommander = null!;
     [Needs] private UiViewController _uiViewController = null!;
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs(Optional = true)] private ShowableUi<BuyMaterialsRequest>? _buyMaterialsPopup = null;
     [Needs] private UiViewController _viewController = null!;
     private IDisposable? _uiViewChangeDispos;
-    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs] private MaterialResolver _materialResolver = null!;
     private bool _visibleInitialize;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytic = null;
     private List<MaterialRequest> _madeRequests = [];
@@ -223,7 +223,7 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
     private Sprite? GetIconBubble()
     {
         if (Settings is { _dontTakeIconFromRequest: false } && Repairable is not null && _madeRequests.Count == 1
-            && _materialResolver?.GetMaterialSpriteById(_madeRequests[0].Material) is { } sprite)
+            && _materialResolver.GetMaterialSpriteById(_madeRequests[0].Material) is { } sprite)
             return sprite;
         return Settings?._spriteReadyBubble;
     }
@@ -251,8 +251,8 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
         if (Settings._spriteClickBubble is { } sprite)
             prices.Add((energy, sprite));
         else if (energy > 0)
-            prices.Add((energy, _materialResolver?.EnergySprite));
-        prices.AddRange(_madeRequests.Select(request => (request.Count, _materialResolver?.GetMaterialSpriteById(request.Material))));
+            prices.Add((energy, _materialResolver.EnergySprite));
+        prices.AddRange(_madeRequests.Select(request => (request.Count, _materialResolver.GetMaterialSpriteById(request.Material))));
         if (prices.Count == 0)
             prices.Add((energy, null));
         _bubbleInstance = _bubbles.Show(template, b => b.Init(entry.TargetUiPosition, prices));

@@ -94,6 +94,7 @@ public sealed class MapObjectUiViewControllerTests
             Screen.Resize(1000, 500);
             _root.Add(new SubScene());
             PopUpScheduler.Under(_root);
+            SceneFlights.Under(_root);
             var converter = Solvarra.Content.Production.ConverterScreen.Template();
             converter.Transform.SetParent(_root.Transform);
             Converter = converter.GetComponent<ConverterPopUp>()!;
@@ -101,6 +102,7 @@ public sealed class MapObjectUiViewControllerTests
             var container = new Container("Map");
             container.Bind<Solvarra.Game.Core.MapCamera.IWorldCamera>(Camera);
             container.Bind(Solvarra.Model.Fixtures.TestModels.Map("HOME"));
+            container.Bind(new Solvarra.Game.Core.Materials.MaterialResolver());
             SubScenes.Activate(_root, container, () => Step());
         }
 

@@ -9,6 +9,7 @@ using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Fixtures;
+using Solvarra.Game.Core.Materials;
 
 namespace Solvarra.Game.Tests.World.MapObjects.Screens;
 
@@ -112,10 +113,12 @@ internal sealed class RepairScreenFixture : IDisposable
         Object = new RecordingRepairable(Model);
         _root.Add(new SubScene());
         _scheduler = PopUpScheduler.Under(_root);
+        SceneFlights.Under(_root);
         var screen = RepairScreen.Template();
         screen.Transform.SetParent(_root.Transform);
         PopUp = screen.GetComponent<RepairablePopUp>()!;
         _container.Bind(Model);
+        _container.Bind(new MaterialResolver());
         SubScenes.Activate(_root, _container, () => Step());
     }
 
