@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using static Solvarra.Game.Tests.Core.SourceChecks;
 
 namespace Solvarra.Game.Tests.Store;
 
@@ -47,13 +48,5 @@ public sealed class CheckoutDoorSourceTests
         Assert.True(found.Count == 0, "Purchases that go around the checkout:\n" + string.Join('\n', found));
         // The reader must still see the checkout's own calls, or it would pass on sources it cannot read.
         Assert.True(atCheckout >= 5, "The checkout's own purchase calls were not found: " + atCheckout);
-    }
-
-    private static string RepositoryRoot()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Solvarra.slnx")))
-            folder = folder.Parent;
-        return folder?.FullName ?? throw new DirectoryNotFoundException("The tests are built inside the repository.");
     }
 }

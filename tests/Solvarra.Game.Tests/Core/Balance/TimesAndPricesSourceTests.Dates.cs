@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using static Solvarra.Game.Tests.Core.SourceChecks;
 
 namespace Solvarra.Game.Tests.Core.Balance;
 
@@ -51,13 +52,9 @@ public sealed partial class TimesAndPricesSourceTests
                      .Where(static source => source.InGame))
             found.AddRange(DateSites(source.Lines).Select(site => $"{source.Path}:{site.Line}: {site.Text}"));
 
-        var allowed = DatesNotYetMoved.Select(static entry => $"{entry.File}: {entry.Line}").ToHashSet();
-        var unlisted = found.Where(site => !allowed.Contains(WithoutLineNumber(site))).ToList();
-        var struckOff = allowed.Except(found.Select(WithoutLineNumber)).ToList();
-
-        Assert.True(unlisted.Count == 0,
-            $"{unlisted.Count} lines convert a date or name a day instead of asking the model:\n" + string.Join("\n", unlisted));
-        Assert.True(struckOff.Count == 0, "no longer convert a date or name a day; strike them off:\n" + string.Join("\n", struckOff));
+        HoldOnlyListed(found, DatesNotYetMoved.Select(static entry => (entry.File, entry.Line)),
+            "lines convert a date or name a day instead of asking the model",
+            "These lines no longer convert a date or name a day");
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using static Solvarra.Game.Tests.Core.SourceChecks;
 
 namespace Solvarra.Game.Tests.Core.Balance;
 
@@ -49,13 +50,9 @@ public sealed partial class TimesAndPricesSourceTests
         foreach (var source in Sources(static _ => false).Where(static source => source.InGame))
             found.AddRange(LevelSites(source.Lines).Select(site => $"{source.Path}:{site.Line}: {site.Text}"));
 
-        var allowed = LevelsNotYetMoved.Select(static entry => $"{entry.File}: {entry.Line}").ToHashSet();
-        var unlisted = found.Where(site => !allowed.Contains(WithoutLineNumber(site))).ToList();
-        var struckOff = allowed.Except(found.Select(WithoutLineNumber)).ToList();
-
-        Assert.True(unlisted.Count == 0,
-            $"{unlisted.Count} lines hold the player's level against a least level instead of asking the model:\n" + string.Join("\n", unlisted));
-        Assert.True(struckOff.Count == 0, "no longer hold a level against a least level; strike them off:\n" + string.Join("\n", struckOff));
+        HoldOnlyListed(found, LevelsNotYetMoved.Select(static entry => (entry.File, entry.Line)),
+            "lines hold the player's level against a least level instead of asking the model",
+            "These lines no longer hold a level against a least level");
     }
 
     [Theory]

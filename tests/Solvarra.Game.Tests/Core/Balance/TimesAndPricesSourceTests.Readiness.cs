@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using static Solvarra.Game.Tests.Core.SourceChecks;
 
 namespace Solvarra.Game.Tests.Core.Balance;
 
@@ -56,14 +57,9 @@ public sealed partial class TimesAndPricesSourceTests
         foreach (var source in Sources(static path => !path.StartsWith("src/Solvarra.Game/", StringComparison.Ordinal)))
             found.AddRange(ReadinessSites(source.Lines).Select(site => $"{source.Path}:{site.Line}: {site.Text}"));
 
-        var allowed = OnlyWriteTheirCountdown.Select(static entry => $"{entry.File}: {entry.Line}").ToHashSet();
-        var unlisted = found.Where(site => !allowed.Contains(WithoutLineNumber(site))).ToList();
-        var struckOff = allowed.Except(found.Select(WithoutLineNumber)).ToList();
-
-        Assert.True(unlisted.Count == 0,
-            $"{unlisted.Count} lines decide from a count of seconds whether a thing is ready instead of asking the model:\n"
-            + string.Join("\n", unlisted));
-        Assert.True(struckOff.Count == 0, "These lines no longer decide from a count; strike them off the list:\n" + string.Join("\n", struckOff));
+        HoldOnlyListed(found, OnlyWriteTheirCountdown.Select(static entry => (entry.File, entry.Line)),
+            "lines decide from a count of seconds whether a thing is ready instead of asking the model",
+            "These lines no longer decide from a count");
     }
 
     [Theory]

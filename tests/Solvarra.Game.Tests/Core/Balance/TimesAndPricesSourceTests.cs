@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using static Solvarra.Game.Tests.Core.SourceChecks;
 
 namespace Solvarra.Game.Tests.Core.Balance;
 
@@ -197,13 +198,9 @@ public sealed partial class TimesAndPricesSourceTests
         foreach (var source in Sources(static path => path is "src/Solvarra.Model/Server/TimeController.cs" or "src/Solvarra.Model/Server/QueuedTimes.cs"))
             found.AddRange(Sites(source.Lines, source.InGame).Select(site => $"{source.Path}:{site.Line}: {site.Text}"));
 
-        var allowed = NotYetMoved.Select(static entry => $"{entry.File}: {entry.Line}").ToHashSet();
-        var unlisted = found.Where(site => !allowed.Contains(WithoutLineNumber(site))).ToList();
-        var struckOff = allowed.Except(found.Select(WithoutLineNumber)).ToList();
-
-        Assert.True(unlisted.Count == 0,
-            $"{unlisted.Count} lines work out a time or a material's price instead of asking the model:\n" + string.Join("\n", unlisted));
-        Assert.True(struckOff.Count == 0, "These lines no longer work a time out; strike them off the list:\n" + string.Join("\n", struckOff));
+        HoldOnlyListed(found, NotYetMoved.Select(static entry => (entry.File, entry.Line)),
+            "lines work out a time or a material's price instead of asking the model",
+            "These lines no longer work a time out");
     }
 
     /// <summary>
@@ -360,7 +357,6 @@ public sealed partial class TimesAndPricesSourceTests
         Assert.Equal([3], Sites(lines).Select(site => site.Line));
     }
 
-    private static string WithoutLineNumber(string site) => Regex.Replace(site, @"^([^:]+):\d+:", "$1:");
 
     /// <param name="inGame">Also lists a slot read off its recipe, which only the game's views must not do.</param>
     private static IEnumerable<(int Line, string Text)> Sites(IReadOnlyList<string> lines, bool inGame = false)
@@ -398,13 +394,5 @@ public sealed partial class TimesAndPricesSourceTests
                 return true;
         }
         return false;
-    }
-
-    private static string RepositoryRoot()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Solvarra.slnx")))
-            folder = folder.Parent;
-        return folder?.FullName ?? throw new DirectoryNotFoundException("The tests are built inside the repository.");
     }
 }

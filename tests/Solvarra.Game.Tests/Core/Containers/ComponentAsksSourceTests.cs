@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using static Solvarra.Game.Tests.Core.SourceChecks;
 
 namespace Solvarra.Game.Tests.Core.Containers;
 
@@ -83,13 +84,5 @@ public sealed class ComponentAsksSourceTests
         // The reader must still find the components, or it would pass on sources it cannot read.
         Assert.True(componentFiles > 400, "The components' files were not found: " + componentFiles);
         Assert.All(Allowed.Values, static allowed => Assert.False(string.IsNullOrWhiteSpace(allowed.Why)));
-    }
-
-    private static string RepositoryRoot()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Solvarra.slnx")))
-            folder = folder.Parent;
-        return folder?.FullName ?? throw new DirectoryNotFoundException("The tests are built inside the repository.");
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using static Solvarra.Game.Tests.Core.SourceChecks;
 
 namespace Solvarra.Game.Tests.DevTools.TestBot;
 
@@ -74,14 +75,9 @@ public sealed class CaughtExceptionLogSourceTests
             }
         }
 
-        var allowed = Expected.Select(static entry => $"{entry.File}: {entry.Line}").ToHashSet();
-        var unlisted = found.Where(site => !allowed.Contains(site)).ToList();
-        var struckOff = allowed.Except(found).ToList();
-
-        Assert.True(unlisted.Count == 0,
-            $"{unlisted.Count} catches log only the exception's message, which the bot cannot tell from an ordinary error:\n"
-            + string.Join("\n", unlisted));
-        Assert.True(struckOff.Count == 0, "These catches no longer log only a message; strike them off the list:\n" + string.Join("\n", struckOff));
+        HoldOnlyListed(found, Expected.Select(static entry => (entry.File, entry.Line)),
+            "catches log only the exception's message, which the bot cannot tell from an ordinary error",
+            "These catches no longer log only a message");
     }
 
     [Theory]
@@ -127,13 +123,5 @@ public sealed class CaughtExceptionLogSourceTests
                 return source[(open + 1)..i];
         }
         return source[(open + 1)..];
-    }
-
-    private static string RepositoryRoot()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Solvarra.slnx")))
-            folder = folder.Parent;
-        return folder?.FullName ?? throw new DirectoryNotFoundException("The tests are built inside the repository.");
     }
 }
