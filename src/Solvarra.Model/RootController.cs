@@ -116,7 +116,7 @@ public sealed partial class RootController : IDisposable
             if (pair.ModelController is not { } model)
                 return;
             model.MapState.OrderBoardController.SetUpBoards();
-            model.MapState.FarmOrderBoardController.SetUpBoards(model.MapName);
+            model.MapState.FarmOrderBoardController.SetUpOnEntry(model.MapName);
         });
     }
 

@@ -148,6 +148,32 @@ public sealed class RootControllerTests
         Assert.Equal("meadow_campaign", Assert.Single(server.Actions).UpdateAdSource.NewAdSource);
     }
 
+    [Theory]
+    [InlineData(true)]  // the map's model was loaded, and its first look made, before the player first enters it
+    [InlineData(false)] // the entry comes before the first look
+    public void The_first_entry_to_a_map_sets_its_farm_board_up_once_and_each_later_entry_again(bool loadedBefore)
+    {
+        using var loop = new GameLoop();
+        var server = new RecordingServer().Serve(new Map("HOME"))
+            .Answer(GameService.GetMapInfoMethodInfo, static _ => new MapInfo { IsHome = true, FarmOrdersBoards = { new FarmOrderBoard { Id = 4 } } });
+        using var root = TestModels.Root(server, Login("HOME", "HOME"));
+        int Updates() => server.Actions.Count(static action => action.UpdateFarmOrderBoard is not null);
+
+        if (loadedBefore)
+        {
+            loop.Drive(root.GetModelController("HOME"));
+            loop.Tick(1);
+        }
+        Assert.True(loop.Drive(root.Prepare(CancellationToken.None)));
+        loop.Tick(1);
+        Assert.Equal(1, Updates());
+
+        var entered = root.ActiveController.Value;
+        root.ActiveController.Value = default;
+        root.ActiveController.Value = entered;
+        Assert.Equal(2, Updates());
+    }
+
     private static LoginResult Login(string activeMap, params string[] maps)
     {
         var login = new LoginResult

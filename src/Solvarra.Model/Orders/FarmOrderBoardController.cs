@@ -38,6 +38,7 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
     private long _lastReplacementCheck = long.MinValue;
     private long _lastDayCheck = long.MinValue;
     private bool _setUp;
+    private bool _entered;
 
     public FarmOrderBoardController(
         RepeatedField<FarmOrdersBoardState> boards,
@@ -275,6 +276,19 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
                 ResetFarmBoardDailyMilestones(id, mapName);
             UpdateOrders(id, mapName, _user.ActiveMap, BoardName(id));
         }
+    }
+
+    /// <summary>
+    /// Sets the boards up as the player enters the map. The first entry finds them set up already when the first look came
+    /// before it, and leaves them so: set up twice, each board would send the service the same update again.
+    /// </summary>
+    public void SetUpOnEntry(string mapName)
+    {
+        var firstEntry = !_entered;
+        _entered = true;
+        if (firstEntry && _setUp)
+            return;
+        SetUpBoards(mapName);
     }
 
     /// <summary>The name of a board's object on the map, by which the analytics know it.</summary>
