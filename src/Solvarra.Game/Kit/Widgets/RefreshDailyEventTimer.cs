@@ -1,13 +1,14 @@
 using System.Collections;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Engine.Ui;
+using Solvarra.Model;
 using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Kit.Widgets;
 
 /// <summary>
-/// A label that counts down to an end on the server's clock (the simple timer) or to the next daily refresh on the device's
-/// clock (the daily timer), and tells when it gets there.
+/// A label that counts down to an end on the server's clock (the simple timer) or to the next day's reward as the model
+/// makes it due (the daily timer), and tells when it gets there.
 /// </summary>
 public sealed class RefreshDailyEventTimer : ManagedMonoBeh
 {
@@ -20,7 +21,7 @@ public sealed class RefreshDailyEventTimer : ManagedMonoBeh
     [Authored] internal Text _timerText = null!;
     [Authored] internal LocalizationManager.TimeType _timeType;
 
-    private DateTime _refreshTime;
+    private ModelController? _dailyModel;
     private Timestamp? _endTime;
     private TimeController? _timeController;
     private Subject<Unit>? _dailyTimerEnd;
@@ -36,8 +37,8 @@ public sealed class RefreshDailyEventTimer : ManagedMonoBeh
     public int SecondsLeftSimple =>
         _endTime is null || _timeController is null ? 0 : (int)(_endTime.Seconds - _timeController.ServerTime);
 
-    /// <summary>Whole seconds until the next daily refresh, on the device's clock.</summary>
-    public int SecondsLeftDaily => (int)(_refreshTime - Time.LocalNow).TotalSeconds;
+    /// <summary>Whole seconds until the next day's reward is due, by the rule that claims it; 0 without a model or once due.</summary>
+    public int SecondsLeftDaily => (int)(_dailyModel?.SecondsUntilNextDailyReward() ?? 0);
 
     public override void Initialize(IContainer container)
     {
@@ -56,19 +57,11 @@ public sealed class RefreshDailyEventTimer : ManagedMonoBeh
         (_endTime, _timeType, _timeController) = (endTime, timeType, timeController);
 
     /// <summary>
-    /// Aims at the refresh hour of today, or of tomorrow once today's is behind the reference: the last refresh, or now when
-    /// the last refresh carries a later date than today (a clock that was set back).
+    /// Counts down to the next day's reward as the model makes it due, by the rule that the service claims it by: a whole day
+    /// after the last claim on the server's clock, or nine in the morning after it on the device's while the two keep pace.
     /// </summary>
-    public void InitDailyTimer(DateTime lastRefresh, LocalizationManager.TimeType timeType, int refreshHour)
-    {
-        var now = Time.LocalNow;
-        var today = now.Date;
-        var candidate = today.AddHours(refreshHour);
-        var reference = lastRefresh.Date > today ? now : lastRefresh;
-        if (reference > candidate)
-            candidate = today.AddDays(1).AddHours(refreshHour);
-        (_refreshTime, _timeType) = (candidate, timeType);
-    }
+    public void InitDailyTimer(ModelController model, LocalizationManager.TimeType timeType) =>
+        (_dailyModel, _timeType) = (model, timeType);
 
     /// <summary>Restarts the countdown of that kind and shows the timer.</summary>
     public void Show(TimerType type)

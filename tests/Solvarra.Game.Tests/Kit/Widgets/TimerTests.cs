@@ -1,6 +1,7 @@
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Localization;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 using Solvarra.Game.Kit.Widgets;
 
@@ -128,27 +129,35 @@ public sealed class RefreshDailyEventTimerTests
         Assert.Equal(1, ends);
     }
 
+    // It is 09:00 on the device and by the server; the last claim was that long ago by each clock. The first two rows were
+    // due at once by the device's hour alone, while the service still waits for them.
     [Theory]
-    [InlineData("2027-02-28 20:00", 8, "2027-03-01 09:00")]  // last refreshed yesterday evening: today at nine
-    [InlineData("2027-03-01 09:30", 8, "2027-03-02 09:00")]  // already refreshed today: tomorrow
-    [InlineData("2027-03-02 07:00", 8, "2027-03-01 09:00")]  // a refresh dated tomorrow counts from now, before nine
-    [InlineData("2027-03-02 07:00", 10, "2027-03-02 09:00")] // and after nine
-    [InlineData("2027-02-28 20:00", 10, "2027-03-01 09:00")] // due already: ends at the first tick
-    public void The_daily_timer_aims_at_the_next_refresh_hour(string lastRefresh, int nowHour, string target)
+    [InlineData(3_600, 3_600, 23 * 3_600)] // claimed at 08:00: a day after the claim comes before tomorrow's nine
+    [InlineData(30_600, 30_600, 15 * 3_600 + 1_800)] // claimed at 00:30 today: a day after it, at 00:30 tomorrow
+    [InlineData(34_200, 34_200, 0)] // claimed at 23:30 the night before: due, and told at the first tick
+    [InlineData(34_200, 41_400, 86_400 - 34_200)] // the device's clock was set two hours forward: a day by the server's
+    public void The_daily_timer_counts_down_to_the_next_days_reward_as_the_service_makes_it_due(
+        long serverElapsed, long localElapsed, int left)
     {
         using var scene = new WidgetScene();
-        scene.Clock.SetUtcNow(new DateTimeOffset(2027, 3, 1, nowHour, 0, 0, TimeSpan.Zero));
+        var nine = new DateTimeOffset(2027, 3, 1, 9, 0, 0, TimeSpan.Zero);
+        scene.Clock.SetUtcNow(nine);
+        var now = nine.ToUnixTimeSeconds();
+        var model = TestModels.Map("HOME", clock: new TimeController(new Timestamp { Seconds = now }));
+        model.User.Model.DailyReward = new Generated.Model.DailyReward
+        {
+            LastClaimServerTime = new Timestamp { Seconds = now - serverElapsed },
+            LastClaimLocalTime = new Timestamp { Seconds = now - localElapsed },
+        };
         var timer = Timer(scene);
         scene.Play();
-        timer.InitDailyTimer(DateTime.Parse(lastRefresh, System.Globalization.CultureInfo.InvariantCulture),
-            LocalizationManager.TimeType.Colon, refreshHour: 9);
+        timer.InitDailyTimer(model, LocalizationManager.TimeType.Colon);
 
-        var expected = (int)(DateTime.Parse(target, System.Globalization.CultureInfo.InvariantCulture) - Time.LocalNow).TotalSeconds;
-        Assert.Equal(expected, timer.SecondsLeftDaily);
+        Assert.Equal(left, timer.SecondsLeftDaily);
         var ends = 0;
         using var _ = timer.DailyTimerEnd.Subscribe(_ => ends++);
         timer.Show(RefreshDailyEventTimer.TimerType.Daily);
-        Assert.Equal(expected <= 0 ? 1 : 0, ends);
+        Assert.Equal(left == 0 ? 1 : 0, ends);
     }
 
     [Fact]
