@@ -9,8 +9,6 @@ public sealed partial class OfflineNotificationController
 {
     private const int EnergyWorthReminding = 1800;
     private const int EnergyMorningHour = 10, EnergyEveningHour = 16;
-    private const int LeaderboardReminderLead = 86400;
-    private const int LtlStartReminderWindow = 3599;
     private const string PlayedNodeData = "complete";
 
     /// <summary>Gathers every reminder, as a pause does, and waits for the steps that ask the server.</summary>
@@ -158,27 +156,23 @@ public sealed partial class OfflineNotificationController
         }
     }
 
+    /// <summary>The place's reminders, at the moments that the model gives on the server's clock.</summary>
     /// <returns>False when the place has no end, which ends the step for the places after it too.</returns>
     private bool ScheduleLtlReminders(ModelController model, int id, string mapName, bool played)
     {
         var places = model.LimitedTimeLocationController;
         var serverNow = model.TimeController.ServerTime;
-        if (!played && places.GetLimitedTimeLocationMapStartTime(id, mapName) is { } start
-            && serverNow - start.Seconds <= LtlStartReminderWindow)
+        if (!played && places.StartReminderAt(id, mapName) is { } startReminder)
         {
             AddNotificationToScheduledList(new ScheduledNotification(GetNotificationType(NotificationType.LtlMapStart),
-                LocalTimeOf(start.Seconds, serverNow).AddHours(1), Translate(mapName + "ReminderNotificationTitle"),
+                LocalTimeOf(startReminder, serverNow), Translate(mapName + "ReminderNotificationTitle"),
                 Translate(mapName + "ReminderNotificationText")), replace: false);
         }
 
-        if (places.GetLimitedTimeLocationMapEndTime(id, mapName) is not { } endTime)
+        if (places.EndRemindersAt(id, mapName) is not { } endReminders)
             return false;
-        var end = LocalTimeOf(endTime.Seconds, serverNow);
-        var hours = (end - Time.LocalNow).TotalHours;
-        if (hours > 24)
-            AddLtlEndReminder(24, end, "NewLimitedTimeLocation24Hours");
-        if (hours > 3)
-            AddLtlEndReminder(3, end, "NewLimitedTimeLocation3Hours");
+        foreach (var (leadHours, at) in endReminders)
+            AddLtlEndReminder(leadHours, LocalTimeOf(at, serverNow));
         return true;
     }
 
@@ -186,9 +180,10 @@ public sealed partial class OfflineNotificationController
     /// Each end reminder carries its lead in its id: the machine keeps one notification per id, so under one id the later
     /// reminder would silently take the earlier one's place.
     /// </remarks>
-    private void AddLtlEndReminder(int hoursBefore, DateTime end, string textKey) =>
-        AddNotificationToScheduledList(new ScheduledNotification(GetNotificationType(NotificationType.LtlMapEnds) + hoursBefore,
-            end.AddHours(-hoursBefore), Translate("NewLimitedTimeLocationTitle"), Translate(textKey)), replace: false);
+    private void AddLtlEndReminder(int leadHours, DateTime at) =>
+        AddNotificationToScheduledList(new ScheduledNotification(GetNotificationType(NotificationType.LtlMapEnds) + leadHours,
+            at, Translate("NewLimitedTimeLocationTitle"), Translate("NewLimitedTimeLocation" + leadHours + "Hours")),
+            replace: false);
 
     /// <summary>A place is played once any quest of its line has completed.</summary>
     private static bool IsPlayed(Generated.Model.ComputeGraphState graph) =>
@@ -248,24 +243,17 @@ public sealed partial class OfflineNotificationController
     /// <summary>The tournament room ends: a day before, and at the end, when a day or more remains.</summary>
     private void ScheduleLeaderboardNotification()
     {
-        if (_modelController?.LeaderboardController is not { CurrentRoom: { } room } leaderboard)
+        if (_modelController?.LeaderboardController is not { CurrentRoom: { } room } leaderboard
+            || leaderboard.RoomEndReminderAt is not { } beforeEnd)
             return;
-        if (LeaderboardReminderTimes((room.EndTime?.Seconds ?? 0) - leaderboard.ServerTime, Time.LocalNow) is not { } times)
-            return;
-        var (beforeEnd, end) = times;
+        var serverNow = leaderboard.ServerTime;
         // The day-before reminder carries its lead in its id, so that the end's reminder does not take its place on the machine.
         var id = GetNotificationType(NotificationType.Leaderboard);
-        AddNotificationToScheduledList(new ScheduledNotification(id + 24, beforeEnd, Translate("LeaderboardBeforeEndNotificationTitle"),
-            Translate("LeaderboardBeforeEndNotificationText")), replace: false);
-        AddNotificationToScheduledList(new ScheduledNotification(id, end, Translate("LeaderboardEndNotificationTitle"),
-            Translate("LeaderboardEndNotificationText")), replace: false);
+        AddNotificationToScheduledList(new ScheduledNotification(id + 24, LocalTimeOf(beforeEnd, serverNow),
+            Translate("LeaderboardBeforeEndNotificationTitle"), Translate("LeaderboardBeforeEndNotificationText")), replace: false);
+        AddNotificationToScheduledList(new ScheduledNotification(id, LocalTimeOf(room.EndTime?.Seconds ?? 0, serverNow),
+            Translate("LeaderboardEndNotificationTitle"), Translate("LeaderboardEndNotificationText")), replace: false);
     }
-
-    /// <summary>When the room's two reminders fall, or none when less than a day remains to its end.</summary>
-    public static (DateTime BeforeEnd, DateTime End)? LeaderboardReminderTimes(long secondsToEnd, DateTime now) =>
-        secondsToEnd < LeaderboardReminderLead
-            ? null
-            : (now.AddSeconds(secondsToEnd - LeaderboardReminderLead), now.AddSeconds(secondsToEnd));
 
     /// <summary>A converter's or an animal's reminder, whose title and text come as keys.</summary>
     private void AddCandidate(NotificationType kind, ScheduledNotification candidate, bool cancelAfterMapChanged) =>

@@ -108,6 +108,13 @@ public sealed partial class LeaderboardController
     /// <summary>Whether the room that the player is in has ended, by the rule the service keeps.</summary>
     public bool HasRoomEnded => CurrentRoom is { } room && TournamentSchedule.HasRoomEnded(room, Now);
 
+    /// <summary>
+    /// When the players of the room are to be reminded that it ends, a day before, on the server's clock; null without a room
+    /// or with less than a day left.
+    /// </summary>
+    public long? RoomEndReminderAt =>
+        CurrentRoom is { } room ? TournamentSchedule.RoomEndReminderAt(room.EndTime?.Seconds ?? 0, Now) : null;
+
     public bool CanUserCollectReward => CurrentRoom is { } room && TournamentSchedule.HasRoomEnded(room, Now);
 
     public bool CanShowScoreBeforeReward => CurrentRoom is { } room && TournamentSchedule.ShowsStandings(room, Now);

@@ -90,6 +90,24 @@ public sealed partial class LimitedTimeLocationsController
     public Timestamp? GetLimitedTimeLocationMapStartTime(int mapId, string mapName) =>
         Model.Find(mapId, mapName) is { IsCompleted: false } entry ? entry.MapStartTime : null;
 
+    /// <summary>
+    /// When the location's run is reminded of an hour after its start, on the server's clock, while that hour lasts; null after
+    /// it, or when the location is completed or missing. Whether it was played is the caller's to weigh.
+    /// </summary>
+    public long? StartReminderAt(int mapId, string mapName) =>
+        GetLimitedTimeLocationMapStartTime(mapId, mapName) is { } start
+            ? LimitedTimeSchedule.StartReminderAt(start.Seconds, Now)
+            : null;
+
+    /// <summary>
+    /// The reminders of the running location's end still ahead, each lead in hours with its moment on the server's clock; null
+    /// when it has no end (completed, not started or unknown).
+    /// </summary>
+    public IReadOnlyList<(int LeadHours, long At)>? EndRemindersAt(int mapId, string mapName) =>
+        GetLimitedTimeLocationMapEndTime(mapId, mapName) is { } end
+            ? [.. LimitedTimeSchedule.EndRemindersAt(end.Seconds, Now)]
+            : null;
+
     /// <summary>When the location's window in the schedule opens, or null.</summary>
     public Timestamp? GetLimitedTimeLocationMapScheduleTime(int mapId, string mapName) =>
         ScheduleRecord(mapId, mapName) is { } record ? At(ToSeconds(record.StartWindowTime)) : null;

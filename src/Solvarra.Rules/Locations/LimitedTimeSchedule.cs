@@ -53,6 +53,26 @@ public static class LimitedTimeSchedule
     /// <summary>Whether a run that ends at <paramref name="end"/> has ended at <paramref name="now"/>: its last second is gone.</summary>
     public static bool HasEnded(long end, long now) => end <= now;
 
+    /// <summary>How long after its start a run that nobody has played yet is reminded of: within its first hour, an hour in.</summary>
+    public const long StartReminderDelay = 3_600;
+
+    /// <summary>The leads before a run's end at which it is reminded of, in hours: a day, then three hours.</summary>
+    public static readonly IReadOnlyList<int> EndReminderLeads = [24, 3];
+
+    /// <summary>
+    /// When a run that began at <paramref name="start"/> and has not been played is reminded of: an hour after its start, while
+    /// that hour has not run out by <paramref name="now"/>; null after it.
+    /// </summary>
+    public static long? StartReminderAt(long start, long now) =>
+        now - start < StartReminderDelay ? start + StartReminderDelay : null;
+
+    /// <summary>
+    /// When a run that ends at <paramref name="end"/> is reminded of its end, each lead with its moment: every lead that is still
+    /// wholly ahead at <paramref name="now"/>, the longest first.
+    /// </summary>
+    public static IEnumerable<(int LeadHours, long At)> EndRemindersAt(long end, long now) =>
+        EndReminderLeads.Where(hours => end - now > hours * 3_600L).Select(hours => (hours, end - hours * 3_600L));
+
     /// <summary>
     /// The moment that a location's slot counts down to: the window's opening while the location is announced, else the end of
     /// the player's run once it was started, else the window's close.

@@ -81,6 +81,16 @@ public static class TournamentSchedule
     /// <summary>Whether a room that ends at <paramref name="roomEnd"/> has ended, its last second included.</summary>
     public static bool HasRoomEnded(long roomEnd, long now) => now >= roomEnd;
 
+    /// <summary>How long before a room's end its players are reminded of it: a day.</summary>
+    public const long RoomEndReminderLead = DaySeconds;
+
+    /// <summary>
+    /// When the players of a room that ends at <paramref name="roomEnd"/> are reminded that it is about to: a day before its
+    /// end, while a day or more is left at <paramref name="now"/>; null with less.
+    /// </summary>
+    public static long? RoomEndReminderAt(long roomEnd, long now) =>
+        roomEnd - now >= RoomEndReminderLead ? roomEnd - RoomEndReminderLead : null;
+
     /// <summary>Whether an ended room still shows its standings before its reward.</summary>
     public static bool ShowsStandings(TournamentRoomModel room, long now) =>
         HasRoomEnded(room, now) && now < SecondsOf(room.EndTime) + StandingsShownSeconds;

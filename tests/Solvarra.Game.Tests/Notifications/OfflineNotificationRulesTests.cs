@@ -78,17 +78,6 @@ public sealed class OfflineNotificationRulesTests
     public void A_reminders_id_names_its_kind(string id, NotificationType kind) =>
         Assert.Equal(kind, OfflineNotificationController.GetNotificationType(id));
 
-    [Theory]
-    [InlineData(86399, null, null)] // less than a day left: no reminder
-    [InlineData(86400, "10:00", "1 10:00")]
-    [InlineData(90000, "11:00", "1 11:00")]
-    public void A_tournament_room_reminds_a_day_before_its_end_and_at_it(long secondsToEnd, string? beforeEnd, string? end)
-    {
-        var times = OfflineNotificationController.LeaderboardReminderTimes(secondsToEnd, At("10:00"));
-
-        Assert.Equal(beforeEnd is null ? null : (At(beforeEnd), At(end!)), times);
-    }
-
     [Fact]
     public void An_id_of_no_kind_is_refused() =>
         Assert.Throws<ArgumentException>(() => OfflineNotificationController.GetNotificationType("Weather24"));

@@ -30,6 +30,13 @@ public sealed class TournamentScheduleTests
     }
 
     [Theory]
+    [InlineData(RoomEnd - TournamentSchedule.DaySeconds - 1, RoomEnd - TournamentSchedule.DaySeconds)]
+    [InlineData(RoomEnd - TournamentSchedule.DaySeconds, RoomEnd - TournamentSchedule.DaySeconds)] // a day left: at once
+    [InlineData(RoomEnd - TournamentSchedule.DaySeconds + 1, null)] // less than a day left
+    public void A_room_is_reminded_of_a_day_before_its_end_while_a_day_is_left(long now, long? at) =>
+        Assert.Equal(at, TournamentSchedule.RoomEndReminderAt(RoomEnd, now));
+
+    [Theory]
     [InlineData(RoomEnd - 1, false, false)]
     [InlineData(RoomEnd, true, true)]
     [InlineData(RoomEnd + TournamentSchedule.StandingsShownSeconds - 1, true, true)]

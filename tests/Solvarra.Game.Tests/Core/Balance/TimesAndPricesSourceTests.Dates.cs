@@ -28,8 +28,6 @@ public sealed partial class TimesAndPricesSourceTests
     /// </summary>
     private static readonly (string File, string Line, string Why)[] DatesNotYetMoved =
     [
-        ("src/Solvarra.Game/Notifications/OfflineNotificationController.Gathering.cs", "private const int LeaderboardReminderLead = 86400;",
-            "the device's own reminder a day before a cup ends; no record or rule of the service has it"),
         ("src/Solvarra.Game/World/MapObjects/Stages/HardProducerView.cs",
             "_analytics?.SubscriptionHardUpdated(AvailableRewardAmount, DateTimeOffset.FromUnixTimeSeconds(last.Seconds).UtcDateTime);",
             "the date of an analytics event, which no player reads"),

@@ -59,9 +59,6 @@ public sealed partial class TimesAndPricesSourceTests
     /// </summary>
     private static readonly (string File, string Line, string Why)[] NotYetMoved =
     [
-        ("src/Solvarra.Game/Notifications/OfflineNotificationController.Gathering.cs",
-            "&& serverNow - start.Seconds <= LtlStartReminderWindow)",
-            "the device's own reminder of a location just begun; no record or rule of the service has it"),
         ("src/Solvarra.Game/MiniGames/Hog/HogQuestsPopUp.Timer.cs",
             "public long SecondsLeft => StartedWith is null ? 0 : Duration - (long)_currentTime;",
             "the search's countdown on the window's own clock of play, which stops while its windows are open; the service judges the win by its own deadline"),
@@ -71,15 +68,6 @@ public sealed partial class TimesAndPricesSourceTests
         ("src/Solvarra.Game/Notifications/OfflineNotificationController.Debug.cs",
             "_platform.ScheduleNotification(name, timeToShow.AddSeconds(i), \"Type: \" + name + \" | Group: \" + group,",
             "the reminders' test list, each a second after the last"),
-        ("src/Solvarra.Game/Notifications/OfflineNotificationController.Gathering.cs",
-            "LocalTimeOf(start.Seconds, serverNow).AddHours(1), Translate(mapName + \"ReminderNotificationTitle\"),",
-            "the device's own reminder an hour after a location began; no record or rule of the service has it"),
-        ("src/Solvarra.Game/Notifications/OfflineNotificationController.Gathering.cs",
-            "end.AddHours(-hoursBefore), Translate(\"NewLimitedTimeLocationTitle\"), Translate(textKey)), replace: false);",
-            "the device's own reminders some hours before a location ends"),
-        ("src/Solvarra.Game/Notifications/OfflineNotificationController.Gathering.cs",
-            ": (now.AddSeconds(secondsToEnd - LeaderboardReminderLead), now.AddSeconds(secondsToEnd));",
-            "the device's own reminder a while before the cup's room ends"),
         ("src/Solvarra.Game/Notifications/OfflineNotificationController.Rules.cs",
             "return time.Date.AddHours(morningHour);",
             "the device's quiet hours, which move a reminder into the day"),
