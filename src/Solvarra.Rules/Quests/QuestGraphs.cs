@@ -13,7 +13,7 @@ namespace Solvarra.Rules.Quests;
 /// Applies the operations of a quest graph's transaction to the player's state of the graph. A running quest that completes
 /// runs the actions of its design node once its conditions hold, and only the first time in the state's life.
 /// </summary>
-public static class QuestGraphs
+public static partial class QuestGraphs
 {
     /// <summary>
     /// Whether the graph's state has outlived the design's reset interval, so that it starts again; a graph without an interval

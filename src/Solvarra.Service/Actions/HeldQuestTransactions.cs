@@ -9,31 +9,29 @@ namespace Solvarra.Service.Actions;
 
 /// <summary>
 /// The game's graph counts a quest's deeds itself, and its completion can reach the service before the action that proves it.
-/// Such a completion leaves the quest running, and it and the operations after it wait, for each graph, in the order sent: they
-/// are applied again after each later action of the account, and before the graph's next transaction, until they go through.
-/// The client's copy of a graph's state becomes the service's whenever it loads it, and then nothing waits.
+/// Such a completion leaves the quest running and waits, and with it only what depends on it: the later operations on its
+/// node, on the quests that follow it, on the game's nodes it leads to and on the quests whose rows count from it, in the
+/// order sent. The graph's other operations go through at once. What waits is applied again after each later action of
+/// the account, and before the graph's next transaction, until it goes through. The client's copy of a graph's state
+/// becomes the service's whenever it loads it, and then nothing waits.
 /// </summary>
 internal static class HeldQuestTransactions
 {
-    /// <summary>Applies a transaction behind what waits for its graph; whatever its proof still lacks waits on.</summary>
+    /// <summary>Applies a transaction after what waits for its graph; whatever depends on a completion still unproven waits on.</summary>
     public static void Run(Account account, RunComputeGraphTransactionParams transaction)
     {
         // What it names is checked as it comes, whether it waits or not.
         var now = account.TimeOf(transaction.LoadTime);
         account.Map(transaction.MapName);
         account.GraphInfo(transaction.ComputeGraphId);
-        if (Take(account, transaction.ComputeGraphId) is { } waiting && ApplyWaiting(account, waiting) is { } stillWaiting)
+        var waits = new HashSet<ulong>();
+        var stillWaiting = ApplyWaiting(account, transaction.ComputeGraphId, waits);
+        if (Apply(account, transaction, now, waits) is { } rest)
         {
-            stillWaiting.Operations.Add(transaction.Operations);
-            Hold(account, stillWaiting);
-            return;
+            account.Notes.Add($"quest graph {transaction.ComputeGraphId}: {rest.Operations.Count} of {transaction.Operations.Count} operations wait for a proof");
+            stillWaiting.Add(rest);
         }
-        if (Apply(account, transaction, now) is { } rest)
-        {
-            account.Notes.Add($"quest graph {transaction.ComputeGraphId} waits for a proof at operation " +
-                $"{transaction.Operations.Count - rest.Operations.Count + 1} of {transaction.Operations.Count}");
-            Hold(account, rest);
-        }
+        Hold(account, transaction.ComputeGraphId, stillWaiting);
     }
 
     /// <summary>After an action that may prove a waiting completion.</summary>
@@ -41,30 +39,33 @@ internal static class HeldQuestTransactions
     {
         if (account.Records.Find(Kinds.QuestLineHeld) is not { Request.Count: > 0 } held)
             return;
-        foreach (var waiting in held.Request.Select(action => action.RunComputeGraphTransaction).ToList())
-        {
-            Take(account, waiting.ComputeGraphId);
-            if (ApplyWaiting(account, waiting) is { } rest)
-                Hold(account, rest);
-        }
+        foreach (var graphId in held.Request.Select(action => action.RunComputeGraphTransaction.ComputeGraphId).Distinct().ToList())
+            Hold(account, graphId, ApplyWaiting(account, graphId, new HashSet<ulong>()));
     }
 
     /// <summary>
-    /// Operations that waited and can no longer be applied at all (their map has closed, say) are dropped, never a refusal of
-    /// the action after which they were tried.
+    /// Applies what waits for the graph, each transaction at its own time, and answers what of it waits on. Operations that
+    /// waited and can no longer be applied at all (their map has closed, say) are dropped with all that waited after them,
+    /// never a refusal of the action after which they were tried.
     /// </summary>
-    private static RunComputeGraphTransactionParams? ApplyWaiting(Account account, RunComputeGraphTransactionParams waiting)
+    private static List<RunComputeGraphTransactionParams> ApplyWaiting(Account account, ulong graphId, HashSet<ulong> waits)
     {
-        try
+        var stillWaiting = new List<RunComputeGraphTransactionParams>();
+        foreach (var waiting in Take(account, graphId))
         {
-            // Its time was checked when it came.
-            return Apply(account, waiting, waiting.LoadTime.Seconds);
+            try
+            {
+                // Its time was checked when it came.
+                if (Apply(account, waiting, waiting.LoadTime.Seconds, waits) is { } rest)
+                    stillWaiting.Add(rest);
+            }
+            catch (Exception failure) when (failure is RefusalException or OverflowException)
+            {
+                account.Notes.Add($"quest graph {graphId}: what waited for a proof is dropped, {failure.Message}");
+                break;
+            }
         }
-        catch (Exception failure) when (failure is RefusalException or OverflowException)
-        {
-            account.Notes.Add($"quest graph {waiting.ComputeGraphId}: what waited for a proof is dropped, {failure.Message}");
-            return null;
-        }
+        return stillWaiting;
     }
 
     /// <summary>Forgets what waits for a graph whose state the client takes anew, or that starts again.</summary>
@@ -73,8 +74,11 @@ internal static class HeldQuestTransactions
     /// <summary>Forgets what waits for every graph.</summary>
     public static void DropAll(Account account) => account.Records.Remove(Kinds.QuestLineHeld);
 
-    /// <summary>Applies the operations; those from a completion that awaits its proof on come back, to wait.</summary>
-    private static RunComputeGraphTransactionParams? Apply(Account account, RunComputeGraphTransactionParams action, long now)
+    /// <summary>
+    /// Applies the operations that depend on no waiting node; those that depend on a completion still unproven come back,
+    /// to wait, and their nodes join the waiting ones.
+    /// </summary>
+    private static RunComputeGraphTransactionParams? Apply(Account account, RunComputeGraphTransactionParams action, long now, HashSet<ulong> waits)
     {
         // The map the player stands on must be open to him; the graph's quests are judged on the graph's own map, whichever
         // map the client names.
@@ -87,34 +91,34 @@ internal static class HeldQuestTransactions
         Require.That(state.CalculateSize() + action.Operations.Sum(operation => (long)operation.CalculateSize()) <= account.Limits.QuestGraphStateSize,
             MapRefusals.QuestGraphStateFull(graph.Id, account.Limits.QuestGraphStateSize));
         var wasActive = state.ActiveNodes.ToHashSet();
-        var applied = QuestGraphs.Apply(state, graph, action.Operations, new QuestWorld(map, now), out var awaitsProof);
-        QuestDeeds.Done(account, DailyQuestType.QuestComplete, QuestsCompleted(graph, action.Operations, applied, wasActive));
-        if (applied == action.Operations.Count)
+        var run = QuestGraphs.ApplyAround(state, graph, action.Operations, new QuestWorld(map, now), waits);
+        QuestDeeds.Done(account, DailyQuestType.QuestComplete, QuestsCompleted(graph, action.Operations, run.Applied, wasActive));
+        if (run.StoppedAt < action.Operations.Count)
+        {
+            var stop = action.Operations[run.StoppedAt];
+            account.Notes.Add($"quest graph {graph.Id} on {map.Name} stopped at operation {run.StoppedAt + 1} of {action.Operations.Count}, " +
+                $"{stop.Operation} of node {stop.NodeId}");
+        }
+        if (run.Waiting.Count == 0)
             return null;
-
-        var stop = action.Operations[applied];
-        var rest = new RunComputeGraphTransactionParams
+        return new RunComputeGraphTransactionParams
         {
             MapName = action.MapName, ComputeGraphId = action.ComputeGraphId, LoadTime = action.LoadTime,
-            Operations = { action.Operations.Skip(applied) },
+            Operations = { run.Waiting.Select(position => action.Operations[position]) },
         };
-        if (awaitsProof)
-            return rest;
-        account.Notes.Add($"quest graph {graph.Id} on {map.Name} stopped at operation {applied + 1} of {action.Operations.Count}, " +
-            $"{stop.Operation} of node {stop.NodeId}");
-        return null;
     }
 
     /// <summary>
-    /// The quests of the graph that the applied operations completed: each that was running when it completed, once.
+    /// The quests of the graph that the applied operations completed, taken in the order applied: each that was running when
+    /// it completed, once.
     /// </summary>
-    private static int QuestsCompleted(ComputeGraphInfo graph, IList<ComputeGraphOperation> operations, int applied, HashSet<long> active)
+    private static int QuestsCompleted(ComputeGraphInfo graph, IList<ComputeGraphOperation> operations, IReadOnlyList<int> applied, HashSet<long> active)
     {
         var completed = new HashSet<long>();
         var count = 0;
-        for (var i = 0; i < applied; i++)
+        foreach (var position in applied)
         {
-            var operation = operations[i];
+            var operation = operations[position];
             if (operation.OpCase != ComputeGraphOperation.OpOneofCase.Operation)
                 continue;
             var nodeId = unchecked((long)operation.NodeId);
@@ -134,35 +138,44 @@ internal static class HeldQuestTransactions
 
     /// <remarks>
     /// A start that waits notes its deeds when it is applied: the deed that proves the completion before it was done before it,
-    /// and counts for that one alone.
+    /// and counts for that one alone. What waits for a graph stays within the limits as a whole, or is dropped whole.
     /// </remarks>
-    private static void Hold(Account account, RunComputeGraphTransactionParams waiting)
+    private static void Hold(Account account, ulong graphId, List<RunComputeGraphTransactionParams> waiting)
     {
-        if (waiting.Operations.Count > account.Limits.HeldQuestOperations)
+        if (waiting.Count == 0)
+            return;
+        if (waiting.Sum(transaction => transaction.Operations.Count) > account.Limits.HeldQuestOperations)
         {
-            account.Notes.Add($"quest graph {waiting.ComputeGraphId} waited for a proof behind more than {account.Limits.HeldQuestOperations} operations, which are dropped");
+            account.Notes.Add($"quest graph {graphId} waited for a proof behind more than {account.Limits.HeldQuestOperations} operations, which are dropped");
             return;
         }
-        if (waiting.CalculateSize() > account.Limits.QuestGraphStateSize)
+        if (waiting.Sum(transaction => (long)transaction.CalculateSize()) > account.Limits.QuestGraphStateSize)
         {
-            account.Notes.Add($"quest graph {waiting.ComputeGraphId} waited for a proof behind more than {account.Limits.QuestGraphStateSize} bytes, which are dropped");
+            account.Notes.Add($"quest graph {graphId} waited for a proof behind more than {account.Limits.QuestGraphStateSize} bytes, which are dropped");
             return;
         }
         var held = account.Records.Find(Kinds.QuestLineHeld) ?? account.Records.Put(Kinds.QuestLineHeld, new BatchActionRequest());
-        held.Request.Add(new BatchAction { RunComputeGraphTransaction = waiting });
+        held.Request.Add(waiting.Select(transaction => new BatchAction { RunComputeGraphTransaction = transaction }));
     }
 
-    private static RunComputeGraphTransactionParams? Take(Account account, ulong graphId)
+    /// <summary>Takes what waits for the graph out of the records, in the order it came.</summary>
+    private static List<RunComputeGraphTransactionParams> Take(Account account, ulong graphId)
     {
         if (account.Records.Find(Kinds.QuestLineHeld) is not { } held)
-            return null;
-        var index = held.Request.ToList().FindIndex(action => action.RunComputeGraphTransaction.ComputeGraphId == graphId);
-        if (index < 0)
-            return null;
-        var waiting = held.Request[index].RunComputeGraphTransaction;
-        held.Request.RemoveAt(index);
+            return [];
+        var taken = new List<RunComputeGraphTransactionParams>();
+        for (var i = 0; i < held.Request.Count;)
+        {
+            if (held.Request[i].RunComputeGraphTransaction is { } waiting && waiting.ComputeGraphId == graphId)
+            {
+                taken.Add(waiting);
+                held.Request.RemoveAt(i);
+            }
+            else
+                i++;
+        }
         if (held.Request.Count == 0)
             account.Records.Remove(Kinds.QuestLineHeld);
-        return waiting;
+        return taken;
     }
 }

@@ -244,6 +244,42 @@ public sealed class QuestGraphTests
         Assert.Equal((2, 1), (applied, world.Given.Count("soft")));
     }
 
+    // The line beside quest 14, which asks for nothing, and 15, which asks for a wood gathered since 11 started. S starts and C
+    // completes a node, D marks it and T finishes a tutorial step; nothing is gathered, so 11's completion waits. What the
+    // design cannot place after it or beside it waits too.
+    [Theory]
+    [InlineData("", "S11 C11 S12 C12 S120 S14 C14 D11 D14 T3 S99", "1 2 3 4 7 9 10", 11)]  // 99: a node the design lacks
+    [InlineData("", "S11 C11 S15 C15 D15", "1 2 3 4", 5)]                                  // what counts from the waiting quest
+    [InlineData("11", "S13 S14 C14", "0", 3)]                                              // a quest after the next one
+    [InlineData("", "S11 S12 C11 S14", "1 2", 4)]                                          // a start that takes the completion first
+    [InlineData("", "S11 C11 S14 S14 S12", "1", 3)]                                        // a refusal stops the rest
+    [InlineData("", "S99 T3 S11 C11", "3", 4)]                                             // what came before it
+    public void Only_what_follows_a_waiting_completion_along_the_graph_waits(string waitingBefore, string script, string waiting, int stoppedAt)
+    {
+        var graph = Line.Clone();
+        graph.Nodes.Add(new Node { Id = 14 });
+        graph.Nodes.Add(new Node
+        {
+            Id = 15,
+            CompleteQuestConditions = { new QuestCondition { Deeds = new() { Deed = Deed.Gathered, Subjects = { "wood" }, Count = 1, CountedFrom = 11 } } },
+        });
+        var state = new ComputeGraphState { ActiveNodes = { waitingBefore == "" ? [] : [11] }, FinishedNodesKept = true };
+        var operations = script.Split(' ').Select(step => step[0] switch
+        {
+            'S' => Op(Operation.Rstart, ulong.Parse(step[1..], CultureInfo.InvariantCulture)),
+            'C' => Op(Operation.Rcomplete, ulong.Parse(step[1..], CultureInfo.InvariantCulture)),
+            'T' => Op(Operation.Tcomplete, ulong.Parse(step[1..], CultureInfo.InvariantCulture)),
+            _ => Pair(ulong.Parse(step[1..], CultureInfo.InvariantCulture), "mark", step),
+        }).ToList();
+        var waits = new HashSet<ulong>(waitingBefore == "" ? [] : [11]);
+
+        var run = QuestGraphs.ApplyAround(state, graph, operations, new World(0) { Deeds = [] }, waits);
+
+        Assert.Equal((waiting, stoppedAt), (string.Join(" ", run.Waiting), run.StoppedAt));
+        Assert.Equal(Enumerable.Range(0, stoppedAt).Except(run.Waiting).Order(), run.Applied.Order());
+        Assert.DoesNotContain(14UL, waits);
+    }
+
     // A state saved before finished quests were kept, with the nodes listed running: 99 is one that the design lacks, as the
     // line's keeper, and 120 the cut-scene that quest 12 leads to.
     [Theory]

@@ -25,6 +25,12 @@ public sealed class QuestLineProofTests
     private const ulong CutScene = 220;
     private const int Bench = 5, Ruin = 4, Spot = 7;
 
+    /// <summary>A quest beside the line, which asks for a field sown, and its claim, counted from its start.</summary>
+    private const ulong Parallel = 41, ParallelClaim = 42;
+
+    /// <summary>A node of the game's that the design does not know, as the line's keeper.</summary>
+    private const ulong Keeper = 99;
+
     private static readonly (ulong Id, QuestCondition Row)[] Line =
     [
         (Gather, Deeds(DeedKind.Gathered, 2, "wood")),
@@ -77,6 +83,13 @@ public sealed class QuestLineProofTests
         { "a completion that waited, its state loaded anew", "", "S21 S22 C21 l c", 0 },
         { "a completion that waited, its state loaded anew and sent again", "", "S21 S22 C21 l c C21", 1 },
         { "a completion before its deed, the deed never done", "", "S21 S22 C21 f C22", 0 },
+        // Quest 41 runs beside the line and asks for a field sown; its claim 42 pays for one more sown since 41 started. Only
+        // what follows a waiting completion waits with it.
+        { "a parallel quest while another waits for its deed", "", "S21 C21 S41 s C41", 1 },
+        { "a parallel quest and its claim while another waits for its deed", "", "S21 C21 S41 s C41 S42 s C42", 2 },
+        { "a parallel quest sent in one transaction behind a waiting completion, its deed before", "", "S21 S41 C21 S22 s C22 C41", 1 },
+        { "a parallel quest whose completion waits, the line's proven", "", "S21 S41 C41 C21 c", 1 },
+        { "a parallel quest whose completion waits, the line's proven, then the parallel one", "", "S21 S41 C41 C21 c s c", 2 },
     };
 
     [Theory]
@@ -103,6 +116,52 @@ public sealed class QuestLineProofTests
         Send(player, service, operations);
 
         Assert.True(gems == player.Stock("hard") - start, $"{name}: {player.Stock("hard") - start} gems");
+    }
+
+    /// <summary>
+    /// While a completion waits for its deed, what comes after it along the graph waits too (the next quest's start and
+    /// completion, the cut-scene that quest leads to, a later mark on the waiting quest), as does what the design does not
+    /// know (a tutorial step, the line's keeper); a parallel quest's mark and completion go through at once. Once the deeds come, what waited is applied in its order and pays
+    /// once; nothing is left waiting.
+    /// </summary>
+    [Fact]
+    public void Only_what_follows_a_waiting_completion_waits_with_it()
+    {
+        using var service = new TestService(LineDesign());
+        var player = service.LogIn();
+        var start = player.Stock("hard");
+        var tutorialStep = new ComputeGraphOperation { NodeId = 3, Operation = Operation.Tcomplete };
+        Send(player, service,
+        [
+            Op(Operation.Rstart, Gather), Op(Operation.Rstart, Parallel), Op(Operation.Rcomplete, Gather), Mark(Gather, "after"),
+            Op(Operation.Rstart, Own), Op(Operation.Rcomplete, Own), Op(Operation.Rstart, CutScene), Mark(Parallel, "half"), tutorialStep,
+            Op(Operation.Rstart, Keeper),
+        ]);
+        var bush = 0;
+        Act(player, service, 's', ref bush);
+        Send(player, service, [Op(Operation.Rcomplete, Parallel)]);
+
+        var state = Forest(player);
+        Assert.Equal(start + 1, player.Stock("hard"));
+        Assert.Equal([(long)Gather], state.ActiveNodes);
+        Assert.Equal([(long)Parallel], state.FinishedNodes);
+        Assert.Equal([Parallel], state.NodeState.Select(node => (ulong)node.NodeId));
+        Assert.Empty(state.CompletedTutorialStepNodes);
+
+        // The wood proves the first quest, the bench the second, at the next action; the cut-scene starts after it.
+        Act(player, service, 'c', ref bush);
+        Assert.Equal([(long)Own], Forest(player).ActiveNodes);
+        Assert.Equal(start + 2, player.Stock("hard"));
+        Act(player, service, 'f', ref bush);
+        Act(player, service, 'c', ref bush);
+
+        state = Forest(player);
+        Assert.Equal(start + 3, player.Stock("hard"));
+        Assert.Equal([(long)CutScene, (long)Keeper], state.ActiveNodes);
+        Assert.Equal([3], state.CompletedTutorialStepNodes);
+        Assert.Equal([(long)Parallel, (long)Gather, (long)Own], state.FinishedNodes);
+        Assert.Equal(["after"], state.NodeState.Single(node => node.NodeId == (long)Gather).State.Select(pair => pair.Data));
+        player.Arrange(account => Assert.Null(account.Records.Find(Kinds.QuestLineHeld)));
     }
 
     /// <summary>
@@ -270,6 +329,11 @@ public sealed class QuestLineProofTests
             before = id;
         }
         graph.Nodes.Single(node => node.Id == Own).LeadsTo.Add(CutScene);
+        var sown = Deeds(DeedKind.Sown, 1, "wheat");
+        graph.Nodes.Add(new Node { Id = Parallel, CompleteQuestConditions = { sown }, CompleteQuestActions = { new QuestAction { Reward = Reward(("hard", 1)) } } });
+        sown = sown.Clone();
+        (sown.Deeds.CountedFrom, sown.Deeds.CountedFromRow) = (Parallel, 0);
+        graph.Nodes.Add(new Node { Id = ParallelClaim, CompleteQuestConditions = { sown }, CompleteQuestActions = { new QuestAction { Reward = Reward(("hard", 1)) } } });
         var stage = Deeds(DeedKind.CutDown, 1, "bush");
         graph.Nodes.Add(new Node { Id = 31, CompleteQuestConditions = { stage } });
         stage = stage.Clone();
@@ -295,6 +359,13 @@ public sealed class QuestLineProofTests
         }
         Send(player, service, operations);
     }
+
+    private static ComputeGraphState Forest(Player player) =>
+        player.Stored.ComputeGraphSates.Single(graph => graph.GraphId == (long)ForestGraph);
+
+    private static ComputeGraphOperation Op(Operation operation, ulong node) => new() { NodeId = node, Operation = operation };
+
+    private static ComputeGraphOperation Mark(ulong node, string data) => new() { NodeId = node, DataPair = new() { Name = "note", Data = data } };
 
     private static QuestCondition Deeds(DeedKind deed, int count, params string[] subjects) =>
         new() { Deeds = new() { Deed = deed, Count = count, Subjects = { subjects } } };
