@@ -2,6 +2,7 @@ using Solvarra.Design.Maps;
 using Solvarra.Model.Fixtures;
 using System.Diagnostics;
 using Solvarra.Design;
+using Solvarra.Content;
 using Solvarra.Content.World.Maps;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Model;
@@ -9,6 +10,7 @@ using Solvarra.Game.World.Sites;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.Core.Materials;
 
 namespace Solvarra.Dev.Benchmarks;
 
@@ -38,11 +40,14 @@ internal static class MapBenchmarks
         var container = new Container("Generated");
         container.Bind(TestModels.Map("Generated", info: design, configs: game.Configs));
         // What the game's scene around a map binds for the map's own screens and markers: the window queue, the toasts, the
-        // guidance and the root of the connection.
+        // guidance, the materials' looks, the reward flights and the root of the connection.
         using var rootController = RootControllers.Make();
         container.Bind(rootController);
         container.Bind(new UiToastingService());
+        Catalogue.Manifest = GameContent.BuildManifest();
+        container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key)!);
         PopUpScheduler.Under(root);
+        SceneFlights.Under(root);
         root.Add(new UiCrossLinkController());
         SubScenes.Activate(root, container, () => loop.Tick(FrameSeconds), frames: 10);
 
