@@ -43,7 +43,8 @@ public static class DailyQuests
         hasSubscription || SlotOf(record, questId) != design.QuestsPerDay - 1;
 
     /// <summary>Why progress does not count now for the quest (see <see cref="CountsProgress"/>), or null when it does.</summary>
-    public static Refusal? WhyNotCounting(DailyQuestsModel record, DailyQuestCollection design, int questId, bool hasSubscription) =>
+    public static Refusal? WhyNotCounting(
+        DailyQuestsModel record, DailyQuestCollection design, int questId, bool hasSubscription) =>
         CountsProgress(record, design, questId, hasSubscription) ? null : Refusals.PremiumQuestAsksSubscription(questId);
 
     /// <summary>

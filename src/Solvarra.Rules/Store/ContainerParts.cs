@@ -45,7 +45,7 @@ public static class ContainerParts
         return candidates.Count == 0 ? -1 : candidates[pick(candidates.Count)];
     }
 
-    /// <summary>Why the wheel's next spin can win nothing, <see cref="Draw"/> finding no slot; null while it can win one.</summary>
+    /// <summary>Why the wheel's next spin can win nothing, as <see cref="Draw"/> finds no slot; null while it can.</summary>
     public static Refusal? WhyNothingToWin(Offer wheelOffer, LuckyWheelOffer wheel, OfferHistory history) =>
         Draw(wheelOffer, wheel, history, static _ => 0) < 0 ? Refusals.EverySlotWheelWon : null;
 

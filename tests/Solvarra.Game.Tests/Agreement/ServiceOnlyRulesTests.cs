@@ -46,7 +46,7 @@ public sealed class ServiceOnlyRulesTests
         ("Solvarra.Rules.Store.OfferActivations::IsRunning",
             "an activation within a running run is let through unchecked; the game's Activate keeps such a run by this rule"),
         ("Solvarra.Rules.Store.OfferTriggers::IsDailySetOffer",
-            "which of the request's times a run starts at; the game names a daily set's by DailySetStart"),
+            "a daily set's run starts at the time the request names, the day's start, which the game names by DailySetStart"),
         ("Solvarra.Rules.Store.Sales::Pay",
             "a verified receipt's reward takes the bank sale's bonus, which ends the sale; the game ends it by Sales.End"),
         ("Solvarra.Rules.Store.StorePurchases::OfferOfProduct",
@@ -62,7 +62,7 @@ public sealed class ServiceOnlyRulesTests
     ];
 
     [Fact]
-    public void EveryRuleThatOnlyTheServiceAsksIsListedWithWhyItIsTheServicesAlone()
+    public void Every_rule_that_only_the_service_asks_is_listed_with_why_it_is_the_services_alone()
     {
         var members = PublicStaticMembers(Load(RulesAssembly));
         var asked = RulesReferencedBy(Load("Solvarra.Service"));
@@ -73,7 +73,7 @@ public sealed class ServiceOnlyRulesTests
         var unlisted = found.Where(member => !listed.Contains(member)).ToList();
         var struckOff = listed.Where(member => !found.Contains(member)).ToList();
         Assert.True(unlisted.Count == 0,
-            $"{unlisted.Count} rules are asked by the service and by none of the game's assemblies: make the game's step ask the "
+            $"{unlisted.Count} of the rules are asked by the service and by none of the game's assemblies: make the game's step ask the "
             + "same rule before it sends, or list it with why it is the service's alone:\n" + string.Join("\n", unlisted));
         Assert.True(struckOff.Count == 0,
             "These rules are asked by the game too, or are gone; strike them off the list:\n" + string.Join("\n", struckOff));
@@ -106,7 +106,8 @@ public sealed class ServiceOnlyRulesTests
             foreach (var methodHandle in type.GetMethods())
             {
                 var method = metadata.GetMethodDefinition(methodHandle);
-                if (!accessors.Contains(methodHandle) && IsPublicStatic(method.Attributes) && metadata.GetString(method.Name) != ".cctor")
+                if (!accessors.Contains(methodHandle) && IsPublicStatic(method.Attributes)
+                    && metadata.GetString(method.Name) != ".cctor")
                     members.Add($"{name}::{metadata.GetString(method.Name)}");
             }
             foreach (var fieldHandle in type.GetFields())
@@ -140,7 +141,7 @@ public sealed class ServiceOnlyRulesTests
         return referenced;
     }
 
-    /// <summary>The rules' type that a member reference belongs to, a generic one's by its definition; null for any other.</summary>
+    /// <summary>The rules' type that a member reference belongs to, a generic one's by its definition, or null.</summary>
     private static string? RulesTypeOf(MetadataReader metadata, EntityHandle parent)
     {
         if (parent.Kind == HandleKind.TypeSpecification)
@@ -158,14 +159,16 @@ public sealed class ServiceOnlyRulesTests
     }
 
     private static bool IsPublicStatic(MethodAttributes attributes) =>
-        (attributes & MethodAttributes.Static) != 0 && (attributes & MethodAttributes.MemberAccessMask) == MethodAttributes.Public;
+        (attributes & MethodAttributes.Static) != 0
+        && (attributes & MethodAttributes.MemberAccessMask) == MethodAttributes.Public;
 
-    private static bool IsVisible(MetadataReader metadata, TypeDefinition type) => (type.Attributes & TypeAttributes.VisibilityMask) switch
-    {
-        TypeAttributes.Public => true,
-        TypeAttributes.NestedPublic => IsVisible(metadata, metadata.GetTypeDefinition(type.GetDeclaringType())),
-        _ => false,
-    };
+    private static bool IsVisible(MetadataReader metadata, TypeDefinition type) =>
+        (type.Attributes & TypeAttributes.VisibilityMask) switch
+        {
+            TypeAttributes.Public => true,
+            TypeAttributes.NestedPublic => IsVisible(metadata, metadata.GetTypeDefinition(type.GetDeclaringType())),
+            _ => false,
+        };
 
     private static string DefinitionName(MetadataReader metadata, TypeDefinitionHandle handle)
     {
@@ -182,7 +185,10 @@ public sealed class ServiceOnlyRulesTests
         var type = metadata.GetTypeReference(handle);
         assembly = null;
         if (type.ResolutionScope.Kind == HandleKind.TypeReference)
-            return $"{ReferenceName(metadata, (TypeReferenceHandle)type.ResolutionScope, out assembly)}+{metadata.GetString(type.Name)}";
+        {
+            var outer = ReferenceName(metadata, (TypeReferenceHandle)type.ResolutionScope, out assembly);
+            return $"{outer}+{metadata.GetString(type.Name)}";
+        }
         if (type.ResolutionScope.Kind == HandleKind.AssemblyReference)
             assembly = metadata.GetString(metadata.GetAssemblyReference((AssemblyReferenceHandle)type.ResolutionScope).Name);
         var space = metadata.GetString(type.Namespace);

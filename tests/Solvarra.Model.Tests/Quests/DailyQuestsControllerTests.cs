@@ -109,7 +109,7 @@ public sealed class DailyQuestsControllerTests
     }
 
     [Fact]
-    public void Progress_for_the_premium_slots_quest_without_a_subscription_is_neither_counted_nor_sent_as_the_service_refuses_it()
+    public void Progress_for_the_premium_slot_without_a_subscription_is_neither_counted_nor_sent_as_the_service_refuses_it()
     {
         using var loop = new GameLoop();
         using var errors = new LoggedErrors();

@@ -121,7 +121,8 @@ public sealed class RewardActionTests : IDisposable
         };
         player.AssertRefused(StatusCode.InvalidArgument, ForceUnlock(2 * Day)); // the unlock moves the last claim a day back, no more
         player.Do(ForceUnlock(90_000), Collect(1));
-        var again = player.AssertRefused(StatusCode.FailedPrecondition, ForceUnlock(90_000)); // a sequence with a claim stays as it is
+        // A sequence with a claim stays as it is.
+        var again = player.AssertRefused(StatusCode.FailedPrecondition, ForceUnlock(90_000));
         Assert.Equal(RefusalCode.DayBeenClaimed, RefusalTrailer.Read(again.Trailers.Get(RefusalTrailer.Key)?.Value));
         player.AssertRefused(StatusCode.FailedPrecondition, Collect(3));
         player.AssertRefused(StatusCode.FailedPrecondition, Collect(2));
