@@ -171,6 +171,12 @@ public sealed class OfferPurchase
             Logger.LogError(Tag, refusal);
             return ServerAnswer<string>.RefusedHere(refusal);
         }
+        if (ContainerParts.WheelOf(GamePlayConfigs, wheel.Id) is { } settings && _offers.GetOfferHistory(wheel.Id) is { } history
+            && ContainerParts.WhyNothingToWin(wheel, settings, history) is { } nothing)
+        {
+            Logger.LogError(Tag, nothing);
+            return ServerAnswer<string>.RefusedHere(nothing);
+        }
 
         _processingOfferId.Value = wheel.Id;
         try

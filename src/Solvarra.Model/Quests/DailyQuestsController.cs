@@ -153,11 +153,18 @@ public sealed class DailyQuestsController(
             TotalResetDailyQuests(true);
     }
 
-    /// <summary>Adds progress to a listed quest.</summary>
+    /// <summary>Adds progress to a listed quest whose slot counts it now (the premium slot's only with a subscription).</summary>
     public void UpdateDailyQuestsProgress(int questId, int progressCount)
     {
         var (item, _) = GetDailyQuestItemModelAndIndexById(questId);
-        if (item is null || !_user.UpdateDailyQuestProgress(item, progressCount))
+        if (item is null || Record is not { } record)
+            return;
+        if (DailyQuests.WhyNotCounting(record, Collection, questId, HasSubscription) is { } refusal)
+        {
+            Logger.LogError(Tag, $"[DailyQuestsController] (UpdateDailyQuestsProgress) {refusal}");
+            return;
+        }
+        if (!_user.UpdateDailyQuestProgress(item, progressCount))
             return;
         _serverContext.EnqueueReport(new BatchAction
         {

@@ -124,10 +124,6 @@ public static class LimitedTimeActions
         return null;
     }
 
-    /// <summary>The name under which a run's start or completion reuse reward is recorded as paid.</summary>
-    public static string ReuseRewardKey(LimitedTimeLocation run, bool start) =>
-        $"{run.MapName}/{run.TllId}/{(start ? "start" : "complete")}";
-
     /// <summary>Marks the final reward of the map's first location taken; whoever shows it grants it.</summary>
     public static Refusal? CollectFinalReward(LimitedTimeLocations locations, string mapName, out LimitedTimeLocation? run)
     {

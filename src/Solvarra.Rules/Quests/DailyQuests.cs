@@ -42,6 +42,11 @@ public static class DailyQuests
     public static bool CountsProgress(DailyQuestsModel record, DailyQuestCollection design, int questId, bool hasSubscription) =>
         hasSubscription || SlotOf(record, questId) != design.QuestsPerDay - 1;
 
+    /// <summary>Why progress does not count now for the quest (see <see cref="CountsProgress"/>), or null when it does.</summary>
+    public static Refusal? WhyNotCounting(
+        DailyQuestsModel record, DailyQuestCollection design, int questId, bool hasSubscription) =>
+        CountsProgress(record, design, questId, hasSubscription) ? null : Refusals.PremiumQuestAsksSubscription(questId);
+
     /// <summary>
     /// Whether a new period may start: the first, one after a record that lacks its times or holds another number of slots, one
     /// whose period is over, or one whose last score milestone is claimed while milestones run on no timer.

@@ -45,6 +45,10 @@ public static class ContainerParts
         return candidates.Count == 0 ? -1 : candidates[pick(candidates.Count)];
     }
 
+    /// <summary>Why the wheel's next spin can win nothing, as <see cref="Draw"/> finds no slot; null while it can.</summary>
+    public static Refusal? WhyNothingToWin(Offer wheelOffer, LuckyWheelOffer wheel, OfferHistory history) =>
+        Draw(wheelOffer, wheel, history, static _ => 0) < 0 ? Refusals.EverySlotWheelWon : null;
+
     /// <returns>The id of the chain's step at an offset from its start; null past the end of a limited chain.</returns>
     public static string? StepAt(Offer main, EndlessOffer chain, int offset)
     {

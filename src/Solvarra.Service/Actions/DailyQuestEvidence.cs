@@ -43,8 +43,7 @@ internal static class DailyQuestEvidence
 
     /// <summary>Refuses progress for a slot that does not count it now.</summary>
     public static void RequireCounting(Account account, DailyQuestsModel record, DailyQuestCollection design, int questId) =>
-        Require.That(DailyQuests.CountsProgress(record, design, questId, Subscriptions.IsAnyActive(account)),
-            Refusals.PremiumQuestAsksSubscription(questId));
+        Require.Accepted(DailyQuests.WhyNotCounting(record, design, questId, Subscriptions.IsAnyActive(account)));
 
     /// <summary>A quest that leaves its slot, or is dealt again, starts from nothing.</summary>
     public static void Forget(Account account, int questId) => Record(account).Fields.Remove(Key(questId));

@@ -43,8 +43,10 @@ internal static class HiddenObjectActions
         Require.That(action.IsWin || action.Found.Count == 0, MapRefusals.LostGameNamesNoFinds);
         var now = account.TimeOf(action.Time, notBefore: state.LastGameTime?.Seconds ?? long.MinValue);
         var found = action.IsWin ? action.Found : null;
-        if (found is not null && state.IsPlaying && account.Now > HiddenObjects.WinDeadline(design, state, hard))
-            Require.Accepted(Solvarra.Rules.Refusals.GameTimeRanOut);
+        // A win comes within the game's time by our clock too, not only by the time that the action names.
+        if (found is not null)
+            Require.Accepted(HiddenObjects.WhyNotComplete(
+                map.Inventories(now), design, state, action.Game, found, hard, account.Now, account.Id, map.Name));
         Require.Accepted(HiddenObjects.Complete(map.Inventories(now), design, state, action.Game, found, hard, now, account.Id, map.Name, out _));
         QuestDeeds.Done(account, DailyQuestType.PlayHogMiniGame);
         QuestDeeds.Done(account, DailyQuestType.PlayMiniGame);

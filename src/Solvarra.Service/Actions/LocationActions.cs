@@ -89,12 +89,16 @@ internal static class LocationActions
         var run = Require.Known(account.LimitedTimeLocations.FindUncompleted(map.Name),
             LocationRefusals.UnknownOpenLocation(map.Name));
         var paid = account.LimitedTimeRewardsPaid;
-        var key = LimitedTimeActions.ReuseRewardKey(run, start);
+        var key = ReuseRewardKey(run, start);
         Require.That(!paid.Fields.ContainsKey(key), LocationRefusals.LocationRewardPaid(start, run.TllId, map.Name));
         Require.Accepted(LimitedTimeActions.CollectReuseReward(account.LimitedTimeLocations, map.Name, start, account.Configs,
             reward => UserInventory.AddReward(account.User, account.Configs, reward, now), out _));
         paid.Fields[key] = Value.ForNumber(now);
     }
+
+    /// <summary>The name under which a run's start or completion reuse reward is recorded as paid.</summary>
+    private static string ReuseRewardKey(LimitedTimeLocation run, bool start) =>
+        $"{run.MapName}/{run.TllId}/{(start ? "start" : "complete")}";
 
     private static void CollectFinalReward(Account account, CollectLimitedTimeLocationFinalRewardParams action)
     {

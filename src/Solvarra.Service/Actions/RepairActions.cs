@@ -58,8 +58,8 @@ internal static class RepairActions
     }
 
     /// <summary>
-    /// The counts are drawn up from the stock that the account's records hold, as the player's game drew them from the same;
-    /// they are drawn up once for each stage.
+    /// The counts are drawn up by the repair rule that the player's game drew them by, from the stock that the account's records
+    /// hold; they are drawn up once for each stage, and the request names the same counts.
     /// </summary>
     private static void DrawUpRequests(Account account, RepairableChangeRequestParams action)
     {
@@ -69,16 +69,11 @@ internal static class RepairActions
         RemovalActions.RequireInReach(map, sent.PathId);
         var repair = Require.Known(
             map.Stages.Of(sent.PathId, sent.Stage)?.GetRepair(), MapRefusals.UnknownRepairStage(sent.PathId, sent.Stage));
-        var state = Repairs.StateOf(map.State, sent.PathId, sent.Stage);
-        Require.That(!state.RequestsWasGenerated, MapRefusals.RepairRequestsDrawnBefore);
-        var drawn = Repairs.DrawnRequests(repair, map.Inventories(account.Now).Count);
+        Require.That(Repairs.Generate(map.State, repair, sent.PathId, sent.Stage, map.Inventories(account.Now).Count),
+            MapRefusals.RepairRequestsDrawnBefore);
+        var drawn = Repairs.StateOf(map.State, sent.PathId, sent.Stage).Requests;
         Require.That(sent.RequestsWasGenerated && sent.Requests.SequenceEqual(drawn),
             MapRefusals.RepairRequestsAreOthers(drawn));
-
-        state.Requests.Clear();
-        state.Requests.Add(sent.Requests.Clone());
-        state.RequestsWasGenerated = true;
-        Repairs.Keep(map.State, state);
     }
 
     private static void Collect(Account account, CollectMapObjectParams action)

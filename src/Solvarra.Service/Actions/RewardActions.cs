@@ -48,7 +48,6 @@ internal static class RewardActions
     private static void ForceUnlockDailyRewards(Account account, DailyRewardParams action)
     {
         var record = Require.Known(account.User.DailyReward, RewardRefusals.UnknownDailyRewardSequence);
-        Require.That(record.ClaimedDailyRewardDay < 1, Refusals.DayBeenClaimed);
         const long backDated = DailyRewardRules.ForcedUnlockSeconds;
         var server = account.TimeOf(action.ServerCollectTime, backDatedBy: backDated);
         var local = Require.Present(action.LocalCollectTime).Seconds;

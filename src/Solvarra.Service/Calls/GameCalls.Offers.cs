@@ -56,8 +56,7 @@ internal sealed partial class GameCalls
             StoreRefusals.UnknownOffer(request.MainOfferId));
         Require.Accepted(HardPurchases.WhyNotRunning(main, "", account.Store, account.Configs, now));
         var history = Require.Known(HardPurchases.HistoryOf(account.Store, main.Id), OfferRefusals.UnknownOfferHistory(main.Id));
-        var slot = ContainerParts.Draw(main, wheel, history, account.Random.Next);
-        Require.That(slot >= 0, Refusals.EverySlotWheelWon);
-        return main.RelatedOffers[slot];
+        Require.Accepted(ContainerParts.WhyNothingToWin(main, wheel, history));
+        return main.RelatedOffers[ContainerParts.Draw(main, wheel, history, account.Random.Next)];
     }
 }

@@ -66,6 +66,21 @@ public sealed class WheelAndChainTests
     }
 
     [Fact]
+    public void A_spin_of_a_wheel_without_a_slot_to_win_is_refused_here_as_the_service_refuses_it_and_nothing_is_sent()
+    {
+        using var game = Wheel(slots: 2, guaranteedFrom: 5, guaranteedBy: 6);
+        game.History("wheel").RelatedPurchasedOffers.Add("slot1");   // the grand prize alone is left, held back till spin 5
+        game.Give("coin", 10);
+        using var errors = new LoggedErrors();
+
+        var spin = game.Loop.Drive(game.Offers.SpinWheelAsync(game.Offers.GetOfferItem("wheel")!));
+
+        Assert.Equal(Solvarra.Rules.RefusalCode.EverySlotWheelWon, spin.Refusal);
+        Assert.Empty(game.Server.Calls);
+        Assert.Equal(10, game.Held("coin"));
+    }
+
+    [Fact]
     public void A_spin_costs_the_price_of_the_spins_already_won_and_wins_its_slot_for_the_wheel()
     {
         using var game = Wheel(slots: 3, guaranteedFrom: 0, guaranteedBy: 5);

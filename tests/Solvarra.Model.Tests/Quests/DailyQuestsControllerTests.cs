@@ -109,6 +109,22 @@ public sealed class DailyQuestsControllerTests
     }
 
     [Fact]
+    public void Progress_for_the_premium_slot_without_a_subscription_is_neither_counted_nor_sent_as_the_service_refuses_it()
+    {
+        using var loop = new GameLoop();
+        using var errors = new LoggedErrors();
+        var (daily, user, server) = Controller();
+        Started(user, [1, 2, 3, 4], pool: [-1, -2, -3, -4]);
+        user.Model.DailyQuests.Quests[3].Progress = 0;
+
+        daily.UpdateDailyQuestsProgress(4, 2);
+
+        Assert.True(errors.Contains("the premium daily quest 4 counts progress only with an active subscription"));
+        Assert.Equal(0, user.Model.DailyQuests.Quests[3].Progress);
+        Assert.Empty(server.Actions);
+    }
+
+    [Fact]
     public void The_premium_slots_quest_is_completed_only_from_the_level_that_opens_the_slot_as_the_service_pays_it()
     {
         using var loop = new GameLoop();

@@ -1,5 +1,6 @@
 using Solvarra.Model.Fixtures;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules;
 using Solvarra.Rules.MiniGames;
 using static Solvarra.Service.Tests.Fixture.TestDesign;
 
@@ -120,6 +121,9 @@ public sealed class RewardActionTests : IDisposable
         };
         player.AssertRefused(StatusCode.InvalidArgument, ForceUnlock(2 * Day)); // the unlock moves the last claim a day back, no more
         player.Do(ForceUnlock(90_000), Collect(1));
+        // A sequence with a claim stays as it is.
+        var again = player.AssertRefused(StatusCode.FailedPrecondition, ForceUnlock(90_000));
+        Assert.Equal(RefusalCode.DayBeenClaimed, RefusalTrailer.Read(again.Trailers.Get(RefusalTrailer.Key)?.Value));
         player.AssertRefused(StatusCode.FailedPrecondition, Collect(3));
         player.AssertRefused(StatusCode.FailedPrecondition, Collect(2));
         _service.Wait(Day);
