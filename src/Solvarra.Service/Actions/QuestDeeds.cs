@@ -41,10 +41,20 @@ internal static class QuestDeeds
         questType == type && (type is not (DailyQuestType.GetMaterial or DailyQuestType.SpendMaterial) || questMaterial == material);
 
     /// <summary>
-    /// What an order held is spent for good, now that it was collected: the quests that spend the material count it.
+    /// What an order held is spent for good, now that it was collected: the quests that spend the material count it. Below 0,
+    /// an order stored before payments were held, which counted as spent at its loading, was cancelled: the quests take back
+    /// what it counted, so that its loading and its cancel earn them nothing.
     /// </summary>
-    public static void Settled(Account account, string material, int amount) =>
-        Done(account, DailyQuestType.SpendMaterial, amount, material);
+    public static void Settled(Account account, string material, int amount)
+    {
+        if (amount >= 0)
+        {
+            Done(account, DailyQuestType.SpendMaterial, amount, material);
+            return;
+        }
+        BattlePassEvidence.Earn(account, DailyQuestType.SpendMaterial, material, amount);
+        DailyQuestEvidence.Earn(account, DailyQuestType.SpendMaterial, material, amount);
+    }
 
     /// <summary>
     /// Counts each material that an inventory of the account gains or spends, as it changes; a payment into an order that may

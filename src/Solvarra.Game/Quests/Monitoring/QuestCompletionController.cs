@@ -147,20 +147,28 @@ public sealed partial class QuestCompletionController : IDisposable
         }));
         Register(id, inventory.ChangesCompleted.Subscribe(_ =>
         {
-            if (_materialQuestToUpdate.Remove(id, out var pending))
+            if (_materialQuestToUpdate.GetValueOrDefault(id) > 0 && _materialQuestToUpdate.Remove(id, out var pending))
                 update(id, pending);
         }));
     }
 
     /// <summary>
     /// What an order was paid counts as spent once the order is collected and can no longer be cancelled, as the service
-    /// counts it: a cancel takes nothing back because nothing was counted, in this session or after a restart.
+    /// counts it: a cancel takes nothing back because nothing was counted, in this session or after a restart. An order
+    /// stored before payments were held counted at its loading, and its cancel takes that back: what was reported stays, so
+    /// the take-back is held against the spending that follows, as the service holds it against what it saw earned.
     /// </summary>
     private void MonitorSettledSpending(int id, string? material, Action<int, int> update) =>
         Register(id, _modelController.Inventory.SpendingSettled.Subscribe(settled =>
         {
-            if (settled.Material == material)
-                update(id, settled.Count);
+            if (settled.Material != material)
+                return;
+            var owed = checked(_materialQuestToUpdate.GetValueOrDefault(id) + settled.Count);
+            _materialQuestToUpdate.Remove(id);
+            if (owed > 0)
+                update(id, owed);
+            else if (owed < 0)
+                _materialQuestToUpdate[id] = owed;
         }));
 
     private async Task MonitorCampOrderBoard(int id, Action<int, int> update)

@@ -91,6 +91,33 @@ public sealed class QuestCompletionControllerTests : IDisposable
     }
 
     /// <summary>
+    /// An order stored before payments were held counted as spent at its loading; its cancel takes that back from the
+    /// spending that follows, as the service takes it back from what it saw earned.
+    /// </summary>
+    [Fact]
+    public void The_cancel_of_an_order_stored_before_payments_were_held_takes_its_spending_back()
+    {
+        _model.Give("wood", 2);
+        Settle();
+        var state = new ConverterState();
+        Assert.Null(ConverterOrders.Load(Mill, state, _model.Inventory, 0, 1, Now, claimedLevel: 0));
+        state.Slots[0].PaidHeld = false;
+        Settle();
+        Watch(DailyQuestType.SpendMaterial, "wood");
+
+        Assert.Null(ConverterOrders.Cancel(Mill, state, _model.Inventory, 0, Now));
+        Settle();
+        Assert.True(_model.Inventory.SpendMaterial(new MaterialRequest { Material = "wood", Count = 2 }));
+        Settle();
+        Assert.Empty(_reports);
+
+        _model.Give("wood", 3);
+        Assert.True(_model.Inventory.SpendMaterial(new MaterialRequest { Material = "wood", Count = 3 }));
+        Settle();
+        Assert.Equal(3, _reports.Sum(static report => report.Amount));
+    }
+
+    /// <summary>
     /// An order loaded and cancelled before a restart counted nothing, so nothing is left to take back from what is spent
     /// after it: the game counts what the service counts.
     /// </summary>
