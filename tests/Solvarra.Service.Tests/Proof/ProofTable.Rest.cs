@@ -97,7 +97,7 @@ internal static partial class ProofTable
         new("ListReceivedRewards", Source.Nothing, "a read of the rewards the service gave", null),
         new("GetMapInfo", Source.Nothing, "a read of the design", null),
         new("GetComputeGraphInfo", Source.Nothing, "a read of the design", null),
-        new("GetCrossGraphState", Source.Nothing, "a read of the stored graphs", null),
+        new("GetCrossGraphState", Source.Scheduled, "the graph's reset interval in the design, on the service's clock: a graph whose time is up restarts once, takes its event material along and says so, the one answer from which the game learns it; a live graph is read, and the game's copy becomes it, so nothing it sent waits any longer", nameof(MapLoadingTests) + "." + nameof(MapLoadingTests.An_expired_graph_restarts_once_and_takes_its_event_material_along)),
         new("IsMapStateExist", Source.Nothing, "a read", null),
         new("GetMapState", Source.Records, "a map opens at its level; a look at a closed map makes no progress", "MapLevelTests.A_map_above_the_players_level_is_neither_travelled_to_nor_played_nor_opened_by_a_look"),
         new("GoToMap", Source.Records, "a map open at the player's level; the left map's leftovers exchanged once", HostileCall),
