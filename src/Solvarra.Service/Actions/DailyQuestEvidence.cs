@@ -46,6 +46,10 @@ internal static class DailyQuestEvidence
         Require.That(DailyQuests.CountsProgress(record, design, questId, Subscriptions.IsAnyActive(account)),
             Refusals.PremiumQuestAsksSubscription(questId));
 
+    /// <summary>A quest gave back progress that it had earned (<see cref="SpendingTakeBack"/>).</summary>
+    public static void TakeBack(Account account, int questId, int amount) =>
+        Set(account, questId, Math.Max(0, Earned(account, questId) - amount));
+
     /// <summary>A quest that leaves its slot, or is dealt again, starts from nothing.</summary>
     public static void Forget(Account account, int questId) => Record(account).Fields.Remove(Key(questId));
 

@@ -42,8 +42,9 @@ internal static class QuestDeeds
 
     /// <summary>
     /// What an order held is spent for good, now that it was collected: the quests that spend the material count it. Below 0,
-    /// an order stored before payments were held, which counted as spent at its loading, was cancelled: the quests take back
-    /// what it counted, so that its loading and its cancel earn them nothing.
+    /// an order stored before payments were held, which counted as spent at its loading, was cancelled: the quests give back
+    /// what it counted, from their progress and from what the service saw them earn alike (<see cref="SpendingTakeBack"/>),
+    /// so that its loading and its cancel earn them nothing.
     /// </summary>
     public static void Settled(Account account, string material, int amount)
     {
@@ -52,8 +53,12 @@ internal static class QuestDeeds
             Done(account, DailyQuestType.SpendMaterial, amount, material);
             return;
         }
-        BattlePassEvidence.Earn(account, DailyQuestType.SpendMaterial, material, amount);
-        DailyQuestEvidence.Earn(account, DailyQuestType.SpendMaterial, material, amount);
+        var pass = SpendingTakeBack.FromPass(account.Configs, account.Records.Find(Kinds.BattlePass), material, -amount);
+        foreach (var (quest, isDaily, taken) in pass)
+            BattlePassEvidence.TakeBack(account, quest.QuestId, isDaily, taken);
+        var daily = SpendingTakeBack.FromDailyQuests(account.Configs.DailyQuestsCollection, account.User.DailyQuests, material, -amount);
+        foreach (var (quest, taken) in daily)
+            DailyQuestEvidence.TakeBack(account, quest.QuestId, taken);
     }
 
     /// <summary>

@@ -85,7 +85,8 @@ public sealed class QuestOnceProofTests
     [InlineData(0, "load collect report:2 report:4", new[] { true, false }, 2)]       // collected: spent, once
     [InlineData(10, "load cancel load collect report:2 report:4", new[] { true, false }, 2)]
     [InlineData(0, "instant report:2 report:4", new[] { true, false }, 2)]            // converted at once: spent, once
-    [InlineData(0, "old report:2 cancel load collect report:2", new[] { true, false }, 2)] // stored before payments were held: its cancel takes its count back
+    [InlineData(0, "old report:2 cancel report:2", new[] { true, false }, 0)]         // stored before payments were held: its cancel takes its count back
+    [InlineData(0, "old report:2 cancel load collect report:2 report:2", new[] { true, true, false }, 2)]
     [InlineData(0, "old collect report:2 report:2", new[] { true, false }, 2)]        // ... and its collect counts it no more
     public void Ingredients_count_as_spent_once_their_order_is_collected(int cancelled, string then, bool[] accepted, int progress)
     {

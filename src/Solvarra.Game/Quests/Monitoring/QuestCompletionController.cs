@@ -147,28 +147,22 @@ public sealed partial class QuestCompletionController : IDisposable
         }));
         Register(id, inventory.ChangesCompleted.Subscribe(_ =>
         {
-            if (_materialQuestToUpdate.GetValueOrDefault(id) > 0 && _materialQuestToUpdate.Remove(id, out var pending))
+            if (_materialQuestToUpdate.Remove(id, out var pending))
                 update(id, pending);
         }));
     }
 
     /// <summary>
     /// What an order was paid counts as spent once the order is collected and can no longer be cancelled, as the service
-    /// counts it: a cancel takes nothing back because nothing was counted, in this session or after a restart. An order
-    /// stored before payments were held counted at its loading, and its cancel takes that back: what was reported stays, so
-    /// the take-back is held against the spending that follows, as the service holds it against what it saw earned.
+    /// counts it: a cancel takes nothing back because nothing was counted, in this session or after a restart. The cancel of
+    /// an order stored before payments were held, which counted at its loading, is taken back from the quests' records by the
+    /// model, as the service takes it from its own, so nothing is held here.
     /// </summary>
     private void MonitorSettledSpending(int id, string? material, Action<int, int> update) =>
         Register(id, _modelController.Inventory.SpendingSettled.Subscribe(settled =>
         {
-            if (settled.Material != material)
-                return;
-            var owed = checked(_materialQuestToUpdate.GetValueOrDefault(id) + settled.Count);
-            _materialQuestToUpdate.Remove(id);
-            if (owed > 0)
-                update(id, owed);
-            else if (owed < 0)
-                _materialQuestToUpdate[id] = owed;
+            if (settled.Material == material && settled.Count > 0)
+                update(id, settled.Count);
         }));
 
     private async Task MonitorCampOrderBoard(int id, Action<int, int> update)

@@ -91,11 +91,11 @@ public sealed class QuestCompletionControllerTests : IDisposable
     }
 
     /// <summary>
-    /// An order stored before payments were held counted as spent at its loading; its cancel takes that back from the
-    /// spending that follows, as the service takes it back from what it saw earned.
+    /// The cancel of an order stored before payments were held is taken back from the quests' records by the model, so the
+    /// watch reports nothing for it, and the spending after it counts as it comes.
     /// </summary>
     [Fact]
-    public void The_cancel_of_an_order_stored_before_payments_were_held_takes_its_spending_back()
+    public void The_cancel_of_an_order_stored_before_payments_were_held_reports_nothing()
     {
         _model.Give("wood", 2);
         Settle();
@@ -107,14 +107,11 @@ public sealed class QuestCompletionControllerTests : IDisposable
 
         Assert.Null(ConverterOrders.Cancel(Mill, state, _model.Inventory, 0, Now));
         Settle();
-        Assert.True(_model.Inventory.SpendMaterial(new MaterialRequest { Material = "wood", Count = 2 }));
-        Settle();
         Assert.Empty(_reports);
 
-        _model.Give("wood", 3);
-        Assert.True(_model.Inventory.SpendMaterial(new MaterialRequest { Material = "wood", Count = 3 }));
+        Assert.True(_model.Inventory.SpendMaterial(new MaterialRequest { Material = "wood", Count = 2 }));
         Settle();
-        Assert.Equal(3, _reports.Sum(static report => report.Amount));
+        Assert.Equal(2, _reports.Sum(static report => report.Amount));
     }
 
     /// <summary>
