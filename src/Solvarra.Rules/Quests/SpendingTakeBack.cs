@@ -21,7 +21,8 @@ public static class SpendingTakeBack
         var given = new List<(BattlePassQuestProgress, bool, int)>();
         if (amount <= 0 || record is not { LastActivateTime.Seconds: > 0 } || BattlePasses.Find(configs, record.BattlePassId) is not { } pass)
             return given;
-        foreach (var (listed, designs, isDaily) in new[] { (record.CurrentDailyQuests, pass.DailyQuests, true), (record.CurrentEndlessQuests, pass.EndlessQuests, false) })
+        var lists = new[] { (record.CurrentDailyQuests, pass.DailyQuests, true), (record.CurrentEndlessQuests, pass.EndlessQuests, false) };
+        foreach (var (listed, designs, isDaily) in lists)
         {
             foreach (var entry in listed)
             {

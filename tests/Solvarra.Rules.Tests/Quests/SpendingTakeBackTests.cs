@@ -26,7 +26,11 @@ public sealed class SpendingTakeBackTests
                     {
                         Id = 3,
                         DailyQuests = { Quest(1, DailyQuestType.SpendMaterial, "wood"), Quest(2, DailyQuestType.SpendMaterial, "wood") },
-                        EndlessQuests = { Quest(5, DailyQuestType.SpendMaterial, "wood"), Quest(6, DailyQuestType.GetMaterial, "wood"), Quest(7, DailyQuestType.SpendMaterial, "stone") },
+                        EndlessQuests =
+                        {
+                            Quest(5, DailyQuestType.SpendMaterial, "wood"), Quest(6, DailyQuestType.GetMaterial, "wood"),
+                            Quest(7, DailyQuestType.SpendMaterial, "stone"),
+                        },
                     },
                 },
             },
@@ -35,7 +39,11 @@ public sealed class SpendingTakeBackTests
         {
             BattlePassId = 3,
             LastActivateTime = new() { Seconds = 100 },
-            CurrentDailyQuests = { new BattlePassQuestProgress { QuestId = 1, Progress = 5 }, new BattlePassQuestProgress { QuestId = 2, Progress = 9, IsCompleted = true } },
+            CurrentDailyQuests =
+            {
+                new BattlePassQuestProgress { QuestId = 1, Progress = 5 },
+                new BattlePassQuestProgress { QuestId = 2, Progress = 9, IsCompleted = true },
+            },
             CurrentEndlessQuests =
             {
                 new BattlePassQuestProgress { QuestId = 5, Progress = 1 }, new BattlePassQuestProgress { QuestId = 6, Progress = 4 },
