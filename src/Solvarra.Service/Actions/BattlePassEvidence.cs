@@ -42,6 +42,9 @@ internal static class BattlePassEvidence
             fields.Remove(key);
     }
 
+    /// <summary>Takes what the quests hold for earned where the service never counted them, before their progress changes.</summary>
+    public static void Seed(Account account) => Record(account);
+
     /// <summary>A quest gave back progress that it had earned (<see cref="SpendingTakeBack"/>).</summary>
     public static void TakeBack(Account account, int questId, bool isDaily, int amount)
     {

@@ -46,6 +46,9 @@ internal static class DailyQuestEvidence
         Require.That(DailyQuests.CountsProgress(record, design, questId, Subscriptions.IsAnyActive(account)),
             Refusals.PremiumQuestAsksSubscription(questId));
 
+    /// <summary>Takes what the quests hold for earned where the service never counted them, before their progress changes.</summary>
+    public static void Seed(Account account) => Record(account);
+
     /// <summary>A quest gave back progress that it had earned (<see cref="SpendingTakeBack"/>).</summary>
     public static void TakeBack(Account account, int questId, int amount) =>
         Set(account, questId, Math.Max(0, Earned(account, questId) - amount));

@@ -53,6 +53,9 @@ internal static class QuestDeeds
             Done(account, DailyQuestType.SpendMaterial, amount, material);
             return;
         }
+        // What an account listed before the service counted holds for earned is taken before its progress goes down.
+        BattlePassEvidence.Seed(account);
+        DailyQuestEvidence.Seed(account);
         var pass = SpendingTakeBack.FromPass(account.Configs, account.Records.Find(Kinds.BattlePass), material, -amount);
         foreach (var (quest, isDaily, taken) in pass)
             BattlePassEvidence.TakeBack(account, quest.QuestId, isDaily, taken);
