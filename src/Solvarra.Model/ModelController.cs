@@ -102,9 +102,20 @@ public sealed partial class ModelController : MapBaseController<ModelController>
         _modelSubscribes.Add(Removables.OnChange?.Subscribe(_ => Republish()));
         _modelSubscribes.Add(MapState.OnChange?.Subscribe(_ => Republish()));
         _modelSubscribes.Add(Inventory.ChangesCompleted.Subscribe(_ => Republish()));
+        _modelSubscribes.Add(Inventory.SpendingSettled.Where(static settled => settled.Count < 0).Subscribe(TakeBackSpent));
     }
 
     public OfferController OfferController { get; }
+
+    /// <summary>
+    /// What a cancelled order stored before payments were held had counted as spent at its loading is given back by the quests
+    /// that spend it, the pass's and the daily ones, as the service takes it back.
+    /// </summary>
+    private void TakeBackSpent(MaterialRequest takenBack)
+    {
+        BattlePassController.TakeBackSpent(takenBack.Material, -takenBack.Count);
+        DailyQuests.TakeBackSpent(takenBack.Material, -takenBack.Count);
+    }
 
     public SubscriptionsStatusTracker SubscriptionsStatusTracker { get; }
 

@@ -90,6 +90,19 @@ public sealed class AccountTests : IDisposable
     }
 
     [Fact]
+    public void A_new_account_collects_no_thanks_for_the_versions_put_out_before_its_first()
+    {
+        var design = new TestDesign { Configs = { RewardForUpdateConfig = TestDesign.Reward(("soft", 7)), ShippedGameVersions = { "45", "46", "47" } } };
+        using var service = new TestService(design);
+        var player = service.LogIn();
+
+        player.Do(Acknowledge(service, "47"), Acknowledge(service, "45"), Acknowledge(service, "46"), Acknowledge(service, "47"));
+
+        Assert.Equal(("47", 100), (player.User.LastGameVersion, player.Stock("soft")));
+        Assert.Equal(["47", "45", "46"], player.User.AcknowledgedGameVersions);
+    }
+
+    [Fact]
     public void An_account_that_kept_only_its_last_version_is_not_thanked_for_it_again_and_versions_are_kept_to_a_hundred()
     {
         var design = new TestDesign { Configs = { RewardForUpdateConfig = TestDesign.Reward(("soft", 1)), ShippedGameVersions = { "45", "46" } } };

@@ -126,7 +126,8 @@ public sealed partial class UserController
             return;
         }
         var now = new Timestamp { Seconds = TimeController.ServerTime };
-        if (GameVersions.Acknowledge(Model, newVersion) && GamePlayConfigs.RewardForUpdateConfig is { } reward)
+        if (GameVersions.Acknowledge(Model, newVersion, GamePlayConfigs.ShippedGameVersions)
+            && GamePlayConfigs.RewardForUpdateConfig is { } reward)
             AddReward(reward);
         ServerContext.EnqueueAction(new BatchAction
         {

@@ -59,7 +59,8 @@ public sealed class InventoryRouterController : IInventories, IDisposable
 
     /// <summary>
     /// Each material and count that an order held (<see cref="IInventories.SpendHeld"/>) and that is spent for good, now that the
-    /// order was collected: the quests count spending from it, as the service does.
+    /// order was collected: the quests count spending from it, as the service does. A count below 0 takes back what an order
+    /// stored before payments were held counted as spent at its loading, now that it was cancelled.
     /// </summary>
     public IObservable<MaterialRequest> SpendingSettled => _spendingSettled ??= new();
 
@@ -126,6 +127,9 @@ public sealed class InventoryRouterController : IInventories, IDisposable
 
     void IInventories.Settle(IReadOnlyList<IMaterialRequest?> requests) =>
         (Paying with { Settled = TellSettled }).Settle(requests);
+
+    void IInventories.TakeBackSpent(IReadOnlyList<IMaterialRequest?> requests) =>
+        (Paying with { Settled = TellSettled }).TakeBackSpent(requests);
 
     public bool SpendHard(int price) => Paying.SpendHard(price);
 

@@ -192,6 +192,24 @@ public sealed partial class BattlePassController : IGameController, IDisposable
         });
     }
 
+    /// <summary>
+    /// A cancelled order stored before payments were held gives back what its loading counted as spent, from the progress of
+    /// the listed quests that spend the material, as the service takes it from its own record. A pass not loaded yet comes
+    /// from the service with it taken back.
+    /// </summary>
+    public void TakeBackSpent(string material, int amount)
+    {
+        if (_model is null)
+            return;
+        var copy = _model.Clone();
+        var taken = SpendingTakeBack.FromPass(_configs, copy, material, amount);
+        if (taken.Count == 0)
+            return;
+        UpdateBattlePassState(copy);
+        foreach (var (quest, isDaily, _) in taken)
+            _questUpdated?.OnNext((isDaily, quest));
+    }
+
     /// <summary>Completes a quest whose progress is enough; an endless one is replaced by a quest of another kind.</summary>
     public void CompleteQuest(int questId, bool isDaily)
     {

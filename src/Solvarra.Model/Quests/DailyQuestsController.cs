@@ -174,6 +174,16 @@ public sealed class DailyQuestsController(
     }
 
     /// <summary>
+    /// A cancelled order stored before payments were held gives back what its loading counted as spent, from the progress of
+    /// the dealt quests that spend the material, as the service takes it from its own record of them.
+    /// </summary>
+    public void TakeBackSpent(string material, int amount)
+    {
+        foreach (var (quest, _) in SpendingTakeBack.FromDailyQuests(Collection, Record, material, amount))
+            _dailyQuestProgressUpdated?.OnNext(quest.QuestId);
+    }
+
+    /// <summary>
     /// Completes a ready quest and deals the slot a quest of the difficulty it lacks.
     /// </summary>
     /// <returns>The completed and the new id, or twice <see cref="InvalidQuestId"/> when nothing was completed.</returns>

@@ -43,6 +43,12 @@ public interface IInventories
     /// </summary>
     void Settle(IReadOnlyList<IMaterialRequest?> requests);
 
+    /// <summary>
+    /// An order stored before payments were held counted what it was paid as spent at its loading; once it is cancelled, that
+    /// count is taken back, so that its loading and its cancel count for nothing together.
+    /// </summary>
+    void TakeBackSpent(IReadOnlyList<IMaterialRequest?> requests);
+
     bool SpendHard(int price);
 
     /// <summary>Gives the user its experience, energy and materials, then the map and the events theirs.</summary>

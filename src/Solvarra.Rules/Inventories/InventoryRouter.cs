@@ -47,7 +47,8 @@ public readonly struct InventoryRouter : IInventories
 
     /// <summary>
     /// Told of each material and count that an order held and that is now spent for good (<see cref="Settle"/>); it is told to
-    /// <see cref="Paid"/> too, which a held payment was not.
+    /// <see cref="Paid"/> too, which a held payment was not. A count below 0 takes back what a cancelled order had counted as
+    /// spent at its loading (<see cref="TakeBackSpent"/>).
     /// </summary>
     public Action<string, int>? Settled { get; init; }
 
@@ -178,6 +179,16 @@ public readonly struct InventoryRouter : IInventories
                 continue;
             Settled?.Invoke(material, request.Count);
             Paid?.Invoke(material, request.Count);
+        }
+    }
+
+    /// <summary>Each material of a cancelled order that counted as spent at its loading is told to <see cref="Settled"/>, below 0.</summary>
+    public void TakeBackSpent(IReadOnlyList<IMaterialRequest?> requests)
+    {
+        for (var i = 0; i < requests.Count; i++)
+        {
+            if (requests[i] is { Count: > 0, Material: { Length: > 0 } material } request && material != MaterialIds.Energy)
+                Settled?.Invoke(material, -request.Count);
         }
     }
 

@@ -97,7 +97,8 @@ public static class ConverterOrders
 
     /// <summary>
     /// Empties a loaded slot and gives back all that its recipe cost, however far the order had come: held, as it was paid, so
-    /// that the order counts for nothing.
+    /// that the order counts for nothing. An order stored before payments were held had counted as spent at its loading, and
+    /// its cancel takes that count back.
     /// </summary>
     public static Refusal? Cancel(
         IConverting design, IConvertingState state, IInventories inventories, int slotNumber, long now)
@@ -107,7 +108,12 @@ public static class ConverterOrders
             return Refusals.NothingToCollect;
 
         if (design.GetRecipe(slot.RecipeId) is { } recipe)
+        {
             inventories.GiveBack(recipe.Refund());
+            // An order loaded before payments were held counted as spent at its loading; its cancel takes that back.
+            if (IsCancellable(design) && !slot.PaidHeld)
+                inventories.TakeBackSpent(recipe.Requests);
+        }
         queue.Unload(slot, now);
         return null;
     }

@@ -138,7 +138,7 @@ public static partial class QuestGraphs
                 // Judged before it leaves the running quests: one that is refused goes on running, so that the deed that
                 // proves it, when it comes after its completion, can still complete it.
                 var node = NodeOf(graph, operation.NodeId);
-                if (node is not null && (!HasCountingQuestStarted(node, state)
+                if (node is not null && (!HasCountingQuestStarted(node, state, world)
                     || !node.CompleteQuestConditions.Index().All(row => Holds(row.Item, node.Id, row.Index, world))))
                     return Outcome.Unproven;
                 state.ActiveNodes.Remove(nodeId);
@@ -250,11 +250,15 @@ public static partial class QuestGraphs
 
     /// <summary>
     /// Whether every quest that a row counts its deeds from, as a compendium's stage counts from its quest, has started: a
-    /// stage whose quest never ran has nothing to count from.
+    /// stage whose quest never ran has nothing to count from. Where this side counts deeds, the quest's start must be noted,
+    /// or the quest finished: one that finished before starts were noted held every row of its stages' deeds when it did, so
+    /// its finish proves them. A running quest with no note has its start noted at the next login, and its stages wait.
     /// </summary>
-    private static bool HasCountingQuestStarted(Node node, ComputeGraphState state) =>
-        node.CompleteQuestConditions.All(row => row is not { ConditionCase: ConditionCase.Deeds, Deeds.CountedFrom: not 0 and var from }
-            || state.ActiveNodes.Contains(unchecked((long)from)) || state.FinishedNodes.Contains(unchecked((long)from)));
+    private static bool HasCountingQuestStarted(Node node, ComputeGraphState state, IQuestWorld world) =>
+        node.CompleteQuestConditions.All(row => row is not { ConditionCase: ConditionCase.Deeds, Deeds: { CountedFrom: not 0 and var from } deeds }
+            || state.FinishedNodes.Contains(unchecked((long)from))
+            || (state.ActiveNodes.Contains(unchecked((long)from))
+                && (DeedsDone(deeds, world) is null || world.NotedAtStart(from, deeds.CountedFromRow) is not null)));
 
     /// <summary>The condition in the first row of a quest, as <see cref="Holds(QuestCondition, ulong, int, IQuestWorld)"/> judges it.</summary>
     public static bool Holds(QuestCondition condition, ulong questId, IQuestWorld world) => Holds(condition, questId, 0, world);
@@ -263,7 +267,8 @@ public static partial class QuestGraphs
     /// A condition in a row of a quest, judged on the map whose graph runs whatever map it names. Deeds count from the
     /// quest's start, or from that of the node the row names, as a compendium's stage counts from its quest's: a side that
     /// keeps no count of them leaves them to the game's own graph, which counted them, and a row whose start was never noted
-    /// is taken at its word (the service notes the start of every running quest that lacks one at login and at an import).
+    /// is taken at its word (the service notes the start of every running quest that lacks one at login and at an import); a
+    /// stage counting from a quest with no note is judged before, by the quest's finish.
     /// </summary>
     public static bool Holds(QuestCondition condition, ulong questId, int row, IQuestWorld world)
     {

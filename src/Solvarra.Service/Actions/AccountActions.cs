@@ -61,7 +61,7 @@ internal static class AccountActions
 
     /// <summary>
     /// A player who moves on to a version never acknowledged before, not one who starts with it, is thanked. Only the versions
-    /// that the game shipped are acknowledged.
+    /// that the game shipped are acknowledged, and one put out before a version the player knew pays no thanks.
     /// </summary>
     private static void AcknowledgeGameVersion(Account account, UpdateUserGameVersionParams action)
     {
@@ -73,7 +73,8 @@ internal static class AccountActions
         Require.That(action.GameVersion != user.LastGameVersion, AccountRefusals.VersionAcknowledgedLast(action.GameVersion));
         Require.Known(GameVersions.IsShipped(account.Configs, action.GameVersion) ? action.GameVersion : null,
             AccountRefusals.UnknownShippedVersion(action.GameVersion));
-        if (GameVersions.Acknowledge(user, action.GameVersion) && account.Configs.RewardForUpdateConfig is { } thanks)
+        if (GameVersions.Acknowledge(user, action.GameVersion, account.Configs.ShippedGameVersions)
+            && account.Configs.RewardForUpdateConfig is { } thanks)
             UserInventory.AddReward(user, account.Configs, thanks, now);
     }
 

@@ -42,6 +42,16 @@ internal static class BattlePassEvidence
             fields.Remove(key);
     }
 
+    /// <summary>Takes what the quests hold for earned where the service never counted them, before their progress changes.</summary>
+    public static void Seed(Account account) => Record(account);
+
+    /// <summary>A quest gave back progress that it had earned (<see cref="SpendingTakeBack"/>).</summary>
+    public static void TakeBack(Account account, int questId, bool isDaily, int amount)
+    {
+        var key = Key(questId, isDaily);
+        Record(account).Fields[key] = Value.ForNumber(Math.Max(0, Earned(account, key) - amount));
+    }
+
     /// <summary>A quest that leaves its place, or is listed again, starts from nothing.</summary>
     public static void Forget(Account account, int questId, bool isDaily) => Record(account).Fields.Remove(Key(questId, isDaily));
 

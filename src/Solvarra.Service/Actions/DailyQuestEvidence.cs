@@ -45,6 +45,13 @@ internal static class DailyQuestEvidence
     public static void RequireCounting(Account account, DailyQuestsModel record, DailyQuestCollection design, int questId) =>
         Require.Accepted(DailyQuests.WhyNotCounting(record, design, questId, Subscriptions.IsAnyActive(account)));
 
+    /// <summary>Takes what the quests hold for earned where the service never counted them, before their progress changes.</summary>
+    public static void Seed(Account account) => Record(account);
+
+    /// <summary>A quest gave back progress that it had earned (<see cref="SpendingTakeBack"/>).</summary>
+    public static void TakeBack(Account account, int questId, int amount) =>
+        Set(account, questId, Math.Max(0, Earned(account, questId) - amount));
+
     /// <summary>A quest that leaves its slot, or is dealt again, starts from nothing.</summary>
     public static void Forget(Account account, int questId) => Record(account).Fields.Remove(Key(questId));
 

@@ -41,10 +41,28 @@ internal static class QuestDeeds
         questType == type && (type is not (DailyQuestType.GetMaterial or DailyQuestType.SpendMaterial) || questMaterial == material);
 
     /// <summary>
-    /// What an order held is spent for good, now that it was collected: the quests that spend the material count it.
+    /// What an order held is spent for good, now that it was collected: the quests that spend the material count it. Below 0,
+    /// an order stored before payments were held, which counted as spent at its loading, was cancelled: the quests give back
+    /// what it counted, from their progress and from what the service saw them earn alike (<see cref="SpendingTakeBack"/>),
+    /// so that its loading and its cancel earn them nothing.
     /// </summary>
-    public static void Settled(Account account, string material, int amount) =>
-        Done(account, DailyQuestType.SpendMaterial, amount, material);
+    public static void Settled(Account account, string material, int amount)
+    {
+        if (amount >= 0)
+        {
+            Done(account, DailyQuestType.SpendMaterial, amount, material);
+            return;
+        }
+        // What an account listed before the service counted holds for earned is taken before its progress goes down.
+        BattlePassEvidence.Seed(account);
+        DailyQuestEvidence.Seed(account);
+        var pass = SpendingTakeBack.FromPass(account.Configs, account.Records.Find(Kinds.BattlePass), material, -amount);
+        foreach (var (quest, isDaily, taken) in pass)
+            BattlePassEvidence.TakeBack(account, quest.QuestId, isDaily, taken);
+        var daily = SpendingTakeBack.FromDailyQuests(account.Configs.DailyQuestsCollection, account.User.DailyQuests, material, -amount);
+        foreach (var (quest, taken) in daily)
+            DailyQuestEvidence.TakeBack(account, quest.QuestId, taken);
+    }
 
     /// <summary>
     /// Counts each material that an inventory of the account gains or spends, as it changes; a payment into an order that may

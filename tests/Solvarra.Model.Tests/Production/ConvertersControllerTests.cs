@@ -84,6 +84,47 @@ public sealed class ConvertersControllerTests
             _map.Server.Actions.Select(action => action.ActionCase.ToString()));
     }
 
+    /// <summary>
+    /// An order stored before payments were held counted as spent at its loading: its cancel gives that back from the daily
+    /// quests that spend its material, as far as their progress goes, and a completed one keeps what it had.
+    /// </summary>
+    [Fact]
+    public void The_cancel_of_an_order_stored_before_payments_were_held_takes_its_spending_back_from_the_daily_quests()
+    {
+        using var fixture = Open();
+        _map.Configs.DailyQuestsCollection = new DailyQuestCollection
+        {
+            DailyQuests =
+            {
+                new DailyQuest { Id = 1, Type = DailyQuestType.SpendMaterial, Material = Of("wood", 1), CountToComplete = 10 },
+                new DailyQuest { Id = 2, Type = DailyQuestType.SpendMaterial, Material = Of("wood", 1), CountToComplete = 1 },
+                new DailyQuest { Id = 3, Type = DailyQuestType.SpendMaterial, Material = Of("wood", 1), CountToComplete = 10 },
+                new DailyQuest { Id = 4, Type = DailyQuestType.GetMaterial, Material = Of("wood", 1), CountToComplete = 10 },
+            },
+        };
+        _map.User.DailyQuests = new DailyQuestsModel
+        {
+            Quests =
+            {
+                new DailyQuestItemModel { QuestId = 1, Progress = 5 },
+                new DailyQuestItemModel { QuestId = 2, Progress = 2, IsCompleted = true },
+                new DailyQuestItemModel { QuestId = 3, Progress = 1 },
+                new DailyQuestItemModel { QuestId = 4, Progress = 5 },
+            },
+        };
+        _map.Give("wood", 4);
+        Assert.True(Converters.LoadConverter(Mill, 0, recipeId: 1, MapName));
+        Assert.True(Converters.LoadConverter(Mill, 1, recipeId: 1, MapName));
+        State.Slots[0].PaidHeld = false;
+
+        Converters.ConverterCancelOrder(Mill, 1, MapName);
+        Assert.Equal([5, 2, 1, 5], _map.User.DailyQuests.Quests.Select(quest => quest.Progress));
+        Converters.ConverterCancelOrder(Mill, 0, MapName);
+
+        Assert.Equal([3, 2, 0, 5], _map.User.DailyQuests.Quests.Select(quest => quest.Progress));
+        Assert.Equal(4, _map.Count("wood"));
+    }
+
     [Fact]
     public void Loading_beyond_the_usable_slots_or_into_a_loaded_slot_spends_nothing()
     {

@@ -74,6 +74,8 @@ public sealed class QuestLineProofTests
         { "a compendium stage paid for a deed before its quest", "", "c S31 S32 C32", 0 },
         { "a compendium stage paid for a deed while its quest ran", "", "S31 c S32 C32", 1 },
         { "a compendium stage whose quest never started", "", "S32 c C32", 0 },
+        // A quest that finished before starts were noted proved its stages' deeds by finishing.
+        { "a compendium stage whose quest finished before starts were noted", "31", "S32 C32", 1 },
         // The game counts the deeds itself, and its completion may come before the action that proves it: the quest goes on
         // running, and the completion, with what the game sent after it, waits for the proof.
         { "a completion before its deed, then the deed", "", "S21 S22 C21 c f C22", 2 },
@@ -248,6 +250,37 @@ public sealed class QuestLineProofTests
         if (then != "")
             Act(player, service, 'c', ref bush);
         Send(player, service, [new() { NodeId = Cut, Operation = Operation.Rcomplete }]);
+
+        Assert.Equal(gems, player.Stock("hard") - start);
+    }
+
+    /// <summary>
+    /// A compendium stage counts its deeds from its quest's start: while the quest runs with no note of it, the stage's
+    /// completion waits, and the next login notes the start, from which a deed completes it.
+    /// </summary>
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("c", 0)]
+    [InlineData("login", 0)]
+    [InlineData("login c", 1)]
+    public void A_compendium_stage_whose_quest_runs_with_no_note_of_its_start_waits_for_the_login_to_note_it(string then, int gems)
+    {
+        using var service = new TestService(LineDesign());
+        var player = service.LogIn();
+        var start = player.Stock("hard");
+        Send(player, service, [new() { NodeId = 31, Operation = Operation.Rstart }, new() { NodeId = 32, Operation = Operation.Rstart }]);
+        player.Arrange(account => account.Records.Remove(Kinds.QuestLineStarts));
+        Send(player, service, [new() { NodeId = 32, Operation = Operation.Rcomplete }]);
+
+        var bush = 0;
+        foreach (var step in then.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (step == "login")
+                player = service.LogIn();
+            else
+                Act(player, service, 'c', ref bush);
+        }
+        Send(player, service, [new() { NodeId = 32, Operation = Operation.Rcomplete }]);
 
         Assert.Equal(gems, player.Stock("hard") - start);
     }

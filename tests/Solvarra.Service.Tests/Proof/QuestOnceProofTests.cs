@@ -85,6 +85,10 @@ public sealed class QuestOnceProofTests
     [InlineData(0, "load collect report:2 report:4", new[] { true, false }, 2)]       // collected: spent, once
     [InlineData(10, "load cancel load collect report:2 report:4", new[] { true, false }, 2)]
     [InlineData(0, "instant report:2 report:4", new[] { true, false }, 2)]            // converted at once: spent, once
+    [InlineData(0, "old report:2 cancel report:2", new[] { true, false }, 0)]         // stored before payments were held: its cancel takes its count back
+    [InlineData(0, "old report:2 cancel load collect report:2 report:2", new[] { true, true, false }, 2)]
+    [InlineData(0, "old report:2 unseen cancel load collect report:2", new[] { true, true }, 5)] // ... from an account the service never counted
+    [InlineData(0, "old collect report:2 report:2", new[] { true, false }, 2)]        // ... and its collect counts it no more
     public void Ingredients_count_as_spent_once_their_order_is_collected(int cancelled, string then, bool[] accepted, int progress)
     {
         var (reports, played) = LoadCancelAndPlay(DailyQuestType.SpendMaterial, "wood", cancelled, then);
@@ -96,8 +100,9 @@ public sealed class QuestOnceProofTests
     /// <summary>
     /// Deals a daily task of <paramref name="type"/> on <paramref name="material"/>, holds two wood by a mill that turns two
     /// into a plank, loads it and cancels <paramref name="cancelled"/> times, then plays the steps of <paramref name="then"/>:
-    /// "load", "cancel", "collect" (after the order's minute), "instant" (converted at once, for gems) and "report:N" (the
-    /// task's progress said to be N).
+    /// "load", "old" (loaded as before payments were held, counted as spent at its loading), "unseen" (3 more progress, held
+    /// as an account's from before the service counted), "cancel", "collect" (after the order's minute), "instant" (converted
+    /// at once, for gems) and "report:N" (the task's progress said to be N).
     /// </summary>
     /// <returns>Whether each report was taken, and the task's progress at the end.</returns>
     private static (bool[] Reports, int Progress) LoadCancelAndPlay(DailyQuestType type, string material, int cancelled, string then)
@@ -141,6 +146,21 @@ public sealed class QuestOnceProofTests
             {
                 case ["load"]:
                     player.Do(Load());
+                    break;
+                case ["old"]:
+                    player.Do(Load());
+                    player.Arrange(account =>
+                    {
+                        account.Map("Forest").State.Converters.Single(converter => converter.Id == 41).Slots[0].PaidHeld = false;
+                        Solvarra.Service.Actions.QuestDeeds.Done(account, DailyQuestType.SpendMaterial, 2, "wood");
+                    });
+                    break;
+                case ["unseen"]:
+                    player.Arrange(account =>
+                    {
+                        account.User.DailyQuests.Quests[0].Progress += 3;
+                        account.Records.Remove(Solvarra.Service.Accounts.Kinds.DailyQuestsEarned);
+                    });
                     break;
                 case ["cancel"]:
                     player.Do(Cancel());

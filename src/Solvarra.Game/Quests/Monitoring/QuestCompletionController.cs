@@ -154,12 +154,14 @@ public sealed partial class QuestCompletionController : IDisposable
 
     /// <summary>
     /// What an order was paid counts as spent once the order is collected and can no longer be cancelled, as the service
-    /// counts it: a cancel takes nothing back because nothing was counted, in this session or after a restart.
+    /// counts it: a cancel takes nothing back because nothing was counted, in this session or after a restart. The cancel of
+    /// an order stored before payments were held, which counted at its loading, is taken back from the quests' records by the
+    /// model, as the service takes it from its own, so nothing is held here.
     /// </summary>
     private void MonitorSettledSpending(int id, string? material, Action<int, int> update) =>
         Register(id, _modelController.Inventory.SpendingSettled.Subscribe(settled =>
         {
-            if (settled.Material == material)
+            if (settled.Material == material && settled.Count > 0)
                 update(id, settled.Count);
         }));
 

@@ -91,6 +91,30 @@ public sealed class QuestCompletionControllerTests : IDisposable
     }
 
     /// <summary>
+    /// The cancel of an order stored before payments were held is taken back from the quests' records by the model, so the
+    /// watch reports nothing for it, and the spending after it counts as it comes.
+    /// </summary>
+    [Fact]
+    public void The_cancel_of_an_order_stored_before_payments_were_held_reports_nothing()
+    {
+        _model.Give("wood", 2);
+        Settle();
+        var state = new ConverterState();
+        Assert.Null(ConverterOrders.Load(Mill, state, _model.Inventory, 0, 1, Now, claimedLevel: 0));
+        state.Slots[0].PaidHeld = false;
+        Settle();
+        Watch(DailyQuestType.SpendMaterial, "wood");
+
+        Assert.Null(ConverterOrders.Cancel(Mill, state, _model.Inventory, 0, Now));
+        Settle();
+        Assert.Empty(_reports);
+
+        Assert.True(_model.Inventory.SpendMaterial(new MaterialRequest { Material = "wood", Count = 2 }));
+        Settle();
+        Assert.Equal(2, _reports.Sum(static report => report.Amount));
+    }
+
+    /// <summary>
     /// An order loaded and cancelled before a restart counted nothing, so nothing is left to take back from what is spent
     /// after it: the game counts what the service counts.
     /// </summary>
