@@ -30,7 +30,7 @@ internal static partial class ProofTable
         new("ConverterBuyAdditionalSlots", Source.Records, "a converter that stands, a placed one in reach by the map's site graph, and the slot's price held", Hostile),
         new("StashFarmObject", Source.Records, "the farm objects that stand", Hostile),
         new("SellFarmObject", Source.Records, "the farm objects that stand, sold for the design's price", Hostile),
-        new("FarmObjectChange", Source.Records, "the farm objects that stand, in storage or are made by a repair, one for each repaired object that makes one", "FarmObjectActionTests.A_repaired_ruin_makes_its_farm_object_once"),
+        new("FarmObjectChange", Source.Records, "the farm objects that stand, in storage or are made by a repair, one for each repaired object that makes one; a map kept before such makes were noted counts, at login, each repaired object whose kind of farm object stands as having made it", "FarmObjectActionTests.A_repaired_ruin_makes_its_farm_object_once"),
         new("BuildObject", Source.Records, "the design's object, its price held, a free pedestal, not built before", Hostile),
         new("MoveBuiltObject", Source.Records, "a built object and a free pedestal", Hostile),
         new("CollectBuiltObjectProducer", Source.Records, "a built object with a charge left, due by the service's clock", Hostile),
