@@ -83,9 +83,9 @@ internal static class FarmObjectActions
         foreach (var state in account.Records.All(Kinds.Map).ToList())
         {
             if (account.Records.Find(Kinds.ObjectsMadeByRepairs, state.MapName) is not null
-                || !account.Design.Maps.ContainsKey(state.MapName))
+                || account.Design.Maps.GetValueOrDefault(state.MapName) is not { } design)
                 continue;
-            var stages = account.LookInto(state.MapName).Stages;
+            var stages = new StageLookup(state, design, account.Configs);
             var made = new ListValue();
             foreach (var kind in state.FarmObjects.GroupBy(static standing => standing.BalanceId))
             {
