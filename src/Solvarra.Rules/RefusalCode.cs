@@ -142,6 +142,7 @@ public enum RefusalCode
     NotEnoughOf,
     CarriedBlastSparesAsking,
     CarriedBlastTooBig,
+    CarriedBlastScattered,
     NothingLeftToExchange,
     NotEnoughPoints,
     NotEnoughRecharge,

@@ -228,6 +228,8 @@ public static class Refusals
         new(RefusalCode.CarriedBlastSparesAsking, $"carried dynamite spares the obstacle at {site}, which asks for {material}");
     public static Refusal CarriedBlastTooBig(object? energy, object? most) =>
         new(RefusalCode.CarriedBlastTooBig, $"the obstacles of the blast take {energy} energy; carried dynamite clears {most}");
+    public static Refusal CarriedBlastScattered(object? sites) =>
+        new(RefusalCode.CarriedBlastScattered, $"the obstacles at {sites} do not lie together within one stick's reach");
     public static Refusal NotEnoughOf(object? requestMaterial) =>
         new(RefusalCode.NotEnoughOf, $"there is not enough {requestMaterial}");
     public static readonly Refusal NotEnoughPoints = new(RefusalCode.NotEnoughPoints, RefusalWords.NotEnoughPoints);

@@ -119,8 +119,8 @@ public sealed class MapLayout
     }
 
     /// <summary>
-    /// The map's part of the design: the start, what stands on which site and, where fog covers the map, its site graph, so that
-    /// the service proves what the player reaches by the same neighbours as the scene.
+    /// The map's part of the design: the start, where each site stands, what stands on which site and, where fog covers the map,
+    /// its site graph, so that the service proves what the player reaches, and what one blast reaches, as the scene does.
     /// </summary>
     public MapInfo ToMapInfo()
     {
@@ -131,6 +131,8 @@ public sealed class MapLayout
                 info.SiteLinks.Add(new SiteLink { One = one, Two = two });
         }
 
+        foreach (var site in _sites)
+            info.SitePlaces.Add(new SitePlace { Id = site.Id, X = site.Position.X, Z = site.Position.Z });
         foreach (var site in _sites.OrderBy(site => site.Id))
         {
             if (site.Symbol.Kind == SiteKind.Removable)

@@ -53,8 +53,9 @@ public static class Obstacles
     /// <summary>
     /// Sets off a blast: each obstacle in it gives its reward and the map's and is cleared, then the dynamite that stood on the
     /// map, if one set it off, is cleared too, and the blast's price is paid. A site listed twice gives its reward once. A
-    /// player who cannot pay clears nothing. Carried dynamite spares the obstacles that ask for a material, and its obstacles
-    /// take no more than <see cref="CarriedBlastEnergy"/> together.
+    /// player who cannot pay clears nothing. Carried dynamite spares the obstacles that ask for a material, its obstacles
+    /// take no more than <see cref="CarriedBlastEnergy"/> together, and they lie within one stick's reach
+    /// (<see cref="BlastReach"/>).
     /// </summary>
     /// <param name="obstacles">The obstacles in the blast that still stand, each with its design.</param>
     /// <param name="dynamite">The dynamite on the map that set the blast off, and its design; null for one carried.</param>
@@ -65,7 +66,7 @@ public static class Obstacles
         var price = dynamite is { } placed ? StaticDynamitePrice(placed.Design) : Dynamite;
         if (!records.Held.IsEnough(price))
             return Refusals.NotEnoughOf(price.Material);
-        if (dynamite is null && CarriedBlastRefusal(obstacles) is { } refusal)
+        if (dynamite is null && CarriedBlastRefusal(records.Stages.Info, obstacles) is { } refusal)
             return refusal;
 
         var cleared = new HashSet<int>();
@@ -82,7 +83,7 @@ public static class Obstacles
         return null;
     }
 
-    private static Refusal? CarriedBlastRefusal(IReadOnlyList<(int Site, Removable Obstacle)> obstacles)
+    private static Refusal? CarriedBlastRefusal(MapInfo map, IReadOnlyList<(int Site, Removable Obstacle)> obstacles)
     {
         long energy = 0;
         foreach (var (site, obstacle) in obstacles.DistinctBy(static entry => entry.Site))
@@ -91,6 +92,8 @@ public static class Obstacles
                 return Refusals.CarriedBlastSparesAsking(site, request.Material);
             energy += obstacle.EnergyCost;
         }
-        return energy > CarriedBlastEnergy ? Refusals.CarriedBlastTooBig(energy, CarriedBlastEnergy) : null;
+        if (energy > CarriedBlastEnergy)
+            return Refusals.CarriedBlastTooBig(energy, CarriedBlastEnergy);
+        return BlastReach.ScatteredRefusal(map, obstacles.Select(static entry => entry.Site));
     }
 }

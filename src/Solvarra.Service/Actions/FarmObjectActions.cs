@@ -73,6 +73,29 @@ internal static class FarmObjectActions
         made.Values.Add(Value.ForNumber(makers[0]));
     }
 
+    /// <summary>
+    /// Gives each map whose records came before repairs noted the farm objects they made its note: a repaired object whose
+    /// kind of farm object stands on the map, placed or stored, made it, one repaired object for each standing. A map noted
+    /// once, even with nothing, keeps its note.
+    /// </summary>
+    public static void NoteEarlierMakes(Account account)
+    {
+        foreach (var state in account.Records.All(Kinds.Map).ToList())
+        {
+            if (account.Records.Find(Kinds.ObjectsMadeByRepairs, state.MapName) is not null
+                || account.Design.Maps.GetValueOrDefault(state.MapName) is not { } design)
+                continue;
+            var stages = new StageLookup(state, design, account.Configs);
+            var made = new ListValue();
+            foreach (var kind in state.FarmObjects.GroupBy(static standing => standing.BalanceId))
+            {
+                foreach (var maker in FarmObjects.MakersOf(stages, kind.Key).Take(kind.Count()))
+                    made.Values.Add(Value.ForNumber(maker));
+            }
+            account.Records.Put(Kinds.ObjectsMadeByRepairs, made, state.MapName);
+        }
+    }
+
     private static void Build(Account account, BuildObjectParams action)
     {
         var now = account.TimeOf(action.BuildTime);

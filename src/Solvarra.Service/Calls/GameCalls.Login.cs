@@ -70,13 +70,15 @@ internal sealed partial class GameCalls
 
     /// <remarks>
     /// The day's first session counts for the quests of entering the game, in the records that the result carries. A running
-    /// quest of a line whose start was never noted counts its deeds from here.
+    /// quest of a line whose start was never noted counts its deeds from here, and a repair that made its farm object before
+    /// such makes were noted counts as having made it.
     /// </remarks>
     private LoginResult Welcome(Account account, byte[] token)
     {
         Entering.CountSession(account.User, account.Configs, account.Records.Find(Kinds.BattlePass),
             Subscriptions.IsAnyActive(account), account.Now);
         QuestLineDeeds.NoteUnnotedStarts(account);
+        FarmObjectActions.NoteEarlierMakes(account);
         account.User.UpdateTime = new Timestamp { Seconds = account.Now };
         return new LoginResult
         {

@@ -19,7 +19,7 @@ public sealed class TournamentScoreAgreementTests
 
         foreach (var site in new[] { 10, 13, 18 })
             Assert.NotNull(account.Model.RemoveAt(site, "obstacle"));
-        account.Model.RemoveByDynamiteAt([(11, "grass"), (14, "bush")], positionStaticDynamite: 0);
+        account.Model.RemoveByDynamiteAt([(14, "bush")], positionStaticDynamite: 0);
 
         Assert.Equal(0, account.Model.Inventory.GetMaterialCount(MaterialIds.Dynamite));
         Assert.Equal(score, account.Model.User.GetMaterialCount(LeaderboardScore.MaterialId));

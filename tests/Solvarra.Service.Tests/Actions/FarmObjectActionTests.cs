@@ -1,5 +1,6 @@
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Rules;
+using Solvarra.Service.Accounts;
 using static Solvarra.Service.Tests.Fixture.TestDesign;
 using static Solvarra.Service.Tests.Fixture.TestService;
 
@@ -192,6 +193,43 @@ public sealed class FarmObjectActionTests : IDisposable
 
         Assert.Equal(4, _player.User.Xp);
         Assert.Empty(Home().FarmObjects);
+    }
+
+    /// <summary>
+    /// Records kept before repairs noted what they made: at the next login a ruin whose bench stands, placed or stored, has
+    /// made it, and one whose bench was never placed still makes it.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(null, true)]
+    public void A_repair_that_made_its_farm_object_before_makes_were_noted_makes_no_other(bool? benchPlaced, bool makes)
+    {
+        _player.Arrange(account =>
+        {
+            var home = account.Map("HOME");
+            home.State.ObjectStates.Add(new MapObjectState { PathId = Ruin, Stage = 1 });
+            if (benchPlaced is { } placed)
+                home.State.FarmObjects.Add(new FarmObjectState { PathId = FirstId, BalanceId = Bench, Placed = placed });
+            account.Records.Remove(Kinds.ObjectsMadeByRepairs, "HOME");
+        });
+        var next = benchPlaced is null ? FirstId : FirstId + 1;
+        var made = new BatchAction
+        {
+            FarmObjectChange = new() { Id = next, BalanceId = Bench, MapName = "HOME", Placed = true, FromRepairable = true },
+        };
+
+        var again = _service.LogIn();
+
+        if (makes)
+        {
+            again.Do(made);
+            Assert.Contains(Home().FarmObjects, state => state.PathId == next);
+        }
+        else
+        {
+            again.AssertRefused(StatusCode.FailedPrecondition, made);
+        }
     }
 
     [Fact]

@@ -16,7 +16,7 @@ internal static partial class ProofTable
     private static readonly Row[] Actions =
     [
         new("RemoveRemovable", Source.Records, "the obstacles that stand on the map's design and are not cleared, in reach from the start by the map's site graph through what is cleared and mended, paid with the energy and material held", Reach),
-        new("RemoveRemovableByDynamite", Source.Records, "the obstacles that stand, each in reach by the map's site graph before the blast, and the dynamite held or the static one that stands and is in reach; carried dynamite clears no obstacle that asks for a material, and no more energy than its own", "RemovalActionTests.A_carried_blast_clears_no_obstacle_that_asks_for_a_material_nor_more_than_its_energy"),
+        new("RemoveRemovableByDynamite", Source.Records, "the obstacles that stand, each in reach by the map's site graph before the blast, and the dynamite held or the static one that stands and is in reach; carried dynamite clears no obstacle that asks for a material, no more energy than its own, and only obstacles that lie together within one stick's reach by the map's drawing (linked to one site, or near one point)", nameof(BlastPlaceProofTests) + "." + nameof(BlastPlaceProofTests.A_blast_of_obstacles_scattered_over_the_map_is_refused_and_changes_nothing)),
         new("SowFarmField", Source.Records, "the fields that stand on the farm, empty, and the crop's price held", Hostile),
         new("CollectFarmFieldCrop", Source.Records, "a sown field whose crop is ripe by the service's clock", Hostile),
         new("SpeedUpFarmFields", Source.Records, "a sown field and the gems held for the wait left", Hostile),
@@ -30,7 +30,7 @@ internal static partial class ProofTable
         new("ConverterBuyAdditionalSlots", Source.Records, "a converter that stands, a placed one in reach by the map's site graph, and the slot's price held", Hostile),
         new("StashFarmObject", Source.Records, "the farm objects that stand", Hostile),
         new("SellFarmObject", Source.Records, "the farm objects that stand, sold for the design's price", Hostile),
-        new("FarmObjectChange", Source.Records, "the farm objects that stand, in storage or are made by a repair, one for each repaired object that makes one", "FarmObjectActionTests.A_repaired_ruin_makes_its_farm_object_once"),
+        new("FarmObjectChange", Source.Records, "the farm objects that stand, in storage or are made by a repair, one for each repaired object that makes one; a map kept before such makes were noted counts, at login, each repaired object whose kind of farm object stands as having made it", "FarmObjectActionTests.A_repaired_ruin_makes_its_farm_object_once"),
         new("BuildObject", Source.Records, "the design's object, its price held, a free pedestal, not built before", Hostile),
         new("MoveBuiltObject", Source.Records, "a built object and a free pedestal", Hostile),
         new("CollectBuiltObjectProducer", Source.Records, "a built object with a charge left, due by the service's clock", Hostile),

@@ -4,6 +4,7 @@ using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
+using Solvarra.Rules.Maps;
 
 namespace Solvarra.Game.World.MapObjects;
 
@@ -47,14 +48,13 @@ public sealed partial class DynamiteView
     /// <summary>Obstacles connected to the site, and through obstacles on to theirs, up to the search's depth.</summary>
     public void GetNeighbours(IWalkabilityProvider provider, int level, List<RemovableViewController> list)
     {
-        foreach (var id in provider.GetConnections())
+        var graph = _walk as IMapGraphData;
+        RemovableViewController? ObstacleOn(int site) => graph?.GetById(site) as RemovableViewController;
+        IEnumerable<int> Links(int site) => site == provider.PathPlacedId ? provider.GetConnections() : ObstacleOn(site)?.GetConnections() ?? [];
+        foreach (var site in BlastReach.Neighbours(provider.PathPlacedId, Links, site => ObstacleOn(site) is not null, _immersionLevel - level))
         {
-            if ((_walk as IMapGraphData)?.GetById(id) is not RemovableViewController removable)
-                continue;
-            if (!list.Contains(removable))
+            if (ObstacleOn(site) is { } removable && !list.Contains(removable))
                 list.Add(removable);
-            if (level < _immersionLevel - 1)
-                GetNeighbours(removable, level + 1, list);
         }
     }
 

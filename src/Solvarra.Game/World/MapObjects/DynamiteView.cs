@@ -29,11 +29,11 @@ public sealed partial class DynamiteView : Component
     [Authored] internal float _heightOffsetDynamite;
     [Authored] internal float _waitTime = 5;
     [Authored] internal int _energyMax = Solvarra.Rules.Maps.Obstacles.CarriedBlastEnergy;
-    [Authored] internal float _maxDistance = 1;
+    [Authored] internal float _maxDistance = Solvarra.Rules.Maps.BlastReach.Reach;
     [Authored(Optional = true)] internal MeshRenderer? _meshRenderer;
     [Authored(Optional = true)] internal Material? _materialRed;
     [Authored(Optional = true)] internal Animator? _animator;
-    [Authored] internal int _immersionLevel = 3;
+    [Authored] internal int _immersionLevel = Solvarra.Rules.Maps.BlastReach.NeighbourDepth;
     [Authored] internal float _maxDistanceOffsetNavMesh = 0.3f;
     [Authored(Optional = true)] internal SceneObject? _arrowsObject;
     [Authored(Optional = true)] internal SceneObject? _effectPrefab;

@@ -42,6 +42,17 @@ public sealed partial class MapInfo
 
     private SiteGraph? _siteGraph;
 
+    /// <summary>Where the map's drawing puts a site on the ground; null for a site it does not draw.</summary>
+    /// <remarks>Indexed as the placements are.</remarks>
+    public SitePlace? PlaceOf(int site)
+    {
+        if (_sitePlaces is not { } index || index.Count != SitePlaces.Count)
+            _sitePlaces = index = SitePlaces.GroupBy(static place => place.Id).ToDictionary(static same => same.Key, static same => same.First());
+        return index.GetValueOrDefault(site);
+    }
+
+    private Dictionary<int, SitePlace>? _sitePlaces;
+
     public PlacedMapObject? GetPlacedMapObject(int pathId) =>
         PlacedMapObjects.FindFirst(pathId, static (placed, id) => placed.PathId == id);
 

@@ -1,0 +1,76 @@
+using static Solvarra.Service.Tests.Fixture.TestDesign;
+using static Solvarra.Service.Tests.Fixture.TestService;
+
+namespace Solvarra.Service.Tests.Proof;
+
+/// <summary>
+/// A stick of carried dynamite clears only obstacles that lie together: a fogged path of open ground a cell apart, from the
+/// start to its far end 4.8 away, with bushes in the open beside it, each reached and each paying.
+/// </summary>
+/// <remarks>
+/// The start's bush leads on to a second bush 1.8 further out, which the path's third cell reaches too; a third bush stands
+/// beside the start's, reached from the path's second cell; a lone bush stands by the far end.
+/// </remarks>
+public sealed class BlastPlaceProofTests : IDisposable
+{
+    private const int Start = 1, FarEnd = 7, StartBush = 11, NextBush = 12, SideBush = 13, FarBush = 14;
+
+    private readonly TestService _service;
+    private readonly Player _player;
+
+    public BlastPlaceProofTests()
+    {
+        var design = new TestDesign();
+        design.Configs.MaterialCollection.Materials.Add(new MaterialInfo { Id = "dynamite" });
+        var forest = design.Forest;
+        forest.StartSiteId = Start;
+        forest.MapDescription.Removables.Add(new Removable { GameDesignId = 1, EnergyCost = 5, Reward = Reward(("soft", 10)) });
+        for (var site = Start; site <= FarEnd; site++)
+        {
+            forest.SitePlaces.Add(new SitePlace { Id = site, X = (site - 1) * 0.8f });
+            if (site > Start)
+                forest.SiteLinks.Add(new SiteLink { One = site - 1, Two = site });
+        }
+        foreach (var (bush, x, z) in new[] { (StartBush, 0f, 0.8f), (NextBush, 0f, 2.6f), (SideBush, 1.2f, 0.4f), (FarBush, 4.8f, 0.8f) })
+        {
+            forest.PlacedRemovables.Add(new PlacedRemovable { PathId = bush, GameDesignId = 1 });
+            forest.SitePlaces.Add(new SitePlace { Id = bush, X = x, Z = z });
+        }
+        forest.SiteLinks.Add([new SiteLink { One = Start, Two = StartBush }, new SiteLink { One = StartBush, Two = NextBush }]);
+        forest.SiteLinks.Add(new SiteLink { One = FarEnd, Two = FarBush });
+        forest.SiteLinks.Add([new SiteLink { One = 2, Two = SideBush }, new SiteLink { One = 3, Two = NextBush }]);
+        _service = new TestService(design);
+        _player = _service.LogIn();
+        _player.Arrange(account => account.Map("Forest").Inventories(account.Now).AddReward(Reward(("dynamite", 3))));
+    }
+
+    public void Dispose() => _service.Dispose();
+
+    [Fact]
+    public void A_blast_of_obstacles_scattered_over_the_map_is_refused_and_changes_nothing()
+    {
+        // Far apart, and no site links to both within a stick's reach.
+        _player.AssertRefused(StatusCode.InvalidArgument, Blast(StartBush, FarBush));
+        _player.AssertRefused(StatusCode.InvalidArgument, Blast(NextBush, FarBush));
+        _player.AssertRefused(StatusCode.InvalidArgument, Blast(StartBush, SideBush, FarBush));
+
+        // What one stick takes: linked to the start and on through a bush, or lying near one point.
+        _player.Do(Blast(StartBush, NextBush), Blast(SideBush), Blast(FarBush));
+
+        Assert.Equal((0, 140), (_player.Stock("dynamite"), _player.Stock("soft")));
+    }
+
+    [Fact]
+    public void Obstacles_linked_to_one_site_and_others_near_one_point_go_in_one_blast()
+    {
+        // The start reaches its bush and the next one through it; the bush beside lies within a stick's reach of the start's,
+        // though 2.5 from the next.
+        _player.Do(Blast(StartBush, NextBush, SideBush));
+
+        Assert.Equal([StartBush, NextBush, SideBush], _player.Stored.RemovableStates.Single().RemovedPathIds);
+        Assert.Equal(2, _player.Stock("dynamite"));
+    }
+
+    private static BatchAction Blast(params int[] positions) =>
+        new() { RemoveRemovableByDynamite = new() { Positions = { positions }, MapName = "Forest", RemovalTime = At(0) } };
+}
