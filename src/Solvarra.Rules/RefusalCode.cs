@@ -464,6 +464,7 @@ public enum RefusalCode
     FarmObjectWithoutStage,
     FarmStageNotInDesign,
     NoHiddenObjectGame,
+    HiddenObjectGameOutOfReach,
     StoreOfferUnknown,
     StoreOfferWithoutProduct,
     StoreNotStarted,
