@@ -20,8 +20,8 @@ public sealed partial class RootController
     /// Travels to another map. An event scene need not be in the map list. Going to the map the player is on does nothing.
     /// </summary>
     /// <param name="takeLeftovers">
-    /// The player leaves a finished map and takes along what its own leftovers are worth: the move exchanges them, as the
-    /// service pays it, when they are worth anything (<see cref="ModelController.Leftovers"/>, what the completion window shows).
+    /// The player leaves a finished map and takes along what its own leftovers are worth: the move exchanges them once the
+    /// service has taken it, as the service pays it, when they are worth anything (<see cref="ModelController.Leftovers"/>, what the completion window shows).
     /// </param>
     public void GoToMap(string name, bool eventScene, bool takeLeftovers = false) =>
         GoToMapAsync(name, takeLeftovers, eventScene).Forget();
@@ -71,11 +71,6 @@ public sealed partial class RootController
 
         var leaving = ActiveController.Value.ModelController;
         var takesReward = takeLeftovers && leaving is not null && !leaving.Leftovers().Reward.IsEmpty();
-        if (takesReward && leaving!.ExchangeLeftovers() is { } refusal)
-        {
-            Logger.LogError(Tag, "Cant exchange the leftovers: " + refusal);
-            return;
-        }
 
         User.ChangeActiveMap(name);
         _nextScene?.OnNext(name);
@@ -92,6 +87,9 @@ public sealed partial class RootController
         switch (answer.Outcome)
         {
             case ServerOutcome.Answered:
+                // The leftovers are exchanged as the service exchanged them, once it has: a refused travel pays nothing.
+                if (takesReward && leaving!.ExchangeLeftovers() is { } refusal)
+                    Logger.LogError(Tag, "The service exchanged the leftovers that this copy cannot: " + refusal);
                 await PostGoToMapAsync(name, null);
                 return;
             case ServerOutcome.Refused:

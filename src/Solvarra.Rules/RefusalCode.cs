@@ -465,6 +465,7 @@ public enum RefusalCode
     FarmObjectWithoutStage,
     FarmStageNotInDesign,
     NoHiddenObjectGame,
+    HiddenObjectGameOutOfReach,
     StoreOfferUnknown,
     StoreOfferWithoutProduct,
     StoreNotStarted,

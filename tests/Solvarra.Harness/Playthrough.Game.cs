@@ -86,6 +86,7 @@ public sealed partial class Playthrough
         {
             Time = _clock, Port = port, Version = _options.Version, Developer = _options.Developer,
             VerifySignIn = _options.SignIn ? static platform => Platform.SignIn.GameServicesSignIn.Redeem(platform.PlatformToken) : null,
+            Limits = _options.NewAccountsPerMinute is { } perMinute ? new ServiceLimits { AccountsPerMinute = perMinute } : new ServiceLimits(),
         }).GetAwaiter().GetResult();
 
     /// <summary>The game's design, without the farm tutorial and the tournaments unless the run plays them.</summary>

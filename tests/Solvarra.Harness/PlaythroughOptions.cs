@@ -75,6 +75,9 @@ public sealed record PlaythroughOptions
     /// <summary>Runs the service as a developer's own: test-mode accounts, export and import, and the test bot's documents.</summary>
     public bool Developer { get; init; }
 
+    /// <summary>How many new accounts the run's service takes in a minute, lowered where a run meets that cap.</summary>
+    public int? NewAccountsPerMinute { get; init; }
+
     /// <summary>Changes the design that the run's service is handed, as a designer's mistake would.</summary>
     public Action<Rules.GameDesign>? EditDesign { get; init; }
 }

@@ -199,10 +199,15 @@ public static class HogScreen
         row.Name = "Rewards";
         popUp._otherRewards = row.Add(new UINewRewardView { _template = other.GetComponent<UINewRewardViewItem>()! });
         var reward = Ui.Well(Theme.Well, 18, new Vector2(WindowSize.X - 120, WinCell.Y + 2 * Theme.Gap), row.At(new Vector2(0.5f)));
+        var words = Ui.Prose("HogWinText", WindowSize.X - 80, 60);
+        popUp._winText = words.GetComponentInChildren<Text>()!;
+        popUp._winRewards = reward;
+        var collect = Ui.Button("HogCollect", Theme.Primary).OnClick(popUp, static p => p.GetReward());
+        popUp._winButtonText = collect.GetComponentInChildren<Text>()!;
         popUp._winWindow = Window("Win", "HogWinTitle",
-            Ui.Prose("HogWinText", WindowSize.X - 80, 60).At(BoxParts.Top, new Vector2(0, -60)),
+            words.At(BoxParts.Top, new Vector2(0, -60)),
             reward.At(BoxParts.Middle, new Vector2(0, -18)),
-            Ui.Button("HogCollect", Theme.Primary).OnClick(popUp, static p => p.GetReward()).At(BoxParts.Bottom, new Vector2(0, 14)));
+            collect.At(BoxParts.Bottom, new Vector2(0, 14)));
         return popUp._winWindow;
     }
 

@@ -134,6 +134,8 @@ internal static class WorldMapScreen
                 Ui.Chip(StateChip, level).At(new Vector2(0.5f), new Vector2(0, -12))),
             State("Open", open, Marker(Theme.Green, "play")),
             State("Completed", open, Marker(Theme.Gold, "tick")),
+            State("Loading", misty,
+                Ui.Chip(StateChip, Ui.Label("WorldMapLoading", Theme.Label).Sized(StateChip.X - Theme.Gap, StateChip.Y)).At(new Vector2(0.5f), new Vector2(0, -12))),
         ];
         var island = Ui.Node("Island", ItemSize, states);
         var title = Ui.Words("", Theme.Name).Sized(NamePlate.X - Theme.Gap, NamePlate.Y);

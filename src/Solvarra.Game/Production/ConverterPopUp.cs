@@ -323,7 +323,8 @@ public sealed class ConverterPopUp : ShowableUi<ConverterPopupData>, ITypeProvid
             if (slot is { WasLoaded: true } && recipe is null)
             {
                 Logger.LogError(Tag, "Slot was loaded but recipe is null. Maybe this is an old recipe.", this);
-                converters.CollectConverter(state.Id, number, model.MapName);
+                if (!converters.CollectConverter(state.Id, number, model.MapName))
+                    Logger.LogError(Tag, $"The slot {number} of a recipe that the design lacks could not be cleared.", this);
             }
             _resultList.AddData(new ResultItemData
             {

@@ -136,7 +136,9 @@ public sealed class ConverterRecipeIngredientsList : ManagedMonoBeh
             _toasts?.MakeToast(LocalizationManager.Translate("NoFreeConverterSlots"));
             return;
         }
-        converters.LoadConverter(state.Id, slot, recipe.Id, model.MapName);
+        // A load that the model refuses changes nothing: what is missing for it is offered, as a drag into a slot offers it.
+        if (!converters.LoadConverter(state.Id, slot, recipe.Id, model.MapName))
+            BuyMissingAsync().Forget();
     }
 
     /// <summary>Bound to the buy button: gems for every missing material that has a price.</summary>

@@ -253,6 +253,15 @@ internal sealed class ConnectSequence
             return;
         }
 
+        if (exception is ServerCallFailedException { IsRefused: true } refused)
+        {
+            // The service answered and turned a step down: trying again over a new connection will not change that by itself.
+            EngineLog.Warning($"{InitTag} The sign-in was refused: {refused.Message}");
+            LogExceptionToAnalytics(exception, loadStage);
+            await _services.OxanMessageBox!.ShowSignInRefused(refused.Refusal, refused.Message);
+            return;
+        }
+
         if (IsNetworkFailure(exception))
         {
             EngineLog.Exception(exception);

@@ -87,9 +87,8 @@ public sealed class WorldMapMenuPopupStory : ManagedMonoBeh
             var dot = false;
             if (map == user.ExpeditionMap)
             {
-                var open = stack is null || _progress?.IsSingleLocationAvailable(map) != false;
-                state = open ? WorldMapMenuPopupStoryItem.State.Idle : WorldMapMenuPopupStoryItem.State.LockedByLevel;
-                if (open && !isPrewarm)
+                state = ExpeditionState(map, stack);
+                if (state == WorldMapMenuPopupStoryItem.State.Idle && !isPrewarm)
                     dot = NewLocationDot(map, isActive);
             }
             else if (_progress?.CompletedLocations.Contains(map) == true)
@@ -107,6 +106,9 @@ public sealed class WorldMapMenuPopupStory : ManagedMonoBeh
             item.SetState(state, isActive, stack?.MinLevel ?? 0, dot);
             _itemSubscriptions.Add(item.OnItemClicked.Subscribe(OnItemClicked));
         }
+
+        if (_progress is { } progress)
+            _itemSubscriptions.Add(progress.Told.Subscribe(Retell));
 
         if (mapName.Length == 0)
         {
@@ -131,6 +133,28 @@ public sealed class WorldMapMenuPopupStory : ManagedMonoBeh
         _switchButton.SetActive(tllOn);
         if (tllOn)
             RunDecoration(_decorRun = CancellationTokenSource.CreateLinkedTokenSource(Src.Token)).Forget();
+    }
+
+    /// <summary>
+    /// The expedition's island: open at its level or where the player has progress, loading while the service has not told
+    /// that progress, and otherwise waiting for its level.
+    /// </summary>
+    private WorldMapMenuPopupStoryItem.State ExpeditionState(string map, Generated.GameDesign.MapStackItem? stack)
+    {
+        if (stack is null || _progress is null || _progress.IsSingleLocationAvailable(map))
+            return WorldMapMenuPopupStoryItem.State.Idle;
+        return _progress.IsProgressUntold(map) ? WorldMapMenuPopupStoryItem.State.Loading : WorldMapMenuPopupStoryItem.State.LockedByLevel;
+    }
+
+    /// <summary>The service told the expedition's progress while the strip was shown: its island shows what it told.</summary>
+    private void Retell(string map)
+    {
+        var index = GetItemIndexByMapName(map);
+        if (_model.User is not { } user || map != user.ExpeditionMap || index < 0)
+            return;
+        var item = _worldMapMenuPopupItems[index];
+        var stack = _model.GamePlayConfigs.MapStack?.Maps.FirstOrDefault(entry => entry.MapName == map);
+        item.SetState(ExpeditionState(map, stack), map == user.ActiveMap, stack?.MinLevel ?? 0, item.IsNotificationShown);
     }
 
     public bool IsStoryLocation(string mapName) => GetItemIndexByMapName(mapName) != -1;

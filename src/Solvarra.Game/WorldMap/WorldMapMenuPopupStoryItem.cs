@@ -8,13 +8,17 @@ using Solvarra.Model.Locations;
 namespace Solvarra.Game.WorldMap;
 
 /// <summary>
-/// One island of the world map's story strip: a story location, shown locked, locked until a level, open or completed. A tap on
+/// One island of the world map's story strip: a story location, shown locked, locked until a level, open or completed, or
+/// loading while the service has not told whether the player may go there. A tap on
 /// an open one asks to travel there; a tap on a locked one shakes its lock and says what opens it.
 /// </summary>
 public sealed class WorldMapMenuPopupStoryItem : ManagedMonoBeh, IUpdatable
 {
     /// <summary>What a tap on a locked island says: the story islands open one after another.</summary>
     public const string OpensAfterKey = "WorldMapOpensAfter";
+
+    /// <summary>What a tap on an island says while the service has not yet told whether the player may go there.</summary>
+    public const string LoadingKey = "WorldMapLoadingTip";
 
     /// <summary>The chip of an island that waits for a level: the level as the player counts, from 1.</summary>
     public const string LevelKey = "WorldMapLevel";
@@ -54,6 +58,9 @@ public sealed class WorldMapMenuPopupStoryItem : ManagedMonoBeh, IUpdatable
         LockedByLevel = 1,
         Idle = 2,
         Completed = 3,
+
+        /// <summary>The next island, whose level the player has not reached, while the service has not told whether the player has progress there.</summary>
+        Loading = 4,
     }
 
     public string MapId => _mapId;
@@ -135,6 +142,9 @@ public sealed class WorldMapMenuPopupStoryItem : ManagedMonoBeh, IUpdatable
                 break;
             case State.Locked:
                 _toasts.MakeToast(LocalizationManager.Translate(OpensAfterKey, "map", LocalizationManager.Translate(OpensAfter)));
+                break;
+            case State.Loading:
+                _toasts.MakeToast(LocalizationManager.Translate(LoadingKey));
                 break;
         }
     }

@@ -24,6 +24,7 @@ public sealed class LocationsProgressController : IGameController, IDisposable
     private readonly List<string> _locationsWithoutProgress = [];
     private readonly List<string> _asked = [];
     private readonly CancellationTokenSource _cancellation = new();
+    private readonly Subject<string> _told = new();
 
     public LocationsProgressController(UserController user, IServerContext serverContext, GameplayConfigs configs)
     {
@@ -31,6 +32,9 @@ public sealed class LocationsProgressController : IGameController, IDisposable
         _serverContext = serverContext;
         _configs = configs;
     }
+
+    /// <summary>A location's name, once the service has told whether the player has progress there.</summary>
+    public IObservable<string> Told => _told;
 
     /// <summary>The completed map names, as the service reported them and as added since.</summary>
     public IReadOnlyList<string> CompletedLocations => _completedLocations;
@@ -71,7 +75,11 @@ public sealed class LocationsProgressController : IGameController, IDisposable
     }
 
     /// <summary>Ends the look-ups; an answer that comes later changes nothing.</summary>
-    public void Dispose() => _cancellation.Cancel();
+    public void Dispose()
+    {
+        _cancellation.Cancel();
+        _told.OnCompleted();
+    }
 
     /// <summary>
     /// Asks whether the player has progress there. A refused or lost answer leaves it untold, never "none": the look-up asks
@@ -90,6 +98,7 @@ public sealed class LocationsProgressController : IGameController, IDisposable
             if (answer.Response is { } told)
             {
                 (told.IsOk ? _locationsWithProgress : _locationsWithoutProgress).Add(mapName);
+                _told.OnNext(mapName);
                 return;
             }
 

@@ -109,22 +109,23 @@ public sealed class HogController(
     /// <param name="hard">The gems spent on continues, paid at the end.</param>
     /// <param name="paid">The reward that a won game paid, as the design gives it.</param>
     /// <returns>
-    /// False, with nothing changed, when the gems cannot be paid, no game of the spot runs, or a win comes too late or names
-    /// finds that do not win.
+    /// Null once completed; otherwise why not, with nothing changed and nothing sent, as the service would refuse it: the gems
+    /// cannot be paid, no game of the spot runs, or a win comes too late or names finds that do not win. The spot's game then
+    /// stays running on both sides until its next start.
     /// </returns>
-    public bool CompleteHogMiniGame(
+    public Refusal? CompleteHogMiniGame(
         int pathId, IReadOnlyList<int>? found, int hard, string gameObjectName, string mapName, out Reward? paid)
     {
         paid = null;
         var state = GetObjectState(pathId);
         if (DesignOf(pathId) is not { } design)
-            return Refuse(pathId, ModelRefusals.NoHiddenObjectGame);
+            return Refused(pathId, ModelRefusals.NoHiddenObjectGame);
         if (!MapObjects.IsInReach(pathId))
-            return false;
+            return Refused(pathId, ModelRefusals.HiddenObjectGameOutOfReach(pathId));
         var now = Now;
         var game = state.GamesStarted;
         if (HiddenObjects.WhyNotComplete(Inventory, design, state, game, found, hard, now, user.Model.UserId, MapName) is { } refusal)
-            return Refuse(pathId, refusal);
+            return Refused(pathId, refusal);
 
         // The service hears of the game before the daily tasks' progress that its reward earns, which it checks against the
         // games it saw.
@@ -140,7 +141,7 @@ public sealed class HogController(
         Update(state);
         analytics.FinishHogMiniGame(found is not null, mapName, gameObjectName);
         _hogMiniGamePlayed?.OnNext(Unit.Default);
-        return true;
+        return null;
     }
 
     /// <returns>False, with nothing changed, when the booster cannot be paid.</returns>
@@ -177,6 +178,13 @@ public sealed class HogController(
             },
         });
         return true;
+    }
+
+    /// <summary>A completion that the player's own play can make too late or too dear: the caller tells them why.</summary>
+    private static Refusal Refused(int pathId, Refusal refusal)
+    {
+        Logger.LogWarning(Tag, "The hidden-object game at " + pathId + " is not completed: " + refusal);
+        return refusal;
     }
 
     /// <returns>False, for the step that is refused.</returns>

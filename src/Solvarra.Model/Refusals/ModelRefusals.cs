@@ -22,6 +22,8 @@ public static class ModelRefusals
 
     // Hidden-object games
     public static readonly Refusal NoHiddenObjectGame = new(RefusalCode.NoHiddenObjectGame, "the map has no such game");
+    public static Refusal HiddenObjectGameOutOfReach(object? pathId) =>
+        new(RefusalCode.HiddenObjectGameOutOfReach, $"the hidden-object game at {pathId} is out of reach");
 
     // The platform's store
     public static Refusal StoreOfferUnknown(object? offerId) =>

@@ -12,10 +12,13 @@ public sealed class ServerCallFailedException : Exception
         : base($"The game service gave no answer to {requestName}") =>
         RequestName = requestName;
 
-    private ServerCallFailedException(string requestName, string message, RefusalCode? refusal) : base(message) =>
-        (RequestName, Refusal) = (requestName, refusal);
+    private ServerCallFailedException(string requestName, string message, bool refused, RefusalCode? refusal) : base(message) =>
+        (RequestName, IsRefused, Refusal) = (requestName, refused, refusal);
 
     public string RequestName { get; }
+
+    /// <summary>Whether the service answered and turned the call down, rather than giving no answer.</summary>
+    public bool IsRefused { get; }
 
     /// <summary>The code of the service's refusal, when it named one.</summary>
     public RefusalCode? Refusal { get; }
@@ -26,5 +29,5 @@ public sealed class ServerCallFailedException : Exception
             answer.IsRefused
                 ? $"The game service refused {requestName}: {answer}"
                 : $"The game service gave no answer to {requestName}: {answer}",
-            answer.Refusal);
+            answer.IsRefused, answer.Refusal);
 }

@@ -89,7 +89,7 @@ public sealed class CollectionConditionNodeTests
 
         var heard = q.Load(node);
         Assert.True(searches.StartHogMiniGame(site, "Cellar", "HOME"));
-        Assert.True(searches.CompleteHogMiniGame(site, null, hard: 0, "Cellar", "HOME", out _));
+        Assert.Null(searches.CompleteHogMiniGame(site, null, hard: 0, "Cellar", "HOME", out _));
         games.OnNext(false);
         Assert.Empty(heard);
 
@@ -97,7 +97,7 @@ public sealed class CollectionConditionNodeTests
         Assert.True(searches.StartHogMiniGame(site, "Cellar", "HOME"));
         games.OnNext(true);
         Assert.Empty(heard);   // won, and the reward not yet taken
-        Assert.True(searches.CompleteHogMiniGame(site, [2, 0, 1], hard: 0, "Cellar", "HOME", out _));
+        Assert.Null(searches.CompleteHogMiniGame(site, [2, 0, 1], hard: 0, "Cellar", "HOME", out _));
         Assert.Equal(["Complete=True"], heard);
         Assert.True(q.Store.GetFor(6).GetBool("completed"));
 
@@ -106,7 +106,7 @@ public sealed class CollectionConditionNodeTests
         model.TimeController.ServerTimeAsTimestamp.Seconds += Quests.Monitoring.QuestCompletionControllerTests.HogRest;
         Assert.True(searches.StartHogMiniGame(site, "Cellar", "HOME"));
         games.OnNext(true);
-        Assert.True(searches.CompleteHogMiniGame(site, [2, 0, 1], hard: 0, "Cellar", "HOME", out _));
+        Assert.Null(searches.CompleteHogMiniGame(site, [2, 0, 1], hard: 0, "Cellar", "HOME", out _));
         Assert.Empty(again);
     }
 

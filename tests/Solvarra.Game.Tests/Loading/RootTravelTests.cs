@@ -49,23 +49,13 @@ public sealed class RootTravelTests
     [InlineData(2, true, true)]
     [InlineData(0, true, false)]  // nothing is left to exchange: the move goes on without, as the service takes it
     [InlineData(2, false, false)] // a move that takes nothing along leaves the leftovers where they are
-    public void A_move_that_takes_the_leftovers_along_exchanges_what_the_model_finds_them_worth_once_before_it_asks_the_service(
+    public void A_move_that_takes_the_leftovers_along_exchanges_what_the_model_finds_them_worth_once_the_service_took_it(
         int planks, bool takeLeftovers, bool exchanges)
     {
         using var loop = new GameLoop();
         using var log = new LogWatch();
         var (root, server) = Playing(loop, "HOME", "Shore");
-        var moonstones = new Reward { Materials = { new MaterialRequest { Material = "moonstone", Count = 2 } } };
-        root.GameplayConfigs.MaterialCollection = new MaterialCollection
-        {
-            Materials =
-            {
-                new MaterialInfo { Id = "plank", Storage = MaterialInfo.Types.Storage.Map, ExchangeMaterials = moonstones },
-                new MaterialInfo { Id = "moonstone", Storage = MaterialInfo.Types.Storage.User },
-            },
-        };
-        var home = root.ActiveController.Value.ModelController!;
-        home.MapState.Model.Inventory = new Inventory { Materials = { new MaterialRequest { Material = "plank", Count = planks } } };
+        var home = HoldingPlanks(root, planks);
 
         root.GoToMap("Shore", eventScene: false, takeLeftovers: takeLeftovers);
         loop.Frames(30);
@@ -136,6 +126,42 @@ public sealed class RootTravelTests
         Assert.Contains(log.Entries, entry => entry.Message.Contains(
             "The travel from HOME to Shore was refused: refused (FailedPrecondition: Shore opens at level 5)", StringComparison.Ordinal));
         root.Dispose();
+    }
+
+    [Theory]
+    [InlineData(StatusCode.FailedPrecondition)] // refused: the service kept the leftovers where they were
+    [InlineData(StatusCode.Unavailable)]        // lost: the records that the reconnect loads tell what became of them
+    public void A_travel_that_the_service_does_not_take_pays_nothing_for_the_leftovers(StatusCode status)
+    {
+        using var loop = new GameLoop();
+        var (root, server) = Playing(loop, "HOME", "Shore");
+        server.Refuse(GameService.GoToMapMethodInfo, status, "Shore opens at level 5");
+        var home = HoldingPlanks(root, 2);
+        loop.Frames(30);
+
+        root.GoToMap("Shore", eventScene: false, takeLeftovers: true);
+        loop.Frames(30);
+
+        Assert.True(Assert.Single(server.Requests<GoToMapParams>()).NeedExchange);
+        Assert.Equal((0, 2), (root.User.GetMaterialCount("moonstone"), home.MapState.Model.Inventory.Materials.Sum(entry => entry.Count)));
+        root.Dispose();
+    }
+
+    /// <summary>The map on screen holds planks, each worth two moonstones when a move takes them along.</summary>
+    private static ModelController HoldingPlanks(RootController root, int planks)
+    {
+        var moonstones = new Reward { Materials = { new MaterialRequest { Material = "moonstone", Count = 2 } } };
+        root.GameplayConfigs.MaterialCollection = new MaterialCollection
+        {
+            Materials =
+            {
+                new MaterialInfo { Id = "plank", Storage = MaterialInfo.Types.Storage.Map, ExchangeMaterials = moonstones },
+                new MaterialInfo { Id = "moonstone", Storage = MaterialInfo.Types.Storage.User },
+            },
+        };
+        var home = root.ActiveController.Value.ModelController!;
+        home.MapState.Model.Inventory = new Inventory { Materials = { new MaterialRequest { Material = "plank", Count = planks } } };
+        return home;
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Generated.Web;
 using Solvarra.Game.Hud;
 using Solvarra.Game.WorldMap;
 using static Solvarra.Game.Tests.WorldMap.WorldMapFixture;
@@ -27,6 +28,30 @@ public sealed class WorldMapMenuTests
         map.Hud.Wait(1);
         Assert.Empty(asked);
         Assert.True(map.Menu.Visible.Value);
+    }
+
+    /// <summary>
+    /// Below its level the next island opens only where the player has progress: until the service tells that, it shows as
+    /// loading, not as locked, and then as the answer says, while the strip is up.
+    /// </summary>
+    [Theory]
+    [InlineData(true, State.Idle)]
+    [InlineData(false, State.LockedByLevel)]
+    public void The_next_island_below_its_level_shows_as_loading_until_the_service_tells_the_players_progress_there(bool progress, State told)
+    {
+        using var map = new WorldMapFixture(expedition: Cliffs);
+        var answer = new TaskCompletionSource<DefaultResult?>();
+        map.RootServer.AnswerLater(GameService.IsMapStateExistMethodInfo, _ => answer.Task);
+        map.Root.LocationsProgressController.StartProcessing();
+        map.Open();
+
+        Assert.Equal(State.Loading, map.Island(Cliffs).CurrentState);
+        map.Island(Cliffs).OnClicked();
+        Assert.Equal([LocalizationManager.Translate(LoadingKey)], map.Toasted);
+
+        answer.SetResult(new DefaultResult { IsOk = progress });
+        map.Hud.Wait(0.5f);
+        Assert.Equal(told, map.Island(Cliffs).CurrentState);
     }
 
     [Theory]

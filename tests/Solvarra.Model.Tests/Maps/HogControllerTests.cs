@@ -2,6 +2,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Fixtures;
+using Solvarra.Rules;
 using static Solvarra.Model.Fixtures.MapFixture;
 
 namespace Solvarra.Model.Tests.Maps;
@@ -59,12 +60,13 @@ public sealed class HogControllerTests
     {
         using var fixture = Open();
         _map.Give("hard", 4);
+        Assert.True(Games.StartHogMiniGame(Spot, "Attic", MapName));
 
-        Assert.False(Games.CompleteHogMiniGame(Spot, AWin, hard: 5, "Attic", MapName, out _));
+        Assert.Equal(RefusalCode.NotEnoughHard, Games.CompleteHogMiniGame(Spot, AWin, hard: 5, "Attic", MapName, out _)?.Code);
 
-        Assert.Empty(_map.State.HogStates);
+        Assert.True(Assert.Single(_map.State.HogStates).IsPlaying);
         Assert.Equal((4, 0), (_map.Count("hard"), _map.Count("soft")));
-        Assert.Empty(_map.Server.Actions);
+        Assert.Equal(["StartHogMiniGame"], _map.Server.Actions.Select(action => action.ActionCase.ToString()));
     }
 
     [Fact]
@@ -73,9 +75,9 @@ public sealed class HogControllerTests
         using var fixture = Open();
         Assert.True(Games.StartHogMiniGame(Spot, "Attic", MapName));
 
-        Assert.True(Games.CompleteHogMiniGame(Spot, AWin, hard: 0, "Attic", MapName, out var paid));
+        Assert.Null(Games.CompleteHogMiniGame(Spot, AWin, hard: 0, "Attic", MapName, out var paid));
         Assert.Equal(Yield("soft", 10), paid);
-        Assert.False(Games.CompleteHogMiniGame(Spot, AWin, hard: 0, "Attic", MapName, out _));
+        Assert.Equal(RefusalCode.NoGameRunning, Games.CompleteHogMiniGame(Spot, AWin, hard: 0, "Attic", MapName, out _)?.Code);
 
         _map.Wait(3599);
         Assert.False(Games.StartHogMiniGame(Spot, "Attic", MapName));
@@ -93,7 +95,7 @@ public sealed class HogControllerTests
         Games.HogMiniGamePlayed.Subscribe(_ => played++);
         Games.StartHogMiniGame(Spot, "Attic", MapName);
 
-        Assert.True(Games.CompleteHogMiniGame(Spot, null, hard: 0, "Attic", MapName, out _));
+        Assert.Null(Games.CompleteHogMiniGame(Spot, null, hard: 0, "Attic", MapName, out _));
 
         var state = Assert.Single(_map.State.HogStates);
         Assert.Equal((false, Start), (state.WasWin, state.LastGameTime.Seconds));

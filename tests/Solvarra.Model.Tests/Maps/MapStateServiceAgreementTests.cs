@@ -60,8 +60,8 @@ public sealed class MapStateServiceAgreementTests
             var games = model.MapState.HogController;
             games.StartHogMiniGame(Attic, "Attic", MapName);
             var dealt = games.Deal(Attic, HiddenObjectGame());
-            Assert.True(games.CompleteHogMiniGame(Attic, dealt, hard: 1, "Attic", MapName, out _));
-            Assert.False(games.CompleteHogMiniGame(Attic, dealt, hard: 3, "Attic", MapName, out _));
+            Assert.Null(games.CompleteHogMiniGame(Attic, dealt, hard: 1, "Attic", MapName, out _));
+            Assert.NotNull(games.CompleteHogMiniGame(Attic, dealt, hard: 3, "Attic", MapName, out _));
             Assert.True(games.SkipHogMiniGameCoolDown(Attic, MapName));
             Assert.False(games.UseHogBooster());
 
@@ -71,6 +71,25 @@ public sealed class MapStateServiceAgreementTests
             altar.CollectReward(Altar, MapName);
             altar.CollectReward(Altar, MapName);
             Assert.Equal((4, 1, 0), (model.User.GetMaterialCount("soft"), model.User.GetMaterialCount("milk"), model.User.GetMaterialCount("hard")));
+        });
+
+    /// <remarks>
+    /// The gems that a game's continues counted on can go elsewhere while it runs: its end is then refused on either side, charges
+    /// nothing and leaves the game running in the records of both until the spot's next start.
+    /// </remarks>
+    [Fact]
+    public void A_game_whose_continues_are_no_longer_covered_is_refused_alike_won_or_lost() =>
+        AgreeAfter(model =>
+        {
+            var games = model.MapState.HogController;
+            Assert.True(games.StartHogMiniGame(Attic, "Attic", MapName));
+            var dealt = games.Deal(Attic, HiddenObjectGame());
+            Assert.Equal(RefusalCode.NotEnoughHard, games.CompleteHogMiniGame(Attic, dealt, hard: 4, "Attic", MapName, out var paid)?.Code);
+            Assert.Equal(RefusalCode.NotEnoughHard, games.CompleteHogMiniGame(Attic, null, hard: 4, "Attic", MapName, out _)?.Code);
+
+            Assert.Null(paid);
+            Assert.True(Assert.Single(model.MapState.Model.HogStates).IsPlaying);
+            Assert.Equal((0, 3), (model.User.GetMaterialCount("soft"), model.User.GetMaterialCount("hard")));
         });
 
     [Fact]

@@ -66,6 +66,36 @@ public sealed class HogPlaythroughTests
     }
 
     [Fact]
+    public void A_win_window_left_open_past_the_searchs_time_says_that_the_reward_lapsed_and_pays_nothing_on_either_side()
+    {
+        using var game = Booted();
+        var spot = Spot(HogSpots.CellarSite);
+        var model = FarmHands.Model();
+        var energy = model.User.EnergyNow();
+        var screen = Open(game, spot);
+        FindAll(game);
+        game.WaitUntil(() => screen._winWindow.ActiveSelf, TimeSpan.FromSeconds(3), "the win window");
+
+        game.ExpectLog("GameTimeRanOut");
+        game.Wait(TimeSpan.FromMinutes(15));
+        Press(game, "HogCollect");
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        Assert.True(screen._winWindow.ActiveSelf, "the window stays to say why");
+        Assert.Equal(
+            (LocalizationManager.Translate("HogWinRefused_GameTimeRanOut"), false, LocalizationManager.Translate("HogDone")),
+            (screen._winText.Value, screen._winRewards.ActiveSelf, screen._winButtonText.Value));
+        game.Screenshot("hog-cellar-win-lapsed");
+
+        Press(game, "HogCollect");
+        game.WaitUntil(() => Screen() is null, TimeSpan.FromSeconds(10), "the farm again");
+        game.Wait(TimeSpan.FromSeconds(3));
+        Assert.Equal(energy, model.User.EnergyNow());
+        Assert.Equal(FarmHands.Model().MapState.Model.HogStates.Single(state => state.PathId == HogSpots.CellarSite),
+            game.Service.ReadAccount(GameFlowController.GetUserId()).MapStates.Single(map => map.MapName == "HOME").HogStates
+                .Single(state => state.PathId == HogSpots.CellarSite));
+    }
+
+    [Fact]
     public void In_the_woodshed_the_loupe_points_at_an_item_and_a_bought_continue_is_paid_when_the_game_is_won()
     {
         using var game = Booted();

@@ -104,6 +104,42 @@ public sealed class StartupPlaythroughTests
     }
 
     [Fact]
+    public void A_sign_in_that_the_service_refuses_says_why_in_the_refusals_words_and_is_tried_again_once_confirmed()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, NewAccountsPerMinute = 1 });
+        var first = GameFlowController.GetUserId();
+
+        // A second device starts a new farm within the same minute: the service refuses the login, and its box waits until the
+        // minute is over before it is confirmed.
+        game.ExpectLog("too many new accounts in the last minute");
+        var (title, text, button, shots) = ("", "", "", 0);
+        DateTimeOffset? shownAt = null;
+        game.Restart(TimeSpan.FromSeconds(1), beforeStart: static () => Preferences.SetString("deviceId", "second-machine"), watch: () =>
+        {
+            var box = SceneManager.FindFirst<OxanMessageBox>(includeInactive: true);
+            if (box is null || !box._canvas.SceneObject.ActiveSelf)
+                return;
+            if (shownAt is null)
+            {
+                (title, text, button, shownAt) = (box._title.Value, box._message.Value, box._okButtonText.Value, Time.UtcNow);
+                if (shots++ == 0)
+                    game.Screenshot("sign-in-refused");
+            }
+            if (Time.UtcNow - shownAt > TimeSpan.FromMinutes(1))
+            {
+                shownAt = null;
+                game.Click(box._okButtonText.SceneObject.Transform.Parent!.SceneObject);
+            }
+        });
+
+        Assert.Equal(
+            (LocalizationManager.Translate("SignInRefused_Title"), LocalizationManager.Translate("SignInRefused_TooManyNewAccountsThisMinute"),
+                LocalizationManager.Translate("SignInRefused_Button")),
+            (title, text, button));
+        Assert.NotEqual(first, GameFlowController.GetUserId());
+    }
+
+    [Fact]
     public void A_stopped_service_brings_the_connection_lost_box_and_once_it_is_back_a_confirmation_resumes_play()
     {
         using var game = Playthrough.Boot();

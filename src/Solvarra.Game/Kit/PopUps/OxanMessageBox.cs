@@ -4,6 +4,7 @@ using Solvarra.Game.Core.Diagnostics;
 using Solvarra.Game.Core.Inputs;
 using Solvarra.Model;
 using Solvarra.Model.Server;
+using Solvarra.Rules;
 
 namespace Solvarra.Game.Kit.PopUps;
 
@@ -30,6 +31,18 @@ public sealed class OxanMessageBox : Component, IMessageBox, IBackKeyHolder
     /// <returns>True once the player confirms; false when the message was on screen as the queue was dropped.</returns>
     public Task<bool> ShowConnectionError(string? detail) =>
         Enqueue("ConnectionLost_Button", "ConnectionLost_Title", "ConnectionLost_Text", detail);
+
+    /// <summary>
+    /// The service turned the sign-in down: the words are those of its refusal's code where the game has them
+    /// (<c>SignInRefused_</c> and the code's name), and the general ones otherwise.
+    /// </summary>
+    /// <inheritdoc cref="ShowConnectionError"/>
+    public Task<bool> ShowSignInRefused(RefusalCode? code, string? detail) =>
+        Enqueue("SignInRefused_Button", "SignInRefused_Title", SignInRefusedText(code), detail);
+
+    /// <summary>The text key that tells why a sign-in was refused.</summary>
+    public static string SignInRefusedText(RefusalCode? code) =>
+        code is { } named && LocalizationManager.CanTranslate("SignInRefused_" + named, out _) ? "SignInRefused_" + named : "SignInRefused_Text";
 
     /// <inheritdoc cref="ShowConnectionError"/>
     public Task<bool> ShowSomethingWentWrongError(string? detail) =>

@@ -20,6 +20,7 @@ namespace Solvarra.Game.MiniGames.Hog;
 /// </summary>
 public sealed partial class Hog : ManagedMonoBeh, IInputFilter, IStartable, IUpdatable, ITypeProvider
 {
+    private const string Tag = "HOG";
     private const float CatApproach = 3;
     private const float CatStopDistance = 0.2f;
     private const float ArrowSmoothTime = 0.25f;
@@ -182,10 +183,13 @@ public sealed partial class Hog : ManagedMonoBeh, IInputFilter, IStartable, IUpd
             _catLocomotionCommander.Warp(_catPositionBefore);
         HogQuestsPopUp?.FinishMiniGame(isWin);
         ReleaseMap();
-        if (!isWin && _launcher is { HogSettings: not null } launcher)
+        if (!isWin && _launcher is { HogSettings: not null } launcher && _hogController is { } games
+            && games.CompleteHogMiniGame(launcher.PathPlacedId, null, HogQuestsPopUp?.Hard ?? 0, launcher.SceneObject.Name, _modelController!.MapName, out _)
+                is { } refusal)
         {
-            _hogController?.CompleteHogMiniGame(
-                launcher.PathPlacedId, null, HogQuestsPopUp?.Hard ?? 0, launcher.SceneObject.Name, _modelController!.MapName, out _);
+            // A lost game has nothing to pay out: refused, it charges nothing and runs on, here as on the service, until the
+            // spot's next start.
+            Logger.LogWarning(Tag, $"The lost search at {launcher.PathPlacedId} was not completed, and nothing was charged: {refusal}");
         }
 
         foreach (var character in _mainCharacters)

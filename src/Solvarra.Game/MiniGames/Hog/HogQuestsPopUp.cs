@@ -12,6 +12,7 @@ using Solvarra.Game.Store;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
 using Solvarra.Model.Maps;
+using Solvarra.Rules;
 using Solvarra.Rules.Maps;
 
 namespace Solvarra.Game.MiniGames.Hog;
@@ -28,11 +29,18 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
     private const string BoosterButtonKey = "HogConfirmButton";
     private const string ContinueTitleKey = "ConfirmPurchaseUniversal";
     private const string SecondsKey = "SecondsAbbreviationLong";
+    private const string WinRefusedKey = "HogWinRefused_";
+    private const string WinRefusedButtonKey = "HogDone";
 
     [Authored] internal Text _timerText = null!;
     [Authored] internal Transform _itemsUiParent = null!;
     [Authored] internal Transform _textItemsParent = null!;
     [Authored] internal SceneObject _winWindow = null!;
+
+    /// <summary>The win window's words, its reward and its button's label, which a refused completion turns to why.</summary>
+    [Authored] internal Text _winText = null!;
+    [Authored] internal SceneObject _winRewards = null!;
+    [Authored] internal Text _winButtonText = null!;
     [Authored] internal SceneObject _loseWindow = null!;
     [Authored] internal SceneObject _loseReviveWindow = null!;
     [Authored] internal SceneObject _relaxWindow = null!;
@@ -76,6 +84,7 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
     private Subject<Unit>? _close;
     private Subject<Unit>? _boosterUsed;
     private int _hard;
+    private bool _winRefused;
 
     /// <summary>The player gave up, or the time ran out and was not bought back.</summary>
     public IObservable<Unit> Close => _close ??= new Subject<Unit>();
@@ -218,16 +227,44 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
         StopTimer();
     }
 
-    /// <summary>Collects a won game's reward, reports the game and closes the screen.</summary>
+    /// <summary>
+    /// Collects a won game's reward, reports the game and closes the screen. A completion that is refused pays nothing: the
+    /// window then says why in place of the reward, and its button only closes it.
+    /// </summary>
     public void GetReward()
     {
-        if (_launcher is { HogSettings: not null } launcher
-            && _itemsController is { } items
-            && _hogController?.CompleteHogMiniGame(launcher.PathPlacedId, [.. items.Found], Hard, launcher.SceneObject.Name, _modelController.MapName, out var paid) == true
-            && paid is not null)
-            _movingPoints.RegisterUiAnimation(paid, _rewardIcon.RectTransform.Position.XY, UIMovingPointsSourceType.HogReward);
+        if (_winRefused)
+        {
+            Hide();
+            return;
+        }
+
+        if (_launcher is { HogSettings: not null } launcher && _itemsController is { } items && _hogController is { } games)
+        {
+            if (games.CompleteHogMiniGame(launcher.PathPlacedId, [.. items.Found], Hard, launcher.SceneObject.Name, _modelController.MapName, out var paid)
+                is { } refusal)
+            {
+                TellWinRefused(refusal);
+                return;
+            }
+
+            if (paid is not null)
+                _movingPoints.RegisterUiAnimation(paid, _rewardIcon.RectTransform.Position.XY, UIMovingPointsSourceType.HogReward);
+        }
 
         Hide();
+    }
+
+    /// <summary>The text key that tells why a won game's reward was refused: the refusal's own where the game has one.</summary>
+    public static string WinRefusedText(Refusal refusal) =>
+        LocalizationManager.CanTranslate(WinRefusedKey + refusal.Code, out _) ? WinRefusedKey + refusal.Code : WinRefusedKey + "Text";
+
+    private void TellWinRefused(Refusal refusal)
+    {
+        _winRefused = true;
+        _winText.Value = LocalizationManager.Translate(WinRefusedText(refusal));
+        _winRewards.SetActive(false);
+        _winButtonText.Value = LocalizationManager.Translate(WinRefusedButtonKey);
     }
 
     /// <summary>Stops or restarts the countdown for a control of the screen; the windows' own holds stay as they are.</summary>

@@ -23,6 +23,7 @@ public sealed class DailyRewardsForceUnlockNode : BaseCompute<DailyRewardsForceU
     public override void In(string destinationPort, object? data, NodeData nodeData)
     {
         var model = _modelController ?? throw new InvalidOperationException("The home model is not loaded for node " + Id);
-        model.User.ForceUnlockDailyRewards();
+        if (!model.User.ForceUnlockDailyRewards())
+            Logger.LogWarning(nameof(DailyRewardsForceUnlockNode), "The daily rewards were not opened at once: their sequence has not started or a reward was claimed already.");
     }
 }

@@ -221,10 +221,10 @@ public sealed class QuestCompletionControllerTests : IDisposable
         var searches = _model.MapState.HogController;
 
         Assert.True(searches.StartHogMiniGame(HogSite, "Cellar", "HOME"));
-        Assert.True(searches.CompleteHogMiniGame(HogSite, null, hard: 0, "Cellar", "HOME", out _));
+        Assert.Null(searches.CompleteHogMiniGame(HogSite, null, hard: 0, "Cellar", "HOME", out _));
         _model.TimeController.ServerTimeAsTimestamp.Seconds += HogRest; // the next search starts once the rest is over
         Assert.True(searches.StartHogMiniGame(HogSite, "Cellar", "HOME"));
-        Assert.True(searches.CompleteHogMiniGame(HogSite, [2, 0, 1], hard: 0, "Cellar", "HOME", out _));
+        Assert.Null(searches.CompleteHogMiniGame(HogSite, [2, 0, 1], hard: 0, "Cellar", "HOME", out _));
         Settle();
 
         Assert.Equal([(1, 1), (1, 1), (2, 2), (3, 1), (3, 1)], _reports.Order());

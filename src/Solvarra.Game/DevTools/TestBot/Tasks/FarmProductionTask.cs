@@ -151,16 +151,19 @@ public sealed class FarmProductionTask(MaterialRequest materialRequest) : WendoR
         var slots = provider.Source == Source.Converter
             ? _model.MapState.Converters.GetState(provider.PathId).Slots
             : _model.MapState.Animals.GetState(provider.PathId).Slots;
+        // Every loaded slot is asked, from the last; one that is not ready yet is refused and stays for a later round.
+        var collected = 0;
         for (var index = slots.Count - 1; index >= 0; index--)
         {
             if (!slots[index].WasLoaded)
                 continue;
-            if (provider.Source == Source.Converter)
-                _model.MapState.Converters.CollectConverter(provider.PathId, index, _model.MapName);
-            else
-                _model.CollectAnimal(provider.PathId, index, softSkip: false, hardSkip: false);
+            var taken = provider.Source == Source.Converter
+                ? _model.MapState.Converters.CollectConverter(provider.PathId, index, _model.MapName)
+                : _model.CollectAnimal(provider.PathId, index, softSkip: false, hardSkip: false);
+            if (taken)
+                collected++;
         }
-        if (WendoStock.Held(_model, MaterialRequest.Material) <= before)
+        if (collected == 0 || WendoStock.Held(_model, MaterialRequest.Material) <= before)
         {
             Refused(provider, recipe);
             yield break;
