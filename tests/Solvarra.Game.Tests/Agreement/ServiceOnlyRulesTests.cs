@@ -35,6 +35,8 @@ public sealed class ServiceOnlyRulesTests
             "reads an instant converter from the stored map for the rule's records; the model's converters keep their own"),
         ("Solvarra.Rules.Quests.Entering::CountSession",
             "the day's first session is counted at login from the stored last login; the game loads the counts"),
+        ("Solvarra.Rules.Quests.QuestGraphs::ApplyAround",
+            "the service holds back what follows a completion whose deed it has not seen; the game counts its deeds itself"),
         ("Solvarra.Rules.RefusalTrailer::Write",
             "the refusal trailer's writing half; the game reads it by RefusalTrailer.Read"),
         ("Solvarra.Rules.Refusals::UnknownBuiltObject",
