@@ -11,7 +11,7 @@ namespace Solvarra.Game.CutScenes;
 /// </summary>
 public sealed class ActionGraphCameraMan : ManagedMonoBeh, IUpdatable
 {
-    [Needs(Optional = true)] private SceneCameraProvider? _cameraProvider = null;
+    [Needs] private SceneCameraProvider _cameraProvider = null!;
     public const string CameraAName = "CameraA";
     public const string CameraBName = "CameraB";
 
@@ -57,7 +57,7 @@ public sealed class ActionGraphCameraMan : ManagedMonoBeh, IUpdatable
 
     public override void Initialize(IContainer container)
     {
-        _brain = _cameraProvider?.GetCamera()?.GetComponent<CameraBrain>();
+        _brain = _cameraProvider.GetCamera()?.GetComponent<CameraBrain>();
         _defaultBlend = _brain?.DefaultBlend;
         _cameraA = MakeCamera(CameraAName);
         _cameraB = MakeCamera(CameraBName);

@@ -46,7 +46,7 @@ public sealed partial class ActionGraphDirector
         _popUpSubscription?.Dispose();
         _popUpSubscription = null;
         _cutSceneUi?.RequestToHide();
-        _charactersCommander?.UpdateCharactersList();
+        _charactersCommander.UpdateCharactersList();
         _cutSceneUi = null;
         if (held)
             ReportEnd(skipped: false);

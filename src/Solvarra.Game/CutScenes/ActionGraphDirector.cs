@@ -32,7 +32,7 @@ public sealed partial class ActionGraphDirector : ManagedMonoBeh, ISceneLoadList
     [Authored] internal bool _playOnStart;
 
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
-    [Needs(Optional = true)] private MainCharacterCommander? _charactersCommander = null;
+    [Needs] private MainCharacterCommander _charactersCommander = null!;
     private ActionGraph? _graph;
     private Subject<Unit>? _finished;
     private Subject<string>? _signalReceived;
@@ -221,6 +221,6 @@ public sealed partial class ActionGraphDirector : ManagedMonoBeh, ISceneLoadList
         yield return null;
         _graph?.In(SkipEvent, AnyType.Default, NodeData.Empty);
         _waitToSkip = false;
-        _charactersCommander?.UpdateCharactersList();
+        _charactersCommander.UpdateCharactersList();
     }
 }

@@ -40,7 +40,7 @@ public sealed class ConverterPopUp : ShowableUi<ConverterPopupData>, ITypeProvid
     private readonly List<(ConverterSlot Slot, int Number)> _tmpSlots = [];
     [Needs] private ModelController _model = null!;
     [Needs(Optional = true)] private BuyMaterialsPopup? _buyMaterialsPopup = null;
-    [Needs(Optional = true)] private UiViewController? _uiViewController = null;
+    [Needs] private UiViewController _uiViewController = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     [Needs(Optional = true)] private UiToastingService? _toasts = null;
@@ -230,7 +230,7 @@ public sealed class ConverterPopUp : ShowableUi<ConverterPopupData>, ITypeProvid
 
     private void OfferMissingMaterials(int slotNum, Recipe recipe, IExtendedStageParent mapObject)
     {
-        if (!_buyMaterialsPopup.IsAlive() || _uiViewController is null)
+        if (!_buyMaterialsPopup.IsAlive())
             return;
         var request = new BuyMaterialsRequest(
             [.. recipe.Requests], mapObject.GameObject.Name, mapObject.PathPlacedId,

@@ -67,7 +67,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     [Needs(Optional = true)] private ConfirmationMessage? _confirmation = null;
     [Needs] private ModelController _modelController = null!;
-    [Needs(Optional = true)] private SubscriptionPopupLauncher? _subscriptionPopupLauncher = null;
+    [Needs] private SubscriptionPopupLauncher _subscriptionPopupLauncher = null!;
 
     public ResultItemData Data => _data!;
 
@@ -151,7 +151,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
 
     /// <summary>Bound to the teaser slot.</summary>
     public void NavigateToBuySubscription() =>
-        _subscriptionPopupLauncher?.ShowSubscriptionPopup(SubscriptionTier, AnalyticsAggregator.SubscriptionScreenSource.Converter);
+        _subscriptionPopupLauncher.ShowSubscriptionPopup(SubscriptionTier, AnalyticsAggregator.SubscriptionScreenSource.Converter);
 
     /// <summary>A recipe let go over the row: this free slot takes it when the model does.</summary>
     public void CheckDroppedIn(ConverterRecipeList.DragInfo info)

@@ -30,7 +30,7 @@ public sealed class PlayerProfilePopUp : ShowableUi<Unit>, ITypeProvider
 
     [Needs] private ModelController _modelController = null!;
     [Needs] private HUDElemCanvasController _hudCanvasController = null!;
-    [Needs(Optional = true)] private OxanMessageBox? _messageBox = null;
+    [Needs] private OxanMessageBox _messageBox = null!;
     private CancellationTokenSource? _cancellationToken;
 
     public IEnumerable<Type> GetTypes() => [typeof(PlayerProfilePopUp)];
@@ -108,7 +108,7 @@ public sealed class PlayerProfilePopUp : ShowableUi<Unit>, ITypeProvider
         if (source.IsCancellationRequested || refusal.Length == 0)
             return;
         _nameText.SetTextWithoutNotify(model.User.Model.Name);
-        _messageBox?.ShowMessage(RevertedTag, refusal, null);
+        _messageBox.ShowMessage(RevertedTag, refusal, null);
     }
 
     private static string Hex(Color colour) =>

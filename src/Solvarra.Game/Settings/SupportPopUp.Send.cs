@@ -34,7 +34,7 @@ public sealed partial class SupportPopUp
         {
             Logger.LogError(Tag, "Send support ticket error: the help desk is not set up");
             _loading.SetActive(false);
-            _box?.ShowMessage("Support", LocalizationManager.Translate("FormSubmitFail"), null);
+            _box.ShowMessage("Support", LocalizationManager.Translate("FormSubmitFail"), null);
             return;
         }
 
@@ -64,12 +64,12 @@ public sealed partial class SupportPopUp
     }
 
     /// <summary>A ticket that the desk refused or that got no answer is told as not sent; the form keeps what was written.</summary>
-    private void NotSent() => _box?.ShowMessage("Support", LocalizationManager.Translate("FormSubmitFail"), null);
+    private void NotSent() => _box.ShowMessage("Support", LocalizationManager.Translate("FormSubmitFail"), null);
 
     private void Accepted(HttpStatusCode status)
     {
         var created = status == HttpStatusCode.Created;
-        _box?.ShowMessage("Support", LocalizationManager.Translate(created ? "FormSubmitOk" : "FormSubmitFail"), null);
+        _box.ShowMessage("Support", LocalizationManager.Translate(created ? "FormSubmitOk" : "FormSubmitFail"), null);
         Logger.Log(Tag, status.ToString());
         if (!created)
             return;

@@ -36,7 +36,7 @@ public sealed partial class SupportPopUp : ShowableUi<SupportPopUpData>, ITypePr
     /// <summary>Under the message: how many characters it may hold and how many are left.</summary>
     [Authored] internal Text _lettersLeft = null!;
 
-    [Needs(Optional = true)] private OxanMessageBox? _box = null;
+    [Needs] private OxanMessageBox _box = null!;
     [Needs] private ModelController _modelController = null!;
     [Needs] private RootController _rootController = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
@@ -57,7 +57,7 @@ public sealed partial class SupportPopUp : ShowableUi<SupportPopUpData>, ITypePr
     {
         if (Refusal(_email.Value, _name.Value, _text.Value) is { } key)
         {
-            _box?.ShowMessage("Error", LocalizationManager.Translate(key), null);
+            _box.ShowMessage("Error", LocalizationManager.Translate(key), null);
             return;
         }
 

@@ -7,11 +7,11 @@ public sealed class SubscriptionCrosslinkButton : ManagedMonoBeh
 {
     [Authored] internal int _tier = 1;
 
-    [Needs(Optional = true)] private SubscriptionPopupLauncher? _subscriptionPopupLauncher = null;
+    [Needs] private SubscriptionPopupLauncher _subscriptionPopupLauncher = null!;
 
     public override void Initialize(IContainer container)
     {
     }
 
-    public void Crosslink() => _subscriptionPopupLauncher?.ShowSubscriptionPopup(_tier, AnalyticsAggregator.SubscriptionScreenSource.Other);
+    public void Crosslink() => _subscriptionPopupLauncher.ShowSubscriptionPopup(_tier, AnalyticsAggregator.SubscriptionScreenSource.Other);
 }

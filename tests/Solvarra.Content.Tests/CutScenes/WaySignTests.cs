@@ -6,6 +6,8 @@ using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Fixtures;
+using Solvarra.Game.World.Sites;
+using Solvarra.Game.World.Characters;
 
 namespace Solvarra.Content.Tests.CutScenes;
 
@@ -28,6 +30,8 @@ public sealed class WaySignTests : IDisposable
             _sign = made.Transform.Find("Signpost")!.SceneObject;
             var container = new Container("Map");
             container.Bind(TestModels.Map("Somewhere"));
+            container.Bind<IMapGraph>(new StandInMapGraph([]));
+            container.Bind(new SceneObject("Characters").Add(new MainCharacterCommander()));
             SubScenes.Activate(root, container, () => _loop.Tick(1 / 60f));
         }
         catch

@@ -3,6 +3,7 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Sound;
 using Solvarra.Game.Loading;
+using Solvarra.Game.Startup;
 using Solvarra.Model;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Harness.Fixtures;
@@ -24,8 +25,12 @@ public sealed class MapPlayerSceneTests
         var root = RootControllers.Make();
         root.ActiveController.Value = new(TestModels.Map("Plain"), null);
         var view = View();
+        // The error box comes from start-up, which keeps it across loads; the player scene binds it for its windows.
+        var errors = SceneManager.ActiveScene.Add(Objects.Instantiate(Catalogue.Load<SceneObject>(BootServices.OxanMessageBoxKey)!));
+        SceneManager.KeepAcrossLoads(errors);
 
-        var init = new MapScenePlayer().Init(root, new AnalyticsAggregator(), view, null!, null!, null!, null, CancellationToken.None);
+        var init = new MapScenePlayer().Init(root, new AnalyticsAggregator(), view, null!, errors.GetComponent<OxanMessageBox>()!, null!, null,
+            CancellationToken.None);
         for (var frame = 0; frame < 200 && !(init.IsCompleted && !view.SceneObject.ActiveSelf); frame++)
             loop.Tick(1 / 30f);
 

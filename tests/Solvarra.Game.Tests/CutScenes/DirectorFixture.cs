@@ -10,6 +10,9 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Platform.Analytics;
 using Solvarra.Model.Analytics;
+using Solvarra.Game.World.Sites;
+using Solvarra.Game.World.Characters;
+using Solvarra.Game.Tests.World;
 
 namespace Solvarra.Game.Tests.CutScenes;
 
@@ -43,6 +46,8 @@ internal sealed class DirectorFixture : IDisposable
         _container.Bind(Analytics);
         _container.Bind(References);
         _container.Bind(Model);
+        _container.Bind<IMapGraph>(new FakeMapGraph());
+        _container.Bind(new SceneObject("Characters").Add(new MainCharacterCommander()));
     }
 
     public UiViewController Scheduler { get; }

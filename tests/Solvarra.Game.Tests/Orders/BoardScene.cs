@@ -5,6 +5,8 @@ using Solvarra.Model;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Hud;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Game.World.Sites;
+using Solvarra.Game.Tests.World;
 
 namespace Solvarra.Game.Tests.Orders;
 
@@ -23,11 +25,12 @@ internal static class BoardScene
         return (root, scheduler);
     }
 
-    /// <summary>Binds the model and the material icons, then starts the root's sub-scene as a map does, a frame at a time.</summary>
+    /// <summary>Binds the model, the material icons and a map graph, then starts the root's sub-scene as a map does, a frame at a time.</summary>
     public static void Activate(SceneObject root, Container container, ModelController model, Action step)
     {
         container.Bind(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key)!);
+        container.Bind<IMapGraph>(new FakeMapGraph());
         SubScenes.Activate(root, container, step);
     }
 }

@@ -13,6 +13,7 @@ using Solvarra.Game.Production;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model.Fixtures;
+using Solvarra.Game.Store;
 
 namespace Solvarra.Game.Tests.Production;
 
@@ -69,6 +70,7 @@ internal sealed class ConverterWindowFixture : IDisposable
     {
         _container.Bind(Model);
         _container.Bind(Analytics);
+        _container.Bind(new SubscriptionPopupLauncher());
         _container.Bind(new MaterialResolver { _serialized = [.. Products.Select(static id => new MaterialSettings { Name = id, _sprite = new Sprite(id, Vector2.One, static _ => { }) })] });
         var flying = Node("Flying");
         Flights = Node("Flights").Add(new MovingPointsControllerUi

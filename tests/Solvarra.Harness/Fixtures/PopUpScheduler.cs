@@ -7,7 +7,8 @@ namespace Solvarra.Harness.Fixtures;
 
 /// <summary>
 /// The pop-up scheduler with its HUD, laid out as the map player scene holds them: one node under the scene's root that
-/// carries the scheduler and its canvas, with the HUD below it and once-shown pop-ups made beside the HUD.
+/// carries the scheduler and its canvas, with the HUD below it and once-shown pop-ups made beside the HUD. The bare HUD holds
+/// the registry of its parts, over canvases that carry none of the game's buttons.
 /// </summary>
 public static class PopUpScheduler
 {
@@ -35,6 +36,33 @@ public static class PopUpScheduler
     private static HUDHidableUi BareHud()
     {
         var hud = new SceneObject("Hud", new RectTransform());
+        Registry().Transform.SetParent(hud.Transform);
         return hud.Add(new HUDHidableUi { _canvasGroup = hud.Add(new CanvasGroup()) });
+    }
+
+    /// <summary>The registry of the HUD's parts over hidden canvases: the bare HUD has none of the game's buttons.</summary>
+    private static SceneObject Registry()
+    {
+        var node = new SceneObject(nameof(HUDElemCanvasController), new RectTransform());
+        node.SetActive(false);
+        Canvas Part(string name)
+        {
+            var part = new SceneObject(name, new RectTransform());
+            part.Transform.SetParent(node.Transform);
+            return part.Add(new Canvas());
+        }
+
+        node.Add(new HUDElemCanvasController
+        {
+            _coinsCanvas = Part("Coins"), _energyBarCanvas = Part("Energy"), _gemsCanvas = Part("Gems"), _levelUpCanvas = Part("Level"),
+            _mapButtCanvas = Part("Map"), _storageButtCanvas = Part("Storage"), _dynamiteButtCanvas = Part("Dynamite"),
+            _navigationPointersCanvas = Part("Pointers"), _compendiumButtonCanvas = Part("Compendium"),
+            _dailyQuestButtonCanvas = Part("Daily quests"), _buildMenuCanvas = Part("Build menu"), _specialOfferShop = Part("Special offers"),
+            _containerOffersHudButton = Part("Container offers"), _secondContainerOffersHudButton = Part("Second container offers"),
+            _battlePassHudButton = Part("Battle pass"), _newsPortalButton = Part("News"), _shopButtonCanvas = Part("Shop"),
+            _bankButtonCanvas = Part("Bank"), _settingsButtonCanvas = Part("Settings"), _progressNotificationsCanvas = Part("Progress"),
+            _testBotButtonCanvas = Part("Test bot"), _cheatsButtonCanvas = Part("Cheats"),
+        });
+        return node;
     }
 }

@@ -9,6 +9,7 @@ using Solvarra.Model;
 using Solvarra.Game.Farm.Building;
 using Solvarra.Model.Fixtures;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Game.Hud;
 
 namespace Solvarra.Dev.Shots;
 
@@ -51,6 +52,8 @@ internal static class BuildMenuShots
         var screen = (SceneObject)Catalogue.Manifest.Assets[nameof(BuildMenuPopup)]();
         screen.Transform.SetParent(root.Transform);
         SceneFlights.Under(root);
+        new SceneObject("CrossLinks").Add(new UiCrossLinkController()).Transform.SetParent(root.Transform);
+        StageServices.Under(root, container);
         SceneManager.ActiveScene.Add(root);
         var scene = root.GetComponent<SubScene>()!;
         scene.PrepareScene(container);

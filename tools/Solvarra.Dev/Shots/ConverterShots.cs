@@ -60,6 +60,7 @@ internal static class ConverterShots
         var bakery = new SceneObject("Bakery").Add(new BakeryStandIn(model, stage));
         bakery.Transform.SetParent(root.Transform);
         SceneFlights.Under(root);
+        StageServices.Under(root, container);
         SceneManager.ActiveScene.Add(root);
         var scene = root.GetComponent<SubScene>()!;
         scene.PrepareScene(container);

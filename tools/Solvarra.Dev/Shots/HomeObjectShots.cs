@@ -11,6 +11,8 @@ using Solvarra.Game.CutScenes;
 using Solvarra.Model;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model.Fixtures;
+using Solvarra.Game.World.Sites;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Dev.Shots;
 
@@ -43,6 +45,7 @@ internal static class HomeObjectShots
         var container = new Container("Shots");
         container.Bind(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
+        container.Bind<IMapGraph>(new StandInMapGraph([]));
 
         var root = new SceneObject("Screens").Add(new SubScene()).SceneObject;
         var house = HouseLooks.House();

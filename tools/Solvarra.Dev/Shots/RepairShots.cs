@@ -60,6 +60,7 @@ internal static class RepairShots
         var screen = (SceneObject)Catalogue.Manifest.Assets[key]();
         screen.Transform.SetParent(root.Transform);
         SceneFlights.Under(root);
+        StageServices.Under(root, container);
         SceneManager.ActiveScene.Add(root);
         var scene = root.GetComponent<SubScene>()!;
         scene.PrepareScene(container);

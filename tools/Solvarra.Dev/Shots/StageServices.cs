@@ -43,7 +43,7 @@ internal static class StageServices
         [
             PopUpScheduler.Under(new SceneObject("Stage")).SceneObject, Confirmation.Template(), Toasts.Service(),
             RewardFlights.Controller(), GrabRewardScreen.Template(), RewardScreens.RewardReceived(), HouseScreens.VariantChooser(),
-            StoreScreens.Services(), StoreScreens.EnergyPopUp(), BankScreen.Template(), ShopScreens.GameShop(), HudRegistry(),
+            StoreScreens.Services(), StoreScreens.EnergyPopUp(), BankScreen.Template(), ShopScreens.GameShop(),
             .. connection ? ConnectionScreens() : [],
             Service(new SubscriptionPopupLauncher()), Service(new PopUpLoader()), Service(new LeaderboardAssetProvider()), Service(new MaterialCrossLinkHandler()),
             .. MiniGameScreens.All(),
@@ -85,32 +85,6 @@ internal static class StageServices
     /// <summary>The services that the parts of a tree bind themselves under.</summary>
     private static HashSet<Type> Provided(SceneObject tree) =>
         [.. tree.GetComponentsInChildren<ITypeProvider>(includeInactive: true).SelectMany(static provider => provider.GetTypes())];
-
-    /// <summary>The registry of the HUD's parts over hidden canvases: the bare HUD has none of the game's buttons.</summary>
-    private static SceneObject HudRegistry()
-    {
-        var node = new SceneObject(nameof(HUDElemCanvasController), new RectTransform());
-        node.SetActive(false);
-        Canvas Part(string name)
-        {
-            var part = new SceneObject(name, new RectTransform());
-            part.Transform.SetParent(node.Transform);
-            return part.Add(new Canvas());
-        }
-
-        node.Add(new HUDElemCanvasController
-        {
-            _coinsCanvas = Part("Coins"), _energyBarCanvas = Part("Energy"), _gemsCanvas = Part("Gems"), _levelUpCanvas = Part("Level"),
-            _mapButtCanvas = Part("Map"), _storageButtCanvas = Part("Storage"), _dynamiteButtCanvas = Part("Dynamite"),
-            _navigationPointersCanvas = Part("Pointers"), _compendiumButtonCanvas = Part("Compendium"),
-            _dailyQuestButtonCanvas = Part("Daily quests"), _buildMenuCanvas = Part("Build menu"), _specialOfferShop = Part("Special offers"),
-            _containerOffersHudButton = Part("Container offers"), _secondContainerOffersHudButton = Part("Second container offers"),
-            _battlePassHudButton = Part("Battle pass"), _newsPortalButton = Part("News"), _shopButtonCanvas = Part("Shop"),
-            _bankButtonCanvas = Part("Bank"), _settingsButtonCanvas = Part("Settings"), _progressNotificationsCanvas = Part("Progress"),
-            _testBotButtonCanvas = Part("Test bot"), _cheatsButtonCanvas = Part("Cheats"),
-        });
-        return node;
-    }
 
     /// <summary>Lets go of what the stage made for its screens when the stage goes.</summary>
     private sealed class Owned(IDisposable owned) : Component

@@ -27,7 +27,7 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
 
     private IContainer _container = null!;
     [Needs(Optional = true)] private MessageBoxViewController? _messageBox = null;
-    [Needs(Optional = true)] private UiViewController? _uiViewController = null;
+    [Needs] private UiViewController _uiViewController = null!;
     [Needs(Optional = true)] private BuyEnergyPopupUiViewController? _buyEnergy = null;
     [Needs(Optional = true)] private CutSceneUiPopup? _cutScenePopUp = null;
     [Needs(Optional = true)] private ReceivedRewardPopUp? _receivedRewardPopUp = null;
@@ -41,7 +41,7 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
     private ModelController? _homeModel;
     [Needs(Optional = true)] private WendoHudButton? _wendoHudButton = null;
     [Needs(Optional = true)] private ImageQualityController? _imageQualityController = null;
-    [Needs(Optional = true)] private Solvarra.Game.Kit.Hud.HUDElemCanvasController? _hudCanvas = null;
+    [Needs] private Solvarra.Game.Kit.Hud.HUDElemCanvasController _hudCanvas = null!;
     [Needs(Optional = true)] private MaterialCrossLinkResolver? _crossLinkResolver = null;
     private HudDebugValues? _hudDebugValues;
     private WendoCommander? _wendoCommander;
@@ -114,7 +114,7 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
     public override void Initialize(IContainer container)
     {
         _container = container;
-        _hudDebugValues = _hudCanvas?.SceneObject.GetComponentInChildren<HudDebugValues>(includeInactive: true);
+        _hudDebugValues = _hudCanvas.SceneObject.GetComponentInChildren<HudDebugValues>(includeInactive: true);
         _places = [.. SceneObject.GetComponentsInChildren<PlacedViewController>(includeInactive: true)];
         _sceneQuestPlayers = [.. container.ResolveAll<SceneQuestPlayer>().Where(static player => player.IsAlive()).Select(static player => player!)];
         _zoneResolver = _crossLinkResolver as IZoneBaker ?? new ZoneBakerDefault();

@@ -28,7 +28,7 @@ public sealed class BuildMenuPopup : ShowableUi<BuildMenuArg>, ITypeProvider, IS
 
     [Authored] internal string _artifactTabTag = "mesoamerica";
 
-    [Needs(Optional = true)] private HUDElemCanvasController? _hudElem = null;
+    [Needs] private HUDElemCanvasController _hudElem = null!;
     [Needs] private ModelController _model = null!;
     [Needs(Optional = true)] private BankPopup? _bankPopup = null;
     [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
@@ -69,8 +69,8 @@ public sealed class BuildMenuPopup : ShowableUi<BuildMenuArg>, ITypeProvider, IS
         _farmMenu.Init(this);
         _farmMenu.SortAllItemsInTabs();
         _buildTabs.Click(new BuildMenuTabData("", param.FarmObjectType, param.IsArtifact, param.Pedestal, param.CrossLinkBalanceId));
-        _hudElem?.SetActiveLevelUp(true);
-        _hudElem?.SetActiveCoins(true);
+        _hudElem.SetActiveLevelUp(true);
+        _hudElem.SetActiveCoins(true);
         if (param.Pedestal is { } pedestal)
         {
             _pedestalMenu.Initialize(pedestal);
@@ -83,8 +83,8 @@ public sealed class BuildMenuPopup : ShowableUi<BuildMenuArg>, ITypeProvider, IS
 
     protected override void OnHide()
     {
-        _hudElem?.SetActiveLevelUp(false);
-        _hudElem?.SetActiveCoins(false);
+        _hudElem.SetActiveLevelUp(false);
+        _hudElem.SetActiveCoins(false);
         _pedestalMenu.Hide();
         _farmMenu.Hide();
         base.OnHide();

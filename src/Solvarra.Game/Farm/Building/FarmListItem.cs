@@ -47,7 +47,7 @@ public sealed partial class FarmListItem : CellBase, IPopulatable<FarmList.FarmL
     private bool _isLocked;
     [Needs] private ModelController _model = null!;
     private FarmController? _farmController;
-    [Needs(Optional = true)] private ICrossLinks? _uiCrossLinkController = null;
+    [Needs] private ICrossLinks _uiCrossLinkController = null!;
     [Needs(Optional = true)] private IUnlockGuide? _unlockGuide = null;
     private Subject<Unit>? _selected;
     private CompositeDisposable? _subscriptions;
@@ -145,7 +145,7 @@ public sealed partial class FarmListItem : CellBase, IPopulatable<FarmList.FarmL
     public void CrossLink()
     {
         if (_crossLinkPlace.IsAlive())
-            _uiCrossLinkController?.CrossLinkArrow(_crossLinkPlace, always: false);
+            _uiCrossLinkController.CrossLinkArrow(_crossLinkPlace, always: false);
     }
 
     public void HideDescription()
@@ -154,7 +154,7 @@ public sealed partial class FarmListItem : CellBase, IPopulatable<FarmList.FarmL
             _descriptionPanel.SetActive(false);
     }
 
-    public void Hide() => _uiCrossLinkController?.HideAllArrow();
+    public void Hide() => _uiCrossLinkController.HideAllArrow();
 
     /// <summary>The farm scene's controller is found once the map is linked, which may come after the card is made.</summary>
     private FarmController? FarmController() =>

@@ -19,7 +19,7 @@ public sealed class PedestalMenu : ManagedMonoBeh, IStartable
     private readonly List<Pedestal> _activePedestals = [];
     private IContainer? _container;
     [Needs] private ModelController _model = null!;
-    [Needs(Optional = true)] private ICrossLinks? _uiCrossLink = null;
+    [Needs] private ICrossLinks _uiCrossLink = null!;
     private CompositeDisposable _disposable = [];
     private IDisposable? _selection;
     private List<BuildMenuEntry>? _allObjects;
@@ -74,7 +74,7 @@ public sealed class PedestalMenu : ManagedMonoBeh, IStartable
     public void Crosslink(int gameDesignId)
     {
         if (_buildingList.GetItem(gameDesignId) is { } item)
-            _uiCrossLink?.CrossLinkArrow((RectTransform)item.Transform, always: false);
+            _uiCrossLink.CrossLinkArrow((RectTransform)item.Transform, always: false);
     }
 
     /// <summary>Shows or hides the row of artifacts; the menu itself stays.</summary>

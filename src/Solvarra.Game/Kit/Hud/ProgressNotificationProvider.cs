@@ -16,7 +16,7 @@ public sealed class ProgressNotificationProvider : HUDElement, ITypeProvider
 
     [Authored] internal Vector2[] _placeOffsets = [];
 
-    [Needs(Optional = true)] private HUDElemCanvasController? _hud = null;
+    [Needs] private HUDElemCanvasController _hud = null!;
 
     private readonly LinkedList<ProgressNotification> _queuedProgressNotifications = [];
     private readonly ReactiveProperty<LinkedListNode<ProgressNotification>?> _currentNotificationNode = new(null);
@@ -121,8 +121,6 @@ public sealed class ProgressNotificationProvider : HUDElement, ITypeProvider
 
     private bool CoversHud(RectTransform place)
     {
-        if (_hud is null)
-            return false;
         var toast = WorldBounds(place);
         foreach (var part in _hud.ShownParts(this))
         {

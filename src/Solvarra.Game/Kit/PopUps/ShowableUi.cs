@@ -9,7 +9,7 @@ namespace Solvarra.Game.Kit.PopUps;
 public abstract class ShowableUi<T> : ManagedMonoBeh, IBlockingPopup
 {
     private readonly ReactiveProperty<bool> _visible = new(false);
-    [Needs(Optional = true)] private UiViewController? _controller = null;
+    [Needs] private UiViewController _controller = null!;
     private bool _locked;
     private bool _showRequested;
 
@@ -37,11 +37,11 @@ public abstract class ShowableUi<T> : ManagedMonoBeh, IBlockingPopup
     /// </summary>
     public void Show(T param, bool hideAllBeforeShow = false, UiViewController.Mode mode = UiViewController.Mode.After)
     {
-        if (_showRequested || _visible.Value || _controller?.IsShownOrWaiting(this) == true)
+        if (_showRequested || _visible.Value || _controller.IsShownOrWaiting(this))
             return;
         _showRequested = true;
         if (hideAllBeforeShow)
-            _controller?.HideAll(force: false);
+            _controller.HideAll(force: false);
         ShowNextFrame(param, mode).Forget();
     }
 
@@ -132,7 +132,7 @@ public abstract class ShowableUi<T> : ManagedMonoBeh, IBlockingPopup
         {
             await Frames.Next();
             if (this.IsAlive())
-                _controller?.ScheduleToShow(this, param, mode);
+                _ = _controller.ScheduleToShow(this, param, mode);
         }
         finally
         {

@@ -11,7 +11,7 @@ namespace Solvarra.Game.MiniGames.Hog;
 /// </summary>
 public sealed class HogQuestsItem : ManagedMonoBeh, IStartable
 {
-    [Needs(Optional = true)] private IMapGraph? _graph = null;
+    [Needs] private IMapGraph _graph = null!;
     [Authored(Optional = true)] internal Renderer? _renderer;
     [Authored(Optional = true)] internal ClickableSprite? _clickableSprite;
     [Authored(Optional = true)] internal Collider? _collider;

@@ -9,7 +9,7 @@ namespace Solvarra.Game.Store.Offers;
 /// <remarks>A store purchase is not flown here: the purchased-product pop-up flies it.</remarks>
 public sealed class OfferRewardUi : ManagedMonoBeh, IOfferView
 {
-    [Needs(Optional = true)] private MovingPointsControllerUi? _boundMovingPoints = null;
+    [Needs] private MovingPointsControllerUi _boundMovingPoints = null!;
     [Needs] private ModelController _model = null!;
     [Authored(Optional = true)] internal MovingPointsControllerUi? _movingPoints;
 

@@ -62,7 +62,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
     [Needs(Optional = true)] private IFarm? _farmController = null;
     private BubbleCureAnimal? _bubbleSick;
     private IDisposable? _bubbleSickSubscription;
-    [Needs(Optional = true)] private MovingPointsControllerUi? _movingPoints = null;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
     private int _lastFrameShowBubbleProgress = -1;
     [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
     private static readonly int Sick = Animator.ParameterId("Sick");
@@ -481,7 +481,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
             if (!model.CollectAnimal(_pathId, GetActiveSlotIndex(), softSkip: !hard, hardSkip: hard))
                 return;
             if (Parent is { } parent)
-                _movingPoints?.Register3DAnimationWorld(recipe.Result, parent.GameObject.Transform.Position, MovingPointsSourceType.Animal);
+                _movingPoints.Register3DAnimationWorld(recipe.Result, parent.GameObject.Transform.Position, MovingPointsSourceType.Animal);
         }
         else
         {

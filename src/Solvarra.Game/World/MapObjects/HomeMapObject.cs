@@ -115,7 +115,7 @@ public sealed partial class HomeMapObject : BaseMapObjectView, IStartable, IEdit
     }
 
     [field: Needs] public ModelController ModelController { get; private set; } = null!;
-    [Needs(Optional = true)] private IMapGraph? _graph = null;
+    [Needs] private IMapGraph _graph = null!;
 
     public int MinLevel => _minLevel;
 

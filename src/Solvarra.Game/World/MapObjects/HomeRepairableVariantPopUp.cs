@@ -24,7 +24,7 @@ public sealed class HomeRepairableVariantPopUp : ShowableUi<RepairableVariantStr
     private RepairableVariantStruct _data;
     private IDisposable? _disposable;
     private int _selectItem;
-    [Needs(Optional = true)] private HUDElemCanvasController? _hudElem = null;
+    [Needs] private HUDElemCanvasController _hudElem = null!;
     [Needs(Optional = true)] private CameraInputSystem? _ownInput = null;
     [Needs(Optional = true, From = typeof(MainSceneContainer))] private IWorldCameraForMapObject? _mapCamera = null;
     private IWorldCameraForMapObject? _camera;
@@ -172,10 +172,8 @@ public sealed class HomeRepairableVariantPopUp : ShowableUi<RepairableVariantStr
 
     private void HudSet(bool active)
     {
-        if (_hudElem is not { } hud)
-            return;
-        hud.SetActiveEnergyBar(active);
-        hud.SetActiveCoins(active);
-        hud.SetActiveLevelUp(active);
+        _hudElem.SetActiveEnergyBar(active);
+        _hudElem.SetActiveCoins(active);
+        _hudElem.SetActiveLevelUp(active);
     }
 }

@@ -44,7 +44,7 @@ public sealed partial class StaticDynamite : PlacedObjectViewController, IStarta
     [Needs] private TempBubbleViewController _bubbleViewController = null!;
     [Needs] private ModelController _modelController = null!;
     [Needs] private IPaymentFlow _paymentFlow = null!;
-    [Needs(Optional = true)] private MaterialResolver? _materialResolver = null;
+    [Needs] private MaterialResolver _materialResolver = null!;
     [Needs] private RemovablesViewController _removablesController = null!;
     private IDisposable? _disposBubble;
     [Needs] private IWorldCamera _virtualMainCamera = null!;
@@ -167,7 +167,7 @@ public sealed partial class StaticDynamite : PlacedObjectViewController, IStarta
         if (!IsActive() || _activeBubble.IsAlive() || _bubblePrefab is null || _bubbleTimerInst.IsAlive())
             return;
         var request = Removable!.Request;
-        var sprite = request is null ? null : _materialResolver?.GetMaterialSpriteById(request.Material);
+        var sprite = request is null ? null : _materialResolver.GetMaterialSpriteById(request.Material);
         _requestCount = Math.Abs(request?.Count ?? 0);
         var count = _requestCount;
         _activeBubble = _bubbleViewController.Show(_bubblePrefab, bubble => bubble.Init(TargetUiPosition, sprite, count));

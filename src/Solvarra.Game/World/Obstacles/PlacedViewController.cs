@@ -39,7 +39,7 @@ public abstract class PlacedViewController : ManagedMonoBeh, IWalkabilityProvide
 
     public Vector3 InitPosition { get; private set; }
 
-    [field: Needs(Optional = true)] public IMapGraph? MapGraph { get; private set; }
+    [field: Needs] public IMapGraph MapGraph { get; private set; } = null!;
 
     [field: Needs(Optional = true)] public VisualizeCrossLink? VisualizeCrossLink { get; private set; }
 
@@ -54,7 +54,7 @@ public abstract class PlacedViewController : ManagedMonoBeh, IWalkabilityProvide
 
     public virtual bool NoBakedNeighbours => _noBakedNeighbours;
 
-    public FogColor GetColor => MapGraph?.GetFogColor(_pathPlacedId) ?? FogColor.Fog;
+    public FogColor GetColor => MapGraph.GetFogColor(_pathPlacedId);
 
     protected IWorldCamera? WorldCamera => _cameraViewController;
 
@@ -74,7 +74,7 @@ public abstract class PlacedViewController : ManagedMonoBeh, IWalkabilityProvide
         Connections = walk.GetConnections(PathPlacedId, 0);
     }
 
-    public virtual bool IsReachable() => _isNotMapGraphObject || (MapGraph?.IsReachable(_pathPlacedId) ?? false);
+    public virtual bool IsReachable() => _isNotMapGraphObject || MapGraph.IsReachable(_pathPlacedId);
 
     public abstract bool IsFogProducer { get; }
 

@@ -34,7 +34,7 @@ public partial class RemovableViewController
             }
 
             step = 1;
-            var needed = (_mainCharacterCommander?.GetFullCutDownEnergyCost() ?? 0) + removable.EnergyCost;
+            var needed = _mainCharacterCommander.GetFullCutDownEnergyCost() + removable.EnergyCost;
             if (model.User.EnergyNow() < needed)
             {
                 _analytics?.NoEnergyToRemove(model.MapName, PathPlacedId);

@@ -57,14 +57,14 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     [Authored(Optional = true)] internal SceneObject? _selectionRing;
 
     [Needs] private ModelController _modelController = null!;
-    [Needs(Optional = true)] private MainCharacterCommander? _mainCharacterCommander = null;
+    [Needs] private MainCharacterCommander _mainCharacterCommander = null!;
     [Needs(Optional = true)] private IShortageOffers? _offers = null;
     private ISortableBubble? _bubble;
     private readonly ReactiveProperty<bool> _scheduledToRemove = new(false);
     private IContainer? _sceneContainer;
     private IClickProvider? _clickProvider;
     private Subject<bool>? _selected;
-    [Needs(Optional = true)] private RemovablesSettings? _removablesSettings = null;
+    [Needs] private RemovablesSettings _removablesSettings = null!;
     [Needs(Optional = true)] private TheWaySearcher? _theWay = null;
     [Needs(Optional = true)] private Solvarra.Game.Kit.Widgets.UiToastingService? _toasting = null;
     private bool _blockUpPointerHideBubble;
@@ -180,7 +180,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     /// <summary>The template of the price bubble, while there is one.</summary>
     public EnergyRequestUiBubble? BubbleTemplate => _bubbleUiPrefab.IsAlive() ? _bubbleUiPrefab : null;
 
-    private bool NoNextBubble => _disableShowBubbleNextRemovable || _removablesSettings?.DisableShowBubbleNextRemovableOnMap == true;
+    private bool NoNextBubble => _disableShowBubbleNextRemovable || _removablesSettings.DisableShowBubbleNextRemovableOnMap;
 
     public virtual IEnumerable<Type> GetTypes() => [GetType(), typeof(IWalkabilityProvider), typeof(IProductionMaterialProvider)];
 
@@ -190,8 +190,6 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
         _look.TakeStartPose();
         _clickProvider = SceneObject.GetComponentInChildren<IClickProvider>(includeInactive: true);
         _sceneContainer = container;
-        if (_mainCharacterCommander is null)
-            EngineLog.Error("_mainCharacterCommander not found", this);
         _wasRemoved = _modelController.Removables.IsCleared(PathPlacedId);
     }
 

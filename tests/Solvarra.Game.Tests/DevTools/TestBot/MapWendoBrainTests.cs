@@ -108,7 +108,7 @@ public sealed class MapWendoBrainTests
     private static (MapWendoBrain, WendoRuntime) Brain()
     {
         // The tasks a brain pushes take what they work with from the map's container.
-        var container = new Container("TutorialFirstLocation");
+        var container = WendoScreens.BoundIn(new Container("TutorialFirstLocation"));
         container.Bind(TestModels.Map("TutorialFirstLocation"));
         var wendo = SceneManager.ActiveScene.Add(new SceneObject("Wendo")).AddComponent<WendoRuntime>();
         Needs.Fill(wendo, container);

@@ -117,7 +117,7 @@ public sealed class WendoCommanderTests
         var home = Solvarra.Model.Fixtures.TestModels.Map("HOME", isHome: true, configs: configs,
             user: new Solvarra.Model.Account.UserController(user, configs, new Solvarra.Model.Fixtures.RecordingServer(), new(),
                 Solvarra.Model.Fixtures.RecordingAnalytics.Create()));
-        var container = new Solvarra.Game.Core.Containers.Container("HOME");
+        var container = WendoScreens.BoundIn(new Solvarra.Game.Core.Containers.Container("HOME"));
         container.Bind(home);
         var wendo = SceneManager.ActiveScene.Add(new SceneObject("Wendo")).AddComponent<WendoRuntime>();
         Needs.Fill(wendo, container);
@@ -165,9 +165,10 @@ public sealed class WendoCommanderTests
         server.AnswerLater(GameService.NextExpeditionMapMethodInfo, (Google.Protobuf.WellKnownTypes.Empty _) => answer.Task);
         var map = Solvarra.Model.Fixtures.TestModels.Map("HarborCliffsLoc", server: server);
         map.MapState.Model.CompleteType = Generated.Model.MapState.Types.CompleteType.Readytocomplete;
-        var container = new Solvarra.Game.Core.Containers.Container("HarborCliffsLoc");
+        var container = WendoScreens.BoundIn(new Solvarra.Game.Core.Containers.Container("HarborCliffsLoc"));
         container.Bind(map);
         var wendo = SceneManager.ActiveScene.Add(new SceneObject("Wendo")).AddComponent<WendoRuntime>();
+        Needs.Fill(wendo, container);
         wendo.Initialize(container);
         wendo.SetCommander(WendoCommander.Instance, allScenes: true);
 

@@ -35,6 +35,8 @@ public sealed class WendoEnergyTests
         var container = new Solvarra.Game.Core.Containers.Container("HOME");
         container.Bind(store.Model);
         container.Bind(store.Find<Solvarra.Game.Store.OfferCheckoutController>());
+        container.Bind(store.Find<Solvarra.Game.Kit.PopUps.UiViewController>());
+        container.Bind(store.Find<Solvarra.Game.Kit.Hud.HUDElemCanvasController>());
         Needs.Fill(wendo, container);
         wendo.Initialize(container);
         wendo.SetCommander(WendoCommander.Instance, allScenes: false);

@@ -253,7 +253,7 @@ public sealed class WendoFarmTests
             clock: new Solvarra.Model.Server.TimeController(new Timestamp { Seconds = Now }));
         model.Give(MaterialIds.Soft, soft);
         server.Actions.Clear();
-        var container = new Container("HOME");
+        var container = WendoScreens.BoundIn(new Container("HOME"));
         container.Bind(model);
         var wendo = SceneManager.ActiveScene.Add(new SceneObject("Wendo")).AddComponent<WendoRuntime>();
         Needs.Fill(wendo, container);

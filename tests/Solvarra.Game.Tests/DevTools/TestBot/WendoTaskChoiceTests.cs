@@ -130,7 +130,7 @@ public sealed class WendoTaskChoiceTests
         if (info is not null)
             configs.MaterialCollection.Materials.Add(info);
         var model = TestModels.Map(map, isHome: home, configs: configs);
-        var container = new Container(map);
+        var container = WendoScreens.BoundIn(new Container(map));
         container.Bind(model);
         var wendo = SceneObject.Create("Wendo").AddComponent<WendoRuntime>();
         Needs.Fill(wendo, container);

@@ -10,6 +10,9 @@ using Solvarra.Model;
 using Solvarra.Game.Farm.Building;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model.Fixtures;
+using Solvarra.Game.Hud;
+using Solvarra.Game.World.Sites;
+using Solvarra.Game.Tests.World;
 
 namespace Solvarra.Game.Tests.Farm.Building;
 
@@ -31,6 +34,8 @@ internal sealed class BuildMenuFixture : IDisposable
         var root = SceneObject.Create("HOME").Add(new SubScene()).SceneObject;
         PopUpScheduler.Under(root);
         SceneFlights.Under(root);
+        new SceneObject("CrossLinks").Add(new UiCrossLinkController()).Transform.SetParent(root.Transform);
+        container.Bind<IMapGraph>(new FakeMapGraph());
         var menu = (SceneObject)Catalogue.Manifest.Assets[nameof(BuildMenuPopup)]();
         menu.Transform.SetParent(root.Transform);
         if (withPedestal)

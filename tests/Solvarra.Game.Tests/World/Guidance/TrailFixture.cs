@@ -8,6 +8,7 @@ using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Fixtures;
+using Solvarra.Game.World.Characters;
 
 namespace Solvarra.Game.Tests.World.Guidance;
 
@@ -56,6 +57,8 @@ internal sealed class TrailFixture : IDisposable
         Resolver = guidance.Add(new MaterialCrossLinkResolver { _crossLinkScriptable = zones });
         guidance.Add(new TheWaySearcher());
         guidance.Add(new FogView());
+        guidance.Add(new RemovablesSettings());
+        guidance.Add(new MainCharacterCommander());
         var stone = Marker("Stone");
         var beacon = Marker("Beacon");
         Trail = guidance.Add(new VisualizeCrossLink

@@ -4,6 +4,7 @@ using Solvarra.Game.Core.Containers;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Sites;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Game.Tests.World;
 
 namespace Solvarra.Game.Tests.World.Sites;
 
@@ -119,6 +120,7 @@ public sealed class HomeRoomTests
         PopUpScheduler.Under(scene);
         var container = new Container("Farm");
         container.Bind(TestModels.Map("HOME", isHome: true));
+        container.Bind<IMapGraph>(new FakeMapGraph());
         SubScenes.Activate(scene, container, () => loop.Tick(1 / 60f));
     }
 }
