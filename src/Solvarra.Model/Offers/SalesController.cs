@@ -172,8 +172,6 @@ public sealed class SalesController : IDisposable
         if (_endAnnounced || !offer.ApplySale || !Sales.IsEndedByPurchase(SolvarraSale, _timeController.ServerTime))
             return;
         Logger.Log(Tag, "Remove sale after bought!");
-        if (BalancySale is { } announced)
-            announced.Percent = 0;
         _endAnnounced = true;
         _onSaleActiveChanged.OnNext(false);
     }
