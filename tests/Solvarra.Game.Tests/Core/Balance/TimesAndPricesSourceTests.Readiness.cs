@@ -36,12 +36,6 @@ public sealed partial class TimesAndPricesSourceTests
     /// </summary>
     private static readonly (string File, string Line, string Why)[] OnlyWriteTheirCountdown =
     [
-        ("src/Solvarra.Game/MiniGames/Hog/HogQuestsPopUp.Timer.cs", "while (SecondsLeft > 0)",
-            "the search's clock of play, which the window keeps itself and stops while its windows are open"),
-        ("src/Solvarra.Game/MiniGames/Hog/HogQuestsPopUp.Timer.cs", "if (SecondsLeft >= 0)",
-            "the search's clock of play, as above"),
-        ("src/Solvarra.Game/MiniGames/Hog/HogQuestsPopUp.Timer.cs", "if (SecondsLeft <= 0)",
-            "the search's clock of play, as above; the service judges the win by its own deadline"),
         ("src/Solvarra.Game/Quests/Compendium/CompendiumTimer.cs", "if (SecondsLeft(player, model) < 1)",
             "writes the run's last-chance words in place of its countdown; nothing else changes at its end"),
         ("src/Solvarra.Game/Quests/Compendium/CompendiumTimer.cs", "while (SecondsLeft(player, model) is var left && left >= 1)",

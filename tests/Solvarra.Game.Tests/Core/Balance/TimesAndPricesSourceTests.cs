@@ -62,9 +62,6 @@ public sealed partial class TimesAndPricesSourceTests
         ("src/Solvarra.Game/Notifications/OfflineNotificationController.Gathering.cs",
             "&& serverNow - start.Seconds <= LtlStartReminderWindow)",
             "the device's own reminder of a location just begun; no record or rule of the service has it"),
-        ("src/Solvarra.Game/MiniGames/Hog/HogQuestsPopUp.Timer.cs",
-            "public long SecondsLeft => StartedWith is null ? 0 : Duration - (long)_currentTime;",
-            "the search's countdown on the window's own clock of play, which stops while its windows are open; the service judges the win by its own deadline"),
         ("src/Solvarra.Game/Store/Offers/LuckyWheel.cs",
             "durations[i] = _minStepDuration + (_maxStepDuration - _minStepDuration) * slowness;",
             "the lengths of the wheel's spinning steps, an animation"),
@@ -101,9 +98,6 @@ public sealed partial class TimesAndPricesSourceTests
         ("src/Solvarra.Game/Quests/Compendium/CompendiumTimer.cs",
             "while (SecondsLeft(player, model) is var left && left >= 1)",
             "writes what is left of the compendium's run, then its last-chance words; nothing else changes at its end"),
-        ("src/Solvarra.Game/MiniGames/Hog/HogQuestsPopUp.Timer.cs",
-            "while (SecondsLeft > 0)",
-            "the search's countdown on the window's own clock of play, as above"),
     ];
 
     private static readonly Regex MaterialInfoPrice = new(@"GetMaterialInfo\([^;]*\bHardPrice\b", RegexOptions.Compiled);
