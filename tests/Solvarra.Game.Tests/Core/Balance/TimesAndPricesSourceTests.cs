@@ -92,12 +92,6 @@ public sealed partial class TimesAndPricesSourceTests
         ("src/Solvarra.Game/Kit/Widgets/RefreshDailyEventTimer.cs",
             "candidate = today.AddDays(1).AddHours(refreshHour);",
             "the timer widget's daily mode, as above"),
-        ("src/Solvarra.Game/Quests/Compendium/CompendiumButton.cs",
-            "while (end - _modelController.TimeController.ServerTime is var left && left >= 1)",
-            "writes once a second what is left of the compendium's run; nothing changes at its end"),
-        ("src/Solvarra.Game/Quests/Compendium/CompendiumTimer.cs",
-            "while (SecondsLeft(player, model) is var left && left >= 1)",
-            "writes what is left of the compendium's run, then its last-chance words; nothing else changes at its end"),
     ];
 
     private static readonly Regex MaterialInfoPrice = new(@"GetMaterialInfo\([^;]*\bHardPrice\b", RegexOptions.Compiled);
