@@ -256,6 +256,24 @@ public sealed class HogPlaythroughTests
         Assert.Equal(Gems, FarmHands.Model().Hard);
     }
 
+    /// <summary>A continue offered and left standing until no win would be taken buys nothing: the game is over, unpaid.</summary>
+    [Fact]
+    public void A_continue_asked_for_after_the_services_deadline_is_not_sold()
+    {
+        using var game = Booted();
+        var screen = Open(game, Spot(HogSpots.ShedSite));
+        game.WaitUntil(() => screen._loseReviveWindow.ActiveSelf, TimeSpan.FromSeconds(100), "the offer of more time");
+        game.Wait(TimeSpan.FromMinutes(12));
+
+        Press(game, "HogContinue");
+
+        Assert.Equal((false, true, false), (screen._loseReviveWindow.ActiveSelf, screen._loseWindow.ActiveSelf, screen._loseBackButton!.ActiveSelf));
+        Assert.Equal(Gems.ToString(System.Globalization.CultureInfo.InvariantCulture), screen._hardCount.Value);
+        game.Press(Key.Escape);
+        game.WaitUntil(() => Screen() is null, TimeSpan.FromSeconds(5), "the farm again");
+        Assert.Equal(Gems, FarmHands.Model().Hard);
+    }
+
     private static Vector2 CentreOf(SceneObject node)
     {
         var rect = (RectTransform)node.Transform;

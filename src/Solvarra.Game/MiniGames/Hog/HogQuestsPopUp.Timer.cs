@@ -73,7 +73,10 @@ public sealed partial class HogQuestsPopUp
         _relaxTimer = new SimpleTimer(_modelController, seconds, _modelController.TimeController.ServerTime);
     }
 
-    /// <summary>Buys a continue: a new period of the continue's length, its gems paid when the game is completed.</summary>
+    /// <summary>
+    /// Buys a continue: a new period of the continue's length, its gems paid when the game is completed; none once the game
+    /// can no longer be won.
+    /// </summary>
     public async Task ContinueGame()
     {
         var model = _modelController;
@@ -90,6 +93,15 @@ public sealed partial class HogQuestsPopUp
                 price, ContinueTitleKey, AnalyticsAggregator.HardSpendType.HogMiniGame, model.MapName, model.User.ActiveMap,
                 SceneObject.Name, _launcher?.PathPlacedId ?? -1, null, -1))
             return;
+
+        // Once the game stood still past the moment that a win of it is taken, a continue would buy no time: the game is over.
+        if (_launcher is { } spot && games.ClockOf(spot.PathPlacedId, settings, Hard + price, overtime: true, played: 0).IsPastDeadline)
+        {
+            CloseReviveLoseWindow(false);
+            _timeIsUp = true;
+            OpenLoseWindow();
+            return;
+        }
 
         CloseReviveLoseWindow(false);
         _currentTime = 0;
@@ -193,7 +205,7 @@ public sealed partial class HogQuestsPopUp
     private IEnumerator TimerRoutine()
     {
         // A game with no time to count (no spot, or a design of no length) goes untimed.
-        if (Clock is not { IsUp: false })
+        if (Clock is not { Period: > 0 })
             yield break;
         while (true)
         {
