@@ -48,9 +48,6 @@ public sealed partial class ModelController
     /// <summary>The seconds until the sown crop is ripe, negative once it is.</summary>
     public long SecondsUntilRipe(FarmFieldState field, FieldCrop crop) => Fields.RipeAt(field, crop) - TimeController.ServerTime;
 
-    /// <summary>When the sown crop is ripe, in server seconds, for a countdown to it.</summary>
-    public long RipeAt(FarmFieldState field, FieldCrop crop) => Fields.RipeAt(field, crop);
-
     /// <summary>Whether the sown crop is ripe.</summary>
     public bool IsRipe(FarmFieldState field, FieldCrop crop) => Fields.IsRipe(field, crop, TimeController.ServerTime);
 

@@ -61,8 +61,7 @@ public static class HouseLooks
 
     public static SceneObject Barn() => Composition("Barn", BarnSite, TapBox([.. Enum.GetValues<BarnStep>().Select(static step => HomeBuildings.Barn(step, 0))], BarnScale),
         [.. Enumerable.Range(0, 3).Select(step => StageOf(
-            "Barn", step, BarnBubble, step == 0 ? "barn_ruin" : BarnPictures[0], step == 0 ? 0 : BarnPictures.Length - 1, BarnPictures))],
-        minLevel: 0);
+            "Barn", step, BarnBubble, step == 0 ? "barn_ruin" : BarnPictures[0], step == 0 ? 0 : BarnPictures.Length - 1, BarnPictures))]);
 
     public static SceneObject Pier() => Composition("Pier", PierSite, TapBox([.. Enum.GetValues<PierStep>().Select(static step => HomeBuildings.Pier(step))], PierScale),
         [.. Enumerable.Range(0, 3).Select(step => StageOf("Pier", step, PierBubble, "pier", 0, []))]);
@@ -113,11 +112,11 @@ public static class HouseLooks
         return new Bounds(new Vector3(centre.X, size.Y / 2, centre.Z), size);
     }
 
-    private static SceneObject Composition(string name, int site, Bounds box, List<Stage> stages, int minLevel = 0)
+    private static SceneObject Composition(string name, int site, Bounds box, List<Stage> stages)
     {
         var root = new SceneObject(name);
         root.Add(new BoxCollider { Size = box.Size, Center = box.Center });
-        root.Add(new HomeMapObject { _pathPlacedId = site, _compositionStages = stages, _minLevel = minLevel });
+        root.Add(new HomeMapObject { _pathPlacedId = site, _compositionStages = stages });
         return root;
     }
 

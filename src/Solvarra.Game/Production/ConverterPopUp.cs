@@ -24,7 +24,6 @@ public sealed class ConverterPopUp : ShowableUi<ConverterPopupData>, ITypeProvid
 {
     private const string Tag = nameof(ConverterPopUp);
     private const string TutorialKey = "converter_tutorial_prefs";
-    private const int TeaserFromLevel = 7;
 
     [Authored] internal ConverterResultList _resultList = null!;
     [Authored] internal Text _name = null!;
@@ -333,7 +332,7 @@ public sealed class ConverterPopUp : ShowableUi<ConverterPopupData>, ITypeProvid
             });
         }
 
-        if (design.MaxQueue > 1 && !benefit && model.User.ClaimedLevel >= TeaserFromLevel)
+        if (converters.TeasesSubscriberSlots(design))
             _resultList.AddData(new ResultItemData
             {
                 ConverterId = state.Id, SlotNum = -1, MapObjectView = mapObject, isSubscriptionBenefitActive = true,

@@ -123,6 +123,9 @@ public sealed partial class LimitedTimeLocationsController
     public bool HasEnded(int mapId, string mapName) =>
         GetLimitedTimeLocationMapEndTime(mapId, mapName) is { } end && LimitedTimeSchedule.HasEnded(end.Seconds, Now);
 
+    /// <summary>Whether a run's end, as told by <see cref="GetLimitedTimeLocationMapEndTime(int, string)"/>, has come by the server clock.</summary>
+    public bool HasEnded(long end) => LimitedTimeSchedule.HasEnded(end, Now);
+
     /// <summary>
     /// The moment that the location's slot on the world map counts down to now: the window's opening while a coming location
     /// is announced, else the end of the player's run, else the window's close; each in seconds, 0 where there is none.

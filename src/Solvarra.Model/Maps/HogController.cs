@@ -59,6 +59,15 @@ public sealed class HogController(
     /// <summary>The seconds of rest left after the spot's last game; none, or fewer, once it is over.</summary>
     public long RestLeft(int pathId, HogObject design) => HiddenObjects.RestLeft(design, GetObjectState(pathId), Now);
 
+    /// <summary>
+    /// The countdown of the spot's running game at the server clock's present: its period less what the screen counted as
+    /// played, ending by the moment that the service last takes a win.
+    /// </summary>
+    /// <param name="hard">The gems for the continues bought so far in this game.</param>
+    /// <param name="played">The whole seconds of play counted in the current period.</param>
+    public SearchClock ClockOf(int pathId, HogObject design, int hard, bool overtime, long played) =>
+        HiddenObjects.Clock(design, GetObjectState(pathId), hard, overtime, played, Now);
+
     /// <summary>The gems that end the spot's rest at once, as the service charges them.</summary>
     public int SkipPriceOf(HogObject design) => HiddenObjects.SkipPrice(design);
 

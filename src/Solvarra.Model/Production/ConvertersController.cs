@@ -46,6 +46,10 @@ public sealed partial class ConvertersController(
 
     public int AdditionalSlotsCount => Converters.ExtraSlots(_subscriptions.ActiveSubscription.Value);
 
+    /// <inheritdoc cref="Converters.TeasesSubscriberSlots"/>
+    public bool TeasesSubscriberSlots(Converter design) =>
+        Converters.TeasesSubscriberSlots(design, _subscriptions.ActiveSubscription.Value, ClaimedLevel);
+
     public ConverterState GetState(int pathId) => GetObjectState(pathId);
 
     private int ClaimedLevel => Inventory.Shared.User.ClaimedLevel;

@@ -113,6 +113,27 @@ public static class HiddenObjects
             + continues * (design.OvertimeDuration?.Seconds ?? 0) + StandStillSeconds;
     }
 
+    /// <summary>The length of a period of play: the game's own time, or a continue's overtime.</summary>
+    public static long PeriodOf(HogObject design, bool overtime) =>
+        (overtime ? design.OvertimeDuration : design.Duration)?.Seconds ?? 0;
+
+    /// <summary>
+    /// The running game's countdown: its period less what was played of it (the screen's clock of play, which stops while its
+    /// windows stand), and never past the latest moment that a win is taken (<see cref="WinDeadline"/>), so the countdown ends
+    /// by then however long the game stood still. Before any start only the clock of play counts.
+    /// </summary>
+    /// <param name="hard">The gems for the continues bought so far in this game.</param>
+    /// <param name="played">The whole seconds of play counted in the current period.</param>
+    public static SearchClock Clock(HogObject design, HogObjectState state, int hard, bool overtime, long played, long now)
+    {
+        var period = PeriodOf(design, overtime);
+        var left = period - played;
+        var late = false;
+        if (state.LastGameTime is not null && WinDeadline(design, state, hard) - now is var toDeadline && toDeadline < left)
+            (left, late) = (toDeadline, toDeadline <= 0);
+        return new SearchClock(period, Math.Max(0, left), late);
+    }
+
     /// <summary>
     /// Whether the running game, named by its start, can be completed with the gems for its continues; a win must come in time
     /// and name the finds that were dealt for the game, each once, in any order. Nothing is changed.
@@ -190,4 +211,19 @@ public static class HiddenObjects
         inventories.Spend(new MaterialRequest { Material = Booster, Count = 1 }) ? null : Refusals.NoLoupeUse;
 
     private static MaterialRequest Gems(int count) => new() { Material = MaterialIds.Hard, Count = count };
+}
+
+/// <summary>A hidden-object game's countdown as the screen shows it.</summary>
+/// <param name="Period">The seconds of the current period of play.</param>
+/// <param name="SecondsLeft">The whole seconds left; none once the time is up.</param>
+/// <param name="IsPastDeadline">
+/// The game stood still until no win of it is taken any more: the time is up for good, and no continue can buy it back.
+/// </param>
+public readonly record struct SearchClock(long Period, long SecondsLeft, bool IsPastDeadline = false)
+{
+    /// <summary>The time is up: a continue may be offered, else the game is lost.</summary>
+    public bool IsUp => SecondsLeft <= 0;
+
+    /// <summary>The share of the period played, 1 for a period of no length.</summary>
+    public float Played => Period > 0 ? (Period - SecondsLeft) / (float)Period : 1;
 }

@@ -10,6 +10,16 @@ public static class Converters
 
     public static int ExtraSlots(SubscriptionRecord? subscription) => subscription is { AddSlotToConverter: true } ? SubscriberSlots : 0;
 
+    /// <summary>The claimed level from which a converter's window shows the slots that a subscription would add.</summary>
+    public const int SubscriberSlotsTeaserLevel = 7;
+
+    /// <summary>
+    /// Whether the converter's window shows a teaser of the subscribers' slots, which opens the subscription's offer: for a
+    /// converter that would gain them, to a player without them, from <see cref="SubscriberSlotsTeaserLevel"/>.
+    /// </summary>
+    public static bool TeasesSubscriberSlots(Converter design, SubscriptionRecord? subscription, int claimedLevel) =>
+        design.MaxQueue > 1 && ExtraSlots(subscription) == 0 && claimedLevel >= SubscriberSlotsTeaserLevel;
+
     /// <remarks>A converter that is designed with one slot gains none from a subscription.</remarks>
     public static int UsableSlots(Converter design, ConverterState state, SubscriptionRecord? subscription) =>
         design.MaxQueue + state.PurchasedSlotsCount + (design.MaxQueue == 1 ? 0 : ExtraSlots(subscription));

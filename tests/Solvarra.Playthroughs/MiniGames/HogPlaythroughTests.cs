@@ -259,6 +259,51 @@ public sealed class HogPlaythroughTests
         Assert.NotNull(Room()!.Arrow);
     }
 
+    /// <summary>
+    /// The shop stops the countdown, but not the service's clock: a game that stood still longer than a win may wait has run
+    /// out when the shop closes, with no continue to buy, and the win that would come too late is never sent.
+    /// </summary>
+    [Fact]
+    public void A_game_left_standing_past_the_services_deadline_is_over_when_play_goes_on()
+    {
+        using var game = Booted(loupes: 0);
+        var spot = Spot(HogSpots.ShedSite);
+        var screen = Open(game, spot);
+        var offers = screen._loupeOfferList.SceneObject;
+
+        game.Click(screen._grayBoosterFinder);
+        game.Wait(TimeSpan.FromSeconds(1));
+        Assert.True(screen.SecondsLeft > 60, "the shop opened early in the game");
+        game.Wait(TimeSpan.FromMinutes(12));
+        Assert.Equal((true, false), (screen.IsPaused, screen._loseWindow.ActiveSelf));
+        game.Click(offers.GetComponentsInChildren<Button>().First(static button => button.Transform.Parent!.SceneObject.Name == "Close").SceneObject);
+        game.Wait(TimeSpan.FromSeconds(0.5));
+
+        Assert.Equal(0, screen.SecondsLeft);
+        Assert.Equal((true, false, false), (screen._loseWindow.ActiveSelf, screen._loseReviveWindow.ActiveSelf, screen._loseBackButton!.ActiveSelf));
+        game.Press(Key.Escape);
+        game.WaitUntil(() => Screen() is null, TimeSpan.FromSeconds(5), "the farm again");
+        Assert.Equal(Gems, FarmHands.Model().Hard);
+    }
+
+    /// <summary>A continue offered and left standing until no win would be taken buys nothing: the game is over, unpaid.</summary>
+    [Fact]
+    public void A_continue_asked_for_after_the_services_deadline_is_not_sold()
+    {
+        using var game = Booted();
+        var screen = Open(game, Spot(HogSpots.ShedSite));
+        game.WaitUntil(() => screen._loseReviveWindow.ActiveSelf, TimeSpan.FromSeconds(100), "the offer of more time");
+        game.Wait(TimeSpan.FromMinutes(12));
+
+        Press(game, "HogContinue");
+
+        Assert.Equal((false, true, false), (screen._loseReviveWindow.ActiveSelf, screen._loseWindow.ActiveSelf, screen._loseBackButton!.ActiveSelf));
+        Assert.Equal(Gems.ToString(System.Globalization.CultureInfo.InvariantCulture), screen._hardCount.Value);
+        game.Press(Key.Escape);
+        game.WaitUntil(() => Screen() is null, TimeSpan.FromSeconds(5), "the farm again");
+        Assert.Equal(Gems, FarmHands.Model().Hard);
+    }
+
     private static Vector2 CentreOf(SceneObject node)
     {
         var rect = (RectTransform)node.Transform;

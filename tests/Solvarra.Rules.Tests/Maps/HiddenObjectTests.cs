@@ -130,6 +130,34 @@ public sealed class HiddenObjectTests
             Assert.Equal(before, state);
     }
 
+    /// <summary>The game of <see cref="Wins"/>: started at 500, so that a win with no continue is taken up to 1160.</summary>
+    [Theory]
+    [InlineData(false, 0, 0, 500, 60, false)] // the whole period
+    [InlineData(false, 0, 25, 900, 35, false)] // the play counted, not the time that the game stood still
+    [InlineData(false, 0, 60, 520, 0, false)] // played out: a continue may buy more
+    [InlineData(false, 0, 20, 1120, 40, false)] // the clock of play and the deadline agree
+    [InlineData(false, 0, 20, 1150, 10, false)] // stood still longer than a win may wait: it ends with the deadline
+    [InlineData(false, 0, 20, 1160, 0, true)]
+    [InlineData(false, 0, 60, 5000, 0, true)]
+    [InlineData(true, 3, 0, 700, 30, false)] // a continue's period
+    [InlineData(true, 3, 10, 1180, 10, false)] // the continue bought moved the deadline by its overtime, to 1190
+    public void A_games_countdown_counts_its_play_and_ends_by_the_moment_that_a_win_is_taken(
+        bool overtime, int hard, long played, long now, long left, bool late)
+    {
+        var clock = HiddenObjects.Clock(OneTime, Played(500, playing: true, games: 4), hard, overtime, played, now);
+
+        Assert.Equal((overtime ? 30 : 60, left, left == 0, late), (clock.Period, clock.SecondsLeft, clock.IsUp, clock.IsPastDeadline));
+    }
+
+    [Fact]
+    public void A_countdown_before_any_start_counts_its_play_alone_and_shows_its_share_played()
+    {
+        var clock = HiddenObjects.Clock(OneTime, Played(null), 0, overtime: false, played: 15, now: 99_999);
+
+        Assert.Equal((45, false, 0.25f), (clock.SecondsLeft, clock.IsUp, clock.Played));
+        Assert.Equal(1f, HiddenObjects.Clock(new HogObject(), Played(null), 0, false, 0, 0).Played); // a period of no length
+    }
+
     [Fact]
     public void A_game_lost_names_its_start_but_no_finds_and_ends_whenever_it_comes()
     {

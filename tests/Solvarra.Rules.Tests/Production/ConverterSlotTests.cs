@@ -23,6 +23,15 @@ public sealed class ConverterSlotTests
     }
 
     [Theory]
+    [InlineData(2, false, 7, true)]
+    [InlineData(2, false, 6, false)] // below the teaser's level
+    [InlineData(2, true, 9, false)] // a subscriber has the slots
+    [InlineData(1, false, 9, false)] // a converter of one slot would gain none
+    public void A_converter_teases_the_subscribers_slots_to_a_player_without_them_from_the_teasers_level(
+        int designed, bool subscribed, int level, bool teased) =>
+        Assert.Equal(teased, Converters.TeasesSubscriberSlots(new Converter { MaxQueue = designed }, subscribed ? Subscriber : null, level));
+
+    [Theory]
     [InlineData(3, 0, 10, null)]
     [InlineData(3, 2, 30, null)]
     [InlineData(3, 3, null, "Converter max slots reached")]

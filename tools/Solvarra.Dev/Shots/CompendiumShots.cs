@@ -6,6 +6,7 @@ using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Quests.Compendium;
 using Solvarra.Game.Quests.Nodes;
+using Solvarra.Game.Startup;
 using Solvarra.Game.Hud;
 using Solvarra.Game.World.MapObjects.GoldenChests;
 using Solvarra.Harness;
@@ -70,7 +71,7 @@ internal static class CompendiumShots
 
     /// <summary>Gives the card the record of a completed quest, for the same reason without its end's claim.</summary>
     private static void Complete(CompendiumQuestWithStagesNode quest) =>
-        State(quest).SetInt(BaseProcessorQuest<CompendiumQuestWithStagesNode>.CompleteVariableName, BaseProcessorQuest<CompendiumQuestWithStagesNode>.NowTimeStamp);
+        State(quest).SetInt(BaseProcessorQuest<CompendiumQuestWithStagesNode>.CompleteVariableName, GameFlowController.Instance!.PlayingRoot!.ActiveController.Value.ModelController!.TimeController.ServerTime);
 
     private static INodeState State(CompendiumQuestWithStagesNode quest) =>
         SceneManager.FindFirst<SceneQuestPlayer>()!.NodeStateStore!.GetFor(quest.Id);

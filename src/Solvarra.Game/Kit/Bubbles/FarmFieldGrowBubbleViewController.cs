@@ -3,7 +3,7 @@ using System.Globalization;
 using Generated.GameDesign;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Model;
-using Solvarra.Model.Server;
+using Generated.Model;
 
 namespace Solvarra.Game.Kit.Bubbles;
 
@@ -22,9 +22,8 @@ public sealed class FarmFieldGrowBubbleViewController : ManagedMonoBeh, ISortabl
     private readonly Subject<bool> _speedUpClicked = new();
     [Needs] private ModelController _model = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
-    private TimeController? _timeController;
     private Vector3 _fieldPosition;
-    private long _ripeAt;
+    private FarmFieldState? _field;
     private FieldCrop? _crop;
     private Coroutine? _countdown;
 
@@ -52,14 +51,13 @@ public sealed class FarmFieldGrowBubbleViewController : ManagedMonoBeh, ISortabl
 
     public override void Initialize(IContainer container)
     {
-        _timeController = _model.TimeController;
     }
 
-    /// <param name="ripeAt">When the crop is ripe, in server seconds.</param>
+    /// <param name="field">The field's record, whose crop ripens as the model says; none counts as ripe.</param>
     /// <param name="speedUpPrice">The gems that make it ripe now.</param>
-    public void Init(Vector3 fieldPosition, long ripeAt, FieldCrop crop, int speedUpPrice)
+    public void Init(Vector3 fieldPosition, FarmFieldState? field, FieldCrop crop, int speedUpPrice)
     {
-        (_fieldPosition, _ripeAt, _crop) = (fieldPosition, ripeAt, crop);
+        (_fieldPosition, _field, _crop) = (fieldPosition, field, crop);
         var material = crop.MaterialToGive?.Material ?? "";
         _cropName.Value = LocalizationManager.Translate(material);
         _rewardCount.Value = "+" + (crop.MaterialToGive?.Count ?? 0).ToString(CultureInfo.InvariantCulture);
@@ -86,22 +84,19 @@ public sealed class FarmFieldGrowBubbleViewController : ManagedMonoBeh, ISortabl
         _speedUpClicked.Dispose();
     }
 
-    private long TimeLeft =>
-        _crop is null || _timeController is null ? 0 : _ripeAt - _timeController.ServerTime;
+    private long TimeLeft => _field is { } sown && _crop is { } crop ? _model.SecondsUntilRipe(sown, crop) : 0;
+
+    private bool IsRipe => _field is not { } sown || _crop is not { } crop || _model.IsRipe(sown, crop);
 
     private IEnumerator Countdown()
     {
-        while (true)
+        while (!IsRipe)
         {
-            var left = TimeLeft;
-            if (left <= 0)
-            {
-                ShowTimeLeft(0);
-                yield break;
-            }
-            ShowTimeLeft(left);
+            ShowTimeLeft(TimeLeft);
             yield return Routine.Wait(1, unscaled: true);
         }
+
+        ShowTimeLeft(0);
     }
 
     private void ShowTimeLeft(long seconds) => _timeLeft.Value = LocalizationManager.FormatTime(seconds, LocalizationManager.TimeType.Colon);

@@ -7,6 +7,7 @@ using Solvarra.Game.Store;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
 using Solvarra.Model.Server;
+using Solvarra.Rules.Maps;
 
 namespace Solvarra.Game.MiniGames.Hog;
 
@@ -26,11 +27,16 @@ public sealed partial class HogQuestsPopUp
     /// <summary>The time ran out and the lose window that followed is the end, not a question.</summary>
     private bool _timeIsUp;
 
-    /// <summary>The period's length: a continue's during one, else the game's.</summary>
-    public long Duration => StartedWith is null ? 0
-        : (_isExtraTime ? Settings?.OvertimeDuration?.Seconds : Settings?.Duration?.Seconds) ?? 0;
+    /// <summary>
+    /// The countdown as the model reads it: the period (a continue's during one, else the game's) less the play counted,
+    /// ending by the moment that the service last takes a win; null without a game to count.
+    /// </summary>
+    private SearchClock? Clock =>
+        StartedWith is not null && _launcher is { } launcher && Settings is { } design && _hogController is { } games
+            ? games.ClockOf(launcher.PathPlacedId, design, Hard, _isExtraTime, (long)_currentTime)
+            : null;
 
-    public long SecondsLeft => StartedWith is null ? 0 : Duration - (long)_currentTime;
+    public long SecondsLeft => Clock?.SecondsLeft ?? 0;
 
     /// <summary>
     /// The countdown waits while any window or question that stops it is up: each one lifts only its own hold, so the relax
@@ -67,7 +73,10 @@ public sealed partial class HogQuestsPopUp
         _relaxTimer = new SimpleTimer(_modelController, seconds, _modelController.TimeController.ServerTime);
     }
 
-    /// <summary>Buys a continue: a new period of the continue's length, its gems paid when the game is completed.</summary>
+    /// <summary>
+    /// Buys a continue: a new period of the continue's length, its gems paid when the game is completed; none once the game
+    /// can no longer be won.
+    /// </summary>
     public async Task ContinueGame()
     {
         var model = _modelController;
@@ -85,12 +94,21 @@ public sealed partial class HogQuestsPopUp
                 SceneObject.Name, _launcher?.PathPlacedId ?? -1, null, -1))
             return;
 
+        // Once the game stood still past the moment that a win of it is taken, a continue would buy no time: the game is over.
+        if (_launcher is { } spot && games.ClockOf(spot.PathPlacedId, settings, Hard + price, overtime: true, played: 0).IsPastDeadline)
+        {
+            CloseReviveLoseWindow(false);
+            _timeIsUp = true;
+            OpenLoseWindow();
+            return;
+        }
+
         CloseReviveLoseWindow(false);
         _currentTime = 0;
         _isExtraTime = true;
+        Hard += price;
         StopTimer();
         _timer = StartCoroutine(TimerRoutine());
-        Hard += price;
         if (_launcher is { } bought)
             _hogController?.ContinueBought(bought.PathPlacedId, settings);
     }
@@ -179,10 +197,17 @@ public sealed partial class HogQuestsPopUp
         _timer = null;
     }
 
-    /// <remarks>Time spent paused is never counted: the remembered time moves on at every tick, counted or not.</remarks>
+    /// <remarks>
+    /// Time spent paused is never counted: the remembered time moves on at every tick, counted or not.
+    /// The time is up once the model says so, which it may be on the first tick after a long stand-still: the service takes no
+    /// win after its deadline.
+    /// </remarks>
     private IEnumerator TimerRoutine()
     {
-        while (SecondsLeft > 0)
+        // A game with no time to count (no spot, or a design of no length) goes untimed.
+        if (Clock is not { Period: > 0 })
+            yield break;
+        while (true)
         {
             var before = Time.Now;
             while (Time.Now - before < Tick)
@@ -191,16 +216,17 @@ public sealed partial class HogQuestsPopUp
             if (IsPaused)
                 continue;
             _currentTime += Time.Now - before;
-            if (SecondsLeft <= PulseSeconds && !_isAnimating)
+            if (Clock is not { } clock)
+                yield break;
+            if (clock.SecondsLeft <= PulseSeconds && !_isAnimating)
                 StartPulse();
-            if (SecondsLeft >= 0)
+            _timerText.Value = LocalizationManager.FormatTime(clock.SecondsLeft, LocalizationManager.TimeType.Colon);
+            _progressBar.FillAmount = clock.Played;
+            if (clock.IsUp)
             {
-                _timerText.Value = LocalizationManager.FormatTime(SecondsLeft, LocalizationManager.TimeType.Colon);
-                _progressBar.FillAmount = Duration > 0 ? (long)_currentTime / (float)Duration : 1;
+                TimeUp(clock);
+                yield break;
             }
-
-            if (SecondsLeft <= 0)
-                TimeUp();
         }
     }
 
@@ -214,10 +240,13 @@ public sealed partial class HogQuestsPopUp
             _relaxWindowTime.Value = LocalizationManager.FormatInt((int)_relaxTimer.SecondsLeft);
     }
 
-    /// <summary>A continue when the model offers one (the spot has continues left and their rest is over); otherwise the end.</summary>
-    private void TimeUp()
+    /// <summary>
+    /// A continue when the model offers one (the spot has continues left and their rest is over) and the game may still be won;
+    /// otherwise the end.
+    /// </summary>
+    private void TimeUp(SearchClock clock)
     {
-        if (ContinueOffered())
+        if (!clock.IsPastDeadline && ContinueOffered())
         {
             OpenContinueWindow();
             return;

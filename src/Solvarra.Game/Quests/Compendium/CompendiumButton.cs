@@ -58,7 +58,7 @@ public sealed class CompendiumButton : ManagedMonoBeh, ITypeProvider
             StartTimer(locations.GetLimitedTimeLocationMapEndTime(location.TllId, model.MapName)?.Seconds);
     }
 
-    /// <summary>Counts down, once a second, to a moment on the server clock, and stops with less than a second left.</summary>
+    /// <summary>Counts down, once a second, to a moment on the server clock, and stops once the model says it has come.</summary>
     public void StartTimer(long? endTime)
     {
         if (endTime is not { } end)
@@ -134,9 +134,10 @@ public sealed class CompendiumButton : ManagedMonoBeh, ITypeProvider
     private IEnumerator CountDown(long end)
     {
         var second = CoroutineHelper.WaitForSeconds(1);
-        while (end - _modelController.TimeController.ServerTime is var left && left >= 1)
+        var model = _modelController;
+        while (!model.LimitedTimeLocationController.HasEnded(end))
         {
-            _timerText.Value = LocalizationManager.FormatTime(left, LocalizationManager.TimeType.DhHmMs);
+            _timerText.Value = LocalizationManager.FormatTime(end - model.TimeController.ServerTime, LocalizationManager.TimeType.DhHmMs);
             yield return second;
         }
 

@@ -32,7 +32,7 @@ internal sealed class CompendiumTimer(CompendiumQuestsPopUp popUp, Func<IEnumera
         popUp._timerIcon.SetActive(timed);
         if (!timed)
             return;
-        if (SecondsLeft(player, model) < 1)
+        if (HasEnded(player, model))
         {
             popUp._timerText.Value = LocalizationManager.Translate("LastChance");
             return;
@@ -44,9 +44,9 @@ internal sealed class CompendiumTimer(CompendiumQuestsPopUp popUp, Func<IEnumera
 
     private IEnumerator CountDown(SceneQuestPlayer player, ModelController? model)
     {
-        while (SecondsLeft(player, model) is var left && left >= 1)
+        while (!HasEnded(player, model))
         {
-            popUp._timerText.Value = LocalizationManager.FormatTime(left, LocalizationManager.TimeType.DhHmMs);
+            popUp._timerText.Value = LocalizationManager.FormatTime(_endTime - model!.TimeController.ServerTime, LocalizationManager.TimeType.DhHmMs);
             yield return null;
         }
 
@@ -54,11 +54,7 @@ internal sealed class CompendiumTimer(CompendiumQuestsPopUp popUp, Func<IEnumera
         _routine = null;
     }
 
-    private long SecondsLeft(SceneQuestPlayer? player, ModelController? model)
-    {
-        if (player is null || model is null)
-            return 0;
-        var now = model.TimeController.ServerTime;
-        return _isTimed ? _endTime - now : 0;
-    }
+    /// <summary>Whether the run has ended by the model's clock; a map with no run, or no end told, counts as ended.</summary>
+    private bool HasEnded(SceneQuestPlayer? player, ModelController? model) =>
+        player is null || model is null || !_isTimed || model.LimitedTimeLocationController.HasEnded(_endTime);
 }

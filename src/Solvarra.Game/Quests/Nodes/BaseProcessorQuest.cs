@@ -37,8 +37,8 @@ public abstract class BaseProcessorQuest<T> : BaseProcessor<T> where T : BasePro
 
     public virtual bool IsCompendium => false;
 
-    /// <summary>The device's time now, in whole seconds since 1970.</summary>
-    public static long NowTimeStamp => new DateTimeOffset(Time.UtcNow).ToUnixTimeSeconds();
+    /// <summary>The server clock's present, by the model of the graph's map (<see cref="QuestClock"/>).</summary>
+    protected long NowTimeStamp => QuestClock.Now(Container);
 
     public virtual Reward Reward
     {

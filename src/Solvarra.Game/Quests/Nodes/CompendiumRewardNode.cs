@@ -63,7 +63,7 @@ public sealed class CompendiumRewardNode : BaseProcessor<CompendiumRewardNode>, 
     {
         _canSuspend = false;
         if (_nodeState is { } state && !state.HasKey(ReadyVariableName))
-            state.SetInt(ReadyVariableName, BaseProcessorQuest<QuestNode>.NowTimeStamp);
+            state.SetInt(ReadyVariableName, QuestClock.Now(_container));
         _rewardProceed.SetValueAndForceNotify(inPort);
     }
 
@@ -74,7 +74,7 @@ public sealed class CompendiumRewardNode : BaseProcessor<CompendiumRewardNode>, 
     {
         _canSuspend = true;
         SendSignal("Completed", AnyType.Default);
-        _nodeState?.SetInt(CompleteVariableName, BaseProcessorQuest<QuestNode>.NowTimeStamp);
+        _nodeState?.SetInt(CompleteVariableName, QuestClock.Now(_container));
     }
 
     protected override CompendiumRewardNode CloneInternal() => new()

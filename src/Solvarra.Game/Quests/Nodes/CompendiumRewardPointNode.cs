@@ -67,7 +67,7 @@ public sealed class CompendiumRewardPointNode
         {
             _canSuspend = false;
             if (_nodeState is { } state && !state.HasKey(ActivatedVariableName))
-                state.SetInt(ActivatedVariableName, BaseProcessorQuest<QuestNode>.NowTimeStamp);
+                state.SetInt(ActivatedVariableName, QuestClock.Now(_container));
             return;
         }
 
@@ -81,7 +81,7 @@ public sealed class CompendiumRewardPointNode
     public void Process(bool inPort)
     {
         if (_nodeState is { } state && !state.HasKey(ReadyVariableName))
-            state.SetInt(ReadyVariableName, BaseProcessorQuest<QuestNode>.NowTimeStamp);
+            state.SetInt(ReadyVariableName, QuestClock.Now(_container));
         _rewardProceed.SetValueAndForceNotify(inPort);
     }
 
@@ -98,7 +98,7 @@ public sealed class CompendiumRewardPointNode
     {
         _canSuspend = true;
         SendSignal("Next", AnyType.Default);
-        _nodeState?.SetInt(CompleteVariableName, BaseProcessorQuest<QuestNode>.NowTimeStamp);
+        _nodeState?.SetInt(CompleteVariableName, QuestClock.Now(_container));
     }
 
     protected override CompendiumRewardPointNode CloneInternal() => new()

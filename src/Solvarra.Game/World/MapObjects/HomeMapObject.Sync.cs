@@ -136,7 +136,7 @@ public sealed partial class HomeMapObject
             picture = HomeObjectLooks.AssetOf<Sprite>(reference);
         }
 
-        if (ModelController.User.ClaimedLevel < _minLevel)
+        if (IsLocked)
             picture = _sharedPrefabs?.LockRepairSprite;
         return picture;
     }
@@ -149,10 +149,11 @@ public sealed partial class HomeMapObject
         var model = ModelController;
         if (ActiveStage < 0 || ActiveStage >= _compositionStages.Count || GetCurrentStage().StageBuildFromGraph)
             return;
-        if (model.User.ClaimedLevel < _minLevel)
+        if (IsLocked)
         {
-            var text = model.GamePlayConfigs.IsLevelConfigured(_minLevel)
-                ? LocalizationManager.Translate(UnlockLevelKey, "lvl", _minLevel + 1)
+            var level = MinLevel;
+            var text = model.GamePlayConfigs.IsLevelConfigured(level)
+                ? LocalizationManager.Translate(UnlockLevelKey, "lvl", level + 1)
                 : LocalizationManager.Translate(OpenLaterKey);
             _toasting?.MakeToast(text);
             return;

@@ -11,7 +11,9 @@ using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
+using Generated.GameDesign;
 using Solvarra.Model;
+using Solvarra.Rules.Maps;
 
 namespace Solvarra.Game.World.MapObjects;
 
@@ -26,7 +28,6 @@ public sealed partial class HomeMapObject : BaseMapObjectView, IStartable, IEdit
 
     /// <summary>The records of the composition's stages, by design stage number.</summary>
     [Authored] internal List<HomeObjectStage> _compositionStages = [];
-    [Authored] internal int _minLevel;
     [Authored] internal bool _dontAnimateTransition;
     [Authored] internal bool _objectDeactivated;
 
@@ -117,7 +118,14 @@ public sealed partial class HomeMapObject : BaseMapObjectView, IStartable, IEdit
     [field: Needs] public ModelController ModelController { get; private set; } = null!;
     [Needs] private IMapGraph _graph = null!;
 
-    public int MinLevel => _minLevel;
+    /// <summary>
+    /// The repair that the composition's current stage waits for in the map's design, whose least level holds the composition
+    /// locked by the rule that the service refuses the repair with.
+    /// </summary>
+    private Repairable? CurrentRepair => ModelController.MapState.MapObjects.GetMapObjectStage(PathPlacedId, -1)?.GetRepair();
+
+    /// <summary>The claimed level from which the current stage may be repaired; 0 for any.</summary>
+    public int MinLevel => CurrentRepair?.MinLevel ?? 0;
 
     public IReadOnlyList<HomeObjectStage> CompositionStages => _compositionStages;
 
@@ -166,7 +174,7 @@ public sealed partial class HomeMapObject : BaseMapObjectView, IStartable, IEdit
 
     public bool IsVisualStageLastOne => ActiveStage + 1 == _compositionStages.Count;
 
-    public bool IsLocked => ModelController.User.ClaimedLevel < _minLevel;
+    public bool IsLocked => CurrentRepair is { } repair && !ModelController.User.IsOpen(repair);
 
 
     public override bool IsFogProducer => false;

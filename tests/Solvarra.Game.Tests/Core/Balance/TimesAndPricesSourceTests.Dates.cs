@@ -36,8 +36,6 @@ public sealed partial class TimesAndPricesSourceTests
             "an analytics event's stamp, which no player reads"),
         ("src/Solvarra.Game/Settings/RequestSurveyChecker.cs", "public DateTime LastShow => DateTime.UnixEpoch.AddSeconds(_lastShow);",
             "the device's own pause between survey requests, which no record or rule of the service has"),
-        ("src/Solvarra.Game/Quests/Nodes/BaseProcessorQuest.cs", "public static long NowTimeStamp => new DateTimeOffset(Time.UtcNow).ToUnixTimeSeconds();",
-            "the device's clock that the compendium's quest nodes stamp their own steps with"),
         ("src/Solvarra.Game/Core/Localization/LocalizationManager.Formats.cs", "private const long SecondsPerYear = 365 * TimeSpan.SecondsPerDay;",
             "the unit by which a countdown is written, which decides nothing"),
     ];

@@ -33,14 +33,6 @@ public sealed partial class TimesAndPricesSourceTests
     /// </summary>
     private static readonly (string File, string Line, string Why)[] LevelsNotYetMoved =
     [
-        ("src/Solvarra.Game/World/MapObjects/HomeMapObject.cs", "public bool IsLocked => ModelController.User.ClaimedLevel < _minLevel;",
-            "a home composition's least level is authored on its view (0 for every house of the content) and the design does not carry it, so no rule of both sides holds it yet"),
-        ("src/Solvarra.Game/World/MapObjects/HomeMapObject.Sync.cs", "if (ModelController.User.ClaimedLevel < _minLevel)",
-            "a home composition's authored least level, as above"),
-        ("src/Solvarra.Game/World/MapObjects/HomeMapObject.Sync.cs", "if (model.User.ClaimedLevel < _minLevel)",
-            "a home composition's authored least level, as above"),
-        ("src/Solvarra.Game/Production/ConverterPopUp.cs", "if (design.MaxQueue > 1 && !benefit && model.User.ClaimedLevel >= TeaserFromLevel)",
-            "the window's own teaser of the subscribers' extra slot, which only opens the subscription's offer: nothing is given or refused by it, and no design or rule of the service has such a level"),
     ];
 
     [Fact]

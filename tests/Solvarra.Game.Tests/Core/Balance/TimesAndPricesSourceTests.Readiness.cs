@@ -36,18 +36,6 @@ public sealed partial class TimesAndPricesSourceTests
     /// </summary>
     private static readonly (string File, string Line, string Why)[] OnlyWriteTheirCountdown =
     [
-        ("src/Solvarra.Game/MiniGames/Hog/HogQuestsPopUp.Timer.cs", "while (SecondsLeft > 0)",
-            "the search's clock of play, which the window keeps itself and stops while its windows are open"),
-        ("src/Solvarra.Game/MiniGames/Hog/HogQuestsPopUp.Timer.cs", "if (SecondsLeft >= 0)",
-            "the search's clock of play, as above"),
-        ("src/Solvarra.Game/MiniGames/Hog/HogQuestsPopUp.Timer.cs", "if (SecondsLeft <= 0)",
-            "the search's clock of play, as above; the service judges the win by its own deadline"),
-        ("src/Solvarra.Game/Quests/Compendium/CompendiumTimer.cs", "if (SecondsLeft(player, model) < 1)",
-            "writes the run's last-chance words in place of its countdown; nothing else changes at its end"),
-        ("src/Solvarra.Game/Quests/Compendium/CompendiumTimer.cs", "while (SecondsLeft(player, model) is var left && left >= 1)",
-            "writes what is left of the compendium's run, as above"),
-        ("src/Solvarra.Game/Kit/Bubbles/FarmFieldGrowBubbleViewController.cs", "if (left <= 0)",
-            "the grow bubble writes 0 at the end of the ripening that the model gave it; the field's view asks the model when the crop is ripe"),
     ];
 
     [Fact]

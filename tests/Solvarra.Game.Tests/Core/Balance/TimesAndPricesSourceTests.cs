@@ -59,9 +59,6 @@ public sealed partial class TimesAndPricesSourceTests
     /// </summary>
     private static readonly (string File, string Line, string Why)[] NotYetMoved =
     [
-        ("src/Solvarra.Game/MiniGames/Hog/HogQuestsPopUp.Timer.cs",
-            "public long SecondsLeft => StartedWith is null ? 0 : Duration - (long)_currentTime;",
-            "the search's countdown on the window's own clock of play, which stops while its windows are open; the service judges the win by its own deadline"),
         ("src/Solvarra.Game/Store/Offers/LuckyWheel.cs",
             "durations[i] = _minStepDuration + (_maxStepDuration - _minStepDuration) * slowness;",
             "the lengths of the wheel's spinning steps, an animation"),
@@ -77,15 +74,6 @@ public sealed partial class TimesAndPricesSourceTests
         ("src/Solvarra.Game/Settings/RequestSurveyChecker.cs",
             "save is null || save.SurveyName != surveyName || (!save.SurveyCompleted && save.LastShow.AddDays(1) < utcNow);",
             "the device's own pause between survey requests, kept in its preferences; the service pays the survey once whenever it shows"),
-        ("src/Solvarra.Game/Quests/Compendium/CompendiumButton.cs",
-            "while (end - _modelController.TimeController.ServerTime is var left && left >= 1)",
-            "writes once a second what is left of the compendium's run; nothing changes at its end"),
-        ("src/Solvarra.Game/Quests/Compendium/CompendiumTimer.cs",
-            "while (SecondsLeft(player, model) is var left && left >= 1)",
-            "writes what is left of the compendium's run, then its last-chance words; nothing else changes at its end"),
-        ("src/Solvarra.Game/MiniGames/Hog/HogQuestsPopUp.Timer.cs",
-            "while (SecondsLeft > 0)",
-            "the search's countdown on the window's own clock of play, as above"),
     ];
 
     private static readonly Regex MaterialInfoPrice = new(@"GetMaterialInfo\([^;]*\bHardPrice\b", RegexOptions.Compiled);

@@ -1,4 +1,5 @@
 using Solvarra.Content.Farm;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model.Fixtures;
 
@@ -163,6 +164,30 @@ public sealed class HomeMapObjectTests
         Assert.Equal((3, 2), (house.ActiveStage, house.VisualId));
         Assert.Equal(2, fixture.Model.MapState.MapObjects.GetMapObjectState(HouseLooks.HouseSite).VisualId);
         Assert.False(chooser.Visible.Value);
+    }
+
+    /// <summary>
+    /// The house's walls wait for level 2 in the farm's design, and the service refuses their repair below it: the house is
+    /// locked as long, its bubble the lock, and a tap says the level instead of opening the repair.
+    /// </summary>
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void A_composition_is_locked_while_its_current_stages_repair_waits_for_the_players_level(int level, bool locked)
+    {
+        using var fixture = new HomeObjectFixture(model =>
+        {
+            model.MapState.MapObjects.Update(HouseLooks.HouseSite, 1, 1);
+            model.User.Model.ClaimedLevel = level;
+        });
+        var house = fixture.Composition(HouseLooks.HouseSite);
+        fixture.Step(10);
+
+        Assert.Equal((2, locked), (house.MinLevel, house.IsLocked));
+        house.OnTapped(Unit.Default);
+        fixture.Step(5);
+        var toasts = SceneManager.FindFirst<UiToastingService>()!.GetComponentsInChildren<UiToast>().Select(static toast => toast._text.Value);
+        Assert.Equal(locked ? ["Unlocks at level 3"] : Array.Empty<string>(), toasts);
     }
 
     [Fact]

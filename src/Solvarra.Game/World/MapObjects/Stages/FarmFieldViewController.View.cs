@@ -82,10 +82,10 @@ public sealed partial class FarmFieldViewController
             || template.GetComponent<FarmFieldGrowBubbleViewController>() is not { } growTemplate || CurrentCrop is not { } crop
             || Fields is not { } fields || ModelController is not { } model)
             return;
-        var ripeAt = _currentField is { } field ? model.RipeAt(field, crop) : model.TimeController.ServerTime;
+        var field = _currentField;
         var position = Transform.Position;
         var price = fields.SpeedUpPrice(crop);
-        var bubble = _growBubble = _bubbleViewController.Show(growTemplate, b => b.Init(position, ripeAt, crop, price));
+        var bubble = _growBubble = _bubbleViewController.Show(growTemplate, b => b.Init(position, field, crop, price));
         _bubbleSubscriptions.Add(bubble.Clicked.Subscribe(_ => HideGrowBubble(false)));
         _bubbleSubscriptions.Add(bubble.SpeedUpClicked.Subscribe(SpeedUpGrowing));
         _bubbleShowChanged?.OnNext(true);
