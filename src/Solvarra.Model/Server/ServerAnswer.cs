@@ -42,6 +42,12 @@ public readonly record struct ServerAnswer<TResponse>(
     public ServerAnswer<TPart> Select<TPart>(Func<TResponse, TPart> read) where TPart : class =>
         new(Outcome, Response is { } response ? read(response) : null, Status, Reason, Refusal);
 
+    /// <summary>
+    /// This outcome, for a caller that waited on this call for something else: an answer that is not the service's answer
+    /// leaves that caller without it too, and tells why.
+    /// </summary>
+    public ServerAnswer<TOther> Unanswered<TOther>() where TOther : class => new(Outcome, null, Status, Reason, Refusal);
+
     public static ServerAnswer<TResponse> Cancelled { get; } = new(ServerOutcome.Cancelled, null, null, "");
 
     /// <summary>Refused here, before anything was sent, by a rule or by the model: it carries the code as the service's refusals do.</summary>

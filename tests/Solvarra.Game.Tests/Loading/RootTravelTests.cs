@@ -228,7 +228,7 @@ public sealed class RootTravelTests
         var server = new RecordingServer().Serve(maps.Select(name => new Map(name)).ToArray()).Answer(GameService.GoToMapMethodInfo, _ => new Empty());
         var player = new MapScenePlayer();
         var root = RootControllers.Make(server, Login(maps[0], maps), player);
-        Assert.True(loop.Drive(root.Prepare(CancellationToken.None)));
+        Assert.True(loop.Drive(root.Prepare(CancellationToken.None)).IsAnswered);
         Assert.True(loop.Drive(player.Init(root, new AnalyticsAggregator(), LoadingViews.Plain(), null!, null!, null!, null, CancellationToken.None)));
         return (root, server);
     }
