@@ -62,7 +62,7 @@ public readonly record struct ServerAnswer<TResponse>(
     /// </summary>
     public static ServerAnswer<TResponse> Failed(Exception failure) => failure switch
     {
-        RpcException { StatusCode: StatusCode.Unavailable or StatusCode.DeadlineExceeded or StatusCode.Cancelled } lost =>
+        RpcException lost when ServiceRefusals.LosesTheCall(lost.StatusCode) =>
             new(ServerOutcome.Lost, null, lost.StatusCode, lost.Status.Detail),
         RpcException refused => new(ServerOutcome.Refused, null, refused.StatusCode, refused.Status.Detail, ServiceRefusals.CodeOf(refused)),
         _ => Lost(failure.Message),
@@ -82,6 +82,10 @@ public readonly record struct ServerAnswer<TResponse>(
 /// <summary>What the service's refusals carry beside their status and words.</summary>
 public static class ServiceRefusals
 {
+    /// <summary>Whether a failed call's status says only that the service could not be reached, or not in time.</summary>
+    public static bool LosesTheCall(StatusCode status) =>
+        status is StatusCode.Unavailable or StatusCode.DeadlineExceeded or StatusCode.Cancelled;
+
     /// <returns>The code of the rules' refusal that the failure carries; null when it names none.</returns>
     public static RefusalCode? CodeOf(RpcException failure) => RefusalTrailer.Read(failure.Trailers.Get(RefusalTrailer.Key)?.Value);
 }
