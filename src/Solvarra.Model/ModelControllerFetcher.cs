@@ -177,7 +177,9 @@ public sealed class ModelControllerFetcher : IDisposable
         }
     }
 
-    /// <summary>Keeps what the service answered instead of the map's records, for its callers; the failure ends the load.</summary>
+    /// <summary>
+    /// Keeps what the service answered instead of the map's records, for its callers; the failure ends the load.
+    /// </summary>
     private InvalidOperationException Unanswered<TResponse>(string mapName, ServerAnswer<TResponse> answer, string what)
         where TResponse : class
     {

@@ -88,7 +88,8 @@ public sealed class RootControllerTests
     [InlineData("unanswered", ServerOutcome.Lost, null)]     // the start map's records got no answer
     [InlineData("info refused", ServerOutcome.Refused, StatusCode.PermissionDenied)]
     [InlineData("state refused", ServerOutcome.Refused, StatusCode.FailedPrecondition)]
-    public void A_start_that_cannot_go_on_changes_nothing_and_tells_what_became_of_the_map(string how, ServerOutcome expected, StatusCode? status)
+    public void A_start_that_cannot_go_on_changes_nothing_and_tells_what_became_of_the_map(
+        string how, ServerOutcome expected, StatusCode? status)
     {
         using var loop = new GameLoop();
         var server = new RecordingServer().Serve(how == "unanswered" ? [] : [new Map("HOME")]);

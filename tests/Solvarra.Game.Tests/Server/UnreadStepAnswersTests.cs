@@ -31,7 +31,8 @@ public sealed class UnreadStepAnswersTests
     [Fact]
     public void No_caller_drops_what_a_model_step_answers()
     {
-        var assemblies = new[] { typeof(ModelController).Assembly, typeof(GameFlowController).Assembly, typeof(GameContent).Assembly };
+        var assemblies =
+            new[] { typeof(ModelController).Assembly, typeof(GameFlowController).Assembly, typeof(GameContent).Assembly };
         var all = assemblies.SelectMany(assembly => Dropped(assembly, assemblies[0], assemblies)).ToList();
         var dropped = all
             .Where(drop => !Allowed.Any(allowed => allowed.Caller == drop.Caller && allowed.Step == drop.Step))
@@ -72,7 +73,8 @@ public sealed class UnreadStepAnswersTests
 
     private static bool IsAnswer(Type type) => type == typeof(bool) || type == typeof(Refusal) || IsServerAnswer(type);
 
-    private static bool IsServerAnswer(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Model.Server.ServerAnswer<>);
+    private static bool IsServerAnswer(Type type) =>
+        type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Model.Server.ServerAnswer<>);
 
     /// <summary>Where a step tells the service: the connection's queue and its calls.</summary>
     private static bool TellsTheService(MethodBase method) =>
@@ -111,7 +113,8 @@ public sealed class UnreadStepAnswersTests
         }
         // A service answer says what became of the call by its type alone, the connection's own calls among them.
         var answers = answering.SelectMany(Types).Append(typeof(Model.Server.IServerContext))
-            .SelectMany(static type => type.GetMethods(Declared)).Where(static method => method.IsPublic && AnswersTheService(method));
+            .SelectMany(static type => type.GetMethods(Declared))
+            .Where(static method => method.IsPublic && AnswersTheService(method));
         return [.. telling.OfType<MethodInfo>().Where(static method => method.IsPublic && Answers(method)), .. answers];
     }
 
@@ -293,6 +296,7 @@ public sealed class UnreadStepAnswersTests
         }
 
         public static async Task AwaitsAndDropsAnswer(Model.Server.IServerContext service) =>
-            await service.EnqueueRequest(GameService.NextEndlessMapMethodInfo, new Google.Protobuf.WellKnownTypes.Empty(), default);
+            await service.EnqueueRequest(
+                GameService.NextEndlessMapMethodInfo, new Google.Protobuf.WellKnownTypes.Empty(), default);
     }
 }

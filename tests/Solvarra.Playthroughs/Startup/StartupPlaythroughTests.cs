@@ -170,7 +170,8 @@ public sealed class StartupPlaythroughTests
             game.Click(box._okButtonText.SceneObject.Transform.Parent!.SceneObject);
         });
 
-        Assert.Equal((LocalizationManager.Translate("SignInRefused_Title"), LocalizationManager.Translate("SignInRefused_Button")), (title, button));
+        Assert.Equal(LocalizationManager.Translate("SignInRefused_Title"), title);
+        Assert.Equal(LocalizationManager.Translate("SignInRefused_Button"), button);
         Assert.Equal(Constants.HomeLocation, SceneManager.ActiveScene.Name);
         Assert.Equal(player, GameFlowController.GetUserId());
     }
