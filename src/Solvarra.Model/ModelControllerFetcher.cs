@@ -25,6 +25,9 @@ public sealed class ModelControllerFetcher : IDisposable
     private readonly IServerContext _server;
     private CancellationTokenSource? _cancellationTokenSource = new();
 
+    /// <summary>What the service answered to each map's latest load that it did not answer with the map.</summary>
+    private readonly Dictionary<string, ServerAnswer<ModelController>> _failures = [];
+
     public ModelControllerFetcher(
         IServerContext server,
         UserController userController,
@@ -51,13 +54,20 @@ public sealed class ModelControllerFetcher : IDisposable
     }
 
     /// <summary>The map's model, or none when it could not be loaded; it never fails.</summary>
-    public async Task<ModelController?> GetModelControllerNoThrow(string mapName)
+    public async Task<ModelController?> GetModelControllerNoThrow(string mapName) => (await FetchModel(mapName)).Response;
+
+    /// <summary>
+    /// The map's model, or what became of its load: refused with the service's code when the service turned down the map's
+    /// info or state, lost when the connection failed under it, the loads were stopped or the model could not be built. It
+    /// never fails.
+    /// </summary>
+    public async Task<ServerAnswer<ModelController>> FetchModel(string mapName)
     {
         if (_cancellationTokenSource is not { } source)
-            return null;
+            return ServerAnswer<ModelController>.Lost("the connection's maps were let go");
 
         var cancellation = source.Token;
-        ModelController? model = null;
+        ModelController? model;
         try
         {
             model = await GetModelController(mapName, CancellationToken.None);
@@ -65,8 +75,14 @@ public sealed class ModelControllerFetcher : IDisposable
         catch (Exception exception)
         {
             Logger.LogError(Tag, "model " + mapName + " did not load\n" + exception);
+            return ServerAnswer<ModelController>.Lost(exception.Message);
         }
-        return cancellation.IsCancellationRequested ? null : model;
+
+        if (model is not null && !cancellation.IsCancellationRequested)
+            return ServerAnswer<ModelController>.Answered(model);
+        return _failures.TryGetValue(mapName, out var failure)
+            ? failure
+            : ServerAnswer<ModelController>.Lost($"the load of {mapName} ended without a model");
     }
 
     /// <summary>The map's model, or none when its load failed; the token cancels only this caller's wait.</summary>
@@ -88,6 +104,7 @@ public sealed class ModelControllerFetcher : IDisposable
             }
             pending = [];
             _mapControllers.AddRequest(mapName, pending);
+            _failures.Remove(mapName);
             GetModelControllerAsync(mapName, source.Token).Forget();
         }
         pending.Add(waiter);
@@ -126,13 +143,13 @@ public sealed class ModelControllerFetcher : IDisposable
                 await _server.RunRequest(GameService.GetMapInfoMethodInfo, new GetMapInfoParams { MapName = mapName }, cancellation);
             if (Stopped())
                 return;
-            var mapInfo = infoAnswer.Response ?? throw new InvalidOperationException($"map info retrieval error: {infoAnswer}");
+            var mapInfo = infoAnswer.Response ?? throw Unanswered(mapName, infoAnswer, "map info retrieval error");
 
             var stateAnswer =
                 await _server.RunRequest(GameService.GetMapStateMethodInfo, new GetMapStateParams { MapName = mapName }, cancellation);
             if (Stopped())
                 return;
-            var state = stateAnswer.Response ?? throw new InvalidOperationException($"map state error: {stateAnswer}");
+            var state = stateAnswer.Response ?? throw Unanswered(mapName, stateAnswer, "map state error");
 
             var quests = await _questControllers.GetQuestController(mapInfo.QuestComputeGraphId, mapInfo, cancellation, state.GraphState);
             if (Stopped())
@@ -158,6 +175,16 @@ public sealed class ModelControllerFetcher : IDisposable
             Release(mapName);
             return true;
         }
+    }
+
+    /// <summary>
+    /// Keeps what the service answered instead of the map's records, for its callers; the failure ends the load.
+    /// </summary>
+    private InvalidOperationException Unanswered<TResponse>(string mapName, ServerAnswer<TResponse> answer, string what)
+        where TResponse : class
+    {
+        _failures[mapName] = answer.Unanswered<ModelController>();
+        return new InvalidOperationException($"{what}: {answer}");
     }
 
     /// <summary>Answers the map's waiting callers with none: its load has ended without a model.</summary>

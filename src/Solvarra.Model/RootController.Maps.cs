@@ -106,9 +106,17 @@ public sealed partial class RootController
 
     private async Task PostGoToMapAsync(string name, EventInventory? eventInventory)
     {
-        var model = await ModelControllerFetcher.GetModelControllerNoThrow(name);
+        var fetched = await ModelControllerFetcher.FetchModel(name);
         if (ConnectionToken.IsCancellationRequested)
             return;
+        if (fetched.Response is not { } model)
+        {
+            // No map stands without its model: the one shown stays until the reconnect loads the records again.
+            Logger.LogWarning(MapSwitchTag, $"The model of {name} did not load: {fetched}");
+            _requestedReconnect?.OnNext(new NetworkError("", "", "Error on load new map: the model of " + name + " " + fetched,
+                "", NetworkError.Reason.Addressable, SilentReconnect: false));
+            return;
+        }
 
         if (eventInventory is not null)
             _eventInventoryController.UpdateEventInventory(eventInventory);

@@ -1,3 +1,4 @@
+using Solvarra.Model.Server;
 using Solvarra.Rules.Locations;
 
 namespace Solvarra.Model;
@@ -8,10 +9,11 @@ public sealed partial class RootController
     private const string EndlessMapMark = "EndlessPG";
 
     /// <summary>
-    /// Starts the account-level controllers and loads the start map's model; true once it is the active map. False when the
-    /// model cannot be loaded or the start was cancelled meanwhile.
+    /// Starts the account-level controllers and loads the start map's model; answered once it is the active map. Otherwise
+    /// what became of the model's load (the service's refusal, or a lost connection), or cancelled when the start was given
+    /// up meanwhile.
     /// </summary>
-    public async Task<bool> Prepare(CancellationToken cancellation)
+    public async Task<ServerAnswer<ModelController>> Prepare(CancellationToken cancellation)
     {
         foreach (var controller in _gameControllers)
             controller.SubscribeToGameEvents();
@@ -20,10 +22,12 @@ public sealed partial class RootController
 
         var startMap = ChooseStartMap();
         EngineLog.Info("[Solvarra-Init] Fetching model controller " + startMap);
-        var model = await ModelControllerFetcher.GetModelControllerNoThrow(startMap);
-        EngineLog.Info("[Solvarra-Init] Model Controller fetched");
-        if (model is null || cancellation.IsCancellationRequested)
-            return false;
+        var fetched = await ModelControllerFetcher.FetchModel(startMap);
+        EngineLog.Info("[Solvarra-Init] Model Controller fetched: " + fetched);
+        if (cancellation.IsCancellationRequested)
+            return ServerAnswer<ModelController>.Cancelled;
+        if (fetched.Response is not { } model)
+            return fetched;
 
         EngineLog.Info("[Solvarra-Init] Cancellation was not requested");
         _storeController.CheckForPendingPurchases();
@@ -31,7 +35,7 @@ public sealed partial class RootController
         NotificationController.OnModelControllerChanged(model, this);
         ActiveController.Value = new BaseControllers(model, _storeController);
         IsAllReady = true;
-        return true;
+        return fetched;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Grpc.Core;
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
@@ -32,7 +33,7 @@ public sealed class RootControllerTests
         login.GamePlayConfigs.EndlessMapConfig = new EndlessMapsConfig { MinUserLevel = minLevel };
         using var root = TestModels.Root(server, login);
 
-        Assert.True(loop.Drive(root.Prepare(CancellationToken.None)));
+        Assert.True(loop.Drive(root.Prepare(CancellationToken.None)).IsAnswered);
 
         Assert.Equal(expected, root.ActiveController.Value.ModelController!.MapName);
         Assert.Equal([expected], server.Requests<GetMapInfoParams>().Select(request => request.MapName));
@@ -63,7 +64,7 @@ public sealed class RootControllerTests
         };
         using var root = TestModels.Root(server, login);
 
-        Assert.True(loop.Drive(root.Prepare(CancellationToken.None)));
+        Assert.True(loop.Drive(root.Prepare(CancellationToken.None)).IsAnswered);
 
         Assert.Equal(expected, root.ActiveController.Value.ModelController!.MapName);
     }
@@ -75,7 +76,7 @@ public sealed class RootControllerTests
         using var root = TestModels.Root(new RecordingServer().Serve(new Map("HOME")), Login("HOME", "HOME"));
         Assert.Equal(default, root.ActiveController.Value);
 
-        Assert.True(loop.Drive(root.Prepare(CancellationToken.None)));
+        Assert.True(loop.Drive(root.Prepare(CancellationToken.None)).IsAnswered);
 
         Assert.Equal("HOME", root.ActiveController.Value.ModelController?.MapName);
         Assert.NotNull(root.ActiveController.Value.StoreController);
@@ -83,23 +84,32 @@ public sealed class RootControllerTests
     }
 
     [Theory]
-    [InlineData(true)]  // the start was given up while the model loaded
-    [InlineData(false)] // the start map cannot be loaded
-    public void A_start_that_cannot_go_on_changes_nothing(bool cancelled)
+    [InlineData("cancelled", ServerOutcome.Cancelled, null)] // the start was given up while the model loaded
+    [InlineData("unanswered", ServerOutcome.Lost, null)]     // the start map's records got no answer
+    [InlineData("info refused", ServerOutcome.Refused, StatusCode.PermissionDenied)]
+    [InlineData("state refused", ServerOutcome.Refused, StatusCode.FailedPrecondition)]
+    public void A_start_that_cannot_go_on_changes_nothing_and_tells_what_became_of_the_map(
+        string how, ServerOutcome expected, StatusCode? status)
     {
         using var loop = new GameLoop();
-        var server = new RecordingServer().Serve(cancelled ? [new Map("HOME")] : []);
+        var server = new RecordingServer().Serve(how == "unanswered" ? [] : [new Map("HOME")]);
+        if (how == "info refused")
+            server.Refuse(GameService.GetMapInfoMethodInfo, StatusCode.PermissionDenied, "not yours");
+        if (how == "state refused")
+            server.Refuse(GameService.GetMapStateMethodInfo, StatusCode.FailedPrecondition, "not open");
         using var root = TestModels.Root(server, Login("HOME", "HOME"));
         using var start = new CancellationTokenSource();
 
         var prepared = root.Prepare(start.Token);
-        if (cancelled)
+        if (how == "cancelled")
             start.Cancel();
 
-        Assert.False(loop.Drive(prepared));
+        var answer = loop.Drive(prepared);
+        Assert.Equal((expected, status), (answer.Outcome, answer.Status));
+        Assert.Null(answer.Response);
         Assert.Equal(default, root.ActiveController.Value);
         Assert.False(root.IsAllReady);
-        Assert.Equal(cancelled, root.ModelControllerFetcher.GetLoadedModel("HOME") is not null);
+        Assert.Equal(how == "cancelled", root.ModelControllerFetcher.GetLoadedModel("HOME") is not null);
     }
 
     [Fact]
@@ -164,7 +174,7 @@ public sealed class RootControllerTests
             loop.Drive(root.GetModelController("HOME"));
             loop.Tick(1);
         }
-        Assert.True(loop.Drive(root.Prepare(CancellationToken.None)));
+        Assert.True(loop.Drive(root.Prepare(CancellationToken.None)).IsAnswered);
         loop.Tick(1);
         Assert.Equal(1, Updates());
 

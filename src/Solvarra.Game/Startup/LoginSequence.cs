@@ -144,8 +144,10 @@ internal sealed class LoginSequence(
         aggregator.SetRootControllerAndInitOxanAnalitics(rootController, login.GlobalStoreState, services.PauseController!, analyticsUrl ?? "");
 
         EngineLog.Info($"{InitTag} Starting RootController preparation");
-        if (!await rootController.Prepare(token) || lifetime.IsCancellationRequested)
+        var prepared = await rootController.Prepare(token);
+        if (lifetime.IsCancellationRequested || prepared.Outcome == ServerOutcome.Cancelled)
             return null;
+        Told(prepared, "start map's model");
         EngineLog.Info($"{InitTag} RootController prepared");
         platforms.Notifications.LogOpenEvent(aggregator);
         return rootController;

@@ -56,15 +56,15 @@ internal sealed class ReconnectSequence(
     }
 
     /// <summary>The connection-lost box with the error's parts as its detail; done once the player confirmed it.</summary>
-    public Task ShowNetworkError(NetworkError error)
-    {
-        var detail = new StringBuilder()
-            .Append("RequestName:").Append(error.RequestName)
-            .Append("\nStatus:").Append(error.Status)
-            .Append("\nDetail:").Append(error.Detail)
-            .Append("\nMessage:").Append(error.Message);
-        return _services.OxanMessageBox!.ShowConnectionError(detail.ToString());
-    }
+    public Task ShowNetworkError(NetworkError error) => _services.OxanMessageBox!.ShowConnectionError(Detail(error));
+
+    /// <summary>The error's parts, for a box's detail.</summary>
+    private static string Detail(NetworkError error) => new StringBuilder()
+        .Append("RequestName:").Append(error.RequestName)
+        .Append("\nStatus:").Append(error.Status)
+        .Append("\nDetail:").Append(error.Detail)
+        .Append("\nMessage:").Append(error.Message)
+        .ToString();
 
     public void LogReconnectError(NetworkError error)
     {
@@ -102,6 +102,8 @@ internal sealed class ReconnectSequence(
 
     private async Task TearDownAndTell(NetworkError error)
     {
+        // Until the first map is up the player is signing in, and a step that the service turns down refuses the sign-in.
+        var signingIn = connect.PlayingRoot is null;
         connect.Stop();
 
         if (SceneManager.ActiveScene.Name != LoadingSceneName)
@@ -145,6 +147,11 @@ internal sealed class ReconnectSequence(
         {
             EngineLog.Info($"{InitTag} Show that the disk is full");
             await diskFull.TellDiskFullAndWaitForRoom(error.Detail);
+        }
+        else if (!error.IsNull && !error.SilentReconnect && signingIn && error.IsRefusal)
+        {
+            EngineLog.Info($"{InitTag} Show that the sign-in was refused");
+            await _services.OxanMessageBox!.ShowSignInRefused(error.Refusal, Detail(error));
         }
         else if (!error.IsNull && !error.SilentReconnect)
         {

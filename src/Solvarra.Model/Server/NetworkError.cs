@@ -20,6 +20,14 @@ public sealed record NetworkError(
     /// <summary>No error: asks for a reconnect without telling of one.</summary>
     public static NetworkError NullError { get; } = new("", "", "", "", Reason.None, false);
 
+    /// <summary>
+    /// Whether the service heard the call and turned it down, rather than the call getting no answer: a status that the
+    /// service chose, as a call's answer tells it.
+    /// </summary>
+    public bool IsRefusal =>
+        ErrorReason == Reason.Grpc && Enum.TryParse<Grpc.Core.StatusCode>(Status, out var status)
+        && status != Grpc.Core.StatusCode.OK && !ServiceRefusals.LosesTheCall(status);
+
     /// <summary>Whether this carries no error at all.</summary>
     public bool IsNull =>
         string.IsNullOrEmpty(Message) && string.IsNullOrEmpty(Status) && string.IsNullOrEmpty(Detail)

@@ -42,6 +42,12 @@ public readonly record struct ServerAnswer<TResponse>(
     public ServerAnswer<TPart> Select<TPart>(Func<TResponse, TPart> read) where TPart : class =>
         new(Outcome, Response is { } response ? read(response) : null, Status, Reason, Refusal);
 
+    /// <summary>
+    /// This outcome, for a caller that waited on this call for something else: an answer that is not the service's answer
+    /// leaves that caller without it too, and tells why.
+    /// </summary>
+    public ServerAnswer<TOther> Unanswered<TOther>() where TOther : class => new(Outcome, null, Status, Reason, Refusal);
+
     public static ServerAnswer<TResponse> Cancelled { get; } = new(ServerOutcome.Cancelled, null, null, "");
 
     /// <summary>Refused here, before anything was sent, by a rule or by the model: it carries the code as the service's refusals do.</summary>
@@ -56,7 +62,7 @@ public readonly record struct ServerAnswer<TResponse>(
     /// </summary>
     public static ServerAnswer<TResponse> Failed(Exception failure) => failure switch
     {
-        RpcException { StatusCode: StatusCode.Unavailable or StatusCode.DeadlineExceeded or StatusCode.Cancelled } lost =>
+        RpcException lost when ServiceRefusals.LosesTheCall(lost.StatusCode) =>
             new(ServerOutcome.Lost, null, lost.StatusCode, lost.Status.Detail),
         RpcException refused => new(ServerOutcome.Refused, null, refused.StatusCode, refused.Status.Detail, ServiceRefusals.CodeOf(refused)),
         _ => Lost(failure.Message),
@@ -76,6 +82,10 @@ public readonly record struct ServerAnswer<TResponse>(
 /// <summary>What the service's refusals carry beside their status and words.</summary>
 public static class ServiceRefusals
 {
+    /// <summary>Whether a failed call's status says only that the service could not be reached, or not in time.</summary>
+    public static bool LosesTheCall(StatusCode status) =>
+        status is StatusCode.Unavailable or StatusCode.DeadlineExceeded or StatusCode.Cancelled;
+
     /// <returns>The code of the rules' refusal that the failure carries; null when it names none.</returns>
     public static RefusalCode? CodeOf(RpcException failure) => RefusalTrailer.Read(failure.Trailers.Get(RefusalTrailer.Key)?.Value);
 }

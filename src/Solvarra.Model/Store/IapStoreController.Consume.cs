@@ -72,9 +72,21 @@ public sealed partial class IapStoreController
             var mapName = record.Reward is null ? offer!.MapName : record.RewardMapName;
             if (mapName.Length > 0 && _modelControllerFetcher is { } fetcher)
             {
-                var model = await fetcher.GetModelControllerNoThrow(mapName);
-                if (model is null || token.IsCancellationRequested)
+                var fetched = await fetcher.FetchModel(mapName);
+                if (token.IsCancellationRequested)
                     return;
+                if (fetched.Response is not { } model)
+                {
+                    // Nothing is granted or collected: the service still holds the purchase. A lost load is taken up again
+                    // from the records that the reconnect loads; a refused one is a fault of the purchase, as a refused
+                    // collection is.
+                    Logger.LogWarning(Tag,
+                        $"Purchase {record.TransactionId} not granted, the model of {mapName} did not load: {fetched}");
+                    if (fetched.IsRefused)
+                        _requestedReconnect?.OnNext(new NetworkError("Purchase reward's map was refused", "PurchaseFailed",
+                            fetched.Reason, "GetMapInfo", NetworkError.Reason.Purchase, false));
+                    return;
+                }
                 model.Inventory.AddReward(reward);
             }
             else

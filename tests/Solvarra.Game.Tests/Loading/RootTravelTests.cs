@@ -108,6 +108,23 @@ public sealed class RootTravelTests
     }
 
     [Fact]
+    public void A_map_whose_model_is_refused_after_the_travel_keeps_the_shown_one_and_asks_for_a_reconnect()
+    {
+        using var loop = new GameLoop();
+        var (root, server) = Playing(loop, "HOME", "Cove");
+        server.Refuse(GameService.GetMapInfoMethodInfo, StatusCode.NotFound, "no map Cove");
+        var asked = new List<NetworkError>();
+        root.RequestedReconnect.Subscribe(asked.Add);
+
+        root.GoToMap("Cove", eventScene: false);
+        loop.Frames(30);
+
+        Assert.Equal("HOME", root.ActiveController.Value.ModelController?.MapName);
+        Assert.Contains("refused (NotFound: no map Cove)", Assert.Single(asked).Detail, StringComparison.Ordinal);
+        root.Dispose();
+    }
+
+    [Fact]
     public void A_travel_that_the_service_refuses_says_so_and_leaves_the_player_where_they_were()
     {
         using var loop = new GameLoop();
@@ -228,7 +245,7 @@ public sealed class RootTravelTests
         var server = new RecordingServer().Serve(maps.Select(name => new Map(name)).ToArray()).Answer(GameService.GoToMapMethodInfo, _ => new Empty());
         var player = new MapScenePlayer();
         var root = RootControllers.Make(server, Login(maps[0], maps), player);
-        Assert.True(loop.Drive(root.Prepare(CancellationToken.None)));
+        Assert.True(loop.Drive(root.Prepare(CancellationToken.None)).IsAnswered);
         Assert.True(loop.Drive(player.Init(root, new AnalyticsAggregator(), LoadingViews.Plain(), null!, null!, null!, null, CancellationToken.None)));
         return (root, server);
     }

@@ -10,8 +10,10 @@ namespace Solvarra.Game.Tests.Server;
 /// <summary>
 /// A model step that answers whether it was done (a <see cref="bool"/>, a <see cref="Refusal"/> or a task of either) is read
 /// by its caller: a step that is turned down changes nothing, and a caller that drops the answer goes on as if it were done.
-/// This reads the compiled model, game and content and fails on every call to such a step whose answer is thrown away or
-/// whose task is forgotten. The service's own answers are held by <see cref="UnreadAnswers"/> as they are compiled.
+/// A service answer (<see cref="Model.Server.ServerAnswer{TResponse}"/>) says what became of a call by its type alone. This
+/// reads the compiled model, game and content and fails on every call to such a step or answer whose answer is thrown away,
+/// whose task is awaited and its result then thrown away, or whose task is forgotten; <see cref="UnreadAnswers"/> holds the
+/// forgotten service answers as they are compiled too.
 /// </summary>
 public sealed class UnreadStepAnswersTests
 {
@@ -29,9 +31,9 @@ public sealed class UnreadStepAnswersTests
     [Fact]
     public void No_caller_drops_what_a_model_step_answers()
     {
-        var model = typeof(ModelController).Assembly;
-        var all = new[] { model, typeof(GameFlowController).Assembly, typeof(GameContent).Assembly }
-            .SelectMany(assembly => Dropped(assembly, model)).ToList();
+        var assemblies =
+            new[] { typeof(ModelController).Assembly, typeof(GameFlowController).Assembly, typeof(GameContent).Assembly };
+        var all = assemblies.SelectMany(assembly => Dropped(assembly, assemblies[0], assemblies)).ToList();
         var dropped = all
             .Where(drop => !Allowed.Any(allowed => allowed.Caller == drop.Caller && allowed.Step == drop.Step))
             .Select(drop => $"{drop.Caller} drops {drop.Step}")
@@ -47,12 +49,15 @@ public sealed class UnreadStepAnswersTests
     [Fact]
     public void A_dropped_or_forgotten_answer_is_found_and_a_read_one_is_not()
     {
-        var found = Dropped(typeof(UnreadStepAnswersTests).Assembly, typeof(Steps).Assembly)
+        var found = Dropped(typeof(UnreadStepAnswersTests).Assembly, typeof(Steps).Assembly, [typeof(Steps).Assembly])
             .Where(static drop => drop.Caller.StartsWith(nameof(Callers), StringComparison.Ordinal))
             .Select(static drop => drop.Caller + ": " + drop.Step).Order().ToList();
 
         Assert.Equal(
         [
+            "Callers.AwaitsAndDropsAnswer: IServerContext.EnqueueRequest",
+            "Callers.AwaitsAndDropsTask: Steps.Ask",
+            "Callers.AwaitsAndDropsTask: Steps.DoLater",
             "Callers.DropsBool: Steps.Do",
             "Callers.DropsRefusal: Steps.Check",
             "Callers.DropsUnderNullCheck: Steps.Do",
@@ -66,7 +71,10 @@ public sealed class UnreadStepAnswersTests
             || (method.ReturnType.IsGenericType && method.ReturnType.GetGenericTypeDefinition() == typeof(Task<>)
                 && IsAnswer(method.ReturnType.GetGenericArguments()[0])));
 
-    private static bool IsAnswer(Type type) => type == typeof(bool) || type == typeof(Refusal);
+    private static bool IsAnswer(Type type) => type == typeof(bool) || type == typeof(Refusal) || IsServerAnswer(type);
+
+    private static bool IsServerAnswer(Type type) =>
+        type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Model.Server.ServerAnswer<>);
 
     /// <summary>Where a step tells the service: the connection's queue and its calls.</summary>
     private static bool TellsTheService(MethodBase method) =>
@@ -74,10 +82,11 @@ public sealed class UnreadStepAnswersTests
         && (method.Name.StartsWith("Enqueue", StringComparison.Ordinal) || method.Name == "RunRequest");
 
     /// <summary>
-    /// The public methods of the assembly that answer whether they were done and tell the service, themselves or through the
-    /// assembly's methods that they call (an async method's body included).
+    /// The public methods of the model that answer whether they were done and tell the service, themselves or through the
+    /// model's methods that they call (an async method's body included), and every public method of the answering assemblies
+    /// and of the connection that gives a service answer.
     /// </summary>
-    private static HashSet<MethodInfo> StepsOf(Assembly steps)
+    private static HashSet<MethodInfo> StepsOf(Assembly steps, Assembly[] answering)
     {
         var callees = new Dictionary<MethodBase, List<MethodBase>>();
         foreach (var type in Types(steps))
@@ -102,16 +111,28 @@ public sealed class UnreadStepAnswersTests
                     grew = telling.Add(method);
             }
         }
-        return [.. telling.OfType<MethodInfo>().Where(static method => method.IsPublic && Answers(method))];
+        // A service answer says what became of the call by its type alone, the connection's own calls among them.
+        var answers = answering.SelectMany(Types).Append(typeof(Model.Server.IServerContext))
+            .SelectMany(static type => type.GetMethods(Declared))
+            .Where(static method => method.IsPublic && AnswersTheService(method));
+        return [.. telling.OfType<MethodInfo>().Where(static method => method.IsPublic && Answers(method)), .. answers];
     }
+
+    private static bool AnswersTheService(MethodInfo method) =>
+        IsServerAnswer(method.ReturnType)
+        || (method.ReturnType.IsGenericType && method.ReturnType.GetGenericTypeDefinition() == typeof(Task<>)
+            && IsServerAnswer(method.ReturnType.GetGenericArguments()[0]));
 
     private static MethodBase Definition(MethodBase method) =>
         method is MethodInfo { IsGenericMethod: true } generic && !generic.IsGenericMethodDefinition ? generic.GetGenericMethodDefinition() : method;
 
-    /// <summary>Every call in the assembly to a step of <paramref name="steps"/> whose answer is popped or whose task is forgotten.</summary>
-    private static IEnumerable<(string Caller, string Step)> Dropped(Assembly assembly, Assembly steps)
+    /// <summary>
+    /// Every call in the assembly to a step of <paramref name="steps"/>, or to a service answer of <paramref name="answering"/>,
+    /// whose answer is popped, awaited and then popped, or whose task is forgotten.
+    /// </summary>
+    private static IEnumerable<(string Caller, string Step)> Dropped(Assembly assembly, Assembly steps, Assembly[] answering)
     {
-        var known = StepsOf(steps);
+        var known = StepsOf(steps, answering);
         foreach (var type in Types(assembly))
         {
             foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
@@ -123,11 +144,27 @@ public sealed class UnreadStepAnswersTests
                         continue;
                     var next = calls[i + 1];
                     var forgotten = step.ReturnType.IsGenericType && next.Member is MethodInfo { Name: "Forget" };
-                    if (next.Op == OpCodes.Pop || forgotten)
+                    if (next.Op == OpCodes.Pop || forgotten || AwaitedAndDropped(calls, i))
                         yield return (Caller(method), $"{step.DeclaringType!.Name}.{step.Name}");
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Whether the task that the call at <paramref name="at"/> returns is awaited and its result popped: the awaiter that it
+    /// hands out is read by the first result taken from an awaiter of its type after it, as an await compiles.
+    /// </summary>
+    private static bool AwaitedAndDropped(List<(OpCode Op, MemberInfo? Member)> calls, int at)
+    {
+        if (calls[at + 1].Member is not MethodInfo { Name: "GetAwaiter" } getAwaiter)
+            return false;
+        for (var i = at + 2; i + 1 < calls.Count; i++)
+        {
+            if (calls[i].Member is MethodInfo { Name: "GetResult" } result && result.DeclaringType == getAwaiter.ReturnType)
+                return calls[i + 1].Op == OpCodes.Pop;
+        }
+        return false;
     }
 
     /// <summary>The caller by its outermost written type and method, state machines and lambdas included.</summary>
@@ -223,6 +260,9 @@ public sealed class UnreadStepAnswersTests
         }
 
         public bool Has() => false;
+
+        public Task<Model.Server.ServerAnswer<Generated.Web.DefaultResult>> Ask() =>
+            Task.FromResult(Model.Server.ServerAnswer<Generated.Web.DefaultResult>.Lost("none"));
     }
 
     /// <summary>Callers that drop their steps' answers, and others that read them.</summary>
@@ -241,5 +281,22 @@ public sealed class UnreadStepAnswersTests
         public static async Task<bool> AwaitsTask(Steps steps) => await steps.DoLater();
 
         public static void DropsQuery(Steps steps) => steps.Has();
+
+        public static async Task AwaitsAndDropsTask(Steps steps)
+        {
+            await steps.DoLater();
+            await steps.Ask();
+        }
+
+        public static async Task<bool> AwaitsOthersBetween(Steps steps)
+        {
+            var done = steps.DoLater();
+            await Task.Yield();
+            return await done && (await steps.Ask()).IsAnswered;
+        }
+
+        public static async Task AwaitsAndDropsAnswer(Model.Server.IServerContext service) =>
+            await service.EnqueueRequest(
+                GameService.NextEndlessMapMethodInfo, new Google.Protobuf.WellKnownTypes.Empty(), default);
     }
 }

@@ -350,8 +350,8 @@ public sealed class LiveAccount : IDisposable
         Root = Own(new RootController(Login, Context, StoreFixtures.IdleStore(), null!, null!, new AnalyticsAggregator(),
             new OfflineNotificationController(), EventInventories, Pause, "", "", "", "", Own(new SignInStandIn()),
             new MapScenePlayer(), monetization));
-        if (!Run(Root.Prepare(none)))
-            throw new InvalidOperationException("The root controller did not get ready.");
+        if (Run(Root.Prepare(none)) is { IsAnswered: false } prepared)
+            throw new InvalidOperationException($"The root controller did not get ready: {prepared}");
         return Run(Root.GetModelController(mapName)) ?? throw new InvalidOperationException($"The model of {mapName} did not load.");
     }
 

@@ -94,8 +94,9 @@ public sealed class ServerContextTests
         Assert.Equal((ServerOutcome.Refused, StatusCode.NotFound, null), (answer.Outcome, answer.Status, answer.Response));
         Assert.Contains("Nowhere", answer.Reason, StringComparison.Ordinal);
         Assert.Equal(RefusalCode.UnknownMap, answer.Refusal);
-        // The refusal is still the connection's error, once, as every failed call is.
-        Assert.Equal(nameof(StatusCode.NotFound), Assert.Single(errors).Status);
+        // The refusal is still the connection's error, once, as every failed call is, and that error tells it as a refusal.
+        var error = Assert.Single(errors);
+        Assert.Equal((nameof(StatusCode.NotFound), true), (error.Status, error.IsRefusal));
     }
 
     [Fact]
@@ -121,11 +122,15 @@ public sealed class ServerContextTests
     {
         using var server = new ServerFixture();
         var context = server.LogIn();
+        var errors = new List<NetworkError>();
+        using var listening = context.Error.Subscribe(errors.Add);
         server.StopService();
 
         var answer = server.Run(context.EnqueueRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None));
 
         Assert.Equal((ServerOutcome.Lost, StatusCode.Unavailable), (answer.Outcome, answer.Status));
+        Assert.All(errors, static error => Assert.False(error.IsRefusal));
+        Assert.NotEmpty(errors);
     }
 
     [Fact]

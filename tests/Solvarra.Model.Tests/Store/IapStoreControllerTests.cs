@@ -87,6 +87,8 @@ public sealed class IapStoreControllerTests
     [InlineData("invalid", true)]
     [InlineData("refused", true)]
     [InlineData("lost", false)] // the reconnect that the lost call brings loads the record again
+    [InlineData("map refused", true)] // the map that the reward goes to: nothing is granted, and the player is told
+    [InlineData("map lost", false)]
     public void A_collection_that_the_service_refuses_asks_for_a_reconnect_and_a_lost_one_does_not(string answer, bool asks)
     {
         using var game = new StoreFixture { CollectRefused = answer == "invalid" };
@@ -94,15 +96,23 @@ public sealed class IapStoreControllerTests
             game.Server.Refuse(GameService.CollectIapPurchaseMethodInfo, StatusCode.NotFound, "unknown purchase");
         else if (answer == "lost")
             game.Server.Answer(GameService.CollectIapPurchaseMethodInfo, static _ => null);
-        var store = game.Connect(Record("lost"));
+        else if (answer == "map refused")
+            game.Server.Refuse(GameService.GetMapInfoMethodInfo, StatusCode.NotFound, "no map Meadow");
+        var record = Record("lost");
+        if (answer.StartsWith("map", StringComparison.Ordinal))
+            record.RewardMapName = "Meadow";
+        var store = game.Connect(record);
         var reconnects = new List<NetworkError>();
         using var _ = store.RequestedReconnect.Subscribe(reconnects.Add);
 
         store.ConsumeProduct("lost");
         game.NextTurn();
 
-        Assert.Equal(asks ? [(NetworkError.Reason.Purchase, "CollectIapPurchaseMethodInfo")] : [],
+        var request = answer.StartsWith("map", StringComparison.Ordinal) ? "GetMapInfo" : "CollectIapPurchaseMethodInfo";
+        Assert.Equal(asks ? [(NetworkError.Reason.Purchase, request)] : [],
             reconnects.Select(static error => (error.ErrorReason, error.RequestName)));
+        if (request == "GetMapInfo")
+            Assert.Empty(game.Server.Requests<CollectIapPurchaseParams>());
     }
 
     [Theory]

@@ -140,6 +140,43 @@ public sealed class StartupPlaythroughTests
     }
 
     [Fact]
+    public void A_start_map_that_the_service_refuses_after_the_login_says_the_sign_in_was_refused_and_a_retry_plays_on()
+    {
+        // A designer's mistake: a map's brief names a map that the service does not know.
+        const string Unknown = "Nowhere";
+        using var game = Playthrough.Boot(new PlaythroughOptions
+        {
+            Pictures = true,
+            EditDesign = static design =>
+            {
+                var home = design.Maps[Constants.HomeLocation].Clone();
+                home.Brief.Name = Unknown;
+                ((Dictionary<string, MapInfo>)design.Maps)[Unknown + "-file"] = home;
+            },
+        });
+        var player = GameFlowController.GetUserId();
+        game.Service.EditAccount(player, static records => records.User.ActiveMap = Unknown);
+
+        game.ExpectLog(Unknown);
+        var (title, button) = ("", "");
+        game.Restart(TimeSpan.FromSeconds(1), watch: () =>
+        {
+            var box = SceneManager.FindFirst<OxanMessageBox>(includeInactive: true);
+            if (box is null || !box._canvas.SceneObject.ActiveSelf || title.Length > 0)
+                return;
+            (title, button) = (box._title.Value, box._okButtonText.Value);
+            game.Screenshot("start-map-refused");
+            game.Service.EditAccount(player, static records => records.User.ActiveMap = Constants.HomeLocation);
+            game.Click(box._okButtonText.SceneObject.Transform.Parent!.SceneObject);
+        });
+
+        Assert.Equal(LocalizationManager.Translate("SignInRefused_Title"), title);
+        Assert.Equal(LocalizationManager.Translate("SignInRefused_Button"), button);
+        Assert.Equal(Constants.HomeLocation, SceneManager.ActiveScene.Name);
+        Assert.Equal(player, GameFlowController.GetUserId());
+    }
+
+    [Fact]
     public void A_stopped_service_brings_the_connection_lost_box_and_once_it_is_back_a_confirmation_resumes_play()
     {
         using var game = Playthrough.Boot();
