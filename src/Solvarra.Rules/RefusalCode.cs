@@ -46,6 +46,7 @@ public enum RefusalCode
     QuestNoName,
     UnknownCustomQuest,
     DeliveryPaysMoreThanOrder,
+    BoardDayGoesOn,
     OrderBoardNotResting,
     OrderBoardStillResting,
     NotEnoughGemsToSkipRest,

@@ -70,6 +70,8 @@ public static class Refusals
         new(RefusalCode.UnknownCustomQuest, $"unknown custom quest {questName}");
     public static readonly Refusal DeliveryPaysMoreThanOrder =
         new(RefusalCode.DeliveryPaysMoreThanOrder, "this delivery pays no more than the order");
+    public static readonly Refusal BoardDayGoesOn =
+        new(RefusalCode.BoardDayGoesOn, "the board's day and its round of milestones go on");
     public static Refusal OrderBoardNotResting(object? designId) =>
         new(RefusalCode.OrderBoardNotResting, $"order board {designId} is not resting");
     public static Refusal OrderBoardStillResting(object? designId) =>

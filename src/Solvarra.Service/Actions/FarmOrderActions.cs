@@ -135,14 +135,18 @@ internal static class FarmOrderActions
         board.LastGeneratedOrderId = drawing.LastGeneratedOrderId;
     }
 
-    /// <remarks>The time is the player's wall clock, which may be ahead of ours by as much as a time zone is.</remarks>
+    /// <remarks>
+    /// The time is the player's wall clock, which may be ahead of ours by as much as a time zone is. The day starts anew once
+    /// it is over by that clock, or once the round of milestones is.
+    /// </remarks>
     private static void StartDay(Account account, ResetDailyFarmOrderBoardProgressParams action)
     {
         const long widestTimeZoneSeconds = 14 * 3600;
         var localTime = Require.Present(action.LocalTime);
         Require.That(localTime.Seconds >= 0 && localTime.Seconds <= account.LatestClientTime + widestTimeZoneSeconds,
             OrderRefusals.OrderLocalTimeNotCome);
-        var (_, board, _) = Board(account, action.MapName, action.PathId);
+        var (_, board, settings) = Board(account, action.MapName, action.PathId);
+        Require.Accepted(FarmOrders.WhyNotStartDay(board, settings, localTime.Seconds));
         FarmOrders.StartDay(board, localTime);
     }
 

@@ -40,7 +40,7 @@ internal static partial class ProofTable
         new("DeliverFarmOrder", Source.Proven, "an order on the board, the materials held or bought at their price; the day's boost by the board's design, and only for a proven video", "FarmOrderActionTests.A_delivery_buys_what_is_missing_with_gems_pays_the_days_boost_and_counts_towards_the_milestone"),
         new("DeleteFarmOrder", Source.Records, "an order on the board", Hostile),
         new("ReplaceDeletedFarmOrder", Source.Drawn, "a deleted order whose wait has passed or is paid for; the new order is the service's draw", nameof(DrawProofTests) + "." + nameof(DrawProofTests.A_replaced_farm_order_that_the_service_did_not_draw_is_refused)),
-        new("ResetDailyFarmOrderBoardProgress", Source.Records, "the board that stands, at a local time that has come", Hostile),
+        new("ResetDailyFarmOrderBoardProgress", Source.Records, "the board that stands, at a local time that has come, once its day is over by that clock or its round of milestones is", "FarmOrderActionTests.The_days_count_of_deliveries_starts_anew_only_once_the_day_or_the_round_is_over"),
         new("ResetFarmBoardDailyMilestonesRequest", Source.Drawn, "the board that stands, once its round of milestones is over; each milestone's reward drawn by the service from the board's rounds", nameof(DrawProofTests) + "." + nameof(DrawProofTests.Farm_milestone_rewards_that_the_service_did_not_draw_are_refused)),
         new("ClaimFarmBoardDailyMilestoneRewardRequest", Source.Records, "the milestone that the board's deliveries reached, once; doubled only for a proven video", Hostile),
         new("StartHogMiniGame", Source.Records, "a search that stands on a site in reach by the map's site graph and is not resting", Works),
