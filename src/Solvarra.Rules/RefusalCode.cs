@@ -367,6 +367,7 @@ public enum RefusalCode
     OrderLocalTimeNotCome,
     NextVideoOrderDrewReward,
     MilestonesRoundStillOn,
+    RoundStartedBoardDayAlready,
     NoMilestonesDraw,
     MilestonesDrewRewards,
     UnknownFarmOrderBoardSettings,

@@ -153,6 +153,8 @@ public sealed class FarmOrderActionTests : IDisposable
         _player.Do(StartDay(At(22 * 3_600)), Deliver(1, boosted, Doubling(), at: 22 * 3_600)); // 06:00 the next day
         Assert.Equal((1, 115, 10), (Stored().DailyDeliveredOrdersCount, _player.Stock("soft"), _player.User.Xp));
         _player.Do(StartDay(At(22 * 3_600))); // the round of one delivery is over
+        _player.AssertRefused(StatusCode.FailedPrecondition, StartDay(At(22 * 3_600))); // once, until the next round begins
+        _player.Do(StartMilestones(0), Deliver(10_000, null, at: 22 * 3_600), StartDay(At(22 * 3_600)));
     }
 
     [Fact]
