@@ -235,9 +235,11 @@ public static class Refusals
     public static Refusal NoPlacedDynamite(object? site) =>
         new(RefusalCode.NoPlacedDynamite, $"what stands at {site} is no dynamite placed on the map");
     public static Refusal PlacedBlastScattered(object? site, object? dynamite) =>
-        new(RefusalCode.PlacedBlastScattered, $"the obstacle at {site} is neither linked to the dynamite at {dynamite} nor around it");
+        new(RefusalCode.PlacedBlastScattered,
+            $"the obstacle at {site} is neither linked to the dynamite at {dynamite} nor around it");
     public static Refusal PlacedBlastTooBig(object? energy, object? most) =>
-        new(RefusalCode.PlacedBlastTooBig, $"the obstacles of the blast take {energy} energy; a placed dynamite clears {most} with those around it");
+        new(RefusalCode.PlacedBlastTooBig,
+            $"the obstacles of the blast take {energy} energy; a placed dynamite clears {most} with those around it");
     public static Refusal NotEnoughOf(object? requestMaterial) =>
         new(RefusalCode.NotEnoughOf, $"there is not enough {requestMaterial}");
     public static readonly Refusal NotEnoughPoints = new(RefusalCode.NotEnoughPoints, RefusalWords.NotEnoughPoints);

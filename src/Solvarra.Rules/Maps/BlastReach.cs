@@ -19,10 +19,10 @@ public static class BlastReach
     /// <summary>How many links deep, through obstacles, the stick reaches from its site.</summary>
     public const int NeighbourDepth = 3;
 
-    /// <summary>How far from a dynamite placed on the map, in world units on the ground, the obstacles around it are reached.</summary>
+    /// <summary>How far a dynamite placed on the map reaches the obstacles around it, in world units on the ground.</summary>
     public const float PlacedReach = 1f;
 
-    /// <summary>The energy that the obstacles of a placed dynamite's blast take together once any lies around it, unlinked.</summary>
+    /// <summary>The energy that a placed dynamite's obstacles take together once any of them lies around it, unlinked.</summary>
     public const int PlacedCapacity = 100;
 
     /// <summary>What a place read back from the design may stray by.</summary>

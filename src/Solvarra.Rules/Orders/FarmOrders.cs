@@ -334,7 +334,9 @@ public static class FarmOrders
     /// never recorded a day may start one at once, any other only when <see cref="IsDayToStartAnew"/>.
     /// </summary>
     public static Refusal? WhyNotStartDay(FarmOrdersBoardState board, FarmOrderBoardSettings settings, long localNow) =>
-        board.LastDailyDoubleRewardsUpdateTime is null || IsDayToStartAnew(board, settings, localNow) ? null : Refusals.BoardDayGoesOn;
+        board.LastDailyDoubleRewardsUpdateTime is null || IsDayToStartAnew(board, settings, localNow)
+            ? null
+            : Refusals.BoardDayGoesOn;
 
     public static void StartDay(FarmOrdersBoardState board, Timestamp localTime)
     {

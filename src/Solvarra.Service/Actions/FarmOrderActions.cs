@@ -153,7 +153,8 @@ internal static class FarmOrderActions
             // does, and would start it again before every delivery.
             var started = account.FarmDaysStartedByRounds.Fields;
             var key = $"{map.Name}/{board.PathId}";
-            Require.That(FarmOrders.IsDayOver(board, settings, localTime.Seconds) || board.LastDailyDoubleRewardsUpdateTime is null
+            Require.That(FarmOrders.IsDayOver(board, settings, localTime.Seconds)
+                || board.LastDailyDoubleRewardsUpdateTime is null
                 || !started.TryGetValue(key, out var round) || (int)round.NumberValue != board.MilestoneRounds,
                 OrderRefusals.RoundStartedBoardDayAlready);
             started[key] = Google.Protobuf.WellKnownTypes.Value.ForNumber(board.MilestoneRounds);

@@ -240,11 +240,17 @@ public sealed class FarmObjectActionTests : IDisposable
     public void A_repaired_ruin_still_makes_its_farm_object_after_a_login_when_one_of_its_kind_was_bought()
     {
         _player.Arrange(account => account.Map("HOME").State.ObjectStates.Add(new MapObjectState { PathId = Ruin, Stage = 1 }));
-        _player.Do(new BatchAction { FarmObjectChange = new() { Id = FirstId, BalanceId = Bench, MapName = "HOME", Placed = true } });
+        _player.Do(new BatchAction
+        {
+            FarmObjectChange = new() { Id = FirstId, BalanceId = Bench, MapName = "HOME", Placed = true },
+        });
 
         _service.LogIn().Do(new BatchAction
         {
-            FarmObjectChange = new() { Id = FirstId + 1, BalanceId = Bench, MapName = "HOME", Placed = true, FromRepairable = true },
+            FarmObjectChange = new()
+            {
+                Id = FirstId + 1, BalanceId = Bench, MapName = "HOME", Placed = true, FromRepairable = true,
+            },
         });
 
         Assert.Equal(2, Home().FarmObjects.Count(state => state.BalanceId == Bench));

@@ -141,7 +141,8 @@ public sealed class FarmOrderActionTests : IDisposable
         {
             account.Map("HOME").Inventories(account.Now).AddReward(Reward(("wood", 2)));
             var board = account.Map("HOME").State.FarmOrderBoards.Single(board => board.PathId == Board);
-            (board.DailyDeliveredOrdersCount, board.LastDailyDoubleRewardsUpdateTime) = (1, At(0)); // 08:00, the day began at 05:00
+            // At 08:00, a day that began at 05:00.
+            (board.DailyDeliveredOrdersCount, board.LastDailyDoubleRewardsUpdateTime) = (1, At(0));
         });
         var boosted = new Reward { Xp = 10, Materials = { Request("soft", 15) } };
 

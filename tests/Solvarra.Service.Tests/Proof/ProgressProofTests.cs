@@ -372,7 +372,7 @@ public sealed class ProgressProofTests
     private static BatchAction Custom(TestService service, string name, string family) =>
         new() { CompleteCustomQuest = new() { QuestName = name, DefaultConfigName = family, CompleteTime = service.Now } };
 
-    /// <summary>A skip of a producer that is ready already speeds nothing up: only a skip that its wait made cost gems counts.</summary>
+    /// <summary>A skip of a producer that is ready already speeds nothing up: only a skip whose wait cost gems counts.</summary>
     [Fact]
     public void Skipping_a_ready_producer_is_no_speed_up()
     {
@@ -384,7 +384,11 @@ public sealed class ProgressProofTests
 
         player.AssertRefused(StatusCode.FailedPrecondition, Progress(speedUp, 1, isDaily: false));
 
-        player.Do(new BatchAction { CollectProducer = new() { PlacedId = Hive, MapName = "Forest", CollectTime = service.Now } }, skip);
+        var collect = new BatchAction
+        {
+            CollectProducer = new() { PlacedId = Hive, MapName = "Forest", CollectTime = service.Now },
+        };
+        player.Do(collect, skip);
         player.Do(Progress(speedUp, 1, isDaily: false));
         player.AssertRefused(StatusCode.FailedPrecondition, Progress(speedUp, 1, isDaily: false));
         Assert.Equal(8, player.Stock("hard")); // the one skip of a wait of 100 seconds
@@ -446,10 +450,9 @@ public sealed class ProgressProofTests
         var design = new TestDesign();
         design.Configs.MaterialCollection.Materials.Add(new MaterialInfo { Id = "h_key" });
         design.Forest.MapDescription.HogObjects.Add(new HogObject { Id = 70, Reward = Reward(("h_key", 3)), Finds = 1, FindsToWin = 1, FindSpots = { FindSpots(1) } });
-        design.Forest.MapDescription.MapObjects.Add(new MapObject
-        {
-            GameDesignId = 500, Stages = { new MapObjectStage { Producer = new() { Duration = new Duration { Seconds = 100 }, Reward = Reward(("soft", 4)) } } },
-        });
+        var hive = new Producer { Duration = new Duration { Seconds = 100 }, Reward = Reward(("soft", 4)) };
+        design.Forest.MapDescription.MapObjects.Add(
+            new MapObject { GameDesignId = 500, Stages = { new MapObjectStage { Producer = hive } } });
         design.Forest.PlacedMapObjects.Add(new PlacedMapObject { PathId = Hive, GameDesignId = 500 });
         var pass = new BattlePassSingle
         {
