@@ -70,6 +70,8 @@ public static class Refusals
         new(RefusalCode.UnknownCustomQuest, $"unknown custom quest {questName}");
     public static readonly Refusal DeliveryPaysMoreThanOrder =
         new(RefusalCode.DeliveryPaysMoreThanOrder, "this delivery pays no more than the order");
+    public static readonly Refusal BoardDayGoesOn =
+        new(RefusalCode.BoardDayGoesOn, "the board's day and its round of milestones go on");
     public static Refusal OrderBoardNotResting(object? designId) =>
         new(RefusalCode.OrderBoardNotResting, $"order board {designId} is not resting");
     public static Refusal OrderBoardStillResting(object? designId) =>
@@ -230,6 +232,14 @@ public static class Refusals
         new(RefusalCode.CarriedBlastTooBig, $"the obstacles of the blast take {energy} energy; carried dynamite clears {most}");
     public static Refusal CarriedBlastScattered(object? sites) =>
         new(RefusalCode.CarriedBlastScattered, $"the obstacles at {sites} do not lie together within one stick's reach");
+    public static Refusal NoPlacedDynamite(object? site) =>
+        new(RefusalCode.NoPlacedDynamite, $"what stands at {site} is no dynamite placed on the map");
+    public static Refusal PlacedBlastScattered(object? site, object? dynamite) =>
+        new(RefusalCode.PlacedBlastScattered,
+            $"the obstacle at {site} is neither linked to the dynamite at {dynamite} nor around it");
+    public static Refusal PlacedBlastTooBig(object? energy, object? most) =>
+        new(RefusalCode.PlacedBlastTooBig,
+            $"the obstacles of the blast take {energy} energy; a placed dynamite clears {most} with those around it");
     public static Refusal NotEnoughOf(object? requestMaterial) =>
         new(RefusalCode.NotEnoughOf, $"there is not enough {requestMaterial}");
     public static readonly Refusal NotEnoughPoints = new(RefusalCode.NotEnoughPoints, RefusalWords.NotEnoughPoints);

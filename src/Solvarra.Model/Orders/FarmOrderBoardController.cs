@@ -353,11 +353,10 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
     public bool IsProgressToStartAnew(int pathPlacedId, bool useTimeCheck)
     {
         var state = GetObjectState(pathPlacedId);
-        if (IsShouldResetMilestonesProgress(pathPlacedId))
-            return true;
-        if (state.LastDailyDoubleRewardsUpdateTime is null)
-            return state.DailyDeliveredOrdersCount > 0;
-        return useTimeCheck && FarmOrders.IsDayOver(state, Settings, LocalTime.Seconds);
+        if (useTimeCheck)
+            return FarmOrders.IsDayToStartAnew(state, Settings, LocalTime.Seconds);
+        return IsShouldResetMilestonesProgress(pathPlacedId)
+            || (state.LastDailyDoubleRewardsUpdateTime is null && state.DailyDeliveredOrdersCount > 0);
     }
 
     /// <summary>Whole seconds from now to the next start of a board's day; 0, reported, when the configured time is no time of day.</summary>
@@ -424,12 +423,18 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
         });
     }
 
-    /// <summary>Starts the day's count of deliveries anew.</summary>
+    /// <summary>Starts the day's count of deliveries anew, where the board's day or its round is over.</summary>
     /// <param name="localTime">The device's wall clock.</param>
     public void ResetDailyProgress(int pathPlacedId, string mapName, Timestamp localTime)
     {
+        var state = GetObjectState(pathPlacedId);
+        if (FarmOrders.WhyNotStartDay(state, Settings, localTime.Seconds) is { } refusal)
+        {
+            Logger.Log(Tag, $"[FarmOrderBoard] Daily progress goes on: {refusal}");
+            return;
+        }
         Logger.Log(Tag, "[FarmOrderBoard] Daily progress has reset");
-        FarmOrders.StartDay(GetObjectState(pathPlacedId), localTime);
+        FarmOrders.StartDay(state, localTime);
         Enqueue(new BatchAction
         {
             ResetDailyFarmOrderBoardProgress = new ResetDailyFarmOrderBoardProgressParams

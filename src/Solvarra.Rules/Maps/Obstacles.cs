@@ -14,6 +14,12 @@ public static class Obstacles
     public const int CarriedBlastEnergy = 300;
 
     /// <summary>The price of setting off a dynamite that stands on the map. The design may give its count either sign.</summary>
+    /// <summary>
+    /// Whether the obstacle may be a dynamite that the designers placed on the map, which the player buys: its request, the
+    /// price, names a material and a count. An obstacle that asks for nothing is none.
+    /// </summary>
+    public static bool IsPlacedDynamite(Removable obstacle) => obstacle.Request is { Material.Length: > 0, Count: not 0 };
+
     public static MaterialRequest StaticDynamitePrice(Removable dynamite) =>
         new() { Material = dynamite.Request?.Material ?? "", Count = Math.Abs(dynamite.Request?.Count ?? 0) };
 
@@ -55,7 +61,8 @@ public static class Obstacles
     /// map, if one set it off, is cleared too, and the blast's price is paid. A site listed twice gives its reward once. A
     /// player who cannot pay clears nothing. Carried dynamite spares the obstacles that ask for a material, its obstacles
     /// take no more than <see cref="CarriedBlastEnergy"/> together, and they lie within one stick's reach
-    /// (<see cref="BlastReach"/>).
+    /// (<see cref="BlastReach"/>). A placed dynamite is one (<see cref="IsPlacedDynamite"/>), and clears what is linked to its
+    /// site and what lies around it (<see cref="BlastReach.PlacedRefusal"/>).
     /// </summary>
     /// <param name="obstacles">The obstacles in the blast that still stand, each with its design.</param>
     /// <param name="dynamite">The dynamite on the map that set the blast off, and its design; null for one carried.</param>
@@ -68,6 +75,8 @@ public static class Obstacles
             return Refusals.NotEnoughOf(price.Material);
         if (dynamite is null && CarriedBlastRefusal(records.Stages.Info, obstacles) is { } refusal)
             return refusal;
+        if (dynamite is { } set && PlacedBlastRefusal(records.Stages.Info, set, obstacles) is { } placedRefusal)
+            return placedRefusal;
 
         var cleared = new HashSet<int>();
         foreach (var (site, obstacle) in obstacles)
@@ -82,6 +91,12 @@ public static class Obstacles
         records.Inventories.Spend(price);
         return null;
     }
+
+    private static Refusal? PlacedBlastRefusal(
+        MapInfo map, (int Site, Removable Design) dynamite, IReadOnlyList<(int Site, Removable Obstacle)> obstacles) =>
+        IsPlacedDynamite(dynamite.Design)
+            ? BlastReach.PlacedRefusal(map, dynamite.Site, obstacles)
+            : Refusals.NoPlacedDynamite(dynamite.Site);
 
     private static Refusal? CarriedBlastRefusal(MapInfo map, IReadOnlyList<(int Site, Removable Obstacle)> obstacles)
     {

@@ -9,11 +9,13 @@ namespace Solvarra.Service.Tests.Proof;
 /// </summary>
 /// <remarks>
 /// The start's bush leads on to a second bush 1.8 further out, which the path's third cell reaches too; a third bush stands
-/// beside the start's, reached from the path's second cell; a lone bush stands by the far end.
+/// beside the start's, reached from the path's second cell; a lone bush stands by the far end. A dynamite that the designers
+/// placed, priced 2 gems, stands between the start's bush and the one beside it, linked to the path's second cell and to the
+/// second bush.
 /// </remarks>
 public sealed class BlastPlaceProofTests : IDisposable
 {
-    private const int Start = 1, FarEnd = 7, StartBush = 11, NextBush = 12, SideBush = 13, FarBush = 14;
+    private const int Start = 1, FarEnd = 7, StartBush = 11, NextBush = 12, SideBush = 13, FarBush = 14, Placed = 15;
 
     private readonly TestService _service;
     private readonly Player _player;
@@ -39,6 +41,10 @@ public sealed class BlastPlaceProofTests : IDisposable
         forest.SiteLinks.Add([new SiteLink { One = Start, Two = StartBush }, new SiteLink { One = StartBush, Two = NextBush }]);
         forest.SiteLinks.Add(new SiteLink { One = FarEnd, Two = FarBush });
         forest.SiteLinks.Add([new SiteLink { One = 2, Two = SideBush }, new SiteLink { One = 3, Two = NextBush }]);
+        forest.MapDescription.Removables.Add(new Removable { GameDesignId = 2, Request = Request("hard", -2) });
+        forest.PlacedRemovables.Add(new PlacedRemovable { PathId = Placed, GameDesignId = 2 });
+        forest.SitePlaces.Add(new SitePlace { Id = Placed, X = 0.8f, Z = 0.8f });
+        forest.SiteLinks.Add([new SiteLink { One = 2, Two = Placed }, new SiteLink { One = Placed, Two = NextBush }]);
         _service = new TestService(design);
         _player = _service.LogIn();
         _player.Arrange(account => account.Map("Forest").Inventories(account.Now).AddReward(Reward(("dynamite", 3))));
@@ -70,6 +76,33 @@ public sealed class BlastPlaceProofTests : IDisposable
         Assert.Equal([StartBush, NextBush, SideBush], _player.Stored.RemovableStates.Single().RemovedPathIds);
         Assert.Equal(2, _player.Stock("dynamite"));
     }
+
+    /// <summary>
+    /// A dynamite placed on the map blows up what is linked to its site and what lies within its reach around it: not a bush
+    /// named as one, nor obstacles far off.
+    /// </summary>
+    [Fact]
+    public void A_placed_dynamite_clears_only_what_lies_by_it_and_no_obstacle_goes_for_one()
+    {
+        // A bush that asks for nothing, named as the dynamite, would clear what it names for nothing.
+        _player.AssertRefused(StatusCode.InvalidArgument, PlacedBlast(StartBush, NextBush, SideBush));
+        // The far bush lies 4 away from the dynamite, linked to nothing of it.
+        _player.AssertRefused(StatusCode.InvalidArgument, PlacedBlast(Placed, StartBush, FarBush));
+        Assert.Equal((100, 10), (_player.Stock("soft"), _player.Stock("hard")));
+
+        // Linked to it, the second bush; around it, within a stick's reach, the start's bush and the one beside it.
+        _player.Do(PlacedBlast(Placed, NextBush, StartBush, SideBush));
+        Assert.Equal((130, 8), (_player.Stock("soft"), _player.Stock("hard")));
+    }
+
+    private static BatchAction PlacedBlast(int dynamite, params int[] positions) => new()
+    {
+        RemoveRemovableByDynamite = new()
+        {
+            Positions = { positions.Append(dynamite) }, MapName = "Forest", RemovalTime = At(0), DynamiteIsStatic = true,
+            StaticDynamiteId = dynamite,
+        },
+    };
 
     private static BatchAction Blast(params int[] positions) =>
         new() { RemoveRemovableByDynamite = new() { Positions = { positions }, MapName = "Forest", RemovalTime = At(0) } };
