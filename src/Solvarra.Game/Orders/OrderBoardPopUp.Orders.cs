@@ -65,7 +65,9 @@ public sealed partial class OrderBoardPopUp
         _uiViewController.ScheduleToShow(_rewardReceivedPopup, data, UiViewController.Mode.HideOthers);
     }
 
-    /// <summary>Cancels an order once the player confirms, and crosses out the last open step of the strip once the board took it.</summary>
+    /// <summary>
+    /// Cancels an order once the player confirms, and crosses out the last open step of the strip once the board took it.
+    /// </summary>
     public async Task CancelOrder(int orderId)
     {
         if (!await _confirmationMessage.ShowWithoutHard(CancelTitle, CancelButton) || Controller is not { } controller)
@@ -181,14 +183,14 @@ public sealed partial class OrderBoardPopUp
         _completing = false;
         if (order.IsAlive())
             order.Populate(order.Data);
-        if (refusal.Is(RefusalCode.NotEnoughForOrder) && Controller?.GetOrderRequest(PathPlacedId, order.Data.OrderId) is { } request
-            && _modelController?.ShortfallOf(request.Material, request.Count).Buyable.Count > 0)
+        var request = order.Data.Material;
+        var isShort = refusal.Is(RefusalCode.NotEnoughForOrder);
+        if (isShort && _modelController?.ShortfallOf(request.Material, request.Count).Buyable.Count > 0)
         {
             BuyMissing(order.Data.OrderId).Forget();
             return;
         }
-        _toasting?.MakeToast(LocalizationManager.Translate(
-            refusal.Is(RefusalCode.NotEnoughForOrder) ? MaterialsShortText : RefusedText));
+        _toasting?.MakeToast(LocalizationManager.Translate(isShort ? MaterialsShortText : RefusedText));
         CheckStateAndSetup();
     }
 

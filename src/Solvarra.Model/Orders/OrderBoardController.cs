@@ -160,7 +160,8 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
     /// <summary>Pays a milestone of the current set that the deliveries reached and that is not paid yet.</summary>
     /// <param name="videoView">With a doubled reward: the ad network's confirmation of the video watched for it.</param>
     /// <returns>Why it is refused, with nothing paid or sent, or null once paid.</returns>
-    public Refusal? ClaimOrderBoardMilestone(int orderNumber, int pathPlacedId, bool doubleReward, string boardName, string? videoView = null)
+    public Refusal? ClaimOrderBoardMilestone(
+        int orderNumber, int pathPlacedId, bool doubleReward, string boardName, string? videoView = null)
     {
         if (BoardRefusal(pathPlacedId, out var boardInfo) is { } unknown)
             return unknown;
@@ -190,7 +191,8 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
     /// <param name="startTime">In server seconds; 0 for now.</param>
     public void StartOrderBoardCoolDown(int pathPlacedId, long startTime)
     {
-        if (!HasBoards(pathPlacedId) || !MapObjects.IsInReach(pathPlacedId) || GetOrderBoardInfo(pathPlacedId) is not { } boardInfo)
+        if (!HasBoards(pathPlacedId) || !MapObjects.IsInReach(pathPlacedId)
+            || GetOrderBoardInfo(pathPlacedId) is not { } boardInfo)
             return;
         if (startTime == 0)
             startTime = ServerTime;

@@ -158,8 +158,8 @@ public static class LocationOrders
         {
             var delivered = board.DeliveredCount;
             var reachable = delivered + board.CurrentOrders.Count(static order => order.IsOpen);
-            return design.SetOf(board)?.Milestones.Any(milestone => milestone.OrderNumber > delivered && milestone.OrderNumber <= reachable)
-                ?? false;
+            return design.SetOf(board)?.Milestones
+                .Any(milestone => milestone.OrderNumber > delivered && milestone.OrderNumber <= reachable) ?? false;
         }
 
         /// <summary>When the board's cool-down is over, counted from the start of its phase.</summary>

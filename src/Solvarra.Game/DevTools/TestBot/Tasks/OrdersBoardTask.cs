@@ -153,7 +153,8 @@ public sealed class OrdersBoardTask : BaseTaskIncSubTask
         // The controller spends the order's material; when the stock cannot pay it delivers nothing, and a later cycle tries
         // the order again.
         if (Boards.DeliverOrderBoardRecipe(order.OrderId, PathId, _model.MapName, _model.User.ActiveMap, BoardName) is not null
-            || reward is null || Boards.ClaimOrderBoardMilestone(itemIndex + 1, PathId, doubleReward: false, BoardName) is not null)
+            || reward is null
+            || Boards.ClaimOrderBoardMilestone(itemIndex + 1, PathId, doubleReward: false, BoardName) is not null)
             return;
         if (reward.Energy != 0 || reward.Xp != 0 || reward.Materials.Count > 0)
             _movingPointsController?.Register3DAnimationWorld(reward, _ordersBoard.WorldPosition, MovingPointsSourceType.OrderBoard);
