@@ -39,6 +39,7 @@ public enum RefusalCode
     NotEnoughForOrder,
     OrdersNotCancellable,
     BoardCoolingDown,
+    MilestoneLeftToReach,
     NoLimitedTimeLocationVisited,
     NoMapOrLocationNamed,
     CompendiumNotFull,

@@ -57,6 +57,8 @@ public static class Refusals
     public static readonly Refusal OrdersNotCancellable =
         new(RefusalCode.OrdersNotCancellable, RefusalWords.OrdersNotCancellable);
     public static readonly Refusal BoardCoolingDown = new(RefusalCode.BoardCoolingDown, RefusalWords.BoardCoolingDown);
+    public static readonly Refusal MilestoneLeftToReach =
+        new(RefusalCode.MilestoneLeftToReach, RefusalWords.MilestoneLeftToReach);
     public static Refusal NoLimitedTimeLocationVisited(object? map) =>
         new(RefusalCode.NoLimitedTimeLocationVisited, $"no limited-time location on {map} has been visited");
     public static Refusal CompendiumNotFull(object? mapName) =>
@@ -454,6 +456,7 @@ public static class RefusalWords
     public const string NotEnoughForOrder = "Cant spend material for order board delivery";
     public const string OrdersNotCancellable = "The board's orders cannot be cancelled";
     public const string BoardCoolingDown = "The order board is cooling down already";
+    public const string MilestoneLeftToReach = "A milestone of the set can still be reached";
     public const string NoSuchMilestone = "Cant find milestone reward";
     public const string MilestoneNotReached = "The milestone is not reached";
     public const string MilestoneClaimed = "The milestone was claimed";

@@ -49,7 +49,7 @@ internal static partial class ProofTable
         new("UseHogBooster", Source.Records, "the loupe held where the player is", Hostile),
         new("DeliverOrderBoardRecipe", Source.Records, "an order of the set of a board in reach by the map's site graph, and its materials held", Works),
         new("CancelOrderBoardRecipe", Source.Records, "an order of the set of a board in reach by the map's site graph", Hostile),
-        new("OrderBoardStartCooldown", Source.Records, "a board in reach by the map's site graph whose set is closed, not resting", Resting),
+        new("OrderBoardStartCooldown", Source.Records, "a board in reach by the map's site graph, not resting, whose set has no milestone left that its open orders could reach", "LocationOrderActionTests.A_set_with_a_milestone_left_to_reach_does_not_rest"),
         new("OrderBoardClaimMilestoneReward", Source.Records, "the milestone that the set's deliveries reached at a board in reach by the map's site graph, once; doubled only for a proven video", Works),
         new("ExpendInstantConverterMaterial", Source.Records, "a converter that stands, a placed one in reach by the map's site graph, not full nor resting, and the materials held", Works),
         new("CollectInstantConverterReward", Source.Records, "a converter in reach by the map's site graph whose points reached its target", Works),
