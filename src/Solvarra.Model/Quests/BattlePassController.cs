@@ -361,12 +361,12 @@ public sealed partial class BattlePassController : IGameController, IDisposable
     /// <summary>Whether a pass runs now.</summary>
     public bool IsBattlePassActive() =>
         _model is { } record && GetBattlePassConfig(record.BattlePassId) is { } pass
-        && _timeController.ServerTime < BattlePasses.EndsOf(pass, record).End;
+        && BattlePasses.IsRunning(pass, record, _timeController.ServerTime);
 
     /// <summary>Whether the last pass has ended and its pause still runs.</summary>
     public bool IsInCoolDown() =>
-        _model is { } record && GetBattlePassConfig(record.BattlePassId) is { } pass && !IsBattlePassActive()
-        && _timeController.ServerTime < BattlePasses.EndsOf(pass, record).PauseEnd;
+        _model is { } record && GetBattlePassConfig(record.BattlePassId) is { } pass
+        && BattlePasses.IsResting(pass, record, _timeController.ServerTime);
 
     /// <summary>Whether a listed quest still waits for progress or its completion.</summary>
     public bool IsQuestActive(int questId, bool isDaily)

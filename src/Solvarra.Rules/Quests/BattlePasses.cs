@@ -36,15 +36,13 @@ public static class BattlePasses
     {
         if (!IsOpen(configs, claimedLevel))
             return Refusals.WrongLevelStartBattlePass;
-        var activated = record.LastActivateTime?.Seconds ?? 0;
-        if (activated != 0)
+        if (record.LastActivateTime is { Seconds: not 0 })
         {
             if (Find(configs, record.BattlePassId) is not { } current)
                 return Refusals.NoBattlePassConfig(record.BattlePassId);
-            var (end, pauseEnd) = EndsOf(current, record);
-            if (now < end)
+            if (IsRunning(current, record, now))
                 return Refusals.CurrentBattlePassStillActive;
-            if (now < pauseEnd)
+            if (IsResting(current, record, now))
                 return Refusals.BattlePassCooldown;
         }
         return NextPassId(configs, record) == None ? Refusals.AllCompleted : null;
@@ -90,6 +88,15 @@ public static class BattlePasses
         var end = (record.LastActivateTime?.Seconds ?? 0) + (pass.Duration?.Seconds ?? 0);
         return (end, end + (pass.Timeout?.Seconds ?? 0));
     }
+
+    /// <summary>Whether the pass that the record began last runs at <paramref name="now"/>; never before one began.</summary>
+    public static bool IsRunning(BattlePassSingle pass, BattlePass record, long now) =>
+        record.LastActivateTime is { Seconds: not 0 } && now < EndsOf(pass, record).End;
+
+    /// <summary>Whether the pass that the record began last has ended and its pause runs at <paramref name="now"/>.</summary>
+    public static bool IsResting(BattlePassSingle pass, BattlePass record, long now) =>
+        record.LastActivateTime is { Seconds: not 0 }
+        && EndsOf(pass, record) is var (end, pauseEnd) && end <= now && now < pauseEnd;
 
     /// <summary>What keeps the quests of one set apart: their kind, and for gathering quests also the material.</summary>
     public static string KindOf(BattlePassQuest quest) =>
