@@ -1,3 +1,4 @@
+using Generated.Web;
 using Solvarra.Game.Quests;
 using Solvarra.Harness.Fixtures;
 using static Solvarra.Harness.Fixtures.LiveAccount;
@@ -30,8 +31,9 @@ public sealed class BattlePassAgreementTests
     }
 
     /// <remarks>
-    /// The store's purchase is stood in for by its record at the service, which is what the service checks: the premium
-    /// offer bought since the season began. The client learns of its own purchase from the store's answers, hence "store".
+    /// The store's purchase is paid at the service's store and registered as the game registers it, and the game takes in the
+    /// answer: the registration opens the track on both sides, with no screen of the pass up and nothing more sent. The game
+    /// notes its own purchases as its store registration runs, which is left out here, hence "store".
     /// </remarks>
     [Fact]
     public void The_premium_side_bought_in_the_store_pays_alike()
@@ -40,12 +42,16 @@ public sealed class BattlePassAgreementTests
         var pass = account.Model.BattlePassController;
         account.Run(pass.GetBattlePass());
         account.Send();
-        var bought = account.Now.ToUnixTimeSeconds();
-        var history = new Generated.Model.OfferHistory { Id = "harvest_pass", LastPurchased = new() { Seconds = bought }, LastActivated = new(), PurchasedCount = 1 };
-        account.Service.EditAccount(account.UserId, dump => dump.GlobalStoreState.OfferHistory.Add(history.Clone()));
-        account.Model.OfferController.GlobalStoreState.OfferHistory.Add(history);
+        var paid = account.Service.Store.Buy(account.UserId, "harvest_pass", period: null);
+        var registration = new RegisterIapPurchaseParams
+        {
+            ProductId = "harvest_pass", TransactionId = paid.TransactionId, Platform = "Desktop",
+            PurchaseTime = new() { Seconds = account.Now.ToUnixTimeSeconds() }, Receipt = paid.Receipt,
+        };
+        var answer = account.Run(account.Context.EnqueueRequest(GameService.RegisterIapPurchaseMethodInfo, registration, CancellationToken.None));
+        account.Model.OfferController.ApplyOfferHistory(answer.Response!.OfferData);
 
-        pass.PurchaseBattlePassPremium();
+        Assert.True(pass.IsPremium);
         CompleteDailyQuests(account, pass);
         pass.ClaimBattlePassReward(1, isPremium: true);
 
