@@ -31,9 +31,8 @@ public sealed class BattlePassAgreementTests
     }
 
     /// <remarks>
-    /// The store's purchase is paid at the service's store and registered as the game registers it, and the game takes in the
-    /// answer: the registration opens the track on both sides, with no screen of the pass up and nothing more sent. The game
-    /// notes its own purchases as its store registration runs, which is left out here, hence "store".
+    /// The store's purchase is paid at the service's store and registered, and the game takes in the answer as its store's
+    /// registration does: the registration opens the track on both sides, with no screen of the pass up and nothing more sent.
     /// </remarks>
     [Fact]
     public void The_premium_side_bought_in_the_store_pays_alike()
@@ -48,15 +47,17 @@ public sealed class BattlePassAgreementTests
             ProductId = "harvest_pass", TransactionId = paid.TransactionId, Platform = "Desktop",
             PurchaseTime = new() { Seconds = account.Now.ToUnixTimeSeconds() }, Receipt = paid.Receipt,
         };
-        var answer = account.Run(account.Context.EnqueueRequest(GameService.RegisterIapPurchaseMethodInfo, registration, CancellationToken.None));
-        account.Model.OfferController.ApplyOfferHistory(answer.Response!.OfferData);
+        var answer = account.Run(account.Context.EnqueueRequest(GameService.RegisterIapPurchaseMethodInfo, registration, CancellationToken.None)).Response!;
+        Solvarra.Rules.Store.StorePurchases.Note(account.StoreState, account.Model.User.Model, "harvest_pass", answer.Record.Time.Seconds,
+            account.Model.OfferController.GetOfferItem("harvest_pass")!.OfferValue);
+        account.Model.OfferController.ApplyOfferHistory(answer.OfferData);
 
         Assert.True(pass.IsPremium);
         CompleteDailyQuests(account, pass);
         pass.ClaimBattlePassReward(1, isPremium: true);
 
         Assert.Equal((false, true), pass.IsRewardCollected(1));
-        account.AssertAgrees(Ending.Playing, besides: "store");
+        account.AssertAgrees(Ending.Playing);
     }
 
     /// <summary>The story's first map, whose way through the woods is cleared with more energy than the energy tasks ask.</summary>
