@@ -127,10 +127,11 @@ internal static class BattlePassActions
     /// </summary>
     public static void OpenPremiumWhereBought(Account account)
     {
-        if (account.Records.Find(Kinds.BattlePass) is not { } record || BattlePasses.Find(account.Configs, record.BattlePassId) is not { } pass)
+        if (account.Records.Find(Kinds.BattlePass) is not { } record
+            || BattlePasses.Find(account.Configs, record.BattlePassId) is not { } pass)
             return;
         if (BattlePasses.BuyPremium(pass, record, account.Store) is null)
-            account.Notes.Add($"The premium track of battle pass {record.BattlePassId} opened by the purchase of {pass.PremiumOfferId}.");
+            account.Notes.Add($"Premium track of battle pass {record.BattlePassId} opened by {pass.PremiumOfferId}.");
     }
 
     private static void Close(Account account, CloseBattlePassParams action)

@@ -47,9 +47,12 @@ public sealed class BattlePassAgreementTests
             ProductId = "harvest_pass", TransactionId = paid.TransactionId, Platform = "Desktop",
             PurchaseTime = new() { Seconds = account.Now.ToUnixTimeSeconds() }, Receipt = paid.Receipt,
         };
-        var answer = account.Run(account.Context.EnqueueRequest(GameService.RegisterIapPurchaseMethodInfo, registration, CancellationToken.None)).Response!;
-        Solvarra.Rules.Store.StorePurchases.Note(account.StoreState, account.Model.User.Model, "harvest_pass", answer.Record.Time.Seconds,
-            account.Model.OfferController.GetOfferItem("harvest_pass")!.OfferValue);
+        var registering = account.Context.EnqueueRequest(
+            GameService.RegisterIapPurchaseMethodInfo, registration, CancellationToken.None);
+        var answer = account.Run(registering).Response!;
+        var value = account.Model.OfferController.GetOfferItem("harvest_pass")!.OfferValue;
+        Solvarra.Rules.Store.StorePurchases.Note(
+            account.StoreState, account.Model.User.Model, "harvest_pass", answer.Record.Time.Seconds, value);
         account.Model.OfferController.ApplyOfferHistory(answer.OfferData);
 
         Assert.True(pass.IsPremium);

@@ -303,10 +303,8 @@ public sealed class BattlePassControllerTests
         var told = 0;
         using var watch = pass.PremiumPurchased.Subscribe(_ => told++);
 
-        model.OfferController.ApplyOfferHistory(new OfferDataResult
-        {
-            Offer = new OfferHistory { Id = offer, LastPurchased = new Timestamp { Seconds = Now + boughtAgo }, PurchasedCount = 1 },
-        });
+        var bought = new OfferHistory { Id = offer, LastPurchased = new() { Seconds = Now + boughtAgo }, PurchasedCount = 1 };
+        model.OfferController.ApplyOfferHistory(new OfferDataResult { Offer = bought });
 
         Assert.Equal((opened, opened ? 1 : 0), (pass.IsPremium, told));
         Assert.Empty(server.Actions);

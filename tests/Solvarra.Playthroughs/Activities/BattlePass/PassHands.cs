@@ -82,8 +82,9 @@ internal static class PassHands
         game.WaitUntil(() => !premium.Visible.Value, TimeSpan.FromSeconds(10), "the premium pop-up to close");
     }
 
-    /// <summary>Opens the premium pop-up, unlocks it and pays in the store's sheet; the purchased product waits to be collected.</summary>
-    public static (BattlePassPremiumPopUp Premium, ProductPurchasedPopUp Bought) PayForPremium(Playthrough game, BattlePassPopUpController popUp)
+    /// <summary>Opens the premium pop-up, unlocks it and pays in the store's sheet; the product waits to be collected.</summary>
+    public static (BattlePassPremiumPopUp Premium, ProductPurchasedPopUp Bought) PayForPremium(
+        Playthrough game, BattlePassPopUpController popUp)
     {
         game.Click(popUp._buyPremiumButton);
         var premium = SceneManager.FindFirst<BattlePassPremiumPopUp>(includeInactive: true)!;
