@@ -230,14 +230,23 @@ public sealed class TournamentCallTests : IDisposable
         Join(_ben);
         _ben.Calls.SetShouldCollectLeaderboardReward(new() { IsOk = collecting });
         _ben.Arrange(account => account.Map("Forest").Inventories(account.Now).AddReward(Reward(("wood", 2))));
-        _ben.Do(new BatchAction { LoadConverter = new() { ConverterId = Mill, MapName = "Forest", SlotNumber = 0, RecipeId = 1, LoadTime = _service.Now } });
+        _ben.Do(new BatchAction
+        {
+            LoadConverter = new()
+            {
+                ConverterId = Mill, MapName = "Forest", SlotNumber = 0, RecipeId = 1, LoadTime = _service.Now,
+            },
+        });
         _ben.Arrange(account =>
         {
             account.Map("Forest").State.Converters.Single(converter => converter.Id == Mill).Slots[0].PaidHeld = false;
             SetScore(account, held);
         });
 
-        _ben.Do(new BatchAction { ConverterCancelOrder = new() { ConverterId = Mill, MapName = "Forest", SlotNumber = 0, CancelTime = _service.Now } });
+        _ben.Do(new BatchAction
+        {
+            ConverterCancelOrder = new() { ConverterId = Mill, MapName = "Forest", SlotNumber = 0, CancelTime = _service.Now },
+        });
 
         Assert.Equal((left, 2), (_ben.Stock(Score), _ben.Stock("wood")));
         if (collecting)

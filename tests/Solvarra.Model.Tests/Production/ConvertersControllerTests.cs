@@ -134,7 +134,8 @@ public sealed class ConvertersControllerTests
     public void The_cancel_of_an_order_stored_before_payments_were_held_takes_its_tournament_score_back()
     {
         using var fixture = Open();
-        _map.Configs.GamePlaySettings.LeaderboardScoreSpendConverters.Add(new LeaderboardScoreSpendConverter { MaterialId = "wood", ScorePerUnit = 3 });
+        _map.Configs.GamePlaySettings.LeaderboardScoreSpendConverters.Add(
+            new LeaderboardScoreSpendConverter { MaterialId = "wood", ScorePerUnit = 3 });
         _map.User.ShouldCollectLeaderboardScore = true;
         var scores = new List<int>();
         using var told = _map.Inventory.LeaderboardScoreChanged.Subscribe(scores.Add);

@@ -25,14 +25,16 @@ internal static class VideoHands
 
     /// <summary>The offer chest's bubble while it shows.</summary>
     public static SimpleBubble? OfferBubble() =>
-        SceneManager.FindAll<SimpleBubble>().FirstOrDefault(static b => b.SceneObject.Name.StartsWith("LocationOfferBubble", StringComparison.Ordinal));
+        SceneManager.FindAll<SimpleBubble>()
+            .FirstOrDefault(static b => b.SceneObject.Name.StartsWith("LocationOfferBubble", StringComparison.Ordinal));
 
     public static void WatchToTheEndAndClose(Playthrough game)
     {
         game.Wait(Video);
         game.Screenshot("ad-rewarded-closable");
         var screen = SceneManager.FindFirst<AdScreen>()!;
-        var close = screen.SceneObject.GetComponentsInChildren<Button>().First(button => button.Transform.Parent?.SceneObject.Name == "Close");
+        var close = screen.SceneObject.GetComponentsInChildren<Button>()
+            .First(static button => button.Transform.Parent?.SceneObject.Name == "Close");
         game.Click(close.SceneObject);
         game.WaitUntil(() => AdMediation.Showing is null, TimeSpan.FromSeconds(2));
     }

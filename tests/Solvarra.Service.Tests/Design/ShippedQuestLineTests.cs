@@ -77,7 +77,8 @@ public sealed class ShippedQuestLineTests
     {
         var design = DesignData.Load();
         var runAgain = design.LimitedTimeLocations.GroupBy(static run => run.MapName)
-            .Where(static runs => runs.Select(static run => run.MapId).Distinct().Count() > 1).Select(static runs => runs.Key).ToList();
+            .Where(static runs => runs.Select(static run => run.MapId).Distinct().Count() > 1)
+            .Select(static runs => runs.Key).ToList();
 
         Assert.NotEmpty(runAgain);
         Assert.All(runAgain, map => Assert.False(design.CompendiumQuests.ContainsKey(map), $"{map} holds a compendium"));

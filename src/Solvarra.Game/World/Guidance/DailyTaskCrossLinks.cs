@@ -180,7 +180,8 @@ internal sealed class DailyTaskCrossLinks(
         foreach (var chest in AllOf<LocationChestRemovable>())
         {
             // An opened chest's object may stay a while after its obstacle is cleared: only one that stands has a video.
-            if (!chest.IsAlive() || !chest.Enabled || !chest.SceneObject.ActiveInHierarchy || !chest.IsActive || !chest.IsReachable())
+            if (!chest.IsAlive() || !chest.Enabled || !chest.SceneObject.ActiveInHierarchy || !chest.IsActive
+                || !chest.IsReachable())
                 continue;
             var distance = Vector3.Distance(character.WorldPosition, chest.GetWorldPosition());
             if (distance >= best)
@@ -199,7 +200,8 @@ internal sealed class DailyTaskCrossLinks(
 
     /// <summary>The first offer chest of the scene that shows, which it does only while its video offer runs.</summary>
     private LocationOfferView? ShownOfferChest() =>
-        AllOf<LocationOfferView>().FirstOrDefault(static view => view.IsAlive() && view.Enabled && view.SceneObject.ActiveInHierarchy);
+        AllOf<LocationOfferView>()
+            .FirstOrDefault(static view => view.IsAlive() && view.Enabled && view.SceneObject.ActiveInHierarchy);
 
     /// <summary>Leads to an unopened golden chest: the farm's spawner when a chest stands there, else the nearest one on the map.</summary>
     public void CrossLinkGoldenChest()

@@ -67,7 +67,7 @@ public sealed class LocationChestRemovable : RemovableViewController, ITargetPos
 
     /// <summary>
     /// Leads to the chest as to an obstacle with a price: it is tapped for the player, so its bubble, whose tap starts the
-    /// video, opens over it, and the camera looks at it. The arrow alone floated over whatever grows behind the chest, which
+    /// video, opens over it, and the camera looks at it. The arrow alone would float over whatever grows behind a chest that
     /// the trees before it half hide.
     /// </summary>
     public override void CrossLink(bool materialRequest, bool disablePointer)

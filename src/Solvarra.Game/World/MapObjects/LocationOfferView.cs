@@ -221,7 +221,8 @@ public sealed class LocationOfferView : ManagedMonoBeh, ITargetPositionProvider,
 
     /// <summary>
     /// Leads to the chest: the camera looks at it and its bubble opens, as a first tap opens it, so that a tap on the bubble or
-    /// the chest starts its video. The arrow alone floated a chest's height over it, over whatever stood behind.
+    /// the chest starts its video. The bubble stands on the chest itself, where the arrow would float a chest's height over
+    /// it, over whatever stands behind.
     /// </summary>
     public void CrossLink()
     {

@@ -90,7 +90,8 @@ public sealed class PassTaskPlaythroughTests
         var chest = SceneManager.FindAll<LocationChestRemovable>().Single();
         var travellers = SceneManager.FindAll<LocationOfferView>().Single();
         var pointer = SceneManager.FindFirst<AnimatedPointer>(includeInactive: true)!;
-        game.WaitUntil(() => chest.SceneObject.ActiveInHierarchy && travellers.SceneObject.ActiveSelf, TimeSpan.FromSeconds(5), "the chests");
+        game.WaitUntil(() => chest.SceneObject.ActiveInHierarchy && travellers.SceneObject.ActiveSelf, TimeSpan.FromSeconds(5),
+            "the chests");
 
         Go(game, task, isDaily);
         game.Screenshot("battle-pass-video-go-treasure-chest");
@@ -98,7 +99,8 @@ public sealed class PassTaskPlaythroughTests
         game.Click(((LocationChestUiBubble)chest.ActiveBubble!).SceneObject);
         game.WaitUntil(() => AdMediation.Showing is not null, TimeSpan.FromSeconds(3), "the chest's video");
         VideoHands.WatchToTheEndAndClose(game);
-        game.WaitUntil(() => ShownMap.Model.Removables.IsCleared(chest.PathPlacedId), TimeSpan.FromSeconds(20), "the chest to open");
+        game.WaitUntil(() => ShownMap.Model.Removables.IsCleared(chest.PathPlacedId), TimeSpan.FromSeconds(20),
+            "the chest to open");
 
         Go(game, task, isDaily);
         game.Screenshot("battle-pass-video-go-travellers-chest");
@@ -113,7 +115,8 @@ public sealed class PassTaskPlaythroughTests
         game.Screenshot("battle-pass-video-go-none-left");
         Assert.Contains(NoVideo, Toasts());
         Assert.False(pointer.SceneObject.ActiveSelf, $"Go pointed at {pointer.Transform.Position} with no video left");
-        game.WaitUntil(() => Progress(WoodsHands.Model().BattlePassController, task, isDaily) == 2, TimeSpan.FromSeconds(10), "the task to count both videos");
+        game.WaitUntil(() => Progress(WoodsHands.Model().BattlePassController, task, isDaily) == 2, TimeSpan.FromSeconds(10),
+            "the task to count both videos");
     }
 
     private const int EndlessVideos = 107;
@@ -125,7 +128,8 @@ public sealed class PassTaskPlaythroughTests
         var popUp = PassHands.Open(game);
         var list = isDaily ? popUp._dailyQuests : popUp._endlessQuests;
         var cell = list.Items.Single(item => item.Data.CurrentQuest.QuestId == task);
-        game.Click(cell.SceneObject.GetComponentsInChildren<Button>().First(button => button.SceneObject.Name == "Tap").SceneObject);
+        game.Click(cell.SceneObject.GetComponentsInChildren<Button>().First(static button => button.SceneObject.Name == "Tap")
+            .SceneObject);
         var box = list._infoBox;
         game.WaitUntil(() => box.SceneObject.ActiveInHierarchy, TimeSpan.FromSeconds(3), "the task's box");
         game.Step(5);
@@ -136,7 +140,8 @@ public sealed class PassTaskPlaythroughTests
     }
 
     private static IEnumerable<string> Toasts() =>
-        SceneManager.FindAll<UiToast>().Where(static toast => toast.SceneObject.ActiveInHierarchy).Select(static toast => toast._text.Value);
+        SceneManager.FindAll<UiToast>().Where(static toast => toast.SceneObject.ActiveInHierarchy)
+            .Select(static toast => toast._text.Value);
 
     private static bool IsListed(BattlePassController pass, DailyQuestType type) =>
         pass.DailyQuests.Concat(pass.EndlessQuests).Any(listed =>

@@ -111,11 +111,13 @@ public sealed class CompendiumPlaythroughTests
             CutNearest(game, Vector3.Zero, "bush", "stump", "tree");
         }
         game.Screenshot("compendium-full");
-        game.WaitUntil(() => custom.IsCustomQuestCompleted(FullCompendium), TimeSpan.FromSeconds(10), "the full compendium's pay");
+        game.WaitUntil(() => custom.IsCustomQuestCompleted(FullCompendium), TimeSpan.FromSeconds(10),
+            "the full compendium's pay");
         game.SendEverything();
 
         var stored = game.Service.ReadAccount(GameFlowController.GetUserId());
-        Assert.Equal([FullCompendium], stored.CustomQuests.CompletedQuests.Where(static name => name.StartsWith("CompleteFullCompendium_", StringComparison.Ordinal)));
+        Assert.Equal([FullCompendium], stored.CustomQuests.CompletedQuests
+            .Where(static name => name.StartsWith("CompleteFullCompendium_", StringComparison.Ordinal)));
         // The level that the last cuts reach may add gems of its own.
         var paid = WoodsHands.Model().Inventory.GetMaterialCount("hard");
         Assert.True(paid >= hard + FinalRewardGems + SideQuestGems, $"{paid - hard} gems came with the compendium's end");
@@ -152,7 +154,8 @@ public sealed class CompendiumPlaythroughTests
     }
 
     private static LocalizedText? RewardCollect() =>
-        SceneManager.FindAll<LocalizedText>().FirstOrDefault(static text => text.Key == "RewardCollect" && text.SceneObject.ActiveInHierarchy);
+        SceneManager.FindAll<LocalizedText>()
+            .FirstOrDefault(static text => text.Key == "RewardCollect" && text.SceneObject.ActiveInHierarchy);
 
     private static List<string> ActiveQuests()
     {
