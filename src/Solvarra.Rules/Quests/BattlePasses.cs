@@ -260,16 +260,16 @@ public static class BattlePasses
 
     /// <summary>
     /// Why the premium track cannot be recorded as bought, or null: it is the premium offer's, which must have been bought
-    /// since the season began, and it is bought once.
+    /// since the season began, and it is bought once. A record of no season, or a track held without that purchase, is told
+    /// as not bought.
     /// </summary>
     public static Refusal? PremiumRefusal(BattlePassSingle pass, BattlePass record, GlobalStoreState store)
     {
-        if (record.IsPremium)
-            return Refusals.PremiumAlreadyPurchased;
+        var began = record.LastActivateTime?.Seconds ?? 0;
         var bought = HardPurchases.HistoryOf(store, pass.PremiumOfferId)?.LastPurchased?.Seconds ?? 0;
-        return pass.PremiumOfferId != "" && bought > 0 && bought >= (record.LastActivateTime?.Seconds ?? 0)
-            ? null
-            : Refusals.PremiumOfferNotBought;
+        if (pass.PremiumOfferId == "" || began <= 0 || bought <= 0 || bought < began)
+            return Refusals.PremiumOfferNotBought;
+        return record.IsPremium ? Refusals.PremiumAlreadyPurchased : null;
     }
 
     /// <summary>Records that the premium track was bought, once its offer was bought in this season.</summary>

@@ -164,6 +164,9 @@ public sealed class BattlePassTests
 
         var pass = new BattlePassSingle { Id = 1, PremiumOfferId = "premium" };
         var store = new GlobalStoreState { OfferHistory = { new OfferHistory { Id = "premium", LastPurchased = new() { Seconds = 1 } } } };
+        // A record of no season holds no purchase of its premium.
+        Assert.Equal(Refusals.PremiumOfferNotBought, BattlePasses.BuyPremium(pass, record, store));
+        record.LastActivateTime = new() { Seconds = 1 };
         Assert.Null(BattlePasses.BuyPremium(pass, record, store));
         Assert.Equal("Premium already purchased", BattlePasses.BuyPremium(pass, record, store));
         Assert.True(record.IsPremium);
