@@ -148,6 +148,7 @@ public enum RefusalCode
     PlacedBlastScattered,
     PlacedBlastTooBig,
     NothingLeftToExchange,
+    ExchangeAsksFinishedMap,
     NotEnoughPoints,
     NotEnoughRecharge,
     NotEnoughSoftSowField,

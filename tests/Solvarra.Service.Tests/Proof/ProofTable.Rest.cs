@@ -100,7 +100,7 @@ internal static partial class ProofTable
         new("GetCrossGraphState", Source.Scheduled, "the graph's reset interval in the design, on the service's clock: a graph whose time is up restarts once, takes its event material along and says so, the one answer from which the game learns it; a live graph is read, and the game's copy becomes it, so nothing it sent waits any longer", nameof(MapLoadingTests) + "." + nameof(MapLoadingTests.An_expired_graph_restarts_once_and_takes_its_event_material_along)),
         new("IsMapStateExist", Source.Nothing, "a read", null),
         new("GetMapState", Source.Records, "a map opens at its level; a look at a closed map makes no progress", "MapLevelTests.A_map_above_the_players_level_is_neither_travelled_to_nor_played_nor_opened_by_a_look"),
-        new("GoToMap", Source.Records, "a map open at the player's level; the left map's leftovers exchanged once", HostileCall),
+        new("GoToMap", Source.Records, "a map open at the player's level; the left map's leftovers exchanged once, and only from a map whose story these records hold finished", nameof(LocationCallTests) + "." + nameof(LocationCallTests.Travel_moves_the_player_and_an_exchange_pays_for_a_finished_maps_materials_once)),
         new("GetCompletedMapNames", Source.Nothing, "a read", null),
         new("GetNextExpeditionMapName", Source.Nothing, "a read of the design's story", null),
         new("NextExpeditionMap", Source.Records, "the story map that the records hold finished, and the design's next", HostileCall),
