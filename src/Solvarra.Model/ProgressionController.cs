@@ -100,7 +100,10 @@ public sealed class ProgressionController : NarrowController
     /// <returns>Why it is refused, with nothing changed, or null once exchanged.</returns>
     public Refusal? ExchangeLeftovers() => LeftoverExchange.Travel(MapName, MapState.Model, User, out _);
 
-    /// <summary>Whether a move away from the map that takes its leftovers along exchanges them: its story is finished and they are worth something.</summary>
+    /// <summary>
+    /// Whether a move away from the map that takes its leftovers along exchanges them: its story is finished and they are
+    /// worth something.
+    /// </summary>
     public bool ExchangesLeftovers => LeftoverExchange.IsFinished(MapState.Model) && !Leftovers().Reward.IsEmpty();
 
     /// <summary>

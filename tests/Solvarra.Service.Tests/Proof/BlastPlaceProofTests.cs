@@ -41,8 +41,11 @@ public sealed class BlastPlaceProofTests : IDisposable
         forest.SiteLinks.Add([new SiteLink { One = Start, Two = StartBush }, new SiteLink { One = StartBush, Two = NextBush }]);
         forest.SiteLinks.Add(new SiteLink { One = FarEnd, Two = FarBush });
         forest.SiteLinks.Add([new SiteLink { One = 2, Two = SideBush }, new SiteLink { One = 3, Two = NextBush }]);
-        forest.MapDescription.Removables.Add(new Removable { GameDesignId = 2, PlacedDynamite = true, Request = Request("hard", -2) });
-        forest.MapDescription.Removables.Add(new Removable { GameDesignId = 3, EnergyCost = 4, Request = Request("wood", 1), Reward = Reward(("soft", 10)) });
+        forest.MapDescription.Removables.Add(
+        [
+            new Removable { GameDesignId = 2, PlacedDynamite = true, Request = Request("hard", -2) },
+            new Removable { GameDesignId = 3, EnergyCost = 4, Request = Request("wood", 1), Reward = Reward(("soft", 10)) },
+        ]);
         forest.PlacedRemovables.Add(new PlacedRemovable { PathId = Log, GameDesignId = 3 });
         forest.SitePlaces.Add(new SitePlace { Id = Log, X = 0.4f, Z = 1.2f });
         forest.SiteLinks.Add(new SiteLink { One = Start, Two = Log });
@@ -51,7 +54,8 @@ public sealed class BlastPlaceProofTests : IDisposable
         forest.SiteLinks.Add([new SiteLink { One = 2, Two = Placed }, new SiteLink { One = Placed, Two = NextBush }]);
         _service = new TestService(design);
         _player = _service.LogIn();
-        _player.Arrange(account => account.Map("Forest").Inventories(account.Now).AddReward(Reward(("dynamite", 3), ("wood", 1))));
+        _player.Arrange(account =>
+            account.Map("Forest").Inventories(account.Now).AddReward(Reward(("dynamite", 3), ("wood", 1))));
     }
 
     public void Dispose() => _service.Dispose();
