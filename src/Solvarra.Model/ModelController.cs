@@ -319,6 +319,7 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     public Task<ServerAnswer<string>> NextExpeditionMap() => ProgressionController.NextExpeditionMap();
     public LeftoverExchange Leftovers() => ProgressionController.Leftovers();
     public Refusal? ExchangeLeftovers() => ProgressionController.ExchangeLeftovers();
+    public bool ExchangesLeftovers => ProgressionController.ExchangesLeftovers;
     public Task RunComputeGraphTransaction(
         List<ComputeGraphOperation>? operations, ulong graphId, ModelControllerFetcher modelFetcher, List<string> questNames) =>
         ProgressionController.RunComputeGraphTransaction(operations, graphId, modelFetcher, questNames);

@@ -98,7 +98,13 @@ public sealed class ProgressionController : NarrowController
     /// used up, so the same leftovers never pay twice.
     /// </summary>
     /// <returns>Why it is refused, with nothing changed, or null once exchanged.</returns>
-    public Refusal? ExchangeLeftovers() => LeftoverExchange.Travel(MapName, MapState.Model.Inventory, User, out _);
+    public Refusal? ExchangeLeftovers() => LeftoverExchange.Travel(MapName, MapState.Model, User, out _);
+
+    /// <summary>
+    /// Whether a move away from the map that takes its leftovers along exchanges them: its story is finished and they are
+    /// worth something.
+    /// </summary>
+    public bool ExchangesLeftovers => LeftoverExchange.IsFinished(MapState.Model) && !Leftovers().Reward.IsEmpty();
 
     /// <summary>
     /// Commits the node operations of one quest graph: they are applied to the local graph and queued for the service at once;

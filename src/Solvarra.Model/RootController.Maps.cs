@@ -70,7 +70,8 @@ public sealed partial class RootController
         }
 
         var leaving = ActiveController.Value.ModelController;
-        var takesReward = takeLeftovers && leaving is not null && !leaving.Leftovers().Reward.IsEmpty();
+        // Only a finished map's leftovers are exchanged, as the service exchanges them; from any other the move takes none.
+        var takesReward = takeLeftovers && leaving is not null && leaving.ExchangesLeftovers;
 
         User.ChangeActiveMap(name);
         _nextScene?.OnNext(name);

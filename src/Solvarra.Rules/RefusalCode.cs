@@ -149,6 +149,7 @@ public enum RefusalCode
     PlacedBlastScattered,
     PlacedBlastTooBig,
     NothingLeftToExchange,
+    ExchangeAsksFinishedMap,
     NotEnoughPoints,
     NotEnoughRecharge,
     NotEnoughSoftSowField,
