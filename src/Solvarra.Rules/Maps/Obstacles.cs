@@ -105,8 +105,9 @@ public static class Obstacles
         long energy = 0;
         foreach (var (site, obstacle) in obstacles.DistinctBy(static entry => entry.Site))
         {
-            if (obstacle.Request is { Count: > 0 } request)
-                return Refusals.CarriedBlastSparesAsking(site, request.Material);
+            // A dynamite that the designers placed asks its own price, whichever sign the design gives its count.
+            if (obstacle.Request is { Count: > 0 } || IsPlacedDynamite(obstacle))
+                return Refusals.CarriedBlastSparesAsking(site, obstacle.Request!.Material);
             energy += obstacle.EnergyCost;
         }
         if (energy > CarriedBlastEnergy)

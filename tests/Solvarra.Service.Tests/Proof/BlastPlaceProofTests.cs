@@ -101,6 +101,12 @@ public sealed class BlastPlaceProofTests : IDisposable
         _player.AssertRefused(StatusCode.InvalidArgument, PlacedBlast(Placed, StartBush, FarBush));
         Assert.Equal((100, 10), (_player.Stock("soft"), _player.Stock("hard")));
 
+        // A carried stick spares the placed dynamite, which asks its own price: it would pay that dynamite's reward, if any,
+        // and clear it for one stick.
+        _player.AssertRefused(StatusCode.InvalidArgument, Blast(Placed));
+        _player.AssertRefused(StatusCode.InvalidArgument, Blast(StartBush, Placed));
+        Assert.Equal((3, 100, 10), (_player.Stock("dynamite"), _player.Stock("soft"), _player.Stock("hard")));
+
         // Linked to it, the second bush; around it, within a stick's reach, the start's bush and the one beside it.
         _player.Do(PlacedBlast(Placed, NextBush, StartBush, SideBush));
         Assert.Equal((130, 8), (_player.Stock("soft"), _player.Stock("hard")));
