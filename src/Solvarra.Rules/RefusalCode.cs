@@ -464,6 +464,8 @@ public enum RefusalCode
     NotFarmObject,
     FarmObjectWithoutStage,
     FarmStageNotInDesign,
+    NoBuildMenuEntry,
+    NothingOnPedestal,
     NoHiddenObjectGame,
     HiddenObjectGameOutOfReach,
     StoreOfferUnknown,
@@ -473,9 +475,11 @@ public enum RefusalCode
     StoreProductNotForSale,
     NoOrderBoard,
     OrderBoardOutOfReach,
+    MapNotListed,
     BattlePassNotLoaded,
     NoPotentialTournament,
     PurchaseRunning,
+    ChainStepOutOfOrder,
 
     // CheckoutRefusals
     CheckoutNoProfile,
