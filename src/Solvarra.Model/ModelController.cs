@@ -354,7 +354,7 @@ public sealed partial class ModelController : MapBaseController<ModelController>
         RepairsController.RepairMapObject(mapObjId, gameObjectName, visualId);
     public Reward? RepairEndlessMapObject(int pathId, string gameObjectName, int visualId) =>
         RepairsController.RepairEndlessMapObject(pathId, gameObjectName, visualId);
-    public void DeliverRepairableRequests(int mapObjId, string requestId) =>
+    public Refusal? DeliverRepairableRequests(int mapObjId, string requestId) =>
         RepairsController.DeliverRepairableRequests(mapObjId, requestId);
     public bool IsAllRepairableRequestsDelivered(int mapObjId) => RepairsController.IsAllRepairableRequestsDelivered(mapObjId);
     public void ChangeMapObjectVisual(int mapObjId, int visualId) => RepairsController.ChangeMapObjectVisual(mapObjId, visualId);

@@ -466,6 +466,7 @@ public enum RefusalCode
     FarmStageNotInDesign,
     NoBuildMenuEntry,
     NothingOnPedestal,
+    ObjectOutOfReach,
     NoHiddenObjectGame,
     HiddenObjectGameOutOfReach,
     StoreOfferUnknown,
@@ -476,10 +477,12 @@ public enum RefusalCode
     NoOrderBoard,
     OrderBoardOutOfReach,
     MapNotListed,
+    DailyQuestNotListed,
     BattlePassNotLoaded,
     NoPotentialTournament,
     PurchaseRunning,
     ChainStepOutOfOrder,
+    MapModelNotLoaded,
 
     // CheckoutRefusals
     CheckoutNoProfile,

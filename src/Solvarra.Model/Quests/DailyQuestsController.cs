@@ -155,23 +155,25 @@ public sealed class DailyQuestsController(
     }
 
     /// <summary>Adds progress to a listed quest whose slot counts it now (the premium slot's only with a subscription).</summary>
-    public void UpdateDailyQuestsProgress(int questId, int progressCount)
+    /// <returns>Why no progress was counted; null once it is and the service is told.</returns>
+    public Refusal? UpdateDailyQuestsProgress(int questId, int progressCount)
     {
         var (item, _) = GetDailyQuestItemModelAndIndexById(questId);
         if (item is null || Record is not { } record)
-            return;
+            return ModelRefusals.DailyQuestNotListed(questId);
         if (DailyQuests.WhyNotCounting(record, Collection, questId, HasSubscription) is { } refusal)
         {
             Logger.LogError(Tag, $"[DailyQuestsController] (UpdateDailyQuestsProgress) {refusal}");
-            return;
+            return refusal;
         }
         if (!_user.UpdateDailyQuestProgress(item, progressCount))
-            return;
+            return Refusals.QuestCompleted;
         _serverContext.EnqueueReport(new BatchAction
         {
             UpdateDailyQuestProgressRequest = new UpdateDailyQuestProgressRequest { QuestId = questId, Progress = progressCount },
         });
         _dailyQuestProgressUpdated?.OnNext(questId);
+        return null;
     }
 
     /// <summary>

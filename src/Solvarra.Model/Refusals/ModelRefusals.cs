@@ -26,6 +26,9 @@ public static class ModelRefusals
     public static Refusal NothingOnPedestal(object? pedestalId) =>
         new(RefusalCode.NothingOnPedestal, $"nothing stands on pedestal {pedestalId}");
 
+    // Repairs
+    public static Refusal ObjectOutOfReach(object? pathId) => new(RefusalCode.ObjectOutOfReach, $"the object at {pathId} is out of reach");
+
     // Hidden-object games
     public static readonly Refusal NoHiddenObjectGame = new(RefusalCode.NoHiddenObjectGame, "the map has no such game");
     public static Refusal HiddenObjectGameOutOfReach(object? pathId) =>
@@ -51,10 +54,16 @@ public static class ModelRefusals
     public static Refusal MapNotListed(object? mapName) => new(RefusalCode.MapNotListed, $"no map of the login's list is named {mapName}");
 
     // Offers
+    public static Refusal MapModelNotLoaded(object? mapName) =>
+        new(RefusalCode.MapModelNotLoaded, $"no model of the map {mapName} is loaded to receive the reward");
     public static Refusal PurchaseRunning(object? offerId) =>
         new(RefusalCode.PurchaseRunning, $"another purchase runs: {offerId}");
     public static Refusal ChainStepOutOfOrder(object? offerId, object? mainOfferId) =>
         new(RefusalCode.ChainStepOutOfOrder, $"{offerId} is not the step that follows in the chain {mainOfferId}");
+
+    // Daily tasks
+    public static Refusal DailyQuestNotListed(object? questId) =>
+        new(RefusalCode.DailyQuestNotListed, $"the daily quest {questId} is not among the day's tasks");
 
     // The battle pass
     public static readonly Refusal BattlePassNotLoaded = new(RefusalCode.BattlePassNotLoaded, "Battle pass model not loaded");
