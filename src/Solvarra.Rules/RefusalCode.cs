@@ -476,6 +476,7 @@ public enum RefusalCode
     StoreProductNotForSale,
     NoOrderBoard,
     OrderBoardOutOfReach,
+    NoFarmOrder,
     MapNotListed,
     DailyQuestNotListed,
     BattlePassNotLoaded,

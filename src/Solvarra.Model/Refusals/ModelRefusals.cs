@@ -46,6 +46,7 @@ public static class ModelRefusals
         new(RefusalCode.StoreProductNotForSale, $"Product is not available for purchase. ProductId: {productId}");
 
     // Order boards
+    public static Refusal NoFarmOrder(object? orderId) => new(RefusalCode.NoFarmOrder, $"the board holds no order {orderId}");
     public static Refusal NoOrderBoard(object? pathId) => new(RefusalCode.NoOrderBoard, $"no order board stands at {pathId}");
     public static Refusal OrderBoardOutOfReach(object? pathId) =>
         new(RefusalCode.OrderBoardOutOfReach, $"the order board at {pathId} is out of reach");
