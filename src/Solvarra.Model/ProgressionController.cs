@@ -34,11 +34,14 @@ public sealed class ProgressionController : NarrowController
     public List<MaterialInfo> GetUnlockMaterials(int newLevel) =>
         [.. GamePlayConfigs.MaterialCollection.Materials.Where(material => material.UnlockLevel == newLevel)];
 
-    /// <summary>Reports the level, then claims its reward, which the user refuses while the experience falls short.</summary>
-    public void ClaimLevelReward(int toClaimLevel)
+    /// <summary>Claims a level's reward, which the user refuses while the experience falls short, and reports a claimed one.</summary>
+    /// <returns>Why the level was not claimed; null once it is.</returns>
+    public Refusal? ClaimLevelReward(int toClaimLevel)
     {
+        if (User.ClaimLevelReward(toClaimLevel) is { } refusal)
+            return refusal;
         LogClaimLevelAnalytics(toClaimLevel);
-        User.ClaimLevelReward(toClaimLevel);
+        return null;
     }
 
     /// <summary>Claims a reward that the service granted, into this map's inventories.</summary>
