@@ -228,6 +228,8 @@ public static class Refusals
     public static readonly Refusal NotEnoughEnergyLeft = new(RefusalCode.NotEnoughEnergyLeft, RefusalWords.NotEnoughEnergyLeft);
     public static Refusal NothingLeftToExchange(object? mapName) =>
         new(RefusalCode.NothingLeftToExchange, $"nothing is left on {mapName} to exchange");
+    public static Refusal ExchangeAsksFinishedMap(object? mapName) =>
+        new(RefusalCode.ExchangeAsksFinishedMap, $"the story of {mapName} is not finished, so its leftovers are not exchanged");
     public static Refusal CarriedBlastSparesAsking(object? site, object? material) =>
         new(RefusalCode.CarriedBlastSparesAsking, $"carried dynamite spares the obstacle at {site}, which asks for {material}");
     public static Refusal CarriedBlastTooBig(object? energy, object? most) =>

@@ -13,13 +13,15 @@ public static class Obstacles
     /// <summary>The most energy that the obstacles of one blast of carried dynamite take together.</summary>
     public const int CarriedBlastEnergy = 300;
 
-    /// <summary>The price of setting off a dynamite that stands on the map. The design may give its count either sign.</summary>
     /// <summary>
-    /// Whether the obstacle may be a dynamite that the designers placed on the map, which the player buys: its request, the
-    /// price, names a material and a count. An obstacle that asks for nothing is none.
+    /// Whether the obstacle is a dynamite that the designers placed on the map, which the player buys: the design marks it
+    /// so (<see cref="Removable.PlacedDynamite"/>) and gives it a price, its request, in a material and a count. An obstacle
+    /// that the design does not mark is none, whatever it asks for.
     /// </summary>
-    public static bool IsPlacedDynamite(Removable obstacle) => obstacle.Request is { Material.Length: > 0, Count: not 0 };
+    public static bool IsPlacedDynamite(Removable obstacle) =>
+        obstacle.PlacedDynamite && obstacle.Request is { Material.Length: > 0, Count: not 0 };
 
+    /// <summary>The price of setting off a dynamite that stands on the map. The design may give its count either sign.</summary>
     public static MaterialRequest StaticDynamitePrice(Removable dynamite) =>
         new() { Material = dynamite.Request?.Material ?? "", Count = Math.Abs(dynamite.Request?.Count ?? 0) };
 
@@ -103,8 +105,9 @@ public static class Obstacles
         long energy = 0;
         foreach (var (site, obstacle) in obstacles.DistinctBy(static entry => entry.Site))
         {
-            if (obstacle.Request is { Count: > 0 } request)
-                return Refusals.CarriedBlastSparesAsking(site, request.Material);
+            // A dynamite that the designers placed asks its own price, whichever sign the design gives its count.
+            if (obstacle.Request is { Count: > 0 } || IsPlacedDynamite(obstacle))
+                return Refusals.CarriedBlastSparesAsking(site, obstacle.Request!.Material);
             energy += obstacle.EnergyCost;
         }
         if (energy > CarriedBlastEnergy)

@@ -114,7 +114,14 @@ public sealed class LocationChestRemovable : RemovableViewController, ITargetPos
         var video = offer.PriceCase == PriceCase.RewardVideo;
         if (video && _rewardedVideoSubscription is null)
             _rewardedVideoSubscription = offers.RewardVideoController.OnReward.Subscribe(_ => OnReward(animate));
-        _checkout.CheckoutOffer(_offerId.GetOfferId(), null);
+        // A chest whose purchase is refused stays shut: the checkout tells why.
+        if (_checkout.CheckoutOffer(_offerId.GetOfferId(), null) is { } refusal)
+        {
+            Logger.Log(Tag, $"The chest's offer is not bought: {refusal}");
+            _rewardedVideoSubscription?.Dispose();
+            _rewardedVideoSubscription = null;
+            return;
+        }
         if (!video)
             Open(animate);
     }

@@ -157,7 +157,13 @@ public sealed class LocationOfferView : ManagedMonoBeh, ITargetPositionProvider,
         var videos = offers.RewardVideoController;
         _rewardedVideoSubs.Add(videos.OnReward.Subscribe(_ => OnRewardVideoClosed(withReward: true)));
         _rewardedVideoSubs.Add(videos.OnVideoClosed.Subscribe(_ => OnRewardVideoClosed(withReward: false)));
-        _checkout.CheckoutOffer(OfferKey, null);
+        if (_checkout.CheckoutOffer(OfferKey, null) is not { } refusal)
+            return;
+        // Nothing was bought, and the checkout says why: no reward is awaited, and no video's end is listened for.
+        Logger.Log(Tag, $"{OfferKey} is not bought: {refusal}");
+        if (reward is not null)
+            _movingPoints.RemoveIntent(reward);
+        _rewardedVideoSubs.Dispose();
     }
 
     /// <summary>The first of the reward and the closing wins; the other finds nothing subscribed.</summary>
