@@ -87,15 +87,15 @@ internal static class HudShots
     }
 
     /// <summary>
-    /// The scene's HUD and scheduler alone, over a model of the player; the farm corner brings its own camera. With the screens,
-    /// the build menu and the compendium are there too, so that their buttons show, the compendium's with news.
+    /// The scene's HUD, scheduler and toasts alone, over a model of the player; the farm corner brings its own camera. With the
+    /// screens, the build menu and the compendium are there too, so that their buttons show, the compendium's with news.
     /// </summary>
     private static void BringUpHud(GameLoop loop, bool withScreens, bool columns = false)
     {
         var root = Catalogue.Manifest.Scenes[MapScenePlayer.MapPlayerSceneName + Manifest.SceneSuffix].Build().Single();
         foreach (var child in root.Transform.Children.ToList())
         {
-            if (child.SceneObject.Name is not ("UiViewController" or "Reward flights"))
+            if (child.SceneObject.Name is not ("UiViewController" or "UiToastingService" or "Reward flights"))
                 child.SetParent(null);
         }
 

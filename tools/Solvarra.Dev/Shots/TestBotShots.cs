@@ -32,7 +32,7 @@ internal static class TestBotShots
         var root = Catalogue.Manifest.Scenes[MapScenePlayer.MapPlayerSceneName + Manifest.SceneSuffix].Build().Single();
         foreach (var child in root.Transform.Children.ToList())
         {
-            if (child.SceneObject.Name is not ("UiViewController" or "Reward flights"))
+            if (child.SceneObject.Name is not ("UiViewController" or "UiToastingService" or "Reward flights"))
                 child.SetParent(null);
         }
         var live = SceneManager.ActiveScene.Add(root);

@@ -45,7 +45,6 @@ internal sealed class MapObjectFixture : IDisposable
         var scheduler = PopUpScheduler.Under(_root);
         SceneFlights.Under(_root);
         WorldBubbles.Layer().Transform.SetParent(_root.Transform);
-        Toasts.Service().Transform.SetParent(_root.Transform);
         Child("Characters").Add(new MainCharacterCommander());
         if (farm)
             Child("Farm").Add(new FarmController());
