@@ -54,7 +54,7 @@ public sealed partial class OrderBoardPopUp : ShowableUi<OrderBoardPopupData>, I
     [Needs] private ConfirmationMessage _confirmationMessage = null!;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private RewardReceivedPopup _rewardReceivedPopup = null!;
-    [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
+    [Needs] private MaterialCrossLinkHandler _crossLinkHandler = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     private UiElementsAnimationController? _animations;
@@ -138,7 +138,7 @@ public sealed partial class OrderBoardPopUp : ShowableUi<OrderBoardPopupData>, I
     public void CrossLink(string materialId)
     {
         Close();
-        _crossLinkHandler?.CrossLink(materialId).Forget();
+        _crossLinkHandler.CrossLink(materialId).Forget();
     }
 
     private void DisposeGroups()

@@ -79,6 +79,7 @@ public sealed class FarmOrderScreenTests
     {
         var root = new SceneObject("Screens").Add(new SubScene()).SceneObject;
         PopUpScheduler.Under(root);
+        SceneCrossLinks.Under(root);
         SceneFlights.Under(root);
         var screen = (SceneObject)Catalogue.Manifest.Assets[nameof(FarmOrderBoardPopUp)]();
         screen.Transform.SetParent(root.Transform);

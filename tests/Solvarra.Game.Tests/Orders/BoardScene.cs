@@ -19,6 +19,7 @@ internal static class BoardScene
         var root = SceneObject.Create("Map");
         root.Add(new SubScene());
         var scheduler = PopUpScheduler.Under(root);
+        SceneCrossLinks.Under(root);
         SceneFlights.Under(root);
         WorldBubbles.Layer().Transform.SetParent(root.Transform);
         Solvarra.Content.Kit.Dialogs.Confirmation.Template().Transform.SetParent(root.Transform);

@@ -40,6 +40,7 @@ internal sealed class ConverterWindowFixture : IDisposable
         _root.Add(new SubScene());
         _root.Add(new Canvas());
         PopUpScheduler.Under(_root);
+        SceneCrossLinks.Under(_root);
     }
 
     public MapFixture Map { get; } = new();

@@ -36,7 +36,7 @@ public sealed partial class ContainerEndlessOffers : ManagedMonoBeh, IOffersCont
     private int _offerProgress;
     [Needs(Optional = true)] private RootController? _root = null;
     [Needs] private UiToastingService _toastingService = null!;
-    [Needs(Optional = true)] private MaterialCrossLinkHandler? _materialCrossLinkHandler = null;
+    [Needs] private MaterialCrossLinkHandler _materialCrossLinkHandler = null!;
     [Needs] private PaymentFlowController _paymentFlowController = null!;
     [Needs] private OfferCheckoutController _checkout = null!;
     [Needs] private ModelController _model = null!;
@@ -193,7 +193,7 @@ public sealed partial class ContainerEndlessOffers : ManagedMonoBeh, IOffersCont
         if (cost.Material == MaterialIds.Hard)
             _paymentFlowController.RequestHard(cost.Missing, new() { Offer = new() { OfferId = offer.Id, MainOfferId = ContainerOfferId } });
         else
-            _materialCrossLinkHandler?.CrossLink(cost.Material).Forget();
+            _materialCrossLinkHandler.CrossLink(cost.Material).Forget();
         return false;
     }
 

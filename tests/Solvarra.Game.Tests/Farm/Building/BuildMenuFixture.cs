@@ -33,6 +33,7 @@ internal sealed class BuildMenuFixture : IDisposable
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
         var root = SceneObject.Create("HOME").Add(new SubScene()).SceneObject;
         PopUpScheduler.Under(root);
+        SceneCrossLinks.Under(root);
         SceneFlights.Under(root);
         new SceneObject("CrossLinks").Add(new UiCrossLinkController()).Transform.SetParent(root.Transform);
         container.Bind<IMapGraph>(new FakeMapGraph());

@@ -47,7 +47,7 @@ public sealed partial class RepairablePopUp : ShowableUi<IRepairable>, IBlocking
     private MapObjectsController? _mapObjectsController;
     [Needs(Optional = true)] private IShortageOffers? _offerShowController = null;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
-    [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
+    [Needs] private MaterialCrossLinkHandler _crossLinkHandler = null!;
     [Needs(Optional = true)] private IHudGuidance? _uiCrossLink = null;
     private RepairablesController? _repairablesController;
     private MapObjectStage? _stageModel;
@@ -139,7 +139,7 @@ public sealed partial class RepairablePopUp : ShowableUi<IRepairable>, IBlocking
                 continue;
             if (request.Material == MaterialIds.Soft)
             {
-                _crossLinkHandler?.CrossLink(MaterialIds.Soft).Forget();
+                _crossLinkHandler.CrossLink(MaterialIds.Soft).Forget();
                 continue;
             }
             if (_requests is null)

@@ -113,6 +113,7 @@ internal sealed class RepairScreenFixture : IDisposable
         Object = new RecordingRepairable(Model);
         _root.Add(new SubScene());
         _scheduler = PopUpScheduler.Under(_root);
+        SceneCrossLinks.Under(_root);
         SceneFlights.Under(_root);
         var screen = RepairScreen.Template();
         screen.Transform.SetParent(_root.Transform);
