@@ -31,6 +31,7 @@ internal static class BoardScene
     {
         container.Bind(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key)!);
+        container.Bind(RootControllers.Make());
         container.Bind<IMapGraph>(new FakeMapGraph());
         SubScenes.Activate(root, container, step);
     }

@@ -68,6 +68,7 @@ internal sealed class StoreFixture : IDisposable
         Model.OfferController.StartProcessing();
         _container.Bind(Model);
         _container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
+        _container.Bind(RootControllers.Make(Server));
         if (_root.GetComponentInChildren<OxanMessageBox>(includeInactive: true) is { } messages)
             _container.Bind(messages);
         SubScenes.Activate(_root, _container, () => Step());

@@ -103,6 +103,9 @@ internal static class HudShots
         var container = new Container("Hud");
         container.Bind(Model());
         container.Bind(Catalogue.Load<Solvarra.Game.Core.Materials.MaterialResolver>(Solvarra.Game.Core.Materials.MaterialResolver.Key)!);
+        // The connection's root and the material guide, which the HUD's buttons and quest cells lead through.
+        container.Bind(RootControllers.Make());
+        SceneCrossLinks.Under(live);
         if (withScreens)
         {
             container.Bind(Inert(new BuildMenuPopup()));

@@ -39,6 +39,9 @@ internal static class TestBotShots
         var container = new Container("Hud");
         container.Bind(PlayerModels.Home("HOME", 3, 20, 100, 40, 60, 500, 25));
         container.Bind(Catalogue.Load<Solvarra.Game.Core.Materials.MaterialResolver>(Solvarra.Game.Core.Materials.MaterialResolver.Key)!);
+        // The connection's root and the material guide, which the HUD's buttons and quest cells lead through.
+        container.Bind(RootControllers.Make());
+        SceneCrossLinks.Under(live);
         SubScenes.Activate(live, container, () => loop.Tick(1f / 60));
 
         if (running)

@@ -40,7 +40,7 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
     [Needs] private ModelController _model = null!;
     [Needs] private UiToastingService _toasting = null!;
     [Needs(Optional = true)] private ITravelMenu? _mapMenuPopup = null;
-    [Needs(Optional = true)] private RootController? _rootController = null;
+    [Needs] private RootController _rootController = null!;
     [Needs(Optional = true)] private ShopWindow? _gameShop = null;
     private LimitedTimeLocationsController? _tllController;
     private TimeController? _timeController;

@@ -31,6 +31,7 @@ internal sealed class BuildMenuFixture : IDisposable
         var container = new Container("HOME");
         container.Bind(Model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
+        container.Bind(RootControllers.Make());
         var root = SceneObject.Create("HOME").Add(new SubScene()).SceneObject;
         PopUpScheduler.Under(root);
         SceneCrossLinks.Under(root);

@@ -71,6 +71,7 @@ internal sealed class MapObjectFixture : IDisposable
 
         _container.Bind(model);
         _container.Bind(new MaterialResolver());
+        _container.Bind(RootControllers.Make());
         _container.Bind<IMapGraph>(Graph);
         _container.Bind<IWorldCamera>(new FakeCamera());
         _container.Bind<IPointerEventProvider>(Pointers);

@@ -120,6 +120,7 @@ internal sealed class RepairScreenFixture : IDisposable
         PopUp = screen.GetComponent<RepairablePopUp>()!;
         _container.Bind(Model);
         _container.Bind(new MaterialResolver());
+        _container.Bind(RootControllers.Make());
         SubScenes.Activate(_root, _container, () => Step());
     }
 

@@ -86,6 +86,7 @@ internal sealed class FieldFixture : IDisposable
             Model = TestModels.Map("HOME", isHome: true, server: Server, configs: configs, state: state, user: user, clock: clock);
             _container.Bind(Model);
             _container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
+            _container.Bind(RootControllers.Make());
             _container.Bind<IMapGraph>(new FakeMapGraph());
             _container.Bind<IWorldCamera>(Camera);
             var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
