@@ -32,6 +32,7 @@ internal static class BoardScene
         container.Bind(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key)!);
         container.Bind(RootControllers.Make());
+        container.Bind<Solvarra.Game.Core.MapCamera.IWorldCamera>(new Solvarra.Game.Tests.Kit.Bubbles.FakeCamera());
         container.Bind<IMapGraph>(new FakeMapGraph());
         SubScenes.Activate(root, container, step);
     }
