@@ -12,13 +12,13 @@ public sealed class CheatsButton : ManagedMonoBeh
 {
     [Needs(Optional = true)] private DebugWindowPopUp? _window = null;
     [Needs] private HUDElemCanvasController _hud = null!;
-    [Needs(Optional = true)] private RootController? _root = null;
+    [Needs] private RootController _root = null!;
 
     public override void Initialize(IContainer container)
     {
         if (GetComponent<HUDElement>() is { } element)
             _hud.AddElement(element);
-        var testMode = _root?.User.Model.EnableTestMode == true;
+        var testMode = _root.User.Model.EnableTestMode;
         SceneObject.SetActive(testMode && _window.IsAlive());
     }
 

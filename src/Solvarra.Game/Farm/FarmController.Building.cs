@@ -51,7 +51,7 @@ public sealed partial class FarmController
         if (view.GetComponent<FootPrint>() is { } footPrint && _buildingGrid is { } grid && !grid.HasRoom(footPrint, footPrint.Size))
         {
             var text = WhatToClear(grid, footPrint, position);
-            _toasting?.MakeToast(text);
+            _toasting.MakeToast(text);
             grid.SayWhy(text);
         }
     }
@@ -64,7 +64,7 @@ public sealed partial class FarmController
         var text = grid.HasRoom(moving, moving.Size)
             ? LocalizationManager.Translate(PlaceTakenKey)
             : WhatToClear(grid, moving, moving.Transform.Position);
-        _toasting?.MakeToast(text);
+        _toasting.MakeToast(text);
         return text;
     }
 

@@ -32,7 +32,7 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
     private OfferController? _offerController;
     [Needs] private MovingPointsControllerUi _movingPointsController = null!;
     [Needs(Optional = true)] private BuildingGrid? _buildingGrid = null;
-    [Needs(Optional = true)] private Solvarra.Game.Kit.Widgets.UiToastingService? _toasting = null;
+    [Needs] private Solvarra.Game.Kit.Widgets.UiToastingService _toasting = null!;
     [Needs(Optional = true)] private GameShopPopUp? _gameShop = null;
     [Needs(Optional = true)] private BankPopup? _bankPopup = null;
     private IContainer? _container;

@@ -111,10 +111,10 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
     {
         try
         {
-            if (!_animatedPointer.IsAlive() || WorldCamera is not { } camera)
+            if (!_animatedPointer.IsAlive())
                 return;
             _animatedPointer.PointAtPosition(TargetUiPosition, 0);
-            camera.SetLookAtTarget(TargetUiPosition, CrossLinkSmoothTime, Priority.High300);
+            WorldCamera.SetLookAtTarget(TargetUiPosition, CrossLinkSmoothTime, Priority.High300);
         }
         catch (Exception exception)
         {

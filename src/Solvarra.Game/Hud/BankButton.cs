@@ -16,7 +16,7 @@ public sealed class BankButton : ManagedMonoBeh
     [Authored] internal SceneObject _notification = null!;
 
     [Needs(Optional = true)] private BankPopup? _bankPopup = null;
-    [Needs(Optional = true)] private RootController? _root = null;
+    [Needs] private RootController _root = null!;
     [Needs] private HUDElemCanvasController _hud = null!;
     [Needs] private ModelController _model = null!;
     private BankController? _bankController;
@@ -26,8 +26,8 @@ public sealed class BankButton : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _salesController = _root?.SalesController;
-        _bankController = _root?.BankController;
+        _salesController = _root.SalesController;
+        _bankController = _root.BankController;
         if (GetComponent<HUDElement>() is { } element)
             _hud.AddElement(element);
         SceneObject.SetActive(_bankPopup.IsAlive());

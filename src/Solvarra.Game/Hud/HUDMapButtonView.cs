@@ -18,7 +18,7 @@ public sealed class HUDMapButtonView : ManagedMonoBeh, ISceneLoadListener
     [Authored] internal SceneObject _newMapNotification = null!;
 
     [Needs] private UiViewController _uiViewController = null!;
-    [Needs(Optional = true)] private RootController? _rootController = null;
+    [Needs] private RootController _rootController = null!;
     [Needs] private ModelController _modelController = null!;
     [Needs(Optional = true)] private WorldMapMenuPopup? _worldMapMenuPopup = null;
     private LimitedTimeLocationsController? _tllController;
@@ -28,7 +28,7 @@ public sealed class HUDMapButtonView : ManagedMonoBeh, ISceneLoadListener
 
     public override void Initialize(IContainer container)
     {
-        _tllController = _rootController?.LimitedTimeLocationsController;
+        _tllController = _rootController.LimitedTimeLocationsController;
     }
 
     public void OnSceneFullyLoaded()
@@ -43,7 +43,7 @@ public sealed class HUDMapButtonView : ManagedMonoBeh, ISceneLoadListener
         {
             LifetimeDisposable.Add(user.NewLevelReached.Subscribe(_ =>
             {
-                if (_rootController?.LocationsProgressController.IsSingleLocationAvailable(user.ExpeditionMap) == true)
+                if (_rootController.LocationsProgressController.IsSingleLocationAvailable(user.ExpeditionMap))
                     UpdateNotificationStatus();
             }));
             LifetimeDisposable.Add(user.OnExpeditionMapSet.Subscribe(_ => UpdateNotificationStatus()));
@@ -82,7 +82,7 @@ public sealed class HUDMapButtonView : ManagedMonoBeh, ISceneLoadListener
             return true;
         var expedition = user.ExpeditionMap;
         if (expedition == WorldMapMenuPopup.HomeMap || expedition == _modelController.MapName
-            || _rootController?.LocationsProgressController.IsSingleLocationAvailable(expedition) != true)
+            || !_rootController.LocationsProgressController.IsSingleLocationAvailable(expedition))
             return true;
         var viewed = LoadViewedLocationsData();
         return viewed.Count > 0 && viewed.Contains(GetStringHash(expedition));

@@ -30,7 +30,7 @@ public sealed partial class FarmOrderBoardPopUp
         }
         if (!_deliverCooldown.IsReady)
         {
-            _toasting?.MakeToast(LocalizationManager.Translate(_rebootToastText), _toastPosition.Position);
+            _toasting.MakeToast(LocalizationManager.Translate(_rebootToastText), _toastPosition.Position);
             return;
         }
         if (_selectedOrder is not { } order || Model is not { } model)
@@ -45,7 +45,7 @@ public sealed partial class FarmOrderBoardPopUp
         }
         if (order.ProhibitMaterialsPurchase)
         {
-            _toasting?.MakeToast(LocalizationManager.Translate(_tutorialToastText), Vector3.Zero);
+            _toasting.MakeToast(LocalizationManager.Translate(_tutorialToastText), Vector3.Zero);
             return;
         }
         // An order short of a material that is not sold for gems offers no purchase.

@@ -72,7 +72,7 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
     [Needs(Optional = true)] private ConfirmationMessage? _confirmationMessage = null;
     [Needs(Optional = true)] private PaymentFlowController? _paymentFlowController = null;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
-    [Needs(Optional = true)] private UiToastingService? _toasting = null;
+    [Needs] private UiToastingService _toasting = null!;
     [Needs(Optional = true)] private RewardReceivedPopup? _rewardReceivedPopup = null;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs(Optional = true)] private GrabRewardReceivedPopup? _grabRewardReceivedPopup = null;

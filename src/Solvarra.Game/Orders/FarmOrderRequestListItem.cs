@@ -16,7 +16,7 @@ public sealed class FarmOrderRequestListItem : ChildCellBase<FarmOrderRequestLis
     [Authored] internal Image _notEnoughMaterialIcon = null!;
     [Authored] internal Text _notEnoughMaterialCount = null!;
 
-    [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
+    [Needs] private MaterialCrossLinkHandler _crossLinkHandler = null!;
 
     public FarmOrderRequestItemParams Data { get; private set; } = null!;
 
@@ -42,5 +42,5 @@ public sealed class FarmOrderRequestListItem : ChildCellBase<FarmOrderRequestLis
     }
 
     /// <summary>Leads the player to where the material is made.</summary>
-    public void CrossLink() => _crossLinkHandler?.CrossLink(Data.MaterialRequest.Material).Forget();
+    public void CrossLink() => _crossLinkHandler.CrossLink(Data.MaterialRequest.Material).Forget();
 }

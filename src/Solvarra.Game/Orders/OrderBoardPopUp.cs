@@ -55,7 +55,7 @@ public sealed partial class OrderBoardPopUp : ShowableUi<OrderBoardPopupData>, I
     [Needs] private ConfirmationMessage _confirmationMessage = null!;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private RewardReceivedPopup _rewardReceivedPopup = null!;
-    [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
+    [Needs] private MaterialCrossLinkHandler _crossLinkHandler = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs(Optional = true)] private UiToastingService? _toasting = null;
@@ -141,7 +141,7 @@ public sealed partial class OrderBoardPopUp : ShowableUi<OrderBoardPopupData>, I
     public void CrossLink(string materialId)
     {
         Close();
-        _crossLinkHandler?.CrossLink(materialId).Forget();
+        _crossLinkHandler.CrossLink(materialId).Forget();
     }
 
     private void DisposeGroups()

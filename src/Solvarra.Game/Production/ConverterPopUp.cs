@@ -42,7 +42,7 @@ public sealed class ConverterPopUp : ShowableUi<ConverterPopupData>, ITypeProvid
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
-    [Needs(Optional = true)] private UiToastingService? _toasts = null;
+    [Needs] private UiToastingService _toasts = null!;
     [Needs(Optional = true)] private OfferShowController? _offers = null;
     private SubscriptionsStatusTracker? _subscriptions;
     private IExtendedStageParent? _mapObject;
@@ -271,7 +271,7 @@ public sealed class ConverterPopUp : ShowableUi<ConverterPopupData>, ITypeProvid
         if (_resultList.AllItems.FirstOrDefault(cell => cell.Free) is { } free)
             free.CheckDroppedIn(info);
         else
-            _toasts?.MakeToast(LocalizationManager.Translate("AllSlotsAreBusy"));
+            _toasts.MakeToast(LocalizationManager.Translate("AllSlotsAreBusy"));
     }
 
     /// <remarks>The slots lie left of the recipes, so only the x of the drag counts.</remarks>

@@ -18,7 +18,7 @@ public sealed class ConverterRecipeIngredient : ChildCellBase<ConverterRecipeMat
     [Authored] internal Color _availableEnoughTextColor;
     [Authored] internal Color _availableNotEnoughTextColor;
 
-    [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
+    [Needs] private MaterialCrossLinkHandler _crossLinkHandler = null!;
     [Needs] private ModelController _modelController = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
 
@@ -54,7 +54,7 @@ public sealed class ConverterRecipeIngredient : ChildCellBase<ConverterRecipeMat
         CrossLink();
     }
 
-    public void CrossLink() => _crossLinkHandler?.CrossLink(Data.Request.Material).Forget();
+    public void CrossLink() => _crossLinkHandler.CrossLink(Data.Request.Material).Forget();
 
     /// <summary>One unit of the material flies from the icon to the target.</summary>
     public void PlayFlightToCenterAnimation(MovingPointsControllerUi controller, MovingPointsTargetUi target) =>

@@ -38,7 +38,7 @@ public sealed class ConverterRecipeIngredientsList : ManagedMonoBeh
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     [Needs(Optional = true)] private ConfirmationMessage? _confirmation = null;
-    [Needs(Optional = true)] private UiToastingService? _toasts = null;
+    [Needs] private UiToastingService _toasts = null!;
     private ModelController? _modelController;
     private IExtendedStageParent? _mapObjectView;
     private ConverterRecipeListItem? _currentItem;
@@ -133,7 +133,7 @@ public sealed class ConverterRecipeIngredientsList : ManagedMonoBeh
         var slot = converters.GetFreeConverterSlot(state);
         if (slot < 0)
         {
-            _toasts?.MakeToast(LocalizationManager.Translate("NoFreeConverterSlots"));
+            _toasts.MakeToast(LocalizationManager.Translate("NoFreeConverterSlots"));
             return;
         }
         // A load that the model refuses changes nothing: what is missing for it is offered, as a drag into a slot offers it.

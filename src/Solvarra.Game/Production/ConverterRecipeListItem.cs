@@ -49,7 +49,7 @@ public sealed class ConverterRecipeListItem : ChildCellBase<ConverterRecipeList>
     [Authored] internal Color _shortColor;
 
     [Needs] private MaterialResolver _materialResolver = null!;
-    [Needs(Optional = true)] private UiToastingService? _toasts = null;
+    [Needs] private UiToastingService _toasts = null!;
     [Needs] private ModelController _model = null!;
     private ItemState _currentState;
     private readonly CompositeDisposableNonAlloc _disposable = [];
@@ -144,7 +144,7 @@ public sealed class ConverterRecipeListItem : ChildCellBase<ConverterRecipeList>
     {
         if (Data is null || _model.User.IsOpen(Data))
             return;
-        _toasts?.MakeToast(LocalizationManager.Translate("InstrumentLevelLocked")
+        _toasts.MakeToast(LocalizationManager.Translate("InstrumentLevelLocked")
             .Replace("{lvl}", (Data.MinLevel + 1).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
     }
 

@@ -27,7 +27,7 @@ public sealed partial class QuestList : UIListParent<BaseQuestListItem, QuestUiI
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs(Optional = true, From = typeof(MainSceneContainer))] private IPointerEventProvider? _cameraInputSystem = null;
-    [Needs(Optional = true)] private RootController? _rootController = null;
+    [Needs] private RootController _rootController = null!;
     [Needs(Optional = true, From = typeof(MainSceneContainer))] private TempBubbleViewController? _mapBubbles = null;
 
     /// <summary>Where the cells' pop-outs must stay.</summary>
@@ -192,7 +192,7 @@ public sealed partial class QuestList : UIListParent<BaseQuestListItem, QuestUiI
     };
 
     /// <summary>The farm tutorial leads with hints of its own, which a card left open would stand over.</summary>
-    private bool TutorialLeads => _rootController?.User is { IsFarmTutorialDone: false };
+    private bool TutorialLeads => _rootController.User is { IsFarmTutorialDone: false };
 
     private void HideAllWhenIdle()
     {

@@ -34,7 +34,7 @@ public sealed class BankPopup : ShowableUi<Unit>, ITypeProvider, IUpdatable, ICu
     private SalesController? _salesController;
     private OfferController? _offerController;
     [Needs] private UiViewController _uiViewController = null!;
-    [Needs(Optional = true)] private RootController? _root = null;
+    [Needs] private RootController _root = null!;
     private string _currentDynamicOfferId = "";
 
     string ICurrencyWindow.MaterialId => Generated.Common.MaterialIds.Hard;
@@ -46,9 +46,9 @@ public sealed class BankPopup : ShowableUi<Unit>, ITypeProvider, IUpdatable, ICu
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _bankController = _root?.BankController;
-        _salesController = _root?.SalesController;
-        _offerController = _root?.OfferController;
+        _bankController = _root.BankController;
+        _salesController = _root.SalesController;
+        _offerController = _root.OfferController;
         _noAdsObject = SceneObject.GetComponentInChildren<NoAdsObject>(includeInactive: true);
         // A hidden bank fills itself when it opens; before that the store may not have priced its packs yet.
         if (_offerController is not null)

@@ -30,14 +30,14 @@ public sealed class BankPopupDynamicSlotContentItem : SpecialOfferItem
 
     [Authored(Optional = true)] internal Text? _timerText;
 
-    [Needs(Optional = true)] private RootController? _root = null;
+    [Needs] private RootController _root = null!;
     private OfferController? _offerController;
     private Action? _onClick;
 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _offerController = _root?.OfferController;
+        _offerController = _root.OfferController;
         if (_offerController is not null)
             LifetimeDisposable.Add(_offerController.Busy.Subscribe(ShowBusy));
     }

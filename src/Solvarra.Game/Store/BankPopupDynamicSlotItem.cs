@@ -32,7 +32,7 @@ public sealed class BankPopupDynamicSlotItem : ManagedMonoBeh
     private BankController? _bankController;
     [Needs] private ModelController _modelController = null!;
     [Needs] private Solvarra.Game.Kit.Widgets.UiToastingService _toasts = null!;
-    [Needs(Optional = true)] private RootController? _root = null;
+    [Needs] private RootController _root = null!;
     private Offer? _currentOffer;
 
     public Offer? CurrentOffer => _currentOffer;
@@ -41,8 +41,8 @@ public sealed class BankPopupDynamicSlotItem : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _offerController = _root?.OfferController;
-        _bankController = _root?.BankController;
+        _offerController = _root.OfferController;
+        _bankController = _root.BankController;
         if (_offerController?.RewardVideoController is { } videos)
             LifetimeDisposable.Add(videos.OnReward.Subscribe(OnVideoReward));
     }

@@ -28,7 +28,7 @@ public sealed class BankPopupSlotItem : SpecialOfferItem
     private BankController? _bankController;
     private OfferController? _offerController;
     [Needs] private OfferCheckoutController _offerCheckoutController = null!;
-    [Needs(Optional = true)] private RootController? _root = null;
+    [Needs] private RootController _root = null!;
     private Offer? _offer;
 
     public Offer? Offer => _offer;
@@ -36,8 +36,8 @@ public sealed class BankPopupSlotItem : SpecialOfferItem
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _bankController = _root?.BankController;
-        _offerController = _root?.OfferController;
+        _bankController = _root.BankController;
+        _offerController = _root.OfferController;
         if (_offerController is not null)
             LifetimeDisposable.Add(_offerController.Busy.Subscribe(ShowBusy));
     }

@@ -13,7 +13,7 @@ public sealed class BuyMaterialItem : CellBase, IPopulatable<MaterialRequest>
     [Authored] internal Text _count = null!;
     [Authored] internal Image _icon = null!;
 
-    [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
+    [Needs] private MaterialCrossLinkHandler _crossLinkHandler = null!;
     [Needs] private ModelController _modelController = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
 
@@ -42,5 +42,5 @@ public sealed class BuyMaterialItem : CellBase, IPopulatable<MaterialRequest>
     }
 
     /// <summary>The row's find button.</summary>
-    public void CrossLink() => _crossLinkHandler?.CrossLink(Data.Material).Forget();
+    public void CrossLink() => _crossLinkHandler.CrossLink(Data.Material).Forget();
 }

@@ -40,7 +40,7 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
     [Needs] private PaymentFlowController _paymentFlow = null!;
     [Needs] private ConfirmationMessage _confirmationMessage = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
-    [Needs(Optional = true)] private MaterialCrossLinkHandler? _materialCrossLinkHandler = null;
+    [Needs] private MaterialCrossLinkHandler _materialCrossLinkHandler = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
     [Needs] private OfferCheckoutController _offerViewController = null!;
     private Subject<Offer>? _purchased;
@@ -278,7 +278,7 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
             }
             else if (!cost.IsAffordable)
             {
-                _materialCrossLinkHandler?.CrossLink(cost.Material).Forget();
+                _materialCrossLinkHandler.CrossLink(cost.Material).Forget();
             }
         }
 

@@ -20,7 +20,7 @@ public sealed class PaymentFlowController : ManagedMonoBeh, ITypeProvider, IPaym
     [Needs] private UiViewController _uiViewController = null!;
     [Needs(Optional = true)] private BankPopup? _bankPopup = null;
     [Needs(Optional = true)] private OfferShowController? _offerShowController = null;
-    [Needs(Optional = true)] private UiToastingService? _toasts = null;
+    [Needs] private UiToastingService _toasts = null!;
     [Needs(Optional = true)] private GameShopPopUp? _boundShop = null;
 
     public IEnumerable<Type> GetTypes() => [typeof(PaymentFlowController), typeof(IPaymentFlow)];
@@ -74,5 +74,5 @@ public sealed class PaymentFlowController : ManagedMonoBeh, ITypeProvider, IPaym
     public static ShortageSource Purchase(IEnumerable<Generated.Common.MaterialRequest> materials, MaterialPurchase need) =>
         IPaymentFlow.Purchase(materials, need);
 
-    private void Tell(string tag) => _toasts?.MakeToast(LocalizationManager.Translate(tag));
+    private void Tell(string tag) => _toasts.MakeToast(LocalizationManager.Translate(tag));
 }

@@ -33,7 +33,7 @@ public sealed class MapCompletionObject : ManagedMonoBeh, IPlayable, ITypeProvid
     private IWorldCamera? _worldCam;
     private IWorldCamera? _cameraViewController;
     [Needs(Optional = true)] private AnimatedPointer? _animatedPointer = null;
-    [Needs(Optional = true)] private IWorldCamera? _camera = null;
+    [Needs] private IWorldCamera _camera = null!;
     private IDisposable? _follow;
     private bool _isLoadingMapName;
 

@@ -31,6 +31,7 @@ public sealed class WaySignTests : IDisposable
             var container = new Container("Map");
             container.Bind(TestModels.Map("Somewhere"));
             container.Bind<IMapGraph>(new StandInMapGraph([]));
+            container.Bind<Solvarra.Game.Core.MapCamera.IWorldCamera>(new SceneWorldCamera(new SceneObject("Camera").Add(new Solvarra.Engine.Rendering.Camera())));
             container.Bind(new SceneObject("Characters").Add(new MainCharacterCommander()));
             SubScenes.Activate(root, container, () => _loop.Tick(1 / 60f));
         }

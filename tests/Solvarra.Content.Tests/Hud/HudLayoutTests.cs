@@ -119,7 +119,7 @@ public sealed class HudLayoutTests : IDisposable
         var root = Catalogue.Manifest.Scenes[MapScenePlayer.MapPlayerSceneName + Manifest.SceneSuffix].Build().Single();
         foreach (var child in root.Transform.Children.ToList())
         {
-            if (child.SceneObject.Name is not ("UiViewController" or "Reward flights"))
+            if (child.SceneObject.Name is not ("UiViewController" or "UiToastingService" or "Reward flights"))
                 child.SetParent(null);
         }
 
@@ -127,6 +127,8 @@ public sealed class HudLayoutTests : IDisposable
         var container = new Container("Hud");
         container.Bind(PlayerModels.Home("HOME", 12, 340, 500, 43, 60, 12_480, 85));
         container.Bind(Catalogue.Load<Game.Core.Materials.MaterialResolver>(Game.Core.Materials.MaterialResolver.Key)!);
+        container.Bind(RootControllers.Make());
+        Solvarra.Harness.Fixtures.SceneCrossLinks.Under(live);
         SubScenes.Activate(live, container, () => _loop.Tick(1f / 60));
         var hud = live.GetComponentInChildren<HudLayout>()!.SceneObject;
         ShowEveryButton(hud, container);

@@ -54,6 +54,7 @@ public sealed class FarmOrderScreenTests
         var container = new Container("Orders");
         container.Bind(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
+        container.Bind(RootControllers.Make());
         for (var frame = 0; frame < 3; frame++)
             loop.Tick(1f / 60); // the model sets its board up and tells of it first, as when the farm is loaded
         var state = model.MapState.FarmOrderBoardController.GetObjectState(Board);
@@ -79,6 +80,7 @@ public sealed class FarmOrderScreenTests
     {
         var root = new SceneObject("Screens").Add(new SubScene()).SceneObject;
         PopUpScheduler.Under(root);
+        SceneCrossLinks.Under(root);
         SceneFlights.Under(root);
         var screen = (SceneObject)Catalogue.Manifest.Assets[nameof(FarmOrderBoardPopUp)]();
         screen.Transform.SetParent(root.Transform);

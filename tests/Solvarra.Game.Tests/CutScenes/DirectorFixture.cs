@@ -91,7 +91,13 @@ internal sealed class DirectorFixture : IDisposable
     public void Drive(ComputeGraph questLine) => _questLines.Add(questLine);
 
     /// <summary>Registers, initialises and starts everything in the scene.</summary>
-    public void Activate() => SubScenes.Activate(_root, _container, () => Step());
+    public void Activate()
+    {
+        // The map's objects look for the map's camera; a test that moves one binds its own.
+        if (_container.Resolve<Solvarra.Game.Core.MapCamera.IWorldCamera>() is null)
+            _container.Bind<Solvarra.Game.Core.MapCamera.IWorldCamera>(new Solvarra.Game.Tests.Kit.Bubbles.FakeCamera());
+        SubScenes.Activate(_root, _container, () => Step());
+    }
 
     public void Step(int frames = 1)
     {

@@ -43,7 +43,6 @@ public sealed class DebugWindowSwitchesTests
         // The rest of what a map's container gives the window; these switches touch none of it.
         container.Bind(RootControllers.Make());
         container.Bind(new MapScenePlayer());
-        container.Bind(new UiToastingService());
         container.Bind(new OfferShowController());
         container.Bind(new MovingPointsControllerUi());
         container.Bind(new WendoHudButton());

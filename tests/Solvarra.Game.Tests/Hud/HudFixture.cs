@@ -13,6 +13,7 @@ using Solvarra.Game.Tests.Kit.PopUps;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.World.Guidance;
 using Solvarra.Game.Core.Materials;
 
 namespace Solvarra.Game.Tests.Hud;
@@ -55,9 +56,11 @@ internal sealed class HudFixture : IDisposable
             _container.Bind(RootControllers.Make(Server));
         if (_container.Resolve<MaterialResolver>() is null)
             _container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key)!);
-        // So are the reward flights; a test that watches its own flights binds them above.
+        // So are the reward flights and the material guide; a test that watches its own binds them above.
         if (_container.Resolve<MovingPointsControllerUi>() is null)
             SceneFlights.Under(_root);
+        if (_container.Resolve<MaterialCrossLinkHandler>() is null)
+            SceneCrossLinks.Under(_root);
         SubScenes.Activate(_root, _container, () => Step());
     }
 

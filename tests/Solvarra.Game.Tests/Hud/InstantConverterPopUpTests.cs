@@ -177,9 +177,7 @@ public sealed class InstantConverterPopUpTests
 
             _lists.Container.Bind(Model);
             _lists.Container.Bind(new MaterialResolver { _energySprite = MaterialsFixture.Icon("energy"), _xpSprite = MaterialsFixture.Icon("xp"), _defaultSprite = MaterialsFixture.Icon("question") });
-            var toasts = SceneManager.ActiveScene.Add(Content.Kit.Widgets.Toasts.Service());
-            Toasts = toasts.GetComponent<UiToastingService>()!;
-            _lists.Container.Bind(Toasts);
+            Toasts = _lists.Toasts;
             var payment = SceneManager.ActiveScene.Add(new SceneObject("Payment")).Add(new PaymentFlowController());
             _lists.Container.Bind(payment);
             Needs.Fill(payment, _lists.Container);

@@ -19,6 +19,7 @@ internal static class BoardScene
         var root = SceneObject.Create("Map");
         root.Add(new SubScene());
         var scheduler = PopUpScheduler.Under(root);
+        SceneCrossLinks.Under(root);
         SceneFlights.Under(root);
         WorldBubbles.Layer().Transform.SetParent(root.Transform);
         Solvarra.Content.Kit.Dialogs.Confirmation.Template().Transform.SetParent(root.Transform);
@@ -30,6 +31,8 @@ internal static class BoardScene
     {
         container.Bind(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key)!);
+        container.Bind(RootControllers.Make());
+        container.Bind<Solvarra.Game.Core.MapCamera.IWorldCamera>(new Solvarra.Game.Tests.Kit.Bubbles.FakeCamera());
         container.Bind<IMapGraph>(new FakeMapGraph());
         SubScenes.Activate(root, container, step);
     }

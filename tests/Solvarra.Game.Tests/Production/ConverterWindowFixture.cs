@@ -40,6 +40,7 @@ internal sealed class ConverterWindowFixture : IDisposable
         _root.Add(new SubScene());
         _root.Add(new Canvas());
         PopUpScheduler.Under(_root);
+        SceneCrossLinks.Under(_root);
     }
 
     public MapFixture Map { get; } = new();
@@ -72,6 +73,7 @@ internal sealed class ConverterWindowFixture : IDisposable
         _container.Bind(Analytics);
         _container.Bind(new SubscriptionPopupLauncher());
         _container.Bind(new MaterialResolver { _serialized = [.. Products.Select(static id => new MaterialSettings { Name = id, _sprite = new Sprite(id, Vector2.One, static _ => { }) })] });
+        _container.Bind(RootControllers.Make());
         var flying = Node("Flying");
         Flights = Node("Flights").Add(new MovingPointsControllerUi
         {

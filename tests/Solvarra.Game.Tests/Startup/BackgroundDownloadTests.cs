@@ -1,6 +1,7 @@
 using Solvarra.Game.Core.Downloads;
 using Solvarra.Game.Store.Downloads;
 using Solvarra.Model.Fixtures;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Startup;
 
@@ -94,6 +95,7 @@ public sealed class BackgroundDownloadTests
         loads.Transform.SetParent(root.Transform);
         var map = new Container("Map");
         map.Bind(TestModels.Map("HOME"));
+        map.Bind(RootControllers.Make());
         new SubSceneActivator([new(subScene, map)]).Activate().Forget();
         return loads;
     }

@@ -44,7 +44,8 @@ internal sealed class StoreFixture : IDisposable
         Catalogue.Manifest = Content.GameContent.BuildManifest();
         _root.Add(new SubScene());
         Scheduler = PopUpScheduler.Under(_root, gameHud: true);
-        foreach (var part in new[] { Content.Kit.Dialogs.Confirmation.Template(), Content.Kit.Widgets.Toasts.Service(), Content.Kit.Rewards.RewardFlights.Controller() })
+        SceneCrossLinks.Under(_root);
+        foreach (var part in new[] { Content.Kit.Dialogs.Confirmation.Template(), Content.Kit.Rewards.RewardFlights.Controller() })
             part.Transform.SetParent(_root.Transform);
         foreach (var screen in StoreScreens.All())
             screen.Transform.SetParent(_root.Transform);
@@ -67,6 +68,7 @@ internal sealed class StoreFixture : IDisposable
         Model.OfferController.StartProcessing();
         _container.Bind(Model);
         _container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
+        _container.Bind(RootControllers.Make(Server));
         if (_root.GetComponentInChildren<OxanMessageBox>(includeInactive: true) is { } messages)
             _container.Bind(messages);
         SubScenes.Activate(_root, _container, () => Step());

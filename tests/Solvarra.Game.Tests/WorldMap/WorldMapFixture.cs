@@ -34,8 +34,6 @@ internal sealed class WorldMapFixture : IDisposable
             });
             Screens = [.. ((string[])[nameof(WorldMapMenuPopup), nameof(SingleLocationUnlockPopUp), nameof(SingleLocationLockPopUp)])
                 .Select(static key => (SceneObject)Catalogue.Manifest.Assets[key]())];
-            Toasts = Content.Kit.Widgets.Toasts.Service().GetComponent<UiToastingService>()!;
-            container.Bind(Toasts);
             container.Bind(Root);
             container.Bind(Analytics);
             foreach (var screen in Screens)
@@ -49,7 +47,7 @@ internal sealed class WorldMapFixture : IDisposable
         Hud.Model.User.Model.ExpeditionMap = expedition;
         foreach (var screen in Screens)
             Hud.Adopt(screen.GetComponent<ManagedMonoBeh>()!);
-        Hud.Adopt(Toasts);
+        Toasts = Hud.Find<UiToastingService>();
     }
 
     public HudFixture Hud { get; }

@@ -48,7 +48,8 @@ public sealed class OfferScene : IDisposable
             Catalogue.Manifest = Content.GameContent.BuildManifest();
             _root.Add(new SubScene());
             Scheduler = PopUpScheduler.Under(_root, gameHud: true);
-            foreach (var part in new[] { Content.Kit.Dialogs.Confirmation.Template(), Content.Kit.Widgets.Toasts.Service(), Content.Kit.Rewards.RewardFlights.Controller() })
+            SceneCrossLinks.Under(_root);
+            foreach (var part in new[] { Content.Kit.Dialogs.Confirmation.Template(), Content.Kit.Rewards.RewardFlights.Controller() })
                 part.Transform.SetParent(_root.Transform);
             foreach (var screen in StoreScreens.All())
                 screen.Transform.SetParent(_root.Transform);

@@ -2,17 +2,19 @@ using Solvarra.Content.Loading.Scenes;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Hud;
+using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Harness.Fixtures;
 
 /// <summary>
 /// The pop-up scheduler with its HUD, laid out as the map player scene holds them: one node under the scene's root that
-/// carries the scheduler and its canvas, with the HUD below it and once-shown pop-ups made beside the HUD. The bare HUD holds
-/// the registry of its parts, over canvases that carry none of the game's buttons.
+/// carries the scheduler and its canvas, with the HUD below it and once-shown pop-ups made beside the HUD, and the toasts beside
+/// that node, which the scheduler and the screens tell the player on. The bare HUD holds the registry of its parts, over
+/// canvases that carry none of the game's buttons.
 /// </summary>
 public static class PopUpScheduler
 {
-    /// <summary>Adds the scheduler under <paramref name="root"/>.</summary>
+    /// <summary>Adds the scheduler and the toasts under <paramref name="root"/>.</summary>
     /// <param name="gameHud">
     /// The game's whole HUD (counters, buttons, their registry; needs the game's catalogue); otherwise a bare HUD that only
     /// hides and shows.
@@ -21,8 +23,13 @@ public static class PopUpScheduler
     {
         var node = gameHud ? MapPlayerScene.Scheduler() : Bare();
         node.Transform.SetParent(root.Transform);
+        Content.Kit.Widgets.Toasts.Service().Transform.SetParent(root.Transform);
         return node.GetComponent<UiViewController>()!;
     }
+
+    /// <summary>The toasts that <see cref="Under"/> laid under <paramref name="root"/>.</summary>
+    public static UiToastingService Toasts(SceneObject root) =>
+        root.GetComponentInChildren<UiToastingService>(includeInactive: true)!;
 
     private static SceneObject Bare()
     {

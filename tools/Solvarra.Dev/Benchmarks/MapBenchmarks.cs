@@ -9,7 +9,6 @@ using Solvarra.Model;
 using Solvarra.Game.World.Sites;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Game.Hud;
-using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Core.Materials;
 
 namespace Solvarra.Dev.Benchmarks;
@@ -43,7 +42,6 @@ internal static class MapBenchmarks
         // guidance, the materials' looks, the reward flights and the root of the connection.
         using var rootController = RootControllers.Make();
         container.Bind(rootController);
-        container.Bind(new UiToastingService());
         Catalogue.Manifest = GameContent.BuildManifest();
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key)!);
         PopUpScheduler.Under(root);

@@ -46,6 +46,8 @@ internal static class HomeObjectShots
         container.Bind(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
         container.Bind<IMapGraph>(new StandInMapGraph([]));
+        // The house turns the map's camera to itself; the stage's camera draws nothing of the picture.
+        container.Bind<Solvarra.Game.Core.MapCamera.IWorldCamera>(new SceneWorldCamera(new SceneObject("Camera").Add(new Solvarra.Engine.Rendering.Camera())));
 
         var root = new SceneObject("Screens").Add(new SubScene()).SceneObject;
         var house = HouseLooks.House();

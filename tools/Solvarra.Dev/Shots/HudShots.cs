@@ -87,15 +87,15 @@ internal static class HudShots
     }
 
     /// <summary>
-    /// The scene's HUD and scheduler alone, over a model of the player; the farm corner brings its own camera. With the screens,
-    /// the build menu and the compendium are there too, so that their buttons show, the compendium's with news.
+    /// The scene's HUD, scheduler and toasts alone, over a model of the player; the farm corner brings its own camera. With the
+    /// screens, the build menu and the compendium are there too, so that their buttons show, the compendium's with news.
     /// </summary>
     private static void BringUpHud(GameLoop loop, bool withScreens, bool columns = false)
     {
         var root = Catalogue.Manifest.Scenes[MapScenePlayer.MapPlayerSceneName + Manifest.SceneSuffix].Build().Single();
         foreach (var child in root.Transform.Children.ToList())
         {
-            if (child.SceneObject.Name is not ("UiViewController" or "Reward flights"))
+            if (child.SceneObject.Name is not ("UiViewController" or "UiToastingService" or "Reward flights"))
                 child.SetParent(null);
         }
 
@@ -103,6 +103,9 @@ internal static class HudShots
         var container = new Container("Hud");
         container.Bind(Model());
         container.Bind(Catalogue.Load<Solvarra.Game.Core.Materials.MaterialResolver>(Solvarra.Game.Core.Materials.MaterialResolver.Key)!);
+        // The connection's root and the material guide, which the HUD's buttons and quest cells lead through.
+        container.Bind(RootControllers.Make());
+        SceneCrossLinks.Under(live);
         if (withScreens)
         {
             container.Bind(Inert(new BuildMenuPopup()));

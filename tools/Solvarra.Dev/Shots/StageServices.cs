@@ -22,8 +22,8 @@ namespace Solvarra.Dev.Shots;
 /// bare HUD and the registry of its parts, the confirmation dialog, the toasts, the reward flights and reward windows, the
 /// look chooser, the store's services, energy, bank and shop windows, the settings' support and account windows, the
 /// subscriptions' launcher, the tournaments' assets, the material guide and the mini-games' player; and the system's message
-/// box, which the loading scene holds above the map's container, and, for screens that stand on it, the connection's root
-/// controller. Each is hidden until asked for, so a picture shows only what its stage opens.
+/// box and the connection's root controller, which the loading scene holds above the map's container. Each is hidden until
+/// asked for, so a picture shows only what its stage opens.
 /// </summary>
 internal static class StageServices
 {
@@ -32,7 +32,7 @@ internal static class StageServices
     /// the message box. A service that one of the stage's own screens provides, or that the stage has bound, is left out, so
     /// each stays single; a container that holds the services already gets none.
     /// </summary>
-    /// <param name="connection">Whether the stage's screens stand on the connection's root controller, which is then bound.</param>
+    /// <param name="connection">Whether the stage's screens stand on the connection, whose settings' windows are then there.</param>
     public static void Under(SceneObject root, IContainer container, bool connection = false)
     {
         // A stage that brings up several screens, each under a root of its own, holds the services once.
@@ -51,7 +51,7 @@ internal static class StageServices
         foreach (var part in parts.Where(part => !Provided(part).Overlaps(provided) && !Provided(part).Any(type => Holds(container, type))))
             part.Transform.SetParent(root.Transform);
 
-        if (connection && container.Resolve<RootController>() is null)
+        if (container.Resolve<RootController>() is null)
         {
             var made = RootControllers.Make();
             container.Bind(made);

@@ -32,13 +32,16 @@ internal static class TestBotShots
         var root = Catalogue.Manifest.Scenes[MapScenePlayer.MapPlayerSceneName + Manifest.SceneSuffix].Build().Single();
         foreach (var child in root.Transform.Children.ToList())
         {
-            if (child.SceneObject.Name is not ("UiViewController" or "Reward flights"))
+            if (child.SceneObject.Name is not ("UiViewController" or "UiToastingService" or "Reward flights"))
                 child.SetParent(null);
         }
         var live = SceneManager.ActiveScene.Add(root);
         var container = new Container("Hud");
         container.Bind(PlayerModels.Home("HOME", 3, 20, 100, 40, 60, 500, 25));
         container.Bind(Catalogue.Load<Solvarra.Game.Core.Materials.MaterialResolver>(Solvarra.Game.Core.Materials.MaterialResolver.Key)!);
+        // The connection's root and the material guide, which the HUD's buttons and quest cells lead through.
+        container.Bind(RootControllers.Make());
+        SceneCrossLinks.Under(live);
         SubScenes.Activate(live, container, () => loop.Tick(1f / 60));
 
         if (running)

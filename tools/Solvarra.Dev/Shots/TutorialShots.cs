@@ -82,7 +82,7 @@ internal static class TutorialShots
         var root = Catalogue.Manifest.Scenes[MapScenePlayer.MapPlayerSceneName + Manifest.SceneSuffix].Build().Single();
         foreach (var child in root.Transform.Children.ToList())
         {
-            if (child.SceneObject.Name is not ("UiViewController" or "Reward flights"))
+            if (child.SceneObject.Name is not ("UiViewController" or "UiToastingService" or "Reward flights"))
                 child.SetParent(null);
         }
 
@@ -90,6 +90,9 @@ internal static class TutorialShots
         var container = new Container("Hud");
         container.Bind(PlayerModels.Home("HOME", 1, 20, 60, 50, 60, 150, 10));
         container.Bind(Catalogue.Load<Solvarra.Game.Core.Materials.MaterialResolver>(Solvarra.Game.Core.Materials.MaterialResolver.Key)!);
+        // The connection's root and the material guide, which the HUD's buttons and quest cells lead through.
+        container.Bind(RootControllers.Make());
+        SceneCrossLinks.Under(live);
         SubScenes.Activate(live, container, () => loop.Tick(1f / 60));
         return live;
     }

@@ -24,7 +24,7 @@ public sealed class DailyQuestsHudButton : ManagedMonoBeh, IStartable, IPlayable
 
     [Needs] private ModelController _modelController = null!;
     private DailyQuestsController? _dailyQuestsController;
-    [Needs(Optional = true)] private UiToastingService? _toastingService = null;
+    [Needs] private UiToastingService _toastingService = null!;
     [Needs] private UiViewController _viewController = null!;
     [Needs(Optional = true)] private DailyQuestsPopUp? _dailyQuestsPopUp = null;
     private Subject<Unit>? _onPopupOpened;
@@ -128,7 +128,7 @@ public sealed class DailyQuestsHudButton : ManagedMonoBeh, IStartable, IPlayable
         {
             var text = LocalizationManager.Translate(AllCompleteTag)
                 .Replace("{time}", LocalizationManager.FormatTime(seconds, LocalizationManager.TimeType.AbbreviatedTextWithoutSeconds), StringComparison.Ordinal);
-            _toastingService?.MakeToast(text);
+            _toastingService.MakeToast(text);
             return;
         }
 

@@ -18,7 +18,7 @@ public sealed class BackgroundSceneDownloader : ManagedMonoBeh
     private readonly List<string> _downloadList = [];
     private bool _downloadDone = true;
     private CancellationTokenSource? _source;
-    [Needs(Optional = true)] private RootController? _root = null;
+    [Needs] private RootController _root = null!;
     [Needs] private ModelController _model = null!;
 
     /// <summary>How much of the current download has come, in whole percent.</summary>
@@ -31,9 +31,6 @@ public sealed class BackgroundSceneDownloader : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        if (_root is null)
-            return;
-
         LifetimeDisposable.Add(_root.BalancyController.OnBalancyInitialized.Subscribe(_ => Check().Forget()));
         // LiveOps usually finishes starting while the first map still loads, and its event does not replay.
         if (BalancyController.IsCompletelyInitialized)
@@ -65,8 +62,8 @@ public sealed class BackgroundSceneDownloader : ManagedMonoBeh
             return;
         }
 
-        await Frames.Until(() => _root?.BalancyController is not null || token.IsCancellationRequested);
-        if (token.IsCancellationRequested || _root?.BalancyController.TllBalancyController is not { } schedule)
+        await Frames.Until(() => _root.BalancyController is not null || token.IsCancellationRequested);
+        if (token.IsCancellationRequested || _root.BalancyController.TllBalancyController is not { } schedule)
             return;
         foreach (var record in schedule.GetAllTllByDate().OrderBy(static record => record.StartWindowTime))
         {

@@ -31,7 +31,7 @@ public sealed class BuildMenuPopup : ShowableUi<BuildMenuArg>, ITypeProvider, IS
     [Needs] private HUDElemCanvasController _hudElem = null!;
     [Needs] private ModelController _model = null!;
     [Needs(Optional = true)] private BankPopup? _bankPopup = null;
-    [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
+    [Needs] private MaterialCrossLinkHandler _crossLinkHandler = null!;
 
     public BuildMenuTabs Tabs => _buildTabs;
 
@@ -110,7 +110,7 @@ public sealed class BuildMenuPopup : ShowableUi<BuildMenuArg>, ITypeProvider, IS
         if (request?.Material == MaterialIds.Hard)
             _bankPopup?.Show(Unit.Default, hideAllBeforeShow: true, UiViewController.Mode.After);
         else
-            _crossLinkHandler?.CrossLink(MaterialIds.Soft).Forget();
+            _crossLinkHandler.CrossLink(MaterialIds.Soft).Forget();
         return false;
     }
 

@@ -30,7 +30,7 @@ public sealed partial class BuildingListItem
                 ShowDescription();
                 break;
             case ItemState.NotFounded:
-                _toasts?.MakeToast(LocalizationManager.Translate(entry.MaterialSourceName + "_FindDesc"));
+                _toasts.MakeToast(LocalizationManager.Translate(entry.MaterialSourceName + "_FindDesc"));
                 return;
             case ItemState.Recover:
                 _toRecoverText.SetActive(false);

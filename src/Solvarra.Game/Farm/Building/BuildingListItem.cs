@@ -91,7 +91,7 @@ public sealed partial class BuildingListItem : CellBase, IPopulatable<(BuildMenu
     [Needs] private ModelController _model = null!;
     [Needs] private MaterialResolver _resolver = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
-    [Needs(Optional = true)] private UiToastingService? _toasts = null;
+    [Needs] private UiToastingService _toasts = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     [Needs] private MovingPointsControllerUi _movingPointsController = null!;
     private Subject<Unit>? _selected;

@@ -43,7 +43,7 @@ public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProv
     private readonly HashSet<int> _warmed = [];
     [Needs(Optional = true)] private IWorldCamera? _cameraController = null;
     [Needs] private UiViewController _uiView = null!;
-    [Needs(Optional = true)] private Solvarra.Game.Kit.Widgets.UiToastingService? _toasting = null;
+    [Needs] private Solvarra.Game.Kit.Widgets.UiToastingService _toasting = null!;
     [Needs(Optional = true)] private IPointerEventProvider? _pointers = null;
     private Subject<Unit>? _clicked;
     private readonly BubbleRects _rects = new();
@@ -79,15 +79,14 @@ public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProv
             }).AddTo(LifetimeDisposable);
             pointers.PointerUp.Subscribe(_ => _calledUp.NotePointer()).AddTo(LifetimeDisposable);
         }
-        _toasting?.AddCover(this);
+        _toasting.AddCover(this);
     }
 
 
     /// <remarks>Bubbles shown for good stay where they are; those shown for a time go at once.</remarks>
     public override void Suspend()
     {
-        _toasting?.RemoveCover(this);
-        _toasting = null;
+        _toasting.RemoveCover(this);
         StopAllCoroutines();
         (_pan, _panRunning) = (null, false);
         var pending = _tempBubbles.ToArray();

@@ -20,7 +20,7 @@ public sealed partial class UiViewController
 
         if (design.GetLevelInfo(reached) is null)
         {
-            _toastingService?.MakeToast(LocalizationManager.Translate("LevelNotConfigured", "lvl", reached + 1));
+            _toastingService.MakeToast(LocalizationManager.Translate("LevelNotConfigured", "lvl", reached + 1));
             return;
         }
 

@@ -26,7 +26,7 @@ public sealed partial class UiViewController : ManagedMonoBeh, ITypeProvider, IS
     [Needs(Optional = true)] private MapOpenedPopUp? _mapOpenedPopUp = null;
     private LocationsProgressController? _locationsProgressController;
     [Needs(Optional = true)] private ModelController? _modelController = null;
-    [Needs(Optional = true)] private UiToastingService? _toastingService = null;
+    [Needs] private UiToastingService _toastingService = null!;
     private ReactiveProperty<bool>? _busy = new(false);
     private Transform? _instancePopUpRoot;
     private int _blackoutCount;

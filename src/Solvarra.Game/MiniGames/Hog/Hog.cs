@@ -58,7 +58,7 @@ public sealed partial class Hog : ManagedMonoBeh, IInputFilter, IStartable, IUpd
     private VirtualMainCameraHelper? _worldCamera;
     [Needs] private UiViewController _ui = null!;
     [Needs] private CameraInputSystem _cameraInput = null!;
-    [Needs(Optional = true)] private IWorldCamera? _camera = null;
+    [Needs] private IWorldCamera _camera = null!;
     [Needs(Optional = true)] private DataHog? _data = null;
     private HogLauncher? _launcher;
     private SimpleBubble? _arrow;

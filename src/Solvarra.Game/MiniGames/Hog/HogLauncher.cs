@@ -160,7 +160,7 @@ public abstract class HogLauncher : PlacedViewController
         if (!IsReachable() && VisualizeCrossLink?.BuildAPath(GetWorldPosition()) == true)
             return;
         _pointer.PointAtPosition(UiPosition, 0);
-        WorldCamera?.SetLookAtTarget(UiPosition, CrossLinkSmoothTime, Priority.High300);
+        WorldCamera.SetLookAtTarget(UiPosition, CrossLinkSmoothTime, Priority.High300);
     }
 
     /// <summary>By the fog of the spot's own site: the spot stands beside that site's own object, out of the map graph.</summary>

@@ -23,7 +23,7 @@ public sealed class CompositionQuestListItem : BaseQuestListItem
     private readonly CompositeDisposableNonAlloc _modelChanges = [];
     private IDisposable? _conditionClick;
     [Needs] private MaterialResolver _materialResolver = null!;
-    [Needs(Optional = true)] private MaterialCrossLinkHandler? _materialCrossLink = null;
+    [Needs] private MaterialCrossLinkHandler _materialCrossLink = null!;
     private bool _requestedUpdateView;
     private CancellationTokenSource? _reqesteUpdateDispose;
 

@@ -16,7 +16,7 @@ public class QuestNodeListItem : BaseQuestListItem
     [Authored(Optional = true)] internal ConditionsList? _conditionsList;
 
     [Needs] private MaterialResolver _materialResolver = null!;
-    [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
+    [Needs] private MaterialCrossLinkHandler _crossLinkHandler = null!;
     private IDisposable? _conditionClick;
     private IDisposable? _disposable;
     private IDisposable? _orderBoardInitDisposable;

@@ -34,9 +34,9 @@ public sealed partial class ContainerEndlessOffers : ManagedMonoBeh, IOffersCont
     private bool _isInitialized;
     private EndlessOffersController? _endlessOffersController;
     private int _offerProgress;
-    [Needs(Optional = true)] private RootController? _root = null;
+    [Needs] private RootController _root = null!;
     [Needs] private UiToastingService _toastingService = null!;
-    [Needs(Optional = true)] private MaterialCrossLinkHandler? _materialCrossLinkHandler = null;
+    [Needs] private MaterialCrossLinkHandler _materialCrossLinkHandler = null!;
     [Needs] private PaymentFlowController _paymentFlowController = null!;
     [Needs] private OfferCheckoutController _checkout = null!;
     [Needs] private ModelController _model = null!;
@@ -88,9 +88,9 @@ public sealed partial class ContainerEndlessOffers : ManagedMonoBeh, IOffersCont
 
     public override void Initialize(IContainer container)
     {
-        _endlessOffersController = _root?.EndlessOffersController;
+        // The chain reads the endless offers that its map's offers run, which are the root's once they are handed over.
         _offerController = _model.OfferController;
-        _endlessOffersController ??= _offerController?.EndlessOffersController;
+        _endlessOffersController = _offerController?.EndlessOffersController ?? _root.EndlessOffersController;
         if (_offerController is not null)
             LifetimeDisposable.Add(_offerController.OfferPurchased.Subscribe(OnOfferPurchased));
     }
@@ -193,7 +193,7 @@ public sealed partial class ContainerEndlessOffers : ManagedMonoBeh, IOffersCont
         if (cost.Material == MaterialIds.Hard)
             _paymentFlowController.RequestHard(cost.Missing, new() { Offer = new() { OfferId = offer.Id, MainOfferId = ContainerOfferId } });
         else
-            _materialCrossLinkHandler?.CrossLink(cost.Material).Forget();
+            _materialCrossLinkHandler.CrossLink(cost.Material).Forget();
         return false;
     }
 

@@ -40,7 +40,7 @@ public sealed class LuckyWheelOfferUi : ManagedMonoBeh, IOffersContainer
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private OfferCheckoutController _checkout = null!;
     private OfferController? _offerController;
-    [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
+    [Needs] private MaterialCrossLinkHandler _crossLinkHandler = null!;
     [Needs] private ModelController _model = null!;
     [Needs(Optional = true)] private ConfigsController? _configs = null;
     private OffersOverrideIconsConfig? _offersOverrideIconsConfig;
@@ -123,7 +123,7 @@ public sealed class LuckyWheelOfferUi : ManagedMonoBeh, IOffersContainer
                 throw new InvalidOperationException(refusal.Words);
             if (!cost.IsAffordable)
             {
-                _crossLinkHandler?.CrossLink(cost.Material).Forget();
+                _crossLinkHandler.CrossLink(cost.Material).Forget();
                 Logger.LogError(Tag, cost.Refusal);
                 return;
             }

@@ -12,7 +12,7 @@ public sealed partial class MaterialCrossLinkHandler
     /// <returns>Whether the world map was opened.</returns>
     public async Task<bool> SetGlobalCrossLinkFromMapName(string mapName, string materialId)
     {
-        if (string.IsNullOrEmpty(mapName) || string.IsNullOrEmpty(materialId) || _rootController is null)
+        if (string.IsNullOrEmpty(mapName) || string.IsNullOrEmpty(materialId))
             return false;
         if (await _rootController.GetModelController(mapName) is not { } model || !OffersMaterial(model, materialId))
             return false;

@@ -38,9 +38,9 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
     [Needs] private UiViewController _uiViewController = null!;
     [Needs(Optional = true)] private IHudGuidance? _uiCrossLink = null;
     [Needs] private ModelController _model = null!;
-    [Needs(Optional = true)] private UiToastingService? _toasting = null;
+    [Needs] private UiToastingService _toasting = null!;
     [Needs(Optional = true)] private ITravelMenu? _mapMenuPopup = null;
-    [Needs(Optional = true)] private RootController? _rootController = null;
+    [Needs] private RootController _rootController = null!;
     [Needs(Optional = true)] private ShopWindow? _gameShop = null;
     private LimitedTimeLocationsController? _tllController;
     private TimeController? _timeController;
@@ -335,5 +335,5 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
         CrashReporter.LogException(new InvalidOperationException(message));
     }
 
-    private void Toast(string key) => _toasting?.MakeToast(LocalizationManager.Translate(key));
+    private void Toast(string key) => _toasting.MakeToast(LocalizationManager.Translate(key));
 }

@@ -155,7 +155,7 @@ public sealed partial class HomeMapObject
             var text = model.GamePlayConfigs.IsLevelConfigured(level)
                 ? LocalizationManager.Translate(UnlockLevelKey, "lvl", level + 1)
                 : LocalizationManager.Translate(OpenLaterKey);
-            _toasting?.MakeToast(text);
+            _toasting.MakeToast(text);
             return;
         }
 

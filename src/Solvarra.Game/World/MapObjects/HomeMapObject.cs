@@ -49,7 +49,7 @@ public sealed partial class HomeMapObject : BaseMapObjectView, IStartable, IEdit
     private HomeMapGraph? _mapGraph;
     private Subject<BaseMapObjectView>? _stateChangedSubject;
     private Coroutine? _waitClick;
-    [Needs(Optional = true)] private UiToastingService? _toasting = null;
+    [Needs] private UiToastingService _toasting = null!;
     [Needs(Optional = true)] private MapObjectUiViewController? _mapObjectUiViewController = null;
     [Needs(Optional = true)] private IFarm? _farmController = null;
 

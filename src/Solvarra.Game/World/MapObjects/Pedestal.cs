@@ -181,7 +181,7 @@ public sealed partial class Pedestal : PlacedViewController, IPlayable, ITypePro
     {
         var position = TargetUiPosition;
         PointAtPosition();
-        WorldCamera?.SetLookAtTarget(position, CrossLinkSmoothTime, Priority.High300);
+        WorldCamera.SetLookAtTarget(position, CrossLinkSmoothTime, Priority.High300);
     }
 
     private void OnTapped()

@@ -28,7 +28,7 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
     private BuildMenuEntry? _menuEntry;
     [Needs] private ModelController _modelController = null!;
     [Needs] private MovingPointsControllerUi _movingPointsController = null!;
-    [Needs(Optional = true)] private UiToastingService? _toasting = null;
+    [Needs] private UiToastingService _toasting = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     private PedestalBubbleController? _producerBubble;
@@ -181,7 +181,7 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
         if (!_modelController.BuiltObjectReadingOf(entry, built).IsSpent)
             ArtifactEnergyCollect(entry, built);
         else
-            _toasting?.MakeToast(LocalizationManager.Translate(MaxCountReachedToast), Vector3.Zero);
+            _toasting.MakeToast(LocalizationManager.Translate(MaxCountReachedToast), Vector3.Zero);
     }
 
     private void ArtifactEnergyCollect(BuildMenuEntry entry, BuiltMapObject built)

@@ -29,7 +29,7 @@ public abstract class PlacedViewController : ManagedMonoBeh, IWalkabilityProvide
     [Authored] internal bool _ignoreCrossLink;
     [Authored] internal bool _isNotMapGraphObject;
 
-    [Needs(Optional = true)] private IWorldCamera? _cameraViewController = null;
+    [Needs] private IWorldCamera _cameraViewController = null!;
     [Needs(Optional = true)] private AnimatedPointer? _animatedPointer = null;
     private VoronoiSite _siteInfo;
     private bool _inited;
@@ -56,7 +56,7 @@ public abstract class PlacedViewController : ManagedMonoBeh, IWalkabilityProvide
 
     public FogColor GetColor => MapGraph.GetFogColor(_pathPlacedId);
 
-    protected IWorldCamera? WorldCamera => _cameraViewController;
+    protected IWorldCamera WorldCamera => _cameraViewController;
 
     public override void Initialize(IContainer container)
     {
@@ -130,5 +130,5 @@ public abstract class PlacedViewController : ManagedMonoBeh, IWalkabilityProvide
         LookAtMe();
     }
 
-    private void LookAtMe() => _cameraViewController?.SetLookAtTarget(TargetUiPosition, CrossLinkSmoothTime, Priority.High300);
+    private void LookAtMe() => _cameraViewController.SetLookAtTarget(TargetUiPosition, CrossLinkSmoothTime, Priority.High300);
 }

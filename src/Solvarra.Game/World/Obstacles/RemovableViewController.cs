@@ -66,7 +66,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     private Subject<bool>? _selected;
     [Needs] private RemovablesSettings _removablesSettings = null!;
     [Needs(Optional = true)] private TheWaySearcher? _theWay = null;
-    [Needs(Optional = true)] private Solvarra.Game.Kit.Widgets.UiToastingService? _toasting = null;
+    [Needs] private Solvarra.Game.Kit.Widgets.UiToastingService _toasting = null!;
     private bool _blockUpPointerHideBubble;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;

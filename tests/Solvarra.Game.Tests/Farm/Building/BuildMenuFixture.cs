@@ -13,6 +13,8 @@ using Solvarra.Model.Fixtures;
 using Solvarra.Game.Hud;
 using Solvarra.Game.World.Sites;
 using Solvarra.Game.Tests.World;
+using Solvarra.Game.Core.MapCamera;
+using Solvarra.Game.Tests.Kit.Bubbles;
 
 namespace Solvarra.Game.Tests.Farm.Building;
 
@@ -31,8 +33,11 @@ internal sealed class BuildMenuFixture : IDisposable
         var container = new Container("HOME");
         container.Bind(Model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
+        container.Bind(RootControllers.Make());
+        container.Bind<IWorldCamera>(new FakeCamera());
         var root = SceneObject.Create("HOME").Add(new SubScene()).SceneObject;
         PopUpScheduler.Under(root);
+        SceneCrossLinks.Under(root);
         SceneFlights.Under(root);
         new SceneObject("CrossLinks").Add(new UiCrossLinkController()).Transform.SetParent(root.Transform);
         Content.Kit.Widgets.Toasts.Service().Transform.SetParent(root.Transform);

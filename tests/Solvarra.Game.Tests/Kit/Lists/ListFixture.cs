@@ -1,5 +1,6 @@
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.Lists;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Kit.Lists;
@@ -15,11 +16,16 @@ internal sealed class ListFixture : IDisposable
         _root = SceneManager.ActiveScene.Add(new SceneObject("Screen", new RectTransform()));
         _root.Add(new SubScene());
         _root.Add(new Canvas());
-        // The scheduler is bound at once, for the parts that a test fills before the screen comes up.
+        // The scheduler and the toasts are bound at once, for the parts that a test fills before the screen comes up.
         Container.GatherBindings(PopUpScheduler.Under(_root).SceneObject);
+        Toasts = PopUpScheduler.Toasts(_root);
+        Container.GatherBindings(Toasts.SceneObject);
     }
 
     public Container Container { get; } = new("Lists");
+
+    /// <summary>The toasts of the screen.</summary>
+    public UiToastingService Toasts { get; }
 
     /// <summary>Calls made on cells, as "name: call", in order.</summary>
     public static List<string> Calls { get; } = [];

@@ -38,8 +38,7 @@ internal sealed class MaterialsFixture : IDisposable
         Confirmation = _lists.Container.Resolve<ConfirmationMessage>()!;
         Needs.Fill(Confirmation, _lists.Container);
         Confirmation.Initialize(_lists.Container);
-        Toasts = SceneManager.ActiveScene.Add(Content.Kit.Widgets.Toasts.Service()).GetComponent<UiToastingService>()!;
-        _lists.Container.Bind(Toasts);
+        Toasts = _lists.Toasts;
         var payment = SceneManager.ActiveScene.Add(new SceneObject("Payment")).Add(new PaymentFlowController());
         _lists.Container.GatherBindings(payment.SceneObject);
         Needs.Fill(payment, _lists.Container);

@@ -185,9 +185,14 @@ public sealed class MaterialCrossLinkHandlerTests : IDisposable
         player.Bind(map);
         map.SetParent(player);
         player.Bind(model);
-        _toasts ??= SceneManager.ActiveScene.Add(Content.Kit.Widgets.Toasts.Service()).GetComponent<UiToastingService>()!;
-        player.Bind(_toasts);
-        _scheduler ??= PopUpScheduler.Under(SceneManager.ActiveScene.Add(new SceneObject("PopUps", new RectTransform())));
+        if (_scheduler is null)
+        {
+            var popUps = SceneManager.ActiveScene.Add(new SceneObject("PopUps", new RectTransform()));
+            _scheduler = PopUpScheduler.Under(popUps);
+            _toasts = PopUpScheduler.Toasts(popUps);
+        }
+
+        player.Bind(_toasts!);
         player.Bind(_scheduler);
         player.Bind(_root ??= RootControllers.Make());
         map.Bind<IWorldCamera>(new FakeCamera());

@@ -162,8 +162,6 @@ public sealed class AnimalViewTests
             PopUpScheduler.Under(_root);
             SceneFlights.Under(_root);
             WorldBubbles.Layer().Transform.SetParent(_root.Transform);
-            var toasts = Content.Kit.Widgets.Toasts.Service();
-            toasts.Transform.SetParent(_root.Transform);
             new SceneObject("Payment").Add(new PaymentFlowController()).SceneObject.Transform.SetParent(_root.Transform);
             var visual = AnimalLooks.Hen(0.5f);
             visual.Transform.SetParent(_root.Transform);
@@ -177,7 +175,7 @@ public sealed class AnimalViewTests
             _container.Bind<IWorldCamera>(new FakeCamera());
             _container.Bind<IPointerEventProvider>(Pointers);
             SubScenes.Activate(_root, _container, () => Step());
-            Toasts = toasts.GetComponent<UiToastingService>()!;
+            Toasts = PopUpScheduler.Toasts(_root);
             visual.Init(stage, farmObject);
             Step();
             View = (AnimalView)visual.ExtendedStage!;

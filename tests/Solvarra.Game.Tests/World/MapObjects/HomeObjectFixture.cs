@@ -35,7 +35,6 @@ internal sealed class HomeObjectFixture : IDisposable
         _root.Add(new SubScene());
         PopUpScheduler.Under(_root);
         WorldBubbles.Layer().Transform.SetParent(_root.Transform);
-        Toasts.Service().Transform.SetParent(_root.Transform);
         var overlay = Child("CutScene", new RectTransform());
         Overlay = overlay.Add(new CutSceneUiPopup());
         overlay.SetActive(false);

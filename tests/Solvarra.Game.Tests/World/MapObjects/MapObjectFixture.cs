@@ -43,9 +43,9 @@ internal sealed class MapObjectFixture : IDisposable
         Model = model;
         _root.Add(new SubScene());
         var scheduler = PopUpScheduler.Under(_root);
+        SceneCrossLinks.Under(_root);
         SceneFlights.Under(_root);
         WorldBubbles.Layer().Transform.SetParent(_root.Transform);
-        Toasts.Service().Transform.SetParent(_root.Transform);
         Child("Characters").Add(new MainCharacterCommander());
         if (farm)
             Child("Farm").Add(new FarmController());
@@ -71,6 +71,7 @@ internal sealed class MapObjectFixture : IDisposable
 
         _container.Bind(model);
         _container.Bind(new MaterialResolver());
+        _container.Bind(RootControllers.Make());
         _container.Bind<IMapGraph>(Graph);
         _container.Bind<IWorldCamera>(new FakeCamera());
         _container.Bind<IPointerEventProvider>(Pointers);

@@ -21,6 +21,7 @@ internal sealed class SiteScene
         design.StartSiteId = start;
         Model = TestModels.Map("Woods", info: design);
         _container.Bind(Model);
+        _container.Bind<Solvarra.Game.Core.MapCamera.IWorldCamera>(new Solvarra.Game.Tests.Kit.Bubbles.FakeCamera());
     }
 
     public ModelController Model { get; }

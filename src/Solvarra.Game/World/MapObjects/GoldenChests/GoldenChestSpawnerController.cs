@@ -224,7 +224,7 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
             return;
         ShowBubble();
         PointAtPosition();
-        WorldCamera?.SetLookAtTarget(UiPosition, CrossLinkSmoothTime, Priority.High300);
+        WorldCamera.SetLookAtTarget(UiPosition, CrossLinkSmoothTime, Priority.High300);
     }
 
     public override void Suspend()

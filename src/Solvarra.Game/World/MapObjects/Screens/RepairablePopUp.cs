@@ -52,8 +52,8 @@ public sealed partial class RepairablePopUp : ShowableUi<IRepairable>, IBlocking
     private MapObjectsController? _mapObjectsController;
     [Needs(Optional = true)] private IShortageOffers? _offerShowController = null;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
-    [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
-    [Needs(Optional = true)] private UiToastingService? _toasts = null;
+    [Needs] private MaterialCrossLinkHandler _crossLinkHandler = null!;
+    [Needs] private UiToastingService _toasts = null!;
     [Needs(Optional = true)] private IHudGuidance? _uiCrossLink = null;
     private RepairablesController? _repairablesController;
     private MapObjectStage? _stageModel;
@@ -112,9 +112,9 @@ public sealed partial class RepairablePopUp : ShowableUi<IRepairable>, IBlocking
             Logger.Log(Tag, $"{requestId} is not delivered: {refusal}");
             if (refusal.Is(RefusalCode.NotEnoughMaterials)
                 && _stageModel is { } stage && RepairOf(stage)?.Requests.FirstOrDefault(request => request.Id == requestId) is { } wanted)
-                _crossLinkHandler?.CrossLink(wanted.Material).Forget();
+                _crossLinkHandler.CrossLink(wanted.Material).Forget();
             else
-                _toasts?.MakeToast(LocalizationManager.Translate(DeliveryRefusedKey));
+                _toasts.MakeToast(LocalizationManager.Translate(DeliveryRefusedKey));
             return;
         }
         if (model.IsAllRepairableRequestsDelivered(repairable.PathPlacedId))
@@ -155,7 +155,7 @@ public sealed partial class RepairablePopUp : ShowableUi<IRepairable>, IBlocking
                 continue;
             if (request.Material == MaterialIds.Soft)
             {
-                _crossLinkHandler?.CrossLink(MaterialIds.Soft).Forget();
+                _crossLinkHandler.CrossLink(MaterialIds.Soft).Forget();
                 continue;
             }
             if (_requests is null)

@@ -60,7 +60,7 @@ public abstract class BaseProducerView : ExtendedStageView, IStartable, IUpdatab
 
     [field: Needs(Optional = true)] protected AnalyticsAggregator? Analytics { get; private set; }
 
-    [field: Needs(Optional = true)] protected MaterialCrossLinkHandler? CrossLinkHandler { get; private set; }
+    [field: Needs] protected MaterialCrossLinkHandler CrossLinkHandler { get; private set; } = null!;
 
     protected IWorldCamera? CameraViewController => _cameraViewController;
 

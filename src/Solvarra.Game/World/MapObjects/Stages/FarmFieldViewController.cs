@@ -40,7 +40,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs(Optional = true)] private CameraInputSystem? _cameraInputSystem = null;
     [Needs(Optional = true)] private AnimatedPointer? _animatedPointer = null;
-    [Needs(Optional = true)] private IWorldCamera? _camera = null;
+    [Needs] private IWorldCamera _camera = null!;
     private IMoveLock? _footPrintMoving;
     [Needs(Optional = true)] private ConfirmationMessage? _confirmationMessage = null;
     [Needs(Optional = true)] private IPaymentFlow? _paymentFlow = null;
@@ -99,7 +99,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
     public override bool CrossLink()
     {
         _animatedPointer?.PointAtPosition(Transform.Position, 0);
-        _camera?.SetLookAtTarget(Transform.Position, CrossLinkSmoothTime, Solvarra.Game.Core.MapCamera.Priority.High300);
+        _camera.SetLookAtTarget(Transform.Position, CrossLinkSmoothTime, Solvarra.Game.Core.MapCamera.Priority.High300);
         return true;
     }
 

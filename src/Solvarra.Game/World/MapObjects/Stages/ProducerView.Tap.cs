@@ -29,7 +29,7 @@ public sealed partial class ProducerView
         }
         if (producer.Request is { Count: not 0 } request && !model.Inventory.IsEnoughMaterial(request))
         {
-            CrossLinkHandler?.CrossLink(request.Material).Forget();
+            CrossLinkHandler.CrossLink(request.Material).Forget();
             return;
         }
         if (producer.HasRequest() && ProducerBubble is { CurrentBubble: null } bubble)

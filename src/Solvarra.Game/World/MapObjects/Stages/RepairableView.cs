@@ -31,7 +31,7 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
     private RepairableBubble? _bubbleInstance;
     private IDisposable? _bubbleSub;
     [Needs] private IPointerEventProvider _pointerEvents = null!;
-    [Needs(Optional = true)] private MaterialCrossLinkHandler? _linkHandler = null;
+    [Needs] private MaterialCrossLinkHandler _linkHandler = null!;
     [Needs(Optional = true)] private IShortageOffers? _offers = null;
     private IDisposable? _inventoryOnChange;
     [Needs] private ModelController _modelController = null!;

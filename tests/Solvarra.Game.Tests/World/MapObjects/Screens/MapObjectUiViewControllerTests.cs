@@ -94,6 +94,7 @@ public sealed class MapObjectUiViewControllerTests
             Screen.Resize(1000, 500);
             _root.Add(new SubScene());
             PopUpScheduler.Under(_root);
+            SceneCrossLinks.Under(_root);
             SceneFlights.Under(_root);
             var converter = Solvarra.Content.Production.ConverterScreen.Template();
             converter.Transform.SetParent(_root.Transform);
@@ -102,6 +103,7 @@ public sealed class MapObjectUiViewControllerTests
             var container = new Container("Map");
             container.Bind<Solvarra.Game.Core.MapCamera.IWorldCamera>(Camera);
             container.Bind(Solvarra.Model.Fixtures.TestModels.Map("HOME"));
+            container.Bind(RootControllers.Make());
             container.Bind(new Solvarra.Game.Core.Materials.MaterialResolver());
             container.Bind(new Solvarra.Game.Store.SubscriptionPopupLauncher());
             SubScenes.Activate(_root, container, () => Step());

@@ -129,6 +129,7 @@ internal sealed class RepairScreenFixture : IDisposable
         Object = new RecordingRepairable(Model);
         _root.Add(new SubScene());
         _scheduler = PopUpScheduler.Under(_root);
+        SceneCrossLinks.Under(_root);
         SceneFlights.Under(_root);
         Solvarra.Content.Kit.Widgets.Toasts.Service().Transform.SetParent(_root.Transform);
         var screen = RepairScreen.Template();
@@ -136,6 +137,7 @@ internal sealed class RepairScreenFixture : IDisposable
         PopUp = screen.GetComponent<RepairablePopUp>()!;
         _container.Bind(Model);
         _container.Bind(new MaterialResolver());
+        _container.Bind(RootControllers.Make());
         SubScenes.Activate(_root, _container, () => Step());
     }
 

@@ -27,7 +27,6 @@ public sealed class SmallMapPopUpTests
         var root = SceneObject.Create("Map");
         root.Add(new SubScene());
         var views = PopUpScheduler.Under(root);
-        Toasts.Service().Transform.SetParent(root.Transform);
         new SceneObject("CrossLinks").Add(new UiCrossLinkController()).Transform.SetParent(root.Transform);
         var screen = QuestsFirstScreen.Template();
         screen.Transform.SetParent(root.Transform);

@@ -49,7 +49,8 @@ internal sealed class FieldFixture : IDisposable
             Catalogue.Manifest = Content.GameContent.BuildManifest();
             _root.Add(new SubScene());
             Scheduler = PopUpScheduler.Under(_root, gameHud: true);
-            foreach (var part in new[] { Content.Kit.Dialogs.Confirmation.Template(), Content.Kit.Widgets.Toasts.Service(), Content.Kit.Rewards.RewardFlights.Controller() })
+            SceneCrossLinks.Under(_root);
+            foreach (var part in new[] { Content.Kit.Dialogs.Confirmation.Template(), Content.Kit.Rewards.RewardFlights.Controller() })
                 part.Transform.SetParent(_root.Transform);
             foreach (var screen in StoreScreens.All())
                 screen.Transform.SetParent(_root.Transform);
@@ -85,6 +86,7 @@ internal sealed class FieldFixture : IDisposable
             Model = TestModels.Map("HOME", isHome: true, server: Server, configs: configs, state: state, user: user, clock: clock);
             _container.Bind(Model);
             _container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
+            _container.Bind(RootControllers.Make());
             _container.Bind<IMapGraph>(new FakeMapGraph());
             _container.Bind<IWorldCamera>(Camera);
             var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
