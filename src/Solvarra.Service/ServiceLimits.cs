@@ -32,6 +32,12 @@ internal sealed record ServiceLimits
     /// </summary>
     public int QuestGraphStateSize { get; init; } = 1024 * 1024;
 
+    /// <summary>
+    /// How long a purchase's note stands for its receipt: the longest that a store leaves a payment waiting (a few working
+    /// days for a payment in cash or by transfer), with room for a weekend and a holiday.
+    /// </summary>
+    public TimeSpan LongestPendingPurchase { get; init; } = TimeSpan.FromDays(7);
+
     /// <summary>New accounts in any minute of the service's clock: a player makes one for each profile.</summary>
     public int AccountsPerMinute { get; init; } = 20;
 

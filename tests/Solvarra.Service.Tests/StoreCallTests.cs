@@ -152,6 +152,52 @@ public sealed class StoreCallTests
         Assert.Equal("starter", player.Calls.RegisterIapPurchase(Register(service, unprepared, "starter.pack")).Record.OfferId);
     }
 
+    private const long Day = 24 * 60 * 60;
+
+    // The deal sells the gem pack's product for more gems, for an hour from the moment it is activated (0); the note is made
+    // by the player's sheet, the purchase paid at the store and its receipt registered at the times given.
+    public static TheoryData<string, long, long, long, string> PreparedPurchases => new()
+    {
+        { "paid and registered in the run", 0, 60, 120, "gem_deal" },
+        { "the store's answer a day after the run", 0, 60, Day, "gem_deal" },
+        { "a payment left waiting as long as a store holds one", 0, 3599, 7 * Day, "gem_deal" },
+        { "the note reused for a purchase paid as the run ends", 0, 3600, 3660, "gem_pack" },
+        { "the note reused for a purchase a month after the run", 0, 30 * Day, 30 * Day + 60, "gem_pack" },
+        { "a receipt later than any store holds a payment", 0, 60, 7 * Day + 1, "gem_pack" },
+        { "a note made after the purchase that it is reused for", 120, 60, 180, "gem_pack" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PreparedPurchases))]
+    public void A_prepared_purchase_holds_for_a_receipt_paid_in_its_run_and_answered_within_a_stores_wait(
+        string purchase, long preparedAt, long paidAt, long registeredAt, string offerPaid)
+    {
+        var design = Design();
+        design.Configs.OfferCollection.Offers.Add(StoreOffer("gem_deal", GemPack, Reward(("hard", 500)), ActivationType.NodeTrigger));
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        player.Arrange(account => account.Store.OfferHistory.Add(new OfferHistory { Id = "gem_deal", LastActivated = service.Now }));
+        var start = service.Now.Seconds;
+        IssuedPurchase? paid = null;
+
+        foreach (var (at, step) in new (long, Action)[]
+                 {
+                     (preparedAt, () => Assert.True(player.Calls.PrepareIapPurchase(new() { OfferId = "gem_deal", ProductId = GemPack, MainOfferId = "gem_deal" }).IsOk)),
+                     (paidAt, () => paid = service.Host.Store.Buy(player.Id, GemPack, period: null)),
+                 }.OrderBy(step => step.Item1))
+        {
+            service.Wait(start + at - service.Now.Seconds);
+            step();
+        }
+        service.Wait(start + registeredAt - service.Now.Seconds);
+        var record = player.Calls.RegisterIapPurchase(Register(service, paid!)).Record;
+        player.Calls.CollectIapPurchase(Collect(service, paid!));
+
+        var held = offerPaid == "gem_deal";
+        Assert.Equal((purchase, offerPaid, held ? "gem_deal" : "", 10 + (held ? 500 : 80)),
+            (purchase, record.OfferId, record.MainOfferId, player.Stock("hard")));
+    }
+
     [Fact]
     public void A_subscription_is_active_for_its_month_and_not_after()
     {

@@ -33,8 +33,8 @@ public sealed partial class IapStoreController
             return false;
         }
         _isPurchasePreparing.Value = false;
-        if (prepared.IsOk)
-            StorePurchases.Prepare(_globalStoreState, productId, offerId, mainOfferId);
+        if (prepared.IsOk && OfferOf(offerId) is { } offer)
+            StorePurchases.Prepare(_globalStoreState, offer, productId, mainOfferId, _timeController.ServerTime);
         return prepared.IsOk;
     }
 

@@ -16,7 +16,7 @@ public interface ICustomQuestRecords
     /// <summary>Whether the design has a map of that name and the player holds its records.</summary>
     bool HoldsMap(string mapName);
 
-    /// <summary>Whether the player's records hold every quest of the map's compendium finished.</summary>
+    /// <summary>Whether the player's records hold every quest of the map's compendium finished, in its graph as it stands now.</summary>
     bool HoldsFullCompendium(string mapName);
 
     /// <summary>The run that the quest was last paid in, or null when it never was.</summary>

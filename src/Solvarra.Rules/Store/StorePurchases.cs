@@ -53,12 +53,51 @@ public static class StorePurchases
         return reward + new Reward { Materials = { new MaterialRequest { Material = MaterialIds.Hard, Count = bonus } } };
     }
 
-    /// <summary>Notes the offer whose product the player is about to buy; it replaces an earlier note of the same product.</summary>
-    public static void Prepare(GlobalStoreState store, string productId, string offerId, string mainOfferId)
+    /// <summary>
+    /// Notes the offer whose product the player is about to buy, at <paramref name="now"/> and with the end of the offer's
+    /// run; it replaces an earlier note of the same product.
+    /// </summary>
+    public static void Prepare(GlobalStoreState store, Offer offer, string productId, string mainOfferId, long now)
     {
         foreach (var earlier in store.PreparedIapPurchases.Where(entry => entry.ProductId == productId).ToList())
             store.PreparedIapPurchases.Remove(earlier);
-        store.PreparedIapPurchases.Add(new PreparedIapPurchase { ProductId = productId, OfferId = offerId, MainOfferId = mainOfferId });
+        var end = HardPurchases.HistoryOf(store, offer.Id) is { } history && offer.ActivationType != ActivationType.Always
+            ? HardPurchases.EndOf(offer, history)
+            : null;
+        store.PreparedIapPurchases.Add(new PreparedIapPurchase
+        {
+            ProductId = productId,
+            OfferId = offer.Id,
+            MainOfferId = mainOfferId,
+            PreparedTime = new() { Seconds = now },
+            RunEnd = end is { } at ? new() { Seconds = at } : null,
+        });
+    }
+
+    /// <summary>
+    /// Whether the note is the one of a purchase that the store signed as paid at <paramref name="paidAt"/>: paid after it
+    /// was made and before its run ended, and made no longer than <paramref name="longestPending"/> seconds (the longest
+    /// that a store leaves a payment waiting) before <paramref name="now"/>. A late answer of the store is so still paid
+    /// on the run's terms, and an old note pays nothing for a purchase made after its run.
+    /// </summary>
+    public static bool Holds(PreparedIapPurchase prepared, long paidAt, long now, long longestPending)
+    {
+        var made = prepared.PreparedTime?.Seconds ?? 0;
+        return made <= paidAt && now - made <= longestPending && !HardPurchases.IsTimeUp(prepared.RunEnd?.Seconds, paidAt);
+    }
+
+    /// <summary>
+    /// The latest note of the product's purchase, if it holds for a purchase paid at <paramref name="paidAt"/>
+    /// (<see cref="Holds"/>); notes too old to hold for any purchase are dropped on the way.
+    /// </summary>
+    public static PreparedIapPurchase? PreparedFor(GlobalStoreState store, string productId, long paidAt, long now, long longestPending)
+    {
+        foreach (var old in store.PreparedIapPurchases.Where(entry => now - (entry.PreparedTime?.Seconds ?? 0) > longestPending).ToList())
+            store.PreparedIapPurchases.Remove(old);
+        return store.PreparedIapPurchases.LastOrDefault(entry => entry.ProductId == productId) is { } prepared
+               && Holds(prepared, paidAt, now, longestPending)
+            ? prepared
+            : null;
     }
 
     /// <summary>The latest note of the product's purchase, taken away as its purchase is registered; null when there is none.</summary>

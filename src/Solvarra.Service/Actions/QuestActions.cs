@@ -34,7 +34,7 @@ internal static class QuestActions
     {
         var now = account.TimeOf(action.CompleteTime);
         Require.Accepted(CustomQuestPayments.Complete(
-            new CustomQuestRuns(account), action.QuestName, action.DefaultConfigName, out var config));
+            new CustomQuestRuns(account, now), action.QuestName, action.DefaultConfigName, out var config));
         if (config!.Reward is { } reward && !reward.IsEmpty())
             Require.That(UserInventory.AddReward(account.User, account.Configs, reward, now), QuestRefusals.RewardAddsNothing);
     }

@@ -42,7 +42,7 @@ internal sealed partial class GameCalls
                 return new PrepareIapPurchaseResult { IsOk = false };
             }
 
-            StorePurchases.Prepare(account.Store, request.ProductId, offer.Id, request.MainOfferId);
+            StorePurchases.Prepare(account.Store, offer, request.ProductId, request.MainOfferId, account.Now);
             return new PrepareIapPurchaseResult { IsOk = true };
         });
 
@@ -68,17 +68,24 @@ internal sealed partial class GameCalls
                 return new RegisterIapPurchaseResult { Consume = true, Record = known };
             }
 
-            // A prepared purchase was on sale when its sheet opened, and is not refused for running out meanwhile.
+            // A prepared purchase was on sale when its sheet opened, and is not refused for running out meanwhile: the store
+            // may answer late. It holds only for a receipt that the store signed after the note and within the offer's run.
             var now = account.TimeOf(request.PurchaseTime);
-            var offer = PreparedOffer(account, request.ProductId);
+            var prepared = StorePurchases.PreparedFor(account.Store, request.ProductId, facts.PurchasedAt, account.Now,
+                (long)account.Limits.LongestPendingPurchase.TotalSeconds);
+            var offer = prepared is null ? null : account.Configs.GetOfferByOfferId(prepared.OfferId);
             if (offer is null)
             {
                 offer = Require.Known(StorePurchases.OfferOfProduct(account.Configs, request.ProductId),
                     StoreRefusals.UnknownProduct(request.ProductId));
                 Require.Accepted(StorePurchases.WhyNotOnSale(offer, account.Store, now));
             }
+            else
+            {
+                StorePurchases.TakePrepared(account.Store, request.ProductId);
+            }
 
-            var mainOfferId = StorePurchases.TakePrepared(account.Store, request.ProductId)?.MainOfferId ?? "";
+            var mainOfferId = offer.Id == prepared?.OfferId ? prepared.MainOfferId : "";
             var record = new PurchaseRecord
             {
                 UserId = account.Id,
@@ -211,9 +218,4 @@ internal sealed partial class GameCalls
         Require.That(facts.State == ReceiptState.Purchased, StoreRefusals.ReceiptPaymentNotMade);
         return facts;
     }
-
-    private static Generated.GameDesign.Offer? PreparedOffer(Account account, string productId) =>
-        account.Store.PreparedIapPurchases.LastOrDefault(entry => entry.ProductId == productId) is { } prepared
-            ? account.Configs.GetOfferByOfferId(prepared.OfferId)
-            : null;
 }

@@ -444,6 +444,24 @@ public sealed class ProgressProofTests
         Assert.Equal(["CompleteFullCompendium_Forest"], player.Stored.CustomQuests.CompletedQuests);
     }
 
+    [Fact]
+    public void A_full_compendium_of_a_graph_that_has_started_again_pays_nothing()
+    {
+        var design = CustomQuestDesign();
+        design.Graphs[ForestGraph].ResetInterval = 3600;
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        player.Load("Forest");
+        player.Arrange(account => account.Graph(ForestGraph).FinishedNodes.Add(ForestCompendium.Select(node => unchecked((long)node))));
+        var hard = player.Stock("hard");
+
+        service.Wait(3600);
+        player.AssertRefused(StatusCode.FailedPrecondition, Custom(service, "CompleteFullCompendium_Forest", "CompleteFullCompendiumDefault"));
+
+        Assert.Equal(hard, player.Stock("hard"));
+        Assert.Empty(player.Stored.CustomQuests.CompletedQuests);
+    }
+
     /// <summary>A daily quest for each kind, by its number, and one endless quest of each kind, gathering the hidden-object key.</summary>
     private static TestDesign PassDesign()
     {
