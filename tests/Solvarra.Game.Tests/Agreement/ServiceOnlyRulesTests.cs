@@ -51,6 +51,8 @@ public sealed class ServiceOnlyRulesTests
             "a verified receipt's reward takes the bank sale's bonus, which ends the sale; the game ends it by Sales.End"),
         ("Solvarra.Rules.Store.StorePurchases::OfferOfProduct",
             "a receipt that no prepared purchase names is known by its product"),
+        ("Solvarra.Rules.Store.StorePurchases::PreparedFor",
+            "a verified receipt is matched to the purchase prepared for it by the receipt's signed time, which only the service reads"),
         ("Solvarra.Rules.Store.StorePurchases::WhyNotOnSale",
             "whether a store purchase is prepared or registered; the game reads it in the preparation's answer"),
         ("Solvarra.Rules.Tournaments.TournamentSchedule::Find",

@@ -82,9 +82,12 @@ public sealed class OfferCardTests
 
         Assert.True(errors.Contains("Not enough materials"));
         Assert.Equal((50, StoreFixture.Energy), (store.Held(MaterialIds.Hard), store.Model.User.EnergyNow()));
-        // Nothing was bought: the card flies nothing, and a word says why.
+        // Nothing was bought: the card flies nothing, the guide leads to the material (none here yields wood), and a word
+        // says why.
         Assert.Equal((0, 0), (bought, store.Server.Calls.Count));
-        Assert.Equal(["This offer cannot be bought just now, and nothing was paid."], store.Toasts());
+        Assert.Equal(
+            ["This can't be found yet. Look again later!", "This offer cannot be bought just now, and nothing was paid."],
+            store.Toasts());
     }
 
     [Fact]

@@ -124,7 +124,7 @@ public sealed partial class BuildingListItem
     private void TellRefused(Refusal refusal)
     {
         Logger.Log(nameof(BuildingListItem), $"{_entry?.MaterialSourceName}: {refusal}");
-        _toasts?.MakeToast(LocalizationManager.Translate(RefusedKey));
+        _toasts.MakeToast(LocalizationManager.Translate(RefusedKey));
     }
 
     /// <summary>

@@ -131,7 +131,6 @@ internal sealed class RepairScreenFixture : IDisposable
         _scheduler = PopUpScheduler.Under(_root);
         SceneCrossLinks.Under(_root);
         SceneFlights.Under(_root);
-        Solvarra.Content.Kit.Widgets.Toasts.Service().Transform.SetParent(_root.Transform);
         var screen = RepairScreen.Template();
         screen.Transform.SetParent(_root.Transform);
         PopUp = screen.GetComponent<RepairablePopUp>()!;
