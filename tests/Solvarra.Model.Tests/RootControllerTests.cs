@@ -222,6 +222,12 @@ public sealed class RootControllerTests
         wall.Advance(TimeSpan.FromSeconds(1));
         loop.Tick(0.1f);
         Assert.Equal(("flash", Now + 60), Activations()[^1]);
+
+        // A device woken after days reloads the records in that frame: this root starts nothing more, though a try is due.
+        wall.Advance(TimeSpan.FromDays(3));
+        loop.Tick(0.1f);
+        loop.Tick(0.1f);
+        Assert.Equal(3, Activations().Count);
     }
 
     private static LoginResult Login(string activeMap, params string[] maps)
