@@ -11,14 +11,20 @@ namespace Solvarra.Model.Offers;
 public sealed class DailyOfferSetController(
     IReadOnlyList<DailyOfferSet> sets, GameplayConfigs configs, TimeController timeController, OfferController offerController)
 {
-    /// <summary>Starts the set that is due, if any, at 01:00 UTC of the server's day; the offers' clock asks each second.</summary>
+    /// <summary>Starts the set that is due, if any; the offers' clock asks each second.</summary>
     /// <remarks>A design without daily sets has nothing to rotate.</remarks>
     public void ActivateDailySet()
     {
         var now = timeController.ServerTime;
-        if (DailyOfferSets.DueSet(sets, configs, offerController.GlobalStoreState, offerController.WaitsToActivate, now) is not { } due)
-            return;
-        offerController.ActivateOffersRetroactively(
-            [.. sets[due].OfferIds], OfferActivationReason.Node, force: false, OfferTriggers.DailySetStart(now));
+        if (PickSetToActivate(now) is { } due)
+            ActivateSet(due, now);
     }
+
+    private int? PickSetToActivate(long now) =>
+        DailyOfferSets.DueSet(sets, configs, offerController.GlobalStoreState, offerController.WaitsToActivate, now);
+
+    /// <summary>Starts every offer of the set that waits for it, at 01:00 UTC of the server's day.</summary>
+    private void ActivateSet(int index, long now) =>
+        offerController.ActivateOffersRetroactively(
+            [.. sets[index].OfferIds], OfferActivationReason.Node, force: false, OfferTriggers.DailySetStart(now));
 }
