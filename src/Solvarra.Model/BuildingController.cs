@@ -49,15 +49,13 @@ public sealed class BuildingController : NarrowController
     }
 
     /// <summary>Builds a build-menu entry on a pedestal for one unit of its material.</summary>
-    public void BuildObject(int buildMenuId, int pedestalId, int rotation)
+    /// <returns>Why nothing was built, with nothing spent; null once it stands and the service is told.</returns>
+    public Refusal? BuildObject(int buildMenuId, int pedestalId, int rotation)
     {
         if (MapInfo.GetBuildMenuEntry(buildMenuId) is not { } entry)
-            return;
+            return Refused("The object is not built: ", ModelRefusals.NoBuildMenuEntry(buildMenuId));
         if (MapState.BuiltObjects.Build(Inventory, entry, pedestalId, rotation, out var placed) is { } refusal)
-        {
-            Logger.Log(Tag, "The object is not built: " + refusal);
-            return;
-        }
+            return Refused("The object is not built: ", refusal);
         var built = placed!;
         Analytics.BuildObject(built.GameDesignId, entry.VisualName, built.PedestalId, built.Rotation);
         _objectBuilt?.OnNext((built.GameDesignId, built.PedestalId));
@@ -69,16 +67,15 @@ public sealed class BuildingController : NarrowController
                 BuildTime = ServerNow(),
             },
         });
+        return null;
     }
 
     /// <summary>Moves a built object to another pedestal, or off the map with pedestal 0.</summary>
-    public void MoveBuiltObject(int gameDesignId, int newPedestalId, int rotation)
+    /// <returns>Why it stays where it was; null once it is moved and the service is told.</returns>
+    public Refusal? MoveBuiltObject(int gameDesignId, int newPedestalId, int rotation)
     {
         if (MapState.BuiltObjects.MoveBuiltObject(gameDesignId, newPedestalId, rotation, out var placed) is { } refusal)
-        {
-            Logger.Log(Tag, "The object is not moved: " + refusal);
-            return;
-        }
+            return Refused("The object is not moved: ", refusal);
         var moved = placed!;
 
         Analytics.MoveBuiltObject(gameDesignId, MapInfo.GetBuildMenuEntry(gameDesignId)?.VisualName, newPedestalId, rotation);
@@ -91,22 +88,26 @@ public sealed class BuildingController : NarrowController
                 MoveTime = ServerNow(),
             },
         });
+        return null;
     }
 
     /// <summary>
     /// Collects what the object on a pedestal gives: its energy if it gives any, otherwise its first material. A charge is
     /// given only while one is left and ready.
     /// </summary>
-    public void CollectBuiltObjectProducer(int pedestalId)
+    /// <returns>Why nothing was given; null once the charge is in the inventory and the service is told.</returns>
+    public Refusal? CollectBuiltObjectProducer(int pedestalId)
     {
-        if (MapState.BuiltObjects.FindForPedestal(pedestalId) is not { } built
-            || MapInfo.GetBuildMenuEntry(built.GameDesignId) is not { } entry
-            || BuiltObjects.Gift(entry) is null)
-            return;
+        if (MapState.BuiltObjects.FindForPedestal(pedestalId) is not { } built)
+            return Refused("Can't collect the build object: ", ModelRefusals.NothingOnPedestal(pedestalId));
+        if (MapInfo.GetBuildMenuEntry(built.GameDesignId) is not { } entry)
+            return Refused("Can't collect the build object: ", ModelRefusals.NoBuildMenuEntry(built.GameDesignId));
+        if (BuiltObjects.Gift(entry) is null)
+            return Refused("Can't collect the build object: ", Refusals.GivesNothing);
         if (BuiltObjects.Collect(Inventory, built, entry, TimeController.ServerTime, out _) is { } refusal)
         {
             Logger.LogError(Tag, "Can't collect the build object: " + refusal);
-            return;
+            return refusal;
         }
 
         MapState.BuiltObjects.WasChanged(built);
@@ -117,27 +118,29 @@ public sealed class BuildingController : NarrowController
                 GameDesignId = built.GameDesignId, PedestalId = pedestalId, CollectTime = ServerNow(), MapName = MapName,
             },
         });
+        return null;
     }
 
     /// <summary>Restores a built object that has used up its collections, for the entry's recharge material.</summary>
-    public void RechargeBuildObject(int gameDesignId)
+    /// <returns>Why it was not restored, with nothing spent; null once it is and the service is told.</returns>
+    public Refusal? RechargeBuildObject(int gameDesignId)
     {
         if (MapState.BuiltObjects.GetObjectByGameDesignId(gameDesignId) is not { } built)
         {
             Logger.LogError(Tag, "Cant find build object");
-            return;
+            return Refusals.UnknownBuiltObject(gameDesignId);
         }
         if (MapInfo.GetBuildMenuEntry(gameDesignId) is not { } entry)
         {
             Logger.LogError(Tag, "Cant find build entry");
-            return;
+            return ModelRefusals.NoBuildMenuEntry(gameDesignId);
         }
-        if (BuiltObjects.Recharge(Inventory, built, entry, TimeController.ServerTime) is not null)
+        if (BuiltObjects.Recharge(Inventory, built, entry, TimeController.ServerTime) is { } refusal)
         {
             // A player short of the material is refused quietly: the card offers it.
             if (!BuiltObjects.IsSpent(built, entry))
                 Logger.LogError(Tag, "Build object not fully collected");
-            return;
+            return refusal;
         }
 
         MapState.BuiltObjects.WasChanged(built);
@@ -148,6 +151,13 @@ public sealed class BuildingController : NarrowController
                 GameDesignId = gameDesignId, MapName = MapName, RechargeTime = ServerNow(),
             },
         });
+        return null;
+    }
+
+    private static Refusal Refused(string what, Refusal refusal)
+    {
+        Logger.Log(Tag, what + refusal);
+        return refusal;
     }
 
     private void BuyMaterialsAsync(List<MaterialRequest> materialRequests)

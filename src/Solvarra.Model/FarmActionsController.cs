@@ -4,6 +4,7 @@ using Generated.Web;
 using Solvarra.Model.Account;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
+using Solvarra.Rules;
 using Solvarra.Rules.Maps;
 using Solvarra.Rules.Production;
 
@@ -104,15 +105,17 @@ public sealed class FarmActionsController : NarrowController
     }
 
     /// <summary>Cures an animal that has used up its lives.</summary>
-    public void CureAnimal(int pathId)
+    /// <returns>Why it was not cured, with nothing spent; null once it is and the service is told.</returns>
+    public Refusal? CureAnimal(int pathId)
     {
-        if (MapState.CureAnimal(pathId, _model) is not { } state)
+        if (MapState.CureAnimal(pathId, _model, out var refusal) is not { } state)
         {
             Logger.LogError(Tag, "Can't Cure animal");
-            return;
+            return refusal;
         }
         Enqueue(new BatchAction { CureAnimal = new CureAnimalParams { PathId = pathId, MapName = MapName } });
         MapState.Animals.Update(state);
+        return null;
     }
 
     /// <summary>Loads the feedings that would have started while the player was away, and tells the service when any did.</summary>

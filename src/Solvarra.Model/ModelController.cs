@@ -275,12 +275,12 @@ public sealed partial class ModelController : MapBaseController<ModelController>
 
     // The build menu's objects.
     public bool BuyMaterials(List<MaterialRequest> materialRequests) => BuildingController.BuyMaterials(materialRequests);
-    public void BuildObject(int buildMenuId, int pedestalId, int rotation) =>
+    public Refusal? BuildObject(int buildMenuId, int pedestalId, int rotation) =>
         BuildingController.BuildObject(buildMenuId, pedestalId, rotation);
-    public void MoveBuiltObject(int gameDesignId, int newPedestalId, int rotation) =>
+    public Refusal? MoveBuiltObject(int gameDesignId, int newPedestalId, int rotation) =>
         BuildingController.MoveBuiltObject(gameDesignId, newPedestalId, rotation);
-    public void CollectBuiltObjectProducer(int pedestalId) => BuildingController.CollectBuiltObjectProducer(pedestalId);
-    public void RechargeBuildObject(int gameDesignId) => BuildingController.RechargeBuildObject(gameDesignId);
+    public Refusal? CollectBuiltObjectProducer(int pedestalId) => BuildingController.CollectBuiltObjectProducer(pedestalId);
+    public Refusal? RechargeBuildObject(int gameDesignId) => BuildingController.RechargeBuildObject(gameDesignId);
 
     // The daily rewards.
     public void InitiateDailyRewardSequence() => DailyRewardsController.InitiateDailyRewardSequence();
@@ -302,7 +302,7 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     public void FeedAnimal(int pathId, int recipeId) => FarmActionsController.FeedAnimal(pathId, recipeId);
     public bool CollectAnimal(int pathId, int slotId, bool softSkip, bool hardSkip) =>
         FarmActionsController.CollectAnimal(pathId, slotId, softSkip, hardSkip);
-    public void CureAnimal(int pathId) => FarmActionsController.CureAnimal(pathId);
+    public Refusal? CureAnimal(int pathId) => FarmActionsController.CureAnimal(pathId);
     public Task OfflineAnimalWork() => FarmActionsController.OfflineAnimalWork();
 
     // The mini-games.
@@ -311,7 +311,7 @@ public sealed partial class ModelController : MapBaseController<ModelController>
 
     // The player's way on.
     public List<MaterialInfo> GetUnlockMaterials(int newLevel) => ProgressionController.GetUnlockMaterials(newLevel);
-    public void ClaimLevelReward(int toClaimLevel) => ProgressionController.ClaimLevelReward(toClaimLevel);
+    public Refusal? ClaimLevelReward(int toClaimLevel) => ProgressionController.ClaimLevelReward(toClaimLevel);
     public void ClaimReceivedReward(string rewardId) => ProgressionController.ClaimReceivedReward(rewardId);
     public Task<ServerAnswer<string>> GetNextExpeditionMap(string currentExpeditionMap) =>
         ProgressionController.GetNextExpeditionMap(currentExpeditionMap);
@@ -319,6 +319,7 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     public Task<ServerAnswer<string>> NextExpeditionMap() => ProgressionController.NextExpeditionMap();
     public LeftoverExchange Leftovers() => ProgressionController.Leftovers();
     public Refusal? ExchangeLeftovers() => ProgressionController.ExchangeLeftovers();
+    public bool ExchangesLeftovers => ProgressionController.ExchangesLeftovers;
     public Task RunComputeGraphTransaction(
         List<ComputeGraphOperation>? operations, ulong graphId, ModelControllerFetcher modelFetcher, List<string> questNames) =>
         ProgressionController.RunComputeGraphTransaction(operations, graphId, modelFetcher, questNames);
@@ -354,7 +355,7 @@ public sealed partial class ModelController : MapBaseController<ModelController>
         RepairsController.RepairMapObject(mapObjId, gameObjectName, visualId);
     public Reward? RepairEndlessMapObject(int pathId, string gameObjectName, int visualId) =>
         RepairsController.RepairEndlessMapObject(pathId, gameObjectName, visualId);
-    public void DeliverRepairableRequests(int mapObjId, string requestId) =>
+    public Refusal? DeliverRepairableRequests(int mapObjId, string requestId) =>
         RepairsController.DeliverRepairableRequests(mapObjId, requestId);
     public bool IsAllRepairableRequestsDelivered(int mapObjId) => RepairsController.IsAllRepairableRequestsDelivered(mapObjId);
     public void ChangeMapObjectVisual(int mapObjId, int visualId) => RepairsController.ChangeMapObjectVisual(mapObjId, visualId);

@@ -34,11 +34,14 @@ public sealed class ProgressionController : NarrowController
     public List<MaterialInfo> GetUnlockMaterials(int newLevel) =>
         [.. GamePlayConfigs.MaterialCollection.Materials.Where(material => material.UnlockLevel == newLevel)];
 
-    /// <summary>Reports the level, then claims its reward, which the user refuses while the experience falls short.</summary>
-    public void ClaimLevelReward(int toClaimLevel)
+    /// <summary>Claims a level's reward, which the user refuses while the experience falls short, and reports a claimed one.</summary>
+    /// <returns>Why the level was not claimed; null once it is.</returns>
+    public Refusal? ClaimLevelReward(int toClaimLevel)
     {
+        if (User.ClaimLevelReward(toClaimLevel) is { } refusal)
+            return refusal;
         LogClaimLevelAnalytics(toClaimLevel);
-        User.ClaimLevelReward(toClaimLevel);
+        return null;
     }
 
     /// <summary>Claims a reward that the service granted, into this map's inventories.</summary>
@@ -98,7 +101,13 @@ public sealed class ProgressionController : NarrowController
     /// used up, so the same leftovers never pay twice.
     /// </summary>
     /// <returns>Why it is refused, with nothing changed, or null once exchanged.</returns>
-    public Refusal? ExchangeLeftovers() => LeftoverExchange.Travel(MapName, MapState.Model.Inventory, User, out _);
+    public Refusal? ExchangeLeftovers() => LeftoverExchange.Travel(MapName, MapState.Model, User, out _);
+
+    /// <summary>
+    /// Whether a move away from the map that takes its leftovers along exchanges them: its story is finished and they are
+    /// worth something.
+    /// </summary>
+    public bool ExchangesLeftovers => LeftoverExchange.IsFinished(MapState.Model) && !Leftovers().Reward.IsEmpty();
 
     /// <summary>
     /// Commits the node operations of one quest graph: they are applied to the local graph and queued for the service at once;

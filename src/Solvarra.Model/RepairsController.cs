@@ -8,6 +8,7 @@ using Solvarra.Model.Inventory;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
+using Solvarra.Rules;
 using Solvarra.Rules.Locations;
 using Solvarra.Rules.Maps;
 using MapObjectRecords = Solvarra.Rules.Maps.MapObjects;
@@ -79,19 +80,20 @@ public sealed class RepairsController : NarrowController
     }
 
     /// <summary>Delivers one material request of the current stage ahead of its repair.</summary>
-    public void DeliverRepairableRequests(int mapObjId, string requestId)
+    /// <returns>Why nothing was delivered, with nothing spent; null once it is and the service is told.</returns>
+    public Refusal? DeliverRepairableRequests(int mapObjId, string requestId)
     {
         if (MapState.GetObjectStage(mapObjId, StageLookup.Current) is not { } stage)
         {
             Logger.LogError(Tag, StageNotFound);
-            return;
+            return Refusals.WrongStage;
         }
         if (!IsObjectInReach(mapObjId))
-            return;
-        if (!MapState.DeliverRepairableRequest(mapObjId, stage.StageNum, _model, requestId))
+            return ModelRefusals.ObjectOutOfReach(mapObjId);
+        if (MapState.DeliverRepairableRequestOrRefuse(mapObjId, stage.StageNum, _model, requestId) is { } refusal)
         {
             Logger.LogError(Tag, "Can't deliver repairable request");
-            return;
+            return refusal;
         }
 
         Enqueue(new BatchAction
@@ -101,6 +103,7 @@ public sealed class RepairsController : NarrowController
                 MapObjectId = mapObjId, MapObjectStage = stage.StageNum, MapName = MapName, RequestId = requestId,
             },
         });
+        return null;
     }
 
     /// <summary>Whether every request of the current stage has been delivered ahead; true for a stage that asks for none.</summary>

@@ -23,17 +23,24 @@ public sealed partial class RootController
     /// The player leaves a finished map and takes along what its own leftovers are worth: the move exchanges them once the
     /// service has taken it, as the service pays it, when they are worth anything (<see cref="ModelController.Leftovers"/>, what the completion window shows).
     /// </param>
-    public void GoToMap(string name, bool eventScene, bool takeLeftovers = false) =>
-        GoToMapAsync(name, takeLeftovers, eventScene).Forget();
+    /// <returns>
+    /// Answered with the map the player is on once there (at once for the map they are on); refused, with nothing changed, for
+    /// a map that is not listed or that the service does not take; cancelled when the connection ended; lost otherwise, which
+    /// the reconnect settles.
+    /// </returns>
+    public Task<ServerAnswer<string>> GoToMap(string name, bool eventScene, bool takeLeftovers = false) =>
+        GoToMapAsync(name, takeLeftovers, eventScene);
 
     /// <summary>Loads a map's model and makes it the active one, installing the event inventory that comes with it.</summary>
     public void PostGoToMap(string name, EventInventory? eventInventory) => PostGoToMapAsync(name, eventInventory).Forget();
 
     /// <summary>Asks the service for the next endless map and travels there.</summary>
-    public void NextEndlessMap() => NextEndlessMapAsync().Forget();
+    /// <returns>As <see cref="GoToMap"/>: answered with the endless map once the player is there.</returns>
+    public Task<ServerAnswer<string>> NextEndlessMap() => NextEndlessMapAsync();
 
     /// <summary>Travels to the player's endless map, or to a new one when they have none.</summary>
-    public void GoToEndlessMap() => GoToEndlessMapAsync().Forget();
+    /// <returns>As <see cref="GoToMap"/>: answered with the endless map once the player is there.</returns>
+    public Task<ServerAnswer<string>> GoToEndlessMap() => GoToEndlessMapAsync();
 
     public MapInfoBrief? FindMapInfoBrief(string name)
     {
@@ -54,23 +61,24 @@ public sealed partial class RootController
 
     private CancellationToken ConnectionToken => _connection?.Token ?? new CancellationToken(canceled: true);
 
-    private async Task GoToMapAsync(string name, bool takeLeftovers, bool eventScene)
+    private async Task<ServerAnswer<string>> GoToMapAsync(string name, bool takeLeftovers, bool eventScene)
     {
         OfferController.InterstitialsController.ShowInterstitialAd(MapChangePlacement).Forget();
         var cancellation = ConnectionToken;
         var currentMap = ActiveController.Value.ModelController?.MapName ?? "";
         if (currentMap == name)
-            return;
+            return ServerAnswer<string>.Answered(name);
 
         if (!eventScene && FindMapInfoBrief(name) is null)
         {
             Logger.LogError(MapSwitchTag, "Cant find map info for " + name
                 + ". Check that the map exists in the asset catalogue and that all maps were saved.");
-            return;
+            return ServerAnswer<string>.RefusedHere(ModelRefusals.MapNotListed(name));
         }
 
         var leaving = ActiveController.Value.ModelController;
-        var takesReward = takeLeftovers && leaving is not null && !leaving.Leftovers().Reward.IsEmpty();
+        // Only a finished map's leftovers are exchanged, as the service exchanges them; from any other the move takes none.
+        var takesReward = takeLeftovers && leaving is not null && leaving.ExchangesLeftovers;
 
         User.ChangeActiveMap(name);
         _nextScene?.OnNext(name);
@@ -83,7 +91,7 @@ public sealed partial class RootController
         };
         var answer = await _serverContext.EnqueueRequest(GameService.GoToMapMethodInfo, request, cancellation);
         if (cancellation.IsCancellationRequested)
-            return;
+            return ServerAnswer<string>.Cancelled;
         switch (answer.Outcome)
         {
             case ServerOutcome.Answered:
@@ -91,16 +99,16 @@ public sealed partial class RootController
                 if (takesReward && leaving!.ExchangeLeftovers() is { } refusal)
                     Logger.LogError(Tag, "The service exchanged the leftovers that this copy cannot: " + refusal);
                 await PostGoToMapAsync(name, null);
-                return;
+                return ServerAnswer<string>.Answered(name);
             case ServerOutcome.Refused:
                 // The service keeps the player where they were, and so does this copy; the failed call brings the reconnect.
                 Logger.LogWarning(MapSwitchTag, $"The travel from {currentMap} to {name} was refused: {answer}");
                 User.ChangeActiveMap(currentMap);
-                return;
+                return answer.Select(_ => name);
             default:
                 // Whether the service moved the player is in the records that the reconnect loads.
                 Logger.LogWarning(MapSwitchTag, $"The travel from {currentMap} to {name} got no answer: {answer}");
-                return;
+                return answer.Select(_ => name);
         }
     }
 
@@ -131,15 +139,15 @@ public sealed partial class RootController
         _requestedReconnect?.OnNext(new NetworkError("", "", error, "", NetworkError.Reason.Addressable, SilentReconnect: false));
     }
 
-    private async Task NextEndlessMapAsync()
+    private async Task<ServerAnswer<string>> NextEndlessMapAsync()
     {
         var sent = await _serverContext.EnqueueRequest(GameService.NextEndlessMapMethodInfo, new Empty(), ConnectionToken);
         if (ConnectionToken.IsCancellationRequested)
-            return;
+            return ServerAnswer<string>.Cancelled;
         if (sent.Response is not { } answer)
         {
             Logger.LogWarning(MapSwitchTag, $"No next endless map: {sent}");
-            return;
+            return sent.Select(static result => result.TargetMap);
         }
 
         ModelControllerFetcher.ClearLoadedModel(answer.TargetMap, answer.QuestComputeGraphId);
@@ -148,15 +156,15 @@ public sealed partial class RootController
         User.IncreaseEndlessMapCountComplete();
         _eventInventoryController.UpdateEventInventory(answer.EndlessInventory);
         await PostGoToMapAsync(answer.TargetMap, null);
+        return ServerAnswer<string>.Answered(answer.TargetMap);
     }
 
-    private async Task GoToEndlessMapAsync()
+    private async Task<ServerAnswer<string>> GoToEndlessMapAsync()
     {
         await Frames.Next();
         var endlessMap = ActiveController.Value.ModelController?.User.ActiveEndlessMap ?? "";
-        if (endlessMap.Length == 0)
-            await NextEndlessMapAsync();
-        else
-            await GoToMapAsync(endlessMap, takeLeftovers: false, eventScene: false);
+        return endlessMap.Length == 0
+            ? await NextEndlessMapAsync()
+            : await GoToMapAsync(endlessMap, takeLeftovers: false, eventScene: false);
     }
 }

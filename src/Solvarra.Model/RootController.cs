@@ -87,7 +87,7 @@ public sealed partial class RootController : IDisposable
             loginResult.LimitedTimeLocations ?? new Generated.Model.LimitedTimeLocations(), user, configs, sc, clock, analytics, liveOps);
         var customQuests = new CustomQuestsController(loginResult.CustomQuests ?? new Generated.Model.CustomQuests(), configs, sc, clock, user,
             LimitedTimeLocationsController.Model, map => string.Equals(map, user.Model.ActiveMap, StringComparison.Ordinal));
-        var battlePass = new BattlePassController(user, configs, clock, sc, analytics, storeState);
+        var battlePass = new BattlePassController(user, configs, clock, sc, analytics, offers);
         LocationsProgressController = new LocationsProgressController(user, sc, configs);
         ReceivedRewardController = new ReceivedRewardController(sc, clock);
         ModelControllerFetcher = new ModelControllerFetcher(sc, user, configs, clock, ReceivedRewardController, offers, analytics,

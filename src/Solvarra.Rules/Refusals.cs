@@ -57,6 +57,8 @@ public static class Refusals
     public static readonly Refusal OrdersNotCancellable =
         new(RefusalCode.OrdersNotCancellable, RefusalWords.OrdersNotCancellable);
     public static readonly Refusal BoardCoolingDown = new(RefusalCode.BoardCoolingDown, RefusalWords.BoardCoolingDown);
+    public static readonly Refusal MilestoneLeftToReach =
+        new(RefusalCode.MilestoneLeftToReach, RefusalWords.MilestoneLeftToReach);
     public static Refusal NoLimitedTimeLocationVisited(object? map) =>
         new(RefusalCode.NoLimitedTimeLocationVisited, $"no limited-time location on {map} has been visited");
     public static Refusal CompendiumNotFull(object? mapName) =>
@@ -70,6 +72,8 @@ public static class Refusals
         new(RefusalCode.UnknownCustomQuest, $"unknown custom quest {questName}");
     public static readonly Refusal DeliveryPaysMoreThanOrder =
         new(RefusalCode.DeliveryPaysMoreThanOrder, "this delivery pays no more than the order");
+    public static readonly Refusal BoardDayGoesOn =
+        new(RefusalCode.BoardDayGoesOn, "the board's day and its round of milestones go on");
     public static Refusal OrderBoardNotResting(object? designId) =>
         new(RefusalCode.OrderBoardNotResting, $"order board {designId} is not resting");
     public static Refusal OrderBoardStillResting(object? designId) =>
@@ -224,12 +228,22 @@ public static class Refusals
     public static readonly Refusal NotEnoughEnergyLeft = new(RefusalCode.NotEnoughEnergyLeft, RefusalWords.NotEnoughEnergyLeft);
     public static Refusal NothingLeftToExchange(object? mapName) =>
         new(RefusalCode.NothingLeftToExchange, $"nothing is left on {mapName} to exchange");
+    public static Refusal ExchangeAsksFinishedMap(object? mapName) =>
+        new(RefusalCode.ExchangeAsksFinishedMap, $"the story of {mapName} is not finished, so its leftovers are not exchanged");
     public static Refusal CarriedBlastSparesAsking(object? site, object? material) =>
         new(RefusalCode.CarriedBlastSparesAsking, $"carried dynamite spares the obstacle at {site}, which asks for {material}");
     public static Refusal CarriedBlastTooBig(object? energy, object? most) =>
         new(RefusalCode.CarriedBlastTooBig, $"the obstacles of the blast take {energy} energy; carried dynamite clears {most}");
     public static Refusal CarriedBlastScattered(object? sites) =>
         new(RefusalCode.CarriedBlastScattered, $"the obstacles at {sites} do not lie together within one stick's reach");
+    public static Refusal NoPlacedDynamite(object? site) =>
+        new(RefusalCode.NoPlacedDynamite, $"what stands at {site} is no dynamite placed on the map");
+    public static Refusal PlacedBlastScattered(object? site, object? dynamite) =>
+        new(RefusalCode.PlacedBlastScattered,
+            $"the obstacle at {site} is neither linked to the dynamite at {dynamite} nor around it");
+    public static Refusal PlacedBlastTooBig(object? energy, object? most) =>
+        new(RefusalCode.PlacedBlastTooBig,
+            $"the obstacles of the blast take {energy} energy; a placed dynamite clears {most} with those around it");
     public static Refusal NotEnoughOf(object? requestMaterial) =>
         new(RefusalCode.NotEnoughOf, $"there is not enough {requestMaterial}");
     public static readonly Refusal NotEnoughPoints = new(RefusalCode.NotEnoughPoints, RefusalWords.NotEnoughPoints);
@@ -444,6 +458,7 @@ public static class RefusalWords
     public const string NotEnoughForOrder = "Cant spend material for order board delivery";
     public const string OrdersNotCancellable = "The board's orders cannot be cancelled";
     public const string BoardCoolingDown = "The order board is cooling down already";
+    public const string MilestoneLeftToReach = "A milestone of the set can still be reached";
     public const string NoSuchMilestone = "Cant find milestone reward";
     public const string MilestoneNotReached = "The milestone is not reached";
     public const string MilestoneClaimed = "The milestone was claimed";

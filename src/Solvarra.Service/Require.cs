@@ -41,7 +41,8 @@ internal static class Require
         RefusalCode.SaleEndsBeforeStart or RefusalCode.SalePercentNotFraction or RefusalCode.LinesGameNotDealt
             or RefusalCode.LinesGameNotNext or RefusalCode.LinesGameColours or RefusalCode.LinesGameStillOn
             or RefusalCode.NothingPutIn or RefusalCode.SlotNumberNegative or RefusalCode.CarriedBlastSparesAsking
-            or RefusalCode.CarriedBlastTooBig or RefusalCode.CarriedBlastScattered
+            or RefusalCode.CarriedBlastTooBig or RefusalCode.CarriedBlastScattered or RefusalCode.NoPlacedDynamite
+            or RefusalCode.PlacedBlastScattered or RefusalCode.PlacedBlastTooBig
             // RequestRefusals
             or RefusalCode.RequestUnparsable or RefusalCode.BatchTooLarge or RefusalCode.EnvelopeHoldsNoKnownAction
             or RefusalCode.TimeNotCome or RefusalCode.TimeTooFarBack or RefusalCode.TimeBeforeRecords or RefusalCode.Missing

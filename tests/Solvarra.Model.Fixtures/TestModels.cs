@@ -89,7 +89,7 @@ public static class TestModels
             new LimitedTimeLocationsController(new LimitedTimeLocations(), user, configs, link, clock, analytics, balancy: null),
             new CustomQuestsController(new CustomQuests(), configs, link, clock, user),
             endless ?? new EndlessLocationsController(new EndlessLocations(), configs, clock, link),
-            new BattlePassController(user, configs, clock, link, analytics, offers.GlobalStoreState),
+            new BattlePassController(user, configs, clock, link, analytics, offers),
             new SubscriptionsStatusTracker(),
             tournamentDeployment: "");
     }

@@ -90,6 +90,26 @@ internal sealed class AgreeingService : IDisposable
         return (clock, analytics, new UserController(Stored.User, configs, context, clock, analytics));
     }
 
+    /// <summary>
+    /// The player pays for the product at the store, and the purchase is registered with the service as the game registers
+    /// it; the service's answer, which the game takes in.
+    /// </summary>
+    public RegisterIapPurchaseResult BuyInStore(ServerContext context, string productId)
+    {
+        var paid = _host.Store.Buy(UserId, productId, period: null);
+        var request = new RegisterIapPurchaseParams
+        {
+            ProductId = productId,
+            TransactionId = paid.TransactionId,
+            Platform = "Desktop",
+            PurchaseTime = new Timestamp { Seconds = _gameClock.GetUtcNow().ToUnixTimeSeconds() },
+            Receipt = paid.Receipt,
+        };
+        var answer = context.EnqueueRequest(GameService.RegisterIapPurchaseMethodInfo, request, CancellationToken.None);
+        Run(answer);
+        return answer.Result.Response ?? throw new InvalidOperationException($"The purchase was not registered: {answer.Result}");
+    }
+
     /// <summary>Moves both clocks on at once, as a device that slept sees them, and runs one frame.</summary>
     public void Sleep(TimeSpan span)
     {

@@ -33,8 +33,8 @@ public sealed class ModelControllerReachTests
             ("chest", () => model.OpenGoldenChest(Chest, chest, 0)),
             ("board", () =>
             {
-                model.MapState.OrderBoardController.DeliverOrderBoardRecipe(1, Board, "Meadow", "Meadow", "Board");
-                return model.MapState.Model.OrdersBoards.Single(board => board.PathId == Board).DeliveredCount == 1;
+                var refusal = model.MapState.OrderBoardController.DeliverOrderBoardRecipe(1, Board, "Meadow", "Meadow", "Board");
+                return model.MapState.Model.OrdersBoards.Single(board => board.PathId == Board).DeliveredCount == 1 && refusal is null;
             }),
         };
 
@@ -46,7 +46,8 @@ public sealed class ModelControllerReachTests
         Assert.Equal(works.Select(work => work.Name), works.Where(work => work.Act()).Select(work => work.Name));
         Assert.Equal(
             [BatchAction.ActionOneofCase.RemoveRemovable, BatchAction.ActionOneofCase.CollectProducer, BatchAction.ActionOneofCase.LoadConverter,
-             BatchAction.ActionOneofCase.StartHogMiniGame, BatchAction.ActionOneofCase.OpenGoldenChest, BatchAction.ActionOneofCase.DeliverOrderBoardRecipe],
+             BatchAction.ActionOneofCase.StartHogMiniGame, BatchAction.ActionOneofCase.OpenGoldenChest, BatchAction.ActionOneofCase.DeliverOrderBoardRecipe,
+             BatchAction.ActionOneofCase.OrderBoardStartCooldown], // the board's last order closes its set
             server.Actions.Select(action => action.ActionCase));
     }
 

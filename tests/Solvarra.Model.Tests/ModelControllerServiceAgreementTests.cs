@@ -78,7 +78,10 @@ public sealed class ModelControllerServiceAgreementTests
         // Two more bushes, two tufts that ask for no wood, which carried dynamite takes, and a dynamite on the map that is set
         // off for 2 wood (the design gives the count negative).
         var mapInfo = Meadows();
-        mapInfo.MapDescription.Removables.Add(new Removable { GameDesignId = 8, Request = new MaterialRequest { Material = "wood", Count = -2 } });
+        mapInfo.MapDescription.Removables.Add(new Removable
+        {
+            GameDesignId = 8, PlacedDynamite = true, Request = new MaterialRequest { Material = "wood", Count = -2 },
+        });
         mapInfo.MapDescription.Removables.Add(new Removable
         {
             GameDesignId = 9, EnergyCost = 5, Reward = new Reward { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = 3 } } },

@@ -136,7 +136,7 @@ public sealed class LocationCallTests : IDisposable
     }
 
     [Fact]
-    public void Travel_moves_the_player_and_an_exchange_pays_for_the_left_maps_materials_once()
+    public void Travel_moves_the_player_and_an_exchange_pays_for_a_finished_maps_materials_once()
     {
         _player.Arrange(account =>
             account.Map("Forest").State.Inventory.Materials.Add([Request("key", 4), Request("wood", 1)]));
@@ -144,6 +144,11 @@ public sealed class LocationCallTests : IDisposable
 
         _player.Calls.GoToMap(new GoToMapParams { MapName = "HOME", NextMapName = "Forest", ExchangeTime = At(0) });
         Assert.Equal("Forest", _player.User.ActiveMap);
+        // The story of the forest has not reached its end: its leftovers are worth nothing yet, and the player stays.
+        _player.AssertRefused(StatusCode.FailedPrecondition, () => _player.Calls.GoToMap(home));
+        Assert.Equal(("Forest", 0L, 100), (_player.User.ActiveMap, _player.User.Xp, _player.Stock("soft")));
+
+        _player.Arrange(account => account.Map("Forest").State.CompleteType = MapState.Types.CompleteType.Readytocomplete);
         _player.Calls.GoToMap(home);
 
         var user = _player.User;

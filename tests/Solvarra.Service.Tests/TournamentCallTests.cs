@@ -216,6 +216,43 @@ public sealed class TournamentCallTests : IDisposable
         Assert.Equal((41, 41), (_ben.Stock(Score), Standing(_ann, room, _ben.Id)));
     }
 
+    /// <summary>
+    /// An order stored before payments were held earned its score at its loading: its cancel takes that score back, as far as
+    /// the score held goes, and while the player does not collect it takes none.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 41, 35)] // the 6 that its two wood earned at the loading
+    [InlineData(true, 4, 0)]   // never below nothing
+    [InlineData(false, 41, 41)]
+    public void The_cancel_of_an_order_stored_before_payments_were_held_takes_its_score_back(bool collecting, int held, int left)
+    {
+        var room = Join(_ann).Room.RoomId;
+        Join(_ben);
+        _ben.Calls.SetShouldCollectLeaderboardReward(new() { IsOk = collecting });
+        _ben.Arrange(account => account.Map("Forest").Inventories(account.Now).AddReward(Reward(("wood", 2))));
+        _ben.Do(new BatchAction
+        {
+            LoadConverter = new()
+            {
+                ConverterId = Mill, MapName = "Forest", SlotNumber = 0, RecipeId = 1, LoadTime = _service.Now,
+            },
+        });
+        _ben.Arrange(account =>
+        {
+            account.Map("Forest").State.Converters.Single(converter => converter.Id == Mill).Slots[0].PaidHeld = false;
+            SetScore(account, held);
+        });
+
+        _ben.Do(new BatchAction
+        {
+            ConverterCancelOrder = new() { ConverterId = Mill, MapName = "Forest", SlotNumber = 0, CancelTime = _service.Now },
+        });
+
+        Assert.Equal((left, 2), (_ben.Stock(Score), _ben.Stock("wood")));
+        if (collecting)
+            Assert.Equal(left, Standing(_ann, room, _ben.Id));
+    }
+
     [Fact]
     public void Points_granted_to_a_test_account_count_in_its_room_at_once()
     {

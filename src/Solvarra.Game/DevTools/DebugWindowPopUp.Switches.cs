@@ -85,7 +85,8 @@ public sealed partial class DebugWindowPopUp
         for (var i = 0; i < count && _model.GamePlayConfigs.IsLevelConfigured(_model.User.ClaimedLevel + 1); i++)
         {
             AddLevel();
-            _model.User.ClaimLevelReward(_model.User.ClaimedLevel + 1);
+            if (_model.User.ClaimLevelReward(_model.User.ClaimedLevel + 1) is not null)
+                break;
         }
     }
 

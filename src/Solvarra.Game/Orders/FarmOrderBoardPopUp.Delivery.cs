@@ -89,7 +89,9 @@ public sealed partial class FarmOrderBoardPopUp
         if (!await _confirmationMessage.ShowWithoutHard(DeleteOrderText, OkText))
             return;
         var time = new Google.Protobuf.WellKnownTypes.Timestamp { Seconds = _timeController.ServerTime };
-        _boardController.DeleteFarmOrder(_data.PathPlacedId, _data.MapName, order.Id, time);
+        // A refused deletion leaves the order on the board as it was.
+        if (_boardController.DeleteFarmOrder(_data.PathPlacedId, _data.MapName, order.Id, time) is { } refusal)
+            Logger.Log(Tag, $"Order {order.Id} is not deleted: {refusal}");
     }
 
     /// <summary>Pays to end a deleted order's wait, after the player confirms; a skip that is not bought leaves the order waiting.</summary>
@@ -140,22 +142,31 @@ public sealed partial class FarmOrderBoardPopUp
             AfterDelivery();
             return;
         }
-        if (Deliver(order.Id, missing, requestedHard, boosted: false))
+        // A delivery that is refused pays nothing: no reward flies, and the bar and the sound stay for a real one.
+        var delivered = Deliver(order.Id, missing, requestedHard, boosted: false);
+        if (delivered)
             FlyReward(reward, _farmOrdersList.Transform.Position);
         UpdateOrders();
-        AfterDelivery();
+        if (delivered)
+            AfterDelivery();
     }
 
     /// <returns>Whether the board took the order, which it removes from its list once delivered.</returns>
     /// <param name="videoView">With the day's boost: the ad network's confirmation of the video watched for it.</param>
     private bool Deliver(int orderId, List<MaterialRequest> missing, int requestedHard, bool boosted, string? videoView = null)
     {
-        if (_boardController is null || State is not { } state || Model is not { } model)
+        if (_boardController is null || Model is not { } model)
             return false;
-        _boardController.DeliverOrderBoardRecipe(
-            orderId, missing, requestedHard, _data.PathPlacedId, _data.MapName, model.User.ActiveMap, _data.FarmOrderBoardName,
-            boosted, videoView);
-        return _boardController.GetFarmOrder(orderId, state) is null;
+        if (_boardController.DeliverOrderBoardRecipe(
+                orderId, missing, requestedHard, _data.PathPlacedId, _data.MapName, model.User.ActiveMap, _data.FarmOrderBoardName,
+                boosted, videoView) is not { } refusal)
+            return true;
+        // A player whom the gems no longer reach for what was to be bought is offered them.
+        Logger.Log(Tag, $"Order {orderId} is not delivered: {refusal}");
+        if (refusal.Is(RefusalCode.NotEnoughHard) && model.GemsShortOf(requestedHard) is var stillMissing and > 0)
+            _paymentFlowController?.RequestHard(stillMissing,
+                PaymentFlowController.Purchase(missing, new() { FarmOrder = new() { Board = _data.PathPlacedId, Order = orderId } }));
+        return false;
     }
 
     private void FlyReward(Reward reward, Vector3 from) =>

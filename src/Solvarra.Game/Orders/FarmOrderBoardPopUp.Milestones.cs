@@ -69,10 +69,9 @@ public sealed partial class FarmOrderBoardPopUp
             _milestoneAnimationPlaying = false;
             yield break;
         }
-        var target = state.TargetMilestone;
-        controller.ClaimFarmBoardDailyMilestoneReward(_data.PathPlacedId, doubled, _data.MapName, videoView);
         // A refused claim pays nothing, so nothing flies.
-        if (state.TargetMilestone != target && _grabRewardReceivedPopup is not null
+        if (controller.ClaimFarmBoardDailyMilestoneReward(_data.PathPlacedId, doubled, _data.MapName, videoView) is null
+            && _grabRewardReceivedPopup is not null
             && _farmOrderBoardMilestones.GetGiftByIndex(index) is { } gift)
         {
             var data = new GrabRewardReceivedPopUpData(GrabRewardReceivedPopupConfigType.Default, gift, reward);

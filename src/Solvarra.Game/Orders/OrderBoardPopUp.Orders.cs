@@ -5,6 +5,7 @@ using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Store;
+using Generated.GameDesign;
 using Solvarra.Rules;
 
 namespace Solvarra.Game.Orders;
@@ -18,8 +19,14 @@ public sealed partial class OrderBoardPopUp
     private const string CancelButton = "Ok";
     private const string BuyTitle = "ConfirmBuyMaterialForHard";
     private const string SkipTitle = "SpendHardConfirmation";
+    private const string MaterialsShortText = "OrderBoardMaterialsShort";
+    private const string RefusedText = "OrderBoardOrderRefused";
 
-    /// <summary>Flies the order into the next open step of the strip and delivers it, paying the milestone there.</summary>
+    /// <summary>
+    /// Delivers the order, paying the milestone of the next open step of the strip, and flies it there once the board took it.
+    /// A delivery that the board turns down leaves the order and the strip as they were and says why; an order short of its
+    /// materials offers them.
+    /// </summary>
     public void Deliver(int orderId)
     {
         if (Controller is not { } controller || _orderBoardSettings is null)
@@ -36,19 +43,15 @@ public sealed partial class OrderBoardPopUp
         // While another reward is being shown the milestone cannot be offered: nothing moves and nothing is delivered.
         if (milestone is not null && !_orderBoardSettings.DontShowRewardPopup && _rewardReceivedPopup.Visible.Value)
             return;
-
-        target.SetAsCompleted();
-        StartCompleteAnimation(order, target, k, canceled: false);
-        if (milestone is null)
+        if (controller.DeliveryRefusalOf(orderId, PathPlacedId) is { } refusal)
         {
-            controller.DeliverOrderBoardRecipe(orderId, PathPlacedId, MapName, ActiveMap, _objectName);
+            Refused(order, refusal);
             return;
         }
-        if (_orderBoardSettings.DontShowRewardPopup)
+
+        if (milestone is null || _orderBoardSettings.DontShowRewardPopup)
         {
-            ClaimMileStone(orderId, k, doubled: false);
-            var from = target.Transform.Position;
-            _movingPoints.RegisterUiAnimation(milestone.Reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.OrderBoardPopUp);
+            DeliverAndClaim(order, target, k, milestone, doubled: false);
             return;
         }
         var data = new RewardReceivedPopUpData(
@@ -56,23 +59,31 @@ public sealed partial class OrderBoardPopUp
             milestone.Reward ?? new Reward(),
             LocalizationManager.Translate(MilestoneTitle),
             LocalizationManager.Translate(MilestoneButton),
-            (doubled, videoView) => ClaimMileStone(orderId, k, doubled, videoView),
-            _orderBoardSettings.EnableDoubleReward ? milestone.DoubleReward : null);
+            (doubled, videoView) => DeliverAndClaim(order, target, k, milestone, doubled, videoView),
+            _orderBoardSettings.EnableDoubleReward ? milestone.DoubleReward : null,
+            BlockMovingPoints: true);
         _uiViewController.ScheduleToShow(_rewardReceivedPopup, data, UiViewController.Mode.HideOthers);
     }
 
-    /// <summary>Cancels an order once the player confirms, and crosses out the last open step of the strip.</summary>
+    /// <summary>
+    /// Cancels an order once the player confirms, and crosses out the last open step of the strip once the board took it.
+    /// </summary>
     public async Task CancelOrder(int orderId)
     {
-        if (!await _confirmationMessage.ShowWithoutHard(CancelTitle, CancelButton))
+        if (!await _confirmationMessage.ShowWithoutHard(CancelTitle, CancelButton) || Controller is not { } controller)
             return;
-        Controller?.CancelOrderBoardRecipe(orderId, PathPlacedId, MapName, ActiveMap, _objectName);
         var order = _ordersList.GetOrderInList(orderId);
         var (target, k) = _progressList.GetItemForCancel();
         if (order is null || target is null)
         {
             Logger.LogError(Tag, "CLOSING ORDER BOARDorder is null: " + (order is null) + "itemToFlyTo is null: " + (target is null));
             Close();
+            return;
+        }
+        _completing = true;
+        if (controller.CancelOrderBoardRecipe(orderId, PathPlacedId, MapName, ActiveMap, _objectName) is { } refusal)
+        {
+            Refused(order, refusal);
             return;
         }
         target.SetAsCanceled();
@@ -136,12 +147,51 @@ public sealed partial class OrderBoardPopUp
             _paymentFlowController?.RequestHard(stillMissing, new() { BoardRest = PathPlacedId });
     }
 
-    /// <summary>The delivery always goes before the claim of its milestone.</summary>
+    /// <summary>
+    /// Delivers the order and then claims its milestone; the order flies into its step once delivered, and the milestone's
+    /// reward once paid.
+    /// </summary>
     /// <param name="videoView">With a doubled reward: the ad network's confirmation of the video watched for it.</param>
-    private void ClaimMileStone(int orderId, int k, bool doubled, string? videoView = null)
+    private void DeliverAndClaim(
+        OrdersListItem order, OrderBoardProgressListItem target, int k, OrderBoardMilestone? milestone, bool doubled,
+        string? videoView = null)
     {
-        Controller?.DeliverOrderBoardRecipe(orderId, PathPlacedId, MapName, ActiveMap, _objectName);
-        Controller?.ClaimOrderBoardMilestone(k + 1, PathPlacedId, doubled, _objectName, videoView);
+        if (Controller is not { } controller)
+            return;
+        _completing = true;
+        if (controller.DeliverOrderBoardRecipe(order.Data.OrderId, PathPlacedId, MapName, ActiveMap, _objectName) is { } refusal)
+        {
+            Refused(order, refusal);
+            return;
+        }
+        target.SetAsCompleted();
+        StartCompleteAnimation(order, target, k, canceled: false);
+        if (milestone is null
+            || controller.ClaimOrderBoardMilestone(k + 1, PathPlacedId, doubled, _objectName, videoView) is not null)
+            return;
+        var from = target.Transform.Position;
+        var reward = (doubled ? milestone.DoubleReward : milestone.Reward) ?? new Reward();
+        _movingPoints.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.OrderBoardPopUp);
+    }
+
+    /// <summary>
+    /// The board turned the order down: its cell follows the stock again, an order short of materials offers them, and any
+    /// other refusal is told and the window shows the board as the model holds it.
+    /// </summary>
+    private void Refused(OrdersListItem order, Refusal refusal)
+    {
+        _completing = false;
+        if (order.IsAlive())
+            order.Populate(order.Data);
+        var request = order.Data.Material;
+        var isShort = refusal.Is(RefusalCode.NotEnoughForOrder);
+        if (isShort && _modelController?.ShortfallOf(request.Material, request.Count).Buyable.Count > 0)
+        {
+            BuyMissing(order.Data.OrderId).Forget();
+            return;
+        }
+        _toasting?.MakeToast(LocalizationManager.Translate(isShort ? MaterialsShortText : RefusedText));
+        CheckStateAndSetup();
     }
 
     private void StartCompleteAnimation(OrdersListItem order, OrderBoardProgressListItem target, int k, bool canceled)
@@ -168,15 +218,19 @@ public sealed partial class OrderBoardPopUp
             _progressList.SetProgressItemAsCompleted(k);
     }
 
+    /// <summary>Once the order has flown, a set that the board closed meanwhile shows its cool-down.</summary>
     private void OnAllCompleteAnimationEnd()
     {
+        _completing = false;
+        if (_state is { IsCoolDown: true })
+        {
+            SetAsCoolDown();
+            return;
+        }
         var orders = Controller?.GetCurrentOrders(PathPlacedId);
         var uncompleted = orders?.Count(static order => !order.IsCanceled && !order.IsDelivered) ?? 0;
         if (uncompleted == 0)
-        {
-            Controller?.StartOrderBoardCoolDown(PathPlacedId, 0);
             return;
-        }
         SetUncompletedText(uncompleted);
         var (positions, transforms) = _ordersList.GetItemPositionsAndTransformsByCountInList(Math.Min(uncompleted, _countOfDisplayedOrders));
         if (positions is null || transforms is null || positions.Count != transforms.Count || _animations is null)
@@ -207,9 +261,6 @@ public sealed partial class OrderBoardPopUp
             if (_ordersList.GetOrderInList(id) is { } cell)
                 _animations?.AnimateArrivingNewElement((RectTransform)cell.Transform);
         }
-        if (CheckForMilestones())
-            _ordersList.EnableInteraction();
-        else
-            controller.StartOrderBoardCoolDown(PathPlacedId, 0);
+        _ordersList.EnableInteraction();
     }
 }

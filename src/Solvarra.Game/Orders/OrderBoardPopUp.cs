@@ -50,6 +50,7 @@ public sealed partial class OrderBoardPopUp : ShowableUi<OrderBoardPopupData>, I
     private OrderBoardPopupData _data;
     private int _countOfDisplayedOrders;
     private int _skipPriceAmount;
+    private bool _completing;
     [Needs(Optional = true)] private PaymentFlowController? _paymentFlowController = null;
     [Needs] private ConfirmationMessage _confirmationMessage = null!;
     [Needs] private UiViewController _uiViewController = null!;
@@ -57,6 +58,7 @@ public sealed partial class OrderBoardPopUp : ShowableUi<OrderBoardPopupData>, I
     [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
+    [Needs(Optional = true)] private UiToastingService? _toasting = null;
     private UiElementsAnimationController? _animations;
 
     public int PathPlacedId => _state?.PathId ?? 0;
@@ -102,12 +104,14 @@ public sealed partial class OrderBoardPopUp : ShowableUi<OrderBoardPopupData>, I
         _countOfDisplayedOrders = Controller!.GetCountOfDisplayedOrders(PathPlacedId);
         _disposable.Clear();
         _completeAnimationDisposable.Clear();
+        _completing = false;
         _disposable.Add(Controller.OrderBoardStateChanged.Subscribe(state =>
         {
             if (state.PathId != PathPlacedId)
                 return;
             _state = state;
-            if (state.IsCoolDown)
+            // A set closed by the order just delivered or cancelled shows its cool-down once that order has flown.
+            if (state.IsCoolDown && !_completing)
                 SetAsCoolDown();
         }));
         _disposable.Add(Controller.NewOrdersReceived.Subscribe(state =>
@@ -123,13 +127,12 @@ public sealed partial class OrderBoardPopUp : ShowableUi<OrderBoardPopupData>, I
         return true;
     }
 
-    /// <summary>Closes the window; a set with no milestone left to reach goes into its cool-down.</summary>
+    /// <summary>Closes the window; the model alone closes the set.</summary>
     public void Close()
     {
         DisposeGroups();
         _animations?.StopAnimations();
-        if (_state is { IsCoolDown: false } && !CheckForMilestones())
-            Controller?.StartOrderBoardCoolDown(PathPlacedId, 0);
+        _completing = false;
         StopAllCoroutines();
         Hide();
     }
@@ -264,22 +267,6 @@ public sealed partial class OrderBoardPopUp : ShowableUi<OrderBoardPopupData>, I
         var key = _bottomTextTagOverride is { Length: > 0 } ? _bottomTextTagOverride : DefaultBottomText;
         _ordersLeftText.Value = LocalizationManager.Translate(
             key, "count", "<size=" + _ordersLeftTextSize + "><color=#" + hex + ">" + count + "</color></size>");
-    }
-
-    /// <summary>Whether some milestone of the set can still be reached by the orders that are left.</summary>
-    private bool CheckForMilestones()
-    {
-        if (_state is null || Controller is not { } controller)
-            return false;
-        var orders = _state.CurrentOrders;
-        var delivered = orders.Count(static order => order.IsDelivered);
-        var canceled = orders.Count(static order => order.IsCanceled && !order.IsDelivered);
-        for (var number = delivered + 1; number <= orders.Count - canceled; number++)
-        {
-            if (controller.GetMilestoneRewards(PathPlacedId, number) is not null)
-                return true;
-        }
-        return false;
     }
 }
 

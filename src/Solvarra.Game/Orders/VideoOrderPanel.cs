@@ -101,7 +101,12 @@ internal sealed class VideoOrderPanel(
             LocalizationManager.Translate(FarmOrderBoardPopUp.CollectText),
             (_, _) =>
             {
-                popUp.Board?.ClaimFarmOrderAdReward(popUp.Data.PathPlacedId, popUp.Data.MapName, videoView);
+                // A refused claim pays nothing: the bar does not move on for it.
+                if (popUp.Board?.ClaimFarmOrderAdReward(popUp.Data.PathPlacedId, popUp.Data.MapName, videoView) is { } refusal)
+                {
+                    Logger.LogWarning(Tag, $"The video order is not paid: {refusal}");
+                    return;
+                }
                 popUp.PlayMilestoneProgress();
             });
         views.ScheduleToShow(rewardPopUp, data, UiViewController.Mode.Over);

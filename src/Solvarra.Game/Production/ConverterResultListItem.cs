@@ -5,10 +5,12 @@ using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Store;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Model;
+using Solvarra.Rules;
 using Solvarra.Rules.Production;
 
 namespace Solvarra.Game.Production;
@@ -32,6 +34,9 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
     }
 
     private const string Tag = nameof(ConverterResultListItem);
+
+    /// <summary>What the slot says when a cancel or a purchase of it is turned down.</summary>
+    public const string RefusedKey = "ConverterSlotRefused";
     private const int SubscriptionTier = 2;
     private const float DraggedOverScale = 1.2f;
     private const float ProductionScale = 1.3f;
@@ -66,6 +71,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
     [Needs(Optional = true)] private PaymentFlowController? _payments = null;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     [Needs(Optional = true)] private ConfirmationMessage? _confirmation = null;
+    [Needs(Optional = true)] private UiToastingService? _toasts = null;
     [Needs] private ModelController _modelController = null!;
     [Needs] private SubscriptionPopupLauncher _subscriptionPopupLauncher = null!;
 
@@ -144,8 +150,13 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
     {
         if (_data is null)
             return;
-        if (_data.MapObjectView?.ModelController is { } model)
-            model.MapState.Converters.ConverterCancelOrder(_data.ConverterId, _data.SlotNum, model.MapName);
+        if (_data.MapObjectView?.ModelController is { } model
+            && model.MapState.Converters.ConverterCancelOrder(_data.ConverterId, _data.SlotNum, model.MapName) is { } refusal)
+        {
+            // The order stays in its slot, and so do its materials.
+            Logger.Log(Tag, $"Slot {_data.SlotNum} is not emptied: {refusal}");
+            _toasts?.MakeToast(LocalizationManager.Translate(RefusedKey));
+        }
         _data.UpdateResult?.Invoke();
     }
 
@@ -239,7 +250,15 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
                 price, "BuyAdditionalSlot", AnalyticsAggregator.HardSpendType.ConverterAdditionalSlot, model.MapName,
                 model.User.ActiveMap, ObjectName, PathPlacedId, null, -1))
             return;
-        converters.BuyAdditionalSlot(_data.ConverterId, model.MapName);
+        if (converters.BuyAdditionalSlot(_data.ConverterId, model.MapName) is { } refusal)
+        {
+            // No slot was bought: a player whom the gems no longer reach is offered them, as before the confirmation.
+            Logger.Log(Tag, $"No slot is bought: {refusal}");
+            if (refusal.Is(RefusalCode.NotEnoughHard) && model.GemsShortOf(price) is var stillMissing and > 0)
+                _payments?.RequestHard(stillMissing, new() { ExtraSlot = _data.ConverterId });
+            else
+                _toasts?.MakeToast(LocalizationManager.Translate(RefusedKey));
+        }
         _data.UpdateResult?.Invoke();
     }
 

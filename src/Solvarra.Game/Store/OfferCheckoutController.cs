@@ -2,6 +2,7 @@ using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Store.Balance;
 using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Model;
 using Solvarra.Model.Offers;
 using Solvarra.Model.Server;
@@ -20,6 +21,7 @@ public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider, IOf
 {
     private const string Tag = "IAP";
     private const string WebCheckout = "Aghanim";
+    private const string RefusedKey = "OfferRefused_";
 
     [Authored(Optional = true)] internal AghanimBonuses? _aghanimBonuses;
 
@@ -27,6 +29,8 @@ public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider, IOf
     [Needs] private ModelController _model = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
     [Needs(Optional = true)] private IStoreController? _storeController = null;
+    [Needs(Optional = true)] private PaymentFlowController? _payments = null;
+    [Needs(Optional = true)] private UiToastingService? _toasts = null;
 
     public IEnumerable<Type> GetTypes() => [typeof(OfferCheckoutController), typeof(IOfferCheckout)];
 
@@ -37,18 +41,44 @@ public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider, IOf
     }
 
     /// <param name="mainOfferId">The container, chain or wheel that the offer belongs to; null for none.</param>
+    /// <returns>Why nothing was bought, which the player is told; null once the purchase is under way.</returns>
     /// <exception cref="InvalidOperationException">The design has no such offer.</exception>
-    public void CheckoutOffer(string offerId, string? mainOfferId)
+    public Refusal? CheckoutOffer(string offerId, string? mainOfferId)
     {
         Logger.Log(Tag, "Start checkout offer");
-        Offers.StartOfferPurchase(offerId, mainOfferId);
+        return Told(Offers.StartOfferPurchase(offerId, mainOfferId), offerId, mainOfferId);
     }
 
     /// <summary>Buys the offer if it is the next step of the endless chain <paramref name="mainOfferId"/>; a step out of order is refused.</summary>
-    public void CheckoutChainStep(string mainOfferId, Generated.GameDesign.Offer offer)
+    /// <returns>Why nothing was bought, which the player is told; null once the purchase is under way.</returns>
+    public Refusal? CheckoutChainStep(string mainOfferId, Generated.GameDesign.Offer offer)
     {
         Logger.Log(Tag, "Start checkout of a chain's step");
-        Offers.EndlessOffersController?.TryClaimRewardWithPurchaseAsync(mainOfferId, offer);
+        var refusal = Offers.EndlessOffersController is { } chains
+            ? chains.TryClaimRewardWithPurchaseAsync(mainOfferId, offer)
+            : ModelRefusals.ChainStepOutOfOrder(offer.Id, mainOfferId);
+        return Told(refusal, offer.Id, mainOfferId);
+    }
+
+    /// <summary>The text key that tells why a purchase was not made: the refusal's own where the game has one.</summary>
+    public static string RefusedText(Refusal refusal) =>
+        LocalizationManager.CanTranslate(RefusedKey + refusal.Code, out _) ? RefusedKey + refusal.Code : RefusedKey + "Text";
+
+    /// <summary>
+    /// Tells the player of a purchase that was not made: gems that no longer cover its price are offered as anywhere they run
+    /// short, anything else is said in a word.
+    /// </summary>
+    private Refusal? Told(Refusal? refusal, string offerId, string? mainOfferId)
+    {
+        if (refusal is null)
+            return null;
+        Logger.Log(Tag, $"{offerId} is not bought: {refusal}");
+        if (refusal.Is(RefusalCode.NotEnoughHard) && _payments is { } payments && Offers.GetOfferItem(offerId) is { } offer
+            && Offers.CostOf(offer, mainOfferId ?? "") is { Missing: > 0 } cost)
+            payments.RequestHard(cost.Missing, new() { Offer = new() { OfferId = offerId, MainOfferId = mainOfferId ?? "" } });
+        else
+            _toasts?.MakeToast(LocalizationManager.Translate(RefusedText(refusal)));
+        return refusal;
     }
 
     /// <summary>Buys one spin of the lucky wheel; the service draws the slot.</summary>
@@ -110,7 +140,7 @@ public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider, IOf
             MainOfferId = mainOfferId,
             OfferValue = offer.OfferValue,
             BonusValue = _aghanimBonuses.GetBonus(offer.OfferValue),
-            OnChoseInAppStore = () => offers.StartOfferPurchase(offerId, mainOfferId),
+            OnChoseInAppStore = () => Told(offers.StartOfferPurchase(offerId, mainOfferId), offerId, mainOfferId),
             OnChoseWebStore = url => OpenWebCheckout(url, offer, mainOfferId),
         };
         _ = _uiViewController.ScheduleToShowPrefab(template, args, UiViewController.Mode.Over);

@@ -282,8 +282,9 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
             }
         }
 
-        _offerViewController.CheckoutOffer(offer.Id, null);
-        _purchased?.OnNext(offer);
+        // A refused purchase is told by the checkout; the card neither celebrates it nor flies a reward.
+        if (_offerViewController.CheckoutOffer(offer.Id, null) is null)
+            _purchased?.OnNext(offer);
     }
 
     /// <summary>A reward bought inside the game flies from the card; store products are granted by their own pop-up.</summary>

@@ -161,23 +161,27 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
 
     /// <summary>
     /// Leaves the finished map: home with its leftovers for an expedition (the model exchanges them), on to the next endless
-    /// map, or just closes.
+    /// map, or just closes. A travel that does not happen keeps the player here with Go and close back.
     /// </summary>
-    public void PostGoToMap()
+    private async Task GoOnAsync()
     {
+        ServerAnswer<string> travel;
         switch (_config.MapType)
         {
             case MapType.Event:
                 Hide();
-                break;
+                return;
             case MapType.Endless:
-                _rootController.NextEndlessMap();
+                travel = await _rootController.NextEndlessMap();
                 break;
             default:
-                _rootController.GoToMap(Constants.HomeLocation, eventScene: false, takeLeftovers: true);
+                var home = _rootController.GoToMap(Constants.HomeLocation, eventScene: false, takeLeftovers: true);
                 ReportGoHome();
+                travel = await home;
                 break;
         }
+        if (!travel.IsAnswered)
+            StayOnFailedStep(travel);
     }
 
     private async Task GoAsync()
@@ -203,7 +207,7 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
                 return;
             }
 
-            PostGoToMap();
+            await GoOnAsync();
             return;
         }
 
@@ -246,7 +250,7 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
             return;
         if (next.IsAnswered)
         {
-            PostGoToMap();
+            await GoOnAsync();
             return;
         }
 

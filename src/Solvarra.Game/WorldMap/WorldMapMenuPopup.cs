@@ -3,9 +3,11 @@ using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Sites;
 using Solvarra.Model;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Game.WorldMap;
 
@@ -21,6 +23,9 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
     public const string DungeonsMap = "Dungeons";
     private const string Tag = nameof(WorldMapMenuPopup);
 
+    /// <summary>What the menu says when the service does not take a travel.</summary>
+    public const string TravelRefusedKey = "TravelRefused";
+
     [Authored] internal Text _title = null!;
     [Authored] internal SceneObject _chapterCaption = null!;
     [Authored] internal WorldMapMenuPopupStory _story = null!;
@@ -34,6 +39,7 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
     [Needs] private RootController _root = null!;
     [Needs] private ModelController _model = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
+    [Needs(Optional = true)] private UiToastingService? _toasts = null;
     [Needs(Optional = true, From = typeof(MainSceneContainer))] private IMapGraph? _mapGraph = null;
     [Needs] private ICrossLinks _crossLinks = null!;
     [Needs(Optional = true)] private MainSceneContainer? _map = null;
@@ -161,7 +167,7 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
 
         if (mapName == DungeonsMap)
         {
-            root.GoToEndlessMap();
+            TellIfRefused(root.GoToEndlessMap(), mapName).Forget();
             return;
         }
 
@@ -170,14 +176,28 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
         {
             _analytics?.GoHome(user.ClaimedLevel, model.MapName, model.Inventory.GetMaterialCount(MaterialIds.Soft), user.EnergyNow(),
                 _questPlayer?.GetAnalyticsQuestName());
-            root.GoToMap(HomeMap, eventScene: false);
+            TellIfRefused(root.GoToMap(HomeMap, eventScene: false), HomeMap).Forget();
             return;
         }
 
         var ready = CountReadyRepairs(model);
         Logger.Log(Tag, "[Analytics Debug] Transitioning to Expedition with:" + ready + " ready to repair");
         _analytics?.GoExpedition(user.ClaimedLevel, user.ExpeditionMap, model.Soft, ready);
-        root.GoToMap(mapName, eventScene: false);
+        TellIfRefused(root.GoToMap(mapName, eventScene: false), mapName).Forget();
+    }
+
+    /// <summary>
+    /// A travel that is refused leaves the player where they were, and a word says so; a lost one is settled by the reconnect
+    /// that its failure brings, and a cancelled one needs no word.
+    /// </summary>
+    private async Task TellIfRefused(Task<ServerAnswer<string>> travel, string mapName)
+    {
+        var answer = await travel;
+        if (answer.IsAnswered)
+            return;
+        Logger.Log(Tag, $"The travel to {mapName} did not happen: {answer}");
+        if (answer.IsRefused)
+            _toasts?.MakeToast(LocalizationManager.Translate(TravelRefusedKey));
     }
 
     /// <summary>Whether the material cross-links may offer that location.</summary>

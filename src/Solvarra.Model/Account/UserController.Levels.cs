@@ -2,6 +2,7 @@ using Generated.Common;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules;
 using Solvarra.Rules.Inventories;
 using Solvarra.Rules.Users;
 
@@ -47,12 +48,13 @@ public sealed partial class UserController
     public int GetNextLvlXp() => Levels.NextLevelXp(Model, GamePlayConfigs);
 
     /// <summary>Claims a level that the experience has reached and gives its reward to the user. Levels may be skipped.</summary>
-    public void ClaimLevelReward(int toClaimLevel)
+    /// <returns>Why the level was not claimed, with nothing given; null once it is and the service is told.</returns>
+    public Refusal? ClaimLevelReward(int toClaimLevel)
     {
         if (Levels.Claim(Model, GamePlayConfigs, toClaimLevel, out var reward) is { } refusal)
         {
             Logger.LogError(Tag, refusal);
-            return;
+            return refusal;
         }
         AddReward(reward);
         ServerContext.EnqueueAction(new BatchAction
@@ -63,6 +65,7 @@ public sealed partial class UserController
             },
         });
         _newLevelReached?.OnNext(toClaimLevel);
+        return null;
     }
 
     /// <returns>Null for a level outside the design's table.</returns>

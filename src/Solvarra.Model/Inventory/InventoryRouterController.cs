@@ -128,8 +128,17 @@ public sealed class InventoryRouterController : IInventories, IDisposable
     void IInventories.Settle(IReadOnlyList<IMaterialRequest?> requests) =>
         (Paying with { Settled = TellSettled }).Settle(requests);
 
-    void IInventories.TakeBackSpent(IReadOnlyList<IMaterialRequest?> requests) =>
-        (Paying with { Settled = TellSettled }).TakeBackSpent(requests);
+    /// <remarks>The score taken back is told as the new score, as a grant of it is.</remarks>
+    int IInventories.TakeBackSpent(IReadOnlyList<IMaterialRequest?> requests)
+    {
+        var score = (Paying with { Settled = TellSettled }).TakeBackSpent(requests);
+        if (score > 0)
+        {
+            Logger.Log(LeaderboardTag, $"A cancelled order takes back {score} leaderboard score");
+            _leaderboardScoreChanged?.OnNext(_global.GetMaterialCount(LeaderboardScore.MaterialId));
+        }
+        return score;
+    }
 
     public bool SpendHard(int price) => Paying.SpendHard(price);
 

@@ -47,16 +47,25 @@ public sealed partial class MapStateController
 
     /// <summary>Gives a sick animal all its lives back for the cure's price.</summary>
     /// <returns>The changed state, which the caller stores; null when it is not sick or the cure cannot be paid.</returns>
-    public AnimalState? CureAnimal(int pathId, ModelController modelController)
+    public AnimalState? CureAnimal(int pathId, ModelController modelController) => CureAnimal(pathId, modelController, out _);
+
+    /// <inheritdoc cref="CureAnimal(int, ModelController)"/>
+    /// <param name="refusal">Why it was not cured: no animal stands there, or the rule refused.</param>
+    public AnimalState? CureAnimal(int pathId, ModelController modelController, out Refusal? refusal)
     {
         if (AnimalOf(pathId) is not { } design)
-            return null;
-        var state = Animals.GetState(pathId);
-        if (AnimalRules.Cure(design, state, modelController.Inventory) is { } refusal)
         {
-            ConvertersController.Refuse(refusal);
+            refusal = Refusals.WrongStage;
             return null;
         }
+        var state = Animals.GetState(pathId);
+        if (AnimalRules.Cure(design, state, modelController.Inventory) is { } refused)
+        {
+            ConvertersController.Refuse(refused);
+            refusal = refused;
+            return null;
+        }
+        refusal = null;
         return state;
     }
 

@@ -14,8 +14,17 @@ public sealed partial class MapStateController
 
     /// <summary>Pays one request of the object's current stage ahead of its repair; each request is delivered once.</summary>
     public bool DeliverRepairableRequest(int pathId, int stageNum, ModelController modelController, string requestId) =>
-        Repairs.Deliver(new ControlledMapRecords(modelController), pathId, stageNum, requestId) is not { } refusal
-        || Refuse(refusal);
+        DeliverRepairableRequestOrRefuse(pathId, stageNum, modelController, requestId) is null;
+
+    /// <inheritdoc cref="DeliverRepairableRequest"/>
+    /// <returns>Why nothing was delivered, logged; null once it is.</returns>
+    public Refusal? DeliverRepairableRequestOrRefuse(int pathId, int stageNum, ModelController modelController, string requestId)
+    {
+        if (Repairs.Deliver(new ControlledMapRecords(modelController), pathId, stageNum, requestId) is not { } refusal)
+            return null;
+        Refuse(refusal);
+        return refusal;
+    }
 
     /// <summary>
     /// Repairs the object's current stage by the rules: pays its energy and the requests not delivered ahead, moves the object

@@ -1,4 +1,5 @@
 using Generated.GameDesign;
+using Solvarra.Rules;
 using Solvarra.Rules.Store;
 
 namespace Solvarra.Model.Offers;
@@ -44,13 +45,12 @@ public sealed class EndlessOffersController(OfferController offerController, Gam
         gameplayConfigs.Offers.FirstOrDefault(offer => offer.Id == offerId) ?? throw new InvalidOperationException("Offer with the id " + offerId + " not found!");
 
     /// <summary>Buys the offer if it is the chain's next step; a step out of order is refused.</summary>
-    public void TryClaimRewardWithPurchaseAsync(string mainOfferId, Offer offer)
+    /// <returns>Why nothing was started; null once the purchase is under way.</returns>
+    public Refusal? TryClaimRewardWithPurchaseAsync(string mainOfferId, Offer offer)
     {
         if (offerController.GetOfferItem(mainOfferId) is { } main && GetCurrentSubOffer(main)?.Id == offer.Id)
-        {
-            offerController.StartOfferPurchase(offer.Id, mainOfferId);
-            return;
-        }
+            return offerController.StartOfferPurchase(offer.Id, mainOfferId);
         Logger.LogError(Tag, "The offer [" + offer.Id + "] you are trying to purchase does not match the offer that follows in the sequence of the endless offer.");
+        return ModelRefusals.ChainStepOutOfOrder(offer.Id, mainOfferId);
     }
 }

@@ -252,9 +252,9 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
     }
 
     // Buying offers.
-    public void StartOfferPurchase(string offerId, string? mainOfferId) =>
+    public Refusal? StartOfferPurchase(string offerId, string? mainOfferId) =>
         _offerPurchase.StartOfferPurchase(offerId, mainOfferId);
-    public void ProcessHardPurchase(Offer offer, string? mainOfferId, string? videoView = null) =>
+    public Refusal? ProcessHardPurchase(Offer offer, string? mainOfferId, string? videoView = null) =>
         _offerPurchase.ProcessHardPurchase(offer, mainOfferId, videoView);
     public Task<ServerAnswer<string>> SpinWheelAsync(Offer wheel) => _offerPurchase.SpinWheelAsync(wheel);
 

@@ -101,19 +101,23 @@ public sealed class OfferPurchase
 
     /// <summary>Starts buying an offer, by its price: a video, a price inside the game, or the store's product.</summary>
     /// <param name="mainOfferId">The container, chain or wheel that the offer belongs to; null for none.</param>
+    /// <returns>
+    /// Why nothing was started, with nothing paid: another purchase runs, a bonus is held back, or the price inside the game
+    /// is refused; null once the video, the purchase inside the game or the store's purchase is under way.
+    /// </returns>
     /// <exception cref="InvalidOperationException">The design has no such offer.</exception>
-    public void StartOfferPurchase(string offerId, string? mainOfferId)
+    public Refusal? StartOfferPurchase(string offerId, string? mainOfferId)
     {
         if (!string.IsNullOrEmpty(_processingOfferId.Value))
         {
             Logger.LogError(Tag, "ProcessingOfferId: " + _processingOfferId.Value);
-            return;
+            return ModelRefusals.PurchaseRunning(_processingOfferId.Value);
         }
         var offer = GetOfferItem(offerId) ?? throw new InvalidOperationException("Offer [" + offerId + "] not found");
         if (HardPurchases.WhyBonusHeld(offer, Model) is { } held)
         {
             Logger.LogError(Tag, held);
-            return;
+            return held;
         }
 
         CrashReporter.SetCustomKey("LastStartPurchaseOfferId", offerId);
@@ -123,14 +127,12 @@ public sealed class OfferPurchase
             var placement = offer.RewardVideo?.Placement ?? "";
             _videoOffers[placement] = offerId;
             RewardVideoController.ShowRewardedVideo(placement);
-            return;
+            return null;
         }
         if (!HardPurchases.IsSoldThroughStore(offer))
-        {
-            ProcessHardPurchase(offer, mainOfferId);
-            return;
-        }
+            return ProcessHardPurchase(offer, mainOfferId);
         _store.StartPurchase(offer, mainOfferId);
+        return null;
     }
 
     /// <summary>Starts the purchase for a price inside the game and returns at once.</summary>
@@ -140,14 +142,34 @@ public sealed class OfferPurchase
     /// taken in this cycle. The offers' status reads the same run rule, so what it shows is what is sold.
     /// </remarks>
     /// <param name="videoView">For an offer priced with a video: the ad network's confirmation of the video watched for it.</param>
-    public void ProcessHardPurchase(Offer offer, string? mainOfferId, string? videoView = null)
+    /// <returns>
+    /// Why it is refused, with nothing paid; null once it is paid here and the service is asked. An offer bound to a map is
+    /// paid once that map's model is fetched: a refusal then is only logged, as nothing was paid.
+    /// </returns>
+    public Refusal? ProcessHardPurchase(Offer offer, string? mainOfferId, string? videoView = null)
     {
-        if (HardPurchases.WhyNotBuyable(offer, mainOfferId ?? "", Model, GamePlayConfigs, Now) is { } refusal)
+        var main = mainOfferId ?? "";
+        if (HardPurchases.WhyNotBuyable(offer, main, Model, GamePlayConfigs, Now) is { } refusal)
         {
             Logger.LogError(Tag, refusal);
-            return;
+            return refusal;
         }
-        ProcessHardPurchaseAsync(offer, mainOfferId ?? "", videoView ?? "").Forget();
+        if (offer.MapName.Length == 0 && BuyHere(offer, main, null) is { } unpaid)
+            return unpaid;
+        ProcessHardPurchaseAsync(offer, main, videoView ?? "", paid: offer.MapName.Length == 0).Forget();
+        return null;
+    }
+
+    /// <summary>Pays the offer and gives its reward in this copy's records, as the service will.</summary>
+    private Refusal? BuyHere(Offer offer, string mainOfferId, IInventories? mapInventories)
+    {
+        if (HardPurchases.Buy(offer, mainOfferId, new PurchaseRecords(this, mapInventories), Now, out _) is { } refusal)
+        {
+            Logger.LogError(Tag, refusal);
+            return refusal;
+        }
+        _rewardAdded?.OnNext(offer);
+        return null;
     }
 
     /// <summary>
@@ -232,7 +254,8 @@ public sealed class OfferPurchase
     public static int GetPriceOffer(Offer offer) =>
         offer.Iap is not null ? (int)offer.OfferValue : offer.Hard?.HardPrice ?? 0;
 
-    private async Task ProcessHardPurchaseAsync(Offer offer, string mainOfferId, string videoView)
+    /// <param name="paid">Whether it was paid here already; an offer bound to a map is paid once its map's model is fetched.</param>
+    private async Task ProcessHardPurchaseAsync(Offer offer, string mainOfferId, string videoView, bool paid)
     {
         Logger.Log(Tag, "Start ProcessHardPurchase offer: " + offer.Id);
         _processingOfferId.Value = offer.Id;
@@ -248,20 +271,13 @@ public sealed class OfferPurchase
 
             // A map-bound reward needs that map's model: it is fetched before anything is paid, so a map that cannot be had
             // costs the player nothing.
-            IInventories? mapInventories = null;
             if (offer.MapName.Length > 0)
             {
                 request.MapName = offer.MapName;
                 var model = _modelFetcher is null ? null : await _modelFetcher.GetModelControllerNoThrow(offer.MapName);
-                mapInventories = model?.Inventory;
+                if (!paid && BuyHere(offer, mainOfferId, model?.Inventory) is not null)
+                    return;
             }
-
-            if (HardPurchases.Buy(offer, mainOfferId, new PurchaseRecords(this, mapInventories), Now, out _) is { } refusal)
-            {
-                Logger.LogError(Tag, refusal);
-                return;
-            }
-            _rewardAdded?.OnNext(offer);
 
             // What was paid here stays: the reconnect that a refused or lost purchase brings loads the service's records again.
             var sent = await ServerContext.EnqueueRequest(GameService.ProcessHardPurchaseMethodInfo, request, CancellationToken.None);
@@ -319,7 +335,8 @@ public sealed class OfferPurchase
 
     internal void OnRewardVideo(RewardVideoPlacement placement)
     {
-        if (_videoOffers.TryGetValue(placement.PlacementName, out var offerId) && GetOfferItem(offerId) is { } offer)
-            ProcessHardPurchase(offer, "", placement.ViewConfirmation);
+        if (_videoOffers.TryGetValue(placement.PlacementName, out var offerId) && GetOfferItem(offerId) is { } offer
+            && ProcessHardPurchase(offer, "", placement.ViewConfirmation) is { } refusal)
+            Logger.LogWarning(Tag, $"The video's offer {offerId} is not bought: {refusal}");
     }
 }

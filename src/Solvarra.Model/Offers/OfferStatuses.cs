@@ -221,17 +221,22 @@ public sealed class OfferStatuses
         GamePlayConfigs.OfferCollection?.Categories.FirstOrDefault(entry => entry.CategoryName == category)?.CoolDown;
 
     /// <returns>The server second at which the category's cooldown ends; 0 when it has none.</returns>
-    public long GetCategoryCooldownEndTime(string category)
+    public long GetCategoryCooldownEndTime(string category) =>
+        LastRunIn(category) is { } run ? OfferTriggers.CategoryCoolDownEnd(run.Offer, run.History, run.CoolDown) : 0;
+
+    public bool IsCategoryCooldown(string category) =>
+        LastRunIn(category) is { } run && OfferTriggers.IsCategoryCoolingDown(run.Offer, run.History, run.CoolDown, Now);
+
+    /// <returns>The offer that ran last in the category, its history and the category's cooldown; null without one.</returns>
+    /// <exception cref="InvalidOperationException">The history names an offer that the design lacks.</exception>
+    private (Offer Offer, OfferHistory History, long CoolDown)? LastRunIn(string category)
     {
         var coolDown = GetCategoryCoolDown(category)?.Seconds ?? 0;
         if (coolDown <= 0 || !_lastActivatedOfferHistoriesInCategories.TryGetValue(category, out var history))
-            return 0;
-
+            return null;
         var offer = GetOfferItem(history.Id) ?? throw new InvalidOperationException("Offer not found: " + history.Id);
-        return OfferTriggers.CategoryCoolDownEnd(offer, history, coolDown);
+        return (offer, history, coolDown);
     }
-
-    public bool IsCategoryCooldown(string category) => Now < GetCategoryCooldownEndTime(category);
 
     /// <summary>The player's lifetime in days, as a fraction.</summary>
     public float GetUserLifetimeInDays() => OfferTriggers.LifetimeInDays(_user.Model.CreationTime, Now);

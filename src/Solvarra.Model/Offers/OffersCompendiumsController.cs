@@ -3,6 +3,7 @@ using Generated.GameDesign;
 using Generated.Web;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Server;
+using Solvarra.Rules;
 using Solvarra.Rules.Store;
 using Solvarra.Model.Analytics;
 
@@ -51,18 +52,19 @@ public sealed class OffersCompendiumsController(
     /// whose model is not loaded, since its reward would have nowhere to go.
     /// </remarks>
     /// <exception cref="InvalidOperationException">The offer has no history.</exception>
-    public void ClaimCompendiumMilestone(string offerId, CompendiumMilestone milestone, string mapName)
+    /// <returns>Why nothing was claimed; null once the reward is given and the service is told.</returns>
+    public Refusal? ClaimCompendiumMilestone(string offerId, CompendiumMilestone milestone, string mapName)
     {
         var history = offerController.GetOfferHistory(offerId) ?? throw new InvalidOperationException("offer history not found");
         if (!_inventories.TryGetValue(mapName, out var inventory))
         {
             Logger.LogError(Tag, "No model of the map " + mapName + " to receive the milestone's reward");
-            return;
+            return ModelRefusals.MapModelNotLoaded(mapName);
         }
         if (OfferCompendiums.Claim(history, milestone) is { } refusal)
         {
             Logger.LogError(Tag, refusal);
-            return;
+            return refusal;
         }
 
         if (milestone.Reward is { } reward)
@@ -78,5 +80,6 @@ public sealed class OffersCompendiumsController(
                 MapName = mapName,
             },
         });
+        return null;
     }
 }

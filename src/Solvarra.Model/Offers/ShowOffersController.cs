@@ -127,8 +127,7 @@ public sealed class ShowOffersController(
         {
             if (!history.LastChanceActive || offerController.GetOfferItem(history.Id) is not { } offer)
                 continue;
-            // An offer without a duration has no run to outlast: its last chance ends with its activation.
-            if ((HardPurchases.EndOf(offer, history) ?? history.LastActivated?.Seconds ?? 0) > now)
+            if (!HardPurchases.HasRunEnded(offer, history, now))
                 continue;
             history.LastChanceActive = false;
             ended.OfferIds.Add(history.Id);

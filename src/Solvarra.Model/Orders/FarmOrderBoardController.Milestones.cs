@@ -3,6 +3,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules;
 using Solvarra.Rules.Orders;
 using Solvarra.Model.Analytics;
 
@@ -55,14 +56,15 @@ public sealed partial class FarmOrderBoardController
 
     /// <summary>Pays the milestone that the round has reached, doubled when the player watched a video for it.</summary>
     /// <param name="videoView">With a doubled reward: the ad network's confirmation of the video watched for it.</param>
-    public void ClaimFarmBoardDailyMilestoneReward(int pathPlacedId, bool isDouble, string mapName, string? videoView = null)
+    /// <returns>Why nothing was paid; null once it is and the service is told.</returns>
+    public Refusal? ClaimFarmBoardDailyMilestoneReward(int pathPlacedId, bool isDouble, string mapName, string? videoView = null)
     {
         var state = GetObjectState(pathPlacedId);
         var claimed = state.TargetMilestone;
         if (FarmMilestones.Claim(state, Settings, isDouble, Inventory) is { } refusal)
         {
             Logger.LogError(Tag, MilestonesTag + " (ClaimFarmBoardDailyMilestoneReward) milestone " + claimed + ": " + refusal);
-            return;
+            return refusal;
         }
         var action = new ClaimFarmBoardDailyMilestoneRewardRequest
         {
@@ -74,6 +76,7 @@ public sealed partial class FarmOrderBoardController
             _analytics?.WatchMilestoneAdsFarmOrderBoardOrder(claimed);
         Enqueue(new BatchAction { ClaimFarmBoardDailyMilestoneRewardRequest = action });
         Logger.Log(Tag, MilestonesTag + " (ClaimFarmBoardDailyMilestoneReward) Claim reward for " + claimed + " id");
+        return null;
     }
 
     /// <summary>Whether the progress stands exactly at the count of the milestone to be claimed next.</summary>

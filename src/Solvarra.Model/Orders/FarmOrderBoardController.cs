@@ -120,7 +120,8 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
     /// <param name="boughtMaterials">The missing materials that <paramref name="hardToSpend"/> buys.</param>
     /// <param name="boosted">Whether the player took the day's boost, which the delivery then pays instead of the order's reward.</param>
     /// <param name="videoView">With a boost: the ad network's confirmation of the video watched for it.</param>
-    public void DeliverOrderBoardRecipe(
+    /// <returns>Why it was not delivered, with nothing spent; null once it is and the service is told.</returns>
+    public Refusal? DeliverOrderBoardRecipe(
         int orderId, IReadOnlyList<MaterialRequest>? boughtMaterials, int hardToSpend, int pathPlacedId, string mapName,
         string activeMap, string boardName, bool boosted, string? videoView = null)
     {
@@ -128,26 +129,17 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
         if (GetFarmOrder(orderId, state) is not { } order)
         {
             Logger.LogError(Tag, string.Format("Farm order with id {0} is null", orderId));
-            return;
+            return ModelRefusals.NoFarmOrder(orderId);
         }
         // The player agreed to buy what is missing for no more than the price shown.
         if (FarmOrders.Purchase(order, Inventory) is { Price: > 0 } purchase
             && (boughtMaterials is not { Count: > 0 } || purchase.Price > hardToSpend))
-        {
-            Logger.LogError(Tag, Refusals.NotEnoughMaterials);
-            return;
-        }
+            return Refused(Refusals.NotEnoughMaterials);
         if (FarmOrders.RewardOf(order, state, Settings, _user.GetLevel(), boosted, out var reward) is { } refused)
-        {
-            Logger.LogError(Tag, refused);
-            return;
-        }
+            return Refused(refused);
         var deliveryTime = ServerTime;
         if (FarmOrders.Deliver(state, order, reward, Inventory) is { } refusal)
-        {
-            Logger.LogError(Tag, refusal);
-            return;
-        }
+            return Refused(refusal);
         Logger.Log(Tag, string.Format("[FarmOrderBoard] Number of completed orders today: {0}.", state.DailyDeliveredOrdersCount)
             + " A double reward is given for the following orders: " + GetDoubleRewardLevels());
         _orderDelivered?.OnNext((pathPlacedId, orderId));
@@ -165,6 +157,13 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
         Update(state);
         Changed?.OnNext(this);
         Enqueue(new BatchAction { DeliverFarmOrder = action });
+        return null;
+    }
+
+    private static Refusal Refused(Refusal refusal)
+    {
+        Logger.LogError(Tag, refusal);
+        return refusal;
     }
 
     /// <summary>
@@ -172,18 +171,19 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
     /// last waiting time listed.
     /// </summary>
     /// <param name="time">The server time of the deletion.</param>
-    public void DeleteFarmOrder(int pathPlacedId, string mapName, int orderId, Timestamp time)
+    /// <returns>Why the order stays; null once it is deleted and the service is told.</returns>
+    public Refusal? DeleteFarmOrder(int pathPlacedId, string mapName, int orderId, Timestamp time)
     {
         var state = GetObjectState(pathPlacedId);
         if (GetFarmOrder(orderId, state) is not { } order)
         {
             Logger.LogError(Tag, string.Format("Farm order with id {0} is null", orderId));
-            return;
+            return ModelRefusals.NoFarmOrder(orderId);
         }
         if (FarmOrders.Delete(state, order, Settings, time.Seconds) is { } refusal)
         {
             Logger.LogError(Tag, $"Farm order {orderId}: {refusal}");
-            return;
+            return refusal;
         }
         Enqueue(new BatchAction
         {
@@ -193,6 +193,7 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
         Changed?.OnNext(this);
         _farmOrderDeleted?.OnNext(order);
         _analytics?.CancelFarmOrderBoardOrder(orderId);
+        return null;
     }
 
     /// <summary>What delivering the order would pay as the day's next delivery instead of its reward; null for an ordinary one.</summary>
@@ -299,8 +300,7 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
     {
         if (!IsTargetMilestoneReached(pathPlacedId))
             return false;
-        ClaimFarmBoardDailyMilestoneReward(pathPlacedId, isDouble: false, mapName);
-        return true;
+        return ClaimFarmBoardDailyMilestoneReward(pathPlacedId, isDouble: false, mapName) is null;
     }
 
     /// <summary>Tops every board of the map up to the count for the player's level and renews its video order.</summary>
@@ -353,11 +353,10 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
     public bool IsProgressToStartAnew(int pathPlacedId, bool useTimeCheck)
     {
         var state = GetObjectState(pathPlacedId);
-        if (IsShouldResetMilestonesProgress(pathPlacedId))
-            return true;
-        if (state.LastDailyDoubleRewardsUpdateTime is null)
-            return state.DailyDeliveredOrdersCount > 0;
-        return useTimeCheck && FarmOrders.IsDayOver(state, Settings, LocalTime.Seconds);
+        if (useTimeCheck)
+            return FarmOrders.IsDayToStartAnew(state, Settings, LocalTime.Seconds);
+        return IsShouldResetMilestonesProgress(pathPlacedId)
+            || (state.LastDailyDoubleRewardsUpdateTime is null && state.DailyDeliveredOrdersCount > 0);
     }
 
     /// <summary>Whole seconds from now to the next start of a board's day; 0, reported, when the configured time is no time of day.</summary>
@@ -401,17 +400,15 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
 
     /// <summary>Pays the video order once its video was watched and draws the next one's reward.</summary>
     /// <param name="videoView">The ad network's confirmation of the video watched for it.</param>
-    public void ClaimFarmOrderAdReward(int pathPlacedId, string mapName, string? videoView)
+    /// <returns>Why it was not paid; null once it is and the service is told.</returns>
+    public Refusal? ClaimFarmOrderAdReward(int pathPlacedId, string mapName, string? videoView)
     {
         var state = GetObjectState(pathPlacedId);
         var watchTime = ServerTime;
         var level = _user.GetLevel();
         var next = _orderGenerator.NextAdReward(state, Settings, level, UserId, DrawnMapName) ?? new Reward();
         if (FarmOrders.ClaimAdOrder(state, Settings, level, next, Inventory, watchTime) is { } refusal)
-        {
-            Logger.LogError(Tag, refusal);
-            return;
-        }
+            return Refused(refusal);
         Update(state);
         _orderBoardAdWatched?.OnNext(pathPlacedId);
         Enqueue(new BatchAction
@@ -422,14 +419,21 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
                 VideoView = videoView ?? "",
             },
         });
+        return null;
     }
 
-    /// <summary>Starts the day's count of deliveries anew.</summary>
+    /// <summary>Starts the day's count of deliveries anew, where the board's day or its round is over.</summary>
     /// <param name="localTime">The device's wall clock.</param>
     public void ResetDailyProgress(int pathPlacedId, string mapName, Timestamp localTime)
     {
+        var state = GetObjectState(pathPlacedId);
+        if (FarmOrders.WhyNotStartDay(state, Settings, localTime.Seconds) is { } refusal)
+        {
+            Logger.Log(Tag, $"[FarmOrderBoard] Daily progress goes on: {refusal}");
+            return;
+        }
         Logger.Log(Tag, "[FarmOrderBoard] Daily progress has reset");
-        FarmOrders.StartDay(GetObjectState(pathPlacedId), localTime);
+        FarmOrders.StartDay(state, localTime);
         Enqueue(new BatchAction
         {
             ResetDailyFarmOrderBoardProgress = new ResetDailyFarmOrderBoardProgressParams

@@ -76,23 +76,24 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
         SetNewOrders(answer, pathPlacedId);
     }
 
-    public void DeliverOrderBoardRecipe(int orderId, int pathPlacedId, string mapName, string activeMap, string boardName)
+    /// <summary>
+    /// Why the order cannot be delivered now (no such board, one out of reach, an order closed or unknown, its materials
+    /// short), or null where a delivery would be taken; it asks the same rule as the delivery and changes nothing.
+    /// </summary>
+    public Refusal? DeliveryRefusalOf(int orderId, int pathPlacedId) =>
+        BoardRefusal(pathPlacedId, out var boardInfo) ?? GetState(pathPlacedId).DeliveryRefusal(boardInfo!, orderId, Inventory);
+
+    /// <summary>
+    /// Delivers an open order, paying its recipe's materials, and closes the set once no milestone is left for it to reach.
+    /// </summary>
+    /// <returns>Why it is refused, with nothing spent or sent, or null once delivered.</returns>
+    public Refusal? DeliverOrderBoardRecipe(int orderId, int pathPlacedId, string mapName, string activeMap, string boardName)
     {
-        if (!HasBoards(pathPlacedId))
-            return;
-        if (GetOrderBoardInfo(pathPlacedId) is not { } boardInfo)
-        {
-            Logger.LogError(Tag, string.Format("Cant find order board info with id {0}", pathPlacedId));
-            return;
-        }
-        if (!MapObjects.IsInReach(pathPlacedId))
-            return;
+        if (BoardRefusal(pathPlacedId, out var boardInfo) is { } unknown)
+            return unknown;
         var state = GetState(pathPlacedId);
-        if (state.DeliverOrder(boardInfo, orderId, Inventory, out var recipe) is { } refusal)
-        {
-            Logger.LogError(Tag, refusal);
-            return;
-        }
+        if (state.DeliverOrder(boardInfo!, orderId, Inventory, out var recipe) is { } refusal)
+            return Refused(refusal);
         Update(state);
         _orderDelivered?.OnNext(pathPlacedId);
         Changed?.OnNext(this);
@@ -105,25 +106,19 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
                 RecipeId = orderId, PathPlacedId = pathPlacedId, MapName = MapName,
             },
         });
+        CloseSetIfDone(pathPlacedId);
+        return null;
     }
 
-    public void CancelOrderBoardRecipe(int orderId, int pathPlacedId, string mapName, string activeMap, string boardName)
+    /// <summary>Cancels an open order, and closes the set once no milestone is left for it to reach.</summary>
+    /// <returns>Why it is refused, with nothing changed or sent, or null once cancelled.</returns>
+    public Refusal? CancelOrderBoardRecipe(int orderId, int pathPlacedId, string mapName, string activeMap, string boardName)
     {
-        if (!HasBoards(pathPlacedId))
-            return;
-        if (GetOrderBoardInfo(pathPlacedId) is not { } boardInfo)
-        {
-            Logger.LogError(Tag, string.Format("Cant find order board info with id {0}", pathPlacedId));
-            return;
-        }
-        if (!MapObjects.IsInReach(pathPlacedId))
-            return;
+        if (BoardRefusal(pathPlacedId, out var boardInfo) is { } unknown)
+            return unknown;
         var state = GetState(pathPlacedId);
-        if (state.CancelOrder(boardInfo, orderId) is { } refusal)
-        {
-            Logger.LogError(Tag, refusal);
-            return;
-        }
+        if (state.CancelOrder(boardInfo!, orderId) is { } refusal)
+            return Refused(refusal);
         Update(state);
         Changed?.OnNext(this);
 
@@ -136,6 +131,8 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
                 OrderId = orderId, PathPlacedId = pathPlacedId, MapName = MapName,
             },
         });
+        CloseSetIfDone(pathPlacedId);
+        return null;
     }
 
     /// <summary>Pays, with the plain reward, every milestone that the set's deliveries have reached and that is not paid yet.</summary>
@@ -154,30 +151,23 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
         {
             if (milestone.OrderNumber > delivered)
                 return;
-            if (!state.DeliveredMilestones.Contains(milestone.OrderNumber))
-                ClaimOrderBoardMilestone(milestone.OrderNumber, pathPlacedId, doubleReward: false, boardName);
+            if (!state.DeliveredMilestones.Contains(milestone.OrderNumber)
+                && ClaimOrderBoardMilestone(milestone.OrderNumber, pathPlacedId, doubleReward: false, boardName) is not null)
+                return;
         }
     }
 
-    /// <summary>Pays a milestone of the current set; the callers make sure that it is not paid yet.</summary>
+    /// <summary>Pays a milestone of the current set that the deliveries reached and that is not paid yet.</summary>
     /// <param name="videoView">With a doubled reward: the ad network's confirmation of the video watched for it.</param>
-    public void ClaimOrderBoardMilestone(int orderNumber, int pathPlacedId, bool doubleReward, string boardName, string? videoView = null)
+    /// <returns>Why it is refused, with nothing paid or sent, or null once paid.</returns>
+    public Refusal? ClaimOrderBoardMilestone(
+        int orderNumber, int pathPlacedId, bool doubleReward, string boardName, string? videoView = null)
     {
-        if (!HasBoards(pathPlacedId))
-            return;
-        if (GetOrderBoardInfo(pathPlacedId) is not { } boardInfo)
-        {
-            Logger.LogError(Tag, Refusals.NoSuchMilestone);
-            return;
-        }
-        if (!MapObjects.IsInReach(pathPlacedId))
-            return;
+        if (BoardRefusal(pathPlacedId, out var boardInfo) is { } unknown)
+            return unknown;
         var energyBefore = Inventory.EnergyNow();
-        if (GetState(pathPlacedId).ClaimMilestone(boardInfo, orderNumber, doubleReward, Inventory) is { } refusal)
-        {
-            Logger.LogError(Tag, refusal);
-            return;
-        }
+        if (GetState(pathPlacedId).ClaimMilestone(boardInfo!, orderNumber, doubleReward, Inventory) is { } refusal)
+            return Refused(refusal);
         var milestone = GetMilestone(pathPlacedId, orderNumber)!;
         var reward = (doubleReward ? milestone.DoubleReward : milestone.Reward) ?? new Reward();
         _analytics?.OrderBoardMilestoneComplete(energyBefore, reward.Energy, pathPlacedId, boardName);
@@ -191,20 +181,23 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
                 VideoView = doubleReward ? videoView ?? "" : "",
             },
         });
+        return null;
     }
 
     /// <summary>Whether the board's set is done with, every order delivered or cancelled, and its cool-down may start.</summary>
     public bool IsOrderSetClosed(int pathPlacedId) => HasBoards(pathPlacedId) && GetState(pathPlacedId).IsSetClosed;
 
+    /// <summary>Closes the set into its cool-down, once no milestone is left for it to reach.</summary>
     /// <param name="startTime">In server seconds; 0 for now.</param>
     public void StartOrderBoardCoolDown(int pathPlacedId, long startTime)
     {
-        if (!HasBoards(pathPlacedId) || !MapObjects.IsInReach(pathPlacedId))
+        if (!HasBoards(pathPlacedId) || !MapObjects.IsInReach(pathPlacedId)
+            || GetOrderBoardInfo(pathPlacedId) is not { } boardInfo)
             return;
         if (startTime == 0)
             startTime = ServerTime;
         var state = GetState(pathPlacedId);
-        if (state.StartCoolDown(startTime) is { } refusal)
+        if (state.StartCoolDown(boardInfo, startTime) is { } refusal)
         {
             Logger.LogError(Tag, refusal);
             return;
@@ -317,8 +310,8 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
     }
 
     /// <summary>
-    /// Ends each cool-down that is over and replaces each set that has stood its hours, at the second after the board's clock
-    /// called for it, as a check once a second would see it.
+    /// Closes each set that has no milestone left to reach, ends each cool-down that is over and replaces each set that has
+    /// stood its hours, at the second after the board's clock called for it, as a check once a second would see it.
     /// </summary>
     private void LookAtBoards()
     {
@@ -333,10 +326,14 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
         }
         foreach (var design in MapInfo.OrdersBoardInfo)
         {
-            if (!design.KeepsTime || _dealing.Contains(design.Id)
-                || (_nextLook.TryGetValue(design.Id, out var next) && now <= next))
+            if (_dealing.Contains(design.Id))
                 continue;
-            var clock = design.Clock(GetState(design.Id), now);
+            var state = GetState(design.Id);
+            if (design.SetUpStep(state) == BoardStep.StartCoolDown && MapObjects.IsInReach(design.Id))
+                StartOrderBoardCoolDown(design.Id, 0);
+            if (!design.KeepsTime || (_nextLook.TryGetValue(design.Id, out var next) && now <= next))
+                continue;
+            var clock = design.Clock(state, now);
             _nextLook[design.Id] = clock.NextCheck;
             if (clock.Step == BoardStep.EndCoolDown)
                 Deal(design.Id, EndOrderBoardCoolDown);
@@ -434,6 +431,31 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
     {
         Update(state);
         _orderBoardStateChanged?.OnNext(state);
+    }
+
+    /// <summary>Starts the cool-down of a set that its rule lets close, at the delivery or cancel that made it so.</summary>
+    private void CloseSetIfDone(int pathPlacedId)
+    {
+        if (GetOrderBoardInfo(pathPlacedId) is { } design && design.SetUpStep(GetState(pathPlacedId)) == BoardStep.StartCoolDown)
+            StartOrderBoardCoolDown(pathPlacedId, 0);
+    }
+
+    /// <summary>Why nothing can be done at the board: none stands there, its design is unknown, or it is out of reach.</summary>
+    private Refusal? BoardRefusal(int pathPlacedId, out OrderBoard? boardInfo)
+    {
+        boardInfo = null;
+        if (!HasBoards(pathPlacedId))
+            return ModelRefusals.NoOrderBoard(pathPlacedId);
+        if (GetOrderBoardInfo(pathPlacedId) is not { } design)
+            return Refused(ModelRefusals.NoOrderBoard(pathPlacedId));
+        boardInfo = design;
+        return MapObjects.IsInReach(pathPlacedId) ? null : ModelRefusals.OrderBoardOutOfReach(pathPlacedId);
+    }
+
+    private static Refusal Refused(Refusal refusal)
+    {
+        Logger.LogError(Tag, refusal);
+        return refusal;
     }
 
     private bool HasBoards(int pathPlacedId)

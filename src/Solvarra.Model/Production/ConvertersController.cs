@@ -170,20 +170,15 @@ public sealed partial class ConvertersController(
     }
 
     /// <summary>Empties a loaded slot and gives back all that its recipe cost, however far it had come.</summary>
-    public void ConverterCancelOrder(int pathId, int slotNumber, string mapName)
+    /// <returns>Why the slot stays loaded; null once it is emptied and the service is told.</returns>
+    public Refusal? ConverterCancelOrder(int pathId, int slotNumber, string mapName)
     {
         var now = TimeController.ServerTime;
         if (ConverterOf(pathId) is not { } design || !InReach(pathId))
-        {
-            Refuse(Refusals.WrongStage);
-            return;
-        }
+            return Refused(Refusals.WrongStage);
         var state = GetState(pathId);
         if (ConverterOrders.Cancel(design, state, Inventory, slotNumber, now) is { } refusal)
-        {
-            Refuse(refusal);
-            return;
-        }
+            return Refused(refusal);
         ServerContext.EnqueueAction(new BatchAction
         {
             ConverterCancelOrder = new ConverterCancelOrderParams
@@ -195,26 +190,30 @@ public sealed partial class ConvertersController(
             },
         });
         Update(state);
+        return null;
     }
 
-    public void BuyAdditionalSlot(int pathId, string mapName)
+    /// <summary>Buys the converter's next slot for its price in gems.</summary>
+    /// <returns>Why none was bought, with nothing spent; null once it is and the service is told.</returns>
+    public Refusal? BuyAdditionalSlot(int pathId, string mapName)
     {
         if (ConverterOf(pathId) is not { } design || !InReach(pathId))
-        {
-            Refuse(Refusals.WrongStage);
-            return;
-        }
+            return Refused(Refusals.WrongStage);
         var state = GetState(pathId);
         if (ConverterOrders.BuySlot(design, state, Inventory) is { } refusal)
-        {
-            Refuse(refusal);
-            return;
-        }
+            return Refused(refusal);
         Update(state);
         ServerContext.EnqueueAction(new BatchAction
         {
             ConverterBuyAdditionalSlots = new ConverterBuyAdditionalSlotsParams { ConverterId = pathId, MapName = mapName },
         });
+        return null;
+    }
+
+    private static Refusal Refused(Refusal refusal)
+    {
+        Refuse(refusal);
+        return refusal;
     }
 
     /// <summary>The gems for one more slot; 0 when none can be bought.</summary>

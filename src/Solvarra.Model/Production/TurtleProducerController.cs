@@ -15,11 +15,11 @@ namespace Solvarra.Model.Production;
 
 /// <summary>What the subscribers' producer offers of one material now.</summary>
 /// <param name="Request">The material and the amount that can be collected now.</param>
-/// <param name="SecondUntilIncrease">The part of the current unit that has gathered, in seconds; 0 when full.</param>
-/// <param name="TotalSecondsBeforeIncrease">The seconds that one unit takes.</param>
+/// <param name="SecondsToNextUnit">The seconds until the next unit has gathered; 0 when full.</param>
+/// <param name="UnitSeconds">The seconds that the unit now gathering takes; 0 when full.</param>
 /// <param name="Included">Whether the subscription tier includes the material.</param>
 public readonly record struct TurtleMaterialToCollect(
-    MaterialRequest Request, int MaxAmount, int SecondUntilIncrease, int TotalSecondsBeforeIncrease, bool Included);
+    MaterialRequest Request, int MaxAmount, int SecondsToNextUnit, int UnitSeconds, bool Included);
 
 /// <summary>
 /// The subscribers' producer of the home farm: several materials, each gathering on its own timer up to its own maximum, of
@@ -105,13 +105,12 @@ public sealed class TurtleProducerController(
         {
             var material = materials[i];
             var amount = GetAmountOfMaterial(material, GetTimer(material), current, tier, out var seconds, out var included);
-            var max = material.Material.Count;
-            var perUnit = max > 0 ? (int)(material.FullDuration.Seconds / max) : 0;
+            var gathered = (long)seconds;
             _materialsToCollect[i] = new TurtleMaterialToCollect(
                 new MaterialRequest { Material = material.Material.Material, Count = amount },
-                max,
-                amount == max || perUnit == 0 ? 0 : (int)(seconds % perUnit),
-                perUnit,
+                material.Material.Count,
+                (int)TurtleProducers.NextUnitIn(material, gathered),
+                (int)TurtleProducers.UnitSeconds(material, gathered),
                 included);
         }
         return _materialsToCollect;

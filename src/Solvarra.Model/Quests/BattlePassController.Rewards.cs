@@ -47,30 +47,23 @@ public sealed partial class BattlePassController
         });
     }
 
-    /// <summary>Records that the premium track was bought, once its offer was bought in this season.</summary>
-    public void PurchaseBattlePassPremium()
+    /// <summary>
+    /// Opens the premium track once the store's records prove its offer bought in this season, as the service opened it when
+    /// it recorded that purchase; nothing is sent. It does nothing before the pass is loaded, without such a purchase, or
+    /// with the track open.
+    /// </summary>
+    /// <returns>Whether the track opened now.</returns>
+    public bool TakePremiumWhereBought()
     {
-        if (_model is null)
-        {
-            Logger.LogError(Tag, ModelRefusals.BattlePassNotLoaded);
-            return;
-        }
-        if (GetBattlePassConfig(_model.BattlePassId) is not { } pass)
-        {
-            Logger.LogError(Tag, "Can not find config");
-            return;
-        }
-        if (BattlePasses.PremiumRefusal(pass, _model, _store) is { } refusal)
-        {
-            Logger.LogError(Tag, refusal);
-            return;
-        }
+        if (_model is null || GetBattlePassConfig(_model.BattlePassId) is not { } pass
+            || BattlePasses.PremiumRefusal(pass, _model, _store) is not null)
+            return false;
         var copy = _model.Clone();
         BattlePasses.BuyPremium(pass, copy, _store);
         UpdateBattlePassState(copy);
         _premiumPurchased?.OnNext(Unit.Default);
         _analyticsAggregator.BattlePassPurchased(GetLastReachedMilestonePoints());
-        _serverContext.EnqueueAction(new BatchAction { PurchaseBattlePassPremium = new PurchaseBattlePassPremiumRequest() });
+        return true;
     }
 
     /// <summary>Ends a finished pass, granting what is reached and untaken; premium sides only to a premium player.</summary>

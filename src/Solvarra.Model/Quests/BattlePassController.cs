@@ -8,6 +8,7 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Inventory;
+using Solvarra.Model.Offers;
 using Solvarra.Model.Server;
 using Solvarra.Rules.Quests;
 using Solvarra.Model.Analytics;
@@ -44,19 +45,22 @@ public sealed partial class BattlePassController : IGameController, IDisposable
     private Subject<int>? _rewardCollected;
     private Subject<Unit>? _premiumPurchased;
     private readonly IDisposable _renewing;
+    private readonly IDisposable _storeWatch;
     private long _lastRenewalLook = long.MinValue;
 
-    /// <param name="store">The store's record, whose purchase of the premium offer opens the premium track.</param>
+    /// <param name="offers">The offers, whose store record of the premium offer's purchase opens the premium track: it is
+    /// looked at each time their histories change and when the pass loads, whatever screen is up.</param>
     public BattlePassController(UserController user, GameplayConfigs configs, TimeController timeController, IServerContext serverContext,
-        IAnalyticsAggregator analyticsAggregator, GlobalStoreState store)
+        IAnalyticsAggregator analyticsAggregator, OfferController offers)
     {
-        _store = store;
+        _store = offers.GlobalStoreState;
         _user = user;
         _configs = configs;
         _timeController = timeController;
         _serverContext = serverContext;
         _analyticsAggregator = analyticsAggregator;
         _renewing = Frames.EveryUpdate.Subscribe(_ => RenewWhenDue());
+        _storeWatch = offers.OfferHistoriesUpdated.Subscribe(_ => TakePremiumWhereBought());
     }
 
     /// <summary>Whether the controller has started.</summary>
@@ -122,6 +126,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
         UpdateBattlePassState(data.BattlePass);
         if (_model is { } record && GetBattlePassConfig(record.BattlePassId) is not null)
             _lastMilestoneReachPoints = GetLastReachedMilestonePoints();
+        TakePremiumWhereBought();
     }
 
     /// <summary>Starts the next pass of the design, when the level, the last pass's season and its pause allow.</summary>
@@ -361,12 +366,12 @@ public sealed partial class BattlePassController : IGameController, IDisposable
     /// <summary>Whether a pass runs now.</summary>
     public bool IsBattlePassActive() =>
         _model is { } record && GetBattlePassConfig(record.BattlePassId) is { } pass
-        && _timeController.ServerTime < BattlePasses.EndsOf(pass, record).End;
+        && BattlePasses.IsRunning(pass, record, _timeController.ServerTime);
 
     /// <summary>Whether the last pass has ended and its pause still runs.</summary>
     public bool IsInCoolDown() =>
-        _model is { } record && GetBattlePassConfig(record.BattlePassId) is { } pass && !IsBattlePassActive()
-        && _timeController.ServerTime < BattlePasses.EndsOf(pass, record).PauseEnd;
+        _model is { } record && GetBattlePassConfig(record.BattlePassId) is { } pass
+        && BattlePasses.IsResting(pass, record, _timeController.ServerTime);
 
     /// <summary>Whether a listed quest still waits for progress or its completion.</summary>
     public bool IsQuestActive(int questId, bool isDaily)
@@ -413,6 +418,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
     public void Dispose()
     {
         _renewing.Dispose();
+        _storeWatch.Dispose();
         _battlePassUpdated?.Dispose();
         _battlePassUpdated = null;
         _questUpdated?.Dispose();

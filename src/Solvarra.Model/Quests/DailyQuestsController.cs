@@ -4,6 +4,7 @@ using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Account;
 using Solvarra.Model.Server;
+using Solvarra.Rules;
 using Solvarra.Rules.Quests;
 using Solvarra.Model.Store;
 using Solvarra.Model.Analytics;
@@ -154,23 +155,25 @@ public sealed class DailyQuestsController(
     }
 
     /// <summary>Adds progress to a listed quest whose slot counts it now (the premium slot's only with a subscription).</summary>
-    public void UpdateDailyQuestsProgress(int questId, int progressCount)
+    /// <returns>Why no progress was counted; null once it is and the service is told.</returns>
+    public Refusal? UpdateDailyQuestsProgress(int questId, int progressCount)
     {
         var (item, _) = GetDailyQuestItemModelAndIndexById(questId);
         if (item is null || Record is not { } record)
-            return;
+            return ModelRefusals.DailyQuestNotListed(questId);
         if (DailyQuests.WhyNotCounting(record, Collection, questId, HasSubscription) is { } refusal)
         {
             Logger.LogError(Tag, $"[DailyQuestsController] (UpdateDailyQuestsProgress) {refusal}");
-            return;
+            return refusal;
         }
         if (!_user.UpdateDailyQuestProgress(item, progressCount))
-            return;
+            return Refusals.QuestCompleted;
         _serverContext.EnqueueReport(new BatchAction
         {
             UpdateDailyQuestProgressRequest = new UpdateDailyQuestProgressRequest { QuestId = questId, Progress = progressCount },
         });
         _dailyQuestProgressUpdated?.OnNext(questId);
+        return null;
     }
 
     /// <summary>
@@ -242,17 +245,18 @@ public sealed class DailyQuestsController(
     /// An unknown id claims nothing, nor one that is not reached or was claimed. A reached one is recorded and sent even when
     /// its reward adds nothing, so that the service records the same claim.
     /// </remarks>
-    public void ClaimMilestoneReward(int id)
+    /// <returns>Why nothing was claimed; null once the claim is recorded and the service is told.</returns>
+    public Refusal? ClaimMilestoneReward(int id)
     {
         if (!Collection.Milestones.Any(entry => entry.Id == id))
         {
             Logger.LogError(Tag, $"[DailyQuestsController] (ClaimMilestoneReward) Cant find milestone with id {id}!");
-            return;
+            return Refusals.NoSuchMilestone;
         }
         if (Record is not { } record || DailyQuests.ReachedMilestone(record, Collection, id) is not { } milestone)
         {
             Logger.LogError(Tag, $"[DailyQuestsController] (ClaimMilestoneReward) Milestone {id} is not reached, or was claimed");
-            return;
+            return Refusals.MilestoneNotReached;
         }
         _user.ClaimDailyQuestsMilestoneReward(id);
         var now = _timeController.ServerTime;
@@ -263,6 +267,7 @@ public sealed class DailyQuestsController(
             ClaimDailyQuestsMilestoneRewardRequest = new ClaimDailyQuestsMilestoneRewardRequest { Id = id, ClaimTime = new Timestamp { Seconds = now } },
         });
         _analytics.DailyTaskMilestoneAchieved(id, "Exp");
+        return null;
     }
 
     /// <summary>Claims a milestone of quests done today.</summary>
@@ -270,17 +275,18 @@ public sealed class DailyQuestsController(
     /// As <see cref="ClaimMilestoneReward"/>: an unknown id claims nothing, nor one whose quests are not done or that was
     /// claimed; a reached one is recorded and sent.
     /// </remarks>
-    public void ClaimDailyMilestoneReward(int id)
+    /// <returns>Why nothing was claimed; null once the claim is recorded and the service is told.</returns>
+    public Refusal? ClaimDailyMilestoneReward(int id)
     {
         if (!Collection.DailyMilestones.Any(entry => entry.Id == id))
         {
             Logger.LogError(Tag, $"[DailyQuestsController] (ClaimDailyMilestoneReward) Cant find daily milestone with id {id}!");
-            return;
+            return Refusals.NoSuchMilestone;
         }
         if (Record is not { } record || DailyQuests.ReachedDailyMilestone(record, Collection, id) is not { } milestone)
         {
             Logger.LogError(Tag, $"[DailyQuestsController] (ClaimDailyMilestoneReward) Daily milestone {id} is not reached, or was claimed");
-            return;
+            return Refusals.MilestoneNotReached;
         }
         _user.ClaimDailyQuestsDailyMilestone(id);
         var now = _timeController.ServerTime;
@@ -292,10 +298,11 @@ public sealed class DailyQuestsController(
         });
         _analytics.DailyTaskMilestoneAchieved(id, "Cards");
         if (_analytics.AdjustReceiver is not { } adjust)
-            return;
+            return null;
         adjust.LogAdjustEvent(AdjustEventName.DailyTaskCardsMilestoneAchieved);
         if (id is >= 1 and <= 3)
             adjust.LogAdjustEvent(AdjustEventName.DailyTaskCardsMilestoneAchieved1 + (id - 1));
+        return null;
     }
 
     /// <summary>The score milestone being worked towards, or the first reached and unclaimed; null when all are claimed.</summary>

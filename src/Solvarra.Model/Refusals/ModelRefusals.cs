@@ -20,6 +20,15 @@ public static class ModelRefusals
     public static Refusal FarmStageNotInDesign(object? pathId) =>
         new(RefusalCode.FarmStageNotInDesign, $"can not finds stage in gameplay configs for path id: {pathId}");
 
+    // The build menu's objects
+    public static Refusal NoBuildMenuEntry(object? gameDesignId) =>
+        new(RefusalCode.NoBuildMenuEntry, $"the map's build menu has no entry {gameDesignId}");
+    public static Refusal NothingOnPedestal(object? pedestalId) =>
+        new(RefusalCode.NothingOnPedestal, $"nothing stands on pedestal {pedestalId}");
+
+    // Repairs
+    public static Refusal ObjectOutOfReach(object? pathId) => new(RefusalCode.ObjectOutOfReach, $"the object at {pathId} is out of reach");
+
     // Hidden-object games
     public static readonly Refusal NoHiddenObjectGame = new(RefusalCode.NoHiddenObjectGame, "the map has no such game");
     public static Refusal HiddenObjectGameOutOfReach(object? pathId) =>
@@ -37,13 +46,25 @@ public static class ModelRefusals
         new(RefusalCode.StoreProductNotForSale, $"Product is not available for purchase. ProductId: {productId}");
 
     // Order boards
+    public static Refusal NoFarmOrder(object? orderId) => new(RefusalCode.NoFarmOrder, $"the board holds no order {orderId}");
     public static Refusal NoOrderBoard(object? pathId) => new(RefusalCode.NoOrderBoard, $"no order board stands at {pathId}");
     public static Refusal OrderBoardOutOfReach(object? pathId) =>
         new(RefusalCode.OrderBoardOutOfReach, $"the order board at {pathId} is out of reach");
 
+    // Travels
+    public static Refusal MapNotListed(object? mapName) => new(RefusalCode.MapNotListed, $"no map of the login's list is named {mapName}");
+
     // Offers
+    public static Refusal MapModelNotLoaded(object? mapName) =>
+        new(RefusalCode.MapModelNotLoaded, $"no model of the map {mapName} is loaded to receive the reward");
     public static Refusal PurchaseRunning(object? offerId) =>
         new(RefusalCode.PurchaseRunning, $"another purchase runs: {offerId}");
+    public static Refusal ChainStepOutOfOrder(object? offerId, object? mainOfferId) =>
+        new(RefusalCode.ChainStepOutOfOrder, $"{offerId} is not the step that follows in the chain {mainOfferId}");
+
+    // Daily tasks
+    public static Refusal DailyQuestNotListed(object? questId) =>
+        new(RefusalCode.DailyQuestNotListed, $"the daily quest {questId} is not among the day's tasks");
 
     // The battle pass
     public static readonly Refusal BattlePassNotLoaded = new(RefusalCode.BattlePassNotLoaded, "Battle pass model not loaded");

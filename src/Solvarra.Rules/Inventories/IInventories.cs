@@ -45,9 +45,11 @@ public interface IInventories
 
     /// <summary>
     /// An order stored before payments were held counted what it was paid as spent at its loading; once it is cancelled, that
-    /// count is taken back, so that its loading and its cancel count for nothing together.
+    /// count is taken back, from the quests and the tournament's score alike, so that its loading and its cancel count for
+    /// nothing together.
     /// </summary>
-    void TakeBackSpent(IReadOnlyList<IMaterialRequest?> requests);
+    /// <returns>The tournament score taken back.</returns>
+    int TakeBackSpent(IReadOnlyList<IMaterialRequest?> requests);
 
     bool SpendHard(int price);
 

@@ -182,14 +182,22 @@ public readonly struct InventoryRouter : IInventories
         }
     }
 
-    /// <summary>Each material of a cancelled order that counted as spent at its loading is told to <see cref="Settled"/>, below 0.</summary>
-    public void TakeBackSpent(IReadOnlyList<IMaterialRequest?> requests)
+    /// <summary>
+    /// Each material of a cancelled order that counted as spent at its loading is told to <see cref="Settled"/>, below 0, and
+    /// the tournament score that its payment earned is taken back (<see cref="LeaderboardScore.TakeBack"/>).
+    /// </summary>
+    /// <returns>The tournament score taken back.</returns>
+    public int TakeBackSpent(IReadOnlyList<IMaterialRequest?> requests)
     {
+        var score = 0;
         for (var i = 0; i < requests.Count; i++)
         {
-            if (requests[i] is { Count: > 0, Material: { Length: > 0 } material } request && material != MaterialIds.Energy)
-                Settled?.Invoke(material, -request.Count);
+            if (requests[i] is not { Count: > 0, Material: { Length: > 0 } material } request || material == MaterialIds.Energy)
+                continue;
+            Settled?.Invoke(material, -request.Count);
+            score += LeaderboardScore.TakeBack(this, User, material, request.Count);
         }
+        return score;
     }
 
     private bool Spend(IReadOnlyList<IMaterialRequest?> requests, bool held)

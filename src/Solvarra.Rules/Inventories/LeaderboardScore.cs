@@ -44,4 +44,23 @@ public static class LeaderboardScore
         inventories.AddReward(new Reward { Materials = { new MaterialRequest { Material = MaterialId, Count = score } } });
         return score;
     }
+
+    /// <summary>
+    /// A cancelled order stored before payments were held had earned its score at its loading, from the same payment notice
+    /// as every other payment: the cancel takes back what the rules give that payment, as far as the score held goes, so that
+    /// its loading and its cancel earn nothing together. While the player does not collect, nothing is taken, as nothing is
+    /// earned.
+    /// </summary>
+    /// <param name="materialId">The material that the order had been paid.</param>
+    /// <param name="count">The amount it had been paid.</param>
+    /// <returns>The score taken back; 0, with nothing changed, when there is none to take.</returns>
+    public static int TakeBack(IInventories inventories, User user, string materialId, int count)
+    {
+        if (!user.ShouldCollectLeaderboardScore || inventories.Configs.GamePlaySettings is not { } settings)
+            return 0;
+        var taken = Math.Min(For(settings, materialId, count), inventories.Count(MaterialId));
+        if (taken <= 0 || !inventories.Spend(new MaterialRequest { Material = MaterialId, Count = taken }))
+            return 0;
+        return taken;
+    }
 }

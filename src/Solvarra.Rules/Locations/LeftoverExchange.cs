@@ -37,15 +37,26 @@ public readonly record struct LeftoverExchange(Reward Reward, List<MaterialReque
     }
 
     /// <summary>
-    /// Leaves a finished map with what its own leftovers are worth: the user is given their worth and they are used up, so
-    /// the same leftovers never pay twice.
+    /// Whether the map's story is finished, so that its leftovers may be exchanged as the player leaves it: the story's end
+    /// has been reached, and the way on may have been taken already.
     /// </summary>
-    /// <param name="held">The left map's own inventory; none holds nothing.</param>
+    /// <param name="map">The map's records; none is a map never played.</param>
+    public static bool IsFinished(MapState? map) =>
+        map?.CompleteType is MapState.Types.CompleteType.Readytocomplete or MapState.Types.CompleteType.Complete;
+
+    /// <summary>
+    /// Leaves a finished map with what its own leftovers are worth: the user is given their worth and they are used up, so
+    /// the same leftovers never pay twice. A map whose story is not finished exchanges nothing (<see cref="IsFinished"/>).
+    /// </summary>
+    /// <param name="left">The left map's records; none holds nothing.</param>
     /// <param name="reward">What the user was given; empty when refused.</param>
-    public static Refusal? Travel(string mapName, Inventory? held, IUserRewards user, out Reward reward)
+    public static Refusal? Travel(string mapName, MapState? left, IUserRewards user, out Reward reward)
     {
-        var exchange = OnTravel(held, user.Configs);
         reward = new Reward();
+        if (!IsFinished(left))
+            return Refusals.ExchangeAsksFinishedMap(mapName);
+        var held = left!.Inventory;
+        var exchange = OnTravel(held, user.Configs);
         if (held is null || exchange.Reward.IsEmpty())
             return Refusals.NothingLeftToExchange(mapName);
         user.GiveUser(exchange.Reward);

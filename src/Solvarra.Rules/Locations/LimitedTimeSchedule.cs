@@ -23,8 +23,8 @@ public sealed record ScheduledLocation(
 /// </summary>
 public static class LimitedTimeSchedule
 {
-    /// <summary>How long the tutorial location lasts: 7 days.</summary>
-    public const int TutorialDuration = 604800;
+    /// <summary>How long a location lasts by default, as the tutorial location does: 7 days.</summary>
+    public const int DefaultLocationDuration = 604800;
 
     /// <summary>
     /// The locations as the game holds them: those of the events that run now, each kept while someone who started it in
@@ -90,7 +90,7 @@ public static class LimitedTimeSchedule
     /// </summary>
     public static int DurationOf(IReadOnlyList<ScheduledLocation> schedule, string mapName, int mapId, long now) =>
         mapId == 0
-            ? TutorialDuration
+            ? DefaultLocationDuration
             : Held(schedule, now).FirstOrDefault(location => location.MapName == mapName)?.DurationSeconds ?? 0;
 
     /// <summary>Why the player may not start that run now; null when the schedule offers it to him.</summary>

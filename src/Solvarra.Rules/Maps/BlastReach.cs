@@ -19,6 +19,12 @@ public static class BlastReach
     /// <summary>How many links deep, through obstacles, the stick reaches from its site.</summary>
     public const int NeighbourDepth = 3;
 
+    /// <summary>How far a dynamite placed on the map reaches the obstacles around it, in world units on the ground.</summary>
+    public const float PlacedReach = 1f;
+
+    /// <summary>The energy that a placed dynamite's obstacles take together once any of them lies around it, unlinked.</summary>
+    public const int PlacedCapacity = 100;
+
     /// <summary>What a place read back from the design may stray by.</summary>
     private const float Slack = 1e-3f;
 
@@ -78,6 +84,32 @@ public static class BlastReach
                 return null;
         }
         return Refusals.CarriedBlastScattered(string.Join(", ", blast));
+    }
+
+    /// <summary>
+    /// Why the obstacles of a blast are not all what the dynamite placed on <paramref name="dynamiteSite"/> reaches, or null:
+    /// each is linked to its site, whatever it takes, or lies within <see cref="PlacedReach"/> of it and takes some energy,
+    /// and once any lies around it they all take no more than <see cref="PlacedCapacity"/>. A map whose design does not say
+    /// where its sites stand puts no bound on where those around it lie.
+    /// </summary>
+    public static Refusal? PlacedRefusal(MapInfo map, int dynamiteSite, IEnumerable<(int Site, Removable Obstacle)> obstacles)
+    {
+        var linked = LinksOf(map)(dynamiteSite).ToHashSet();
+        var blast = obstacles.DistinctBy(static entry => entry.Site).ToList();
+        var around = blast.Where(entry => !linked.Contains(entry.Site)).ToList();
+        if (around.Count == 0)
+            return null;
+        var at = map.SitePlaces.Count == 0 ? null : map.PlaceOf(dynamiteSite);
+        foreach (var (site, obstacle) in around)
+        {
+            if (obstacle.EnergyCost <= 0)
+                return Refusals.PlacedBlastScattered(site, dynamiteSite);
+            if (map.SitePlaces.Count > 0 && (at is null || map.PlaceOf(site) is not { } place
+                || !IsNear(place.X - at.X, place.Z - at.Z, PlacedReach + Slack)))
+                return Refusals.PlacedBlastScattered(site, dynamiteSite);
+        }
+        var energy = blast.Sum(static entry => (long)entry.Obstacle.EnergyCost);
+        return energy > PlacedCapacity ? Refusals.PlacedBlastTooBig(energy, PlacedCapacity) : null;
     }
 
     /// <summary>The sites linked to a site on the map, as the map's scene links them.</summary>

@@ -13,6 +13,14 @@ public static class Obstacles
     /// <summary>The most energy that the obstacles of one blast of carried dynamite take together.</summary>
     public const int CarriedBlastEnergy = 300;
 
+    /// <summary>
+    /// Whether the obstacle is a dynamite that the designers placed on the map, which the player buys: the design marks it
+    /// so (<see cref="Removable.PlacedDynamite"/>) and gives it a price, its request, in a material and a count. An obstacle
+    /// that the design does not mark is none, whatever it asks for.
+    /// </summary>
+    public static bool IsPlacedDynamite(Removable obstacle) =>
+        obstacle.PlacedDynamite && obstacle.Request is { Material.Length: > 0, Count: not 0 };
+
     /// <summary>The price of setting off a dynamite that stands on the map. The design may give its count either sign.</summary>
     public static MaterialRequest StaticDynamitePrice(Removable dynamite) =>
         new() { Material = dynamite.Request?.Material ?? "", Count = Math.Abs(dynamite.Request?.Count ?? 0) };
@@ -55,7 +63,8 @@ public static class Obstacles
     /// map, if one set it off, is cleared too, and the blast's price is paid. A site listed twice gives its reward once. A
     /// player who cannot pay clears nothing. Carried dynamite spares the obstacles that ask for a material, its obstacles
     /// take no more than <see cref="CarriedBlastEnergy"/> together, and they lie within one stick's reach
-    /// (<see cref="BlastReach"/>).
+    /// (<see cref="BlastReach"/>). A placed dynamite is one (<see cref="IsPlacedDynamite"/>), and clears what is linked to its
+    /// site and what lies around it (<see cref="BlastReach.PlacedRefusal"/>).
     /// </summary>
     /// <param name="obstacles">The obstacles in the blast that still stand, each with its design.</param>
     /// <param name="dynamite">The dynamite on the map that set the blast off, and its design; null for one carried.</param>
@@ -68,6 +77,8 @@ public static class Obstacles
             return Refusals.NotEnoughOf(price.Material);
         if (dynamite is null && CarriedBlastRefusal(records.Stages.Info, obstacles) is { } refusal)
             return refusal;
+        if (dynamite is { } set && PlacedBlastRefusal(records.Stages.Info, set, obstacles) is { } placedRefusal)
+            return placedRefusal;
 
         var cleared = new HashSet<int>();
         foreach (var (site, obstacle) in obstacles)
@@ -83,13 +94,20 @@ public static class Obstacles
         return null;
     }
 
+    private static Refusal? PlacedBlastRefusal(
+        MapInfo map, (int Site, Removable Design) dynamite, IReadOnlyList<(int Site, Removable Obstacle)> obstacles) =>
+        IsPlacedDynamite(dynamite.Design)
+            ? BlastReach.PlacedRefusal(map, dynamite.Site, obstacles)
+            : Refusals.NoPlacedDynamite(dynamite.Site);
+
     private static Refusal? CarriedBlastRefusal(MapInfo map, IReadOnlyList<(int Site, Removable Obstacle)> obstacles)
     {
         long energy = 0;
         foreach (var (site, obstacle) in obstacles.DistinctBy(static entry => entry.Site))
         {
-            if (obstacle.Request is { Count: > 0 } request)
-                return Refusals.CarriedBlastSparesAsking(site, request.Material);
+            // A dynamite that the designers placed asks its own price, whichever sign the design gives its count.
+            if (obstacle.Request is { Count: > 0 } || IsPlacedDynamite(obstacle))
+                return Refusals.CarriedBlastSparesAsking(site, obstacle.Request!.Material);
             energy += obstacle.EnergyCost;
         }
         if (energy > CarriedBlastEnergy)

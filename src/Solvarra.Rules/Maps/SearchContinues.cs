@@ -10,19 +10,19 @@ namespace Solvarra.Rules.Maps;
 public readonly record struct SearchContinues(int Offered, long RestFrom)
 {
     /// <summary>The seconds of rest left before the continues come back; none, or fewer, once it is over or never began.</summary>
-    public long RestLeft(HogObject design, long now) =>
+    public long OvertimesCoolDownSecondsLeft(HogObject design, long now) =>
         RestFrom == 0 ? 0 : RestFrom + (design.OvertimesCoolDown?.Seconds ?? 0) - now;
 
     /// <summary>The continues once the rest after the last one allowed is over: as many as the design gives come back.</summary>
     public SearchContinues CameBack(HogObject design, long now) =>
-        Offered >= 1 && RestFrom != 0 && RestLeft(design, now) <= 0 ? default : this;
+        Offered >= 1 && RestFrom != 0 && OvertimesCoolDownSecondsLeft(design, now) <= 0 ? default : this;
 
     /// <summary>Whether a continue is offered when the game's time runs out at <paramref name="now"/>.</summary>
     public bool IsOffered(HogObject design, long now)
     {
         var continues = CameBack(design, now);
         return design.OvertimeCount == 0
-            || (continues.Offered < design.OvertimeCount && continues.RestLeft(design, now) <= 0);
+            || (continues.Offered < design.OvertimeCount && continues.OvertimesCoolDownSecondsLeft(design, now) <= 0);
     }
 
     /// <summary>The continues once one is offered at <paramref name="now"/>; unchanged when none is.</summary>

@@ -78,7 +78,7 @@ public static class LinesDeal
         for (var i = 0; i < rules.SpawnCount && free.Count > 0; i++)
         {
             var index = random.Next(free.Count);
-            var ball = new Ball { PositionOnMap = free[index], IsNormalState = false, IdColor = Colour(random, weights) };
+            var ball = new Ball { PositionOnMap = free[index], IsNormalState = false, IdColor = RandColor(random, weights) };
             free.RemoveAt(index);
             state.Balls.Add(ball);
             dropped.Add(ball);
@@ -103,7 +103,7 @@ public static class LinesDeal
     }
 
     /// <summary>A colour by weight, the one drawn halved; colour 0 when every weight is 0.</summary>
-    private static int Colour(Random random, int[] weights)
+    private static int RandColor(Random random, int[] weights)
     {
         var sum = weights.Sum();
         var r = sum > 0 ? random.Next(sum) : 0;

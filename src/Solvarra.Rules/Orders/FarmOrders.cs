@@ -322,6 +322,22 @@ public static class FarmOrders
         return DayStartedAt(settings.DailyDoubleRewardsStartLocalTime, localNow) is { } start && lastDay.Seconds < start;
     }
 
+    /// <summary>
+    /// Whether the board's count of the day's deliveries, which the day's boost goes by, is due to start anew at
+    /// <paramref name="localNow"/>: its day is over by the local clock, or its round of milestones is.
+    /// </summary>
+    public static bool IsDayToStartAnew(FarmOrdersBoardState board, FarmOrderBoardSettings settings, long localNow) =>
+        FarmMilestones.IsRoundOver(board, settings) || IsDayOver(board, settings, localNow);
+
+    /// <summary>
+    /// Why the board's count of the day's deliveries cannot start anew at <paramref name="localNow"/>, or null: a board that
+    /// never recorded a day may start one at once, any other only when <see cref="IsDayToStartAnew"/>.
+    /// </summary>
+    public static Refusal? WhyNotStartDay(FarmOrdersBoardState board, FarmOrderBoardSettings settings, long localNow) =>
+        board.LastDailyDoubleRewardsUpdateTime is null || IsDayToStartAnew(board, settings, localNow)
+            ? null
+            : Refusals.BoardDayGoesOn;
+
     public static void StartDay(FarmOrdersBoardState board, Timestamp localTime)
     {
         board.LastDailyDoubleRewardsUpdateTime = localTime.Clone();

@@ -22,13 +22,22 @@ public static class LocationOrders
         public bool IsSetClosed => !board.IsCoolDown && board.CurrentOrders.All(order => !order.IsOpen);
 
         /// <summary>
-        /// Starts the board's cool-down; a board may close its set early, once no milestone is left for it, but never rests twice.
+        /// Why the set may not close yet: the board rests already, or a milestone of the set can still be reached by the orders
+        /// that are open. A set closes early once no milestone is left for it, so a set without milestones may close at once.
         /// </summary>
-        /// <returns>Why it is refused, with nothing changed, or null once started.</returns>
-        public Refusal? StartCoolDown(long now)
+        public Refusal? CloseRefusal(OrderBoard design)
         {
             if (board.IsCoolDown)
                 return Refusals.BoardCoolingDown;
+            return design.HasMilestoneToReach(board) ? Refusals.MilestoneLeftToReach : null;
+        }
+
+        /// <summary>Starts the board's cool-down once its set may close; a board never rests twice.</summary>
+        /// <returns>Why it is refused, with nothing changed, or null once started.</returns>
+        public Refusal? StartCoolDown(OrderBoard design, long now)
+        {
+            if (board.CloseRefusal(design) is { } refusal)
+                return refusal;
             board.BeginPhase(now, coolDown: true);
             return null;
         }
@@ -70,19 +79,31 @@ public static class LocationOrders
             return order.IsOpen ? null : Refusals.OrderClosed;
         }
 
-        /// <summary>Delivers an open order, paying what its recipe asks for.</summary>
-        /// <returns>Why it is refused, or null once delivered; <paramref name="recipe"/> is then the recipe paid.</returns>
-        public Refusal? DeliverOrder(OrderBoard design, int orderId, IInventories inventories, out OrderBoardRecipe? recipe)
+        /// <summary>Why an open order cannot be delivered now, or null where its recipe's materials are held.</summary>
+        public Refusal? DeliveryRefusal(OrderBoard design, int orderId, IInventories inventories) =>
+            board.DeliveryRefusal(design, orderId, inventories, out _, out _);
+
+        private Refusal? DeliveryRefusal(
+            OrderBoard design, int orderId, IInventories inventories, out SingleOrder? order, out OrderBoardRecipe? recipe)
         {
             recipe = null;
-            if (board.OpenOrderRefusal(orderId, out var order) is { } refusal)
+            if (board.OpenOrderRefusal(orderId, out order) is { } refusal)
                 return refusal;
             recipe = design.FindRecipe(order!.OrderId);
             if (recipe is null)
                 return Refusals.NoSuchRecipe;
-            if (!inventories.Spend(recipe.Material))
+            return inventories.IsEnough(recipe.Material) ? null : Refusals.NotEnoughForOrder;
+        }
+
+        /// <summary>Delivers an open order, paying what its recipe asks for.</summary>
+        /// <returns>Why it is refused, or null once delivered; <paramref name="recipe"/> is then the recipe paid.</returns>
+        public Refusal? DeliverOrder(OrderBoard design, int orderId, IInventories inventories, out OrderBoardRecipe? recipe)
+        {
+            if (board.DeliveryRefusal(design, orderId, inventories, out var order, out recipe) is { } refusal)
+                return refusal;
+            if (!inventories.Spend(recipe!.Material))
                 return Refusals.NotEnoughForOrder;
-            board.Deliver(order, recipe);
+            board.Deliver(order!, recipe);
             return null;
         }
 
@@ -130,6 +151,17 @@ public static class LocationOrders
         public OrderBoardMilestone? FindMilestone(OrdersBoardState board, int orderNumber) =>
             design.SetOf(board)?.Milestones.FirstOrDefault(milestone => milestone.OrderNumber == orderNumber);
 
+        /// <summary>
+        /// Whether a milestone of the set lies beyond the deliveries made and within what the open orders can still bring.
+        /// </summary>
+        public bool HasMilestoneToReach(OrdersBoardState board)
+        {
+            var delivered = board.DeliveredCount;
+            var reachable = delivered + board.CurrentOrders.Count(static order => order.IsOpen);
+            return design.SetOf(board)?.Milestones
+                .Any(milestone => milestone.OrderNumber > delivered && milestone.OrderNumber <= reachable) ?? false;
+        }
+
         /// <summary>When the board's cool-down is over, counted from the start of its phase.</summary>
         public long CoolDownEnd(OrdersBoardState board) => (board.LastRefreshTime?.Seconds ?? 0) + design.CoolDown;
 
@@ -161,13 +193,13 @@ public static class LocationOrders
         }
 
         /// <summary>
-        /// What a board calls for as it is taken up: its first set, or the cool-down of a set that was finished while nobody
-        /// looked, or nothing. A one-time board that has had its set calls for nothing again.
+        /// What a board calls for as it is taken up: its first set, or the cool-down of a set that was finished, or left with no
+        /// milestone to reach, while nobody looked, or nothing. A one-time board that has had its set calls for nothing again.
         /// </summary>
         public BoardStep SetUpStep(OrdersBoardState board) =>
             design.DisposableOrderBoard && board.IsCoolDown ? BoardStep.Wait
             : board.CurrentOrders.Count == 0 ? BoardStep.NewOrders
-            : board.IsSetClosed ? BoardStep.StartCoolDown
+            : board.CloseRefusal(design) is null ? BoardStep.StartCoolDown
             : BoardStep.Wait;
 
         /// <summary>Whether the board keeps time: a one-time board neither deals a new set nor ends a cool-down.</summary>

@@ -98,7 +98,7 @@ public static class ConverterOrders
     /// <summary>
     /// Empties a loaded slot and gives back all that its recipe cost, however far the order had come: held, as it was paid, so
     /// that the order counts for nothing. An order stored before payments were held had counted as spent at its loading, and
-    /// its cancel takes that count back.
+    /// its cancel takes that count back, with the tournament score that it earned.
     /// </summary>
     public static Refusal? Cancel(
         IConverting design, IConvertingState state, IInventories inventories, int slotNumber, long now)

@@ -39,6 +39,36 @@ public static class TurtleProducers
     public static int Amount(TurtleProducerMaterial material, long secondsGathered) =>
         (int)Math.Clamp((double)secondsGathered / material.FullDuration.Seconds * material.Material.Count, 0, material.Material.Count);
 
+    /// <returns>
+    /// The seconds after <paramref name="secondsGathered"/> until <see cref="Amount"/> gives one more unit; 0 when the material
+    /// is full. Where the full duration does not divide by the count, the units take a second more or less each.
+    /// </returns>
+    public static long NextUnitIn(TurtleProducerMaterial material, long secondsGathered) =>
+        Amount(material, secondsGathered) is var amount && amount >= material.Material.Count
+            ? 0
+            : GatheredAt(material, amount + 1) - secondsGathered;
+
+    /// <returns>The seconds that the unit now gathering takes, from the second the last one came; 0 when full.</returns>
+    public static long UnitSeconds(TurtleProducerMaterial material, long secondsGathered) =>
+        Amount(material, secondsGathered) is var amount && amount >= material.Material.Count
+            ? 0
+            : GatheredAt(material, amount + 1) - GatheredAt(material, amount);
+
+    /// <returns>The fewest seconds gathered that <see cref="Amount"/> counts as <paramref name="units"/>; 0 for none.</returns>
+    private static long GatheredAt(TurtleProducerMaterial material, int units)
+    {
+        if (units <= 0)
+            return 0;
+        var (full, count) = (Math.Max(0, material.FullDuration.Seconds), material.Material.Count);
+        var at = (units * full + count - 1) / count;
+        // The amount is worked out in floating point, which may round a share that falls on a whole unit to just below it.
+        while (Amount(material, at) < units)
+            at++;
+        while (at > 0 && Amount(material, at - 1) >= units)
+            at--;
+        return at;
+    }
+
     /// <summary>
     /// Gives what has gathered of the subscription's materials and restarts their timers, once the producer has rested since
     /// its last tap.

@@ -36,15 +36,13 @@ public static class BattlePasses
     {
         if (!IsOpen(configs, claimedLevel))
             return Refusals.WrongLevelStartBattlePass;
-        var activated = record.LastActivateTime?.Seconds ?? 0;
-        if (activated != 0)
+        if (record.LastActivateTime is { Seconds: not 0 })
         {
             if (Find(configs, record.BattlePassId) is not { } current)
                 return Refusals.NoBattlePassConfig(record.BattlePassId);
-            var (end, pauseEnd) = EndsOf(current, record);
-            if (now < end)
+            if (IsRunning(current, record, now))
                 return Refusals.CurrentBattlePassStillActive;
-            if (now < pauseEnd)
+            if (IsResting(current, record, now))
                 return Refusals.BattlePassCooldown;
         }
         return NextPassId(configs, record) == None ? Refusals.AllCompleted : null;
@@ -90,6 +88,15 @@ public static class BattlePasses
         var end = (record.LastActivateTime?.Seconds ?? 0) + (pass.Duration?.Seconds ?? 0);
         return (end, end + (pass.Timeout?.Seconds ?? 0));
     }
+
+    /// <summary>Whether the pass that the record began last runs at <paramref name="now"/>; never before one began.</summary>
+    public static bool IsRunning(BattlePassSingle pass, BattlePass record, long now) =>
+        record.LastActivateTime is { Seconds: not 0 } && now < EndsOf(pass, record).End;
+
+    /// <summary>Whether the pass that the record began last has ended and its pause runs at <paramref name="now"/>.</summary>
+    public static bool IsResting(BattlePassSingle pass, BattlePass record, long now) =>
+        record.LastActivateTime is { Seconds: not 0 }
+        && EndsOf(pass, record) is var (end, pauseEnd) && end <= now && now < pauseEnd;
 
     /// <summary>What keeps the quests of one set apart: their kind, and for gathering quests also the material.</summary>
     public static string KindOf(BattlePassQuest quest) =>
@@ -253,16 +260,16 @@ public static class BattlePasses
 
     /// <summary>
     /// Why the premium track cannot be recorded as bought, or null: it is the premium offer's, which must have been bought
-    /// since the season began, and it is bought once.
+    /// since the season began, and it is bought once. A record of no season, or a track held without that purchase, is told
+    /// as not bought.
     /// </summary>
     public static Refusal? PremiumRefusal(BattlePassSingle pass, BattlePass record, GlobalStoreState store)
     {
-        if (record.IsPremium)
-            return Refusals.PremiumAlreadyPurchased;
+        var began = record.LastActivateTime?.Seconds ?? 0;
         var bought = HardPurchases.HistoryOf(store, pass.PremiumOfferId)?.LastPurchased?.Seconds ?? 0;
-        return pass.PremiumOfferId != "" && bought > 0 && bought >= (record.LastActivateTime?.Seconds ?? 0)
-            ? null
-            : Refusals.PremiumOfferNotBought;
+        if (pass.PremiumOfferId == "" || began <= 0 || bought <= 0 || bought < began)
+            return Refusals.PremiumOfferNotBought;
+        return record.IsPremium ? Refusals.PremiumAlreadyPurchased : null;
     }
 
     /// <summary>Records that the premium track was bought, once its offer was bought in this season.</summary>

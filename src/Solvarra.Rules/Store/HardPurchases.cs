@@ -82,6 +82,13 @@ public static class HardPurchases
     /// <summary>Whether a run's time is up at <paramref name="now"/>: it has an end, and the end has come.</summary>
     public static bool IsTimeUp(long? end, long now) => end is { } at && at <= now;
 
+    /// <summary>
+    /// Whether the offer's run is behind it at <paramref name="now"/>, so its last chance may be let go: its time is up; an offer
+    /// without a duration has no run to outlast, and counts from its activation.
+    /// </summary>
+    public static bool HasRunEnded(Offer offer, OfferHistory history, long now) =>
+        (EndOf(offer, history) ?? history.LastActivated?.Seconds ?? 0) <= now;
+
     /// <summary>Whether the run has begun and its time is not up.</summary>
     public static bool IsInWindow(Offer offer, OfferHistory history, long now) =>
         IsActivated(history) && !IsTimeUp(EndOf(offer, history), now);

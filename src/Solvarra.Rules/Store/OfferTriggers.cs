@@ -107,6 +107,10 @@ public static class OfferTriggers
         return start + coolDown;
     }
 
+    /// <summary>Whether a category's cooldown after the offer that last ran in it still runs at <paramref name="now"/>.</summary>
+    public static bool IsCategoryCoolingDown(Offer offer, OfferHistory history, long coolDown, long now) =>
+        now < CategoryCoolDownEnd(offer, history, coolDown);
+
     /// <summary>The player's lifetime in days, as a fraction, from the account's creation; unset, it is the epoch.</summary>
     public static float LifetimeInDays(Timestamp? creation, long now) => (now - (creation?.Seconds ?? 0)) / SecondsPerDay;
 

@@ -76,6 +76,9 @@ internal sealed partial class Account(long id, RecordSet records, ServiceOptions
 
     public Struct LimitedTimeRewardsPaid => Get(Kinds.LimitedTimeRewardsPaid, static _ => new());
 
+    /// <inheritdoc cref="Kinds.FarmDaysStartedByRounds"/>
+    public Struct FarmDaysStartedByRounds => Get(Kinds.FarmDaysStartedByRounds, static _ => new());
+
     /// <inheritdoc cref="Kinds.AdViewsUsed"/>
     public Struct AdViewsUsed => Get(Kinds.AdViewsUsed, static _ => new());
 

@@ -19,11 +19,20 @@ internal sealed record AccountMap(Account Account, MapInfo Info)
     /// <summary>Where the map stands in the story, with the level that opens it; null for a map outside the story.</summary>
     public MapStackItem? StackEntry => Account.Configs.MapStack?.Maps.FirstOrDefault(item => item.MapName == Name);
 
+    /// <remarks>
+    /// A map kept from now on notes from the start which of its repairs made their farm objects, so none is taken at a login
+    /// for one kept before such makes were noted (<see cref="FarmObjectActions.NoteEarlierMakes"/>).
+    /// </remarks>
     public MapState State
     {
         get
         {
-            var state = Account.Records.Find(Kinds.Map, Name) ?? Account.Records.Put(Kinds.Map, NewRecords.Map(Account, Name), Name);
+            if (Account.Records.Find(Kinds.Map, Name) is not { } state)
+            {
+                state = Account.Records.Put(Kinds.Map, NewRecords.Map(Account, Name), Name);
+                if (Account.Records.Find(Kinds.ObjectsMadeByRepairs, Name) is null)
+                    Account.Records.Put(Kinds.ObjectsMadeByRepairs, new Google.Protobuf.WellKnownTypes.ListValue(), Name);
+            }
             Account.Counted(state.Inventory);
             return state;
         }

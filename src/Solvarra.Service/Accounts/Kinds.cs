@@ -51,6 +51,12 @@ internal static class Kinds
     /// <summary>The reuse rewards of the limited-time runs that are paid, each under its run's map, id and kind. The client does not keep it.</summary>
     public static readonly RecordKind<Struct> LimitedTimeRewardsPaid = new("limited-time-rewards-paid");
 
+    /// <summary>
+    /// For each farm board, under its map's name and site id, the round of milestones (its count of rounds begun) whose end
+    /// last started the board's day anew, which a round's end does once. The client does not keep it.
+    /// </summary>
+    public static readonly RecordKind<Struct> FarmDaysStartedByRounds = new("farm-days-started-by-rounds");
+
     /// <summary>The confirmed video views that have paid, by view id, with the network's time of each. The client does not keep it.</summary>
     public static readonly RecordKind<Struct> AdViewsUsed = new("ad-views-used");
 

@@ -107,11 +107,31 @@ internal static class BattlePassActions
         Grant(account, reward!, now);
     }
 
-    /// <summary>The premium track is the offer's: it must have been bought since the season began.</summary>
+    /// <summary>
+    /// The premium track is its offer's, and opens where the purchase is recorded (<see cref="OpenPremiumWhereBought"/>). A
+    /// game that still asks for it afterwards is answered from the same records: a track that they prove bought in this
+    /// season is taken as asked, and opened if it is not yet; without that purchase it is refused.
+    /// </summary>
     private static void BuyPremium(Account account, PurchaseBattlePassPremiumRequest action)
     {
         var (record, pass) = Current(account);
-        Require.Accepted(BattlePasses.BuyPremium(pass, record, account.Store));
+        var why = BattlePasses.PremiumRefusal(pass, record, account.Store);
+        Require.Accepted(why is not null && why.Is(RefusalCode.PremiumAlreadyPurchased) ? null : why);
+        BattlePasses.BuyPremium(pass, record, account.Store);
+    }
+
+    /// <summary>
+    /// Opens the premium track of the running season once the store's records prove its offer bought since the season began:
+    /// at the purchase's recording, and at a login for one recorded before the track opened with it. Nothing else is asked
+    /// of the game, so a purchase completed with no window of the pass open is not lost.
+    /// </summary>
+    public static void OpenPremiumWhereBought(Account account)
+    {
+        if (account.Records.Find(Kinds.BattlePass) is not { } record
+            || BattlePasses.Find(account.Configs, record.BattlePassId) is not { } pass)
+            return;
+        if (BattlePasses.BuyPremium(pass, record, account.Store) is null)
+            account.Notes.Add($"Premium track of battle pass {record.BattlePassId} opened by {pass.PremiumOfferId}.");
     }
 
     private static void Close(Account account, CloseBattlePassParams action)

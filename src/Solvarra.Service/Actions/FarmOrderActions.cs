@@ -135,14 +135,30 @@ internal static class FarmOrderActions
         board.LastGeneratedOrderId = drawing.LastGeneratedOrderId;
     }
 
-    /// <remarks>The time is the player's wall clock, which may be ahead of ours by as much as a time zone is.</remarks>
+    /// <remarks>
+    /// The time is the player's wall clock, which may be ahead of ours by as much as a time zone is. The day starts anew once
+    /// it is over by that clock, or once the round of milestones is, and that once a round.
+    /// </remarks>
     private static void StartDay(Account account, ResetDailyFarmOrderBoardProgressParams action)
     {
         const long widestTimeZoneSeconds = 14 * 3600;
         var localTime = Require.Present(action.LocalTime);
         Require.That(localTime.Seconds >= 0 && localTime.Seconds <= account.LatestClientTime + widestTimeZoneSeconds,
             OrderRefusals.OrderLocalTimeNotCome);
-        var (_, board, _) = Board(account, action.MapName, action.PathId);
+        var (map, board, settings) = Board(account, action.MapName, action.PathId);
+        Require.Accepted(FarmOrders.WhyNotStartDay(board, settings, localTime.Seconds));
+        if (FarmMilestones.IsRoundOver(board, settings))
+        {
+            // A round's end starts the day anew once, as the game then begins the next round: the round stays over until it
+            // does, and would start it again before every delivery.
+            var started = account.FarmDaysStartedByRounds.Fields;
+            var key = $"{map.Name}/{board.PathId}";
+            Require.That(FarmOrders.IsDayOver(board, settings, localTime.Seconds)
+                || board.LastDailyDoubleRewardsUpdateTime is null
+                || !started.TryGetValue(key, out var round) || (int)round.NumberValue != board.MilestoneRounds,
+                OrderRefusals.RoundStartedBoardDayAlready);
+            started[key] = Google.Protobuf.WellKnownTypes.Value.ForNumber(board.MilestoneRounds);
+        }
         FarmOrders.StartDay(board, localTime);
     }
 

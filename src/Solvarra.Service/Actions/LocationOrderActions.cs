@@ -9,8 +9,8 @@ namespace Solvarra.Service.Actions;
 
 /// <summary>
 /// The order boards of the story locations: delivering and cancelling orders, milestones, and the rest between sets. The
-/// player deals at a board only within reach through the fog; the rest between sets runs by the board's clock, and
-/// starts, ends and is skipped only at a board in reach.
+/// player deals at a board only within reach through the fog; the rest between sets runs by the board's clock, starts
+/// only once no milestone of the set is left to reach, and starts, ends and is skipped only at a board in reach.
 /// </summary>
 internal static class LocationOrderActions
 {
@@ -40,10 +40,10 @@ internal static class LocationOrderActions
 
     private static void StartCoolDown(Account account, OrderBoardStartCoolDownParams action)
     {
-        var (map, _, board) = Board(account, action.MapName, action.PathPlacedId);
+        var (map, design, board) = Board(account, action.MapName, action.PathPlacedId);
         RemovalActions.RequireInReach(map, action.PathPlacedId);
         var now = account.TimeOf(action.StartTime, notBefore: board.LastRefreshTime?.Seconds ?? long.MinValue);
-        Require.Accepted(board.StartCoolDown(now));
+        Require.Accepted(board.StartCoolDown(design, now));
     }
 
     private static void ClaimMilestone(Account account, OrderBoardClaimMilestoneRewardParams action)

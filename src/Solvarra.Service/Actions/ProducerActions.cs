@@ -40,8 +40,12 @@ internal static class ProducerActions
             MapRefusals.UnknownProducer(action.PathId, map.Name));
         RemovalActions.RequireInReach(map, action.PathId);
         var inventories = map.Inventories(now);
-        Require.Accepted(Producers.TrySkip(design, action.PathId, new StoredProducers(map.State, inventories), inventories, now));
-        QuestDeeds.Done(account, DailyQuestType.SpeedUpProduction);
+        var records = new StoredProducers(map.State, inventories);
+        // A producer that is ready already is sped up by nothing: only a wait paid for counts for the quests.
+        var hurried = Producers.SkipCost(design, records.Of(action.PathId), now, account.Configs.GamePlaySettings) > 0;
+        Require.Accepted(Producers.TrySkip(design, action.PathId, records, inventories, now));
+        if (hurried)
+            QuestDeeds.Done(account, DailyQuestType.SpeedUpProduction);
     }
 
     /// <summary>

@@ -71,7 +71,8 @@ internal sealed partial class GameCalls
     /// <remarks>
     /// The day's first session counts for the quests of entering the game, in the records that the result carries. A running
     /// quest of a line whose start was never noted counts its deeds from here, and a repair that made its farm object before
-    /// such makes were noted counts as having made it.
+    /// such makes were noted counts as having made it. A premium track whose offer's purchase was recorded before the track
+    /// opened with it opens here.
     /// </remarks>
     private LoginResult Welcome(Account account, byte[] token)
     {
@@ -79,6 +80,7 @@ internal sealed partial class GameCalls
             Subscriptions.IsAnyActive(account), account.Now);
         QuestLineDeeds.NoteUnnotedStarts(account);
         FarmObjectActions.NoteEarlierMakes(account);
+        BattlePassActions.OpenPremiumWhereBought(account);
         account.User.UpdateTime = new Timestamp { Seconds = account.Now };
         return new LoginResult
         {

@@ -43,10 +43,14 @@ internal sealed partial class GameCalls
         });
 
     /// <summary>
-    /// Travel, to a map that is open to the player; leaving one is always allowed. A move that comes with an exchange pays
-    /// what the left map's own materials are worth, as the client did before it moved, and uses them up, so the same leftovers
-    /// never pay twice.
+    /// Travel, to a map that is open to the player; leaving one is always allowed. A move that comes with an exchange leaves a
+    /// map whose story these records hold finished, pays what its own materials are worth, as the client did before it moved,
+    /// and uses them up, so the same leftovers never pay twice.
     /// </summary>
+    /// <remarks>
+    /// The game asks for the exchange only after the way on (<see cref="NextExpeditionMap"/>) was taken, which asks the same
+    /// end of the story, so an honest exchange is never refused here; a refused one leaves the player where they were.
+    /// </remarks>
     public override Task<Empty> GoToMap(GoToMapParams request, ServerCallContext context) => Apply(context, account =>
     {
         var now = account.TimeOf(request.ExchangeTime);
@@ -58,9 +62,8 @@ internal sealed partial class GameCalls
         if (request.NeedExchange)
         {
             left = account.Map(left.Name);
-            var held = left.HasState ? left.State.Inventory : null;
             var user = new Actions.RewardActions.StoredUserRewards(account, now);
-            Require.Accepted(LeftoverExchange.Travel(left.Name, held, user, out _));
+            Require.Accepted(LeftoverExchange.Travel(left.Name, left.HasState ? left.State : null, user, out _));
         }
         account.User.ActiveMap = target.Name;
     });

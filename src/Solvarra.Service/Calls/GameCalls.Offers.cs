@@ -36,6 +36,7 @@ internal sealed partial class GameCalls
             Require.Accepted(HardPurchases.Buy(offer, request.MainOfferId, records, now, out var reward));
             if (reward.Energy > 0)
                 QuestDeeds.Done(account, DailyQuestType.BuyEnergy);
+            BattlePassActions.OpenPremiumWhereBought(account);
 
             var answer = new OfferDataResult
             {

@@ -46,7 +46,10 @@ internal sealed partial class GameCalls
             return new PrepareIapPurchaseResult { IsOk = true };
         });
 
-    /// <summary>Records a paid purchase for collection, once. Its reward is given when it is collected.</summary>
+    /// <summary>
+    /// Records a paid purchase for collection, once. Its reward is given when it is collected; the battle pass's premium
+    /// track, which its offer opens, at once.
+    /// </summary>
     /// <remarks>
     /// During the bank's sale, an offer that takes it is recorded with the sale's bonus, which ends the sale. The device that
     /// the client names is not kept: the record is handed back to the client, and is no place for it.
@@ -94,6 +97,7 @@ internal sealed partial class GameCalls
             account.Purchases.Add(record);
             StorePurchases.Note(account.Store, account.User, request.ProductId, now, offer.OfferValue);
             var history = HardPurchases.Record(account.Store, offer.Id, mainOfferId, now);
+            BattlePassActions.OpenPremiumWhereBought(account);
             account.Notes.Add($"Store purchase {record.TransactionId} of {offer.Id} registered.");
             return new RegisterIapPurchaseResult
             {

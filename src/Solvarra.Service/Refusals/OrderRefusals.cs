@@ -28,6 +28,8 @@ internal static class OrderRefusals
         new(RefusalCode.NextVideoOrderDrewReward, $"the next video order drew the reward {next}");
     public static readonly Refusal MilestonesRoundStillOn =
         new(RefusalCode.MilestonesRoundStillOn, "the milestones' round is still on");
+    public static readonly Refusal RoundStartedBoardDayAlready =
+        new(RefusalCode.RoundStartedBoardDayAlready, "the end of this round of milestones started the board's day anew already");
     public static readonly Refusal NoMilestonesDraw =
         new(RefusalCode.NoMilestonesDraw, "unknown a draw of the milestones' rewards");
     public static Refusal MilestonesDrewRewards(System.Collections.IEnumerable drawn) =>

@@ -1,3 +1,4 @@
+using Generated.Web;
 using Solvarra.Game.Quests;
 using Solvarra.Harness.Fixtures;
 using static Solvarra.Harness.Fixtures.LiveAccount;
@@ -30,8 +31,8 @@ public sealed class BattlePassAgreementTests
     }
 
     /// <remarks>
-    /// The store's purchase is stood in for by its record at the service, which is what the service checks: the premium
-    /// offer bought since the season began. The client learns of its own purchase from the store's answers, hence "store".
+    /// The store's purchase is paid at the service's store and registered, and the game takes in the answer as its store's
+    /// registration does: the registration opens the track on both sides, with no screen of the pass up and nothing more sent.
     /// </remarks>
     [Fact]
     public void The_premium_side_bought_in_the_store_pays_alike()
@@ -40,17 +41,26 @@ public sealed class BattlePassAgreementTests
         var pass = account.Model.BattlePassController;
         account.Run(pass.GetBattlePass());
         account.Send();
-        var bought = account.Now.ToUnixTimeSeconds();
-        var history = new Generated.Model.OfferHistory { Id = "harvest_pass", LastPurchased = new() { Seconds = bought }, LastActivated = new(), PurchasedCount = 1 };
-        account.Service.EditAccount(account.UserId, dump => dump.GlobalStoreState.OfferHistory.Add(history.Clone()));
-        account.Model.OfferController.GlobalStoreState.OfferHistory.Add(history);
+        var paid = account.Service.Store.Buy(account.UserId, "harvest_pass", period: null);
+        var registration = new RegisterIapPurchaseParams
+        {
+            ProductId = "harvest_pass", TransactionId = paid.TransactionId, Platform = "Desktop",
+            PurchaseTime = new() { Seconds = account.Now.ToUnixTimeSeconds() }, Receipt = paid.Receipt,
+        };
+        var registering = account.Context.EnqueueRequest(
+            GameService.RegisterIapPurchaseMethodInfo, registration, CancellationToken.None);
+        var answer = account.Run(registering).Response!;
+        var value = account.Model.OfferController.GetOfferItem("harvest_pass")!.OfferValue;
+        Solvarra.Rules.Store.StorePurchases.Note(
+            account.StoreState, account.Model.User.Model, "harvest_pass", answer.Record.Time.Seconds, value);
+        account.Model.OfferController.ApplyOfferHistory(answer.OfferData);
 
-        pass.PurchaseBattlePassPremium();
+        Assert.True(pass.IsPremium);
         CompleteDailyQuests(account, pass);
         pass.ClaimBattlePassReward(1, isPremium: true);
 
         Assert.Equal((false, true), pass.IsRewardCollected(1));
-        account.AssertAgrees(Ending.Playing, besides: "store");
+        account.AssertAgrees(Ending.Playing);
     }
 
     /// <summary>The story's first map, whose way through the woods is cleared with more energy than the energy tasks ask.</summary>

@@ -39,8 +39,6 @@ public sealed class ServiceOnlyRulesTests
             "the service holds back what follows a completion whose deed it has not seen; the game counts its deeds itself"),
         ("Solvarra.Rules.RefusalTrailer::Write",
             "the refusal trailer's writing half; the game reads it by RefusalTrailer.Read"),
-        ("Solvarra.Rules.Refusals::UnknownBuiltObject",
-            "a request names a built object that the stored map lacks; the game's steps act only on objects its records hold"),
         ("Solvarra.Rules.Store.HardPurchases::Record",
             "a store purchase is recorded once its receipt, which only the service verifies, is registered"),
         ("Solvarra.Rules.Store.HardPurchases::RewardOf",

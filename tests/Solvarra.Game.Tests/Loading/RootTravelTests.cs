@@ -46,16 +46,17 @@ public sealed class RootTravelTests
     }
 
     [Theory]
-    [InlineData(2, true, true)]
-    [InlineData(0, true, false)]  // nothing is left to exchange: the move goes on without, as the service takes it
-    [InlineData(2, false, false)] // a move that takes nothing along leaves the leftovers where they are
+    [InlineData(2, true, true, true)]
+    [InlineData(0, true, true, false)]  // nothing is left to exchange: the move goes on without, as the service takes it
+    [InlineData(2, false, true, false)] // a move that takes nothing along leaves the leftovers where they are
+    [InlineData(2, true, false, false)] // the map's story is not finished: its leftovers stay, as the service keeps them
     public void A_move_that_takes_the_leftovers_along_exchanges_what_the_model_finds_them_worth_once_the_service_took_it(
-        int planks, bool takeLeftovers, bool exchanges)
+        int planks, bool takeLeftovers, bool finished, bool exchanges)
     {
         using var loop = new GameLoop();
         using var log = new LogWatch();
         var (root, server) = Playing(loop, "HOME", "Shore");
-        var home = HoldingPlanks(root, planks);
+        var home = HoldingPlanks(root, planks, finished);
 
         root.GoToMap("Shore", eventScene: false, takeLeftovers: takeLeftovers);
         loop.Frames(30);
@@ -164,8 +165,11 @@ public sealed class RootTravelTests
         root.Dispose();
     }
 
-    /// <summary>The map on screen holds planks, each worth two moonstones when a move takes them along.</summary>
-    private static ModelController HoldingPlanks(RootController root, int planks)
+    /// <summary>
+    /// The map on screen holds planks, each worth two moonstones when a move takes them along from it finished; its story is
+    /// finished unless told otherwise.
+    /// </summary>
+    private static ModelController HoldingPlanks(RootController root, int planks, bool finished = true)
     {
         var moonstones = new Reward { Materials = { new MaterialRequest { Material = "moonstone", Count = 2 } } };
         root.GameplayConfigs.MaterialCollection = new MaterialCollection
@@ -178,6 +182,8 @@ public sealed class RootTravelTests
         };
         var home = root.ActiveController.Value.ModelController!;
         home.MapState.Model.Inventory = new Inventory { Materials = { new MaterialRequest { Material = "plank", Count = planks } } };
+        if (finished)
+            home.MapState.Model.CompleteType = MapState.Types.CompleteType.Readytocomplete;
         return home;
     }
 

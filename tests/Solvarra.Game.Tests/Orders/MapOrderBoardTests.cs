@@ -93,6 +93,78 @@ public sealed class MapOrderBoardTests
         Assert.Equal(8, board.Model.Inventory.GetMaterialCount("wheat"));
     }
 
+    /// <remarks>
+    /// The first order, 8 wheat at a gem each, reaches the milestone of one delivery; the second, 4 wood, reaches none and
+    /// costs too little to be asked about.
+    /// </remarks>
+    [Theory]
+    [InlineData(1, "wheat", 8, true)]
+    [InlineData(2, "wood", 4, false)]
+    public void A_delivery_short_of_its_material_moves_nothing_and_offers_what_is_missing(
+        int orderId, string material, int asked, bool question)
+    {
+        using var board = new MapBoardFixture(arrange: model =>
+        {
+            model.Give(MaterialIds.Hard, 500);
+            if (orderId == 2)
+            {
+                var state = model.MapState.OrderBoardController.GetState(MapBoardFixture.Site);
+                state.CurrentOrders[0].IsDelivered = true;
+                state.DeliveredMilestones.Add(1);
+            }
+        });
+        board.Open();
+        var soft = board.Model.Soft;
+        var step = board.PopUp._progressList.GetItemForDone().Index;
+
+        board.PopUp.Deliver(orderId);
+        board.Step(3);
+
+        Assert.False(board.RewardPopUp.Visible.Value);
+        Assert.NotNull(board.PopUp._ordersList.GetOrderInList(orderId));
+        Assert.Equal(step, board.PopUp._progressList.GetItemForDone().Index);
+        Assert.False(board.State.CurrentOrders[orderId - 1].IsDelivered);
+        var confirmation = SceneManager.FindFirst<Solvarra.Game.Kit.Dialogs.ConfirmationMessage>(includeInactive: true)!;
+        Assert.Equal(question, confirmation.SceneObject.ActiveSelf);
+
+        if (question)
+            confirmation.OnOkButton();
+        board.Step(3);
+
+        Assert.Equal(asked, board.Model.Inventory.GetMaterialCount(material));
+        Assert.True(board.PopUp._ordersList.GetOrderInList(orderId)!._deliverButton.ActiveSelf); // the cell follows the stock again
+        Assert.Equal(soft, board.Model.Soft);
+    }
+
+    /// <remarks>Milestones at one and three deliveries: once the first is delivered, skipping the second leaves the third out of reach.</remarks>
+    [Fact]
+    public void The_cancel_that_leaves_no_milestone_to_reach_rests_the_board_and_the_window_shows_it_once_the_order_has_flown()
+    {
+        using var board = new MapBoardFixture(arrange: static model =>
+        {
+            var state = model.MapState.OrderBoardController.GetState(MapBoardFixture.Site);
+            state.CurrentOrders[0].IsDelivered = true;
+            state.DeliveredMilestones.Add(1);
+        });
+        board.Open();
+        board.PopUp.Close();
+        board.Step(3);
+        Assert.False(board.State.IsCoolDown); // closing the window closes no set
+        board.Open();
+
+        var cancelling = board.PopUp.CancelOrder(2);
+        board.Step(3);
+        SceneManager.FindFirst<Solvarra.Game.Kit.Dialogs.ConfirmationMessage>(includeInactive: true)!.OnOkButton();
+        board.Step(3);
+
+        Assert.True(cancelling.IsCompletedSuccessfully);
+        Assert.True(board.State.IsCoolDown);
+        Assert.True(board.PopUp._deliverView.ActiveSelf); // the cancelled order is still on its way to the strip
+        board.Wait(3);
+        Assert.True(board.PopUp._coolDownView.ActiveSelf);
+        Assert.False(board.PopUp._deliverView.ActiveSelf);
+    }
+
     [Fact]
     public void A_resting_board_shows_what_is_left_of_its_cool_down_and_its_price_counting_down()
     {

@@ -68,10 +68,12 @@ public sealed class OfferCardTests
     }
 
     [Fact]
-    public void A_price_in_another_material_that_the_player_lacks_still_goes_to_checkout_which_refuses_it()
+    public void A_price_in_another_material_that_the_player_lacks_still_goes_to_checkout_which_refuses_it_and_says_so()
     {
         using var store = Store(50, Energy("traded", 4, material: "wood"));
         var card = Open(store).Single();
+        var bought = 0;
+        using var _ = card.Purchased.Subscribe(_ => bought++);
         using var errors = new LoggedErrors();
 
         Assert.True(((OfferUiView)card)._hardPriceIcon!.ActiveSelf);
@@ -80,6 +82,9 @@ public sealed class OfferCardTests
 
         Assert.True(errors.Contains("Not enough materials"));
         Assert.Equal((50, StoreFixture.Energy), (store.Held(MaterialIds.Hard), store.Model.User.EnergyNow()));
+        // Nothing was bought: the card flies nothing, and a word says why.
+        Assert.Equal((0, 0), (bought, store.Server.Calls.Count));
+        Assert.Equal(["This offer cannot be bought just now, and nothing was paid."], store.Toasts());
     }
 
     [Fact]

@@ -149,6 +149,24 @@ public sealed class MapCompletionPopUpTests
         Assert.All(screen.PopUp.GetComponentsInChildren<Solvarra.Engine.Ui.Button>(), button => Assert.True(button.IsEnabled));
     }
 
+    [Fact]
+    public void A_travel_home_that_is_refused_after_the_story_moved_on_brings_Go_and_close_back()
+    {
+        // The fixture's root lists no map, so the travel home is refused before it is sent.
+        using var screen = new CompletionFixture();
+        screen.Hud.Model.MapState.Model.Inventory.Materials.Clear();
+        screen.Hud.Server.Answer(GameService.NextExpeditionMapMethodInfo, (Empty _) => new NextExpeditionMapResult { NextMap = "Shore" });
+        screen.Show(new MapCompletionPopUpConfig(NextMapName: "Shore", ModelController: screen.Hud.Model));
+
+        screen.PopUp.Go();
+        screen.Hud.Step(3);
+
+        Assert.Equal(0, screen.Hud.Server.CountOf(GameService.GoToMapMethodInfo));
+        Assert.True(screen.PopUp.Visible.Value);
+        Assert.True(screen.PopUp._goButtonRoot.ActiveSelf && screen.PopUp._closeButton.ActiveSelf);
+        Assert.All(screen.PopUp.GetComponentsInChildren<Solvarra.Engine.Ui.Button>(), button => Assert.True(button.IsEnabled));
+    }
+
     /// <summary>
     /// Whatever the window holds, its frame closes round it: under the last part stands no more than the frame's own margin,
     /// and no part or cell reaches past the frame.

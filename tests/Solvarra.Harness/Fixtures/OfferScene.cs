@@ -127,7 +127,7 @@ public sealed class OfferScene : IDisposable
             new LimitedTimeLocationsController(new LimitedTimeLocations(), user, configs, Server, clock, analytics, balancy: null),
             new CustomQuestsController(new CustomQuests(), configs, Server, clock, user),
             new EndlessLocationsController(new EndlessLocations(), configs, clock, Server),
-            new BattlePassController(user, configs, clock, Server, analytics, Root.OfferController.GlobalStoreState),
+            new BattlePassController(user, configs, clock, Server, analytics, Root.OfferController),
             new SubscriptionsStatusTracker(), tournamentDeployment: "");
     }
 }

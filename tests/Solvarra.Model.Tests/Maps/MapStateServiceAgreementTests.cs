@@ -164,7 +164,7 @@ public sealed class MapStateServiceAgreementTests
             new LimitedTimeLocationsController(new Generated.Model.LimitedTimeLocations(), user, configs, context, clock, analytics, balancy: null),
             new CustomQuestsController(new Generated.Model.CustomQuests(), configs, context, clock, user),
             new EndlessLocationsController(new Generated.Model.EndlessLocations(), configs, clock, context),
-            new BattlePassController(user, configs, clock, context, analytics, offers.GlobalStoreState),
+            new BattlePassController(user, configs, clock, context, analytics, offers),
             new SubscriptionsStatusTracker(),
             tournamentDeployment: "");
     }

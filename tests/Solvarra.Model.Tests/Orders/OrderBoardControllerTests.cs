@@ -175,9 +175,12 @@ public sealed class OrderBoardControllerTests : IDisposable
         Assert.Equal(3, _inventory.GetMaterialCount("wood"));
         Assert.True(_boards[0] is { IsTutorialComplete: true, CurrentOrders: [{ IsDelivered: true }] });
         Assert.Equal([Board], delivered);
+        // The set's only order is done with and no milestone is left to reach, so the delivery closes it.
         Assert.Equal(
-            new DeliverOrderBoardRecipeParams { RecipeId = 1, PathPlacedId = Board, MapName = Map },
-            Assert.Single(_server.Actions).DeliverOrderBoardRecipe);
+            [BatchAction.ActionOneofCase.DeliverOrderBoardRecipe, BatchAction.ActionOneofCase.OrderBoardStartCooldown],
+            _server.Actions.Select(static action => action.ActionCase));
+        Assert.Equal(
+            new DeliverOrderBoardRecipeParams { RecipeId = 1, PathPlacedId = Board, MapName = Map }, _server.Actions[0].DeliverOrderBoardRecipe);
         Assert.True(_errors.Contains(Refusals.OrderClosed));
     }
 
@@ -205,8 +208,10 @@ public sealed class OrderBoardControllerTests : IDisposable
 
         Assert.True(_boards[0].CurrentOrders[0].IsCanceled);
         Assert.Equal(
-            new CancelOrderBoardRecipeParams { OrderId = 1, PathPlacedId = Board, MapName = Map },
-            Assert.Single(_server.Actions).CancelOrderBoardRecipe);
+            [BatchAction.ActionOneofCase.CancelOrderBoardRecipe, BatchAction.ActionOneofCase.OrderBoardStartCooldown],
+            _server.Actions.Select(static action => action.ActionCase));
+        Assert.Equal(
+            new CancelOrderBoardRecipeParams { OrderId = 1, PathPlacedId = Board, MapName = Map }, _server.Actions[0].CancelOrderBoardRecipe);
         Assert.True(_errors.Contains(Refusals.OrderClosed));
     }
 
@@ -351,8 +356,9 @@ public sealed class OrderBoardControllerTests : IDisposable
         var wall = new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(1_800_000_000));
         using var loop = new GameLoop(clock: wall);
         _design.Duration = 2;
-        _server.Answer(GameService.OrderBoardEndCoolDownMethodInfo, _ => new OrderBoardGenerateResult { NewOrders = { new SingleOrder { OrderId = 1 } } });
-        _server.Answer(GameService.InitOrderBoardMethodInfo, _ => new OrderBoardGenerateResult { NewOrders = { new SingleOrder { OrderId = 1 } } });
+        // Each new set of two orders can reach its milestone of 2, so it stands its hours.
+        _server.Answer(GameService.OrderBoardEndCoolDownMethodInfo, _ => Dealt(1, 2));
+        _server.Answer(GameService.InitOrderBoardMethodInfo, _ => Dealt(3, 4));
         _boards.Add(Active(new SingleOrder { OrderId = 1, IsDelivered = true }));
         using var boards = Keeping();
         var board = _boards[0];
@@ -375,7 +381,39 @@ public sealed class OrderBoardControllerTests : IDisposable
         Assert.Equal(Now + 10802, board.LastRefreshTime.Seconds);
         Assert.Single(_server.Requests<InitOrderBoardParams>());
         Assert.Equal([Board, Board], asked);
-        Assert.Equal([new SingleOrder { OrderId = 1 }], board.CurrentOrders);
+        Assert.Equal([3, 4], board.CurrentOrders.Select(static order => order.OrderId));
+        Assert.Single(_server.Actions, static action => action.OrderBoardStartCooldown is not null);
+
+        static OrderBoardGenerateResult Dealt(int first, int second) => new()
+        {
+            NewMilestoneId = 3, NewOrders = { new SingleOrder { OrderId = first }, new SingleOrder { OrderId = second } },
+        };
+    }
+
+    /// <remarks>
+    /// Milestones at 2, 4 and 6 deliveries and two delivered: the cancel that leaves one order open puts 4 out of reach, and
+    /// the set closes early, before the order that is left.
+    /// </remarks>
+    [Fact]
+    public void A_set_closes_itself_at_the_cancel_that_leaves_no_milestone_to_reach_and_never_before()
+    {
+        using var loop = new GameLoop();
+        _boards.Add(Active(
+            new SingleOrder { OrderId = 8, IsDelivered = true }, new SingleOrder { OrderId = 9, IsDelivered = true },
+            new SingleOrder { OrderId = 1 }, new SingleOrder { OrderId = 5 }, new SingleOrder { OrderId = 6 }));
+
+        _controller.StartOrderBoardCoolDown(Board, 0);
+        Assert.Null(_controller.CancelOrderBoardRecipe(5, Board, Map, Map, "board")); // two open orders can still make 4
+        Assert.True(_errors.Contains(Refusals.MilestoneLeftToReach));
+        Assert.False(_boards[0].IsCoolDown);
+
+        Assert.Null(_controller.CancelOrderBoardRecipe(6, Board, Map, Map, "board"));
+
+        Assert.True(_boards[0] is { IsCoolDown: true, CurrentOrders: [_, _, { IsDelivered: false, IsCanceled: false }, _, _] });
+        Assert.Equal(
+            [BatchAction.ActionOneofCase.CancelOrderBoardRecipe, BatchAction.ActionOneofCase.CancelOrderBoardRecipe,
+             BatchAction.ActionOneofCase.OrderBoardStartCooldown],
+            _server.Actions.Select(static action => action.ActionCase));
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Model.Fixtures;
+using Solvarra.Rules.Inventories;
 using Solvarra.Rules.Production;
 using Solvarra.Model.Tests.Maps;
 using static Solvarra.Model.Fixtures.MapFixture;
@@ -123,6 +124,34 @@ public sealed class ConvertersControllerTests
 
         Assert.Equal([3, 2, 0, 5], _map.User.DailyQuests.Quests.Select(quest => quest.Progress));
         Assert.Equal(4, _map.Count("wood"));
+    }
+
+    /// <summary>
+    /// The score that such an order earned at its loading is taken back by its cancel too, as the service takes it, and told as
+    /// the new score; an order loaded with its payment held earned none and its cancel takes none.
+    /// </summary>
+    [Fact]
+    public void The_cancel_of_an_order_stored_before_payments_were_held_takes_its_tournament_score_back()
+    {
+        using var fixture = Open();
+        _map.Configs.GamePlaySettings.LeaderboardScoreSpendConverters.Add(
+            new LeaderboardScoreSpendConverter { MaterialId = "wood", ScorePerUnit = 3 });
+        _map.User.ShouldCollectLeaderboardScore = true;
+        var scores = new List<int>();
+        using var told = _map.Inventory.LeaderboardScoreChanged.Subscribe(scores.Add);
+        _map.Give("wood", 4);
+        Assert.True(Converters.LoadConverter(Mill, 0, recipeId: 1, MapName));
+        Assert.True(Converters.LoadConverter(Mill, 1, recipeId: 1, MapName));
+        State.Slots[0].PaidHeld = false;
+        _map.Give(LeaderboardScore.MaterialId, 10); // 6 of it earned by the first order's two wood at its loading
+        scores.Clear();
+
+        Converters.ConverterCancelOrder(Mill, 1, MapName);
+        Assert.Equal(10, _map.Count(LeaderboardScore.MaterialId));
+        Converters.ConverterCancelOrder(Mill, 0, MapName);
+
+        Assert.Equal((4, 4), (_map.Count(LeaderboardScore.MaterialId), _map.Count("wood")));
+        Assert.Equal([4], scores);
     }
 
     [Fact]

@@ -136,7 +136,7 @@ public sealed class ProducerControllersTests
         _map.Subscriptions.ActiveSubscription.Value = new SubscriptionRecord { Tier = 1, TurtleMaterials = { "hard" } };
 
         var offer = turtle.GetMaterialsToCollect();
-        Assert.Equal((2, 3600, 1800, true), (offer[0].Request.Count, offer[0].TotalSecondsBeforeIncrease, offer[0].SecondUntilIncrease, offer[0].Included));
+        Assert.Equal((2, 3600, 1800, true), (offer[0].Request.Count, offer[0].UnitSeconds, offer[0].SecondsToNextUnit, offer[0].Included));
         Assert.False(offer[1].Included);
 
         Assert.Equal(2, turtle.CollectAll(turtle.Model.PathId)!.Hard);
@@ -144,6 +144,42 @@ public sealed class ProducerControllersTests
         _map.Wait(5);
         Assert.Null(turtle.CollectAll(turtle.Model.PathId));
         Assert.Single(_map.Server.Actions);
+    }
+
+    /// <summary>
+    /// A full duration that does not divide by the count: 100 seconds for 3 units bring the third at 100 seconds, so after 99
+    /// the bubble counts the one second to it over a unit of 33, not 33 seconds into a fresh one.
+    /// </summary>
+    [Fact]
+    public void The_turtle_counts_down_to_the_second_its_next_unit_comes()
+    {
+        using var fixture = Open();
+        _map.Place(Solvarra.Model.Production.TurtleProducerController.PathId, new MapObjectStage
+        {
+            TurtleProducer = new TurtleProducer
+            {
+                Materials =
+                {
+                    new TurtleProducerMaterial { Material = Of("hard", 3), FullDuration = new Duration { Seconds = 100 }, MaterialId = 1 },
+                },
+            },
+        });
+        var turtle = _map.MapState.TurtleProducers;
+        _map.State.TurtleProducers.Add(new TurtleProducerState
+        {
+            PathId = turtle.Model.PathId,
+            MaterialTimers =
+            {
+                new TurtleProducerMaterialTimerState { MaterialId = 1, LastCollected = new Timestamp { Seconds = Start - 99 } },
+            },
+        });
+        _map.Subscriptions.ActiveSubscription.Value = new SubscriptionRecord { Tier = 1, TurtleMaterials = { "hard" } };
+
+        var offer = turtle.GetMaterialsToCollect()[0];
+        Assert.Equal((2, 1, 33), (offer.Request.Count, offer.SecondsToNextUnit, offer.UnitSeconds));
+        _map.Wait(1);
+        var full = turtle.GetMaterialsToCollect()[0];
+        Assert.Equal((3, 0), (full.Request.Count, full.SecondsToNextUnit));
     }
 
     /// <summary>

@@ -287,27 +287,52 @@ public sealed class BattlePassControllerTests
         Assert.Equal("premium_pass", pass.GetBattlePassPremiumOfferId());
     }
 
-    // The pass began an hour ago: its premium offer bought since then opens the track; bought before, or never, it does not.
+    // The pass began an hour ago: its premium offer's purchase recorded since then opens the track as the purchase's answer
+    // brings the offer's history, with nothing sent and no screen of the pass up; bought before, or another offer, it does not.
     [Theory]
-    [InlineData(null, false, "the premium offer is not bought")]
-    [InlineData(-2 * 3_600L, false, "the premium offer is not bought")]
-    [InlineData(-3_600L, true, null)]
-    [InlineData(-60L, true, null)]
-    public void The_premium_track_opens_only_with_its_offer_bought_since_the_season_began(long? boughtAgo, bool opened, string? refusal)
+    [InlineData("premium_pass", -2 * 3_600L, false)]
+    [InlineData("premium_pass", -3_600L, true)]
+    [InlineData("premium_pass", -60L, true)]
+    [InlineData("gem_pack", -60L, false)]
+    public void The_premium_track_opens_as_its_offer_bought_in_the_season_is_recorded(string offer, long boughtAgo, bool opened)
     {
         using var loop = Loop();
         using var errors = new LoggedErrors();
         var (pass, model, server, _) = Controller();
-        if (boughtAgo is { } ago)
-            model.OfferController.GlobalStoreState.OfferHistory.Add(
-                new OfferHistory { Id = "premium_pass", LastPurchased = new Timestamp { Seconds = Now + ago }, PurchasedCount = 1 });
         pass.UpdateBattlePassState(Running(points: 5));
+        var told = 0;
+        using var watch = pass.PremiumPurchased.Subscribe(_ => told++);
 
-        pass.PurchaseBattlePassPremium();
+        var bought = new OfferHistory { Id = offer, LastPurchased = new() { Seconds = Now + boughtAgo }, PurchasedCount = 1 };
+        model.OfferController.ApplyOfferHistory(new OfferDataResult { Offer = bought });
 
-        Assert.Equal(opened, pass.IsPremium);
-        Assert.Equal(opened ? 1 : 0, server.Actions.Count(action => action.PurchaseBattlePassPremium is not null));
-        Assert.True(refusal is null ? errors.Lines.Count == 0 : errors.Contains(refusal), string.Join("\n", errors.Lines));
+        Assert.Equal((opened, opened ? 1 : 0), (pass.IsPremium, told));
+        Assert.Empty(server.Actions);
+        Assert.Empty(errors.Lines);
+    }
+
+    // The purchase was recorded while the pass was not loaded, as at a start-up: the loaded pass opens its track from the
+    // store's records, once, where the service's record does not have it open yet.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pass_loaded_after_its_premium_offer_was_bought_has_the_track_open(bool openAtService)
+    {
+        using var loop = Loop();
+        var (pass, model, server, _) = Controller();
+        model.OfferController.GlobalStoreState.OfferHistory.Add(
+            new OfferHistory { Id = "premium_pass", LastPurchased = new Timestamp { Seconds = Now - 60 }, PurchasedCount = 1 });
+        var loaded = Running(points: 5);
+        loaded.IsPremium = openAtService;
+        server.Answer(GameService.GetBattlePassDataMethodInfo, _ => new BattlePassData { BattlePass = loaded });
+        var told = 0;
+        using var watch = pass.PremiumPurchased.Subscribe(_ => told++);
+
+        loop.Drive(Done(pass.GetBattlePass()));
+
+        Assert.Equal((true, openAtService ? 0 : 1), (pass.IsPremium, told));
+        Assert.False(pass.TakePremiumWhereBought());
+        Assert.Empty(server.Actions);
     }
 
     [Fact]
@@ -352,6 +377,7 @@ public sealed class BattlePassControllerTests
         var configs = new GameplayConfigs
         {
             FarmOrderBoardSettings = new FarmOrderBoardSettings(),
+            OfferCollection = new OfferCollection(),
             BattlePassConfig = new BattlePassConfig
             {
                 LevelToActivate = 2,

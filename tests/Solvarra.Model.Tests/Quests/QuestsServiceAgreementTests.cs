@@ -81,11 +81,10 @@ public sealed class QuestsServiceAgreementTests
         Assert.True(pass.StartBattlePass());
         if (premium)
         {
+            // The purchase's registration opens the track at the service, and its answer here: nothing more is sent.
             service.Flush(context);
-            var bought = new OfferHistory { Id = PremiumOffer, LastPurchased = new Timestamp { Seconds = Start }, PurchasedCount = 1 };
-            service.Edit(records => records.GlobalStoreState.OfferHistory.Add(bought.Clone()));
-            model.OfferController.GlobalStoreState.OfferHistory.Add(bought);
-            pass.PurchaseBattlePassPremium();
+            model.OfferController.ApplyOfferHistory(service.BuyInStore(context, PremiumOffer).OfferData);
+            Assert.True(pass.IsPremium);
         }
         var dailyQuest = pass.DailyQuests[0].QuestId;
         var endlessQuest = pass.EndlessQuests[0].QuestId;
@@ -218,6 +217,17 @@ public sealed class QuestsServiceAgreementTests
             },
             Milestones = { new DailyQuestsMilestone { Id = 1, RequiredScore = 10, Rewards = Soft(10) } },
             DailyMilestones = { new DailyQuestsDailyMilestone { Id = 1, RequiredQuests = 1, Rewards = Soft(1) } },
+        },
+        OfferCollection = new OfferCollection
+        {
+            Offers =
+            {
+                new Offer
+                {
+                    Id = PremiumOffer, PriceCase = Offer.Types.PriceCase.Iap, Iap = new() { GoogleId = PremiumOffer },
+                    ActivationType = Offer.Types.ActivationType.Always,
+                },
+            },
         },
         BattlePassConfig = new BattlePassConfig
         {

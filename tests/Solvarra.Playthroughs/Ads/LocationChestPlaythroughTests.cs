@@ -8,6 +8,8 @@ using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness;
 using Solvarra.Platform.Ads;
 
+using static Solvarra.Playthroughs.Ads.VideoHands;
+
 namespace Solvarra.Playthroughs.Ads;
 
 /// <summary>The chests of the woods that a rewarded video opens, played with the pointer over the local ad network.</summary>
@@ -15,7 +17,6 @@ public sealed class LocationChestPlaythroughTests
 {
     private const string Woods = "TutorialFirstLocation";
     private const string TravellersChest = "woods_offer_chest", TreasureChest = "woods_chest", PedlarCrate = "woods_pedlar_crate";
-    private static readonly TimeSpan Video = TimeSpan.FromSeconds(15.5);
 
     [Fact]
     public void A_video_closed_early_pays_nothing_and_one_watched_to_its_end_pays_the_travellers_chest_once()
@@ -110,28 +111,5 @@ public sealed class LocationChestPlaythroughTests
         game.Click(card.BuyButton!);
         game.WaitUntil(() => offers.GetOfferHistory(PedlarCrate) is { PurchasedCount: 1 }, TimeSpan.FromSeconds(5), "the purchase");
         game.WaitUntil(() => !crate.SceneObject.ActiveSelf, TimeSpan.FromSeconds(2), "the crate to go");
-    }
-
-    /// <summary>A tap on the chest shows what it gives; a tap on its bubble starts the video.</summary>
-    private static void StartVideo(Playthrough game, LocationOfferView chest)
-    {
-        game.Click(ShownMap.Middle(chest));
-        SimpleBubble? bubble = null;
-        game.WaitUntil(() => (bubble = SceneManager.FindAll<SimpleBubble>().FirstOrDefault(b => b.SceneObject.Name.StartsWith("LocationOfferBubble", StringComparison.Ordinal))) is not null,
-            TimeSpan.FromSeconds(2));
-        game.Wait(TimeSpan.FromSeconds(0.5));
-        game.Screenshot("travellers-chest-bubble");
-        game.Click(bubble!.SceneObject);
-        game.WaitUntil(() => AdMediation.Showing is not null, TimeSpan.FromSeconds(3));
-    }
-
-    private static void WatchToTheEndAndClose(Playthrough game)
-    {
-        game.Wait(Video);
-        game.Screenshot("ad-rewarded-closable");
-        var screen = SceneManager.FindFirst<AdScreen>()!;
-        var close = screen.SceneObject.GetComponentsInChildren<Button>().First(button => button.Transform.Parent?.SceneObject.Name == "Close");
-        game.Click(close.SceneObject);
-        game.WaitUntil(() => AdMediation.Showing is null, TimeSpan.FromSeconds(2));
     }
 }

@@ -55,7 +55,7 @@ public sealed class LimitedTimeActionTests
         var refused = LimitedTimeActions.Start(locations, Bay, mapId, "Bay", level, now, out var duration);
 
         Assert.Equal(refusal, refused?.Code);
-        Assert.Equal(refusal is null ? (mapId == 0 ? LimitedTimeSchedule.TutorialDuration : 60) : 0, duration);
+        Assert.Equal(refusal is null ? (mapId == 0 ? LimitedTimeSchedule.DefaultLocationDuration : 60) : 0, duration);
         Assert.Equal(refusal is null, locations.Find(mapId, "Bay") is { IsStarted: true });
     }
 

@@ -267,7 +267,7 @@ public sealed class HiddenObjectTests
         // The third time-out within the rest offers none; after it they come back, whether or not a game counted at its end.
         Assert.False(continues.IsOffered(TwoContinues, now: 1599));
         Assert.Equal(continues, continues.Offer(TwoContinues, now: 1599));
-        Assert.Equal(1, continues.RestLeft(TwoContinues, now: 1599));
+        Assert.Equal(1, continues.OvertimesCoolDownSecondsLeft(TwoContinues, now: 1599));
         Assert.True(continues.IsOffered(TwoContinues, now: 1600));
         Assert.True(continues.IsOffered(TwoContinues, now: 5000));
         Assert.Equal(new SearchContinues(1, RestFrom: 0), continues.Offer(TwoContinues, now: 5000));

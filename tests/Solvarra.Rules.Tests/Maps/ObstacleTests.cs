@@ -85,7 +85,10 @@ public sealed class ObstacleTests
             GameDesignId = 5, EnergyCost = 3, Request = new MaterialRequest { Material = "axe", Count = 1 },
             Reward = new Reward { Materials = { new MaterialRequest { Material = "coin", Count = 2 } } },
         };
-        var dynamite = new Removable { GameDesignId = 6, Request = new MaterialRequest { Material = "key", Count = -2 } };
+        var dynamite = new Removable
+        {
+            GameDesignId = 6, PlacedDynamite = true, Request = new MaterialRequest { Material = "key", Count = -2 },
+        };
         var info = new MapInfo
         {
             AdditionalReward = new Reward { Materials = { new MaterialRequest { Material = "coin", Count = 1 } } },

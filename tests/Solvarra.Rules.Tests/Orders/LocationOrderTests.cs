@@ -201,21 +201,27 @@ public sealed class LocationOrderTests
         Assert.Equal(price, design.SkipPrice(Board(), settings, now));
     }
 
+    // The orders of the set: d delivered, c cancelled, o open; the set's milestones at those numbers of deliveries.
     [Theory]
-    [InlineData(false, true, true, null)]
-    [InlineData(false, false, false, null)] // a set may close early, once no milestone is left for it
-    [InlineData(true, true, false, RefusalWords.BoardCoolingDown)]
-    public void A_board_rests_once_for_each_set(bool resting, bool allClosed, bool closedSet, string? refusal)
+    [InlineData(false, "dc", new[] { 1, 2 }, null)] // every order done with
+    [InlineData(false, "do", new[] { 1, 2 }, RefusalWords.MilestoneLeftToReach)] // the open order can still reach the second
+    [InlineData(false, "do", new[] { 1 }, null)] // early: the milestone is reached and none is left
+    [InlineData(false, "co", new[] { 2 }, null)] // early: one delivery at most is left, short of the milestone
+    [InlineData(false, "oo", new[] { 2 }, RefusalWords.MilestoneLeftToReach)]
+    [InlineData(false, "oo", new int[0], null)] // a set without milestones has none to reach
+    [InlineData(true, "dc", new[] { 1, 2 }, RefusalWords.BoardCoolingDown)]
+    public void A_board_rests_once_for_each_set_and_only_once_no_milestone_is_left_to_reach(
+        bool resting, string orders, int[] milestones, string? refusal)
     {
-        var board = new OrdersBoardState
-        {
-            IsCoolDown = resting, LastRefreshTime = new() { Seconds = 10 },
-            CurrentOrders = { new SingleOrder { OrderId = 1, IsDelivered = true }, new SingleOrder { OrderId = 2, IsCanceled = allClosed } },
-        };
+        var design = Design();
+        design.OrdersAndMilestones[0].Milestones.Clear();
+        design.OrdersAndMilestones[0].Milestones.Add(milestones.Select(static number => new OrderBoardMilestone { OrderNumber = number, Reward = Soft(1) }));
+        var board = Board(orders.Select(static (state, i) =>
+            new SingleOrder { OrderId = i + 1, IsDelivered = state == 'd', IsCanceled = state == 'c' }).ToArray());
+        board.IsCoolDown = resting;
 
-        Assert.Equal(closedSet, board.IsSetClosed);
-        Assert.Equal(refusal, board.StartCoolDown(500));
-        Assert.Equal((true, refusal is null ? 500 : 10), (board.IsCoolDown, board.LastRefreshTime.Seconds));
+        Assert.Equal(refusal, board.StartCoolDown(design, 1500)?.Words);
+        Assert.Equal((refusal is null || resting, refusal is null ? 1500L : 1000L), (board.IsCoolDown, board.LastRefreshTime.Seconds));
     }
 
     private static Reward Soft(int count) => new() { Materials = { new MaterialRequest { Material = "soft", Count = count } } };

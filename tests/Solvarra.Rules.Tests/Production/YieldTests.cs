@@ -120,6 +120,35 @@ public sealed class YieldTests
         Assert.Equal(("hard 10", "hard 5", 15), (Describe(first!.Materials), Describe(second!.Materials), inventories.Count("hard")));
     }
 
+    /// <summary>
+    /// The time to the turtle's next unit is the second at which its amount grows: a full duration that does not divide by the
+    /// count makes units of unequal length (100 seconds for 3 units come at 34, 67 and 100), and a share that floating point
+    /// rounds below a whole unit (the first of 49 units in 49 seconds) comes a second late in the amount and so in the time too.
+    /// </summary>
+    [Theory]
+    [InlineData(100, 3, 99, 1, 33)]
+    [InlineData(100, 3, 0, 34, 34)]
+    [InlineData(100, 3, 66, 1, 33)]
+    [InlineData(100, 3, 67, 33, 33)]
+    [InlineData(36000, 10, 9000, 1800, 3600)]
+    [InlineData(49, 49, 0, 2, 2)]
+    [InlineData(100, 3, 100, 0, 0)]
+    [InlineData(100, 3, 5000, 0, 0)]
+    public void The_turtles_next_unit_comes_when_its_amount_grows(
+        long full, int count, long gathered, long nextIn, long unitSeconds)
+    {
+        var material = new TurtleProducerMaterial { Material = Request("hard", count), FullDuration = new() { Seconds = full } };
+
+        Assert.Equal(nextIn, TurtleProducers.NextUnitIn(material, gathered));
+        Assert.Equal(unitSeconds, TurtleProducers.UnitSeconds(material, gathered));
+        for (var second = 0L; second < full; second++)
+        {
+            var (amount, left) = (TurtleProducers.Amount(material, second), TurtleProducers.NextUnitIn(material, second));
+            Assert.Equal(amount, TurtleProducers.Amount(material, second + left - 1));
+            Assert.True(TurtleProducers.Amount(material, second + left) > amount);
+        }
+    }
+
     private static MaterialRequest Request(string material, int count) => new() { Material = material, Count = count };
 
     private static string Describe(IEnumerable<MaterialRequest> requests) =>

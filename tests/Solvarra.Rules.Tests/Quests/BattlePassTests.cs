@@ -33,6 +33,25 @@ public sealed class BattlePassTests
             Assert.Equal(Pass.Rewards.First(entry => entry.Id == step) is var design && isPremium ? design.PremiumReward : design.CommonReward, reward);
     }
 
+    /// <summary>A pass runs to the second before its end, then rests to the end of its pause, as its start is refused.</summary>
+    [Theory]
+    [InlineData(1000L, 1000L, true, false, "Current battle pass still active")]
+    [InlineData(1000L, 1099L, true, false, "Current battle pass still active")]
+    [InlineData(1000L, 1100L, false, true, "Battle pass is in cooldown")]
+    [InlineData(1000L, 1149L, false, true, "Battle pass is in cooldown")]
+    [InlineData(1000L, 1150L, false, false, null)]
+    [InlineData(null, 50L, false, false, null)]     // none began: nothing runs, although the duration counted from 0 would
+    public void A_pass_runs_and_then_rests_by_the_same_ends_that_its_start_is_refused_by(
+        long? activated, long now, bool running, bool resting, string? refusal)
+    {
+        var pass = new BattlePassSingle { Id = 1, Duration = new() { Seconds = 100 }, Timeout = new() { Seconds = 50 } };
+        var configs = new GameplayConfigs { BattlePassConfig = new() { AllBattlePasses = { pass } } };
+        var record = new BattlePass { BattlePassId = 1, LastActivateTime = activated is { } at ? new() { Seconds = at } : null };
+
+        Assert.Equal((running, resting), (BattlePasses.IsRunning(pass, record, now), BattlePasses.IsResting(pass, record, now)));
+        Assert.Equal(refusal, BattlePasses.WhyNotStart(configs, record, claimedLevel: 1, now));
+    }
+
     [Fact]
     public void Both_sides_of_a_step_share_one_entry_and_each_is_taken_once()
     {
@@ -145,6 +164,9 @@ public sealed class BattlePassTests
 
         var pass = new BattlePassSingle { Id = 1, PremiumOfferId = "premium" };
         var store = new GlobalStoreState { OfferHistory = { new OfferHistory { Id = "premium", LastPurchased = new() { Seconds = 1 } } } };
+        // A record of no season holds no purchase of its premium.
+        Assert.Equal(Refusals.PremiumOfferNotBought, BattlePasses.BuyPremium(pass, record, store));
+        record.LastActivateTime = new() { Seconds = 1 };
         Assert.Null(BattlePasses.BuyPremium(pass, record, store));
         Assert.Equal("Premium already purchased", BattlePasses.BuyPremium(pass, record, store));
         Assert.True(record.IsPremium);

@@ -223,19 +223,24 @@ public sealed class HardPurchaseTests
         Assert.Equal(refusal, HardPurchases.WhyNotRunning(offer, "wheel", store, configs, now));
     }
 
-    /// <summary>A run from 1000 with a last chance, which follows the run's time; a run without a duration has none.</summary>
+    /// <summary>
+    /// A run from 1000 with a last chance, which follows the run's time; a run without a duration has none, and its last
+    /// chance may be let go from its activation.
+    /// </summary>
     [Theory]
-    [InlineData(100L, 1099, false)]
-    [InlineData(100L, 1100, true)]
-    [InlineData(100L, 1100 + LastChance, true)]
-    [InlineData(100L, 1101 + LastChance, false)]
-    [InlineData(0L, 1100, false)]             // a run without a duration never ends, so it has no last chance
-    public void The_last_chance_follows_the_end_of_the_runs_time(long duration, long now, bool lastChance)
+    [InlineData(100L, 1099, false, false)]
+    [InlineData(100L, 1100, true, true)]
+    [InlineData(100L, 1100 + LastChance, true, true)]
+    [InlineData(100L, 1101 + LastChance, false, true)]
+    [InlineData(0L, 999, false, false)]
+    [InlineData(0L, 1000, false, true)]       // a run without a duration never ends, so it has no last chance
+    public void The_last_chance_follows_the_end_of_the_runs_time(long duration, long now, bool lastChance, bool runEnded)
     {
         var offer = new Offer { Id = "pig", SupportLastChance = true, Duration = new() { Seconds = duration } };
         var history = new OfferHistory { Id = "pig", LastActivated = new() { Seconds = 1000 } };
 
         Assert.Equal(lastChance, HardPurchases.IsInLastChance(offer, history, now));
+        Assert.Equal(runEnded, HardPurchases.HasRunEnded(offer, history, now));
         Assert.Equal(duration == 0 || now < 1100, HardPurchases.IsInWindow(offer, history, now));
     }
 

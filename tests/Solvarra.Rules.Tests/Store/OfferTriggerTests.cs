@@ -199,6 +199,8 @@ public sealed class OfferTriggerTests
             history.LastPurchased = new() { Seconds = at, Nanos = purchasedNanos };
 
         Assert.Equal(end, OfferTriggers.CategoryCoolDownEnd(offer, history, 600));
+        Assert.True(OfferTriggers.IsCategoryCoolingDown(offer, history, 600, end - 1));
+        Assert.False(OfferTriggers.IsCategoryCoolingDown(offer, history, 600, end));
     }
 
     /// <summary>Spans against [min, max) days; a bound of 0 does not bound.</summary>

@@ -6,6 +6,8 @@ namespace Solvarra.Service.Tests.Actions;
 
 public sealed class BattlePassActionTests : IDisposable
 {
+    private const string PremiumProduct = "pass.premium";
+
     private readonly TestService _service;
 
     public BattlePassActionTests()
@@ -35,6 +37,11 @@ public sealed class BattlePassActionTests : IDisposable
                 new BattlePassSingle { Id = 8 },
             },
         };
+        design.Configs.OfferCollection.Offers.Add(new Offer
+        {
+            Id = "pass_premium", PriceCase = Offer.Types.PriceCase.Iap, Iap = new() { GoogleId = PremiumProduct },
+            ActivationType = Offer.Types.ActivationType.Always,
+        });
         design.Forest.MapDescription.Removables.Add(new Removable { GameDesignId = 1, EnergyCost = 2 });
         design.Forest.PlacedRemovables.Add(Enumerable.Range(1, 4).Select(site => new PlacedRemovable { PathId = site, GameDesignId = 1 }));
         _service = new TestService(design);
@@ -168,16 +175,50 @@ public sealed class BattlePassActionTests : IDisposable
     [Fact]
     public void Premium_is_the_premium_offer_bought_in_this_season()
     {
-        var (player, start) = Drawing(daily: [1], endless: [11]);
+        var (player, start, device) = PassDraws.LogInDrawing(_service, 7, [1], [11]);
         player.Do(start);
         var premium = new BatchAction { PurchaseBattlePassPremium = new() };
         player.AssertRefused(StatusCode.FailedPrecondition, premium);
 
+        // A purchase recorded before the track opened with it (stored so, or brought by an import) opens it at the next login.
         player.Arrange(account => account.Store.OfferHistory.Add(new OfferHistory { Id = "pass_premium", LastPurchased = _service.Now }));
-        player.Do(premium);
+        Assert.False(player.Stored.BattlePass.IsPremium);
+        var next = _service.LogIn(device);
+        Assert.True(next.Stored.BattlePass.IsPremium);
 
-        Assert.True(player.Stored.BattlePass.IsPremium);
-        player.AssertRefused(StatusCode.FailedPrecondition, premium);
+        // A game that still asks for the track is answered from the same records, and nothing changes.
+        var before = next.Stored;
+        next.Do(premium, premium);
+        Assert.Equal(before, next.Stored);
+    }
+
+    // The registered receipt of the premium offer's product opens the track at once, with nothing asked of the game; one paid
+    // before the season began, or with no season begun, does not, and the game's ask is refused after it.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_premium_offers_registered_receipt_opens_the_track_of_the_running_season(bool started, bool opened)
+    {
+        var (player, start) = Drawing(daily: [1], endless: [11]);
+        if (started)
+            player.Do(start);
+
+        var paid = _service.Host.Store.Buy(player.Id, PremiumProduct, period: null);
+        var registered = player.Calls.RegisterIapPurchase(new RegisterIapPurchaseParams
+        {
+            ProductId = PremiumProduct, TransactionId = paid.TransactionId, Platform = "Desktop", PurchaseTime = _service.Now,
+            Receipt = paid.Receipt,
+        });
+
+        Assert.Equal("pass_premium", registered.OfferData.Offer.Id);
+        Assert.Equal(opened, player.Stored.BattlePass.IsPremium);
+        if (started)
+            return;
+        _service.Wait(1);
+        (start.StartBattlePass.StartTime, start.StartBattlePass.StartTimeLocal) = (_service.Now, _service.Now);
+        player.Do(start);
+        player.AssertRefused(StatusCode.FailedPrecondition, new BatchAction { PurchaseBattlePassPremium = new() });
+        Assert.False(player.Stored.BattlePass.IsPremium);
     }
 
     private static BattlePassQuest Quest(int id, DailyQuestType type) =>

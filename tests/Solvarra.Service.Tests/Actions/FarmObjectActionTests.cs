@@ -232,6 +232,30 @@ public sealed class FarmObjectActionTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A map first kept now notes what its repairs made from the start: a bench bought in the shop beside a repaired ruin
+    /// whose own bench is not placed yet is not taken at the next login for the one the ruin made.
+    /// </summary>
+    [Fact]
+    public void A_repaired_ruin_still_makes_its_farm_object_after_a_login_when_one_of_its_kind_was_bought()
+    {
+        _player.Arrange(account => account.Map("HOME").State.ObjectStates.Add(new MapObjectState { PathId = Ruin, Stage = 1 }));
+        _player.Do(new BatchAction
+        {
+            FarmObjectChange = new() { Id = FirstId, BalanceId = Bench, MapName = "HOME", Placed = true },
+        });
+
+        _service.LogIn().Do(new BatchAction
+        {
+            FarmObjectChange = new()
+            {
+                Id = FirstId + 1, BalanceId = Bench, MapName = "HOME", Placed = true, FromRepairable = true,
+            },
+        });
+
+        Assert.Equal(2, Home().FarmObjects.Count(state => state.BalanceId == Bench));
+    }
+
     [Fact]
     public void A_sold_object_leaves_nothing_behind_for_the_next_one_under_its_id()
     {

@@ -48,6 +48,7 @@ public sealed class FarmOrderActionTests : IDisposable
             Customers = { new FarmCustomer { Name = "Miller" } },
             AdFarmOrderRewards = { new AdFarmOrderReward { Reward = Reward(("hard", 1)), RandomWeight = 1 } },
             DoubleRewardOrders = { new FarmDailyDoubleRewardOrder { OrderIndex = 1, XpCoef = 2, SoftCoef = 1.5f } },
+            DailyDoubleRewardsStartLocalTime = new TimeOfDay { Hours = 5 },
             DeletePendingTimes = { 600, 1200 },
             Milestones =
             {
@@ -127,6 +128,36 @@ public sealed class FarmOrderActionTests : IDisposable
         _player.Do(StartMilestones(0)); // the round is over, so a new one may begin
     }
 
+    /// <summary>
+    /// The day's count of deliveries, which decides what the day's boost pays, starts anew only when the board's day is over
+    /// by the local clock or its round of milestones is: a client that starts it at will would take the first delivery's
+    /// boost for every delivery.
+    /// </summary>
+    [Fact]
+    public void The_days_count_of_deliveries_starts_anew_only_once_the_day_or_the_round_is_over()
+    {
+        _player.Do(TopUp(Filled()), StartMilestones(0));
+        _player.Arrange(account =>
+        {
+            account.Map("HOME").Inventories(account.Now).AddReward(Reward(("wood", 2)));
+            var board = account.Map("HOME").State.FarmOrderBoards.Single(board => board.PathId == Board);
+            // At 08:00, a day that began at 05:00.
+            (board.DailyDeliveredOrdersCount, board.LastDailyDoubleRewardsUpdateTime) = (1, At(0));
+        });
+        var boosted = new Reward { Xp = 10, Materials = { Request("soft", 15) } };
+
+        _player.AssertRefused(StatusCode.FailedPrecondition, StartDay(At(3_600)));
+        _player.AssertRefused(StatusCode.FailedPrecondition, Deliver(1, boosted, Doubling()));
+        Assert.Equal((1, 100, 0), (Stored().DailyDeliveredOrdersCount, _player.Stock("soft"), _player.User.Xp));
+
+        _service.Wait(22 * 3_600);
+        _player.Do(StartDay(At(22 * 3_600)), Deliver(1, boosted, Doubling(), at: 22 * 3_600)); // 06:00 the next day
+        Assert.Equal((1, 115, 10), (Stored().DailyDeliveredOrdersCount, _player.Stock("soft"), _player.User.Xp));
+        _player.Do(StartDay(At(22 * 3_600))); // the round of one delivery is over
+        _player.AssertRefused(StatusCode.FailedPrecondition, StartDay(At(22 * 3_600))); // once, until the next round begins
+        _player.Do(StartMilestones(0), Deliver(10_000, null, at: 22 * 3_600), StartDay(At(22 * 3_600)));
+    }
+
     [Fact]
     public void A_deleted_order_waits_and_its_skip_is_priced_by_the_services_clock()
     {
@@ -197,18 +228,21 @@ public sealed class FarmOrderActionTests : IDisposable
     private static BatchAction TopUp(FarmOrdersBoardState state) =>
         new() { UpdateFarmOrderBoard = new() { PathPlacedId = Board, MapName = "HOME", State = state } };
 
-    private static BatchAction Deliver(int orderId, Reward? doubled, string? videoView = null) => new()
+    private static BatchAction Deliver(int orderId, Reward? doubled, string? videoView = null, long at = 0) => new()
     {
         DeliverFarmOrder = new()
         {
             OrderId = orderId,
-            Time = At(0),
+            Time = At(at),
             PathPlacedId = Board,
             MapName = "HOME",
             DoubleReward = doubled,
             VideoView = videoView ?? "",
         },
     };
+
+    private static BatchAction StartDay(Google.Protobuf.WellKnownTypes.Timestamp localTime) =>
+        new() { ResetDailyFarmOrderBoardProgress = new() { PathId = Board, MapName = "HOME", LocalTime = localTime } };
 
     private static BatchAction Replace(FarmOrder order, bool skip) => new()
     {

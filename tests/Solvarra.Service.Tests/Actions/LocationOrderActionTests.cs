@@ -78,6 +78,7 @@ public sealed class LocationOrderActionTests : IDisposable
     [Fact]
     public void A_cancelled_order_is_closed_and_the_board_then_rests()
     {
+        DeliveredFirst();
         _player.Do(
             new BatchAction { CancelOrderBoardRecipe = new() { OrderId = 2, PathPlacedId = Board, MapName = "Forest" } },
             new BatchAction { OrderBoardStartCooldown = new() { StartTime = At(0), PathPlacedId = Board, MapName = "Forest" } });
@@ -95,6 +96,7 @@ public sealed class LocationOrderActionTests : IDisposable
     [Fact]
     public void A_rest_starts_no_earlier_than_the_set_that_it_follows()
     {
+        DeliveredFirst();
         _player.Arrange(account => account.Map("Forest").State.OrdersBoards.Single().LastRefreshTime = new() { Seconds = Start });
         _service.Wait(300);
 
@@ -103,6 +105,24 @@ public sealed class LocationOrderActionTests : IDisposable
 
         Assert.Equal(Start + 200, Stored().LastRefreshTime.Seconds);
     }
+
+    /// <remarks>A client that closes the set early would skip the wait for the orders that could still reach a milestone.</remarks>
+    [Fact]
+    public void A_set_with_a_milestone_left_to_reach_does_not_rest()
+    {
+        _player.AssertRefused(StatusCode.FailedPrecondition, StartRest(at: 0));
+        _player.Do(new BatchAction { CancelOrderBoardRecipe = new() { OrderId = 2, PathPlacedId = Board, MapName = "Forest" } });
+        _player.AssertRefused(StatusCode.FailedPrecondition, StartRest(at: 0)); // the open order can still make the first delivery
+
+        _player.Do(new BatchAction { CancelOrderBoardRecipe = new() { OrderId = 1, PathPlacedId = Board, MapName = "Forest" } },
+            StartRest(at: 0));
+
+        Assert.True(Stored().IsCoolDown);
+    }
+
+    /// <summary>The first order is delivered already: the set's only milestone is reached, so it may close.</summary>
+    private void DeliveredFirst() =>
+        _player.Arrange(account => account.Map("Forest").State.OrdersBoards.Single().CurrentOrders[0].IsDelivered = true);
 
     private static BatchAction StartRest(long at) =>
         new() { OrderBoardStartCooldown = new() { StartTime = At(at), PathPlacedId = Board, MapName = "Forest" } };

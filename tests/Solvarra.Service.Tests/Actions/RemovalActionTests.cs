@@ -20,7 +20,10 @@ public sealed class RemovalActionTests : IDisposable
         [
             new Removable { GameDesignId = 1, EnergyCost = 5, Reward = Reward(("soft", 3)) },
             new Removable { GameDesignId = 2, EnergyCost = 2, Request = Request("wood", 1), Reward = new() { Xp = 2 } },
-            new Removable { GameDesignId = 3, Request = Request("fuse", -1), Reward = Reward(("soft", 1000)) },
+            new Removable
+            {
+                GameDesignId = 3, PlacedDynamite = true, Request = Request("fuse", -1), Reward = Reward(("soft", 1000)),
+            },
             new Removable { GameDesignId = 4, Reward = Reward(("ticket", 2)) },
             new Removable { GameDesignId = 5, EnergyCost = 296 },
         ]);

@@ -66,4 +66,21 @@ public sealed class ShippedQuestLineTests
             Assert.Equal(graph.Id, design.Maps[graph.MapName].QuestComputeGraphId);
         Assert.NotEmpty(design.QuestGraphs);
     }
+
+    /// <summary>
+    /// A run of a limited-time map pays its full compendium on the map's quest graph, and nothing restarts the map or its graph
+    /// between runs (a second season of an isle carries the first one's progress): on a map that the schedule runs more than
+    /// once, a compendium would stand proven in a later run by the quests of an earlier one.
+    /// </summary>
+    [Fact]
+    public void No_map_that_the_schedule_runs_again_holds_a_compendium()
+    {
+        var design = DesignData.Load();
+        var runAgain = design.LimitedTimeLocations.GroupBy(static run => run.MapName)
+            .Where(static runs => runs.Select(static run => run.MapId).Distinct().Count() > 1)
+            .Select(static runs => runs.Key).ToList();
+
+        Assert.NotEmpty(runAgain);
+        Assert.All(runAgain, map => Assert.False(design.CompendiumQuests.ContainsKey(map), $"{map} holds a compendium"));
+    }
 }

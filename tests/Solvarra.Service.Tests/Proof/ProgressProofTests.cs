@@ -11,6 +11,8 @@ namespace Solvarra.Service.Tests.Proof;
 /// </summary>
 public sealed class ProgressProofTests
 {
+    private const int Hive = 71;
+
     private static readonly DailyQuestType[] Kinds = System.Enum.GetValues<DailyQuestType>();
 
     [Fact]
@@ -370,6 +372,28 @@ public sealed class ProgressProofTests
     private static BatchAction Custom(TestService service, string name, string family) =>
         new() { CompleteCustomQuest = new() { QuestName = name, DefaultConfigName = family, CompleteTime = service.Now } };
 
+    /// <summary>A skip of a producer that is ready already speeds nothing up: only a skip whose wait cost gems counts.</summary>
+    [Fact]
+    public void Skipping_a_ready_producer_is_no_speed_up()
+    {
+        using var service = new TestService(PassDesign());
+        var speedUp = 100 + (int)DailyQuestType.SpeedUpProduction;
+        var (player, start) = StartPass(service, endless: speedUp);
+        var skip = new BatchAction { SkipProducer = new() { PathId = Hive, MapName = "Forest", CollectTime = service.Now } };
+        player.Do(start, skip, skip, skip);
+
+        player.AssertRefused(StatusCode.FailedPrecondition, Progress(speedUp, 1, isDaily: false));
+
+        var collect = new BatchAction
+        {
+            CollectProducer = new() { PlacedId = Hive, MapName = "Forest", CollectTime = service.Now },
+        };
+        player.Do(collect, skip);
+        player.Do(Progress(speedUp, 1, isDaily: false));
+        player.AssertRefused(StatusCode.FailedPrecondition, Progress(speedUp, 1, isDaily: false));
+        Assert.Equal(8, player.Stock("hard")); // the one skip of a wait of 100 seconds
+    }
+
     [Fact]
     public void Made_up_custom_quests_of_a_family_pay_nothing()
     {
@@ -426,6 +450,10 @@ public sealed class ProgressProofTests
         var design = new TestDesign();
         design.Configs.MaterialCollection.Materials.Add(new MaterialInfo { Id = "h_key" });
         design.Forest.MapDescription.HogObjects.Add(new HogObject { Id = 70, Reward = Reward(("h_key", 3)), Finds = 1, FindsToWin = 1, FindSpots = { FindSpots(1) } });
+        var hive = new Producer { Duration = new Duration { Seconds = 100 }, Reward = Reward(("soft", 4)) };
+        design.Forest.MapDescription.MapObjects.Add(
+            new MapObject { GameDesignId = 500, Stages = { new MapObjectStage { Producer = hive } } });
+        design.Forest.PlacedMapObjects.Add(new PlacedMapObject { PathId = Hive, GameDesignId = 500 });
         var pass = new BattlePassSingle
         {
             Id = 7, Duration = new Duration { Seconds = 30 * 86_400 }, DailyQuestsCount = 1, EndlessQuestsCount = 1,

@@ -39,7 +39,7 @@ internal static partial class ProofTable
             "the offer's run in its history; a note only, which pays nothing before a signed receipt",
             "StoreCallTests.Only_an_offer_on_sale_is_prepared"),
         new("RegisterIapPurchase", Source.Proven,
-            "a receipt signed by the store's key for this account, transaction and product, registered once",
+            "a receipt signed by the store's key for this account, transaction and product, registered once; the battle pass's premium track opens only on its offer's receipt registered in the running season (BattlePassActionTests)",
             "StoreCallTests.A_receipt_that_is_not_a_paid_purchase_of_this_account_is_refused_and_changes_nothing"),
         new("CollectIapPurchase", Source.Records,
             "the registered purchase record, delivered once",

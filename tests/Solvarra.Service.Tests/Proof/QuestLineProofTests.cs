@@ -167,6 +167,37 @@ public sealed class QuestLineProofTests
     }
 
     /// <summary>
+    /// A story that the line's first quest ends: its completion sent before the wood that proves it waits, and so does the
+    /// exchange of the forest's leftovers, which the service refuses with nothing changed; once the wood comes the story is
+    /// finished by the service's own records and the same move pays once.
+    /// </summary>
+    [Fact]
+    public void A_story_end_that_waits_for_its_deed_exchanges_no_leftovers_until_the_deed_comes()
+    {
+        var design = LineDesign();
+        design.Graphs[ForestGraph].Nodes.Single(node => node.Id == Gather)
+            .CompleteQuestActions.Add(new QuestAction { CompleteMap = new() { MapName = "Forest" } });
+        design.Configs.MaterialCollection.Materials.Single(material => material.Id == "key").ExchangeMaterials = new Reward { Xp = 3 };
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        player.Calls.GoToMap(new GoToMapParams { MapName = "HOME", NextMapName = "Forest", ExchangeTime = service.Now });
+        player.Arrange(account => account.Map("Forest").State.Inventory.Materials.Add(Request("key", 2)));
+        var home = new GoToMapParams { MapName = "Forest", NextMapName = "HOME", ExchangeTime = service.Now, NeedExchange = true };
+
+        Send(player, service, [Op(Operation.Rstart, Gather), Op(Operation.Rcomplete, Gather)]);
+        player.AssertRefused(StatusCode.FailedPrecondition, () => player.Calls.GoToMap(home));
+        Assert.Equal(("Forest", 0L), (player.User.ActiveMap, player.User.Xp));
+
+        var bush = 0;
+        Act(player, service, 'c', ref bush);
+        Assert.Equal(MapState.Types.CompleteType.Readytocomplete, player.Load("Forest").MapState.CompleteType);
+        var xp = player.User.Xp;
+        player.Calls.GoToMap(home);
+        Assert.Equal(("HOME", xp + 6), (player.User.ActiveMap, player.User.Xp));
+        player.AssertRefused(StatusCode.FailedPrecondition, () => player.Calls.GoToMap(home));
+    }
+
+    /// <summary>
     /// A state saved before finished quests were kept takes every quest before its running one as finished and paid, once;
     /// the first quest that ran before the service counted deeds is taken at the game's word for them.
     /// </summary>

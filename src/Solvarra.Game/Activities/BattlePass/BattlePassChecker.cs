@@ -9,8 +9,8 @@ namespace Solvarra.Game.Activities.BattlePass;
 
 /// <summary>
 /// Runs the battle pass while the player is on a map: waits for the level that opens it, loads it, connects its open quests to
-/// the game's events, renews the daily quests at their hour, turns a purchase of the premium offer into the premium track and
-/// opens the end pop-up when the pass runs out.
+/// the game's events, renews the daily quests at their hour and opens the end pop-up when the pass runs out. The premium track
+/// is the model's: it opens with its offer's purchase whether or not this is running.
 /// </summary>
 public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
 {
@@ -24,7 +24,6 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
     [Needs] private ModelController _modelController = null!;
     [Needs] private UiViewController _uiViewController = null!;
     private CompositeDisposableNonAlloc? _disposable;
-    private IDisposable? _purchaseDisposable;
     private IDisposable? _newLevelSubscription;
     private IDisposable? _startBattlePassSub;
     private QuestCompletionController? _questCompletionController;
@@ -43,8 +42,6 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
     {
         _disposable?.Dispose();
         _disposable = null;
-        _purchaseDisposable?.Dispose();
-        _purchaseDisposable = null;
         _newLevelSubscription?.Dispose();
         _newLevelSubscription = null;
         _startBattlePassSub?.Dispose();
@@ -115,12 +112,6 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
         _disposable.Dispose();
         _disposable.Add(pass.QuestCompleted.Subscribe(_ => StartMonitoringQuests()));
         _disposable.Add(pass.DailyQuestsUpdated.Subscribe(_ => StartMonitoringQuests()));
-        var model = _modelController;
-        if (!pass.IsPremium)
-        {
-            _purchaseDisposable?.Dispose();
-            _purchaseDisposable = model.OfferController.OfferPurchased.Subscribe(OnPurchaseCompleted);
-        }
         StartBattlePassTimer();
         StartMonitoringQuests();
     }
@@ -196,16 +187,6 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
         Logger.Log(Tag, "The battle pass has run out");
         ShowEndPopUp();
         _battlePassTimer = null;
-    }
-
-    /// <summary>The premium offer of the pass, once bought, opens the premium track; other offers do nothing.</summary>
-    public void OnPurchaseCompleted(Offer offer)
-    {
-        if (Pass is not { } pass || pass.GetBattlePassPremiumOfferId() is not { Length: > 0 } premium || premium != offer.Id)
-            return;
-        pass.PurchaseBattlePassPremium();
-        _purchaseDisposable?.Dispose();
-        _purchaseDisposable = null;
     }
 
     public long BattlePassSecondsLeft() =>

@@ -128,8 +128,7 @@ public sealed class DailyQuestsChecker : ManagedMonoBeh, ITypeProvider, IStartab
             return;
         }
 
-        daily.UpdateDailyQuestsProgress(questId, progressCount);
-        if (!daily.IsQuestReadyToComplete(questId))
+        if (daily.UpdateDailyQuestsProgress(questId, progressCount) is not null || !daily.IsQuestReadyToComplete(questId))
             return;
         daily.SendToAnalyticsQuestIsReadyToComplete(questId);
         var provider = _progressNotificationProvider;

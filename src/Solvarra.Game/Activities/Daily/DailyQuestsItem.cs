@@ -110,8 +110,9 @@ public sealed class DailyQuestsItem : ManagedMonoBeh
     /// <summary>In debug mode, fills the quest's progress at once.</summary>
     public void ForceComplete()
     {
-        if (IsDebugMode && _quest is { } quest && _config is { } config)
-            _modelController.DailyQuests.UpdateDailyQuestsProgress(quest.QuestId, config.CountToComplete);
+        if (IsDebugMode && _quest is { } quest && _config is { } config
+            && _modelController.DailyQuests.UpdateDailyQuestsProgress(quest.QuestId, config.CountToComplete) is { } refusal)
+            Logger.Log(nameof(DailyQuestsItem), $"Quest {quest.QuestId} is not filled: {refusal}");
     }
 
     public async Task PlayFlyAnimationAsync(Vector3 target, CancellationToken cancellation)

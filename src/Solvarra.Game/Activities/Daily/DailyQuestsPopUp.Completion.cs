@@ -9,6 +9,8 @@ namespace Solvarra.Game.Activities.Daily;
 // The completion of ready quests while the pop-up is open, one card after another in slot order.
 public sealed partial class DailyQuestsPopUp
 {
+    private const string Tag = nameof(DailyQuestsPopUp);
+
     protected override void OnUpdate()
     {
         if (!_isPlayingAnimation && IsAnyQuestCompleted())
@@ -101,7 +103,12 @@ public sealed partial class DailyQuestsPopUp
         await Step(_dailyQuestsMilestones.PlayUpdateProgressAnimation(score, cancellation), cancellation);
         if (!reached)
             return;
-        daily.ClaimMilestoneReward(milestone.Id);
+        // A refused claim gives nothing: its chest neither opens nor flies a reward.
+        if (daily.ClaimMilestoneReward(milestone.Id) is { } refusal)
+        {
+            Logger.LogWarning(Tag, $"The score milestone {milestone.Id} is not claimed: {refusal}");
+            return;
+        }
         await Step(GiveRewardAsync(milestone.Rewards, (RectTransform)gift.Transform, GrabRewardReceivedPopupConfigType.DailyQuestsChest, cancellation), cancellation);
         _currentMilestone = daily.GetCurrentOrLastUnclaimedMilestone(out _);
         gift.PlayClaimAnimation();
@@ -118,9 +125,10 @@ public sealed partial class DailyQuestsPopUp
             await Step(_dailyQuestsDailyMilestones.PlayUpdateProgressAnimation(_completedQuests, milestone.RequiredQuests, cancellation), cancellation);
             if (_completedQuests >= milestone.RequiredQuests)
             {
-                daily.ClaimDailyMilestoneReward(milestone.Id);
-                var look = _dailyQuestsDailyMilestones.GetRewardItem(out var several);
-                if (look is null)
+                // A refused claim gives nothing, and no reward flies for it.
+                if (daily.ClaimDailyMilestoneReward(milestone.Id) is { } refusal)
+                    Logger.LogWarning(Tag, $"The day's milestone {milestone.Id} is not claimed: {refusal}");
+                else if (_dailyQuestsDailyMilestones.GetRewardItem(out var several) is not { } look)
                     Logger.LogExceptionCrashlytics(new InvalidOperationException("DQP Reward item is null"));
                 else
                 {

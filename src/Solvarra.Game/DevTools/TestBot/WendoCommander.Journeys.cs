@@ -1,5 +1,6 @@
 using Solvarra.Game.Loading;
 using Solvarra.Model;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Game.DevTools.TestBot;
 
@@ -55,7 +56,8 @@ public sealed partial class WendoCommander
     {
         for (var budget = LoadingBudgetFrames; budget >= 0 && LoadingViewController.Instance is { SceneObject.ActiveSelf: true }; budget--)
             await Frames.Next();
-        root.GoToMap(map, eventScene: false);
+        if (await root.GoToMap(map, eventScene: false) is { IsAnswered: false } answer)
+            Logger.LogWarning(WendoRuntime.Tag, $"Wendo's travel to {map} did not happen: {answer}");
     }
 
     /// <summary>Whether a journey from the map has just been asked for, before anything was played on it.</summary>

@@ -104,7 +104,12 @@ public sealed class WendoEnergyPurchases(
             Logger.LogError(Tag, "No checkout stands in this scene to buy " + id);
             yield break;
         }
-        checkout.CheckoutOffer(id, mainOfferId: null);
+        if (checkout.CheckoutOffer(id, mainOfferId: null) is { } refusal)
+        {
+            // Nothing was bought, and the caller reads it so.
+            Logger.Log(Tag, $"{id} is not bought: {refusal}");
+            yield break;
+        }
         var frames = 0;
         for (; OfferPurchasedProcess; frames++)
         {

@@ -112,13 +112,12 @@ public sealed class WendoHomeSteps(WendoRuntime runtime)
                 continue;
             if (entries.FirstOrDefault(entry => EntryIsFree(model, entry)) is not { } free)
                 continue;
-            if (model.MapState.BuiltObjects.GetObjectByGameDesignId(free.GameDesignId) is not null)
-                model.MoveBuiltObject(free.GameDesignId, pedestal.PathPlacedId, 0);
-            else
-                model.BuildObject(free.GameDesignId, pedestal.PathPlacedId, 0);
+            var refusal = model.MapState.BuiltObjects.GetObjectByGameDesignId(free.GameDesignId) is not null
+                ? model.MoveBuiltObject(free.GameDesignId, pedestal.PathPlacedId, 0)
+                : model.BuildObject(free.GameDesignId, pedestal.PathPlacedId, 0);
             // A building that the inventory cannot pay for is not built: that is nothing done.
-            WhatToDoHomeWentWell = model.MapState.BuiltObjects.FindForPedestal(pedestal.PathPlacedId) is not null;
-            Logger.Log(Tag, $"Pedestal {pedestal.PathPlacedId}: {free.GameDesignId} " + (WhatToDoHomeWentWell ? "built" : "cannot be built"));
+            WhatToDoHomeWentWell = refusal is null;
+            Logger.Log(Tag, $"Pedestal {pedestal.PathPlacedId}: {free.GameDesignId} " + (WhatToDoHomeWentWell ? "built" : $"cannot be built: {refusal}"));
             return;
         }
     }

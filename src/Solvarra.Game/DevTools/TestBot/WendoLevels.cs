@@ -31,9 +31,11 @@ public static class WendoLevels
         while (Levels.CanClaim(model.User.Model, model.GamePlayConfigs, model.User.ClaimedLevel + 1) && claimed < MostLevels)
         {
             var next = model.User.ClaimedLevel + 1;
-            model.ClaimLevelReward(next);
-            if (model.User.ClaimedLevel != next)
+            if (model.ClaimLevelReward(next) is { } refusal)
+            {
+                Logger.Log(WendoRuntime.Tag, $"Wendo's claim of level {next} is refused: {refusal}");
                 break;
+            }
             Logger.Log(WendoRuntime.Tag, $"Wendo claims level {next}, which its experience has earned");
             claimed++;
         }

@@ -3,6 +3,7 @@ using Solvarra.Game.DevTools.TestBot.Modules;
 using Solvarra.Game.DevTools.TestBot.Tasks;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
+using Solvarra.Model.Server;
 using Storage = Generated.GameDesign.MaterialInfo.Types.Storage;
 
 namespace Solvarra.Game.DevTools.TestBot;
@@ -209,8 +210,15 @@ public sealed class WendoMapEnd(WendoRuntime runtime, ModelController model, Roo
         }
         runtime.Gifts?.ModelMove(model.MapName, next, "the finished map shows no completion window with a Go");
         runtime.Commander?.Travelling(model.MapName, next);
-        rootController.GoToMap(next, eventScene: false, takeLeftovers: true);
+        TravelOn(rootController.GoToMap(next, eventScene: false, takeLeftovers: true), model.MapName, next).Forget();
         Logger.Log(Tag, "Wendo GoToMap " + next);
         runtime.Stop();
+    }
+
+    /// <summary>A travel that does not happen fails the run, which has stopped for the move by then.</summary>
+    private async Task TravelOn(Task<ServerAnswer<string>> travel, string from, string next)
+    {
+        if (await travel is { IsAnswered: false } answer)
+            runtime.Commander?.WayOnFailed($"The travel from {from} to {next} did not happen: {answer}");
     }
 }

@@ -4,6 +4,7 @@ using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Obstacles;
+using Solvarra.Rules;
 using Solvarra.Rules.Maps;
 
 namespace Solvarra.Game.Farm.Building;
@@ -11,6 +12,9 @@ namespace Solvarra.Game.Farm.Building;
 // A tap on the card opens its description and the one button that its state offers; the buttons act on the map's model.
 public sealed partial class BuildingListItem
 {
+    /// <summary>What the card says when a step of its buttons is turned down.</summary>
+    public const string RefusedKey = "ArtifactRefused";
+
     public void Select()
     {
         if (_isSelected || _entry is not { } entry)
@@ -55,26 +59,34 @@ public sealed partial class BuildingListItem
         _isSelected = false;
     }
 
-    /// <summary>Stands the artifact on the selected pedestal, taking off whatever stood there; builds it if it is new.</summary>
+    /// <summary>
+    /// Stands the artifact on the selected pedestal, taking off whatever stood there; builds it if it is new. A step that the
+    /// model refuses leaves the pedestal as it was and says so.
+    /// </summary>
     public void Place()
     {
         var model = _model;
         if (_entry is not { } entry || _pedestalMenu?.SelectedPedestal is not { } pedestal || !pedestal.IsAlive())
             return;
         var pedestalId = pedestal.PathPlacedId;
-        if (model.MapState.BuiltObjects.FindForPedestal(pedestalId) is { } other && other.GameDesignId != entry.GameDesignId)
-            model.MoveBuiltObject(other.GameDesignId, 0, 0);
-        if (model.MapState.BuiltObjects.GetObjectByGameDesignId(entry.GameDesignId) is not null)
-            model.MoveBuiltObject(entry.GameDesignId, pedestalId, 0);
-        else
-            model.BuildObject(entry.GameDesignId, pedestalId, 0);
+        if (model.MapState.BuiltObjects.FindForPedestal(pedestalId) is { } other && other.GameDesignId != entry.GameDesignId
+            && model.MoveBuiltObject(other.GameDesignId, 0, 0) is { } notTakenOff)
+        {
+            TellRefused(notTakenOff);
+            return;
+        }
+        var refusal = model.MapState.BuiltObjects.GetObjectByGameDesignId(entry.GameDesignId) is not null
+            ? model.MoveBuiltObject(entry.GameDesignId, pedestalId, 0)
+            : model.BuildObject(entry.GameDesignId, pedestalId, 0);
+        if (refusal is not null)
+            TellRefused(refusal);
     }
 
     public void Remove()
     {
         var model = _model;
-        if (_entry is { } entry && _buildMapObject is not null)
-            model.MoveBuiltObject(entry.GameDesignId, 0, 0);
+        if (_entry is { } entry && _buildMapObject is not null && model.MoveBuiltObject(entry.GameDesignId, 0, 0) is { } refusal)
+            TellRefused(refusal);
     }
 
     public void Recover()
@@ -82,7 +94,11 @@ public sealed partial class BuildingListItem
         var model = _model;
         if (_entry is not { } entry)
             return;
-        model.RechargeBuildObject(entry.GameDesignId);
+        if (model.RechargeBuildObject(entry.GameDesignId) is { } refusal)
+        {
+            TellRefused(refusal);
+            return;
+        }
         _rechargeCount?.Dispose();
         _rechargeCount = null;
     }
@@ -94,14 +110,21 @@ public sealed partial class BuildingListItem
             return;
         if (!model.IsBuiltObjectReady(built, entry) || BuiltObjects.Gift(entry) is not { } reward)
             return;
-        var pedestalId = built.PedestalId;
-        var before = built.GiveCount;
-        model.CollectBuiltObjectProducer(pedestalId);
-        if (built.GiveCount == before)
+        if (model.CollectBuiltObjectProducer(built.PedestalId) is { } refusal)
+        {
+            TellRefused(refusal);
             return;
+        }
         _analytics?.ArtifactEnergyCollect(entry.MaterialSourceName, reward);
         var from = _collectButton.Transform.Position;
         _movingPointsController.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.BuildingListItem);
+    }
+
+    /// <summary>A step that the model turned down changed nothing: the card says so and stays as it was.</summary>
+    private void TellRefused(Refusal refusal)
+    {
+        Logger.Log(nameof(BuildingListItem), $"{_entry?.MaterialSourceName}: {refusal}");
+        _toasts?.MakeToast(LocalizationManager.Translate(RefusedKey));
     }
 
     /// <summary>

@@ -57,8 +57,7 @@ public sealed class LevelUpPopup : ShowableUi<Unit>, ITypeProvider
         var from = _claimButton.Position;
         Hide();
         var model = _modelController;
-        model.ClaimLevelReward(_displayedLevel);
-        if (model.User.ClaimedLevel == _displayedLevel && _levelInfo?.Reward is { } reward)
+        if (model.ClaimLevelReward(_displayedLevel) is null && _levelInfo?.Reward is { } reward)
             _movingPointsController.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.LevelUpPopUp);
         model.OfferController.InterstitialsController.ShowInterstitialAd("LevelUpPopup").Forget();
     }

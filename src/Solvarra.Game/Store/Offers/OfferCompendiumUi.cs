@@ -3,6 +3,7 @@ using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Model;
 using Solvarra.Model.Offers;
 
@@ -16,6 +17,9 @@ public sealed class OfferCompendiumUi : ManagedMonoBeh, IOfferView
 {
     private const string Tag = "OFFER";
 
+    /// <summary>What the book says when a milestone's claim is turned down.</summary>
+    public const string ClaimRefusedKey = "CompendiumClaimRefused";
+
     [Authored(Optional = true)] internal ProgressBarWithMilestones? _progressBar;
     [Authored] internal RewardUiView _rewardUiView = null!;
     [Authored] internal SceneObject _closeArea = null!;
@@ -24,6 +28,7 @@ public sealed class OfferCompendiumUi : ManagedMonoBeh, IOfferView
     private OffersCompendiumsController? _offersCompendiumsController;
     [Needs] private ModelController _modelController = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
+    [Needs(Optional = true)] private UiToastingService? _toasts = null;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private GrabRewardReceivedPopup _grabRewardReceivedPopup = null!;
     private IReadOnlyList<CompendiumMilestone> _milestones = [];
@@ -136,10 +141,16 @@ public sealed class OfferCompendiumUi : ManagedMonoBeh, IOfferView
             return;
         var gift = _progressBar.GetGiftItem(index);
         var grabbed = (Solvarra.Engine.Ui.RectTransform)(gift.ParentCanvasGroup?.Transform ?? gift.Transform);
+        // A claim that is refused gives nothing: the gift stays unclaimed, and a word says so.
         void Take()
         {
+            if (_offersCompendiumsController?.ClaimCompendiumMilestone(offer.Id, milestone, _modelController.MapName ?? "") is { } refusal)
+            {
+                Logger.Log(Tag, $"Milestone {milestone.Id} of {offer.Id} is not claimed: {refusal}");
+                _toasts?.MakeToast(LocalizationManager.Translate(ClaimRefusedKey));
+                return;
+            }
             gift.SetClaimed(true);
-            _offersCompendiumsController?.ClaimCompendiumMilestone(offer.Id, milestone, _modelController.MapName ?? "");
         }
         if (!_grabRewardReceivedPopup.IsAlive())
         {

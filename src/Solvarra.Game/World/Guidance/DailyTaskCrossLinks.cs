@@ -156,12 +156,15 @@ internal sealed class DailyTaskCrossLinks(
         return false;
     }
 
-    /// <summary>Leads to a place where an advert can be watched: an offer or the farm board's advert order at home, else the nearest location chest.</summary>
+    /// <summary>
+    /// Leads to a place where an advert can be watched: an offer or the farm board's advert order at home; elsewhere the
+    /// nearest treasure chest that still stands, else an offer chest that shows; with none, says that no video is on offer.
+    /// </summary>
     public void CrossLinkAdChestOrFarmOrderBoardAd()
     {
         if (guide.IsUserOnHomeMap())
         {
-            if (AllOf<LocationOfferView>().FirstOrDefault(static view => view.IsAlive() && view.Enabled && view.SceneObject.ActiveInHierarchy) is { } offer)
+            if (ShownOfferChest() is { } offer)
                 offer.CrossLink();
             else if (AllOf<IAdOrderBoard>().FirstOrDefault(static board => board.IsAlive() && board.IsShown && board.AvailableAdOrder) is { } board)
                 board.CrossLink(materialRequest: false, disablePointer: false);
@@ -176,7 +179,9 @@ internal sealed class DailyTaskCrossLinks(
         var best = float.MaxValue;
         foreach (var chest in AllOf<LocationChestRemovable>())
         {
-            if (!chest.IsAlive() || !chest.Enabled || !chest.SceneObject.ActiveInHierarchy || !chest.IsReachable())
+            // An opened chest's object may stay a while after its obstacle is cleared: only one that stands has a video.
+            if (!chest.IsAlive() || !chest.Enabled || !chest.SceneObject.ActiveInHierarchy || !chest.IsActive
+                || !chest.IsReachable())
                 continue;
             var distance = Vector3.Distance(character.WorldPosition, chest.GetWorldPosition());
             if (distance >= best)
@@ -187,9 +192,16 @@ internal sealed class DailyTaskCrossLinks(
 
         if (nearest is not null)
             nearest.CrossLink(materialRequest: false, disablePointer: false);
+        else if (ShownOfferChest() is { } offer)
+            offer.CrossLink();
         else
             Toast(WatchAdHintTag);
     }
+
+    /// <summary>The first offer chest of the scene that shows, which it does only while its video offer runs.</summary>
+    private LocationOfferView? ShownOfferChest() =>
+        AllOf<LocationOfferView>()
+            .FirstOrDefault(static view => view.IsAlive() && view.Enabled && view.SceneObject.ActiveInHierarchy);
 
     /// <summary>Leads to an unopened golden chest: the farm's spawner when a chest stands there, else the nearest one on the map.</summary>
     public void CrossLinkGoldenChest()

@@ -14,6 +14,7 @@ using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Model;
 using Solvarra.Model.Farm;
+using Solvarra.Rules;
 using Solvarra.Rules.Production;
 
 namespace Solvarra.Game.World.MapObjects;
@@ -338,13 +339,19 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
     {
         if (Design?.CureRequest is not { } request || ModelController is not { } model)
             return;
-        if (model.Inventory.IsEnoughMaterial(request))
+        if (!model.Inventory.IsEnoughMaterial(request))
         {
-            HideBubbles();
-            model.CureAnimal(_pathId);
+            RequestCurrency(request);
             return;
         }
-        RequestCurrency(request);
+        // A cure that the model refuses leaves the bubble up; one refused for what it costs offers that, as a short stock does.
+        if (model.CureAnimal(_pathId) is { } refusal)
+        {
+            if (refusal.Is(RefusalCode.NotEnoughMaterials))
+                RequestCurrency(request);
+            return;
+        }
+        HideBubbles();
     }
 
     private void RequestCurrency(MaterialRequest request)

@@ -65,6 +65,23 @@ public sealed class LocationChestRemovable : RemovableViewController, ITargetPos
     /// <summary>Never free: the first tap shows what it gives, the second opens it.</summary>
     public override bool RewardIsNull() => false;
 
+    /// <summary>
+    /// Leads to the chest as to an obstacle with a price: it is tapped for the player, so its bubble, whose tap starts the
+    /// video, opens over it, and the camera looks at it. The arrow alone would float over whatever grows behind a chest that
+    /// the trees before it half hide.
+    /// </summary>
+    public override void CrossLink(bool materialRequest, bool disablePointer)
+    {
+        if (!IsActive || !IsReachable())
+        {
+            base.CrossLink(materialRequest, disablePointer);
+            return;
+        }
+
+        HandelSimulatedTap();
+        base.CrossLink(materialRequest, disablePointer: true);
+    }
+
     public override bool ShowUi(bool directHit)
     {
         if (!IsActive || ActiveBubble is not null)
@@ -97,7 +114,14 @@ public sealed class LocationChestRemovable : RemovableViewController, ITargetPos
         var video = offer.PriceCase == PriceCase.RewardVideo;
         if (video && _rewardedVideoSubscription is null)
             _rewardedVideoSubscription = offers.RewardVideoController.OnReward.Subscribe(_ => OnReward(animate));
-        _checkout.CheckoutOffer(_offerId.GetOfferId(), null);
+        // A chest whose purchase is refused stays shut: the checkout tells why.
+        if (_checkout.CheckoutOffer(_offerId.GetOfferId(), null) is { } refusal)
+        {
+            Logger.Log(Tag, $"The chest's offer is not bought: {refusal}");
+            _rewardedVideoSubscription?.Dispose();
+            _rewardedVideoSubscription = null;
+            return;
+        }
         if (!video)
             Open(animate);
     }

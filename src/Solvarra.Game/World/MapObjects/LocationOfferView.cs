@@ -18,7 +18,7 @@ namespace Solvarra.Game.World.MapObjects;
 /// shows the energy it gives; the first tap shows the bubble and the second, or a tap on the bubble, buys the offer. Once the
 /// video has closed the chest goes, and its reward flies to the counters when the video was watched to its end.
 /// </summary>
-public sealed class LocationOfferView : ManagedMonoBeh, ITargetPositionProvider
+public sealed class LocationOfferView : ManagedMonoBeh, ITargetPositionProvider, ITypeProvider
 {
     private const string Tag = "LocationOfferView";
     private const float CheckSeconds = 1;
@@ -40,7 +40,6 @@ public sealed class LocationOfferView : ManagedMonoBeh, ITargetPositionProvider
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs] private IOfferCheckout _checkout = null!;
     [Needs] private IWorldCamera _cameraViewController = null!;
-    [Needs] private AnimatedPointer _animatedPointer = null!;
     [Needs(Optional = true)] private IPointerEventProvider? _pointer = null;
     private bool _blockUpPointerHideBubble;
     private int _lastEventFrame = -1;
@@ -158,7 +157,13 @@ public sealed class LocationOfferView : ManagedMonoBeh, ITargetPositionProvider
         var videos = offers.RewardVideoController;
         _rewardedVideoSubs.Add(videos.OnReward.Subscribe(_ => OnRewardVideoClosed(withReward: true)));
         _rewardedVideoSubs.Add(videos.OnVideoClosed.Subscribe(_ => OnRewardVideoClosed(withReward: false)));
-        _checkout.CheckoutOffer(OfferKey, null);
+        if (_checkout.CheckoutOffer(OfferKey, null) is not { } refusal)
+            return;
+        // Nothing was bought, and the checkout says why: no reward is awaited, and no video's end is listened for.
+        Logger.Log(Tag, $"{OfferKey} is not bought: {refusal}");
+        if (reward is not null)
+            _movingPoints.RemoveIntent(reward);
+        _rewardedVideoSubs.Dispose();
     }
 
     /// <summary>The first of the reward and the closing wins; the other finds nothing subscribed.</summary>
@@ -220,10 +225,16 @@ public sealed class LocationOfferView : ManagedMonoBeh, ITargetPositionProvider
         _blockUpPointerHideBubble = false;
     }
 
+    /// <summary>
+    /// Leads to the chest: the camera looks at it and its bubble opens, as a first tap opens it, so that a tap on the bubble or
+    /// the chest starts its video. The bubble stands on the chest itself, where the arrow would float a chest's height over
+    /// it, over whatever stands behind.
+    /// </summary>
     public void CrossLink()
     {
-        _animatedPointer.PointAtPosition(TargetUiPosition, 0);
         _cameraViewController.SetLookAtTarget(TargetUiPosition, CrossLinkSmoothTime, Priority.High300);
+        _lastEventFrame = Time.FrameCount;
+        ShowBubble();
     }
 
     public override void Suspend()

@@ -191,8 +191,13 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
             return;
         if (entry.MaterialToGive is not ({ Energy: > 0 } or { Materials.Count: > 0 }) || _reward is not { } reward)
             return;
+        // A refused collection gives nothing: the bubble stays and nothing flies.
+        if (model.CollectBuiltObjectProducer(built.PedestalId) is { } refusal)
+        {
+            Logger.Log(nameof(PedestalViewProducer), $"Pedestal {built.PedestalId} gives nothing: {refusal}");
+            return;
+        }
         _producerBubble?.HideBubble();
-        _modelController.CollectBuiltObjectProducer(built.PedestalId);
         _analytics?.ArtifactEnergyCollect(entry.MaterialSourceName, reward);
         _movingPointsController.Register3DAnimationWorld(reward, TargetUiPosition, MovingPointsSourceType.Pedestal);
     }

@@ -27,8 +27,8 @@ public sealed partial class StaticDynamite : PlacedObjectViewController, IStarta
 
     [Authored] internal bool _alwaysShowBubble;
     [Authored(Optional = true)] internal BubbleStaticDynamite? _bubblePrefab;
-    [Authored] internal int _dynamiteCapacity = 100;
-    [Authored] internal float _maxDistance = 1;
+    [Authored] internal int _dynamiteCapacity = Solvarra.Rules.Maps.BlastReach.PlacedCapacity;
+    [Authored] internal float _maxDistance = Solvarra.Rules.Maps.BlastReach.PlacedReach;
     [Authored] internal BubbleDynamite _bubbleTimer = null!;
     [Authored] internal int _waitTime = 3;
     [Authored(Optional = true)] internal Animator? _animator;

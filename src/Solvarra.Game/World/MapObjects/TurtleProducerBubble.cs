@@ -60,7 +60,7 @@ public sealed class TurtleProducerBubble : Component, ISortableBubble, IBubbleUp
                 if (item.MaterialId != entry.Request.Material)
                     continue;
                 item.SceneObject.SetActive(entry.Included);
-                item.SetAmountAndTime(entry.Request.Count, entry.MaxAmount, entry.SecondUntilIncrease, entry.TotalSecondsBeforeIncrease);
+                item.SetAmountAndTime(entry.Request.Count, entry.MaxAmount, entry.SecondsToNextUnit, entry.UnitSeconds);
             }
         }
         return true;

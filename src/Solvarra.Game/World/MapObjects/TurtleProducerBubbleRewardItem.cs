@@ -24,17 +24,17 @@ public sealed class TurtleProducerBubbleRewardItem : ManagedMonoBeh
     {
     }
 
-    /// <param name="seconds">The seconds into the current unit.</param>
-    /// <param name="totalSeconds">The seconds that one unit takes.</param>
-    public void SetAmountAndTime(int amount, int maxAmount, int seconds, int totalSeconds)
+    /// <param name="secondsLeft">The seconds until the next unit has gathered.</param>
+    /// <param name="unitSeconds">The seconds that the unit now gathering takes.</param>
+    public void SetAmountAndTime(int amount, int maxAmount, int secondsLeft, int unitSeconds)
     {
         var full = amount == maxAmount;
         _canvasGroup.Alpha = amount != 0 ? 1 : _emptyMaterialFadeValue;
-        _fillBackgroundImage.FillAmount = full ? 1 : totalSeconds > 0 ? (seconds + 1) / (float)totalSeconds : 0;
+        _fillBackgroundImage.FillAmount = full ? 1 : unitSeconds > 0 ? (unitSeconds - secondsLeft) / (float)unitSeconds : 0;
         _amountText.Value = amount != 0 ? LocalizationManager.FormatInt(amount) : "";
         _timerText.Value = full
             ? FullTimerText
-            : LocalizationManager.FormatTime(Math.Max(0, totalSeconds - seconds - 1), LocalizationManager.TimeType.DhHmMs);
+            : LocalizationManager.FormatTime(secondsLeft, LocalizationManager.TimeType.DhHmMs);
     }
 
     /// <summary>Bound to the cell's button.</summary>

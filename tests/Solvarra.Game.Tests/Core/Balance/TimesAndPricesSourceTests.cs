@@ -9,11 +9,12 @@ namespace Solvarra.Game.Tests.Core.Balance;
 /// taken out, and lists each line that works one out itself:
 /// <list type="bullet">
 /// <item>time arithmetic on stored seconds: a <c>+</c> or <c>-</c> beside the <c>Seconds</c> of a stored time or duration
-/// (<c>start.Seconds + length</c>, <c>(offer.Duration?.Seconds ?? 0) + x</c>, <c>now - start.Seconds</c>), or a stored duration
-/// added to a time (<c>start + recipe.Duration</c>). What is left until an end that the model gave, the end less the present
-/// (<c>end.Seconds - now</c>), is a countdown and not an end worked out; the engine's running clock <c>Time.Seconds</c> and a
-/// span's <c>TotalSeconds</c> are not stored times (a stored time whose own name ends in <c>Time</c>, <c>room.EndTime.Seconds</c>,
-/// is one), and a <c>+</c> beside a text joins words, not times;</item>
+/// (<c>start.Seconds + length</c>, <c>(offer.Duration?.Seconds ?? 0) + x</c>, <c>now - start.Seconds</c>,
+/// <c>now - Find(offer).LastActivated.Seconds</c>), stored seconds divided or taken modulo (<c>duration.Seconds / count</c>, the
+/// length of one unit of a whole), or a stored duration added to a time (<c>start + recipe.Duration</c>). What is left until an
+/// end that the model gave, the end less the present (<c>end.Seconds - now</c>), is a countdown and not an end worked out; the
+/// engine's running clock <c>Time.Seconds</c> and a span's <c>TotalSeconds</c> are not stored times (a stored time whose own
+/// name ends in <c>Time</c>, <c>room.EndTime.Seconds</c>, is one), and a <c>+</c> beside a text joins words, not times;</item>
 /// <item>clock arithmetic with no stored time in sight: a named duration or cool-down added to or taken from a time
 /// (<c>activated + EndlessDuration</c>, <c>start + coolDown</c>), or arithmetic by the day or the hour (<c>local % Day</c>,
 /// <c>RefreshHour * 3600</c>); the engine's running clocks, which time animations, are not game times;</item>
@@ -26,7 +27,9 @@ namespace Solvarra.Game.Tests.Core.Balance;
 /// <item>a stored time held against the clock (<c>ServerTime >= room.EndTime.Seconds</c>), in the game's views and the model's
 /// controllers alike: whether an end has come is a rule's to say, the one the service keeps where it decides the same.</item>
 /// <item>an end held against the clock (<c>Now &lt; end</c>, <c>end &lt;= now</c>,
-/// <c>end &lt; model.TimeController.ServerTime</c>), in the game's views and the model's controllers alike: the model hands
+/// <c>end &lt; model.TimeController.ServerTime</c>), an end read off a call's result or answered by a call that names one
+/// (<c>ServerTime &lt; BattlePasses.EndsOf(pass, record).End</c>, <c>(HardPurchases.EndOf(offer, history) ?? start) &gt; now</c>,
+/// <c>Now &lt; GetCooldownEndTime(category)</c>), in the game's views and the model's controllers alike: the model hands
 /// whether it has come, with what is left (<c>OfferController.TimerOf</c>), and asks the rule that the service keeps, which
 /// says whether its last second is still on (<c>Sales.IsOn</c>).</item>
 /// <item>a count of charges worked out by hand: a most less a count (<c>maxCount - count</c>,
@@ -48,9 +51,9 @@ public sealed partial class TimesAndPricesSourceTests
 {
     private static readonly Regex StoredSecondsArithmetic = new(
         @"(?<!(?<![\w.])Time)\.Seconds\b(?!\s*\()\s*(?:\?\?\s*0\s*\)\s*)?"
-        + @"(?:\+(?![+=])(?!\s*"")|-(?![-=])(?!\s*\(?[\w.?]*(?:\bnow|Now|ServerTime)\b))"
-        + @"|(?<![-+])(?<!""\s*)[-+]=?\s*\(?\s*[\w.?!\[\]]+(?<!(?<![\w.])Time)\.Seconds\b(?!\s*[.(])"
-        + @"|[-+]\s*\(?\s*[\w.?!]+\.Duration\b(?!\s*(?:\.|\?\.|\())",
+        + @"(?:\+(?![+=])(?!\s*"")|-(?![-=])(?!\s*\(?[\w.?]*(?:\bnow|Now|ServerTime)\b)|[/%](?!=))"
+        + @"|(?<![-+])(?<!""\s*)(?:[-+]=?|%)\s*\(?\s*(?:[\w.?!\[\]]|" + ACall + @")+(?<!(?<![\w.])Time)\.Seconds\b(?!\s*[.(])"
+        + @"|[-+]\s*\(?\s*(?:[\w.?!]|" + ACall + @")+\.Duration\b(?!\s*(?:\.|\?\.|\())",
         RegexOptions.Compiled);
 
     /// <summary>
@@ -71,6 +74,16 @@ public sealed partial class TimesAndPricesSourceTests
         ("src/Solvarra.Game/Notifications/OfflineNotificationController.Rules.cs",
             "return time.Date.AddDays(1).AddHours(eveningHour).AddMinutes(42);",
             "the device's quiet hours, as above"),
+        ("src/Solvarra.Game/Farm/Building/BuildingListItem.Actions.cs",
+            "var minutes = (entry.Duration?.Seconds ?? 0) / 60;",
+            "an artifact's recharge period from its design, written in minutes on its card; no end or wait"),
+        ("src/Solvarra.Model/Offers/DailyOfferSetController.cs",
+            "if (RunEnd(first!, activated) < timeController.ServerTime)",
+            "the daily sets' turn, which goes over to the offers' histories with the sets' own rule"),
+        ("src/Solvarra.Model/Offers/DailyOfferSetController.cs",
+            "if (activated is null || offerController.IsOfferActive(offerId) "
+            + "|| timeController.ServerTime < RunEnd(offerId, activated))",
+            "the daily sets' turn, as above"),
         ("src/Solvarra.Game/Settings/RequestSurveyChecker.cs",
             "save is null || save.SurveyName != surveyName || (!save.SurveyCompleted && save.LastShow.AddDays(1) < utcNow);",
             "the device's own pause between survey requests, kept in its preferences; the service pays the survey once whenever it shows"),
@@ -94,12 +107,22 @@ public sealed partial class TimesAndPricesSourceTests
         RegexOptions.Compiled);
 
     private static readonly Regex StoredTimeAgainstTheClock = new(
-        @"(?:ServerTime|\bnow|Now)\s*(?:>=|<=|>|<)\s*\(?[\w.?!]+(?<!(?<![\w.])Time)\.Seconds\b"
+        @"(?:ServerTime|\bnow|Now)\s*(?:>=|<=|>|<)\s*\(?(?:[\w.?!]|" + ACall + @")+(?<!(?<![\w.])Time)\.Seconds\b"
         + @"|(?<!(?<![\w.])Time)\.Seconds\b\s*\)?\s*(?:>=|<=|>|<)\s*[\w.!]*(?:ServerTime|\bnow|Now)\b",
         RegexOptions.Compiled);
 
-    /// <summary>An end, by its name (<c>end</c>, <c>_end</c>, <c>offerEnd</c>, <c>timer.End</c>, <c>endTime</c>).</summary>
-    private const string AnEnd = @"(?:[\w?!]+\.)*(?:_?end|\w*End|_?end(?:Time|At)|\w*End(?:Time|At))\b(?!\s*[.(])";
+    /// <summary>A call's arguments, one level of calls within them allowed.</summary>
+    private const string ACall = @"\((?:[^()]|\([^()]*\))*\)";
+
+    /// <summary>
+    /// An end: by its name (<c>end</c>, <c>_end</c>, <c>offerEnd</c>, <c>timer.End</c>, <c>endTime</c>), read off a call's result
+    /// (<c>BattlePasses.EndsOf(pass, record).End</c>), or the answer of a call that names an end
+    /// (<c>HardPurchases.EndOf(offer, history)</c>), with what stands in for a missing one (<c>?? start ?? 0</c>).
+    /// </summary>
+    private const string AnEnd =
+        @"(?:(?:[\w?!]+(?:" + ACall + @")?[?!]?\.)*(?:_?end|\w*End|_?end(?:Time|At)|\w*End(?:Time|At))\b(?!\s*[.(])"
+        + @"|(?:[\w?!]+\.)*\w*End\w*" + ACall + @"(?!\s*[.?]*\.))"
+        + @"(?:\s*\?\?\s*[\w.?!]+(?:" + ACall + ")?)*";
 
     private const string TheClock = @"[\w.!]*(?:ServerTime|\bnow|Now)\b(?!\s*[.(])";
 
@@ -232,13 +255,17 @@ public sealed partial class TimesAndPricesSourceTests
     [InlineData("var end = _coolDownEnd - now;", false)]
     [InlineData("var expired = Time.Seconds - _coolDown;", false)]
     [InlineData("var total = Duration(configs);", false)]
+    [InlineData("var since = now - Find(offer).LastActivated.Seconds;", true)]
+    [InlineData("var end = start + Find(offer)!.Duration;", true)]
+    [InlineData("var perUnit = max > 0 ? (int)(material.FullDuration.Seconds / max) : 0;", true)]
+    [InlineData("var into = (now - started) % entry.Duration.Seconds;", true)]
+    [InlineData("var share = (float)(elapsed.TotalSeconds / total);", false)]
     public void RecognisesTheShapesOfAHandMadeEndOrPrice(string line, bool flagged) =>
         Assert.Equal(flagged, Sites([line]).Any());
 
     [Theory]
     [InlineData("if (recipe.SecondsLeft(slot, now) < 0)", true)]
     [InlineData("_finishTime = recipe.EndOf(slot);", true)]
-    [InlineData("|| recipe.EndOf(state.Slots[i]) >= now));", true)]
     [InlineData("var slot = state.Slots.FirstOrDefault(s => s.InProgress(recipe.Duration.Seconds, now));", true)]
     [InlineData("return recipe.PriceOfSkip(secondsLeft, model.GamePlaySettings).Gems;", true)]
     [InlineData("_simpleTimer = new SimpleTimer(view.ModelController, seconds, slot.StartAt.Seconds);", true)]
@@ -263,6 +290,15 @@ public sealed partial class TimesAndPricesSourceTests
     [InlineData("if (end < _modelController.TimeController.ServerTime)", true)]
     [InlineData("if (end > now && (earliest is null || end < earliest))", true)]
     [InlineData("if (end <= now || sale.StartDate > now)", true)]
+    [InlineData("&& _timeController.ServerTime < BattlePasses.EndsOf(pass, record).End;", true)]
+    [InlineData("if ((HardPurchases.EndOf(offer, history) ?? history.LastActivated?.Seconds ?? 0) > now)", true)]
+    [InlineData("public bool IsCategoryCooldown(string category) => Now < GetCategoryCooldownEndTime(category);", true)]
+    [InlineData("if (RunEnd(first!, activated) < timeController.ServerTime)", true)]
+    [InlineData("|| recipe.EndOf(state.Slots[i]) >= now));", true)]
+    [InlineData("if (now >= Find(offer)?.EndTime.Seconds)", true)]
+    [InlineData("&& BattlePasses.IsRunning(pass, record, now);", false)]
+    [InlineData("if (!HardPurchases.HasRunEnded(offer, history, now) && end is not null)", false)]
+    [InlineData("var left = TimerOf(offer).End - now;", false)]
     [InlineData("if (Time.Seconds > now)", false)]
     [InlineData("public bool IsTimeOut => _leaderboardController?.HasRoomEnded ?? false;", false)]
     [InlineData("return location.IsOpen(TimeController.ServerTime) ? activeMap : HomeMap;", false)]

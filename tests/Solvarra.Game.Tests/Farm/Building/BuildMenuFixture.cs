@@ -35,6 +35,7 @@ internal sealed class BuildMenuFixture : IDisposable
         PopUpScheduler.Under(root);
         SceneFlights.Under(root);
         new SceneObject("CrossLinks").Add(new UiCrossLinkController()).Transform.SetParent(root.Transform);
+        Content.Kit.Widgets.Toasts.Service().Transform.SetParent(root.Transform);
         container.Bind<IMapGraph>(new FakeMapGraph());
         var menu = (SceneObject)Catalogue.Manifest.Assets[nameof(BuildMenuPopup)]();
         menu.Transform.SetParent(root.Transform);
@@ -48,8 +49,15 @@ internal sealed class BuildMenuFixture : IDisposable
         scene.ActivateScene();
         Menu = menu.GetComponent<BuildMenuPopup>()!;
         Pedestal = root.GetComponentInChildren<Pedestal>();
+        _root = root;
         Step(2);
     }
+
+    private readonly SceneObject _root;
+
+    /// <summary>The toasts on screen now, by their words.</summary>
+    public List<string> Toasts() =>
+        [.. _root.GetComponentsInChildren<Solvarra.Game.Kit.Widgets.UiToast>().Select(toast => toast.GetComponentInChildren<Text>()!.Value)];
 
     public ModelController Model { get; }
 

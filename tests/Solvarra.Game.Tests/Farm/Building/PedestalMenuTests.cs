@@ -63,6 +63,25 @@ public sealed class PedestalMenuTests
         Assert.True(card._collectButton.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void Placing_an_artifact_that_the_model_will_not_build_leaves_the_pedestal_as_it_was_and_says_so()
+    {
+        using var game = new BuildMenuFixture();
+        game.Model.Give("sundial", 1);
+        game.Open(new BuildMenuArg(IsArtifact: true));
+        var card = game.Artifact(Sundial);
+        card.Select();
+        // The find is gone by the time the button is pressed.
+        var held = game.Model.User.Model.Inventory.Materials;
+        held.Remove(held.Single(static entry => entry.Material == "sundial"));
+
+        card.Place();
+        game.Step(2);
+
+        Assert.Null(game.Model.MapState.BuiltObjects.GetObjectByGameDesignId(Sundial));
+        Assert.Equal(["That did not work just now, and nothing was used up. Please try again."], game.Toasts());
+    }
+
     private static BuiltMapObject Built(int gameDesignId, int pedestalId, int giveCount) =>
         new() { GameDesignId = gameDesignId, PedestalId = pedestalId, GiveCount = giveCount, LastGive = new Timestamp { Seconds = 1 } };
 }

@@ -50,6 +50,29 @@ public sealed class OfferCompendiumTests
     }
 
     [Fact]
+    public void A_gift_whose_claim_is_refused_when_its_reward_is_taken_stays_unclaimed_and_says_so()
+    {
+        using var game = new ContainerOffersFixture();
+        game.History("harvest_chain").CompendiumProgress = 2;
+        game.Open("harvest_chain");
+        var compendium = game.View<OfferCompendiumUi>();
+        var prize = game.Store.Find<GrabRewardReceivedPopup>();
+        var coins = game.Store.Held(MaterialIds.Soft);
+
+        compendium.OnGiftClick(0);
+        game.Store.Step(3);
+        game.History("harvest_chain").CompendiumProgress = 0; // a new run began while the prize was shown
+        game.Store.Wait(2);
+        prize.OnButtonClick();
+        game.Store.Step(2);
+
+        Assert.False(game.Offers.OffersCompendiumsController.IsMilestoneClaimed("harvest_chain", 0));
+        Assert.Equal(coins, game.Store.Held(MaterialIds.Soft));
+        Assert.Equal(0f, compendium._progressBar!.GetGiftItem(0)._doneCheckmarkImage!.Color.A);
+        Assert.Contains("This gift could not be claimed just now. It stays waiting for you.", game.Store.Toasts());
+    }
+
+    [Fact]
     public void The_bar_waits_for_the_chains_flight_until_its_last_milestone_is_reached()
     {
         using var game = new ContainerOffersFixture();

@@ -86,7 +86,9 @@ public sealed class StaticDynamiteTests
         new SceneObject("Store").Add(new PaymentFlowController()).Transform.SetParent(map.Registry.Transform);
         Confirmation.Template().Transform.SetParent(map.Registry.Transform);
         map.Start(energy: 10);
-        map.Model.MapInfo.GetRemovableInfo(Charge)!.Request = new MaterialRequest { Material = MaterialIds.Hard, Count = Price };
+        var design = map.Model.MapInfo.GetRemovableInfo(Charge)!;
+        design.PlacedDynamite = true;
+        design.Request = new MaterialRequest { Material = MaterialIds.Hard, Count = Price };
         map.Model.Give(MaterialIds.Hard, gems);
         return (node, charge);
     }

@@ -47,11 +47,11 @@ public sealed class SubscriptionProducerViewTests
     }
 
     [Theory]
-    [InlineData(2, 6, 9, 60, 1, 10f / 60, "2", false)]   // gathering: its share of the next unit and the time to it
-    [InlineData(6, 6, 0, 60, 1, 1f, "6", true)]          // full
-    [InlineData(0, 6, 0, 60, 0.4f, 1f / 60, "", false)]  // empty: no amount, and faded
+    [InlineData(2, 6, 50, 60, 1, 10f / 60, "2", false)]  // gathering: its share of the next unit and the time to it
+    [InlineData(6, 6, 0, 0, 1, 1f, "6", true)]           // full
+    [InlineData(0, 6, 59, 60, 0.4f, 1f / 60, "", false)] // empty: no amount, and faded
     public void A_turtle_cell_shows_what_has_gathered_and_the_time_to_the_next_unit(
-        int amount, int max, int seconds, int total, float alpha, float fill, string shown, bool full)
+        int amount, int max, int secondsLeft, int unitSeconds, float alpha, float fill, string shown, bool full)
     {
         var node = new SceneObject("Cell");
         var cell = node.Add(new TurtleProducerBubbleRewardItem
@@ -61,7 +61,7 @@ public sealed class SubscriptionProducerViewTests
             _emptyMaterialFadeValue = 0.4f,
         });
 
-        cell.SetAmountAndTime(amount, max, seconds, total);
+        cell.SetAmountAndTime(amount, max, secondsLeft, unitSeconds);
 
         Assert.Equal(alpha, cell._canvasGroup.Alpha, 0.001f);
         Assert.Equal(fill, cell._fillBackgroundImage.FillAmount, 0.001f);

@@ -18,6 +18,46 @@ public sealed class BattlePassPlaythroughTests
     /// <summary>The claimed level just below the pass's, and the experience that completes the next.</summary>
     private const int LevelBelow = 4, NextLevelXp = 320;
 
+    /// <summary>
+    /// The premium track is the purchase's own: it opens as the store's payment is registered, before the purchased product is
+    /// collected and whatever screen is up, and the game quit then finds it open at the next start, on both sides.
+    /// </summary>
+    [Fact]
+    public void Premium_paid_and_left_uncollected_is_open_at_once_and_after_a_restart()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        var player = GameFlowController.GetUserId();
+        game.Service.EditAccount(player, dump => (dump.User.ClaimedLevel, dump.User.Xp) = (LevelBelow, NextLevelXp));
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        PassHands.ClaimLevelUp(game);
+        var button = Find<BattlePassHudButton>();
+        game.WaitUntil(() => button.SceneObject.ActiveInHierarchy, TimeSpan.FromSeconds(10), "the pass's button");
+        var popUp = PassHands.Open(game);
+
+        var (_, bought) = PassHands.PayForPremium(game, popUp);
+
+        Assert.True(bought.Visible.Value);
+        Assert.True(Model().BattlePassController.IsPremium);
+        game.SendEverything();
+        Assert.True(game.Service.ReadAccount(player).BattlePass.IsPremium);
+
+        game.Restart(after: TimeSpan.FromMinutes(1));
+        bought = Find<ProductPurchasedPopUp>();
+        game.WaitUntil(() => bought.Visible.Value, TimeSpan.FromSeconds(10), "the purchased product after the restart");
+        var pass = Model().BattlePassController;
+        game.WaitUntil(() => !pass.IsNull, TimeSpan.FromSeconds(10), "the pass to load");
+        Assert.True(pass.IsPremium);
+        Assert.True(game.Service.ReadAccount(player).BattlePass.IsPremium);
+
+        PassHands.ClickKey(game, bought.SceneObject, "ProductPurchasedCollect");
+        game.WaitUntil(() => !bought.Visible.Value, TimeSpan.FromSeconds(5), "the purchased product to be collected");
+        popUp = PassHands.Open(game);
+        game.Click(popUp._rewardTabNotActivated);
+        game.Step(30);
+        Assert.False(popUp._buyPremiumButton.ActiveInHierarchy);
+        game.Screenshot("battle-pass-premium-after-restart");
+    }
+
     [Fact]
     public void A_season_starts_at_its_level_pays_its_tasks_steps_and_premium_and_its_end_pays_what_was_left()
     {

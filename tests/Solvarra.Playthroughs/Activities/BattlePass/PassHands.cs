@@ -77,6 +77,15 @@ internal static class PassHands
     /// <summary>Opens the premium pop-up, unlocks it, pays in the store's sheet and collects the offer's own reward.</summary>
     public static void BuyPremium(Playthrough game, BattlePassPopUpController popUp)
     {
+        var (premium, bought) = PayForPremium(game, popUp);
+        ClickKey(game, bought.SceneObject, "ProductPurchasedCollect");
+        game.WaitUntil(() => !premium.Visible.Value, TimeSpan.FromSeconds(10), "the premium pop-up to close");
+    }
+
+    /// <summary>Opens the premium pop-up, unlocks it and pays in the store's sheet; the product waits to be collected.</summary>
+    public static (BattlePassPremiumPopUp Premium, ProductPurchasedPopUp Bought) PayForPremium(
+        Playthrough game, BattlePassPopUpController popUp)
+    {
         game.Click(popUp._buyPremiumButton);
         var premium = SceneManager.FindFirst<BattlePassPremiumPopUp>(includeInactive: true)!;
         game.WaitUntil(() => premium.Visible.Value, TimeSpan.FromSeconds(5), "the premium pop-up");
@@ -91,8 +100,7 @@ internal static class PassHands
         var bought = SceneManager.FindFirst<ProductPurchasedPopUp>(includeInactive: true)!;
         game.WaitUntil(() => bought.Visible.Value, TimeSpan.FromSeconds(10), "the purchased product");
         game.Step(30);
-        ClickKey(game, bought.SceneObject, "ProductPurchasedCollect");
-        game.WaitUntil(() => !premium.Visible.Value, TimeSpan.FromSeconds(10), "the premium pop-up to close");
+        return (premium, bought);
     }
 
     public static void Close(Playthrough game, BattlePassPopUpController popUp)

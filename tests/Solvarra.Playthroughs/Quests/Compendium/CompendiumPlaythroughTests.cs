@@ -1,6 +1,12 @@
+using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Quests;
+using Solvarra.Engine.Ui;
 using Solvarra.Design.Quests;
+using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Quests;
+using Solvarra.Game.Startup;
 using Solvarra.Harness;
+using Solvarra.Harness.Fixtures;
 
 using static Solvarra.Playthroughs.Quests.Compendium.CompendiumHands;
 using static Solvarra.Playthroughs.Quests.WoodsHands;
@@ -62,6 +68,99 @@ public sealed class CompendiumPlaythroughTests
         Assert.Equal(3, screen.Cells.Count(static cell => !cell.ReadyToCollect && !cell.Complete));
         game.Screenshot("compendium-after-restart");
         Close(game, screen);
+    }
+
+    /// <summary>
+    /// The woods played through as a player does: the story to its end and every card of the compendium collected. The full
+    /// compendium's side quest is then paid once, from what the service saw the map's graph finish, with the records equal.
+    /// </summary>
+    [Fact]
+    public void The_woods_full_compendium_pays_its_side_quest_once_the_story_and_every_card_are_done()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        game.TravelTo(Woods);
+        game.Step(120);
+        QuestCards.PutAway(game);
+
+        // The story: bushes, timber, the footbridge, and the camp, which is its last quest.
+        CutNearest(game, Vector3.Zero, "bush");
+        CutNearest(game, Vector3.Zero, "bush");
+        game.WaitUntil(() => ActiveQuests() is ["Timber"], TimeSpan.FromSeconds(10), "the timber quest");
+        GatherUntil(game, "wood", WoodsHands.Model().Inventory.GetMaterialCount("wood") + 5, "bush", "stump", "tree");
+        game.WaitUntil(() => ActiveQuests() is ["TheFootbridge"], TimeSpan.FromSeconds(10), "the footbridge quest");
+        GatherUntil(game, "wood", 5, "bush", "stump", "tree");
+        var bridge = MapObject(Footbridge);
+        OpenWayTo(game, bridge);
+        Repair(game, bridge);
+        CutSceneHands.WatchThrough(game);
+        game.WaitUntil(() => ActiveQuests() is ["WarmCamp"], TimeSpan.FromSeconds(10), "the camp quest");
+        var camp = MapObject(Camp);
+        OpenWayTo(game, camp);
+        GatherUntil(game, "wood", 3, "bush", "stump", "tree");
+        GatherUntil(game, "stone", 4, "rock");
+        Repair(game, camp);
+        game.WaitUntil(() => ActiveQuests() is [], TimeSpan.FromSeconds(10), "the story's end");
+
+        // The cards ask a little more than the story: more bushes and more wood, each stage collected as it is done.
+        var custom = WoodsHands.Model().CustomQuestsController;
+        var hard = WoodsHands.Model().Inventory.GetMaterialCount("hard");
+        for (var round = 0; !AllCardsComplete(game); round++)
+        {
+            Assert.True(round < 12, "twelve rounds of bushes and wood did not complete the compendium");
+            Assert.False(custom.IsCustomQuestCompleted(FullCompendium), "the full compendium was paid before its last card");
+            CutNearest(game, Vector3.Zero, "bush", "stump", "tree");
+        }
+        game.Screenshot("compendium-full");
+        game.WaitUntil(() => custom.IsCustomQuestCompleted(FullCompendium), TimeSpan.FromSeconds(10),
+            "the full compendium's pay");
+        game.SendEverything();
+
+        var stored = game.Service.ReadAccount(GameFlowController.GetUserId());
+        Assert.Equal([FullCompendium], stored.CustomQuests.CompletedQuests
+            .Where(static name => name.StartsWith("CompleteFullCompendium_", StringComparison.Ordinal)));
+        // The level that the last cuts reach may add gems of its own.
+        var paid = WoodsHands.Model().Inventory.GetMaterialCount("hard");
+        Assert.True(paid >= hard + FinalRewardGems + SideQuestGems, $"{paid - hard} gems came with the compendium's end");
+        game.AssertRecordsAgree();
+
+        // After a restart the side quest stands paid, and nothing pays again.
+        game.Restart(after: TimeSpan.FromMinutes(1));
+        game.Step(300);
+        Assert.True(WoodsHands.Model().CustomQuestsController.IsCustomQuestCompleted(FullCompendium));
+        Assert.Equal(paid, WoodsHands.Model().Inventory.GetMaterialCount("hard"));
+        game.AssertRecordsAgree();
+    }
+
+    private const int Footbridge = 201, Camp = 202, FinalRewardGems = 3, SideQuestGems = 5;
+    private const string FullCompendium = "CompleteFullCompendium_" + Woods;
+
+    /// <summary>Opens the compendium, collects every ready card and closes it; whether every card is then complete.</summary>
+    private static bool AllCardsComplete(Playthrough game)
+    {
+        QuestCards.PutAwayOpen(game);
+        var screen = Open(game);
+        CollectReady(game, screen);
+        var complete = screen.Cells.All(static cell => cell.Complete);
+        // A milestone or the final reward that the cards reach comes up in its own window over the screen.
+        for (var windows = 0; RewardCollect() is { } collect; windows++)
+        {
+            Assert.True(windows < 4, "the reward windows keep coming");
+            game.Screenshot("compendium-reward-window");
+            game.Click(collect.GetComponentInParent<Button>()!.SceneObject);
+            game.Wait(TimeSpan.FromSeconds(2));
+        }
+        Close(game, screen);
+        return complete;
+    }
+
+    private static LocalizedText? RewardCollect() =>
+        SceneManager.FindAll<LocalizedText>()
+            .FirstOrDefault(static text => text.Key == "RewardCollect" && text.SceneObject.ActiveInHierarchy);
+
+    private static List<string> ActiveQuests()
+    {
+        var graph = SceneManager.FindFirst<SceneQuestPlayer>()!.ResumableGraph.Value!;
+        return [.. QuestGraphHelper.GetActiveQuests(graph).Select(static quest => quest.AnalyticsName)];
     }
 
     private static int Points() => WoodsHands.Model().Inventory.GetMaterialCount(Compendiums.PointsMaterial);

@@ -150,11 +150,13 @@ public sealed class OrdersBoardTask : BaseTaskIncSubTask
     public void CompleteOrder(int itemIndex, SingleOrder order, Reward? reward)
     {
         BuyMissing(order.OrderId);
-        // The controller spends the order's material; when the stock cannot pay it logs that and delivers nothing, and a
-        // later cycle tries the order again.
-        Boards.DeliverOrderBoardRecipe(order.OrderId, PathId, _model.MapName, _model.User.ActiveMap, BoardName);
-        Boards.ClaimOrderBoardMilestone(itemIndex + 1, PathId, doubleReward: false, BoardName);
-        if (reward is not null && (reward.Energy != 0 || reward.Xp != 0 || reward.Materials.Count > 0))
+        // The controller spends the order's material; when the stock cannot pay it delivers nothing, and a later cycle tries
+        // the order again.
+        if (Boards.DeliverOrderBoardRecipe(order.OrderId, PathId, _model.MapName, _model.User.ActiveMap, BoardName) is not null
+            || reward is null
+            || Boards.ClaimOrderBoardMilestone(itemIndex + 1, PathId, doubleReward: false, BoardName) is not null)
+            return;
+        if (reward.Energy != 0 || reward.Xp != 0 || reward.Materials.Count > 0)
             _movingPointsController?.Register3DAnimationWorld(reward, _ordersBoard.WorldPosition, MovingPointsSourceType.OrderBoard);
     }
 

@@ -6,9 +6,11 @@ using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Model;
 using Solvarra.Model.Maps;
+using Solvarra.Rules;
 
 namespace Solvarra.Game.World.MapObjects.Screens;
 
@@ -19,6 +21,9 @@ namespace Solvarra.Game.World.MapObjects.Screens;
 public sealed partial class RepairablePopUp : ShowableUi<IRepairable>, IBlockingPopup, ITypeProvider
 {
     private const string Tag = "RepairablePopUp";
+
+    /// <summary>What the window says when a delivery ahead of the repair is turned down for more than a short stock.</summary>
+    public const string DeliveryRefusedKey = "RepairDeliveryRefused";
 
     [Authored] internal Text _title = null!;
     [Authored] internal Text _stage = null!;
@@ -48,6 +53,7 @@ public sealed partial class RepairablePopUp : ShowableUi<IRepairable>, IBlocking
     [Needs(Optional = true)] private IShortageOffers? _offerShowController = null;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
+    [Needs(Optional = true)] private UiToastingService? _toasts = null;
     [Needs(Optional = true)] private IHudGuidance? _uiCrossLink = null;
     private RepairablesController? _repairablesController;
     private MapObjectStage? _stageModel;
@@ -100,7 +106,17 @@ public sealed partial class RepairablePopUp : ShowableUi<IRepairable>, IBlocking
     {
         if (_modelController is not { } model || _repairable is not { } repairable)
             return;
-        model.DeliverRepairableRequests(repairable.PathPlacedId, requestId);
+        if (model.DeliverRepairableRequests(repairable.PathPlacedId, requestId) is { } refusal)
+        {
+            // Nothing was handed over: a request that the stock no longer covers points to where its material is found.
+            Logger.Log(Tag, $"{requestId} is not delivered: {refusal}");
+            if (refusal.Is(RefusalCode.NotEnoughMaterials)
+                && _stageModel is { } stage && RepairOf(stage)?.Requests.FirstOrDefault(request => request.Id == requestId) is { } wanted)
+                _crossLinkHandler?.CrossLink(wanted.Material).Forget();
+            else
+                _toasts?.MakeToast(LocalizationManager.Translate(DeliveryRefusedKey));
+            return;
+        }
         if (model.IsAllRepairableRequestsDelivered(repairable.PathPlacedId))
             Build();
     }

@@ -2,6 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Model;
+using Solvarra.Model.Server;
 using Solvarra.Model.Account;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
@@ -59,8 +60,15 @@ public sealed class EndlessLocationRepairableView : RepairableView, IPlayable
             return reward;
         }
 
-        _rootController.GoToEndlessMap();
+        TravelOn(_rootController.GoToEndlessMap()).Forget();
         return reward;
+    }
+
+    /// <summary>A travel that does not happen keeps the player here; the reconnect that a failed call brings settles the records.</summary>
+    private static async Task TravelOn(Task<ServerAnswer<string>> travel)
+    {
+        if (await travel is { IsAnswered: false } answer)
+            Logger.LogWarning(Tag, $"The travel to the endless map did not happen: {answer}");
     }
 
     private async Task LoadEndlessModel()

@@ -52,6 +52,22 @@ public sealed class RepairablePopUpTests
     }
 
     [Fact]
+    public void A_delivery_that_is_turned_down_builds_nothing_and_says_so()
+    {
+        Catalogue.Manifest = Solvarra.Content.GameContent.BuildManifest(); // the game's texts
+        using var screen = new RepairScreenFixture(Stage(), wood: 5, stone: 4, prices: (0, 0));
+        screen.Open();
+
+        screen.PopUp.Deliver("iron"); // the stage asks for none
+        screen.Step(2);
+
+        Assert.Empty(screen.Object.Built);
+        Assert.True(screen.PopUp.Visible.Value);
+        Assert.Equal((5, 4), (screen.Model.Count("wood"), screen.Model.Count("stone")));
+        Assert.Equal(["That could not be handed over just now, and nothing was used up."], screen.Toasts());
+    }
+
+    [Fact]
     public void A_stage_that_asks_for_coins_shows_them_on_its_build_button_and_no_card_for_them()
     {
         var stage = Stage();
@@ -114,6 +130,7 @@ internal sealed class RepairScreenFixture : IDisposable
         _root.Add(new SubScene());
         _scheduler = PopUpScheduler.Under(_root);
         SceneFlights.Under(_root);
+        Solvarra.Content.Kit.Widgets.Toasts.Service().Transform.SetParent(_root.Transform);
         var screen = RepairScreen.Template();
         screen.Transform.SetParent(_root.Transform);
         PopUp = screen.GetComponent<RepairablePopUp>()!;
@@ -134,6 +151,10 @@ internal sealed class RepairScreenFixture : IDisposable
         Step(2);
         Assert.True(PopUp.Visible.Value);
     }
+
+    /// <summary>The toasts on screen now, by their words.</summary>
+    public List<string> Toasts() =>
+        [.. _root.GetComponentsInChildren<Solvarra.Game.Kit.Widgets.UiToast>().Select(toast => toast.GetComponentInChildren<Text>()!.Value)];
 
     public void Step(int frames = 1)
     {
