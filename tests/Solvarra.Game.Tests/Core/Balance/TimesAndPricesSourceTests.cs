@@ -77,13 +77,6 @@ public sealed partial class TimesAndPricesSourceTests
         ("src/Solvarra.Game/Farm/Building/BuildingListItem.Actions.cs",
             "var minutes = (entry.Duration?.Seconds ?? 0) / 60;",
             "an artifact's recharge period from its design, written in minutes on its card; no end or wait"),
-        ("src/Solvarra.Model/Offers/DailyOfferSetController.cs",
-            "if (RunEnd(first!, activated) < timeController.ServerTime)",
-            "the daily sets' turn, which goes over to the offers' histories with the sets' own rule"),
-        ("src/Solvarra.Model/Offers/DailyOfferSetController.cs",
-            "if (activated is null || offerController.IsOfferActive(offerId) "
-            + "|| timeController.ServerTime < RunEnd(offerId, activated))",
-            "the daily sets' turn, as above"),
         ("src/Solvarra.Game/Settings/RequestSurveyChecker.cs",
             "save is null || save.SurveyName != surveyName || (!save.SurveyCompleted && save.LastShow.AddDays(1) < utcNow);",
             "the device's own pause between survey requests, kept in its preferences; the service pays the survey once whenever it shows"),
