@@ -108,6 +108,8 @@ public sealed partial class RootController : IDisposable
         // The shown map's model deals the daily quests anew on time, so that the HUD it tells hears of it.
         _dailyQuestsOnTime = Frames.EveryUpdate.Subscribe(_ => ActiveController.Value.ModelController?.DailyQuests.ResetWhenDue());
         EndlessLocationsController.TellRunEndOnTime();
+        // The day's offer set and the timed offers start on the shown map's clock, whether its screens are up or not.
+        offers.KeepOnTime(() => ActiveController.Value.ModelController?.MapName);
         LimitedTimeLocationsController.CompleteRunOutOnTime(GetModelController, () => ActiveController.Value.ModelController?.MapName);
         LimitedTimeLocationsController.VisitOnEntry(() => ActiveController.Value.ModelController?.MapName, customQuests);
         // A map taken up again sets its order boards up, as when it was first loaded.

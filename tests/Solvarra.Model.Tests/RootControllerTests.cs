@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Grpc.Core;
 using Generated.Common;
 using Generated.GameDesign;
@@ -182,6 +183,51 @@ public sealed class RootControllerTests
         root.ActiveController.Value = default;
         root.ActiveController.Value = entered;
         Assert.Equal(2, Updates());
+    }
+
+    [Fact]
+    public void The_day_s_offer_set_and_the_timed_offers_start_on_the_shown_map_s_clock_with_no_screen_up()
+    {
+        var wall = new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(Now));
+        using var loop = new GameLoop(clock: wall);
+        var server = new RecordingServer().Serve(new Map("HOME"));
+        var login = Login("HOME", "HOME");
+        login.GamePlayConfigs.OfferCollection = new OfferCollection
+        {
+            TimedActivationEvery = Duration.FromTimeSpan(TimeSpan.FromMinutes(1)),
+            Offers =
+            {
+                new Offer { Id = "deal", ActivationType = Offer.Types.ActivationType.NodeTrigger },
+                new Offer { Id = "flash", ActivationType = Offer.Types.ActivationType.Timed, Duration = new Duration { Seconds = 30 } },
+            },
+            AllDailyOfferSets = { new DailyOfferSet { OfferIds = { "deal" } } },
+        };
+        using var root = TestModels.Root(server, login);
+        List<(string Offer, long At)> Activations() =>
+            [.. server.Actions.Select(static action => action.ActivateOffersRequest).OfType<ActivateOffersRequest>()
+                .SelectMany(static request => request.OfferIds.Select(id => (id, request.OffersActivationTime.Seconds)))];
+
+        Assert.True(loop.Drive(root.Prepare(CancellationToken.None)).IsAnswered);
+        loop.Tick(0.1f);
+        // Now is 08:00 UTC: the day's set starts at 01:00 of the same day.
+        Assert.Equal([("deal", Now - Now % 86400 + 3600), ("flash", Now)], Activations());
+
+        // The flash offer's run is over after 30 seconds, but it is tried again only a minute after the last try.
+        for (var second = 1; second < 60; second++)
+        {
+            wall.Advance(TimeSpan.FromSeconds(1));
+            loop.Tick(0.1f);
+        }
+        Assert.Equal(2, Activations().Count);
+        wall.Advance(TimeSpan.FromSeconds(1));
+        loop.Tick(0.1f);
+        Assert.Equal(("flash", Now + 60), Activations()[^1]);
+
+        // A device woken after days reloads the records in that frame: this root starts nothing more, though a try is due.
+        wall.Advance(TimeSpan.FromDays(3));
+        loop.Tick(0.1f);
+        loop.Tick(0.1f);
+        Assert.Equal(3, Activations().Count);
     }
 
     private static LoginResult Login(string activeMap, params string[] maps)

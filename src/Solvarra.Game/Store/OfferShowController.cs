@@ -1,4 +1,3 @@
-using System.Collections;
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Web;
@@ -15,10 +14,10 @@ using OfferType = Generated.GameDesign.Offer.Types.Type;
 namespace Solvarra.Game.Store;
 
 /// <summary>
-/// Turns moments of play into offer activations: time passing, low or no energy, too few gems or coins for something, a missing
-/// material. Each collects the offers of its activation type that wait to be activated and hands them to the offer engine,
-/// which activates and shows them. It also starts the offers' automatic display once the map has loaded, activates the day's
-/// offer set, and drops queued reminders of older offers after every purchase.
+/// Turns moments of play into offer activations: low or no energy, too few gems or coins for something, a missing material.
+/// Each collects the offers of its activation type that wait to be activated and hands them to the offer engine, which
+/// activates and shows them; the timed offers and the day's offer set start on the model's own clock. It also starts the
+/// offers' automatic display once the map has loaded, and drops queued reminders of older offers after every purchase.
 /// </summary>
 public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStartable, ISceneLoadListener, IShortageOffers
 {
@@ -33,7 +32,6 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
     [Needs] private BuyEnergyPopupUiViewController _buyEnergy = null!;
     [Needs] private UiViewController _uiViewController = null!;
     private bool _activateStarted;
-    private bool _started;
 
     public IEnumerable<Type> GetTypes() => [typeof(OfferShowController), typeof(IShortageOffers)];
 
@@ -46,21 +44,11 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
 
     public void CoreStart()
     {
-        _started = true;
         if (_model.User.OnChange is { } changes)
             LifetimeDisposable.Add(changes.Subscribe(_ => OnModelChange()));
-        StartCoroutine(TimedActivation());
-        _offerController?.DailyOfferSetController.ActivateDailySet();
     }
 
     public void OnSceneFullyLoaded() => _offerController?.ShowOffersController.Start();
-
-    public override void Suspend()
-    {
-        _started = false;
-        base.Suspend();
-        StopAllCoroutines();
-    }
 
     /// <summary>Hands the offers of the type that wait to be activated to the offer engine.</summary>
     /// <param name="asked">The thing that the player could not pay for, for the types that a shortage starts; the service prices it.</param>
@@ -173,27 +161,6 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
     {
         if (_offerController is not null && _model.User.EnergyNow() < _offerController.LowEnergyBelow)
             TryToActivateOffers(ActivationType.LowEnergy, OfferActivationReason.LowEnergy, "");
-    }
-
-    private IEnumerator TimedActivation()
-    {
-        yield return null;
-        TryToActivateOffers(ActivationType.Timed, OfferActivationReason.Timed, "");
-        var period = (float)(_offerController?.TimedActivationEvery.TotalSeconds ?? 0);
-        if (period <= 0)
-            yield break;
-        var elapsed = 0f;
-        while (_started)
-        {
-            elapsed += Time.DeltaTime;
-            if (elapsed >= period)
-            {
-                elapsed = 0;
-                TryToActivateOffers(ActivationType.Timed, OfferActivationReason.Timed, "");
-            }
-
-            yield return null;
-        }
     }
 
     private int Held(string material) => _model.Inventory.GetMaterialCount(material);

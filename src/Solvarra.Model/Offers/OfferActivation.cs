@@ -208,6 +208,17 @@ public sealed class OfferActivation
         return new ShortageWorld(info, state, removables, GamePlayConfigs, Held, Now, Model, _user.ClaimedLevel);
     }
 
+    /// <summary>Whether the offer may start a new run now, as an activation that is not forced asks: it waits to be activated.</summary>
+    internal bool WaitsToActivate(string offerId) =>
+        _offers.GetOfferItem(offerId) is { } offer && StatusForActivation(offer) == OfferStatus.WaitToActivate;
+
+    /// <summary>Tries the timed offers of the map: those whose turn has come start, the player's cohort looked at first.</summary>
+    internal void ActivateTimedOffers(string mapName)
+    {
+        _offers.CheckUserCohort();
+        ActivateOffersSafe(OffersToActivate(ActivationType.Timed, mapName, ""), OfferActivationReason.Timed, force: false, null, null);
+    }
+
     private OfferStatus StatusForActivation(Offer offer) =>
         offer.Type == OfferType.Multiple ? _offers.GetMultipleOfferStatus(offer) : _offers.GetOfferStatus(offer.Id, checkExclusiveGroup: true);
 

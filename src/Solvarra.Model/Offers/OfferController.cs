@@ -55,6 +55,7 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
     private readonly OfferCashback _offerCashback;
     private IDisposable? _rewardVideoSubscription;
     private EndlessOffersController? _endlessOffers;
+    private readonly OffersClock _clock;
 
     public OfferController(
         GlobalStoreState storeState,
@@ -91,7 +92,8 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
             userController.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture), timeController, analytics, pauseController,
             oxanMessageBox);
         InterstitialsController = new InterstitialsController(balancyController, storeState, timeController, analytics, pauseController);
-        DailyOfferSetController = new DailyOfferSetController([.. collection.AllDailyOfferSets], timeController, this);
+        DailyOfferSetController = new DailyOfferSetController([.. collection.AllDailyOfferSets], gameplayConfigs, timeController, this);
+        _clock = new OffersClock(this, DailyOfferSetController, timeController, (long)TimedActivationEvery.TotalSeconds);
         ShowOffersController = new ShowOffersController(this, analytics, serverContext, storeState, timeController,
             gameplayConfigs.OffersAutoShowSettings ?? new OffersAutoShowSettings(), userController, storeController, balancyController,
             _cancellation.Token);
@@ -210,6 +212,7 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
         _offerPurchase.Dispose();
         _offerStatuses.Dispose();
         _offerActivation.Dispose();
+        _clock.Dispose();
         _cancellation.Cancel();
         _cancellation.Dispose();
         ShowOffersController.Dispose();
@@ -318,6 +321,11 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
         _offerActivation.InitMapRecords(mapName, records);
     public List<string> OffersToActivate(ActivationType type, string mapName, string materialName) =>
         _offerActivation.OffersToActivate(type, mapName, materialName);
+    internal bool WaitsToActivate(string offerId) => _offerActivation.WaitsToActivate(offerId);
+    internal void ActivateTimedOffers(string mapName) => _offerActivation.ActivateTimedOffers(mapName);
+
+    /// <inheritdoc cref="OffersClock.KeepOnTime"/>
+    public void KeepOnTime(Func<string?> mapOnShow) => _clock.KeepOnTime(mapOnShow);
 
     // The cashback and the show priority.
     public void OnEnergyExpended(int energyCount) => _offerCashback.OnEnergyExpended(energyCount);

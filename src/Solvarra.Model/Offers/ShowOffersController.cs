@@ -333,6 +333,13 @@ public sealed class ShowOffersController(
             return;
         if (offer.PriceCase == PriceCase.Iap && !storeController.IsIapOfferAvailable(offer))
             return;
+        // Offers start on the model's clock while the map's screens may be away (a mini-game, a move): with no screen to
+        // present it the offer is not shown, so nothing counts it as shown; the next automatic show can still bring it.
+        if (_handlers.Count == 0)
+        {
+            Logger.Log(Tag, "No screen presents offers now; " + offer.Id + " is not shown.");
+            return;
+        }
 
         Logger.Log(Tag, $"Show offer: {show}.");
         if (offer.PriceCase != PriceCase.RewardVideo)

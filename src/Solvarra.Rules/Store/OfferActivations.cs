@@ -176,6 +176,14 @@ public static class OfferActivations
         return history;
     }
 
+    /// <summary>
+    /// Whether the timed offers are due to be tried: at once where they have not been tried since the map was opened, and then
+    /// each time <paramref name="every"/> seconds have passed since the last try; a period of none tries them only on opening.
+    /// </summary>
+    /// <param name="lastTry">The server second of the last try on the map on show; null for none since it was opened.</param>
+    public static bool IsTimedTryDue(long? lastTry, long every, long now) =>
+        lastTry is not { } last || (every > 0 && now - last >= every);
+
     /// <summary>The range is [min, max); a bound of 0 is no bound.</summary>
     public static bool IsInValueRange(float value, float min, float max) =>
         !(min != 0 && value < min) && !(max != 0 && value >= max);

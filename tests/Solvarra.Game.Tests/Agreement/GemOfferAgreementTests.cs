@@ -70,7 +70,8 @@ public sealed class GemOfferAgreementTests
         account.ExpectLog("sold out in this run");
         var offers = account.Root.OfferController;
 
-        Assert.True(offers.TryActivateOffer(bundle, OfferActivationReason.Timed));
+        // The timed offers start on the model's own clock, on the map shown after the login.
+        account.RunUntil(() => offers.IsOfferActive(bundle), "the bundle's first run");
         Buy(account, bundle);
         Assert.True(offers.IsOfferActive(bundle));
         Buy(account, bundle);
@@ -79,8 +80,7 @@ public sealed class GemOfferAgreementTests
         Assert.Equal(225 - 90, account.Model.Hard);
 
         account.Wait(TimeSpan.FromHours(12));
-        Assert.True(offers.TryActivateOffer(bundle, OfferActivationReason.Timed));
-        Assert.True(offers.IsOfferActive(bundle), "the last run's purchases do not count against this one's");
+        account.RunUntil(() => offers.IsOfferActive(bundle), "the bundle's next run: the last run's purchases do not count against this one's");
         Buy(account, bundle);
 
         Assert.Equal(225 - 135, account.Model.Hard);

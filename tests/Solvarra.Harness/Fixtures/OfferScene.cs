@@ -24,7 +24,8 @@ namespace Solvarra.Harness.Fixtures;
 /// <summary>
 /// The map's player scene as the offer screens see it: the scheduler with the game's HUD, the dialogs, the flights, the
 /// store's screens and the background loads, over a home map whose model shares the offer engine, bank and sales of a root
-/// built as after a login, with the game's own design. Energy does not refill by itself; the clock is the test's.
+/// built as after a login, which shows it as its active map, with the game's own design. Energy does not refill by itself;
+/// the clock is the test's.
 /// </summary>
 public sealed class OfferScene : IDisposable
 {
@@ -71,6 +72,7 @@ public sealed class OfferScene : IDisposable
             Model = HomeModel(configs);
             Root.OfferController.SubscribeToGameEvents();
             Root.OfferController.StartProcessing();
+            Root.ActiveController.Value = new(Model, null);
             _container.Bind(Model);
             _container.Bind(Root);
             _container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));

@@ -7,7 +7,6 @@ namespace Solvarra.Model.Tests.Offers;
 public sealed class DailyOfferSetTests
 {
     private const long Day = 86400;
-    private const string StoredKey = "LastActiveDailyOfferSet";
 
     // Start is 22:13:20 UTC; its day's 01:00 is this far back.
     private static readonly long OneOClock = Start - Start % Day + 3600;
@@ -25,34 +24,47 @@ public sealed class DailyOfferSetTests
     }
 
     [Fact]
-    public void The_first_set_starts_at_one_o_clock_and_the_next_follows_once_it_has_run_its_day()
+    public void The_first_set_starts_at_one_o_clock_and_the_next_follows_once_it_has_run_its_day_with_nothing_kept_on_the_device()
     {
         using var game = Rotation(["a1", "a2"], ["b1"]);
 
         game.Offers.DailyOfferSetController.ActivateDailySet();
         Assert.Equal((OneOClock, OneOClock), (game.History("a1").LastActivated.Seconds, game.History("a2").LastActivated.Seconds));
-        Assert.Equal(0, Preferences.GetInt(StoredKey));
+
+        game.Now = OneOClock + Day;
+        game.Offers.DailyOfferSetController.ActivateDailySet();
+        Assert.Null(game.Offers.GetOfferHistory("b1")); // the run's last second is still its own
 
         game.Now = OneOClock + Day + 1;
         game.Offers.DailyOfferSetController.ActivateDailySet();
-
-        Assert.Equal((OneOClock + Day, 1), (game.History("b1").LastActivated.Seconds, Preferences.GetInt(StoredKey)));
+        Assert.Equal(OneOClock + Day, game.History("b1").LastActivated.Seconds);
+        Assert.False(Preferences.HasKey("LastActiveDailyOfferSet"));
     }
 
-    [Theory]
-    [InlineData(2, "a", 0)]    // the last set has run its day: the rotation starts over
-    [InlineData(5, "b", 1)]    // a stored set that the design no longer has counts as the first
-    public void The_rotation_wraps_after_the_last_set(int stored, string activated, int storedAfter)
+    [Fact]
+    public void The_rotation_wraps_after_the_last_set()
     {
         using var game = Rotation(["a"], ["b"], ["c"]);
-        Preferences.SetInt(StoredKey, stored);
-        var current = stored < 3 ? "c" : "a";
-        game.Offers.ActivateOffers([current], OfferActivationReason.Node, game.Now - 2 * Day);
+        game.Offers.ActivateOffers(["c"], OfferActivationReason.Node, game.Now - 2 * Day);
 
         game.Offers.DailyOfferSetController.ActivateDailySet();
 
-        Assert.Equal(game.Now - game.Now % Day + 3600, game.Offers.GetOfferHistory(activated)?.LastActivated.Seconds);
-        Assert.Equal(storedAfter, Preferences.GetInt(StoredKey));
+        Assert.Equal(game.Now - game.Now % Day + 3600, game.History("a").LastActivated.Seconds);
+        Assert.Null(game.Offers.GetOfferHistory("b"));
+    }
+
+    [Fact]
+    public void A_set_whose_first_offer_is_not_for_the_player_is_passed_over_instead_of_holding_the_rotation()
+    {
+        using var game = Rotation(["a"], ["b"], ["c"]);
+        game.Configs.GetOfferByOfferId("b")!.MaxLevel = 1;
+        game.Record.ClaimedLevel = 5;
+        game.Offers.ActivateOffers(["a"], OfferActivationReason.Node, game.Now - 2 * Day);
+
+        game.Offers.DailyOfferSetController.ActivateDailySet();
+
+        Assert.Null(game.Offers.GetOfferHistory("b"));
+        Assert.Equal(game.Now - game.Now % Day + 3600, game.History("c").LastActivated.Seconds);
     }
 
     [Fact]
@@ -74,6 +86,5 @@ public sealed class DailyOfferSetTests
         game.Offers.DailyOfferSetController.ActivateDailySet();
 
         Assert.Empty(game.Server.Actions);
-        Assert.False(Preferences.HasKey(StoredKey));
     }
 }

@@ -73,6 +73,23 @@ public sealed class ShowOffersTests
     }
 
     [Fact]
+    public void An_offer_started_while_no_screen_presents_offers_is_not_counted_as_shown_and_is_no_fault()
+    {
+        var (game, screen) = Shows(0, 99, Container("a"));
+        using var _ = game;
+        game.Offers.ShowOffersController.Start();
+        game.Offers.ShowOffersController.UnregisterHandler(screen);
+        using var errors = new Solvarra.Model.Fixtures.LoggedErrors();
+
+        game.Offers.ActivateOffers(["a"], OfferActivationReason.Timed);
+        game.NextTurn();
+
+        Assert.True(game.Offers.IsOfferActive("a"));
+        Assert.Equal((0, false), (screen.Shown.Count, Preferences.HasKey(LastAutoShowKey)));
+        Assert.Empty(errors.Lines);
+    }
+
+    [Fact]
     public void A_session_start_within_the_cooldown_shows_nothing_and_leaves_the_last_chances()
     {
         var missed = Container("missed", duration: 100);

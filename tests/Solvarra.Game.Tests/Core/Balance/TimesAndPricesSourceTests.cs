@@ -77,16 +77,15 @@ public sealed partial class TimesAndPricesSourceTests
         ("src/Solvarra.Game/Farm/Building/BuildingListItem.Actions.cs",
             "var minutes = (entry.Duration?.Seconds ?? 0) / 60;",
             "an artifact's recharge period from its design, written in minutes on its card; no end or wait"),
-        ("src/Solvarra.Model/Offers/DailyOfferSetController.cs",
-            "if (RunEnd(first!, activated) < timeController.ServerTime)",
-            "the daily sets' turn, which goes over to the offers' histories with the sets' own rule"),
-        ("src/Solvarra.Model/Offers/DailyOfferSetController.cs",
-            "if (activated is null || offerController.IsOfferActive(offerId) "
-            + "|| timeController.ServerTime < RunEnd(offerId, activated))",
-            "the daily sets' turn, as above"),
         ("src/Solvarra.Game/Settings/RequestSurveyChecker.cs",
             "save is null || save.SurveyName != surveyName || (!save.SurveyCompleted && save.LastShow.AddDays(1) < utcNow);",
             "the device's own pause between survey requests, kept in its preferences; the service pays the survey once whenever it shows"),
+        ("src/Solvarra.Model/Offers/ShowOffersController.cs",
+            "Preferences.GetInt(LastAutoShowTimeKey) + GetCooldownBetweenAutoShows() - timeController.ServerTime;",
+            "the device's own pause between the offers it opens by itself, kept in its preferences; no record or rule of the service has it"),
+        ("src/Solvarra.Model/Offers/ShowOffersController.cs",
+            "Preferences.SetInt(LastAutoShowTimeKey, (int)(now - GetCooldownBetweenAutoShows() + JustActivatedRespite));",
+            "the same pause, put off to five minutes by an offer shown as it starts"),
     ];
 
     private static readonly Regex MaterialInfoPrice = new(@"GetMaterialInfo\([^;]*\bHardPrice\b", RegexOptions.Compiled);
@@ -137,12 +136,15 @@ public sealed partial class TimesAndPricesSourceTests
 
     /// <summary>
     /// Times worked out without a stored time in sight: a date moved by a span (<c>now.AddSeconds(left)</c>), a named duration
-    /// or cool-down added to or taken from a time (<c>activated + EndlessDuration</c>, <c>start + coolDown</c>), and clock
+    /// or cool-down, or one that a call gives, added to or taken from a time (<c>activated + EndlessDuration</c>,
+    /// <c>start + coolDown</c>, <c>last + GetCooldownBetweenAutoShows()</c>), and clock
     /// arithmetic by the day or the hour (<c>local % Day</c>, <c>RefreshHour * 3600</c>).
     /// </summary>
     private static readonly Regex ClockArithmetic = new(
         @"[-+]\s*\(?\s*(?:_|\b)\w*(?:Duration|CoolDown|Cooldown|coolDown|cooldown)\b(?!\s*(?:\.|\?\.|\(|\?\?))"
         + @"|(?:_|\b)\w*(?:Duration|CoolDown|Cooldown|coolDown|cooldown)\b(?<!\.\w*)\s*[-+](?![-+=])(?!\s*"")"
+        + @"|(?<!""\s*)[-+]\s*\(?\s*\b\w*(?:Duration|CoolDown|Cooldown)\w*\(\s*\)(?!\s*(?:\.|\?\.))"
+        + @"|\b\w*(?:Duration|CoolDown|Cooldown)\w*\(\s*\)\s*[-+](?![-+=])(?!\s*"")"
         + @"|%\s*\(?\s*(?:Day|Hour|DaySeconds|SecondsPerDay|SecondsPerHour|86_?400|3_?600)\b"
         + @"|[*]\s*(?:86_?400|3_?600)\b|\b(?:86_?400|3_?600)\s*[*]",
         RegexOptions.Compiled);
@@ -239,6 +241,10 @@ public sealed partial class TimesAndPricesSourceTests
     [InlineData("while (activated + EndlessDuration - Now >= 0)", true)]
     [InlineData("var today = local - ((local % Day) + Day) % Day + RefreshHour * 3600;", true)]
     [InlineData("return start + coolDown;", true)]
+    [InlineData("Preferences.GetInt(LastAutoShowTimeKey) + GetCooldownBetweenAutoShows() - timeController.ServerTime;", true)]
+    [InlineData("Preferences.SetInt(LastAutoShowTimeKey, (int)(now - GetCooldownBetweenAutoShows() + JustActivatedRespite));", true)]
+    [InlineData("var pause = GetCooldownBetweenAutoShows();", false)]
+    [InlineData("_text.Value = \"Cooldown: \" + CooldownText();", false)]
     [InlineData("var end = _coolDownEnd - now;", false)]
     [InlineData("var expired = Time.Seconds - _coolDown;", false)]
     [InlineData("var total = Duration(configs);", false)]
