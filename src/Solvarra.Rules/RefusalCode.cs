@@ -487,6 +487,8 @@ public enum RefusalCode
     MapNotListed,
     DailyQuestNotListed,
     BattlePassNotLoaded,
+    BattlePassDesignMissing,
+    BattlePassQuestNotListed,
     NoPotentialTournament,
     PurchaseRunning,
     ChainStepOutOfOrder,

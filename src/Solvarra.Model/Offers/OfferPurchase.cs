@@ -102,8 +102,9 @@ public sealed class OfferPurchase
     /// <summary>Starts buying an offer, by its price: a video, a price inside the game, or the store's product.</summary>
     /// <param name="mainOfferId">The container, chain or wheel that the offer belongs to; null for none.</param>
     /// <returns>
-    /// Why nothing was started, with nothing paid: another purchase runs, a bonus is held back, or the price inside the game
-    /// is refused; null once the video, the purchase inside the game or the store's purchase is under way.
+    /// Why nothing was started, with nothing paid: another purchase runs, a bonus is held back, the price inside the game
+    /// is refused, or the store cannot sell its product or has a purchase under way; null once the video, the purchase
+    /// inside the game or the store's purchase is under way.
     /// </returns>
     /// <exception cref="InvalidOperationException">The design has no such offer.</exception>
     public Refusal? StartOfferPurchase(string offerId, string? mainOfferId)
@@ -131,8 +132,7 @@ public sealed class OfferPurchase
         }
         if (!HardPurchases.IsSoldThroughStore(offer))
             return ProcessHardPurchase(offer, mainOfferId);
-        _store.StartPurchase(offer, mainOfferId);
-        return null;
+        return _store.StartPurchase(offer, mainOfferId);
     }
 
     /// <summary>Starts the purchase for a price inside the game and returns at once.</summary>

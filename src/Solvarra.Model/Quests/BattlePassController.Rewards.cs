@@ -14,24 +14,16 @@ public sealed partial class BattlePassController
     /// Takes one side of a reached step. The premium side needs the premium track, except on the final step, which every
     /// player takes through its premium side.
     /// </summary>
-    public void ClaimBattlePassReward(int rewardId, bool isPremium)
+    /// <returns>Why the side was not taken, with nothing given; null once it is and the service is told.</returns>
+    public Refusal? ClaimBattlePassReward(int rewardId, bool isPremium)
     {
         if (_model is null)
-        {
-            Logger.LogError(Tag, ModelRefusals.BattlePassNotLoaded);
-            return;
-        }
+            return Refused(ModelRefusals.BattlePassNotLoaded);
         if (GetBattlePassConfig(_model.BattlePassId) is not { } pass)
-        {
-            Logger.LogError(Tag, Refusals.NoSuchReward);
-            return;
-        }
+            return Refused(Refusals.NoSuchReward);
         var copy = _model.Clone();
         if (BattlePasses.Claim(pass, copy, rewardId, isPremium, out var reward) is { } why)
-        {
-            Logger.LogError(Tag, why);
-            return;
-        }
+            return Refused(why);
         UpdateBattlePassState(copy);
         _inventory?.AddReward(reward!);
         UpdateBattlePassState(copy);
@@ -45,6 +37,7 @@ public sealed partial class BattlePassController
                 CollectTime = new Timestamp { Seconds = _timeController.ServerTime },
             },
         });
+        return null;
     }
 
     /// <summary>
@@ -67,23 +60,15 @@ public sealed partial class BattlePassController
     }
 
     /// <summary>Ends a finished pass, granting what is reached and untaken; premium sides only to a premium player.</summary>
-    public void CloseBattlePass()
+    /// <returns>Why the pass was not closed, with nothing given; null once it is and the service is told.</returns>
+    public Refusal? CloseBattlePass()
     {
         if (_model is null)
-        {
-            Logger.LogError(Tag, ModelRefusals.BattlePassNotLoaded);
-            return;
-        }
+            return Refused(ModelRefusals.BattlePassNotLoaded);
         if (_model.IsCompletelyFinished)
-        {
-            Logger.LogError(Tag, Refusals.BattlePassFinished);
-            return;
-        }
+            return Refused(Refusals.BattlePassFinished);
         if (GetBattlePassConfig(_model.BattlePassId) is not { } pass)
-        {
-            Logger.LogError(Tag, "Can not find config");
-            return;
-        }
+            return Refused(ModelRefusals.BattlePassDesignMissing(_model.BattlePassId));
         var copy = _model.Clone();
         var reward = BattlePasses.Close(pass, copy);
         _inventory?.AddReward(reward);
@@ -92,6 +77,13 @@ public sealed partial class BattlePassController
         {
             CloseBattlePass = new CloseBattlePassParams { CloseTime = new Timestamp { Seconds = _timeController.ServerTime } },
         });
+        return null;
+    }
+
+    private static Refusal Refused(Refusal refusal)
+    {
+        Logger.LogError(Tag, refusal);
+        return refusal;
     }
 
     /// <summary>The design step of that id, or null.</summary>

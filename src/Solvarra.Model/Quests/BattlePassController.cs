@@ -216,34 +216,23 @@ public sealed partial class BattlePassController : IGameController, IDisposable
     }
 
     /// <summary>Completes a quest whose progress is enough; an endless one is replaced by a quest of another kind.</summary>
-    public void CompleteQuest(int questId, bool isDaily)
+    /// <returns>Why the quest was not completed, with no points given; null once it is and the service is told.</returns>
+    public Refusal? CompleteQuest(int questId, bool isDaily)
     {
         if (_model is null)
-        {
-            Logger.LogError(Tag, ModelRefusals.BattlePassNotLoaded);
-            return;
-        }
+            return Refused(ModelRefusals.BattlePassNotLoaded);
         if (GetBattlePassConfig(_model.BattlePassId) is null)
-        {
-            Logger.LogError(Tag, "Can not find quests for battle pass");
-            return;
-        }
+            return Refused(ModelRefusals.BattlePassDesignMissing(_model.BattlePassId));
         var listed = (isDaily ? _model.CurrentDailyQuests : _model.CurrentEndlessQuests).FirstOrDefault(quest => quest.QuestId == questId);
         // A quest that the pass's design no longer has can be neither judged nor paid.
         var design = GetBattlePassQuest(_model.BattlePassId, questId, isDaily);
         if (listed is null || design is null)
-        {
-            Logger.LogError(Tag, "Can not find quest with given id: " + questId);
-            return;
-        }
+            return Refused(ModelRefusals.BattlePassQuestNotListed(questId));
         var copy = _model.Clone();
         var quests = isDaily ? copy.CurrentDailyQuests : copy.CurrentEndlessQuests;
         var entry = quests.First(quest => quest.QuestId == questId);
         if (BattlePasses.Complete(copy, entry, design) is { } refusal)
-        {
-            Logger.LogError(Tag, refusal);
-            return;
-        }
+            return Refused(refusal);
 
         var newEndless = 0;
         if (!isDaily)
@@ -274,6 +263,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
             _analyticsAggregator.BattlePassMilestoneReached(points, copy.IsPremium);
             _lastMilestoneReachPoints = points;
         }
+        return null;
     }
 
     /// <summary>Deals today's daily quests once the day's renewal hour has come.</summary>

@@ -68,6 +68,10 @@ public static class ModelRefusals
 
     // The battle pass
     public static readonly Refusal BattlePassNotLoaded = new(RefusalCode.BattlePassNotLoaded, "Battle pass model not loaded");
+    public static Refusal BattlePassDesignMissing(object? battlePassId) =>
+        new(RefusalCode.BattlePassDesignMissing, $"the design has no battle pass {battlePassId}");
+    public static Refusal BattlePassQuestNotListed(object? questId) =>
+        new(RefusalCode.BattlePassQuestNotListed, $"the battle pass quest {questId} is not listed or not in its design");
 
     // Tournaments
     public static readonly Refusal NoPotentialTournament =

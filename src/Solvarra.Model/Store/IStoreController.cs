@@ -2,6 +2,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Solvarra.Model.Analytics;
+using Solvarra.Rules;
 
 namespace Solvarra.Model.Store;
 
@@ -42,7 +43,8 @@ public interface IStoreController
     void ConsumeProduct(string transactionId);
 
     /// <summary>Starts buying the product of an offer priced in real money; outcomes come on the streams.</summary>
-    void StartPurchase(Offer offer, string? mainOfferId);
+    /// <returns>Why the purchase did not start; null once it is under way.</returns>
+    Refusal? StartPurchase(Offer offer, string? mainOfferId);
 
     SubscriptionPriceData GetSubscriptionPriceData(string subscriptionId);
 

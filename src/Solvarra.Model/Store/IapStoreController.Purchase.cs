@@ -1,6 +1,7 @@
 using Generated.GameDesign;
 using Generated.Web;
 using Solvarra.Platform.Crashes;
+using Solvarra.Rules;
 using Solvarra.Rules.Store;
 
 namespace Solvarra.Model.Store;
@@ -11,7 +12,34 @@ public sealed partial class IapStoreController
     /// <summary>How long the store's sheet may stay without an answer before its receipt is read.</summary>
     private static readonly TimeSpan CheckoutPatience = TimeSpan.FromSeconds(30);
 
-    public void StartPurchase(Offer offer, string? mainOfferId) => StartPurchaseAsync(offer, mainOfferId).Forget();
+    /// <summary>The text key that tells the player of a purchase whose preparation the service refused.</summary>
+    public const string PrepareRefusedKey = "PrepareIapRefused";
+
+    /// <summary>
+    /// Starts buying the product of an offer: a second tap while a purchase is under way (its sheet open, its delivery on its
+    /// way) and a product that the store cannot sell start nothing. Once started, the service notes the purchase and the
+    /// store's sheet opens; a preparation that the service refuses is told to the player here, as the sheet's own outcomes
+    /// are, and the rest comes on the streams.
+    /// </summary>
+    /// <returns>Why the purchase did not start; null once it is under way.</returns>
+    public Refusal? StartPurchase(Offer offer, string? mainOfferId)
+    {
+        CheckForPendingPurchases(Unit.Default);
+        if (_busy.Value)
+        {
+            Logger.Log(Tag, "Iap is busy: the tap waits for the purchase under way");
+            return ModelRefusals.PurchaseRunning(offer.Id);
+        }
+        _checkAfterStartPurchase.Dispose();
+        if (Singleton.WhyNotPurchasable(offer.Id) is { } refusal)
+        {
+            Logger.LogError(Tag, refusal);
+            return refusal;
+        }
+        // The rest tells its own outcomes: nothing of it is left for the caller to act on.
+        StartPurchaseAsync(offer, mainOfferId).Forget();
+        return null;
+    }
 
     /// <returns>Whether the service noted the purchase; false when it refused or the connection ended meanwhile.</returns>
     public async Task<bool> PreparePurchase(string offerId, string productId, string? mainOfferId)
@@ -42,22 +70,6 @@ public sealed partial class IapStoreController
     {
         try
         {
-            CheckForPendingPurchases(Unit.Default);
-            // A second tap while a purchase is under way (its sheet open, its delivery on its way) is the player's ordinary
-            // impatience, not a fault: it starts nothing.
-            if (_busy.Value)
-            {
-                Logger.Log(Tag, "Iap is busy: the tap waits for the purchase under way");
-                return;
-            }
-
-            _checkAfterStartPurchase.Dispose();
-            if (Singleton.WhyNotPurchasable(offer.Id) is { } refusal)
-            {
-                Logger.LogError(Tag, refusal);
-                return;
-            }
-
             var productId = Singleton.ExtractPlatformProductId(offer)!;
             _analyticsAggregator.StartIapCheckout(offer.Id, productId, mainOfferId, "Default");
             Logger.Log(Tag, "Prepare purchase. OfferId: " + offer.Id + " ProductId: " + productId);
@@ -68,7 +80,10 @@ public sealed partial class IapStoreController
                 if (_isPurchasePreparing.Value)
                     Logger.Log(Tag, "Prepare purchase ended with the connection");
                 else
+                {
                     Logger.LogError(Tag, "Prepare purchase failed");
+                    _oxanMessageBox?.ShowMessage("IapError", PrepareRefusedKey);
+                }
                 return;
             }
 

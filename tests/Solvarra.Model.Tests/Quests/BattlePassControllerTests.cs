@@ -8,6 +8,7 @@ using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 using Solvarra.Model.Tests;
 using Solvarra.Model.Quests;
+using Solvarra.Rules;
 
 namespace Solvarra.Model.Tests.Quests;
 
@@ -101,9 +102,10 @@ public sealed class BattlePassControllerTests
         record.CurrentEndlessQuests[1].Progress = 50;
         pass.UpdateBattlePassState(record);
 
-        pass.CompleteQuest(19, isDaily: false);
+        var refusal = pass.CompleteQuest(19, isDaily: false);
 
-        Assert.True(errors.Contains("Can not find quest with given id: 19"));
+        Assert.True(refusal?.Is(RefusalCode.BattlePassQuestNotListed));
+        Assert.True(errors.Contains(refusal!.ToString()));
         Assert.Equal((0, 0), (pass.Points, server.Actions.Count));
     }
 
@@ -208,10 +210,12 @@ public sealed class BattlePassControllerTests
         var told = new List<int>();
         using var watch = pass.RewardCollected.Subscribe(told.Add);
 
-        pass.ClaimBattlePassReward(step, isPremium);
-        pass.ClaimBattlePassReward(step, isPremium);
+        var first = pass.ClaimBattlePassReward(step, isPremium);
+        var second = pass.ClaimBattlePassReward(step, isPremium);
 
         var claimed = refusal is null;
+        Assert.Equal(claimed, first is null);
+        Assert.NotNull(second);
         Assert.True(errors.Contains(refusal ?? "Reward already collected"));
         Assert.Equal((soft, hard), (model.Inventory.GetMaterialCount(MaterialIds.Soft), model.Inventory.GetMaterialCount(MaterialIds.Hard)));
         Assert.Equal(claimed ? [step] : [], told);
@@ -246,8 +250,8 @@ public sealed class BattlePassControllerTests
         record.IsPremium = premium;
         pass.UpdateBattlePassState(record);
 
-        pass.CloseBattlePass();
-        pass.CloseBattlePass();
+        Assert.Null(pass.CloseBattlePass());
+        Assert.True(pass.CloseBattlePass()?.Is(RefusalCode.BattlePassFinished));
 
         Assert.Equal((soft, hard), (model.Inventory.GetMaterialCount(MaterialIds.Soft), model.Inventory.GetMaterialCount(MaterialIds.Hard)));
         Assert.True(pass.IsCompletelyFinished);

@@ -4,6 +4,7 @@ using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 using Solvarra.Model.Store;
 using Solvarra.Platform.Store;
+using Solvarra.Rules;
 using static Solvarra.Model.Tests.Store.StoreFixture;
 
 namespace Solvarra.Model.Tests.Store;
@@ -40,12 +41,13 @@ public sealed class IapStoreControllerTests
     {
         using var game = new StoreFixture();
         var store = game.Connect();
-        store.StartPurchase(game.Configs.OfferCollection.Offers[0], null);
+        Assert.Null(store.StartPurchase(game.Configs.OfferCollection.Offers[0], null));
         game.NextTurn();
 
         using var errors = new LoggedErrors();
-        store.StartPurchase(game.Configs.OfferCollection.Offers[0], null);
+        var second = store.StartPurchase(game.Configs.OfferCollection.Offers[0], null);
         game.NextTurn();
+        Assert.True(second?.Is(RefusalCode.PurchaseRunning));
         game.Sheet.Answer(PurchaseChoice.Buy);
         game.NextTurn();
 
@@ -118,7 +120,7 @@ public sealed class IapStoreControllerTests
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)] // no answer: the connection's reconnect replaces the controller, which waits for it
-    public void A_purchase_that_the_service_refuses_to_prepare_frees_the_store_and_a_lost_one_waits(bool refused, bool preparing)
+    public void A_purchase_that_the_service_refuses_to_prepare_frees_the_store_and_is_told_and_a_lost_one_waits(bool refused, bool preparing)
     {
         using var game = new StoreFixture();
         if (refused)
@@ -132,6 +134,7 @@ public sealed class IapStoreControllerTests
         game.NextTurn();
 
         Assert.Equal((preparing, 0), (store.IsPurchasePreparing.Value, game.Sheet.Opened));
+        Assert.Equal(refused ? ["IapError/" + IapStoreController.PrepareRefusedKey] : [], game.Messages.Shown);
         var said = refused ? "refused (FailedPrecondition: not for sale)" : "lost (no answer)";
         Assert.Contains(log.Entries, entry => entry.Message.Contains(said, StringComparison.Ordinal));
     }

@@ -55,6 +55,9 @@ internal sealed class StoreFixture : IDisposable
 
     public FakeTimeProvider Time { get; } = new(DateTimeOffset.FromUnixTimeSeconds(Start));
 
+    /// <summary>The messages that the store showed the player, each as its title's and its text's keys.</summary>
+    public MessageLog Messages { get; } = new();
+
     public GameLoop Loop { get; }
 
     public StoreAuthority Authority { get; }
@@ -99,7 +102,7 @@ internal sealed class StoreFixture : IDisposable
         var clock = new TimeController(new Timestamp { Seconds = Start });
         var analytics = RecordingAnalytics.Create();
         var user = new UserController(User, Configs, Server, clock, analytics);
-        var store = new IapStoreController(Configs, Singleton, user, Server, [.. pending], null, null, clock, analytics,
+        var store = new IapStoreController(Configs, Singleton, user, Server, [.. pending], null, Messages, clock, analytics,
             new EventInventoryController([], Configs), StoreState);
         store.SetAdditionalData(Root.OfferController, Root.ModelControllerFetcher, Root.SubscriptionsStatusTracker);
         store.SubscribeToGameEvents();
@@ -174,4 +177,14 @@ internal sealed class StoreFixture : IDisposable
             answer(choice);
         }
     }
+}
+
+/// <summary>A message box that notes what it shows.</summary>
+internal sealed class MessageLog : IMessageBox
+{
+    public List<string> Shown { get; } = [];
+
+    public void ShowOk(string message) => Shown.Add(message);
+
+    public void ShowMessage(string titleKey, string textKey) => Shown.Add(titleKey + "/" + textKey);
 }

@@ -3,7 +3,9 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Model;
+using Solvarra.Rules;
 
 namespace Solvarra.Game.Activities.BattlePass;
 
@@ -13,6 +15,8 @@ namespace Solvarra.Game.Activities.BattlePass;
 /// </summary>
 public sealed class BattlePassEndPopUp : ShowableUi<Unit>
 {
+    public const string CloseRefusedKey = "BattlePassCloseRefused";
+
     [Authored] internal BattlePassPremiumBigRewardList _rewardList = null!;
     [Authored] internal RectTransform _collectButtonTransform = null!;
     [Authored] internal Text _collectButtonText = null!;
@@ -21,6 +25,7 @@ public sealed class BattlePassEndPopUp : ShowableUi<Unit>
 
     [Needs] private ModelController _modelController = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
+    [Needs(Optional = true)] private UiToastingService? _toasts = null;
     private Reward _totalReward = new();
 
     public Reward TotalReward => _totalReward;
@@ -53,14 +58,21 @@ public sealed class BattlePassEndPopUp : ShowableUi<Unit>
         return true;
     }
 
-    /// <summary>Pays out and closes the pass; what was paid flies from the button, and only when the pass was really closed.</summary>
+    /// <summary>
+    /// Pays out and closes the pass; what was paid flies from the button, and only when the pass was really closed. A close
+    /// that the pass refuses for a pass already closed says nothing; any other refusal is told.
+    /// </summary>
     public void CollectClick()
     {
         if (_modelController.BattlePassController is { } pass)
         {
-            var wasOpen = !pass.IsCompletelyFinished;
-            pass.CloseBattlePass();
-            if (wasOpen && pass.IsCompletelyFinished && !_totalReward.IsEmpty())
+            if (pass.CloseBattlePass() is { } refusal)
+            {
+                Logger.Log(nameof(BattlePassEndPopUp), $"close: {refusal}");
+                if (!refusal.Is(RefusalCode.BattlePassFinished))
+                    _toasts?.MakeToast(LocalizationManager.Translate(CloseRefusedKey));
+            }
+            else if (!_totalReward.IsEmpty())
             {
                 var from = _collectButtonTransform.Position;
                 _movingPoints.RegisterUiAnimation(_totalReward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.BattlePass);

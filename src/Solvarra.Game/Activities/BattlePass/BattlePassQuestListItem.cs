@@ -4,6 +4,7 @@ using Generated.Model;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Lists;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Model;
 
 namespace Solvarra.Game.Activities.BattlePass;
@@ -14,6 +15,8 @@ namespace Solvarra.Game.Activities.BattlePass;
 /// </summary>
 public sealed class BattlePassQuestListItem : CellBase, IPopulatable<BattlePassQuestData>
 {
+    public const string CompleteRefusedKey = "BattlePassCompleteRefused";
+
     [Authored] internal Text _points = null!;
     [Authored] internal SceneObject _completeButton = null!;
     [Authored] internal Text _currentProgress = null!;
@@ -29,6 +32,7 @@ public sealed class BattlePassQuestListItem : CellBase, IPopulatable<BattlePassQ
     private Subject<(Vector3 Position, int Points)>? _completeClicked;
     private IDisposable? _subscription;
     [Needs] private ModelController _modelController = null!;
+    [Needs(Optional = true)] private UiToastingService? _toasts = null;
     private BattlePassQuestProgress _currentQuest = new();
     private BattlePassQuest? _questConfig;
     private float _maxWidth;
@@ -116,10 +120,12 @@ public sealed class BattlePassQuestListItem : CellBase, IPopulatable<BattlePassQ
         if (_modelController.BattlePassController is not { } pass || _questConfig is null)
             return;
         // The points fly only when the pass took the completion: a refused one would raise the total by points never given.
-        var before = pass.Points;
-        pass.CompleteQuest(_currentQuest.QuestId, Data.IsDaily);
-        if (pass.Points <= before)
+        if (pass.CompleteQuest(_currentQuest.QuestId, Data.IsDaily) is { } refusal)
+        {
+            Logger.Log(nameof(BattlePassQuestListItem), $"quest {_currentQuest.QuestId}: {refusal}");
+            _toasts?.MakeToast(LocalizationManager.Translate(CompleteRefusedKey));
             return;
+        }
         _completeClicked?.OnNext((_completeButton.Transform.Position, _questConfig.PointsForCompletion));
     }
 

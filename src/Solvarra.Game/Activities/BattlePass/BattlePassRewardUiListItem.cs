@@ -4,6 +4,7 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Model;
 
 namespace Solvarra.Game.Activities.BattlePass;
@@ -14,6 +15,8 @@ namespace Solvarra.Game.Activities.BattlePass;
 /// </summary>
 public sealed class BattlePassRewardUiListItem : CellBase, IPopulatable<BattlePassReward>
 {
+    public const string ClaimRefusedKey = "BattlePassClaimRefused";
+
     [Authored] internal Image[] _commonRewardIcon = [];
     [Authored] internal Image[] _premiumRewardIcon = [];
     [Authored] internal Image[] _finalRewardIcon = [];
@@ -39,6 +42,7 @@ public sealed class BattlePassRewardUiListItem : CellBase, IPopulatable<BattlePa
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs] private ModelController _modelController = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
+    [Needs(Optional = true)] private UiToastingService? _toasts = null;
     private IDisposable? _collectedSubscription;
     private Subject<(BattlePassReward Step, bool IsPremium)>? _rewardClicked;
 
@@ -153,16 +157,18 @@ public sealed class BattlePassRewardUiListItem : CellBase, IPopulatable<BattlePa
             image.Sprite = icon;
     }
 
-    /// <summary>Takes one side of the step; its reward flies only when the pass granted it.</summary>
+    /// <summary>Takes one side of the step; its reward flies only when the pass granted it, and a refusal is told.</summary>
     private void Claim(bool premium, Reward? reward, SceneObject button)
     {
         if (_modelController.BattlePassController is not { } pass)
             return;
-        var before = pass.IsRewardCollected(Data.Id);
-        pass.ClaimBattlePassReward(Data.Id, premium);
-        var after = pass.IsRewardCollected(Data.Id);
-        var granted = premium ? !before.Item2 && after.Item2 : !before.Item1 && after.Item1;
-        if (!granted || reward is null)
+        if (pass.ClaimBattlePassReward(Data.Id, premium) is { } refusal)
+        {
+            Logger.Log(nameof(BattlePassRewardUiListItem), $"step {Data.Id}: {refusal}");
+            _toasts?.MakeToast(LocalizationManager.Translate(ClaimRefusedKey));
+            return;
+        }
+        if (reward is null)
             return;
         var from = button.Transform.Position;
         _movingPoints.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.BattlePass);

@@ -3,13 +3,18 @@ using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.Activities.BattlePass;
+using Solvarra.Content.Kit.Widgets;
 using Solvarra.Game.Tests.Kit.Rewards;
 using Solvarra.Game.Activities.BattlePass;
 using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Game.Tests.Activities.BattlePass;
 
-/// <summary>The reward track: a claim flies its reward only when the pass granted it, and the bar follows the points.</summary>
+/// <summary>
+/// The reward track: a claim flies its reward only when the pass granted it, a refused one says so, and the bar follows the
+/// points.
+/// </summary>
 public sealed class PassTrackTests
 {
     public enum Side
@@ -23,10 +28,11 @@ public sealed class PassTrackTests
     [InlineData(Side.Common, 5, false, 0)] // not reached: refused, nothing flies
     [InlineData(Side.Premium, 20, false, 0)] // the premium side without the premium track
     [InlineData(Side.Premium, 20, true, 1)]
-    public void A_claimed_side_flies_only_when_the_pass_pays_it(Side side, int points, bool premium, int flights)
+    public void A_claimed_side_flies_only_when_the_pass_pays_it_and_a_refused_one_is_told(Side side, int points, bool premium, int flights)
     {
         using var game = new RewardsFixture(Configs(), UIMovingPointsSourceType.BattlePass);
         var popUp = game.Add<BattlePassPopUpController>(BattlePassScreens.PassPopUp());
+        var toasts = game.Add<UiToastingService>(Toasts.Service());
         game.Activate();
         var clock = game.Model.TimeController.ServerTime;
         game.Model.BattlePassController.UpdateBattlePassState(new Generated.Model.BattlePass
@@ -47,6 +53,8 @@ public sealed class PassTrackTests
 
         Assert.Equal(flights, game.Flights.CountAnimation());
         Assert.Equal(coins + flights * (side == Side.Common ? 3 : 9), game.Model.Soft);
+        var told = toasts.SceneObject.GetComponentsInChildren<UiToast>().Select(toast => toast.GetComponentInChildren<Text>()!.Value);
+        Assert.Equal(flights == 0 ? [LocalizationManager.Translate(BattlePassRewardUiListItem.ClaimRefusedKey)] : [], told);
     }
 
     [Fact]
