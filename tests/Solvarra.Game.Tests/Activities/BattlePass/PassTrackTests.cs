@@ -32,7 +32,6 @@ public sealed class PassTrackTests
     {
         using var game = new RewardsFixture(Configs(), UIMovingPointsSourceType.BattlePass);
         var popUp = game.Add<BattlePassPopUpController>(BattlePassScreens.PassPopUp());
-        var toasts = game.Add<UiToastingService>(Toasts.Service());
         game.Activate();
         var clock = game.Model.TimeController.ServerTime;
         game.Model.BattlePassController.UpdateBattlePassState(new Generated.Model.BattlePass
@@ -53,7 +52,7 @@ public sealed class PassTrackTests
 
         Assert.Equal(flights, game.Flights.CountAnimation());
         Assert.Equal(coins + flights * (side == Side.Common ? 3 : 9), game.Model.Soft);
-        var told = toasts.SceneObject.GetComponentsInChildren<UiToast>().Select(toast => toast.GetComponentInChildren<Text>()!.Value);
+        var told = game.Toasts.SceneObject.GetComponentsInChildren<UiToast>().Select(toast => toast.GetComponentInChildren<Text>()!.Value);
         Assert.Equal(flights == 0 ? [LocalizationManager.Translate(BattlePassRewardUiListItem.ClaimRefusedKey)] : [], told);
     }
 

@@ -5,6 +5,7 @@ using Solvarra.Game.Core.Materials;
 using Solvarra.Model;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Fixtures;
 
@@ -70,6 +71,9 @@ internal sealed class RewardsFixture : IDisposable
     public MaterialResolver Resolver { get; }
 
     public MovingPointsControllerUi Flights { get; }
+
+    /// <summary>The toasts that the scheduler's stage laid beside it.</summary>
+    public UiToastingService Toasts => PopUpScheduler.Toasts(_root);
 
     public MovingPointsTargetUi Soft { get; }
 
