@@ -28,6 +28,7 @@ internal static class RewardShots
             Shoot(album, "levelup" + suffix, size, LevelUp);
             Shoot(album, "reward-received" + suffix, size, Received);
             Shoot(album, "grab-reward" + suffix, size, Grab);
+            Shoot(album, "grab-reward-single" + suffix, size, GrabSingle);
             Shoot(album, "storage" + suffix, size, (model, container) => Storage(model, container, openDescription: false));
             Shoot(album, "storage-description" + suffix, size, (model, container) => Storage(model, container, openDescription: true));
         }
@@ -54,6 +55,14 @@ internal static class RewardShots
         var reward = new Reward { Energy = 20, Materials = { new MaterialRequest { Material = "hard", Count = 5 }, new MaterialRequest { Material = "soft", Count = 120 } } };
         Live<GrabRewardReceivedPopup>(nameof(GrabRewardReceivedPopup), container)
             .TimeToShow(new GrabRewardReceivedPopUpData(GrabRewardReceivedPopupConfigType.DailyQuestsChest, chest, reward), null);
+    }
+
+    /// <summary>A single reward that flies in as its own picture: it fades as it lands, and its cell alone shows it.</summary>
+    private static void GrabSingle(ModelController model, IContainer container)
+    {
+        var bolt = Ui("bolt");
+        Live<GrabRewardReceivedPopup>(nameof(GrabRewardReceivedPopup), container)
+            .TimeToShow(new GrabRewardReceivedPopUpData(GrabRewardReceivedPopupConfigType.DailyQuestsSingle, bolt, new Reward { Energy = 15 }), null);
     }
 
     private static void Storage(ModelController model, IContainer container, bool openDescription)
