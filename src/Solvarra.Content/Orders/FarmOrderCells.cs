@@ -64,7 +64,8 @@ public static class FarmOrderCells
         var lots = Ui.Node("Goods", beside, column).At(new Vector2(1, 1), new Vector2(-Inset, -Inset));
         // One tick on the portrait's corner serves the usual and the chosen card alike; it comes after the portrait, so that
         // it is drawn over it.
-        var tick = Ui.Icon("tick", TickSize).At(new Vector2(0, 1), new Vector2(PortraitSize - TickSize / 2, Inset + TickSize / 2 - PortraitSize));
+        var tick = Ui.Icon("tick", TickSize)
+            .At(new Vector2(0, 1), new Vector2(PortraitSize - TickSize / 2, Inset + TickSize / 2 - PortraitSize));
         (cell._usualCheckMark, cell._selectedCheckMark) = (tick, tick);
         var node = Ui.Node("Customer", OrderSize, frame.At(new Vector2(0, 1), new Vector2(Inset, -Inset)), lots, tick);
         cell._customerRoot = node;

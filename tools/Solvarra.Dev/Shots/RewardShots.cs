@@ -62,7 +62,8 @@ internal static class RewardShots
     {
         var bolt = Ui("bolt");
         Live<GrabRewardReceivedPopup>(nameof(GrabRewardReceivedPopup), container)
-            .TimeToShow(new GrabRewardReceivedPopUpData(GrabRewardReceivedPopupConfigType.DailyQuestsSingle, bolt, new Reward { Energy = 15 }), null);
+            .TimeToShow(new GrabRewardReceivedPopUpData(
+                GrabRewardReceivedPopupConfigType.DailyQuestsSingle, bolt, new Reward { Energy = 15 }), null);
     }
 
     private static void Storage(ModelController model, IContainer container, bool openDescription)

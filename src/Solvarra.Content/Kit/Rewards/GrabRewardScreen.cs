@@ -66,8 +66,10 @@ internal static class GrabRewardScreen
         ParticlesShowTime = 0.6f,
     };
 
-    private static bool ShowsItsReward(GrabRewardReceivedPopupConfigType type) => type is GrabRewardReceivedPopupConfigType.DailyQuestsSingle
-        or GrabRewardReceivedPopupConfigType.WheelOfFortuneUsualPrize or GrabRewardReceivedPopupConfigType.WheelOfFortuneGrandPrize;
+    private static bool ShowsItsReward(GrabRewardReceivedPopupConfigType type) => type
+        is GrabRewardReceivedPopupConfigType.DailyQuestsSingle
+        or GrabRewardReceivedPopupConfigType.WheelOfFortuneUsualPrize
+        or GrabRewardReceivedPopupConfigType.WheelOfFortuneGrandPrize;
 
     private static (SceneObject Node, RewardTuple Tuple) Slot()
     {

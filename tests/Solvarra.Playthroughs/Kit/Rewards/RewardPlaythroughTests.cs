@@ -182,14 +182,15 @@ public sealed class RewardPlaythroughTests : IDisposable
         Assert.False(popUp.Visible.Value);
     }
 
-    /// <remarks>A single reward flies in as its own picture and count: its cell must be the one showing of it once it lands.</remarks>
+    /// <remarks>A single reward flies in as its own picture and count: once it lands, its cell alone shows it.</remarks>
     [Theory]
     [InlineData(GrabRewardReceivedPopupConfigType.DailyQuestsChest, 1f)]
     [InlineData(GrabRewardReceivedPopupConfigType.Default, 1f)]
     [InlineData(GrabRewardReceivedPopupConfigType.DailyQuestsSingle, 0f)]
     [InlineData(GrabRewardReceivedPopupConfigType.WheelOfFortuneUsualPrize, 0f)]
     [InlineData(GrabRewardReceivedPopupConfigType.WheelOfFortuneGrandPrize, 0f)]
-    public void A_grabbed_chest_stays_over_its_reward_and_a_single_reward_gives_way_to_its_cell(GrabRewardReceivedPopupConfigType kind, float landed)
+    public void A_grabbed_chest_stays_over_its_reward_and_a_single_reward_gives_way_to_its_cell(
+        GrabRewardReceivedPopupConfigType kind, float landed)
     {
         Show();
         var popUp = _stage.InPlayerScene<GrabRewardReceivedPopup>();
