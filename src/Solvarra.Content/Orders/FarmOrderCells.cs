@@ -24,8 +24,8 @@ public static class FarmOrderCells
     public static SceneObject Order()
     {
         var cell = new FarmOrdersListItem { _enoughColour = Theme.Plenty.ToColor(), _shortColour = Theme.Shortage.ToColor() };
-        var usual = Ui.Card(Theme.Card, OrderSize, OrderFace(out cell._usualRewardList, out cell._usualCheckMark)).Fill();
-        var selected = Ui.ChosenCard(OrderSize, OrderFace(out cell._selectedRewardList, out cell._selectedCheckMark)).Fill();
+        var usual = Ui.Card(Theme.Card, OrderSize, OrderFace(out cell._usualRewardList)).Fill();
+        var selected = Ui.ChosenCard(OrderSize, OrderFace(out cell._selectedRewardList)).Fill();
         var deleted = Ui.Card(Theme.LockedCard, OrderSize, Waiting()).Fill();
         var selectedDeleted = Ui.ChosenCard(OrderSize, Waiting()).Fill();
         (cell._usualStateRoot, cell._selectedStateRoot, cell._deletedStateRoot, cell._selectedDeletedStateRoot) =
@@ -62,7 +62,12 @@ public static class FarmOrderCells
         cell._goods = slots;
         var column = Ui.Column(0, goods).At(new Vector2(0, 0.5f));
         var lots = Ui.Node("Goods", beside, column).At(new Vector2(1, 1), new Vector2(-Inset, -Inset));
-        var node = Ui.Node("Customer", OrderSize, frame.At(new Vector2(0, 1), new Vector2(Inset, -Inset)), lots);
+        // One tick on the portrait's corner serves the usual and the chosen card alike; it comes after the portrait, so that
+        // it is drawn over it.
+        var tick = Ui.Icon("tick", TickSize)
+            .At(new Vector2(0, 1), new Vector2(PortraitSize - TickSize / 2, Inset + TickSize / 2 - PortraitSize));
+        (cell._usualCheckMark, cell._selectedCheckMark) = (tick, tick);
+        var node = Ui.Node("Customer", OrderSize, frame.At(new Vector2(0, 1), new Vector2(Inset, -Inset)), lots, tick);
         cell._customerRoot = node;
         return node;
     }
@@ -88,14 +93,13 @@ public static class FarmOrderCells
         return Selectable("Request", RequestSize, cell, static c => c.CrossLink(), enough, short_);
     }
 
-    /// <summary>What the order pays along the card's foot, on a sunken strip, and the tick on the portrait's corner.</summary>
-    private static SceneObject OrderFace(out Game.Kit.Rewards.SmallRewardList rewards, out SceneObject tick)
+    /// <summary>What the order pays along the card's foot, on a sunken strip.</summary>
+    private static SceneObject OrderFace(out Game.Kit.Rewards.SmallRewardList rewards)
     {
         var stripSize = new Vector2(OrderSize.X - Inset * 2, StripHeight);
         var row = SmallRewards.Row(out rewards, widest: stripSize.X - Inset).At(new Vector2(0.5f));
         var strip = Ui.Well(Theme.Well, Theme.CellRadius, stripSize, row).At(new Vector2(0.5f, 0), new Vector2(0, Inset));
-        tick = Ui.Icon("tick", TickSize).At(new Vector2(0, 1), new Vector2(PortraitSize - TickSize / 2, Inset + TickSize / 2 - PortraitSize)).Floating();
-        return Ui.Node("Face", OrderSize, strip, tick).Fill();
+        return Ui.Node("Face", OrderSize, strip).Fill();
     }
 
     private static SceneObject AdFace(out Game.Kit.Rewards.SmallRewardList rewards)

@@ -10,7 +10,7 @@ public static partial class ConverterScreen
 {
     private const float SlotGap = 20, SlotInset = 12, CardGap = 18;
     private const float CardWidth = 140;
-    private static readonly Vector2 SlotSize = new(84, 116), CardSize = new(CardWidth, 236), PictureSize = new(120, 70);
+    private static readonly Vector2 SlotSize = new(84, 116), CardSize = new(CardWidth, 236), PictureSize = new(120, 64);
     private static readonly Vector2 NeedSize = new(58, 44), ChipSize = new(130, 24), SpeedUpSize = new(70, 30);
     private static readonly Vector2 IngredientSize = new(84, 84), BuySize = new(190, 62);
     private const int MostNeeds = 4;
@@ -84,7 +84,7 @@ public static partial class ConverterScreen
         var plain = Ui.Card(Theme.Card, CardSize).Fill();
         var chosen = Ui.ChosenCard(CardSize).Fill();
         var locked = Ui.Card(Theme.LockedCard, CardSize).Fill();
-        var name = Ui.Words("", Theme.Label).Sized(CardSize.X - 8, 24).At(new Vector2(0.5f, 1), new Vector2(0, -8));
+        var name = Ui.Words("", Theme.Label).Sized(CardSize.X - 8, 24).At(new Vector2(0.5f, 1), new Vector2(0, -6));
 
         var icon = Ui.Icon("flour", 60).At(new Vector2(0.5f));
         icon.GetComponent<Image>()!.RaycastTarget = true;
@@ -99,13 +99,13 @@ public static partial class ConverterScreen
         var energy = Ui.Row(2, Ui.Icon("bolt", 18), energyText).At(new Vector2(0.5f, 0), new Vector2(0, 2));
         var picture = Ui.Picture("Picture", KitSprites.Picture(Theme.Meadow, PictureSize), PictureSize,
                 glow, lockedIcon, handle, tick, multiplier, energy)
-            .At(new Vector2(0.5f, 1), new Vector2(0, -36));
+            .At(new Vector2(0.5f, 1), new Vector2(0, -32));
 
         var duration = Ui.Words("", Theme.Small).Sized(56, 20);
         duration.GetComponent<Text>()!.ShrinkToFit = true;
         var experience = Ui.Words("", Theme.Small).Sized(28, 20);
         var chip = Ui.Chip(ChipSize, Ui.Icon("clock", 16), duration, Ui.Icon("star", 18), experience)
-            .At(new Vector2(0.5f, 1), new Vector2(0, -112));
+            .At(new Vector2(0.5f, 1), new Vector2(0, -102));
 
         var needs = new List<SceneObject>();
         var (needIcons, needCounts) = (new List<Image>(), new List<Text>());
@@ -117,7 +117,8 @@ public static partial class ConverterScreen
             needIcons.Add(needIcon.GetComponent<Image>()!);
             needCounts.Add(count.GetComponent<Text>()!);
         }
-        var grid = Ui.Grid(NeedSize, 2, needs).At(new Vector2(0.5f, 1), new Vector2(0, -142));
+        // Two rows of needs end clear of the card's lip.
+        var grid = Ui.Grid(NeedSize, 2, needs).At(new Vector2(0.5f, 1), new Vector2(0, -132));
         grid.GetComponent<GridLayoutGroup>()!.Spacing = new Vector2(4);
 
         // The lock and its level belong to the locked plate, so that they show only on a locked card.

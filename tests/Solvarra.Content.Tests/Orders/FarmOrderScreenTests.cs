@@ -46,11 +46,34 @@ public sealed class FarmOrderScreenTests
         }
     }
 
-    private static FarmOrderBoardPopUp FullBoard(GameLoop loop)
+    [Fact]
+    public void A_ready_order_s_tick_is_drawn_over_its_customer_s_portrait()
+    {
+        using var loop = new GameLoop(seed: 2);
+        Catalogue.Manifest = GameContent.BuildManifest();
+        Screen.Resize(1280, 720);
+        var popUp = FullBoard(loop, ready: true);
+
+        foreach (var card in popUp._farmOrdersList.Items)
+        {
+            // Graphics are drawn in the order of the tree, so the tick must come after the portrait.
+            var drawn = card.SceneObject.GetComponentsInChildren<Graphic>().Select(static part => part.SceneObject).ToList();
+            var tick = drawn.FindIndex(part => part == card._usualCheckMark || part == card._selectedCheckMark);
+            var portrait = drawn.FindIndex(part => part == card._portrait!.SceneObject);
+            Assert.True(tick > portrait && portrait >= 0, $"{card.Transform.Path}: tick {tick}, portrait {portrait}");
+        }
+    }
+
+    private static FarmOrderBoardPopUp FullBoard(GameLoop loop, bool ready = false)
     {
         var design = DesignData.Load();
         var model = TestModels.Map(Constants.HomeLocation, isHome: true, configs: design.Configs, info: design.Maps[Constants.HomeLocation]);
         model.Give("wheat", 120);
+        if (ready)
+        {
+            model.Give("plank", 120);
+            model.Give("stone", 120);
+        }
         var container = new Container("Orders");
         container.Bind(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));

@@ -27,7 +27,9 @@ internal static class RewardShots
             var suffix = $"-{size.X}x{size.Y}";
             Shoot(album, "levelup" + suffix, size, LevelUp);
             Shoot(album, "reward-received" + suffix, size, Received);
+            Shoot(album, "reward-doubled" + suffix, size, Doubled);
             Shoot(album, "grab-reward" + suffix, size, Grab);
+            Shoot(album, "grab-reward-single" + suffix, size, GrabSingle);
             Shoot(album, "storage" + suffix, size, (model, container) => Storage(model, container, openDescription: false));
             Shoot(album, "storage-description" + suffix, size, (model, container) => Storage(model, container, openDescription: true));
         }
@@ -48,12 +50,35 @@ internal static class RewardShots
             new RewardReceivedPopUpData(false, reward, "Order delivered!", "Collect"), null);
     }
 
+    /// <summary>
+    /// An order's reward with its doubled offer under it, as the window shows it while a video is ready (the shots load none,
+    /// so the offer is laid out by hand).
+    /// </summary>
+    private static void Doubled(ModelController model, IContainer container)
+    {
+        var reward = new Reward { Xp = 8, Materials = { new MaterialRequest { Material = "soft", Count = 30 } } };
+        var doubled = new Reward { Xp = 16, Materials = { new MaterialRequest { Material = "soft", Count = 60 } } };
+        var popUp = Live<RewardReceivedPopup>(nameof(RewardReceivedPopup), container);
+        popUp.TimeToShow(new RewardReceivedPopUpData(false, reward, "Order delivered!", "Collect", DoubleReward: doubled), null);
+        popUp._doubleRewardPanel.SetActive(true);
+        popUp._rewardListDouble.UpdateView(doubled, null);
+    }
+
     private static void Grab(ModelController model, IContainer container)
     {
         var chest = Ui("chest");
         var reward = new Reward { Energy = 20, Materials = { new MaterialRequest { Material = "hard", Count = 5 }, new MaterialRequest { Material = "soft", Count = 120 } } };
         Live<GrabRewardReceivedPopup>(nameof(GrabRewardReceivedPopup), container)
             .TimeToShow(new GrabRewardReceivedPopUpData(GrabRewardReceivedPopupConfigType.DailyQuestsChest, chest, reward), null);
+    }
+
+    /// <summary>A single reward that flies in as its own picture: it fades as it lands, and its cell alone shows it.</summary>
+    private static void GrabSingle(ModelController model, IContainer container)
+    {
+        var bolt = Ui("bolt");
+        Live<GrabRewardReceivedPopup>(nameof(GrabRewardReceivedPopup), container)
+            .TimeToShow(new GrabRewardReceivedPopUpData(
+                GrabRewardReceivedPopupConfigType.DailyQuestsSingle, bolt, new Reward { Energy = 15 }), null);
     }
 
     private static void Storage(ModelController model, IContainer container, bool openDescription)

@@ -65,12 +65,12 @@ internal static partial class BattlePassScreens
     private static SceneObject StepTemplate()
     {
         var item = new BattlePassRewardUiListItem();
-        var premium = RewardSlot(Theme.Gems, out var premiumIcon, out var premiumCount, out var premiumClaimed, out var premiumUnclaimed,
-            out var premiumClaim, out var premiumLock);
+        var premium = RewardSlot(Theme.Gems, Theme.Name.On(Theme.Gems), out var premiumIcon, out var premiumCount,
+            out var premiumClaimed, out var premiumUnclaimed, out var premiumClaim, out var premiumLock);
         premiumClaim.OnClick(item, static i => i.PremiumRewardClaimClick());
         premium.OnClick(item, static i => i.PremiumRewardClick());
-        var common = RewardSlot(Theme.Card, out var commonIcon, out var commonCount, out var commonClaimed, out var commonUnclaimed,
-            out var commonClaim, out var commonLock);
+        var common = RewardSlot(Theme.Card, Theme.Name, out var commonIcon, out var commonCount, out var commonClaimed,
+            out var commonUnclaimed, out var commonClaim, out var commonLock);
         commonLock.SetActive(false);
         commonClaim.OnClick(item, static i => i.CommonRewardClaimClick());
         common.OnClick(item, static i => i.CommonRewardClick());
@@ -122,13 +122,16 @@ internal static partial class BattlePassScreens
         return cell;
     }
 
-    /// <summary>A reward on a plate, tapped for its description, with a claim button at its foot and a tick once taken.</summary>
-    private static SceneObject RewardSlot(Skin skin, out Image icon, out Text count, out SceneObject claimed, out SceneObject unclaimed,
-        out SceneObject claim, out SceneObject locker)
+    /// <summary>
+    /// A reward on a plate, tapped for its description, with a claim button at its foot and a tick once taken; its count is
+    /// drawn in <paramref name="countStyle"/>, white only on a dark plate.
+    /// </summary>
+    private static SceneObject RewardSlot(Skin skin, TextStyle countStyle, out Image icon, out Text count,
+        out SceneObject claimed, out SceneObject unclaimed, out SceneObject claim, out SceneObject locker)
     {
         var iconNode = Ui.Icon("question", RewardIcon);
         icon = iconNode.GetComponent<Image>()!;
-        var countNode = Ui.Words("", Theme.Name.On(skin)).Sized(RewardSlotSize.X, 26);
+        var countNode = Ui.Words("", countStyle).Sized(RewardSlotSize.X, 26);
         count = countNode.GetComponent<Text>()!;
         claimed = Ui.Icon("tick", 44).At(new Vector2(0.5f, 0), new Vector2(0, 6));
         unclaimed = Ui.Node("Unclaimed", Vector2.Zero).Fill();

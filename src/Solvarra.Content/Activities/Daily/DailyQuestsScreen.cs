@@ -143,6 +143,7 @@ public static class DailyQuestsScreen
         var icon = Ui.Icon("bolt", 44);
         var count = Ui.Words("", Theme.Name).Sized(60, 30);
         var single = Ui.Node("Single", new Vector2(110, 56), Ui.Row(4, icon, count).At(new Vector2(0.5f)));
+        single.Add(new CanvasGroup()); // the grab window fades it as it flies in
         var gift = Ui.Icon("chest", 64);
         var timer = Ui.Words("", Theme.Small, TextAnchor.MiddleLeft).Sized(110, 24);
         var card = new DailyQuestsDailyMilestones

@@ -48,7 +48,11 @@ internal static class GrabRewardScreen
         return Ui.Node("Grab reward", Vector2.Zero, particles, content, arrival);
     }
 
-    /// <summary>The same swoop for every kind: a quick start, a turn and a settle.</summary>
+    /// <summary>
+    /// The same swoop for every kind: a quick start, a turn and a settle. A chest or gift stays where it lands, over what
+    /// it held; a single reward flies in as its own picture and count, so it fades as it lands and leaves its cell below as
+    /// the one showing of it.
+    /// </summary>
     private static GrabRewardReceivedPopupConfig Config(GrabRewardReceivedPopupConfigType type) => new()
     {
         Name = "Grab " + type,
@@ -56,11 +60,16 @@ internal static class GrabRewardScreen
         PositionCurve = Curve.From(Ease.OutQuad),
         RotationCurve = Curve.Smooth((0, 0), (0.6f, 1.1f), (1, 1)),
         ScaleCurve = Curve.Smooth((0, 1), (0.5f, 1.6f), (1, 1.3f)),
-        FadeCurve = Curve.Constant(1),
+        FadeCurve = ShowsItsReward(type) ? Curve.Linear((0, 1), (0.6f, 1), (0.85f, 0), (1, 0)) : Curve.Constant(1),
         AnimationDuration = type is GrabRewardReceivedPopupConfigType.WheelOfFortuneGrandPrize ? 1.2f : 0.8f,
         ShouldShowParticles = true,
         ParticlesShowTime = 0.6f,
     };
+
+    private static bool ShowsItsReward(GrabRewardReceivedPopupConfigType type) => type
+        is GrabRewardReceivedPopupConfigType.DailyQuestsSingle
+        or GrabRewardReceivedPopupConfigType.WheelOfFortuneUsualPrize
+        or GrabRewardReceivedPopupConfigType.WheelOfFortuneGrandPrize;
 
     private static (SceneObject Node, RewardTuple Tuple) Slot()
     {

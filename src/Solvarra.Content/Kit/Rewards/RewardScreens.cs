@@ -15,6 +15,11 @@ internal static class RewardScreens
     private static readonly Vector2 GrantSize = new(640, 460);
     private const float ProseHeight = 64;
 
+    // The doubled offer's card hangs from just above the window's middle and holds its row of cells with a little room
+    // round them, so that it ends clear of the collect button at the window's foot.
+    private const float DoublePanelTop = 6;
+    private static readonly float DoublePanelHeight = RewardCells.CellSize.Y + 16;
+
     /// <summary>The reward windows, grab-reward, level-up and storage screens and the flights, as the map's player scene holds them.</summary>
     public static IEnumerable<SceneObject> All() =>
     [
@@ -40,13 +45,13 @@ internal static class RewardScreens
         var doubled = RewardCells.Row(out popUp._rewardListDouble);
         var video = Ui.Button("RewardDouble", "video", "x2", Theme.Premium, new Vector2(150, 66))
             .OnClick(popUp, static p => p.DoubleRewardButtonClicked());
-        popUp._doubleRewardPanel = Ui.Card(Theme.Card, new Vector2(Size.X - 120, 140),
+        popUp._doubleRewardPanel = Ui.Card(Theme.Card, new Vector2(Size.X - 120, DoublePanelHeight),
             Ui.Row(Theme.Gap * 2, doubled, video).At(new Vector2(0.5f)));
         var collect = Ui.Button("RewardCollect", Theme.Primary);
         collect.OnClick(popUp, static p => p.OkButtonClicked());
         popUp._reward = Ui.Node("Titled", Vector2.Zero,
             titled.At(new Vector2(0.5f), new Vector2(0, 70)),
-            popUp._doubleRewardPanel.At(new Vector2(0.5f), new Vector2(0, -64))).Fill();
+            popUp._doubleRewardPanel.At(new Vector2(0.5f), new Vector2(0, DoublePanelTop - DoublePanelHeight / 2))).Fill();
 
         var plain = RewardCells.Row(out popUp._rewardListWithoutTitle);
         popUp._rewardWithoutTitle = Ui.Node("Plain", Vector2.Zero, plain.At(new Vector2(0.5f), new Vector2(0, 40))).Fill();

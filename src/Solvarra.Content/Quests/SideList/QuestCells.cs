@@ -17,8 +17,8 @@ namespace Solvarra.Content.Quests.SideList;
 internal static class QuestCells
 {
     public static readonly Vector2 CellSize = new(96, 104);
-    private static readonly Vector2 WindowSize = new(360, 250), RewardCell = new(54, 56), ProgressSize = new(70, 26);
-    private const float Portrait = 74, PortraitIcon = 58, Halo = 100, Tick = 56, HeaderHeight = 40, ProseHeight = 56;
+    private static readonly Vector2 WindowSize = new(360, 274), RewardCell = new(54, 56), ProgressSize = new(70, 26);
+    private const float Portrait = 74, PortraitIcon = 58, Halo = 100, Tick = 56, HeaderHeight = 40, ProseHeight = 80;
 
     /// <summary>The first row's card hangs this far above the portrait's top, so that its top meets the list's.</summary>
     private const float FirstRowDrop = HeaderHeight + 60;

@@ -182,6 +182,31 @@ public sealed class RewardPlaythroughTests : IDisposable
         Assert.False(popUp.Visible.Value);
     }
 
+    /// <remarks>A single reward flies in as its own picture and count: once it lands, its cell alone shows it.</remarks>
+    [Theory]
+    [InlineData(GrabRewardReceivedPopupConfigType.DailyQuestsChest, 1f)]
+    [InlineData(GrabRewardReceivedPopupConfigType.Default, 1f)]
+    [InlineData(GrabRewardReceivedPopupConfigType.DailyQuestsSingle, 0f)]
+    [InlineData(GrabRewardReceivedPopupConfigType.WheelOfFortuneUsualPrize, 0f)]
+    [InlineData(GrabRewardReceivedPopupConfigType.WheelOfFortuneGrandPrize, 0f)]
+    public void A_grabbed_chest_stays_over_its_reward_and_a_single_reward_gives_way_to_its_cell(
+        GrabRewardReceivedPopupConfigType kind, float landed)
+    {
+        Show();
+        var popUp = _stage.InPlayerScene<GrabRewardReceivedPopup>();
+        var flown = StorageButton(_stage.InPlayerScene<InventoryUiViewController>());
+        var fade = flown.GetComponent<CanvasGroup>() ?? flown.Add(new CanvasGroup());
+        _stage.Scheduler.ScheduleToShow(popUp, new GrabRewardReceivedPopUpData(kind, flown.Rect(), new Reward { Energy = 15 }),
+            Game.Kit.PopUps.UiViewController.Mode.Over);
+        _stage.Game.WaitUntil(() => popUp.Visible.Value && !popUp.IsAnimationPlaying, TimeSpan.FromSeconds(3));
+
+        Assert.Equal(landed, fade.Alpha, 2);
+        Assert.True(popUp._rewardTuples[0].Root.ActiveSelf);
+        _stage.Game.Click(Button(popUp, "RewardCollect"));
+        _stage.Game.Step(2);
+        Assert.Equal(1, fade.Alpha); // back in its own screen, as it was
+    }
+
     [Fact]
     public void The_storage_opens_scrolls_shows_one_description_at_a_time_and_escape_closes_it()
     {
