@@ -199,6 +199,27 @@ public sealed class StoreCallTests
     }
 
     [Fact]
+    public void A_note_stored_before_notes_carried_their_time_still_holds_for_its_purchase()
+    {
+        var design = Design();
+        design.Configs.OfferCollection.Offers.Add(StoreOffer("gem_deal", GemPack, Reward(("hard", 500)), ActivationType.NodeTrigger));
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        player.Arrange(account =>
+        {
+            account.Store.OfferHistory.Add(new OfferHistory { Id = "gem_deal", LastActivated = service.Now });
+            account.Store.PreparedIapPurchases.Add(new PreparedIapPurchase { OfferId = "gem_deal", ProductId = GemPack, MainOfferId = "gem_deal" });
+        });
+        service.Wait(30 * Day);
+        var paid = service.Host.Store.Buy(player.Id, GemPack, period: null);
+
+        var record = player.Calls.RegisterIapPurchase(Register(service, paid)).Record;
+        player.Calls.CollectIapPurchase(Collect(service, paid));
+
+        Assert.Equal(("gem_deal", 10 + 500), (record.OfferId, player.Stock("hard")));
+    }
+
+    [Fact]
     public void A_subscription_is_active_for_its_month_and_not_after()
     {
         using var service = new TestService(Design());

@@ -80,9 +80,12 @@ public static class StorePurchases
     /// that a store leaves a payment waiting) before <paramref name="now"/>. A late answer of the store is so still paid
     /// on the run's terms, and an old note pays nothing for a purchase made after its run.
     /// </summary>
+    /// <remarks>A note stored before notes carried their time holds as it always did, for the one purchase it was made for.</remarks>
     public static bool Holds(PreparedIapPurchase prepared, long paidAt, long now, long longestPending)
     {
-        var made = prepared.PreparedTime?.Seconds ?? 0;
+        if (prepared.PreparedTime is not { } madeAt)
+            return true;
+        var made = madeAt.Seconds;
         return made <= paidAt && now - made <= longestPending && !HardPurchases.IsTimeUp(prepared.RunEnd?.Seconds, paidAt);
     }
 
@@ -92,7 +95,8 @@ public static class StorePurchases
     /// </summary>
     public static PreparedIapPurchase? PreparedFor(GlobalStoreState store, string productId, long paidAt, long now, long longestPending)
     {
-        foreach (var old in store.PreparedIapPurchases.Where(entry => now - (entry.PreparedTime?.Seconds ?? 0) > longestPending).ToList())
+        foreach (var old in store.PreparedIapPurchases.Where(entry => entry.PreparedTime is { } made && now - made.Seconds > longestPending)
+                     .ToList())
             store.PreparedIapPurchases.Remove(old);
         return store.PreparedIapPurchases.LastOrDefault(entry => entry.ProductId == productId) is { } prepared
                && Holds(prepared, paidAt, now, longestPending)
