@@ -138,6 +138,10 @@ public sealed class StoreCallTests
         Assert.False(player.Calls.PrepareIapPurchase(new() { OfferId = "starter", ProductId = "starter.pack" }).IsOk);
         player.AssertRefused(StatusCode.NotFound, () => player.Calls.PrepareIapPurchase(new() { OfferId = "none", ProductId = GemPack }));
         player.AssertRefused(StatusCode.InvalidArgument, () => player.Calls.PrepareIapPurchase(new() { OfferId = "gem_pack", ProductId = "starter.pack" }));
+        // A main offer that does not hold it: its history would count the purchase, and its milestones pay for it.
+        player.AssertRefused(StatusCode.FailedPrecondition,
+            () => player.Calls.PrepareIapPurchase(new() { OfferId = "gem_pack", ProductId = GemPack, MainOfferId = "starter" }));
+        Assert.Empty(player.Stored.GlobalStoreState.PreparedIapPurchases);
 
         // Paid without being prepared, the purchase of an offer that is not on sale is refused; it stays with the store.
         var unprepared = service.Host.Store.Buy(player.Id, "starter.pack", period: null);

@@ -3,6 +3,7 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
+using Solvarra.Rules;
 using Solvarra.Rules.Inventories;
 using Solvarra.Rules.Store;
 using Solvarra.Rules.Users;
@@ -36,6 +37,10 @@ internal sealed partial class GameCalls
                 StoreRefusals.UnknownOffer(request.OfferId));
             Require.That(StorePurchases.ProductOf(offer) == request.ProductId,
                 StoreRefusals.OfferNotSoldAsProduct(offer.Id, request.ProductId));
+            // The main offer whose history the purchase counts in: none, the offer itself, or one that holds it as a part.
+            Require.That(request.MainOfferId.Length == 0 || request.MainOfferId == offer.Id
+                    || account.Configs.GetOfferByOfferId(request.MainOfferId) is { } main && main.RelatedOffers.Contains(offer.Id),
+                Refusals.OfferNoPartOffer(offer.Id, request.MainOfferId));
             if (StorePurchases.WhyNotOnSale(offer, account.Store, account.Now) is { } refusal)
             {
                 account.Notes.Add($"Purchase of {offer.Id} not prepared: {refusal}.");
