@@ -91,7 +91,7 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
     public bool IsCooldownMiniGameBool => StartedWith is not null && _modelController.IsLinesCoolingDown();
 
     /// <summary>
-    /// Whether the player has been brought to the object: its quest has started (or is done), or a game was played here. A map
+    /// Whether the player has been brought to the object: its quest is running or has finished, or a game was paid here. A map
     /// without a quest player has no quests to wait for.
     /// </summary>
     public bool IsMet
@@ -99,7 +99,7 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
         get
         {
             _met = _met || _metAtQuest == 0 || _modelController.User.Model.LinesMiniGameTimestamp is { Seconds: > 0 } || !_quests.IsAlive()
-                || HasQuestStarted(_quests);
+                || HasQuestStarted(_quests) || _modelController.QuestController?.IsNodeFinished(_metAtQuest) == true;
             return _met;
         }
     }

@@ -77,6 +77,9 @@ public sealed class QuestController(
     /// <summary>Whether the resumable quest is running.</summary>
     public bool IsNodeActive(ulong nodeId) => Model.ActiveNodes.Contains(unchecked((long)nodeId));
 
+    /// <summary>Whether the quest has finished in this state's life; a finished quest has left the running list for good.</summary>
+    public bool IsNodeFinished(ulong nodeId) => Model.FinishedNodes.Contains(unchecked((long)nodeId));
+
     IEnumerable<ulong> INodeStateStoreLoader.Nodes()
     {
         foreach (var state in Model.NodeState)

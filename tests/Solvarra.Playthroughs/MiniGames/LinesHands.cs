@@ -66,6 +66,31 @@ internal static class LinesHands
         quest.In("Start", null, NodeData.Empty);
     }
 
+    /// <summary>
+    /// Has the farm's quests up to the table's own finished and the next one running, as a player who sat at the table during
+    /// its quest and left the game unfinished, so that nothing has been paid there yet; starts the game again.
+    /// </summary>
+    public static void FinishTheTablesQuest(Playthrough game)
+    {
+        game.Service.EditAccount(GameFlowController.GetUserId(), static dump =>
+        {
+            var graph = dump.ComputeGraphSates.First(static state => (ulong)state.GraphId == QuestLineDesigns.GraphIdOf(Constants.HomeLocation));
+            var quests = HomeQuestLine.Line.Quests;
+            var table = quests.TakeWhile(static quest => quest.Name != HomeQuestLine.PuzzleTableQuest).Count();
+            foreach (var quest in quests.Take(table + 1))
+            {
+                var id = (long)QuestIds.Node(Constants.HomeLocation, quest.Name);
+                graph.ActiveNodes.Remove(id);
+                if (!graph.FinishedNodes.Contains(id))
+                    graph.FinishedNodes.Add(id);
+            }
+            graph.ActiveNodes.Add((long)QuestIds.Node(Constants.HomeLocation, quests[table + 1].Name));
+        });
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        game.WaitUntil(() => SceneManager.ActiveScene.Name == Constants.HomeLocation && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.Wait(TimeSpan.FromSeconds(2));
+    }
+
     /// <summary>Taps the table's ready bubble; the first time, ticks the introduction's don't-show-again and plays.</summary>
     public static VisualBoard Open(Playthrough game)
     {

@@ -158,6 +158,14 @@ public sealed class LinesPlaythroughTests
     }
 
     [Fact]
+    public void The_table_stays_open_once_its_quest_has_finished_though_no_game_has_paid_there_yet()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        FinishTheTablesQuest(game);
+        Assert.NotNull(Open(game).Controller);
+    }
+
+    [Fact]
     public void A_whole_game_from_a_fresh_board_is_played_to_its_last_move_and_its_points_pay_the_energy_that_the_bar_marks()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
