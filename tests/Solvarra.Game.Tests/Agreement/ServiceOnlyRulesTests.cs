@@ -39,6 +39,8 @@ public sealed class ServiceOnlyRulesTests
             "the service holds back what follows a completion whose deed it has not seen; the game counts its deeds itself"),
         ("Solvarra.Rules.RefusalTrailer::Write",
             "the refusal trailer's writing half; the game reads it by RefusalTrailer.Read"),
+        ("Solvarra.Rules.Refusals::OfferNoPartOffer",
+            "a store purchase's note names a main offer that does not hold it; the game names the main offer it shows"),
         ("Solvarra.Rules.Store.HardPurchases::Record",
             "a store purchase is recorded once its receipt, which only the service verifies, is registered"),
         ("Solvarra.Rules.Store.HardPurchases::RewardOf",
