@@ -1,11 +1,12 @@
 using Generated.Common;
+using Generated.GameDesign;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Store;
-using Generated.GameDesign;
+using Solvarra.Model.Maps;
 using Solvarra.Rules;
 
 namespace Solvarra.Game.Orders;

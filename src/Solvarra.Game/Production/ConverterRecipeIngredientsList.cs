@@ -9,6 +9,7 @@ using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Store;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Production;
 

@@ -9,6 +9,8 @@ using Solvarra.Game.Store;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Model;
+using Solvarra.Model.Maps;
+using Solvarra.Model.Store;
 using Solvarra.Rules.Production;
 
 namespace Solvarra.Game.Production;
@@ -151,7 +153,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
 
     /// <summary>Bound to the teaser slot.</summary>
     public void NavigateToBuySubscription() =>
-        _subscriptionPopupLauncher.ShowSubscriptionPopup(SubscriptionTier, AnalyticsAggregator.SubscriptionScreenSource.Converter);
+        _subscriptionPopupLauncher.ShowSubscriptionPopup(SubscriptionTier, SubscriptionScreenSource.Converter);
 
     /// <summary>A recipe let go over the row: this free slot takes it when the model does.</summary>
     public void CheckDroppedIn(ConverterRecipeList.DragInfo info)

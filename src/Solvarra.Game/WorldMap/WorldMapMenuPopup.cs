@@ -6,6 +6,7 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Sites;
 using Solvarra.Model;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.WorldMap;
 

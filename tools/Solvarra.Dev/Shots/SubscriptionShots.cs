@@ -11,7 +11,8 @@ using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
 using Solvarra.Model.Fixtures;
-using Source = Solvarra.Game.Core.Analytics.AnalyticsAggregator.SubscriptionScreenSource;
+using Source = Solvarra.Model.Store.SubscriptionScreenSource;
+using Solvarra.Model.Store;
 
 namespace Solvarra.Dev.Shots;
 

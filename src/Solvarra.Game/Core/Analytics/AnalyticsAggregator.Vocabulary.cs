@@ -29,39 +29,4 @@ public sealed partial class AnalyticsAggregator
         FarmOrder,
         ConverterAdditionalSlot,
     }
-
-    public enum SubscriptionTurtleWithdraw
-    {
-        Hard,
-        Dynamite,
-    }
-
-    public enum SubscriptionScreenSource
-    {
-        DynamiteBubble,
-        DailyTasks,
-        Converter,
-        HardProducerScreen,
-        Other,
-    }
-
-    public enum SubscriptionChangeSource
-    {
-        SettingsMenu,
-        SubscriptionPopUp,
-    }
-
-    public enum SubscriptionSettingsButtonType
-    {
-        Cancel,
-        Resubscribe,
-    }
-
-    public enum SubscriptionScreenType
-    {
-        HardProducerScreen,
-        BonusScreen,
-        PriceScreen,
-        PurchasedSubscriptionScreen,
-    }
 }

@@ -4,7 +4,7 @@ namespace Solvarra.Game.Core.Analytics;
 
 /// <summary>
 /// The one entry for analytics during a connection: logs each event and offers it to every receiver, in registration order.
-/// The typed events are in the other files of this class; their names and parameters are a wire vocabulary.
+/// It names no feature: each feature reports its own events through it, and their names and parameters are a wire vocabulary.
 /// </summary>
 public sealed partial class AnalyticsAggregator : IAnalyticsAggregator, IDisposable
 {

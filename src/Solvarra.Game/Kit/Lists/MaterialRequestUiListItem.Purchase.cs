@@ -2,6 +2,7 @@ using Generated.Common;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Game.Kit.PopUps;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Kit.Lists;
 

@@ -3,6 +3,7 @@ using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Obstacles;
+using Solvarra.Model.Maps;
 using Solvarra.Rules;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
