@@ -9,6 +9,7 @@ using Solvarra.Game.Store;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Model;
+using Solvarra.Model.Account;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Store;
 using Solvarra.Rules.Production;
@@ -216,7 +217,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
         if (price >= 1)
         {
             if (_confirmation is null || !await _confirmation.ShowWithHardAndAnalytics(
-                    price, "SpendHardConfirmation", AnalyticsAggregator.HardSpendType.ConverterTimerSkip, model.MapName,
+                    price, "SpendHardConfirmation", HardSpendType.ConverterTimerSkip, model.MapName,
                     model.User.ActiveMap, ObjectName, PathPlacedId, null, -1))
                 return;
         }
@@ -238,7 +239,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
             return;
         }
         if (_confirmation is null || !await _confirmation.ShowWithHardAndAnalytics(
-                price, "BuyAdditionalSlot", AnalyticsAggregator.HardSpendType.ConverterAdditionalSlot, model.MapName,
+                price, "BuyAdditionalSlot", HardSpendType.ConverterAdditionalSlot, model.MapName,
                 model.User.ActiveMap, ObjectName, PathPlacedId, null, -1))
             return;
         converters.BuyAdditionalSlot(_data.ConverterId, model.MapName);

@@ -13,20 +13,4 @@ public sealed partial class AnalyticsAggregator
         Forced,
     }
 
-    public enum HardSpendType
-    {
-        ConverterTimerSkip,
-        StaticDynamitePurchase,
-        ProducerTimerSkip,
-        MaterialPurchase,
-        OrderBoardSkip,
-        EnergyOffer,
-        DynamiteOffer,
-        Offer,
-        HogMiniGame,
-        HogEntranceSkip,
-        FarmObjectSkip,
-        FarmOrder,
-        ConverterAdditionalSlot,
-    }
 }

@@ -14,16 +14,8 @@ public sealed partial class AnalyticsAggregator : IAnalyticsAggregator, IDisposa
 
     public AnalyticsAggregator()
     {
-        GemSpends = new GemSpendEvents(this);
-        Quests = new QuestEvents(this);
         Device = new DeviceEvents(this);
     }
-
-    /// <summary>The reports of gems spent.</summary>
-    public GemSpendEvents GemSpends { get; }
-
-    /// <summary>The reports of quests, the tutorial, the compendium and cut-scenes.</summary>
-    public QuestEvents Quests { get; }
 
     /// <summary>The reports of the device and the session.</summary>
     public DeviceEvents Device { get; }
