@@ -12,5 +12,4 @@ public sealed partial class AnalyticsAggregator
         OnStart,
         Forced,
     }
-
 }

@@ -1,5 +1,5 @@
-using Solvarra.Model;
 using Solvarra.Model.Analytics;
+
 namespace Solvarra.Game.Core.Analytics;
 
 /// <summary>
