@@ -5,33 +5,26 @@ using Solvarra.Design.LiveOps;
 using Solvarra.Design.Maps;
 using Solvarra.Design.Quests;
 using Solvarra.Design.Yaml;
-using Solvarra.Rules;
 
 namespace Solvarra.Design;
 
-/// <summary>Assembles the game's design from the YAML files in the <c>Data</c> folder and the quest lines' declarations.</summary>
+/// <summary>Reads the game's design from the YAML files in the <c>Data</c> folder and the quest lines' declarations.</summary>
 /// <remarks>
 /// <c>Configs/</c> holds the gameplay tables (<see cref="GameplayTables"/>). A map is its file in <c>Maps/</c> plus
 /// its drawn map of the same name in <c>Sites/</c>, and may extend a description from <c>Descriptions/</c>.
 /// </remarks>
 public static class DesignData
 {
-    /// <summary>Reads a fresh copy of the design, which a test may therefore adjust.</summary>
+    /// <summary>Reads a fresh copy of the design's parts, which a test may therefore adjust.</summary>
     /// <exception cref="DesignDataException">A file is malformed.</exception>
-    public static GameDesign Load()
-    {
-        var maps = DesignFile.InFolder("Maps").Select(LoadMap).ToDictionary(map => map.Brief.Name);
-        var liveOps = LiveOpsTableReader.Load();
-        return new GameDesign(GameplayTables.Load(), maps, LoadQuestGraphs().ToDictionary(graph => graph.Id))
-        {
-            StartingStock = MessageReader.ReadReward(DesignFile.Open("starting-stock.yaml")),
-            Tournaments = MessageReader.Read<Generated.Model.TournamentCalendar>([DesignFile.Open("tournaments.yaml")]),
-            ScheduledOffers = LiveOpsSchedule.Offers(liveOps),
-            ScheduledSales = LiveOpsSchedule.Sales(liveOps),
-            LimitedTimeLocations = LiveOpsSchedule.Locations(liveOps),
-            CompendiumQuests = CompendiumQuests(),
-        };
-    }
+    public static DesignParts LoadParts() => new(
+        GameplayTables.Load(),
+        DesignFile.InFolder("Maps").Select(LoadMap).ToDictionary(map => map.Brief.Name),
+        [.. LoadQuestGraphs()],
+        MessageReader.ReadReward(DesignFile.Open("starting-stock.yaml")),
+        MessageReader.Read<Generated.Model.TournamentCalendar>([DesignFile.Open("tournaments.yaml")]),
+        LiveOpsTableReader.Load(),
+        CompendiumQuests());
 
     private static Dictionary<string, IReadOnlyList<ulong>> CompendiumQuests() =>
         QuestLineDesigns.All

@@ -1,13 +1,13 @@
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
-using Solvarra.Design;
 using Solvarra.Game.Core.Transport;
 using Solvarra.Game.Startup;
+using Solvarra.Model.Server;
 using Solvarra.Platform.Ads;
 using Solvarra.Platform.SignIn;
 using Solvarra.Platform.Store;
+using Solvarra.Rules;
 using Solvarra.Service;
-using Solvarra.Model.Server;
 
 namespace Solvarra.Desktop;
 
@@ -57,7 +57,7 @@ internal sealed class ServiceLink : IDisposable
     }
 
     /// <summary>The settings of a service in this process, or run alone: sign-ins are those of this process.</summary>
-    public static ServiceOptions Embedded(string profile, bool developer, int port = 0) => new(profile, DesignData.Load())
+    public static ServiceOptions Embedded(string profile, bool developer, int port = 0) => new(profile, ShippedDesign.Load())
     {
         Port = port,
         Version = new VersionSettings

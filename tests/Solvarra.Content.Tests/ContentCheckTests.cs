@@ -1,9 +1,9 @@
 using Generated.GameDesign;
-using Solvarra.Design;
 using Solvarra.Content.Icons;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Tests.Check;
 using Solvarra.Content.Texts;
+using Solvarra.Rules;
 
 namespace Solvarra.Content.Tests;
 
@@ -93,7 +93,7 @@ public sealed class ContentCheckTests : IDisposable
     {
         List<Offence> lacking =
         [
-            .. from material in DesignData.Load().Configs.Materials
+            .. from material in ShippedDesign.Load().Configs.Materials
                let path = $"Configs/materials/{material.Id}"
                from problem in LacksOf(material.Id)
                select new Offence("Design", path, "id", problem),
@@ -108,7 +108,7 @@ public sealed class ContentCheckTests : IDisposable
         // A converter's window is titled by its stage's own name, where a repair's window adds "Name" to it.
         List<Offence> untitled =
         [
-            .. from map in DesignData.Load().Maps.ToList()
+            .. from map in ShippedDesign.Load().Maps.ToList()
                from design in map.Value.MapDescription.MapObjects
                from stage in design.Stages
                where stage.StageCase is MapObjectStage.StageOneofCase.Converter or MapObjectStage.StageOneofCase.InstantConverter
@@ -125,7 +125,7 @@ public sealed class ContentCheckTests : IDisposable
         // A closed obstacle at home names the neighbours that keep it closed, by their stage's name text.
         List<Offence> nameless =
         [
-            .. from design in DesignData.Load().Maps["HOME"].MapDescription.MapObjects
+            .. from design in ShippedDesign.Load().Maps["HOME"].MapDescription.MapObjects
                from stage in design.Stages
                where !LocalizationManager.CanTranslate(stage.Name + "Name", out _) && !LocalizationManager.CanTranslate(stage.Name, out _)
                select new Offence("Design", $"Maps/HOME/{design.GameDesignId}", stage.Name, "has no name to be told by"),
@@ -140,7 +140,7 @@ public sealed class ContentCheckTests : IDisposable
         // A locked obstacle beside it names it when tapped: by "<stage>Name", as its repair window does, or by the stage's text.
         List<Offence> unnamed =
         [
-            .. from map in DesignData.Load().Maps.ToList()
+            .. from map in ShippedDesign.Load().Maps.ToList()
                from design in map.Value.MapDescription.MapObjects
                from stage in design.Stages
                where stage.Repairable is { Requests.Count: > 0 }

@@ -53,6 +53,60 @@ public sealed class FolderOrderTests
         Assert.True(stale.Count == 0, "listed upward references that no longer occur: " + string.Join(", ", stale));
     }
 
+    /// <summary>
+    /// The model's namespaces that belong to no feature: its root and connection, its analytics sink, its log and refusals,
+    /// and the player's own records (level, energy, what is held). The rest (offers, maps, orders, ...) each name one.
+    /// </summary>
+    private static readonly string[] SharedModelNamespaces =
+    [
+        "Solvarra.Model", "Solvarra.Model.Analytics", "Solvarra.Model.Server", "Solvarra.Model.Logging", "Solvarra.Model.Refusals",
+        "Solvarra.Model.Account", "Solvarra.Model.Inventory",
+    ];
+
+    /// <summary>
+    /// Types of the core that may still name a feature's model types, each with what it uses and why it must stay. A new one
+    /// fails; one that no longer does must be struck off.
+    /// </summary>
+    private static readonly (string CoreType, string ModelType, string Why)[] CoreUsesOfFeatures =
+    [
+        ("Solvarra.Game.Core.Analytics.Attribution.AdjustAnalyticsTracker", "Solvarra.Model.Offers.Ads.RewardVideoController",
+            "the attribution partner hears of each rewarded video watched, which only the videos' controller tells"),
+        ("Solvarra.Game.Core.Analytics.Attribution.AdjustAnalyticsTracker", "Solvarra.Model.Offers.Ads.RewardVideoPlacement",
+            "the partner's event of a watched video names its placement"),
+        ("Solvarra.Game.Core.Analytics.OxanAnalytic", "Solvarra.Model.Offers.OfferController",
+            "every report of the game's own analytics carries the player's offer cohort"),
+        ("Solvarra.Game.Core.Analytics.OxanAnalytic", "Solvarra.Model.Locations.LimitedTimeLocationsController",
+            "the game's own analytics report the limited-time isle that the player is on"),
+        ("Solvarra.Game.Core.Downloads.BackgroundSceneDownloader", "Solvarra.Model.Locations.LimitedTimeLocationsBalancyController",
+            "the downloader fetches, after the next map, the scenes of the isles that the schedule lists, by their window"),
+        ("Solvarra.Game.Core.Downloads.BackgroundSceneDownloader", "Solvarra.Model.Locations.TllRecord",
+            "an announced isle's record names its scene and window"),
+        ("Solvarra.Game.Core.Sound.SoundManager", "Solvarra.Model.Offers.Ads.IAdAudio",
+            "the sound manager is the audio that an advertisement on the screen silences"),
+    ];
+
+    [Fact]
+    public void The_core_names_no_feature_of_the_model()
+    {
+        var game = typeof(GameFlowController).Assembly;
+        var model = typeof(Solvarra.Model.ModelController).Assembly;
+        var found = new HashSet<(string CoreType, string ModelType)>();
+        foreach (var type in game.GetTypes().Where(static type => Folder(Outermost(type)) == "Core"))
+        {
+            var seen = new HashSet<Type>();
+            foreach (var used in Used(type)) Collect(used, seen, model);
+            foreach (var used in seen.Select(Outermost).Where(used => !SharedModelNamespaces.Contains(used.Namespace)))
+                found.Add((Outermost(type).FullName!, used.FullName!));
+        }
+
+        var allowed = CoreUsesOfFeatures.Select(static a => (a.CoreType, a.ModelType)).ToHashSet();
+        var unexpected = found.Where(f => !allowed.Contains(f)).Select(static f => $"{f.CoreType} uses {f.ModelType}").Order().ToList();
+        Assert.True(unexpected.Count == 0, "the core names features of the model:\n" + string.Join("\n", unexpected));
+        var stale = CoreUsesOfFeatures.Where(a => !found.Contains((a.CoreType, a.ModelType)))
+            .Select(static a => $"{a.CoreType} uses {a.ModelType}").ToList();
+        Assert.True(stale.Count == 0, "listed uses that no longer occur: " + string.Join(", ", stale));
+    }
+
     [Fact]
     public void A_constant_of_a_folder_above_is_an_upward_reference()
     {

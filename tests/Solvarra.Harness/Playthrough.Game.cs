@@ -1,12 +1,12 @@
 using Solvarra.Content;
-using Solvarra.Design;
 using Solvarra.Game.Core.Transport;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Startup;
 using Solvarra.Model.Fixtures;
-using Solvarra.Service;
 using Solvarra.Model.Server;
 using Solvarra.Platform.Store;
+using Solvarra.Rules;
+using Solvarra.Service;
 
 namespace Solvarra.Harness;
 
@@ -92,7 +92,7 @@ public sealed partial class Playthrough
     /// <summary>The game's design, without the farm tutorial and the tournaments unless the run plays them.</summary>
     private Rules.GameDesign Design()
     {
-        var design = DesignData.Load();
+        var design = ShippedDesign.Load();
         if (!_options.Tutorial && design.Configs.GamePlaySettings is { } settings)
             settings.FarmTutorialVersion = 0;
         var played = _options.Tournaments ? design : design with { Tournaments = new() };

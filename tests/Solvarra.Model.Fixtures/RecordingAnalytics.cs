@@ -4,8 +4,9 @@ using Solvarra.Model.Analytics;
 namespace Solvarra.Model.Fixtures;
 
 /// <summary>
-/// The analytics of a model under test: it keeps each event that the model reports, by its name and arguments, and sends
-/// nothing on. Its only receiver is the attribution one that a test gives it, and its country is empty.
+/// The analytics of a model under test: it keeps each call to the sink, by its name and arguments (an event as
+/// <c>LogEvent</c> with its wire name and parameters), and sends nothing on. Its only receiver is the attribution one that a
+/// test gives it, and its country is empty.
 /// </summary>
 public class RecordingAnalytics : DispatchProxy
 {

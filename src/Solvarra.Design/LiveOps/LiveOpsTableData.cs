@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Solvarra.Rules.Locations;
 
 namespace Solvarra.Design.LiveOps;
 
@@ -31,7 +30,7 @@ public sealed record LiveOpsEventEntry(string Name, DateTime Start, DateTime End
 /// <param name="Duration">Seconds it stays open once a player starts it.</param>
 /// <param name="MinLevel">The lowest claimed level that may start it; 0 for any.</param>
 public sealed record LiveOpsLocationEntry(
-    ScheduledLocationKind Kind, DateTime WindowStart, DateTime WindowEnd, int Duration, int MinLevel, int MapId, string MapName);
+    LiveOpsLocationKind Kind, DateTime WindowStart, DateTime WindowEnd, int Duration, int MinLevel, int MapId, string MapName);
 
 /// <summary>An A/B test: each player falls into one variant, weighted.</summary>
 public sealed record LiveOpsTestEntry(string Name, IReadOnlyList<LiveOpsVariantEntry> Variants, bool Finished = false);
@@ -41,3 +40,12 @@ public sealed record LiveOpsVariantEntry(string Name, int Weight, IReadOnlyDicti
 
 /// <summary>The players whose profile value at <see cref="Value"/> lies within the bounds; an open bound does not limit.</summary>
 public sealed record LiveOpsSegmentEntry(string Name, string Value, double? AtLeast = null, double? AtMost = null);
+
+/// <summary>What kind of limited-time location an event offers, by the name that the tables give it.</summary>
+public enum LiveOpsLocationKind
+{
+    Event = 0,
+    Base = 1,
+    Tutorial = 2,
+    ChainedLocation = 3,
+}

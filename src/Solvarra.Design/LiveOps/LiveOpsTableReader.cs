@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Solvarra.Design.Yaml;
-using Solvarra.Rules.Locations;
 
 namespace Solvarra.Design.LiveOps;
 
@@ -150,10 +149,10 @@ public static class LiveOpsTableReader
         var fields = Fields(node, "a limited-time location", "type", "window_start", "window_end", "duration_seconds", "min_level",
             "map_id", "map");
         var type = fields.TryGetValue("type", out var kind)
-            ? Enum.TryParse<ScheduledLocationKind>(kind.AsText("a location's type"), ignoreCase: false, out var parsed) && Enum.IsDefined(parsed)
+            ? Enum.TryParse<LiveOpsLocationKind>(kind.AsText("a location's type"), ignoreCase: false, out var parsed) && Enum.IsDefined(parsed)
                 ? parsed
                 : throw kind.Expected("Event, Base, Tutorial or ChainedLocation")
-            : ScheduledLocationKind.Event;
+            : LiveOpsLocationKind.Event;
         var (windowStart, windowEnd) = (MomentOf(Required(fields, "window_start", node)), MomentOf(Required(fields, "window_end", node)));
         if (windowEnd < windowStart)
             throw fields["window_end"].Mistake("a location's window ends after it starts");

@@ -57,7 +57,7 @@ public static class HomeQuestLine
         .Quest("BerryJam", BerryJamTitle, "QuestBerryJamText", Pay(xp: 20, soft: 50, energy: 5),
             Collect("berry_jam", 1, "QuestMakeJam"))
         .Quest(PuzzleTableQuest, PuzzleTableTitle, "QuestPuzzleTableText", Pay(xp: 5, soft: 10),
-            PlayMiniGame(Solvarra.Rules.MiniGames.LinesSaves.MiniGame, "QuestPlayLines"))
+            PlayMiniGame(QuestSubjects.LinesMiniGame, "QuestPlayLines"))
         .Quest("TheCellar", "QuestTheCellar", "QuestTheCellarText", Pay(xp: 5, soft: 15, energy: 5),
             WinHiddenObjects(Constants.HomeLocation, CellarSite, "QuestSearchCellar"))
         .Quest("TheWoodshed", "QuestTheWoodshed", "QuestTheWoodshedText", Pay(xp: 5, soft: 15, energy: 5),

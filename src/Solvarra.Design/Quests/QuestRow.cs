@@ -1,6 +1,5 @@
 using Generated.Common;
 using Generated.GameDesign.Questing;
-using Solvarra.Rules.Quests;
 
 using Deed = Generated.GameDesign.Questing.QuestDeedCount.Types.Deed;
 
@@ -88,7 +87,7 @@ public sealed record QuestRow(string Name, string Text, QuestRowKind Kind, Quest
 
     /// <summary>Win a hidden-object game: at the spot on the map, or without one at the map's room of its own.</summary>
     public static QuestRow WinHiddenObjects(string map, int siteId, string text) =>
-        new($"hog-{siteId}", text, QuestRowKind.WinHiddenObjects, Deeds(Deed.HiddenObjectsWon, 1, QuestGraphs.HiddenObjectSpot(map, siteId)))
+        new($"hog-{siteId}", text, QuestRowKind.WinHiddenObjects, Deeds(Deed.HiddenObjectsWon, 1, QuestSubjects.HiddenObjectSpot(map, siteId)))
         {
             Map = map, SiteId = siteId,
         };

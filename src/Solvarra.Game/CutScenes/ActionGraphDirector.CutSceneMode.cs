@@ -3,6 +3,7 @@ using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.Characters;
+using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.CutScenes;
 
@@ -88,12 +89,12 @@ public sealed partial class ActionGraphDirector
         return actor as T ?? actor.GetComponent<T>();
     }
 
-    private void ReportStart() => _analytics?.Quests.CutSceneStarted(_model.MapName, Name);
+    private void ReportStart() => _analytics?.CutSceneStarted(_model.MapName, Name);
 
     private void ReportEnd(bool skipped)
     {
         var now = _model.TimeController.ServerTime;
-        _analytics?.Quests.CutSceneFinished(_model.MapName, Name, now - _startCatSceneTime, TextNodeCount(), skipped);
+        _analytics?.CutSceneFinished(_model.MapName, Name, now - _startCatSceneTime, TextNodeCount(), skipped);
     }
 
     private int TextNodeCount()

@@ -55,7 +55,7 @@ public sealed class SubscriptionsDebugWindow : Component
 
     public void ShowSubscriptionPopup(int tier)
     {
-        _subscriptionPopupLauncher.ShowSubscriptionPopup(tier, AnalyticsAggregator.SubscriptionScreenSource.Other);
+        _subscriptionPopupLauncher.ShowSubscriptionPopup(tier, SubscriptionScreenSource.Other);
         DebugWindow?.Close();
     }
 

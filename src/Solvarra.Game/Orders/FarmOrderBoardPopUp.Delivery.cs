@@ -7,6 +7,7 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Store;
+using Solvarra.Model.Account;
 using Solvarra.Rules;
 
 namespace Solvarra.Game.Orders;
@@ -74,7 +75,7 @@ public sealed partial class FarmOrderBoardPopUp
         }
         var names = missing.Select(static request => request.Material).ToList();
         if (!await _confirmationMessage.ShowWithHardAndAnalytics(
-                price, BuyAllTitle, AnalyticsAggregator.HardSpendType.FarmOrder, model.MapName, ActiveMap, BoardObjectName,
+                price, BuyAllTitle, HardSpendType.FarmOrder, model.MapName, ActiveMap, BoardObjectName,
                 _data.PathPlacedId, names, -1))
             return;
         HideBuyMaterialPopUp();

@@ -1,11 +1,13 @@
 using Generated.Common;
+using Generated.GameDesign;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Store;
-using Generated.GameDesign;
+using Solvarra.Model.Account;
+using Solvarra.Model.Maps;
 using Solvarra.Rules;
 
 namespace Solvarra.Game.Orders;
@@ -106,7 +108,7 @@ public sealed partial class OrderBoardPopUp
         }
 
         if (!await _confirmationMessage.ShowWithHardAndAnalytics(
-                price, BuyTitle, AnalyticsAggregator.HardSpendType.MaterialPurchase, MapName, ActiveMap, _objectName, PathPlacedId,
+                price, BuyTitle, HardSpendType.MaterialPurchase, MapName, ActiveMap, _objectName, PathPlacedId,
                 [request.Material], -1))
             return;
         List<MaterialRequest> purchase = [.. shortfall.Buyable];
@@ -130,7 +132,7 @@ public sealed partial class OrderBoardPopUp
             return;
         }
         if (!await _confirmationMessage.ShowWithHardAndAnalytics(
-                _skipPriceAmount, SkipTitle, AnalyticsAggregator.HardSpendType.OrderBoardSkip, MapName, ActiveMap, _objectName,
+                _skipPriceAmount, SkipTitle, HardSpendType.OrderBoardSkip, MapName, ActiveMap, _objectName,
                 PathPlacedId, null, -1))
             return;
         if (Controller is not { } boards)

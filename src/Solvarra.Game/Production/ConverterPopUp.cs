@@ -10,6 +10,7 @@ using Solvarra.Game.Store;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Model;
+using Solvarra.Model.Maps;
 using Solvarra.Model.Store;
 using Solvarra.Rules.Production;
 

@@ -9,6 +9,8 @@ using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Store;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Production;
 
@@ -194,7 +196,7 @@ public sealed class ConverterRecipeIngredientsList : ManagedMonoBeh
         }
 
         if (_confirmation is null || !await _confirmation.ShowWithHardAndAnalytics(
-                cost, "ConfirmBuyAllMaterialsForHard", AnalyticsAggregator.HardSpendType.MaterialPurchase, model.MapName,
+                cost, "ConfirmBuyAllMaterialsForHard", HardSpendType.MaterialPurchase, model.MapName,
                 model.User.ActiveMap, name, mapObject.PathPlacedId, ids, recipe.Id))
             return;
         if (model.BuyMaterials(purchase))

@@ -11,6 +11,9 @@ using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Model;
 using Solvarra.Rules;
+using Solvarra.Model.Account;
+using Solvarra.Model.Maps;
+using Solvarra.Model.Store;
 using Solvarra.Rules.Production;
 
 namespace Solvarra.Game.Production;
@@ -162,7 +165,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
 
     /// <summary>Bound to the teaser slot.</summary>
     public void NavigateToBuySubscription() =>
-        _subscriptionPopupLauncher.ShowSubscriptionPopup(SubscriptionTier, AnalyticsAggregator.SubscriptionScreenSource.Converter);
+        _subscriptionPopupLauncher.ShowSubscriptionPopup(SubscriptionTier, SubscriptionScreenSource.Converter);
 
     /// <summary>A recipe let go over the row: this free slot takes it when the model does.</summary>
     public void CheckDroppedIn(ConverterRecipeList.DragInfo info)
@@ -225,7 +228,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
         if (price >= 1)
         {
             if (_confirmation is null || !await _confirmation.ShowWithHardAndAnalytics(
-                    price, "SpendHardConfirmation", AnalyticsAggregator.HardSpendType.ConverterTimerSkip, model.MapName,
+                    price, "SpendHardConfirmation", HardSpendType.ConverterTimerSkip, model.MapName,
                     model.User.ActiveMap, ObjectName, PathPlacedId, null, -1))
                 return;
         }
@@ -247,7 +250,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
             return;
         }
         if (_confirmation is null || !await _confirmation.ShowWithHardAndAnalytics(
-                price, "BuyAdditionalSlot", AnalyticsAggregator.HardSpendType.ConverterAdditionalSlot, model.MapName,
+                price, "BuyAdditionalSlot", HardSpendType.ConverterAdditionalSlot, model.MapName,
                 model.User.ActiveMap, ObjectName, PathPlacedId, null, -1))
             return;
         if (converters.BuyAdditionalSlot(_data.ConverterId, model.MapName) is { } refusal)

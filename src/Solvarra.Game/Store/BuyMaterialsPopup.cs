@@ -6,7 +6,8 @@ using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
-using HardSpendType = Solvarra.Game.Core.Analytics.AnalyticsAggregator.HardSpendType;
+using HardSpendType = Solvarra.Model.Account.HardSpendType;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Store;
 

@@ -10,6 +10,7 @@ using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
 using EngineCamera = Solvarra.Engine.Rendering.Camera;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Store;
 

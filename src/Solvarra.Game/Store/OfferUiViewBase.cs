@@ -10,10 +10,11 @@ using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.World;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Model;
+using Solvarra.Model.Account;
 using Solvarra.Model.Store;
 using Solvarra.Platform.Crashes;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
-using HardSpendType = Solvarra.Game.Core.Analytics.AnalyticsAggregator.HardSpendType;
+using HardSpendType = Solvarra.Model.Account.HardSpendType;
 
 namespace Solvarra.Game.Store;
 
@@ -271,7 +272,7 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
                     }
                     else
                     {
-                        _analyticsAggregator?.GemSpends.HardSpendGeneral(
+                        _analyticsAggregator?.HardSpendGeneral(
                             false, cost.Price, spendType, model.MapName, model.User.ActiveMap, offer.Id, -1, null, -1);
                     }
                 }

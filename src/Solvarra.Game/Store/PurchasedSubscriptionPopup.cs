@@ -4,6 +4,7 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Production;
+using Solvarra.Model.Store;
 
 namespace Solvarra.Game.Store;
 
@@ -82,7 +83,7 @@ public sealed class PurchasedSubscriptionPopup : ShowableUi<string>
         if (!producersStand)
             _turtleMaterialsView.SceneObject.SetActive(false);
         _analyticsAggregator?.SubscriptionScreenShown(
-            AnalyticsAggregator.SubscriptionScreenType.PurchasedSubscriptionScreen, AnalyticsAggregator.SubscriptionScreenSource.Other, tier);
+            SubscriptionScreenType.PurchasedSubscriptionScreen, SubscriptionScreenSource.Other, tier);
     }
 
     /// <summary>Whether the gem spring and the turtle stand on the farm already.</summary>

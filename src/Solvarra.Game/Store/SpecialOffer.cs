@@ -4,6 +4,7 @@ using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Store.Offers;
+using Solvarra.Model.Store;
 
 namespace Solvarra.Game.Store;
 

@@ -1,6 +1,7 @@
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.MapObjects.Stages;
+using Solvarra.Model.Store;
 
 namespace Solvarra.Game.Store;
 
@@ -26,7 +27,7 @@ public sealed class SubsGemTurtlePopup : ShowableUi<SubscriptionGemBanner>, ITyp
     {
         var amount = banner.Gems;
         _analyticsAggregator?.SubscriptionScreenShown(
-            AnalyticsAggregator.SubscriptionScreenType.HardProducerScreen, AnalyticsAggregator.SubscriptionScreenSource.Other, 0);
+            SubscriptionScreenType.HardProducerScreen, SubscriptionScreenSource.Other, 0);
         _diamondAmountText.Value = LocalizationManager.Translate("SubscriptionTutrtleText1", "amount", amount);
         _collectText.Value = LocalizationManager.FormatInt(amount);
         return true;
@@ -34,7 +35,7 @@ public sealed class SubsGemTurtlePopup : ShowableUi<SubscriptionGemBanner>, ITyp
 
     public void OnTapped()
     {
-        _subscriptionPopupLauncher.ShowSubscriptionPopup(1, AnalyticsAggregator.SubscriptionScreenSource.HardProducerScreen);
+        _subscriptionPopupLauncher.ShowSubscriptionPopup(1, SubscriptionScreenSource.HardProducerScreen);
         Hide();
     }
 }

@@ -1,4 +1,5 @@
 using Solvarra.Game.Core.Analytics;
+using Solvarra.Model.Store;
 
 namespace Solvarra.Game.Store;
 
@@ -13,5 +14,5 @@ public sealed class SubscriptionCrosslinkButton : ManagedMonoBeh
     {
     }
 
-    public void Crosslink() => _subscriptionPopupLauncher.ShowSubscriptionPopup(_tier, AnalyticsAggregator.SubscriptionScreenSource.Other);
+    public void Crosslink() => _subscriptionPopupLauncher.ShowSubscriptionPopup(_tier, SubscriptionScreenSource.Other);
 }

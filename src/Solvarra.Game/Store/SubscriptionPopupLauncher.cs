@@ -1,6 +1,7 @@
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Downloads;
 using Solvarra.Game.Kit.PopUps;
+using Solvarra.Model.Store;
 
 namespace Solvarra.Game.Store;
 
@@ -24,7 +25,7 @@ public sealed class SubscriptionPopupLauncher : ManagedMonoBeh, ITypeProvider, I
         _cancellationTokenSource = new CancellationTokenSource();
     }
 
-    public void ShowSubscriptionPopup(int tier, AnalyticsAggregator.SubscriptionScreenSource source) => ShowPopup(tier, source).Forget();
+    public void ShowSubscriptionPopup(int tier, SubscriptionScreenSource source) => ShowPopup(tier, source).Forget();
 
     public async Task Load()
     {
@@ -41,7 +42,7 @@ public sealed class SubscriptionPopupLauncher : ManagedMonoBeh, ITypeProvider, I
         _cancellationTokenSource = null;
     }
 
-    private async Task ShowPopup(int tier, AnalyticsAggregator.SubscriptionScreenSource source)
+    private async Task ShowPopup(int tier, SubscriptionScreenSource source)
     {
         var token = _cancellationTokenSource?.Token ?? new CancellationToken(canceled: true);
         try

@@ -106,7 +106,7 @@ public sealed partial class SubscriptionsPopup : ShowableUi<SubscriptionsPopupPa
         return true;
     }
 
-    public void Populate(int tier, AnalyticsAggregator.SubscriptionScreenSource source)
+    public void Populate(int tier, SubscriptionScreenSource source)
     {
         _unavailableState.SetActive(false);
         var active = ActiveTier;
@@ -116,7 +116,7 @@ public sealed partial class SubscriptionsPopup : ShowableUi<SubscriptionsPopupPa
         PopulateMaterialsToCollect(_currentTier);
     }
 
-    public void ShowFirstPage(int tier, AnalyticsAggregator.SubscriptionScreenSource source)
+    public void ShowFirstPage(int tier, SubscriptionScreenSource source)
     {
         _firstPage.SetActive(true);
         _secondPage.SetActive(false);
@@ -129,7 +129,7 @@ public sealed partial class SubscriptionsPopup : ShowableUi<SubscriptionsPopupPa
 
         _currentTier = tier;
         UpdateActiveTier(tier);
-        _analyticsAggregator?.SubscriptionScreenShown(AnalyticsAggregator.SubscriptionScreenType.BonusScreen, source, tier);
+        _analyticsAggregator?.SubscriptionScreenShown(SubscriptionScreenType.BonusScreen, source, tier);
     }
 
     public void UpdateActiveTier(int tier)
@@ -184,13 +184,13 @@ public sealed partial class SubscriptionsPopup : ShowableUi<SubscriptionsPopupPa
         _secondPage.SetActive(true);
         _isSecondPage = true;
         _analyticsAggregator?.SubscriptionScreenShown(
-            AnalyticsAggregator.SubscriptionScreenType.PriceScreen, AnalyticsAggregator.SubscriptionScreenSource.Other, _currentTier);
+            SubscriptionScreenType.PriceScreen, SubscriptionScreenSource.Other, _currentTier);
     }
 
     public void Back()
     {
         if (_isSecondPage)
-            ShowFirstPage(_currentTier, AnalyticsAggregator.SubscriptionScreenSource.Other);
+            ShowFirstPage(_currentTier, SubscriptionScreenSource.Other);
         else
             Hide();
     }
@@ -199,7 +199,7 @@ public sealed partial class SubscriptionsPopup : ShowableUi<SubscriptionsPopupPa
     {
         if (_subscriptionId is not { Length: > 0 } subscriptionId)
             return;
-        _analyticsAggregator?.SubscriptionChangeRequested(AnalyticsAggregator.SubscriptionChangeSource.SubscriptionPopUp);
+        _analyticsAggregator?.SubscriptionChangeRequested(SubscriptionChangeSource.SubscriptionPopUp);
         _checkout.CheckoutSubscription(subscriptionId);
     }
 

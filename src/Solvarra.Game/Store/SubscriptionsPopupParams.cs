@@ -1,6 +1,7 @@
 using Solvarra.Game.Core.Analytics;
+using Solvarra.Model.Store;
 
 namespace Solvarra.Game.Store;
 
 /// <summary>The tier that the subscriptions window opens at, and the screen that sent the player there.</summary>
-public readonly record struct SubscriptionsPopupParams(int Tier, AnalyticsAggregator.SubscriptionScreenSource Source);
+public readonly record struct SubscriptionsPopupParams(int Tier, SubscriptionScreenSource Source);

@@ -10,6 +10,7 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Production;
 using Solvarra.Model;
+using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
 using Solvarra.Platform.Crashes;
 using Solvarra.Rules.Locations;

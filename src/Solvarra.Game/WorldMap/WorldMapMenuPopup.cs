@@ -8,6 +8,7 @@ using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Sites;
 using Solvarra.Model;
 using Solvarra.Model.Server;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.WorldMap;
 

@@ -1,6 +1,7 @@
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Rules.Users;
+using Solvarra.Model.Maps;
 using Solvarra.Rules;
+using Solvarra.Rules.Users;
 
 namespace Solvarra.Model.Account;
 

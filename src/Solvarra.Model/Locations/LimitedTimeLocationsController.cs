@@ -4,11 +4,12 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Account;
-using Solvarra.Model.Server;
-using Solvarra.Rules.Locations;
 using Solvarra.Model.Analytics;
+using Solvarra.Model.Maps;
 using Solvarra.Model.Quests;
+using Solvarra.Model.Server;
 using Solvarra.Rules;
+using Solvarra.Rules.Locations;
 
 namespace Solvarra.Model.Locations;
 

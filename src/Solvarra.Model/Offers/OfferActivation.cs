@@ -12,6 +12,7 @@ using Solvarra.Rules.Store;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
 using OfferStatus = Solvarra.Model.Offers.OfferController.OfferStatus;
 using OfferType = Generated.GameDesign.Offer.Types.Type;
+using Solvarra.Model.LiveOps;
 
 namespace Solvarra.Model.Offers;
 

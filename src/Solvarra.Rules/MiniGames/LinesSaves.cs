@@ -11,7 +11,7 @@ public static class LinesSaves
     public const string Name = "BallListSaves";
 
     /// <summary>The mini-game's own name, which its scene and the quests that ask to play it know it by.</summary>
-    public const string MiniGame = "LinesMiniGame";
+    public const string MiniGame = Solvarra.Design.Quests.QuestSubjects.LinesMiniGame;
 
     private static readonly JsonSerializerOptions Options = new();
 

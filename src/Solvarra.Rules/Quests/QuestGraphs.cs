@@ -230,9 +230,6 @@ public static partial class QuestGraphs
         return sum;
     }
 
-    /// <summary>The subject under which a hidden-object game's wins count: its map and site.</summary>
-    public static string HiddenObjectSpot(string map, int site) => $"{map}/{site}";
-
     private static Node? NodeOf(ComputeGraphInfo graph, ulong id) => graph.Nodes.FirstOrDefault(candidate => candidate.Id == id);
 
     /// <summary>

@@ -1,9 +1,10 @@
-using Generated.GameDesign.Questing;
 using Generated.Common;
 using Generated.GameDesign;
+using Generated.GameDesign.Questing;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Design.Quests;
 using Solvarra.Rules.Maps;
 using Solvarra.Service.Accounts;
 
@@ -51,7 +52,7 @@ internal static class HiddenObjectActions
         QuestDeeds.Done(account, DailyQuestType.PlayHogMiniGame);
         QuestDeeds.Done(account, DailyQuestType.PlayMiniGame);
         if (found is not null)
-            QuestLineDeeds.Done(account, QuestDeedCount.Types.Deed.HiddenObjectsWon, Solvarra.Rules.Quests.QuestGraphs.HiddenObjectSpot(map.Name, action.PathId));
+            QuestLineDeeds.Done(account, QuestDeedCount.Types.Deed.HiddenObjectsWon, QuestSubjects.HiddenObjectSpot(map.Name, action.PathId));
     }
 
     /// <summary>The rest is skipped by moving the last game back by the whole rest, which the action carries.</summary>

@@ -1,6 +1,6 @@
-using Solvarra.Design;
 using Solvarra.Content.Icons;
 using Solvarra.Game.Core.Materials;
+using Solvarra.Rules;
 
 namespace Solvarra.Content.Tests.Core;
 
@@ -13,7 +13,7 @@ public sealed class MaterialLooksTests
         Catalogue.Manifest = GameContent.BuildManifest();
         var resolver = Catalogue.Load<MaterialResolver>(MaterialResolver.Key)!;
 
-        var lacking = DesignData.Load().Configs.Materials
+        var lacking = ShippedDesign.Load().Configs.Materials
             .Where(material => !IconSet.Has(material.Id)
                 || resolver.GetMaterialName(material.Id).StartsWith('>')
                 || resolver.GetMaterialDescription(material.Id).StartsWith('>'))

@@ -4,7 +4,6 @@ using Generated.GameDesign;
 using Google.Protobuf;
 using Google.Protobuf.Reflection;
 using Solvarra.Content.Ads;
-using Solvarra.Design;
 using Solvarra.Content.World.Obstacles;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Maps;
@@ -16,7 +15,7 @@ namespace Solvarra.Content.Tests.Design;
 /// <summary>The shipped design hangs together, and holds what the game takes for granted.</summary>
 public sealed class DesignDataTests
 {
-    private static readonly GameDesign Design = DesignData.Load();
+    private static readonly GameDesign Design = ShippedDesign.Load();
     private static readonly GameplayConfigs Configs = Design.Configs;
     private static readonly Dictionary<string, MaterialInfo> Materials = Configs.Materials.ToDictionary(material => material.Id);
 

@@ -1,5 +1,4 @@
 using Generated.GameDesign;
-using Solvarra.Design;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Rules;
 using Location = Generated.GameDesign.MaterialInfo.Types.Location;
@@ -10,7 +9,7 @@ namespace Solvarra.Content.Tests.Design;
 /// <summary>Each material's find button leads where the content really gives it.</summary>
 public sealed class MaterialLocationTests
 {
-    private static readonly GameDesign Design = DesignData.Load();
+    private static readonly GameDesign Design = ShippedDesign.Load();
 
     [Fact]
     public void Every_material_is_found_where_its_location_says()

@@ -1,9 +1,9 @@
 using Solvarra.Content.LiveOps;
-using Solvarra.Design;
 using Solvarra.Design.LiveOps;
 using Solvarra.Design.Yaml;
 using Solvarra.Model.LiveOps;
 using Solvarra.Model.Locations;
+using Solvarra.Rules;
 
 namespace Solvarra.Content.Tests.LiveOps;
 
@@ -17,7 +17,7 @@ public sealed class LiveOpsTablesTests
     {
         var tables = LiveOpsTableReader.Load();
 
-        Assert.Empty(LiveOpsTableCheck.Unknown(tables, DesignData.Load()));
+        Assert.Empty(LiveOpsTableCheck.Unknown(tables, ShippedDesign.Load()));
         Assert.Equal(new DateTimeOffset(2026, 12, 20, 9, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds(), (long)tables.Values["Info.Sale.StartDate"]!);
         Assert.Equal(2, Assert.Single(tables.AbTests).Variants.Count);
         Assert.Single(tables.Segments);
@@ -34,7 +34,7 @@ public sealed class LiveOpsTablesTests
     {
         var tables = LiveOpsTableReader.Load();
         var handed = LiveOpsContent.Tables(tables);
-        var design = DesignData.Load();
+        var design = ShippedDesign.Load();
 
         Assert.Equal(
             handed.Offers.Select(offer => (offer.Offer, Json(LiveOpsAudiences.Of(offer, handed)))),
@@ -64,7 +64,7 @@ public sealed class LiveOpsTablesTests
                 "LiveOps/tables.yaml: the event 'Atlantis' is no map of the design",
                 "LiveOps/tables.yaml: the event 'Fair' offers 'Lemuria', which is no map of the design",
             ],
-            LiveOpsTableCheck.Unknown(tables, DesignData.Load()));
+            LiveOpsTableCheck.Unknown(tables, ShippedDesign.Load()));
     }
 
     [Theory]

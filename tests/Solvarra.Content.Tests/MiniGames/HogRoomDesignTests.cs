@@ -1,6 +1,6 @@
-using Solvarra.Design;
 using Solvarra.Content.MiniGames;
 using Solvarra.Game.MiniGames.Hog;
+using Solvarra.Rules;
 using Solvarra.Rules.Maps;
 
 namespace Solvarra.Content.Tests.MiniGames;
@@ -22,7 +22,7 @@ public sealed class HogRoomDesignTests
     [MemberData(nameof(Rooms))]
     public void A_room_holds_the_finds_that_its_spots_design_counts_and_is_won_by_as_many_as_it_asks(int site, string plan)
     {
-        var design = DesignData.Load().Maps["HOME"].MapDescription.GetHogObject(site);
+        var design = ShippedDesign.Load().Maps["HOME"].MapDescription.GetHogObject(site);
         var room = HogRoom.Build(plan switch
         {
             nameof(HogRooms.CellarPlan) => HogRooms.CellarPlan,
@@ -45,7 +45,7 @@ public sealed class HogRoomDesignTests
     [MemberData(nameof(Rooms))]
     public void The_designs_list_of_a_rooms_finds_is_the_rooms_find_by_find(int site, string plan)
     {
-        var design = DesignData.Load().Maps["HOME"].MapDescription.GetHogObject(site)!;
+        var design = ShippedDesign.Load().Maps["HOME"].MapDescription.GetHogObject(site)!;
         var room = HogRoom.Build(Plan(plan), Vector3.Zero);
         var finds = room.GetComponentsInChildren<HogQuestsItem>(includeInactive: true).ToList();
 

@@ -1,5 +1,5 @@
-using Solvarra.Design;
 using Solvarra.Content.Icons;
+using Solvarra.Rules;
 
 namespace Solvarra.Content.Tests.Orders;
 
@@ -24,7 +24,7 @@ public sealed class CustomerFaceTests
     public void Every_face_on_the_order_board_belongs_to_one_name()
     {
         var people = Speakers.Select(static speaker => (Face: IconSet.Get(speaker.Face), Name: English[speaker.Name]))
-            .Concat(DesignData.Load().Configs.FarmOrderBoardSettings.Customers.Select(static customer =>
+            .Concat(ShippedDesign.Load().Configs.FarmOrderBoardSettings.Customers.Select(static customer =>
                 (Face: IconSet.Get(customer.AddressableAddressIcon["Icons/".Length..]), Name: English[customer.Name])));
 
         var shared = people.GroupBy(static person => person.Face)

@@ -1,7 +1,6 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
-using Solvarra.Design;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
@@ -9,6 +8,7 @@ using Solvarra.Game.Orders;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
 using Solvarra.Model.Fixtures;
+using Solvarra.Rules;
 
 namespace Solvarra.Content.Tests.Orders;
 
@@ -66,7 +66,7 @@ public sealed class FarmOrderScreenTests
 
     private static FarmOrderBoardPopUp FullBoard(GameLoop loop, bool ready = false)
     {
-        var design = DesignData.Load();
+        var design = ShippedDesign.Load();
         var model = TestModels.Map(Constants.HomeLocation, isHome: true, configs: design.Configs, info: design.Maps[Constants.HomeLocation]);
         model.Give("wheat", 120);
         if (ready)

@@ -1,6 +1,6 @@
 using Generated.GameDesign;
 using Generated.Model;
-using Solvarra.Design;
+using Solvarra.Rules;
 using Solvarra.Rules.Quests;
 
 namespace Solvarra.Content.Tests.Quests;
@@ -8,7 +8,7 @@ namespace Solvarra.Content.Tests.Quests;
 /// <summary>What the shipped pass deals: every quest of its lists comes up for some players, chests and videos among them.</summary>
 public sealed class PassQuestTests
 {
-    private static readonly GameplayConfigs Configs = DesignData.Load().Configs;
+    private static readonly GameplayConfigs Configs = ShippedDesign.Load().Configs;
     private static readonly IEnumerable<long> Players = Enumerable.Range(1, 300).Select(static id => (long)id);
 
     [Theory]

@@ -42,7 +42,7 @@ public sealed class QuestLineTests
     [Fact]
     public void Every_build_goal_counts_what_already_stands_and_asks_for_more_than_a_new_farm_has()
     {
-        var newFarm = Solvarra.Design.DesignData.Load().Configs.FarmCollection.FarmPreStates;
+        var newFarm = Solvarra.Rules.ShippedDesign.Load().Configs.FarmCollection.FarmPreStates;
         var faults = new List<string>();
         foreach (var line in QuestLineDesigns.All)
         {

@@ -1,13 +1,13 @@
 using Generated.GameDesign;
-using Solvarra.Design;
 using Solvarra.Platform.Store;
+using Solvarra.Rules;
 
 namespace Solvarra.Content.Tests.Store;
 
 /// <summary>What the design sells for money is on the store's listing, so the bank and the shop can show a price.</summary>
 public sealed class StoreListingTests
 {
-    private static readonly GameplayConfigs Configs = DesignData.Load().Configs;
+    private static readonly GameplayConfigs Configs = ShippedDesign.Load().Configs;
 
     [Fact]
     public void Every_offer_and_subscription_sold_in_the_store_names_a_listed_product()
@@ -27,7 +27,7 @@ public sealed class StoreListingTests
 /// <summary>What a player buys for money is one thing wherever it is sold: one name, one price, one content.</summary>
 public sealed class StoreProductTests
 {
-    private static readonly GameplayConfigs Configs = DesignData.Load().Configs;
+    private static readonly GameplayConfigs Configs = ShippedDesign.Load().Configs;
 
     private static readonly Dictionary<string, string> English = Solvarra.Content.Texts.TextFile.All
         .Where(static file => file.Language == "English")

@@ -1,12 +1,12 @@
 using System.Text;
 using Generated.GameDesign;
-using Solvarra.Design;
-using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Farm;
+using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.World.Maps;
 using Solvarra.Design.Maps;
 using Solvarra.Game.Farm;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Rules;
 
 namespace Solvarra.Content.Tests.World;
 
@@ -21,7 +21,7 @@ public sealed class HomeFarmLayoutTests
     [Fact]
     public void The_starting_fields_and_everything_of_the_built_farm_stand_on_open_tiles_of_the_yard_and_on_nobody_elses()
     {
-        var configs = DesignData.Load().Configs;
+        var configs = ShippedDesign.Load().Configs;
         var taken = new Dictionary<Vector2Int, string>();
         var faults = new List<string>();
         var placements = configs.FarmCollection.FarmPreStates

@@ -1,15 +1,15 @@
-using Solvarra.Model.Fixtures;
 using Solvarra.Content;
-using Solvarra.Design;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.DevTools;
 using Solvarra.Game.DevTools.TestBot;
-using Solvarra.Game.Loading;
-using Solvarra.Game.Store;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.Loading;
+using Solvarra.Game.Store;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
+using Solvarra.Model.Fixtures;
+using Solvarra.Rules;
 
 namespace Solvarra.Game.Tests.DevTools;
 
@@ -37,7 +37,7 @@ public sealed class DebugWindowSwitchesTests
     private static DebugWindowPopUp Window(DebugWindow switches)
     {
         var container = new Container("HOME");
-        container.Bind(TestModels.Map("HOME", isHome: true, configs: DesignData.Load().Configs));
+        container.Bind(TestModels.Map("HOME", isHome: true, configs: ShippedDesign.Load().Configs));
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
         container.Bind(switches);
         // The rest of what a map's container gives the window; these switches touch none of it.

@@ -1,11 +1,11 @@
-using Generated.Web;
 using Generated.Model;
-using Solvarra.Design;
+using Generated.Web;
 using Solvarra.Game.Core.Assets;
 using Solvarra.Game.MiniGames.Lines;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
 using Solvarra.Model.Fixtures;
+using Solvarra.Rules;
 using Solvarra.Rules.MiniGames;
 
 namespace Solvarra.Game.Tests.MiniGames;
@@ -31,7 +31,7 @@ internal sealed class LinesFixture : IDisposable
         container.Bind(Root);
         // The map player's scene under the game holds the reward flights.
         container.Bind(SceneFlights.Under(SceneObject.Create("MapPlayer")));
-        container.Bind(TestModels.Map("HOME", isHome: true, configs: DesignData.Load().Configs));
+        container.Bind(TestModels.Map("HOME", isHome: true, configs: ShippedDesign.Load().Configs));
         _scene = Catalogue.LoadScene(AddressablesUtility.MakeSceneAddressableKey(LinesGameManager.LinesSceneName), SceneMode.Additive);
         SubScenes.Activate(_scene.Roots[0].GetComponent<LinesGameManager>()!, container, Step);
         Board = _scene.Roots[0].GetComponentInChildren<VisualBoard>()!;

@@ -1,15 +1,15 @@
 using Generated.GameDesign;
 using Microsoft.Extensions.Time.Testing;
 using Solvarra.Content;
-using Solvarra.Design;
-using Solvarra.Content.Orders;
 using Solvarra.Content.Farm;
-using Solvarra.Model;
+using Solvarra.Content.Orders;
+using Solvarra.Game.Farm;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Orders;
-using Solvarra.Game.Farm;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Model;
 using Solvarra.Model.Fixtures;
+using Solvarra.Rules;
 
 namespace Solvarra.Game.Tests.Orders;
 
@@ -33,7 +33,7 @@ internal sealed class FarmBoardFixture : IDisposable
         try
         {
             Catalogue.Manifest = GameContent.BuildManifest();
-            var design = DesignData.Load();
+            var design = ShippedDesign.Load();
             Model = TestModels.Map(Constants.HomeLocation, isHome: true, configs: design.Configs, info: design.Maps[Constants.HomeLocation]);
             arrange?.Invoke(Model);
 

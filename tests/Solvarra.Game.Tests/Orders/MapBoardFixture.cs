@@ -3,16 +3,16 @@ using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
 using Solvarra.Content;
-using Solvarra.Design;
-using Solvarra.Content.Orders;
-using Solvarra.Content.Kit.Rewards;
 using Solvarra.Content.Farm;
-using Solvarra.Model;
-using Solvarra.Game.Kit.PopUps;
-using Solvarra.Game.Orders;
-using Solvarra.Game.Kit.Rewards;
+using Solvarra.Content.Kit.Rewards;
+using Solvarra.Content.Orders;
 using Solvarra.Game.Farm;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Orders;
+using Solvarra.Model;
 using Solvarra.Model.Fixtures;
+using Solvarra.Rules;
 
 namespace Solvarra.Game.Tests.Orders;
 
@@ -36,7 +36,7 @@ internal sealed class MapBoardFixture : IDisposable
         try
         {
             Catalogue.Manifest = GameContent.BuildManifest();
-            var design = DesignData.Load();
+            var design = ShippedDesign.Load();
             Model = TestModels.Map(Constants.HomeLocation, isHome: true, configs: design.Configs, info: design.Maps[Constants.HomeLocation],
                 clock: new Solvarra.Model.Server.TimeController(new Timestamp { Seconds = Start.ToUnixTimeSeconds() }));
             var state = Model.MapState.OrderBoardController.GetState(Site);

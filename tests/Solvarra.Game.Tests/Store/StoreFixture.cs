@@ -1,21 +1,21 @@
-using Solvarra.Game.Core.Analytics;
 using Generated.Common;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Design;
 using Solvarra.Content.Store;
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Downloads;
 using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.Dialogs;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Store.Downloads;
+using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
-using Solvarra.Game.Kit.PopUps;
-using Solvarra.Game.Kit.Dialogs;
-using Solvarra.Game.Hud;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Rules;
 
 namespace Solvarra.Game.Tests.Store;
 
@@ -53,7 +53,7 @@ internal sealed class StoreFixture : IDisposable
         foreach (var part in parts ?? [])
             part.Transform.SetParent(_root.Transform);
 
-        var configs = DesignData.Load().Configs;
+        var configs = ShippedDesign.Load().Configs;
         configs.GamePlaySettings.EnergyPerSecond = 0;
         design?.Invoke(configs);
         var record = new User

@@ -1,9 +1,9 @@
 using Generated.Dump;
 using Generated.Model;
 using Solvarra.Design;
-using Solvarra.Rules;
 using Solvarra.Game.Startup;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Rules;
 
 namespace Solvarra.Harness.Chaos;
 
@@ -77,7 +77,7 @@ public static class StorySaves
         {
             game.Service.EditAccount(GameFlowController.GetUserId(), dump =>
             {
-                var design = DesignData.Load();
+                var design = ShippedDesign.Load();
                 farm(dump, design, game.Now);
                 Finish(dump, design, behind, ahead);
             });

@@ -1,10 +1,10 @@
-using Generated.GameDesign;
 using Generated.Common;
 using Generated.Dump;
+using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Design;
 using Solvarra.Content.World.Maps;
+using Solvarra.Design;
 using Solvarra.Design.Maps;
 using Solvarra.Game.Startup;
 using Solvarra.Rules;
@@ -139,7 +139,7 @@ public static class BuiltFarm
         try
         {
             var player = GameFlowController.GetUserId();
-            game.Service.EditAccount(player, dump => build(dump, DesignData.Load(), game.Now));
+            game.Service.EditAccount(player, dump => build(dump, ShippedDesign.Load(), game.Now));
             game.Restart(after: TimeSpan.FromSeconds(5));
             return game;
         }

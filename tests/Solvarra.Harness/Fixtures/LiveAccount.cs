@@ -3,19 +3,19 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf;
 using Microsoft.Extensions.Time.Testing;
-using Solvarra.Design;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Core.Transport;
 using Solvarra.Game.Loading;
+using Solvarra.Game.Notifications;
+using Solvarra.Game.Store;
 using Solvarra.Model;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Inventory;
-using Solvarra.Game.Notifications;
 using Solvarra.Model.Server;
-using Solvarra.Game.Store;
-using Solvarra.Service;
 using Solvarra.Model.Store;
+using Solvarra.Rules;
+using Solvarra.Service;
 
 namespace Solvarra.Harness.Fixtures;
 
@@ -295,7 +295,7 @@ public sealed class LiveAccount : IDisposable
 
     private void StartService()
     {
-        var options = new ServiceOptions(_profile, DesignData.Load())
+        var options = new ServiceOptions(_profile, ShippedDesign.Load())
         {
             Time = _clock, Seed = 1, Log = (level, line) =>
             {

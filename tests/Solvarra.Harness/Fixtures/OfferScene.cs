@@ -4,13 +4,12 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
-using Solvarra.Design;
 using Solvarra.Content.Store;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Downloads;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Store.Downloads;
 using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Store.Downloads;
 using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Fixtures;
@@ -18,6 +17,7 @@ using Solvarra.Model.Inventory;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Quests;
 using Solvarra.Model.Store;
+using Solvarra.Rules;
 
 namespace Solvarra.Harness.Fixtures;
 
@@ -58,7 +58,7 @@ public sealed class OfferScene : IDisposable
             foreach (var part in parts)
                 part.Transform.SetParent(_root.Transform);
 
-            var configs = DesignData.Load().Configs;
+            var configs = ShippedDesign.Load().Configs;
             configs.GamePlaySettings.EnergyPerSecond = 0;
             design?.Invoke(configs);
             var record = new User

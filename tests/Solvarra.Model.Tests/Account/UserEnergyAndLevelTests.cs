@@ -4,6 +4,7 @@ using Solvarra.Model.Analytics;
 using Solvarra.Model.Fixtures;
 using Solvarra.Platform.Crashes;
 using static Solvarra.Model.Fixtures.UserFixture;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Model.Tests.Account;
 
@@ -30,8 +31,11 @@ public sealed class UserEnergyAndLevelTests
         Assert.Equal(after, user.EnergyNow());
         Assert.Equal([spent], expended);
         Assert.Equal([after], changed);
-        var report = Assert.Single(RecordingAnalytics.EventsOf(game.Analytics), e => e.Name == nameof(IAnalyticsAggregator.EnergyHasBeenSpent));
-        Assert.Equal<object?>(["Meadow", "HOME", spent, after, 12], report.Arguments);
+        var report = Assert.Single(RecordingAnalytics.EventsOf(game.Analytics),
+            e => e.Name == nameof(IAnalyticsAggregator.LogEvent) && e.Arguments[0] is "EnergySpend");
+        Assert.Equal<(string, object?)>(
+            [("MapName", "Meadow"), ("ActiveMap", "HOME"), ("SpendAmount", spent), ("Value", after), ("RemovablePathPlacedId", 12)],
+            ((Param[])report.Arguments[^1]!).Select(static p => (p.Name, p.Value)).ToList());
     }
 
     [Theory]

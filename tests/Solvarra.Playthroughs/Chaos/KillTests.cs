@@ -1,8 +1,8 @@
 using Generated.Dump;
-using Solvarra.Design;
 using Solvarra.Harness;
 using Solvarra.Harness.Chaos;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Rules;
 using Solvarra.Service;
 using Xunit.Abstractions;
 
@@ -112,7 +112,7 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
     /// <summary>The account as the service reads it from its files, with nobody playing, and the paid packs still owed to it.</summary>
     private (DumpData Account, SortedSet<string> OwedPacks) Stored(long user)
     {
-        using var service = ServiceHost.StartAsync(new ServiceOptions(_profile, DesignData.Load())).GetAwaiter().GetResult();
+        using var service = ServiceHost.StartAsync(new ServiceOptions(_profile, ShippedDesign.Load())).GetAwaiter().GetResult();
         var stored = service.ReadAccount(user);
         return (stored, KillMoments.OwedPacks(service.Store, user, stored));
     }

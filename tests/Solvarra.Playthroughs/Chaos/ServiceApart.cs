@@ -4,8 +4,8 @@ using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography.X509Certificates;
 using Generated.Dump;
-using Solvarra.Design;
 using Solvarra.Harness;
+using Solvarra.Rules;
 using Solvarra.Service;
 
 namespace Solvarra.Playthroughs.Chaos;
@@ -68,7 +68,7 @@ internal sealed class ServiceApart : IDisposable
     /// <summary>The account as the stopped service left it in its files.</summary>
     public DumpData Stored(long user)
     {
-        using var reader = ServiceHost.StartAsync(new ServiceOptions(_profile, DesignData.Load())).GetAwaiter().GetResult();
+        using var reader = ServiceHost.StartAsync(new ServiceOptions(_profile, ShippedDesign.Load())).GetAwaiter().GetResult();
         return reader.ReadAccount(user);
     }
 

@@ -3,10 +3,10 @@ using Generated.Dump;
 using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Design;
 using Solvarra.Game.Startup;
 using Solvarra.Harness;
 using Solvarra.Playthroughs.Quests;
+using Solvarra.Rules;
 using Solvarra.Rules.Maps;
 using Xunit.Abstractions;
 
@@ -57,7 +57,7 @@ public sealed class UplandPartTests(ITestOutputHelper output)
 
     private static void Arrange(DumpData dump, DateTimeOffset now)
     {
-        var configs = DesignData.Load().Configs;
+        var configs = ShippedDesign.Load().Configs;
         dump.User.Xp = configs.GetLevelInfo(8)!.MinXp + 40;
         dump.User.ClaimedLevel = 8;
         dump.User.ExpeditionMap = UplandPart.Map;

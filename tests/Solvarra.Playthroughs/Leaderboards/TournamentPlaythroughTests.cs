@@ -175,7 +175,7 @@ public sealed class TournamentPlaythroughTests
         game.Service.EditAccount(GameFlowController.GetUserId(), dump =>
         {
             dump.User.ClaimedLevel = 5;
-            dump.User.Xp = Solvarra.Design.DesignData.Load().Configs.GetLevelInfo(5)!.MinXp;
+            dump.User.Xp = Solvarra.Rules.ShippedDesign.Load().Configs.GetLevelInfo(5)!.MinXp;
         });
         game.Restart(after: TimeSpan.FromSeconds(5));
         LeaderboardButton? button = null;

@@ -1,5 +1,4 @@
 using Generated.Dump;
-using Solvarra.Design;
 using Solvarra.Content.MiniGames;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Scenes;
@@ -72,7 +71,7 @@ public sealed class ContainerBindingTests
             PlayEveryMiniGame(game, missing);
 
             // A built farm spawns every kind of farm object, and the level of the story's last map opens every map.
-            var design = DesignData.Load();
+            var design = ShippedDesign.Load();
             Arrange(game, dump =>
             {
                 BuiltFarm.Build(dump, design, game.Now);
@@ -110,7 +109,7 @@ public sealed class ContainerBindingTests
 
     /// <summary>The maps of the design that have a scene, apart from those that only come beside another.</summary>
     private static IEnumerable<string> Maps() =>
-        DesignData.Load().Maps.Keys.Where(map => map != FarmTutorial && Catalogue.Manifest.Scenes.ContainsKey(map + Manifest.SceneSuffix));
+        ShippedDesign.Load().Maps.Keys.Where(map => map != FarmTutorial && Catalogue.Manifest.Scenes.ContainsKey(map + Manifest.SceneSuffix));
 
     private static void OpenEveryMap(DumpData dump, GameDesign design)
     {

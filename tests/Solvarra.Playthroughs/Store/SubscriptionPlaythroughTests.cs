@@ -1,10 +1,10 @@
 using Solvarra.Engine.Rendering;
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Farm;
 using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Production;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Store;
-using Solvarra.Game.Production;
-using Solvarra.Game.Farm;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
@@ -79,7 +79,7 @@ public sealed class SubscriptionPlaythroughTests
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Developer = true });
         Assert.True(Model().User.ClaimedLevel < 11);
-        SceneManager.FindFirst<SubscriptionPopupLauncher>()!.ShowSubscriptionPopup(1, Solvarra.Game.Core.Analytics.AnalyticsAggregator.SubscriptionScreenSource.Other);
+        SceneManager.FindFirst<SubscriptionPopupLauncher>()!.ShowSubscriptionPopup(1, Solvarra.Model.Store.SubscriptionScreenSource.Other);
         var plans = WaitFor<SubscriptionsPopup>(game);
         game.Wait(TimeSpan.FromSeconds(1));
         game.Screenshot("subscription-plans-before-the-spring");

@@ -157,7 +157,7 @@ public sealed class FarmYardPlaythroughTests
         {
             // The sheep is sold from level 6.
             dump.User.ClaimedLevel = 6;
-            dump.User.Xp = Solvarra.Design.DesignData.Load().Configs.GetLevelInfo(6)!.MinXp;
+            dump.User.Xp = Solvarra.Rules.ShippedDesign.Load().Configs.GetLevelInfo(6)!.MinXp;
             Stock(dump.User.Inventory, ("cow_feed", 1), ("soft", 1000));
         });
         game.Restart(after: TimeSpan.FromSeconds(5));

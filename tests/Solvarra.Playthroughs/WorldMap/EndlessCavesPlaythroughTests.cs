@@ -1,8 +1,8 @@
 using Generated.Common;
 using Generated.Dump;
 using Generated.Model;
-using Solvarra.Design;
 using Solvarra.Content.World.Maps;
+using Solvarra.Design;
 using Solvarra.Design.Maps;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Loading;
@@ -11,6 +11,7 @@ using Solvarra.Game.WorldMap;
 using Solvarra.Harness;
 using Solvarra.Model;
 using Solvarra.Playthroughs.Quests;
+using Solvarra.Rules;
 
 namespace Solvarra.Playthroughs.WorldMap;
 
@@ -142,7 +143,7 @@ public sealed class EndlessCavesPlaythroughTests
         game.Service.EditAccount(GameFlowController.GetUserId(), dump =>
         {
             dump.User.ClaimedLevel = 10;
-            dump.User.Xp = DesignData.Load().Configs.GetLevelInfo(10)!.MinXp;
+            dump.User.Xp = ShippedDesign.Load().Configs.GetLevelInfo(10)!.MinXp;
             dump.User.ExpeditionMap = Upland;
             dump.User.Inventory.Materials.Add(new MaterialRequest { Material = "wood", Count = 6 });
             dump.User.Inventory.Materials.Add(new MaterialRequest { Material = "stone", Count = 6 });

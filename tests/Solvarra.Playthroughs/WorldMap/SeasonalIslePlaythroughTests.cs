@@ -1,7 +1,6 @@
-using Generated.Model;
 using Generated.Common;
+using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Design;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Startup;
@@ -9,6 +8,7 @@ using Solvarra.Game.WorldMap;
 using Solvarra.Harness;
 using Solvarra.Platform.Notifications;
 using Solvarra.Playthroughs.Quests;
+using Solvarra.Rules;
 
 namespace Solvarra.Playthroughs.WorldMap;
 
@@ -207,7 +207,7 @@ public sealed class SeasonalIslePlaythroughTests
         {
             more?.Invoke(dump);
             dump.User.ClaimedLevel = 6;
-            dump.User.Xp = DesignData.Load().Configs.GetLevelInfo(6)!.MinXp;
+            dump.User.Xp = ShippedDesign.Load().Configs.GetLevelInfo(6)!.MinXp;
             dump.LimitedTimeLocations.ActivateTime = new Timestamp { Seconds = game.Now.ToUnixTimeSeconds() };
             dump.LimitedTimeLocations.TutorialCompleted = tutorialPassed;
         });

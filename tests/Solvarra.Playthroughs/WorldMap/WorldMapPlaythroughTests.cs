@@ -1,15 +1,15 @@
 using System.Reflection;
 using Generated.Model;
-using Solvarra.Design;
-using Solvarra.Model;
-using Solvarra.Model.Account;
-using Solvarra.Game.Kit.PopUps;
-using Solvarra.Game.Startup;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Hud;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
+using Solvarra.Game.Startup;
 using Solvarra.Game.WorldMap;
 using Solvarra.Harness;
+using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Rules;
 
 namespace Solvarra.Playthroughs.WorldMap;
 
@@ -56,7 +56,7 @@ public sealed class WorldMapPlaythroughTests
             // At the cliffs' level, so that they are open.
             dump.User.ExpeditionMap = "HarborCliffsLoc";
             dump.User.ClaimedLevel = 3;
-            dump.User.Xp = DesignData.Load().Configs.GetLevelInfo(3)!.MinXp;
+            dump.User.Xp = ShippedDesign.Load().Configs.GetLevelInfo(3)!.MinXp;
             dump.MapStates.Add(new MapState { UserId = dump.User.UserId, MapName = Woods, CompleteType = MapState.Types.CompleteType.Complete });
         });
         game.Restart(after: TimeSpan.FromSeconds(5));
@@ -83,7 +83,7 @@ public sealed class WorldMapPlaythroughTests
     [Fact]
     public void A_level_up_announces_the_next_place_and_its_window_opens_the_world_map_on_it()
     {
-        var design = DesignData.Load();
+        var design = ShippedDesign.Load();
         var next = design.Configs.MapStack.Maps.FirstOrDefault(static entry => entry.MinLevel >= 1)
             ?? throw new InvalidOperationException("The story has no place that waits for a level.");
         var xp = design.Configs.GetLevelInfo(next.MinLevel)!.MinXp;

@@ -1,20 +1,27 @@
 using Generated.GameDesign.Questing;
 using Solvarra.Design;
 using Solvarra.Design.Quests;
+using Solvarra.Rules;
 
 namespace Solvarra.Service.Tests.Design;
 
 /// <summary>The quest lines of the shipped design, as the service reads them.</summary>
 public sealed class ShippedQuestLineTests
 {
-    /// <summary>The service and the model's tests load the design; none of them may need the game for it.</summary>
+    /// <summary>
+    /// The service and the model's tests load the design; none of them may need the game for it. The design's reader stands
+    /// below the rules, which put it together.
+    /// </summary>
     [Fact]
     public void The_design_loads_without_the_game()
     {
-        var standsOn = typeof(DesignData).Assembly.GetReferencedAssemblies().Select(static name => name.Name).ToList();
+        static List<string?> StandsOn(Type type) => [.. type.Assembly.GetReferencedAssemblies().Select(static name => name.Name)];
+        var (reader, rules) = (StandsOn(typeof(DesignData)), StandsOn(typeof(ShippedDesign)));
 
-        Assert.DoesNotContain(standsOn, static name => name is "Solvarra.Engine" or "Solvarra.Platform" or "Solvarra.Model" or "Solvarra.Game" or "Solvarra.Content");
-        Assert.Contains("Solvarra.Rules", standsOn);
+        Assert.DoesNotContain(reader.Concat(rules),
+            static name => name is "Solvarra.Engine" or "Solvarra.Platform" or "Solvarra.Model" or "Solvarra.Game" or "Solvarra.Content");
+        Assert.DoesNotContain("Solvarra.Rules", reader);
+        Assert.Contains("Solvarra.Design", rules);
     }
 
     /// <summary>
@@ -61,7 +68,7 @@ public sealed class ShippedQuestLineTests
     [Fact]
     public void Every_quest_line_builds_and_its_map_names_its_graph()
     {
-        var design = DesignData.Load();
+        var design = ShippedDesign.Load();
         foreach (var graph in design.QuestGraphs.Values)
             Assert.Equal(graph.Id, design.Maps[graph.MapName].QuestComputeGraphId);
         Assert.NotEmpty(design.QuestGraphs);
@@ -75,7 +82,7 @@ public sealed class ShippedQuestLineTests
     [Fact]
     public void No_map_that_the_schedule_runs_again_holds_a_compendium()
     {
-        var design = DesignData.Load();
+        var design = ShippedDesign.Load();
         var runAgain = design.LimitedTimeLocations.GroupBy(static run => run.MapName)
             .Where(static runs => runs.Select(static run => run.MapId).Distinct().Count() > 1)
             .Select(static runs => runs.Key).ToList();

@@ -2,6 +2,7 @@ using System.Globalization;
 using Generated.GameDesign.Questing;
 using Generated.Model;
 using Grpc.Core;
+using Solvarra.Design.Quests;
 using Solvarra.Rules.Maps;
 using Solvarra.Rules.Quests;
 using Solvarra.Service.Accounts;
@@ -39,7 +40,7 @@ public sealed class QuestLineProofTests
         (Mend, new QuestCondition { MapObjectStage = new() { PlacedMapObjectId = Ruin, MapObjectStage = 1 } }),
         (Sow, Deeds(DeedKind.Sown, 1, "wheat")),
         (Play, Deeds(DeedKind.MiniGameOpened, 1, "LinesMiniGame")),
-        (Win, Deeds(DeedKind.HiddenObjectsWon, 1, QuestGraphs.HiddenObjectSpot("Forest", Spot))),
+        (Win, Deeds(DeedKind.HiddenObjectsWon, 1, QuestSubjects.HiddenObjectSpot("Forest", Spot))),
     ];
 
     /// <summary>
@@ -466,7 +467,7 @@ public sealed class QuestLineProofTests
         {
             's' => (QuestDeedCount.Types.Deed.Sown, "wheat"),
             'o' => (QuestDeedCount.Types.Deed.MiniGameOpened, "LinesMiniGame"),
-            _ => (QuestDeedCount.Types.Deed.HiddenObjectsWon, QuestGraphs.HiddenObjectSpot("Forest", Spot)),
+            _ => (QuestDeedCount.Types.Deed.HiddenObjectsWon, QuestSubjects.HiddenObjectSpot("Forest", Spot)),
         };
         player.Arrange(account => QuestLineDeeds.Done(account, kind, subject));
     }

@@ -1,15 +1,17 @@
-using Solvarra.Design.Maps;
-using Solvarra.Model.Fixtures;
 using System.Diagnostics;
-using Solvarra.Design;
 using Solvarra.Content;
 using Solvarra.Content.World.Maps;
+using Solvarra.Design.Maps;
 using Solvarra.Game.Core.Containers;
-using Solvarra.Model;
-using Solvarra.Game.World.Sites;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.World.Sites;
+using Solvarra.Harness.Fixtures;
+using Solvarra.Model;
+using Solvarra.Model.Fixtures;
+using Solvarra.Rules;
 
 namespace Solvarra.Dev.Benchmarks;
 
@@ -33,7 +35,7 @@ internal static class MapBenchmarks
         using var loop = new GameLoop(seed: 1);
         var layout = MapLayout.Parse("Generated", MapGenerator.Woods(Sites, seed: 7));
         var design = layout.ToMapInfo();
-        var game = DesignData.Load();
+        var game = ShippedDesign.Load();
         design.MapDescription = game.Maps["TutorialFirstLocation"].MapDescription;
         var root = SceneManager.ActiveScene.Add(StoryMapScene.Assemble(layout, design));
         var container = new Container("Generated");

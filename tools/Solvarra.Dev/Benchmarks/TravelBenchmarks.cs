@@ -1,9 +1,9 @@
 using System.Diagnostics;
-using Solvarra.Design;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Startup;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Rules;
 
 namespace Solvarra.Dev.Benchmarks;
 
@@ -65,7 +65,7 @@ internal static class TravelBenchmarks
         Bench.Report("memory_growth_mb", (last - second) / Megabyte);
 
         // The stone circle opens to a player who has come that far.
-        if (!DesignData.Load().Maps.ContainsKey(StoneCircle))
+        if (!ShippedDesign.Load().Maps.ContainsKey(StoneCircle))
             return;
         game.Service.EditAccount(GameFlowController.GetUserId(), static dump =>
         {
@@ -73,7 +73,7 @@ internal static class TravelBenchmarks
             if (dump.User.ClaimedLevel >= 10)
                 return;
             dump.User.ClaimedLevel = 10;
-            dump.User.Xp = DesignData.Load().Configs.GetLevelInfo(10)?.MinXp ?? dump.User.Xp;
+            dump.User.Xp = ShippedDesign.Load().Configs.GetLevelInfo(10)?.MinXp ?? dump.User.Xp;
         });
         game.Restart(after: TimeSpan.FromSeconds(5));
         Bench.Report("travel_s", MedianTrip(game, StoneCircle));

@@ -2,13 +2,13 @@ using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using SkiaSharp;
 using Solvarra.Content;
-using Solvarra.Design;
-using Solvarra.Game.Core.Containers;
-using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Activities.BattlePass;
 using Solvarra.Game.Activities.Daily;
+using Solvarra.Game.Core.Containers;
+using Solvarra.Game.Core.Materials;
 using Solvarra.Model;
 using Solvarra.Model.Fixtures;
+using Solvarra.Rules;
 
 namespace Solvarra.Dev.Shots;
 
@@ -87,7 +87,7 @@ internal static class BattlePassShots
         using var loop = new GameLoop();
         Catalogue.Manifest = GameContent.BuildManifest();
         Screen.Resize(Size.X, Size.Y);
-        var design = DesignData.Load();
+        var design = ShippedDesign.Load();
         var model = TestModels.Map("HOME", isHome: true, configs: design.Configs);
         model.OfferController.SubscribeToGameEvents();
         model.OfferController.StartProcessing();

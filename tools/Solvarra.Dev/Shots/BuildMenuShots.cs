@@ -1,15 +1,15 @@
 using Generated.GameDesign;
 using SkiaSharp;
 using Solvarra.Content;
-using Solvarra.Design;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
-using Solvarra.Model;
 using Solvarra.Game.Farm.Building;
-using Solvarra.Model.Fixtures;
-using Solvarra.Harness.Fixtures;
 using Solvarra.Game.Hud;
+using Solvarra.Harness.Fixtures;
+using Solvarra.Model;
+using Solvarra.Model.Fixtures;
+using Solvarra.Rules;
 
 namespace Solvarra.Dev.Shots;
 
@@ -42,7 +42,7 @@ internal static class BuildMenuShots
         using var loop = new GameLoop(seed: 2);
         Catalogue.Manifest = GameContent.BuildManifest();
         Screen.Resize(size.X, size.Y);
-        var design = DesignData.Load();
+        var design = ShippedDesign.Load();
         var model = TestModels.Map(Constants.HomeLocation, isHome: true, configs: design.Configs, info: design.Maps[Constants.HomeLocation]);
         model.Give("sundial", 1);
         var container = new Container("Shots");

@@ -1,18 +1,18 @@
 using Generated.GameDesign;
 using SkiaSharp;
 using Solvarra.Content;
-using Solvarra.Design;
 using Solvarra.Content.Store;
 using Solvarra.Game.Core.Containers;
+using Solvarra.Game.Core.Downloads;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
-using Solvarra.Game.Core.Downloads;
 using Solvarra.Game.Store;
 using Solvarra.Game.Store.Downloads;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Offers;
+using Solvarra.Rules;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
 
 namespace Solvarra.Dev.Shots;
@@ -50,7 +50,7 @@ internal static class ContainerOfferShots
         using var loop = new GameLoop();
         Catalogue.Manifest = GameContent.BuildManifest();
         Screen.Resize(size.X, size.Y);
-        var design = DesignData.Load();
+        var design = ShippedDesign.Load();
         var clock = new Solvarra.Model.Server.TimeController(new Google.Protobuf.WellKnownTypes.Timestamp { Seconds = Now });
         var model = TestModels.Map("HOME", isHome: true, configs: design.Configs, clock: clock);
         model.User.Model.ClaimedLevel = 13;

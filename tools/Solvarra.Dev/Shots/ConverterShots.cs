@@ -4,7 +4,6 @@ using Generated.Model;
 using Generated.Web;
 using SkiaSharp;
 using Solvarra.Content;
-using Solvarra.Design;
 using Solvarra.Content.Production;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.Core.Analytics;
@@ -12,13 +11,14 @@ using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.CutScenes;
-using Solvarra.Game.World.MapObjects.Screens;
-using Solvarra.Model;
-using Solvarra.Model.Account;
 using Solvarra.Game.Production;
 using Solvarra.Game.World.MapObjects;
-using Solvarra.Model.Fixtures;
+using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Fixtures;
+using Solvarra.Rules;
 
 namespace Solvarra.Dev.Shots;
 
@@ -35,7 +35,7 @@ internal static class ConverterShots
         using var loop = new GameLoop();
         Catalogue.Manifest = GameContent.BuildManifest();
         Screen.Resize(size.X, size.Y);
-        var design = DesignData.Load();
+        var design = ShippedDesign.Load();
         var user = new User { ClaimedLevel = Level, Inventory = new Inventory() };
         var state = new MapState { MapName = Home, Inventory = new Inventory() };
         state.FarmObjects.Add(new FarmObjectState { PathId = Site, BalanceId = Bakery, Placed = true });

@@ -1,14 +1,14 @@
 using SkiaSharp;
 using Solvarra.Content;
-using Solvarra.Design;
 using Solvarra.Content.Activities.Daily;
 using Solvarra.Engine.Inputs;
+using Solvarra.Game.Activities.Daily;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
-using Solvarra.Game.Activities.Daily;
 using Solvarra.Model;
 using Solvarra.Model.Fixtures;
+using Solvarra.Rules;
 
 namespace Solvarra.Dev.Shots;
 
@@ -66,7 +66,7 @@ internal static class DailyQuestsShots
         Catalogue.Manifest = GameContent.BuildManifest();
         var size = new Vector2Int(1280, 720);
         Screen.Resize(size.X, size.Y);
-        var design = DesignData.Load();
+        var design = ShippedDesign.Load();
         var model = TestModels.Map("HOME", isHome: true, configs: design.Configs);
         model.User.Model.Unlocks = design.Configs.GamePlaySettings.StartDailyQuestsUnlock;
         model.DailyQuests.TotalResetDailyQuests(true);

@@ -1,18 +1,18 @@
 using Generated.GameDesign;
 using SkiaSharp;
 using Solvarra.Content;
-using Solvarra.Design;
 using Solvarra.Content.Farm;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.CutScenes;
-using Solvarra.Model;
 using Solvarra.Game.World.MapObjects;
-using Solvarra.Model.Fixtures;
 using Solvarra.Game.World.Sites;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Model;
+using Solvarra.Model.Fixtures;
+using Solvarra.Rules;
 
 namespace Solvarra.Dev.Shots;
 
@@ -38,7 +38,7 @@ internal static class HomeObjectShots
         using var loop = new GameLoop();
         Catalogue.Manifest = GameContent.BuildManifest();
         Screen.Resize(size.X, size.Y);
-        var design = DesignData.Load();
+        var design = ShippedDesign.Load();
         var model = TestModels.Map("HOME", isHome: true, configs: design.Configs, info: design.Maps["HOME"]);
         model.Give("wood", 4);
         model.Give("grass", 1);

@@ -1,15 +1,15 @@
 using SkiaSharp;
 using Solvarra.Content;
-using Solvarra.Design;
+using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
-using Solvarra.Game.Core.Assets;
 using Solvarra.Game.MiniGames;
 using Solvarra.Game.MiniGames.Lines;
-using Solvarra.Model.Fixtures;
-using Solvarra.Rules.MiniGames;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
+using Solvarra.Rules;
+using Solvarra.Rules.MiniGames;
 
 namespace Solvarra.Dev.Shots;
 
@@ -45,7 +45,7 @@ internal static class LinesShots
         Catalogue.Manifest = GameContent.BuildManifest();
         Screen.Resize(size.X, size.Y);
         Rng.Seed(7);
-        var model = TestModels.Map("HOME", isHome: true, configs: DesignData.Load().Configs);
+        var model = TestModels.Map("HOME", isHome: true, configs: ShippedDesign.Load().Configs);
         var container = new Container("Shots");
         container.Bind(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));

@@ -2,16 +2,16 @@ using Generated.Common;
 using Generated.Model;
 using SkiaSharp;
 using Solvarra.Content;
-using Solvarra.Design;
-using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Kit.Lists;
+using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
-using Solvarra.Model;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.World.MapObjects;
+using Solvarra.Model;
 using Solvarra.Model.Fixtures;
+using Solvarra.Rules;
 
 namespace Solvarra.Dev.Shots;
 
@@ -37,7 +37,7 @@ internal static class ListShots
         Catalogue.Manifest = GameContent.BuildManifest();
         LocalizationManager.LoadLocalization();
         Screen.Resize(size.X, size.Y);
-        var design = DesignData.Load();
+        var design = ShippedDesign.Load();
         var model = TestModels.Map("HOME", isHome: true, configs: design.Configs);
         model.Give("wheat", 2);
         model.Give("plank", 6);

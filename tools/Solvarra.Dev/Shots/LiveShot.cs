@@ -1,11 +1,11 @@
 using SkiaSharp;
 using Solvarra.Content;
-using Solvarra.Design;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Model;
 using Solvarra.Model.Fixtures;
+using Solvarra.Rules;
 
 namespace Solvarra.Dev.Shots;
 
@@ -26,7 +26,7 @@ internal static class LiveShot
         using var loop = new GameLoop();
         Catalogue.Manifest = GameContent.BuildManifest();
         Screen.Resize(size.X, size.Y);
-        var model = TestModels.Map("HOME", isHome: true, configs: DesignData.Load().Configs);
+        var model = TestModels.Map("HOME", isHome: true, configs: ShippedDesign.Load().Configs);
         var container = new Container("Shots");
         container.Bind(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));

@@ -3,13 +3,13 @@ using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using SkiaSharp;
 using Solvarra.Content;
-using Solvarra.Design;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
-using Solvarra.Model;
 using Solvarra.Game.Orders;
+using Solvarra.Model;
 using Solvarra.Model.Fixtures;
+using Solvarra.Rules;
 
 namespace Solvarra.Dev.Shots;
 
@@ -99,7 +99,7 @@ internal static class OrderShots
         using var loop = new GameLoop(seed: 2);
         Catalogue.Manifest = GameContent.BuildManifest();
         Screen.Resize(size.X, size.Y);
-        var design = DesignData.Load();
+        var design = ShippedDesign.Load();
         var model = TestModels.Map(Constants.HomeLocation, isHome: true, configs: design.Configs, info: design.Maps[Constants.HomeLocation]);
         var container = new Container("Shots");
         container.Bind(model);

@@ -1,17 +1,17 @@
 using SkiaSharp;
 using Solvarra.Content;
-using Solvarra.Design;
 using Solvarra.Engine.Inputs;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
-using Solvarra.Model;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
-using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Game.World.MapObjects;
-using Solvarra.Model.Fixtures;
+using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Model;
+using Solvarra.Model.Fixtures;
+using Solvarra.Rules;
 
 namespace Solvarra.Dev.Shots;
 
@@ -34,7 +34,7 @@ internal static class RepairShots
         using var loop = new GameLoop();
         Catalogue.Manifest = GameContent.BuildManifest();
         Screen.Resize(size.X, size.Y);
-        var design = DesignData.Load();
+        var design = ShippedDesign.Load();
         var model = TestModels.Map(Map, configs: design.Configs, info: design.Maps[Map]);
         model.Give("wood", 5);
         model.Give("stone", stones);

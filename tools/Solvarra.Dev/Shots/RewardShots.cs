@@ -2,15 +2,15 @@ using Generated.Common;
 using Generated.Model;
 using SkiaSharp;
 using Solvarra.Content;
-using Solvarra.Design;
 using Solvarra.Engine.Inputs;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
-using Solvarra.Model;
-using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Farm.Storage;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Model;
 using Solvarra.Model.Fixtures;
+using Solvarra.Rules;
 
 namespace Solvarra.Dev.Shots;
 
@@ -128,7 +128,7 @@ internal static class RewardShots
         using var loop = new GameLoop();
         Catalogue.Manifest = GameContent.BuildManifest();
         Screen.Resize(size.X, size.Y);
-        var design = DesignData.Load();
+        var design = ShippedDesign.Load();
         var model = TestModels.Map("HOME", isHome: true, configs: design.Configs);
         var container = new Container("Shots");
         container.Bind(model);

@@ -2,18 +2,18 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Design;
 using Solvarra.Content.World.Maps;
 using Solvarra.Design.Maps;
 using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Kit.PopUps;
-using Solvarra.Game.Startup;
 using Solvarra.Game.Production;
-using Solvarra.Game.WorldMap;
+using Solvarra.Game.Startup;
 using Solvarra.Game.World.Fog;
+using Solvarra.Game.WorldMap;
 using Solvarra.Harness;
 using Solvarra.Model;
+using Solvarra.Rules;
 using Solvarra.Rules.Locations;
 
 namespace Solvarra.Dev.Shots;
@@ -87,7 +87,7 @@ internal static class SeasonalIsleShots
     }
 
     private static LeftoverExchange Leftovers(params (string Material, int Count)[] held) => LeftoverExchange.Of(
-        held.Select(static h => new MaterialRequest { Material = h.Material, Count = h.Count }), DesignData.Load().Configs,
+        held.Select(static h => new MaterialRequest { Material = h.Material, Count = h.Count }), ShippedDesign.Load().Configs,
         MaterialInfo.Types.Storage.Map);
 
     private static void Show(Playthrough game, Album album, UiViewController scheduler, string key, string name)
@@ -107,7 +107,7 @@ internal static class SeasonalIsleShots
         game.Service.EditAccount(GameFlowController.GetUserId(), dump =>
         {
             dump.User.ClaimedLevel = 10;
-            dump.User.Xp = DesignData.Load().Configs.GetLevelInfo(10)!.MinXp;
+            dump.User.Xp = ShippedDesign.Load().Configs.GetLevelInfo(10)!.MinXp;
             dump.LimitedTimeLocations.ActivateTime = new Timestamp { Seconds = game.Now.ToUnixTimeSeconds() };
             dump.LimitedTimeLocations.TutorialCompleted = true;
         });

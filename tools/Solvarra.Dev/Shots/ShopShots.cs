@@ -3,7 +3,6 @@ using Generated.Model;
 using Generated.Web;
 using SkiaSharp;
 using Solvarra.Content;
-using Solvarra.Design;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
@@ -18,6 +17,7 @@ using Solvarra.Model.Inventory;
 using Solvarra.Model.Server;
 using Solvarra.Model.Store;
 using Solvarra.Platform.Store;
+using Solvarra.Rules;
 using Solvarra.Service.Store;
 
 namespace Solvarra.Dev.Shots;
@@ -59,7 +59,7 @@ internal static class ShopShots
             Catalogue.Manifest = GameContent.BuildManifest();
             Screen.Resize(size.X, size.Y);
             var authority = StoreFixtures.Link(StoreAuthority.Open(folder, TimeProvider.System));
-            var design = DesignData.Load();
+            var design = ShippedDesign.Load();
             var (clock, analytics, link) = (new TimeController(), new AnalyticsAggregator(), new RecordingServer());
             var user = new UserController(new User { UserId = 1, Inventory = new() }, design.Configs, link, clock, analytics);
             var bought = new PurchaseRecord

@@ -1,15 +1,15 @@
 using SkiaSharp;
 using Solvarra.Content;
-using Solvarra.Design;
 using Solvarra.Game.Core.Containers;
+using Solvarra.Game.Core.Downloads;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Kit.PopUps;
-using Solvarra.Model;
 using Solvarra.Game.Store;
 using Solvarra.Game.Store.Downloads;
-using Solvarra.Game.Core.Downloads;
+using Solvarra.Model;
 using Solvarra.Model.Fixtures;
+using Solvarra.Rules;
 
 namespace Solvarra.Dev.Shots;
 
@@ -66,7 +66,7 @@ internal static class StoreShots
         using var loop = new GameLoop();
         Catalogue.Manifest = GameContent.BuildManifest();
         Screen.Resize(size.X, size.Y);
-        var design = DesignData.Load();
+        var design = ShippedDesign.Load();
         var model = TestModels.Map("HOME", isHome: true, configs: design.Configs);
         model.OfferController.SubscribeToGameEvents();
         model.OfferController.StartProcessing();

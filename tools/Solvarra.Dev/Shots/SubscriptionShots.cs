@@ -1,7 +1,6 @@
 using Generated.Web;
 using SkiaSharp;
 using Solvarra.Content;
-using Solvarra.Design;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
@@ -11,7 +10,9 @@ using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
 using Solvarra.Model.Fixtures;
-using Source = Solvarra.Game.Core.Analytics.AnalyticsAggregator.SubscriptionScreenSource;
+using Solvarra.Rules;
+using Source = Solvarra.Model.Store.SubscriptionScreenSource;
+using Solvarra.Model.Store;
 
 namespace Solvarra.Dev.Shots;
 
@@ -65,7 +66,7 @@ internal static class SubscriptionShots
         using var loop = new GameLoop();
         Catalogue.Manifest = GameContent.BuildManifest();
         Screen.Resize(1280, 720);
-        var design = DesignData.Load();
+        var design = ShippedDesign.Load();
         var login = new LoginResult { GamePlayConfigs = design.Configs, User = new Generated.Model.User { ActiveMap = "HOME" } };
         using var root = RootControllers.Make(new RecordingServer().Serve(new ScriptedMaps.Map("HOME")), login);
         var container = new Container("Shots");

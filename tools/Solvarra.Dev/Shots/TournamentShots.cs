@@ -4,7 +4,6 @@ using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using SkiaSharp;
 using Solvarra.Content;
-using Solvarra.Design;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
@@ -12,6 +11,7 @@ using Solvarra.Game.Leaderboards;
 using Solvarra.Model;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
+using Solvarra.Rules;
 
 namespace Solvarra.Dev.Shots;
 
@@ -56,7 +56,7 @@ internal static class TournamentShots
         using var loop = new GameLoop();
         Catalogue.Manifest = GameContent.BuildManifest();
         Screen.Resize(size.X, size.Y);
-        var design = DesignData.Load();
+        var design = ShippedDesign.Load();
         var week = Week(design.Tournaments.Series[0]);
         var server = Answers(week, score);
         var model = TestModels.Map("HOME", isHome: true, server: server, configs: design.Configs,

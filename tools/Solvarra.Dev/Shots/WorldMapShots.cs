@@ -1,8 +1,8 @@
-using Solvarra.Design;
 using Generated.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Game.WorldMap;
 using Solvarra.Harness;
+using Solvarra.Rules;
 
 namespace Solvarra.Dev.Shots;
 
@@ -35,7 +35,7 @@ internal static class WorldMapShots
             // At the cliffs' level, so that they are open.
             dump.User.ExpeditionMap = "HarborCliffsLoc";
             dump.User.ClaimedLevel = 3;
-            dump.User.Xp = DesignData.Load().Configs.GetLevelInfo(3)!.MinXp;
+            dump.User.Xp = ShippedDesign.Load().Configs.GetLevelInfo(3)!.MinXp;
             dump.MapStates.Add(new MapState { UserId = dump.User.UserId, MapName = "TutorialFirstLocation", CompleteType = MapState.Types.CompleteType.Complete });
         });
         game.Restart(after: TimeSpan.FromSeconds(5));

@@ -7,6 +7,7 @@ using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Store;
 using Solvarra.Model;
 using Solvarra.Model.Quests;
+using Solvarra.Model.Store;
 
 namespace Solvarra.Game.Activities.Daily;
 
@@ -134,7 +135,7 @@ public sealed partial class DailyQuestsPopUp : ShowableUi<Unit>, ITypeProvider
     {
         if (_isPlayingAnimation)
             return;
-        _subscriptionPopupLauncher.ShowSubscriptionPopup(1, AnalyticsAggregator.SubscriptionScreenSource.DailyTasks);
+        _subscriptionPopupLauncher.ShowSubscriptionPopup(1, SubscriptionScreenSource.DailyTasks);
         Hide();
     }
 

@@ -1,10 +1,10 @@
-using Solvarra.Model;
 using Solvarra.Model.Analytics;
+
 namespace Solvarra.Game.Core.Analytics;
 
 /// <summary>
 /// The one entry for analytics during a connection: logs each event and offers it to every receiver, in registration order.
-/// The typed events are in the other files of this class; their names and parameters are a wire vocabulary.
+/// It names no feature: each feature reports its own events through it, and their names and parameters are a wire vocabulary.
 /// </summary>
 public sealed partial class AnalyticsAggregator : IAnalyticsAggregator, IDisposable
 {
@@ -14,16 +14,8 @@ public sealed partial class AnalyticsAggregator : IAnalyticsAggregator, IDisposa
 
     public AnalyticsAggregator()
     {
-        GemSpends = new GemSpendEvents(this);
-        Quests = new QuestEvents(this);
         Device = new DeviceEvents(this);
     }
-
-    /// <summary>The reports of gems spent.</summary>
-    public GemSpendEvents GemSpends { get; }
-
-    /// <summary>The reports of quests, the tutorial, the compendium and cut-scenes.</summary>
-    public QuestEvents Quests { get; }
 
     /// <summary>The reports of the device and the session.</summary>
     public DeviceEvents Device { get; }

@@ -5,6 +5,7 @@ using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Rules;
+using Solvarra.Model.Maps;
 using Solvarra.Rules.Maps;
 
 namespace Solvarra.Game.Farm.Building;

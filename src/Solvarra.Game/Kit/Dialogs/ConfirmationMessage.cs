@@ -1,5 +1,6 @@
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Diagnostics;
+using Solvarra.Model.Account;
 using Solvarra.Platform.RemoteConfiguration;
 
 namespace Solvarra.Game.Kit.Dialogs;
@@ -40,15 +41,15 @@ public class ConfirmationMessage : ManagedMonoBeh, ITypeProvider, IBackButtonRec
     /// is confirmed. A place id or recipe id of -1 means none.
     /// </summary>
     public async Task<bool> ShowWithHardAndAnalytics(
-        int hardCount, string titleTag, AnalyticsAggregator.HardSpendType spendType, string mapName, string activeMap,
+        int hardCount, string titleTag, HardSpendType spendType, string mapName, string activeMap,
         string gameObjectName, int pathPlaceId, IEnumerable<string?>? allMaterials, int recipeId)
     {
-        _analytics?.GemSpends.HardSpendGeneral(true, hardCount, spendType, mapName, activeMap, gameObjectName, pathPlaceId, allMaterials, recipeId);
+        _analytics?.HardSpendGeneral(true, hardCount, spendType, mapName, activeMap, gameObjectName, pathPlaceId, allMaterials, recipeId);
         var threshold = FirebaseHelper.GetRemoteConfigLong(ThresholdKey, DefaultThreshold);
         if (hardCount > threshold && !await ShowWithHard(hardCount, titleTag))
             return false;
 
-        _analytics?.GemSpends.HardSpendGeneral(false, hardCount, spendType, mapName, activeMap, gameObjectName, pathPlaceId, allMaterials, recipeId);
+        _analytics?.HardSpendGeneral(false, hardCount, spendType, mapName, activeMap, gameObjectName, pathPlaceId, allMaterials, recipeId);
         return true;
     }
 

@@ -2,6 +2,7 @@ using Generated.Common;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Game.Kit.PopUps;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Kit.Lists;
 
@@ -26,7 +27,7 @@ public sealed partial class MaterialRequestUiListItem
         }
 
         if (_confirmationMessage is null || !await _confirmationMessage.ShowWithHardAndAnalytics(
-                price, ConfirmTitleTag, Solvarra.Game.Core.Analytics.AnalyticsAggregator.HardSpendType.MaterialPurchase, model.MapName,
+                price, ConfirmTitleTag, Solvarra.Model.Account.HardSpendType.MaterialPurchase, model.MapName,
                 model.User.ActiveMap, _mapObjectView?.Name ?? "", _mapObjectView?.PathPlacedId ?? 0, [_request.Id], NoRecipe))
             return;
 

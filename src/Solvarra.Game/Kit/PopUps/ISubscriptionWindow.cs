@@ -1,4 +1,5 @@
 using Solvarra.Game.Core.Analytics;
+using Solvarra.Model.Store;
 
 namespace Solvarra.Game.Kit.PopUps;
 
@@ -6,5 +7,5 @@ namespace Solvarra.Game.Kit.PopUps;
 public interface ISubscriptionWindow
 {
     /// <param name="tier">The tier that the window opens on, from 1.</param>
-    void ShowSubscriptionPopup(int tier, AnalyticsAggregator.SubscriptionScreenSource source);
+    void ShowSubscriptionPopup(int tier, SubscriptionScreenSource source);
 }

@@ -14,6 +14,7 @@ using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
 using Solvarra.Model;
+using Solvarra.Model.Account;
 using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.MiniGames.Hog;
@@ -179,7 +180,7 @@ public abstract class HogLauncher : PlacedViewController
         }
 
         if (!await _confirmation.ShowWithHardAndAnalytics(
-                price, "ConfirmSkipProducerForHard", AnalyticsAggregator.HardSpendType.HogEntranceSkip, model.MapName,
+                price, "ConfirmSkipProducerForHard", HardSpendType.HogEntranceSkip, model.MapName,
                 model.User.ActiveMap, SceneObject.Name, PathPlacedId, null, -1))
             return;
         if (HogController?.SkipHogMiniGameCoolDown(PathPlacedId, model.MapName) != true)

@@ -6,6 +6,7 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Store;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
+using Solvarra.Model.Account;
 using Solvarra.Model.Server;
 using Solvarra.Rules.Maps;
 
@@ -90,7 +91,7 @@ public sealed partial class HogQuestsPopUp
         }
 
         if (!await _confirmation.ShowWithHardAndAnalytics(
-                price, ContinueTitleKey, AnalyticsAggregator.HardSpendType.HogMiniGame, model.MapName, model.User.ActiveMap,
+                price, ContinueTitleKey, HardSpendType.HogMiniGame, model.MapName, model.User.ActiveMap,
                 SceneObject.Name, _launcher?.PathPlacedId ?? -1, null, -1))
             return;
 

@@ -9,6 +9,7 @@ using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Model;
 using Solvarra.Model.Inventory;
+using Solvarra.Model.Quests;
 using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.Quests.Compendium;
@@ -213,7 +214,7 @@ public sealed class CompendiumQuestItem : ChildCellBase<CompendiumList>, IPopula
         if (reward.Materials is [var first, ..])
         {
             var held = _inventory?.GetMaterialCount(first.Material) ?? 0;
-            _analyticsAggregator?.Quests.CompendiumQuestStageRewardReceived(quest.AnalyticsName, _currentStage + 1, quest.Stages.Count, first.Count, held + first.Count);
+            _analyticsAggregator?.CompendiumQuestStageRewardReceived(quest.AnalyticsName, _currentStage + 1, quest.Stages.Count, first.Count, held + first.Count);
         }
     }
 

@@ -4,6 +4,7 @@ using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.World.Guidance.Zones;
+using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Quests.Compendium;
 
@@ -20,7 +21,7 @@ public sealed partial class CompendiumQuestsPopUp
     {
         var current = quest.GetCurrentStage();
         var stage = Math.Max(current, 0);
-        _analyticsAggregator?.Quests.CompendiumCrossLinkCreationStarted(quest.AnalyticsName);
+        _analyticsAggregator?.CompendiumCrossLinkCreationStarted(quest.AnalyticsName);
         if (QuestGraphHelper.HasConditionCrossLinkOverride(graph, quest.Id, stage))
         {
             quest.SendSignalForCondition(stage);

@@ -6,6 +6,7 @@ using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Quests.Nodes;
+using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Quests.Compendium;
 
@@ -145,7 +146,7 @@ public sealed partial class CompendiumQuestsPopUp
         var id = milestone.Node?.Id ?? _finalReward?.Id;
         if (id is { } completed)
             _milestoneCompleted?.OnNext(completed);
-        _analyticsAggregator?.Quests.CompendiumMilestoneRewardReceived(_allMilestones.IndexOf(milestone), reward?.ToString());
+        _analyticsAggregator?.CompendiumMilestoneRewardReceived(_allMilestones.IndexOf(milestone), reward?.ToString());
     }
 
     /// <summary>A tap on a gift: the final one toggles its bubble, a ready one is collected, another shows what it pays.</summary>

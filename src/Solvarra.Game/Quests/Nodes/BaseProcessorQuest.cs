@@ -3,6 +3,7 @@ using Generated.GameDesign.Questing;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Model;
+using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Quests.Nodes;
 
@@ -63,7 +64,7 @@ public abstract class BaseProcessorQuest<T> : BaseProcessor<T> where T : BasePro
     {
         if (NodeState is { } state && !state.HasKey(StartVariableName))
         {
-            Container?.Resolve<AnalyticsAggregator>()?.Quests.QuestNodeStart(AnalyticsName, Container.Resolve<ModelController>()?.MapName, IsCompendium);
+            Container?.Resolve<AnalyticsAggregator>()?.QuestNodeStart(AnalyticsName, Container.Resolve<ModelController>()?.MapName, IsCompendium);
             state.SetInt(StartVariableName, NowTimeStamp);
         }
 

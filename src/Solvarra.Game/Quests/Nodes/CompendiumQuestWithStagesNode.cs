@@ -2,6 +2,7 @@ using System.Globalization;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Model;
+using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Quests.Nodes;
 
@@ -112,7 +113,7 @@ public sealed class CompendiumQuestWithStagesNode
     {
         if (done && NodeState is { } state && !state.GetBool(port)
             && int.TryParse(port.AsSpan(StageInPortName.Length), NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
-            _analyticsAggregator?.Quests.CompendiumQuestStageComplete(AnalyticsName, number + 1, _compendiumStageConditions.Count);
+            _analyticsAggregator?.CompendiumQuestStageComplete(AnalyticsName, number + 1, _compendiumStageConditions.Count);
         NodeState?.SetBool(port, done);
     }
 
@@ -148,7 +149,7 @@ public sealed class CompendiumQuestWithStagesNode
             var model = container.Resolve<ModelController>();
             var start = NodeState?.GetInt(StartVariableName) ?? 0;
             var duration = start < 1 ? 0 : NowTimeStamp - start;
-            analytics.Quests.QuestNodeComplete(AnalyticsName, duration, model?.User.EnergyNow() ?? 0, model?.Soft ?? 0, model?.MapName, IsCompendium);
+            analytics.QuestNodeComplete(AnalyticsName, duration, model?.User.EnergyNow() ?? 0, model?.Soft ?? 0, model?.MapName, IsCompendium);
         }
 
         SetCanSuspend(true);

@@ -2,6 +2,7 @@ using Generated.Common;
 using Generated.GameDesign.Questing;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Graphs.Engine;
+using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Quests.Nodes;
 
@@ -74,7 +75,7 @@ public sealed class CompendiumRewardPointNode
         if (destinationPort != "Condition" || IsCompete)
             return;
         if (_nodeState is { } known && !known.HasKey(ReadyVariableName))
-            _analyticsAggregator?.Quests.CompendiumMilestoneAchieved();
+            _analyticsAggregator?.CompendiumMilestoneAchieved();
         Process(inPort: true);
     }
 

@@ -4,6 +4,7 @@ using Solvarra.Game.Core.Analytics.Attribution;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Quests.Nodes;
 

@@ -2,6 +2,7 @@ using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Quests.QuestListItem;
 using Solvarra.Model;
+using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Quests.Nodes;
 
@@ -80,7 +81,7 @@ public sealed class QuestNode : BaseProcessorQuest<QuestNode>, IQuestNode, IResu
     private void MarkCondition(string port, bool met)
     {
         if (met && NodeState?.GetBool(port) != true)
-            Container?.Resolve<AnalyticsAggregator>()?.Quests.QuestConditionComplete(port, AnalyticsName, Container.Resolve<ModelController>());
+            Container?.Resolve<AnalyticsAggregator>()?.QuestConditionComplete(port, AnalyticsName, Container.Resolve<ModelController>());
         NodeState?.SetBool(port, met);
     }
 
@@ -109,7 +110,7 @@ public sealed class QuestNode : BaseProcessorQuest<QuestNode>, IQuestNode, IResu
             var model = container.Resolve<ModelController>();
             var start = NodeState?.GetInt(StartVariableName) ?? 0;
             var duration = start < 1 ? 0 : NowTimeStamp - start;
-            analytics.Quests.QuestNodeComplete(AnalyticsName, duration, model?.User.EnergyNow() ?? 0, model?.Soft ?? 0, model?.MapName, IsCompendium);
+            analytics.QuestNodeComplete(AnalyticsName, duration, model?.User.EnergyNow() ?? 0, model?.Soft ?? 0, model?.MapName, IsCompendium);
         }
 
         SetCanSuspend(true);

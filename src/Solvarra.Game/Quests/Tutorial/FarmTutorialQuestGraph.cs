@@ -1,5 +1,6 @@
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Graphs.Engine;
+using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Quests.Tutorial;
 
@@ -61,7 +62,7 @@ public sealed class FarmTutorialQuestGraph : ResumableGraph
                 continue;
             var finishedStep = finish.TutorialStepId;
             _subs[finishedStep] = finish.Completed.Subscribe(_ => OnCompleted(finishedStep));
-            _analyticsAggregator?.Quests.StartTutorialStep(step.Name);
+            _analyticsAggregator?.StartTutorialStep(step.Name);
             start.Start();
             return;
         }
@@ -87,7 +88,7 @@ public sealed class FarmTutorialQuestGraph : ResumableGraph
     public void OnCompleted(int stepId)
     {
         if (GetTutorialStep(stepId) is { Id: >= 0 } step)
-            _analyticsAggregator?.Quests.CompleteTutorialStep(step.Name);
+            _analyticsAggregator?.CompleteTutorialStep(step.Name);
         _completedFinishStepNodes.Add(stepId);
         StartNextTutorialPart();
 

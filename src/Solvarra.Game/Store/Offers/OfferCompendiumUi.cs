@@ -6,6 +6,7 @@ using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Model;
 using Solvarra.Model.Offers;
+using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Store.Offers;
 
@@ -132,7 +133,7 @@ public sealed class OfferCompendiumUi : ManagedMonoBeh, IOfferView
             UpdateProgressBar();
         var progress = Progress();
         if (_milestones.FirstOrDefault(milestone => milestone.RequiredScore == progress) is { } reached)
-            _analyticsAggregator?.Quests.OfferCompendiumMilestoneAchieved(_offer.Id, reached.Id);
+            _analyticsAggregator?.OfferCompendiumMilestoneAchieved(_offer.Id, reached.Id);
     }
 
     private void ClaimMilestoneReward(int index, CompendiumMilestone milestone)

@@ -12,6 +12,7 @@ using Solvarra.Model;
 using Solvarra.Model.Analytics;
 using Solvarra.Platform.Crashes;
 using Priority = Solvarra.Game.Core.MapCamera.Priority;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.World.Guidance;
 

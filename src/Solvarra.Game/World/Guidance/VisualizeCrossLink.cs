@@ -14,6 +14,7 @@ using Solvarra.Model.Analytics;
 using Solvarra.Model.Server;
 using Solvarra.Platform.Crashes;
 using Priority = Solvarra.Game.Core.MapCamera.Priority;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.World.Guidance;
 

@@ -14,6 +14,7 @@ using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
 using Solvarra.Model;
 using AdjustEventName = Solvarra.Model.Analytics.AdjustEventName;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.World.MapObjects;
 

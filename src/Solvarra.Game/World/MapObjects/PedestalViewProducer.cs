@@ -8,6 +8,7 @@ using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
+using Solvarra.Model.Maps;
 using Solvarra.Rules.Maps;
 
 namespace Solvarra.Game.World.MapObjects;

@@ -4,6 +4,7 @@ using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Obstacles;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.World.MapObjects;
 

@@ -14,6 +14,7 @@ using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
 using Solvarra.Model;
+using Solvarra.Model.Account;
 
 namespace Solvarra.Game.World.MapObjects;
 
@@ -221,7 +222,7 @@ public sealed partial class StaticDynamite : PlacedObjectViewController, IStarta
         if (material == MaterialIds.Hard)
         {
             var confirmed = await _confirmationMessage.ShowWithHardAndAnalytics(
-                count, "ConfirmBlowUpStaticDynamite", AnalyticsAggregator.HardSpendType.StaticDynamitePurchase, model.MapName,
+                count, "ConfirmBlowUpStaticDynamite", HardSpendType.StaticDynamitePurchase, model.MapName,
                 model.User.ActiveMap, Name, PathPlacedId, null, -1);
             // Without anything to blow up, the dynamite stays as it was, to be bought when there is.
             if (confirmed)

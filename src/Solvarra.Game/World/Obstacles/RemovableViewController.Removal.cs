@@ -8,6 +8,7 @@ using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Sites;
 using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
 using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.World.Obstacles;

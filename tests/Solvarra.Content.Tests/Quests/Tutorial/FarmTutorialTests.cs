@@ -1,10 +1,10 @@
 using Generated.GameDesign.Questing;
-using Solvarra.Design;
 using Solvarra.Content.Quests.Tutorial;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Quests.Tutorial;
+using Solvarra.Rules;
 
 namespace Solvarra.Content.Tests.Quests.Tutorial;
 
@@ -57,7 +57,7 @@ public sealed class FarmTutorialTests
     [Fact]
     public void A_new_account_plays_the_tutorial_and_its_end_records_it_as_played()
     {
-        var design = DesignData.Load();
+        var design = ShippedDesign.Load();
         Assert.True(design.Configs.GamePlaySettings.FarmTutorialVersion > 0);
         Assert.Equal(FarmTutorial.GraphId, design.Maps[FarmTutorial.Map].QuestComputeGraphId);
         var end = Assert.Single(design.QuestGraphs[FarmTutorial.GraphId].Nodes, static node => node.Id == FarmTutorial.CompleteId);

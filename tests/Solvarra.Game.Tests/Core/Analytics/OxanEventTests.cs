@@ -3,6 +3,7 @@ using Microsoft.Extensions.Time.Testing;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Tests.Core.Analytics;
 

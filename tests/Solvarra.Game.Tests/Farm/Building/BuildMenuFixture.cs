@@ -1,20 +1,20 @@
-using Solvarra.Harness.Fixtures;
-using Generated.Model;
 using Generated.GameDesign;
+using Generated.Model;
 using Generated.Web;
 using Solvarra.Content;
-using Solvarra.Design;
 using Solvarra.Content.Farm;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Model;
 using Solvarra.Game.Farm.Building;
-using Solvarra.Game.World.MapObjects;
-using Solvarra.Model.Fixtures;
 using Solvarra.Game.Hud;
-using Solvarra.Game.World.Sites;
 using Solvarra.Game.Tests.World;
 using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Tests.Kit.Bubbles;
+using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.World.Sites;
+using Solvarra.Harness.Fixtures;
+using Solvarra.Model;
+using Solvarra.Model.Fixtures;
+using Solvarra.Rules;
 
 namespace Solvarra.Game.Tests.Farm.Building;
 
@@ -26,7 +26,7 @@ internal sealed class BuildMenuFixture : IDisposable
     public BuildMenuFixture(Action<FullMapState>? arrange = null, bool withPedestal = true)
     {
         Catalogue.Manifest = GameContent.BuildManifest();
-        var design = DesignData.Load();
+        var design = ShippedDesign.Load();
         var state = new FullMapState { MapState = new MapState() };
         arrange?.Invoke(state);
         Model = TestModels.Map(Constants.HomeLocation, isHome: true, configs: design.Configs, info: design.Maps[Constants.HomeLocation], state: state);

@@ -1,11 +1,12 @@
 using Solvarra.Content.Kit.Dialogs;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Kit.Dialogs;
+using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Analytics;
 using Solvarra.Model.Fixtures;
 using Solvarra.Platform.Analytics;
 using Solvarra.Platform.RemoteConfiguration;
-using Solvarra.Model;
-using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Tests.Kit.Dialogs;
 
@@ -27,7 +28,7 @@ public sealed class ConfirmationMessageTests
             RemoteConfig.SetUp().SetDefaults([new KeyValuePair<string, long>(ConfirmationMessage.ThresholdKey, threshold)]);
         var (dialog, heard) = Dialog();
 
-        var spend = dialog.ShowWithHardAndAnalytics(gems, "SpeedUp", AnalyticsAggregator.HardSpendType.ProducerTimerSkip,
+        var spend = dialog.ShowWithHardAndAnalytics(gems, "SpeedUp", HardSpendType.ProducerTimerSkip,
             "HOME", "HOME", "Bakery", 4, null, -1);
         loop.Tick(1 / 60f);
         Assert.Equal(asks, dialog.SceneObject.ActiveSelf);

@@ -1,17 +1,17 @@
-using Solvarra.Content.Kit.Bubbles;
-using Solvarra.Design;
-using Solvarra.Content.Kit.Widgets;
 using Solvarra.Content.Farm;
+using Solvarra.Content.Kit.Bubbles;
+using Solvarra.Content.Kit.Widgets;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.MapCamera;
-using Solvarra.Model;
+using Solvarra.Game.CutScenes;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Tests.Kit.Bubbles;
-using Solvarra.Game.CutScenes;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Sites;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Model;
 using Solvarra.Model.Fixtures;
+using Solvarra.Rules;
 
 namespace Solvarra.Game.Tests.World.MapObjects;
 
@@ -29,7 +29,7 @@ internal sealed class HomeObjectFixture : IDisposable
     {
         Catalogue.Manifest = Content.GameContent.BuildManifest();
         Screen.Resize(1280, 720);
-        var design = DesignData.Load();
+        var design = ShippedDesign.Load();
         Model = TestModels.Map("HOME", isHome: true, configs: design.Configs, info: design.Maps["HOME"]);
         arrange?.Invoke(Model);
         _root.Add(new SubScene());

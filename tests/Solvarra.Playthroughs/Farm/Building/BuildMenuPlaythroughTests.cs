@@ -113,7 +113,7 @@ public sealed class BuildMenuPlaythroughTests
         game.Service.EditAccount(GameFlowController.GetUserId(), dump =>
         {
             dump.User.ClaimedLevel = 3;
-            dump.User.Xp = Solvarra.Design.DesignData.Load().Configs.GetLevelInfo(3)!.MinXp;
+            dump.User.Xp = Solvarra.Rules.ShippedDesign.Load().Configs.GetLevelInfo(3)!.MinXp;
         });
         game.Restart(after: TimeSpan.FromSeconds(5));
         Quests.QuestCards.PutAwayOpen(game);
@@ -149,7 +149,7 @@ public sealed class BuildMenuPlaythroughTests
         game.Service.EditAccount(player, dump =>
         {
             dump.User.ClaimedLevel = 6;
-            dump.User.Xp = Solvarra.Design.DesignData.Load().Configs.GetLevelInfo(6)!.MinXp;
+            dump.User.Xp = Solvarra.Rules.ShippedDesign.Load().Configs.GetLevelInfo(6)!.MinXp;
         });
         game.Restart(after: TimeSpan.FromSeconds(5));
         Quests.QuestCards.PutAway(game);

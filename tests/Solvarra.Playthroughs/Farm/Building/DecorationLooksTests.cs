@@ -31,7 +31,7 @@ public sealed class DecorationLooksTests
         {
             dump.User.Inventory.Materials.First(static stock => stock.Material == MaterialIds.Soft).Count = 1000;
             dump.User.ClaimedLevel = Level;
-            dump.User.Xp = Solvarra.Design.DesignData.Load().Configs.GetLevelInfo(Level)!.MinXp;
+            dump.User.Xp = Solvarra.Rules.ShippedDesign.Load().Configs.GetLevelInfo(Level)!.MinXp;
         });
         game.Restart(after: TimeSpan.FromSeconds(5));
         var farm = SceneManager.FindFirst<FarmController>()!;

@@ -417,7 +417,7 @@ public sealed class FarmChainRoomTests(ITestOutputHelper output)
         game.Service.EditAccount(GameFlowController.GetUserId(), dump =>
         {
             dump.User.ClaimedLevel = 3;
-            dump.User.Xp = Solvarra.Design.DesignData.Load().Configs.GetLevelInfo(3)!.MinXp;
+            dump.User.Xp = Solvarra.Rules.ShippedDesign.Load().Configs.GetLevelInfo(3)!.MinXp;
             var coins = dump.User.Inventory.Materials.FirstOrDefault(static held => held.Material == MaterialIds.Soft);
             if (coins is null)
                 dump.User.Inventory.Materials.Add(new MaterialRequest { Material = MaterialIds.Soft, Count = 5000 });

@@ -29,7 +29,7 @@ public sealed class FarmTapPlaythroughTests
         {
             // The spring and the turtle stand from this level on.
             dump.User.ClaimedLevel = 11;
-            dump.User.Xp = Solvarra.Design.DesignData.Load().Configs.GetLevelInfo(11)!.MinXp;
+            dump.User.Xp = Solvarra.Rules.ShippedDesign.Load().Configs.GetLevelInfo(11)!.MinXp;
             var coins = dump.User.Inventory.Materials.FirstOrDefault(held => held.Material == MaterialIds.Soft);
             if (coins is null)
                 dump.User.Inventory.Materials.Add(new MaterialRequest { Material = MaterialIds.Soft, Count = 5000 });

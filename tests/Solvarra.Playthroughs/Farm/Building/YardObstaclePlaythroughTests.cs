@@ -185,7 +185,7 @@ public sealed class YardObstaclePlaythroughTests
         game.Service.EditAccount(GameFlowController.GetUserId(), dump =>
         {
             dump.User.ClaimedLevel = 3;
-            dump.User.Xp = Solvarra.Design.DesignData.Load().Configs.GetLevelInfo(3)!.MinXp;
+            dump.User.Xp = Solvarra.Rules.ShippedDesign.Load().Configs.GetLevelInfo(3)!.MinXp;
             var coins = dump.User.Inventory.Materials.FirstOrDefault(held => held.Material == "soft");
             if (coins is null)
                 dump.User.Inventory.Materials.Add(new MaterialRequest { Material = "soft", Count = 5000 });

@@ -30,7 +30,7 @@ public sealed class CrowdedFarmBubbleTests
         {
             // The fourth level, at which the kitchen, the last of them, is sold.
             dump.User.ClaimedLevel = 3;
-            dump.User.Xp = Solvarra.Design.DesignData.Load().Configs.GetLevelInfo(3)!.MinXp;
+            dump.User.Xp = Solvarra.Rules.ShippedDesign.Load().Configs.GetLevelInfo(3)!.MinXp;
             var coins = dump.User.Inventory.Materials.FirstOrDefault(held => held.Material == MaterialIds.Soft);
             if (coins is null)
                 dump.User.Inventory.Materials.Add(new MaterialRequest { Material = MaterialIds.Soft, Count = 5000 });

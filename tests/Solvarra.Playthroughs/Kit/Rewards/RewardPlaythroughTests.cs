@@ -2,15 +2,15 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
-using Solvarra.Design;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Inputs;
 using Solvarra.Engine.Ui;
-using Solvarra.Model;
-using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Farm.Storage;
+using Solvarra.Game.Kit.Rewards;
+using Solvarra.Model;
 using Solvarra.Model.Fixtures;
 using Solvarra.Playthroughs.Loading;
+using Solvarra.Rules;
 
 namespace Solvarra.Playthroughs.Kit.Rewards;
 
@@ -25,7 +25,7 @@ public sealed class RewardPlaythroughTests : IDisposable
     {
         var info = new MapInfo();
         info.AdditionalMaps.Add("Orchard");
-        _model = TestModels.Map(MapPlayerStage.Farm, server: _server, configs: DesignData.Load().Configs, info: info);
+        _model = TestModels.Map(MapPlayerStage.Farm, server: _server, configs: ShippedDesign.Load().Configs, info: info);
         _stage.Root.ActiveController.Value = new(_model, null);
     }
 

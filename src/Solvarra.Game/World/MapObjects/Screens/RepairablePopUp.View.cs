@@ -6,6 +6,7 @@ using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
+using Solvarra.Model.Account;
 using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.World.MapObjects.Screens;
@@ -149,7 +150,7 @@ public sealed partial class RepairablePopUp
         if (_confirmationMessage is null)
             return;
         var confirmed = await _confirmationMessage.ShowWithHardAndAnalytics(
-            total, "ConfirmBuyAllMaterialsForHard", AnalyticsAggregator.HardSpendType.MaterialPurchase, model.MapName,
+            total, "ConfirmBuyAllMaterialsForHard", HardSpendType.MaterialPurchase, model.MapName,
             model.User.ActiveMap, repairable.Name, repairable.PathPlacedId, ids, -1);
         if (!confirmed)
             return;

@@ -14,6 +14,7 @@ using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Model;
+using Solvarra.Model.Account;
 using Solvarra.Model.Analytics;
 using Solvarra.Model.Farm;
 
@@ -307,7 +308,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
                 return;
             }
             if (_confirmationMessage is not null && !await _confirmationMessage.ShowWithHardAndAnalytics(
-                    cost, "", AnalyticsAggregator.HardSpendType.FarmObjectSkip, model.MapName, model.User.ActiveMap, Name, _pathId,
+                    cost, "", HardSpendType.FarmObjectSkip, model.MapName, model.User.ActiveMap, Name, _pathId,
                     [crop.MaterialToGive?.Material], -1))
                 return;
         }

@@ -10,6 +10,7 @@ using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Rules.Production;
 using Priority = Solvarra.Game.Core.MapCamera.Priority;
+using Solvarra.Model.Store;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 

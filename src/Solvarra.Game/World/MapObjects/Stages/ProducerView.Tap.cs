@@ -3,6 +3,8 @@ using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Obstacles;
+using Solvarra.Model.Account;
+using Solvarra.Model.Maps;
 using Solvarra.Rules;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
@@ -66,7 +68,7 @@ public sealed partial class ProducerView
                 return true;
             var objectName = Parent?.GameObject.Object.Name ?? Name;
             var confirmed = await confirmation.ShowWithHardAndAnalytics(
-                cost, ConfirmSkipTitle, AnalyticsAggregator.HardSpendType.ProducerTimerSkip, model.MapName, model.User.ActiveMap,
+                cost, ConfirmSkipTitle, HardSpendType.ProducerTimerSkip, model.MapName, model.User.ActiveMap,
                 objectName, PathId, allMaterials: null, recipeId: -1);
             if (!confirmed)
                 return true;

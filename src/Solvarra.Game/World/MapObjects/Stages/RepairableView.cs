@@ -15,6 +15,7 @@ using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
 using Solvarra.Model;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 

@@ -9,6 +9,7 @@ using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Model.Production;
 using Priority = Solvarra.Game.Core.MapCamera.Priority;
+using Solvarra.Model.Store;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 
@@ -87,7 +88,7 @@ public sealed class TurtleProducerView : BaseProducerView
             PropagateTap();
         else
             _subscriptionPopupLauncher.ShowSubscriptionPopup(
-                controller.CurrentSubscriptionTier + 1, AnalyticsAggregator.SubscriptionScreenSource.DynamiteBubble);
+                controller.CurrentSubscriptionTier + 1, SubscriptionScreenSource.DynamiteBubble);
     }
 
     /// <summary>Opens the banner that offers the subscription with the gems that the turtle holds for the first tier.</summary>
@@ -163,9 +164,9 @@ public sealed class TurtleProducerView : BaseProducerView
             return;
         }
         if (reward.Hard is > 0 and var gems)
-            _analytics?.LogSubscriptionTurtleWithdraw(AnalyticsAggregator.SubscriptionTurtleWithdraw.Hard, gems);
+            _analytics?.LogSubscriptionTurtleWithdraw(SubscriptionTurtleWithdraw.Hard, gems);
         if (reward.Count(MaterialIds.Dynamite) is > 0 and var dynamite)
-            _analytics?.LogSubscriptionTurtleWithdraw(AnalyticsAggregator.SubscriptionTurtleWithdraw.Dynamite, dynamite);
+            _analytics?.LogSubscriptionTurtleWithdraw(SubscriptionTurtleWithdraw.Dynamite, dynamite);
         _movingPointsController.Register3DAnimationWorld(reward, UiWorldPosition, MovingPointsSourceType.Producer);
     }
 

@@ -1,4 +1,3 @@
-using Solvarra.Game.Core.Analytics;
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
@@ -6,23 +5,24 @@ using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
 using Solvarra.Content.Kit.Bubbles;
-using Solvarra.Design;
 using Solvarra.Content.Production;
 using Solvarra.Content.Store;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Farm;
+using Solvarra.Game.Hud;
+using Solvarra.Game.Kit.PopUps;
+using Solvarra.Game.Production;
+using Solvarra.Game.Tests.Kit.Bubbles;
+using Solvarra.Game.World.MapObjects.Stages;
+using Solvarra.Game.World.Sites;
+using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
-using Solvarra.Game.Kit.PopUps;
-using Solvarra.Game.Tests.Kit.Bubbles;
-using Solvarra.Game.Hud;
-using Solvarra.Game.Production;
-using Solvarra.Game.Farm;
-using Solvarra.Game.World.MapObjects.Stages;
-using Solvarra.Game.World.Sites;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Rules;
 
 namespace Solvarra.Game.Tests.World.MapObjects.Stages;
 
@@ -61,7 +61,7 @@ internal sealed class FieldFixture : IDisposable
             Farm = new SceneObject("Farm").Add(new FarmController { _defaultPosition = new Vector3(2, 0, 2) });
             Farm.Transform.SetParent(_root.Transform);
 
-            var configs = DesignData.Load().Configs;
+            var configs = ShippedDesign.Load().Configs;
             var state = new FullMapState { MapState = new MapState() };
             foreach (var (index, id) in fields.Index())
             {

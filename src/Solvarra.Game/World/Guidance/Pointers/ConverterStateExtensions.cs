@@ -5,7 +5,7 @@ using Solvarra.Model;
 using Solvarra.Model.Server;
 using Solvarra.Rules.Production;
 
-namespace Solvarra.Game.Core.Extensions;
+namespace Solvarra.Game.World.Guidance.Pointers;
 
 /// <summary>What a converter's marker in the world offers: its finished goods, a new load, or nothing.</summary>
 public static class ConverterStateExtensions

@@ -1,11 +1,11 @@
 using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Core.Extensions;
+using Solvarra.Game.World.Guidance.Pointers;
 using Solvarra.Model.Fixtures;
 using static Solvarra.Model.Fixtures.MapFixture;
 
-namespace Solvarra.Game.Tests.Core.Extensions;
+namespace Solvarra.Game.Tests.World.Guidance.Pointers;
 
 public sealed class ConverterStateExtensionsTests
 {

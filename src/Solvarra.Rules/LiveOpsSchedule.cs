@@ -1,9 +1,10 @@
 using System.Text.Json.Nodes;
 using Generated.Model;
+using Solvarra.Design.LiveOps;
 using Solvarra.Rules.Locations;
 using Solvarra.Rules.Store;
 
-namespace Solvarra.Design.LiveOps;
+namespace Solvarra.Rules;
 
 /// <summary>What the service takes from the LiveOps tables: the offers on their schedules, the sales that they announce, the isles.</summary>
 public static class LiveOpsSchedule
@@ -46,7 +47,7 @@ public static class LiveOpsSchedule
         .. tables.Events.Where(static gameEvent => gameEvent.Location is not null).Select(static gameEvent =>
         {
             var location = gameEvent.Location!;
-            return new ScheduledLocation(location.Kind, location.MapId, location.MapName,
+            return new ScheduledLocation((ScheduledLocationKind)location.Kind, location.MapId, location.MapName,
                 Seconds(gameEvent.Start), Seconds(gameEvent.End), Seconds(location.WindowStart), Seconds(location.WindowEnd),
                 location.Duration, location.MinLevel);
         }),
