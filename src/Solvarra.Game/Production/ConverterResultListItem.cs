@@ -10,10 +10,10 @@ using Solvarra.Game.Store;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Model;
-using Solvarra.Rules;
 using Solvarra.Model.Account;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Store;
+using Solvarra.Rules;
 using Solvarra.Rules.Production;
 
 namespace Solvarra.Game.Production;

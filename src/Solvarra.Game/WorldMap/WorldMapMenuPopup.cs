@@ -7,8 +7,8 @@ using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Sites;
 using Solvarra.Model;
-using Solvarra.Model.Server;
 using Solvarra.Model.Maps;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Game.WorldMap;
 

@@ -5,7 +5,6 @@ using Solvarra.Design.Maps;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Hud;
-using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Sites;
 using Solvarra.Harness.Fixtures;

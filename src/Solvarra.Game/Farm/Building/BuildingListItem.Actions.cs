@@ -4,8 +4,8 @@ using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Obstacles;
-using Solvarra.Rules;
 using Solvarra.Model.Maps;
+using Solvarra.Rules;
 using Solvarra.Rules.Maps;
 
 namespace Solvarra.Game.Farm.Building;
