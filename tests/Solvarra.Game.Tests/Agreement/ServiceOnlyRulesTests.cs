@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
 
 namespace Solvarra.Game.Tests.Agreement;
@@ -132,10 +133,11 @@ public sealed class ServiceOnlyRulesTests
         var referenced = new HashSet<string>(StringComparer.Ordinal);
         using var pe = new PEReader(File.OpenRead(path));
         var metadata = pe.GetMetadataReader();
+        var table = pe.GetMetadata().GetReader();
         foreach (var handle in metadata.MemberReferences)
         {
             var reference = metadata.GetMemberReference(handle);
-            if (RulesTypeOf(metadata, reference.Parent) is not { } type)
+            if (RulesTypeOf(metadata, table, reference.Parent) is not { } type)
                 continue;
             var name = metadata.GetString(reference.Name);
             referenced.Add($"{type}::{name}");
@@ -146,11 +148,18 @@ public sealed class ServiceOnlyRulesTests
     }
 
     /// <summary>The rules' type that a member reference belongs to, a generic one's by its definition, or null.</summary>
-    private static string? RulesTypeOf(MetadataReader metadata, EntityHandle parent)
+    /// <remarks>
+    /// A member of a generic instance belongs to a row of the table of type signatures, whose one column is the place of its
+    /// signature in the blob heap (two bytes wide, or four for a large heap).
+    /// </remarks>
+    private static string? RulesTypeOf(MetadataReader metadata, BlobReader table, EntityHandle parent)
     {
-        if (parent.Kind == HandleKind.TypeSpecification)
+        if (parent.Kind == (HandleKind)TableIndex.TypeSpec)
         {
-            var blob = metadata.GetBlobReader(metadata.GetTypeSpecification((TypeSpecificationHandle)parent).Signature);
+            var width = metadata.GetTableRowSize(TableIndex.TypeSpec);
+            table.Offset = metadata.GetTableMetadataOffset(TableIndex.TypeSpec) + (MetadataTokens.GetRowNumber(parent) - 1) * width;
+            var place = width == 2 ? table.ReadUInt16() : table.ReadInt32();
+            var blob = metadata.GetBlobReader(MetadataTokens.BlobHandle(place));
             if (blob.ReadSignatureTypeCode() != SignatureTypeCode.GenericTypeInstance)
                 return null;
             blob.ReadByte();

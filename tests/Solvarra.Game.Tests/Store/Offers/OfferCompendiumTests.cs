@@ -26,8 +26,14 @@ public sealed class OfferCompendiumTests
         Assert.False(compendium._closeArea.ActiveSelf);
     }
 
-    [Fact]
-    public void A_reached_gift_is_claimed_only_once_its_reward_is_taken_and_pays_into_this_map()
+    /// <summary>
+    /// A reached gift is claimed once its reward is taken, and pays into this map; one whose claim is refused then (a new run
+    /// began while the prize was shown) stays unclaimed and says so.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_reached_gift_is_claimed_only_once_its_reward_is_taken_and_a_refused_claim_stays_unclaimed(bool newRunMeanwhile)
     {
         using var game = new ContainerOffersFixture();
         game.History("harvest_chain").CompendiumProgress = 2;
@@ -40,36 +46,22 @@ public sealed class OfferCompendiumTests
         game.Store.Step(3);
         Assert.True(prize.Visible.Value);
         Assert.False(game.Offers.OffersCompendiumsController.IsMilestoneClaimed("harvest_chain", 0));
-
+        if (newRunMeanwhile)
+            game.History("harvest_chain").CompendiumProgress = 0;
         game.Store.Wait(2);
         prize.OnButtonClick();
         game.Store.Step(2);
-        Assert.True(game.Offers.OffersCompendiumsController.IsMilestoneClaimed("harvest_chain", 0));
+
+        Assert.Equal(!newRunMeanwhile, game.Offers.OffersCompendiumsController.IsMilestoneClaimed("harvest_chain", 0));
+        if (newRunMeanwhile)
+        {
+            Assert.Equal(coins, game.Store.Held(MaterialIds.Soft));
+            Assert.Equal(0f, compendium._progressBar!.GetGiftItem(0)._doneCheckmarkImage!.Color.A);
+            Assert.Contains("This gift could not be claimed just now. It stays waiting for you.", game.Store.Toasts());
+            return;
+        }
         Assert.Equal(coins + 150, game.Store.Held(MaterialIds.Soft));
         Assert.Equal("HOME", Assert.Single(game.Store.Server.Actions, action => action.ClaimOfferCompendiumMilestone is not null).ClaimOfferCompendiumMilestone.MapName);
-    }
-
-    [Fact]
-    public void A_gift_whose_claim_is_refused_when_its_reward_is_taken_stays_unclaimed_and_says_so()
-    {
-        using var game = new ContainerOffersFixture();
-        game.History("harvest_chain").CompendiumProgress = 2;
-        game.Open("harvest_chain");
-        var compendium = game.View<OfferCompendiumUi>();
-        var prize = game.Store.Find<GrabRewardReceivedPopup>();
-        var coins = game.Store.Held(MaterialIds.Soft);
-
-        compendium.OnGiftClick(0);
-        game.Store.Step(3);
-        game.History("harvest_chain").CompendiumProgress = 0; // a new run began while the prize was shown
-        game.Store.Wait(2);
-        prize.OnButtonClick();
-        game.Store.Step(2);
-
-        Assert.False(game.Offers.OffersCompendiumsController.IsMilestoneClaimed("harvest_chain", 0));
-        Assert.Equal(coins, game.Store.Held(MaterialIds.Soft));
-        Assert.Equal(0f, compendium._progressBar!.GetGiftItem(0)._doneCheckmarkImage!.Color.A);
-        Assert.Contains("This gift could not be claimed just now. It stays waiting for you.", game.Store.Toasts());
     }
 
     [Fact]
