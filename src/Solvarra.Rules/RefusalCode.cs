@@ -484,6 +484,8 @@ public enum RefusalCode
     NoOrderBoard,
     OrderBoardOutOfReach,
     NoFarmOrder,
+    MilestoneRoundRunning,
+    MilestoneRoundUndrawable,
     MapNotListed,
     DailyQuestNotListed,
     BattlePassNotLoaded,

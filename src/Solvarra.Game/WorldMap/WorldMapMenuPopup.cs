@@ -40,7 +40,7 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
     [Needs] private RootController _root = null!;
     [Needs] private ModelController _model = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
-    [Needs(Optional = true)] private UiToastingService? _toasts = null;
+    [Needs] private UiToastingService _toasts = null!;
     [Needs(Optional = true, From = typeof(MainSceneContainer))] private IMapGraph? _mapGraph = null;
     [Needs] private ICrossLinks _crossLinks = null!;
     [Needs(Optional = true)] private MainSceneContainer? _map = null;
@@ -198,7 +198,7 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
             return;
         Logger.Log(Tag, $"The travel to {mapName} did not happen: {answer}");
         if (answer.IsRefused)
-            _toasts?.MakeToast(LocalizationManager.Translate(TravelRefusedKey));
+            _toasts.MakeToast(LocalizationManager.Translate(TravelRefusedKey));
     }
 
     /// <summary>Whether the material cross-links may offer that location.</summary>

@@ -50,15 +50,16 @@ public sealed class OfferCashback
     /// An offer live without a history (one that needs no activation) has no points to keep, and one without a cashback
     /// rate earns none; neither collects.
     /// </remarks>
-    public void OnEnergyExpended(int energyCount)
+    /// <returns>Why nothing was credited, the service told nothing; null once the offers are credited and it is told.</returns>
+    public Refusal? OnEnergyExpended(int energyCount)
     {
-        var action = new UpdateOffersCashback { EnergyCount = energyCount };
         var collecting = SortedOffers.Where(Collects).ToList();
         if (Cashbacks.Credit(_offers.GlobalStoreState, collecting, energyCount, _offers.Now, _offers.Now) is { } refusal)
-            Logger.LogError(Tag, refusal);
-        else
-            action.ActiveOfferIds.Add(collecting.Select(static offer => offer.Id));
+            return refusal;
+        var action = new UpdateOffersCashback { EnergyCount = energyCount };
+        action.ActiveOfferIds.Add(collecting.Select(static offer => offer.Id));
         ServerContext.EnqueueReport(new BatchAction { UpdateOffersCashback = action });
+        return null;
     }
 
     private bool Collects(Offer offer) =>

@@ -180,7 +180,7 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
         _subscriptions.Add(_balancy.OfferActivated.Subscribe(offer => _offerActivation.BalancyOfferActivated(offer)));
         _subscriptions.Add(_balancy.OnBalancyInitialized.Subscribe(_ => _offerActivation.BalancyInitialized()));
         _rewardVideoSubscription = RewardVideoController.OnReward.Subscribe(_offerPurchase.OnRewardVideo);
-        _subscriptions.Add(_user.EnergyExpended.Subscribe(OnEnergyExpended));
+        _subscriptions.Add(_user.EnergyExpended.Subscribe(CreditCashback));
     }
 
     public void StartProcessing()
@@ -328,7 +328,15 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
     public void KeepOnTime(Func<string?> mapOnShow) => _clock.KeepOnTime(mapOnShow);
 
     // The cashback and the show priority.
-    public void OnEnergyExpended(int energyCount) => _offerCashback.OnEnergyExpended(energyCount);
+    /// <inheritdoc cref="OfferCashback.OnEnergyExpended"/>
+    public Refusal? OnEnergyExpended(int energyCount) => _offerCashback.OnEnergyExpended(energyCount);
+
+    /// <summary>Credits the energy that the player has just spent; a refusal credits nothing on either side and is logged.</summary>
+    private void CreditCashback(int energyCount)
+    {
+        if (OnEnergyExpended(energyCount) is { } refusal)
+            Logger.LogError(Tag, refusal);
+    }
     public List<MaterialRequest>? GetCashback(int energyCost) => _offerCashback.GetCashback(energyCost);
     public int GetCashbackProgress(string offerId) => _offerCashback.GetCashbackProgress(offerId);
     public static int GetPigOfferGoal(Offer offer) => OfferCashback.GetPigOfferGoal(offer);

@@ -15,19 +15,14 @@ public sealed partial class FarmOrderBoardController
     private const string MilestonesTag = "[FarmOrderBoardController]";
 
     /// <summary>Draws one reward list for every milestone, as the service draws them, and starts a new round at the first.</summary>
-    public void ResetFarmBoardDailyMilestones(int pathPlacedId, string mapName)
+    /// <returns>Why no round was started, nothing told; null once it is and the service is told.</returns>
+    public Refusal? ResetFarmBoardDailyMilestones(int pathPlacedId, string mapName)
     {
         var state = GetObjectState(pathPlacedId);
         if (!FarmMilestones.IsRoundDue(state, Settings))
-        {
-            Logger.LogError(Tag, MilestonesTag + " (ResetFarmBoardDailyMilestones) The round still runs");
-            return;
-        }
+            return Refused(ModelRefusals.MilestoneRoundRunning(pathPlacedId));
         if (FarmMilestones.DrawRound(state, Settings, UserId, DrawnMapName) is not { } choices)
-        {
-            Logger.LogError(Tag, MilestonesTag + " (ResetFarmBoardDailyMilestones) Invalid config! Check weights!");
-            return;
-        }
+            return Refused(ModelRefusals.MilestoneRoundUndrawable(pathPlacedId));
         _orderBoardShouldReset?.OnNext(Unit.Default);
         FarmMilestones.StartRound(state, choices);
         Enqueue(new BatchAction
@@ -38,6 +33,7 @@ public sealed partial class FarmOrderBoardController
             },
         });
         _analytics?.FarmOrderBoardMilestoneUpdated();
+        return null;
     }
 
     /// <summary>

@@ -189,19 +189,18 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
 
     /// <summary>Closes the set into its cool-down, once no milestone is left for it to reach.</summary>
     /// <param name="startTime">In server seconds; 0 for now.</param>
-    public void StartOrderBoardCoolDown(int pathPlacedId, long startTime)
+    /// <returns>Why the set stays open, nothing told; null once it is closed and the service is told.</returns>
+    public Refusal? StartOrderBoardCoolDown(int pathPlacedId, long startTime)
     {
-        if (!HasBoards(pathPlacedId) || !MapObjects.IsInReach(pathPlacedId)
-            || GetOrderBoardInfo(pathPlacedId) is not { } boardInfo)
-            return;
+        if (!HasBoards(pathPlacedId) || GetOrderBoardInfo(pathPlacedId) is not { } boardInfo)
+            return Refused(ModelRefusals.NoOrderBoard(pathPlacedId));
+        if (!MapObjects.IsInReach(pathPlacedId))
+            return Refused(ModelRefusals.OrderBoardOutOfReach(pathPlacedId));
         if (startTime == 0)
             startTime = ServerTime;
         var state = GetState(pathPlacedId);
         if (state.StartCoolDown(boardInfo, startTime) is { } refusal)
-        {
-            Logger.LogError(Tag, refusal);
-            return;
-        }
+            return Refused(refusal);
         Update(state);
         _orderBoardStateChanged?.OnNext(state);
         Changed?.OnNext(this);
@@ -213,29 +212,38 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
                 StartTime = At(startTime), PathPlacedId = pathPlacedId, MapName = MapName,
             },
         });
+        return null;
     }
 
     /// <summary>Ends the cool-down and takes the next set that the service deals.</summary>
-    public async Task EndOrderBoardCoolDown(int pathPlacedId)
+    /// <returns>
+    /// The answer, with the board and its new set once the service dealt it. An end refused here (no such board, one out of
+    /// reach, a rest not over) changes nothing; one refused by the service or lost leaves the set untaken, and the reconnect
+    /// that its failure brings loads the board as the service holds it.
+    /// </returns>
+    public async Task<ServerAnswer<OrdersBoardState>> EndOrderBoardCoolDown(int pathPlacedId)
     {
-        if (!HasBoards(pathPlacedId) || !MapObjects.IsInReach(pathPlacedId))
-            return;
-        if (GetOrderBoardInfo(pathPlacedId) is not { } boardInfo)
-        {
-            Logger.LogError(Tag, "Cant find order board info");
-            return;
-        }
+        if (!HasBoards(pathPlacedId) || GetOrderBoardInfo(pathPlacedId) is not { } boardInfo)
+            return RefusedHere(ModelRefusals.NoOrderBoard(pathPlacedId));
+        if (!MapObjects.IsInReach(pathPlacedId))
+            return RefusedHere(ModelRefusals.OrderBoardOutOfReach(pathPlacedId));
         var now = ServerTime;
         var state = GetState(pathPlacedId);
         if (boardInfo.EndCoolDown(state, now) is { } refusal)
-        {
-            Logger.LogError(Tag, refusal);
-            return;
-        }
+            return RefusedHere(refusal);
         RestEnded(state);
         var request = new OrderBoardEndCoolDownParams { EndTime = At(now), PathPlacedId = pathPlacedId, MapName = MapName };
         var answer = await ServerContext.EnqueueRequest(GameService.OrderBoardEndCoolDownMethodInfo, request, CancellationToken.None);
+        if (_cancellation.IsCancellationRequested)
+            return ServerAnswer<OrdersBoardState>.Cancelled;
         SetNewOrders(answer, pathPlacedId);
+        return answer.Select(_ => GetState(pathPlacedId));
+
+        static ServerAnswer<OrdersBoardState> RefusedHere(Refusal refusal)
+        {
+            Logger.LogError(Tag, refusal);
+            return ServerAnswer<OrdersBoardState>.RefusedHere(refusal);
+        }
     }
 
     /// <summary>Ends the cool-down early for gems, and takes the next set that the service deals.</summary>

@@ -35,7 +35,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
     private readonly IAnalyticsAggregator _analyticsAggregator;
     private readonly CancellationTokenSource _cancellationToken = new();
     private int _lastMilestoneReachPoints;
-    private Task? _getDataTask;
+    private Task<ServerAnswer<BattlePassData>>? _getDataTask;
 
     private Subject<BattlePass?>? _battlePassUpdated;
     private Subject<BattlePass>? _battlePassStarted;
@@ -102,31 +102,33 @@ public sealed partial class BattlePassController : IGameController, IDisposable
     }
 
     /// <summary>Loads the state from the service, once; callers while it loads share the one request.</summary>
-    public async Task GetBattlePass()
+    /// <returns>
+    /// The pass as loaded, or as held already; a load refused, cancelled by the pass's teardown or lost leaves the pass unloaded
+    /// and says so (the reconnect that a failed call brings loads it again).
+    /// </returns>
+    public async Task<ServerAnswer<BattlePass>> GetBattlePass()
     {
-        if (_model is not null)
-            return;
+        if (_model is { } held)
+            return ServerAnswer<BattlePass>.Answered(held);
         if (_getDataTask is { } pending)
-        {
-            await pending;
-            return;
-        }
+            return (await pending).Select(static data => data.BattlePass);
         var token = _cancellationToken.Token;
         var load = _serverContext.EnqueueRequest(Generated.Web.Solvarra.GetBattlePassDataMethodInfo, new Empty(), token);
         _getDataTask = load;
         var answer = await load;
         _getDataTask = null;
         if (_cancellationToken.IsCancellationRequested || token.IsCancellationRequested)
-            return;
+            return ServerAnswer<BattlePass>.Cancelled;
         if (answer.Response is not { } data)
         {
             Logger.LogError(Tag, $"Can not load battle pass data: {answer}");
-            return;
+            return answer.Unanswered<BattlePass>();
         }
         UpdateBattlePassState(data.BattlePass);
         if (_model is { } record && GetBattlePassConfig(record.BattlePassId) is not null)
             _lastMilestoneReachPoints = GetLastReachedMilestonePoints();
         TakePremiumWhereBought();
+        return answer.Select(static loaded => loaded.BattlePass);
     }
 
     /// <summary>Starts the next pass of the design, when the level, the last pass's season and its pause allow.</summary>
@@ -163,38 +165,28 @@ public sealed partial class BattlePassController : IGameController, IDisposable
     }
 
     /// <summary>Adds progress to a listed quest; values below 1 are ignored.</summary>
-    public void UpdateQuestProgress(int questId, int updateValue, bool isDaily)
+    /// <returns>Why no progress was added, nothing told; null once it is and the service is told, or when there was none to add.</returns>
+    public Refusal? UpdateQuestProgress(int questId, int updateValue, bool isDaily)
     {
         if (updateValue < 1)
-            return;
+            return null;
         if (_model is null)
-        {
-            Logger.LogError(Tag, ModelRefusals.BattlePassNotLoaded);
-            return;
-        }
+            return Refused(ModelRefusals.BattlePassNotLoaded);
         var copy = _model.Clone();
         var quests = isDaily ? copy.CurrentDailyQuests : copy.CurrentEndlessQuests;
         if (GetBattlePassConfig(copy.BattlePassId) is null)
-        {
-            Logger.LogError(Tag, "Can not find quests for battle pass");
-            return;
-        }
+            return Refused(ModelRefusals.BattlePassDesignMissing(copy.BattlePassId));
         if (quests.FirstOrDefault(quest => quest.QuestId == questId) is not { } entry)
-        {
-            Logger.LogError(Tag, "Can not find quest with id: " + questId);
-            return;
-        }
+            return Refused(ModelRefusals.BattlePassQuestNotListed(questId));
         if (BattlePasses.AddProgress(entry, updateValue) is { } refusal)
-        {
-            Logger.LogError(Tag, refusal);
-            return;
-        }
+            return Refused(refusal);
         UpdateBattlePassState(copy);
         _questUpdated?.OnNext((isDaily, entry));
         _serverContext.EnqueueReport(new BatchAction
         {
             UpdateBattlePassQuestProgress = new UpdateBattlePassQuestProgressParams { QuestId = questId, UpdateValue = updateValue, IsDaily = isDaily },
         });
+        return null;
     }
 
     /// <summary>
@@ -266,7 +258,6 @@ public sealed partial class BattlePassController : IGameController, IDisposable
         return null;
     }
 
-    /// <summary>Deals today's daily quests once the day's renewal hour has come.</summary>
     /// <summary>
     /// Renews the running pass's daily quests as soon as the day's renewal falls due, looked at once a second of the device's
     /// clock, whether or not a window of the pass is alive.
@@ -282,24 +273,17 @@ public sealed partial class BattlePassController : IGameController, IDisposable
             UpdateDailyQuests();
     }
 
-    public void UpdateDailyQuests()
+    /// <summary>Deals today's daily quests once the day's renewal hour has come.</summary>
+    /// <returns>Why no quests were dealt, nothing told; null once they are and the service is told.</returns>
+    public Refusal? UpdateDailyQuests()
     {
         if (_model is null)
-        {
-            Logger.LogError(Tag, ModelRefusals.BattlePassNotLoaded);
-            return;
-        }
+            return Refused(ModelRefusals.BattlePassNotLoaded);
         if (GetBattlePassConfig(_model.BattlePassId) is null)
-        {
-            Logger.LogError(Tag, "Can not find daily quests for battle pass");
-            return;
-        }
+            return Refused(ModelRefusals.BattlePassDesignMissing(_model.BattlePassId));
         var localNow = _timeController.LocalTime;
         if (BattlePasses.WhyNotRenew(_configs, _model, localNow.Seconds) is { } why)
-        {
-            Logger.LogError(Tag, why);
-            return;
-        }
+            return Refused(why);
         var copy = _model.Clone();
         var dealt = BattlePasses.DrawAtRenewal(GetBattlePassConfig(copy.BattlePassId)!, copy, _user.ClaimedLevel, _user.UserId);
         BattlePasses.Renew(_configs, copy, dealt, localNow.Seconds);
@@ -312,6 +296,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
         _serverContext.EnqueueAction(new BatchAction { UpdateBattlePassDailyQuests = update });
         foreach (var quest in copy.CurrentDailyQuests)
             ReportStart(copy.BattlePassId, quest.QuestId, isDaily: true);
+        return null;
     }
 
     public bool IsNull => _model is null;

@@ -50,6 +50,10 @@ public static class ModelRefusals
     public static Refusal NoOrderBoard(object? pathId) => new(RefusalCode.NoOrderBoard, $"no order board stands at {pathId}");
     public static Refusal OrderBoardOutOfReach(object? pathId) =>
         new(RefusalCode.OrderBoardOutOfReach, $"the order board at {pathId} is out of reach");
+    public static Refusal MilestoneRoundRunning(object? pathId) =>
+        new(RefusalCode.MilestoneRoundRunning, $"the milestones' round of the board at {pathId} still runs");
+    public static Refusal MilestoneRoundUndrawable(object? pathId) =>
+        new(RefusalCode.MilestoneRoundUndrawable, $"the milestones of the board at {pathId} draw no rewards: check their weights");
 
     // Travels
     public static Refusal MapNotListed(object? mapName) => new(RefusalCode.MapNotListed, $"no map of the login's list is named {mapName}");

@@ -26,6 +26,20 @@ public sealed class UnreadStepAnswersTests
             "the wish to start an offer, for callers to whom an offer already starting, unknown (logged) or not due is nothing to act on"),
         ("OfferActivation.BalancyOfferActivated", "OfferActivation.TryActivateOffer",
             "a forced start, which starts nothing only for an offer that is starting already"),
+        ("BattlePassController.RenewWhenDue", "BattlePassController.UpdateDailyQuests",
+            "renews only once the renewal's rule has just found it due; a refusal is logged by the step, and the next second looks again"),
+        ("FarmOrderBoardController.SetUpBoards", "FarmOrderBoardController.ResetFarmBoardDailyMilestones",
+            "draws a round only where the board's progress calls for one; a refusal is logged by the step and leaves the round as it was"),
+        ("FarmOrderBoardController.StartDayIfOver", "FarmOrderBoardController.ResetFarmBoardDailyMilestones",
+            "draws a round only where the board's progress calls for one; a refusal is logged by the step and leaves the round as it was"),
+        ("FarmOrderBoardController.StartDueRounds", "FarmOrderBoardController.ResetFarmBoardDailyMilestones",
+            "draws a round only for a board whose round is due; a refusal is logged by the step, and the next look asks again"),
+        ("OrderBoardController.CloseSetIfDone", "OrderBoardController.StartOrderBoardCoolDown",
+            "closes only a set that its rule has just found done; a refusal is logged by the step and the on-time look asks again"),
+        ("OrderBoardController.LookAtBoards", "OrderBoardController.StartOrderBoardCoolDown",
+            "closes only a set that its rule has just found done; a refusal is logged by the step, and the next second asks again"),
+        ("OrderBoardController.SetUpBoards", "OrderBoardController.StartOrderBoardCoolDown",
+            "closes only a set that its rule has just found done; a refusal is logged by the step and the on-time look asks again"),
     ];
 
     [Fact]

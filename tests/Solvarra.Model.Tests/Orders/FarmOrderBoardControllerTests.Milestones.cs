@@ -3,6 +3,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules;
 using static Solvarra.Model.Tests.Orders.FarmOrderGeneratorTests;
 
 namespace Solvarra.Model.Tests.Orders;
@@ -55,11 +56,11 @@ public sealed partial class FarmOrderBoardControllerTests
         _boards.Add(new FarmOrdersBoardState { PathId = Board, DailyMilestonesRewards = { 1, 1 }, DailyMilestonesProgress = 6 });
         var before = _boards[0].Clone();
 
-        _controller.ResetFarmBoardDailyMilestones(Board, Map);
+        var refusal = _controller.ResetFarmBoardDailyMilestones(Board, Map);
 
+        Assert.Equal(RefusalCode.MilestoneRoundUndrawable, refusal?.Code);
         Assert.Equal(before, _boards[0]);
         Assert.Empty(_server.Actions);
-        Assert.True(_errors.Contains("Invalid config! Check weights!"));
     }
 
     [Fact]
@@ -69,9 +70,9 @@ public sealed partial class FarmOrderBoardControllerTests
         _boards.Add(new FarmOrdersBoardState { PathId = Board, DailyMilestonesRewards = { 0, 1 }, DailyMilestonesProgress = 2 });
         _controller.ReplaceDueOrdersOnTime(Map);
 
-        _controller.ResetFarmBoardDailyMilestones(Board, Map); // the round still runs
+        var refusal = _controller.ResetFarmBoardDailyMilestones(Board, Map); // the round still runs
+        Assert.Equal(RefusalCode.MilestoneRoundRunning, refusal?.Code);
         Assert.Empty(_server.Actions);
-        Assert.True(_errors.Contains("The round still runs"));
 
         _controller.ClaimFarmBoardDailyMilestoneReward(Board, isDouble: false, Map);
         loop.Tick(1);

@@ -114,11 +114,12 @@ public sealed class OrderBoardControllerTests : IDisposable
         _server.Answer(GameService.OrderBoardEndCoolDownMethodInfo, _ => new OrderBoardGenerateResult { NewMilestoneId = 8 });
         _boards.Add(Cooling(delivered: [2], rested: 3600));
 
-        _controller.EndOrderBoardCoolDown(Board).Forget();
+        var ended = _controller.EndOrderBoardCoolDown(Board);
         _controller.Dispose();
         loop.Tick(0.1f);
         loop.Tick(0.1f);
 
+        Assert.Equal(ServerOutcome.Cancelled, loop.Drive(ended).Outcome);
         Assert.Equal((false, 3), (_boards[0].IsCoolDown, _boards[0].MilestoneId));
         Assert.Empty(_boards[0].DeliveredMilestones);
     }
@@ -130,10 +131,9 @@ public sealed class OrderBoardControllerTests : IDisposable
         _server.Answer(GameService.OrderBoardEndCoolDownMethodInfo, _ => new OrderBoardGenerateResult { NewMilestoneId = 8 });
         _boards.Add(Cooling(delivered: [2, 4], rested: 3600));
 
-        _controller.EndOrderBoardCoolDown(Board).Forget();
-        loop.Tick(0.1f);
-        loop.Tick(0.1f);
+        var answer = loop.Drive(_controller.EndOrderBoardCoolDown(Board));
 
+        Assert.True(answer.IsAnswered);
         var board = _boards[0];
         Assert.Equal((false, Now, 8), (board.IsCoolDown, board.LastRefreshTime.Seconds, board.MilestoneId));
         Assert.Empty(board.CurrentOrders);
@@ -336,13 +336,11 @@ public sealed class OrderBoardControllerTests : IDisposable
         _boards.Add(state);
         var before = state.Clone();
 
-        if (step == "skip")
-            Assert.True(loop.Drive(_controller.SkipOrderBoardCoolDown(Board, Map, Map, "board")).IsRefused);
-        else
-        {
-            _controller.EndOrderBoardCoolDown(Board).Forget();
-            loop.Tick(0.1f);
-        }
+        var answer = step == "skip"
+            ? loop.Drive(_controller.SkipOrderBoardCoolDown(Board, Map, Map, "board"))
+            : loop.Drive(_controller.EndOrderBoardCoolDown(Board));
+
+        Assert.True(answer.IsRefused);
 
         Assert.Equal(20, _inventory.GetMaterialCount(MaterialIds.Hard));
         Assert.Equal(before, _boards[0]);

@@ -72,6 +72,23 @@ public sealed class BattlePassControllerTests
     }
 
     [Theory]
+    [InlineData(false, 11, RefusalCode.BattlePassNotLoaded)]
+    [InlineData(true, 99, RefusalCode.BattlePassQuestNotListed)]
+    public void Progress_that_the_pass_turns_down_says_why_and_tells_the_service_nothing(bool loaded, int questId, RefusalCode why)
+    {
+        using var loop = Loop();
+        var (pass, _, server, _) = Controller();
+        if (loaded)
+            pass.UpdateBattlePassState(Running(points: 0, endless: [11, 12]));
+
+        var refusal = pass.UpdateQuestProgress(questId, 2, isDaily: false);
+
+        Assert.Equal(why, refusal?.Code);
+        Assert.Empty(server.Actions);
+        Assert.Null(pass.UpdateQuestProgress(11, 0, isDaily: false)); // nothing to add is no refusal
+    }
+
+    [Theory]
     [InlineData(new[] { 11, 12 }, new[] { 12, 13 }, 13)] // only a kind that none of the quests has, the completed one's included
     [InlineData(new[] { 11, 12, 13 }, new[] { 12, 13, 11 }, 11)] // no kind left: the completed quest runs again
     public void A_completed_endless_quest_is_followed_at_the_end_of_the_list_by_one_of_another_kind(int[] endless, int[] after, int replacement)

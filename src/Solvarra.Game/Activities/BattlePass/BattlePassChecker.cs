@@ -98,7 +98,9 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
             });
             return;
         }
-        await model.BattlePassController.GetBattlePass();
+        // A load that is not answered leaves the pass unloaded: its failure brings the reconnect, which starts the checker again.
+        if (await model.BattlePassController.GetBattlePass() is { IsAnswered: false } unanswered)
+            Logger.Log(Tag, $"The battle pass is not loaded: {unanswered}");
     }
 
     private void StartRunning(BattlePassController pass)
@@ -168,7 +170,9 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
     public async Task SendUpdateRequest(int questId, int amount, bool isDaily)
     {
         await Frames.Next(CancellationToken);
-        Pass?.UpdateQuestProgress(questId, amount, isDaily);
+        // A gain that the pass turns down (logged by the pass) is not counted on either side; the watch goes on.
+        if (Pass is { } pass && pass.UpdateQuestProgress(questId, amount, isDaily) is { } refusal)
+            Logger.Log(Tag, $"The progress of quest {questId} is not counted: {refusal.Code}");
     }
 
     public void StartBattlePassTimer()

@@ -25,7 +25,7 @@ public sealed class BattlePassEndPopUp : ShowableUi<Unit>
 
     [Needs] private ModelController _modelController = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
-    [Needs(Optional = true)] private UiToastingService? _toasts = null;
+    [Needs] private UiToastingService _toasts = null!;
     private Reward _totalReward = new();
 
     public Reward TotalReward => _totalReward;
@@ -70,7 +70,7 @@ public sealed class BattlePassEndPopUp : ShowableUi<Unit>
             {
                 Logger.Log(nameof(BattlePassEndPopUp), $"close: {refusal}");
                 if (!refusal.Is(RefusalCode.BattlePassFinished))
-                    _toasts?.MakeToast(LocalizationManager.Translate(CloseRefusedKey));
+                    _toasts.MakeToast(LocalizationManager.Translate(CloseRefusedKey));
             }
             else if (!_totalReward.IsEmpty())
             {

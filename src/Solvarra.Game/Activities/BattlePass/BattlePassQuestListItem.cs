@@ -32,7 +32,7 @@ public sealed class BattlePassQuestListItem : CellBase, IPopulatable<BattlePassQ
     private Subject<(Vector3 Position, int Points)>? _completeClicked;
     private IDisposable? _subscription;
     [Needs] private ModelController _modelController = null!;
-    [Needs(Optional = true)] private UiToastingService? _toasts = null;
+    [Needs] private UiToastingService _toasts = null!;
     private BattlePassQuestProgress _currentQuest = new();
     private BattlePassQuest? _questConfig;
     private float _maxWidth;
@@ -123,7 +123,7 @@ public sealed class BattlePassQuestListItem : CellBase, IPopulatable<BattlePassQ
         if (pass.CompleteQuest(_currentQuest.QuestId, Data.IsDaily) is { } refusal)
         {
             Logger.Log(nameof(BattlePassQuestListItem), $"quest {_currentQuest.QuestId}: {refusal}");
-            _toasts?.MakeToast(LocalizationManager.Translate(CompleteRefusedKey));
+            _toasts.MakeToast(LocalizationManager.Translate(CompleteRefusedKey));
             return;
         }
         _completeClicked?.OnNext((_completeButton.Transform.Position, _questConfig.PointsForCompletion));

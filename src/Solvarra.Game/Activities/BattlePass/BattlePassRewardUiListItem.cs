@@ -42,7 +42,7 @@ public sealed class BattlePassRewardUiListItem : CellBase, IPopulatable<BattlePa
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs] private ModelController _modelController = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
-    [Needs(Optional = true)] private UiToastingService? _toasts = null;
+    [Needs] private UiToastingService _toasts = null!;
     private IDisposable? _collectedSubscription;
     private Subject<(BattlePassReward Step, bool IsPremium)>? _rewardClicked;
 
@@ -165,7 +165,7 @@ public sealed class BattlePassRewardUiListItem : CellBase, IPopulatable<BattlePa
         if (pass.ClaimBattlePassReward(Data.Id, premium) is { } refusal)
         {
             Logger.Log(nameof(BattlePassRewardUiListItem), $"step {Data.Id}: {refusal}");
-            _toasts?.MakeToast(LocalizationManager.Translate(ClaimRefusedKey));
+            _toasts.MakeToast(LocalizationManager.Translate(ClaimRefusedKey));
             return;
         }
         if (reward is null)

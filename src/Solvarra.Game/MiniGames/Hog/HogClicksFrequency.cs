@@ -19,13 +19,13 @@ public sealed class HogClicksFrequency : ManagedMonoBeh
     private float _time;
     private Hog? _hog;
     [Needs] private ModelController _modelController = null!;
-    [Needs(Optional = true)] private CameraInputSystem? _input = null;
+    [Needs] private CameraInputSystem _input = null!;
 
     protected override void OnCreated() => _hog = GetComponent<Hog>();
 
     public override void Initialize(IContainer container)
     {
-        _input?.PointerDown.Subscribe(_ => OnPointerDown()).AddTo(LifetimeDisposable);
+        _input.PointerDown.Subscribe(_ => OnPointerDown()).AddTo(LifetimeDisposable);
     }
 
     /// <remarks>

@@ -34,7 +34,7 @@ public sealed partial class VisualBoard : ManagedMonoBeh
     private Subject<Unit>? _brokenLine;
     private Subject<Unit>? _selectBall;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
-    [Needs(Optional = true)] private RootController? _root = null;
+    [Needs] private RootController _root = null!;
 
     /// <summary>The moves made in this game.</summary>
     public ReactiveProperty<int> Steps { get; } = new(0);
@@ -61,7 +61,7 @@ public sealed partial class VisualBoard : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _notificationController = _root?.NotificationController as OfflineNotificationController;
+        _notificationController = _root.NotificationController as OfflineNotificationController;
         StartVisual();
     }
 

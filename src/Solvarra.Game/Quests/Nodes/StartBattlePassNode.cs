@@ -86,7 +86,7 @@ public sealed class StartBattlePassNode : BaseProcessor<StartBattlePassNode>, IC
     {
         _loading ??= new CancellationTokenSource();
         var token = _loading.Token;
-        await pass.GetBattlePass();
-        return !token.IsCancellationRequested && !pass.IsNull;
+        var answer = await pass.GetBattlePass();
+        return !token.IsCancellationRequested && answer.IsAnswered && !pass.IsNull;
     }
 }

@@ -29,7 +29,7 @@ public sealed class OfferCompendiumUi : ManagedMonoBeh, IOfferView
     private OffersCompendiumsController? _offersCompendiumsController;
     [Needs] private ModelController _modelController = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
-    [Needs(Optional = true)] private UiToastingService? _toasts = null;
+    [Needs] private UiToastingService _toasts = null!;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private GrabRewardReceivedPopup _grabRewardReceivedPopup = null!;
     private IReadOnlyList<CompendiumMilestone> _milestones = [];
@@ -148,7 +148,7 @@ public sealed class OfferCompendiumUi : ManagedMonoBeh, IOfferView
             if (_offersCompendiumsController?.ClaimCompendiumMilestone(offer.Id, milestone, _modelController.MapName ?? "") is { } refusal)
             {
                 Logger.Log(Tag, $"Milestone {milestone.Id} of {offer.Id} is not claimed: {refusal}");
-                _toasts?.MakeToast(LocalizationManager.Translate(ClaimRefusedKey));
+                _toasts.MakeToast(LocalizationManager.Translate(ClaimRefusedKey));
                 return;
             }
             gift.SetClaimed(true);

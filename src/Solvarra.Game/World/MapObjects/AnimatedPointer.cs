@@ -9,14 +9,13 @@ public sealed class AnimatedPointer : ManagedMonoBeh, ITypeProvider
     [Authored] internal float _maxAnimDuration = 5;
 
     [Needs] private IWorldCamera _camera = null!;
-    [Needs(Optional = true)] private IPointerEventProvider? _pointers = null;
+    [Needs] private IPointerEventProvider _pointers = null!;
 
     public IEnumerable<Type> GetTypes() => [typeof(AnimatedPointer)];
 
     public override void Initialize(IContainer container)
     {
-        if (_pointers is { } pointers)
-            LifetimeDisposable.Add(pointers.PointerDown.Subscribe(_ => Hide()));
+        LifetimeDisposable.Add(_pointers.PointerDown.Subscribe(_ => Hide()));
     }
 
     /// <summary>Shows the pointer over the point and starts its time afresh.</summary>

@@ -40,7 +40,7 @@ public sealed class LocationOfferView : ManagedMonoBeh, ITargetPositionProvider,
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs] private IOfferCheckout _checkout = null!;
     [Needs] private IWorldCamera _cameraViewController = null!;
-    [Needs(Optional = true)] private IPointerEventProvider? _pointer = null;
+    [Needs] private IPointerEventProvider _pointer = null!;
     private bool _blockUpPointerHideBubble;
     private int _lastEventFrame = -1;
     private CancellationTokenSource? _waitTimer;
@@ -55,11 +55,8 @@ public sealed class LocationOfferView : ManagedMonoBeh, ITargetPositionProvider,
     {
         _clickProvider = SceneObject.GetComponentInChildren<IClickProvider>(includeInactive: true);
         _clickProvider?.OnTap.Subscribe(_ => ClickObject()).AddTo(LifetimeDisposable);
-        if (_pointer is { } pointer)
-        {
-            pointer.OnDrag.Subscribe(_ => _blockUpPointerHideBubble = true).AddTo(LifetimeDisposable);
-            pointer.PointerUp.Subscribe(_ => PointerUp()).AddTo(LifetimeDisposable);
-        }
+        _pointer.OnDrag.Subscribe(_ => _blockUpPointerHideBubble = true).AddTo(LifetimeDisposable);
+        _pointer.PointerUp.Subscribe(_ => PointerUp()).AddTo(LifetimeDisposable);
 
         _offerController = _model.OfferController;
         if (_offerController is not { } offers)

@@ -81,8 +81,9 @@ public sealed class OrdersBoardTask : BaseTaskIncSubTask
             while (!Boards.GetState(PathId).IsCoolDown)
             {
                 countdown--;
-                if (!FindTargetOrder(Boards.GetState(PathId)))
-                    Boards.StartOrderBoardCoolDown(PathId, 0);
+                // A set that may not close yet holds no order to deliver here either: nothing is left for the task.
+                if (!FindTargetOrder(Boards.GetState(PathId)) && Boards.StartOrderBoardCoolDown(PathId, 0) is not null)
+                    break;
                 yield return null;
             }
         }
@@ -99,8 +100,8 @@ public sealed class OrdersBoardTask : BaseTaskIncSubTask
                     yield return null;
                     continue;
                 }
-                if (!FindTargetOrder(state))
-                    Boards.StartOrderBoardCoolDown(PathId, 0);
+                if (!FindTargetOrder(state) && Boards.StartOrderBoardCoolDown(PathId, 0) is not null)
+                    break;
                 satisfied = WendoStock.IsMet(_model, MaterialRequest);
                 yield return null;
             }

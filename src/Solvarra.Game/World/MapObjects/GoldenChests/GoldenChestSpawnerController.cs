@@ -36,7 +36,7 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
     [Needs] private UiViewController _viewController = null!;
     [Needs] private UiToastingService _toastingService = null!;
     [Needs] private IShortageOffers _offerShowController = null!;
-    [Needs(Optional = true)] private IPointerEventProvider? _pointers = null;
+    [Needs] private IPointerEventProvider _pointers = null!;
     private RepairableBubble? _activeBubble;
     private IDisposable? _disposableBubble;
     private GoldenChestSpawnerConfig? _config;
@@ -74,7 +74,7 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
     {
         base.Initialize(container);
         _cancellation = new CancellationTokenSource();
-        _pointers?.PointerDown.Subscribe(_ => HideBubble()).AddTo(LifetimeDisposable);
+        _pointers.PointerDown.Subscribe(_ => HideBubble()).AddTo(LifetimeDisposable);
     }
 
     /// <summary>The chest stands on a site of the map without being part of its graph: it is there once its site is reachable.</summary>
