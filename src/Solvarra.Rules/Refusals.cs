@@ -277,6 +277,10 @@ public static class Refusals
     public static Refusal OfferMapNotAtHand(object? offerId, object? mapName) =>
         new(RefusalCode.OfferMapNotAtHand, $"offer {offerId} gives its reward on map {mapName}, whose records are not at hand");
     public static Refusal OfferNotActive(object? offerId) => new(RefusalCode.OfferNotActive, $"offer {offerId} is not active");
+    public static Refusal OfferNoLastChanceToEnd(object? offerId) =>
+        new(RefusalCode.OfferNoLastChanceToEnd, $"offer {offerId} holds no last chance to end");
+    public static Refusal OfferPaidBeforeRun(object? offerId) =>
+        new(RefusalCode.OfferPaidBeforeRun, $"offer {offerId} was paid for before the run that its records hold");
     public static Refusal LinesGameStillOn(object? game) => new(RefusalCode.LinesGameStillOn, $"lines game {game} is still on");
     public static Refusal LinesGameColours(object? game, object? colours) =>
         new(RefusalCode.LinesGameColours, $"lines game {game} is played with {colours} colours");

@@ -52,7 +52,7 @@ internal static class Require
             // StoreRefusals
             or RefusalCode.OfferNotSoldAsProduct or RefusalCode.PurchaseDeliveredElsewhere
             or RefusalCode.ReceiptOfOtherPurchase or RefusalCode.VideoWatchedPaysAnotherPlacement
-            or RefusalCode.VideoViewDatedFuture
+            or RefusalCode.VideoViewDatedFuture or RefusalCode.ReceiptDatedFuture
             // OfferRefusals
             or RefusalCode.OfferBoundToMap or RefusalCode.WheelSpinNamesSlot or RefusalCode.NoOfferActivated
             or RefusalCode.OfferActivatedTwice or RefusalCode.OfferPriorityOnlyBackToZero

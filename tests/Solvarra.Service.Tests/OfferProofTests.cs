@@ -44,6 +44,8 @@ public sealed class OfferProofTests
         { "the pack of the player's own variant bought", $"OK 1 | gems {Gems - 5}, wood 7" },
         // The chain's compendium pays 3 gems at two points.
         { "the compendium's milestone claimed again after an activation in the run", $"FailedPrecondition 3 | gems {Gems - 2 + 3}, wood 3" },
+        // A purchase counts in the run it was paid in: the parcel is sold in the store, once a run of two hours, for 7 wood.
+        { "a parcel paid in its run and answered in the next, then the next run's own", $"OK 2 | gems {Gems}, wood 14" },
     };
 
     [Theory]
@@ -83,6 +85,9 @@ public sealed class OfferProofTests
         { "the scheduled sale set before each of five packs", $"OK 1, FailedPrecondition 4 | gems {Gems + 125 + 400}, wood 0" },
         { "a sale set back by way of another scheduled sale before each of five packs", $"OK 6, FailedPrecondition 4 | gems {Gems + 125 + 400}, wood 0" },
         { "a scheduled sale set before its start, then a pack", $"FailedPrecondition 1 | gems {Gems + 100}, wood 0" },
+        // A pack takes the sale by the time that the store signed, whatever time the client names or the store answers at.
+        { "a pack paid after the sale's end, registered as bought inside it", $"OK 1 | gems {Gems + 100}, wood 0" },
+        { "a pack paid in the sale, answered by the store after its end", $"OK 1 | gems {Gems + 125}, wood 0" },
         { "made-up versions, ninety-nine of them", $"NotFound 99 | gems {Gems}, wood 0" },
         { "a shipped version twice, and back to the last", $"OK 2, FailedPrecondition 1 | gems {Gems + 25}, wood 0" },
     };
@@ -158,16 +163,21 @@ public sealed class OfferProofTests
         {
             UpdateUserGameVersion = new() { GameVersion = version, Time = service.Now },
         });
-        void BuyPack()
+        void Deliver(IssuedPurchase paid, Google.Protobuf.WellKnownTypes.Timestamp? named = null)
         {
-            var paid = service.Host.Store.Buy(player.Id, "gems.pack", period: null);
             player.Calls.RegisterIapPurchase(new()
             {
-                ProductId = "gems.pack", TransactionId = paid.TransactionId, Platform = "Desktop", PurchaseTime = service.Now,
-                Receipt = paid.Receipt,
+                ProductId = paid.ProductId, TransactionId = paid.TransactionId, Platform = "Desktop",
+                PurchaseTime = named ?? service.Now, Receipt = paid.Receipt,
             });
             player.Calls.CollectIapPurchase(new() { TransactionId = paid.TransactionId, CollectTime = service.Now });
         }
+        IssuedPurchase PayFor(string offerId, string product)
+        {
+            player.Calls.PrepareIapPurchase(new() { OfferId = offerId, ProductId = product });
+            return service.Host.Store.Buy(player.Id, product, period: null);
+        }
+        void BuyPack() => Deliver(service.Host.Store.Buy(player.Id, "gems.pack", period: null));
 
         if (call.StartsWith("the crate activated and", StringComparison.Ordinal))
             Travel("HOME", "Forest");
@@ -310,6 +320,27 @@ public sealed class OfferProofTests
                 Try(() => Sale(20 * Day));
                 BuyPack();
                 break;
+            case "a pack paid after the sale's end, registered as bought inside it":
+                Try(() => Sale(0));
+                service.Wait(Day + 60);
+                Deliver(service.Host.Store.Buy(player.Id, "gems.pack", period: null), TestService.At(Day - 200));
+                break;
+            case "a pack paid in the sale, answered by the store after its end":
+                Try(() => Sale(0));
+                service.Wait(Day - 60);
+                var inSale = service.Host.Store.Buy(player.Id, "gems.pack", period: null);
+                service.Wait(120);
+                Deliver(inSale);
+                break;
+            case "a parcel paid in its run and answered in the next, then the next run's own":
+                Activate("parcel");
+                var late = PayFor("parcel", "parcel.pack");
+                service.Wait(3 * Hour);
+                Activate("parcel");
+                Try(() => Deliver(late));
+                var own = PayFor("parcel", "parcel.pack");
+                Try(() => Deliver(own));
+                break;
             case "made-up versions, ninety-nine of them":
                 player.Arrange(account => account.User.LastGameVersion = "1");
                 for (var i = 0; i < 99; i++)
@@ -388,6 +419,11 @@ public sealed class OfferProofTests
             },
             Part("box_small", PriceCase.Hard, 4),
             Part("box_large", PriceCase.Hard, 5),
+            new Offer
+            {
+                Id = "parcel", PriceCase = PriceCase.Iap, Iap = new() { GoogleId = "parcel.pack" }, Reward = Reward(("wood", 7)),
+                ActivationType = ActivationType.Timed, Duration = new() { Seconds = 2 * Hour }, MaxPurchasesAfterActivation = 1,
+            },
             new Offer
             {
                 Id = "pack", PriceCase = PriceCase.Iap, Iap = new() { GoogleId = "gems.pack" }, Reward = Reward(("hard", 100)),

@@ -41,7 +41,7 @@ public sealed class SalesController : IDisposable
         _waiting = Subscribes();
         _ending = Frames.EveryUpdate.Subscribe(_ => CheckSaleIsExpired());
         _purchases = new CompositeDisposable(
-            offerController.RewardAdded.Subscribe(AnnounceEndByPurchase), offerController.OfferPurchased.Subscribe(OnOfferPurchased));
+            offerController.RewardAdded.Subscribe(AnnounceEndByPurchase), offerController.OfferPurchased.Subscribe(AnnounceEndByPurchase));
     }
 
     /// <summary>The sale kept in the store state; null without one.</summary>
@@ -154,18 +154,9 @@ public sealed class SalesController : IDisposable
     }
 
     /// <summary>
-    /// A store purchase, whose reward the service gives, ends the sale as the service ended it on registering the purchase.
-    /// </summary>
-    private void OnOfferPurchased(Offer offer)
-    {
-        if (HardPurchases.IsSoldThroughStore(offer))
-            Sales.End(offer, _storeState, _timeController.ServerTime);
-        AnnounceEndByPurchase(offer);
-    }
-
-    /// <summary>
-    /// A sale lifts one purchase of an offer that takes it, and that purchase ends it: a purchase for a price inside the game
-    /// in its own transaction, on both sides, as soon as it is paid. Its end is announced once.
+    /// A sale lifts one purchase of an offer that takes it, and that purchase ends it on both sides: a purchase for a price
+    /// inside the game in its own transaction, as soon as it is paid; a store purchase where its receipt is registered, by
+    /// the receipt's time. Its end is announced once, when the purchase is delivered.
     /// </summary>
     private void AnnounceEndByPurchase(Offer offer)
     {

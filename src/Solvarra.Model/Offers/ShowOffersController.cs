@@ -125,9 +125,7 @@ public sealed class ShowOffersController(
         var now = timeController.ServerTime;
         foreach (var history in storeState.OfferHistory)
         {
-            if (!history.LastChanceActive || offerController.GetOfferItem(history.Id) is not { } offer)
-                continue;
-            if (!HardPurchases.HasRunEnded(offer, history, now))
+            if (offerController.GetOfferItem(history.Id) is not { } offer || HardPurchases.WhyNoLastChanceToEnd(offer, history, now) is not null)
                 continue;
             history.LastChanceActive = false;
             ended.OfferIds.Add(history.Id);
@@ -136,14 +134,22 @@ public sealed class ShowOffersController(
             serverContext.EnqueueAction(new BatchAction { DisableLastChanceForExpiredOffers = ended });
     }
 
-    /// <summary>Ends an offer's last chance once its last-chance screen has been shown.</summary>
+    /// <summary>
+    /// Ends an offer's last chance once its last-chance screen has been shown, where one stands by the rule that the service
+    /// asks; an offer that holds none keeps its records and nothing is sent.
+    /// </summary>
     /// <exception cref="InvalidOperationException">The offer has no history.</exception>
     public void DisableLastChance(string offerId)
     {
         var history = offerController.GetOfferHistory(offerId) ?? throw new InvalidOperationException("Offer history is null for offer: " + offerId);
-        history.LastChanceActive = false;
-        if (offerController.GetOfferItem(offerId) is null)
+        if (offerController.GetOfferItem(offerId) is not { } offer)
             return;
+        if (HardPurchases.WhyNoLastChanceToEnd(offer, history, timeController.ServerTime) is { } refusal)
+        {
+            Logger.Log(Tag, $"Last chance not ended: {refusal}.");
+            return;
+        }
+        history.LastChanceActive = false;
         serverContext.EnqueueAction(new BatchAction
         {
             DisableLastChanceForExpiredOffers = new DisableLastChanceForExpiredOffersRequest { OfferIds = { offerId } },

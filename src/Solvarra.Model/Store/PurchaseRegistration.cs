@@ -235,8 +235,12 @@ internal sealed class PurchaseRegistration(
             return;
         }
 
-        var offerValue = store.OfferOf(record.OfferId)?.OfferValue ?? 0;
+        var bought = store.OfferOf(record.OfferId);
+        var offerValue = bought?.OfferValue ?? 0;
         StorePurchases.TakePrepared(globalStoreState, product.Id);
+        // The service ended the sale that the purchase took where it registered it, by the time that the store signed.
+        if (bought is not null)
+            Sales.EndWhenPaid(bought, globalStoreState, record.Time?.Seconds ?? 0);
         store.QueueToConsume(record);
         // The same rule as the service's, at the purchase's own time, so that both keep the same recent purchases.
         StorePurchases.Note(globalStoreState, userController.Model, product.Id, record.Time?.Seconds ?? 0, offerValue);

@@ -260,14 +260,15 @@ public static class BattlePasses
 
     /// <summary>
     /// Why the premium track cannot be recorded as bought, or null: it is the premium offer's, which must have been bought
-    /// since the season began, and it is bought once. A record of no season, or a track held without that purchase, is told
-    /// as not bought.
+    /// in the season's run, since it began and before it ended (a purchase in the pause after it opens the ended season's
+    /// track no more than the next one's), and it is bought once. A record of no season, or a track held without that
+    /// purchase, is told as not bought.
     /// </summary>
     public static Refusal? PremiumRefusal(BattlePassSingle pass, BattlePass record, GlobalStoreState store)
     {
         var began = record.LastActivateTime?.Seconds ?? 0;
         var bought = HardPurchases.HistoryOf(store, pass.PremiumOfferId)?.LastPurchased?.Seconds ?? 0;
-        if (pass.PremiumOfferId == "" || began <= 0 || bought <= 0 || bought < began)
+        if (pass.PremiumOfferId == "" || began <= 0 || bought <= 0 || bought < began || bought >= EndsOf(pass, record).End)
             return Refusals.PremiumOfferNotBought;
         return record.IsPremium ? Refusals.PremiumAlreadyPurchased : null;
     }

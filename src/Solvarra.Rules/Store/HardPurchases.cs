@@ -104,6 +104,16 @@ public static class HardPurchases
         && end <= now && now - end <= LastChanceSeconds;
 
     /// <summary>
+    /// Why the offer's last chance cannot be ended at <paramref name="now"/>: its history holds none standing (the offer gave
+    /// none, or it has been ended), or its run is not behind it (<see cref="HasRunEnded"/>). Null when it may be ended.
+    /// </summary>
+    public static Refusal? WhyNoLastChanceToEnd(Offer offer, OfferHistory history, long now) =>
+        history.LastChanceActive && HasRunEnded(offer, history, now) ? null : Refusals.OfferNoLastChanceToEnd(offer.Id);
+
+    /// <summary>Whether a purchase paid at <paramref name="paidAt"/> was paid in the run that the history holds, or later.</summary>
+    public static bool IsPaidInRun(OfferHistory history, long paidAt) => (history.LastActivated?.Seconds ?? 0) <= paidAt;
+
+    /// <summary>
     /// An offer is bought no more often in a run than its limit, once when it names none, and never more often in all than
     /// its lifetime's limit, when it names one.
     /// </summary>
@@ -330,6 +340,27 @@ public static class HardPurchases
         if (mainOfferId.Length > 0 && HistoryOf(store, mainOfferId) is { } main)
             NoteRelatedPurchase(main, offerId);
         return history;
+    }
+
+    /// <summary>
+    /// Notes a store purchase that the store's receipt dates <paramref name="paidAt"/> in the run it was bought in
+    /// (<see cref="Record"/>). One paid before the run that the offer's history holds began, a receipt that the store answered
+    /// after a new run started, belongs to an earlier run whose counts are gone: it counts in the offer's lifetime alone,
+    /// never in the new run's limit; and a part's purchase counts in its main offer's run only where it was paid in it.
+    /// </summary>
+    /// <returns>The offer's history.</returns>
+    public static OfferHistory RecordPaid(GlobalStoreState store, string offerId, string mainOfferId, long paidAt)
+    {
+        if (HistoryOf(store, offerId) is { } history && !IsPaidInRun(history, paidAt))
+        {
+            history.PurchasedCount = checked(history.PurchasedCount + 1);
+            if ((history.LastPurchased?.Seconds ?? 0) < paidAt)
+                history.LastPurchased = new() { Seconds = paidAt };
+            return history;
+        }
+        if (mainOfferId.Length > 0 && HistoryOf(store, mainOfferId) is { } main && !IsPaidInRun(main, paidAt))
+            mainOfferId = "";
+        return Record(store, offerId, mainOfferId, paidAt);
     }
 
     /// <summary>A sub-offer bought in its main offer's run: noted in the run, and a point towards the main offer's compendium.</summary>

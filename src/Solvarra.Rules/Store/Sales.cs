@@ -93,9 +93,7 @@ public static class Sales
     {
         if (!Applies(offer, store.Sale, now))
             return false;
-        store.Sale!.Percent = 0;
-        if (store.Sale.StartTime?.Seconds is { } start && !store.PaidSaleStarts.Contains(start))
-            store.PaidSaleStarts.Add(start);
+        EndHeld(store);
         return true;
     }
 
@@ -103,17 +101,50 @@ public static class Sales
     public static bool IsEndedByPurchase(SaleModel? sale, long now) => sale is { Percent: 0 } && !HasEnded(sale.EndTime?.Seconds ?? 0, now);
 
     /// <summary>
-    /// What a purchase of the offer gives now: the reward, with the gems raised by the sale while it runs, one amount as its
-    /// card shows it. A purchase of an offer that takes the sale ends it.
+    /// Whether a store purchase that the store's receipt dates <paramref name="paidAt"/> takes the held sale: the offer takes
+    /// sales, and the sale, its bonus still unpaid, was on at that second. A receipt that the store answers late is so judged
+    /// at its payment, not at its arrival, and one paid before the sale began or after it ended takes none.
     /// </summary>
-    public static Reward Pay(Offer offer, Reward reward, GlobalStoreState store, long now)
+    public static bool AppliesWhenPaid(Offer offer, SaleModel? sale, long paidAt) =>
+        offer.ApplySale && sale is { Percent: > 0 } && IsOn(sale.StartTime?.Seconds ?? 0, sale.EndTime?.Seconds ?? 0, paidAt);
+
+    /// <summary>
+    /// A store purchase paid at <paramref name="paidAt"/> that takes the held sale (<see cref="AppliesWhenPaid"/>) ends it,
+    /// as its registration records it on both sides.
+    /// </summary>
+    /// <returns>Whether the sale ended.</returns>
+    public static bool EndWhenPaid(Offer offer, GlobalStoreState store, long paidAt)
     {
+        if (!AppliesWhenPaid(offer, store.Sale, paidAt))
+            return false;
+        EndHeld(store);
+        return true;
+    }
+
+    /// <summary>
+    /// What a store purchase of the offer that the store's receipt dates <paramref name="paidAt"/> gives: the reward, with
+    /// the gems raised by the sale that was on then (<see cref="AppliesWhenPaid"/>), one amount as its card showed it. Such a
+    /// purchase ends the sale.
+    /// </summary>
+    public static Reward Pay(Offer offer, Reward reward, GlobalStoreState store, long paidAt)
+    {
+        if (!AppliesWhenPaid(offer, store.Sale, paidAt))
+            return reward;
         var gems = reward.GetMaterialCount(MaterialIds.Hard);
-        var bonus = WithBonus(gems, store.Sale, now) - gems;
-        if (!End(offer, store, now) || bonus <= 0)
+        var bonus = (int)((1 + store.Sale!.Percent) * gems) - gems;
+        EndHeld(store);
+        if (bonus <= 0)
             return reward;
         var paid = reward.Clone();
         paid.Materials.First(material => material.Material == MaterialIds.Hard).Count += bonus;
         return paid;
+    }
+
+    /// <summary>Ends the held sale: its bonus is paid, and its start noted as paid for good.</summary>
+    private static void EndHeld(GlobalStoreState store)
+    {
+        store.Sale!.Percent = 0;
+        if (store.Sale.StartTime?.Seconds is { } start && !store.PaidSaleStarts.Contains(start))
+            store.PaidSaleStarts.Add(start);
     }
 }

@@ -41,6 +41,21 @@ public static class StorePurchases
         return null;
     }
 
+    /// <summary>
+    /// Why a store purchase that no note names, which the store's receipt dates <paramref name="paidAt"/>, was not on sale
+    /// when it was paid: <see cref="WhyNotOnSale"/> at that second, or, for an offer that runs, a payment made before the run
+    /// that its records hold began, which no run that the records keep sold.
+    /// </summary>
+    public static Refusal? WhyNotOnSaleWhenPaid(Offer offer, GlobalStoreState store, long paidAt)
+    {
+        if (WhyNotOnSale(offer, store, paidAt) is { } refusal)
+            return refusal;
+        return offer.ActivationType != ActivationType.Always && HardPurchases.HistoryOf(store, offer.Id) is { } history
+                                                              && !HardPurchases.IsPaidInRun(history, paidAt)
+            ? Refusals.OfferPaidBeforeRun(offer.Id)
+            : null;
+    }
+
     /// <summary>What collecting the record gives: its own reward, or else its offer's, with bonus gems as gems.</summary>
     public static Reward DeliveredReward(PurchaseRecord record, Offer? offer)
     {

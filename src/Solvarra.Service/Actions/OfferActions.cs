@@ -122,10 +122,18 @@ internal static class OfferActions
         }
     }
 
+    /// <summary>
+    /// Ends the last chance of each offer named: the account's own offer, whose history holds a last chance standing and
+    /// whose run is behind it by the latest present a client may take. Any other is refused, and nothing is ended.
+    /// </summary>
     private static void EndLastChances(Account account, DisableLastChanceForExpiredOffersRequest action)
     {
         foreach (var offerId in action.OfferIds)
-            Find(account, offerId).History.LastChanceActive = false;
+        {
+            var (offer, history) = Find(account, offerId);
+            Require.Accepted(HardPurchases.WhyNoLastChanceToEnd(offer, history, account.LatestClientTime));
+            history.LastChanceActive = false;
+        }
     }
 
     /// <summary>The bank's offers start over once a day, by the bank's cycle.</summary>

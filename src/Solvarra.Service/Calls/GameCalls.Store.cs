@@ -56,7 +56,8 @@ internal sealed partial class GameCalls
     /// track, which its offer opens, at once.
     /// </summary>
     /// <remarks>
-    /// During the bank's sale, an offer that takes it is recorded with the sale's bonus, which ends the sale. The device that
+    /// A purchase paid during the bank's sale, by its receipt, of an offer that takes it is recorded with the sale's bonus,
+    /// which ends the sale. The device that
     /// the client names is not kept: the record is handed back to the client, and is no place for it.
     /// The same transaction registered again before collection answers the same record, since an answer may have been lost
     /// on the way; once collected, its receipt is refused as replayed.
@@ -73,17 +74,20 @@ internal sealed partial class GameCalls
                 return new RegisterIapPurchaseResult { Consume = true, Record = known };
             }
 
-            // A prepared purchase was on sale when its sheet opened, and is not refused for running out meanwhile: the store
-            // may answer late. It holds only for a receipt that the store signed after the note and within the offer's run.
-            var now = account.TimeOf(request.PurchaseTime);
-            var prepared = StorePurchases.PreparedFor(account.Store, request.ProductId, facts.PurchasedAt, account.Now,
+            // The purchase is judged at the time that the store signed, never at one that the client names: its run, its
+            // sale and its place in the records. A prepared purchase was on sale when its sheet opened, and is not refused
+            // for running out meanwhile: the store may answer late. It holds only for a receipt that the store signed after
+            // the note and within the offer's run.
+            var paidAt = facts.PurchasedAt;
+            Require.That(paidAt <= account.LatestClientTime, StoreRefusals.ReceiptDatedFuture);
+            var prepared = StorePurchases.PreparedFor(account.Store, request.ProductId, paidAt, account.Now,
                 (long)account.Limits.LongestPendingPurchase.TotalSeconds);
             var offer = prepared is null ? null : account.Configs.GetOfferByOfferId(prepared.OfferId);
             if (offer is null)
             {
                 offer = Require.Known(StorePurchases.OfferOfProduct(account.Configs, request.ProductId),
                     StoreRefusals.UnknownProduct(request.ProductId));
-                Require.Accepted(StorePurchases.WhyNotOnSale(offer, account.Store, now));
+                Require.Accepted(StorePurchases.WhyNotOnSaleWhenPaid(offer, account.Store, paidAt));
             }
             else
             {
@@ -97,9 +101,9 @@ internal sealed partial class GameCalls
                 TransactionId = facts.TransactionId,
                 OrderId = facts.TransactionId,
                 Platform = request.Platform,
-                Time = new Timestamp { Seconds = now },
-                CreationTime = new Timestamp { Seconds = now },
-                Reward = Sales.Pay(offer, HardPurchases.RewardOf(offer, account.Store), account.Store, now),
+                Time = new Timestamp { Seconds = paidAt },
+                CreationTime = new Timestamp { Seconds = account.Now },
+                Reward = Sales.Pay(offer, HardPurchases.RewardOf(offer, account.Store), account.Store, paidAt),
                 RewardMapName = offer.MapName,
                 ProductId = request.ProductId,
                 OfferId = offer.Id,
@@ -107,8 +111,8 @@ internal sealed partial class GameCalls
                 Test = account.User.EnableTestMode,
             };
             account.Purchases.Add(record);
-            StorePurchases.Note(account.Store, account.User, request.ProductId, now, offer.OfferValue);
-            var history = HardPurchases.Record(account.Store, offer.Id, mainOfferId, now);
+            StorePurchases.Note(account.Store, account.User, request.ProductId, paidAt, offer.OfferValue);
+            var history = HardPurchases.RecordPaid(account.Store, offer.Id, mainOfferId, paidAt);
             BattlePassActions.OpenPremiumWhereBought(account);
             account.Notes.Add($"Store purchase {record.TransactionId} of {offer.Id} registered.");
             return new RegisterIapPurchaseResult

@@ -25,6 +25,8 @@ internal static class StoreRefusals
         new(RefusalCode.ReceiptOfOtherPurchase, $"the receipt is of transaction {transactionId} of product {productId}");
     public static readonly Refusal ReceiptPaymentNotMade =
         new(RefusalCode.ReceiptPaymentNotMade, "the receipt's payment is not made");
+    public static readonly Refusal ReceiptDatedFuture =
+        new(RefusalCode.ReceiptDatedFuture, "the receipt's payment is dated in the future");
     public static readonly Refusal VideoViewNotConfirmed =
         new(RefusalCode.VideoViewNotConfirmed, "the video's view is not confirmed by the ad network");
     public static readonly Refusal VideoShownAnotherAccount =

@@ -137,6 +137,9 @@ public sealed class GemPackPlaythroughTests
         var popUp = Find<ProductPurchasedPopUp>();
         game.WaitUntil(() => popUp.Visible.Value, TimeSpan.FromSeconds(10), "the purchased product");
         game.Screenshot("bank-sale-purchased");
+        // The registration ended the sale on both sides, before the gems are collected.
+        var registered = game.Service.ReadAccount(GameFlowController.GetUserId());
+        Assert.Equal((0f, 0f), (registered.GlobalStoreState.Sale.Percent, root.SalesController.SolvarraSale.Percent));
         ClickButton(game, popUp.SceneObject, "ProductPurchasedCollect");
         game.WaitUntil(() => Model().Hard == gems + shown, TimeSpan.FromSeconds(5), "the gems of the card");
         game.Wait(TimeSpan.FromSeconds(3));

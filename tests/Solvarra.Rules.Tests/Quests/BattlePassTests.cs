@@ -162,7 +162,7 @@ public sealed class BattlePassTests
         var completed = new BattlePassQuestProgress { QuestId = 2, Progress = 9, IsCompleted = true };
         var record = new BattlePass { CurrentEndlessQuests = { completed, new BattlePassQuestProgress { QuestId = 3, Progress = 1 } } };
 
-        var pass = new BattlePassSingle { Id = 1, PremiumOfferId = "premium" };
+        var pass = new BattlePassSingle { Id = 1, PremiumOfferId = "premium", Duration = new() { Seconds = 100 } };
         var store = new GlobalStoreState { OfferHistory = { new OfferHistory { Id = "premium", LastPurchased = new() { Seconds = 1 } } } };
         // A record of no season holds no purchase of its premium.
         Assert.Equal(Refusals.PremiumOfferNotBought, BattlePasses.BuyPremium(pass, record, store));

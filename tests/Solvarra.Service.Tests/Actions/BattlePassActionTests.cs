@@ -193,15 +193,18 @@ public sealed class BattlePassActionTests : IDisposable
     }
 
     // The registered receipt of the premium offer's product opens the track at once, with nothing asked of the game; one paid
-    // before the season began, or with no season begun, does not, and the game's ask is refused after it.
+    // before the season began, or with no season begun, does not, and the game's ask is refused after it; nor does one paid
+    // in the pause after the season, which opens the ended season's track no more than the next one's.
     [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void The_premium_offers_registered_receipt_opens_the_track_of_the_running_season(bool started, bool opened)
+    [InlineData(true, 0, true)]
+    [InlineData(true, 1000, false)]
+    [InlineData(false, 0, false)]
+    public void The_premium_offers_registered_receipt_opens_the_track_of_the_running_season(bool started, long paidAfter, bool opened)
     {
         var (player, start) = Drawing(daily: [1], endless: [11]);
         if (started)
             player.Do(start);
+        _service.Wait(paidAfter);
 
         var paid = _service.Host.Store.Buy(player.Id, PremiumProduct, period: null);
         var registered = player.Calls.RegisterIapPurchase(new RegisterIapPurchaseParams

@@ -17,6 +17,7 @@ public sealed class OfferActionTests : IDisposable
             new Offer { Id = "daily", Priority = 7, OfferValue = 4.5f, SupportLastChance = true },
             new Offer { Id = "veteran", MinLevel = 3 },
             new Offer { Id = "always", ActivationType = Offer.Types.ActivationType.Always },
+            new Offer { Id = "lasting", SupportLastChance = true, Duration = new() { Seconds = 3600 } },
             new Offer { Id = "chain", Type = Offer.Types.Type.Multiple, RelatedOffers = { "plain" }, Priority = 1 },
         ]);
         design.Configs.OffersCompendiums = new()
@@ -61,6 +62,26 @@ public sealed class OfferActionTests : IDisposable
         Assert.Equal(
             [("saver", 6, 0, false), ("plain", 0, 3, false)],
             histories.Select(entry => (entry.Id, entry.CashbackProgress, entry.CurrentPriority, entry.LastChanceActive)));
+    }
+
+    [Theory]
+    [InlineData("lasting", 3600, null)]
+    [InlineData("lasting", 3000, StatusCode.FailedPrecondition)] // its run goes on
+    [InlineData("plain", 3600, StatusCode.FailedPrecondition)] // it holds no last chance
+    [InlineData("gone", 3600, StatusCode.NotFound)]
+    public void A_last_chance_is_ended_only_where_the_offers_run_is_over_and_one_stands(string offerId, long wait, StatusCode? refused)
+    {
+        _player.Arrange(account => account.Store.OfferHistory.Add(
+            new OfferHistory { Id = "lasting", LastChanceActive = true, LastActivated = At(0) }));
+        _service.Wait(wait);
+        var end = new BatchAction { DisableLastChanceForExpiredOffers = new() { OfferIds = { "saver", offerId } } };
+        if (refused is { } status)
+        {
+            _player.AssertRefused(status, end);
+            return;
+        }
+        _player.Do(end);
+        Assert.All(_player.Stored.GlobalStoreState.OfferHistory, history => Assert.False(history.LastChanceActive));
     }
 
     [Theory]

@@ -49,8 +49,10 @@ public sealed class ContainerOffersPopUpTests
     public void Closing_a_last_chance_asks_first_and_uses_the_last_chance_up_while_the_back_key_just_closes()
     {
         using var game = new ContainerOffersFixture();
-        game.History("piggy_bank").CashbackProgress = 60;
-        game.History("piggy_bank").LastChanceActive = true;
+        var pig = game.History("piggy_bank");
+        pig.CashbackProgress = 60;
+        pig.LastChanceActive = true;
+        pig.LastActivated = new() { Seconds = pig.LastActivated.Seconds - 4 * 24 * 3600 };   // its run of three days is over
         var popUp = game.Open("piggy_bank", lastChance: true);
         var question = popUp._lastChanceConfirmationWindow;
 
