@@ -55,6 +55,23 @@ public sealed class OfferActivationTests
     }
 
     [Fact]
+    public void An_activation_within_a_running_run_leaves_the_players_offer_value_as_the_service_does()
+    {
+        var (running, later) = (Offer("a", duration: 1000), Offer("b", duration: 1000));
+        (running.OfferValue, later.OfferValue) = (5, 9);
+        using var game = new OfferFixture(running, later);
+        game.Offers.ActivateOffers(["a"], OfferActivationReason.Timed);
+        game.Now += 10;
+        game.Offers.ActivateOffers(["b"], OfferActivationReason.Timed);
+        game.Now += 10;
+
+        game.Offers.ActivateOffers(["a"], OfferActivationReason.Balancy);
+
+        Assert.Equal((9f, Start + 10), (game.Store.OfferValue, game.Store.OfferValueTime.Seconds));
+        Assert.Equal(Start, game.History("a").LastActivated.Seconds);
+    }
+
+    [Fact]
     public void Activating_one_offer_tells_of_it_twice_and_activating_several_once_each()
     {
         using var game = new OfferFixture(Offer("a"), Offer("b"));
