@@ -246,7 +246,8 @@ public sealed class OfferActivation
         _offerActivated?.OnNext(offer);
         _analytics.ActivateOffer(offerId, offer.PriceCase, OfferPurchase.GetPriceOffer(offer), offer.OfferValue, _offers.GetUserCohort(), activationReason,
             _balancy.GetUserSegmentsString());
-        _notifications?.ScheduleActiveOfferNotification(offerId, TimeController.LocalTime, OfferStatuses.DurationOf(offer));
+        if (HardPurchases.EndReminderAt(offer, history) is { } remindAt)
+            _notifications?.ScheduleActiveOfferNotification(offerId, remindAt, Now);
     }
 
     internal void BalancyInitialized()

@@ -72,6 +72,17 @@ public sealed class OfferActivationTests
     }
 
     [Fact]
+    public void An_offers_end_reminder_is_half_an_hour_before_the_end_of_its_run_and_none_without_an_end()
+    {
+        using var game = new OfferFixture(Offer("began", duration: 6 * 3600), Offer("now", duration: 3600), Offer("endless"));
+
+        game.Offers.ActivateOffers(["began"], OfferActivationReason.Balancy, activationTime: Start - 5 * 3600);
+        game.Offers.ActivateOffers(["now", "endless"], OfferActivationReason.Timed);
+
+        Assert.Equal([("began", Start + 1800), ("now", Start + 1800)], game.Reminders.Asked);
+    }
+
+    [Fact]
     public void Activating_one_offer_tells_of_it_twice_and_activating_several_once_each()
     {
         using var game = new OfferFixture(Offer("a"), Offer("b"));

@@ -151,7 +151,7 @@ public sealed partial class TimesAndPricesSourceTests
 
     /// <summary>A date moved by a span; the receiver and the span are judged apart, see <see cref="MovesADate"/>.</summary>
     private static readonly Regex DateMove = new(
-        @"(?<receiver>[\w.]+(?:\([^()]*\))?)\.Add(?:Seconds|Minutes|Hours|Days)\(", RegexOptions.Compiled);
+        @"(?<receiver>[\w.]+(?:" + ACall + @")?)\.Add(?:Seconds|Minutes|Hours|Days)\(", RegexOptions.Compiled);
 
     /// <summary>The present and the epoch, which a date may be moved from.</summary>
     private static readonly Regex PresentOrEpoch = new(@"(?:^|\.)(?:LocalNow|UtcNow|Now|UnixEpoch)$", RegexOptions.Compiled);
@@ -309,6 +309,7 @@ public sealed partial class TimesAndPricesSourceTests
     [InlineData("var candidate = today.AddHours(refreshHour);", true)]
     [InlineData(": (now.AddSeconds(secondsToEnd - LeaderboardReminderLead), now.AddSeconds(secondsToEnd));", true)]
     [InlineData("LocalTimeOf(start.Seconds, serverNow).AddHours(1), Translate(mapName + \"ReminderNotificationTitle\"),", true)]
+    [InlineData("var end = DateTime.SpecifyKind(localNow.ToDateTime(), DateTimeKind.Local).AddSeconds(durationSeconds - 1800);", true)]
     [InlineData("Time.LocalNow.AddSeconds(remaining), Translate(\"HogNotificationTitle\"), Translate(\"HogNotificationText\")), replace: false);", false)]
     [InlineData("return left > 0 ? Clock.LocalNow.AddSeconds(left) : null;", false)]
     [InlineData("private static DateTime LocalTimeOf(long serverSeconds, long serverNow) => Time.LocalNow.AddSeconds(serverSeconds - serverNow);", false)]
