@@ -77,7 +77,8 @@ public sealed partial class OfflineNotificationController : IOfflineNotification
     {
         if (_notificationsSettings is not { ShowSpecialOfferNotifications: true })
             return;
-        AddNotificationToScheduledList(new ScheduledNotification(NotificationType.SpecialOffer + offerId, LocalTimeOf(remindAt, serverNow),
+        var showTime = LocalTimeOf(remindAt, serverNow);
+        AddNotificationToScheduledList(new ScheduledNotification(NotificationType.SpecialOffer + offerId, showTime,
             Translate("SpecialOfferNotificationTitle"), Translate("SpecialOfferNotificationText")), replace: false);
     }
 

@@ -82,7 +82,7 @@ public static class HardPurchases
     /// <summary>How long before a run's end its player is reminded of it: half an hour.</summary>
     public const long EndReminderLead = 30 * 60;
 
-    /// <summary>When the player is reminded that the offer's run ends: half an hour before its end; null for a run without one.</summary>
+    /// <summary>When the player is reminded that the offer's run ends: half an hour before its end; none without an end.</summary>
     public static long? EndReminderAt(Offer offer, OfferHistory history) => EndOf(offer, history) - EndReminderLead;
 
     /// <summary>Whether a run's time is up at <paramref name="now"/>: it has an end, and the end has come.</summary>

@@ -82,8 +82,9 @@ public sealed partial class TimesAndPricesSourceTests
             "the device's own pause between survey requests, kept in its preferences; the service pays the survey once whenever it shows"),
         ("src/Solvarra.Model/Offers/OfferStatuses.cs",
             "var elapsed = now - activated;",
-            "a run stamped after the clock's present, which only a broken record or a clock behind the service's holds: it is logged "
-            + "and the offer shown as inactive until the clock passes it; the run's window itself is the rule's (HardPurchases.IsInWindow)"),
+            "a run stamped after the clock's present, which only a broken record or a clock behind the service's holds: it "
+            + "is logged and the offer shown as inactive until the clock passes it; the run's window itself is the rule's "
+            + "(HardPurchases.IsInWindow)"),
         ("src/Solvarra.Model/Offers/ShowOffersController.cs",
             "Preferences.GetInt(LastAutoShowTimeKey) + GetCooldownBetweenAutoShows() - timeController.ServerTime;",
             "the device's own pause between the offers it opens by itself, kept in its preferences; no record or rule of the service has it"),
@@ -393,12 +394,14 @@ public sealed partial class TimesAndPricesSourceTests
 
 
     /// <summary>
-    /// A name given the seconds of a stored time or duration and nothing more (<c>var activated = history.LastActivated?.Seconds ?? 0;</c>),
-    /// whose later arithmetic is judged as the seconds' own, see <see cref="WorksOnBoundSeconds"/>. The model's clock
-    /// (<c>TimeController.LocalTime.Seconds</c>) is the present, not a stored time.
+    /// A name given the seconds of a stored time or duration and nothing more
+    /// (<c>var activated = history.LastActivated?.Seconds ?? 0;</c>), whose later arithmetic is judged as the seconds' own, see
+    /// <see cref="WorksOnBoundSeconds"/>. The model's clock (<c>TimeController.LocalTime.Seconds</c>) is the present, not a
+    /// stored time.
     /// </summary>
     private static readonly Regex BoundStoredSeconds = new(
-        @"\b(?:var|long|int)\??\s+(?<name>\w+)\s*=\s*(?:[\w.?!\[\]]|" + ACall + @")+(?<!(?<![\w.])Time)(?<!(?:Local|Server)Time)\.Seconds\b(?:\s*\?\?\s*0)?\s*;",
+        @"\b(?:var|long|int)\??\s+(?<name>\w+)\s*=\s*(?:[\w.?!\[\]]|" + ACall + @")+"
+        + @"(?<!(?<![\w.])Time)(?<!(?:Local|Server)Time)\.Seconds\b(?:\s*\?\?\s*0)?\s*;",
         RegexOptions.Compiled);
 
     /// <summary>
@@ -430,7 +433,8 @@ public sealed partial class TimesAndPricesSourceTests
             var onBound = boundSeconds.Any(name => WorksOnBoundSeconds(code, name));
             foreach (Match match in BoundStoredSeconds.Matches(code))
                 boundSeconds.Add(match.Groups["name"].Value);
-            if (price || onBound || StoredSecondsArithmetic.IsMatch(code) || StoredTimeAgainstTheClock.IsMatch(code) || EndAgainstTheClock.IsMatch(code)
+            if (price || onBound || StoredSecondsArithmetic.IsMatch(code) || StoredTimeAgainstTheClock.IsMatch(code)
+                || EndAgainstTheClock.IsMatch(code)
                 || ChargesByHand.IsMatch(code) || (ClockArithmetic.IsMatch(code) && !EngineClock.IsMatch(code)) || MovesADate(code)
                 || (inGame && (SlotReadOffItsRecipe.IsMatch(code) || CountedDownWait.IsMatch(code) || RuleAskedWithTheClock.IsMatch(code)
                     || RuleTimeReadOff.IsMatch(code))))
