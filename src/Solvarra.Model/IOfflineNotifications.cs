@@ -7,6 +7,7 @@ public interface IOfflineNotifications : IDisposable
     void OnModelControllerChanged(ModelController? modelController, RootController rootController);
 
     /// <summary>Reminds the player of an offer that runs out, shortly before its end.</summary>
-    /// <param name="localNow">The device's local time, written as if it were UTC.</param>
-    void ScheduleActiveOfferNotification(string offerId, Google.Protobuf.WellKnownTypes.Timestamp localNow, long durationSeconds);
+    /// <param name="remindAt">The server second of the reminder, which the offers' rule gives from the run's end.</param>
+    /// <param name="serverNow">The server clock's present, by which the reminder is put on the device's clock.</param>
+    void ScheduleActiveOfferNotification(string offerId, long remindAt, long serverNow);
 }

@@ -25,12 +25,13 @@ public static class TestModels
         IAnalyticsAggregator analytics,
         IStoreController? store = null,
         GlobalStoreState? storeState = null,
-        EventInventoryController? events = null)
+        EventInventoryController? events = null,
+        IOfflineNotifications? reminders = null)
     {
         storeState ??= new GlobalStoreState();
         events ??= new EventInventoryController([], configs);
         return new(storeState, user, configs, link, clock, store ?? IdleStore(configs, link, user, clock, analytics, storeState, events),
-            analytics, notificationController: null, events, pauseController: null, messageBox: null, oxanMessageBox: null,
+            analytics, notificationController: reminders, events, pauseController: null, messageBox: null, oxanMessageBox: null,
             LiveOps(configs, link, user, clock, analytics, storeState));
     }
 
@@ -133,7 +134,7 @@ public static class TestModels
         {
         }
 
-        public void ScheduleActiveOfferNotification(string offerId, Google.Protobuf.WellKnownTypes.Timestamp localNow, long durationSeconds)
+        public void ScheduleActiveOfferNotification(string offerId, long remindAt, long serverNow)
         {
         }
 

@@ -72,14 +72,13 @@ public sealed partial class OfflineNotificationController : IOfflineNotification
     public void OnModelControllerChanged(ModelController? modelController, RootController rootController) =>
         Bind(modelController, rootController).Forget();
 
-    /// <summary>Reminds the player of an offer that runs out, half an hour before its end.</summary>
-    /// <param name="localNow">The device's local time, written as if it were UTC.</param>
-    public void ScheduleActiveOfferNotification(string offerId, Google.Protobuf.WellKnownTypes.Timestamp localNow, long durationSeconds)
+    /// <summary>Reminds the player of an offer that runs out, at the server second that the model gives.</summary>
+    public void ScheduleActiveOfferNotification(string offerId, long remindAt, long serverNow)
     {
         if (_notificationsSettings is not { ShowSpecialOfferNotifications: true })
             return;
-        var end = DateTime.SpecifyKind(localNow.ToDateTime(), DateTimeKind.Local).AddSeconds(durationSeconds - 1800);
-        AddNotificationToScheduledList(new ScheduledNotification(NotificationType.SpecialOffer + offerId, end,
+        var showTime = LocalTimeOf(remindAt, serverNow);
+        AddNotificationToScheduledList(new ScheduledNotification(NotificationType.SpecialOffer + offerId, showTime,
             Translate("SpecialOfferNotificationTitle"), Translate("SpecialOfferNotificationText")), replace: false);
     }
 

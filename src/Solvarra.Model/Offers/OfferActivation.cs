@@ -225,8 +225,8 @@ public sealed class OfferActivation
 
     /// <summary>
     /// Starts a new run of one offer: its points, bought sub-offers and claims start over. An offer whose run goes on keeps it,
-    /// by the rule that the service keeps it by, and a live-ops offer's run starts where the service starts it: at its entry's
-    /// start.
+    /// by the rule that the service keeps it by, and as there nothing else changes: not the player's offer value, nor its
+    /// reminder. A live-ops offer's run starts where the service starts it: at its entry's start.
     /// </summary>
     private void StampActivation(string offerId, OfferActivationReason activationReason, long time)
     {
@@ -236,14 +236,18 @@ public sealed class OfferActivation
             return;
         }
 
-        time = OfferActivations.ScheduledStartOf(offer, _offers.GetOfferHistory(offerId), _user.Model, _offers.LiveOpsScheduleOf(offer), Now) ?? time;
+        var held = _offers.GetOfferHistory(offerId);
+        if (held is not null && OfferActivations.IsRunning(offer, held, Now))
+            return;
+        time = OfferActivations.ScheduledStartOf(offer, held, _user.Model, _offers.LiveOpsScheduleOf(offer), Now) ?? time;
         var history = OfferActivations.Activate(Model, offer, time, Now);
         _offers.ApplyOfferHistory(history, offer.OfferValue, new() { Seconds = time });
         Logger.Log(Tag, "Offer [" + offerId + "] activated.Activation reason: " + activationReason + "." + $"Priority: {offer.Priority}.");
         _offerActivated?.OnNext(offer);
         _analytics.ActivateOffer(offerId, offer.PriceCase, OfferPurchase.GetPriceOffer(offer), offer.OfferValue, _offers.GetUserCohort(), activationReason,
             _balancy.GetUserSegmentsString());
-        _notifications?.ScheduleActiveOfferNotification(offerId, TimeController.LocalTime, OfferStatuses.DurationOf(offer));
+        if (HardPurchases.EndReminderAt(offer, history) is { } remindAt)
+            _notifications?.ScheduleActiveOfferNotification(offerId, remindAt, Now);
     }
 
     internal void BalancyInitialized()

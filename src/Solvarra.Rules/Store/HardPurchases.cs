@@ -79,6 +79,12 @@ public static class HardPurchases
     public static long? EndOf(Offer offer, OfferHistory history) =>
         offer.Duration is { Seconds: > 0 } duration ? (history.LastActivated?.Seconds ?? 0) + duration.Seconds : null;
 
+    /// <summary>How long before a run's end its player is reminded of it: half an hour.</summary>
+    public const long EndReminderLead = 30 * 60;
+
+    /// <summary>When the player is reminded that the offer's run ends: half an hour before its end; none without an end.</summary>
+    public static long? EndReminderAt(Offer offer, OfferHistory history) => EndOf(offer, history) - EndReminderLead;
+
     /// <summary>Whether a run's time is up at <paramref name="now"/>: it has an end, and the end has come.</summary>
     public static bool IsTimeUp(long? end, long now) => end is { } at && at <= now;
 

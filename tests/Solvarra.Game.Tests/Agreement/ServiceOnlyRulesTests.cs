@@ -46,8 +46,6 @@ public sealed class ServiceOnlyRulesTests
             "a store purchase counts in the run that its receipt's signed time falls in, which only the service reads"),
         ("Solvarra.Rules.Store.HardPurchases::RewardOf",
             "the reward kept with a verified receipt; the game collects the record"),
-        ("Solvarra.Rules.Store.OfferActivations::IsRunning",
-            "an activation within a running run is let through unchecked; the game's Activate keeps such a run by this rule"),
         ("Solvarra.Rules.Store.OfferTriggers::IsDailySetOffer",
             "a daily set's run starts at the time the request names, the day's start, which the game names by DailySetStart"),
         ("Solvarra.Rules.Store.Sales::Pay",

@@ -55,6 +55,34 @@ public sealed class OfferActivationTests
     }
 
     [Fact]
+    public void An_activation_within_a_running_run_leaves_the_players_offer_value_as_the_service_does()
+    {
+        var (running, later) = (Offer("a", duration: 1000), Offer("b", duration: 1000));
+        (running.OfferValue, later.OfferValue) = (5, 9);
+        using var game = new OfferFixture(running, later);
+        game.Offers.ActivateOffers(["a"], OfferActivationReason.Timed);
+        game.Now += 10;
+        game.Offers.ActivateOffers(["b"], OfferActivationReason.Timed);
+        game.Now += 10;
+
+        game.Offers.ActivateOffers(["a"], OfferActivationReason.Balancy);
+
+        Assert.Equal((9f, Start + 10), (game.Store.OfferValue, game.Store.OfferValueTime.Seconds));
+        Assert.Equal(Start, game.History("a").LastActivated.Seconds);
+    }
+
+    [Fact]
+    public void An_offers_end_reminder_is_half_an_hour_before_the_end_of_its_run_and_none_without_an_end()
+    {
+        using var game = new OfferFixture(Offer("began", duration: 6 * 3600), Offer("now", duration: 3600), Offer("endless"));
+
+        game.Offers.ActivateOffers(["began"], OfferActivationReason.Balancy, activationTime: Start - 5 * 3600);
+        game.Offers.ActivateOffers(["now", "endless"], OfferActivationReason.Timed);
+
+        Assert.Equal([("began", Start + 1800), ("now", Start + 1800)], game.Reminders.Asked);
+    }
+
+    [Fact]
     public void Activating_one_offer_tells_of_it_twice_and_activating_several_once_each()
     {
         using var game = new OfferFixture(Offer("a"), Offer("b"));

@@ -39,7 +39,7 @@ internal sealed class OfferFixture : IDisposable
             Clock = new TimeController(_serverTime);
             User = new UserController(Record, Configs, Server, Clock, Analytics);
             Events = new EventInventoryController([], Configs);
-            Offers = TestModels.Offers(Configs, Server, User, Clock, Analytics, storeState: Store, events: Events);
+            Offers = TestModels.Offers(Configs, Server, User, Clock, Analytics, storeState: Store, events: Events, reminders: Reminders);
             Offers.SubscribeToGameEvents();
             Offers.StartProcessing();
         }
@@ -53,6 +53,9 @@ internal sealed class OfferFixture : IDisposable
     }
 
     public GameLoop Loop { get; }
+
+    /// <summary>The offers' end reminders asked for, by offer and server second.</summary>
+    public RecordedReminders Reminders { get; } = new();
 
     /// <summary>The offers with the materials they are paid and rewarded with: gems and coins for the user, keys for a map.</summary>
     public static GameplayConfigs Design(OfferCollection collection) => new()
@@ -127,5 +130,20 @@ internal sealed class OfferFixture : IDisposable
         Offers.Dispose();
         User.Dispose();
         Loop.Dispose();
+    }
+
+    public sealed class RecordedReminders : IOfflineNotifications
+    {
+        public List<(string Offer, long At)> Asked { get; } = [];
+
+        public void OnModelControllerChanged(ModelController? modelController, RootController rootController)
+        {
+        }
+
+        public void ScheduleActiveOfferNotification(string offerId, long remindAt, long serverNow) => Asked.Add((offerId, remindAt));
+
+        public void Dispose()
+        {
+        }
     }
 }

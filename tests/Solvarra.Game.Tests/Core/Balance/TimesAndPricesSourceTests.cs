@@ -80,6 +80,11 @@ public sealed partial class TimesAndPricesSourceTests
         ("src/Solvarra.Game/Settings/RequestSurveyChecker.cs",
             "save is null || save.SurveyName != surveyName || (!save.SurveyCompleted && save.LastShow.AddDays(1) < utcNow);",
             "the device's own pause between survey requests, kept in its preferences; the service pays the survey once whenever it shows"),
+        ("src/Solvarra.Model/Offers/OfferStatuses.cs",
+            "var elapsed = now - activated;",
+            "a run stamped after the clock's present, which only a broken record or a clock behind the service's holds: it "
+            + "is logged and the offer shown as inactive until the clock passes it; the run's window itself is the rule's "
+            + "(HardPurchases.IsInWindow)"),
         ("src/Solvarra.Model/Offers/ShowOffersController.cs",
             "Preferences.GetInt(LastAutoShowTimeKey) + GetCooldownBetweenAutoShows() - timeController.ServerTime;",
             "the device's own pause between the offers it opens by itself, kept in its preferences; no record or rule of the service has it"),
@@ -151,7 +156,7 @@ public sealed partial class TimesAndPricesSourceTests
 
     /// <summary>A date moved by a span; the receiver and the span are judged apart, see <see cref="MovesADate"/>.</summary>
     private static readonly Regex DateMove = new(
-        @"(?<receiver>[\w.]+(?:\([^()]*\))?)\.Add(?:Seconds|Minutes|Hours|Days)\(", RegexOptions.Compiled);
+        @"(?<receiver>[\w.]+(?:" + ACall + @")?)\.Add(?:Seconds|Minutes|Hours|Days)\(", RegexOptions.Compiled);
 
     /// <summary>The present and the epoch, which a date may be moved from.</summary>
     private static readonly Regex PresentOrEpoch = new(@"(?:^|\.)(?:LocalNow|UtcNow|Now|UnixEpoch)$", RegexOptions.Compiled);
@@ -309,6 +314,7 @@ public sealed partial class TimesAndPricesSourceTests
     [InlineData("var candidate = today.AddHours(refreshHour);", true)]
     [InlineData(": (now.AddSeconds(secondsToEnd - LeaderboardReminderLead), now.AddSeconds(secondsToEnd));", true)]
     [InlineData("LocalTimeOf(start.Seconds, serverNow).AddHours(1), Translate(mapName + \"ReminderNotificationTitle\"),", true)]
+    [InlineData("var end = DateTime.SpecifyKind(localNow.ToDateTime(), DateTimeKind.Local).AddSeconds(durationSeconds - 1800);", true)]
     [InlineData("Time.LocalNow.AddSeconds(remaining), Translate(\"HogNotificationTitle\"), Translate(\"HogNotificationText\")), replace: false);", false)]
     [InlineData("return left > 0 ? Clock.LocalNow.AddSeconds(left) : null;", false)]
     [InlineData("private static DateTime LocalTimeOf(long serverSeconds, long serverNow) => Time.LocalNow.AddSeconds(serverSeconds - serverNow);", false)]
@@ -369,11 +375,54 @@ public sealed partial class TimesAndPricesSourceTests
         Assert.Equal([3], Sites(lines).Select(site => site.Line));
     }
 
+    [Fact]
+    public void FollowsStoredSecondsBoundOnAnEarlierLine()
+    {
+        string[] lines =
+        [
+            "var activated = history.LastActivated?.Seconds ?? 0;",
+            "var end = activated + duration;",
+            "var since = now - activated;",
+            "if (activated > now)",
+            "var left = activated - now;",
+            "var present = TimeController.LocalTime.Seconds;",
+            "return next - present;",
+        ];
+
+        Assert.Equal([2, 3, 4], Sites(lines).Select(site => site.Line));
+    }
+
+
+    /// <summary>
+    /// A name given the seconds of a stored time or duration and nothing more
+    /// (<c>var activated = history.LastActivated?.Seconds ?? 0;</c>), whose later arithmetic is judged as the seconds' own, see
+    /// <see cref="WorksOnBoundSeconds"/>. The model's clock (<c>TimeController.LocalTime.Seconds</c>) is the present, not a
+    /// stored time.
+    /// </summary>
+    private static readonly Regex BoundStoredSeconds = new(
+        @"\b(?:var|long|int)\??\s+(?<name>\w+)\s*=\s*(?:[\w.?!\[\]]|" + ACall + @")+"
+        + @"(?<!(?<![\w.])Time)(?<!(?:Local|Server)Time)\.Seconds\b(?:\s*\?\?\s*0)?\s*;",
+        RegexOptions.Compiled);
+
+    /// <summary>
+    /// Whether the line adds to, takes from, divides or holds against the clock a name bound to stored seconds, as
+    /// <see cref="StoredSecondsArithmetic"/> and <see cref="StoredTimeAgainstTheClock"/> judge the seconds themselves: the name
+    /// less the present is a countdown.
+    /// </summary>
+    private static bool WorksOnBoundSeconds(string code, string name)
+    {
+        var seconds = Regex.Escape(name);
+        return Regex.IsMatch(code,
+            $@"(?<![\w.]){seconds}\b(?!\s*[.(])\s*(?:\+(?![+=])(?!\s*"")|-(?![-=])(?!\s*\(?[\w.?]*(?:\bnow|Now|ServerTime)\b)|[/%](?!=))"
+            + $@"|(?<![-+])(?<!""\s*)(?:[-+]=?|%)\s*\(?\s*{seconds}\b(?![\w.(])"
+            + $@"|{TheClock}\s*(?:>=|<=|>|<)(?![=>])\s*{seconds}\b(?![\w.(])|(?<![\w.]){seconds}\s*(?:>=|<=|>|<)(?![=>])\s*{TheClock}");
+    }
 
     /// <param name="inGame">Also lists a slot read off its recipe, which only the game's views must not do.</param>
     private static IEnumerable<(int Line, string Text)> Sites(IReadOnlyList<string> lines, bool inGame = false)
     {
         var bound = new HashSet<string>();
+        var boundSeconds = new HashSet<string>();
         for (var i = 0; i < lines.Count; i++)
         {
             var code = CommentsAndTexts.Replace(lines[i], "\"\"");
@@ -381,7 +430,11 @@ public sealed partial class TimesAndPricesSourceTests
                 bound.Add(match.Groups["name"].Value);
             var price = MaterialInfoPrice.IsMatch(code)
                 || bound.Any(name => Regex.IsMatch(code, $@"\b{Regex.Escape(name)}\??\.HardPrice\b"));
-            if (price || StoredSecondsArithmetic.IsMatch(code) || StoredTimeAgainstTheClock.IsMatch(code) || EndAgainstTheClock.IsMatch(code)
+            var onBound = boundSeconds.Any(name => WorksOnBoundSeconds(code, name));
+            foreach (Match match in BoundStoredSeconds.Matches(code))
+                boundSeconds.Add(match.Groups["name"].Value);
+            if (price || onBound || StoredSecondsArithmetic.IsMatch(code) || StoredTimeAgainstTheClock.IsMatch(code)
+                || EndAgainstTheClock.IsMatch(code)
                 || ChargesByHand.IsMatch(code) || (ClockArithmetic.IsMatch(code) && !EngineClock.IsMatch(code)) || MovesADate(code)
                 || (inGame && (SlotReadOffItsRecipe.IsMatch(code) || CountedDownWait.IsMatch(code) || RuleAskedWithTheClock.IsMatch(code)
                     || RuleTimeReadOff.IsMatch(code))))
