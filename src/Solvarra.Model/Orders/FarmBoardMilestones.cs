@@ -3,21 +3,55 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
+using Solvarra.Model.Server;
 using Solvarra.Rules;
 using Solvarra.Rules.Orders;
 using Solvarra.Model.Analytics;
 
 namespace Solvarra.Model.Orders;
 
-/// <summary>The milestones that a board's deliveries and video orders work through, one reward drawn for each per round.</summary>
-public sealed partial class FarmOrderBoardController
+/// <summary>
+/// The milestones that a map's farm order boards' deliveries and video orders work through, one reward drawn for each per
+/// round. Boards go by their placed id; their states are the boards' own, read through <c>stateOf</c>.
+/// </summary>
+public sealed class FarmBoardMilestones(
+    Func<FarmOrderBoardSettings> settings,
+    Func<int, FarmOrdersBoardState> stateOf,
+    Func<IReadOnlyList<FarmOrdersBoardState>> boards,
+    InventoryRouterController inventory,
+    MapInfo mapInfo,
+    IServerContext serverContext,
+    TimeController timeController,
+    IAnalyticsAggregator? analytics,
+    UserController user) : IDisposable
 {
+    private const string Tag = "FARM ORDER BOARD";
     private const string MilestonesTag = "[FarmOrderBoardController]";
+
+    private Subject<Unit>? _roundDrawn;
+    private Reward? _combinedLastMilestoneReward;
+
+    /// <summary>New milestone rewards were drawn.</summary>
+    public IObservable<Unit> OrderBoardShouldReset => _roundDrawn ??= new();
+
+    private FarmOrderBoardSettings Settings => settings();
+
+    private long ServerTime => timeController.ServerTime;
+
+    private long UserId => user.Model.UserId;
+
+    /// <summary>The map's name as the design gives it, which the boards' draws go by on both sides.</summary>
+    private string DrawnMapName => mapInfo.Brief?.Name ?? "";
+
+    public void Dispose() => _roundDrawn?.Dispose();
 
     /// <summary>Draws one reward list for every milestone, as the service draws them, and starts a new round at the first.</summary>
     public void ResetFarmBoardDailyMilestones(int pathPlacedId, string mapName)
     {
-        var state = GetObjectState(pathPlacedId);
+        var state = stateOf(pathPlacedId);
         if (!FarmMilestones.IsRoundDue(state, Settings))
         {
             Logger.LogError(Tag, MilestonesTag + " (ResetFarmBoardDailyMilestones) The round still runs");
@@ -28,16 +62,16 @@ public sealed partial class FarmOrderBoardController
             Logger.LogError(Tag, MilestonesTag + " (ResetFarmBoardDailyMilestones) Invalid config! Check weights!");
             return;
         }
-        _orderBoardShouldReset?.OnNext(Unit.Default);
+        _roundDrawn?.OnNext(Unit.Default);
         FarmMilestones.StartRound(state, choices);
-        Enqueue(new BatchAction
+        serverContext.EnqueueAction(new BatchAction
         {
             ResetFarmBoardDailyMilestonesRequest = new ResetFarmBoardDailyMilestonesRequest
             {
                 PathPlacedId = pathPlacedId, Rewards = { choices }, MapName = mapName,
             },
         });
-        _analytics?.FarmOrderBoardMilestoneUpdated();
+        analytics?.FarmOrderBoardMilestoneUpdated();
     }
 
     /// <summary>
@@ -46,7 +80,7 @@ public sealed partial class FarmOrderBoardController
     /// </summary>
     public void StartDueRounds(string mapName)
     {
-        foreach (var board in GetObjects().Where(board => IsFirstRoundDue(board) || FarmMilestones.IsRoundClaimedOut(board, Settings)).ToList())
+        foreach (var board in boards().Where(board => IsFirstRoundDue(board) || FarmMilestones.IsRoundClaimedOut(board, Settings)).ToList())
             ResetFarmBoardDailyMilestones(board.PathId, mapName);
     }
 
@@ -59,9 +93,9 @@ public sealed partial class FarmOrderBoardController
     /// <returns>Why nothing was paid; null once it is and the service is told.</returns>
     public Refusal? ClaimFarmBoardDailyMilestoneReward(int pathPlacedId, bool isDouble, string mapName, string? videoView = null)
     {
-        var state = GetObjectState(pathPlacedId);
+        var state = stateOf(pathPlacedId);
         var claimed = state.TargetMilestone;
-        if (FarmMilestones.Claim(state, Settings, isDouble, Inventory) is { } refusal)
+        if (FarmMilestones.Claim(state, Settings, isDouble, inventory) is { } refusal)
         {
             Logger.LogError(Tag, MilestonesTag + " (ClaimFarmBoardDailyMilestoneReward) milestone " + claimed + ": " + refusal);
             return refusal;
@@ -73,33 +107,33 @@ public sealed partial class FarmOrderBoardController
         };
         LogClaimMilestoneAnalytics(claimed, state.DailyMilestonesRewards[claimed]);
         if (isDouble)
-            _analytics?.WatchMilestoneAdsFarmOrderBoardOrder(claimed);
-        Enqueue(new BatchAction { ClaimFarmBoardDailyMilestoneRewardRequest = action });
+            analytics?.WatchMilestoneAdsFarmOrderBoardOrder(claimed);
+        serverContext.EnqueueAction(new BatchAction { ClaimFarmBoardDailyMilestoneRewardRequest = action });
         Logger.Log(Tag, MilestonesTag + " (ClaimFarmBoardDailyMilestoneReward) Claim reward for " + claimed + " id");
         return null;
     }
 
     /// <summary>Whether the progress stands exactly at the count of the milestone to be claimed next.</summary>
-    public bool IsTargetMilestoneReached(int pathPlacedId) => FarmMilestones.Reached(GetObjectState(pathPlacedId), Settings) is not null;
+    public bool IsTargetMilestoneReached(int pathPlacedId) => FarmMilestones.Reached(stateOf(pathPlacedId), Settings) is not null;
 
     /// <summary>Whether the progress stands exactly at some milestone.</summary>
     public bool HasMilestoneToClaim(int pathPlacedId)
     {
-        var progress = GetObjectState(pathPlacedId).DailyMilestonesProgress;
+        var progress = stateOf(pathPlacedId).DailyMilestonesProgress;
         return Settings.Milestones.Any(milestone => milestone.RequiredOrders == progress);
     }
 
     /// <summary>Whether the progress has reached the last milestone, so that a new round is due.</summary>
     public bool IsShouldResetMilestonesProgress(int pathPlacedId) =>
-        FarmMilestones.IsRoundOver(GetObjectState(pathPlacedId), Settings);
+        FarmMilestones.IsRoundOver(stateOf(pathPlacedId), Settings);
 
     public bool IsAvailableDoubleRewardForCurrentMilestone(int pathPlacedId) =>
-        FarmMilestones.Target(GetObjectState(pathPlacedId), Settings)?.CanDouble ?? false;
+        FarmMilestones.Target(stateOf(pathPlacedId), Settings)?.CanDouble ?? false;
 
     /// <summary>The rewards of the milestone to be claimed next; (null, null, -1) when the round's data does not fit.</summary>
     public (Reward? CommonReward, Reward? DoubleReward, int Index) GetCurrentMilestoneData(int pathPlacedId)
     {
-        var state = GetObjectState(pathPlacedId);
+        var state = stateOf(pathPlacedId);
         var index = state.TargetMilestone;
         if (index < 0 || index >= Settings.Milestones.Count)
             return Invalid("Invalid milestone data index: " + index);
@@ -125,7 +159,7 @@ public sealed partial class FarmOrderBoardController
     public Reward? GetMilestoneReward(int pathPlacedId, int milestoneIndex)
     {
         if (milestoneIndex != Settings.Milestones.Count - 1)
-            return FarmMilestones.Drawn(GetObjectState(pathPlacedId), Settings, milestoneIndex)?.CommonReward;
+            return FarmMilestones.Drawn(stateOf(pathPlacedId), Settings, milestoneIndex)?.CommonReward;
         if (_combinedLastMilestoneReward is null)
         {
             var combined = new Reward();
@@ -144,11 +178,13 @@ public sealed partial class FarmOrderBoardController
 
     private void LogClaimMilestoneAnalytics(int milestoneIndex, int rewardPosition)
     {
-        if (_analytics is null)
+        if (analytics is null)
             return;
         if (milestoneIndex is >= 0 and <= 2)
-            _analytics.AdjustReceiver?.LogAdjustEvent(AdjustEventName.FarmOrderBoardMilestoneAchieved0 + milestoneIndex);
-        _analytics.AdjustReceiver?.LogAdjustEvent(AdjustEventName.FarmOrderBoardMilestoneAchieved);
-        _analytics.FarmOrderBoardMilestoneAchieved(milestoneIndex, rewardPosition);
+            analytics.AdjustReceiver?.LogAdjustEvent(AdjustEventName.FarmOrderBoardMilestoneAchieved0 + milestoneIndex);
+        analytics.AdjustReceiver?.LogAdjustEvent(AdjustEventName.FarmOrderBoardMilestoneAchieved);
+        analytics.FarmOrderBoardMilestoneAchieved(milestoneIndex, rewardPosition);
     }
+
+    private static Timestamp At(long seconds) => new() { Seconds = seconds };
 }
