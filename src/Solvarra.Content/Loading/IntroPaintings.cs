@@ -1,13 +1,17 @@
 using SkiaSharp;
 using Solvarra.Engine.Rendering;
+using static Solvarra.Content.Loading.LoadingArtwork;
+using static Solvarra.Content.Loading.PaintingPalette;
+using static Solvarra.Content.Loading.ValleySky;
+using static Solvarra.Content.Loading.FarmScenery;
 
 namespace Solvarra.Content.Loading;
 
 // The intro's three pictures, painted like the loading view's: the boat that brings the player over, the farm gone wild,
 // and the mist lying over the woods beyond it.
-internal static partial class LoadingArtwork
+internal static class IntroPaintings
 {
-    private const float SeaLine = 520;
+    internal const float SeaLine = 520;
 
     /// <summary>Open water at sunrise, the island ahead under its mist, and the rowing boat in the foreground.</summary>
     public static ImageTexture PaintBoat() =>
@@ -57,7 +61,7 @@ internal static partial class LoadingArtwork
             Vignette(canvas);
         });
 
-    private static void Island(SKCanvas canvas)
+    internal static void Island(SKCanvas canvas)
     {
         Ridge(canvas, 430, 80, 0.005f, 0.6f, FarRidge, FarRidgeFoot);
         using var land = Path((300, SeaLine + 4));
@@ -78,7 +82,7 @@ internal static partial class LoadingArtwork
         MistBand(canvas, SeaLine - 30, 60, 200);
     }
 
-    private static void Sea(SKCanvas canvas)
+    internal static void Sea(SKCanvas canvas)
     {
         using var paint = new SKPaint { IsAntialias = true };
         paint.Shader = SKShader.CreateLinearGradient(new(0, SeaLine), new(0, Size.Y), [WaterEdge, Water, WaterDeep], [0, 0.3f, 1], SKShaderTileMode.Clamp);
@@ -103,7 +107,7 @@ internal static partial class LoadingArtwork
     }
 
     /// <summary>A rowing boat with its oars out, a stubby mast and a pennant, seen from a little above.</summary>
-    private static void Boat(SKCanvas canvas, float x, float waterLine)
+    internal static void Boat(SKCanvas canvas, float x, float waterLine)
     {
         using var paint = new SKPaint { IsAntialias = true, Color = WaterDeep.WithAlpha(120) };
         canvas.DrawOval(x, waterLine + 16, 260, 26, paint);
@@ -133,7 +137,7 @@ internal static partial class LoadingArtwork
     }
 
     /// <summary>Dark bramble mounds over the yard, speckled with berries, and weeds standing tall between them.</summary>
-    private static void Brambles(SKCanvas canvas)
+    internal static void Brambles(SKCanvas canvas)
     {
         var random = new Random(21);
         using var paint = new SKPaint { IsAntialias = true };
@@ -158,7 +162,7 @@ internal static partial class LoadingArtwork
         }
     }
 
-    private static void Mound(SKCanvas canvas, SKPaint paint, float x, float foot, float size)
+    internal static void Mound(SKCanvas canvas, SKPaint paint, float x, float foot, float size)
     {
         (float X, float Y, float R)[] balls = [(-0.55f, -0.45f, 0.5f), (0.5f, -0.4f, 0.55f), (0, -0.75f, 0.62f)];
         foreach (var (bx, by, r) in balls)
@@ -174,7 +178,7 @@ internal static partial class LoadingArtwork
         paint.Shader = null;
     }
 
-    private static void FallenFence(SKCanvas canvas)
+    internal static void FallenFence(SKCanvas canvas)
     {
         Line(canvas, 380, 760, 560, 742, PlasterShade, 6);
         Line(canvas, 600, 770, 760, 790, PlasterShade, 6);
@@ -184,7 +188,7 @@ internal static partial class LoadingArtwork
     }
 
     /// <summary>A green clearing before the woods, with the old path running into the trees.</summary>
-    private static void Clearing(SKCanvas canvas)
+    internal static void Clearing(SKCanvas canvas)
     {
         using var slope = Path((0, Size.Y), (0, 660));
         slope.CubicTo(500, 600, 1100, 620, Size.X, 650);
@@ -203,7 +207,7 @@ internal static partial class LoadingArtwork
     }
 
     /// <summary>A row of pines whose feet vanish in the mist below; nearer rows are larger and greener.</summary>
-    private static void PineRow(SKCanvas canvas, int seed, float foot, float height, float nearness)
+    internal static void PineRow(SKCanvas canvas, int seed, float foot, float height, float nearness)
     {
         var random = new Random(seed);
         using var paint = new SKPaint { IsAntialias = true };

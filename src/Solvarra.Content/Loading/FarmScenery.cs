@@ -1,13 +1,16 @@
 using SkiaSharp;
+using static Solvarra.Content.Loading.LoadingArtwork;
+using static Solvarra.Content.Loading.PaintingPalette;
+using static Solvarra.Content.Loading.ValleySky;
 
 namespace Solvarra.Content.Loading;
 
 // The valley floor and the farm on it: house, barn, silo, windmill, trees, a field, a pond and flowers.
-internal static partial class LoadingArtwork
+internal static class FarmScenery
 {
-    private const float Ground = 606;
+    internal const float Ground = 606;
 
-    private static void Meadow(SKCanvas canvas)
+    internal static void Meadow(SKCanvas canvas)
     {
         using var slope = Path((0, Size.Y), (0, 600));
         slope.CubicTo(420, 520, 1200, 540, Size.X, 590);
@@ -29,7 +32,7 @@ internal static partial class LoadingArtwork
             canvas.DrawOval(random.Next(0, (int)Size.X), 600 + random.Next(0, 340), 10 + random.Next(14), 3 + random.Next(3), blots);
     }
 
-    private static void Farm(SKCanvas canvas)
+    internal static void Farmstead(SKCanvas canvas)
     {
         Tree(canvas, 470, Ground - 10, 70, LeavesLight, LeavesDeep);
         Tree(canvas, 1250, Ground - 14, 78, AmberLight, AmberDeep);
@@ -44,7 +47,7 @@ internal static partial class LoadingArtwork
         Pond(canvas);
     }
 
-    private static void House(SKCanvas canvas, float left, float foot)
+    internal static void House(SKCanvas canvas, float left, float foot)
     {
         const float Width = 160, Wall = 104;
         Block(canvas, SKRect.Create(left, foot - Wall, Width, Wall), Plaster, PlasterShade, 6);
@@ -59,7 +62,7 @@ internal static partial class LoadingArtwork
         Block(canvas, SKRect.Create(left - 4, foot - 8, Width + 8, 10), Stone, StoneShade, 3);
     }
 
-    private static void Window(SKCanvas canvas, float left, float top)
+    internal static void Window(SKCanvas canvas, float left, float top)
     {
         Block(canvas, SKRect.Create(left - 4, top - 4, 40, 40), PlasterLight, Timber, 5);
         Block(canvas, SKRect.Create(left, top, 32, 32), WaterEdge, Water, 3);
@@ -68,7 +71,7 @@ internal static partial class LoadingArtwork
         Block(canvas, SKRect.Create(left - 4, top + 34, 40, 10), Blossom, BlossomDeep, 4);
     }
 
-    private static void Barn(SKCanvas canvas, float left, float foot)
+    internal static void Barn(SKCanvas canvas, float left, float foot)
     {
         const float Width = 168, Wall = 112;
         Block(canvas, SKRect.Create(left, foot - Wall, Width, Wall), BarnLight, BarnRed, 6);
@@ -84,7 +87,7 @@ internal static partial class LoadingArtwork
         Block(canvas, SKRect.Create(left + Width / 2 - 18, foot - Wall - 40, 36, 30), HayLight, Hay, 15);
     }
 
-    private static void Silo(SKCanvas canvas, float left, float foot)
+    internal static void Silo(SKCanvas canvas, float left, float foot)
     {
         Block(canvas, SKRect.Create(left, foot - 150, 56, 150), Plaster, PlasterShade, 10);
         for (var ring = 1; ring < 5; ring++)
@@ -96,7 +99,7 @@ internal static partial class LoadingArtwork
         Fill(canvas, cap, RoofOrangeLight, RoofOrange, foot - 180, foot - 148, TimberEdge);
     }
 
-    private static void Windmill(SKCanvas canvas, float middle, float foot)
+    internal static void Windmill(SKCanvas canvas, float middle, float foot)
     {
         using var tower = Shape((middle - 36, foot), (middle - 22, foot - 130), (middle + 22, foot - 130), (middle + 36, foot));
         Fill(canvas, tower, StoneLight, Stone, foot - 130, foot, StoneShade);
@@ -120,7 +123,7 @@ internal static partial class LoadingArtwork
     }
 
     /// <summary>A crown of shingled balls over a short trunk.</summary>
-    private static void Tree(SKCanvas canvas, float x, float foot, float size, SKColor light, SKColor deep)
+    internal static void Tree(SKCanvas canvas, float x, float foot, float size, SKColor light, SKColor deep)
     {
         Block(canvas, SKRect.Create(x - size * 0.12f, foot - size * 0.9f, size * 0.24f, size * 0.9f), Timber, TimberEdge, 4);
         using var paint = new SKPaint { IsAntialias = true };
@@ -141,7 +144,7 @@ internal static partial class LoadingArtwork
         canvas.DrawCircle(x - size * 0.25f, foot - size * 1.75f, size * 0.12f, paint);
     }
 
-    private static void Field(SKCanvas canvas)
+    internal static void Field(SKCanvas canvas)
     {
         using var plot = Shape((400, 700), (470, 636), (660, 636), (640, 700));
         Fill(canvas, plot, SoilLight, Soil, 636, 700, SoilDeep);
@@ -155,7 +158,7 @@ internal static partial class LoadingArtwork
         }
     }
 
-    private static void Fence(SKCanvas canvas)
+    internal static void Fence(SKCanvas canvas)
     {
         Line(canvas, 380, 716, 660, 716, PlasterLight, 5);
         Line(canvas, 380, 702, 660, 702, PlasterLight, 5);
@@ -163,7 +166,7 @@ internal static partial class LoadingArtwork
             Block(canvas, SKRect.Create(x - 4, 692, 9, 34), PlasterLight, PlasterShade, 3);
     }
 
-    private static void Pond(SKCanvas canvas)
+    internal static void Pond(SKCanvas canvas)
     {
         using var paint = new SKPaint { IsAntialias = true, Color = Sand };
         canvas.DrawOval(1290, 700, 168, 46, paint);
@@ -176,7 +179,7 @@ internal static partial class LoadingArtwork
     }
 
     /// <summary>Bushes in the near corners and drifts of flowers across the grass.</summary>
-    private static void Foreground(SKCanvas canvas)
+    internal static void Foreground(SKCanvas canvas)
     {
         Tree(canvas, 260, 900, 110, LeavesLight, LeavesDeep);
         Tree(canvas, 1480, 930, 120, LeavesLight, LeavesDeep);
@@ -193,7 +196,7 @@ internal static partial class LoadingArtwork
     }
 
     /// <summary>The corners darken towards blue.</summary>
-    private static void Vignette(SKCanvas canvas)
+    internal static void Vignette(SKCanvas canvas)
     {
         using var paint = new SKPaint
         {
