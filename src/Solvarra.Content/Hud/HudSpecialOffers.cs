@@ -2,17 +2,18 @@ using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Store;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
-
+using static Solvarra.Content.Hud.HudColumns;
+using static Solvarra.Content.Hud.HudParts;
 namespace Solvarra.Content.Hud;
 
 // The special offers on the HUD: the shop's button with the time to the first end, and the leading offer's own entry under
 // it, inside the offers' column so that it never stands on the next column's buttons.
-internal static partial class HudTemplate
+internal static class HudSpecialOffers
 {
-    private const float OfferEntryWidth = 88, OfferEntryHeight = 124;
+    internal const float OfferEntryWidth = 88, OfferEntryHeight = 124;
 
     /// <summary>Second in the offers' column, while a special offer runs.</summary>
-    private static SceneObject SpecialOfferShop()
+    internal static SceneObject SpecialOfferShop()
     {
         var part = InColumn(Part<HUDElement>("SpecialOfferShop", new Vector2(Theme.RoundButton), TopRight, Vector2.Zero, out _), OffersColumn, 1);
         var timerHeight = Theme.Small.Size * Theme.LineHeight;

@@ -5,16 +5,18 @@ using Solvarra.Game.Activities.Daily;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Quests.Compendium;
-
+using static Solvarra.Content.Hud.HudColumns;
+using static Solvarra.Content.Hud.HudFirstTimeHints;
+using static Solvarra.Content.Hud.HudParts;
 namespace Solvarra.Content.Hud;
 
 // The daily tasks on the HUD: their round button at the head of the activities' column, with the time to the next list and
 // a badge while a task is ready; the toasts of progress under the top bar; and the checker that keeps the tasks fed.
-internal static partial class HudTemplate
+internal static class HudDailyQuests
 {
-    private static readonly Vector2 ToastSize = new(400, 64);
+    internal static readonly Vector2 ToastSize = new(400, 64);
 
-    private static SceneObject DailyQuestButton(out DailyQuestsHudButton button)
+    internal static SceneObject DailyQuestButton(out DailyQuestsHudButton button)
     {
         var part = InColumn(Part<HUDElement>("DailyQuestButton", new Vector2(Theme.RoundButton), TopRight, Vector2.Zero, out _), ActivitiesColumn, 0);
         var badge = Ui.Badge("!");
@@ -42,7 +44,7 @@ internal static partial class HudTemplate
     /// card never stands over one; where a button's tip or timer stands there, under the middle of the top bar, then over the
     /// middle of the bottom row, then above the screen's middle. The daily tasks' checker stands beside them.
     /// </summary>
-    private static SceneObject ProgressNotifications(DailyQuestsHudButton button)
+    internal static SceneObject ProgressNotifications(DailyQuestsHudButton button)
     {
         const float underTopBar = -Theme.HudMargin - Theme.HudPlateHeight - Theme.Gap * 4;
         var place = new Vector2(Solvarra.Content.Quests.SideList.QuestSideList.RightEdge + Theme.Gap, underTopBar);

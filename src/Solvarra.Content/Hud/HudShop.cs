@@ -2,18 +2,19 @@ using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Hud;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
-
+using static Solvarra.Content.Hud.HudCornerButtons;
+using static Solvarra.Content.Hud.HudParts;
 namespace Solvarra.Content.Hud;
 
 // The shop and the bank, beside the storage in the bottom-left corner, each with a dot for news.
-internal static partial class HudTemplate
+internal static class HudShop
 {
-    private static Vector2 BesideStorage(int place) =>
+    internal static Vector2 BesideStorage(int place) =>
         new(Theme.HudMargin + Theme.RoundLabelOverhang / 2 + place * (Theme.RoundButton + Theme.RoundLabelOverhang + Theme.Gap),
             Theme.HudMargin + LabelRoom);
 
     /// <summary>The game shop, whose dot tells of a timed pack on sale.</summary>
-    private static SceneObject ShopButton()
+    internal static SceneObject ShopButton()
     {
         var part = Part<HUDElement>("ShopButton", new Vector2(Theme.RoundButton), BottomLeft, BesideStorage(1), out _);
         var dot = Ui.Badge("!");
@@ -25,7 +26,7 @@ internal static partial class HudTemplate
     }
 
     /// <summary>The bank, whose dot tells of a sale or of its free gift.</summary>
-    private static SceneObject BankHudButton()
+    internal static SceneObject BankHudButton()
     {
         var part = Part<HUDElement>("BankButton", new Vector2(Theme.RoundButton), BottomLeft, BesideStorage(2), out _);
         var dot = Ui.Badge("!");

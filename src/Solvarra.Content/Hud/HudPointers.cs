@@ -1,26 +1,27 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.World.Guidance.Pointers;
-
+using static Solvarra.Content.Hud.HudCornerButtons;
+using static Solvarra.Content.Hud.HudParts;
 namespace Solvarra.Content.Hud;
 
 // The pins at the screen's edge that point at watched objects out of view.
-internal static partial class HudTemplate
+internal static class HudPointers
 {
-    private const float PinSize = 84, PinFace = 66, PinIcon = 46, PinArrow = 40, PinLip = 4;
+    internal const float PinSize = 84, PinFace = 66, PinIcon = 46, PinArrow = 40, PinLip = 4;
 
     /// <summary>
     /// Room kept between a pin's middle and the screen's left and bottom edges: clear of the quests at the left, and above the
     /// row of round buttons with their labels along the foot.
     /// </summary>
-    private static readonly Vector2 PinMarginLow =
+    internal static readonly Vector2 PinMarginLow =
         new(Theme.HudMargin + 150 + PinSize / 2, Theme.HudMargin + LabelRoom + Theme.RoundButton + Theme.Gap / 2 + PinSize / 2);
 
     /// <summary>Room kept between a pin's middle and the screen's right and top edges: clear of the top bar.</summary>
-    private static readonly Vector2 PinMarginHigh = new(Theme.HudMargin + PinSize / 2, Theme.HudMargin + Theme.HudPlateHeight + Theme.Gap + PinSize / 2);
+    internal static readonly Vector2 PinMarginHigh = new(Theme.HudMargin + PinSize / 2, Theme.HudMargin + Theme.HudPlateHeight + Theme.Gap + PinSize / 2);
 
     /// <summary>The layer of the pins over the whole screen; it takes taps only on the pins themselves.</summary>
-    private static SceneObject NavigationPointers()
+    internal static SceneObject NavigationPointers()
     {
         var part = Part<HUDElement>("NavigationPointers", Vector2.Zero, Top, Vector2.Zero, out _).Fill();
         var pin = Pin(out var view);
@@ -31,7 +32,7 @@ internal static partial class HudTemplate
     }
 
     /// <summary>A wooden ring round a cream face with the object's icon, an arrow on its rim and a countdown below.</summary>
-    private static SceneObject Pin(out NavigationPointerView view)
+    internal static SceneObject Pin(out NavigationPointerView view)
     {
         var arrow = Ui.Icon("pointer", PinArrow).Floating();
         var ring = Ui.Picture("Ring", KitSprites.Disc(Theme.Wood, PinSize, PinLip), new Vector2(PinSize)).Fill();

@@ -3,21 +3,22 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.DevTools.TestBot;
 using Solvarra.Game.DevTools.TestBot.Overlays;
 using Solvarra.Game.Kit.Hud;
-
+using static Solvarra.Content.Hud.HudColumns;
+using static Solvarra.Content.Hud.HudParts;
 namespace Solvarra.Content.Hud;
 
 // The developers' readouts under the top bar, left of the columns of round buttons at its right end: the frame rate for test
 // accounts, and under it the raw values that the test bot plays by, shown while it plays. Neither takes a press, and both
 // are drawn under everything else of the game's screens, the world's bubbles and every window included, so that a tester
 // sees the game as a player does.
-internal static partial class HudTemplate
+internal static class HudDebugOverlays
 {
-    private const float ReadoutLine = 20;
-    private static readonly Vector2 ReadoutSize = new(230, 56), ValuesSize = new(230, 96);
-    private static readonly float UnderTheBar = -(Theme.HudMargin + Theme.HudPlateHeight + Theme.Gap * 2);
-    private static readonly float LeftOfTheColumns = -(Theme.HudMargin + Theme.RoundLabelOverhang + 2 * ColumnPitch);
+    internal const float ReadoutLine = 20;
+    internal static readonly Vector2 ReadoutSize = new(230, 56), ValuesSize = new(230, 96);
+    internal static readonly float UnderTheBar = -(Theme.HudMargin + Theme.HudPlateHeight + Theme.Gap * 2);
+    internal static readonly float LeftOfTheColumns = -(Theme.HudMargin + Theme.RoundLabelOverhang + 2 * ColumnPitch);
 
-    private static SceneObject FpsReadout()
+    internal static SceneObject FpsReadout()
     {
         var part = Part<HUDElement>("FpsReadout", ReadoutSize, TopRight, new Vector2(LeftOfTheColumns, UnderTheBar), out _);
         var view = part.Add(new FpsDisplay());
@@ -25,7 +26,7 @@ internal static partial class HudTemplate
         return part.With(Ui.Chip(ReadoutSize, Ui.Column(0, Readout(out view._fps), Readout(out view._smoothedFps))).Fill());
     }
 
-    private static SceneObject BotValues()
+    internal static SceneObject BotValues()
     {
         var underTheReadout = UnderTheBar - ReadoutSize.Y - Theme.Gap;
         var part = Part<HUDElement>("BotValues", ValuesSize, TopRight, new Vector2(LeftOfTheColumns, underTheReadout), out _);
@@ -39,17 +40,17 @@ internal static partial class HudTemplate
     }
 
     /// <summary>A readout lies just over the world, and lets presses through to what lies under it.</summary>
-    private static void Underneath(SceneObject part)
+    internal static void Underneath(SceneObject part)
     {
         part.GetComponent<Canvas>()!.SortingOrder = Theme.BubbleOrder - 1;
         var group = part.GetComponent<CanvasGroup>()!;
         (group.BlocksRaycasts, group.Interactable) = (false, false);
     }
 
-    private static SceneObject Marked(string icon, out Text text) =>
+    internal static SceneObject Marked(string icon, out Text text) =>
         Ui.Row(Theme.Gap / 2, Ui.Icon(icon, ReadoutLine).Prefer(ReadoutLine, ReadoutLine), Readout(out text, ReadoutSize.X - ReadoutLine - Theme.Gap * 3));
 
-    private static SceneObject Readout(out Text text, float width = 0)
+    internal static SceneObject Readout(out Text text, float width = 0)
     {
         var words = Ui.Words("", Theme.Small, TextAnchor.MiddleLeft).Sized(width > 0 ? width : ReadoutSize.X - Theme.Gap * 2, ReadoutLine);
         text = words.GetComponent<Text>()!;

@@ -1,15 +1,15 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.Hud;
-
+using static Solvarra.Content.Hud.HudParts;
 namespace Solvarra.Content.Hud;
 
 // The small texts about background work.
-internal static partial class HudTemplate
+internal static class HudStatus
 {
-    private static readonly Vector2 StatusSize = new(440, 30);
+    internal static readonly Vector2 StatusSize = new(440, 30);
 
     /// <summary>The progress of background downloads, under the top bar; hidden until a download reports.</summary>
-    private static SceneObject Downloads()
+    internal static SceneObject Downloads()
     {
         var words = Ui.Words("", Theme.Small).Fill(new RectOffset(Theme.Padding, Theme.Padding, 0, Theme.BarLip));
         words.GetComponent<Text>()!.ShrinkToFit = true;
@@ -21,7 +21,7 @@ internal static partial class HudTemplate
     }
 
     /// <summary>The requests that wait for the server, for developers; switched off for players.</summary>
-    private static SceneObject RequestList()
+    internal static SceneObject RequestList()
     {
         var words = Ui.Words("", Theme.Small, TextAnchor.LowerLeft).Sized(StatusSize.X, StatusSize.Y * 8)
             .At(BottomLeft, new Vector2(Theme.HudMargin, Theme.HudMargin));

@@ -4,30 +4,30 @@ using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
-
+using static Solvarra.Content.Hud.HudParts;
 namespace Solvarra.Content.Hud;
 
 // The level, the energy bar and the material counters along the top.
-internal static partial class HudTemplate
+internal static class HudCounters
 {
-    private const float LevelWidth = 236, EnergyWidth = 210, CoinsWidth = 200, GemsWidth = 160, TopGap = 28;
-    private const float GrooveHeight = 22, GrooveLeft = 30, GrooveRight = 12, FigureLeft = 32, FigureRight = 12;
+    internal const float LevelWidth = 236, EnergyWidth = 210, CoinsWidth = 200, GemsWidth = 160, TopGap = 28;
+    internal const float GrooveHeight = 22, GrooveLeft = 30, GrooveRight = 12, FigureLeft = 32, FigureRight = 12;
 
     /// <summary>The slash between energy now and the cap takes this much of the groove's middle.</summary>
-    private const float SlashWidth = 14;
+    internal const float SlashWidth = 14;
 
-    private static readonly Vector2 GemsOffset = new(-Theme.HudMargin, -Theme.HudMargin);
-    private static readonly Vector2 CoinsOffset = GemsOffset - new Vector2(GemsWidth + TopGap, 0);
-    private static readonly Vector2 EnergyOffset = CoinsOffset - new Vector2(CoinsWidth + TopGap, 0);
+    internal static readonly Vector2 GemsOffset = new(-Theme.HudMargin, -Theme.HudMargin);
+    internal static readonly Vector2 CoinsOffset = GemsOffset - new Vector2(GemsWidth + TopGap, 0);
+    internal static readonly Vector2 EnergyOffset = CoinsOffset - new Vector2(CoinsWidth + TopGap, 0);
 
     /// <summary>
     /// How much a counter swells as a flight lands on it. It grows from its corner of the screen, so more would lay the
     /// experience bar over the quest portraits below it.
     /// </summary>
-    private const float ReceivePulse = 0.1f;
+    internal const float ReceivePulse = 0.1f;
 
     /// <summary>The star with the level on it, over a plate with the experience bar.</summary>
-    private static SceneObject Level()
+    internal static SceneObject Level()
     {
         var part = Part<MovingPointsTargetUi>("Level", new Vector2(LevelWidth, Theme.LevelStar), TopLeft,
             new Vector2(Theme.HudMargin - Theme.BarIconTuck, -Theme.HudMargin / 2), out var pulse);
@@ -49,7 +49,7 @@ internal static partial class HudTemplate
     }
 
     /// <summary>The whole level plate opens the profile.</summary>
-    private static SceneObject Tappable(HUDExpLevel view)
+    internal static SceneObject Tappable(HUDExpLevel view)
     {
         var area = Ui.Node("Profile", Vector2.Zero).Fill();
         area.Add(new Image { Color = Color.Clear });
@@ -58,7 +58,7 @@ internal static partial class HudTemplate
     }
 
     /// <summary>A small gift at the plate's right end, while the next level brings a reward; a tap shows what.</summary>
-    private static SceneObject GiftBox(HUDExpLevel view, Vector2 plateSize)
+    internal static SceneObject GiftBox(HUDExpLevel view, Vector2 plateSize)
     {
         var box = Ui.Node("Gift", new Vector2(GiftSize)).At(Left, new Vector2(Theme.LevelStar / 2 + plateSize.X - GiftSize / 2, -GiftDrop));
         var icon = Ui.Icon("gift", GiftSize).Fill();
@@ -72,7 +72,7 @@ internal static partial class HudTemplate
     }
 
     /// <summary>The next level's reward on a card that hangs under the level; any press closes it.</summary>
-    private static SceneObject GiftPanel(out RewardUiView rewards)
+    internal static SceneObject GiftPanel(out RewardUiView rewards)
     {
         var row = Solvarra.Content.Kit.Rewards.RewardCells.Row(out rewards);
         row.Add(new ShrinkToWidth { _maxWidth = GiftPanelSize.X - Theme.Padding * 2 });
@@ -87,12 +87,12 @@ internal static partial class HudTemplate
         return panel;
     }
 
-    private const float GiftSize = 34, GiftDrop = 14;
+    internal const float GiftSize = 34, GiftDrop = 14;
 
-    private static readonly Vector2 GiftPanelSize = new(440, 160);
+    internal static readonly Vector2 GiftPanelSize = new(440, 160);
 
     /// <summary>The bolt over a plate with the energy bar: energy now, a slash, the cap.</summary>
-    private static SceneObject Energy()
+    internal static SceneObject Energy()
     {
         var size = new Vector2(EnergyWidth, Theme.HudPlateHeight);
         var part = Part<MovingPointsTargetUi>("Energy", size, TopRight, EnergyOffset, out var pulse);
@@ -116,7 +116,7 @@ internal static partial class HudTemplate
     }
 
     /// <summary>A plate with a material's icon and its count.</summary>
-    private static SceneObject Counter(string name, string icon, string materialId, Vector2 offset)
+    internal static SceneObject Counter(string name, string icon, string materialId, Vector2 offset)
     {
         var width = materialId == MaterialIds.Hard ? GemsWidth : CoinsWidth;
         var size = new Vector2(width, Theme.HudPlateHeight);
@@ -136,14 +136,14 @@ internal static partial class HudTemplate
     }
 
     /// <summary>The green "+" inside a plate's right end, which opens where more is bought.</summary>
-    private static SceneObject AddButton(HUDBuyButton.Goods goods)
+    internal static SceneObject AddButton(HUDBuyButton.Goods goods)
     {
         var add = Ui.AddButton(AddSize).At(new Vector2(1, 0.5f), new Vector2(-(Theme.HudPlateHeight - AddSize) / 2, Theme.BarLip / 2));
         add.Add(new HUDBuyButton { _goods = goods });
         return add;
     }
 
-    private const float AddSize = Theme.HudPlateHeight - 8, AddRoom = AddSize + 2;
+    internal const float AddSize = Theme.HudPlateHeight - 8, AddRoom = AddSize + 2;
 
-    private const float PulseSeconds = 0.3f, PulseGrowth = 0.25f;
+    internal const float PulseSeconds = 0.3f, PulseGrowth = 0.25f;
 }

@@ -2,19 +2,21 @@ using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Quests.Compendium;
-
+using static Solvarra.Content.Hud.HudColumns;
+using static Solvarra.Content.Hud.HudFirstTimeHints;
+using static Solvarra.Content.Hud.HudParts;
 namespace Solvarra.Content.Hud;
 
 // The round buttons in the corners that open other screens. Each hides itself on maps where its screen is not to be had.
-internal static partial class HudTemplate
+internal static class HudCornerButtons
 {
     /// <summary>Room under a round button for the label that hangs below it.</summary>
-    private const float LabelRoom = 14;
+    internal const float LabelRoom = 14;
 
-    private static readonly Vector2 CornerButton = new(-Theme.HudMargin - Theme.RoundLabelOverhang / 2, Theme.HudMargin + LabelRoom);
+    internal static readonly Vector2 CornerButton = new(-Theme.HudMargin - Theme.RoundLabelOverhang / 2, Theme.HudMargin + LabelRoom);
 
     /// <summary>The build menu, at home.</summary>
-    private static SceneObject BuildMenuButton()
+    internal static SceneObject BuildMenuButton()
     {
         var part = Part<HUDElement>("BuildMenuButton", new Vector2(Theme.RoundButton), BottomRight, CornerButton, out _);
         var view = part.Add(new HUDBuildMenuButtonView());
@@ -23,7 +25,7 @@ internal static partial class HudTemplate
     }
 
     /// <summary>The way to the other maps, beside the bottom-right corner's button.</summary>
-    private static SceneObject MapButton()
+    internal static SceneObject MapButton()
     {
         var offset = CornerButton - new Vector2(Theme.RoundButton + Theme.RoundLabelOverhang + Theme.Gap, 0);
         var part = Part<HUDElement>("MapButton", new Vector2(Theme.RoundButton), BottomRight, offset, out _);
@@ -36,7 +38,7 @@ internal static partial class HudTemplate
     }
 
     /// <summary>The storage, in the bottom-left corner.</summary>
-    private static SceneObject StorageButton()
+    internal static SceneObject StorageButton()
     {
         var offset = new Vector2(Theme.HudMargin + Theme.RoundLabelOverhang / 2, Theme.HudMargin + LabelRoom);
         var part = Part<HUDElement>("StorageButton", new Vector2(Theme.RoundButton), BottomLeft, offset, out _);
@@ -46,7 +48,7 @@ internal static partial class HudTemplate
     }
 
     /// <summary>The compendium, at the head of the offers' column: a dot for news, and the time left of a limited-time map.</summary>
-    private static SceneObject CompendiumButton()
+    internal static SceneObject CompendiumButton()
     {
         var part = InColumn(Part<HUDElement>("CompendiumButton", new Vector2(Theme.RoundButton), TopRight, Vector2.Zero, out _), OffersColumn, 0);
         var dot = Ui.Badge("!");
@@ -63,7 +65,7 @@ internal static partial class HudTemplate
     /// Dynamite, away from home, with the spare count or an "add" badge. It stands left of the map button, in the build button's
     /// row, so that no label of the corner runs into another where a map shows both.
     /// </summary>
-    private static SceneObject DynamiteButton()
+    internal static SceneObject DynamiteButton()
     {
         var offset = CornerButton - new Vector2(2 * (Theme.RoundButton + Theme.RoundLabelOverhang + Theme.Gap), 0);
         var part = Part<HUDElement>("DynamiteButton", new Vector2(Theme.RoundButton), BottomRight, offset, out _);

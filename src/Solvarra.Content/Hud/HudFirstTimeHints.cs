@@ -1,24 +1,23 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.Quests.Tutorial;
-
 namespace Solvarra.Content.Hud;
 
 // A round button that comes by itself says what it is beside it the first time it shows: a card with a tail pointing at the
 // button, which the HUD's layout puts where it covers no button. The card stays until the player reads it, with a tap on the
 // card or on the button, or for its time at most, since the world's bubbles beside it keep off it; the device remembers that. The cards show one at a time, and not while a tutorial's hint is up.
-internal static partial class HudTemplate
+internal static class HudFirstTimeHints
 {
     /// <summary>How long a card stands unread: long enough to read twice.</summary>
-    private const float FirstTimeHintSeconds = 20;
+    internal const float FirstTimeHintSeconds = 20;
 
-    private static readonly Vector2 FirstTimeHintSize = new(330, 96), FirstTimeHintTail = new(20, 34);
+    internal static readonly Vector2 FirstTimeHintSize = new(330, 96), FirstTimeHintTail = new(20, 34);
 
     /// <summary>The device's keys for the hints that have done their work.</summary>
     internal const string BattlePassHintKey = "BattlePassHintSeen", DailyQuestsHintKey = "DailyQuestsHintSeen",
         CompendiumHintKey = "CompendiumHintSeen";
 
     /// <summary>Adds the hint to the button's part; the device remembers under <paramref name="key"/> that it has done its work.</summary>
-    private static SituationalTutorialViewController FirstTimeHint(SceneObject part, string key, string text)
+    internal static SituationalTutorialViewController FirstTimeHint(SceneObject part, string key, string text)
     {
         var words = Ui.Prose(text, FirstTimeHintSize.X - Theme.Padding * 2, FirstTimeHintSize.Y - Theme.Padding);
         var card = Ui.Card(Theme.Card, FirstTimeHintSize, words.At(new Vector2(0.5f))).Fill();

@@ -2,13 +2,14 @@ using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.DevTools.TestBot;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Settings;
-
+using static Solvarra.Content.Hud.HudParts;
+using static Solvarra.Content.Hud.HudShop;
 namespace Solvarra.Content.Hud;
 
 // The settings' gear, beside the bank in the bottom-left corner.
-internal static partial class HudTemplate
+internal static class HudSettings
 {
-    private static SceneObject SettingsHudButton()
+    internal static SceneObject SettingsHudButton()
     {
         var part = Part<HUDElement>("SettingsButton", new Vector2(Theme.RoundButton), BottomLeft, BesideStorage(3), out _);
         var view = part.Add(new SettingsButton());

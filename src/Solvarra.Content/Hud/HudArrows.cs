@@ -2,19 +2,18 @@ using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Motion;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Hud;
-
 namespace Solvarra.Content.Hud;
 
 // The arrows that point the player at a HUD button.
-internal static partial class HudTemplate
+internal static class HudArrows
 {
-    private const float ArrowSize = 56, ArrowBob = 18, ArrowSeconds = 0.42f;
+    internal const float ArrowSize = 56, ArrowBob = 18, ArrowSeconds = 0.42f;
 
     /// <summary>Bobs this many times before it goes by itself, unless it was asked to stay.</summary>
-    private const int ArrowBobs = 12;
+    internal const int ArrowBobs = 12;
 
     /// <summary>The guidance over the main buttons, which any press on one of them clears.</summary>
-    private static SceneObject CrossLinks(HUDElemCanvasController registry) =>
+    internal static SceneObject CrossLinks(HUDElemCanvasController registry) =>
         new SceneObject(nameof(UiCrossLinkController)).Add(new UiCrossLinkController
         {
             _arrowTemplate = Arrow(),
@@ -29,7 +28,7 @@ internal static partial class HudTemplate
     /// A fat arrow over the top of what it points at, bobbing down towards it: its tip stops just inside the target's top
     /// edge, clear of a button's label.
     /// </summary>
-    private static TweenAnimation Arrow()
+    internal static TweenAnimation Arrow()
     {
         var arrow = Ui.Icon("pointer", ArrowSize).At(new Vector2(0.5f, 1), new Vector2(0, ArrowSize + ArrowBob / 2)).Floating();
         arrow.Name = "Guidance arrow";
@@ -42,5 +41,5 @@ internal static partial class HudTemplate
         return animation;
     }
 
-    private static Button? ButtonIn(Canvas slot) => slot.SceneObject.GetComponentInChildren<Button>(includeInactive: true);
+    internal static Button? ButtonIn(Canvas slot) => slot.SceneObject.GetComponentInChildren<Button>(includeInactive: true);
 }

@@ -1,15 +1,17 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.Activities.BattlePass;
 using Solvarra.Game.Kit.Hud;
-
+using static Solvarra.Content.Hud.HudColumns;
+using static Solvarra.Content.Hud.HudFirstTimeHints;
+using static Solvarra.Content.Hud.HudParts;
 namespace Solvarra.Content.Hud;
 
 // The battle pass's button, second in the activities' column: a medal, or a crown once the premium track is owned, with the
 // time the pass has left under it. It stays hidden until the pass's checker finds a pass running, and says what the pass is
 // the first time it shows.
-internal static partial class HudTemplate
+internal static class HudBattlePass
 {
-    private static SceneObject BattlePassButton()
+    internal static SceneObject BattlePassButton()
     {
         var part = InColumn(Part<HUDElement>("BattlePassButton", new Vector2(Theme.RoundButton), TopRight, Vector2.Zero, out _), ActivitiesColumn, 1);
         var dot = Ui.Badge("!");

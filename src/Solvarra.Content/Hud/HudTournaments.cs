@@ -1,12 +1,13 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Leaderboards;
-
+using static Solvarra.Content.Hud.HudColumns;
+using static Solvarra.Content.Hud.HudParts;
 namespace Solvarra.Content.Hud;
 
 // The tournament's button, third in the activities' column. The tournament's screens load it with the map and register it
 // into the HUD, whose layout gives it its room.
-internal static partial class HudTemplate
+internal static class HudTournaments
 {
     /// <summary>The trophy with the time left under it; score icons fly into it.</summary>
     internal static SceneObject LeaderboardButton()
