@@ -3,9 +3,15 @@ using Solvarra.Engine.Ui;
 
 namespace Solvarra.Engine.Rendering;
 
-// The still picture behind a window: the world and the layers under its backdrop, taken once and softened once.
-public sealed partial class GraphicsDevice
+/// <summary>What a still picture shows: when any of it changes, the picture is taken anew.</summary>
+internal readonly record struct StillKey(StillBackdrop? Cover, Vector2Int Size, long Below, long World);
+
+/// <summary>The still picture behind a window: the world and the layers under its backdrop, taken once and softened once.</summary>
+internal sealed class StillPicture
 {
+    /// <summary>A picture laid pixel for pixel.</summary>
+    private static readonly SKSamplingOptions Exact = new(SKFilterMode.Nearest);
+
     private SKImage? _still;
     private StillKey _stillKey;
     private long _above;
@@ -13,8 +19,36 @@ public sealed partial class GraphicsDevice
     /// <summary>Whether this frame took a still picture, whose softening layers Skia may let go of once it is drawn.</summary>
     private bool _stillTaken;
 
-    /// <summary>Whether the last <see cref="Render"/> showed the world through a still picture that is taken already.</summary>
+    /// <summary>Whether the last frame showed the world through a still picture that is taken already.</summary>
     public bool LastFrameWasStill { get; private set; }
+
+    /// <summary>Whether a picture is kept.</summary>
+    public bool IsKept => _still is not null;
+
+    /// <summary>Whether the picture kept is the one that this key asks for, so that it is laid in place of the world.</summary>
+    public bool Holds(StillKey key) => _still is not null && key == _stillKey;
+
+    /// <summary>Notes what the frame just drawn showed: through the picture kept, or not; and what lay over it.</summary>
+    public void EndFrame(StillKey? key, List<Canvas> layers, int coverAt)
+    {
+        LastFrameWasStill = _still is not null && key == _stillKey;
+        _above = LastFrameWasStill ? AboveFingerprint(layers, coverAt) : 0;
+    }
+
+    /// <summary>Lays the picture kept, if any, over the whole canvas.</summary>
+    public void Draw(SKCanvas canvas)
+    {
+        if (_still is not null)
+            canvas.DrawImage(_still, 0, 0, Exact);
+    }
+
+    /// <summary>Whether this frame took a picture; asking clears it for the next frame.</summary>
+    public bool TakeTakenMark()
+    {
+        var taken = _stillTaken;
+        _stillTaken = false;
+        return taken;
+    }
 
     /// <summary>
     /// Whether a frame drawn now would be the one drawn last, pixel for pixel: the world lies behind a still picture that is
@@ -22,11 +56,11 @@ public sealed partial class GraphicsDevice
     /// </summary>
     public bool WouldRepeat(Vector2Int pixelSize)
     {
-        if (_disposed || !LastFrameWasStill || _readbacks.Count > 0 || _frameSize != pixelSize)
+        if (!LastFrameWasStill)
             return false;
         var layers = Canvas.Layers();
         var coverAt = CanvasPainter.FindCover(layers, pixelSize, out var cover);
-        return cover is not null && StillKeyFor(cover, layers, coverAt, pixelSize) == _stillKey
+        return cover is not null && KeyFor(cover, layers, coverAt, pixelSize) == _stillKey
             && AboveFingerprint(layers, coverAt) == _above;
     }
 
@@ -45,15 +79,12 @@ public sealed partial class GraphicsDevice
         return hash.Value;
     }
 
-    /// <summary>What a still picture shows: when any of it changes, the picture is taken anew.</summary>
-    private readonly record struct StillKey(StillBackdrop? Cover, Vector2Int Size, long Below, long World);
-
     /// <remarks>
     /// While the backdrop fades in or out, everything that the layers below show counts, so that the picture holds the HUD
     /// as it ends up once it has hidden; once the backdrop stands, only which layers show and how faded, and what moves
     /// within them, a bubble that bobs, stands still behind it as the world's things do.
     /// </remarks>
-    private static StillKey StillKeyFor(StillBackdrop cover, List<Canvas> layers, int coverAt, Vector2Int size)
+    public static StillKey KeyFor(StillBackdrop cover, List<Canvas> layers, int coverAt, Vector2Int size)
     {
         var below = new Fingerprint();
         var settled = CanvasPainter.FadeOf(cover.Transform) >= 1;
@@ -95,12 +126,12 @@ public sealed partial class GraphicsDevice
     /// Reads back what the canvas shows so far, lets the backdrop soften it once into a picture of the device's own and keeps
     /// that; where the device cannot, the backdrop paints live.
     /// </summary>
-    private void TakeStill(SKSurface screen, StillBackdrop cover, Vector2Int size, StillKey key)
+    public void Take(GRContext? skia, SKSurface screen, StillBackdrop cover, Vector2Int size, StillKey key)
     {
-        ForgetStill();
+        Forget();
         using var beneath = screen.Snapshot();
         var info = new SKImageInfo(size.X, size.Y, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var softened = beneath is null ? null : SKSurface.Create(_skia, budgeted: true, info);
+        using var softened = beneath is null ? null : SKSurface.Create(skia, budgeted: true, info);
         if (softened is null)
             return;
         var canvas = softened.Canvas;
@@ -116,7 +147,7 @@ public sealed partial class GraphicsDevice
         _stillTaken = true;
     }
 
-    private void ForgetStill()
+    public void Forget()
     {
         _still?.Dispose();
         (_still, _stillKey) = (null, default);

@@ -3,9 +3,23 @@ using Silk.NET.OpenGL;
 
 namespace Solvarra.Engine.Rendering;
 
-// Batches: one instanced draw call each, with the program of its keywords and the values of its material.
-public sealed unsafe partial class GraphicsDevice
+/// <summary>
+/// The device's draw calls: batches, one instanced draw call each, with the program of its keywords and the values of its
+/// material; single meshes and passes over the whole target. It keeps the meshes' copies on the device, the values of the
+/// camera that draws, and the count of the frame's draws and triangles.
+/// </summary>
+internal sealed unsafe class Drawer(
+    GL gl, GlState state, ProgramCache programs, TextureCache textures, InstanceBuffer instances, ShaderValues globals,
+    Func<int> frameNumber) : IDisposable
 {
+    private readonly GL _gl = gl;
+    private readonly GlState _state = state;
+    private readonly ProgramCache _programs = programs;
+    private readonly TextureCache _textures = textures;
+    private readonly InstanceBuffer _instances = instances;
+    private readonly ShaderValues _globals = globals;
+    private readonly DeviceCopies<Mesh, GpuMesh> _meshes = new();
+    private readonly VertexStaging _staging = new();
     /// <summary>
     /// About how many triangles are set up before they are handed on to be filled: a software rasteriser fills each part
     /// while the next is set up, instead of all of them after the last.
@@ -19,6 +33,20 @@ public sealed unsafe partial class GraphicsDevice
     private const int CoverPiece = 64;
 
     private CameraValues _camera;
+
+    /// <summary>The values of the camera that the draws that follow are for.</summary>
+    public ref CameraValues Camera => ref _camera;
+
+    /// <summary>The draw calls made since the counts were last reset.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>The triangles drawn since the counts were last reset.</summary>
+    public int Triangles { get; private set; }
+
+    public void ResetCounts() => (DrawCalls, Triangles) = (0, 0);
+
+    /// <summary>Counts draws made elsewhere, as on a side device, with this device's.</summary>
+    public void AddCounts(int drawCalls, int triangles) => (DrawCalls, Triangles) = (DrawCalls + drawCalls, Triangles + triangles);
 
     /// <param name="replacement">Draws every item with this material's pass instead of its own.</param>
     internal void DrawBatches(
@@ -115,7 +143,7 @@ public sealed unsafe partial class GraphicsDevice
     /// <param name="size">The target's size in pixels.</param>
     internal void DrawFullScreenOver(Material material, ShaderPass pass, RenderTexture laid, Vector2Int size)
     {
-        if (laid.Format != TextureFormat.Rgba8 || !_textures.TryGetCopied(laid, FrameNumber, out var pixels))
+        if (laid.Format != TextureFormat.Rgba8 || !_textures.TryGetCopied(laid, frameNumber(), out var pixels))
         {
             DrawFullScreen(material, pass);
             return;
@@ -303,4 +331,39 @@ public sealed unsafe partial class GraphicsDevice
 
     /// <summary>An empty vertex array: full-screen passes make their corners from the vertex index.</summary>
     private uint FullScreenArray => field != 0 ? field : field = _gl.GenVertexArray();
+
+    internal GpuMesh Bind(Mesh mesh)
+    {
+        if (!_meshes.TryGetValue(mesh, out var uploaded))
+            _meshes.Add(mesh, uploaded = new GpuMesh(_gl, _staging));
+        uploaded.Bind(mesh);
+        return uploaded;
+    }
+
+    /// <summary>Deletes the copies of meshes that are destroyed or that nothing holds any more.</summary>
+    internal void DropDestroyedMeshes()
+    {
+        while (_meshes.TryTakeOrphan(out var orphan))
+            orphan.Dispose();
+        foreach (var (mesh, uploaded) in _meshes)
+        {
+            if (!mesh.IsDestroyed)
+                continue;
+            uploaded.Dispose();
+            _meshes.Remove(mesh);
+        }
+    }
+
+    private void CountDraw(uint indices, int instances)
+    {
+        DrawCalls++;
+        Triangles += (int)(indices / 3) * instances;
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in _meshes.Copies)
+            mesh.Dispose();
+        _meshes.Clear();
+    }
 }
