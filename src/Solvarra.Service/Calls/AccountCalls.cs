@@ -6,15 +6,17 @@ using Solvarra.Service.Accounts;
 namespace Solvarra.Service.Calls;
 
 // The account's own records: its name, named data, deletion, and the lists that the client fetches after login.
-internal sealed partial class GameCalls
+internal sealed class AccountCalls(AccountStore accounts) : CallTopic
 {
-    public override Task<GetDataResult> GetData(GetDataParams request, ServerCallContext context) => Answer(context, account =>
+    protected override AccountStore Accounts => accounts;
+
+    public Task<GetDataResult> GetData(GetDataParams request, ServerCallContext context) => Answer(context, account =>
     {
         var data = account.Records.Find(Kinds.NamedData, request.Name);
         return new GetDataResult { Data = data, Result = data is not null };
     });
 
-    public override Task<SetUserNameResult> SetUserName(SetUserNameParams request, ServerCallContext context) =>
+    public Task<SetUserNameResult> SetUserName(SetUserNameParams request, ServerCallContext context) =>
         Answer(context, account =>
         {
             if (UserNames.FindFault(request.UserName) is { } reasonKey)
@@ -25,7 +27,7 @@ internal sealed partial class GameCalls
         });
 
     /// <remarks>The delay runs by the service's clock, whatever time the request names.</remarks>
-    public override Task<Empty> DeleteAccount(DeleteAccountParams request, ServerCallContext context)
+    public Task<Empty> DeleteAccount(DeleteAccountParams request, ServerCallContext context)
     {
         Require.Present(request.DeleteTime);
         accounts.RequestDeletion(TokenOf(context));
@@ -33,7 +35,7 @@ internal sealed partial class GameCalls
     }
 
     /// <remarks>The client asks once for each connection, so an inventory never closes under its hands.</remarks>
-    public override Task<AllEventInventoriesResult> GetAllEventInventories(Empty request, ServerCallContext context) =>
+    public Task<AllEventInventoriesResult> GetAllEventInventories(Empty request, ServerCallContext context) =>
         Answer(context, account =>
         {
             foreach (var held in account.EventInventories)
@@ -41,9 +43,9 @@ internal sealed partial class GameCalls
             return new AllEventInventoriesResult { Inventories = { account.EventInventories } };
         });
 
-    public override Task<ListReceivedRewardsResult> ListReceivedRewards(Empty request, ServerCallContext context) =>
+    public Task<ListReceivedRewardsResult> ListReceivedRewards(Empty request, ServerCallContext context) =>
         Answer(context, account => new ListReceivedRewardsResult { Rewards = { account.ReceivedRewards } });
 
-    public override Task<BattlePassData> GetBattlePassData(Empty request, ServerCallContext context) =>
+    public Task<BattlePassData> GetBattlePassData(Empty request, ServerCallContext context) =>
         Answer(context, account => new BattlePassData { BattlePass = account.BattlePass });
 }

@@ -3,17 +3,20 @@ using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
 using Solvarra.Rules.Maps;
 using Solvarra.Rules.Production;
+using Solvarra.Service.Accounts;
 
 namespace Solvarra.Service.Calls;
 
 // The work that the farm's animals did while the player was away, which the client reports without its details.
-internal sealed partial class GameCalls
+internal sealed class AnimalCalls(AccountStore accounts) : CallTopic
 {
+    protected override AccountStore Accounts => accounts;
+
     /// <summary>
     /// Loads the feedings that would have started by the time given, back to back after each animal's last, as far as its
     /// queue, its lives and the feed in stock reach: the same as the client does when it opens the farm.
     /// </summary>
-    public override Task<Empty> OfflineAnimalWork(OfflineAnimalWorkParams request, ServerCallContext context) =>
+    public Task<Empty> OfflineAnimalWork(OfflineAnimalWorkParams request, ServerCallContext context) =>
         Apply(context, account =>
         {
             var now = account.TimeOf(request.Time);

@@ -1,4 +1,3 @@
-using System.Net;
 using Generated.Web;
 using Grpc.Core;
 using Solvarra.Service.Accounts;
@@ -6,10 +5,12 @@ using Solvarra.Service.Accounts;
 namespace Solvarra.Service.Calls;
 
 // The calls of tests and developer tools.
-internal sealed partial class GameCalls
+internal sealed class DeveloperCalls(AccountStore accounts, Callers callers) : CallTopic
 {
+    protected override AccountStore Accounts => accounts;
+
     /// <remarks>Creates no map: one that was never loaded comes back as its name alone.</remarks>
-    public override Task<VerifyModelResponse> VerifyModel(VerifyModelRequest request, ServerCallContext context) =>
+    public Task<VerifyModelResponse> VerifyModel(VerifyModelRequest request, ServerCallContext context) =>
         Answer(context, account => new VerifyModelResponse
         {
             User = account.User,
@@ -26,7 +27,7 @@ internal sealed partial class GameCalls
             },
         });
 
-    public override Task<ExportDataResult> ExportData(ExportDataParams request, ServerCallContext context)
+    public Task<ExportDataResult> ExportData(ExportDataParams request, ServerCallContext context)
     {
         RequireLocalDeveloper(context);
         return Task.FromResult(new ExportDataResult { Data = accounts.Run(request.UserId, AccountDump.Export) });
@@ -37,21 +38,18 @@ internal sealed partial class GameCalls
     /// is refused, so an import cannot take over another player's device. An empty device id is the test bot's, which each
     /// import leads to a new account of its own.
     /// </remarks>
-    public override Task<ImportDataResult> ImportData(ImportDataParams request, ServerCallContext context)
+    public Task<ImportDataResult> ImportData(ImportDataParams request, ServerCallContext context)
     {
         RequireLocalDeveloper(context);
         var dump = Require.Present(request.Data);
-        var userId = request.DeviceId == "" ? accounts.ImportForTestBot(dump) : accounts.Import(Device(request.DeviceId), dump);
+        var userId = request.DeviceId == "" ? accounts.ImportForTestBot(dump) : accounts.Import(callers.Device(request.DeviceId), dump);
         return Task.FromResult(new ImportDataResult { Login = userId });
     }
 
     /// <summary>Guards the calls that reach accounts without a session.</summary>
     private void RequireLocalDeveloper(ServerCallContext context)
     {
-        Require.That(IsLocalDeveloper(context), AccountRefusals.OnlyDeveloperService);
+        Require.That(callers.IsLocalDeveloper(context), AccountRefusals.OnlyDeveloperService);
         CheckSessionIfCarried(context);
     }
-
-    private bool IsLocalDeveloper(ServerCallContext context) =>
-        options.Developer && context.GetHttpContext().Connection.RemoteIpAddress is { } peer && IPAddress.IsLoopback(peer);
 }

@@ -9,12 +9,14 @@ using Solvarra.Service.Actions;
 namespace Solvarra.Service.Calls;
 
 // Loading quest graphs, and restarting those whose time is up.
-internal sealed partial class GameCalls
+internal sealed class GraphCalls(AccountStore accounts) : CallTopic
 {
-    public override Task<ComputeGraphInfo> GetComputeGraphInfo(GetComputeGraphInfoParams request, ServerCallContext context) =>
+    protected override AccountStore Accounts => accounts;
+
+    public Task<ComputeGraphInfo> GetComputeGraphInfo(GetComputeGraphInfoParams request, ServerCallContext context) =>
         Answer(context, account => account.GraphInfo(request.GraphId));
 
-    public override Task<GraphCrossStateResult> GetCrossGraphState(GraphCrossStateParams request, ServerCallContext context) =>
+    public Task<GraphCrossStateResult> GetCrossGraphState(GraphCrossStateParams request, ServerCallContext context) =>
         Answer(context, account =>
         {
             if (!HasExpired(account, request.GraphId))
@@ -28,7 +30,7 @@ internal sealed partial class GameCalls
             return new GraphCrossStateResult { GraphState = account.RestartGraph(request.GraphId), Cleared = true };
         });
 
-    private static bool HasExpired(Account account, ulong graphId) =>
+    internal static bool HasExpired(Account account, ulong graphId) =>
         QuestGraphs.HasExpired(account.Graph(graphId), account.GraphInfo(graphId), account.Now);
 
     private static void TakeAway(Account account, string material)

@@ -13,9 +13,11 @@ using Solvarra.Service.Locations;
 namespace Solvarra.Service.Calls;
 
 // The way on from one location to the next, and the orders of the locations' boards.
-internal sealed partial class GameCalls
+internal sealed class LocationCalls(AccountStore accounts) : CallTopic
 {
-    public override Task<NextExpeditionMapResult> GetNextExpeditionMapName(Empty request, ServerCallContext context) =>
+    protected override AccountStore Accounts => accounts;
+
+    public Task<NextExpeditionMapResult> GetNextExpeditionMapName(Empty request, ServerCallContext context) =>
         Answer(context, account => new NextExpeditionMapResult
         {
             NextMap = Expeditions.NextStoryMap(account.Configs, account.User.ExpeditionMap) ?? "",
@@ -24,7 +26,7 @@ internal sealed partial class GameCalls
     /// <summary>
     /// The story map that the player has finished unlocks what it promises, and the next one becomes the expedition.
     /// </summary>
-    public override Task<NextExpeditionMapResult> NextExpeditionMap(Empty request, ServerCallContext context) =>
+    public Task<NextExpeditionMapResult> NextExpeditionMap(Empty request, ServerCallContext context) =>
         Answer(context, account =>
         {
             var user = account.User;
@@ -45,7 +47,7 @@ internal sealed partial class GameCalls
         });
 
     /// <summary>Each endless map is entered afresh, with the inventory that all endless maps of the run share.</summary>
-    public override Task<NextEndlessMapResult> NextEndlessMap(Empty request, ServerCallContext context) =>
+    public Task<NextEndlessMapResult> NextEndlessMap(Empty request, ServerCallContext context) =>
         Answer(context, account =>
         {
             var user = account.User;
@@ -81,7 +83,7 @@ internal sealed partial class GameCalls
         });
 
     /// <summary>A board gets its first orders, or new ones once its set has stood for the board's hours.</summary>
-    public override Task<OrderBoardGenerateResult> InitOrderBoard(InitOrderBoardParams request, ServerCallContext context) =>
+    public Task<OrderBoardGenerateResult> InitOrderBoard(InitOrderBoardParams request, ServerCallContext context) =>
         Answer(context, account =>
         {
             var now = account.TimeOf(request.InitTime);
@@ -91,7 +93,7 @@ internal sealed partial class GameCalls
             return NewOrders(account, design, board, now);
         });
 
-    public override Task<OrderBoardGenerateResult> OrderBoardEndCoolDown(
+    public Task<OrderBoardGenerateResult> OrderBoardEndCoolDown(
         OrderBoardEndCoolDownParams request, ServerCallContext context) =>
         Answer(context, account =>
         {
@@ -102,7 +104,7 @@ internal sealed partial class GameCalls
             return NewOrders(account, design, board, now);
         });
 
-    public override Task<OrderBoardGenerateResult> OrderBoardSkipCoolDown(
+    public Task<OrderBoardGenerateResult> OrderBoardSkipCoolDown(
         OrderBoardSkipCoolDownParams request, ServerCallContext context) =>
         Answer(context, account =>
         {

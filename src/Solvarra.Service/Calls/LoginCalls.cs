@@ -13,15 +13,17 @@ using Solvarra.Service.Store;
 namespace Solvarra.Service.Calls;
 
 // Login, linking to a platform's sign-in, and the conflicts between the two.
-internal sealed partial class GameCalls
+internal sealed class LoginCalls(AccountStore accounts, ServiceOptions options, Callers callers) : CallTopic
 {
+    protected override AccountStore Accounts => accounts;
+
     private InfoHashes Hashes => field ??= new InfoHashes
     {
         BalanceHash = options.Design.ComputeHash(),
         ServerCommitHash = typeof(GameCalls).Assembly.GetName().Version!.ToString(3),
     };
 
-    public override Task<LoginResponse> Login(LoginRequest request, ServerCallContext context)
+    public Task<LoginResponse> Login(LoginRequest request, ServerCallContext context)
     {
         // A service that knows no platform goes by the device; refusing would lock out every player who is signed in.
         var signIn = request.Platform is null || options.VerifySignIn is null ? null : Verify(request.Platform);
@@ -30,40 +32,31 @@ internal sealed partial class GameCalls
     }
 
     /// <remarks>The account is the session's; the request's user id is only the client's word.</remarks>
-    public override Task<LinkPlatformResponse> LinkPlatform(LinkPlatformRequest request, ServerCallContext context)
+    public Task<LinkPlatformResponse> LinkPlatform(LinkPlatformRequest request, ServerCallContext context)
     {
         var token = TokenOf(context);
         accounts.Authenticate(token);
         return Task.FromResult(new LinkPlatformResponse { IsNoConflicts = accounts.Link(token, Verify(request.Platform)) });
     }
 
-    public override Task<GetConflictingUsersResponse> GetConflictingUsers(
+    public Task<GetConflictingUsersResponse> GetConflictingUsers(
         GetConflictingUsersRequest request, ServerCallContext context)
     {
         CheckSessionIfCarried(context);
-        var (ofDevice, ofSignIn) = accounts.DescribeConflict(Device(request.DeviceId), Verify(request.Platform));
+        var (ofDevice, ofSignIn) = accounts.DescribeConflict(callers.Device(request.DeviceId), Verify(request.Platform));
         return Task.FromResult(new GetConflictingUsersResponse { UserFromDevice = ofDevice, UserFromAuthPlatform = ofSignIn });
     }
 
-    public override Task<RewriteDeviceUserResponse> RewriteDeviceUser(RewriteDeviceUserRequest request, ServerCallContext context)
+    public Task<RewriteDeviceUserResponse> RewriteDeviceUser(RewriteDeviceUserRequest request, ServerCallContext context)
     {
         CheckSessionIfCarried(context);
-        accounts.SettleConflict(Device(request.DeviceId), Verify(request.Platform), request.UserChoice);
+        accounts.SettleConflict(callers.Device(request.DeviceId), Verify(request.Platform), request.UserChoice);
         return Task.FromResult(new RewriteDeviceUserResponse());
-    }
-
-    /// <summary>The device of a request, which is the player's key: one that every caller could send opens nothing.</summary>
-    private Identity Device(string deviceId)
-    {
-        Require.That(deviceId != "", AccountRefusals.DeviceIdEmpty);
-        var longest = options.Limits.DeviceIdLength;
-        Require.That(deviceId.Length <= longest, AccountRefusals.DeviceIdTooLong(longest));
-        return Identity.OfDevice(deviceId);
     }
 
     /// <summary>An empty device id is the test bot's, on a developer's own service; everywhere else it opens nothing.</summary>
     private Identity DeviceOrTestBot(string deviceId, ServerCallContext context) =>
-        deviceId == "" && IsLocalDeveloper(context) ? Identity.TestBot : Device(deviceId);
+        deviceId == "" && callers.IsLocalDeveloper(context) ? Identity.TestBot : callers.Device(deviceId);
 
     private static string? AddressOf(ServerCallContext context) =>
         CallerAddress.Of(context.GetHttpContext().Connection.RemoteIpAddress);
@@ -95,8 +88,8 @@ internal sealed partial class GameCalls
             LimitedTimeLocations = account.LimitedTimeLocations,
             CustomQuests = account.CustomQuests,
             EndlessLocation = account.EndlessLocations,
-            PendingPurchases = { Uncollected(account) },
-            Subscriptions = { SubscriptionsNow(account) },
+            PendingPurchases = { StoreCalls.Uncollected(account) },
+            Subscriptions = { StoreCalls.SubscriptionsNow(account) },
         };
     }
 

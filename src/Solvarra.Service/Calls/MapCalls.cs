@@ -12,15 +12,17 @@ using Solvarra.Service.Actions;
 namespace Solvarra.Service.Calls;
 
 // Loading maps. Asking for a map does not travel there: the client also loads maps that it only looks into.
-internal sealed partial class GameCalls
+internal sealed class MapCalls(AccountStore accounts) : CallTopic
 {
-    public override Task<MapInfo> GetMapInfo(GetMapInfoParams request, ServerCallContext context) =>
+    protected override AccountStore Accounts => accounts;
+
+    public Task<MapInfo> GetMapInfo(GetMapInfoParams request, ServerCallContext context) =>
         Answer(context, account => account.MapInfo(request.MapName));
 
-    public override Task<DefaultResult> IsMapStateExist(GetMapStateParams request, ServerCallContext context) =>
+    public Task<DefaultResult> IsMapStateExist(GetMapStateParams request, ServerCallContext context) =>
         Answer(context, account => new DefaultResult { IsOk = account.LookInto(request.MapName).HasProgress });
 
-    public override Task<FullMapState> GetMapState(GetMapStateParams request, ServerCallContext context) =>
+    public Task<FullMapState> GetMapState(GetMapStateParams request, ServerCallContext context) =>
         Answer(context, account =>
         {
             // Looking does not open a closed map: the records that it makes are marked as no progress.
@@ -30,7 +32,7 @@ internal sealed partial class GameCalls
             var graphId = map.Info.QuestComputeGraphId;
 
             // Left without a state, the client asks for the graph by itself, and only that answer can say "cleared".
-            var hasLiveGraph = graphId != 0 && !HasExpired(account, graphId);
+            var hasLiveGraph = graphId != 0 && !GraphCalls.HasExpired(account, graphId);
             // The game's copy of the graph becomes this one: nothing that it sent before waits any longer.
             if (hasLiveGraph)
                 HeldQuestTransactions.Drop(account, graphId);
@@ -51,7 +53,7 @@ internal sealed partial class GameCalls
     /// The game asks for the exchange only after the way on (<see cref="NextExpeditionMap"/>) was taken, which asks the same
     /// end of the story, so an honest exchange is never refused here; a refused one leaves the player where they were.
     /// </remarks>
-    public override Task<Empty> GoToMap(GoToMapParams request, ServerCallContext context) => Apply(context, account =>
+    public Task<Empty> GoToMap(GoToMapParams request, ServerCallContext context) => Apply(context, account =>
     {
         var now = account.TimeOf(request.ExchangeTime);
         var target = account.Map(request.NextMapName);
@@ -68,7 +70,7 @@ internal sealed partial class GameCalls
         account.User.ActiveMap = target.Name;
     });
 
-    public override Task<GetCompletedMapNamesResult> GetCompletedMapNames(Empty request, ServerCallContext context) =>
+    public Task<GetCompletedMapNamesResult> GetCompletedMapNames(Empty request, ServerCallContext context) =>
         Answer(context, account =>
         {
             var completed = account.Records.All(Kinds.Map).Where(map => map.CompleteType == MapState.Types.CompleteType.Complete);

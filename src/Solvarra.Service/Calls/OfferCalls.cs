@@ -4,12 +4,15 @@ using Grpc.Core;
 using Solvarra.Rules;
 using Solvarra.Rules.Store;
 using Solvarra.Service.Actions;
+using Solvarra.Service.Accounts;
 
 namespace Solvarra.Service.Calls;
 
 // Offers bought for a price inside the game.
-internal sealed partial class GameCalls
+internal sealed class OfferCalls(AccountStore accounts) : CallTopic
 {
+    protected override AccountStore Accounts => accounts;
+
     /// <summary>
     /// Pays the offer, gives its reward and notes it, as the game did before it asked, and answers with the offer's history
     /// and its main offer's run. An offer bound to a map gives its reward to that map's inventories; any other to the user
@@ -17,7 +20,7 @@ internal sealed partial class GameCalls
     /// often than its records allow. A spin of a wheel names no slot: the service draws it, and the answer's history is the
     /// won slot's.
     /// </summary>
-    public override Task<OfferDataResult> ProcessHardPurchase(ProcessHardPurchaseParams request, ServerCallContext context) =>
+    public Task<OfferDataResult> ProcessHardPurchase(ProcessHardPurchaseParams request, ServerCallContext context) =>
         Answer(context, account =>
         {
             var now = account.TimeOf(request.BuyTime);

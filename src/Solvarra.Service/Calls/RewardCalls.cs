@@ -2,21 +2,24 @@ using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
 using Solvarra.Rules.Users;
+using Solvarra.Service.Accounts;
 
 namespace Solvarra.Service.Calls;
 
 // Rewards that the client grants by itself and reports afterwards: a developer's cheat, and the thanks for a survey.
-internal sealed partial class GameCalls
+internal sealed class RewardCalls(AccountStore accounts, TournamentCalls tournaments) : CallTopic
 {
+    protected override AccountStore Accounts => accounts;
+
     /// <remarks>A cheat sets a count by adding the difference, so a material's count may be negative here.</remarks>
-    public override Task<CollectTestRewardResponse> CollectTestReward(CollectTestRewardRequest request, ServerCallContext context) =>
+    public Task<CollectTestRewardResponse> CollectTestReward(CollectTestRewardRequest request, ServerCallContext context) =>
         Answer(context, account =>
         {
             Require.That(account.User.EnableTestMode, RewardRefusals.AccountNotTestMode);
             var now = account.TimeOf(request.CollectTime);
             UserInventory.AddReward(account.User, account.Configs, Require.Present(request.Reward), now);
             // Granted points count in the tester's room as earned ones do, not only at its next look at the room.
-            RecordStandingAfterBatch(account);
+            tournaments.RecordStandingAfterBatch(account);
             return new CollectTestRewardResponse();
         });
 
@@ -24,7 +27,7 @@ internal sealed partial class GameCalls
     /// The request names no survey, and the design holds one reward for it: an account is paid once. The claim is recorded
     /// with the payment, under the account's lock, so calls that come together pay once between them.
     /// </remarks>
-    public override Task<Empty> CollectSurveyReward(CollectSurveyRequest request, ServerCallContext context) => Apply(context, account =>
+    public Task<Empty> CollectSurveyReward(CollectSurveyRequest request, ServerCallContext context) => Apply(context, account =>
     {
         var now = account.TimeOf(request.CollectTime);
         var user = account.User;

@@ -15,9 +15,11 @@ namespace Solvarra.Service.Calls;
 
 // The store state and purchases in the platform's store. Nothing is granted on the client's word: a purchase counts only with
 // a receipt that the store signed for this account, and it is delivered once.
-internal sealed partial class GameCalls
+internal sealed class StoreCalls(AccountStore accounts, ReceiptVerifier receipts) : CallTopic
 {
-    public override Task<MonetizationStateResponse> GetMonetizationState(
+    protected override AccountStore Accounts => accounts;
+
+    public Task<MonetizationStateResponse> GetMonetizationState(
         MonetizationStateRequest request, ServerCallContext context) =>
         Answer(context, account => new MonetizationStateResponse
         {
@@ -29,7 +31,7 @@ internal sealed partial class GameCalls
     /// <summary>Notes the purchase that the client is about to start, so that its receipt is later known as this offer's.</summary>
     /// <remarks>An offer that is not on sale now is answered "not ok", as the client expects; a request that names no offer
     /// of the store, or another product than the offer's, is refused.</remarks>
-    public override Task<PrepareIapPurchaseResult> PrepareIapPurchase(
+    public Task<PrepareIapPurchaseResult> PrepareIapPurchase(
         PrepareIapPurchaseParams request, ServerCallContext context) =>
         Answer(context, account =>
         {
@@ -61,7 +63,7 @@ internal sealed partial class GameCalls
     /// The same transaction registered again before collection answers the same record, since an answer may have been lost
     /// on the way; once collected, its receipt is refused as replayed.
     /// </remarks>
-    public override Task<RegisterIapPurchaseResult> RegisterIapPurchase(
+    public Task<RegisterIapPurchaseResult> RegisterIapPurchase(
         RegisterIapPurchaseParams request, ServerCallContext context) =>
         Answer(context, account =>
         {
@@ -123,7 +125,7 @@ internal sealed partial class GameCalls
         });
 
     /// <summary>Gives a registered purchase's reward, once, to the map that it is bound to or to the player.</summary>
-    public override Task<CollectIapPurchaseResult> CollectIapPurchase(
+    public Task<CollectIapPurchaseResult> CollectIapPurchase(
         CollectIapPurchaseParams request, ServerCallContext context) =>
         Answer(context, account =>
         {
@@ -157,11 +159,11 @@ internal sealed partial class GameCalls
         });
 
     /// <summary>The purchases that wait to be collected, those of a web shop among them.</summary>
-    public override Task<GetPurchasesResponse> GetPurchaseRecords(Empty request, ServerCallContext context) =>
+    public Task<GetPurchasesResponse> GetPurchaseRecords(Empty request, ServerCallContext context) =>
         Answer(context, account => new GetPurchasesResponse { Purchases = { Uncollected(account) } });
 
     /// <summary>Records a subscription's paid period from its receipt, once. A period that has run out is refused.</summary>
-    public override Task<RegisterSubscriptionResult> RegisterSubscription(
+    public Task<RegisterSubscriptionResult> RegisterSubscription(
         RegisterSubscriptionParams request, ServerCallContext context) =>
         Answer(context, account =>
         {
@@ -190,7 +192,7 @@ internal sealed partial class GameCalls
             return new RegisterSubscriptionResult { Subscriptions = { SubscriptionsNow(account) } };
         });
 
-    public override Task<CreateWebShopOrderResponse> CreateWebShopOrder(
+    public Task<CreateWebShopOrderResponse> CreateWebShopOrder(
         CreateWebShopOrderRequest request, ServerCallContext context) =>
         Answer(context, _ => new CreateWebShopOrderResponse
         {
@@ -199,14 +201,14 @@ internal sealed partial class GameCalls
         });
 
     /// <remarks>The service knows no rates. 1 is also what the client assumes when it gets no answer.</remarks>
-    public override Task<GetUSDExchangeRateResponse> GetUSDExchangeRate(
+    public Task<GetUSDExchangeRateResponse> GetUSDExchangeRate(
         GetUSDExchangeRateRequest request, ServerCallContext context) =>
         Answer(context, _ => new GetUSDExchangeRateResponse { Rate = 1 });
 
-    private static IEnumerable<PurchaseRecord> Uncollected(Account account) =>
+    internal static IEnumerable<PurchaseRecord> Uncollected(Account account) =>
         account.Purchases.Where(record => !record.Delivered);
 
-    private static IEnumerable<Subscription> SubscriptionsNow(Account account)
+    internal static IEnumerable<Subscription> SubscriptionsNow(Account account)
     {
         Subscriptions.Refresh(account.Subscriptions, account.Now);
         return account.Subscriptions;

@@ -11,13 +11,15 @@ namespace Solvarra.Service.Calls;
 
 // Tournaments: the designed series' occurrences, the rooms that players share with the service's rivals, and their prizes.
 // Every time and count comes from the service's own clock and records; the client's times are only checked against them.
-internal sealed partial class GameCalls
+internal sealed class TournamentCalls(AccountStore accounts) : CallTopic
 {
+    protected override AccountStore Accounts => accounts;
+
     private const string ScoreMaterial = "leaderboard_score";
 
     private TournamentRooms Rooms => accounts.Tournaments;
 
-    public override Task<GetRunningTournamentsResponse> GetRunningTournaments(
+    public Task<GetRunningTournamentsResponse> GetRunningTournaments(
         GetRunningTournamentsRequest request, ServerCallContext context) =>
         Answer(context, account => new GetRunningTournamentsResponse
         {
@@ -32,14 +34,14 @@ internal sealed partial class GameCalls
         !Rooms.HasJoined(tournament.Id, account.Id)
         || (Rooms.Find(account.User.ActiveTournamentRoomId) is { } room && room.TournamentId == tournament.Id);
 
-    public override Task<GetTournamentResponse> GetTournament(GetTournamentRequest request, ServerCallContext context) =>
+    public Task<GetTournamentResponse> GetTournament(GetTournamentRequest request, ServerCallContext context) =>
         Answer(context, account => new GetTournamentResponse
         {
             Tournament = Require.Known(TournamentSchedule.Find(account.Design.Tournaments, request.TournamentId),
                 TournamentRefusals.UnknownTournament(request.TournamentId)),
         });
 
-    public override Task<JoinTournamentResponse> JoinTournament(JoinTournamentRequest request, ServerCallContext context) =>
+    public Task<JoinTournamentResponse> JoinTournament(JoinTournamentRequest request, ServerCallContext context) =>
         Answer(context, account =>
         {
             var now = account.TimeOf(request.CollectTime);
@@ -56,7 +58,7 @@ internal sealed partial class GameCalls
         });
 
     /// <remarks>An answer without a room makes the client leave the room that it believes it is in.</remarks>
-    public override Task<GetTournamentRoomResponse> GetTournamentRoom(
+    public Task<GetTournamentRoomResponse> GetTournamentRoom(
         GetTournamentRoomRequest request, ServerCallContext context) =>
         Answer(context, account =>
         {
@@ -69,7 +71,7 @@ internal sealed partial class GameCalls
             return new GetTournamentRoomResponse { Room = Rooms.View(room, tournament, tournament.Config.RoomSize, account.Now) };
         });
 
-    public override Task<GetTournamentRewardResponse> GetTournamentReward(
+    public Task<GetTournamentRewardResponse> GetTournamentReward(
         GetTournamentRewardRequest request, ServerCallContext context) =>
         Answer(context, account =>
         {
@@ -79,11 +81,11 @@ internal sealed partial class GameCalls
             return new GetTournamentRewardResponse { Place = place, Reward = TournamentPrizes.ForPlace(tournament.RewardConfig, place) };
         });
 
-    public override Task<GetUserRoomIdResponse> GetUserRoomID(DefaultResult request, ServerCallContext context) =>
+    public Task<GetUserRoomIdResponse> GetUserRoomID(DefaultResult request, ServerCallContext context) =>
         Answer(context, account => new GetUserRoomIdResponse { RoomId = account.User.ActiveTournamentRoomId });
 
     /// <summary>Pays the prize of the player's place once his room has ended, and only once.</summary>
-    public override Task<DefaultResult> CollectTournamentReward(
+    public Task<DefaultResult> CollectTournamentReward(
         CollectTournamentRewardRequest request, ServerCallContext context) =>
         Answer(context, account =>
         {
@@ -103,7 +105,7 @@ internal sealed partial class GameCalls
         });
 
     /// <summary>Ends the player's room at once; only a developer's service does.</summary>
-    public override Task<DefaultResult> DebugForceEndTournamentRoom(DefaultResult request, ServerCallContext context) =>
+    public Task<DefaultResult> DebugForceEndTournamentRoom(DefaultResult request, ServerCallContext context) =>
         Answer(context, account =>
         {
             if (!account.IsDeveloperService || account.User.ActiveTournamentRoomId <= 0)
@@ -112,14 +114,14 @@ internal sealed partial class GameCalls
             return new DefaultResult { IsOk = true };
         });
 
-    public override Task<DefaultResult> SetShouldCollectLeaderboardReward(DefaultResult request, ServerCallContext context) =>
+    public Task<DefaultResult> SetShouldCollectLeaderboardReward(DefaultResult request, ServerCallContext context) =>
         Answer(context, account =>
         {
             account.User.ShouldCollectLeaderboardScore = request.IsOk;
             return new DefaultResult { IsOk = true };
         });
 
-    public override Task<DefaultResult> ClearTournamentUser(DefaultResult request, ServerCallContext context) =>
+    public Task<DefaultResult> ClearTournamentUser(DefaultResult request, ServerCallContext context) =>
         Answer(context, account =>
         {
             account.User.ShouldCollectLeaderboardScore = false;
@@ -129,7 +131,7 @@ internal sealed partial class GameCalls
         });
 
     /// <summary>After a batch, the player's room hears his new score while it runs.</summary>
-    private void RecordStandingAfterBatch(Account account)
+    internal void RecordStandingAfterBatch(Account account)
     {
         if (account.User.ActiveTournamentRoomId > 0 && Rooms.Find(account.User.ActiveTournamentRoomId) is { } room)
             RecordStanding(account, room);
