@@ -123,9 +123,9 @@ public sealed partial class Playthrough
             Preferences.SetInt(CutSceneController.CutScenePrefValue, 1);
         if (!_options.FirstTimeHints)
         {
-            Preferences.SetInt(Content.Hud.HudTemplate.BattlePassHintKey, 1);
-            Preferences.SetInt(Content.Hud.HudTemplate.DailyQuestsHintKey, 1);
-            Preferences.SetInt(Content.Hud.HudTemplate.CompendiumHintKey, 1);
+            Preferences.SetInt(Content.Hud.HudFirstTimeHints.BattlePassHintKey, 1);
+            Preferences.SetInt(Content.Hud.HudFirstTimeHints.DailyQuestsHintKey, 1);
+            Preferences.SetInt(Content.Hud.HudFirstTimeHints.CompendiumHintKey, 1);
         }
         QuietLiveOps();
         QuietCalendar();

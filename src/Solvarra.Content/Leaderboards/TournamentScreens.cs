@@ -40,7 +40,7 @@ internal static class TournamentScreens
     {
         manifest.Add(LeaderboardAssetProvider.DefaultAssetName + LeaderboardAssetProvider.PopupSuffix, PopUp);
         manifest.Add(LeaderboardAssetProvider.DefaultAssetName + LeaderboardAssetProvider.RewardWindowSuffix, RewardWindow);
-        manifest.Add(LeaderboardAssetProvider.DefaultAssetName + LeaderboardAssetProvider.ButtonSuffix, Solvarra.Content.Hud.HudTemplate.LeaderboardButton);
+        manifest.Add(LeaderboardAssetProvider.DefaultAssetName + LeaderboardAssetProvider.ButtonSuffix, Solvarra.Content.Hud.HudTournaments.LeaderboardButton);
         manifest.Add(nameof(LeaderboardTutorialPopup), Tutorial);
     }
 

@@ -65,9 +65,9 @@ internal static class IntroScene
 
         var backdrop = Ui.Node("Backdrop", Vector2.Zero).Fill();
         backdrop.Add(new Image { Color = Theme.ShadowInk.ToColor() });
-        var boat = Shot("Boat", LoadingArtwork.PaintBoat(), static t => t.TweenScale(1.08f, DriftSeconds));
-        var farm = Shot("Farm", LoadingArtwork.PaintOvergrownFarm(), static t => t.TweenMoveBy(new Vector3(-70, 0, 0), DriftSeconds));
-        var woods = Shot("Woods", LoadingArtwork.PaintMistyWoods(), static t => t.TweenMoveBy(new Vector3(0, 40, 0), DriftSeconds));
+        var boat = Shot("Boat", IntroPaintings.PaintBoat(), static t => t.TweenScale(1.08f, DriftSeconds));
+        var farm = Shot("Farm", IntroPaintings.PaintOvergrownFarm(), static t => t.TweenMoveBy(new Vector3(-70, 0, 0), DriftSeconds));
+        var woods = Shot("Woods", IntroPaintings.PaintMistyWoods(), static t => t.TweenMoveBy(new Vector3(0, 40, 0), DriftSeconds));
         var boxes = Enum.GetValues<Speaker>().ToDictionary(static speaker => speaker, Box);
         var skip = Ui.Button("IntroSkip", Theme.Secondary).At(Vector2.One, new Vector2(-Theme.Gap * 3 - 75, -Theme.Gap * 3 - 26))
             .OnClick(pausable, static p => p.Skip());

@@ -42,13 +42,13 @@ public sealed partial class FarmOrderBoardPopUp
         yield return CoroutineHelper.WaitForSeconds(1);
         _farmOrderBoardMilestones.IncreaseProgress();
 
-        if (_boardController is not { } controller || !controller.HasMilestoneToClaim(_data.PathPlacedId))
+        if (_boardController is not { } controller || !controller.Milestones.HasMilestoneToClaim(_data.PathPlacedId))
         {
             _milestoneAnimationPlaying = false;
             yield break;
         }
-        var (reward, doubled, index) = controller.GetCurrentMilestoneData(_data.PathPlacedId);
-        if (controller.IsAvailableDoubleRewardForCurrentMilestone(_data.PathPlacedId) && reward is not null)
+        var (reward, doubled, index) = controller.Milestones.GetCurrentMilestoneData(_data.PathPlacedId);
+        if (controller.Milestones.IsAvailableDoubleRewardForCurrentMilestone(_data.PathPlacedId) && reward is not null)
         {
             ShowDoubleRewardPopUp(
                 reward, doubled,
@@ -70,7 +70,7 @@ public sealed partial class FarmOrderBoardPopUp
             yield break;
         }
         // A refused claim pays nothing, so nothing flies.
-        if (controller.ClaimFarmBoardDailyMilestoneReward(_data.PathPlacedId, doubled, _data.MapName, videoView) is null
+        if (controller.Milestones.ClaimFarmBoardDailyMilestoneReward(_data.PathPlacedId, doubled, _data.MapName, videoView) is null
             && _grabRewardReceivedPopup is not null
             && _farmOrderBoardMilestones.GetGiftByIndex(index) is { } gift)
         {
@@ -96,7 +96,7 @@ public sealed partial class FarmOrderBoardPopUp
     {
         if (_milestoneAnimationPlaying || _boardController is null)
             return;
-        if (_boardController.GetMilestoneReward(_data.PathPlacedId, index) is not { } reward)
+        if (_boardController.Milestones.GetMilestoneReward(_data.PathPlacedId, index) is not { } reward)
             return;
         var position = _farmOrderBoardMilestones.GetGiftByIndex(index)?.Position ?? Vector3.Zero;
         _farmOrderBoardRewardsInfo.Show(reward, position, showAmount: index != FinalGiftIndex);

@@ -145,7 +145,7 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
 
         ShowDisposable.Add(_farmOrdersList.Selected.Subscribe(OnOrderSelected));
         ShowDisposable.Add(_farmAdOrdersList.Selected.Subscribe(OnAdOrderSelected));
-        ShowDisposable.Add(_boardController.OrderBoardShouldReset.Subscribe(_ =>
+        ShowDisposable.Add(_boardController.Milestones.OrderBoardShouldReset.Subscribe(_ =>
         {
             if (_milestoneAnimationPlaying)
                 _roundStartedDuringClaim = true;

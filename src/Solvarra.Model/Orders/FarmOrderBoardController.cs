@@ -18,7 +18,7 @@ namespace Solvarra.Model.Orders;
 /// The farm order boards of one map: keeps each board filled to what the player's level allows, delivers and deletes orders,
 /// pays the video order, counts the day's deliveries and draws and pays the milestones. Boards go by their placed id.
 /// </summary>
-public sealed partial class FarmOrderBoardController : ObjectListController<FarmOrdersBoardState>
+public sealed class FarmOrderBoardController : ObjectListController<FarmOrdersBoardState>
 {
     private const string Tag = "FARM ORDER BOARD";
 
@@ -28,12 +28,10 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
     private readonly MapInfo _mapInfo;
     private readonly FarmOrderGenerator _orderGenerator;
     private Subject<(int BoardId, int OrderId)>? _orderDelivered;
-    private Subject<Unit>? _orderBoardShouldReset;
     private Subject<int>? _orderBoardAdWatched;
     private Subject<FarmOrder>? _farmOrderDeleted;
     private Subject<(int BoardId, int OrderId)>? _orderReplaced;
     private Subject<int>? _dayStarted;
-    private Reward? _combinedLastMilestoneReward;
     private IDisposable? _replacing;
     private long _lastReplacementCheck = long.MinValue;
     private long _lastDayCheck = long.MinValue;
@@ -58,13 +56,15 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
         _analytics = analytics;
         _user = user;
         _orderGenerator = new FarmOrderGenerator(gameplayConfigs.FarmOrderBoardSettings);
+        Milestones = new FarmBoardMilestones(
+            () => Settings, GetObjectState, GetObjects, inventory, mapInfo, serverContext, timeController, analytics, user);
     }
+
+    /// <summary>The boards' rounds of milestones: their draws, claims and rewards.</summary>
+    public FarmBoardMilestones Milestones { get; }
 
     /// <summary>The board and order, once an order is delivered.</summary>
     public IObservable<(int BoardId, int OrderId)> OrderDelivered => _orderDelivered ??= new();
-
-    /// <summary>New milestone rewards were drawn.</summary>
-    public IObservable<Unit> OrderBoardShouldReset => _orderBoardShouldReset ??= new();
 
     /// <summary>The board whose video order was paid.</summary>
     public IObservable<int> OrderBoardAdWatched => _orderBoardAdWatched ??= new();
@@ -249,7 +249,7 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
                 SetUpBoards(mapName);
             ReplaceDueOrders(mapName);
             StartDueDays(mapName);
-            StartDueRounds(mapName);
+            Milestones.StartDueRounds(mapName);
         });
         var levels = _user.NewLevelReached.Subscribe(_ => FillBoards(mapName));
         _replacing = Disposable.Create(() =>
@@ -273,8 +273,8 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
             StartDayIfOver(id, mapName);
             if (ClaimUnclaimedMilestone(id, mapName))
                 Logger.Log(Tag, "[FarmOrderBoard] Found an unclaimed milestone reward on setting the board up");
-            if (GetObjectState(id) is { CurrentOrders.Count: > 0, DailyMilestonesRewards.Count: > 0 } && IsShouldResetMilestonesProgress(id))
-                ResetFarmBoardDailyMilestones(id, mapName);
+            if (GetObjectState(id) is { CurrentOrders.Count: > 0, DailyMilestonesRewards.Count: > 0 } && Milestones.IsShouldResetMilestonesProgress(id))
+                Milestones.ResetFarmBoardDailyMilestones(id, mapName);
             UpdateOrders(id, mapName, _user.ActiveMap, BoardName(id));
         }
     }
@@ -298,9 +298,9 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
     /// <returns>Whether a milestone was claimed: one whose count the progress stands at and that the round has not passed.</returns>
     private bool ClaimUnclaimedMilestone(int pathPlacedId, string mapName)
     {
-        if (!IsTargetMilestoneReached(pathPlacedId))
+        if (!Milestones.IsTargetMilestoneReached(pathPlacedId))
             return false;
-        return ClaimFarmBoardDailyMilestoneReward(pathPlacedId, isDouble: false, mapName) is null;
+        return Milestones.ClaimFarmBoardDailyMilestoneReward(pathPlacedId, isDouble: false, mapName) is null;
     }
 
     /// <summary>Tops every board of the map up to the count for the player's level and renews its video order.</summary>
@@ -342,8 +342,8 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
             return;
         Logger.Log(Tag, "[FarmOrderBoard] The board's progress starts anew on opening");
         ResetDailyProgress(pathPlacedId, mapName, LocalTime);
-        if (IsShouldResetMilestonesProgress(pathPlacedId))
-            ResetFarmBoardDailyMilestones(pathPlacedId, mapName);
+        if (Milestones.IsShouldResetMilestonesProgress(pathPlacedId))
+            Milestones.ResetFarmBoardDailyMilestones(pathPlacedId, mapName);
     }
 
     /// <summary>
@@ -355,7 +355,7 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
         var state = GetObjectState(pathPlacedId);
         if (useTimeCheck)
             return FarmOrders.IsDayToStartAnew(state, Settings, LocalTime.Seconds);
-        return IsShouldResetMilestonesProgress(pathPlacedId)
+        return Milestones.IsShouldResetMilestonesProgress(pathPlacedId)
             || (state.LastDailyDoubleRewardsUpdateTime is null && state.DailyDeliveredOrdersCount > 0);
     }
 
@@ -449,7 +449,7 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
     {
         base.Dispose();
         _orderDelivered?.Dispose();
-        _orderBoardShouldReset?.Dispose();
+        Milestones.Dispose();
         _orderBoardAdWatched?.Dispose();
         _farmOrderDeleted?.Dispose();
         _orderReplaced?.Dispose();

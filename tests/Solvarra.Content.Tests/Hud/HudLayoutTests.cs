@@ -143,7 +143,7 @@ public sealed class HudLayoutTests : IDisposable
     /// </summary>
     private static void ShowEveryButton(SceneObject hud, Container container)
     {
-        var cup = HudTemplate.LeaderboardButton();
+        var cup = HudTournaments.LeaderboardButton();
         cup.Transform.SetParent(hud.Transform, keepWorldPose: false);
         var cupPart = cup.GetComponent<HUDElement>()!;
         Needs.Fill(cupPart, container);

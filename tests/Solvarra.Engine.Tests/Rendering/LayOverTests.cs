@@ -50,7 +50,7 @@ public sealed class LayOverTests
         {
             for (var end = first + 1; end <= pixels; end += 13)
             {
-                var (from, to) = GraphicsDevice.TexelsRead(first, end, pixels, texels);
+                var (from, to) = Drawer.TexelsRead(first, end, pixels, texels);
                 for (var pixel = first; pixel < end; pixel++)
                 {
                     var at = Math.Floor((pixel + 0.5) * texels / pixels - 0.5);

@@ -80,7 +80,7 @@ public sealed class FarmOrderAgreementTests
             boards.DeliverOrderBoardRecipe(id, null, 0, Board, Home, Home, "Board", boosted: boost is not null,
                 account.Service.Ads.Confirm(account.UserId, FarmOrders.DoubleRewardPlacement)); // the boost is paid for a video
         }
-        boards.ClaimFarmBoardDailyMilestoneReward(Board, isDouble: false, Home); // three orders
+        boards.Milestones.ClaimFarmBoardDailyMilestoneReward(Board, isDouble: false, Home); // three orders
         boards.ClaimFarmOrderAdReward(Board, Home, account.Service.Ads.Confirm(account.UserId, FarmOrders.AdOrderPlacement));
 
         Assert.Equal((3, 1), (board.DailyDeliveredOrdersCount, board.TargetMilestone));

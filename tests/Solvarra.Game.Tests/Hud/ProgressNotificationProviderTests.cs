@@ -22,8 +22,8 @@ public sealed class ProgressNotificationProviderTests : IDisposable
         Catalogue.Manifest = Content.GameContent.BuildManifest();
         _root.Add(new SubScene());
         PopUpScheduler.Under(_root);
-        var daily = HudTemplate.Toast<DailyQuestsProgressNotification>("DailyQuestsReady", showOrder: 1);
-        var compendium = HudTemplate.Toast<CompendiumProgressNotification>("DailyQuestsReady", showOrder: 2);
+        var daily = HudDailyQuests.Toast<DailyQuestsProgressNotification>("DailyQuestsReady", showOrder: 1);
+        var compendium = HudDailyQuests.Toast<CompendiumProgressNotification>("DailyQuestsReady", showOrder: 2);
         var node = new SceneObject("Progress", new RectTransform());
         daily.Transform.SetParent(node.Transform);
         compendium.Transform.SetParent(node.Transform);

@@ -17,9 +17,9 @@ public sealed partial class FarmOrderBoardControllerTests
         using var loop = new GameLoop(seed: 11);
         _boards.Add(new FarmOrdersBoardState { PathId = Board, DailyMilestonesProgress = 4, TargetMilestone = 2 });
         var resets = 0;
-        _controller.OrderBoardShouldReset.Subscribe(_ => resets++);
+        _controller.Milestones.OrderBoardShouldReset.Subscribe(_ => resets++);
 
-        _controller.ResetFarmBoardDailyMilestones(Board, Map);
+        _controller.Milestones.ResetFarmBoardDailyMilestones(Board, Map);
 
         var board = _boards[0];
         Assert.Equal([0, 0], board.DailyMilestonesRewards); // weights of 0 leave the draw at the first list
@@ -41,7 +41,7 @@ public sealed partial class FarmOrderBoardControllerTests
         for (var i = 0; i < 1000; i++)
         {
             _boards[0].DailyMilestonesRewards.Clear();
-            _controller.ResetFarmBoardDailyMilestones(Board, Map);
+            _controller.Milestones.ResetFarmBoardDailyMilestones(Board, Map);
             firsts += _boards[0].DailyMilestonesRewards[0] == 0 ? 1 : 0;
         }
 
@@ -56,7 +56,7 @@ public sealed partial class FarmOrderBoardControllerTests
         _boards.Add(new FarmOrdersBoardState { PathId = Board, DailyMilestonesRewards = { 1, 1 }, DailyMilestonesProgress = 6 });
         var before = _boards[0].Clone();
 
-        var refusal = _controller.ResetFarmBoardDailyMilestones(Board, Map);
+        var refusal = _controller.Milestones.ResetFarmBoardDailyMilestones(Board, Map);
 
         Assert.Equal(RefusalCode.MilestoneRoundUndrawable, refusal?.Code);
         Assert.Equal(before, _boards[0]);
@@ -70,16 +70,16 @@ public sealed partial class FarmOrderBoardControllerTests
         _boards.Add(new FarmOrdersBoardState { PathId = Board, DailyMilestonesRewards = { 0, 1 }, DailyMilestonesProgress = 2 });
         _controller.ReplaceDueOrdersOnTime(Map);
 
-        var refusal = _controller.ResetFarmBoardDailyMilestones(Board, Map); // the round still runs
+        var refusal = _controller.Milestones.ResetFarmBoardDailyMilestones(Board, Map); // the round still runs
         Assert.Equal(RefusalCode.MilestoneRoundRunning, refusal?.Code);
         Assert.Empty(_server.Actions);
 
-        _controller.ClaimFarmBoardDailyMilestoneReward(Board, isDouble: false, Map);
+        _controller.Milestones.ClaimFarmBoardDailyMilestoneReward(Board, isDouble: false, Map);
         loop.Tick(1);
         _boards[0].DailyMilestonesProgress = 4;
         loop.Tick(1); // the last count is reached, its milestone not yet claimed
         Assert.Equal(1, _boards[0].TargetMilestone);
-        _controller.ClaimFarmBoardDailyMilestoneReward(Board, isDouble: false, Map);
+        _controller.Milestones.ClaimFarmBoardDailyMilestoneReward(Board, isDouble: false, Map);
         loop.Tick(1);
         loop.Tick(1);
 
@@ -118,8 +118,8 @@ public sealed partial class FarmOrderBoardControllerTests
         using var loop = new GameLoop(seed: 11);
         _boards.Add(new FarmOrdersBoardState { PathId = Board, DailyMilestonesRewards = { 0, 1 }, DailyMilestonesProgress = progress });
 
-        Assert.Equal(paid, _controller.HasMilestoneToClaim(Board));
-        _controller.ClaimFarmBoardDailyMilestoneReward(Board, isDouble: true, Map);
+        Assert.Equal(paid, _controller.Milestones.HasMilestoneToClaim(Board));
+        _controller.Milestones.ClaimFarmBoardDailyMilestoneReward(Board, isDouble: true, Map);
 
         Assert.Equal(paid ? 1 : 0, _boards[0].TargetMilestone);
         Assert.Equal(paid ? 1 : 0, _server.Actions.Count);
@@ -141,12 +141,12 @@ public sealed partial class FarmOrderBoardControllerTests
         using var loop = new GameLoop(seed: 11);
         _boards.Add(new FarmOrdersBoardState { PathId = Board, DailyMilestonesRewards = { 0, 1 }, DailyMilestonesProgress = 4, TargetMilestone = 1 });
 
-        Assert.True(_controller.HasMilestoneToClaim(Board));
-        Assert.True(_controller.IsShouldResetMilestonesProgress(Board));
-        Assert.False(_controller.IsAvailableDoubleRewardForCurrentMilestone(Board));
-        Assert.Equal((Pay(xp: 3, egg: 1), (Reward?)null, 1), _controller.GetCurrentMilestoneData(Board));
-        Assert.Equal(Pay(soft: 10), _controller.GetMilestoneReward(Board, 0));
-        Assert.Equal(Pay(soft: 1, xp: 3, egg: 1), _controller.GetMilestoneReward(Board, 1)); // the last shows all it may pay
+        Assert.True(_controller.Milestones.HasMilestoneToClaim(Board));
+        Assert.True(_controller.Milestones.IsShouldResetMilestonesProgress(Board));
+        Assert.False(_controller.Milestones.IsAvailableDoubleRewardForCurrentMilestone(Board));
+        Assert.Equal((Pay(xp: 3, egg: 1), (Reward?)null, 1), _controller.Milestones.GetCurrentMilestoneData(Board));
+        Assert.Equal(Pay(soft: 10), _controller.Milestones.GetMilestoneReward(Board, 0));
+        Assert.Equal(Pay(soft: 1, xp: 3, egg: 1), _controller.Milestones.GetMilestoneReward(Board, 1)); // the last shows all it may pay
     }
 
     [Theory]
@@ -158,7 +158,7 @@ public sealed partial class FarmOrderBoardControllerTests
         using var loop = new GameLoop(seed: 11);
         _boards.Add(new FarmOrdersBoardState { PathId = Board, DailyMilestonesRewards = { drawn }, TargetMilestone = target });
 
-        Assert.Equal((null, null, -1), _controller.GetCurrentMilestoneData(Board));
+        Assert.Equal((null, null, -1), _controller.Milestones.GetCurrentMilestoneData(Board));
         Assert.True(_errors.Contains(error));
     }
 }

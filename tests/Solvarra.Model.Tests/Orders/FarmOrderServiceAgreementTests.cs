@@ -36,13 +36,13 @@ public sealed class FarmOrderServiceAgreementTests
             configs, context, clock, analytics, user, onLocalStateCreated: null);
 
         boards.UpdateOrders(Board, Home, Home, "board");
-        boards.ResetFarmBoardDailyMilestones(Board, Home);
+        boards.Milestones.ResetFarmBoardDailyMilestones(Board, Home);
         var orders = map.FarmOrderBoards[0].CurrentOrders;
         boards.DeliverOrderBoardRecipe(orders[0].Id, null, 0, Board, Home, Home, "board", boosted: false);
         boards.DeleteFarmOrder(Board, Home, orders[0].Id, new Timestamp { Seconds = Start });
         boards.ReplaceDeletedOrder(Board, Home, orders[0].Id, skipPending: true);
         boards.ClaimFarmOrderAdReward(Board, Home, service.ConfirmView(Solvarra.Rules.Orders.FarmOrders.AdOrderPlacement));
-        boards.ClaimFarmBoardDailyMilestoneReward(Board, isDouble: false, Home);
+        boards.Milestones.ClaimFarmBoardDailyMilestoneReward(Board, isDouble: false, Home);
         boards.UpdateOrders(Board, Home, Home, "board");
         boards.ResetDailyProgress(Board, Home, new Timestamp { Seconds = Start + 3600 });
         service.Flush(context);

@@ -39,7 +39,7 @@ internal static class DailyQuestsShots
         Catalogue.Manifest = GameContent.BuildManifest();
         var size = new Vector2Int(1280, 720);
         Screen.Resize(size.X, size.Y);
-        var toast = Content.Hud.HudTemplate.Toast<Game.Activities.Daily.DailyQuestsProgressNotification>("DailyQuestsReady", 0);
+        var toast = Content.Hud.HudDailyQuests.Toast<Game.Activities.Daily.DailyQuestsProgressNotification>("DailyQuestsReady", 0);
         Content.Kit.Ui.Placing.At(toast, new Vector2(0.5f, 1), new Vector2(0, -100));
         var root = Content.Kit.Ui.Placing.Fill(Content.Kit.Ui.Ui.Node("Hud", Vector2.Zero, toast));
         root.Add(new Engine.Ui.Canvas { SortingOrder = 120 });

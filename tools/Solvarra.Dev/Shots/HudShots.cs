@@ -139,7 +139,7 @@ internal static class HudShots
     private static void ShowEveryColumnButton(SceneObject live, Container container)
     {
         var hud = live.GetComponentInChildren<HudLayout>()!.SceneObject;
-        var cup = Content.Hud.HudTemplate.LeaderboardButton();
+        var cup = Content.Hud.HudTournaments.LeaderboardButton();
         cup.Transform.SetParent(hud.Transform, keepWorldPose: false);
         var cupPart = cup.GetComponent<HUDElement>()!;
         Needs.Fill(cupPart, container);

@@ -10,35 +10,32 @@ namespace Solvarra.Engine.Rendering;
 /// then the canvases through Skia on the same context. Only the thread that made it may use it. Given a second context that
 /// shares the first's objects, it draws the work that passes do ahead of their camera's things there, on a thread of its own.
 /// </summary>
-public sealed unsafe partial class GraphicsDevice : IDisposable
+public sealed unsafe class GraphicsDevice : IDisposable
 {
-    private static readonly ShaderPass EdgeSmoothing =
-        ShaderPass.FullScreen(Shaders.ReadSource("EdgeSmoothing"), "EdgeSmoothing");
-
-    /// <summary>A picture laid pixel for pixel.</summary>
-    private static readonly SKSamplingOptions Exact = new(SKFilterMode.Nearest);
+    private static readonly Comparison<Camera> ByOrder = static (a, b) => a.Order.CompareTo(b.Order);
 
     private readonly GL _gl;
-    private readonly GRContext? _skia;
+    private readonly SkiaCanvases? _canvases;
     private readonly ShaderValues _globals;
     private readonly SideDevice? _side;
-    private readonly DeviceCopies<Mesh, GpuMesh> _meshes = new();
-    private readonly VertexStaging _staging = new();
+    private readonly WorkAhead? _ahead;
     private readonly ProgramCache _programs;
     private readonly TextureCache _textures;
     private readonly InstanceBuffer _instances;
     private readonly ShadowMap? _shadows;
     private readonly GlState _state;
+    private readonly Drawer _draws;
     private readonly DrawList _drawList = new();
     private readonly RenderContext _context;
     private readonly PipelineContext _pipelineContext;
-    private readonly List<TextureReadback> _readbacks = [];
+    private readonly Readbacks _readbacks;
+    private readonly ScreenPicture _screen;
+    private readonly StillPicture _still = new();
+    private readonly List<Camera> _cameras = [];
+    private readonly List<RenderPass> _passes = [];
 
-    private (uint Framebuffer, uint Colour, uint Depth, Vector2Int Size) _picture;
-    private GRBackendRenderTarget? _skiaTarget;
-    private SKSurface? _skiaSurface;
     private Vector2Int _frameSize;
-    private int _drawCalls, _triangles, _stamp;
+    private int _stamp;
     private bool _disposed;
 
     /// <param name="getProcAddress">Finds the functions of the current context.</param>
@@ -55,8 +52,9 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
             // Skia must not be handed the display's own entry points: it would query a display that it does not own.
             using var skiaApi = GRGlInterface.CreateOpenGl(
                 name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : getProcAddress(name));
-            _skia = GRContext.CreateGl(skiaApi)
-                ?? throw new InvalidOperationException("Skia cannot draw on this OpenGL context.");
+            _canvases = new SkiaCanvases(
+                GRContext.CreateGl(skiaApi) ?? throw new InvalidOperationException("Skia cannot draw on this OpenGL context."),
+                _gl, _state, _still);
             _shadows = new ShadowMap(this);
             Device.GraphicsName = _gl.GetStringS(StringName.Renderer) ?? "OpenGL";
             Device.Graphics = ReadLimits();
@@ -72,6 +70,7 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         try
         {
             _side = SideDevice.Start(side, _gl);
+            _ahead = new WorkAhead(_side, _draws, _textures, _globals);
             if (side.SharesObjects)
                 _textures.Lender = _side.Textures;
         }
@@ -88,6 +87,9 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         _textures = new TextureCache(_gl);
         _instances = new InstanceBuffer(_gl);
         _state = new GlState(_gl);
+        _draws = new Drawer(_gl, _state, _programs, _textures, _instances, _globals, () => FrameNumber);
+        _readbacks = new Readbacks(_gl, _textures);
+        _screen = new ScreenPicture(_gl, _state, _programs, _draws);
         _context = new RenderContext(this);
         _pipelineContext = new PipelineContext(this);
     }
@@ -134,6 +136,8 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
 
     internal InstanceBuffer Instances => _instances;
 
+    internal Drawer Draws => _draws;
+
     /// <summary>Draws every enabled camera and then the canvases into the default framebuffer.</summary>
     public void Render(Vector2Int pixelSize)
     {
@@ -141,51 +145,246 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         pixelSize = new Vector2Int(Math.Max(pixelSize.X, 1), Math.Max(pixelSize.Y, 1));
         if (Screen.Width != pixelSize.X || Screen.Height != pixelSize.Y)
             Screen.Resize(pixelSize.X, pixelSize.Y, Screen.Dpi);
-        (_drawCalls, _triangles, _frameSize) = (0, 0, pixelSize);
+        _draws.ResetCounts();
+        _frameSize = pixelSize;
         FrameNumber++;
         _state.Reset();
         while (ShaderVariantCollection.TryTakePending(out var variant))
             _programs.Get(variant.Pass, variant.Keywords);
         var dropped = _textures.DropDestroyed();
-        DropDestroyedMeshes();
+        _draws.DropDestroyedMeshes();
         // What Skia keeps for layers and pictures that it may draw again goes too, when the game has let go of a map.
         if (MemoryWatch.GivingBack)
-            _skia?.PurgeUnlockedResources(scratchResourcesOnly: true);
+            _canvases?.GiveBack();
         MemoryWatch.GiveBackAfterDropping(dropped);
-        ServeReadbacks();
+        _readbacks.Serve();
 
         // Behind a backdrop that covers the screen, the world and the layers under it are laid from their still picture
         // while it shows what they would.
         var layers = Canvas.Layers();
         StillBackdrop? cover = null;
-        var coverAt = _skia is null ? -1 : CanvasPainter.FindCover(layers, pixelSize, out cover);
-        StillKey? key = cover is null ? null : StillKeyFor(cover, layers, coverAt, pixelSize);
+        var coverAt = _canvases is null ? -1 : CanvasPainter.FindCover(layers, pixelSize, out cover);
+        StillKey? key = cover is null ? null : StillPicture.KeyFor(cover, layers, coverAt, pixelSize);
         if (key is null)
-            ForgetStill();
-        var laid = key is { } wanted && _still is not null && wanted == _stillKey;
+            _still.Forget();
+        var laid = key is { } wanted && _still.Holds(wanted);
         if (!laid)
         {
             // A pipeline smooths the edges itself, as it lays its picture onto the screen.
             var piped = GraphicsSettings.Pipeline is not null;
-            var screen = piped ? 0 : ScreenFramebuffer(pixelSize);
+            var screen = piped ? 0 : _screen.Framebuffer(pixelSize);
             var lighting = Lighting.Current;
             Shadows.Update(lighting, RenderQuality.HasShadows);
             DrawCameras(screen, pixelSize, lighting);
-            FinishWorkAhead();
-            ForgetWorkAhead();
+            _ahead?.Finish(FrameNumber);
+            _ahead?.Forget();
             if (screen != 0)
-                SmoothOntoScreen(pixelSize);
+                _screen.SmoothOntoScreen(pixelSize);
         }
 
-        PaintCanvases(pixelSize, layers, coverAt, cover, laid ? null : key);
-        LastFrameWasStill = _still is not null && key == _stillKey;
-        _above = LastFrameWasStill ? AboveFingerprint(layers, coverAt) : 0;
+        _canvases?.Paint(pixelSize, layers, coverAt, cover, laid ? null : key);
+        _still.EndFrame(key, layers, coverAt);
         _drawList.EndFrame();
         _context.EndFrame();
         _side?.EndFrame();
         _pipelineContext.ForgetUnseen();
-        LastFrame = new FrameStats(_drawCalls, _triangles);
+        LastFrame = new FrameStats(_draws.DrawCalls, _draws.Triangles);
         FrameCapture.Serve(this);
+    }
+
+    /// <summary>Whether the last <see cref="Render"/> showed the world through a still picture that is taken already.</summary>
+    public bool LastFrameWasStill => _still.LastFrameWasStill;
+
+    /// <summary>
+    /// Whether a frame drawn now would be the one drawn last, pixel for pixel: the world lies behind a still picture that is
+    /// still true, and nothing over it has changed. Such a frame need not be drawn.
+    /// </summary>
+    public bool WouldRepeat(Vector2Int pixelSize) =>
+        !_disposed && _readbacks.Count == 0 && _frameSize == pixelSize && _still.WouldRepeat(pixelSize);
+
+    // Each camera: its target, its clearing, what it sees, and the passes between the opaque and the transparent.
+
+    /// <summary>The framebuffer and size that the current camera draws into.</summary>
+    internal (uint Framebuffer, Vector2Int Size) CameraTarget { get; set; }
+
+    private void DrawCameras(uint screen, Vector2Int screenSize, Lighting lighting)
+    {
+        _cameras.Clear();
+        _cameras.AddRange(Camera.All);
+        // Stable, so that cameras of one order draw in the order they were enabled.
+        for (var i = 1; i < _cameras.Count; i++)
+        {
+            for (var j = i; j > 0 && ByOrder(_cameras[j - 1], _cameras[j]) > 0; j--)
+                (_cameras[j - 1], _cameras[j]) = (_cameras[j], _cameras[j - 1]);
+        }
+
+        DropHiddenScreenCameras();
+        ClearScreenUnlessACameraDoes(screen, screenSize);
+        if (GraphicsSettings.Current is { } pipeline)
+        {
+            _pipelineContext.Display = (screen, screenSize);
+            try
+            {
+                pipeline.Render(_pipelineContext, _cameras);
+            }
+            finally
+            {
+                _pipelineContext.EndFrame();
+            }
+
+            return;
+        }
+
+        foreach (var camera in _cameras)
+        {
+            var target = camera.DrawsToScreen
+                ? (screen, screenSize)
+                : (_textures.Target(camera.Target, camera.SecondTarget, camera.DepthTarget), camera.PixelSize);
+            DrawCamera(camera, target, lighting);
+        }
+    }
+
+    /// <summary>
+    /// A screen camera that a later one paints over entirely, by clearing the screen to its background, shows nothing of its
+    /// own: it is not drawn, unless it runs passes, whose work may be read elsewhere.
+    /// </summary>
+    private void DropHiddenScreenCameras()
+    {
+        var covered = false;
+        for (var i = _cameras.Count - 1; i >= 0; i--)
+        {
+            var camera = _cameras[i];
+            if (!camera.DrawsToScreen)
+                continue;
+            if (covered && !HasPasses(camera))
+            {
+                _cameras.RemoveAt(i);
+                continue;
+            }
+
+            covered |= camera.Background is not null;
+        }
+    }
+
+    private static bool HasPasses(Camera camera)
+    {
+        var components = camera.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is RenderPass { IsActiveAndEnabled: true })
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Without a camera that clears it first, the screen would show whatever the last frame left.</summary>
+    private void ClearScreenUnlessACameraDoes(uint screen, Vector2Int size)
+    {
+        foreach (var camera in _cameras)
+        {
+            if (camera.DrawsToScreen)
+            {
+                if (camera.Background is not null)
+                    return;
+                break;
+            }
+        }
+
+        BindTarget(screen, size);
+        _gl.ClearColor(0, 0, 0, 1);
+        _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+    }
+
+    private void DrawCamera(Camera camera, (uint Framebuffer, Vector2Int Size) target, Lighting lighting)
+    {
+        camera.DrawCount++;
+        CameraTarget = target;
+        BindTarget(target.Framebuffer, target.Size);
+        _state.Set(BlendMode.Opaque, testsDepth: true, writesDepth: true, culls: true);
+        if (camera.Background is { } background)
+        {
+            _gl.ClearColor(background.R, background.G, background.B, 1);
+            _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        }
+        else
+        {
+            _gl.Clear(ClearBufferMask.DepthBufferBit);
+        }
+
+        _draws.Camera = new CameraValues(camera, target.Size, lighting, Shadows, NextStamp());
+        _ahead?.Hand(camera, FrameNumber);
+        _drawList.Collect(camera, ShaderPass.Forward);
+        _draws.DrawBatches(_drawList.Opaque, _drawList.OpaqueBatches);
+        RunCameraPasses(camera, target);
+        _draws.DrawBatches(_drawList.Transparent, _drawList.TransparentBatches);
+        // A software rasteriser can fill these pixels while the next camera is set up.
+        _gl.Flush();
+    }
+
+    /// <summary>Makes the camera's values those of the draws that follow, into a target of this size.</summary>
+    internal void SetCameraValues(Camera camera, (uint Framebuffer, Vector2Int Size) target)
+    {
+        CameraTarget = target;
+        _draws.Camera = new CameraValues(camera, target.Size, Lighting.Current, Shadows, NextStamp());
+        _ahead?.Hand(camera, FrameNumber);
+    }
+
+    /// <summary>Runs the camera's enabled <see cref="RenderPass"/> components, each with the target restored after it.</summary>
+    internal void RunCameraPasses(Camera camera, (uint Framebuffer, Vector2Int Size) target)
+    {
+        CameraTarget = target;
+        _passes.Clear();
+        var components = camera.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is RenderPass pass)
+                _passes.Add(pass);
+        }
+
+        var aside = _ahead?.IsFor(camera, FrameNumber) == true;
+        var readAside = false;
+        foreach (var pass in _passes)
+        {
+            if (!pass.IsActiveAndEnabled)
+                continue;
+            var drawnAside = aside && _ahead!.Holds(pass);
+            if (drawnAside)
+                _ahead!.Finish(FrameNumber);
+            else if (pass.WorksAhead)
+                RunPass(camera, pass, ahead: true);
+            RunPass(camera, pass, ahead: false);
+
+            readAside |= drawnAside;
+        }
+
+        if (!aside)
+            return;
+        // Once a frame: a second run of the camera's passes draws its work ahead here.
+        _ahead!.EndCameraPasses(readAside);
+    }
+
+    /// <summary>Runs the pass's work ahead, or its own, with the camera's target restored after it.</summary>
+    private void RunPass(Camera camera, RenderPass pass, bool ahead)
+    {
+        _context.Begin(camera);
+        try
+        {
+            if (ahead)
+                pass.RunAhead(_context);
+            else
+                pass.Run(_context);
+        }
+        finally
+        {
+            _context.End();
+        }
+    }
+
+    internal void BindTarget(uint framebuffer, Vector2Int size)
+    {
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+        _gl.Viewport(0, 0, (uint)size.X, (uint)size.Y);
     }
 
     /// <summary>Counts the frames drawn, so that what was worked out for one frame is known to be stale in the next.</summary>
@@ -208,17 +407,17 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
             _gl.DeleteSync(readsDone);
         }
 
-        (_drawCalls, _triangles) = (0, 0);
+        _draws.ResetCounts();
         _state.Reset();
         _textures.DropDestroyed();
-        DropDestroyedMeshes();
-        _camera = camera;
+        _draws.DropDestroyedMeshes();
+        _draws.Camera = camera;
         foreach (var step in work)
             step();
         _gl.Finish();
         if (copies is not null)
             _textures.ReadHandedOver(copies);
-        return (_drawCalls, _triangles);
+        return (_draws.DrawCalls, _draws.Triangles);
     }
 
     /// <summary>
@@ -279,46 +478,14 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
             return;
         _disposed = true;
         _side?.Dispose();
-        ForgetStill();
-        _skiaSurface?.Dispose();
-        _skiaTarget?.Dispose();
-        _skia?.AbandonContext(releaseResources: true);
-        _skia?.Dispose();
-        foreach (var mesh in _meshes.Copies)
-            mesh.Dispose();
-        _meshes.Clear();
+        _still.Forget();
+        _canvases?.Dispose();
+        _draws.Dispose();
         _shadows?.Dispose();
         _programs.Dispose();
         _textures.Dispose();
         _instances.Dispose();
-        DeletePicture();
-    }
-
-    internal GpuMesh Bind(Mesh mesh)
-    {
-        if (!_meshes.TryGetValue(mesh, out var uploaded))
-            _meshes.Add(mesh, uploaded = new GpuMesh(_gl, _staging));
-        uploaded.Bind(mesh);
-        return uploaded;
-    }
-
-    private void DropDestroyedMeshes()
-    {
-        while (_meshes.TryTakeOrphan(out var orphan))
-            orphan.Dispose();
-        foreach (var (mesh, uploaded) in _meshes)
-        {
-            if (!mesh.IsDestroyed)
-                continue;
-            uploaded.Dispose();
-            _meshes.Remove(mesh);
-        }
-    }
-
-    internal void CountDraw(uint indices, int instances)
-    {
-        _drawCalls++;
-        _triangles += (int)(indices / 3) * instances;
+        _screen.Dispose();
     }
 
     private GraphicsLimits ReadLimits()
@@ -346,160 +513,8 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         };
     }
 
-    /// <summary>
-    /// Where screen cameras draw: a picture of their own when edges are smoothed, which is then laid onto the default
-    /// framebuffer, else the default framebuffer itself.
-    /// </summary>
-    private uint ScreenFramebuffer(Vector2Int size)
-    {
-        if (!RenderQuality.SmoothsEdges)
-            return 0;
-        if (_picture.Framebuffer != 0 && _picture.Size == size)
-            return _picture.Framebuffer;
-        DeletePicture();
-        var framebuffer = _gl.GenFramebuffer();
-        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
-        var colour = _gl.GenTexture();
-        _gl.BindTexture(TextureTarget.Texture2D, colour);
-        _gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)size.X, (uint)size.Y, 0, PixelFormat.Rgba,
-            PixelType.UnsignedByte, null);
-        foreach (var (parameter, value) in (ReadOnlySpan<(TextureParameterName, GLEnum)>)[
-            (TextureParameterName.TextureMinFilter, GLEnum.Linear), (TextureParameterName.TextureMagFilter, GLEnum.Linear),
-            (TextureParameterName.TextureWrapS, GLEnum.ClampToEdge), (TextureParameterName.TextureWrapT, GLEnum.ClampToEdge)])
-            _gl.TexParameter(TextureTarget.Texture2D, parameter, (int)value);
-        _gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D,
-            colour, 0);
-        var depth = _gl.GenRenderbuffer();
-        _gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, depth);
-        _gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.DepthComponent24, (uint)size.X, (uint)size.Y);
-        _gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment,
-            RenderbufferTarget.Renderbuffer, depth);
-        _picture = (framebuffer, colour, depth, size);
-        return framebuffer;
-    }
-
-    /// <summary>
-    /// Lays the cameras' picture onto the default framebuffer, smoothing its edges on the way, in one pass over the screen;
-    /// should the smoothing program be missing, the picture is copied as it is. On a software rasteriser this costs a
-    /// fraction of drawing every pixel four times over, as multisampling does, and looks the same.
-    /// </summary>
-    private void SmoothOntoScreen(Vector2Int size)
-    {
-        if (_programs.Get(EdgeSmoothing, 0) is not { } program)
-        {
-            _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _picture.Framebuffer);
-            _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
-            _gl.BlitFramebuffer(0, 0, size.X, size.Y, 0, 0, size.X, size.Y, ClearBufferMask.ColorBufferBit,
-                BlitFramebufferFilter.Nearest);
-            return;
-        }
-
-        BindTarget(0, size);
-        _state.Set(BlendMode.Opaque, testsDepth: false, writesDepth: false, culls: false);
-        Use(program);
-        foreach (var uniform in program.Values)
-        {
-            if (uniform.Type != UniformType.Sampler2D)
-                continue;
-            _gl.ActiveTexture(TextureUnit.Texture0 + uniform.Unit);
-            _gl.BindTexture(TextureTarget.Texture2D, _picture.Colour);
-        }
-
-        _gl.ActiveTexture(TextureUnit.Texture0);
-        DrawEmpty();
-    }
-
-    private void DeletePicture()
-    {
-        if (_picture.Framebuffer == 0)
-            return;
-        _gl.DeleteFramebuffer(_picture.Framebuffer);
-        _gl.DeleteTexture(_picture.Colour);
-        _gl.DeleteRenderbuffer(_picture.Depth);
-        _picture = default;
-    }
-
-    /// <summary>
-    /// Skia draws the canvases straight onto the default framebuffer, after being told that others touched the state.
-    /// </summary>
-    /// <param name="coverAt">The place among <paramref name="layers"/> of the backdrop's layer; -1 without one.</param>
-    /// <param name="take">What a still picture to take now would show; null when the one kept is laid.</param>
-    private void PaintCanvases(Vector2Int size, List<Canvas> layers, int coverAt, StillBackdrop? cover, StillKey? take)
-    {
-        if (_skiaSurface is null || _skiaTarget is null || _skiaTarget.Width != size.X || _skiaTarget.Height != size.Y)
-        {
-            _skiaSurface?.Dispose();
-            _skiaTarget?.Dispose();
-            _skiaTarget = new GRBackendRenderTarget(size.X, size.Y, 0, 8, new GRGlFramebufferInfo(0, (uint)GLEnum.Rgba8));
-            _skiaSurface = SKSurface.Create(_skia, _skiaTarget, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888)
-                ?? throw new InvalidOperationException("Skia cannot draw into the window.");
-        }
-
-        if (_skia is null)
-            return;
-        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
-        _skia.ResetContext();
-        var canvas = _skiaSurface.Canvas;
-        canvas.ResetMatrix();
-        if (cover is null)
-            CanvasPainter.PaintLayers(canvas, size, layers, 0, layers.Count);
-        else
-        {
-            if (take is { } key)
-            {
-                CanvasPainter.PaintLayers(canvas, size, layers, 0, coverAt);
-                TakeStill(_skiaSurface, cover, size, key);
-            }
-
-            cover.SetOverStill(_still is not null);
-            if (_still is not null)
-                canvas.DrawImage(_still, 0, 0, Exact);
-            CanvasPainter.PaintLayers(canvas, size, layers, coverAt, layers.Count);
-        }
-
-        CanvasPainter.BakePending();
-        canvas.Flush();
-        _skia.Flush();
-        // The layers that softened a still picture serve that picture alone: the next is taken when the window or the world
-        // behind it changes, which is seldom.
-        if (_stillTaken)
-            _skia.PurgeUnlockedResources(scratchResourcesOnly: true);
-        _stillTaken = false;
-        _state.Reset();
-    }
-
     /// <inheritdoc cref="RenderContext.ReadBackAfterFrame"/>
-    internal void ReadBackAfterFrame(TextureReadback readback)
-    {
-        readback.Asked();
-        if (!_readbacks.Contains(readback))
-            _readbacks.Add(readback);
-    }
-
-    /// <summary>Reads what the last frame asked to read back: its work is done by now, so nothing waits for it.</summary>
-    private void ServeReadbacks()
-    {
-        if (_readbacks.Count == 0)
-            return;
-        _gl.PixelStore(PixelStoreParameter.PackAlignment, 4);
-        foreach (var readback in _readbacks)
-        {
-            if (!readback.Texture.IsAlive())
-                continue;
-            _gl.BindTexture(TextureTarget.Texture2D, _textures.Get(readback.Texture));
-            var rgba = readback.Texture.Format == TextureFormat.Rgba8;
-            fixed (byte* pixels = readback.Target())
-            {
-                _gl.GetTexImage(TextureTarget.Texture2D, 0, rgba ? PixelFormat.Rgba : PixelFormat.Red,
-                    rgba ? PixelType.UnsignedByte : PixelType.Float, pixels);
-            }
-
-            readback.Read();
-        }
-
-        _readbacks.Clear();
-        _gl.BindTexture(TextureTarget.Texture2D, 0);
-    }
+    internal void ReadBackAfterFrame(TextureReadback readback) => _readbacks.Ask(readback);
 
     /// <summary>Numbers each camera's pass, so that programs know when their shared values are out of date.</summary>
     internal int NextStamp() => ++_stamp;

@@ -205,7 +205,7 @@ internal sealed unsafe class PipelineContext(GraphicsDevice device) : IRenderCon
                 _kept.Add(batch);
         }
 
-        device.DrawBatches(items, _kept, material, pass);
+        device.Draws.DrawBatches(items, _kept, material, pass);
     }
 
     private void Execute(in RenderCommand command)
@@ -236,7 +236,7 @@ internal sealed unsafe class PipelineContext(GraphicsDevice device) : IRenderCon
                 _gl.Clear(mask);
                 break;
             case RenderCommandKind.DrawMesh:
-                device.DrawMeshOnce(command.Mesh!, command.Pose, command.Material!, command.Pass);
+                device.Draws.DrawMeshOnce(command.Mesh!, command.Pose, command.Material!, command.Pass);
                 break;
             case RenderCommandKind.GetTemporary:
                 var size = command.Area;
@@ -262,7 +262,7 @@ internal sealed unsafe class PipelineContext(GraphicsDevice device) : IRenderCon
         Shader.Globals[MainTex] = source;
         var target = (device.Textures.Target(destination, null, null), destination.Size);
         device.BindTarget(target.Item1, target.Size);
-        device.DrawFullScreen(material, material.Shader.Passes[command.Pass]);
+        device.Draws.DrawFullScreen(material, material.Shader.Passes[command.Pass]);
         device.BindTarget(_subPassTarget.Framebuffer == 0 ? Display.Framebuffer : _subPassTarget.Framebuffer,
             _subPassTarget.Framebuffer == 0 ? Display.Size : _subPassTarget.Size);
     }

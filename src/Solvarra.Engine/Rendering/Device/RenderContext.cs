@@ -131,9 +131,9 @@ public sealed class RenderContext
         var pass = material.Shader.FindPass(passName)
             ?? throw new ArgumentException($"{material.Shader.Name} has no pass {passName}.", nameof(passName));
         if (_kept is { } kept)
-            kept.Add(() => _device.DrawFullScreen(material, pass));
+            kept.Add(() => _device.Draws.DrawFullScreen(material, pass));
         else
-            _device.DrawFullScreen(material, pass);
+            _device.Draws.DrawFullScreen(material, pass);
     }
 
     /// <summary>
@@ -152,9 +152,9 @@ public sealed class RenderContext
         var pass = material.Shader.FindPass(passName)
             ?? throw new ArgumentException($"{material.Shader.Name} has no pass {passName}.", nameof(passName));
         if (_kept is { } kept)
-            kept.Add(() => _device.DrawFullScreenOver(material, pass, laid, _current.Size));
+            kept.Add(() => _device.Draws.DrawFullScreenOver(material, pass, laid, _current.Size));
         else
-            _device.DrawFullScreenOver(material, pass, laid, _current.Size);
+            _device.Draws.DrawFullScreenOver(material, pass, laid, _current.Size);
     }
 
     public void DrawFullScreen(Material material, string passName, int colourTarget)
@@ -181,7 +181,7 @@ public sealed class RenderContext
 
         try
         {
-            _device.DrawFullScreen(material, pass);
+            _device.Draws.DrawFullScreen(material, pass);
         }
         finally
         {
@@ -280,6 +280,6 @@ public sealed class RenderContext
         }
 
         batches.RemoveRange(kept, batches.Count - kept);
-        _device.DrawBatches(items, batches);
+        _device.Draws.DrawBatches(items, batches);
     }
 }

@@ -492,7 +492,7 @@ internal sealed unsafe class ShadowMap : IDisposable
             _gl.Clear(ClearBufferMask.ColorBufferBit);
             _gl.Uniform2(origin, tile.X, tile.Y);
             foreach (var batch in batches)
-                _device.DrawMesh(_selected[batch.First].Mesh, batch.FirstInstance, batch.Count);
+                _device.Draws.DrawMesh(_selected[batch.First].Mesh, batch.FirstInstance, batch.Count);
         }
 
         _gl.BlendEquation(BlendEquationModeEXT.FuncAdd);
@@ -557,7 +557,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         var program = UseBlur(source, target, rows, kind, kind == BlurStep.Across ? Vector2.UnitX : Vector2.UnitY);
         _gl.Uniform2(program.Values.Find(uniform => uniform.Property == BandOrigin).Location, 0f, origin);
         Scissor(scissor);
-        _device.DrawEmpty();
+        _device.Draws.DrawEmpty();
     }
 
     private enum BlurStep { Across, Down, BothWays }
@@ -573,7 +573,7 @@ internal sealed unsafe class ShadowMap : IDisposable
             foreach (var (_, scissor) in pieces[..count])
             {
                 Scissor(scissor);
-                _device.DrawEmpty();
+                _device.Draws.DrawEmpty();
             }
         }
     }

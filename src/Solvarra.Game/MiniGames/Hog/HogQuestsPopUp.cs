@@ -3,6 +3,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Engine.Motion;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Game.Kit.PopUps;
@@ -10,10 +11,12 @@ using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Store;
 using Solvarra.Game.World.Obstacles;
-using Solvarra.Model;
+using Solvarra.Model.Account;
 using Solvarra.Model.Maps;
-using Solvarra.Rules;
+using Solvarra.Model.Server;
+using Solvarra.Model;
 using Solvarra.Rules.Maps;
+using Solvarra.Rules;
 
 namespace Solvarra.Game.MiniGames.Hog;
 
@@ -22,7 +25,7 @@ namespace Solvarra.Game.MiniGames.Hog;
 /// end, paid continues when the time runs out, the loupe, the relax window, and the win and lose windows. A fresh copy is
 /// made for each game.
 /// </summary>
-public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
+public sealed class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
 {
     public const string LoupeMaterial = HiddenObjects.Booster;
     private const string BoosterTitleKey = "HogConfirmLupaBoosterSpend";
@@ -85,6 +88,11 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
     private Subject<Unit>? _boosterUsed;
     private int _hard;
     private bool _winRefused;
+    private HogCountdown? _countdown;
+    private Coroutine? _timer;
+
+    /// <summary>The time ran out and the lose window that followed is the end, not a question.</summary>
+    private bool _timeIsUp;
 
     /// <summary>The player gave up, or the time ran out and was not bought back.</summary>
     public IObservable<Unit> Close => _close ??= new Subject<Unit>();
@@ -156,9 +164,8 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
     public void StartMiniGame(HogItemsController itemsController, HogLauncher? launcher, Hog.DisplayIconType displayIconType)
     {
         (_itemsController, _launcher, _displayIconType) = (itemsController, launcher, displayIconType);
-        _isExtraTime = false;
+        Countdown.Reset();
         _timeIsUp = false;
-        _holds = Holds.None;
         Hard = 0;
         foreach (var slot in _uiItems.Concat(_textItems))
             slot.SceneObject.SetActive(false);
@@ -173,9 +180,8 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
             Fill(displayIconType == Hog.DisplayIconType.Image ? _uiItems : _textItems, i, listed[i]);
 
         Show(Unit.Default);
-        _currentTime = 0;
         StopTimer();
-        _timer = StartCoroutine(TimerRoutine());
+        _timer = StartCoroutine(Countdown.Run());
         RefreshLoupes();
         ShowReward();
         var settings = Settings;
@@ -210,7 +216,7 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
 
     public void FinishMiniGame(bool isWin)
     {
-        StopPulse();
+        Countdown.StopPulse();
         if (isWin)
         {
             _winWindow.SetActive(true);
@@ -222,7 +228,7 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
             OpenLoseWindow();
         }
 
-        HideRelaxWindow();
+        Countdown.HideRelaxWindow();
         _dictionary.Clear();
         StopTimer();
     }
@@ -268,7 +274,7 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
     }
 
     /// <summary>Stops or restarts the countdown for a control of the screen; the windows' own holds stay as they are.</summary>
-    public void Pause(bool pause) => Hold(Holds.Player, pause);
+    public void Pause(bool pause) => Countdown.Hold(HogCountdown.Holds.Player, pause);
 
     public void SetActiveHardUi(bool active) => _hardUi.SetActive(active);
 
@@ -277,7 +283,7 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
     public void OpenLoupeShop()
     {
         _hardUi.SetActive(true);
-        Hold(Holds.LoupeShop, true);
+        Countdown.Hold(HogCountdown.Holds.LoupeShop, true);
         _loupeOfferList.SceneObject.SetActive(true);
         _loupeOfferList.OnShow();
     }
@@ -285,7 +291,7 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
     public void HideLoupeShop()
     {
         _hardUi.SetActive(false);
-        Hold(Holds.LoupeShop, false);
+        Countdown.Hold(HogCountdown.Holds.LoupeShop, false);
         _loupeOfferList.OnHide();
         _loupeOfferList.SceneObject.SetActive(false);
     }
@@ -367,4 +373,166 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
                 _otherRewards.AppendSingle(entry.Material, entry.Count);
         }
     }
+
+    private HogCountdown Countdown => _countdown ??= new HogCountdown(
+        _timerText, _progressBar, _relaxWindow, _relaxWindowTime, _vignetteTween, _vignette, ClockOf, TimeUp);
+
+    /// <summary>The model's countdown of this game for a period with the play counted; null without a game to count.</summary>
+    private SearchClock? ClockOf(bool overtime, long played) =>
+        StartedWith is not null && _launcher is { } launcher && Settings is { } design && _hogController is { } games
+            ? games.ClockOf(launcher.PathPlacedId, design, Hard, overtime, played)
+            : null;
+
+    public long SecondsLeft => Countdown.Clock?.SecondsLeft ?? 0;
+
+    /// <inheritdoc cref="HogCountdown.IsPaused"/>
+    public bool IsPaused => Countdown.IsPaused;
+
+    /// <inheritdoc cref="HogCountdown.IsRelaxing"/>
+    public bool IsRelaxing => Countdown.IsRelaxing;
+
+    public bool IsPulsing => Countdown.IsPulsing;
+
+    /// <inheritdoc cref="HogCountdown.Progress"/>
+    public float Progress => Countdown.Progress;
+
+    public void ShowRelaxWindow(long seconds) => Countdown.ShowRelaxWindow(_modelController, seconds);
+
+    /// <summary>
+    /// Buys a continue: a new period of the continue's length, its gems paid when the game is completed; none once the game
+    /// can no longer be won.
+    /// </summary>
+    public async Task ContinueGame()
+    {
+        var model = _modelController;
+        if (Settings is not { } settings || _hogController is not { } games)
+            return;
+        var price = games.ContinuePriceOf(settings);
+        if (model.GemsShortOf(Hard + price) is var missing and > 0)
+        {
+            _paymentFlow.RequestHard(missing, _launcher is { } launcher ? new() { SearchContinue = launcher.PathPlacedId } : null);
+            return;
+        }
+
+        if (!await _confirmation.ShowWithHardAndAnalytics(
+                price, ContinueTitleKey, HardSpendType.HogMiniGame, model.MapName, model.User.ActiveMap,
+                SceneObject.Name, _launcher?.PathPlacedId ?? -1, null, -1))
+            return;
+
+        // Once the game stood still past the moment that a win of it is taken, a continue would buy no time: the game is over.
+        if (_launcher is { } spot && games.ClockOf(spot.PathPlacedId, settings, Hard + price, overtime: true, played: 0).IsPastDeadline)
+        {
+            CloseReviveLoseWindow(false);
+            _timeIsUp = true;
+            OpenLoseWindow();
+            return;
+        }
+
+        CloseReviveLoseWindow(false);
+        Countdown.Restart(overtime: true);
+        Hard += price;
+        StopTimer();
+        _timer = StartCoroutine(Countdown.Run());
+        if (_launcher is { } bought)
+            _hogController?.ContinueBought(bought.PathPlacedId, settings);
+    }
+
+    /// <summary>Spends a loupe on an arrow to the next item. The countdown waits during the question and goes on after it.</summary>
+    public async Task UseBooster()
+    {
+        Countdown.Hold(HogCountdown.Holds.LoupeQuestion, true);
+        try
+        {
+            // With no loupe the greyed loupe opens the shop instead; the countdown must not stay stopped here.
+            var confirmation = _confirmation;
+            if (LoupesHeld < 1)
+                return;
+            if (!await confirmation.ShowWithoutHard(BoosterTitleKey, BoosterButtonKey))
+                return;
+            if (_hogController?.UseHogBooster() != true)
+                return;
+            RefreshLoupes();
+            _boosterUsed?.OnNext(Unit.Default);
+        }
+        finally
+        {
+            Countdown.Hold(HogCountdown.Holds.LoupeQuestion, false);
+        }
+    }
+
+    /// <summary>The continue window's buttons: give up (finish), or leave it for the game.</summary>
+    public void CloseReviveLoseWindow(bool finish)
+    {
+        if (finish)
+            GiveUp();
+        Countdown.Hold(HogCountdown.Holds.Continue, false);
+        _hardUi.SetActive(false);
+        _loseReviveWindow.SetActive(false);
+    }
+
+    /// <summary>
+    /// The lose window's buttons: give up (finish), or go back to the game. Once the time is up there is no going back: the
+    /// countdown has ended, and play would go on untimed.
+    /// </summary>
+    public void CloseLoseWindow(bool finish)
+    {
+        if (finish || _timeIsUp)
+            GiveUp();
+        Countdown.Hold(HogCountdown.Holds.Lose, false);
+        _hardUi.SetActive(false);
+        _loseWindow.SetActive(false);
+    }
+
+    private void GiveUp()
+    {
+        _close?.OnNext(Unit.Default);
+        FinishMiniGame(false);
+        Hide();
+    }
+
+    private void OpenContinueWindow()
+    {
+        Countdown.StopPulse();
+        Countdown.Hold(HogCountdown.Holds.Continue, true);
+        _hardUi.SetActive(true);
+        _loseReviveWindow.SetActive(true);
+    }
+
+    private void OpenLoseWindow()
+    {
+        Countdown.Hold(HogCountdown.Holds.Lose, true);
+        _loseBackButton?.SetActive(!_timeIsUp);
+        foreach (var part in _loseQuestion)
+            part.SetActive(!_timeIsUp);
+        foreach (var part in _loseOutOfTime)
+            part.SetActive(_timeIsUp);
+        _loseWindow.SetActive(true);
+    }
+
+    private void StopTimer()
+    {
+        StopCoroutine(_timer);
+        _timer = null;
+    }
+
+    /// <summary>
+    /// A continue when the model offers one (the spot has continues left and their rest is over) and the game may still be won;
+    /// otherwise the end.
+    /// </summary>
+    private void TimeUp(SearchClock clock)
+    {
+        if (!clock.IsPastDeadline && ContinueOffered())
+        {
+            OpenContinueWindow();
+            return;
+        }
+
+        _timeIsUp = true;
+        OpenLoseWindow();
+    }
+
+    /// <remarks>A game with no spot or design to count by offers one every time, as a design without a count does.</remarks>
+    private bool ContinueOffered() =>
+        _launcher is not { } launcher || Settings is not { } design || _hogController is not { } hog
+        || hog.OfferContinue(launcher.PathPlacedId, design);
 }

@@ -81,7 +81,7 @@ public sealed class BattlePassPlaythroughTests
         Assert.True(hint.ActiveInHierarchy);
         game.Click(hint.Transform.Find("Card")!.SceneObject);
         Assert.False(hint.ActiveInHierarchy);
-        Assert.Equal(1, Preferences.GetInt(Content.Hud.HudTemplate.BattlePassHintKey));
+        Assert.Equal(1, Preferences.GetInt(Content.Hud.HudFirstTimeHints.BattlePassHintKey));
         var popUp = PassHands.Open(game);
         game.Screenshot("battle-pass-opened");
         var daily = pass.DailyQuests.Select(quest => quest.QuestId).ToList();
