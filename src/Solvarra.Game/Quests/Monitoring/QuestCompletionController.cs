@@ -107,6 +107,10 @@ public sealed partial class QuestCompletionController : IDisposable
                 break;
             case DailyQuestType.EnterTheGame:
                 break;
+            // Only a wait skipped for gems, as the service counts it: a producer that was ready already is sped up by nothing.
+            case DailyQuestType.SpeedUpProduction:
+                Register(id, _modelController.MapState.Producers.ProductionHurried.Subscribe(_ => update(id, 1)));
+                break;
             // A video counts once the service has taken its confirmation with what it pays for, as the service counts it; a
             // video that ended and paid nothing, or whose confirmation the service refused, counts for neither.
             case DailyQuestType.WatchAd:
