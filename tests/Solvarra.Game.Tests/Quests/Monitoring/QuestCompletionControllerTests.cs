@@ -182,13 +182,20 @@ public sealed class QuestCompletionControllerTests : IDisposable
         Assert.Equal([(QuestId, 12)], _reports);
     }
 
+    /// <summary>A chest counts when the model opens it, as the service counts the opening; a second try finds none out.</summary>
     [Fact]
-    public void A_mini_game_task_counts_both_kinds_of_game_and_a_golden_chest_task_each_chest()
+    public void A_golden_chest_task_counts_each_chest_opened_and_a_mini_game_task_none()
     {
+        _model.Give("wood", 2);
+        _model.MapState.Model.GoldenChestSpawners.Add(new GoldenChestSpawner { Id = 71, IsActive = true });
+        var chest = new Removable { Request = new MaterialRequest { Material = "wood", Count = 1 } };
+        Settle();
         Watch(DailyQuestType.PlayMiniGame, null, id: 1);
         Watch(DailyQuestType.OpenGoldenChest, null, id: 2);
 
-        _model.QuestsEventsAggregator.GoldenChestOpened();
+        Assert.True(_model.OpenGoldenChest(71, chest, 0));
+        Assert.False(_model.OpenGoldenChest(71, chest, 0));
+        Settle();
 
         Assert.Equal([(2, 1)], _reports);
     }
