@@ -124,8 +124,7 @@ public sealed partial class QuestCompletionController : IDisposable
                 Register(id, _modelController.QuestsEventsAggregator.OnGoldenChestOpened.Subscribe(_ => update(id, 1)));
                 break;
             case DailyQuestType.BuyEnergy:
-                Register(id, _offerController.OfferPurchased
-                    .Subscribe(offer => { if (offer.Reward is { Energy: > 0 }) update(id, 1); }));
+                Register(id, _offerController.EnergyBought.Subscribe(_ => update(id, 1)));
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(data), data.QuestType, "No event advances this kind of quest.");
