@@ -50,7 +50,8 @@ public sealed class NamedDataController(IServerContext serverContext)
     /// <remarks>A lines game's save is judged against the one read or stored before it, which the game always reads first.</remarks>
     public void StoreNamedData(string name, string data)
     {
-        var opens = name == LinesSaves.Name && LinesSaves.OpensGame(GetFromCache(name)?.Data, data);
+        var opens = name == LinesSaves.Name
+            && LinesDeal.Opens(GetFromCache(name)?.Data is { Length: > 0 } stored ? LinesSaves.Read(stored) : null, LinesSaves.Read(data));
         serverContext.EnqueueAction(new BatchAction { StoreData = new StoreDataParams { Name = name, Data = data } });
         AddToCache(new NamedData { Name = name, Data = data });
         if (opens)

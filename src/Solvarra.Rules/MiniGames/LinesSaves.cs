@@ -35,10 +35,6 @@ public static class LinesSaves
         }
     }
 
-    /// <summary>Whether the save's text, stored over the stored one's, opens a game (<see cref="LinesDeal.Opens"/>).</summary>
-    public static bool OpensGame(string? storedText, string nextText) =>
-        LinesDeal.Opens(string.IsNullOrEmpty(storedText) ? null : Read(storedText), Read(nextText));
-
     /// <summary>Why the state cannot be played on a board of that size with that many colours; null when it can.</summary>
     /// <remarks>A state without balls, such as the one left after a finished game, has no board to judge.</remarks>
     public static Refusal? Unplayable(StateBallList state, BoardCell size, int colours)
