@@ -86,7 +86,8 @@ public sealed partial class RootController : IDisposable
         LimitedTimeLocationsController = new LimitedTimeLocationsController(
             loginResult.LimitedTimeLocations ?? new Generated.Model.LimitedTimeLocations(), user, configs, sc, clock, analytics, liveOps);
         var customQuests = new CustomQuestsController(loginResult.CustomQuests ?? new Generated.Model.CustomQuests(), configs, sc, clock, user,
-            LimitedTimeLocationsController.Model, map => string.Equals(map, user.Model.ActiveMap, StringComparison.Ordinal));
+            LimitedTimeLocationsController.Model, map => string.Equals(map, user.Model.ActiveMap, StringComparison.Ordinal),
+            map => ModelControllerFetcher!.GetLoadedModel(map)?.QuestController); // asked only once the root stands
         var battlePass = new BattlePassController(user, configs, clock, sc, analytics, offers);
         LocationsProgressController = new LocationsProgressController(user, sc, configs);
         ReceivedRewardController = new ReceivedRewardController(sc, clock);

@@ -1,6 +1,7 @@
 using Generated.Model;
 using Generated.Web;
 using Solvarra.Model.Server;
+using Solvarra.Rules.MiniGames;
 
 namespace Solvarra.Model.Account;
 
@@ -13,6 +14,13 @@ public sealed class NamedDataController(IServerContext serverContext)
     private const string Tag = "NamedData";
 
     private List<NamedData>? _cache;
+    private Subject<string>? _miniGameOpened;
+
+    /// <summary>
+    /// The name of each mini-game that a stored save opens, as the service counts it for the quests: a lines game newly dealt,
+    /// never the same game stored again at a move, a resume or a restart.
+    /// </summary>
+    public IObservable<string> MiniGameOpened => _miniGameOpened ??= new Subject<string>();
 
     /// <summary>
     /// The record stored under that name: answered with it, or with a record without text when the service holds none;
@@ -39,10 +47,15 @@ public sealed class NamedDataController(IServerContext serverContext)
         return ServerAnswer<NamedData>.Answered(data);
     }
 
+    /// <remarks>A lines game's save is judged against the one read or stored before it, which the game always reads first.</remarks>
     public void StoreNamedData(string name, string data)
     {
+        var opens = name == LinesSaves.Name
+            && LinesDeal.Opens(GetFromCache(name)?.Data is { Length: > 0 } stored ? LinesSaves.Read(stored) : null, LinesSaves.Read(data));
         serverContext.EnqueueAction(new BatchAction { StoreData = new StoreDataParams { Name = name, Data = data } });
         AddToCache(new NamedData { Name = name, Data = data });
+        if (opens)
+            _miniGameOpened?.OnNext(LinesSaves.MiniGame);
     }
 
     /// <summary>Gives the cached record of that name the entry's text, or caches the entry when the name is new.</summary>

@@ -158,6 +158,12 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
     /// <summary>Each offer whose purchase is complete: answered by the service, or its store product collected.</summary>
     public IObservable<Offer> OfferPurchased => _offerPurchase.OfferPurchased;
 
+    /// <summary>
+    /// Each purchase whose reward held energy, as the service counts energy bought: answered by the service, with the reward
+    /// that it gave (a first purchase's bonus, a wheel's slot), or a store product's reward collected by it.
+    /// </summary>
+    public IObservable<Unit> EnergyBought => _offerPurchase.EnergyBought;
+
     /// <summary>A purchase that the service made but this copy could not: the records must be loaded again.</summary>
     public IObservable<NetworkError> ResyncNeeded => _offerPurchase.ResyncNeeded;
 
@@ -176,6 +182,7 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
         ShowOffersController.SubscribeToGameEvents();
         _subscriptions.Add(_store.OfferHistoryUpdate.Subscribe(result => ApplyOfferHistory(result)));
         _subscriptions.Add(_store.ConsumedProduct.Subscribe(_offerPurchase.TellPurchased));
+        _subscriptions.Add(_store.EnergyCollected.Subscribe(_ => _offerPurchase.TellEnergyBought()));
         _subscriptions.Add(OfferPurchased.Subscribe(_ => CheckUserCohort()));
         _subscriptions.Add(_balancy.OfferActivated.Subscribe(offer => _offerActivation.BalancyOfferActivated(offer)));
         _subscriptions.Add(_balancy.OnBalancyInitialized.Subscribe(_ => _offerActivation.BalancyInitialized()));

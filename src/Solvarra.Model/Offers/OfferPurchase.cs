@@ -36,6 +36,7 @@ public sealed class OfferPurchase
     private ModelControllerFetcher? _modelFetcher;
     private Subject<Offer>? _rewardAdded;
     private Subject<Offer>? _offerPurchased;
+    private Subject<Unit>? _energyBought;
     private Subject<NetworkError>? _resyncNeeded;
 
     internal OfferPurchase(OfferController offers, UserController user, IStoreController store, IAnalyticsAggregator analytics,
@@ -67,6 +68,9 @@ public sealed class OfferPurchase
     /// <inheritdoc cref="OfferController.OfferPurchased"/>
     public IObservable<Offer> OfferPurchased => _offerPurchased ??= new();
 
+    /// <inheritdoc cref="OfferController.EnergyBought"/>
+    public IObservable<Unit> EnergyBought => _energyBought ??= new();
+
     /// <inheritdoc cref="OfferController.ResyncNeeded"/>
     public IObservable<NetworkError> ResyncNeeded => _resyncNeeded ??= new();
 
@@ -82,6 +86,9 @@ public sealed class OfferPurchase
     /// <summary>A purchase completed elsewhere: the store's product was collected.</summary>
     internal void TellPurchased(Offer offer) => _offerPurchased?.OnNext(offer);
 
+    /// <summary>A store product's reward with energy was collected by the service.</summary>
+    internal void TellEnergyBought() => _energyBought?.OnNext(Unit.Default);
+
     /// <summary>No purchase runs once the engine starts.</summary>
     internal void ClearProcessing() => _processingOfferId.Value = null;
 
@@ -89,6 +96,7 @@ public sealed class OfferPurchase
     {
         _processingOfferId.Dispose();
         _offerPurchased?.Dispose();
+        _energyBought?.Dispose();
         _offerPurchased = null;
         _rewardAdded?.Dispose();
         _rewardAdded = null;
@@ -154,16 +162,18 @@ public sealed class OfferPurchase
             Logger.LogError(Tag, refusal);
             return refusal;
         }
-        if (offer.MapName.Length == 0 && BuyHere(offer, main, null) is { } unpaid)
+        Reward? given = null;
+        if (offer.MapName.Length == 0 && BuyHere(offer, main, null, out given) is { } unpaid)
             return unpaid;
-        ProcessHardPurchaseAsync(offer, main, videoView ?? "", paid: offer.MapName.Length == 0).Forget();
+        ProcessHardPurchaseAsync(offer, main, videoView ?? "", given).Forget();
         return null;
     }
 
     /// <summary>Pays the offer and gives its reward in this copy's records, as the service will.</summary>
-    private Refusal? BuyHere(Offer offer, string mainOfferId, IInventories? mapInventories)
+    /// <param name="given">The reward given, as the service gives it: a first purchase's one-time bonus, say.</param>
+    private Refusal? BuyHere(Offer offer, string mainOfferId, IInventories? mapInventories, out Reward given)
     {
-        if (HardPurchases.Buy(offer, mainOfferId, new PurchaseRecords(this, mapInventories), Now, out _) is { } refusal)
+        if (HardPurchases.Buy(offer, mainOfferId, new PurchaseRecords(this, mapInventories), Now, out given) is { } refusal)
         {
             Logger.LogError(Tag, refusal);
             return refusal;
@@ -216,7 +226,7 @@ public sealed class OfferPurchase
                 return SoldButNotPlaced(wheel, "the won slot is not known here");
             }
 
-            if (HardPurchases.Buy(slot, wheel.Id, new PurchaseRecords(this, null), Now, out _) is { } unpaid)
+            if (HardPurchases.Buy(slot, wheel.Id, new PurchaseRecords(this, null), Now, out var slotReward) is { } unpaid)
             {
                 Logger.LogError(Tag, unpaid);
                 return SoldButNotPlaced(wheel, "the won slot could not be paid here: " + unpaid);
@@ -224,6 +234,8 @@ public sealed class OfferPurchase
             _rewardAdded?.OnNext(slot);
             ApplyOfferHistory(answer);
             _offerPurchased?.OnNext(slot);
+            if (slotReward.Energy > 0)
+                _energyBought?.OnNext(Unit.Default);
             _analytics.LogEvent("HardPurchaseCompleted", [new Param("OfferId", slot.Id), new Param("MainOfferId", wheel.Id)]);
             return ServerAnswer<string>.Answered(slot.Id);
         }
@@ -254,8 +266,8 @@ public sealed class OfferPurchase
     public static int GetPriceOffer(Offer offer) =>
         offer.Iap is not null ? (int)offer.OfferValue : offer.Hard?.HardPrice ?? 0;
 
-    /// <param name="paid">Whether it was paid here already; an offer bound to a map is paid once its map's model is fetched.</param>
-    private async Task ProcessHardPurchaseAsync(Offer offer, string mainOfferId, string videoView, bool paid)
+    /// <param name="given">The reward, once paid here already; an offer bound to a map is paid once its map's model is fetched.</param>
+    private async Task ProcessHardPurchaseAsync(Offer offer, string mainOfferId, string videoView, Reward? given)
     {
         Logger.Log(Tag, "Start ProcessHardPurchase offer: " + offer.Id);
         _processingOfferId.Value = offer.Id;
@@ -275,8 +287,12 @@ public sealed class OfferPurchase
             {
                 request.MapName = offer.MapName;
                 var model = _modelFetcher is null ? null : await _modelFetcher.GetModelControllerNoThrow(offer.MapName);
-                if (!paid && BuyHere(offer, mainOfferId, model?.Inventory) is not null)
-                    return;
+                if (given is null)
+                {
+                    if (BuyHere(offer, mainOfferId, model?.Inventory, out var paidOnMap) is not null)
+                        return;
+                    given = paidOnMap;
+                }
             }
 
             // What was paid here stays: the reconnect that a refused or lost purchase brings loads the service's records again.
@@ -291,6 +307,8 @@ public sealed class OfferPurchase
             // carries the service's two histories, which are taken as they stand.
             ApplyOfferHistory(answer);
             _offerPurchased?.OnNext(offer);
+            if (given?.Energy > 0)
+                _energyBought?.OnNext(Unit.Default);
             _analytics.LogEvent("HardPurchaseCompleted", [new Param("OfferId", offer.Id), new Param("MainOfferId", mainOfferId)]);
         }
         catch (Exception exception)

@@ -29,8 +29,12 @@ public sealed class ProducerController(
         IProducerRecords
 {
     private ProducerState _producerState = new();
+    private Subject<Unit>? _productionHurried;
 
     private string MapName => MapInfo.Brief.Name;
+
+    /// <summary>A producer's wait was skipped for gems; a skip of one that was ready already costs nothing and is not told.</summary>
+    public IObservable<Unit> ProductionHurried => _productionHurried ??= new Subject<Unit>();
 
     public ProducerState GetState(int pathId) => GetObjectState(pathId);
 
@@ -64,13 +68,22 @@ public sealed class ProducerController(
         if (DesignOf(pathId) is not { } design || !MapObjects.IsInReach(pathId))
             return Refusals.WrongStage;
         var now = TimeController.ServerTime;
-        if (Producers.TrySkip(design, pathId, this, Inventory, now) is { } refusal)
+        if (Producers.TrySkip(design, pathId, this, Inventory, now, out var gemsPaid) is { } refusal)
             return refusal;
         ServerContext.EnqueueAction(new BatchAction
         {
             SkipProducer = new SkipProducerParams { PathId = pathId, CollectTime = new Timestamp { Seconds = now }, MapName = MapName },
         });
+        if (gemsPaid > 0)
+            _productionHurried?.OnNext(Unit.Default);
         return null;
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        _productionHurried?.Dispose();
+        _productionHurried = null;
     }
 
     ProducerState IProducerRecords.Of(int pathId) => GetState(pathId);

@@ -15,9 +15,10 @@ namespace Solvarra.Model.Quests;
 /// </summary>
 /// <param name="limitedTimeLocations">The player's limited-time runs, which prove a visit's or a location's compendium quest.</param>
 /// <param name="holdsMap">Whether the player holds the records of a map of that name, which proves its compendium quest.</param>
+/// <param name="graphOf">The loaded quest graph of the map of that name, whose state holds its compendium's quests.</param>
 public sealed class CustomQuestsController(
     CustomQuests model, GameplayConfigs gamePlayConfigs, IServerContext serverContext, TimeController tc, UserController user,
-    LimitedTimeLocations? limitedTimeLocations = null, Func<string, bool>? holdsMap = null)
+    LimitedTimeLocations? limitedTimeLocations = null, Func<string, bool>? holdsMap = null, Func<string, QuestController?>? graphOf = null)
     : BaseSubjectController<CustomQuests, CustomQuestsController>(model, gamePlayConfigs, serverContext, tc), ICustomQuestRecords
 {
     private const string Tag = nameof(CustomQuestsController);
@@ -31,6 +32,7 @@ public sealed class CustomQuestsController(
     private readonly UserController _user = user;
     private readonly LimitedTimeLocations _limitedTimeLocations = limitedTimeLocations ?? new LimitedTimeLocations();
     private readonly Func<string, bool> _holdsMap = holdsMap ?? (static _ => false);
+    private readonly Func<string, QuestController?> _graphOf = graphOf ?? (static _ => null);
     private readonly Dictionary<string, string> _paidRuns = [];
     private Subject<NewCustomQuestParams>? _newCustomQuestStarted;
     private Subject<CompleteCustomQuestsParams>? _customQuestCompleted;
@@ -91,8 +93,12 @@ public sealed class CustomQuestsController(
 
     bool ICustomQuestRecords.HoldsMap(string mapName) => _holdsMap(mapName);
 
-    /// <remarks>The game completes a compendium's quest only once its own checker has seen the compendium full.</remarks>
-    bool ICustomQuestRecords.HoldsFullCompendium(string mapName) => _holdsMap(mapName);
+    /// <remarks>
+    /// The game completes a compendium's quest only once its own checker has seen the compendium full; a graph whose state has
+    /// outlived its reset interval starts again, as the service reads it, and holds nothing finished.
+    /// </remarks>
+    bool ICustomQuestRecords.HoldsFullCompendium(string mapName) =>
+        _holdsMap(mapName) && _graphOf(mapName) is { } graph && !QuestGraphs.HasExpired(graph.Model, graph.GraphInfo, TimeController.ServerTime);
 
     /// <remarks>The service keeps the runs that paid; the game knows those paid since it started.</remarks>
     string? ICustomQuestRecords.PaidRun(string questName) => _paidRuns.GetValueOrDefault(questName);

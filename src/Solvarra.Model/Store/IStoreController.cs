@@ -21,6 +21,12 @@ public interface IStoreController
     /// <summary>The offer of each product that was collected.</summary>
     IObservable<Offer> ConsumedProduct { get; }
 
+    /// <summary>
+    /// A purchase's reward with energy, granted here and collected by the service, which counts that energy as bought; a
+    /// product collected before, or whose collection the service did not take, is not told.
+    /// </summary>
+    IObservable<Unit> EnergyCollected { get; }
+
     /// <summary>The bought products that wait for the player, in the order they came.</summary>
     IReadOnlyList<PurchaseRecord> ProductsToConsume { get; }
 

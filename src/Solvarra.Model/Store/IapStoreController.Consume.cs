@@ -115,7 +115,11 @@ public sealed partial class IapStoreController
                     + (answer.Response is null ? answer.ToString() : "its record is invalid"));
                 _requestedReconnect?.OnNext(new NetworkError("Purchase record is invalid", "PurchaseFailed",
                     "Check internet connection or server status", "CollectIapPurchaseMethodInfo", NetworkError.Reason.Purchase, false));
+                return;
             }
+            // The service counts the energy of the reward that it delivered at this collection, and only then.
+            if (reward.Energy > 0 && !_disposed)
+                _energyCollected.OnNext(Unit.Default);
         }
         catch (Exception exception)
         {

@@ -34,6 +34,7 @@ public sealed partial class IapStoreController : IStoreController, IGameControll
     private readonly ReactiveProperty<bool> _busy = new(false);
     private readonly ReactiveProperty<bool> _isPurchasePreparing = new(false);
     private readonly Subject<Offer> _consumedProduct = new();
+    private readonly Subject<Unit> _energyCollected = new();
     private readonly Subject<(IReadOnlyList<Subscription>, string)> _subscriptionPurchased = new();
     private readonly Subject<Unit> _productsToConsumeChanged = new();
     private readonly List<PurchaseRecord> _productsToConsume = [];
@@ -102,6 +103,8 @@ public sealed partial class IapStoreController : IStoreController, IGameControll
 
     public IObservable<Offer> ConsumedProduct => _consumedProduct;
 
+    public IObservable<Unit> EnergyCollected => _energyCollected;
+
     public IReadOnlyList<PurchaseRecord> ProductsToConsume => _productsToConsume;
 
     public IObservable<Unit> ProductsToConsumeChanged => _productsToConsumeChanged;
@@ -162,6 +165,7 @@ public sealed partial class IapStoreController : IStoreController, IGameControll
         _cancellationTokenSource?.Dispose();
         _cancellationTokenSource = null;
         _consumedProduct.Dispose();
+        _energyCollected.Dispose();
         _subscriptionPurchased.Dispose();
         _productsToConsumeChanged.Dispose();
         _disposable.Dispose();

@@ -19,6 +19,14 @@ public static class LinesDeal
     public static bool InPlay(StateBallList state) => state.Seed != 0 || state.Balls.Count > 0 || state.Moves.Count > 0;
 
     /// <summary>
+    /// Whether storing the save opens a game: a game in play that is not the stored one. The same game stored again, at a move,
+    /// a resume or a restart, opens nothing, nor does the rest between two games; the quests count a game opened once.
+    /// </summary>
+    public static bool Opens(StateBallList? stored, StateBallList? next) =>
+        next is not null && InPlay(next)
+        && !(stored is not null && InPlay(stored) && stored.Game == next.Game && stored.Seed == next.Seed);
+
+    /// <summary>
     /// The number of the game that follows the stored one and the colours that it may be played with. After no game, game 0
     /// with the first colours; between games, the game the rest names, with the colours its difficulty gives; after a game
     /// whose moves ended it, the next number, with the colours that its result leaves. A game that cannot be played again

@@ -69,12 +69,18 @@ public static class Producers
     }
 
     /// <summary>Makes the producer ready at once, for the gems that the rest of its wait is worth; a ready one is free.</summary>
+    /// <param name="gemsPaid">The gems that the skip cost: 0 for a producer ready already, which no quest counts as sped up.</param>
     /// <returns>Why it is refused, or null once done.</returns>
-    public static Refusal? TrySkip(Producer design, int pathId, IProducerRecords records, IInventories inventories, long now)
+    public static Refusal? TrySkip(
+        Producer design, int pathId, IProducerRecords records, IInventories inventories, long now, out int gemsPaid)
     {
         var state = records.Of(pathId);
-        if (SkipCost(design, state, now, inventories.Configs.GamePlaySettings) is > 0 and var gems && !inventories.SpendHard(gems))
+        gemsPaid = SkipCost(design, state, now, inventories.Configs.GamePlaySettings);
+        if (gemsPaid > 0 && !inventories.SpendHard(gemsPaid))
+        {
+            gemsPaid = 0;
             return Refusals.NotEnoughHard;
+        }
         Skip(state);
         records.Changed(state);
         return null;

@@ -25,12 +25,12 @@ internal static class AccountActions
         RequireNamedData(limits, action.Name, action.Data);
         if (account.Records.Find(Kinds.NamedData, action.Name) is null && account.Records.Keys(Kinds.NamedData).Count >= limits.NamedDataCount)
             throw new RefusalException(AccountRefusals.NamedDataFull(limits.NamedDataCount));
-        if (action.Name == LinesSaves.Name)
-            RequireDealtLinesGame(account, action.Data);
+        var opensGame = action.Name == LinesSaves.Name && RequireDealtLinesGame(account, action.Data);
         var record = new NamedData { UserId = account.Id, Name = action.Name, Data = action.Data };
         account.Records.Put(Kinds.NamedData, record, key: action.Name);
-        // The lines game keeps its board as soon as it opens, so a save is the service's sight of the game sat down to.
-        if (action.Name == LinesSaves.Name)
+        // The lines game keeps its board as soon as it is dealt, so its first save is the service's sight of the game sat
+        // down to; the same game stored again at each move, resume or restart opens nothing.
+        if (opensGame)
             QuestLineDeeds.Done(account, QuestDeedCount.Types.Deed.MiniGameOpened, LinesSaves.MiniGame);
     }
 
@@ -38,13 +38,15 @@ internal static class AccountActions
     /// The saved lines game is one that the service dealt: the game in play goes on, or the next is of the account's deal
     /// with the colours that the last game's result left, which the service knows by playing that game again.
     /// </summary>
-    private static void RequireDealtLinesGame(Account account, string data)
+    /// <returns>Whether the save opens a game (<see cref="LinesDeal.Opens"/>).</returns>
+    private static bool RequireDealtLinesGame(Account account, string data)
     {
         var next = Require.Known(LinesSaves.Read(data), AccountRefusals.UnknownLinesGameSave);
         var stored = account.Records.Find(Kinds.NamedData, LinesSaves.Name) is { } saved ? LinesSaves.Read(saved.Data) : null;
         var user = account.User;
         var refusal = LinesDeal.WhyNotDealt(account.Design.Lines, account.Id, user.LinesMiniGameTimestamp?.Seconds ?? 0, stored, next);
         Require.Accepted(refusal);
+        return LinesDeal.Opens(stored, next);
     }
 
     /// <summary>A named datum that an account may hold, however it came: a name of a few words, and text of a few pages.</summary>

@@ -41,10 +41,9 @@ internal static class ProducerActions
         RemovalActions.RequireInReach(map, action.PathId);
         var inventories = map.Inventories(now);
         var records = new StoredProducers(map.State, inventories);
+        Require.Accepted(Producers.TrySkip(design, action.PathId, records, inventories, now, out var gemsPaid));
         // A producer that is ready already is sped up by nothing: only a wait paid for counts for the quests.
-        var hurried = Producers.SkipCost(design, records.Of(action.PathId), now, account.Configs.GamePlaySettings) > 0;
-        Require.Accepted(Producers.TrySkip(design, action.PathId, records, inventories, now));
-        if (hurried)
+        if (gemsPaid > 0)
             QuestDeeds.Done(account, DailyQuestType.SpeedUpProduction);
     }
 

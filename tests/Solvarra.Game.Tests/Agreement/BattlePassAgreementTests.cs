@@ -1,5 +1,6 @@
 using Generated.Web;
 using Solvarra.Game.Quests;
+using Solvarra.Game.Quests.Monitoring;
 using Solvarra.Harness.Fixtures;
 using static Solvarra.Harness.Fixtures.LiveAccount;
 using Solvarra.Model.Quests;
@@ -62,6 +63,50 @@ public sealed class BattlePassAgreementTests
         Assert.Equal((false, true), pass.IsRewardCollected(1));
         account.AssertAgrees(Ending.Playing);
     }
+
+    /// <remarks>
+    /// No shipped pass lists a speed-up task, so the season's design gains one. The task's watch hears the spring's wait
+    /// skipped for gems and not the free skip of the spring once it is ready, as the service counts them; the task is done
+    /// and paid on both sides alike.
+    /// </remarks>
+    [Fact]
+    public void A_speed_up_task_counts_a_wait_skipped_for_gems_and_agrees()
+    {
+        using var account = Start(Woods, arrange: static dump =>
+        {
+            InSeason(dump);
+            dump.BattlePass.CurrentEndlessQuests.Add(new Generated.Model.BattlePassQuestProgress { QuestId = SpeedUp });
+        }, design: static design => design.Configs.BattlePassConfig.AllBattlePasses[0].EndlessQuests.Add(new Generated.GameDesign.BattlePassQuest
+        {
+            Id = SpeedUp, QuestType = Generated.GameDesign.DailyQuestType.SpeedUpProduction, CountToComplete = 1, PointsForCompletion = 5,
+        }));
+        var model = account.Model;
+        var pass = model.BattlePassController;
+        account.Run(pass.GetBattlePass());
+        using var container = new ChildContainer("Woods");
+        container.Bind(model);
+        var watch = new QuestCompletionController(container, model);
+        var heard = 0;
+        watch.StartMonitoringQuest(new() { QuestId = SpeedUp, QuestType = Generated.GameDesign.DailyQuestType.SpeedUpProduction },
+            (quest, amount) => { heard += amount; pass.UpdateQuestProgress(quest, amount, isDaily: false); });
+
+        Assert.NotNull(model.RemoveAt(17, "tree"));
+        Assert.NotNull(model.RemoveAt(1604, "rock")); // the rock before the spring
+        var producers = model.MapState.Producers;
+        Assert.NotNull(producers.CollectProducer(Spring));
+        var gems = model.Hard;
+        Assert.Null(producers.SkipProducer(Spring)); // its wait, for gems
+        Assert.True(model.Hard < gems);
+        Assert.Null(producers.SkipProducer(Spring)); // ready already: free
+        watch.Dispose();
+        account.Send();
+
+        Assert.Equal(1, heard);
+        Assert.Null(pass.CompleteQuest(SpeedUp, isDaily: false));
+        account.AssertAgrees(Ending.Playing);
+    }
+
+    private const int SpeedUp = 199, Spring = 204;
 
     /// <summary>The story's first map, whose way through the woods is cleared with more energy than the energy tasks ask.</summary>
     private const string Woods = "TutorialFirstLocation";

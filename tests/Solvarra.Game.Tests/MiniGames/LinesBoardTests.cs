@@ -44,6 +44,34 @@ public sealed class LinesBoardTests
         Assert.Equal(lines.Controller.Score.Value, lines.Controller.ProvenPoints());
     }
 
+    /// <summary>
+    /// A game counts as opened for the quests once, when it is dealt, as the service counts it: neither its moves nor its
+    /// board taken up again at the next opening count, and the game dealt after its end counts again.
+    /// </summary>
+    [Fact]
+    public void A_game_opens_once_when_it_is_dealt_and_not_when_it_is_taken_up_again()
+    {
+        string saved;
+        using (var first = new LinesFixture())
+        {
+            Play(first, moves: 5);
+            Assert.Equal(1, first.Opened);
+            saved = LinesSaves.Write(first.Stored!);
+        }
+
+        using (var again = new LinesFixture(saved))
+        {
+            Play(again, moves: 5);
+            again.Board.ShowWin(win: true);
+            again.Board.OnClickPopUp(again.Board.Transform);
+            Assert.Equal(0, again.Opened);
+            saved = LinesSaves.Write(again.Stored!);
+        }
+
+        using var next = new LinesFixture(saved);
+        Assert.Equal(1, next.Opened);
+    }
+
     private static void Play(LinesFixture lines, int moves)
     {
         for (var i = 0; i < moves && !lines.Board.IsMoving && Solvarra.Model.Fixtures.LinesPlayer.Next(lines.Controller.BallList) is { } move; i++)

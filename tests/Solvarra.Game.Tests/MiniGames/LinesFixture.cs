@@ -27,6 +27,7 @@ internal sealed class LinesFixture : IDisposable
         Root = RootControllers.Make(new RecordingServer().Answer(GameService.GetDataMethodInfo, static _ => new GetDataResult()));
         if (saved is not null)
             Root.NamedDataController.AddToCache(new NamedData { Name = LinesSaves.Name, Data = saved });
+        Root.NamedDataController.MiniGameOpened.Subscribe(_ => Opened++);
         var container = new Container("HOME");
         container.Bind(Root);
         // The map player's scene under the game holds the reward flights.
@@ -43,6 +44,9 @@ internal sealed class LinesFixture : IDisposable
     public VisualBoard Board { get; }
 
     public LinesMinGameController Controller => Board.Controller!;
+
+    /// <summary>The games that the stores opened for the quests, from the board's first store on.</summary>
+    public int Opened { get; private set; }
 
     /// <summary>The taps that the board took, as its select sound hears them.</summary>
     public int Taps { get; private set; }

@@ -38,14 +38,17 @@ public sealed class LiveAccount : IDisposable
     private readonly LogWatch _log;
     private readonly List<IDisposable> _owned = [];
     private readonly System.Collections.Concurrent.ConcurrentQueue<string> _refusals = new();
+    private readonly GameDesign _design;
     private ServiceHost? _host;
     private BattlePass? _battlePass;
     private bool _disposed;
 
-    private LiveAccount(string mapName, Action<DumpData>? arrange)
+    private LiveAccount(string mapName, Action<DumpData>? arrange, Action<GameDesign>? design)
     {
         Loop = new GameLoop(_profile, _clock, seed: 1);
         _log = new LogWatch();
+        _design = ShippedDesign.Load();
+        design?.Invoke(_design);
         try
         {
             StartService();
@@ -94,7 +97,9 @@ public sealed class LiveAccount : IDisposable
     public DumpData Stored => Service.ReadAccount(UserId);
 
     /// <summary>Logs in a new player; <paramref name="arrange"/> rewrites the stored records before the client loads them.</summary>
-    public static LiveAccount Start(string mapName = "HOME", Action<DumpData>? arrange = null) => new(mapName, arrange);
+    /// <param name="design">Adjusts the shipped design, which the service serves and so the client loads, before it starts.</param>
+    public static LiveAccount Start(string mapName = "HOME", Action<DumpData>? arrange = null, Action<GameDesign>? design = null) =>
+        new(mapName, arrange, design);
 
     /// <summary>An arrangement that adds the materials to what the user keeps, beside the starting stock.</summary>
     public static Action<DumpData> Holding(params (string Material, int Count)[] materials) => dump =>
@@ -295,7 +300,7 @@ public sealed class LiveAccount : IDisposable
 
     private void StartService()
     {
-        var options = new ServiceOptions(_profile, ShippedDesign.Load())
+        var options = new ServiceOptions(_profile, _design)
         {
             Time = _clock, Seed = 1, Log = (level, line) =>
             {

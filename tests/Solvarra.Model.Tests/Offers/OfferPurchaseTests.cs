@@ -181,6 +181,34 @@ public sealed class OfferPurchaseTests
         Assert.Equal(25, game.Held("coin"));
     }
 
+    /// <summary>
+    /// Energy counts as bought by the reward that the purchase gave, as the service counts it: an offer's first purchase that
+    /// its one-time bonus of energy pays counts, a later one that pays only coins does not, and neither counts before the
+    /// service has answered.
+    /// </summary>
+    [Fact]
+    public void Energy_is_told_bought_by_the_reward_that_each_purchase_gave_once_the_service_answers()
+    {
+        var first = Offer("first");
+        first.ActivationType = ActivationType.Always;
+        first.OneTimeBonus = 50;
+        first.OneTimeBonusReward = new Reward { Energy = 15 };
+        using var game = new OfferFixture(new OfferCollection { Offers = { first } }, static configs =>
+            (configs.GamePlaySettings, configs.LevelCollection) = (new GamePlaySettings(), UserFixture.Configs().LevelCollection));
+        AnswerPurchases(game);
+        var told = 0;
+        using var bought = game.Offers.EnergyBought.Subscribe(_ => told++);
+
+        game.Offers.StartOfferPurchase("first", null);
+        Assert.Equal(0, told);
+        game.NextTurn();
+        Assert.Equal(1, told);
+        game.Offers.StartOfferPurchase("first", null);
+        game.NextTurn();
+
+        Assert.Equal((1, 10), (told, game.Held("coin"))); // the second paid its coins, and no energy
+    }
+
     [Fact]
     public void Spent_energy_earns_whole_points_on_active_cashback_offers_and_the_service_hears_of_every_spend()
     {

@@ -1,5 +1,6 @@
 using Generated.Common;
 using Generated.GameDesign;
+using Generated.GameDesign.Questing;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Account;
@@ -7,6 +8,7 @@ using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 using Solvarra.Model.Tests;
 using Solvarra.Model.Quests;
+using Solvarra.Rules.Quests;
 
 namespace Solvarra.Model.Tests.Quests;
 
@@ -95,12 +97,39 @@ public sealed class CustomQuestsControllerTests
         Assert.Equal(2, server.Actions.Count);
     }
 
+    /// <summary>
+    /// A map's full compendium is read from its graph as the service reads it: a state that has outlived its graph's reset
+    /// interval has started again and holds nothing finished, so its quest pays nothing and nothing is sent; nor does a map
+    /// whose graph the game has not loaded.
+    /// </summary>
+    [Theory]
+    [InlineData(50, true, true)]
+    [InlineData(100, true, false)] // the interval is over
+    [InlineData(50, false, false)]
+    public void A_full_compendium_pays_only_while_its_graph_holds(long age, bool loaded, bool paid)
+    {
+        using var loop = new GameLoop();
+        using var errors = new LoggedErrors();
+        var (quests, user, server) = Controller(graph: loaded
+            ? new QuestController(new ComputeGraphState { GraphId = 3, CreationTime = new Timestamp { Seconds = Now - age } },
+                new ComputeGraphInfo { Id = 3, ResetInterval = 100 }, new MapInfo { Brief = new MapInfoBrief { Name = "Dunes" } },
+                new GameplayConfigs(), new RecordingServer(), new TimeController(new Timestamp { Seconds = Now }), null!)
+            : null);
+
+        quests.CompleteCustomQuest(CustomQuestPayments.CompendiumPrefix + "Dunes", TimeSpan.Zero, CustomQuestPayments.CompendiumDefault, false);
+
+        Assert.Equal((paid ? 7 : 0, paid ? 1 : 0), (user.Model.Inventory?.Materials.FirstOrDefault(entry => entry.Material == MaterialIds.Soft)?.Count ?? 0,
+            server.Actions.Count));
+        Assert.Equal(!paid, errors.Contains("the compendium of Dunes is not full"));
+    }
+
     private readonly LimitedTimeLocations _runs = new() { AllLimitedTimeLocations = { Run(id: 1, start: Now - 100) } };
 
     private static LimitedTimeLocation Run(int id, long start) =>
         new() { TllId = id, MapName = "Cove", MapStartTime = new Timestamp { Seconds = start }, DurationSeconds = 3600, IsVisited = true };
 
-    private (CustomQuestsController Quests, UserController User, RecordingServer Server) Controller()
+    /// <param name="graph">The loaded graph of Dunes, a map the player holds.</param>
+    private (CustomQuestsController Quests, UserController User, RecordingServer Server) Controller(QuestController? graph = null)
     {
         var configs = new GameplayConfigs
         {
@@ -111,13 +140,15 @@ public sealed class CustomQuestsControllerTests
                     new CustomQuestConfig { QuestName = "Shore", Reward = Soft(2) },
                     new CustomQuestConfig { QuestName = CustomQuestsController.LtlMapStartedQuestDefault, Reward = Soft(5) },
                     new CustomQuestConfig { QuestName = "Plain" },
+                    new CustomQuestConfig { QuestName = CustomQuestPayments.CompendiumDefault, Reward = Soft(7) },
                 },
             },
         };
         var server = new RecordingServer();
         var clock = new TimeController(new Timestamp { Seconds = Now });
         var user = new UserController(new User(), configs, server, clock, RecordingAnalytics.Create());
-        return (new CustomQuestsController(new CustomQuests(), configs, server, clock, user, _runs), user, server);
+        return (new CustomQuestsController(new CustomQuests(), configs, server, clock, user, _runs,
+            static map => map == "Dunes", map => map == "Dunes" ? graph : null), user, server);
     }
 
     private static Reward Soft(int count) => new() { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = count } } };

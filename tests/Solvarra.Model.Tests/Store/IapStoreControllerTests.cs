@@ -117,6 +117,35 @@ public sealed class IapStoreControllerTests
             Assert.Empty(game.Server.Requests<CollectIapPurchaseParams>());
     }
 
+    /// <summary>
+    /// Energy counts as bought where the service counts it, at the collection that delivers the reward: a product collected
+    /// once more, or delivered before, tells nothing, nor does a collection that the service refuses.
+    /// </summary>
+    [Theory]
+    [InlineData("collected", 1)]
+    [InlineData("delivered before", 0)]
+    [InlineData("refused", 0)]
+    public void Energy_is_told_bought_once_the_service_collects_a_reward_that_holds_it(string how, int told)
+    {
+        using var game = new StoreFixture();
+        (game.Configs.GamePlaySettings, game.Configs.LevelCollection) = (new(), UserFixture.Configs().LevelCollection);
+        if (how == "refused")
+            game.Server.Refuse(GameService.CollectIapPurchaseMethodInfo, StatusCode.NotFound, "unknown purchase");
+        var record = Record("energy");
+        record.Reward.Energy = 20;
+        record.Delivered = how == "delivered before";
+        var store = game.Connect(record);
+        var heard = 0;
+        using var _ = store.EnergyCollected.Subscribe(_ => heard++);
+
+        store.ConsumeProduct("energy");
+        game.NextTurn();
+        store.ConsumeProduct("energy");
+        game.NextTurn();
+
+        Assert.Equal(told, heard);
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)] // no answer: the connection's reconnect replaces the controller, which waits for it

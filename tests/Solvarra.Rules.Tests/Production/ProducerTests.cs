@@ -93,16 +93,16 @@ public sealed class ProducerTests
     }
 
     [Theory]
-    [InlineData(480, 2, null, 0)]
-    [InlineData(480, 1, RefusalWords.NotEnoughHard, 1)]
-    [InlineData(900, 0, null, 0)] // ready already: free
-    public void A_skip_makes_the_producer_ready_for_the_gems_of_its_wait(long waited, int gems, string? refusal, int gemsAfter)
+    [InlineData(480, 2, null, 0, 2)]
+    [InlineData(480, 1, RefusalWords.NotEnoughHard, 1, 0)]
+    [InlineData(900, 0, null, 0, 0)] // ready already: free
+    public void A_skip_makes_the_producer_ready_for_the_gems_of_its_wait(long waited, int gems, string? refusal, int gemsAfter, int paid)
     {
         var (stock, records) = Open(waited, gems);
 
-        Assert.Equal(refusal, Producers.TrySkip(Design, Well, records, stock, Now));
+        Assert.Equal(refusal, Producers.TrySkip(Design, Well, records, stock, Now, out var gemsPaid));
 
-        Assert.Equal(gemsAfter, stock.Count("hard"));
+        Assert.Equal((gemsAfter, paid), (stock.Count("hard"), gemsPaid));
         Assert.Equal(refusal is null ? (0L, 1) : (Now - waited, 0), (_map.Producers.Find(Well)!.LastCollected.Seconds, records.Changes));
         Assert.Equal(refusal is null ? 0 : 600 - waited, Producers.SecondsLeft(Design, _map.Producers.Find(Well)!, Now));
     }

@@ -1,6 +1,8 @@
 using Solvarra.Model.Fixtures;
 using Google.Protobuf.WellKnownTypes;
+using Generated.GameDesign.Questing;
 using Solvarra.Rules.MiniGames;
+using Solvarra.Service.Actions;
 using static Solvarra.Service.Tests.Proof.LimitedTimeProofTests;
 
 namespace Solvarra.Service.Tests.Proof;
@@ -45,6 +47,53 @@ public sealed class LinesProofTests
 
         var energy = player.User.LastEnergyValue;
         Assert.Equal(expected, $"{statuses} | energy {(energy == paid && energy != Energy ? "paid once" : energy)}");
+    }
+
+    /// <summary>
+    /// A lines game counts for the quests that ask to play it once, when it is dealt: the same game stored again at each move,
+    /// left and taken up again, or stored once more after a restart, counts nothing, nor does the rest after it; the next
+    /// game counts again.
+    /// </summary>
+    [Fact]
+    public void A_lines_game_opens_once_however_often_it_is_stored()
+    {
+        using var service = new TestService();
+        var player = service.LogIn();
+        var rules = LinesRules.Standard;
+        var whole = LinesPlayer.Finished(rules, player.Id, lastExchange: 0);
+        var (next, colours) = LinesDeal.Following(rules, whole)!.Value;
+        StateBallList[] saves =
+        [
+            Begun(rules, player.Id, game: 0, colours: 5, moves: 0), // dealt
+            Begun(rules, player.Id, game: 0, colours: 5, moves: 3), // a few moves on
+            Begun(rules, player.Id, game: 0, colours: 5, moves: 3), // taken up again, or after a restart
+            whole,
+            new() { Game = next, DynamicDifficultyLinesSave = new() { ColorCount = colours[0] } }, // the rest between games
+            Begun(rules, player.Id, game: next, colours: colours[0], moves: 0), // the next game dealt
+            Begun(rules, player.Id, game: next, colours: colours[0], moves: 0),
+        ];
+
+        var counts = saves.Select(save =>
+        {
+            player.Do(Saved(LinesSaves.Write(save)));
+            var opened = 0L;
+            player.Arrange(account => opened = QuestLineDeeds.Count(account, QuestDeedCount.Types.Deed.MiniGameOpened, LinesSaves.MiniGame));
+            return opened;
+        });
+
+        Assert.Equal([1, 1, 1, 1, 1, 2, 2], counts);
+    }
+
+    /// <summary>The account's game of the number, dealt and played the given moves on by the plain player.</summary>
+    private static StateBallList Begun(LinesRules rules, long userId, int game, int colours, int moves)
+    {
+        var play = new LinesGame(rules, LinesDeal.Seed(userId, 0, game), colours);
+        for (var i = 0; i < moves && !play.Ended && LinesPlayer.Next(play.State) is { } move; i++)
+            play.Move(move);
+        var state = play.State;
+        state.Game = game;
+        state.Score = play.Score;
+        return state;
     }
 
     private static string Play(TestService service, Player player, StateBallList game, string call)

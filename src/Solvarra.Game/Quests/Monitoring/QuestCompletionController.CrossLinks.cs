@@ -35,11 +35,7 @@ public sealed partial class QuestCompletionController
                 CrossLinkNearestObstacle();
                 break;
             case DailyQuestType.OrderBoardDelivery:
-                foreach (var board in MapContainer.ResolveAll<OrdersBoardView>())
-                {
-                    if (board.IsAlive() && board.CrossSceneName == CampMap)
-                        board.CrossLink("");
-                }
+                MapContainer.ResolveAll<OrdersBoardView>().FirstOrDefault(static board => board.IsAlive())?.CrossLink("");
                 break;
             case DailyQuestType.GetMaterial:
                 if (materialId is not null)

@@ -19,17 +19,12 @@ public sealed partial class QuestCompletionController : IDisposable
 {
     private const string Tag = nameof(QuestCompletionController);
 
-    /// <summary>The map whose order board the board-delivery tasks count.</summary>
-    public const string CampMap = "Camp";
-
     private readonly IContainer _sceneContainer;
     private readonly ModelController _modelController;
     private readonly OfferController _offerController;
     private readonly UiToastingService? _toastingService;
     private readonly List<(int QuestId, IDisposable? Subscription)> _questsInMonitoring = [];
     private readonly Dictionary<int, int> _materialQuestToUpdate = [];
-    private CrossSceneHelper? _crossHelper;
-    private ModelController? _campModelController;
 
     public QuestCompletionController(IContainer container, ModelController modelController)
     {
@@ -39,10 +34,13 @@ public sealed partial class QuestCompletionController : IDisposable
         _toastingService = container.Resolve<UiToastingService>();
     }
 
-    /// <summary>Starts counting a quest; an unsupported kind of task fails in the background and counts nothing.</summary>
+    /// <summary>Starts counting a quest; a kind of task that no event advances is logged as an error and counts nothing.</summary>
     /// <param name="questUpdateMethod">Receives the quest id and the amount that an event adds.</param>
-    public void StartMonitoringQuest(CheckQuestData questData, Action<int, int> questUpdateMethod) =>
-        StartMonitoringQuestAsync(questData, questUpdateMethod).Forget();
+    public void StartMonitoringQuest(CheckQuestData questData, Action<int, int> questUpdateMethod)
+    {
+        if (!Monitor(questData, questUpdateMethod))
+            Logger.LogError(Tag, $"No event advances quest {questData.QuestId} of kind {questData.QuestType}.");
+    }
 
     /// <summary>Ends every subscription made for the quest, and forgets an amount still waiting for the inventory's turn.</summary>
     public void StopMonitoringQuest(int questId)
@@ -64,12 +62,10 @@ public sealed partial class QuestCompletionController : IDisposable
             subscription?.Dispose();
         _questsInMonitoring.Clear();
         _materialQuestToUpdate.Clear();
-        _crossHelper?.Suspend();
-        _crossHelper = null;
-        _campModelController = null;
     }
 
-    private async Task StartMonitoringQuestAsync(CheckQuestData data, Action<int, int> update)
+    /// <returns>False for a kind of task that no event advances.</returns>
+    private bool Monitor(CheckQuestData data, Action<int, int> update)
     {
         var id = data.QuestId;
         switch (data.QuestType)
@@ -77,8 +73,9 @@ public sealed partial class QuestCompletionController : IDisposable
             case DailyQuestType.SpendEnergy:
                 Register(id, _modelController.User.EnergyExpended.Subscribe(spent => update(id, spent)));
                 break;
+            // A delivery at the market board of the map, as the service counts a delivery at any board.
             case DailyQuestType.OrderBoardDelivery:
-                await MonitorCampOrderBoard(id, update);
+                Register(id, _modelController.MapState.OrderBoardController.OrderDelivered.Subscribe(_ => update(id, 1)));
                 break;
             case DailyQuestType.GetMaterial:
                 MonitorMaterial(id, data.QuestMaterial?.Material, update, MaterialDeeds.Gathered);
@@ -107,6 +104,10 @@ public sealed partial class QuestCompletionController : IDisposable
                 break;
             case DailyQuestType.EnterTheGame:
                 break;
+            // Only a wait skipped for gems, as the service counts it: a producer that was ready already is sped up by nothing.
+            case DailyQuestType.SpeedUpProduction:
+                Register(id, _modelController.MapState.Producers.ProductionHurried.Subscribe(_ => update(id, 1)));
+                break;
             // A video counts once the service has taken its confirmation with what it pays for, as the service counts it; a
             // video that ended and paid nothing, or whose confirmation the service refused, counts for neither.
             case DailyQuestType.WatchAd:
@@ -120,12 +121,12 @@ public sealed partial class QuestCompletionController : IDisposable
                 Register(id, _modelController.QuestsEventsAggregator.OnGoldenChestOpened.Subscribe(_ => update(id, 1)));
                 break;
             case DailyQuestType.BuyEnergy:
-                Register(id, _offerController.OfferPurchased
-                    .Subscribe(offer => { if (offer.Reward is { Energy: > 0 }) update(id, 1); }));
+                Register(id, _offerController.EnergyBought.Subscribe(_ => update(id, 1)));
                 break;
             default:
-                throw new ArgumentOutOfRangeException(nameof(data), data.QuestType, "No event advances this kind of quest.");
+                return false;
         }
+        return true;
     }
 
     private void Register(int questId, IDisposable? subscription) => _questsInMonitoring.Add((questId, subscription));
@@ -164,14 +165,6 @@ public sealed partial class QuestCompletionController : IDisposable
             if (settled.Material == material && settled.Count > 0)
                 update(id, settled.Count);
         }));
-
-    private async Task MonitorCampOrderBoard(int id, Action<int, int> update)
-    {
-        _crossHelper ??= new CrossSceneHelper();
-        _campModelController ??= await _crossHelper.InternalInitialize(_sceneContainer, CampMap);
-        if (_campModelController is { } camp)
-            Register(id, camp.MapState.OrderBoardController.OrderDelivered.Subscribe(_ => update(id, 1)));
-    }
 
     /// <summary>
     /// Counts the quests of every quest line on the map as they complete. Each graph keeps its own set of the quest

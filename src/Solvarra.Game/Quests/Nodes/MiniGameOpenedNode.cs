@@ -5,7 +5,10 @@ using Solvarra.Model;
 
 namespace Solvarra.Game.Quests.Nodes;
 
-/// <summary>A quest's condition: the player has sat down to a mini-game of the name. It stays met after a restart.</summary>
+/// <summary>
+/// A quest's condition: the player has sat down to a mini-game of the name, as the service counts it: a game dealt, not the
+/// same game taken up again. It stays met after a restart.
+/// </summary>
 [Port(PortType.Out, "Complete", typeof(bool), PortEventType.Event)]
 public sealed class MiniGameOpenedNode : BaseProcessor<MiniGameOpenedNode>, IQuestCondition, IStatefulNode
 {
@@ -31,7 +34,7 @@ public sealed class MiniGameOpenedNode : BaseProcessor<MiniGameOpenedNode>, IQue
             return;
         }
 
-        _subscription = container.Resolve<MiniGamePlayer>()?.Started.Subscribe(name =>
+        _subscription = container.Resolve<RootController>()?.NamedDataController.MiniGameOpened.Subscribe(name =>
         {
             if (name != _miniGameName)
                 return;

@@ -182,13 +182,43 @@ public sealed class QuestCompletionControllerTests : IDisposable
         Assert.Equal([(QuestId, 12)], _reports);
     }
 
+    /// <summary>A delivery at the map's market board counts, as the service counts a delivery at any board; a refused one does not.</summary>
     [Fact]
-    public void A_mini_game_task_counts_both_kinds_of_game_and_a_golden_chest_task_each_chest()
+    public void A_board_delivery_task_counts_each_order_delivered_at_the_maps_board()
     {
+        _model.Give("wood", 3);
+        _model.MapState.Model.OrdersBoards.Add(new OrdersBoardState
+        {
+            PathId = Board, MilestoneId = 3, LastRefreshTime = new Timestamp { Seconds = Now - 100 },
+            CurrentOrders = { new SingleOrder { OrderId = 1 }, new SingleOrder { OrderId = 1 } },
+        });
+        Settle();
+        Watch(DailyQuestType.OrderBoardDelivery, null);
+        var boards = _model.MapState.OrderBoardController;
+
+        Assert.Null(boards.DeliverOrderBoardRecipe(1, Board, "HOME", "HOME", "board"));
+        Assert.NotNull(boards.DeliverOrderBoardRecipe(1, Board, "HOME", "HOME", "board")); // one wood short
+        Settle();
+
+        Assert.Equal([(QuestId, 1)], _reports);
+    }
+
+    private const int Board = 40;
+
+    /// <summary>A chest counts when the model opens it, as the service counts the opening; a second try finds none out.</summary>
+    [Fact]
+    public void A_golden_chest_task_counts_each_chest_opened_and_a_mini_game_task_none()
+    {
+        _model.Give("wood", 2);
+        _model.MapState.Model.GoldenChestSpawners.Add(new GoldenChestSpawner { Id = 71, IsActive = true });
+        var chest = new Removable { Request = new MaterialRequest { Material = "wood", Count = 1 } };
+        Settle();
         Watch(DailyQuestType.PlayMiniGame, null, id: 1);
         Watch(DailyQuestType.OpenGoldenChest, null, id: 2);
 
-        _model.QuestsEventsAggregator.GoldenChestOpened();
+        Assert.True(_model.OpenGoldenChest(71, chest, 0));
+        Assert.False(_model.OpenGoldenChest(71, chest, 0));
+        Settle();
 
         Assert.Equal([(2, 1)], _reports);
     }
@@ -264,7 +294,14 @@ public sealed class QuestCompletionControllerTests : IDisposable
             FindSpots = { new HogFindSpot { Kind = "key" }, new HogFindSpot { Kind = "cup", X = 1 }, new HogFindSpot { Kind = "pie", X = 2 } },
             Reward = new Reward { Energy = 5, Materials = { new MaterialRequest { Material = MaterialIds.HiddenObjectKey, Count = 2 } } },
         };
-        var info = new MapInfo { MapDescription = new MapDesc { HogObjects = { cellar } } };
+        // The market board's one recipe takes two wood.
+        var board = new OrderBoard
+        {
+            Id = Board, CoolDown = 3600,
+            Recipes = { new OrderBoardRecipe { Id = 1, Material = new MaterialRequest { Material = "wood", Count = 2 } } },
+            OrdersAndMilestones = { new OrderBoardOrdersAndMilestones { Id = 3, CountOfDisplayedOrders = 2 } },
+        };
+        var info = new MapInfo { MapDescription = new MapDesc { HogObjects = { cellar } }, OrdersBoardInfo = { board } };
         return TestModels.Map("HOME", isHome: true, server: server, configs: configs, info: info, user: user, clock: clock);
     }
 

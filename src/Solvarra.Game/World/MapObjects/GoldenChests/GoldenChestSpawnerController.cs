@@ -186,7 +186,6 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
                 return;
             ReadState();
             _onChestOpened?.OnNext(Unit.Default);
-            model.QuestsEventsAggregator.GoldenChestOpened();
             if (chest.Reward is { } reward)
                 _movingPoints.Register3DAnimationWorld(reward, UiPosition, MovingPointsSourceType.GoldenChestSpawner);
             HideChest();
