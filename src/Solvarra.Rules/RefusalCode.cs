@@ -70,6 +70,7 @@ public enum RefusalCode
     NoRunToEnd,
     RunStillOn,
     EndOnEndlessMap,
+    EndlessMapNotFinished,
     AllCompleted,
     AnimalNotFedNow,
     AnimalNotToCure,

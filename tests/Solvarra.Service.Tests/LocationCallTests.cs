@@ -6,6 +6,7 @@ namespace Solvarra.Service.Tests;
 public sealed class LocationCallTests : IDisposable
 {
     private const int Board = 60;
+    private const int WayOn = 70;
 
     private readonly TestService _service;
     private readonly Player _player;
@@ -18,9 +19,18 @@ public sealed class LocationCallTests : IDisposable
         design.Configs.EndlessMapConfig = new()
         {
             Duration = new() { Seconds = 1000 },
-            StartMapStack = new() { Maps = { new MapStackItem { MapName = "Forest" } } },
-            RestMapStack = new() { Maps = { new MapStackItem { MapName = "Lake" } } },
+            StartMapStack = new() { Maps = { new MapStackItem { MapName = "Forest", WayOnSite = WayOn } } },
+            RestMapStack = new() { Maps = { new MapStackItem { MapName = "Lake", WayOnSite = WayOn } } },
         };
+        foreach (var map in new[] { design.Forest, design.Maps["Lake"] })
+        {
+            map.MapDescription.MapObjects.Add(new MapObject
+            {
+                GameDesignId = 700,
+                Stages = { new MapObjectStage { StageNum = 0 }, new MapObjectStage { StageNum = 1, LastStage = true } },
+            });
+            map.PlacedMapObjects.Add(new PlacedMapObject { PathId = WayOn, GameDesignId = 700 });
+        }
         design.Forest.Brief.CompleteUnlock = 4;
         design.Configs.MaterialCollection.Materials.Single(material => material.Id == "key").ExchangeMaterials =
             new Reward { Xp = 2, Materials = { Request("soft", 3) } };
@@ -118,12 +128,17 @@ public sealed class LocationCallTests : IDisposable
         });
 
         var first = _player.Calls.NextEndlessMap(new());
-        var names = new[]
+        Assert.DoesNotContain(_player.Stored.MapStates, map => map.MapName == "Forest");
+        var names = new List<string> { first.TargetMap };
+        for (var entered = 1; entered < 3; entered++)
         {
-            first.TargetMap,
-            _player.Calls.NextEndlessMap(new()).TargetMap,
-            _player.Calls.NextEndlessMap(new()).TargetMap,
-        };
+            // The way on opens once the map's way-on object stands at its last stage: before, asking for it moves nothing.
+            _player.Load(names[^1]);
+            _player.AssertRefused(StatusCode.FailedPrecondition, () => _player.Calls.NextEndlessMap(new()));
+            _player.Arrange(account => account.Map(account.User.ActiveEndlessMap).State.ObjectStates.Add(
+                new MapObjectState { PathId = WayOn, Stage = 1 }));
+            names.Add(_player.Calls.NextEndlessMap(new()).TargetMap);
+        }
 
         Assert.Equal(["Forest", "Lake", "Lake"], names);
         var inventory = first.EndlessInventory;
@@ -131,7 +146,7 @@ public sealed class LocationCallTests : IDisposable
         Assert.Equal(("EndlessMaps", Start + 1000), (inventory.EventName, inventory.ExpirationTime.Seconds));
         var user = _player.User;
         Assert.Equal(("Lake", "Lake", 3), (user.ActiveMap, user.ActiveEndlessMap, user.EndlessMapCountComplete));
-        Assert.DoesNotContain(_player.Stored.MapStates, map => map.MapName == "Forest");
+        Assert.DoesNotContain(_player.Stored.MapStates, map => map.MapName == "Lake");
         Assert.Single(_player.Stored.EventInventory);
     }
 

@@ -104,7 +104,7 @@ internal static partial class ProofTable
         new("GetCompletedMapNames", Source.Nothing, "a read", null),
         new("GetNextExpeditionMapName", Source.Nothing, "a read of the design's story", null),
         new("NextExpeditionMap", Source.Records, "the story map that the records hold finished, and the design's next", HostileCall),
-        new("NextEndlessMap", Source.Scheduled, "an endless run that was activated and has not ended, at the player's level", HostileCall),
+        new("NextEndlessMap", Source.Scheduled, "an endless run that was activated and has not ended, at the player's level, entered first or on from an endless map whose way-on object the records hold at its last stage", nameof(LocationCallTests) + "." + nameof(LocationCallTests.An_endless_run_goes_through_the_first_maps_and_then_round_the_rest_each_entered_afresh)),
         new("ChangeMapCompleteType", Source.Nothing, "the service does not take it: a map's completion is the quest graph's", null),
         new("InitOrderBoard", Source.Records, "a board that stands with no orders, or whose set has stood its hours", HostileCall),
         new("OrderBoardEndCoolDown", Source.Records, "a resting board in reach by the map's site graph whose rest is over by the service's clock", Resting),
