@@ -338,6 +338,7 @@ public enum RefusalCode
     ProducerNotCollectedUpToTime,
     UnknownMap,
     MapOpensLevel,
+    MapNotOpenNow,
     UnknownQuestGraph,
     QuestGraphStateFull,
 

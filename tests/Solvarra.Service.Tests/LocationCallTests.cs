@@ -150,6 +150,34 @@ public sealed class LocationCallTests : IDisposable
         Assert.Single(_player.Stored.EventInventory);
     }
 
+    /// <summary>An endless map opens only by the way into it: before, neither a travel there nor a cut of its ore pays.</summary>
+    [Fact]
+    public void An_endless_map_is_played_only_once_the_player_is_taken_there()
+    {
+        var design = new TestDesign();
+        var caves = design.AddMap("Caves");
+        caves.MapDescription.Removables.Add(new Removable { GameDesignId = 1, EnergyCost = 1, Reward = Reward(("soft", 7)) });
+        caves.PlacedRemovables.Add(new PlacedRemovable { PathId = 11, GameDesignId = 1 });
+        design.Configs.EndlessMapConfig = new()
+        {
+            Duration = new() { Seconds = 1000 },
+            StartMapStack = new() { Maps = { new MapStackItem { MapName = "Caves", WayOnSite = WayOn } } },
+        };
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        var cut = new BatchAction { RemoveRemovable = new() { MapName = "Caves", Position = 11, RemovalTime = At(0) } };
+        player.Arrange(account => account.EndlessLocations.LastActivated = new() { Seconds = Start });
+
+        player.AssertRefused(StatusCode.FailedPrecondition,
+            () => player.Calls.GoToMap(new() { MapName = "HOME", NextMapName = "Caves", ExchangeTime = At(0) }));
+        player.AssertRefused(StatusCode.FailedPrecondition, cut);
+        Assert.Equal(100, player.Stock("soft"));
+
+        Assert.Equal("Caves", player.Calls.NextEndlessMap(new()).TargetMap);
+        player.Do(cut);
+        Assert.Equal(107, player.Stock("soft"));
+    }
+
     [Fact]
     public void Travel_moves_the_player_and_an_exchange_pays_for_a_finished_maps_materials_once()
     {

@@ -59,7 +59,8 @@ internal sealed partial class GameCalls
             var left = user.ActiveEndlessMap;
             Require.Accepted(EndlessRuns.WhyNotGoOn(config, left, site => account.LookInto(left).Stages.Of(site)));
             var end = EndlessRuns.EndOf(account.EndlessLocations, config);
-            var target = account.Map(Require.Known(Expeditions.NextEndlessMap(config, user.EndlessMapCountComplete),
+            // The endless map opens to the player by this call: it is looked into here, and the player is taken there.
+            var target = account.LookInto(Require.Known(Expeditions.NextEndlessMap(config, user.EndlessMapCountComplete),
                 LocationRefusals.UnknownEndlessMap));
 
             target.Reset();

@@ -146,7 +146,8 @@ internal sealed partial class GameCalls
             }
             else
             {
-                account.Map(record.RewardMapName).Inventories(now).AddReward(reward);
+                // Paid for is owed: a map that has closed since, a seasonal isle's after its run, still takes it.
+                account.LookInto(record.RewardMapName).Inventories(now).AddReward(reward);
             }
             if (reward.Energy > 0)
                 QuestDeeds.Done(account, DailyQuestType.BuyEnergy);
