@@ -70,6 +70,7 @@ public enum RefusalCode
     NoRunToEnd,
     RunStillOn,
     EndOnEndlessMap,
+    EndlessMapNotFinished,
     AllCompleted,
     AnimalNotFedNow,
     AnimalNotToCure,
@@ -339,6 +340,7 @@ public enum RefusalCode
     ProducerNotCollectedUpToTime,
     UnknownMap,
     MapOpensLevel,
+    MapNotOpenNow,
     UnknownQuestGraph,
     QuestGraphStateFull,
 

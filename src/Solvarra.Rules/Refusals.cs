@@ -101,6 +101,8 @@ public static class Refusals
     public static readonly Refusal NoRunToEnd = new(RefusalCode.NoRunToEnd, RefusalWords.NoRunToEnd);
     public static readonly Refusal RunStillOn = new(RefusalCode.RunStillOn, RefusalWords.RunStillOn);
     public static readonly Refusal EndOnEndlessMap = new(RefusalCode.EndOnEndlessMap, RefusalWords.EndOnEndlessMap);
+    public static Refusal EndlessMapNotFinished(object? mapName) =>
+        new(RefusalCode.EndlessMapNotFinished, $"the way on from the endless map {mapName} is not open");
     public static readonly Refusal AllCompleted = new(RefusalCode.AllCompleted, RefusalWords.AllCompleted);
 
     public static readonly Refusal AnimalNotFedNow = new(RefusalCode.AnimalNotFedNow, RefusalWords.AnimalNotFedNow);

@@ -6,6 +6,7 @@ namespace Solvarra.Service.Tests;
 public sealed class LocationCallTests : IDisposable
 {
     private const int Board = 60;
+    private const int WayOn = 70;
 
     private readonly TestService _service;
     private readonly Player _player;
@@ -18,9 +19,18 @@ public sealed class LocationCallTests : IDisposable
         design.Configs.EndlessMapConfig = new()
         {
             Duration = new() { Seconds = 1000 },
-            StartMapStack = new() { Maps = { new MapStackItem { MapName = "Forest" } } },
-            RestMapStack = new() { Maps = { new MapStackItem { MapName = "Lake" } } },
+            StartMapStack = new() { Maps = { new MapStackItem { MapName = "Forest", WayOnSite = WayOn } } },
+            RestMapStack = new() { Maps = { new MapStackItem { MapName = "Lake", WayOnSite = WayOn } } },
         };
+        foreach (var map in new[] { design.Forest, design.Maps["Lake"] })
+        {
+            map.MapDescription.MapObjects.Add(new MapObject
+            {
+                GameDesignId = 700,
+                Stages = { new MapObjectStage { StageNum = 0 }, new MapObjectStage { StageNum = 1, LastStage = true } },
+            });
+            map.PlacedMapObjects.Add(new PlacedMapObject { PathId = WayOn, GameDesignId = 700 });
+        }
         design.Forest.Brief.CompleteUnlock = 4;
         design.Configs.MaterialCollection.Materials.Single(material => material.Id == "key").ExchangeMaterials =
             new Reward { Xp = 2, Materials = { Request("soft", 3) } };
@@ -118,12 +128,17 @@ public sealed class LocationCallTests : IDisposable
         });
 
         var first = _player.Calls.NextEndlessMap(new());
-        var names = new[]
+        Assert.DoesNotContain(_player.Stored.MapStates, map => map.MapName == "Forest");
+        var names = new List<string> { first.TargetMap };
+        for (var entered = 1; entered < 3; entered++)
         {
-            first.TargetMap,
-            _player.Calls.NextEndlessMap(new()).TargetMap,
-            _player.Calls.NextEndlessMap(new()).TargetMap,
-        };
+            // The way on opens once the map's way-on object stands at its last stage: before, asking for it moves nothing.
+            _player.Load(names[^1]);
+            _player.AssertRefused(StatusCode.FailedPrecondition, () => _player.Calls.NextEndlessMap(new()));
+            _player.Arrange(account => account.Map(account.User.ActiveEndlessMap).State.ObjectStates.Add(
+                new MapObjectState { PathId = WayOn, Stage = 1 }));
+            names.Add(_player.Calls.NextEndlessMap(new()).TargetMap);
+        }
 
         Assert.Equal(["Forest", "Lake", "Lake"], names);
         var inventory = first.EndlessInventory;
@@ -131,8 +146,36 @@ public sealed class LocationCallTests : IDisposable
         Assert.Equal(("EndlessMaps", Start + 1000), (inventory.EventName, inventory.ExpirationTime.Seconds));
         var user = _player.User;
         Assert.Equal(("Lake", "Lake", 3), (user.ActiveMap, user.ActiveEndlessMap, user.EndlessMapCountComplete));
-        Assert.DoesNotContain(_player.Stored.MapStates, map => map.MapName == "Forest");
+        Assert.DoesNotContain(_player.Stored.MapStates, map => map.MapName == "Lake");
         Assert.Single(_player.Stored.EventInventory);
+    }
+
+    /// <summary>An endless map opens only by the way into it: before, neither a travel there nor a cut of its ore pays.</summary>
+    [Fact]
+    public void An_endless_map_is_played_only_once_the_player_is_taken_there()
+    {
+        var design = new TestDesign();
+        var caves = design.AddMap("Caves");
+        caves.MapDescription.Removables.Add(new Removable { GameDesignId = 1, EnergyCost = 1, Reward = Reward(("soft", 7)) });
+        caves.PlacedRemovables.Add(new PlacedRemovable { PathId = 11, GameDesignId = 1 });
+        design.Configs.EndlessMapConfig = new()
+        {
+            Duration = new() { Seconds = 1000 },
+            StartMapStack = new() { Maps = { new MapStackItem { MapName = "Caves", WayOnSite = WayOn } } },
+        };
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        var cut = new BatchAction { RemoveRemovable = new() { MapName = "Caves", Position = 11, RemovalTime = At(0) } };
+        player.Arrange(account => account.EndlessLocations.LastActivated = new() { Seconds = Start });
+
+        player.AssertRefused(StatusCode.FailedPrecondition,
+            () => player.Calls.GoToMap(new() { MapName = "HOME", NextMapName = "Caves", ExchangeTime = At(0) }));
+        player.AssertRefused(StatusCode.FailedPrecondition, cut);
+        Assert.Equal(100, player.Stock("soft"));
+
+        Assert.Equal("Caves", player.Calls.NextEndlessMap(new()).TargetMap);
+        player.Do(cut);
+        Assert.Equal(107, player.Stock("soft"));
     }
 
     [Fact]

@@ -1,17 +1,15 @@
 using Solvarra.Model;
+using Solvarra.Rules.Locations;
 
 namespace Solvarra.Game.WorldMap;
 
 /// <summary>
-/// Brings up the way on from an endless map once the map's chosen object stands at its last stage, and at once when it
-/// already does on arrival.
+/// Brings up the way on from an endless map once the object at the site that the design names for it stands at its last
+/// stage, and at once when it already does on arrival.
 /// </summary>
 public sealed class EndlessMapsObjectSwitch : ManagedMonoBeh, IPlayable
 {
     [Authored] internal EndlessMapsObject _target = null!;
-
-    /// <summary>The site of the object whose last stage opens the way on.</summary>
-    [Authored] internal int _pathId;
 
     [Needs] private ModelController _model = null!;
 
@@ -29,7 +27,9 @@ public sealed class EndlessMapsObjectSwitch : ManagedMonoBeh, IPlayable
 
     private void Check()
     {
-        if (_model.MapState.MapObjects.GetMapObjectStage(_pathId, -1) is { LastStage: true } && _target.IsAlive() && !_target.SceneObject.ActiveSelf)
+        var open = EndlessRuns.WhyNotGoOn(_model.GamePlayConfigs.EndlessMapConfig, _model.MapName,
+            site => _model.MapState.MapObjects.GetMapObjectStage(site, -1)) is null;
+        if (open && _target.IsAlive() && !_target.SceneObject.ActiveSelf)
             _target.SceneObject.SetActive(true);
     }
 }

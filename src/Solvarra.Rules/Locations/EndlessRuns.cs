@@ -31,6 +31,25 @@ public static class EndlessRuns
     /// <summary>Whether the run is over at <paramref name="now"/>, or none was opened: its end has come.</summary>
     public static bool IsOver(EndlessLocations endless, EndlessMapsConfig? config, long now) => TimeLeft(endless, config, now) == 0;
 
+    /// <summary>The site whose object opens the way on from an endless map at its last stage; 0 when the design names none.</summary>
+    public static int WayOnSite(EndlessMapsConfig? config, string mapName) =>
+        (config?.StartMapStack?.Maps ?? []).Concat(config?.RestMapStack?.Maps ?? [])
+            .FirstOrDefault(item => item.MapName == mapName && item.WayOnSite != 0)?.WayOnSite ?? 0;
+
+    /// <summary>
+    /// Why the player cannot go on to the next endless map, or null: the first is entered from outside, and each later one from
+    /// an endless map whose way-on object stands at its last stage.
+    /// </summary>
+    /// <param name="activeEndlessMap">The endless map that the player last entered; empty before the first.</param>
+    /// <param name="stageOf">The stage at which an object of that map stands now, by its site; null when none stands there.</param>
+    public static Refusal? WhyNotGoOn(EndlessMapsConfig? config, string activeEndlessMap, Func<int, MapObjectStage?> stageOf)
+    {
+        if (activeEndlessMap.Length == 0)
+            return null;
+        var site = WayOnSite(config, activeEndlessMap);
+        return site != 0 && stageOf(site) is { LastStage: true } ? null : Refusals.EndlessMapNotFinished(activeEndlessMap);
+    }
+
     /// <summary>Why the run cannot be ended on <paramref name="mapName"/> now, or null when it can.</summary>
     public static Refusal? WhyNotEnd(EndlessLocations endless, GameplayConfigs configs, string mapName, long now)
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using Generated.GameDesign;
 using Generated.GameDesign.Questing;
 using Generated.Model;
+using Solvarra.Rules.Locations;
 
 namespace Solvarra.Service.Accounts;
 
@@ -15,7 +16,9 @@ internal sealed partial class Account
     {
         var map = LookInto(mapName);
         if (!IsOpen(map))
-            throw new RefusalException(MapRefusals.MapOpensLevel(map.Name, map.StackEntry!.MinLevel));
+            throw new RefusalException(map.StackEntry is { } entry
+                ? MapRefusals.MapOpensLevel(map.Name, entry.MinLevel)
+                : MapRefusals.MapNotOpenNow(map.Name));
         return map;
     }
 
@@ -23,11 +26,19 @@ internal sealed partial class Account
     public AccountMap LookInto(string mapName) => new(this, MapInfo(mapName));
 
     /// <summary>
-    /// Whether the player may go to the map and act on it: one outside the story's stack always, a story map from its level
-    /// on, or where the player has made progress already. Records that were only looked into while it was closed are none.
+    /// Whether the player may go to the map and act on it: a story map from its level on, or where the player has made
+    /// progress already; a map of the limited-time schedule while a run of it that the player started is not completed; an
+    /// endless map once the player was taken to it; any other always. Records that were only looked into while it was
+    /// closed are no progress.
     /// </summary>
-    public bool IsOpen(AccountMap map) =>
-        map.StackEntry is not { } entry || User.ClaimedLevel >= entry.MinLevel || map.HasProgress;
+    public bool IsOpen(AccountMap map)
+    {
+        if (map.StackEntry is { } entry)
+            return User.ClaimedLevel >= entry.MinLevel || map.HasProgress;
+        if (Design.LimitedTimeLocations.Any(run => run.MapName == map.Name))
+            return LimitedTimeLocations.RunsOf(map.Name).Any(static run => run.IsRunning);
+        return !Configs.IsMapEndless(map.Name) || User.ActiveEndlessMap == map.Name;
+    }
 
     public ComputeGraphInfo GraphInfo(ulong graphId) =>
         Require.Known(Design.QuestGraphs.GetValueOrDefault(graphId), MapRefusals.UnknownQuestGraph(graphId));

@@ -12,7 +12,9 @@ using Solvarra.Service.Accounts;
 namespace Solvarra.Service.Actions;
 
 /// <summary>
-/// The limited-time locations from their activation to their end, their rewards, and the end of an endless run.
+/// The limited-time locations from their activation to their end, their rewards, and the end of an endless run. A run's map
+/// opens to the player with the run and closes at its completion, so these actions look into the map that the run's rules
+/// name rather than ask it open.
 /// </summary>
 internal static class LocationActions
 {
@@ -42,7 +44,7 @@ internal static class LocationActions
     private static void Start(Account account, StartLimitedTimeLocationMapParams action)
     {
         var now = account.TimeOf(action.StartTime);
-        var map = account.Map(action.MapName);
+        var map = account.LookInto(action.MapName);
         var locations = account.LimitedTimeLocations;
         Require.NotNegative(action.DurationSeconds);
         Require.Accepted(LimitedTimeActions.Start(
@@ -56,7 +58,7 @@ internal static class LocationActions
     private static void Complete(Account account, CompleteLimitedTimeLocationMapParams action)
     {
         var now = account.TimeOf(action.CompleteTime);
-        var map = account.Map(action.MapName);
+        var map = account.LookInto(action.MapName);
         var locations = account.LimitedTimeLocations;
         if (locations.IsActivated)
             Require.Known(locations.Find(action.MapId, map.Name), LocationRefusals.UnknownLocation(action.MapId, map.Name));
@@ -69,7 +71,7 @@ internal static class LocationActions
 
     private static void Visit(Account account, SetLimitedTimeLocationMapVisitedParams action)
     {
-        var map = account.Map(action.MapName);
+        var map = account.LookInto(action.MapName);
         Require.Known(account.LimitedTimeLocations.Find(action.MapId, map.Name),
             LocationRefusals.UnknownLocation(action.MapId, map.Name));
         Require.Accepted(LimitedTimeActions.Visit(account.LimitedTimeLocations, action.MapId, map.Name));
@@ -85,7 +87,7 @@ internal static class LocationActions
     private static void CollectReuseReward(Account account, CollectLimitedTimeLocationReuseRewardParams action, bool start)
     {
         var now = account.TimeOf(action.CollectTime);
-        var map = account.Map(action.MapName);
+        var map = account.LookInto(action.MapName);
         var run = Require.Known(account.LimitedTimeLocations.FindUncompleted(map.Name),
             LocationRefusals.UnknownOpenLocation(map.Name));
         var paid = account.LimitedTimeRewardsPaid;
@@ -102,7 +104,7 @@ internal static class LocationActions
 
     private static void CollectFinalReward(Account account, CollectLimitedTimeLocationFinalRewardParams action)
     {
-        var map = account.Map(action.MapName);
+        var map = account.LookInto(action.MapName);
         var first = Require.Known(account.LimitedTimeLocations.RunsOf(map.Name).FirstOrDefault(),
             LocationRefusals.UnknownLocationOnMap(map.Name));
         Require.That(first.TllId == action.MapId, LocationRefusals.LocationIsAnother(map.Name, first.TllId));

@@ -46,7 +46,11 @@ internal sealed class LocationCalls(AccountStore accounts) : CallTopic
             return new NextExpeditionMapResult { NextMap = next };
         });
 
-    /// <summary>Each endless map is entered afresh, with the inventory that all endless maps of the run share.</summary>
+    /// <summary>
+    /// Each endless map is entered afresh, with the inventory that all endless maps of the run share. The player goes on from
+    /// an endless map only once the records hold its way-on object at its last stage, so the count of maps gone through grows
+    /// by finished ones alone.
+    /// </summary>
     public Task<NextEndlessMapResult> NextEndlessMap(Empty request, ServerCallContext context) =>
         Answer(context, account =>
         {
@@ -54,8 +58,11 @@ internal sealed class LocationCalls(AccountStore accounts) : CallTopic
             var config = account.Configs.EndlessMapConfig;
             Require.That(EndlessRuns.IsOpen(config, user.ClaimedLevel), LocationRefusals.EndlessMapsNotOpenYet);
             Require.That(!EndlessRuns.IsOver(account.EndlessLocations, config, account.Now), LocationRefusals.NoEndlessRun);
+            var left = user.ActiveEndlessMap;
+            Require.Accepted(EndlessRuns.WhyNotGoOn(config, left, site => account.LookInto(left).Stages.Of(site)));
             var end = EndlessRuns.EndOf(account.EndlessLocations, config);
-            var target = account.Map(Require.Known(Expeditions.NextEndlessMap(config, user.EndlessMapCountComplete),
+            // The endless map opens to the player by this call: it is looked into here, and the player is taken there.
+            var target = account.LookInto(Require.Known(Expeditions.NextEndlessMap(config, user.EndlessMapCountComplete),
                 LocationRefusals.UnknownEndlessMap));
 
             target.Reset();

@@ -152,7 +152,8 @@ internal sealed class StoreCalls(AccountStore accounts, ReceiptVerifier receipts
             }
             else
             {
-                account.Map(record.RewardMapName).Inventories(now).AddReward(reward);
+                // Paid for is owed: a map that has closed since, a seasonal isle's after its run, still takes it.
+                account.LookInto(record.RewardMapName).Inventories(now).AddReward(reward);
             }
             if (reward.Energy > 0)
                 QuestDeeds.Done(account, DailyQuestType.BuyEnergy);

@@ -100,6 +100,8 @@ internal static class MapRefusals
     public static Refusal UnknownMap(object? mapName) => new(RefusalCode.UnknownMap, $"unknown map {mapName}");
     public static Refusal MapOpensLevel(object? mapName, object? minLevel) =>
         new(RefusalCode.MapOpensLevel, $"{mapName} opens at level {minLevel}");
+    public static Refusal MapNotOpenNow(object? mapName) =>
+        new(RefusalCode.MapNotOpenNow, $"{mapName} is open only while the player's run there is on");
     public static Refusal UnknownQuestGraph(object? graphId) =>
         new(RefusalCode.UnknownQuestGraph, $"unknown quest graph {graphId}");
     public static Refusal QuestGraphStateFull(object? graphId, object? questGraphStateSize) =>

@@ -81,6 +81,23 @@ public sealed class DesignDataTests
         Assert.Equal("StoneCircleLoc", Configs.MapStack.Last);
     }
 
+    /// <summary>The way on from an endless map opens at its way-on object's last stage, so every endless map needs one.</summary>
+    [Fact]
+    public void Every_endless_map_names_a_way_on_site_whose_object_has_a_last_stage()
+    {
+        var endless = Configs.EndlessMapConfig;
+        var items = endless.StartMapStack.Maps.Concat(endless.RestMapStack.Maps).ToList();
+        var faults = items.Where(item =>
+        {
+            var map = Design.Maps[item.MapName];
+            return map.GetPlacedMapObject(item.WayOnSite) is not { } placed
+                || map.GetMapObject(placed.GameDesignId)?.Stages.Any(static stage => stage.LastStage) != true;
+        });
+
+        Assert.NotEmpty(items);
+        Assert.Empty(faults.Select(item => $"{item.MapName} at {item.WayOnSite}"));
+    }
+
     [Fact]
     public void Every_obstacle_look_and_staged_look_that_the_design_names_by_name_exists()
     {

@@ -5,6 +5,7 @@ using Solvarra.Content.World.Maps;
 using Solvarra.Design;
 using Solvarra.Design.Maps;
 using Solvarra.Game.Core.Scenes;
+using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Startup;
 using Solvarra.Game.WorldMap;
@@ -62,6 +63,23 @@ public sealed class EndlessCavesPlaythroughTests
         game.WaitUntil(() => wayOn.BubbleShown, TimeSpan.FromSeconds(5));
         game.Step(60);
         game.Screenshot("caves-shrine-aglow");
+
+        // The way on takes the player down to the caves afresh, the shrine in ruins again and the ore as it was.
+        var held = ShownMap.Model.Inventory.GetMaterialCount("glow_ore");
+        var bubble = SceneManager.FindAll<SimpleBubble>()
+            .Single(shown => shown.SceneObject.ActiveInHierarchy && Vector3.Distance(shown.WorldPos, wayOn.UiPosition) < 0.01f);
+        game.Click(bubble.SceneObject);
+        game.WaitUntil(() => SceneManager.FindFirst<MapCompletionPopUp>() is { Visible.Value: true }, TimeSpan.FromSeconds(10));
+        var goOn = SceneManager.FindFirst<MapCompletionPopUp>()!;
+        game.Wait(TimeSpan.FromSeconds(1));
+        game.Click(goOn._goButtonRoot);
+        game.WaitUntil(() => !shrine.IsAlive(), TimeSpan.FromMinutes(1));
+        AwaitTheCaves(game);
+        Assert.Equal(2, ShownMap.Model.User.Model.EndlessMapCountComplete);
+        Assert.Equal(0, WoodsHands.MapObject(UnderCaves.Shrine).ActiveStage);
+        Assert.Equal(held, ShownMap.Model.Inventory.GetMaterialCount("glow_ore"));
+        Assert.Equal(2, game.Service.ReadAccount(GameFlowController.GetUserId()).User.EndlessMapCountComplete);
+        game.Screenshot("caves-afresh");
 
         WoodsHands.CutNearest(game, Vector3.Zero, "glow_ore");
         var left = ShownMap.Model.Inventory.GetMaterialCount("glow_ore");

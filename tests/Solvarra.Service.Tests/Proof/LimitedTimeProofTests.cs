@@ -14,6 +14,9 @@ public sealed class LimitedTimeProofTests
     /// <summary>The starting stock, and the forest's reuse rewards: coins for a run's start, gems for its completion.</summary>
     private const int Soft = 100, Hard = 10, StartReward = 9, CompleteReward = 1;
 
+    /// <summary>A crate on the forest that pays 7 coins for a point of energy.</summary>
+    private const int Crate = 11, CrateCoins = 7;
+
     public static TheoryData<string, string> Rows => new()
     {
         { "ten made-up runs of the forest, each started, visited, paid its reuse rewards and completed", $"FailedPrecondition 10 | runs 0, soft {Soft}, hard {Hard}" },
@@ -28,6 +31,10 @@ public sealed class LimitedTimeProofTests
         { "the final reward of a run taken twice", $"OK 1, FailedPrecondition 1 | runs 1, soft {Soft}, hard {Hard}" },
         // Three keys are left on the forest, each worth 5 coins: the first completion exchanges them, and they are gone.
         { "a run completed with three keys left, the next run completed, and the forest left with its exchange", $"OK 2, FailedPrecondition 1 | runs 2, soft {Soft + 15}, hard {Hard}, keys 0" },
+        // The forest is played only in a run: before one is started and once it is completed, nothing there is done.
+        { "the forest's crate cut before any run of it", $"FailedPrecondition | runs 0, soft {Soft}, hard {Hard}" },
+        { "the forest's crate cut once its run is completed", $"FailedPrecondition | runs 1, soft {Soft}, hard {Hard}" },
+        { "the forest's crate cut in its run", $"OK | runs 1, soft {Soft + CrateCoins}, hard {Hard}" },
     };
 
     [Theory]
@@ -43,6 +50,8 @@ public sealed class LimitedTimeProofTests
                 new ReuseTllReward { MapName = "Forest", StartReuseReward = Reward(("soft", StartReward)), CompleteReuseReward = Reward(("hard", CompleteReward)) },
             },
         };
+        design.Forest.MapDescription.Removables.Add(new Removable { GameDesignId = 1, EnergyCost = 1, Reward = Reward(("soft", CrateCoins)) });
+        design.Forest.PlacedRemovables.Add(new PlacedRemovable { PathId = Crate, GameDesignId = 1 });
         design.LimitedTimeLocations.AddRange(
         [
             Scheduled(7), Scheduled(8), Scheduled(9, minLevel: 5),
@@ -94,6 +103,14 @@ public sealed class LimitedTimeProofTests
                 player.Arrange(account => account.Map("Forest").Inventories(account.Now).AddReward(Reward(("key", 3))));
                 Action leave = () => player.Calls.GoToMap(new() { MapName = "Forest", NextMapName = "HOME", NeedExchange = true, ExchangeTime = At(0) });
                 return Statuses([() => player.Do(Complete(7)), () => player.Do(Begin(8), Complete(8)), leave]);
+            case "the forest's crate cut before any run of it":
+                return Statuses(() => player.Do(Cut()));
+            case "the forest's crate cut once its run is completed":
+                player.Do(Activate(), Begin(7), Complete(7));
+                return Statuses(() => player.Do(Cut()));
+            case "the forest's crate cut in its run":
+                player.Do(Activate(), Begin(7));
+                return Statuses(() => player.Do(Cut()));
             default:
                 throw new ArgumentOutOfRangeException(nameof(call), call, "no such row");
         }
@@ -102,6 +119,9 @@ public sealed class LimitedTimeProofTests
     /// <summary>A run of the forest that can be started from the service's start for a day, lasting 50 seconds.</summary>
     internal static ScheduledLocation Scheduled(int id, int minLevel = 0) =>
         new(ScheduledLocationKind.Event, id, "Forest", Start - 10, Start + 100_000, Start, Start + 86_400, 50, minLevel);
+
+    private static BatchAction Cut() =>
+        new() { RemoveRemovable = new() { MapName = "Forest", Position = Crate, RemovalTime = At(0) } };
 
     private static BatchAction Activate() => new() { ActivateLimitedTimeLocation = new() { ActivationTime = At(0) } };
 

@@ -9,7 +9,7 @@ internal static partial class ProofTable
     private static readonly Row[] Runs =
     [
         new("ActivateLimitedTimeLocation", Source.Records, "the account's limited-time record: switched on once", LimitedTime),
-        new("StartLimitedTimeLocation", Source.Scheduled, "the LiveOps schedule's runs on the service's clock: id, map, window, level and length", LimitedTime),
+        new("StartLimitedTimeLocation", Source.Scheduled, "the LiveOps schedule's runs on the service's clock: id, map, window, level and length; the map opens to every action with the run and closes at its completion", LimitedTime),
         new("CompleteLimitedTimeLocation", Source.Records, "a started run of the account's record, completed once; its leftovers from the stored map inventory, taken out as they are exchanged", LimitedTime),
         new("SetLimitedTimeLocationMapVisited", Source.Records, "a started run of the account's record", LimitedTime),
         new("CollectLimitedTimeLocationStartReuseReward", Source.Records, "an open run of a map whose earlier run was visited; each run's reward recorded as paid", LimitedTime),

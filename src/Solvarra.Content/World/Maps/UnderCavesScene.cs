@@ -29,7 +29,7 @@ internal static class UnderCavesScene
             _bubblePref = WorldBubbles.SimpleIcon("right"), _offset = BubbleOffset, _popUp = MapCompletionLandmark.Screen.Value,
         });
         var watcher = new SceneObject("Way on");
-        watcher.Add(new EndlessMapsObjectSwitch { _target = target, _pathId = UnderCaves.Shrine });
+        watcher.Add(new EndlessMapsObjectSwitch { _target = target });
         scene.With(wayOn, watcher);
         return scene;
     }
