@@ -36,7 +36,7 @@ internal static partial class ProofTable
             "HostileRewardCallTests.A_hostile_call_is_refused_or_pays_once"),
         new("GetMonetizationState", Source.Nothing, "a read of the account's own store records", null),
         new("PrepareIapPurchase", Source.Records,
-            "the offer's run in its history; a note only, stamped with its time and its run's end, which pays nothing before a signed receipt",
+            "the offer's run in its history, and a bonus's hold in it (StoreCallTests.A_bonus_held_back_by_its_history_is_not_sold_in_the_store); a note only, stamped with its time and its run's end, which pays nothing before a signed receipt",
             "StoreCallTests.Only_an_offer_on_sale_is_prepared"),
         new("RegisterIapPurchase", Source.Proven,
             "a receipt signed by the store's key for this account, transaction and product, registered once, judged at the time that the store signed (its sale, its run and the run's count: a receipt answered after a new run began counts in the offer's lifetime alone; OfferProofTests), never at one that the client names; a prepared offer holds only for a receipt signed after its note, in its run, and answered within a store's longest wait (StoreCallTests.A_prepared_purchase_holds_for_a_receipt_paid_in_its_run_and_answered_within_a_stores_wait); the battle pass's premium track opens only on its offer's receipt registered in the running season (BattlePassActionTests)",
