@@ -206,8 +206,8 @@ public sealed partial class ContainerOffersPopUp : ShowableUi<ContainerOffersPop
         base.OnHide();
         if (_selectedContainer is not null && _analyticsAggregator is not null)
             _analyticsAggregator.OfferClosed(_selectedContainer.Data.MainOffer.Id, _balancyController?.GetUserSegmentsString());
-        if (_lastChanceOffer is not null && _endsLastChance)
-            _offerController?.ShowOffersController.DisableLastChance(_lastChanceOffer.Id);
+        if (_lastChanceOffer is not null && _endsLastChance && _offerController?.GetOfferHistory(_lastChanceOffer.Id) is not null)
+            _offerController.ShowOffersController.DisableLastChance(_lastChanceOffer.Id);
         _lastChanceOffer = null;
         _endsLastChance = false;
         _disposable?.Dispose();
