@@ -97,6 +97,18 @@ public sealed class OfferProofTests
     public void Only_a_scheduled_sale_and_a_shipped_version_pay(
         string call, string expected) => Assert.Equal(expected, Play(call));
 
+    public static TheoryData<string, string> LastChances => new()
+    {
+        // The jar: 5 gems for 7 wood, once a run of two hours, with a last chance after it.
+        { "the jar bought in its last chance", $"OK 1 | gems {Gems - 5}, wood 7" },
+        { "the jar bought after its last chance was turned down", $"FailedPrecondition 1 | gems {Gems}, wood 0" },
+        { "the jar bought thirty days after its last chance began", $"FailedPrecondition 1 | gems {Gems}, wood 0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LastChances))]
+    public void A_last_chance_sells_only_while_it_stands(string call, string expected) => Assert.Equal(expected, Play(call));
+
     [Fact]
     public void A_parts_purchase_answers_with_the_main_offers_run_as_it_left_it()
     {
@@ -341,6 +353,17 @@ public sealed class OfferProofTests
                 var own = PayFor("parcel", "parcel.pack");
                 Try(() => Deliver(own));
                 break;
+            case "the jar bought in its last chance":
+            case "the jar bought after its last chance was turned down":
+            case "the jar bought thirty days after its last chance began":
+                Activate("jar");
+                service.Wait(2 * Hour + 60);
+                if (call.Contains("turned down"))
+                    player.Do(new BatchAction { DisableLastChanceForExpiredOffers = new() { OfferIds = { "jar" } } });
+                if (call.Contains("thirty days"))
+                    service.Wait(HardPurchases.LastChanceSeconds);
+                Try(() => Buy("jar"));
+                break;
             case "made-up versions, ninety-nine of them":
                 player.Arrange(account => account.User.LastGameVersion = "1");
                 for (var i = 0; i < 99; i++)
@@ -396,6 +419,7 @@ public sealed class OfferProofTests
             Gems("newcomer", ActivationType.Balancy, 3 * Day),
             Gems("hamper", ActivationType.Balancy, 3 * Day),
             Gems("barrel", ActivationType.Balancy, 3 * Day),
+            Gems("jar", ActivationType.Timed, 2 * Hour, coolDown: Day),
             new Offer
             {
                 Id = "wheel", Type = OfferType.Multiple, ActivationType = ActivationType.Timed, Duration = new() { Seconds = 2 * Day },
@@ -430,6 +454,7 @@ public sealed class OfferProofTests
                 ActivationType = ActivationType.Always, ApplySale = true,
             },
         ]);
+        configs.OfferCollection.Offers.Single(offer => offer.Id == "jar").SupportLastChance = true;
         configs.OfferCollection.AllDailyOfferSets.Add(new DailyOfferSet { OfferIds = { "deal" } });
         configs.OfferCollection.LuckyWheelOffers.Add(new LuckyWheelOffer
         {

@@ -156,6 +156,26 @@ public sealed class StoreCallTests
         Assert.Equal("starter", player.Calls.RegisterIapPurchase(Register(service, unprepared, "starter.pack")).Record.OfferId);
     }
 
+    /// <summary>A bonus that its history holds back is sold in the store no more than for gems: neither prepared nor paid.</summary>
+    [Fact]
+    public void A_bonus_held_back_by_its_history_is_not_sold_in_the_store()
+    {
+        var design = Design();
+        var gift = StoreOffer("gift", "gift.pack", Reward(("hard", 5)), ActivationType.NodeTrigger);
+        gift.Type = Generated.GameDesign.Offer.Types.Type.Bonus;
+        design.Configs.OfferCollection.Offers.Add(gift);
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        player.Arrange(account => account.Store.OfferHistory.Add(new OfferHistory { Id = "gift", LastActivated = service.Now }));
+
+        Assert.False(player.Calls.PrepareIapPurchase(new() { OfferId = "gift", ProductId = "gift.pack" }).IsOk);
+        var unprepared = service.Host.Store.Buy(player.Id, "gift.pack", period: null);
+        player.AssertRefused(StatusCode.FailedPrecondition, () => player.Calls.RegisterIapPurchase(Register(service, unprepared, "gift.pack")));
+
+        player.Arrange(account => account.Store.OfferHistory.Single(history => history.Id == "gift").CanBePurchased = true);
+        Assert.Equal("gift", player.Calls.RegisterIapPurchase(Register(service, unprepared, "gift.pack")).Record.OfferId);
+    }
+
     private const long Day = 24 * 60 * 60;
 
     // The deal sells the gem pack's product for more gems, for an hour from the moment it is activated (0); the note is made

@@ -44,6 +44,7 @@ public sealed partial class ContainerOffersPopUp : ShowableUi<ContainerOffersPop
     private int _currentOfferIndex;
     private bool _isOfferSwitchingDisabled;
     private Offer? _lastChanceOffer;
+    private bool _endsLastChance;
     private ContainerOfferUi? _selectedContainer;
     private Placement _placement;
     private IDisposable? _containerDisposable;
@@ -73,8 +74,10 @@ public sealed partial class ContainerOffersPopUp : ShowableUi<ContainerOffersPop
         LifetimeDisposable.Add(_offerIconsIconsList.Selected.Subscribe(OnOfferIconSelected));
     }
 
+    /// <remarks>A scene put away is no closing by the player: its last chance stands for the next showing.</remarks>
     public override void Suspend()
     {
+        _endsLastChance = false;
         base.Suspend();
         _lastChanceOffer = null;
         ReleaseHandles();
@@ -155,12 +158,12 @@ public sealed partial class ContainerOffersPopUp : ShowableUi<ContainerOffersPop
         _offerIconsRoot.SetActive(!isLastChance);
     }
 
+    /// <summary>Asks before the last chance is turned down; "Stay" keeps it for sale, "Leave" ends it and closes.</summary>
     public void ShowLastChancePopUp()
     {
         if (_lastChanceOffer is null)
             return;
-        _offerController?.ShowOffersController.DisableLastChance(_lastChanceOffer.Id);
-        _lastChanceConfirmationWindow.Show(Hide);
+        _lastChanceConfirmationWindow.Show(LeaveLastChance);
     }
 
     public void ReleaseHandles()
@@ -178,7 +181,9 @@ public sealed partial class ContainerOffersPopUp : ShowableUi<ContainerOffersPop
         _placement = param.Placement;
         _lastChanceConfirmationWindow.Hide();
         var show = param.ShowOfferParams;
-        if (show.IsLastChance && _offerController?.CanBuyOffer(show.Offer) == true)
+        // A last chance that this showing was opened to offer ends when it closes, however it is closed.
+        _endsLastChance = show.IsLastChance && _offerController?.CanBuyOffer(show.Offer) == true;
+        if (_endsLastChance)
             BeginLastChance(show.Offer!);
 
         _disposable?.Dispose();
@@ -201,11 +206,20 @@ public sealed partial class ContainerOffersPopUp : ShowableUi<ContainerOffersPop
         base.OnHide();
         if (_selectedContainer is not null && _analyticsAggregator is not null)
             _analyticsAggregator.OfferClosed(_selectedContainer.Data.MainOffer.Id, _balancyController?.GetUserSegmentsString());
+        if (_lastChanceOffer is not null && _endsLastChance && _offerController?.GetOfferHistory(_lastChanceOffer.Id) is not null)
+            _offerController.ShowOffersController.DisableLastChance(_lastChanceOffer.Id);
         _lastChanceOffer = null;
+        _endsLastChance = false;
         _disposable?.Dispose();
         _disposable = null;
         ReleaseHandles();
         CancelLoads();
+    }
+
+    private void LeaveLastChance()
+    {
+        _endsLastChance = true;
+        Hide();
     }
 
     private void BeginLastChance(Offer offer)

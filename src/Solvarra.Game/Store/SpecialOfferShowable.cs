@@ -1,4 +1,6 @@
+using Generated.GameDesign;
 using Solvarra.Game.Kit.PopUps;
+using Solvarra.Model;
 using Solvarra.Model.Offers;
 
 namespace Solvarra.Game.Store;
@@ -7,6 +9,8 @@ namespace Solvarra.Game.Store;
 public sealed class SpecialOfferShowable : ShowableUi<ShowOfferParams>, IOfferPopUp
 {
     private Subject<ShowOfferParams>? _onShowOffer;
+    private Offer? _lastChanceOffer;
+    [Needs] private ModelController _modelController = null!;
 
     /// <summary>The parameters of each showing.</summary>
     public IObservable<ShowOfferParams> OnShowOffer => _onShowOffer ??= new Subject<ShowOfferParams>();
@@ -16,7 +20,24 @@ public sealed class SpecialOfferShowable : ShowableUi<ShowOfferParams>, IOfferPo
 
     protected override bool OnShow(ShowOfferParams param)
     {
+        _lastChanceOffer = param.IsLastChance ? param.Offer : null;
         _onShowOffer?.OnNext(param);
         return true;
+    }
+
+    /// <remarks>A scene put away is no closing by the player: its last chance stands for the next showing.</remarks>
+    public override void Suspend()
+    {
+        _lastChanceOffer = null;
+        base.Suspend();
+    }
+
+    /// <summary>A last chance that the showing was opened to offer ends when it closes.</summary>
+    protected override void OnHide()
+    {
+        base.OnHide();
+        if (_lastChanceOffer is { } offer && _modelController.OfferController.GetOfferHistory(offer.Id) is not null)
+            _modelController.OfferController.ShowOffersController.DisableLastChance(offer.Id);
+        _lastChanceOffer = null;
     }
 }

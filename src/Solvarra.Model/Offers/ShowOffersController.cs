@@ -119,13 +119,20 @@ public sealed class ShowOffersController(
             : settings.CooldownBetweenAutoShows?.Seconds ?? 0;
 
     /// <summary>Ends the last chance of every offer whose run is over, and tells the service.</summary>
-    public void DisableLastChanceForExpiredOffers()
+    public void DisableLastChanceForExpiredOffers() => DisableLastChanceForExpiredOffers(shown: null);
+
+    /// <summary>
+    /// Ends the last chance of every offer whose run is over but the one being <paramref name="shown"/> as a last chance: that
+    /// one is sold while its screen stands, and ends when the screen closes (<see cref="DisableLastChance"/>).
+    /// </summary>
+    private void DisableLastChanceForExpiredOffers(Offer? shown)
     {
         var ended = new DisableLastChanceForExpiredOffersRequest();
         var now = timeController.ServerTime;
         foreach (var history in storeState.OfferHistory)
         {
-            if (offerController.GetOfferItem(history.Id) is not { } offer || HardPurchases.WhyNoLastChanceToEnd(offer, history, now) is not null)
+            if (history.Id == shown?.Id || offerController.GetOfferItem(history.Id) is not { } offer
+                || HardPurchases.WhyNoLastChanceToEnd(offer, history, now) is not null)
                 continue;
             history.LastChanceActive = false;
             ended.OfferIds.Add(history.Id);
@@ -135,8 +142,8 @@ public sealed class ShowOffersController(
     }
 
     /// <summary>
-    /// Ends an offer's last chance once its last-chance screen has been shown, where one stands by the rule that the service
-    /// asks; an offer that holds none keeps its records and nothing is sent.
+    /// Ends an offer's last chance once the player has turned it down, or the screen that offered it has closed, where one
+    /// stands by the rule that the service asks; an offer that holds none keeps its records and nothing is sent.
     /// </summary>
     /// <exception cref="InvalidOperationException">The offer has no history.</exception>
     public void DisableLastChance(string offerId)
@@ -175,7 +182,7 @@ public sealed class ShowOffersController(
         try
         {
             var lastChance = GetMostSignificantLastChanceOffer();
-            DisableLastChanceForExpiredOffers();
+            DisableLastChanceForExpiredOffers(shown: lastChance);
             if (lastChance is not null)
             {
                 shows.Add(new ShowOfferParams(lastChance, IsLastChance: true, JustActivated: false, ShowOfferSource.AutoShowStartSession));

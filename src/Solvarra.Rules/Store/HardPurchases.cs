@@ -103,10 +103,13 @@ public static class HardPurchases
     public static bool IsBonusExtended(Offer offer, OfferHistory history) =>
         offer.Type == OfferType.Bonus && history.CanBePurchased;
 
-    /// <summary>Whether the offer is in its last chance: it has one, and its run's time ended no more than
-    /// <see cref="LastChanceSeconds"/> ago.</summary>
+    /// <summary>
+    /// Whether the offer is in its last chance: it has one, its history holds it standing (set at the run's activation, ended
+    /// once the player has turned it down or the screen that offered it has closed), and its run's time ended no more than
+    /// <see cref="LastChanceSeconds"/> ago.
+    /// </summary>
     public static bool IsInLastChance(Offer offer, OfferHistory history, long now) =>
-        offer.SupportLastChance && IsActivated(history) && EndOf(offer, history) is { } end
+        offer.SupportLastChance && history.LastChanceActive && IsActivated(history) && EndOf(offer, history) is { } end
         && end <= now && now - end <= LastChanceSeconds;
 
     /// <summary>

@@ -25,11 +25,14 @@ public static class StorePurchases
     public static SubscriptionRecord? SubscriptionOf(GameplayConfigs configs, string productId) =>
         configs.SubscriptionsSettings?.Records.FirstOrDefault(record => record.SubscriptionId == productId);
 
-    /// <returns>Why the offer cannot be bought in the store at this moment, or null.</returns>
+    /// <returns>Why the offer cannot be bought in the store at this moment, or null: a bonus that its history holds back
+    /// is not, however it is paid.</returns>
     public static Refusal? WhyNotOnSale(Offer offer, GlobalStoreState store, long now)
     {
         if (offer.PriceCase != PriceCase.Iap || ProductOf(offer).Length == 0)
             return Refusals.OfferNotSoldThroughStore(offer.Id);
+        if (HardPurchases.WhyBonusHeld(offer, store) is { } held)
+            return held;
         if (offer.ActivationType == ActivationType.Always)
             return null;
         if (HardPurchases.HistoryOf(store, offer.Id) is not { LastActivated.Seconds: > 0 } history)

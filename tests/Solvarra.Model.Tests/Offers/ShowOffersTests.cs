@@ -51,14 +51,18 @@ public sealed class ShowOffersTests
         return offer;
     }
 
+    /// <remarks>
+    /// The last chance shown stands while its screen does, so that it can be bought there; the other ended one ends at once.
+    /// </remarks>
     [Fact]
     public void A_session_starts_with_the_last_chance_offer_then_the_chosen_ones_which_drop_back_in_priority()
     {
         var missed = Container("missed", priority: 1, duration: 100);
-        missed.SupportLastChance = true;
-        var (game, screen) = Shows(3, 99, missed, Container("a", 5), Container("b", 5), Container("c", 5));
+        var passed = Container("passed", duration: 100);
+        (missed.SupportLastChance, passed.SupportLastChance) = (true, true);
+        var (game, screen) = Shows(3, 99, missed, passed, Container("a", 5), Container("b", 5), Container("c", 5));
         using var _ = game;
-        game.Offers.ActivateOffers(["missed"], OfferActivationReason.Timed, Start - 110);
+        game.Offers.ActivateOffers(["missed", "passed"], OfferActivationReason.Timed, Start - 110);
         game.Offers.ActivateOffers(["a", "b", "c"], OfferActivationReason.Timed);
 
         game.Offers.ShowOffersController.Start();
@@ -66,6 +70,10 @@ public sealed class ShowOffersTests
         Assert.Equal("missed!", screen.Ids.First());
         Assert.Equal(3, screen.Shown.Count);
         Assert.Equal(ShowOfferSource.AutoShowStartSession, screen.Shown[1].Source);
+        Assert.Equal((true, false), (game.History("missed").LastChanceActive, game.History("passed").LastChanceActive));
+        Assert.Equal(["passed"], Assert.Single(game.Queued(action => action.DisableLastChanceForExpiredOffers)).OfferIds);
+        Assert.Null(game.Offers.StartOfferPurchase("missed", null));
+        game.Offers.ShowOffersController.DisableLastChance("missed");   // its screen closes
         Assert.False(game.History("missed").LastChanceActive);
         var reset = Assert.Single(game.Queued(action => action.ChangeOffersPriority)).Priorities.Select(entry => entry.OfferId);
         Assert.Equal(screen.Ids.Skip(1).Order(), reset.Order());

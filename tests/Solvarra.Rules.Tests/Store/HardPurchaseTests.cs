@@ -168,6 +168,7 @@ public sealed class HardPurchaseTests
     [InlineData("last chance", 1100 + LastChance, 0, 0, null)]
     [InlineData("last chance", 1101 + LastChance, 0, 0, "offer pack has run out")]
     [InlineData("last chance", 1100, 2, 2, "offer pack is sold out in this run")]   // the limit holds in the last chance too
+    [InlineData("last chance ended", 1100, 0, 0, "offer pack has run out")]         // turned down, or its screen closed
     [InlineData("", 1050, 2, 2, "offer pack is sold out in this run")]
     [InlineData("", 1050, 0, 2, null)]                                   // bought out in an earlier run: sold again in this one
     [InlineData("", 1050, 1, 3, "offer pack is sold out")]               // the lifetime's limit
@@ -186,7 +187,7 @@ public sealed class HardPurchaseTests
             Id = "pack", ActivationType = ActivationType.Timed, Duration = new() { Seconds = 100 },
             MaxPurchasesAfterActivation = 2, MaxAvailable = 3,
             Type = kind.StartsWith("bonus", StringComparison.Ordinal) ? OfferType.Bonus : OfferType.Standard,
-            SupportLastChance = kind == "last chance", PriceCase = kind == "video" ? PriceCase.RewardVideo : PriceCase.Hard,
+            SupportLastChance = kind.StartsWith("last chance", StringComparison.Ordinal), PriceCase = kind == "video" ? PriceCase.RewardVideo : PriceCase.Hard,
         };
         if (kind == "no limits")
             (offer.MaxPurchasesAfterActivation, offer.MaxAvailable) = (0, 0);
@@ -200,6 +201,7 @@ public sealed class HardPurchaseTests
         {
             Id = "pack", LastActivated = new() { Seconds = kind == "never activated" ? 0 : 1000 },
             PurchasedAfterActivationCount = inRun, PurchasedCount = inAll, CanBePurchased = kind == "bonus free",
+            LastChanceActive = kind == "last chance",
         };
         var store = new GlobalStoreState { OfferHistory = { history } };
 
@@ -237,7 +239,7 @@ public sealed class HardPurchaseTests
     public void The_last_chance_follows_the_end_of_the_runs_time(long duration, long now, bool lastChance, bool runEnded)
     {
         var offer = new Offer { Id = "pig", SupportLastChance = true, Duration = new() { Seconds = duration } };
-        var history = new OfferHistory { Id = "pig", LastActivated = new() { Seconds = 1000 } };
+        var history = new OfferHistory { Id = "pig", LastActivated = new() { Seconds = 1000 }, LastChanceActive = true };
 
         Assert.Equal(lastChance, HardPurchases.IsInLastChance(offer, history, now));
         Assert.Equal(runEnded, HardPurchases.HasRunEnded(offer, history, now));

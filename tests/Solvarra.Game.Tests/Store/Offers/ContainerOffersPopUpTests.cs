@@ -45,6 +45,10 @@ public sealed class ContainerOffersPopUpTests
         Assert.False(popUp.Visible.Value);
     }
 
+    /// <summary>
+    /// "Stay" keeps the last chance for sale; "Leave", or any closing of a showing opened to offer it, ends it, as the
+    /// service then sells it no more; a scene put away ends nothing.
+    /// </summary>
     [Fact]
     public void Closing_a_last_chance_asks_first_and_uses_the_last_chance_up_while_the_back_key_just_closes()
     {
@@ -61,17 +65,29 @@ public sealed class ContainerOffersPopUpTests
         game.Store.Step(2);
         Assert.True(popUp.Visible.Value);
         Assert.True(question.SceneObject.ActiveSelf);
-        Assert.False(game.History("piggy_bank").LastChanceActive);
+        question.Hide();   // "Stay"
+        Assert.True(game.History("piggy_bank").LastChanceActive);
 
+        popUp.Close();
+        game.Store.Step(2);
         question.RejectLastChance();
         game.Store.Step(2);
         Assert.False(popUp.Visible.Value);
+        Assert.False(game.History("piggy_bank").LastChanceActive);
 
+        game.History("piggy_bank").LastChanceActive = true;
         var again = game.Open("piggy_bank", lastChance: true);
         again.BackButtonClicked();
         game.Store.Step(2);
         Assert.False(again.Visible.Value);
         Assert.False(question.SceneObject.ActiveSelf);
+        Assert.False(game.History("piggy_bank").LastChanceActive);
+
+        // A scene put away, as at a reconnection, is no closing: the last chance stands for the session's next start.
+        game.History("piggy_bank").LastChanceActive = true;
+        var putAway = game.Open("piggy_bank", lastChance: true);
+        putAway.Suspend();
+        Assert.True(game.History("piggy_bank").LastChanceActive);
     }
 
     [Fact]
