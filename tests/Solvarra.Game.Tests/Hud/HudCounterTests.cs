@@ -307,6 +307,39 @@ public sealed class HudCounterTests
     }
 
     [Fact]
+    public void Coins_that_set_off_after_the_experience_wait_for_their_piece_when_the_card_withdraws_its_announcement()
+    {
+        var flightsObject = Content.Kit.Rewards.RewardFlights.Controller();
+        var flights = flightsObject.GetComponent<Game.Kit.Rewards.MovingPointsControllerUi>()!;
+        using var hud = new HudFixture(bind: container => container.Bind(flights));
+        hud.Adopt(flights);
+        flightsObject.SetActive(true);
+        var coins = hud.Counter(MaterialIds.Soft);
+        var target = coins.GetComponent<Game.Kit.Rewards.MovingPointsTargetUi>()!;
+        (flights._soft, flights._xp) = (target, hud.Find<HUDExpLevel>().GetComponent<Game.Kit.Rewards.MovingPointsTargetUi>());
+
+        // A quest's card, as it closes: its pay was announced and given, then the card hands it to the flights, experience
+        // first and the coins a moment later, and withdraws its announcement at once.
+        var pay = new Reward { Xp = 5, Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = 15 } } };
+        flights.RegisterIntent(pay);
+        hud.Model.Inventory.AddReward(new Reward { Materials = { pay.Materials } });
+        hud.Model.User.AddXp(pay.Xp);
+        hud.Step(2);
+        flights.RegisterUiAnimation(pay, new Vector2(200, 200), Game.Kit.Rewards.UIMovingPointsSourceType.Quest);
+        flights.RemoveIntent(pay);
+        for (var frame = 0; frame < 600 && !target.IsAnimationInProgress; frame++)
+        {
+            hud.Step();
+            Assert.True(target.IsAnimationInProgress || coins._text.Value == "500",
+                $"The coins showed {coins._text.Value} at frame {frame}, before their piece set off.");
+        }
+
+        Assert.True(target.IsAnimationInProgress, "The coins never set off.");
+        hud.Wait(5);
+        Assert.Equal("515", coins._text.Value);
+    }
+
+    [Fact]
     public void The_top_level_shows_a_full_bar_that_says_so_in_place_of_an_endless_span()
     {
         using var hud = new HudFixture();

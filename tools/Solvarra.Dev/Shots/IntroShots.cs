@@ -11,12 +11,14 @@ internal static class IntroShots
     [Shots("intro")]
     public static void Take(Album album)
     {
-        Shoot(album, "intro-boat", new Vector2Int(1280, 720), seconds: 4);
-        Shoot(album, "intro-farm", new Vector2Int(1280, 720), seconds: 17);
-        Shoot(album, "intro-farmer", new Vector2Int(1280, 720), seconds: 23);
-        Shoot(album, "intro-woods", new Vector2Int(1280, 720), seconds: 31);
-        Shoot(album, "intro-woods-1920x1080", new Vector2Int(1920, 1080), seconds: 31);
-        Shoot(album, "intro-boat-1024x768", new Vector2Int(1024, 768), seconds: 9);
+        // Each moment lies just after its line shows, before the pause where the line waits for the player: the frames that
+        // follow run up to that pause and hold there.
+        Shoot(album, "intro-boat", new Vector2Int(1280, 720), seconds: 0.9f);
+        Shoot(album, "intro-farm", new Vector2Int(1280, 720), seconds: 2.6f);
+        Shoot(album, "intro-farmer", new Vector2Int(1280, 720), seconds: 3.25f);
+        Shoot(album, "intro-woods", new Vector2Int(1280, 720), seconds: 4.3f);
+        Shoot(album, "intro-woods-1920x1080", new Vector2Int(1920, 1080), seconds: 4.3f);
+        Shoot(album, "intro-boat-1024x768", new Vector2Int(1024, 768), seconds: 1.55f);
     }
 
     /// <summary>Jumps the intro's timeline to the moment and lets a few frames run, so that the drifting picture settles.</summary>

@@ -108,6 +108,9 @@ public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProv
         if (bubble.ShouldEncompass && _pan is null)
             StartPan();
         bubble.Clicked?.Subscribe(_ => PropagateClick());
+        // Its rows are laid out before it is first measured, so that its first frame already keeps inside the screen and off
+        // the HUD by all that it draws.
+        LayoutRebuilder.ForceRebuildImmediate(bubble.RectTransform);
         Sort();
         CoreUpdate();
         return bubble;

@@ -113,7 +113,7 @@ public sealed partial class MovingPointsControllerUi
         }
 
         var coming = Coming(entries);
-        RegisterIntent(coming);
+        _intents.HoldWhileSettingOff(coming);
         try
         {
             var start = ScreenToRoot(startPosition);
@@ -135,7 +135,7 @@ public sealed partial class MovingPointsControllerUi
         }
         finally
         {
-            RemoveIntent(coming);
+            _intents.SetOff(coming);
         }
     }
 

@@ -16,6 +16,13 @@ internal sealed class RewardIntents(MovingPointsControllerUi owner, Func<IEnumer
     private Subject<Unit>? _intentsEnded;
 
     /// <summary>
+    /// Rewards whose pieces are setting off one material after another. Each holds its counters until its last piece has
+    /// left, whatever announcement of an equal reward is withdrawn meanwhile: the screen that announced it withdraws it as
+    /// soon as it has handed the reward to the flights.
+    /// </summary>
+    private readonly List<Reward> _settingOff = [];
+
+    /// <summary>
     /// Fires when announcements are withdrawn or run out. A counter that held back for one shows the model's count once no
     /// other holds it and no flight is landing on it: a reward whose flight never came still shows.
     /// </summary>
@@ -44,25 +51,30 @@ internal sealed class RewardIntents(MovingPointsControllerUi owner, Func<IEnumer
         _intentsEnded?.OnNext(Unit.Default);
     }
 
-    /// <summary>Whether an announced reward holds the material; for energy and experience, more than none of it.</summary>
-    public bool IsIntentExist(string materialId)
-    {
-        if (_registrationRewardList is null)
-            return false;
-        foreach (var reward in _registrationRewardList)
-        {
-            var holds = materialId switch
-            {
-                MaterialIds.Energy => reward.Energy > 0,
-                MaterialIds.Xp => reward.Xp > 0,
-                _ => reward.Materials.Any(material => material.Material == materialId),
-            };
-            if (holds)
-                return true;
-        }
+    /// <summary>Holds the counters of a reward whose pieces set off one material after another, until <see cref="SetOff"/>.</summary>
+    public void HoldWhileSettingOff(Reward reward) => _settingOff.Add(reward);
 
-        return false;
+    /// <summary>The last piece of a held reward has left, or none will: its counters wait for the pieces alone.</summary>
+    public void SetOff(Reward reward)
+    {
+        if (_settingOff.Remove(reward))
+            _intentsEnded?.OnNext(Unit.Default);
     }
+
+    /// <summary>
+    /// Whether an announced reward, or one whose pieces are setting off, holds the material; for energy and experience, more
+    /// than none of it.
+    /// </summary>
+    public bool IsIntentExist(string materialId) =>
+        _registrationRewardList?.Exists(reward => Holds(reward, materialId)) == true
+        || _settingOff.Exists(reward => Holds(reward, materialId));
+
+    private static bool Holds(Reward reward, string materialId) => materialId switch
+    {
+        MaterialIds.Energy => reward.Energy > 0,
+        MaterialIds.Xp => reward.Xp > 0,
+        _ => reward.Materials.Any(material => material.Material == materialId),
+    };
 
     /// <summary>An announcement lives at least one cool-down and less than two, counted on the game's clock.</summary>
     private IEnumerator CheckIntents()
@@ -94,6 +106,16 @@ internal sealed class RewardIntents(MovingPointsControllerUi owner, Func<IEnumer
         }
     }
 
-    /// <summary>The component's routines were stopped: the next announcement starts the check again.</summary>
-    public void Stopped() => _checkIntentRoutine = null;
+    /// <summary>
+    /// The component's routines were stopped: the next announcement starts the check again, and no held reward has pieces
+    /// left to set off.
+    /// </summary>
+    public void Stopped()
+    {
+        _checkIntentRoutine = null;
+        if (_settingOff.Count == 0)
+            return;
+        _settingOff.Clear();
+        _intentsEnded?.OnNext(Unit.Default);
+    }
 }

@@ -123,6 +123,19 @@ public sealed class BubblesAndTheHudTests
         Assert.Equal(new Vector2(500, 315), bubble.RectTransform.Position.XY);
     }
 
+    [Fact]
+    public void A_placement_row_shown_at_the_left_edge_keeps_all_its_buttons_inside_the_screen_from_its_first_frame()
+    {
+        using var map = new BubbleFixture();
+        map.Step(12);
+        var row = map.Manager.Show(Content.Kit.Bubbles.BubbleTemplates.Placing());
+        row.UpdateValue(interactable: true, new Vector3(0.02f, 0.5f, 0), 0, cameraV: null);
+        map.Step();
+
+        var drawn = new BubbleRects().Drawn(row.RectTransform);
+        Assert.True(drawn.X >= -0.01f && drawn.XMax <= 1000, $"The row's buttons stood at {drawn} in its first frame.");
+    }
+
     [Theory]
     [InlineData(0.12f, 150f)]  // its left end on a portrait: nudged right of it
     [InlineData(0.25f, 250f)]  // clear of the portraits: it stays over its point
