@@ -123,6 +123,23 @@ public sealed class MapObjectViewTests
     }
 
     [Fact]
+    public void A_price_short_of_a_material_that_the_guide_leads_to_goes_with_the_camera_and_comes_back_at_the_next_tap()
+    {
+        using var map = new MapObjectFixture(RuinDesign.Model(wood: 1));
+        map.Reveal();
+        map.Tap();
+        Assert.Single(map.PriceBubbles);
+
+        map.Tap();
+        map.Step(3);
+        Assert.Empty(map.PriceBubbles);
+        Assert.Equal((0, 1), (map.View.ActiveStage, map.Model.Count("wood")));
+
+        map.Tap();
+        Assert.Single(map.PriceBubbles);
+    }
+
+    [Fact]
     public void Short_energy_offers_energy_and_leaves_the_materials_alone()
     {
         using var map = new MapObjectFixture(RuinDesign.Model(energy: 1, wood: 2));
