@@ -1,6 +1,7 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Game.Store;
+using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Game.World.Sites;
@@ -120,6 +121,11 @@ public sealed class MapObjectViewTests
         Assert.True(popUp.Visible.Value);
         Assert.Equal(["stone"], popUp.List.Items.Select(static row => row.Data.Material));
         Assert.Equal(0, map.View.ActiveStage);
+        // The window's Find takes the camera away: the price does not wait over the ruin for the window to close.
+        map.Find<MaterialCrossLinkHandler>().ProcessCommonCrossLink("stone");
+        popUp.Hide(false);
+        map.Step(3);
+        Assert.Empty(map.PriceBubbles);
     }
 
     [Fact]

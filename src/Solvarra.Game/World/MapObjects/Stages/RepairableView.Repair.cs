@@ -134,8 +134,8 @@ public partial class RepairableView
         var missing = FirstShortRequest() ?? _madeRequests[0];
         if (_modelController.IsSoldForHard(missing.Material) != true)
         {
-            // The guide takes the camera to where the material is found: the price goes with the ruin out of view, and the
-            // next tap on the ruin asks it again.
+            // The guide takes the camera to where the material is found: the price does not stay behind over the ruin, and
+            // the next tap on the ruin asks it again.
             HidePopup();
             _linkHandler.CrossLink(missing.Material).Forget();
         }
