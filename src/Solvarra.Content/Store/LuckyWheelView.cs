@@ -23,9 +23,12 @@ internal static class LuckyWheelView
     public static SceneObject Template()
     {
         var size = ContainerOfferScreens.ViewSize;
-        var core = Ui.Icon("wheel", Core).At(new Vector2(0.5f));
+        // The disc turns about its hub; its stand and pointer stay where they are.
+        var core = Ui.Icon("wheel_disc", Core).At(new Vector2(0.5f));
+        var frame = Ui.Icon("wheel_frame", Core).At(new Vector2(0.5f));
         var slots = new LuckyWheelSlot[SlotCount];
-        var wheel = Ui.Node("Wheel", new Vector2(size.Y), Ui.Picture("Rim", KitSprites.Spot(Theme.Halo, size.Y - 8), new Vector2(size.Y - 8)).At(new Vector2(0.5f)), core);
+        var wheel = Ui.Node("Wheel", new Vector2(size.Y),
+            Ui.Picture("Rim", KitSprites.Spot(Theme.Halo, size.Y - 8), new Vector2(size.Y - 8)).At(new Vector2(0.5f)), core, frame);
         for (var i = 0; i < SlotCount; i++)
         {
             // Clockwise from the top, the way the highlight runs.

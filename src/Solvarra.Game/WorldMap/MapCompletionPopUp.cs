@@ -176,9 +176,11 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
                 travel = await _rootController.NextEndlessMap();
                 break;
             default:
-                var home = _rootController.GoToMap(Constants.HomeLocation, eventScene: false, takeLeftovers: true);
-                ReportGoHome();
-                travel = await home;
+                // Told once the service has taken the travel, so that the coins go with what its leftovers paid.
+                var quest = _questPlayer?.GetAnalyticsQuestName();
+                travel = await _rootController.GoToMap(Constants.HomeLocation, eventScene: false, takeLeftovers: true);
+                if (travel.IsAnswered)
+                    ReportGoHome(quest);
                 break;
         }
         if (!travel.IsAnswered)
@@ -274,12 +276,12 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
         CrashReporter.LogException(new InvalidOperationException("Can go to location"));
     }
 
-    private void ReportGoHome()
+    private void ReportGoHome(string? quest)
     {
         if (_config.ModelController is not { } model)
             return;
         _analytics?.GoHome(model.User.ClaimedLevel, model.MapName, model.Inventory.GetMaterialCount(MaterialIds.Soft),
-            model.Inventory.EnergyNow(), _questPlayer?.GetAnalyticsQuestName());
+            model.Inventory.EnergyNow(), quest);
     }
 
     private static string Hex(Color colour) => string.Concat(new[] { colour.R, colour.G, colour.B, colour.A }

@@ -38,4 +38,45 @@ public sealed class QuestCardTextTests
 
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
+
+    /// <summary>
+    /// The card's reward row, laid out with as many cells as the largest shipped quest reward shows (energy, experience and
+    /// each material, as the reward's view lists them), stands clear of the find button.
+    /// </summary>
+    [Fact]
+    public void The_largest_quest_reward_stands_clear_of_the_find_button()
+    {
+        using var loop = new GameLoop();
+        Catalogue.Manifest = GameContent.BuildManifest();
+        LocalizationManager.ReloadLocalization();
+        Screen.Resize(1280, 720);
+        var canvas = new SceneObject("Canvas", new RectTransform());
+        canvas.Add(new Canvas());
+        SceneManager.ActiveScene.Add(canvas);
+        var cell = QuestCells.Story();
+        cell.SceneObject.SetActive(true);
+        cell.Transform.SetParent(canvas.Transform, keepWorldPose: false);
+        cell._rootDetailPanel.SetActive(true);
+        var most = QuestLineDesigns.All.SelectMany(static line => line.Quests).Max(static quest =>
+            (quest.Reward.Energy > 0 ? 1 : 0) + (quest.Reward.Xp > 0 ? 1 : 0) + quest.Reward.Materials.Count(static material => !material.IsEmpty));
+        var row = cell._rewardUiView;
+        var cells = Enumerable.Range(0, most).Select(_ =>
+        {
+            var made = Objects.Instantiate(row._cellPrefab.SceneObject, row.Transform);
+            made.SetActive(true);
+            return made;
+        }).ToList();
+        loop.Tick(1f / 60);
+
+        var find = ScreenRect(cell._findButtonMainCondition);
+        var right = cells.Max(static made => ScreenRect(made).XMax);
+        Assert.True(right <= find.X, $"{most} reward cells reach {right:0} px; the find button starts at {find.X:0} px");
+    }
+
+    private static Rect ScreenRect(SceneObject node)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)node.Transform).GetWorldCorners(corners);
+        return Rect.FromMinMax(Vector2.Min(corners[0].XY, corners[2].XY), Vector2.Max(corners[0].XY, corners[2].XY));
+    }
 }

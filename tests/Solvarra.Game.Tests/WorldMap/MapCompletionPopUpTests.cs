@@ -2,6 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Localization;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.PopUps;
@@ -9,6 +10,10 @@ using Solvarra.Game.Tests.Hud;
 using Solvarra.Game.Production;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.WorldMap;
+using Solvarra.Harness.Fixtures;
+using Solvarra.Model;
+using Solvarra.Model.Analytics;
+using Solvarra.Model.Fixtures;
 using Solvarra.Rules.Locations;
 
 namespace Solvarra.Game.Tests.WorldMap;
@@ -167,6 +172,33 @@ public sealed class MapCompletionPopUpTests
         Assert.All(screen.PopUp.GetComponentsInChildren<Solvarra.Engine.Ui.Button>(), button => Assert.True(button.IsEnabled));
     }
 
+    [Fact]
+    public void The_travel_home_is_told_once_the_service_took_it_with_the_coins_held_then()
+    {
+        var travel = new TaskCompletionSource<Empty?>();
+        var rootServer = new RecordingServer().AnswerLater(GameService.GoToMapMethodInfo, _ => travel.Task);
+        var login = new LoginResult { User = new Generated.Model.User { ActiveMap = "Woods" }, AvailableMaps = new MapBriefsCollection() };
+        login.AvailableMaps.Briefs.AddRange([new MapInfoBrief { Name = "Woods" }, new MapInfoBrief { Name = Constants.HomeLocation }]);
+        using var screen = new CompletionFixture(RootControllers.Make(rootServer, login));
+        screen.Hud.Model.MapState.Model.Inventory.Materials.Clear();
+        screen.Hud.Server.Answer(GameService.NextExpeditionMapMethodInfo, (Empty _) => new NextExpeditionMapResult { NextMap = "Shore" });
+        screen.Show(new MapCompletionPopUpConfig(NextMapName: "Shore", ModelController: screen.Hud.Model));
+
+        screen.PopUp.Go();
+        screen.Hud.Step(3);
+        Assert.Equal(1, rootServer.CountOf(GameService.GoToMapMethodInfo));
+        Assert.DoesNotContain(screen.Events, static e => e.Name == "GoHome");
+
+        // What the travel pays comes in with its answer.
+        screen.Hud.Model.User.Model.Inventory.Materials.Single(static entry => entry.Material == MaterialIds.Soft).Count += 30;
+        travel.SetResult(new Empty());
+        screen.Hud.Step(3);
+
+        var told = Assert.Single(screen.Events, static e => e.Name == "GoHome").Params;
+        Assert.Equal([("FromScene", (object?)"Woods"), ("SoftLeft", HudFixture.Coins + 30)],
+            told.Where(static p => p.Name is "FromScene" or "SoftLeft").Select(static p => (p.Name, p.Value)));
+    }
+
     /// <summary>
     /// Whatever the window holds, its frame closes round it: under the last part stands no more than the frame's own margin,
     /// and no part or cell reaches past the frame.
@@ -223,13 +255,21 @@ public sealed class MapCompletionPopUpTests
     /// </summary>
     private sealed class CompletionFixture : IDisposable
     {
-        public CompletionFixture()
+        private readonly WorldMapFixture.Journal _heard = new();
+
+        /// <param name="root">The connection's root, when the test travels; by default one that lists no map.</param>
+        public CompletionFixture(RootController? root = null)
         {
             var flights = Content.Kit.Rewards.RewardFlights.Controller();
+            var analytics = new AnalyticsAggregator();
+            analytics.AddReceiver(_heard);
             Hud = new HudFixture(map: "Woods", bind: container =>
             {
                 container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key)!);
                 container.Bind(flights.GetComponent<MovingPointsControllerUi>()!);
+                container.Bind(analytics);
+                if (root is not null)
+                    container.Bind(root);
             });
             var materials = Hud.Model.GamePlayConfigs.MaterialCollection.Materials;
             materials.Add([
@@ -256,6 +296,9 @@ public sealed class MapCompletionPopUpTests
         public HudFixture Hud { get; }
 
         public MapCompletionPopUp PopUp { get; }
+
+        /// <summary>Every analytics event the screen sends, by name with its parameters.</summary>
+        public List<(string Name, Param[] Params)> Events => _heard.Events;
 
         public void Show(MapCompletionPopUpConfig config)
         {

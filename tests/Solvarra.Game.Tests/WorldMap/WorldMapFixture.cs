@@ -90,7 +90,8 @@ internal sealed class WorldMapFixture : IDisposable
         Hud.Dispose();
     }
 
-    private sealed class Journal() : AnalyticsReceiver(null)
+    /// <summary>Every analytics event, by name with its parameters.</summary>
+    internal sealed class Journal() : AnalyticsReceiver(null)
     {
         public List<(string Name, Param[] Params)> Events { get; } = [];
 

@@ -18,6 +18,10 @@ internal static class QuestCells
 {
     public static readonly Vector2 CellSize = new(96, 104);
     private static readonly Vector2 WindowSize = new(360, 274), RewardCell = new(54, 56), ProgressSize = new(70, 26);
+
+    /// <summary>Narrow enough that four reward cells stand clear of it.</summary>
+    private const float FindWidth = 90;
+
     private const float Portrait = 74, PortraitIcon = 58, Halo = 100, Tick = 56, HeaderHeight = 40, ProseHeight = 80;
 
     /// <summary>The first row's card hangs this far above the portrait's top, so that its top meets the list's.</summary>
@@ -101,7 +105,7 @@ internal static class QuestCells
         var rewards = rewardRow.Add(new RewardUiView { _cellPrefab = rewardTemplate.GetComponent<MaterialCountUiListItem>()! });
         var rewardLabel = Ui.Label("QuestReward", Theme.Small, TextAnchor.MiddleLeft).Sized(120, 20)
             .At(new Vector2(0, 0), new Vector2(Theme.Padding, Theme.Padding + RewardCell.Y + 2));
-        var find = Ui.Button("QuestFind", Theme.Secondary, new Vector2(104, 46))
+        var find = Ui.Button("QuestFind", Theme.Secondary, new Vector2(FindWidth, 46))
             .At(new Vector2(1, 0), new Vector2(-Theme.Padding, Theme.Padding + 4)).OnClick(item, static i => i.ClickConditionMain());
         var window = Ui.Card(Theme.Card, WindowSize, header, description, rewardLabel, rewardRow, find);
         window.Name = "Window";

@@ -51,6 +51,7 @@ public sealed class MessageBoxViewController : Component, IMessageBox
     public void ShowOk(string message)
     {
         _cancelButton.SceneObject.SetActive(false);
+        _okButtonText.Value = LocalizationManager.Translate(Ok);
         ShowSimple(message);
         _canvas.SceneObject.SetActive(true);
         StartTestBotTimer();

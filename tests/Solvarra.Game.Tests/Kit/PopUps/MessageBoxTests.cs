@@ -121,6 +121,19 @@ public sealed class MessageBoxTests
     }
 
     [Fact]
+    public void A_message_that_nobody_awaits_has_its_OK_button_named()
+    {
+        using var loop = new GameLoop();
+        Catalogue.Manifest = Content.GameContent.BuildManifest();
+        LocalizationManager.ReloadLocalization();
+        var box = Question();
+
+        box.ShowOk("All offers are correct");
+
+        Assert.Equal(("All offers are correct", "OK", false), (box._message.Value, box._okButtonText.Value, box._cancelButton.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
     public void The_back_key_closes_with_no_when_there_is_a_close_button()
     {
         using var loop = new GameLoop();

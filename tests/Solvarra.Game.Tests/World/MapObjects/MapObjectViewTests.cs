@@ -1,6 +1,7 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Game.Store;
+using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Game.World.Sites;
@@ -120,6 +121,28 @@ public sealed class MapObjectViewTests
         Assert.True(popUp.Visible.Value);
         Assert.Equal(["stone"], popUp.List.Items.Select(static row => row.Data.Material));
         Assert.Equal(0, map.View.ActiveStage);
+        // The window's Find takes the camera away: the price does not wait over the ruin for the window to close.
+        map.Find<MaterialCrossLinkHandler>().ProcessCommonCrossLink("stone");
+        popUp.Hide(false);
+        map.Step(3);
+        Assert.Empty(map.PriceBubbles);
+    }
+
+    [Fact]
+    public void A_price_short_of_a_material_that_the_guide_leads_to_goes_with_the_camera_and_comes_back_at_the_next_tap()
+    {
+        using var map = new MapObjectFixture(RuinDesign.Model(wood: 1));
+        map.Reveal();
+        map.Tap();
+        Assert.Single(map.PriceBubbles);
+
+        map.Tap();
+        map.Step(3);
+        Assert.Empty(map.PriceBubbles);
+        Assert.Equal((0, 1), (map.View.ActiveStage, map.Model.Count("wood")));
+
+        map.Tap();
+        Assert.Single(map.PriceBubbles);
     }
 
     [Fact]

@@ -133,7 +133,12 @@ public partial class RepairableView
         // Of several requests the player may hold the first already: the offer is for the first one still short.
         var missing = FirstShortRequest() ?? _madeRequests[0];
         if (_modelController.IsSoldForHard(missing.Material) != true)
+        {
+            // The guide takes the camera to where the material is found: the price does not stay behind over the ruin, and
+            // the next tap on the ruin asks it again.
+            HidePopup();
             _linkHandler.CrossLink(missing.Material).Forget();
+        }
         else if (_buyMaterialsPopup.IsAlive())
             _uiViewController.ScheduleToShow(
                 _buyMaterialsPopup, new BuyMaterialsRequest([missing], Name, _pathId, new() { Repair = _pathId }), UiViewController.Mode.Over);

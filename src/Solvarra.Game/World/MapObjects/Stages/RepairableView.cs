@@ -31,6 +31,7 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
     [Needs] private TempBubbleViewController _bubbles = null!;
     private RepairableBubble? _bubbleInstance;
     private IDisposable? _bubbleSub;
+    private IDisposable? _guideSub;
     [Needs] private IPointerEventProvider _pointerEvents = null!;
     [Needs] private MaterialCrossLinkHandler _linkHandler = null!;
     [Needs(Optional = true)] private IShortageOffers? _offers = null;
@@ -258,6 +259,8 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
             prices.Add((energy, null));
         _bubbleInstance = _bubbles.Show(template, b => b.Init(entry.TargetUiPosition, prices));
         _bubbleSub = _bubbleInstance.Clicked.Subscribe(_ => BubbleRepareClick());
+        // Bought, the price is paid at the next tap; led away to find a material (a window's Find), it goes.
+        _guideSub = _linkHandler.OnCrossLinking.Subscribe(_ => HidePopup());
     }
 
     private void HidePopup()
@@ -267,6 +270,8 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
         _bubbleInstance = null;
         _bubbleSub?.Dispose();
         _bubbleSub = null;
+        _guideSub?.Dispose();
+        _guideSub = null;
         SetHighLitMode(RemovableViewController.HighLitMode.None);
     }
 
