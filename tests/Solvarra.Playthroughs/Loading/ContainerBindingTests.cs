@@ -12,6 +12,7 @@ using Solvarra.Model;
 using Solvarra.Platform.Crashes;
 using Solvarra.Playthroughs.MiniGames;
 using Solvarra.Rules;
+using Solvarra.Rules.Locations;
 using Timestamp = Google.Protobuf.WellKnownTypes.Timestamp;
 
 namespace Solvarra.Playthroughs.Loading;
@@ -75,7 +76,7 @@ public sealed class ContainerBindingTests
             Arrange(game, dump =>
             {
                 BuiltFarm.Build(dump, design, game.Now);
-                OpenEveryMap(dump, design);
+                OpenEveryMap(dump, design, game.Now.ToUnixTimeSeconds());
             }, Heard);
             visited.Add(SceneManager.ActiveScene.Name);
             WalkNeeds(SceneManager.FindAll<ManagedMonoBeh>(includeInactive: true), missing);
@@ -111,12 +112,20 @@ public sealed class ContainerBindingTests
     private static IEnumerable<string> Maps() =>
         ShippedDesign.Load().Maps.Keys.Where(map => map != FarmTutorial && Catalogue.Manifest.Scenes.ContainsKey(map + Manifest.SceneSuffix));
 
-    private static void OpenEveryMap(DumpData dump, GameDesign design)
+    /// <summary>
+    /// The level of the story's last map, a run of every seasonal isle started now, and the endless chain's map as the one the
+    /// player was taken to: the service opens nothing else.
+    /// </summary>
+    private static void OpenEveryMap(DumpData dump, GameDesign design, long now)
     {
         var levels = design.Configs.LevelCollection.Levels;
         var top = design.Configs.MapStack.Maps.Max(static entry => entry.MinLevel);
         dump.User.ClaimedLevel = Math.Max(dump.User.ClaimedLevel, top);
         dump.User.Xp = Math.Max(dump.User.Xp, levels[top].MinXp);
+        foreach (var run in design.LimitedTimeLocations.DistinctBy(static run => run.MapName))
+            (dump.LimitedTimeLocations ??= new()).Start(run.MapId, run.MapName, now, run.DurationSeconds);
+        if (design.Configs.EndlessMapConfig?.StartMapStack?.Maps.FirstOrDefault() is { } endless)
+            dump.User.ActiveEndlessMap = endless.MapName;
     }
 
     /// <summary>Rewrites the player's records in the service and starts the game again onto them.</summary>
