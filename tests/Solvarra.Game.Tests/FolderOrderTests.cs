@@ -13,8 +13,9 @@ namespace Solvarra.Game.Tests;
 /// game (signatures and generic constraints, attributes with their arguments wherever they stand, and every method body's
 /// locals, caught exceptions and type, field and method tokens), names each type's folder by its namespace, and fails on a
 /// reference from a folder to one above it that the list below does not name. Constants and enum members compile into their
-/// callers, so no token names their type: those are read from the game's sources, through their aliases too. A listed pair
-/// that no longer occurs fails too, to be struck off, so the list only shrinks.
+/// callers, so no token names their type: those are read from the game's sources, through their aliases too. A type stands in
+/// the folder that its namespace names, and every file in the folder that it stands in, or the order would not see it. A listed
+/// pair that no longer occurs fails too, to be struck off, so the list only shrinks.
 /// </summary>
 public sealed class FolderOrderTests
 {
@@ -133,6 +134,26 @@ public sealed class FolderOrderTests
         Assert.Equal(3, found.Count);
     }
 
+    [Fact]
+    public void Every_type_stands_in_the_folder_that_its_namespace_names()
+    {
+        var unplaced = typeof(GameFlowController).Assembly.GetTypes()
+            .Where(static type => type.DeclaringType is null && !type.Name.StartsWith('<') && Folder(type) is null)
+            .Select(static type => type.FullName).ToList();
+        Assert.True(unplaced.Count == 0, "types in no folder of the game: " + string.Join(", ", unplaced));
+        var misplaced = Misplaced(GameSources());
+        Assert.True(misplaced.Count == 0, "files whose namespace names another folder: " + string.Join(", ", misplaced));
+    }
+
+    [Theory]
+    [InlineData("Kit/Widgets/Sample.cs", "namespace Solvarra.Game.Kit.Widgets;", false)]
+    [InlineData("Kit/Widgets/Sample.cs", "// namespace Solvarra.Game.Kit;\nnamespace Solvarra.Game.Startup;", true)]
+    [InlineData("Kit/Sample.cs", "namespace Solvarra.Shared;", true)]
+    [InlineData("Kit/Sample.cs", "public static class Sample;", true)]
+    [InlineData("Sample.cs", "namespace Solvarra.Game.Kit;", true)]
+    public void A_file_stands_in_the_folder_of_its_namespace(string file, string text, bool misplaced) =>
+        Assert.Equal(misplaced, Misplaced([(file, text)]).Count == 1);
+
     [Theory]
     [InlineData(typeof(ConstrainedType<>), typeof(TestLabManager))]
     [InlineData(typeof(ConstrainedMethod), typeof(UiTest))]
@@ -206,19 +227,34 @@ public sealed class FolderOrderTests
         new(@"^using\s+(?<alias>\w+)\s*=\s*(?<name>[\w.]+)\s*;", RegexOptions.Compiled | RegexOptions.Multiline);
     private static readonly Regex DottedNames = new(@"(?<![\w.])[A-Za-z_]\w*(?:\s*\.\s*[A-Za-z_]\w*)+", RegexOptions.Compiled);
 
-    private static List<Reference> ConstantReferences(Assembly game)
+    private static List<Reference> ConstantReferences(Assembly game) => ConstantReferences(game, GameSources());
+
+    /// <summary>The game's source files, by their path under the project.</summary>
+    private static IEnumerable<(string File, string Text)> GameSources()
     {
         var root = new DirectoryInfo(AppContext.BaseDirectory);
         while (root is not null && !File.Exists(Path.Combine(root.FullName, "Solvarra.slnx")))
             root = root.Parent;
         var folder = Path.Combine(root?.FullName ?? throw new DirectoryNotFoundException("The tests are built inside the repository."),
             "src/Solvarra.Game");
-        var sources = Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories)
+        return Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories)
             .Select(file => Path.GetRelativePath(folder, file).Replace('\\', '/'))
             .Where(relative => !relative.StartsWith("bin/", StringComparison.Ordinal) && !relative.StartsWith("obj/", StringComparison.Ordinal))
             .Select(relative => (relative, File.ReadAllText(Path.Combine(folder, relative))));
-        return ConstantReferences(game, sources);
     }
+
+    /// <summary>
+    /// The files whose namespace names no folder of the game or another folder than the one they stand in: the order reads a
+    /// type's folder by its namespace, so such a type would stand where the order does not look.
+    /// </summary>
+    private static List<string> Misplaced(IEnumerable<(string File, string Text)> sources) =>
+    [
+        .. from source in sources
+        let declared = FileNamespace.Match(Comments.Replace(source.Text, ""))
+        let slash = source.File.IndexOf('/')
+        where slash < 0 || !declared.Success || Folder(declared.Groups["name"].Value) != source.File[..slash]
+        select source.File,
+    ];
 
     /// <summary>
     /// Every <c>Type.Member</c> in a source that names a constant or an enum member of a game type the file can see (its own
