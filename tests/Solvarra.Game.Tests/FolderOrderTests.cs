@@ -1,16 +1,21 @@
 using System.Reflection;
 using System.Reflection.Emit;
 using System.Text.RegularExpressions;
+using Solvarra.Game.Core.Containers;
+using Solvarra.Game.DevTools.TestBot.Harness;
+using Solvarra.Game.DevTools.TestBot.UiTests;
 using Solvarra.Game.Startup;
 
 namespace Solvarra.Game.Tests;
 
 /// <summary>
 /// The game's top-level folders stand in one order, ground first: a folder uses only those below it. This reads the compiled
-/// game (signatures, attributes and every method body's type, field and method tokens), names each type's folder by its
-/// namespace, and fails on a reference from a folder to one above it that the list below does not name. Constants and enum
-/// members compile into their callers, so no token names their type: those are read from the game's sources. A listed pair
-/// that no longer occurs fails too, to be struck off, so the list only shrinks.
+/// game (signatures and generic constraints, attributes with their arguments wherever they stand, and every method body's
+/// locals, caught exceptions and type, field and method tokens), names each type's folder by its namespace, and fails on a
+/// reference from a folder to one above it that the list below does not name. Constants and enum members compile into their
+/// callers, so no token names their type: those are read from the game's sources, through their aliases too. A type stands in
+/// the folder that its namespace names, and every file in the folder that it stands in, or the order would not see it. A listed
+/// pair that no longer occurs fails too, to be struck off, so the list only shrinks.
 /// </summary>
 public sealed class FolderOrderTests
 {
@@ -112,19 +117,105 @@ public sealed class FolderOrderTests
     {
         const string source = """
             using Solvarra.Game.Startup;
+            using Flow = Solvarra.Game.Startup.GameFlowController;
             namespace Solvarra.Game.Settings.Accounts;
             // GameFlowController.SoundManagerKey in a comment is no reference.
             public static class Sample
             {
                 public static string Key => GameFlowController.SoundManagerKey;
                 public static string Named => Solvarra.Game.Startup.GameFlowController.SoundManagerKey;
+                public static string Aliased => Flow.SoundManagerKey;
             }
             """;
         var found = ConstantReferences(typeof(GameFlowController).Assembly, [("Sample.cs", source)]);
 
         Assert.Equal([("Settings", "Startup", "Solvarra.Game.Startup.GameFlowController")],
             found.Select(r => (r.From, r.To, r.ToType)).Distinct().ToList());
-        Assert.Equal(2, found.Count);
+        Assert.Equal(3, found.Count);
+    }
+
+    [Fact]
+    public void Every_type_stands_in_the_folder_that_its_namespace_names()
+    {
+        var unplaced = typeof(GameFlowController).Assembly.GetTypes()
+            .Where(static type => type.DeclaringType is null && !type.Name.StartsWith('<') && Folder(type) is null)
+            .Select(static type => type.FullName).ToList();
+        Assert.True(unplaced.Count == 0, "types in no folder of the game: " + string.Join(", ", unplaced));
+        var misplaced = Misplaced(GameSources());
+        Assert.True(misplaced.Count == 0, "files whose namespace names another folder: " + string.Join(", ", misplaced));
+    }
+
+    [Theory]
+    [InlineData("Kit/Widgets/Sample.cs", "namespace Solvarra.Game.Kit.Widgets;", false)]
+    [InlineData("Kit/Widgets/Sample.cs", "// namespace Solvarra.Game.Kit;\nnamespace Solvarra.Game.Startup;", true)]
+    [InlineData("Kit/Sample.cs", "namespace Solvarra.Shared;", true)]
+    [InlineData("Kit/Sample.cs", "public static class Sample;", true)]
+    [InlineData("Sample.cs", "namespace Solvarra.Game.Kit;", true)]
+    public void A_file_stands_in_the_folder_of_its_namespace(string file, string text, bool misplaced) =>
+        Assert.Equal(misplaced, Misplaced([(file, text)]).Count == 1);
+
+    [Theory]
+    [InlineData(typeof(ConstrainedType<>), typeof(TestLabManager))]
+    [InlineData(typeof(ConstrainedMethod), typeof(UiTest))]
+    [InlineData(typeof(Catching), typeof(MissingBindingException))]
+    [InlineData(typeof(MarkedParameter), typeof(ConnectSequence))]
+    [InlineData(typeof(MarkedReturn), typeof(ReconnectSequence))]
+    [InlineData(typeof(MarkedWithTypes), typeof(BootServices))]
+    [InlineData(typeof(MarkedWithTypes), typeof(VersionEndpoints))]
+    [InlineData(typeof(MarkedWithEnum), typeof(FetchResult))]
+    public void A_type_named_outside_the_instructions_is_a_reference(Type sample, Type named) =>
+        Assert.Contains(named, Used(sample));
+
+    [AttributeUsage(AttributeTargets.All)]
+    private sealed class MarkAttribute(params Type[] types) : Attribute
+    {
+        public Type[] Types { get; } = types;
+
+        public FetchResult Result { get; init; }
+    }
+
+    private sealed class ConstrainedType<T> where T : TestLabManager;
+
+    private static class ConstrainedMethod
+    {
+        public static void Run<T>() where T : UiTest { }
+    }
+
+    private static class Catching
+    {
+        public static void Run()
+        {
+            try
+            {
+                Console.Write("");
+            }
+            catch (MissingBindingException)
+            {
+            }
+        }
+    }
+
+    private static class MarkedParameter
+    {
+        public static void Run([Mark(typeof(ConnectSequence))] int value) { }
+    }
+
+    private static class MarkedReturn
+    {
+        [return: Mark(typeof(ReconnectSequence))]
+        public static int Run() => 0;
+    }
+
+    private static class MarkedWithTypes
+    {
+        [Mark(typeof(BootServices), typeof(VersionEndpoints))]
+        public static void Run() { }
+    }
+
+    private static class MarkedWithEnum
+    {
+        [Mark(Result = FetchResult.Update)]
+        public static void Run() { }
     }
 
     private sealed record Reference(string From, string To, string FromType, string ToType);
@@ -132,21 +223,38 @@ public sealed class FolderOrderTests
     private static readonly Regex Comments = new(@"//.*$|/\*[\s\S]*?\*/", RegexOptions.Compiled | RegexOptions.Multiline);
     private static readonly Regex FileNamespace = new(@"^namespace\s+(?<name>[\w.]+)\s*[;{]", RegexOptions.Compiled | RegexOptions.Multiline);
     private static readonly Regex Usings = new(@"^using\s+(?<static>static\s+)?(?<name>[\w.]+)\s*;", RegexOptions.Compiled | RegexOptions.Multiline);
+    private static readonly Regex Aliases =
+        new(@"^using\s+(?<alias>\w+)\s*=\s*(?<name>[\w.]+)\s*;", RegexOptions.Compiled | RegexOptions.Multiline);
     private static readonly Regex DottedNames = new(@"(?<![\w.])[A-Za-z_]\w*(?:\s*\.\s*[A-Za-z_]\w*)+", RegexOptions.Compiled);
 
-    private static List<Reference> ConstantReferences(Assembly game)
+    private static List<Reference> ConstantReferences(Assembly game) => ConstantReferences(game, GameSources());
+
+    /// <summary>The game's source files, by their path under the project.</summary>
+    private static IEnumerable<(string File, string Text)> GameSources()
     {
         var root = new DirectoryInfo(AppContext.BaseDirectory);
         while (root is not null && !File.Exists(Path.Combine(root.FullName, "Solvarra.slnx")))
             root = root.Parent;
         var folder = Path.Combine(root?.FullName ?? throw new DirectoryNotFoundException("The tests are built inside the repository."),
             "src/Solvarra.Game");
-        var sources = Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories)
+        return Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories)
             .Select(file => Path.GetRelativePath(folder, file).Replace('\\', '/'))
             .Where(relative => !relative.StartsWith("bin/", StringComparison.Ordinal) && !relative.StartsWith("obj/", StringComparison.Ordinal))
             .Select(relative => (relative, File.ReadAllText(Path.Combine(folder, relative))));
-        return ConstantReferences(game, sources);
     }
+
+    /// <summary>
+    /// The files whose namespace names no folder of the game or another folder than the one they stand in: the order reads a
+    /// type's folder by its namespace, so such a type would stand where the order does not look.
+    /// </summary>
+    private static List<string> Misplaced(IEnumerable<(string File, string Text)> sources) =>
+    [
+        .. from source in sources
+        let declared = FileNamespace.Match(Comments.Replace(source.Text, ""))
+        let slash = source.File.IndexOf('/')
+        where slash < 0 || !declared.Success || Folder(declared.Groups["name"].Value) != source.File[..slash]
+        select source.File,
+    ];
 
     /// <summary>
     /// Every <c>Type.Member</c> in a source that names a constant or an enum member of a game type the file can see (its own
@@ -180,9 +288,13 @@ public sealed class FolderOrderTests
                 else seen.Add(name);
             }
 
+            var aliases = Aliases.Matches(code)
+                .ToDictionary(static a => a.Groups["alias"].Value, static a => a.Groups["name"].Value.Split('.'));
             foreach (Match chain in DottedNames.Matches(code))
             {
                 var parts = chain.Value.Split('.').Select(part => part.Trim()).ToArray();
+                if (aliases.TryGetValue(parts[0], out var aliased))
+                    parts = [.. aliased, .. parts[1..]];
                 for (var i = 0; i + 1 < parts.Length; i++)
                 {
                     var qualifier = string.Join('.', parts[..i]);
@@ -262,6 +374,8 @@ public sealed class FolderOrderTests
         yield return type.BaseType;
         foreach (var i in type.GetInterfaces().Except(type.BaseType?.GetInterfaces() ?? [])) yield return i;
         foreach (var t in Attributes(type.CustomAttributes)) yield return t;
+        if (type.IsGenericTypeDefinition)
+            foreach (var t in Constraints(type.GetGenericArguments())) yield return t;
         foreach (var field in type.GetFields(Declared))
         {
             yield return field.FieldType;
@@ -275,9 +389,19 @@ public sealed class FolderOrderTests
         foreach (var e in type.GetEvents(Declared)) yield return e.EventHandlerType;
         foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
         {
-            if (method is MethodInfo info) yield return info.ReturnType;
-            foreach (var p in method.GetParameters()) yield return p.ParameterType;
+            if (method is MethodInfo info)
+            {
+                yield return info.ReturnType;
+                foreach (var t in Attributes(info.ReturnParameter.CustomAttributes)) yield return t;
+            }
+            foreach (var p in method.GetParameters())
+            {
+                yield return p.ParameterType;
+                foreach (var t in Attributes(p.CustomAttributes)) yield return t;
+            }
             foreach (var t in Attributes(method.CustomAttributes)) yield return t;
+            if (method.IsGenericMethodDefinition)
+                foreach (var t in Constraints(method.GetGenericArguments())) yield return t;
             foreach (var t in Body(method)) yield return t;
         }
     }
@@ -288,9 +412,21 @@ public sealed class FolderOrderTests
         {
             yield return a.AttributeType;
             foreach (var arg in a.ConstructorArguments.Concat(a.NamedArguments.Select(n => n.TypedValue)))
-                if (arg.Value is Type t) yield return t;
+                foreach (var t in Argument(arg)) yield return t;
         }
     }
+
+    // An attribute's argument names its enum's type, a type given by typeof, or those of each element of an array.
+    private static IEnumerable<Type?> Argument(CustomAttributeTypedArgument argument)
+    {
+        yield return argument.ArgumentType;
+        if (argument.Value is Type t) yield return t;
+        else if (argument.Value is IEnumerable<CustomAttributeTypedArgument> items)
+            foreach (var item in items.SelectMany(Argument)) yield return item;
+    }
+
+    private static IEnumerable<Type?> Constraints(IEnumerable<Type> parameters) =>
+        parameters.SelectMany(static parameter => parameter.GetGenericParameterConstraints());
 
     // The types that a method body names: locals, and the tokens of its type, field and method operands.
     private static IEnumerable<Type?> Body(MethodBase method)
@@ -298,6 +434,8 @@ public sealed class FolderOrderTests
         var body = method.GetMethodBody();
         if (body == null) yield break;
         foreach (var local in body.LocalVariables) yield return local.LocalType;
+        foreach (var clause in body.ExceptionHandlingClauses.Where(static c => c.Flags == ExceptionHandlingClauseOptions.Clause))
+            yield return clause.CatchType;
         var il = body.GetILAsByteArray() ?? [];
         var typeArgs = method.DeclaringType is { IsGenericType: true } d ? d.GetGenericArguments() : null;
         var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : null;

@@ -22,11 +22,10 @@ public sealed partial class VirtualMainCameraHelper : ManagedMonoBeh, IWorldCame
 
     private Engine.Rendering.Camera? _camera;
     [Needs(Optional = true)] private ImageQualityController? _qualityController = null;
-    private SceneCameraProvider? _cam;
+    [Needs(From = typeof(MainSceneContainer))] private SceneCameraProvider _cam = null!;
     private int _cameraFreezeCount;
     [Needs(Optional = true, From = typeof(MainSceneContainer))] private IMapGraph? _mapGraph = null;
     [Needs] private ModelController _modelController = null!;
-    [Needs(Optional = true)] private MainSceneContainer? _map = null;
     private IWalkabilityProvider? _startSiteWalkabilityProvider;
 
     public static Vector3 OriginCameraTarget => Vector3.Zero;
@@ -59,9 +58,7 @@ public sealed partial class VirtualMainCameraHelper : ManagedMonoBeh, IWorldCame
     public override void Initialize(IContainer container)
     {
         _cameraFreezeCount = 0;
-        var map = (IContainer?)_map ?? container;
-        _cam = map.Require<SceneCameraProvider>(this);
-        _camera = _cam?.GetCamera();
+        _camera = _cam.GetCamera();
         _qualityController?.CurrentPreset.Subscribe(OnQualityChanged).AddTo(LifetimeDisposable);
     }
 
@@ -74,7 +71,7 @@ public sealed partial class VirtualMainCameraHelper : ManagedMonoBeh, IWorldCame
         SetCameraMovementHull(null);
     }
 
-    public CameraConfig? CameraConfig() => _cam?.CameraConfig;
+    public CameraConfig? CameraConfig() => _cam.CameraConfig;
 
     public VirtualMainCamera.VirtualCameraState VirtualCameraState() => _vCam.CameraState;
 
@@ -98,7 +95,7 @@ public sealed partial class VirtualMainCameraHelper : ManagedMonoBeh, IWorldCame
     /// </summary>
     public void SetCameraMovementHull(MeshCollider? collider)
     {
-        var points = _cam?.GetMovementHull(collider)
+        var points = _cam.GetMovementHull(collider)
             ?? [Vector2.Zero, new(0, DefaultHullSide), new(DefaultHullSide, DefaultHullSide), new(DefaultHullSide, 0)];
         _vCam.Init(points.Count >= 3 ? Inset(points, _vCam.SpringDistanceMax) : points);
         if (collider.IsAlive())

@@ -17,10 +17,9 @@ public sealed class MaterialCrossLinkResolver : ManagedMonoBeh, IZoneBaker, ITyp
 
     private Dictionary<CrossLinkZone, IDisposable>? _disposables;
     private IContainer? _container;
-    private IMapGraph? _mapGraph;
+    [Needs(From = typeof(MainSceneContainer))] private IMapGraph _mapGraph = null!;
     [Needs] private IWorldCamera _camera = null!;
     [Needs] private ZoneGraph _zoneGraph = null!;
-    [Needs(Optional = true)] private MainSceneContainer? _map = null;
 
     public MaterialCrossLinkScriptable? CrossLinkScriptable
     {
@@ -39,8 +38,6 @@ public sealed class MaterialCrossLinkResolver : ManagedMonoBeh, IZoneBaker, ITyp
     public override void Initialize(IContainer container)
     {
         _container = container;
-        var map = (IContainer?)_map ?? container;
-        _mapGraph = map.Require<IMapGraph>(this);
     }
 
     public void CoreStart()
@@ -69,8 +66,6 @@ public sealed class MaterialCrossLinkResolver : ManagedMonoBeh, IZoneBaker, ITyp
                 subscription.Dispose();
             _disposables.Clear();
         }
-
-        _mapGraph = null;
     }
 
     /// <summary>One step that searches every zone, the map's progress included, and gives the provider or none.</summary>
@@ -87,7 +82,7 @@ public sealed class MaterialCrossLinkResolver : ManagedMonoBeh, IZoneBaker, ITyp
 
     /// <summary>The nearest site of any kind to the camera's look-at point; 0 when there is none.</summary>
     public int GetClosestRemovableIDRelativeToCamera() =>
-        _mapGraph?.GetSiteFromPosition(GetCameraTargetPosition(), ignoreDetached: false) ?? 0;
+        _mapGraph.GetSiteFromPosition(GetCameraTargetPosition(), ignoreDetached: false);
 
     /// <summary>The world position of the site nearest the camera.</summary>
     public Vector3 GetClosestRemovablePositionRelativeToCamera() =>

@@ -5,7 +5,8 @@ namespace Solvarra.Game.Tests.Core.Containers;
 
 /// <summary>
 /// A component declares what it needs (<see cref="NeedsAttribute"/>, with <c>From</c> for a service of the map's container),
-/// and its container fills it before it starts. It asks with <c>Resolve&lt;T&gt;</c> only where a declared need cannot serve:
+/// and its container fills it before it starts. It asks with <c>Resolve&lt;T&gt;</c> or <c>Require&lt;T&gt;</c> only where a
+/// declared need cannot serve:
 /// the ask is made when the service is used, after the component started (at a tap, a fill of a list, after an await), of a
 /// container that is not its own, or for an instance chosen at run time. This reads the files of the game's components
 /// (comments and texts taken out) and fails on an ask in a file that the list below does not name, or on more asks there.
@@ -42,11 +43,13 @@ public sealed class ComponentAsksSourceTests
         ["Quests/Tutorial/FarmTutorialQuestPlayer.cs"] = (1, "the analytics when the tutorial's graph loads"),
         ["Settings/DeepLinkChecker.cs"] = (3, "the windows that a link opens, when it arrives, after an await"),
         ["Settings/RequestSurveyChecker.cs"] = (1, "the flights at the tap"),
-        ["Store/OfferUiList.cs"] = (1, "the offers' downloader at each load: the loaded one may change"),
+        ["Store/OfferUiList.cs"] = (2, "the offers' downloader at each load: the loaded one may change; the model, let go at each"
+            + " suspension, marks the list started"),
+        ["DevTools/TestBot/WendoHudButton.cs"] = (1, "the scheduler, only where its authored one is unset"),
         ["WorldMap/EndlessLocationChecker.cs"] = (4, "asked when the caves' check plays, after an await"),
     };
 
-    private static readonly Regex Ask = new(@"\bResolve<", RegexOptions.Compiled);
+    private static readonly Regex Ask = new(@"\b(?:Resolve|Require)<", RegexOptions.Compiled);
     private static readonly Regex Namespace = new(@"^namespace\s+([\w.]+)\s*;", RegexOptions.Compiled | RegexOptions.Multiline);
     private static readonly Regex TypeName = new(@"\b(?:class|record)\s+(\w+)", RegexOptions.Compiled);
     private static readonly Regex CommentsAndTexts = new(@"//.*$|""(?:\\.|[^""\\])*""|'(?:\\.|[^'\\])'", RegexOptions.Compiled | RegexOptions.Multiline);
