@@ -40,6 +40,7 @@ internal sealed class BuildMenuFixture : IDisposable
         SceneCrossLinks.Under(root);
         SceneFlights.Under(root);
         new SceneObject("CrossLinks").Add(new UiCrossLinkController()).Transform.SetParent(root.Transform);
+        Content.WorldMap.WorldMapScreen.Template().Transform.SetParent(root.Transform);
         container.Bind<IMapGraph>(new FakeMapGraph());
         var menu = (SceneObject)Catalogue.Manifest.Assets[nameof(BuildMenuPopup)]();
         menu.Transform.SetParent(root.Transform);
