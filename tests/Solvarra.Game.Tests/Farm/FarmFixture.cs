@@ -63,6 +63,7 @@ internal sealed class FarmFixture : IDisposable
         _container.Bind(new MaterialResolver());
         _container.Bind<IMapGraph>(new FakeMapGraph());
         _container.Bind<IWorldCamera>(Camera);
+        PopUpScheduler.Furnish(_container);
         SubScenes.Activate(_root, _container, () => Step());
         Step(3);
     }

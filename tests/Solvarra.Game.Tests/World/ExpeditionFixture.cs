@@ -101,6 +101,7 @@ internal sealed class ExpeditionFixture : IDisposable
         _container.Bind<IMapGraph>(Graph);
         _container.Bind<IWorldCamera>(Camera);
         _container.Bind<IPointerEventProvider>(Pointers);
+        PopUpScheduler.Furnish(_container);
         SubScenes.Activate(_root, _container, () => Step());
         Graph.Change();
         Step();
@@ -111,6 +112,7 @@ internal sealed class ExpeditionFixture : IDisposable
     {
         _root.GetComponent<SubScene>()!.Suspend();
         Step();
+        PopUpScheduler.Furnish(_container);
         SubScenes.Activate(_root, _container, () => Step());
         Graph.Change();
         Step();

@@ -3,6 +3,8 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.Widgets;
+using Solvarra.Model;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Harness.Fixtures;
 
@@ -31,6 +33,18 @@ public static class PopUpScheduler
         }
         Content.Kit.Widgets.Toasts.Service().Transform.SetParent(root.Transform);
         return node.GetComponent<UiViewController>()!;
+    }
+
+    /// <summary>
+    /// Binds what the scheduler's scene always holds beside it, where <paramref name="container"/> binds none of its own: the
+    /// connection's root and a map's model (the farm's, over a server that answers nothing).
+    /// </summary>
+    public static void Furnish(Container container)
+    {
+        if (container.Resolve<RootController>() is null)
+            container.Bind(RootControllers.Make());
+        if (container.Resolve<ModelController>() is null)
+            container.Bind(TestModels.Map(Generated.GameDesign.Constants.HomeLocation, isHome: true));
     }
 
     /// <summary>The screens that the game's HUD opens, as the map player scene holds them.</summary>
