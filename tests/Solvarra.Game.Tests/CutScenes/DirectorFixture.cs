@@ -97,6 +97,7 @@ internal sealed class DirectorFixture : IDisposable
         if (_container.Resolve<Solvarra.Game.Core.MapCamera.IWorldCamera>() is null)
             _container.Bind<Solvarra.Game.Core.MapCamera.IWorldCamera>(new Solvarra.Game.Tests.Kit.Bubbles.FakeCamera());
         PopUpScheduler.Furnish(_container);
+        ScenePointer.Under(_root, _container);
         SubScenes.Activate(_root, _container, () => Step());
     }
 

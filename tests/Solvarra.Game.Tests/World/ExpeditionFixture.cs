@@ -102,6 +102,7 @@ internal sealed class ExpeditionFixture : IDisposable
         _container.Bind<IWorldCamera>(Camera);
         _container.Bind<IPointerEventProvider>(Pointers);
         PopUpScheduler.Furnish(_container);
+        ScenePointer.Under(_root, _container);
         SubScenes.Activate(_root, _container, () => Step());
         Graph.Change();
         Step();
@@ -113,6 +114,7 @@ internal sealed class ExpeditionFixture : IDisposable
         _root.GetComponent<SubScene>()!.Suspend();
         Step();
         PopUpScheduler.Furnish(_container);
+        ScenePointer.Under(_root, _container);
         SubScenes.Activate(_root, _container, () => Step());
         Graph.Change();
         Step();

@@ -47,6 +47,7 @@ internal sealed class BuildMenuFixture : IDisposable
         if (withPedestal)
             PedestalLooks.Create(PedestalLooks.MainSite, onMap: false).Transform.SetParent(root.Transform);
         var scene = root.GetComponent<SubScene>()!;
+        ScenePointer.Under(root, container);
         scene.PrepareScene(container);
         scene.InitializeScene();
         scene.EnableScene();

@@ -77,6 +77,7 @@ internal sealed class MapObjectFixture : IDisposable
         _container.Bind<IPointerEventProvider>(Pointers);
         if (payments is not null)
             _container.Bind(payments);
+        ScenePointer.Under(_root, _container);
         SubScenes.Activate(_root, _container, () => Step());
     }
 
