@@ -50,8 +50,14 @@ public static class PopUpScheduler
     /// <summary>The screens that the game's HUD opens, as the map player scene holds them.</summary>
     public static IEnumerable<SceneObject> HudScreens() =>
     [
-        Content.Store.StoreScreens.Services(), Content.Store.ShopScreens.GameShop(), Content.Store.BankScreen.Template(), Content.Store.StoreScreens.EnergyPopUp(),
-        Content.WorldMap.WorldMapScreen.Template(), Content.Quests.Compendium.CompendiumContent.Screen(), MapPlayerScene.Loader(),
+        .. Shops(), Content.WorldMap.WorldMapScreen.Template(), Content.Quests.Compendium.CompendiumContent.Screen(), MapPlayerScene.Loader(),
+    ];
+
+    /// <summary>The shop, the bank and the energy pop-up, with the store's services that they pay through.</summary>
+    public static IEnumerable<SceneObject> Shops() =>
+    [
+        Content.Store.StoreScreens.Services(), Content.Store.ShopScreens.GameShop(), Content.Store.BankScreen.Template(),
+        Content.Store.StoreScreens.EnergyPopUp(),
     ];
 
     /// <summary>The store's screens of the map player scene besides those that come with the game's HUD.</summary>

@@ -37,6 +37,8 @@ internal sealed class BuildMenuFixture : IDisposable
         container.Bind<IWorldCamera>(new FakeCamera());
         var root = SceneObject.Create("HOME").Add(new SubScene()).SceneObject;
         PopUpScheduler.Under(root);
+        foreach (var screen in PopUpScheduler.Shops())
+            screen.Transform.SetParent(root.Transform);
         SceneCrossLinks.Under(root);
         SceneFlights.Under(root);
         new SceneObject("CrossLinks").Add(new UiCrossLinkController()).Transform.SetParent(root.Transform);

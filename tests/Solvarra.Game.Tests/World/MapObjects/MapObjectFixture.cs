@@ -48,7 +48,12 @@ internal sealed class MapObjectFixture : IDisposable
         WorldBubbles.Layer().Transform.SetParent(_root.Transform);
         Child("Characters").Add(new MainCharacterCommander());
         if (farm)
+        {
+            // The farm sends a player short of coins or gems to the shop or the bank.
             Child("Farm").Add(new FarmController());
+            foreach (var screen in PopUpScheduler.Shops())
+                screen.Transform.SetParent(_root.Transform);
+        }
         if (store)
             Content.Store.MaterialsPopUp.Template().Transform.SetParent(scheduler.Transform);
         if (confirm)
