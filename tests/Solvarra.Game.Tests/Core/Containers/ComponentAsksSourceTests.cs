@@ -43,7 +43,6 @@ public sealed class ComponentAsksSourceTests
         ["Settings/DeepLinkChecker.cs"] = (3, "the windows that a link opens, when it arrives, after an await"),
         ["Settings/RequestSurveyChecker.cs"] = (1, "the flights at the tap"),
         ["Store/OfferUiList.cs"] = (1, "the offers' downloader at each load: the loaded one may change"),
-        ["WorldMap/EndlessLocationChecker.cs"] = (4, "asked when the caves' check plays, after an await"),
     };
 
     private static readonly Regex Ask = new(@"\bResolve<", RegexOptions.Compiled);
