@@ -50,8 +50,11 @@ public static class PopUpScheduler
     /// <summary>The screens that the game's HUD opens, as the map player scene holds them.</summary>
     public static IEnumerable<SceneObject> HudScreens() =>
     [
-        .. Shops(), Content.WorldMap.WorldMapScreen.Template(), Content.Quests.Compendium.CompendiumContent.Screen(), MapPlayerScene.Loader(),
+        .. Shops(), Content.WorldMap.WorldMapScreen.Template(), Content.Quests.Compendium.CompendiumContent.Screen(), Loader(),
     ];
+
+    /// <summary>The loader of the large pop-ups, which makes them from their templates at their first showing.</summary>
+    public static SceneObject Loader() => MapPlayerScene.Loader();
 
     /// <summary>The shop, the bank and the energy pop-up, with the store's services that they pay through.</summary>
     public static IEnumerable<SceneObject> Shops() =>

@@ -43,6 +43,7 @@ internal sealed class MapObjectFixture : IDisposable
         Model = model;
         _root.Add(new SubScene());
         var scheduler = PopUpScheduler.Under(_root);
+        PopUpScheduler.Loader().Transform.SetParent(_root.Transform);
         SceneCrossLinks.Under(_root);
         SceneFlights.Under(_root);
         WorldBubbles.Layer().Transform.SetParent(_root.Transform);
