@@ -38,7 +38,7 @@ public sealed partial class DebugWindowPopUp
     private string _installationToken = "";
     private string _installationId = "";
     [Needs] private UiViewController _views = null!;
-    [Needs(Optional = true)] private PopUpLoader? _popUpLoader = null;
+    [Needs] private PopUpLoader _popUpLoader = null!;
     private int _notificationListRequest;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     private IContainer? _container;
@@ -162,8 +162,6 @@ public sealed partial class DebugWindowPopUp
 
     private async Task ShowDailyRewards()
     {
-        if (_popUpLoader is null)
-            return;
         // The calendar is shown with the days already claimed, as when it opens by itself.
         var claimed = _model.User.ClaimedDailyRewardDay;
         if (await _popUpLoader.GetPopUp<DailyRewardsPopUp>() is { } popUp)

@@ -203,9 +203,7 @@ public sealed partial class FarmController
     {
         _offerPurchasedDis?.Dispose();
         _offerPurchasedDis = null;
-        var shop = soft ? (Solvarra.Game.Kit.PopUps.ShowableUi<Unit>?)_gameShop : _bankPopup;
-        if (!shop.IsAlive())
-            return;
+        var shop = soft ? (Solvarra.Game.Kit.PopUps.ShowableUi<Unit>)_gameShop : _bankPopup;
         shop.Show(Unit.Default);
         var subscriptions = new CompositeDisposable();
         _offerPurchasedDis = subscriptions;

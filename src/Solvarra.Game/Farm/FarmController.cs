@@ -33,8 +33,8 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
     [Needs] private MovingPointsControllerUi _movingPointsController = null!;
     [Needs(Optional = true)] private BuildingGrid? _buildingGrid = null;
     [Needs] private Solvarra.Game.Kit.Widgets.UiToastingService _toasting = null!;
-    [Needs(Optional = true)] private GameShopPopUp? _gameShop = null;
-    [Needs(Optional = true)] private BankPopup? _bankPopup = null;
+    [Needs] private GameShopPopUp _gameShop = null!;
+    [Needs] private BankPopup _bankPopup = null!;
     private IContainer? _container;
     private FarmObjectView? _preview;
     private IDisposable? _previewDispose;

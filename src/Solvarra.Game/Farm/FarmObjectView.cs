@@ -34,7 +34,7 @@ public sealed partial class FarmObjectView : ManagedMonoBeh, IBuildingGridId, IT
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     private List<MapObjectStage>? _mapObjectStages;
     [Needs] private IWorldCamera _cameraViewController = null!;
-    [Needs(Optional = true)] private AnimatedPointer? _animatedPointer = null;
+    [Needs] private AnimatedPointer _animatedPointer = null!;
     private SceneObject? _previewStage;
     private IDisposable? _footPrintInitializeDisposable;
     private CancellationTokenSource? _cancellationTokenSource;
@@ -216,7 +216,7 @@ public sealed partial class FarmObjectView : ManagedMonoBeh, IBuildingGridId, IT
     {
         if (ActiveStageView is not { } view)
             return;
-        _animatedPointer?.PointAtPosition(view.TargetUiPosition, 0);
+        _animatedPointer.PointAtPosition(view.TargetUiPosition, 0);
         _cameraViewController.SetLookAtTarget(view.TargetUiPosition, 0.3f, Priority.High300);
     }
 

@@ -35,7 +35,7 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
     [Needs] private FarmOrderBoardPopUp _farmOrderBoardPop = null!;
     [Needs] private TempBubbleViewController _tempBubbleViewController = null!;
     private FarmOrderBoardController? _farmOrderBoardController;
-    [Needs(Optional = true)] private AnimatedPointer? _animatedPointer = null;
+    [Needs] private AnimatedPointer _animatedPointer = null!;
     private SimpleBubble? _bubble;
     private FarmOrdersBoardState? _state;
     private IDisposable? _bubbleSubscription;
@@ -111,8 +111,6 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
     {
         try
         {
-            if (!_animatedPointer.IsAlive())
-                return;
             _animatedPointer.PointAtPosition(TargetUiPosition, 0);
             WorldCamera.SetLookAtTarget(TargetUiPosition, CrossLinkSmoothTime, Priority.High300);
         }

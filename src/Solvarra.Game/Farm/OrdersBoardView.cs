@@ -43,7 +43,7 @@ public sealed partial class OrdersBoardView : PlacedObjectViewController, IStart
     [Needs] private OrderBoardPopUp _orderBoardPopUp = null!;
     private ModelController? _modelController;
     private CrossSceneHelper? _crossHelper;
-    [Needs(Optional = true)] private TheWaySearcher? _theWay = null;
+    [Needs(Optional = true)] private TheWaySearcher? _theWay = null; // none on the farm
     private bool _started;
     private bool _modelFetched;
     private OrdersBoardState? _state;

@@ -15,7 +15,7 @@ public sealed class BankButton : ManagedMonoBeh
 
     [Authored] internal SceneObject _notification = null!;
 
-    [Needs(Optional = true)] private BankPopup? _bankPopup = null;
+    [Needs] private BankPopup _bankPopup = null!;
     [Needs] private RootController _root = null!;
     [Needs] private HUDElemCanvasController _hud = null!;
     [Needs] private ModelController _model = null!;
@@ -30,7 +30,7 @@ public sealed class BankButton : ManagedMonoBeh
         _bankController = _root.BankController;
         if (GetComponent<HUDElement>() is { } element)
             _hud.AddElement(element);
-        SceneObject.SetActive(_bankPopup.IsAlive());
+        SceneObject.SetActive(true);
         if (_model.OfferController is { } offers)
             LifetimeDisposable.Add(offers.OfferPurchased.Subscribe(_ => Refresh()));
         if (_salesController is not null)
@@ -46,8 +46,7 @@ public sealed class BankButton : ManagedMonoBeh
 
     public void OpenNewBank()
     {
-        if (_bankPopup.IsAlive())
-            _bankPopup.Show(Unit.Default, hideAllBeforeShow: false, Solvarra.Game.Kit.PopUps.UiViewController.Mode.After);
+        _bankPopup.Show(Unit.Default, hideAllBeforeShow: false, Solvarra.Game.Kit.PopUps.UiViewController.Mode.After);
     }
 
     private void Refresh() =>

@@ -45,7 +45,7 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
 
     private float _lastUpdate = CheckPeriod;
     [Needs] private ModelController _modelController = null!;
-    [Needs(Optional = true)] private BuyEnergyPopupUiViewController? _buyEnergyPopup = null;
+    [Needs] private BuyEnergyPopupUiViewController _buyEnergyPopup = null!;
     [Needs] private UiViewController _uiViewController = null!;
     private MovingPointsTargetUi? _movingPoints;
     [Needs] private MovingPointsControllerUi _movingPointsController = null!;
@@ -115,7 +115,7 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
     /// <remarks>The bar stays over pop-ups, its own among them, where a second press has nothing more to open.</remarks>
     public void ShowBuyEnergy()
     {
-        if (_buyEnergyPopup.IsAlive() && _uiViewController.IsShownOrWaiting(_buyEnergyPopup) == false)
+        if (_uiViewController.IsShownOrWaiting(_buyEnergyPopup) == false)
             _uiViewController.ScheduleToShow(_buyEnergyPopup, false, UiViewController.Mode.After);
     }
 
@@ -188,7 +188,7 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
     {
         if (!_disableWhenFullEnergy.IsAlive())
             return;
-        var seconds = _buyEnergyPopup.IsAlive() && _buyEnergyPopup.SceneObject.ActiveSelf ? user.SecondsTillNextEnergy() : 0;
+        var seconds = _buyEnergyPopup.SceneObject.ActiveSelf ? user.SecondsTillNextEnergy() : 0;
         var counting = seconds >= RefillEpsilon;
         _disableWhenFullEnergy.SetActive(counting);
         if (counting && _timeLeft is not null)

@@ -4,8 +4,7 @@ using Solvarra.Game.Store;
 namespace Solvarra.Game.Hud;
 
 /// <summary>
-/// The "+" at the end of a HUD counter: it opens the screen that sells what the counter counts, and stays hidden on maps
-/// that have no such screen, so that it never does nothing.
+/// The "+" at the end of a HUD counter: it opens the screen that sells what the counter counts.
 /// </summary>
 public sealed class HUDBuyButton : ManagedMonoBeh
 {
@@ -19,33 +18,23 @@ public sealed class HUDBuyButton : ManagedMonoBeh
 
     [Authored] internal Goods _goods;
 
-    [Needs] private UiViewController _uiViewController = null!;
-    [Needs(Optional = true)] private BuyEnergyPopupUiViewController? _buyEnergy = null;
-    [Needs(Optional = true)] private GameShopPopUp? _gameShop = null;
-    [Needs(Optional = true)] private BankPopup? _bank = null;
+    [Needs] private GameShopPopUp _gameShop = null!;
+    [Needs] private BankPopup _bank = null!;
 
     public override void Initialize(IContainer container)
     {
-        SceneObject.SetActive(HasShop);
+        SceneObject.SetActive(true);
     }
-
-    /// <summary>Whether this map has the screen that the button opens.</summary>
-    public bool HasShop => _goods switch
-    {
-        Goods.Energy => _buyEnergy.IsAlive() && _uiViewController.IsAlive(),
-        Goods.Coins => _gameShop.IsAlive(),
-        _ => _bank.IsAlive(),
-    };
 
     /// <summary>Opens the shop or the bank; the energy bar's own press opens the energy pop-up.</summary>
     public void Click()
     {
         switch (_goods)
         {
-            case Goods.Coins when _gameShop.IsAlive():
+            case Goods.Coins:
                 _gameShop.Show(Unit.Default);
                 break;
-            case Goods.Gems when _bank.IsAlive():
+            case Goods.Gems:
                 _bank.Show(Unit.Default);
                 break;
         }

@@ -37,7 +37,7 @@ public sealed class HUDExpLevel : ManagedMonoBeh
     [Needs] private MovingPointsControllerUi _movingPointsController = null!;
     private Coroutine? _catchUp;
     [Needs] private ModelController _modelController = null!;
-    [Needs(Optional = true)] private IPointerEventProvider? _pointer = null;
+    [Needs(Optional = true)] private IPointerEventProvider? _pointer = null; // none in the player scene
     private int _currentValue;
     private int _currentMaxValue;
     private int _currentLvl;

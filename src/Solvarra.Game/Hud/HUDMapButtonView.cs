@@ -20,7 +20,7 @@ public sealed class HUDMapButtonView : ManagedMonoBeh, ISceneLoadListener
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private RootController _rootController = null!;
     [Needs] private ModelController _modelController = null!;
-    [Needs(Optional = true)] private WorldMapMenuPopup? _worldMapMenuPopup = null;
+    [Needs] private WorldMapMenuPopup _worldMapMenuPopup = null!;
     private LimitedTimeLocationsController? _tllController;
     private bool _listening;
 
@@ -64,7 +64,7 @@ public sealed class HUDMapButtonView : ManagedMonoBeh, ISceneLoadListener
     /// <summary>Opens the world map; a second press while it shows or waits to show is the same wish, asked once.</summary>
     public void Click()
     {
-        if (_worldMapMenuPopup is not null && _uiViewController.IsShownOrWaiting(_worldMapMenuPopup) == false)
+        if (_uiViewController.IsShownOrWaiting(_worldMapMenuPopup) == false)
             _uiViewController.ScheduleToShow(_worldMapMenuPopup, new WorldMapMenuPopup.StartupData(WorldMapMenuPopup.State.NotSet, ""),
                 UiViewController.Mode.After);
     }

@@ -17,7 +17,7 @@ public sealed class IapStoreButton : ManagedMonoBeh
     [Authored] internal Placement[] _placements = [];
     [Authored] internal SceneObject _notification = null!;
 
-    [Needs(Optional = true)] private GameShopPopUp? _gameShop = null;
+    [Needs] private GameShopPopUp _gameShop = null!;
     private OfferController? _controller;
     [Needs] private ModelController _model = null!;
     [Needs] private HUDElemCanvasController _hud = null!;
@@ -30,7 +30,7 @@ public sealed class IapStoreButton : ManagedMonoBeh
         // It hides with the rest of the HUD while a window is open.
         if (GetComponent<HUDElement>() is { } element)
             _hud.AddElement(element);
-        SceneObject.SetActive(_gameShop.IsAlive());
+        SceneObject.SetActive(true);
         if (_controller is not null)
         {
             LifetimeDisposable.Add(_controller.OfferActivated.Where(offer => _placements.Contains(offer.Placement)).Subscribe(_ => Refresh()));
@@ -41,8 +41,7 @@ public sealed class IapStoreButton : ManagedMonoBeh
 
     public void Open()
     {
-        if (_gameShop.IsAlive())
-            _gameShop.Show(Unit.Default, hideAllBeforeShow: true, UiViewController.Mode.After);
+        _gameShop.Show(Unit.Default, hideAllBeforeShow: true, UiViewController.Mode.After);
     }
 
     private void Refresh()

@@ -31,7 +31,7 @@ public sealed class UiCrossLinkController : ManagedMonoBeh, ITypeProvider, IHudG
     [Needs(Optional = true)] private MapCompletionObject? _completionObject = null;
     [Needs(Optional = true)] private QuestControllerMenu? _questControllerMenu = null;
     [Needs(Optional = true)] private BuildMenuPopup? _buildMenuPopup = null;
-    [Needs(Optional = true)] private WorldMapMenuPopup? _worldMapMenu = null;
+    [Needs] private WorldMapMenuPopup _worldMapMenu = null!;
 
     public IEnumerable<Type> GetTypes() => [typeof(UiCrossLinkController), typeof(IHudGuidance), typeof(ICrossLinks)];
 
@@ -109,15 +109,9 @@ public sealed class UiCrossLinkController : ManagedMonoBeh, ITypeProvider, IHudG
             _completionObject.CrossLink();
     }
 
-    /// <summary>Opens the world map at the farm, with an arrow over its home button; without a world map, the map button's guidance.</summary>
+    /// <summary>Opens the world map at the farm, with an arrow over its home button.</summary>
     public void HomeButtonCrossLink()
     {
-        if (!_worldMapMenu.IsAlive())
-        {
-            MapButtonCrossLink();
-            return;
-        }
-
         _uiViewController.ScheduleToShow(_worldMapMenu,
             new WorldMapMenuPopup.StartupData(WorldMapMenuPopup.State.NotSet, WorldMapMenuPopup.HomeMap), UiViewController.Mode.HideOthers);
     }

@@ -23,9 +23,9 @@ public sealed class MiniGamePlayer : ShowableUi<MiniGamePlayer.Param>, ITypeProv
     private TempBubbleViewController? _tmpBubble;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs(Optional = true)] private LoadingWindow? _loadingWindow = null;
-    [Needs(Optional = true)] private TempBubbleViewController? _ownBubbles = null;
+    [Needs(Optional = true)] private TempBubbleViewController? _ownBubbles = null; // on a map; else the map's
     [Needs(Optional = true, From = typeof(MainSceneContainer))] private TempBubbleViewController? _mapBubbles = null;
-    [Needs(Optional = true)] private CameraInputSystem? _ownInput = null;
+    [Needs(Optional = true)] private CameraInputSystem? _ownInput = null; // on a map; else the map's
     [Needs(Optional = true, From = typeof(MainSceneContainer))] private CameraInputSystem? _mapInput = null;
     private AssetHandle<Scene>? _scene;
     private MiniGameSubScene? _miniGameSubScene;

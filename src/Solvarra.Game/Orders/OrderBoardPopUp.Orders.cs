@@ -192,7 +192,7 @@ public sealed partial class OrderBoardPopUp
             BuyMissing(order.Data.OrderId).Forget();
             return;
         }
-        _toasting?.MakeToast(LocalizationManager.Translate(isShort ? MaterialsShortText : RefusedText));
+        _toasting.MakeToast(LocalizationManager.Translate(isShort ? MaterialsShortText : RefusedText));
         CheckStateAndSetup();
     }
 

@@ -58,7 +58,7 @@ public sealed partial class OrderBoardPopUp : ShowableUi<OrderBoardPopupData>, I
     [Needs] private MaterialCrossLinkHandler _crossLinkHandler = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
-    [Needs(Optional = true)] private UiToastingService? _toasting = null;
+    [Needs] private UiToastingService _toasting = null!;
     private UiElementsAnimationController? _animations;
 
     public int PathPlacedId => _state?.PathId ?? 0;

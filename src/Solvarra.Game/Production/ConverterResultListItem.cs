@@ -74,7 +74,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
     [Needs(Optional = true)] private PaymentFlowController? _payments = null;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     [Needs(Optional = true)] private ConfirmationMessage? _confirmation = null;
-    [Needs(Optional = true)] private UiToastingService? _toasts = null;
+    [Needs] private UiToastingService _toasts = null!;
     [Needs] private ModelController _modelController = null!;
     [Needs] private SubscriptionPopupLauncher _subscriptionPopupLauncher = null!;
 
@@ -158,7 +158,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
         {
             // The order stays in its slot, and so do its materials.
             Logger.Log(Tag, $"Slot {_data.SlotNum} is not emptied: {refusal}");
-            _toasts?.MakeToast(LocalizationManager.Translate(RefusedKey));
+            _toasts.MakeToast(LocalizationManager.Translate(RefusedKey));
         }
         _data.UpdateResult?.Invoke();
     }
@@ -260,7 +260,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
             if (refusal.Is(RefusalCode.NotEnoughHard) && model.GemsShortOf(price) is var stillMissing and > 0)
                 _payments?.RequestHard(stillMissing, new() { ExtraSlot = _data.ConverterId });
             else
-                _toasts?.MakeToast(LocalizationManager.Translate(RefusedKey));
+                _toasts.MakeToast(LocalizationManager.Translate(RefusedKey));
         }
         _data.UpdateResult?.Invoke();
     }

@@ -30,7 +30,7 @@ public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider, IOf
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
     [Needs(Optional = true)] private IStoreController? _storeController = null;
     [Needs(Optional = true)] private PaymentFlowController? _payments = null;
-    [Needs(Optional = true)] private UiToastingService? _toasts = null;
+    [Needs] private UiToastingService _toasts = null!;
 
     public IEnumerable<Type> GetTypes() => [typeof(OfferCheckoutController), typeof(IOfferCheckout)];
 
@@ -77,7 +77,7 @@ public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider, IOf
             && Offers.CostOf(offer, mainOfferId ?? "") is { Missing: > 0 } cost)
             payments.RequestHard(cost.Missing, new() { Offer = new() { OfferId = offerId, MainOfferId = mainOfferId ?? "" } });
         else
-            _toasts?.MakeToast(LocalizationManager.Translate(RefusedText(refusal)));
+            _toasts.MakeToast(LocalizationManager.Translate(RefusedText(refusal)));
         return refusal;
     }
 

@@ -21,17 +21,18 @@ public sealed class EndlessLocationChecker : ManagedMonoBeh, IPlayable
 
     [Authored] internal MapCompletionPopUp _mapCompletionPopUp = null!;
 
-    private ModelController? _modelController;
-    private RootController? _rootController;
+    [Needs] private ModelController _modelController = null!;
+    [Needs] private RootController _rootController = null!;
+    [Needs] private UiViewController _uiViewController = null!;
+    [Needs] private MovingPointsControllerUi _movingPoints = null!;
     private IDisposable? _disposable;
-    private UiViewController? _uiViewController;
-    private MovingPointsControllerUi? _movingPoints;
     private EndlessLocationsController? _endlessLocationsController;
     private InventoryRouterController? _inventory;
     private CancellationTokenSource? _cancellationTokenSource;
-    private IContainer? _container;
 
-    public override void Initialize(IContainer container) => _container = container;
+    public override void Initialize(IContainer container)
+    {
+    }
 
     public void Play() => PlayAsync().Forget();
 
@@ -46,30 +47,26 @@ public sealed class EndlessLocationChecker : ManagedMonoBeh, IPlayable
     private async Task PlayAsync()
     {
         var source = _cancellationTokenSource = new CancellationTokenSource();
-        _rootController = _container?.Resolve<RootController>();
-        if (_rootController is not { } root)
+        var endless = _rootController.EndlessLocationsController;
+        await _rootController.GetModelController(Constants.HomeLocation);
+        if (source.IsCancellationRequested)
             return;
-        _endlessLocationsController = root.EndlessLocationsController;
-        await root.GetModelController(Constants.HomeLocation);
-        if (source.IsCancellationRequested || _container is not { } container)
-            return;
-        _modelController = container.Resolve<ModelController>();
-        _uiViewController = container.Resolve<UiViewController>();
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
-        _inventory = _modelController?.Inventory;
-        _disposable = _endlessLocationsController.OnChange?.Subscribe(_ => Check());
+        _endlessLocationsController = endless;
+        _inventory = _modelController.Inventory;
+        _disposable = endless.OnChange?.Subscribe(_ => Check());
         Check();
     }
 
     private void Check()
     {
-        if (_endlessLocationsController is not { } endless || _modelController is not { } model)
+        if (_endlessLocationsController is not { } endless)
             return;
+        var model = _modelController;
         if (!endless.AwaitsEnd(model.MapName))
             return;
         var exchange = EndlessLeftovers(endless);
         void Collect(ResultExchangeCalc _) => OnPostComplete(model);
-        _uiViewController?.ScheduleToShowPrefab(_mapCompletionPopUp, new MapCompletionPopUpConfig(
+        _uiViewController.ScheduleToShowPrefab(_mapCompletionPopUp, new MapCompletionPopUpConfig(
             ShowTitle: false,
             NextMapName: MapCompletionPopUp.EndlessMapName,
             MainTextOverride: LocalizationManager.Translate(EndTextKey),
@@ -98,7 +95,7 @@ public sealed class EndlessLocationChecker : ManagedMonoBeh, IPlayable
             return;
         }
         if (!paid.IsEmpty())
-            _movingPoints?.RegisterUiAnimation(paid, ScreenCentre, UIMovingPointsSourceType.EndlessLocationComplete);
+            _movingPoints.RegisterUiAnimation(paid, ScreenCentre, UIMovingPointsSourceType.EndlessLocationComplete);
     }
 
     /// <summary>The flight starts where the closed window stood; from the screen's corner it would cross the whole screen.</summary>

@@ -30,7 +30,7 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
     [Needs] private RootController _rootController = null!;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
-    [Needs(Optional = true)] private WorldMapMenuPopup? _mapMenuPopup = null;
+    [Needs] private WorldMapMenuPopup _mapMenuPopup = null!;
     private IDisposable? _ltlSystemActivatedDisposable;
     /// <remarks>
     /// Never unset: the completion window computes an exchange of its own without one, which would show the leftovers of the
@@ -166,8 +166,7 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
 
     private void CrossLinkToMap(string mapName)
     {
-        if (_rootController.BalancyController.TllBalancyController is not { } schedule || schedule.GetAllTllByDate().Count == 0
-            || _mapMenuPopup is null)
+        if (_rootController.BalancyController.TllBalancyController is not { } schedule || schedule.GetAllTllByDate().Count == 0)
             return;
         _uiViewController.ScheduleToShow(_mapMenuPopup, new WorldMapMenuPopup.StartupData(WorldMapMenuPopup.State.Tll, mapName),
             UiViewController.Mode.After);

@@ -32,7 +32,7 @@ public sealed class MapCompletionObject : ManagedMonoBeh, IPlayable, ITypeProvid
     private SimpleBubble? _shownBubble;
     private IWorldCamera? _worldCam;
     private IWorldCamera? _cameraViewController;
-    [Needs(Optional = true)] private AnimatedPointer? _animatedPointer = null;
+    [Needs] private AnimatedPointer _animatedPointer = null!;
     [Needs] private IWorldCamera _camera = null!;
     private IDisposable? _follow;
     private bool _isLoadingMapName;
@@ -72,7 +72,7 @@ public sealed class MapCompletionObject : ManagedMonoBeh, IPlayable, ITypeProvid
     {
         if (!BubbleShowed)
             return;
-        _animatedPointer?.PointAtPosition(UiPosition, 0);
+        _animatedPointer.PointAtPosition(UiPosition, 0);
         _cameraViewController?.SetLookAtTarget(UiPosition, CameraSmoothTime, Priority.High300);
     }
 

@@ -33,6 +33,8 @@ public sealed class WaySignTests : IDisposable
             container.Bind<IMapGraph>(new StandInMapGraph([]));
             container.Bind<Solvarra.Game.Core.MapCamera.IWorldCamera>(new SceneWorldCamera(new SceneObject("Camera").Add(new Solvarra.Engine.Rendering.Camera())));
             container.Bind(new SceneObject("Characters").Add(new MainCharacterCommander()));
+            PopUpScheduler.Furnish(container);
+            ScenePointer.Under(root, container);
             SubScenes.Activate(root, container, () => _loop.Tick(1 / 60f));
         }
         catch

@@ -129,6 +129,8 @@ public sealed class HudLayoutTests : IDisposable
         container.Bind(Catalogue.Load<Game.Core.Materials.MaterialResolver>(Game.Core.Materials.MaterialResolver.Key)!);
         container.Bind(RootControllers.Make());
         Solvarra.Harness.Fixtures.SceneCrossLinks.Under(live);
+        foreach (var screen in Solvarra.Harness.Fixtures.PopUpScheduler.HudScreens())
+            screen.Transform.SetParent(live.Transform);
         SubScenes.Activate(live, container, () => _loop.Tick(1f / 60));
         var hud = live.GetComponentInChildren<HudLayout>()!.SceneObject;
         ShowEveryButton(hud, container);

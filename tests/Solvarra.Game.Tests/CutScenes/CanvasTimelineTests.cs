@@ -72,7 +72,9 @@ public sealed class CanvasTimelineTests : IDisposable
         skip.Transform.SetParent(overlay.Transform);
         var popUp = overlay.Add(new CutSceneUiPopup { _skip = skip });
         overlay.SetActive(false);
-        SubScenes.Activate(map, new Container("Game"), () => _loop.Tick(0.02f));
+        var container = new Container("Game");
+        PopUpScheduler.Furnish(container);
+        SubScenes.Activate(map, container, () => _loop.Tick(0.02f));
         var director = new SceneObject("Director").Add(new TimelineDirector
         {
             Timeline = new TimelineAsset("Scene", [new CutSceneUiTrack("Overlay", [new TimelineClip(1, 1, new CutSceneUiAsset(showSkip: true, disableInput: true))])]),

@@ -96,6 +96,8 @@ internal sealed class DirectorFixture : IDisposable
         // The map's objects look for the map's camera; a test that moves one binds its own.
         if (_container.Resolve<Solvarra.Game.Core.MapCamera.IWorldCamera>() is null)
             _container.Bind<Solvarra.Game.Core.MapCamera.IWorldCamera>(new Solvarra.Game.Tests.Kit.Bubbles.FakeCamera());
+        PopUpScheduler.Furnish(_container);
+        ScenePointer.Under(_root, _container);
         SubScenes.Activate(_root, _container, () => Step());
     }
 

@@ -49,6 +49,7 @@ public sealed class DebugWindowSwitchesTests
         container.Bind(new SubscriptionPopupLauncher());
         var root = SceneObject.Create("HOME").Add(new SubScene()).SceneObject;
         PopUpScheduler.Under(root);
+        PopUpScheduler.Loader().Transform.SetParent(root.Transform);
         var screen = (SceneObject)Catalogue.Manifest.Assets[nameof(DebugWindowPopUp)]();
         screen.Transform.SetParent(root.Transform);
         var scene = root.GetComponent<SubScene>()!;

@@ -50,6 +50,8 @@ internal sealed class FarmFixture : IDisposable
         Model = TestModels.Map(Constants.HomeLocation, isHome: true, server: Server, configs: Design(), state: state);
         _root.Add(new SubScene());
         PopUpScheduler.Under(_root);
+        foreach (var screen in PopUpScheduler.Shops())
+            screen.Transform.SetParent(_root.Transform);
         SceneFlights.Under(_root);
         WorldBubbles.Layer().Transform.SetParent(_root.Transform);
         var settings = new TileSystemSettings { TileBubblePrefab = BubbleTemplates.Placing() };
@@ -63,6 +65,8 @@ internal sealed class FarmFixture : IDisposable
         _container.Bind(new MaterialResolver());
         _container.Bind<IMapGraph>(new FakeMapGraph());
         _container.Bind<IWorldCamera>(Camera);
+        PopUpScheduler.Furnish(_container);
+        ScenePointer.Under(_root, _container);
         SubScenes.Activate(_root, _container, () => Step());
         Step(3);
     }

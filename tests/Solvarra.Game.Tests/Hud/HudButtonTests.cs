@@ -77,28 +77,13 @@ public sealed class CompendiumButtonTests
     }
 
     [Fact]
-    public void Without_a_compendium_the_button_stays_hidden()
-    {
-        using var hud = new HudFixture();
-        var button = hud.Find<CompendiumButton>();
-        button.EnableButton();
-        Assert.False(button.SceneObject.ActiveSelf);
-    }
-
-    [Fact]
     public void Opening_the_compendium_loads_its_header_under_a_loading_window_that_then_goes()
     {
         var loading = new SceneObject("Loading").Add(new Game.Kit.PopUps.LoadingWindow());
         loading.SceneObject.SetActive(false);
-        var compendium = new SceneObject("Compendium").Add(new Game.Quests.Compendium.CompendiumQuestsPopUp());
-        compendium.SceneObject.SetActive(false);
-        using var hud = new HudFixture(bind: container =>
-        {
-            container.Bind(loading);
-            container.Bind(compendium);
-        });
+        using var hud = new HudFixture(bind: container => container.Bind(loading));
         loading.StartInitialize(new Container("Hud").With(hud.Scheduler), hud.SubScene);
-        compendium.StartInitialize(new Container("Hud").With(hud.Scheduler).With(hud.Model).With(hud.Find<Game.Kit.Rewards.MovingPointsControllerUi>()).With(Catalogue.Load<Game.Core.Materials.MaterialResolver>(Game.Core.Materials.MaterialResolver.Key)!), hud.SubScene);
+        var compendium = hud.Find<Game.Quests.Compendium.CompendiumQuestsPopUp>();
         var button = hud.Find<CompendiumButton>();
         button.EnableButton();
         Assert.True(button.SceneObject.ActiveSelf);
@@ -141,39 +126,23 @@ public sealed class HudBuyButtonTests
     [InlineData(HUDBuyButton.Goods.Energy)]
     [InlineData(HUDBuyButton.Goods.Coins)]
     [InlineData(HUDBuyButton.Goods.Gems)]
-    public void A_buy_button_opens_its_screen_and_stays_hidden_on_a_map_without_one(HUDBuyButton.Goods goods)
+    public void A_buy_button_opens_its_screen(HUDBuyButton.Goods goods)
     {
-        using (var bare = new HudFixture())
-            Assert.False(Button(bare, goods).SceneObject.ActiveSelf);
-
-        ManagedMonoBeh? screen = null;
-        using var hud = new HudFixture(bind: container => screen = Screen(container, goods));
-        hud.Adopt(screen!);
+        using var hud = new HudFixture();
+        ManagedMonoBeh screen = goods switch
+        {
+            HUDBuyButton.Goods.Energy => hud.Find<BuyEnergyPopupUiViewController>(),
+            HUDBuyButton.Goods.Coins => hud.Find<GameShopPopUp>(),
+            _ => hud.Find<BankPopup>(),
+        };
         var button = Button(hud, goods);
         Assert.True(button.SceneObject.ActiveSelf);
 
         button.GetComponentInChildren<Engine.Ui.Button>()!.OnClick.Invoke();
         hud.Step(3);
-        Assert.True(screen!.SceneObject.ActiveSelf, "the screen opened");
+        Assert.True(screen.SceneObject.ActiveSelf, "the screen opened");
     }
 
     private static HUDBuyButton Button(HudFixture hud, HUDBuyButton.Goods goods) =>
         hud.Registry.GetComponentsInChildren<HUDBuyButton>(includeInactive: true).Single(button => button._goods == goods);
-
-    private static ManagedMonoBeh Screen(Container container, HUDBuyButton.Goods goods)
-    {
-        var screen = goods switch
-        {
-            HUDBuyButton.Goods.Energy => EnergyScreen(container.BindNew<BuyEnergyPopupUiViewController>()),
-            HUDBuyButton.Goods.Coins => container.BindNew<GameShopPopUp>(),
-            _ => (ManagedMonoBeh)container.BindNew<BankPopup>(),
-        };
-        return screen;
-    }
-
-    private static BuyEnergyPopupUiViewController EnergyScreen(BuyEnergyPopupUiViewController screen)
-    {
-        screen._offerList = screen.SceneObject.Add(new OfferUiList { _listRoot = screen.Transform });
-        return screen;
-    }
 }

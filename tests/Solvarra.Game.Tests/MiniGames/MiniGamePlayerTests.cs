@@ -38,6 +38,7 @@ public sealed class MiniGamePlayerTests : IDisposable
         mapContainer.Bind(provider);
         var container = new Container("MapPlayer");
         container.Bind(mapContainer);
+        PopUpScheduler.Furnish(container);
         SubScenes.Activate(root, container, Step);
     }
 

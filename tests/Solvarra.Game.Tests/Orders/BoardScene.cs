@@ -34,6 +34,7 @@ internal static class BoardScene
         container.Bind(RootControllers.Make());
         container.Bind<Solvarra.Game.Core.MapCamera.IWorldCamera>(new Solvarra.Game.Tests.Kit.Bubbles.FakeCamera());
         container.Bind<IMapGraph>(new FakeMapGraph());
+        ScenePointer.Under(root, container);
         SubScenes.Activate(root, container, step);
     }
 }

@@ -47,7 +47,7 @@ internal sealed class StoreFixture : IDisposable
         SceneCrossLinks.Under(_root);
         foreach (var part in new[] { Content.Kit.Dialogs.Confirmation.Template(), Content.Kit.Rewards.RewardFlights.Controller() })
             part.Transform.SetParent(_root.Transform);
-        foreach (var screen in StoreScreens.All())
+        foreach (var screen in PopUpScheduler.StoreBesideHud())
             screen.Transform.SetParent(_root.Transform);
         new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject.Add(new OffersDownloader()).Transform.SetParent(_root.Transform);
         foreach (var part in parts ?? [])

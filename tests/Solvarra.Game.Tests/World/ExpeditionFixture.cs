@@ -101,6 +101,8 @@ internal sealed class ExpeditionFixture : IDisposable
         _container.Bind<IMapGraph>(Graph);
         _container.Bind<IWorldCamera>(Camera);
         _container.Bind<IPointerEventProvider>(Pointers);
+        PopUpScheduler.Furnish(_container);
+        ScenePointer.Under(_root, _container);
         SubScenes.Activate(_root, _container, () => Step());
         Graph.Change();
         Step();
@@ -111,6 +113,8 @@ internal sealed class ExpeditionFixture : IDisposable
     {
         _root.GetComponent<SubScene>()!.Suspend();
         Step();
+        PopUpScheduler.Furnish(_container);
+        ScenePointer.Under(_root, _container);
         SubScenes.Activate(_root, _container, () => Step());
         Graph.Change();
         Step();

@@ -82,14 +82,4 @@ public sealed class LocationPopUpTests
         links.BuildMenuFarmObjectCrossLink(null);
         Assert.Equal([(RectTransform)links._mapButton!.Transform], links.Targets);
     }
-
-    [Fact]
-    public void Without_a_world_map_the_home_route_points_at_the_map_button()
-    {
-        using var hud = new Hud.HudFixture(map: Woods);
-        var links = hud.Find<UiCrossLinkController>();
-        links.HomeButtonCrossLink();
-        hud.Step(3);
-        Assert.Equal([(RectTransform)links._mapButton!.Transform], links.Targets);
-    }
 }

@@ -95,6 +95,7 @@ public sealed class MapCompletionObjectTests
                 container.Bind(_bubbles);
                 container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key)!);
                 container.Bind(flights.GetComponent<MovingPointsControllerUi>()!);
+                container.Bind(Solvarra.Harness.Fixtures.ScenePointer.Under(layer, container));
             });
             Hud.Adopt(flights.GetComponent<MovingPointsControllerUi>()!);
             Hud.Adopt(_bubbles);

@@ -32,7 +32,8 @@ internal sealed class WorldMapFixture : IDisposable
             {
                 User = new User { ClaimedLevel = 1, ExpeditionMap = expedition }, GamePlayConfigs = new GameplayConfigs { MapStack = stack },
             });
-            Screens = [.. ((string[])[nameof(WorldMapMenuPopup), nameof(SingleLocationUnlockPopUp), nameof(SingleLocationLockPopUp)])
+            // The world map comes with the HUD that opens it.
+            Screens = [.. ((string[])[nameof(SingleLocationUnlockPopUp), nameof(SingleLocationLockPopUp)])
                 .Select(static key => (SceneObject)Catalogue.Manifest.Assets[key]())];
             container.Bind(Root);
             container.Bind(Analytics);
@@ -69,11 +70,11 @@ internal sealed class WorldMapFixture : IDisposable
     /// <summary>The texts of the toasts showing now.</summary>
     public string[] Toasted => [.. Toasts.GetComponentsInChildren<UiToast>().Select(static toast => toast._text.Value)];
 
-    public WorldMapMenuPopup Menu => Screens[0].GetComponent<WorldMapMenuPopup>()!;
+    public WorldMapMenuPopup Menu => Hud.Find<WorldMapMenuPopup>();
 
-    public SingleLocationUnlockPopUp Unlock => Screens[1].GetComponent<SingleLocationUnlockPopUp>()!;
+    public SingleLocationUnlockPopUp Unlock => Screens[0].GetComponent<SingleLocationUnlockPopUp>()!;
 
-    public SingleLocationLockPopUp Lock => Screens[2].GetComponent<SingleLocationLockPopUp>()!;
+    public SingleLocationLockPopUp Lock => Screens[1].GetComponent<SingleLocationLockPopUp>()!;
 
     public WorldMapMenuPopupStoryItem Island(string map) => Menu.Story.Items.First(item => item.MapId == map);
 

@@ -52,7 +52,7 @@ public sealed class OfferScene : IDisposable
             SceneCrossLinks.Under(_root);
             foreach (var part in new[] { Content.Kit.Dialogs.Confirmation.Template(), Content.Kit.Rewards.RewardFlights.Controller() })
                 part.Transform.SetParent(_root.Transform);
-            foreach (var screen in StoreScreens.All())
+            foreach (var screen in PopUpScheduler.StoreBesideHud())
                 screen.Transform.SetParent(_root.Transform);
             new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject.Add(new OffersDownloader()).Transform.SetParent(_root.Transform);
             foreach (var part in parts)

@@ -3,14 +3,17 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.Widgets;
+using Solvarra.Model;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Harness.Fixtures;
 
 /// <summary>
 /// The pop-up scheduler with its HUD, laid out as the map player scene holds them: one node under the scene's root that
 /// carries the scheduler and its canvas, with the HUD below it and once-shown pop-ups made beside the HUD, and the toasts beside
-/// that node, which the scheduler and the screens tell the player on. The bare HUD holds the registry of its parts, over
-/// canvases that carry none of the game's buttons.
+/// that node, which the scheduler and the screens tell the player on. The game's HUD comes with the screens that its buttons
+/// open, hidden, as the scene holds them: the shop, the bank, the energy pop-up, the world map, the compendium, the loader
+/// of the large pop-ups, and the store's services that they pay through. The bare HUD holds the registry of its parts, over canvases that carry none of the game's buttons.
 /// </summary>
 public static class PopUpScheduler
 {
@@ -23,9 +26,49 @@ public static class PopUpScheduler
     {
         var node = gameHud ? MapPlayerScene.Scheduler() : Bare();
         node.Transform.SetParent(root.Transform);
+        if (gameHud)
+        {
+            foreach (var screen in HudScreens())
+                screen.Transform.SetParent(root.Transform);
+        }
         Content.Kit.Widgets.Toasts.Service().Transform.SetParent(root.Transform);
         return node.GetComponent<UiViewController>()!;
     }
+
+    /// <summary>
+    /// Binds what the scheduler's scene always holds beside it, where <paramref name="container"/> binds none of its own: the
+    /// connection's root and a map's model (the farm's, over a server that answers nothing).
+    /// </summary>
+    public static void Furnish(Container container)
+    {
+        if (container.Resolve<RootController>() is null)
+            container.Bind(RootControllers.Make());
+        if (container.Resolve<ModelController>() is null)
+            container.Bind(TestModels.Map(Generated.GameDesign.Constants.HomeLocation, isHome: true));
+    }
+
+    /// <summary>The screens that the game's HUD opens, as the map player scene holds them.</summary>
+    public static IEnumerable<SceneObject> HudScreens() =>
+    [
+        .. Shops(), Content.WorldMap.WorldMapScreen.Template(), Content.Quests.Compendium.CompendiumContent.Screen(), Loader(),
+    ];
+
+    /// <summary>The loader of the large pop-ups, which makes them from their templates at their first showing.</summary>
+    public static SceneObject Loader() => MapPlayerScene.Loader();
+
+    /// <summary>The shop, the bank and the energy pop-up, with the store's services that they pay through.</summary>
+    public static IEnumerable<SceneObject> Shops() =>
+    [
+        Content.Store.StoreScreens.Services(), Content.Store.ShopScreens.GameShop(), Content.Store.BankScreen.Template(),
+        Content.Store.StoreScreens.EnergyPopUp(),
+    ];
+
+    /// <summary>The store's screens of the map player scene besides those that come with the game's HUD.</summary>
+    public static IEnumerable<SceneObject> StoreBesideHud() =>
+    [
+        Content.Store.StoreScreens.DynamitePopUp(), Content.Store.MaterialsPopUp.Template(),
+        .. Content.Store.SpecialOfferScreens.All(),
+    ];
 
     /// <summary>The toasts that <see cref="Under"/> laid under <paramref name="root"/>.</summary>
     public static UiToastingService Toasts(SceneObject root) =>

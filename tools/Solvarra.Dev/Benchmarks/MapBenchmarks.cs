@@ -40,7 +40,7 @@ internal static class MapBenchmarks
         var container = new Container("Generated");
         container.Bind(TestModels.Map("Generated", info: design, configs: game.Configs));
         // What the game's scene around a map binds for the map's own screens and markers: the window queue, the toasts, the
-        // guidance, the materials' looks, the reward flights and the root of the connection.
+        // guidance and the world map it opens, the pop-up loader, the materials' looks, the reward flights and the root of the connection.
         using var rootController = RootControllers.Make();
         container.Bind(rootController);
         Catalogue.Manifest = GameContent.BuildManifest();
@@ -48,6 +48,8 @@ internal static class MapBenchmarks
         PopUpScheduler.Under(root);
         SceneFlights.Under(root);
         root.Add(new UiCrossLinkController());
+        Content.WorldMap.WorldMapScreen.Template().Transform.SetParent(root.Transform);
+        PopUpScheduler.Loader().Transform.SetParent(root.Transform);
         SubScenes.Activate(root, container, () => loop.Tick(FrameSeconds), frames: 10);
 
         var graph = root.GetComponentInChildren<MapGraph>()!;

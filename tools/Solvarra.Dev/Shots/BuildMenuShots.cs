@@ -53,6 +53,7 @@ internal static class BuildMenuShots
         screen.Transform.SetParent(root.Transform);
         SceneFlights.Under(root);
         new SceneObject("CrossLinks").Add(new UiCrossLinkController()).Transform.SetParent(root.Transform);
+        Content.WorldMap.WorldMapScreen.Template().Transform.SetParent(root.Transform);
         StageServices.Under(root, container);
         SceneManager.ActiveScene.Add(root);
         var scene = root.GetComponent<SubScene>()!;

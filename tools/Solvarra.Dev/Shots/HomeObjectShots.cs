@@ -55,6 +55,7 @@ internal static class HomeObjectShots
         house.Transform.SetParent(root.Transform);
         screen.Transform.SetParent(root.Transform);
         StageServices.Under(root, container);
+        ScenePointer.Under(root, container);
         SceneManager.ActiveScene.Add(root);
         var scene = root.GetComponent<SubScene>()!;
         scene.PrepareScene(container);

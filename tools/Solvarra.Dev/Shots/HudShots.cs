@@ -10,14 +10,17 @@ using Solvarra.Game.Quests.Compendium;
 using Solvarra.Game.Activities.BattlePass;
 using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Hud;
+using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Quests.Tutorial;
+using Solvarra.Game.World.Guidance;
+using Solvarra.Game.WorldMap;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Dev.Shots;
 
 /// <summary>
 /// The HUD of the map player scene over the farm corner, at three screen sizes, for a player at level 12 with 340 of 500
-/// experience, 43 of 60 energy, 12 480 coins and 85 gems. With the screens, the buy buttons show, the next level's gift is open and an arrow points at the build button.
+/// experience, 43 of 60 energy, 12 480 coins and 85 gems. With the screens, the build button shows, the next level's gift is open and an arrow points at the build button.
 /// With the columns, every round button that comes and goes shows at once, with the pass's first-time card.
 /// </summary>
 internal static class HudShots
@@ -106,14 +109,9 @@ internal static class HudShots
         // The connection's root and the material guide, which the HUD's buttons and quest cells lead through.
         container.Bind(RootControllers.Make());
         SceneCrossLinks.Under(live);
+        BindScreens(container);
         if (withScreens)
-        {
             container.Bind(Inert(new BuildMenuPopup()));
-            container.Bind(Inert(new CompendiumQuestsPopUp()));
-            container.Bind(Inert(new BuyEnergyPopupUiViewController()));
-            container.Bind(Inert(new GameShopPopUp()));
-            container.Bind(Inert(new BankPopup()));
-        }
 
         SubScenes.Activate(live, container, () => loop.Tick(1f / 60));
         if (withScreens)
@@ -161,6 +159,19 @@ internal static class HudShots
         var entry = Content.Store.ContainerOfferIcons.Icon("gift", Content.Kit.Ui.Theme.Gems);
         entry.Transform.SetParent(entries, keepWorldPose: false);
         entry.SetActive(true);
+    }
+
+    /// <summary>The screens that the HUD's buttons open, as the player scene always holds them, never shown here.</summary>
+    internal static void BindScreens(Container container)
+    {
+        container.Bind(Inert(new CompendiumQuestsPopUp()));
+        container.Bind(Inert(new BuyEnergyPopupUiViewController()));
+        container.Bind(Inert(new GameShopPopUp()));
+        container.Bind(Inert(new BankPopup()));
+        var worldMap = Inert(new WorldMapMenuPopup());
+        container.Bind(worldMap);
+        container.Bind<ITravelMenu>(worldMap);
+        container.Bind(Inert(new PopUpLoader()));
     }
 
     private static T Inert<T>(T screen) where T : Component

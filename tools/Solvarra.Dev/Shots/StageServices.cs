@@ -82,9 +82,13 @@ internal static class StageServices
     private static bool Holds(IContainer container, Type type) =>
         typeof(IContainer).GetMethod(nameof(IContainer.Resolve))!.MakeGenericMethod(type).Invoke(container, null) is not null;
 
-    /// <summary>The services that the parts of a tree bind themselves under.</summary>
+    /// <summary>
+    /// The services that the parts of a tree bind themselves under, by their own types: the kinds of window that many share
+    /// (a blocking pop-up, a currency window) keep no part away.
+    /// </summary>
     private static HashSet<Type> Provided(SceneObject tree) =>
-        [.. tree.GetComponentsInChildren<ITypeProvider>(includeInactive: true).SelectMany(static provider => provider.GetTypes())];
+        [.. tree.GetComponentsInChildren<ITypeProvider>(includeInactive: true).SelectMany(static provider => provider.GetTypes())
+            .Where(static type => !type.IsInterface)];
 
     /// <summary>Lets go of what the stage made for its screens when the stage goes.</summary>
     private sealed class Owned(IDisposable owned) : Component

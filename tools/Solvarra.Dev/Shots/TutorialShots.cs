@@ -93,6 +93,7 @@ internal static class TutorialShots
         // The connection's root and the material guide, which the HUD's buttons and quest cells lead through.
         container.Bind(RootControllers.Make());
         SceneCrossLinks.Under(live);
+        HudShots.BindScreens(container);
         SubScenes.Activate(live, container, () => loop.Tick(1f / 60));
         return live;
     }

@@ -101,6 +101,14 @@ internal static class MapPlayerScene
     /// <summary>The loader of the large pop-ups, and the announcement check that asks it for the what's-new window.</summary>
     private static SceneObject PopUpTemplates()
     {
+        var loader = Loader();
+        loader.Add(new AnnouncementChecker());
+        return loader;
+    }
+
+    /// <summary>The loader of the large pop-ups.</summary>
+    internal static SceneObject Loader()
+    {
         var loader = new SceneObject(nameof(PopUpLoader));
         loader.Add(new PopUpLoader
         {
@@ -116,7 +124,6 @@ internal static class MapPlayerScene
                 [typeof(Game.Activities.Daily.DailyQuestsPopUp)] = null,
             },
         });
-        loader.Add(new AnnouncementChecker());
         return loader;
     }
 

@@ -30,7 +30,7 @@ public sealed class BuildMenuPopup : ShowableUi<BuildMenuArg>, ITypeProvider, IS
 
     [Needs] private HUDElemCanvasController _hudElem = null!;
     [Needs] private ModelController _model = null!;
-    [Needs(Optional = true)] private BankPopup? _bankPopup = null;
+    [Needs] private BankPopup _bankPopup = null!;
     [Needs] private MaterialCrossLinkHandler _crossLinkHandler = null!;
 
     public BuildMenuTabs Tabs => _buildTabs;
@@ -108,7 +108,7 @@ public sealed class BuildMenuPopup : ShowableUi<BuildMenuArg>, ITypeProvider, IS
         if (_model.Inventory.IsEnoughMaterial(request) == true)
             return true;
         if (request?.Material == MaterialIds.Hard)
-            _bankPopup?.Show(Unit.Default, hideAllBeforeShow: true, UiViewController.Mode.After);
+            _bankPopup.Show(Unit.Default, hideAllBeforeShow: true, UiViewController.Mode.After);
         else
             _crossLinkHandler.CrossLink(MaterialIds.Soft).Forget();
         return false;

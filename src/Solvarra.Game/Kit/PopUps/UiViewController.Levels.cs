@@ -11,8 +11,7 @@ public sealed partial class UiViewController
 
     private void OnNewLevel(int newLevel)
     {
-        if (_modelController is not { User: var user, GamePlayConfigs: var design })
-            return;
+        var (user, design) = (_modelController.User, _modelController.GamePlayConfigs);
         var reached = user.GetLevel();
         AnalyticsSdk.SetUserProperty("ClaimedLevel", reached.ToString(CultureInfo.InvariantCulture));
         if (reached <= newLevel)
@@ -33,8 +32,7 @@ public sealed partial class UiViewController
         // neither, and no window announces a map as new on a guess.
         var unlocked = design.MapStack?.Maps.FirstOrDefault(item => item.MapName == user.ExpeditionMap);
         if (unlocked is not null && unlocked.MinLevel == reached
-            && _locationsProgressController is { } progress
-            && !progress.HasCachedProgress(user.ExpeditionMap) && !progress.IsProgressUntold(user.ExpeditionMap)
+            && !_locationsProgressController.HasCachedProgress(user.ExpeditionMap) && !_locationsProgressController.IsProgressUntold(user.ExpeditionMap)
             && _mapOpenedPopUp is not null && !IsAsked(_mapOpenedPopUp))
         {
             ScheduleToShow(_mapOpenedPopUp, Unit.Default, Mode.After);

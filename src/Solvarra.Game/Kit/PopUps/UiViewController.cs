@@ -21,11 +21,11 @@ public sealed partial class UiViewController : ManagedMonoBeh, ITypeProvider, IS
 
     private readonly List<ScheduledItem> _schedule = [];
     private readonly List<ShownPopup> _visibleStack = [];
-    [Needs(Optional = true)] private RootController? _root = null;
+    [Needs] private RootController _root = null!;
     [Needs(Optional = true)] private LevelUpPopup? _levelUpPopup = null;
     [Needs(Optional = true)] private MapOpenedPopUp? _mapOpenedPopUp = null;
-    private LocationsProgressController? _locationsProgressController;
-    [Needs(Optional = true)] private ModelController? _modelController = null;
+    private LocationsProgressController _locationsProgressController = null!;
+    [Needs] private ModelController _modelController = null!;
     [Needs] private UiToastingService _toastingService = null!;
     private ReactiveProperty<bool>? _busy = new(false);
     private Transform? _instancePopUpRoot;
@@ -72,13 +72,12 @@ public sealed partial class UiViewController : ManagedMonoBeh, ITypeProvider, IS
 
     public override void Initialize(IContainer container)
     {
-        _locationsProgressController = _root?.LocationsProgressController;
+        _locationsProgressController = _root.LocationsProgressController;
     }
 
     public void CoreStart()
     {
-        if (_modelController?.User is not { } user)
-            return;
+        var user = _modelController.User;
         LifetimeDisposable.Add(user.NewLevelReached.Subscribe(OnNewLevel));
         LifetimeDisposable.Add(user.XpAdded.Subscribe(_ => OnNewLevel(user.ClaimedLevel)));
         OnNewLevel(user.ClaimedLevel);

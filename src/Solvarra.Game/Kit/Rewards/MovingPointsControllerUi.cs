@@ -49,8 +49,8 @@ public sealed partial class MovingPointsControllerUi : ManagedMonoBeh, ITypeProv
     private readonly Dictionary<int, List<(string Id, int Count)>> _buckets = [];
     private readonly List<int> _bucketOrder = [];
     [Needs] private MaterialResolver _materialResolver = null!;
-    [Needs(Optional = true)] private TempBubbleViewController? _bubbleViewController = null;
-    [Needs(Optional = true)] private IWorldCamera? _worldCamera = null;
+    [Needs(Optional = true)] private TempBubbleViewController? _bubbleViewController = null; // none in the player scene
+    [Needs(Optional = true)] private IWorldCamera? _worldCamera = null; // none in the player scene
 
     /// <summary>How a linear flight ends.</summary>
     public enum SubType

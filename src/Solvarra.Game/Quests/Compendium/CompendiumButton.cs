@@ -19,7 +19,7 @@ public sealed class CompendiumButton : ManagedMonoBeh, ITypeProvider
     [Authored(Optional = true)] internal SituationalTutorialViewController? _firstTimeHint;
 
     [Needs] private UiViewController _uiViewController = null!;
-    [Needs(Optional = true)] private CompendiumQuestsPopUp? _compendiumQuestsPopUp = null;
+    [Needs] private CompendiumQuestsPopUp _compendiumQuestsPopUp = null!;
     [Needs(Optional = true)] private LoadingWindow? _loadingWindow = null;
     [Needs] private ModelController _modelController = null!;
     private List<string>? _notifications;
@@ -44,11 +44,8 @@ public sealed class CompendiumButton : ManagedMonoBeh, ITypeProvider
     }
 
     /// <summary>Shows the button, once; on a started limited-time map it counts down to the map's end.</summary>
-    /// <remarks>Without a compendium screen on this map the button stays hidden, so that it never does nothing.</remarks>
     public void EnableButton()
     {
-        if (!_compendiumQuestsPopUp.IsAlive())
-            return;
         SceneObject.SetActive(true);
         UpdateNotification();
         Suspend();
@@ -106,8 +103,6 @@ public sealed class CompendiumButton : ManagedMonoBeh, ITypeProvider
 
     private async Task OpenAsync()
     {
-        if (!_compendiumQuestsPopUp.IsAlive())
-            return;
         if (!_compendiumQuestsPopUp.HasHeader)
         {
             var loading = _loadingWindow.IsAlive()

@@ -37,7 +37,7 @@ public sealed partial class ContainerOffersHudButton : ManagedMonoBeh, IShowOffe
     [Needs] private ModelController _modelController = null!;
     private OfferController? _offerController;
     [Needs] private UiViewController _uiViewController = null!;
-    [Needs(Optional = true)] private PopUpLoader? _popUpLoader = null;
+    [Needs] private PopUpLoader _popUpLoader = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
     private CancellationTokenSource? _cancellationTokenSource;
     private bool _isHidden;
@@ -199,8 +199,6 @@ public sealed partial class ContainerOffersHudButton : ManagedMonoBeh, IShowOffe
         try
         {
             var token = (_cancellationTokenSource ??= new CancellationTokenSource()).Token;
-            if (_popUpLoader is null)
-                return;
             var popUp = await _popUpLoader.GetPopUp<ContainerOffersPopUp>();
             if (token.IsCancellationRequested)
                 return;

@@ -30,7 +30,7 @@ public abstract class PlacedViewController : ManagedMonoBeh, IWalkabilityProvide
     [Authored] internal bool _isNotMapGraphObject;
 
     [Needs] private IWorldCamera _cameraViewController = null!;
-    [Needs(Optional = true)] private AnimatedPointer? _animatedPointer = null;
+    [Needs] private AnimatedPointer _animatedPointer = null!;
     private VoronoiSite _siteInfo;
     private bool _inited;
 
@@ -107,7 +107,7 @@ public abstract class PlacedViewController : ManagedMonoBeh, IWalkabilityProvide
 
     public bool IsDetached => Connections.Count == 0;
 
-    public void PointAtPosition() => _animatedPointer?.PointAtPosition(TargetUiPosition, 0);
+    public void PointAtPosition() => _animatedPointer.PointAtPosition(TargetUiPosition, 0);
 
     /// <summary>Leads the player to this object: draws the way when it lies beyond reach, else selects it or points at it.</summary>
     /// <param name="materialRequest">Whether a material is sought; the base treats both alike.</param>

@@ -65,7 +65,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     private IClickProvider? _clickProvider;
     private Subject<bool>? _selected;
     [Needs] private RemovablesSettings _removablesSettings = null!;
-    [Needs(Optional = true)] private TheWaySearcher? _theWay = null;
+    [Needs(Optional = true)] private TheWaySearcher? _theWay = null; // none on the farm
     [Needs] private Solvarra.Game.Kit.Widgets.UiToastingService _toasting = null!;
     private bool _blockUpPointerHideBubble;
     [Needs] private UiViewController _uiViewController = null!;

@@ -46,7 +46,6 @@ public sealed class ComponentAsksSourceTests
         ["Store/OfferUiList.cs"] = (2, "the offers' downloader at each load: the loaded one may change; the model, let go at each"
             + " suspension, marks the list started"),
         ["DevTools/TestBot/WendoHudButton.cs"] = (1, "the scheduler, only where its authored one is unset"),
-        ["WorldMap/EndlessLocationChecker.cs"] = (4, "asked when the caves' check plays, after an await"),
     };
 
     private static readonly Regex Ask = new(@"\b(?:Resolve|Require)<", RegexOptions.Compiled);

@@ -37,15 +37,19 @@ internal sealed class BuildMenuFixture : IDisposable
         container.Bind<IWorldCamera>(new FakeCamera());
         var root = SceneObject.Create("HOME").Add(new SubScene()).SceneObject;
         PopUpScheduler.Under(root);
+        foreach (var screen in PopUpScheduler.Shops())
+            screen.Transform.SetParent(root.Transform);
         SceneCrossLinks.Under(root);
         SceneFlights.Under(root);
         new SceneObject("CrossLinks").Add(new UiCrossLinkController()).Transform.SetParent(root.Transform);
+        Content.WorldMap.WorldMapScreen.Template().Transform.SetParent(root.Transform);
         container.Bind<IMapGraph>(new FakeMapGraph());
         var menu = (SceneObject)Catalogue.Manifest.Assets[nameof(BuildMenuPopup)]();
         menu.Transform.SetParent(root.Transform);
         if (withPedestal)
             PedestalLooks.Create(PedestalLooks.MainSite, onMap: false).Transform.SetParent(root.Transform);
         var scene = root.GetComponent<SubScene>()!;
+        ScenePointer.Under(root, container);
         scene.PrepareScene(container);
         scene.InitializeScene();
         scene.EnableScene();

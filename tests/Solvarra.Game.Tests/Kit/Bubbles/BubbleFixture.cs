@@ -49,6 +49,7 @@ internal sealed class BubbleFixture : IDisposable
         });
         _container.Bind<IWorldCamera>(Camera);
         _container.Bind<IPointerEventProvider>(Pointers);
+        PopUpScheduler.Furnish(_container);
         SubScenes.Activate(_root, _container, () => Step());
     }
 

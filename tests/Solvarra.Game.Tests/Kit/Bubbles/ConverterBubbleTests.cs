@@ -150,6 +150,7 @@ public sealed class ConverterBubbleTests
             SceneFlights.Under(root);
             container.Bind(new MaterialResolver());
         }
+        PopUpScheduler.Furnish(container);
         scene.PrepareScene(container);
         scene.InitializeScene();
         scene.EnableScene();

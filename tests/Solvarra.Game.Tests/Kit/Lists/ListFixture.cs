@@ -52,6 +52,7 @@ internal sealed class ListFixture : IDisposable
     public void Activate()
     {
         Calls.Clear();
+        PopUpScheduler.Furnish(Container);
         SubScenes.Activate(_root, Container, () => Step());
     }
 

@@ -28,7 +28,11 @@ internal sealed class PopUpFixture : IDisposable
     }
 
     /// <summary>Registers, initialises and starts everything in the scene.</summary>
-    public void Activate() => SubScenes.Activate(_root, _container, () => Step());
+    public void Activate()
+    {
+        PopUpScheduler.Furnish(_container);
+        SubScenes.Activate(_root, _container, () => Step());
+    }
 
     public void Step(int frames = 1)
     {

@@ -114,7 +114,11 @@ internal sealed class RewardsFixture : IDisposable
         return template.GetComponent<T>() ?? template.GetComponentInChildren<T>(includeInactive: true)!;
     }
 
-    public void Activate() => SubScenes.Activate(_root, _container, () => Step());
+    public void Activate()
+    {
+        PopUpScheduler.Furnish(_container);
+        SubScenes.Activate(_root, _container, () => Step());
+    }
 
     public void Step(int frames = 1)
     {

@@ -23,6 +23,7 @@ internal sealed class TutorialScene : IDisposable
         Bubbles = WorldBubbles.Layer().GetComponent<TempBubbleViewController>()!;
         Bubbles.Transform.SetParent(_root.Transform);
         Container.Bind(References);
+        PopUpScheduler.Furnish(Container);
         SubScenes.Activate(_root, Container, () => Step());
     }
 

@@ -72,6 +72,8 @@ internal sealed class TrailFixture : IDisposable
         _container.Bind<IMapGraph>(Graph);
         _container.Bind<IWorldCamera>(Camera);
         _container.Bind(Model);
+        PopUpScheduler.Furnish(_container);
+        ScenePointer.Under(_root, _container);
         SubScenes.Activate(_root, _container, () => _loop.Tick(Frame));
         Resolver.Data.Zones[1].Unlock = false;
     }

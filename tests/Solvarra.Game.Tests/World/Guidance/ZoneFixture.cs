@@ -95,6 +95,7 @@ internal sealed class ZoneFixture : IDisposable
         guidance.Transform.SetParent(_root.Transform);
         _container.Bind<IMapGraph>(Graph);
         _container.Bind<IWorldCamera>(Camera);
+        ScenePointer.Under(_root, _container);
         SubScenes.Activate(_root, _container, () => _loop.Tick(1 / 60f));
         return this;
     }

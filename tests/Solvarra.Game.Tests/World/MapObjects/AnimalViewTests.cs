@@ -174,6 +174,7 @@ public sealed class AnimalViewTests
             _container.Bind<IMapGraph>(new FakeMapGraph());
             _container.Bind<IWorldCamera>(new FakeCamera());
             _container.Bind<IPointerEventProvider>(Pointers);
+            PopUpScheduler.Furnish(_container);
             SubScenes.Activate(_root, _container, () => Step());
             Toasts = PopUpScheduler.Toasts(_root);
             visual.Init(stage, farmObject);

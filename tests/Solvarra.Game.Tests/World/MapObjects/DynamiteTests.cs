@@ -121,6 +121,7 @@ internal sealed class DynamiteFixture : IDisposable
         _container.Bind<IMapGraph>(Graph);
         _container.Bind<IWorldCamera>(new FakeCamera());
         _container.Bind<IPointerEventProvider>(new FakePointers());
+        PopUpScheduler.Furnish(_container);
         SubScenes.Activate(_root, _container, () => Step());
     }
 

@@ -48,6 +48,8 @@ internal sealed class HomeObjectFixture : IDisposable
         _container.Bind(Model);
         _container.Bind<IMapGraph>(Graph);
         _container.Bind<IWorldCamera>(Camera);
+        PopUpScheduler.Furnish(_container);
+        ScenePointer.Under(_root, _container);
         SubScenes.Activate(_root, _container, () => Step());
         Step(3);
     }

@@ -43,12 +43,18 @@ internal sealed class MapObjectFixture : IDisposable
         Model = model;
         _root.Add(new SubScene());
         var scheduler = PopUpScheduler.Under(_root);
+        PopUpScheduler.Loader().Transform.SetParent(_root.Transform);
         SceneCrossLinks.Under(_root);
         SceneFlights.Under(_root);
         WorldBubbles.Layer().Transform.SetParent(_root.Transform);
         Child("Characters").Add(new MainCharacterCommander());
         if (farm)
+        {
+            // The farm sends a player short of coins or gems to the shop or the bank.
             Child("Farm").Add(new FarmController());
+            foreach (var screen in PopUpScheduler.Shops())
+                screen.Transform.SetParent(_root.Transform);
+        }
         if (store)
             Content.Store.MaterialsPopUp.Template().Transform.SetParent(scheduler.Transform);
         if (confirm)
@@ -77,6 +83,7 @@ internal sealed class MapObjectFixture : IDisposable
         _container.Bind<IPointerEventProvider>(Pointers);
         if (payments is not null)
             _container.Bind(payments);
+        ScenePointer.Under(_root, _container);
         SubScenes.Activate(_root, _container, () => Step());
     }
 

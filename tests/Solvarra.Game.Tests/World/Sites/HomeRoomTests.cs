@@ -122,6 +122,8 @@ public sealed class HomeRoomTests
         container.Bind(TestModels.Map("HOME", isHome: true));
         container.Bind<IMapGraph>(new FakeMapGraph());
         container.Bind<Solvarra.Game.Core.MapCamera.IWorldCamera>(new Solvarra.Game.Tests.Kit.Bubbles.FakeCamera());
+        PopUpScheduler.Furnish(container);
+        ScenePointer.Under(scene, container);
         SubScenes.Activate(scene, container, () => loop.Tick(1 / 60f));
     }
 }

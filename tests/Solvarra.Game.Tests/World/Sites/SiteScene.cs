@@ -74,6 +74,7 @@ internal sealed class SiteScene
         var holder = new SceneObject("MapGraph");
         holder.Add(graph);
         holder.Transform.SetParent(_root.Transform);
+        ScenePointer.Under(_root, _container);
         SubScenes.Activate(_root, _container, () => loop.Tick(1 / 60f));
         return this;
     }

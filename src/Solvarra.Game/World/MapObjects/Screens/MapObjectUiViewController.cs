@@ -28,7 +28,7 @@ public sealed class MapObjectUiViewController : ManagedMonoBeh, ITypeProvider
     [Needs(Optional = true)] private GoDoSomeQuests? _goDoSomeQuests = null;
     private MapObjectStage? _stage;
     [Needs] private IWorldCamera _mainCamera = null!;
-    [Needs(Optional = true)] private PopUpLoader? _popUpLoader = null;
+    [Needs] private PopUpLoader _popUpLoader = null!;
 
     public RepairablePopUp? RepairPopUp => _repairableUiViewController;
 
@@ -118,7 +118,7 @@ public sealed class MapObjectUiViewController : ManagedMonoBeh, ITypeProvider
             else if (stage.InstantConverter is not null)
             {
                 step = 9;
-                var template = _popUpLoader is null ? null : await _popUpLoader.GetPopUpShowing<InstantConverterPopUpData>();
+                var template = await _popUpLoader.GetPopUpShowing<InstantConverterPopUpData>();
                 if (!template.IsAlive())
                 {
                     Hide();

@@ -30,7 +30,7 @@ public abstract class BaseProducerView : ExtendedStageView, IStartable, IUpdatab
 
     private StageViewInfo? _stageView;
     private ProducerBubbleController? _producerBubble;
-    [Needs(Optional = true)] private AnimatedPointer? _animatedPointer = null;
+    [Needs] private AnimatedPointer _animatedPointer = null!;
     [Needs(Optional = true)] private VisualizeCrossLink? _visualizeCrossLink = null;
     [Needs] private IWorldCamera _cameraViewController = null!;
 
@@ -125,8 +125,6 @@ public abstract class BaseProducerView : ExtendedStageView, IStartable, IUpdatab
     public override bool CrossLink()
     {
         if (LeadsAlongAPath())
-            return true;
-        if (!_animatedPointer.IsAlive())
             return true;
         _animatedPointer.PointAtPosition(UiWorldPosition, 0);
         _cameraViewController.SetLookAtTarget(UiWorldPosition, CrossLinkSmoothTime, Priority.High300);

@@ -17,7 +17,7 @@ public sealed class CollectableView : ExtendedStageView
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     private StageViewInfo? _stageView;
     [Needs(Optional = true)] private VisualizeCrossLink? _visualizeCrossLink = null;
-    [Needs(Optional = true)] private AnimatedPointer? _animatedPointer = null;
+    [Needs] private AnimatedPointer _animatedPointer = null!;
     [Needs] private IWorldCamera _cameraViewController = null!;
     [Needs] private IMapGraph _mapGraph = null!;
 
@@ -51,7 +51,7 @@ public sealed class CollectableView : ExtendedStageView
         if (_state is { } state && _mapGraph.GetFogColor(state.PathId) != FogColor.Open && _stageView is { } shown
             && (_visualizeCrossLink?.BuildAPath(shown.WorldPosition) ?? false))
             return true;
-        if (_animatedPointer.IsAlive() && _stageView is { } entry)
+        if (_stageView is { } entry)
         {
             _animatedPointer.PointAtPosition(entry.TargetUiPosition, 0);
             _cameraViewController.SetLookAtTarget(entry.TargetUiPosition, CrossLinkSmoothTime, Priority.High300);

@@ -40,7 +40,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
     [Needs(Optional = true)] private TempBubbleViewController? _bubbleViewController = null;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs(Optional = true)] private CameraInputSystem? _cameraInputSystem = null;
-    [Needs(Optional = true)] private AnimatedPointer? _animatedPointer = null;
+    [Needs] private AnimatedPointer _animatedPointer = null!;
     [Needs] private IWorldCamera _camera = null!;
     private IMoveLock? _footPrintMoving;
     [Needs(Optional = true)] private ConfirmationMessage? _confirmationMessage = null;
@@ -99,7 +99,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
 
     public override bool CrossLink()
     {
-        _animatedPointer?.PointAtPosition(Transform.Position, 0);
+        _animatedPointer.PointAtPosition(Transform.Position, 0);
         _camera.SetLookAtTarget(Transform.Position, CrossLinkSmoothTime, Solvarra.Game.Core.MapCamera.Priority.High300);
         return true;
     }

@@ -27,7 +27,7 @@ public sealed class HardProducerView : BaseProducerView
     private bool _subscriptionActive;
     [Needs] private UiToastingService _toasting = null!;
     private IDisposable? _disposable;
-    [Needs(Optional = true)] private PopUpLoader? _popUpLoader = null;
+    [Needs] private PopUpLoader _popUpLoader = null!;
     [Needs] private UiViewController _uiViewController = null!;
     private CancellationTokenSource _cancellationTokenSource = new();
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
@@ -207,10 +207,8 @@ public sealed class HardProducerView : BaseProducerView
     /// <summary>Opens the banner that offers the subscription with the gems that wait here.</summary>
     public async Task ShowSubscriptionBanner()
     {
-        if (_popUpLoader is not { } loader)
-            return;
         var token = _cancellationTokenSource.Token;
-        var popUp = await loader.GetPopUpShowing<SubscriptionGemBanner>();
+        var popUp = await _popUpLoader.GetPopUpShowing<SubscriptionGemBanner>();
         if (popUp.IsAlive() && !token.IsCancellationRequested)
             _ = _uiViewController.ScheduleToShowPrefab(popUp, new SubscriptionGemBanner(AvailableRewardAmount), UiViewController.Mode.HideOthers);
     }

@@ -28,7 +28,7 @@ public sealed class InstantConverterView : ExtendedStageView
     [Needs(Optional = true)] private MapObjectUiViewController? _mapObjectUiController = null;
     [Needs] private TempBubbleViewController _tempBubbleViewController = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
-    [Needs(Optional = true)] private AnimatedPointer? _animatedPointer = null;
+    [Needs] private AnimatedPointer _animatedPointer = null!;
     [Needs] private IWorldCamera _cameraViewController = null!;
     private InstantConverter? _instantConverter;
     private InstantConvertersController? _instantConvertersController;
@@ -87,7 +87,7 @@ public sealed class InstantConverterView : ExtendedStageView
     {
         if (Parent?.GetStageView(_stage?.StageNum ?? 0) is { } entry)
         {
-            _animatedPointer?.PointAtPosition(entry.TargetUiPosition, 0);
+            _animatedPointer.PointAtPosition(entry.TargetUiPosition, 0);
             _cameraViewController.SetLookAtTarget(entry.TargetUiPosition, CrossLinkSmoothTime, Priority.High300);
         }
         return true;

@@ -25,6 +25,7 @@ public sealed class ExitQuestionTests : IDisposable
         _box = root.GetComponentInChildren<MessageBoxViewController>(includeInactive: true)!;
         var container = new Container("MapPlayer");
         container.Bind(_box);
+        PopUpScheduler.Furnish(container);
         SubScenes.Activate(root, container, () => _game.Step());
         Assert.NotNull(container.Resolve<CutSceneUiPopup>());
     }

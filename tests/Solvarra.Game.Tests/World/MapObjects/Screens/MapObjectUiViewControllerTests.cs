@@ -94,6 +94,7 @@ public sealed class MapObjectUiViewControllerTests
             Screen.Resize(1000, 500);
             _root.Add(new SubScene());
             PopUpScheduler.Under(_root);
+            PopUpScheduler.Loader().Transform.SetParent(_root.Transform);
             SceneCrossLinks.Under(_root);
             SceneFlights.Under(_root);
             var converter = Solvarra.Content.Production.ConverterScreen.Template();

@@ -28,11 +28,13 @@ public sealed class SmallMapPopUpTests
         root.Add(new SubScene());
         var views = PopUpScheduler.Under(root);
         new SceneObject("CrossLinks").Add(new UiCrossLinkController()).Transform.SetParent(root.Transform);
+        Content.WorldMap.WorldMapScreen.Template().Transform.SetParent(root.Transform);
         var screen = QuestsFirstScreen.Template();
         screen.Transform.SetParent(root.Transform);
         var popUp = screen.GetComponent<GoDoSomeQuests>()!;
         var container = new Container("Map");
         container.Bind(model);
+        container.Bind(RootControllers.Make());
         SubScenes.Activate(root, container, () => loop.Tick(1 / 60f));
 
         views.ScheduleToShow(popUp, new GoDoSomeQuests.Args(true), UiViewController.Mode.After);

@@ -52,7 +52,7 @@ internal sealed class FieldFixture : IDisposable
             SceneCrossLinks.Under(_root);
             foreach (var part in new[] { Content.Kit.Dialogs.Confirmation.Template(), Content.Kit.Rewards.RewardFlights.Controller() })
                 part.Transform.SetParent(_root.Transform);
-            foreach (var screen in StoreScreens.All())
+            foreach (var screen in PopUpScheduler.StoreBesideHud())
                 screen.Transform.SetParent(_root.Transform);
             WorldBubbles.Layer().Transform.SetParent(_root.Transform);
             CropChoiceScreen.Template().Transform.SetParent(_root.Transform);
@@ -89,6 +89,7 @@ internal sealed class FieldFixture : IDisposable
             _container.Bind(RootControllers.Make());
             _container.Bind<IMapGraph>(new FakeMapGraph());
             _container.Bind<IWorldCamera>(Camera);
+            ScenePointer.Under(_root, _container);
             var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
             Step(10);
             Assert.True(activation.IsCompletedSuccessfully);

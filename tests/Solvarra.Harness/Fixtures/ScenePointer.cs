@@ -1,0 +1,36 @@
+using Solvarra.Content.World.MapObjects;
+using Solvarra.Game.Core.MapCamera;
+using Solvarra.Game.World.MapObjects;
+
+namespace Solvarra.Harness.Fixtures;
+
+/// <summary>
+/// The guiding arrow as a map's scene holds it: hidden, on an object of its own under the scene's root, where the scene binds
+/// it as it starts. It turns with the scene's camera and hides at the scene's first press.
+/// </summary>
+public static class ScenePointer
+{
+    /// <summary>
+    /// Adds the arrow under <paramref name="root"/>, once; where <paramref name="container"/> binds no presses of its own, it
+    /// binds a map that is never pressed.
+    /// </summary>
+    public static AnimatedPointer Under(SceneObject root, Container container)
+    {
+        if (container.Resolve<IPointerEventProvider>() is null)
+            container.Bind<IPointerEventProvider>(new Untouched());
+        if (root.GetComponentInChildren<AnimatedPointer>(includeInactive: true) is { } laid)
+            return laid;
+        var node = MapObjectScene.Pointer();
+        node.Transform.SetParent(root.Transform);
+        return node.GetComponent<AnimatedPointer>()!;
+    }
+
+    private sealed class Untouched : IPointerEventProvider
+    {
+        public IObservable<PointerEvent> PointerDown { get; } = new Subject<PointerEvent>();
+
+        public IObservable<PointerEvent> PointerUp { get; } = new Subject<PointerEvent>();
+
+        public IObservable<PointerEvent> OnDrag { get; } = new Subject<PointerEvent>();
+    }
+}
