@@ -11,6 +11,9 @@ public sealed class AnimatedPointer : ManagedMonoBeh, ITypeProvider
 {
     [Authored] internal float _maxAnimDuration = 5;
 
+    /// <summary>How far over the pointer's own point, along its up, the tip of its arrow is drawn.</summary>
+    [Authored] internal float _tipHeight;
+
     [Needs] private IWorldCamera _camera = null!;
     [Needs] private IPointerEventProvider _pointers = null!;
     [Needs(Optional = true)] private Kit.Bubbles.TempBubbleViewController? _bubbles = null;
@@ -54,7 +57,7 @@ public sealed class AnimatedPointer : ManagedMonoBeh, ITypeProvider
         Hide();
     }
 
-    /// <summary>Over the point, raised along the camera's up until its foot clears the top of a bubble floating there.</summary>
+    /// <summary>Over the point, raised along the camera's up until the arrow's tip clears the top of a bubble floating there.</summary>
     private void Place()
     {
         var at = _point with { Y = _point.Y + _height };
@@ -63,8 +66,9 @@ public sealed class AnimatedPointer : ManagedMonoBeh, ITypeProvider
             var foot = _camera.WorldToScreenPoint(at).Y;
             var up = _camera.UpVector();
             var pixelsPerUnit = _camera.WorldToScreenPoint(at + up).Y - foot;
-            if (pixelsPerUnit > 0 && drawn.YMax > foot)
-                at += up * ((drawn.YMax - foot) / pixelsPerUnit);
+            var lift = pixelsPerUnit > 0 ? (drawn.YMax - foot) / pixelsPerUnit - _tipHeight : 0;
+            if (lift > 0)
+                at += up * lift;
         }
 
         Transform.Position = at;

@@ -44,7 +44,7 @@ public sealed class AnimatedPointerTests
         {
             var node = new SceneObject("Pointer");
             node.Transform.SetParent(root.Transform);
-            pointer = node.Add(new AnimatedPointer());
+            pointer = node.Add(new AnimatedPointer { _tipHeight = 0.02f });
         });
         var house = new Vector3(0.3f, 0.4f, 0);
         map.Manager.Show(BubbleFixture.Simple(house));
@@ -53,8 +53,9 @@ public sealed class AnimatedPointerTests
         pointer.PointAtPosition(house, 0);
         map.Step();
         var drawn = map.Manager.DrawnOver(house) ?? throw new InvalidOperationException("the house shows no bubble");
-        var at = map.Camera.WorldToScreenPoint(pointer.Transform.Position);
-        Assert.True(at.Y >= drawn.YMax - 0.5f, $"the pointer's foot at {at.Y} px lies under the bubble's top at {drawn.YMax} px");
+        // The camera shows 500 px to a unit upwards: the tip floats 10 px over the pointer's point.
+        var tip = map.Camera.WorldToScreenPoint(pointer.Transform.Position).Y + 10;
+        Assert.Equal(drawn.YMax, tip, 0.5f);
         Assert.Equal(house.X, pointer.Transform.Position.X, 0.001f);
 
         var field = new Vector3(0.7f, 0.4f, 0);
