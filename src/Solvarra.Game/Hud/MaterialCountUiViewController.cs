@@ -8,8 +8,9 @@ namespace Solvarra.Game.Hud;
 
 /// <summary>
 /// A HUD counter of one material, such as coins or gems. Gains rise piece by piece as reward icons land on it; losses count
-/// down over a moment. Once the arrivals are over it shows the model's count again, unless a reward for it is yet to fly;
-/// when that wait ends, with the flight or without it, the count catches up.
+/// down over a moment, from what is shown, so that a loss while a gain waits for its flight is seen as it happens. Once the
+/// arrivals are over it shows the model's count again, unless a reward for it is yet to fly; when that wait ends, with the
+/// flight or without it, the count catches up.
 /// </summary>
 public sealed class MaterialCountUiViewController : ManagedMonoBeh
 {
@@ -29,6 +30,10 @@ public sealed class MaterialCountUiViewController : ManagedMonoBeh
     private Coroutine? _catchUpRoutine;
     private bool _isCountingDown;
     private int _currentValue;
+    private int _countDownTarget;
+
+    /// <summary>The model's count when the counter last looked: a change of it is a gain or a loss.</summary>
+    private int _modelCount;
 
     public int CurrentValue => _currentValue;
 
@@ -60,7 +65,8 @@ public sealed class MaterialCountUiViewController : ManagedMonoBeh
 
     public void SyncViewWithModel()
     {
-        SetCurrentValue(_modelController.Inventory.GetMaterialCount(_materialId));
+        _modelCount = _modelController.Inventory.GetMaterialCount(_materialId);
+        SetCurrentValue(_modelCount);
     }
 
     public bool IsCountingDown => _isCountingDown;
@@ -78,30 +84,37 @@ public sealed class MaterialCountUiViewController : ManagedMonoBeh
         _text.Value = LocalizationManager.FormatInt(value);
     }
 
-    /// <summary>After a batch of inventory changes: a loss counts down; a gain waits for its flight.</summary>
+    /// <summary>
+    /// After a batch of inventory changes: a loss counts down from what is shown, so that a gain still waiting for its flight
+    /// stays out of the count; a gain waits for its flight.
+    /// </summary>
     public void SyncSpend()
     {
         var count = _modelController.Inventory.GetMaterialCount(_materialId);
-        if (count >= _currentValue)
+        var change = count - _modelCount;
+        _modelCount = count;
+        var from = _isCountingDown ? _countDownTarget : _currentValue;
+        var target = change < 0 ? Math.Min(count, from + change) : count;
+        if (target >= from)
         {
             if (count > _currentValue)
                 CatchUpLater();
             return;
         }
 
+        _countDownTarget = target;
         if (_countDownDuration == 0)
         {
-            _currentValue = count;
-            if (!IsIntended())
-                SetCurrentValue(count);
+            SetCurrentValue(IsIntended() ? target : count);
             return;
         }
 
+        // A loss told while one counts down only lowers where it ends.
         if (_isCountingDown)
             return;
         _text.Color = _spendColor;
         _isCountingDown = true;
-        var routine = StartCoroutine(CountDown(_currentValue, count));
+        var routine = StartCoroutine(CountDown(_currentValue));
         if (_isCountingDown)
             _countDownRoutine = routine;
     }
@@ -110,20 +123,19 @@ public sealed class MaterialCountUiViewController : ManagedMonoBeh
     public static float CountDownSeconds(int loss, float duration, int valueAtMaxDuration) =>
         (float)Math.Pow(loss, Math.Log10(duration) / Math.Log10(valueAtMaxDuration)) - 0.5f;
 
-    private IEnumerator CountDown(int start, int target)
+    private IEnumerator CountDown(int start)
     {
-        var duration = CountDownSeconds(start - target, _countDownDuration, _countDownValueAtMaxDuration);
-        if (duration <= 0)
-            SetCurrentValue(target);
+        var duration = CountDownSeconds(start - _countDownTarget, _countDownDuration, _countDownValueAtMaxDuration);
         for (var elapsed = 0f; duration > elapsed; elapsed += Time.DeltaTime)
         {
-            var shown = (int)(Math.Clamp(elapsed / duration, 0, 1) * (target - start) + start);
+            var shown = (int)(Math.Clamp(elapsed / duration, 0, 1) * (_countDownTarget - start) + start);
             SetCurrentValue(shown);
-            if (shown == target)
+            if (shown == _countDownTarget)
                 break;
             yield return null;
         }
 
+        SetCurrentValue(_countDownTarget);
         _countDownRoutine = null;
         _isCountingDown = false;
         _text.Color = _regularColor;

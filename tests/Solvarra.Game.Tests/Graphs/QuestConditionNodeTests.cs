@@ -49,6 +49,26 @@ public sealed class QuestConditionNodeTests
         Assert.Equal("3/3", goal.GetTextProgress());
     }
 
+    [Theory]
+    [InlineData(true, "2/3")]
+    [InlineData(false, "1/3")]
+    public void A_build_goal_reloaded_mid_quest_tells_a_card_drawn_before_it_loaded_the_count_it_had(bool absolute, string shown)
+    {
+        // The last session left the node's state: two standing when it last looked and, counting from its start, one built since.
+        using var q = new QuestScene();
+        q.Store.GetFor(6).SetInt("LastCount", 2);
+        if (!absolute)
+            q.Store.GetFor(6).SetInt("AlreadySpawned", 1);
+        var goal = new FarmObjectSpawnCounterNode { _id = 6, _farmObjectId = 7, _requestSpawnCount = 3, _absoluteCount = absolute };
+        var card = "";
+        using var listening = goal.ProgressUpdated.Subscribe(_ => card = goal.GetTextProgress());
+
+        q.Load(goal);
+        q.Tick();
+
+        Assert.Equal(shown, card);
+    }
+
     [Fact]
     public void A_farm_condition_on_a_map_that_cannot_be_loaded_logs_and_reports_nothing()
     {

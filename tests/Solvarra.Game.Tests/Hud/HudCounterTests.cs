@@ -287,6 +287,39 @@ public sealed class HudCounterTests
     }
 
     [Fact]
+    public void Coins_spent_while_a_gain_waits_to_fly_count_down_and_the_gain_adds_its_whole_pay_when_it_comes()
+    {
+        var flightsObject = Content.Kit.Rewards.RewardFlights.Controller();
+        var flights = flightsObject.GetComponent<Game.Kit.Rewards.MovingPointsControllerUi>()!;
+        using var hud = new HudFixture(bind: container => container.Bind(flights));
+        hud.Adopt(flights);
+        flightsObject.SetActive(true);
+        var coins = hud.Counter(MaterialIds.Soft);
+        void SowOne()
+        {
+            Assert.True(hud.Model.Inventory.SpendMaterial(new MaterialRequest { Material = MaterialIds.Soft, Count = 1 }));
+            hud.Step(5);
+        }
+
+        // Six fields sown at 1 coin in one drag; the third completes a quest that pays 10, whose flight waits for its card.
+        SowOne();
+        SowOne();
+        SowOne();
+        var pay = new Reward { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = 10 } } };
+        flights.RegisterIntent(pay);
+        hud.Model.Inventory.AddReward(pay);
+        SowOne();
+        SowOne();
+        SowOne();
+        hud.Wait(1.5f);
+        Assert.Equal("494", coins._text.Value);
+
+        flights.RemoveIntent(pay);
+        hud.Step(2);
+        Assert.Equal("504", coins._text.Value);
+    }
+
+    [Fact]
     public void A_withdrawn_announcement_lets_the_counters_catch_up_without_waiting_it_out()
     {
         var flightsObject = Content.Kit.Rewards.RewardFlights.Controller();

@@ -32,8 +32,9 @@ public static class MapObjectScene
     /// <remarks>The tip floats a little over the point, so that the arrow stands clear of a field's crop or an obstacle's top.</remarks>
     public static SceneObject Pointer()
     {
-        var pointer = new SceneObject(nameof(AnimatedPointer)).With(Arrow.Create().Placed(new Vector3(0, 0.6f, 0), scale: 1.8f));
-        pointer.Add(new AnimatedPointer());
+        const float tip = 0.6f;
+        var pointer = new SceneObject(nameof(AnimatedPointer)).With(Arrow.Create().Placed(new Vector3(0, tip, 0), scale: 1.8f));
+        pointer.Add(new AnimatedPointer { _tipHeight = tip });
         pointer.SetActive(false);
         return pointer;
     }

@@ -14,6 +14,9 @@ public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProv
 {
     private const int InitialPoolSize = 10;
 
+    /// <summary>How near a bubble's point must lie to another point, in world units, to float over it.</summary>
+    private const float SamePoint = 0.25f;
+
     private readonly List<ISortableBubble> _activeBubbles = [];
     private readonly List<ISortableBubble> _tempBubbles = [];
 
@@ -157,6 +160,19 @@ public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProv
         if (_activeBubbles.RemoveAll(shown => ReferenceEquals(shown, bubble)) > 0)
             HandleReleaseBubble(bubble);
         Sort();
+    }
+
+    /// <summary>Where a shown bubble that floats over the point is painted, in screen pixels; none when no bubble floats there.</summary>
+    public Rect? DrawnOver(Vector3 point)
+    {
+        foreach (var bubble in _activeBubbles)
+        {
+            if (bubble is Component component && component.IsAlive() && bubble.RectTransform.SceneObject.ActiveInHierarchy
+                && Vector3.Distance(bubble.WorldPos, point) < SamePoint)
+                return _rects.Drawn(bubble.RectTransform);
+        }
+
+        return null;
     }
 
     /// <summary>Shows or hides the whole bubble layer; bubbles are placed meanwhile all the same.</summary>

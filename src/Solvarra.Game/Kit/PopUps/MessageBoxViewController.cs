@@ -7,7 +7,7 @@ namespace Solvarra.Game.Kit.PopUps;
 
 /// <summary>
 /// An OK or OK/Cancel box whose answer is awaited. One box shows at a time; a request that comes while one is open waits for
-/// it. Texts are shown as they are given.
+/// it. Texts are shown as they are given; the buttons' own words, where a caller gives none, are the box's text keys.
 /// </summary>
 public sealed class MessageBoxViewController : Component, IMessageBox
 {
@@ -32,15 +32,17 @@ public sealed class MessageBoxViewController : Component, IMessageBox
 
     /// <returns>True for OK; false for Cancel, the close button, or a back key that closes.</returns>
     public Task<bool> ShowOkForResult(string message, bool networkError, string? detail) =>
-        ForResult(LocalizationManager.Translate("ConnectionError"), message, networkError, detail, showCancel: false, Ok, Cancel);
+        ForResult(LocalizationManager.Translate("ConnectionError"), message, networkError, detail, showCancel: false,
+            LocalizationManager.Translate(Ok), LocalizationManager.Translate(Cancel));
 
     /// <inheritdoc cref="ShowOkForResult(string, bool, string?)"/>
     public Task<bool> ShowOkForResult(string title, string message, string okButtonText, bool showTitle, string? detail) =>
-        ForResult(title, message, showTitle, detail, showCancel: false, okButtonText, Cancel);
+        ForResult(title, message, showTitle, detail, showCancel: false, okButtonText, LocalizationManager.Translate(Cancel));
 
     /// <inheritdoc cref="ShowOkForResult(string, bool, string?)"/>
     public Task<bool> ShowOkCancelForResult(string message, bool networkError, string? detail) =>
-        ForResult(LocalizationManager.Translate("ConnectionError"), message, networkError, detail, showCancel: true, Ok, Cancel);
+        ForResult(LocalizationManager.Translate("ConnectionError"), message, networkError, detail, showCancel: true,
+            LocalizationManager.Translate(Ok), LocalizationManager.Translate(Cancel));
 
     /// <inheritdoc cref="ShowOkForResult(string, bool, string?)"/>
     public Task<bool> ShowOkCancelForResult(

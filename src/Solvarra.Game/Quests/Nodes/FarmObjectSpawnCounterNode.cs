@@ -62,10 +62,7 @@ public sealed class FarmObjectSpawnCounterNode
         _model = model;
         _farmObjects = model.MapState.FarmObjects;
         if (_nodeState?.HasKey(SpawnedKey) == true)
-        {
             AlreadySpawned = (int)_nodeState.GetInt(SpawnedKey);
-            _progressUpdated?.OnNext(Unit.Default);
-        }
 
         if (_nodeState?.HasKey(LastCountKey) == true)
         {
@@ -78,6 +75,8 @@ public sealed class FarmObjectSpawnCounterNode
         }
 
         _subscription = _farmObjects.StateChanged.Subscribe(_ => Evaluate());
+        // A quest card drawn before the farm was read showed none: it hears the count now, even one the last session left.
+        _progressUpdated?.OnNext(Unit.Default);
         Evaluate();
     }
 

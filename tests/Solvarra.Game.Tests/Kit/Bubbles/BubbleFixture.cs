@@ -25,7 +25,8 @@ internal sealed class BubbleFixture : IDisposable
     /// y 260 to 340) and a toast that lets taps through to the world (x 350 to 650, y 170 to 230).
     /// </param>
     /// <param name="parts">Lays other parts of the HUD under the scheduler's HUD, before the scene starts.</param>
-    public BubbleFixture(bool hud = false, Action<UiViewController>? parts = null)
+    /// <param name="world">Puts objects of the map's own into the scene, before it starts.</param>
+    public BubbleFixture(bool hud = false, Action<UiViewController>? parts = null, Action<SceneObject>? world = null)
     {
         Screen.Resize(1000, 500);
         _root.Add(new SubScene());
@@ -50,6 +51,7 @@ internal sealed class BubbleFixture : IDisposable
         _container.Bind<IWorldCamera>(Camera);
         _container.Bind<IPointerEventProvider>(Pointers);
         PopUpScheduler.Furnish(_container);
+        world?.Invoke(_root);
         SubScenes.Activate(_root, _container, () => Step());
     }
 

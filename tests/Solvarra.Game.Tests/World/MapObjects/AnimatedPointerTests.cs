@@ -36,6 +36,34 @@ public sealed class AnimatedPointerTests
         Assert.False(node.ActiveSelf);
     }
 
+    [Fact]
+    public void Over_a_target_whose_bubble_floats_there_the_pointer_stands_above_the_bubble()
+    {
+        AnimatedPointer pointer = null!;
+        using var map = new BubbleFixture(world: root =>
+        {
+            var node = new SceneObject("Pointer");
+            node.Transform.SetParent(root.Transform);
+            pointer = node.Add(new AnimatedPointer { _tipHeight = 0.02f });
+        });
+        var house = new Vector3(0.3f, 0.4f, 0);
+        map.Manager.Show(BubbleFixture.Simple(house));
+        map.Step(2);
+
+        pointer.PointAtPosition(house, 0);
+        map.Step();
+        var drawn = map.Manager.DrawnOver(house) ?? throw new InvalidOperationException("the house shows no bubble");
+        // The camera shows 500 px to a unit upwards: the tip floats 10 px over the pointer's point.
+        var tip = map.Camera.WorldToScreenPoint(pointer.Transform.Position).Y + 10;
+        Assert.Equal(drawn.YMax, tip, 0.5f);
+        Assert.Equal(house.X, pointer.Transform.Position.X, 0.001f);
+
+        var field = new Vector3(0.7f, 0.4f, 0);
+        pointer.PointAtPosition(field, 0.1f);
+        map.Step();
+        Assert.Equal(field with { Y = 0.5f }, pointer.Transform.Position);
+    }
+
     private static void Step(GameLoop loop, int frames)
     {
         for (var i = 0; i < frames; i++)

@@ -52,4 +52,14 @@ public sealed class ExitQuestionTests : IDisposable
         Assert.True(Application.IsQuitting);
         Assert.Equal(0, Application.ExitCode);
     }
+
+    [Fact]
+    public void The_question_names_its_buttons_in_the_players_words()
+    {
+        _game.Press(Key.Escape);
+        _game.Step(2);
+
+        Assert.Equal(("OK", "Cancel"), (_box._okButtonText.Value, _box._cancelButtonText.Value));
+        Assert.True(_box._cancelButton.SceneObject.ActiveSelf);
+    }
 }
