@@ -58,7 +58,8 @@ public static class WoodsFinale
         // it, as play writes them in the same transaction: the list reads a quest stamped started and not done as running.
         var graph = dump.ComputeGraphSates.First(state => (ulong)state.GraphId == QuestIds.Line(Map));
         var firstQuest = (long)QuestIds.Node(Map, "IntoTheWoods");
-        var arrived = StampOf(graph, firstQuest, QuestNode.StartVariableName) ?? throw new InvalidOperationException("The woods' first quest never started.");
+        var arrived = StampOf(graph, firstQuest, QuestNode.StartVariableName)
+            ?? throw new InvalidOperationException("The woods' first quest never started.");
         string[] done = ["IntoTheWoods", "Timber"];
         foreach (var quest in done)
         {

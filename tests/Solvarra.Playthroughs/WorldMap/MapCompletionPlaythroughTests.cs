@@ -26,7 +26,8 @@ public sealed class MapCompletionPlaythroughTests
         game.Wait(TimeSpan.FromSeconds(5));
         game.Screenshot("completion-bubble");
         // Every quest of the line is done: the list holds no card that the completion window would stand over.
-        Assert.DoesNotContain(SceneManager.FindFirst<QuestList>()!.Items, cell => cell.IsAlive() && cell.Data.QuestNodeUiInfo is not null);
+        var cards = SceneManager.FindFirst<QuestList>()!.Items;
+        Assert.DoesNotContain(cards, cell => cell.IsAlive() && cell.Data.QuestNodeUiInfo is not null);
 
         var popUp = WoodsFinale.OpenCompletion(game, boat);
         game.Wait(TimeSpan.FromSeconds(1));
