@@ -11,6 +11,7 @@ using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.WorldMap;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
@@ -53,14 +54,21 @@ public static class WoodsFinale
         removables.RemovedPathIds.Add(layout.Sites.Where(site => site.Symbol.Kind == SiteKind.Removable).Select(site => site.Id));
 
         // The line's first two quests are done and paid, and the footbridge's runs: its bridge stands mended, so on the next
-        // load it ends and pays as it does in play, and the camp's quest is the one left.
+        // load it ends and pays as it does in play, and the camp's quest is the one left. Each quest's own stamps go with
+        // it, as play writes them in the same transaction: the list reads a quest stamped started and not done as running.
         var graph = dump.ComputeGraphSates.First(state => (ulong)state.GraphId == QuestIds.Line(Map));
+        var firstQuest = (long)QuestIds.Node(Map, "IntoTheWoods");
+        var arrived = StampOf(graph, firstQuest, QuestNode.StartVariableName)
+            ?? throw new InvalidOperationException("The woods' first quest never started.");
         string[] done = ["IntoTheWoods", "Timber"];
         foreach (var quest in done)
         {
             var id = (long)QuestIds.Node(Map, quest);
             graph.ActiveNodes.Remove(id);
             graph.FinishedNodes.Add(id);
+            Stamp(graph, id, QuestNode.StartVariableName, arrived);
+            Stamp(graph, id, QuestNode.CompleteVariableName, arrived);
+            Stamp(graph, id, QuestNode.RepeatableCompleteVariableName, true);
             var reward = WoodsQuestLine.Line.Quests.Single(entry => entry.Name == quest).Reward;
             dump.User.Xp += reward.Xp;
             foreach (var paid in reward.Materials)
@@ -71,7 +79,21 @@ public static class WoodsFinale
                     dump.User.Inventory.Materials.Add(paid.Clone());
             }
         }
-        graph.ActiveNodes.Add((long)QuestIds.Node(Map, "TheFootbridge"));
+        var footbridge = (long)QuestIds.Node(Map, "TheFootbridge");
+        graph.ActiveNodes.Add(footbridge);
+        Stamp(graph, footbridge, QuestNode.StartVariableName, arrived);
+    }
+
+    private static long? StampOf(ComputeGraphState graph, long node, string key) =>
+        graph.NodeState.FirstOrDefault(entry => entry.NodeId == node)?.State.FirstOrDefault(pair => pair.Name == key) is { } pair
+            ? System.Text.Json.JsonSerializer.Deserialize<long>(pair.Data)
+            : null;
+
+    private static void Stamp(ComputeGraphState graph, long node, string key, object value)
+    {
+        var pair = new ComputeNodeDataPair { Name = key };
+        pair.FromObject(value);
+        graph.GetStateFor(node).Replace(pair);
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Game.Core.Assets;
 using Solvarra.Model;
+using Solvarra.Game.Quests;
 using Solvarra.Game.Startup;
 using Solvarra.Game.WorldMap;
 using Solvarra.Harness;
@@ -24,6 +25,9 @@ public sealed class MapCompletionPlaythroughTests
         Assert.Equal(MapState.Types.CompleteType.Readytocomplete, model.MapState.Model.CompleteType);
         game.Wait(TimeSpan.FromSeconds(5));
         game.Screenshot("completion-bubble");
+        // Every quest of the line is done: the list holds no card that the completion window would stand over.
+        var cards = SceneManager.FindFirst<QuestList>()!.Items;
+        Assert.DoesNotContain(cards, cell => cell.IsAlive() && cell.Data.QuestNodeUiInfo is not null);
 
         var popUp = WoodsFinale.OpenCompletion(game, boat);
         game.Wait(TimeSpan.FromSeconds(1));
