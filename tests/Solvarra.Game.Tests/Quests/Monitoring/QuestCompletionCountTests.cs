@@ -33,7 +33,8 @@ public sealed class QuestCompletionCountTests : IDisposable
     {
         // Quest 5 of the map's line needs 3 wood; quest 6 of the line across maps needs nothing.
         var wood = new QuestCondition { MaterialRequest = new MaterialRequest { Material = "wood", Count = 3 } };
-        var user = new UserController(new User { Inventory = new() }, new GameplayConfigs(), new RecordingServer(), new TimeController(), new AnalyticsAggregator());
+        var record = new User { Inventory = new() };
+        var user = new UserController(record, new GameplayConfigs(), new RecordingServer(), new TimeController(), new AnalyticsAggregator());
         _line = Line(1, user, new Node { Id = 5, CompleteQuestConditions = { wood } });
         _across = Line(2, user, new Node { Id = 6 });
         _model = TestModels.Map("Meadow", user: user, quests: _line, crossQuests: _across);
@@ -71,8 +72,9 @@ public sealed class QuestCompletionCountTests : IDisposable
     /// <summary>Applies the operations to the graph's model and lets the frame after it run, which publishes the change.</summary>
     private void Run(QuestController quests, params (ulong Node, Operation Operation)[] operations)
     {
-        _loop.Drive(quests.RunTransaction(
-            [.. operations.Select(static step => new ComputeGraphOperation { NodeId = step.Node, Operation = step.Operation })], _model, fetcher: null!));
+        List<ComputeGraphOperation> steps =
+            [.. operations.Select(static step => new ComputeGraphOperation { NodeId = step.Node, Operation = step.Operation })];
+        _loop.Drive(quests.RunTransaction(steps, _model, fetcher: null!));
         _loop.Frames(1);
     }
 
@@ -80,7 +82,8 @@ public sealed class QuestCompletionCountTests : IDisposable
     private static QuestController Line(ulong id, UserController user, params Node[] nodes)
     {
         var server = new RecordingServer();
-        return new QuestController(new ComputeGraphState { GraphId = (long)id }, new ComputeGraphInfo { Id = id, Nodes = { nodes } }, new MapInfo(),
-            new GameplayConfigs(), server, new TimeController(), new LocationsProgressController(user, server, new GameplayConfigs()));
+        var design = new ComputeGraphInfo { Id = id, Nodes = { nodes } };
+        return new QuestController(new ComputeGraphState { GraphId = (long)id }, design, new MapInfo(), new GameplayConfigs(), server,
+            new TimeController(), new LocationsProgressController(user, server, new GameplayConfigs()));
     }
 }
