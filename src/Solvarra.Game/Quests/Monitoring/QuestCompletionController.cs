@@ -1,11 +1,10 @@
 using Generated.Common;
 using Generated.GameDesign;
-using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Kit.Widgets;
-using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model;
 using Solvarra.Model.Offers;
+using Solvarra.Model.Quests;
 using Solvarra.Rules.Quests;
 
 namespace Solvarra.Game.Quests.Monitoring;
@@ -85,7 +84,8 @@ public sealed partial class QuestCompletionController : IDisposable
                 MonitorSettledSpending(id, data.QuestMaterial?.Material, update);
                 break;
             case DailyQuestType.QuestComplete:
-                MonitorQuestCompletions(id, update);
+                MonitorQuestCompletions(id, _modelController.QuestController, update);
+                MonitorQuestCompletions(id, _modelController.CrossQuestController, update);
                 break;
             case DailyQuestType.PlayMiniGame:
                 Register(id, _modelController.MiniGamePlayed.Subscribe(_ => update(id, 1)));
@@ -167,35 +167,19 @@ public sealed partial class QuestCompletionController : IDisposable
         }));
 
     /// <summary>
-    /// Counts the quests of every quest line on the map as they complete. Each graph keeps its own set of the quest
-    /// subscriptions of this watched quest, renewed when a quest starts in that graph, so neither another graph nor another
-    /// watched quest silences it.
+    /// Counts the quests of the map's quest lines, its own and the one across maps, as the model applies their completion:
+    /// by the rule that the service counts by, each running quest of the graph's design once, in the transaction that ends it.
+    /// A quest that a restored graph completes a second time, a completion that the records do not prove yet and a node of the
+    /// game's own that the design lacks count for nothing.
     /// </summary>
-    private void MonitorQuestCompletions(int id, Action<int, int> update)
+    private void MonitorQuestCompletions(int id, QuestController? quests, Action<int, int> update)
     {
-        var map = _sceneContainer.Resolve<MainSceneContainer>() ?? _sceneContainer;
-        foreach (var player in map.ResolveAll<SceneQuestPlayer>())
+        if (quests is null)
+            return;
+        Register(id, quests.QuestsCompleted.Subscribe(completed =>
         {
-            if (!player.IsAlive())
-                continue;
-            var perGraph = new SerialDisposable();
-            Register(id, perGraph);
-            Register(id, player.ResumableGraph.Subscribe(graph => perGraph.Disposable = graph is null ? null : WatchGraph(graph, id, update)));
-        }
-    }
-
-    private static IDisposable WatchGraph(ResumableGraph graph, int id, Action<int, int> update)
-    {
-        var quests = new CompositeDisposableNonAlloc();
-        void Renew()
-        {
-            quests.Dispose();
-            foreach (var quest in QuestGraphHelper.GetActiveQuests(graph))
-                quests.Add(quest.QuestCompleted.Subscribe(_ => update(id, 1)));
-        }
-
-        var added = graph.ActiveNodes.Added.Subscribe(_ => Renew());
-        Renew();
-        return new CompositeDisposable(added, quests);
+            if (completed.NodeIds.Count(node => quests.GetNode(node) is not null) is > 0 and var count)
+                update(id, count);
+        }));
     }
 }

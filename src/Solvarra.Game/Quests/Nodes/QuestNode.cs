@@ -23,16 +23,12 @@ public sealed class QuestNode : BaseProcessorQuest<QuestNode>, IQuestNode, IResu
     [Authored] internal bool _isSideQuest;
     [Authored] internal bool _repeatable;
     [Authored(Optional = true)] internal QuestNodeListItem? _questUiPrefab;
-    private Subject<Unit>? _questCompleted;
 
     public override bool DontLoadOnDependency => true;
 
     public bool IsQuestComplete => NodeState is { } state && CheckQuestComplete(state, _repeatable);
 
     public IReadOnlyList<QuestConditionInfo> Conditions => _conditions;
-
-    /// <summary>Fires once each time the quest completes.</summary>
-    public IObservable<Unit> QuestCompleted => _questCompleted ??= new Subject<Unit>();
 
     public bool IsSideQuest => _isSideQuest;
 
@@ -117,7 +113,6 @@ public sealed class QuestNode : BaseProcessorQuest<QuestNode>, IQuestNode, IResu
         NodeState?.SetInt(CompleteVariableName, NowTimeStamp);
         NodeState?.SetBool(RepeatableCompleteVariableName, true);
         SendSignal("Completed", AnyType.Default);
-        _questCompleted?.OnNext(Unit.Default);
     }
 
     public void ResetQuest()
@@ -127,17 +122,14 @@ public sealed class QuestNode : BaseProcessorQuest<QuestNode>, IQuestNode, IResu
         NodeState?.SetBool(RepeatableCompleteVariableName, false);
     }
 
+    /// <summary>
+    /// Goes on where the stored graph left the quest. One stored complete, whose end had not reached the records yet, completes
+    /// again, so that what follows it runs; the tasks that count quests count the ends that the records take, once.
+    /// </summary>
     public void Resume()
     {
         Start();
         CheckForCompletion(DataProvider?.PrepareNodeData(this) ?? NodeData.Empty);
-    }
-
-    public override void Suspend()
-    {
-        _questCompleted?.Dispose();
-        _questCompleted = null;
-        base.Suspend();
     }
 
     protected override QuestNode CloneInternal()
