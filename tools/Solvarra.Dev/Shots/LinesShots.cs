@@ -1,3 +1,5 @@
+using Generated.Model;
+using Generated.Web;
 using SkiaSharp;
 using Solvarra.Content;
 using Solvarra.Game.Core.Assets;
@@ -48,6 +50,8 @@ internal static class LinesShots
         var model = TestModels.Map("HOME", isHome: true, configs: ShippedDesign.Load().Configs);
         var container = new Container("Shots");
         container.Bind(model);
+        // The connection's root, from which the table loads its stored game (none) and whose reminders the board sets.
+        container.Bind(RootControllers.Make(new RecordingServer().Answer(GameService.GetDataMethodInfo, static _ => new GetDataResult())));
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
         // The map player's scene under the game holds the reward flights.
         container.Bind(SceneFlights.Under(SceneObject.Create("MapPlayer")));
