@@ -17,9 +17,9 @@ public sealed partial class IapStoreController
 
     /// <summary>
     /// Starts buying the product of an offer: a second tap while a purchase is under way (its sheet open, its delivery on its
-    /// way), a product that the store cannot sell and a pass's premium outside the season whose track it opens start nothing. Once started, the service notes the purchase and the
-    /// store's sheet opens; a preparation that the service refuses is told to the player here, as the sheet's own outcomes
-    /// are, and the rest comes on the streams.
+    /// way), a pass's premium outside the season whose track it opens and a product that the store cannot sell start
+    /// nothing. Once started, the service notes the purchase and the store's sheet opens; a preparation that the service
+    /// refuses is told to the player here, as the sheet's own outcomes are, and the rest comes on the streams.
     /// </summary>
     /// <returns>Why the purchase did not start; null once it is under way.</returns>
     public Refusal? StartPurchase(Offer offer, string? mainOfferId)

@@ -1,12 +1,12 @@
 using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
-using Solvarra.Model.Quests;
 using Google.Protobuf.Collections;
 using Solvarra.Model.Account;
 using Solvarra.Model.Analytics;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Offers;
+using Solvarra.Model.Quests;
 using Solvarra.Model.Server;
 using Solvarra.Platform.Store;
 
