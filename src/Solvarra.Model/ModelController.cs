@@ -174,6 +174,35 @@ public sealed partial class ModelController : MapBaseController<ModelController>
 
     public RepairsController RepairsController { get; }
 
+    /// <summary>
+    /// The narrow controllers that the model hands to views, each under its own type: a view declares the one it works with
+    /// and reaches nothing else of the model. The map's containers bind them beside the model, so a new map rebinds them.
+    /// </summary>
+    public IEnumerable<(System.Type Type, object Controller)> NarrowControllers =>
+    [
+        (typeof(OfferController), OfferController),
+        (typeof(UserController), User),
+        (typeof(InventoryRouterController), Inventory),
+        (typeof(MapStateController), MapState),
+        (typeof(RemovablesController), Removables),
+        (typeof(DailyQuestsController), DailyQuests),
+        (typeof(BattlePassController), BattlePassController),
+        (typeof(FarmFieldsController), FarmFieldsController),
+        (typeof(CustomQuestsController), CustomQuestsController),
+        (typeof(LimitedTimeLocationsController), LimitedTimeLocationController),
+        (typeof(SubscriptionsStatusTracker), SubscriptionsStatusTracker),
+        (typeof(LeaderboardController), LeaderboardController),
+        (typeof(ReceivedRewardController), ReceivedRewardController),
+        (typeof(AccountRequestsController), AccountRequestsController),
+        (typeof(BuildingController), BuildingController),
+        (typeof(DailyRewardsController), DailyRewardsController),
+        (typeof(FarmActionsController), FarmActionsController),
+        (typeof(MiniGamesController), MiniGamesController),
+        (typeof(ProgressionController), ProgressionController),
+        (typeof(RemovalsController), RemovalsController),
+        (typeof(RepairsController), RepairsController),
+    ];
+
     /// <summary>Where the map's actions are reported.</summary>
     internal IAnalyticsAggregator Analytics { get; }
 

@@ -71,7 +71,7 @@ internal sealed class TrailFixture : IDisposable
         Model = TestModels.Map("Woods", info: new Generated.GameDesign.MapInfo { FastPathFinding = fastPathFinding });
         _container.Bind<IMapGraph>(Graph);
         _container.Bind<IWorldCamera>(Camera);
-        _container.Bind(Model);
+        _container.BindModel(Model);
         SubScenes.Activate(_root, _container, () => _loop.Tick(Frame));
         Resolver.Data.Zones[1].Unlock = false;
     }

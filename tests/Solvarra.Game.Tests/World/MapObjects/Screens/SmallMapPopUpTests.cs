@@ -32,7 +32,7 @@ public sealed class SmallMapPopUpTests
         screen.Transform.SetParent(root.Transform);
         var popUp = screen.GetComponent<GoDoSomeQuests>()!;
         var container = new Container("Map");
-        container.Bind(model);
+        container.BindModel(model);
         SubScenes.Activate(root, container, () => loop.Tick(1 / 60f));
 
         views.ScheduleToShow(popUp, new GoDoSomeQuests.Args(true), UiViewController.Mode.After);
