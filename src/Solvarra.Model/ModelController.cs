@@ -11,6 +11,8 @@ using Solvarra.Model.Inventory;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Offers;
+using Solvarra.Model.Orders;
+using Solvarra.Model.Production;
 using Solvarra.Model.Quests;
 using Solvarra.Model.Server;
 using Solvarra.Model.Store;
@@ -184,6 +186,20 @@ public sealed partial class ModelController : MapBaseController<ModelController>
         (typeof(UserController), User),
         (typeof(InventoryRouterController), Inventory),
         (typeof(MapStateController), MapState),
+        (typeof(AnimalsController), MapState.Animals),
+        (typeof(ConvertersController), MapState.Converters),
+        (typeof(InstantConvertersController), MapState.InstantConverters),
+        (typeof(ProducerController), MapState.Producers),
+        (typeof(HardProducerController), MapState.HardProducers),
+        (typeof(TurtleProducerController), MapState.TurtleProducers),
+        (typeof(FootPrintController), MapState.FootPrints),
+        (typeof(MapObjectsController), MapState.MapObjects),
+        (typeof(BuiltObjectsController), MapState.BuiltObjects),
+        (typeof(OrderBoardController), MapState.OrderBoardController),
+        (typeof(RepairablesController), MapState.Repairables),
+        (typeof(FarmObjectsController), MapState.FarmObjects),
+        (typeof(FarmOrderBoardController), MapState.FarmOrderBoardController),
+        (typeof(HogController), MapState.HogController),
         (typeof(RemovablesController), Removables),
         (typeof(DailyQuestsController), DailyQuests),
         (typeof(BattlePassController), BattlePassController),
@@ -219,7 +235,7 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     public new IServerContext ServerContext => base.ServerContext;
 
     /// <summary>The name of the map, as every queued action carries it.</summary>
-    public string MapName => MapState.Model.MapName;
+    public string MapName => MapState.MapName;
 
     /// <summary>Whether this is the player's home farm.</summary>
     public bool IsHome => MapInfo.IsHome;

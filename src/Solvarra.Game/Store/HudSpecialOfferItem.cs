@@ -35,7 +35,7 @@ public sealed class HudSpecialOfferItem : OfferUiViewBase, IUpdatable
     public override void Populate(Offer data)
     {
         base.Populate(data);
-        _timer = _modelController.OfferController.TimerOf(data, _modelController);
+        _timer = _modelController.OfferController.TimerOf(data);
         _disposable.Clear();
     }
 

@@ -91,7 +91,7 @@ public sealed class SpecialOfferShopHudButton : ManagedMonoBeh
         SpecialOfferTimer? earliest = null;
         foreach (var offer in offers)
         {
-            if (model.OfferController.TimerOf(offer, model) is { HasTimeLeft: true } run && (earliest is null || run.SecondsLeft < earliest.Value.SecondsLeft))
+            if (model.OfferController.TimerOf(offer) is { HasTimeLeft: true } run && (earliest is null || run.SecondsLeft < earliest.Value.SecondsLeft))
                 earliest = run;
         }
 

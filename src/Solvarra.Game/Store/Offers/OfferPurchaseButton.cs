@@ -2,21 +2,21 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Assets;
 using Solvarra.Game.World;
 using Solvarra.Model;
+using Solvarra.Model.Offers;
 
 namespace Solvarra.Game.Store.Offers;
 
 /// <summary>A buy button without a price, which waits as the offer cards do while a purchase runs.</summary>
 public sealed class OfferPurchaseButton : ManagedMonoBeh
 {
-    [Needs] private ModelController _model = null!;
+    [Needs] private OfferController _offers = null!;
     [Authored(Optional = true)] internal Button? _buyButton;
 
     private SceneObject? _purchaseAnimationObject;
 
     public override void Initialize(IContainer container)
     {
-        if (_model.OfferController is { } offers)
-            LifetimeDisposable.Add(offers.Busy.Subscribe(OnBusy));
+        LifetimeDisposable.Add(_offers.Busy.Subscribe(OnBusy));
     }
 
     private void OnBusy(bool busy)
