@@ -98,7 +98,7 @@ public sealed class CompendiumButtonTests
             container.Bind(compendium);
         });
         loading.StartInitialize(new Container("Hud").With(hud.Scheduler), hud.SubScene);
-        compendium.StartInitialize(new Container("Hud").With(hud.Scheduler).With(hud.Model).With(hud.Find<Game.Kit.Rewards.MovingPointsControllerUi>()).With(Catalogue.Load<Game.Core.Materials.MaterialResolver>(Game.Core.Materials.MaterialResolver.Key)!), hud.SubScene);
+        compendium.StartInitialize(new Container("Hud").With(hud.Scheduler).WithModel(hud.Model).With(hud.Find<Game.Kit.Rewards.MovingPointsControllerUi>()).With(Catalogue.Load<Game.Core.Materials.MaterialResolver>(Game.Core.Materials.MaterialResolver.Key)!), hud.SubScene);
         var button = hud.Find<CompendiumButton>();
         button.EnableButton();
         Assert.True(button.SceneObject.ActiveSelf);
