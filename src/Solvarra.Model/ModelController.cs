@@ -314,9 +314,6 @@ public sealed partial class ModelController : MapBaseController<ModelController>
         CancellationToken cancellationToken) =>
         AccountRequestsController.RewriteDevice(type, platformId, platformServerToken, choice, cancellationToken);
     public bool ClaimSurveyReward() => AccountRequestsController.ClaimSurveyReward();
-    public Task<(string CheckoutUrl, CreateWebShopOrderResponse.Types.errors Error, string ErrorMessage)> GetWebStoreUrl(
-        string offerId, string? mainOfferId) =>
-        AccountRequestsController.GetWebStoreUrl(offerId, mainOfferId);
 
     // The build menu's objects.
     public bool BuyMaterials(List<MaterialRequest> materialRequests) => BuildingController.BuyMaterials(materialRequests);
@@ -383,7 +380,6 @@ public sealed partial class ModelController : MapBaseController<ModelController>
         RemovalsController.RemoveByDynamiteAt(blast, positionStaticDynamite);
     public int SpawnGoldenChest(GoldenChestSpawnerConfig design) => RemovalsController.SpawnGoldenChest(design);
     public bool IsGoldenChestActive(int id) => RemovalsController.IsGoldenChestActive(id);
-    public bool CanSpawnGoldenChest(GoldenChestSpawnerConfig design) => RemovalsController.CanSpawnGoldenChest(design);
     public void KeepGoldenChestOnTime(GoldenChestSpawnerConfig design) => RemovalsController.KeepGoldenChestOnTime(design);
 
     /// <inheritdoc cref="RemovalsController.IsGoldenChestLevelReached"/>

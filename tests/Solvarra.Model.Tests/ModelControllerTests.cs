@@ -432,7 +432,7 @@ public sealed class ModelControllerTests
         var server = new RecordingServer();
         var model = TestModels.Map("HOME", server: server);
 
-        var (url, error, message) = Drive(loop, model.GetWebStoreUrl("gems", mainOfferId: null));
+        var (url, error, message) = Drive(loop, model.AccountRequestsController.GetWebStoreUrl("gems", mainOfferId: null));
 
         Assert.Equal(("", CreateWebShopOrderResponse.Types.errors.None, ""), (url, error, message));
         Assert.Equal(("gems", ""), server.Calls.Single().Request is CreateWebShopOrderRequest sent ? (sent.OfferId, sent.MainOfferId) : default);
