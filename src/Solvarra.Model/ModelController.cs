@@ -328,15 +328,6 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     public void InitiateDailyRewardSequence() => DailyRewardsController.InitiateDailyRewardSequence();
     public bool IsTimeToRefreshDailyEvent() => DailyRewardsController.IsTimeToRefreshDailyEvent();
     public long SecondsUntilNextDailyReward() => DailyRewardsController.SecondsUntilNextDay();
-    public Generated.GameDesign.DailyRewards? GetDailyRewards(int day) => DailyRewardsController.GetDailyRewards(day);
-    public MegaDailyRewards? GetNearestMegaRewards(int day, out bool isForToday) =>
-        DailyRewardsController.GetNearestMegaRewards(day, out isForToday);
-    public int ConvertDayToIndex(int day) => DailyRewardsController.ConvertDayToIndex(day);
-    public bool IsBigRewardDay(int day) => DailyRewardsController.IsBigRewardDay(day);
-    public int GetRegularLastMegaRewardDay() => DailyRewardsController.GetRegularLastMegaRewardDay();
-    public int GetIndexOfMegaRewards(MegaDailyRewards rewards) => DailyRewardsController.GetIndexOfMegaRewards(rewards);
-    public Refusal? DailyRewardClaimRefusal(int day) => DailyRewardsController.DailyRewardClaimRefusal(day);
-    public bool ClaimDailyReward(int day) => DailyRewardsController.ClaimDailyReward(day);
 
     // The farm's objects and animals.
     public bool PlaceFarmObject(int id, int balanceId, bool fromRepairable) =>
@@ -410,7 +401,6 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     public Reward? CollectMapObject(int mapObjId) => RepairsController.CollectMapObject(mapObjId);
     public bool ResetMapObject(int pathId) => RepairsController.ResetMapObject(pathId);
     public void DrawUpRepairRequests(int pathId, MapObjectStage stage) => RepairsController.DrawUpRepairRequests(pathId, stage);
-    public void ChangeGenericRequest(RepairableState requestState) => RepairsController.ChangeGenericRequest(requestState);
 
     /// <summary>The server clock as a new timestamp of whole seconds, as every action carries it.</summary>
     internal Timestamp ServerNow() => new() { Seconds = TimeController.ServerTime };

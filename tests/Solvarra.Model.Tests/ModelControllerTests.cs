@@ -163,7 +163,7 @@ public sealed class ModelControllerTests
         var model = TestModels.Map("Meadow", server: server);
         var drawnUp = new RepairableState { PathId = 12, Stage = 1, RequestsWasGenerated = true };
 
-        model.ChangeGenericRequest(drawnUp);
+        model.RepairsController.ChangeGenericRequest(drawnUp);
         drawnUp.Stage = 2;
 
         var sent = server.Actions[0].RepairableChangeRequest;
