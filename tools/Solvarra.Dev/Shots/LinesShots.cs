@@ -47,7 +47,7 @@ internal static class LinesShots
         Rng.Seed(7);
         var model = TestModels.Map("HOME", isHome: true, configs: ShippedDesign.Load().Configs);
         var container = new Container("Shots");
-        container.Bind(model);
+        container.BindModel(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
         // The map player's scene under the game holds the reward flights.
         container.Bind(SceneFlights.Under(SceneObject.Create("MapPlayer")));
