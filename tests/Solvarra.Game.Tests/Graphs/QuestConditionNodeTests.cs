@@ -324,7 +324,7 @@ internal sealed class QuestScene : IDisposable
         if (model is not null)
         {
             Model = model;
-            Container.Bind(Model);
+            Container.BindModel(Model);
             return;
         }
         var state = new FullMapState { MapState = new MapState() };
@@ -334,7 +334,7 @@ internal sealed class QuestScene : IDisposable
         var configs = TestModels.Configs();
         configs.FarmOrderBoardSettings = new Generated.GameDesign.FarmOrderBoardSettings();
         Model = TestModels.Map("HOME", isHome: true, configs: configs, state: state);
-        Container.Bind(Model);
+        Container.BindModel(Model);
     }
 
     public ModelController Model { get; }

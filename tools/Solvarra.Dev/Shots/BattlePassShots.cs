@@ -95,7 +95,7 @@ internal static class BattlePassShots
         model.OfferController.StartProcessing();
         model.BattlePassController.UpdateBattlePassState(Record(model, premium, points));
         var container = new Container("Shots");
-        container.Bind(model);
+        container.BindModel(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
         open(container);
         for (var frame = 0; frame < 150; frame++)

@@ -23,10 +23,9 @@ public sealed class GrabRewardReceivedPopup : ShowableUi<GrabRewardReceivedPopUp
     [Authored(Optional = true)] internal SceneObject? _particles;
     [Authored] internal float _maxMoveRadius = 400;
 
-    [Needs] private ModelController _model = null!;
+    [Needs] private OfferController _offerController = null!;
     [Needs] private MovingPointsControllerUi _movingPointsControllerUi = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
-    private OfferController? _offerController;
     private GrabRewardReceivedPopUpData _data;
     private Transform? _objectParent;
     private Vector3 _objectPosition;
@@ -42,13 +41,12 @@ public sealed class GrabRewardReceivedPopup : ShowableUi<GrabRewardReceivedPopUp
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _offerController = _model.OfferController;
     }
 
     public void OnButtonClick()
     {
         if (_data.ShowInterstitialAd)
-            _offerController?.InterstitialsController.ShowInterstitialAd(PopUpName).Forget();
+            _offerController.InterstitialsController.ShowInterstitialAd(PopUpName).Forget();
         TakeReward();
     }
 

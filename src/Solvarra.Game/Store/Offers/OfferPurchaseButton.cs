@@ -22,8 +22,7 @@ public sealed class OfferPurchaseButton : ManagedMonoBeh, IOfferView
     [Authored(Optional = true)] internal Image? _priceMaterialIcon;
     [Authored(Optional = true)] internal SceneObject[] _hiddenDuringPurchase = [];
 
-    private OfferController? _offerController;
-    [Needs] private ModelController _model = null!;
+    [Needs] private OfferController _offerController = null!;
     [Needs] private OfferCheckoutController _offerViewController = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs(Optional = true)] private IStoreController? _storeController = null;
@@ -33,9 +32,7 @@ public sealed class OfferPurchaseButton : ManagedMonoBeh, IOfferView
 
     public override void Initialize(IContainer container)
     {
-        _offerController = _model.OfferController;
-        if (_offerController is not null)
-            LifetimeDisposable.Add(_offerController.Busy.Subscribe(OnBusy));
+        LifetimeDisposable.Add(_offerController.Busy.Subscribe(OnBusy));
     }
 
     /// <exception cref="InvalidOperationException">A price paid by video, or a sub-offer paid with the points of a main offer that is absent.</exception>
@@ -79,7 +76,7 @@ public sealed class OfferPurchaseButton : ManagedMonoBeh, IOfferView
             case PriceCase.Cashback:
                 return (LocalizationManager.FormatInt(offer.CashbackPrice), Sprite(offer.Cashback?.Material));
             case PriceCase.MainOfferCashback:
-                var main = _offerController?.GetOfferItem(data.MainOfferId) ?? throw new InvalidOperationException("Main offer is null");
+                var main = _offerController.GetOfferItem(data.MainOfferId) ?? throw new InvalidOperationException("Main offer is null");
                 return (LocalizationManager.FormatInt(offer.CashbackPrice), Sprite(main.Cashback?.Material));
             default:
                 throw new ArgumentOutOfRangeException(nameof(data), offer.PriceCase, "A purchase button cannot show this price");

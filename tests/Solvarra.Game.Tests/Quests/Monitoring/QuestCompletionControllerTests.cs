@@ -25,7 +25,7 @@ public sealed class QuestCompletionControllerTests : IDisposable
 
     public QuestCompletionControllerTests()
     {
-        _container.Bind(_model);
+        _container.BindModel(_model);
         _watcher = new QuestCompletionController(_container, _model);
     }
 
