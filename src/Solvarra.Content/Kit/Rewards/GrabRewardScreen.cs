@@ -15,7 +15,7 @@ internal static class GrabRewardScreen
     private const int Slots = 4;
     private const float ArrivalDrop = -110, SparkleSize = 40;
 
-    /// <summary>From the middle: under a chest that stays, and up to the middle of the room below the title when none does.</summary>
+    /// <summary>From the middle: under a chest that stays, and up to the middle below the title when none does.</summary>
     private const float RowDrop = -30, RowRiseAlone = 56;
 
     public static SceneObject Template()

@@ -5,8 +5,9 @@ namespace Solvarra.Game.Kit.Bubbles;
 
 /// <summary>
 /// What of the HUD keeps the world's bubbles off (its bars and round buttons, and the portraits of the quests down its left
-/// side with the card that one opens out, as they are painted this frame), and how a bubble gets clear of them and of the screen's edges: it moves away from
-/// the edge that the part in its way stands against, and gives up after a few parts.
+/// side with the card that one opens out, as they are painted this frame), and how a bubble gets clear of them and of the
+/// screen's edges: it moves away from the edge that the part in its way stands against, or out of a card by the shortest
+/// way, and gives up after a few parts.
 /// </summary>
 internal sealed class HudClearance(BubbleRects rects)
 {
@@ -224,7 +225,8 @@ internal sealed class HudClearance(BubbleRects rects)
     /// </summary>
     private Vector2 OutOf(Rect rect, Rect card)
     {
-        Span<Vector2> moves = [new(card.XMax - rect.X, 0), new(card.X - rect.XMax, 0), new(0, card.YMax - rect.Y), new(0, card.Y - rect.YMax)];
+        Span<Vector2> moves =
+            [new(card.XMax - rect.X, 0), new(card.X - rect.XMax, 0), new(0, card.YMax - rect.Y), new(0, card.Y - rect.YMax)];
         var (best, bestRank) = (moves[0], -1);
         foreach (var move in moves)
         {

@@ -25,7 +25,7 @@ public sealed class UiToast : Component
         _shownAt = Time.Seconds;
     }
 
-    /// <summary>Narrows the line's rectangle to the least width that wraps the text into no more lines than the full width does.</summary>
+    /// <summary>Narrows the line to the least width that wraps the text into no more lines than the full width does.</summary>
     private void Balance()
     {
         var rect = _text.RectTransform;

@@ -67,8 +67,11 @@ public sealed class ContainerOffersPopUpTests
         Assert.True(question.SceneObject.ActiveSelf);
         // Its dim lies over the whole window, the close button and the ribbon above the window's edge too.
         var dim = ScreenRect((RectTransform)question.Transform.GetChild(0));
-        Assert.True(Covers(dim, ScreenRect((RectTransform)popUp._closeButton.Transform)) && Covers(dim, ScreenRect(popUp.GetComponentsInChildren<Image>().Single(static image => image.SceneObject.Name == "Ribbon").RectTransform)));
-        Assert.Equal((popUp.Transform, popUp.Transform.ChildCount - 1), (question.Transform.Parent, question.Transform.SiblingIndex));
+        var ribbon = popUp.GetComponentsInChildren<Image>().Single(static image => image.SceneObject.Name == "Ribbon")
+            .RectTransform;
+        Assert.True(Covers(dim, ScreenRect((RectTransform)popUp._closeButton.Transform)) && Covers(dim, ScreenRect(ribbon)));
+        var (over, last) = (question.Transform, popUp.Transform.ChildCount - 1);
+        Assert.Equal((popUp.Transform, last), (over.Parent, over.SiblingIndex));
         question.Hide();   // "Stay"
         Assert.True(game.History("piggy_bank").LastChanceActive);
 

@@ -35,7 +35,8 @@ public sealed class LuckyWheelTests
         game.Store.Wait(2);
         // The prize flew in as its own picture and faded as it landed: its cell takes the middle of the room between the
         // ribbon's foot and the button, with no empty band left above it.
-        var ribbon = ScreenRect(prize.GetComponentsInChildren<Image>().Single(static image => image.SceneObject.Name == "Ribbon").RectTransform);
+        var ribbon = ScreenRect(prize.GetComponentsInChildren<Image>()
+            .Single(static image => image.SceneObject.Name == "Ribbon").RectTransform);
         var button = ScreenRect((RectTransform)prize._content.GetComponentInChildren<Button>()!.Transform);
         Assert.InRange(ScreenRect(prize._rewardRow).Center.Y - (ribbon.Y + button.YMax) / 2, -12, 12);
         prize.OnButtonClick();
