@@ -51,7 +51,7 @@ public sealed class PiggyBankTests
         game.Open("piggy_bank");
         var energy = game.Store.Model.User.EnergyNow();
 
-        game.View<OfferPurchaseButton>().BuyOffer();
+        game.View<OfferPurchaseButtonUi>().BuyOffer();
         game.Store.Step(5);
 
         Assert.Equal(10, game.Store.Held(MaterialIds.Hard));
