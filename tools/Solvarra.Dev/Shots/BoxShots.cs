@@ -7,7 +7,6 @@ using Solvarra.Game.Loading;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Startup;
 using Solvarra.Harness.Fixtures;
-using Solvarra.Model.Server;
 using Solvarra.Platform.Store;
 
 namespace Solvarra.Dev.Shots;
@@ -35,7 +34,7 @@ internal static class BoxShots
     [Shots("message-box")]
     public static void MessageBox(Album album) => Take(album, "message-box", () =>
     {
-        TestDevice.IsOn = true;
+        GameFlowController.IsDebugDevice = true;
         Show<LoadingViewController>("LoadingView").SetProgress(0.15f);
         Show<OxanMessageBox>("OxanMessageBox").ShowConnectionError("Status(StatusCode=\"Unavailable\", Detail=\"Deadline exceeded after 10 s\")").Forget();
     });
