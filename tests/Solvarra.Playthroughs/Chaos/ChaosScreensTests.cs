@@ -15,6 +15,8 @@ public sealed class ChaosScreensTests
     {
         using var game = Playthrough.Boot();
         LinesHands.Arrange(game, new StateBallList());
+        // The quest card that the farm opens with keeps the bubbles under it hidden until it is put away.
+        Quests.QuestCards.PutAwayOpen(game);
         var table = LinesHands.Table();
         game.WaitUntil(() => table.ReadyBubble is not null, TimeSpan.FromSeconds(5), "the table's ready bubble");
         game.Click(table.ReadyBubble!.SceneObject);
