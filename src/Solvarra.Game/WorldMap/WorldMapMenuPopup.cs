@@ -127,16 +127,19 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
         _story.GoToMap = GoToMap;
         _tll.GoToMap = GoToMap;
 
+        // Asked for the farm, the strip scrolls to its island: left on the expedition's, the arrow home stood out of sight.
+        RectTransform? shown = null;
         if (mapName == HomeMap)
         {
             _crossLinks.HideArrow(HomeArrowTarget, false);
             _crossLinks.CrossLinkArrow(HomeArrowTarget, false);
             mapName = "";
+            shown = _homeButton;
         }
 
         _story.GetExternalDecorData = _tll.GetDecorData;
         _tll.GetExternalDecorData = _story.GetDecorData;
-        _story.UpdateView(mapName, isPrewarm: !story);
+        _story.UpdateView(mapName, isPrewarm: !story, shown);
         _tll.UpdateView(mapName, isPrewarm: CurrentState != State.Tll, isRedraw: false);
         _homePin.SetActive(_model.MapName == HomeMap);
     }

@@ -71,7 +71,9 @@ public sealed class WorldMapMenuPopupStory : ManagedMonoBeh
         base.Suspend();
     }
 
-    public void UpdateView(string mapName, bool isPrewarm)
+    /// <param name="mapName">The location to point at; empty for none.</param>
+    /// <param name="shown">With no location to point at, the place on the strip to scroll to; none scrolls to the expedition.</param>
+    public void UpdateView(string mapName, bool isPrewarm, RectTransform? shown = null)
     {
         _itemSubscriptions.Dispose();
         if (_model.User is not { } user)
@@ -110,7 +112,11 @@ public sealed class WorldMapMenuPopupStory : ManagedMonoBeh
         if (_progress is { } progress)
             _itemSubscriptions.Add(progress.Told.Subscribe(Retell));
 
-        if (mapName.Length == 0)
+        if (mapName.Length == 0 && shown is not null)
+        {
+            SmoothScrollToAsync(shown).Forget();
+        }
+        else if (mapName.Length == 0)
         {
             var index = user.ExpeditionMap != WorldMapMenuPopup.HomeMap ? GetItemIndexByMapName(user.ExpeditionMap) : lastCompleted;
             SmoothScrollToItemAsync(index).Forget();
@@ -161,13 +167,18 @@ public sealed class WorldMapMenuPopupStory : ManagedMonoBeh
 
     public int GetItemIndexByMapName(string mapName) => _worldMapMenuPopupItems.FindIndex(item => item.MapId == mapName);
 
-    public async Task SmoothScrollToItemAsync(int index)
+    public Task SmoothScrollToItemAsync(int index) =>
+        index < 0 || index >= _worldMapMenuPopupItems.Count
+            ? Task.CompletedTask
+            : SmoothScrollToAsync((RectTransform)_worldMapMenuPopupItems[index].Transform);
+
+    /// <summary>Scrolls the strip until that place on it stands in the middle of the window, as far as the strip goes.</summary>
+    public async Task SmoothScrollToAsync(RectTransform item)
     {
         var token = Src.Token;
         await Frames.Next();
-        if (token.IsCancellationRequested || index < 0 || index >= _worldMapMenuPopupItems.Count || !_scrollRect.IsAlive())
+        if (token.IsCancellationRequested || !_scrollRect.IsAlive())
             return;
-        var item = (RectTransform)_worldMapMenuPopupItems[index].Transform;
         var viewport = _scrollRect.Viewport.Rect.Width;
         var span = _itemsParent.Rect.Width - viewport;
         var target = span <= 0 ? 0 : Math.Clamp((item.AnchoredPosition.X - viewport / 2) / span, 0, 1);

@@ -25,6 +25,7 @@ public sealed class LocationsProgressController : IGameController, IDisposable
     private readonly List<string> _asked = [];
     private readonly CancellationTokenSource _cancellation = new();
     private readonly Subject<string> _told = new();
+    private IDisposable? _movesOn;
 
     public LocationsProgressController(UserController user, IServerContext serverContext, GameplayConfigs configs)
     {
@@ -39,9 +40,16 @@ public sealed class LocationsProgressController : IGameController, IDisposable
     /// <summary>The completed map names, as the service reported them and as added since.</summary>
     public IReadOnlyList<string> CompletedLocations => _completedLocations;
 
-    public void SubscribeToGameEvents()
-    {
-    }
+    /// <summary>
+    /// A story map that the player moves on from is completed from then on, as the service records it at that move: the world
+    /// map shows it so without asking the service again.
+    /// </summary>
+    public void SubscribeToGameEvents() =>
+        _movesOn ??= _user.MapCompleted.Subscribe(left =>
+        {
+            if (!Constants.IsHomeLocation(left))
+                AddCompletedLocation(left);
+        });
 
     /// <summary>Starts the two look-ups at the service; neither is awaited.</summary>
     public void StartProcessing()
@@ -78,6 +86,7 @@ public sealed class LocationsProgressController : IGameController, IDisposable
     public void Dispose()
     {
         _cancellation.Cancel();
+        _movesOn?.Dispose();
         _told.OnCompleted();
     }
 

@@ -132,6 +132,28 @@ public sealed class WorldMapMenuTests
     }
 
     [Fact]
+    public void Asked_for_the_farm_from_a_far_island_the_strip_brings_the_farm_into_its_window()
+    {
+        using var map = new WorldMapFixture(map: Cliffs, expedition: Cliffs);
+        map.Open();
+        Assert.False(InWindow(map.Menu.Story.Viewport, map.Menu.HomeButton), "the strip opens on the expedition, far from the farm");
+        map.Menu.Hide();
+        map.Hud.Step();
+
+        map.Open(WorldMapMenuPopup.State.NotSet, Home);
+
+        Assert.True(InWindow(map.Menu.Story.Viewport, map.Menu.HomeButton));
+    }
+
+    private static bool InWindow(RectTransform window, RectTransform island)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        window.GetWorldCorners(corners);
+        var middle = island.TransformPoint(new Vector3(island.Rect.Center, 0)).X;
+        return middle > corners[0].X && middle < corners[2].X;
+    }
+
+    [Fact]
     public void The_home_button_at_home_closes_the_map_and_choosing_the_map_the_player_is_on_travels_nowhere()
     {
         using var map = new WorldMapFixture();

@@ -62,6 +62,19 @@ public sealed class LocationsProgressControllerTests
     }
 
     [Fact]
+    public void A_story_map_moved_on_from_is_completed_at_once_and_the_farm_never_is()
+    {
+        using var loop = new GameLoop();
+        using var progress = new LocationsProgressController(_user, _server, _configs);
+        progress.SubscribeToGameEvents();
+
+        _user.NextExpeditionMapSet("Meadow");
+        _user.NextExpeditionMapSet("Shore");
+
+        Assert.Equal(["Meadow"], progress.CompletedLocations);
+    }
+
+    [Fact]
     public void A_lost_progress_answer_is_untold_not_none_and_is_asked_again_until_the_service_tells()
     {
         using var loop = new GameLoop();
