@@ -27,7 +27,7 @@ public sealed partial class FootPrintMoving : ManagedMonoBeh, IDraggable, IUpdat
     [Needs] private ModelController _modelController = null!;
     [Needs] private IWorldCamera _virtualMainCamera = null!;
     [Needs(Optional = true)] private BuiltObjectMoveArrow? _buildArrow = null;
-    [Needs(Optional = true)] private CameraInputSystem? _cameraInputSystem = null;
+    [Needs] private CameraInputSystem _cameraInputSystem = null!;
     private Engine.Rendering.Camera? _camera;
     private IBuildingGridId? _buildingGridId;
     private TilesCameraHandler? _tilesCameraHandler;
@@ -91,8 +91,7 @@ public sealed partial class FootPrintMoving : ManagedMonoBeh, IDraggable, IUpdat
         FootPrint = SceneObject.GetComponent<FootPrint>();
         _gridMovableItem = SceneObject.GetComponent<IGridMovable>();
         _rotateFootPrint = SceneObject.GetComponent<RotateFootPrint>();
-        if (_cameraInputSystem is not null)
-            LifetimeDisposable.Add(_cameraInputSystem.OnPointerUp.Subscribe(OnWorldPointerUp));
+        LifetimeDisposable.Add(_cameraInputSystem.OnPointerUp.Subscribe(OnWorldPointerUp));
     }
 
     public override void Suspend()

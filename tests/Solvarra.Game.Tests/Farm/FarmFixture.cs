@@ -69,6 +69,7 @@ internal sealed class FarmFixture : IDisposable
             _container.Bind<IMapGraph>(new FakeMapGraph());
             _container.Bind<IWorldCamera>(Camera);
             PopUpScheduler.Furnish(_container);
+            SceneInput.Under(_root, _container, Camera.Cam);
             ScenePointer.Under(_root, _container);
             SubScenes.Activate(_root, _container, () => Step());
             Step(3);

@@ -75,6 +75,7 @@ internal sealed class TrailFixture : IDisposable
             _container.Bind<IWorldCamera>(Camera);
             _container.Bind(Model);
             PopUpScheduler.Furnish(_container);
+            SceneInput.Under(_root, _container, Camera.Cam);
             ScenePointer.Under(_root, _container);
             SubScenes.Activate(_root, _container, () => _loop.Tick(Frame));
             Resolver.Data.Zones[1].Unlock = false;

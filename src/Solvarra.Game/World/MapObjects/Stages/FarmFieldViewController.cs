@@ -39,7 +39,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
     [Needs] private UiViewController _uiViewController = null!;
     [Needs(Optional = true)] private TempBubbleViewController? _bubbleViewController = null;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
-    [Needs(Optional = true)] private CameraInputSystem? _cameraInputSystem = null;
+    [Needs] private CameraInputSystem _cameraInputSystem = null!;
     [Needs] private AnimatedPointer _animatedPointer = null!;
     [Needs] private IWorldCamera _camera = null!;
     private IMoveLock? _footPrintMoving;
@@ -208,8 +208,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
             _cropsVisualSettings = handle.Result;
         }
 
-        if (_cameraInputSystem is not null)
-            LifetimeDisposable.Add(_cameraInputSystem.PointerDown.Subscribe(OnPointerDown));
+        LifetimeDisposable.Add(_cameraInputSystem.PointerDown.Subscribe(OnPointerDown));
         if (Fields is { } fields)
         {
             LifetimeDisposable.Add(fields.FieldSelected.Subscribe(OnFieldSelected));
