@@ -70,7 +70,7 @@ public sealed partial class FarmOrderBoardPopUp
         var (missing, price) = purchase;
         if (model.GemsShortOf(price) is var gemsMissing and > 0)
         {
-            _paymentFlowController?.RequestHard(gemsMissing, PaymentFlowController.Purchase(missing, new() { FarmOrder = new() { Board = _data.PathPlacedId, Order = order.Id } }));
+            _paymentFlowController.RequestHard(gemsMissing, PaymentFlowController.Purchase(missing, new() { FarmOrder = new() { Board = _data.PathPlacedId, Order = order.Id } }));
             return;
         }
         var names = missing.Select(static request => request.Material).ToList();
@@ -103,7 +103,7 @@ public sealed partial class FarmOrderBoardPopUp
         var price = _boardController.CalculatePriceForSkip(_data.PathPlacedId, order.Id);
         if (model.GemsShortOf(price) is var gemsMissing and > 0)
         {
-            _paymentFlowController?.RequestHard(gemsMissing, new() { FarmOrderWait = new() { Board = _data.PathPlacedId, Order = order.Id } });
+            _paymentFlowController.RequestHard(gemsMissing, new() { FarmOrderWait = new() { Board = _data.PathPlacedId, Order = order.Id } });
             return;
         }
         if (!await _confirmationMessage.ShowWithHard(price, SpeedUpText))
@@ -114,7 +114,7 @@ public sealed partial class FarmOrderBoardPopUp
             // reach is offered them.
             var stillMissing = model.GemsShortOf(_boardController.CalculatePriceForSkip(_data.PathPlacedId, order.Id));
             if (refusal.Is(RefusalCode.NotEnoughHard) && stillMissing > 0)
-                _paymentFlowController?.RequestHard(stillMissing, new() { FarmOrderWait = new() { Board = _data.PathPlacedId, Order = order.Id } });
+                _paymentFlowController.RequestHard(stillMissing, new() { FarmOrderWait = new() { Board = _data.PathPlacedId, Order = order.Id } });
             return;
         }
         StopCoroutine(_pendingRoutine);
@@ -165,7 +165,7 @@ public sealed partial class FarmOrderBoardPopUp
         // A player whom the gems no longer reach for what was to be bought is offered them.
         Logger.Log(Tag, $"Order {orderId} is not delivered: {refusal}");
         if (refusal.Is(RefusalCode.NotEnoughHard) && model.GemsShortOf(requestedHard) is var stillMissing and > 0)
-            _paymentFlowController?.RequestHard(stillMissing,
+            _paymentFlowController.RequestHard(stillMissing,
                 PaymentFlowController.Purchase(missing, new() { FarmOrder = new() { Board = _data.PathPlacedId, Order = orderId } }));
         return false;
     }

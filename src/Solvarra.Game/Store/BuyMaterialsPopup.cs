@@ -30,7 +30,7 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
     private readonly CompositeDisposableNonAlloc _displayDisposable = [];
     [Needs] private ModelController _modelController = null!;
     private List<MaterialRequest>? _currentRequests;
-    [Needs(Optional = true)] private PaymentFlowController? _paymentFlow = null;
+    [Needs] private PaymentFlowController _paymentFlow = null!;
     [Needs(Optional = true)] private ConfirmationMessage? _confirmationMessage = null;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     private string _objectName = "";
@@ -111,7 +111,7 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
         var price = Price(out var shortage);
         if (model.GemsShortOf(price) is var missing and > 0)
         {
-            _paymentFlow?.RequestHard(missing, PaymentFlowController.Purchase(shortage, _for));
+            _paymentFlow.RequestHard(missing, PaymentFlowController.Purchase(shortage, _for));
             return;
         }
 

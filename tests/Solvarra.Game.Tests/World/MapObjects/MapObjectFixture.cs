@@ -58,7 +58,14 @@ internal sealed class MapObjectFixture : IDisposable
                     screen.Transform.SetParent(_root.Transform);
             }
             if (store)
+            {
                 Content.Store.MaterialsPopUp.Template().Transform.SetParent(scheduler.Transform);
+                if (!farm)
+                {
+                    foreach (var screen in PopUpScheduler.Shops())
+                        screen.Transform.SetParent(_root.Transform);
+                }
+            }
             if (confirm)
                 Content.Kit.Dialogs.Confirmation.Template().Transform.SetParent(_root.Transform);
 

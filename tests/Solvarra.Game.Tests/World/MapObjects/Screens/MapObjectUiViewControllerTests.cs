@@ -99,6 +99,8 @@ public sealed class MapObjectUiViewControllerTests
                 PopUpScheduler.Loader().Transform.SetParent(_root.Transform);
                 SceneCrossLinks.Under(_root);
                 SceneFlights.Under(_root);
+                foreach (var screen in PopUpScheduler.Shops())
+                    screen.Transform.SetParent(_root.Transform);
                 var converter = Solvarra.Content.Production.ConverterScreen.Template();
                 converter.Transform.SetParent(_root.Transform);
                 Converter = converter.GetComponent<ConverterPopUp>()!;
