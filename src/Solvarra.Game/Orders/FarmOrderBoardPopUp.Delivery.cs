@@ -63,7 +63,7 @@ public sealed partial class FarmOrderBoardPopUp
     /// <summary>Buys every missing material for gems, after the player confirms, and delivers.</summary>
     public async Task BuyMaterials()
     {
-        if (_selectedOrder is not { } order || Model is not { } model || _confirmationMessage is null)
+        if (_selectedOrder is not { } order || Model is not { } model)
             return;
         if (_boardController?.PurchaseOf(order) is not { Price: > 0 } purchase)
             return;
@@ -85,7 +85,7 @@ public sealed partial class FarmOrderBoardPopUp
     /// <summary>Deletes the chosen order once the player confirms; it is replaced when its wait is over.</summary>
     public async Task DeleteOrder()
     {
-        if (_confirmationMessage is null || _selectedOrder is not { } order || _boardController is null || _timeController is null)
+        if (_selectedOrder is not { } order || _boardController is null || _timeController is null)
             return;
         if (!await _confirmationMessage.ShowWithoutHard(DeleteOrderText, OkText))
             return;
@@ -98,7 +98,7 @@ public sealed partial class FarmOrderBoardPopUp
     /// <summary>Pays to end a deleted order's wait, after the player confirms; a skip that is not bought leaves the order waiting.</summary>
     public async Task ReplaceDeletedOrder()
     {
-        if (_selectedOrder is not { } order || _boardController is null || Model is not { } model || _confirmationMessage is null)
+        if (_selectedOrder is not { } order || _boardController is null || Model is not { } model)
             return;
         var price = _boardController.CalculatePriceForSkip(_data.PathPlacedId, order.Id);
         if (model.GemsShortOf(price) is var gemsMissing and > 0)

@@ -69,7 +69,7 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
     private TimeController? _timeController;
     private FarmOrderBoardController? _boardController;
     [Needs] private MaterialResolver _materialResolver = null!;
-    [Needs(Optional = true)] private ConfirmationMessage? _confirmationMessage = null;
+    [Needs] private ConfirmationMessage _confirmationMessage = null!;
     [Needs] private PaymentFlowController _paymentFlowController = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs] private UiToastingService _toasting = null!;

@@ -39,7 +39,7 @@ public sealed class ConverterRecipeIngredientsList : ManagedMonoBeh
     [Needs] private PaymentFlowController _payments = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
-    [Needs(Optional = true)] private ConfirmationMessage? _confirmation = null;
+    [Needs] private ConfirmationMessage _confirmation = null!;
     [Needs] private UiToastingService _toasts = null!;
     private ModelController? _modelController;
     private IExtendedStageParent? _mapObjectView;
@@ -195,7 +195,7 @@ public sealed class ConverterRecipeIngredientsList : ManagedMonoBeh
             return;
         }
 
-        if (_confirmation is null || !await _confirmation.ShowWithHardAndAnalytics(
+        if (!await _confirmation.ShowWithHardAndAnalytics(
                 cost, "ConfirmBuyAllMaterialsForHard", HardSpendType.MaterialPurchase, model.MapName,
                 model.User.ActiveMap, name, mapObject.PathPlacedId, ids, recipe.Id))
             return;

@@ -73,7 +73,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs] private PaymentFlowController _payments = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
-    [Needs(Optional = true)] private ConfirmationMessage? _confirmation = null;
+    [Needs] private ConfirmationMessage _confirmation = null!;
     [Needs] private UiToastingService _toasts = null!;
     [Needs] private ModelController _modelController = null!;
     [Needs] private SubscriptionPopupLauncher _subscriptionPopupLauncher = null!;
@@ -227,7 +227,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
         }
         if (price >= 1)
         {
-            if (_confirmation is null || !await _confirmation.ShowWithHardAndAnalytics(
+            if (!await _confirmation.ShowWithHardAndAnalytics(
                     price, "SpendHardConfirmation", HardSpendType.ConverterTimerSkip, model.MapName,
                     model.User.ActiveMap, ObjectName, PathPlacedId, null, -1))
                 return;
@@ -249,7 +249,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
             _payments.RequestHard(missing, new() { ExtraSlot = _data.ConverterId });
             return;
         }
-        if (_confirmation is null || !await _confirmation.ShowWithHardAndAnalytics(
+        if (!await _confirmation.ShowWithHardAndAnalytics(
                 price, "BuyAdditionalSlot", HardSpendType.ConverterAdditionalSlot, model.MapName,
                 model.User.ActiveMap, ObjectName, PathPlacedId, null, -1))
             return;

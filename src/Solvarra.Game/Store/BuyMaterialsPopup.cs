@@ -31,7 +31,7 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
     [Needs] private ModelController _modelController = null!;
     private List<MaterialRequest>? _currentRequests;
     [Needs] private PaymentFlowController _paymentFlow = null!;
-    [Needs(Optional = true)] private ConfirmationMessage? _confirmationMessage = null;
+    [Needs] private ConfirmationMessage _confirmationMessage = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     private string _objectName = "";
     private int _pathPlaceId = -1;
@@ -118,7 +118,7 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
         _buying = true;
         try
         {
-            var confirmed = _confirmationMessage is null || await _confirmationMessage.ShowWithHardAndAnalytics(
+            var confirmed = await _confirmationMessage.ShowWithHardAndAnalytics(
                 price, ConfirmTitleTag, HardSpendType.MaterialPurchase, model.MapName, model.User.ActiveMap, _objectName, _pathPlaceId,
                 [.. shortage.Select(static request => request.Material)], -1);
             if (!confirmed || !Visible.Value)

@@ -33,7 +33,10 @@ internal sealed class MapObjectFixture : IDisposable
     private readonly Container _container = new("Map");
 
     /// <param name="farm">Puts the farm beside the ruin, for stages that leave a farm object behind.</param>
-    /// <param name="store">Puts the missing-materials pop-up under the scheduler, for repairs that offer what is short.</param>
+    /// <param name="store">
+    /// Puts the missing-materials pop-up under the scheduler, for repairs that offer what is short, with the confirmation dialog
+    /// and the shops that it asks and pays through.
+    /// </param>
     /// <param name="payments">The payment flow that is offered the gems a price lacks; none by default.</param>
     /// <param name="confirm">Puts the confirmation dialog under the map, for prices that the player confirms.</param>
     public MapObjectFixture(ModelController model, int stages = 3, Action<MapObjectView>? arrange = null, bool farm = false, bool store = false,
@@ -66,7 +69,7 @@ internal sealed class MapObjectFixture : IDisposable
                         screen.Transform.SetParent(_root.Transform);
                 }
             }
-            if (confirm)
+            if (confirm || store)
                 Content.Kit.Dialogs.Confirmation.Template().Transform.SetParent(_root.Transform);
 
             var ruin = Child("Ruin");

@@ -99,6 +99,7 @@ public sealed class MapObjectUiViewControllerTests
                 PopUpScheduler.Loader().Transform.SetParent(_root.Transform);
                 SceneCrossLinks.Under(_root);
                 SceneFlights.Under(_root);
+                Solvarra.Content.Kit.Dialogs.Confirmation.Template().Transform.SetParent(_root.Transform);
                 foreach (var screen in PopUpScheduler.Shops())
                     screen.Transform.SetParent(_root.Transform);
                 var converter = Solvarra.Content.Production.ConverterScreen.Template();

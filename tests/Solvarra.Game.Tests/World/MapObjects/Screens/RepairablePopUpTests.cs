@@ -133,6 +133,7 @@ internal sealed class RepairScreenFixture : IDisposable
             _scheduler = PopUpScheduler.Under(_root);
             SceneCrossLinks.Under(_root);
             SceneFlights.Under(_root);
+            Content.Kit.Dialogs.Confirmation.Template().Transform.SetParent(_root.Transform);
             var screen = RepairScreen.Template();
             screen.Transform.SetParent(_root.Transform);
             PopUp = screen.GetComponent<RepairablePopUp>()!;
