@@ -11,6 +11,8 @@ using Solvarra.Model.Inventory;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Offers;
+using Solvarra.Model.Orders;
+using Solvarra.Model.Production;
 using Solvarra.Model.Quests;
 using Solvarra.Model.Server;
 using Solvarra.Model.Store;
@@ -174,6 +176,49 @@ public sealed partial class ModelController : MapBaseController<ModelController>
 
     public RepairsController RepairsController { get; }
 
+    /// <summary>
+    /// The narrow controllers that the model hands to views, each under its own type: a view declares the one it works with
+    /// and reaches nothing else of the model. The map's containers bind them beside the model, so a new map rebinds them.
+    /// </summary>
+    public IEnumerable<(System.Type Type, object Controller)> NarrowControllers =>
+    [
+        (typeof(OfferController), OfferController),
+        (typeof(UserController), User),
+        (typeof(InventoryRouterController), Inventory),
+        (typeof(MapStateController), MapState),
+        (typeof(AnimalsController), MapState.Animals),
+        (typeof(ConvertersController), MapState.Converters),
+        (typeof(InstantConvertersController), MapState.InstantConverters),
+        (typeof(ProducerController), MapState.Producers),
+        (typeof(HardProducerController), MapState.HardProducers),
+        (typeof(TurtleProducerController), MapState.TurtleProducers),
+        (typeof(FootPrintController), MapState.FootPrints),
+        (typeof(MapObjectsController), MapState.MapObjects),
+        (typeof(BuiltObjectsController), MapState.BuiltObjects),
+        (typeof(OrderBoardController), MapState.OrderBoardController),
+        (typeof(RepairablesController), MapState.Repairables),
+        (typeof(FarmObjectsController), MapState.FarmObjects),
+        (typeof(FarmOrderBoardController), MapState.FarmOrderBoardController),
+        (typeof(HogController), MapState.HogController),
+        (typeof(RemovablesController), Removables),
+        (typeof(DailyQuestsController), DailyQuests),
+        (typeof(BattlePassController), BattlePassController),
+        (typeof(FarmFieldsController), FarmFieldsController),
+        (typeof(CustomQuestsController), CustomQuestsController),
+        (typeof(LimitedTimeLocationsController), LimitedTimeLocationController),
+        (typeof(SubscriptionsStatusTracker), SubscriptionsStatusTracker),
+        (typeof(LeaderboardController), LeaderboardController),
+        (typeof(ReceivedRewardController), ReceivedRewardController),
+        (typeof(AccountRequestsController), AccountRequestsController),
+        (typeof(BuildingController), BuildingController),
+        (typeof(DailyRewardsController), DailyRewardsController),
+        (typeof(FarmActionsController), FarmActionsController),
+        (typeof(MiniGamesController), MiniGamesController),
+        (typeof(ProgressionController), ProgressionController),
+        (typeof(RemovalsController), RemovalsController),
+        (typeof(RepairsController), RepairsController),
+    ];
+
     /// <summary>Where the map's actions are reported.</summary>
     internal IAnalyticsAggregator Analytics { get; }
 
@@ -190,7 +235,7 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     public new IServerContext ServerContext => base.ServerContext;
 
     /// <summary>The name of the map, as every queued action carries it.</summary>
-    public string MapName => MapState.Model.MapName;
+    public string MapName => MapState.MapName;
 
     /// <summary>Whether this is the player's home farm.</summary>
     public bool IsHome => MapInfo.IsHome;
@@ -269,9 +314,6 @@ public sealed partial class ModelController : MapBaseController<ModelController>
         CancellationToken cancellationToken) =>
         AccountRequestsController.RewriteDevice(type, platformId, platformServerToken, choice, cancellationToken);
     public bool ClaimSurveyReward() => AccountRequestsController.ClaimSurveyReward();
-    public Task<(string CheckoutUrl, CreateWebShopOrderResponse.Types.errors Error, string ErrorMessage)> GetWebStoreUrl(
-        string offerId, string? mainOfferId) =>
-        AccountRequestsController.GetWebStoreUrl(offerId, mainOfferId);
 
     // The build menu's objects.
     public bool BuyMaterials(List<MaterialRequest> materialRequests) => BuildingController.BuyMaterials(materialRequests);
@@ -286,15 +328,6 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     public void InitiateDailyRewardSequence() => DailyRewardsController.InitiateDailyRewardSequence();
     public bool IsTimeToRefreshDailyEvent() => DailyRewardsController.IsTimeToRefreshDailyEvent();
     public long SecondsUntilNextDailyReward() => DailyRewardsController.SecondsUntilNextDay();
-    public Generated.GameDesign.DailyRewards? GetDailyRewards(int day) => DailyRewardsController.GetDailyRewards(day);
-    public MegaDailyRewards? GetNearestMegaRewards(int day, out bool isForToday) =>
-        DailyRewardsController.GetNearestMegaRewards(day, out isForToday);
-    public int ConvertDayToIndex(int day) => DailyRewardsController.ConvertDayToIndex(day);
-    public bool IsBigRewardDay(int day) => DailyRewardsController.IsBigRewardDay(day);
-    public int GetRegularLastMegaRewardDay() => DailyRewardsController.GetRegularLastMegaRewardDay();
-    public int GetIndexOfMegaRewards(MegaDailyRewards rewards) => DailyRewardsController.GetIndexOfMegaRewards(rewards);
-    public Refusal? DailyRewardClaimRefusal(int day) => DailyRewardsController.DailyRewardClaimRefusal(day);
-    public bool ClaimDailyReward(int day) => DailyRewardsController.ClaimDailyReward(day);
 
     // The farm's objects and animals.
     public bool PlaceFarmObject(int id, int balanceId, bool fromRepairable) =>
@@ -338,7 +371,6 @@ public sealed partial class ModelController : MapBaseController<ModelController>
         RemovalsController.RemoveByDynamiteAt(blast, positionStaticDynamite);
     public int SpawnGoldenChest(GoldenChestSpawnerConfig design) => RemovalsController.SpawnGoldenChest(design);
     public bool IsGoldenChestActive(int id) => RemovalsController.IsGoldenChestActive(id);
-    public bool CanSpawnGoldenChest(GoldenChestSpawnerConfig design) => RemovalsController.CanSpawnGoldenChest(design);
     public void KeepGoldenChestOnTime(GoldenChestSpawnerConfig design) => RemovalsController.KeepGoldenChestOnTime(design);
 
     /// <inheritdoc cref="RemovalsController.IsGoldenChestLevelReached"/>
@@ -369,7 +401,6 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     public Reward? CollectMapObject(int mapObjId) => RepairsController.CollectMapObject(mapObjId);
     public bool ResetMapObject(int pathId) => RepairsController.ResetMapObject(pathId);
     public void DrawUpRepairRequests(int pathId, MapObjectStage stage) => RepairsController.DrawUpRepairRequests(pathId, stage);
-    public void ChangeGenericRequest(RepairableState requestState) => RepairsController.ChangeGenericRequest(requestState);
 
     /// <summary>The server clock as a new timestamp of whole seconds, as every action carries it.</summary>
     internal Timestamp ServerNow() => new() { Seconds = TimeController.ServerTime };

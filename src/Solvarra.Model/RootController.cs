@@ -96,7 +96,7 @@ public sealed partial class RootController : IDisposable
             LocationsProgressController, tournamentDeployment);
 
         offers.InterstitialsController.SubscriptionsStatusTracker = subscriptions;
-        store.SetAdditionalData(offers, ModelControllerFetcher, subscriptions);
+        store.SetAdditionalData(offers, ModelControllerFetcher, subscriptions, battlePass);
         store.SubscriptionPurchaseService.SetSubscriptionsStatusTracker(subscriptions);
         _storeReconnectRelay = store.RequestedReconnect.Subscribe(error => _requestedReconnect?.OnNext(error));
         offers.SetAdditionalData(ModelControllerFetcher, EndlessOffersController);

@@ -281,6 +281,8 @@ public static class Refusals
     public static Refusal OfferNotActive(object? offerId) => new(RefusalCode.OfferNotActive, $"offer {offerId} is not active");
     public static Refusal OfferNoLastChanceToEnd(object? offerId) =>
         new(RefusalCode.OfferNoLastChanceToEnd, $"offer {offerId} holds no last chance to end");
+    public static Refusal OfferRunGoesOn(object? offerId) =>
+        new(RefusalCode.OfferRunGoesOn, $"the run of offer {offerId} still goes on: its last chance comes after it");
     public static Refusal OfferPaidBeforeRun(object? offerId) =>
         new(RefusalCode.OfferPaidBeforeRun, $"offer {offerId} was paid for before the run that its records hold");
     public static Refusal LinesGameStillOn(object? game) => new(RefusalCode.LinesGameStillOn, $"lines game {game} is still on");
@@ -338,6 +340,8 @@ public static class Refusals
         new(RefusalCode.PremiumTrackNotBought, RefusalWords.PremiumTrackNotBought);
     public static readonly Refusal PremiumOfferNotBought =
         new(RefusalCode.PremiumOfferNotBought, "the premium offer is not bought");
+    public static Refusal PremiumNoSeasonToOpen(object? offerId) =>
+        new(RefusalCode.PremiumNoSeasonToOpen, $"offer {offerId} opens the premium track of no season that runs now");
     public static Refusal TournamentTakesNoPlayersNow(object? tournamentId) =>
         new(RefusalCode.TournamentTakesNoPlayersNow, $"tournament {tournamentId} takes no players now");
     public static readonly Refusal PlayerInRoomAlready = new(RefusalCode.PlayerInRoomAlready, "the player is in a room already");

@@ -26,12 +26,12 @@ public sealed class ModelControllerDailyRewardTests
     {
         var model = TestModels.Map("HOME", isHome: true, configs: Calendars());
 
-        var nearest = model.GetNearestMegaRewards(day, out var isForToday);
+        var nearest = model.DailyRewardsController.GetNearestMegaRewards(day, out var isForToday);
 
-        Assert.Equal(reward, Name(model.GetDailyRewards(day)!.Reward));
+        Assert.Equal(reward, Name(model.DailyRewardsController.GetDailyRewards(day)!.Reward));
         Assert.Equal((mega, megaToday), (Name(nearest!.Reward), isForToday));
-        Assert.Equal(cell, model.ConvertDayToIndex(day));
-        Assert.Equal(big, model.IsBigRewardDay(day));
+        Assert.Equal(cell, model.DailyRewardsController.ConvertDayToIndex(day));
+        Assert.Equal(big, model.DailyRewardsController.IsBigRewardDay(day));
     }
 
     // It is 09:00 on the device and by the server; the last claim was that long ago by each clock.
@@ -84,8 +84,8 @@ public sealed class ModelControllerDailyRewardTests
     {
         var model = TestModels.Map("HOME", configs: Calendars());
 
-        Assert.Equal([0, 1, 3], new[] { 3, 7, 14 }.Select(day => model.GetIndexOfMegaRewards(new MegaDailyRewards { DayNumber = day })));
-        Assert.Equal(14, model.GetRegularLastMegaRewardDay());
+        Assert.Equal([0, 1, 3], new[] { 3, 7, 14 }.Select(day => model.DailyRewardsController.GetIndexOfMegaRewards(new MegaDailyRewards { DayNumber = day })));
+        Assert.Equal(14, model.DailyRewardsController.GetRegularLastMegaRewardDay());
     }
 
     [Fact]
@@ -93,8 +93,8 @@ public sealed class ModelControllerDailyRewardTests
     {
         var model = TestModels.Map("HOME");
 
-        Assert.Null(model.GetDailyRewards(1));
-        Assert.Null(model.GetNearestMegaRewards(1, out var isForToday));
+        Assert.Null(model.DailyRewardsController.GetDailyRewards(1));
+        Assert.Null(model.DailyRewardsController.GetNearestMegaRewards(1, out var isForToday));
         Assert.False(isForToday);
         Assert.False(model.IsTimeToRefreshDailyEvent());
     }
@@ -110,7 +110,7 @@ public sealed class ModelControllerDailyRewardTests
         foreach (var day in new[] { 1, 2, 3 })
         {
             LastClaimADayAgo(model);
-            Assert.True(model.ClaimDailyReward(day));
+            Assert.True(model.DailyRewardsController.ClaimDailyReward(day));
         }
 
         Assert.Equal(3, model.User.Model.DailyReward.ClaimedDailyRewardDay);
@@ -130,8 +130,8 @@ public sealed class ModelControllerDailyRewardTests
 
         model.InitiateDailyRewardSequence();
 
-        Assert.Equal(RefusalCode.DayNotDueYet, model.DailyRewardClaimRefusal(1)?.Code);
-        Assert.False(model.ClaimDailyReward(1));
+        Assert.Equal(RefusalCode.DayNotDueYet, model.DailyRewardsController.DailyRewardClaimRefusal(1)?.Code);
+        Assert.False(model.DailyRewardsController.ClaimDailyReward(1));
         Assert.Equal(0, model.User.Model.DailyReward.ClaimedDailyRewardDay);
         Assert.Equal(["InitiateDailyRewardSequence"], server.Actions.Select(action => action.Print()));
     }
@@ -147,7 +147,7 @@ public sealed class ModelControllerDailyRewardTests
             var model = TestModels.Map("HOME", server: server, configs: Calendars());
             model.User.Model.DailyReward = new DailyReward { ClaimedDailyRewardDay = 1 };
 
-            Assert.False(model.ClaimDailyReward(3));
+            Assert.False(model.DailyRewardsController.ClaimDailyReward(3));
 
             Assert.Empty(server.Actions);
             Assert.Equal(1, model.User.Model.DailyReward.ClaimedDailyRewardDay);

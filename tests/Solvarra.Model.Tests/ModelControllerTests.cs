@@ -163,7 +163,7 @@ public sealed class ModelControllerTests
         var model = TestModels.Map("Meadow", server: server);
         var drawnUp = new RepairableState { PathId = 12, Stage = 1, RequestsWasGenerated = true };
 
-        model.ChangeGenericRequest(drawnUp);
+        model.RepairsController.ChangeGenericRequest(drawnUp);
         drawnUp.Stage = 2;
 
         var sent = server.Actions[0].RepairableChangeRequest;
@@ -432,7 +432,7 @@ public sealed class ModelControllerTests
         var server = new RecordingServer();
         var model = TestModels.Map("HOME", server: server);
 
-        var (url, error, message) = Drive(loop, model.GetWebStoreUrl("gems", mainOfferId: null));
+        var (url, error, message) = Drive(loop, model.AccountRequestsController.GetWebStoreUrl("gems", mainOfferId: null));
 
         Assert.Equal(("", CreateWebShopOrderResponse.Types.errors.None, ""), (url, error, message));
         Assert.Equal(("gems", ""), server.Calls.Single().Request is CreateWebShopOrderRequest sent ? (sent.OfferId, sent.MainOfferId) : default);

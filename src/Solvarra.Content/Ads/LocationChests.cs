@@ -7,6 +7,7 @@ using Solvarra.Content.World.Obstacles;
 using Solvarra.Design.Maps;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.Store.MapOffers;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model.Offers;
 

@@ -20,6 +20,9 @@ internal static class BankScreen
 
     /// <summary>From the card's top: over the foot of the picture, clear of the amount under it.</summary>
     private const float NoticeTop = -144;
+    /// <summary>How far under the body's middle the slots stand: the ribbon's tails hang over the body's top.</summary>
+    private const float UnderRibbon = 16;
+
     private static readonly string[] PackIcons = ["gem", "gem", "chest"];
     private static readonly Ramp[] PackMoods = [Theme.Sky, Theme.Blush, Theme.Meadow];
 
@@ -52,9 +55,11 @@ internal static class BankScreen
         var sale = SaleBanner(out popUp._saleDurationText);
         popUp._saleObject = sale;
         sale.SetActive(false);
+        // The banner and the slots stand together in the middle of the room under the ribbon: without a sale the slots take
+        // it alone, and no empty band is left where the banner stood.
         return Ui.Node("Bank", Vector2.Zero,
-            sale.At(new Vector2(0.5f, 1), new Vector2(0, -24)),
-            Ui.Row(Theme.Gap * 2, [daily, Ui.Row(Theme.Gap, packs)]).At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap)));
+            Ui.Column(Theme.Gap * 2, [sale, Ui.Row(Theme.Gap * 2, [daily, Ui.Row(Theme.Gap, packs)])])
+                .At(new Vector2(0.5f), new Vector2(0, -UnderRibbon)));
     }
 
     /// <summary>The sale's note over the packs: its bonus and the time it has left.</summary>

@@ -36,6 +36,8 @@ internal static class ContainerOfferScreens
         var close = DialogParts.CloseOf(frame);
         close.OnClick.Bind(popUp, static p => p.Close());
         popUp._closeButton = close;
+        // The question stands over the whole window, its ribbon and close button too, which wait behind its dim.
+        frame.With(Question(out popUp._lastChanceConfirmationWindow).Fill());
         frame.SetActive(false);
         return frame;
     }
@@ -59,15 +61,14 @@ internal static class ContainerOfferScreens
 
         var views = Ui.Node("Views", ViewSize);
         var gift = ContainerOfferIcons.GiftMarker();
-        var question = Question(out var window);
 
         (popUp._offerIconsIconsList, popUp._mainTimerText, popUp._timer, popUp._lastChanceIcon, popUp._offerIconsRoot) =
             (icons, timerText.GetComponent<Text>()!, timer, lastChance, iconsRoot);
-        (popUp._lastChanceConfirmationWindow, popUp._root, popUp._giftIconPrefab) = (window, views.Transform, gift);
+        (popUp._root, popUp._giftIconPrefab) = (views.Transform, gift);
         return Ui.Node("Container offers", Vector2.Zero,
             strip.At(new Vector2(0.5f, 1), new Vector2(0, -StripTop)),
             views.At(new Vector2(0.5f, 0), new Vector2(0, 0)),
-            gift, question.Fill());
+            gift);
     }
 
     /// <summary>Asked when the close button would turn a last chance down.</summary>

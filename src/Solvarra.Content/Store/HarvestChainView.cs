@@ -118,7 +118,7 @@ internal static class HarvestChainView
             _activeState = new EndlessOfferItem.State { parentBackgroundGameObject = active, parentBuyButtonGameObject = buy },
             _commonStateGameObject = common, _boughtStateGameObject = bought, _rewards = rewards, _lockerImage = lockIcon.GetComponent<Image>()!,
         });
-        node.Add(new OfferPurchaseButtonUi { _buyButton = buy.GetComponentInChildren<Button>()!, _price = price, _priceMaterialIcon = gem });
+        node.Add(new OfferPurchaseButton { _buyButton = buy.GetComponentInChildren<Button>()!, _price = price, _priceMaterialIcon = gem });
         buy.OnClick(item, static i => i.OnBuyButtonClicked());
         lockedPlate.OnClick.Bind(item, static i => i.ClickNotAvailable());
         return node;

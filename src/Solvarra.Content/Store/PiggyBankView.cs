@@ -67,7 +67,7 @@ internal static class PiggyBankView
             _progressBar = fill.Rect(), _rewardValue = rewardValue.GetComponent<Text>()!, _currentValueBubble = bubble.Rect(),
             _guideObject = guide, _inactiveButton = waiting, _activeButton = buy,
         });
-        var purchase = node.Add(new OfferPurchaseButtonUi { _buyButton = buy.GetComponentInChildren<Button>()!, _price = price, _priceMaterialIcon = gem });
+        var purchase = node.Add(new OfferPurchaseButton { _buyButton = buy.GetComponentInChildren<Button>()!, _price = price, _priceMaterialIcon = gem });
         node.Add(new CashbackOfferUi { _cashbackCount = points.GetComponent<Text>()! });
         node.Add(new ContainerOfferUi { _titleText = title.GetComponent<Text>()!, _debugOfferName = debug.GetComponent<Text>()! });
         buy.OnClick(purchase, static p => p.BuyOffer());

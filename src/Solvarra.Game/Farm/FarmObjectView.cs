@@ -9,6 +9,7 @@ using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Model;
+using Solvarra.Model.Maps;
 using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.Farm;
@@ -29,7 +30,8 @@ public sealed partial class FarmObjectView : ManagedMonoBeh, IBuildingGridId, IT
     private FarmObject? _farmObject;
     private FarmStage? _stage;
     private FarmObjectState? _state;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private FarmObjectsController _farmObjects = null!;
+    [Needs] private MapStateController _mapState = null!;
     [Needs(Optional = true)] private MessageBoxViewController? _messageBox = null;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     private List<MapObjectStage>? _mapObjectStages;
@@ -100,7 +102,7 @@ public sealed partial class FarmObjectView : ManagedMonoBeh, IBuildingGridId, IT
         _cancellationTokenSource = new CancellationTokenSource();
         if (_footPrint.IsAlive())
             LifetimeDisposable.Add(_footPrint.FootprintButtonClick.Subscribe(OnFootprintButtonClick));
-        LifetimeDisposable.Add(_modelController.MapState.FarmObjects.StateChanged.Subscribe(StateChanged));
+        LifetimeDisposable.Add(_farmObjects.StateChanged.Subscribe(StateChanged));
         if (ActiveStageView is { } view && _stage is not null && _state is not null)
             view.Init(_stage, _state);
     }
@@ -230,7 +232,7 @@ public sealed partial class FarmObjectView : ManagedMonoBeh, IBuildingGridId, IT
             _footPrint.ResetPosition();
             return;
         }
-        if (!_modelController.MapState.SellFarmObject(Id, GridId))
+        if (!_mapState.SellFarmObject(Id, GridId))
         {
             // The object stays, so it goes back to where it is stored rather than where the finger left it.
             _footPrint.ResetPosition();

@@ -117,7 +117,7 @@ public sealed partial class FootPrintMoving
     {
         if (SceneObject.GetComponent<FarmObjectView>() is not { } view)
             return (false, false);
-        var farmObjects = _modelController.MapState.FarmObjects;
+        var farmObjects = _farmObjects;
         if (farmObjects.GetFarmObjectStage(view.Id, Rules.Maps.StageLookup.Current) is not { } stage)
             return (false, false);
         var preState = farmObjects.GetMapObjectState(view.Id)?.PreStateId ?? 0;

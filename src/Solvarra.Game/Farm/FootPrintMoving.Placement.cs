@@ -8,7 +8,7 @@ public sealed partial class FootPrintMoving
 {
     public void StartMoving()
     {
-        if (_modelController.MapState.FootPrints.GetFootPrintMovingState(GridId) is null)
+        if (_footPrints.GetFootPrintMovingState(GridId) is null)
             SavePosition();
         _isMoveMode = true;
         SyncTilePosition();
@@ -105,7 +105,7 @@ public sealed partial class FootPrintMoving
             case TileBubbleClickType.Done:
                 StorePosition();
                 _rotateFootPrint?.Save();
-                _modelController.MapState.FootPrints.MoveFootPrint(GridId);
+                _footPrints.MoveFootPrint(GridId);
                 StopMoving();
                 break;
             case TileBubbleClickType.Stash:
@@ -134,7 +134,7 @@ public sealed partial class FootPrintMoving
         if (_buildingGridId is null)
             return;
         _rotateFootPrint?.ResetRotation(_currentTiles);
-        if (_modelController.MapState.FootPrints.GetFootPrintMovingState(GridId)?.Position is { } stored)
+        if (_footPrints.GetFootPrintMovingState(GridId)?.Position is { } stored)
             Transform.Position = new Vector3(stored.X, stored.Y, stored.Z);
         SyncTilePosition();
     }
@@ -166,6 +166,6 @@ public sealed partial class FootPrintMoving
         if (GridId == 0)
             return;
         var position = Transform.Position;
-        _modelController.MapState.FootPrints.UpdateFootPrintPosition(GridId, position.X, position.Y, position.Z, MapName);
+        _footPrints.UpdateFootPrintPosition(GridId, position.X, position.Y, position.Z, MapName);
     }
 }

@@ -6,6 +6,7 @@ using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Farm;
 
@@ -24,7 +25,9 @@ public sealed partial class FootPrintMoving : ManagedMonoBeh, IDraggable, IUpdat
     /// </summary>
     public const float GroundTapHoldSeconds = 0.5f;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private FarmObjectsController _farmObjects = null!;
+    [Needs] private FootPrintController _footPrints = null!;
+    [Needs] private MapStateController _mapState = null!;
     [Needs] private IWorldCamera _virtualMainCamera = null!;
     [Needs(Optional = true)] private BuiltObjectMoveArrow? _buildArrow = null;
     [Needs] private CameraInputSystem _cameraInputSystem = null!;
@@ -80,7 +83,7 @@ public sealed partial class FootPrintMoving : ManagedMonoBeh, IDraggable, IUpdat
     /// <summary>Fires once the object has its tiles at start.</summary>
     public IObservable<Unit> Initialized => _initialized ??= new Subject<Unit>();
 
-    private string MapName => _modelController.MapName ?? "";
+    private string MapName => _mapState.MapName ?? "";
 
     /// <summary>Asked of the grid each time, since the grid may be initialised after this component.</summary>
     private FootPrintBubbleController? PlacementBubble => _buildingGrid.FootPrintBubbleController;
@@ -136,7 +139,7 @@ public sealed partial class FootPrintMoving : ManagedMonoBeh, IDraggable, IUpdat
             return;
         }
 
-        var footPrints = _modelController.MapState.FootPrints;
+        var footPrints = _footPrints;
         _state = footPrints?.GetFootPrintMovingState(GridId);
         if (_state?.Position is { } stored)
         {

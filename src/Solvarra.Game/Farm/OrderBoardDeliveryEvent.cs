@@ -1,16 +1,17 @@
 using Solvarra.Model;
+using Solvarra.Model.Orders;
 
 namespace Solvarra.Game.Farm;
 
 /// <summary>Raises its scene event each time an order is delivered at the board of its site, such as to send the car off.</summary>
 public sealed class OrderBoardDeliveryEvent : ManagedMonoBeh
 {
-    [Needs] private ModelController _model = null!;
+    [Needs] private OrderBoardController _orderBoards = null!;
     [Authored] internal int _pathPlacedId;
     [Authored] internal Signal _delivered = new();
 
     public override void Initialize(IContainer container) =>
-        _model.MapState.OrderBoardController.OrderDelivered
+        _orderBoards.OrderDelivered
             .Subscribe(board =>
             {
                 if (board == _pathPlacedId)

@@ -1,4 +1,5 @@
 using Solvarra.Model;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Farm;
 
@@ -14,7 +15,8 @@ public sealed class RotateFootPrint : ManagedMonoBeh
 
     private float _currentAngle;
     private Vector2Int _localPivot;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private FootPrintController _footPrints = null!;
+    [Needs] private MapStateController _mapState = null!;
     private FootPrintMoving? _footPrintMoving;
 
     /// <summary>Width and depth are swapped: the yaw is neither 0 nor a multiple of 180 degrees.</summary>
@@ -61,10 +63,9 @@ public sealed class RotateFootPrint : ManagedMonoBeh
 
     public void Save()
     {
-        var model = _modelController;
         if (_footPrintMoving is not { GridId: not 0 } moving)
             return;
-        model.MapState.FootPrints.SaveFootPrintRotation(moving.GridId, _currentAngle, model.MapName);
+        _footPrints.SaveFootPrintRotation(moving.GridId, _currentAngle, _mapState.MapName);
     }
 
     public void SetAngle(float angle)
@@ -184,6 +185,6 @@ public sealed class RotateFootPrint : ManagedMonoBeh
 
     private float? StoredAngle() =>
         _footPrintMoving is { } moving
-            ? _modelController.MapState.FootPrints.GetFootPrintRotationState(moving.GridId)?.Angle
+            ? _footPrints.GetFootPrintRotationState(moving.GridId)?.Angle
             : null;
 }

@@ -14,7 +14,8 @@ namespace Solvarra.Game.Hud;
 
 /// <summary>
 /// The HUD's energy bar: energy now against the cap of the player's level. Energy that lands pulses the number, a loss counts
-/// down, and once a second the bar catches up with the model, so that refilled energy shows.
+/// down from what is shown, so that a loss while a gain waits for its flight is seen as it happens, and once a second the bar
+/// catches up with the model, so that refilled energy shows.
 /// </summary>
 public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
 {
@@ -52,7 +53,11 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
     private Coroutine? _countDownRoutine;
     private bool _isCountingDown;
     private float _countDownValue;
+    private int _countDownTarget;
     private int _currentValue;
+
+    /// <summary>The player's energy when the bar last looked: a change of it is a gain or a loss.</summary>
+    private int _modelEnergy;
     private int _cap;
 
     public int CurrentValue => _currentValue;
@@ -94,6 +99,8 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
         if (!HasEnergy(out var user, out var model))
             return;
         var cap = model.GamePlayConfigs.GetLevelInfo(user.ClaimedLevel)?.MaxEnergy ?? 0;
+        if (syncWithModel)
+            _modelEnergy = user.EnergyNow();
         // A landed piece raises the bar at most to what the player holds: a flight landing after the bar caught up adds nothing.
         _currentValue = syncWithModel ? user.EnergyNow() + value
             : value > 0 ? Math.Min(_currentValue + value, Math.Max(_currentValue, user.EnergyNow()))
@@ -138,17 +145,32 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
             SyncView(true, false, 0);
     }
 
-    /// <summary>After a change of the user: a loss counts down; a gain waits for its flight or the next check.</summary>
+    /// <summary>
+    /// After a change of the user: a loss counts down from what is shown, so that a gain still waiting for its flight stays
+    /// out of the bar; a gain waits for its flight or the next check.
+    /// </summary>
     public void SyncSpend()
     {
-        if (!HasEnergy(out var user, out _) || user.EnergyNow() >= _currentValue)
+        if (!HasEnergy(out var user, out _))
             return;
+        var energy = user.EnergyNow();
+        var change = energy - _modelEnergy;
+        _modelEnergy = energy;
+        var from = _isCountingDown ? _countDownTarget : _currentValue;
+        var target = change < 0 ? Math.Min(energy, from + change) : energy;
+        if (target >= from)
+            return;
+        _countDownTarget = target;
         if (_countDownSpeedMultiplier == 0)
         {
-            SyncView(true, false, 0);
+            if (IsIntended())
+                SyncView(false, false, target - _currentValue);
+            else
+                SyncView(true, false, 0);
             return;
         }
 
+        // A loss told while the bar counts down only lowers where it ends.
         if (_isCountingDown)
             return;
         _isCountingDown = true;
@@ -159,14 +181,14 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
     }
 
     /// <remarks>
-    /// It counts down to the least energy met on the way: energy gained meanwhile is shown by its own flight as it lands,
-    /// or at the end when none brings it, never by the count-down.
+    /// It counts down to the shown energy less what was spent: energy gained meanwhile is shown by its own flight as it
+    /// lands, or at the end when none brings it, never by the count-down.
     /// </remarks>
     private IEnumerator CountDown()
     {
-        var target = int.MaxValue;
-        while (HasEnergy(out var user, out _) && (target = Math.Min(target, user.EnergyNow())) < _currentValue)
+        while (HasEnergy(out _, out _) && _countDownTarget < _currentValue)
         {
+            var target = _countDownTarget;
             _countDownValue += _countDownSpeedMultiplier * 0.001f;
             var step = (int)Math.Floor(_countDownValue);
             if (step > 0)

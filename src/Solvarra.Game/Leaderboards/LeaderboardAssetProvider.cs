@@ -21,8 +21,7 @@ public sealed class LeaderboardAssetProvider : ManagedMonoBeh, ITypeProvider, IS
 
     private const string Tag = "LEADERBOARD";
 
-    private LeaderboardController? _leaderboardController;
-    [Needs] private ModelController _model = null!;
+    [Needs] private LeaderboardController _leaderboardController = null!;
     [Needs] private HUDElemCanvasController _hudElemCanvasController = null!;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs(Optional = true)] private LoadingWindow? _loadingWindow = null;
@@ -42,11 +41,10 @@ public sealed class LeaderboardAssetProvider : ManagedMonoBeh, ITypeProvider, IS
 
     /// <summary>The prefix of the target tournament's screens.</summary>
     public string AssetName =>
-        _leaderboardController?.TargetTournament?.PrefabName is { Length: > 0 } name ? name : DefaultAssetName;
+        _leaderboardController.TargetTournament?.PrefabName is { Length: > 0 } name ? name : DefaultAssetName;
 
     public override void Initialize(IContainer container)
     {
-        _leaderboardController = _model.LeaderboardController;
     }
 
     public void CoreStart() => ScheduleLeaderboardButtonAsync(CancellationToken).Forget();

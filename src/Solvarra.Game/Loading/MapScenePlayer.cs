@@ -318,7 +318,7 @@ public sealed partial class MapScenePlayer : IMapLoader, ILoadedMapScenes
         container.Bind(_rootController);
         container.Bind(_rootController.BalancyController);
         container.Bind(_debugWindow);
-        container.Bind(model);
+        container.BindModel(model);
         container.Bind(_analyticsAggregator);
         container.Bind(_messageBoxViewController);
         container.Bind(_oxanMessageBox);

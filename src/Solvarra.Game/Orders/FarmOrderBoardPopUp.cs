@@ -9,6 +9,7 @@ using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Store;
 using Solvarra.Model;
+using Solvarra.Model.Offers;
 using Solvarra.Model.Offers.Ads;
 using Solvarra.Model.Orders;
 using Solvarra.Model.Server;
@@ -76,7 +77,7 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
     [Needs(Optional = true)] private RewardReceivedPopup? _rewardReceivedPopup = null;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs(Optional = true)] private GrabRewardReceivedPopup? _grabRewardReceivedPopup = null;
-    [Needs] private ModelController _model = null!;
+    [Needs] private OfferController _offers = null!;
     private VideoOrderPanel? _videoOrder;
 
     /// <summary>The board's record as the screen was opened on it.</summary>
@@ -111,7 +112,7 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        var videos = _model.OfferController.RewardVideoController;
+        var videos = _offers.RewardVideoController;
         _videoOrder = new VideoOrderPanel(this, videos, _uiViewController, _rewardReceivedPopup);
         _videoOrder.Listen();
     }

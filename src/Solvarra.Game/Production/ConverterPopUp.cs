@@ -38,14 +38,13 @@ public sealed class ConverterPopUp : ShowableUi<ConverterPopupData>, ITypeProvid
 
     private readonly CompositeDisposableNonAlloc _displayDisposable = [];
     private readonly List<(ConverterSlot Slot, int Number)> _tmpSlots = [];
-    [Needs] private ModelController _model = null!;
+    [Needs] private SubscriptionsStatusTracker _subscriptions = null!;
     [Needs(Optional = true)] private BuyMaterialsPopup? _buyMaterialsPopup = null;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     [Needs] private UiToastingService _toasts = null!;
     [Needs(Optional = true)] private OfferShowController? _offers = null;
-    private SubscriptionsStatusTracker? _subscriptions;
     private IExtendedStageParent? _mapObject;
     private MapObjectStage? _converterStage;
     private bool _isInstantConverter;
@@ -61,7 +60,6 @@ public sealed class ConverterPopUp : ShowableUi<ConverterPopupData>, ITypeProvid
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _subscriptions = _model.SubscriptionsStatusTracker;
     }
 
     public override void Suspend()
@@ -193,8 +191,7 @@ public sealed class ConverterPopUp : ShowableUi<ConverterPopupData>, ITypeProvid
             _displayDisposable.Add(changes.Subscribe(_ => CheckStage()));
             _displayDisposable.Add(changes.Subscribe(_ => UpdateView()));
         }
-        if (_subscriptions is not null)
-            _displayDisposable.Add(_subscriptions.ActiveSubscription.Subscribe(_ => UpdateView()));
+        _displayDisposable.Add(_subscriptions.ActiveSubscription.Subscribe(_ => UpdateView()));
     }
 
     private void SelectLastRecipe()

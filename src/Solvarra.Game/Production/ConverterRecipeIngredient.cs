@@ -4,6 +4,7 @@ using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Model;
+using Solvarra.Model.Inventory;
 
 namespace Solvarra.Game.Production;
 
@@ -19,7 +20,7 @@ public sealed class ConverterRecipeIngredient : ChildCellBase<ConverterRecipeMat
     [Authored] internal Color _availableNotEnoughTextColor;
 
     [Needs] private MaterialCrossLinkHandler _crossLinkHandler = null!;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
 
     public ConverterRecipeData Data { get; private set; }
@@ -27,7 +28,7 @@ public sealed class ConverterRecipeIngredient : ChildCellBase<ConverterRecipeMat
     public void Populate(ConverterRecipeData data)
     {
         Data = data;
-        var have = _modelController.Inventory.GetMaterialCount(data.Request.Material);
+        var have = _inventory.GetMaterialCount(data.Request.Material);
         var shown = have >= ShownMost ? "999+" : have.ToString(CultureInfo.InvariantCulture);
         _countText.Value = shown + "/" + data.Request.Count.ToString(CultureInfo.InvariantCulture);
         _countText.Color = have < data.Request.Count ? _availableNotEnoughTextColor : _availableEnoughTextColor;

@@ -6,6 +6,8 @@ using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
 
 namespace Solvarra.Game.Production;
 
@@ -50,7 +52,8 @@ public sealed class ConverterRecipeListItem : ChildCellBase<ConverterRecipeList>
 
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs] private UiToastingService _toasts = null!;
-    [Needs] private ModelController _model = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
+    [Needs] private UserController _user = null!;
     private ItemState _currentState;
     private readonly CompositeDisposableNonAlloc _disposable = [];
 
@@ -73,7 +76,7 @@ public sealed class ConverterRecipeListItem : ChildCellBase<ConverterRecipeList>
         ShowIcon(data);
         ShowFacts(data);
         _enoughMaterialsCheckmark.SetActive(false);
-        _disposable.Add(_model.Inventory.ChangesCompleted.Subscribe(_ => UpdateAvailability()));
+        _disposable.Add(_inventory.ChangesCompleted.Subscribe(_ => UpdateAvailability()));
         EnableSlot();
     }
 
@@ -106,7 +109,7 @@ public sealed class ConverterRecipeListItem : ChildCellBase<ConverterRecipeList>
     {
         if (Data is null)
             return;
-        if (!_model.User.IsOpen(Data))
+        if (!_user.IsOpen(Data))
             LockSlot();
         if (_currentState != ItemState.Locked)
             _enoughMaterialsCheckmark.SetActive(CheckItemForRequestedMaterials());
@@ -119,7 +122,7 @@ public sealed class ConverterRecipeListItem : ChildCellBase<ConverterRecipeList>
             return false;
         foreach (var request in Data.Requests)
         {
-            if (_model.Inventory.GetMaterialCount(request.Material) < request.Count)
+            if (_inventory.GetMaterialCount(request.Material) < request.Count)
                 return false;
         }
         return true;
@@ -142,7 +145,7 @@ public sealed class ConverterRecipeListItem : ChildCellBase<ConverterRecipeList>
     /// <summary>Bound to the locked card.</summary>
     public void LockedToast()
     {
-        if (Data is null || _model.User.IsOpen(Data))
+        if (Data is null || _user.IsOpen(Data))
             return;
         _toasts.MakeToast(LocalizationManager.Translate("InstrumentLevelLocked")
             .Replace("{lvl}", (Data.MinLevel + 1).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
@@ -216,7 +219,7 @@ public sealed class ConverterRecipeListItem : ChildCellBase<ConverterRecipeList>
             if (!shown)
                 continue;
             var request = recipe.Requests[i];
-            var have = _model.Inventory.GetMaterialCount(request.Material);
+            var have = _inventory.GetMaterialCount(request.Material);
             _needIcons[i].Sprite = _materialResolver.GetMaterialSpriteById(request.Material);
             _needCounts[i].Value = have.ToString(CultureInfo.InvariantCulture) + "/" + request.Count.ToString(CultureInfo.InvariantCulture);
             _needCounts[i].Color = have < request.Count ? _shortColor : _plentyColor;

@@ -6,6 +6,8 @@ using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
 
 namespace Solvarra.Game.Production;
 
@@ -32,7 +34,8 @@ public sealed class CropItem : ChildCellBase<CropItemList>, IPopulatable<CropIte
     [Authored] internal PlantBubbleDragAndDrop _dragAndDrop = null!;
 
     private readonly CompositeDisposableNonAlloc _disposable = [];
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
+    [Needs] private UserController _user = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs] private CameraInputSystem _cameraInputSystem = null!;
 
@@ -55,7 +58,7 @@ public sealed class CropItem : ChildCellBase<CropItemList>, IPopulatable<CropIte
             _cropIcon.Sprite = icon;
         _cropName.Value = _unlockTitle.Value = LocalizationManager.Translate(material);
         _priceAmount.Value = crop.PlaceCost.ToString(CultureInfo.InvariantCulture);
-        _inInventoryAmountText.Value = _modelController.Inventory.GetMaterialCount(material).ToString(CultureInfo.InvariantCulture);
+        _inInventoryAmountText.Value = _inventory.GetMaterialCount(material).ToString(CultureInfo.InvariantCulture);
         _duration.Value = LocalizationManager.FormatTime((long)crop.Duration.ToTimeSpan().TotalSeconds, LocalizationManager.TimeType.DhHmMs);
         ShowLock(data);
 
@@ -70,8 +73,8 @@ public sealed class CropItem : ChildCellBase<CropItemList>, IPopulatable<CropIte
     private void ShowLock(CropItemData data)
     {
         var crop = data.Crop;
-        var unlocks = _modelController.User.Model.Unlocks;
-        var levelLocked = data.ForceLocked || !_modelController.User.IsOpen(crop);
+        var unlocks = _user.Model.Unlocks;
+        var levelLocked = data.ForceLocked || !_user.IsOpen(crop);
         var tasksLocked = !levelLocked && crop.Unlocks != 0 && (crop.Unlocks & ~unlocks) != 0;
         IsUnlocked = !levelLocked && !tasksLocked;
         _cropIcon.Grey = !IsUnlocked;

@@ -6,7 +6,9 @@ using Solvarra.Game.Quests.QuestListItem;
 namespace Solvarra.Game.Quests;
 
 // One cell's arrival or completion at a time, once no pop-up has been up for a few frames. While the tutorial leads, an
-// arriving portrait slides in with its card shut: the tutorial's own hints say what to do.
+// arriving portrait slides in with its card shut: the tutorial's own hints say what to do. A tutorial's black-out holds
+// back only an arrival that opens its card; a completion, whose card takes no taps and goes by itself, and a shut arrival
+// play under it, so that a hint lit as a quest completes does not keep the list from moving on.
 public sealed partial class QuestList
 {
     /// <summary>Frames without a pop-up before an animation starts.</summary>
@@ -47,7 +49,9 @@ public sealed partial class QuestList
             while (true)
             {
                 // A tutorial's black-out holds the player to one control: a card opened under it could not be put away.
-                idle = _uiViewController.Busy.Value || _uiViewController.IsBlackoutActive ? IdleChecks : idle - 1;
+                _animations.Sort(Animation.Compare);
+                var opensCard = !_animations[0].Remove && !TutorialLeads;
+                idle = _uiViewController.Busy.Value || (opensCard && _uiViewController.IsBlackoutActive) ? IdleChecks : idle - 1;
                 if (idle <= 0)
                     break;
                 yield return null;

@@ -50,6 +50,15 @@ public sealed partial class QuestList : UIListParent<BaseQuestListItem, QuestUiI
         }
     }
 
+    public void AddOpenCards(List<RectTransform> cards)
+    {
+        foreach (var cell in Items)
+        {
+            if (cell.IsAlive() && cell.SceneObject.ActiveInHierarchy && cell._rootDetailPanel.ActiveInHierarchy)
+                cards.Add(cell._descriptionRoot);
+        }
+    }
+
     /// <summary>The back key puts an open card away, as a tap on the map does.</summary>
     public void OnBackButtonClicked()
     {

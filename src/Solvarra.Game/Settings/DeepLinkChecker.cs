@@ -2,6 +2,8 @@ using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
 using Solvarra.Platform.Crashes;
 using Solvarra.Platform.Links;
 
@@ -17,7 +19,8 @@ public sealed class DeepLinkChecker : ManagedMonoBeh, IStartable
     private const string Tag = "DeepLinkChecker";
     private static readonly byte[] FetchPeriods = [0, 3, 10, 30];
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private ReceivedRewardController _receivedRewards = null!;
+    [Needs] private UserController _user = null!;
     [Needs] private RootController _rootController = null!;
     private IContainer? _container;
     private CancellationTokenSource? _cancellationTokenSource;
@@ -157,7 +160,7 @@ public sealed class DeepLinkChecker : ManagedMonoBeh, IStartable
             return;
         }
 
-        NewsPortalLink.OpenForRegion(_modelController.User.Model.UserId);
+        NewsPortalLink.OpenForRegion(_user.Model.UserId);
     }
 
     /// <summary>The portal's rewards reach the service a moment after the link; the list is fetched once they are there.</summary>
@@ -173,6 +176,6 @@ public sealed class DeepLinkChecker : ManagedMonoBeh, IStartable
             return;
         }
 
-        await _modelController.ReceivedRewardController.FetchListAsync();
+        await _receivedRewards.FetchListAsync();
     }
 }

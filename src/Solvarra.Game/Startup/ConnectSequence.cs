@@ -189,7 +189,7 @@ internal sealed class ConnectSequence
         }
 
         var testMode = rootController.User.Model.EnableTestMode;
-        (GameFlowController.IsDebugDevice, GameFlowController.IsTestModeOn) = (testMode, testMode);
+        TestDevice.IsOn = testMode;
         loading.UpdateDebugSign(testMode);
         loading.NotReleaseBuildNotificationShow();
         _login.CreateAdjustReceiver(rootController, aggregator, versionInfo.DisableAppsFlyer, versionInfo.DisableAdjust);

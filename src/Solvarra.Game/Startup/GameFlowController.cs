@@ -57,16 +57,6 @@ public sealed class GameFlowController
     /// <summary>The game server of the latest login; the developer tools open their own channel to it.</summary>
     public static Uri? TargetURL { get; internal set; }
 
-    /// <summary>The account plays in test mode, as the service reports at login.</summary>
-    public static bool IsTestModeOn { get; set; }
-
-    /// <summary>A test device: set at every connect from the account's test mode, and kept for the next start.</summary>
-    public static bool IsDebugDevice
-    {
-        get => TestDevice.IsOn;
-        set => TestDevice.IsOn = value;
-    }
-
     /// <summary>The one that <see cref="StartGame"/> made; null before.</summary>
     public static GameFlowController? Instance { get; private set; }
 
@@ -146,5 +136,5 @@ public sealed class GameFlowController
     private static IStoreAuthority? NoAuthority() => null;
 
     [CleanSlate]
-    private static void Reset() => (Instance, TargetURL, IsTestModeOn) = (null, null, false);
+    private static void Reset() => (Instance, TargetURL) = (null, null);
 }

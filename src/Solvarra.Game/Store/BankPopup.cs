@@ -2,6 +2,7 @@ using Generated.GameDesign;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
+using Solvarra.Model.Maps;
 using Solvarra.Model.Offers;
 using Solvarra.Platform.Crashes;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
@@ -29,7 +30,7 @@ public sealed class BankPopup : ShowableUi<Unit>, ITypeProvider, IUpdatable, ICu
 
     [Needs] private HUDElemCanvasController _hudCanvasController = null!;
     private NoAdsObject? _noAdsObject;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapStateController _mapState = null!;
     private BankController? _bankController;
     private SalesController? _salesController;
     private OfferController? _offerController;
@@ -130,7 +131,7 @@ public sealed class BankPopup : ShowableUi<Unit>, ITypeProvider, IUpdatable, ICu
         if (_offerController is null || _bankController is null)
             return false;
         var offers = _offerController
-            .GetActiveOffers(Placement.ShopStatic, _modelController.MapName, excludeOneTime: true, excludeUnavailableIapOffers: false)
+            .GetActiveOffers(Placement.ShopStatic, _mapState.MapName, excludeOneTime: true, excludeUnavailableIapOffers: false)
             .OrderBy(static offer => offer.SortOrder)
             .ToList();
         var sale = _bankController.HasSale;
@@ -168,7 +169,7 @@ public sealed class BankPopup : ShowableUi<Unit>, ITypeProvider, IUpdatable, ICu
 
     private Offer? PayableOffer()
     {
-        if (_offerController!.GetLastActivatedOfferInPlacement(Placement.ShopDynamicPayable, _modelController!.MapName) is { } payable)
+        if (_offerController!.GetLastActivatedOfferInPlacement(Placement.ShopDynamicPayable, _mapState.MapName) is { } payable)
             return payable;
         const string message = "No offer for dynamic slot found!";
         Logger.LogError(Tag, message);
@@ -177,6 +178,6 @@ public sealed class BankPopup : ShowableUi<Unit>, ITypeProvider, IUpdatable, ICu
     }
 
     private Offer? FirstActive(Placement placement) =>
-        _offerController!.GetActiveOffers(placement, _modelController!.MapName, excludeOneTime: false, excludeUnavailableIapOffers: false)
+        _offerController!.GetActiveOffers(placement, _mapState.MapName, excludeOneTime: false, excludeUnavailableIapOffers: false)
             .FirstOrDefault();
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Solvarra.Game.Core.Diagnostics;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
+using Solvarra.Model.Offers;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
 
 namespace Solvarra.Game.Store;
@@ -17,7 +18,7 @@ public sealed class BuyDynamitePopup : ShowableForResultUi<Unit, bool>, ITypePro
     [Authored] internal OfferUiList _productsList = null!;
 
     [Needs] private UiViewController _uiViewController = null!;
-    [Needs] private ModelController _model = null!;
+    [Needs] private OfferController _offers = null!;
     private bool _purchase;
 
     public IEnumerable<Type> GetTypes() => [typeof(BuyDynamitePopup)];
@@ -28,11 +29,8 @@ public sealed class BuyDynamitePopup : ShowableForResultUi<Unit, bool>, ITypePro
     {
         base.Initialize(container);
         LifetimeDisposable.Add(_productsList.Purchased.Subscribe(_ => _purchase = true));
-        if (_model.OfferController is { } offers)
-        {
-            LifetimeDisposable.Add(offers.OfferActivated.Where(static offer => offer.Placement == Placement.Dynamite)
-                .Subscribe(_ => ShowForOffer()));
-        }
+        LifetimeDisposable.Add(_offers.OfferActivated.Where(static offer => offer.Placement == Placement.Dynamite)
+            .Subscribe(_ => ShowForOffer()));
 
         GameObject.SetActive(false);
     }

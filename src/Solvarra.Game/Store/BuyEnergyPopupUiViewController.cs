@@ -2,6 +2,7 @@ using Solvarra.Engine.Animation;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
+using Solvarra.Model.Offers;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
 
 namespace Solvarra.Game.Store;
@@ -20,7 +21,7 @@ public sealed class BuyEnergyPopupUiViewController : ShowableUi<bool>, ITypeProv
 
     [Needs] private HUDElemCanvasController _hudElemCanvasController = null!;
     [Needs] private UiViewController _uiViewController = null!;
-    [Needs] private ModelController _model = null!;
+    [Needs] private OfferController _offers = null!;
 
     public IEnumerable<Type> GetTypes() => [typeof(BuyEnergyPopupUiViewController)];
 
@@ -31,11 +32,8 @@ public sealed class BuyEnergyPopupUiViewController : ShowableUi<bool>, ITypeProv
         base.Initialize(container);
         if (_offerList.IsAlive())
             LifetimeDisposable.Add(_offerList.Purchased.Subscribe(_ => PlayEffect()));
-        if (_model.OfferController is { } offers)
-        {
-            LifetimeDisposable.Add(offers.OfferActivated.Where(static offer => offer.Placement == Placement.Energy)
-                .Subscribe(_ => ShowForOffer()));
-        }
+        LifetimeDisposable.Add(_offers.OfferActivated.Where(static offer => offer.Placement == Placement.Energy)
+            .Subscribe(_ => ShowForOffer()));
 
         GameObject.SetActive(false);
     }

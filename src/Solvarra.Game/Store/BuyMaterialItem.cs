@@ -4,6 +4,7 @@ using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Model;
+using Solvarra.Model.Inventory;
 
 namespace Solvarra.Game.Store;
 
@@ -14,7 +15,7 @@ public sealed class BuyMaterialItem : CellBase, IPopulatable<MaterialRequest>
     [Authored] internal Image _icon = null!;
 
     [Needs] private MaterialCrossLinkHandler _crossLinkHandler = null!;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
 
     public MaterialRequest Data { get; private set; } = new();
@@ -36,7 +37,7 @@ public sealed class BuyMaterialItem : CellBase, IPopulatable<MaterialRequest>
 
     public void UpdateView()
     {
-        var held = _modelController.Inventory.GetMaterialCount(Data.Material);
+        var held = _inventory.GetMaterialCount(Data.Material);
         _count.Value = LocalizationManager.FormatInt(held) + "/" + LocalizationManager.FormatInt(Data.Count);
         _icon.Sprite = _materialResolver.GetMaterialSpriteById(Data.Material) ?? _materialResolver.DefaultSprite;
     }

@@ -21,7 +21,7 @@ public sealed class ChooseStorePopUp : ShowableUi<ChooseStorePupUpArgs>
 
     [Authored] internal Text _bonusAmount = null!;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private AccountRequestsController _accountRequests = null!;
     private ChooseStorePupUpArgs? _args;
     [Needs(Optional = true)] private LoadingWindow? _loadingWindow = null;
     [Needs] private OxanMessageBox _oxanMessageBox = null!;
@@ -88,7 +88,7 @@ public sealed class ChooseStorePopUp : ShowableUi<ChooseStorePupUpArgs>
         if (_args is not { } args)
             return;
         ChangeLoadingWindowState(true);
-        var (url, error, message) = await _modelController.GetWebStoreUrl(args.OfferId, args.MainOfferId);
+        var (url, error, message) = await _accountRequests.GetWebStoreUrl(args.OfferId, args.MainOfferId);
         if (error != Errors.None)
         {
             ShowErrorAndClose(message);

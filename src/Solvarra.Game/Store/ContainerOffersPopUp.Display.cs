@@ -158,7 +158,7 @@ public sealed partial class ContainerOffersPopUp
             if (template is null || _offerIconsIconsList.AddOfferToList(template, offer) is not { } cell)
                 return true;
             StartIconOfferTimer(cell, offer);
-            if (_offerController?.ShouldHighlightOffer(offer) == true)
+            if (_offerController.ShouldHighlightOffer(offer))
                 cell.AddGiftIcon(_giftIconPrefab);
             else
                 cell.HideGiftIcon();

@@ -13,7 +13,7 @@ public sealed partial class ContainerOffersPopUp
     public void StartTimer(Offer offer)
     {
         StopTimer();
-        if (_offerController?.GetOfferActivationTime(offer.Id) is null)
+        if (_offerController.GetOfferActivationTime(offer.Id) is null)
             return;
         if (TimerOf(offer) is { HasTimeLeft: true } timer && !ShouldHideTimer(offer))
             _timerRoutine = StartCoroutine(CountDown(offer, timer));
@@ -32,7 +32,7 @@ public sealed partial class ContainerOffersPopUp
     {
         if (offer.SupportLastChance)
         {
-            if (_offerController?.CanBuyOffer(offer) == true)
+            if (_offerController.CanBuyOffer(offer))
                 BeginLastChance(offer);
             Populate(_currentOfferIndex);
             return;
@@ -55,7 +55,7 @@ public sealed partial class ContainerOffersPopUp
         {
             if (GetOfferIndex(offer) == _currentOfferIndex)
                 return;
-            if (offer.SupportLastChance && _offerController?.CanBuyOffer(offer) == true)
+            if (offer.SupportLastChance && _offerController.CanBuyOffer(offer))
                 BeginLastChance(offer);
             Populate(_currentOfferIndex);
         });
@@ -76,7 +76,7 @@ public sealed partial class ContainerOffersPopUp
     {
         foreach (var icon in _offerIconsIconsList.Items)
         {
-            if (_offerController?.ShouldHighlightOffer(icon.Data) == true)
+            if (_offerController.ShouldHighlightOffer(icon.Data))
                 icon.AddGiftIcon(_giftIconPrefab);
             else
                 icon.HideGiftIcon();
@@ -86,7 +86,7 @@ public sealed partial class ContainerOffersPopUp
     /// <summary>After any purchase: hide, refresh or keep as the selected view and the offer's state say.</summary>
     public void OnOfferPurchased(Offer purchased)
     {
-        if (_selectedContainer is not { } view || _offerController is null)
+        if (_selectedContainer is not { } view)
             return;
         var main = view.Data.MainOffer;
         var active = _offerController.IsOfferActive(main.Id);
@@ -113,8 +113,8 @@ public sealed partial class ContainerOffersPopUp
             Populate(_currentOfferIndex);
     }
 
-    /// <summary>The offer's run on the model's clock; none without the offers.</summary>
-    private SpecialOfferTimer? TimerOf(Offer offer) => _offerController?.TimerOf(offer, _modelController);
+    /// <summary>The offer's run on the server clock.</summary>
+    private SpecialOfferTimer TimerOf(Offer offer) => _offerController.TimerOf(offer);
 
     private IEnumerator CountDown(Offer offer, SpecialOfferTimer timer)
     {

@@ -6,6 +6,7 @@ using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Store.Offers;
 using Solvarra.Model;
+using Solvarra.Model.Maps;
 using Solvarra.Model.Offers;
 using Solvarra.Platform.Crashes;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
@@ -35,8 +36,8 @@ public sealed partial class ContainerOffersPopUp : ShowableUi<ContainerOffersPop
     private readonly List<Offer> _activeOffers = [];
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
     [Needs(Optional = true)] private BalancyController? _balancyController = null;
-    private OfferController? _offerController;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapStateController _mapState = null!;
+    [Needs] private OfferController _offerController = null!;
     private CancellationTokenSource? _cancellationTokenSource;
     private CompositeDisposable? _disposable;
     private List<AssetHandle>? _handles;
@@ -70,7 +71,6 @@ public sealed partial class ContainerOffersPopUp : ShowableUi<ContainerOffersPop
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _offerController = _modelController.OfferController;
         LifetimeDisposable.Add(_offerIconsIconsList.Selected.Subscribe(OnOfferIconSelected));
     }
 
@@ -128,7 +128,7 @@ public sealed partial class ContainerOffersPopUp : ShowableUi<ContainerOffersPop
     {
         if (_lastChanceOffer is null)
         {
-            _offerController?.FillActiveContainersOffers(offers, _placement, _modelController.MapName ?? "");
+            _offerController.FillActiveContainersOffers(offers, _placement, _mapState.MapName);
             return;
         }
         offers.Clear();
@@ -139,7 +139,7 @@ public sealed partial class ContainerOffersPopUp : ShowableUi<ContainerOffersPop
     /// <summary>Whether the main offer and every one of its sub-offers were bought since they were last activated.</summary>
     public bool IsMultipleOfferPurchased(Offer mainOffer)
     {
-        if (_offerController is null || !BoughtSinceActivation(mainOffer.Id))
+        if (!BoughtSinceActivation(mainOffer.Id))
             return false;
         return mainOffer.RelatedOffers.All(BoughtSinceActivation);
     }
@@ -149,7 +149,7 @@ public sealed partial class ContainerOffersPopUp : ShowableUi<ContainerOffersPop
     /// <summary>No countdown for an offer without a duration, nor for a bonus that can be taken now.</summary>
     public bool ShouldHideTimer(Offer offer) =>
         (offer.Duration?.Seconds ?? 0) == 0 ||
-        (offer.Type == Offer.Types.Type.Bonus && _offerController?.GetOfferHistory(offer.Id) is { CanBePurchased: true });
+        (offer.Type == Offer.Types.Type.Bonus && _offerController.GetOfferHistory(offer.Id) is { CanBePurchased: true });
 
     public void SetActiveLastChanceMode(bool isLastChance, bool dontShowIcon)
     {
@@ -182,21 +182,18 @@ public sealed partial class ContainerOffersPopUp : ShowableUi<ContainerOffersPop
         _lastChanceConfirmationWindow.Hide();
         var show = param.ShowOfferParams;
         // A last chance that this showing was opened to offer ends when it closes, however it is closed.
-        _endsLastChance = show.IsLastChance && _offerController?.CanBuyOffer(show.Offer) == true;
+        _endsLastChance = show.IsLastChance && _offerController.CanBuyOffer(show.Offer);
         if (_endsLastChance)
             BeginLastChance(show.Offer!);
 
         _disposable?.Dispose();
         _disposable = [];
-        if (_offerController is not null)
+        _disposable.Add(_offerController.OfferHistoriesUpdated.Subscribe(_ =>
         {
-            _disposable.Add(_offerController.OfferHistoriesUpdated.Subscribe(_ =>
-            {
-                SyncTimers();
-                SyncGiftItems();
-            }));
-            _disposable.Add(_offerController.OfferPurchased.Subscribe(OnOfferPurchased));
-        }
+            SyncTimers();
+            SyncGiftItems();
+        }));
+        _disposable.Add(_offerController.OfferPurchased.Subscribe(OnOfferPurchased));
         Populate(show.Offer);
         return true;
     }
@@ -206,7 +203,7 @@ public sealed partial class ContainerOffersPopUp : ShowableUi<ContainerOffersPop
         base.OnHide();
         if (_selectedContainer is not null && _analyticsAggregator is not null)
             _analyticsAggregator.OfferClosed(_selectedContainer.Data.MainOffer.Id, _balancyController?.GetUserSegmentsString());
-        if (_lastChanceOffer is not null && _endsLastChance && _offerController?.GetOfferHistory(_lastChanceOffer.Id) is not null)
+        if (_lastChanceOffer is not null && _endsLastChance && _offerController.GetOfferHistory(_lastChanceOffer.Id) is not null)
             _offerController.ShowOffersController.DisableLastChance(_lastChanceOffer.Id);
         _lastChanceOffer = null;
         _endsLastChance = false;
@@ -224,7 +221,7 @@ public sealed partial class ContainerOffersPopUp : ShowableUi<ContainerOffersPop
 
     private void BeginLastChance(Offer offer)
     {
-        _offerController?.SendLastChanceAnalytics(offer.Id);
+        _offerController.SendLastChanceAnalytics(offer.Id);
         _lastChanceOffer = offer;
     }
 
@@ -233,7 +230,7 @@ public sealed partial class ContainerOffersPopUp : ShowableUi<ContainerOffersPop
     /// starts with both at zero), and must not read as bought, or its last chance would close before it is seen.
     /// </remarks>
     private bool BoughtSinceActivation(string offerId) =>
-        _offerController?.GetOfferHistory(offerId) is { } history && OfferController.IsPurchased(history);
+        _offerController.GetOfferHistory(offerId) is { } history && OfferController.IsPurchased(history);
 
     private CancellationToken Token => (_cancellationTokenSource ??= new CancellationTokenSource()).Token;
 

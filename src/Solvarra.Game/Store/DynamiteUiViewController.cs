@@ -1,3 +1,4 @@
+using EngineCamera = Solvarra.Engine.Rendering.Camera;
 using Generated.Common;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.Core.Analytics;
@@ -9,7 +10,7 @@ using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
-using EngineCamera = Solvarra.Engine.Rendering.Camera;
+using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Store;
@@ -40,7 +41,8 @@ public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider, 
     private bool _dragCam;
     private bool _castToDynamite;
     [Needs] private BuyDynamitePopup _buyDynamite = null!;
-    [Needs] private ModelController _model = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
+    [Needs] private MapStateController _mapState = null!;
     [Needs(Optional = true, From = typeof(MainSceneContainer))] private MainCharacterCommander? _mainCharacterCommander = null;
     private IDisposable? _buyDynamiteDisposable;
     private bool _activeZone;
@@ -74,7 +76,7 @@ public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider, 
     /// <summary>Opens the mode while dynamite is spare, or else the dynamite offers, after a purchase from which it opens.</summary>
     public void Show()
     {
-        var available = _model.Inventory.GetMaterialCount(MaterialIds.Dynamite) - CountDynamiteOnScene;
+        var available = _inventory.GetMaterialCount(MaterialIds.Dynamite) - CountDynamiteOnScene;
         if (available > 0)
         {
             _buyDynamiteDisposable?.Dispose();
@@ -97,7 +99,7 @@ public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider, 
         if (!_activeZone || _currentDynamite is not { } dynamite)
             return;
         var placeId = dynamite.BlowUp();
-        _analytic?.DynamiteActivated(_model.MapName, placeId, isStatic: false);
+        _analytic?.DynamiteActivated(_mapState.MapName, placeId, isStatic: false);
         _dynamiteReadyOnScene.Add(dynamite);
         _changeListDynamiteOnScene.OnNext(CountDynamiteOnScene);
         _currentDynamite = null;

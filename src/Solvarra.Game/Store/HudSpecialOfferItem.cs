@@ -18,7 +18,7 @@ public sealed class HudSpecialOfferItem : OfferUiViewBase, IUpdatable
     [Authored(Optional = true)] internal SceneObject? _lastChanceTimer;
 
     private readonly CompositeDisposable _disposable = [];
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private OfferController _offers = null!;
     [Needs] private SpecialOfferPopUpController _specialOfferPopUp = null!;
     private SpecialOfferTimer _timer;
 
@@ -35,7 +35,7 @@ public sealed class HudSpecialOfferItem : OfferUiViewBase, IUpdatable
     public override void Populate(Offer data)
     {
         base.Populate(data);
-        _timer = _modelController.OfferController.TimerOf(data, _modelController);
+        _timer = _offers.TimerOf(data);
         _disposable.Clear();
     }
 

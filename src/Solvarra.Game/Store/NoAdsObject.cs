@@ -13,8 +13,7 @@ public sealed class NoAdsObject : ManagedMonoBeh, IStartable
 {
     private const string ToastTag = "DisableRandomAds";
 
-    private OfferController? _offerController;
-    [Needs] private ModelController _model = null!;
+    [Needs] private OfferController _offerController = null!;
     [Needs] private UiToastingService _toastingService = null!;
     private IDisposable? _purchaseDisposable;
     private IDisposable? _visibleDisposable;
@@ -22,7 +21,6 @@ public sealed class NoAdsObject : ManagedMonoBeh, IStartable
 
     public override void Initialize(IContainer container)
     {
-        _offerController = _model.OfferController;
     }
 
     public void CoreStart() => EnableLogic();
@@ -47,7 +45,7 @@ public sealed class NoAdsObject : ManagedMonoBeh, IStartable
 
     public void CheckInterstitials()
     {
-        if (_offerController?.InterstitialsController.IsInterstitialsEnabled != true)
+        if (!_offerController.InterstitialsController.IsInterstitialsEnabled)
         {
             SceneObject.SetActive(false);
             return;

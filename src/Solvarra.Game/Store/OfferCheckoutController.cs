@@ -1,8 +1,8 @@
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Core.Assets;
-using Solvarra.Game.Store.Balance;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.Store.Balance;
 using Solvarra.Model;
 using Solvarra.Model.Offers;
 using Solvarra.Model.Server;
@@ -26,7 +26,7 @@ public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider, IOf
     [Authored(Optional = true)] internal AghanimBonuses? _aghanimBonuses;
 
     [Needs] private UiViewController _uiViewController = null!;
-    [Needs] private ModelController _model = null!;
+    [Needs] private OfferController _offers = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
     [Needs(Optional = true)] private IStoreController? _storeController = null;
     [Needs] private PaymentFlowController _payments = null!;
@@ -34,7 +34,7 @@ public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider, IOf
 
     public IEnumerable<Type> GetTypes() => [typeof(OfferCheckoutController), typeof(IOfferCheckout)];
 
-    private OfferController Offers => _model.OfferController;
+    private OfferController Offers => _offers;
 
     public override void Initialize(IContainer container)
     {

@@ -3,7 +3,10 @@ using Generated.GameDesign;
 using Generated.Web;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
+using Solvarra.Model.Account;
 using Solvarra.Model.Analytics;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
 using Solvarra.Model.Offers;
 using Solvarra.Platform.Crashes;
 using Solvarra.Platform.RemoteConfiguration;
@@ -26,8 +29,10 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
     private const string KeyOffersSourceKey = "OneTimeKeyOffersSource";
     private const string LiveOpsSource = "Balancy";
 
-    [Needs] private ModelController _model = null!;
-    private OfferController? _offerController;
+    [Needs] private InventoryRouterController _inventory = null!;
+    [Needs] private MapStateController _mapState = null!;
+    [Needs] private OfferController _offerController = null!;
+    [Needs] private UserController _user = null!;
     [Needs(Optional = true)] private BalancyController? _balancyController = null;
     [Needs] private BuyEnergyPopupUiViewController _buyEnergy = null!;
     [Needs] private UiViewController _uiViewController = null!;
@@ -37,18 +42,16 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
 
     public override void Initialize(IContainer container)
     {
-        _offerController = _model.OfferController;
-        if (_offerController is not null)
-            LifetimeDisposable.Add(_offerController.OfferPurchased.Subscribe(_ => RemoveQueuedReminders()));
+        LifetimeDisposable.Add(_offerController.OfferPurchased.Subscribe(_ => RemoveQueuedReminders()));
     }
 
     public void CoreStart()
     {
-        if (_model.User.OnChange is { } changes)
+        if (_user.OnChange is { } changes)
             LifetimeDisposable.Add(changes.Subscribe(_ => OnModelChange()));
     }
 
-    public void OnSceneFullyLoaded() => _offerController?.ShowOffersController.Start();
+    public void OnSceneFullyLoaded() => _offerController.ShowOffersController.Start();
 
     /// <summary>Hands the offers of the type that wait to be activated to the offer engine.</summary>
     /// <param name="asked">The thing that the player could not pay for, for the types that a shortage starts; the service prices it.</param>
@@ -61,13 +64,12 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
             return false;
         }
 
-        if (_offerController is not { } offers)
-            return false;
+        var offers = _offerController;
         _activateStarted = true;
         try
         {
             offers.CheckUserCohort();
-            var ids = offers.OffersToActivate(type, _model.MapName ?? "", materialName);
+            var ids = offers.OffersToActivate(type, _mapState.MapName, materialName);
             offers.ActivateOffersRetroactively(ids, reason, asked: asked);
             return ids.Count > 0;
         }
@@ -132,7 +134,7 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
             if (source.Length == 0 || source == LiveOpsSource)
             {
                 var offerId = BalancyController.BalancyProfile?.NoKeyOffer;
-                if (string.IsNullOrEmpty(offerId) || _offerController is null)
+                if (string.IsNullOrEmpty(offerId))
                     return false;
                 activated = _offerController.TryActivateOffer(offerId.Trim(), OfferActivationReason.NoMaterials, asked: asked);
             }
@@ -159,11 +161,11 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
     /// <summary>On every change of the user: low energy tries its offers each time.</summary>
     private void OnModelChange()
     {
-        if (_offerController is not null && _model.User.EnergyNow() < _offerController.LowEnergyBelow)
+        if (_user.EnergyNow() < _offerController.LowEnergyBelow)
             TryToActivateOffers(ActivationType.LowEnergy, OfferActivationReason.LowEnergy, "");
     }
 
-    private int Held(string material) => _model.Inventory.GetMaterialCount(material);
+    private int Held(string material) => _inventory.GetMaterialCount(material);
 
     /// <summary>Reminders of older offers wait no longer once something is bought; offers just activated stay queued.</summary>
     private void RemoveQueuedReminders() =>

@@ -1,5 +1,6 @@
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
+using Solvarra.Model.Offers;
 
 namespace Solvarra.Game.Store;
 
@@ -10,13 +11,13 @@ public sealed class PurchasedSubscriptionChecker : ManagedMonoBeh
 
     [Needs] private PopUpLoader _popUpLoader = null!;
     [Needs] private UiViewController _uiViewController = null!;
-    [Needs] private ModelController _model = null!;
+    [Needs] private OfferController _offers = null!;
     private CancellationTokenSource? _cancellationTokenSource;
 
     public override void Initialize(IContainer container)
     {
         _cancellationTokenSource = new CancellationTokenSource();
-        if (_model.OfferController.StoreController is { } store)
+        if (_offers.StoreController is { } store)
             LifetimeDisposable.Add(store.SubscriptionPurchased.Subscribe(purchase => ShowPopUp(purchase.ProductId).Forget()));
     }
 

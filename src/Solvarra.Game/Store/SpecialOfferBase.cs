@@ -223,7 +223,7 @@ public abstract class SpecialOfferBase : ManagedMonoBeh, IUpdatable
     /// </summary>
     private void StartTimer(Offer offer)
     {
-        OfferTimer = ModelController.OfferController.TimerOf(offer, ModelController);
+        OfferTimer = ModelController.OfferController.TimerOf(offer);
         OfferTimer = OfferTimer with { IsLastChance = HasRunOut };
         _timerElement?.SetActive(OfferTimer.RunsForAWhile && !IsLastChance);
     }

@@ -17,18 +17,18 @@ public sealed class SpecialOfferPopUpController : ManagedMonoBeh, IShowOfferHand
     [Authored] internal SpecialOfferShowable _defaultPopUp = null!;
 
     [Needs] private UiViewController _controller = null!;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private OfferController _offers = null!;
 
     public IEnumerable<Type> GetTypes() => [typeof(SpecialOfferPopUpController)];
 
     public override void Initialize(IContainer container)
     {
-        _modelController.OfferController.ShowOffersController.RegisterHandler(this);
+        _offers.ShowOffersController.RegisterHandler(this);
     }
 
     public override void Suspend()
     {
-        _modelController.OfferController.ShowOffersController.UnregisterHandler(this);
+        _offers.ShowOffersController.UnregisterHandler(this);
         StopAllCoroutines();
         base.Suspend();
     }
@@ -65,7 +65,7 @@ public sealed class SpecialOfferPopUpController : ManagedMonoBeh, IShowOfferHand
 
     private async Task<SceneObject?> LoadTemplate(string name)
     {
-        foreach (var step in _modelController.OfferController.LoadOfferPrefab(name))
+        foreach (var step in _offers.LoadOfferPrefab(name))
         {
             if (step is not null)
                 return step;

@@ -4,6 +4,7 @@ using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
+using Solvarra.Model.Maps;
 using Solvarra.Model.Offers;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
 
@@ -22,7 +23,8 @@ public sealed class SpecialOfferShopHudButton : ManagedMonoBeh
 
     private readonly CompositeDisposable _disposable = [];
     [Needs] private UiViewController _uiViewController = null!;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapStateController _mapState = null!;
+    [Needs] private OfferController _offers = null!;
     private HUDElement? _hudElement;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     [Needs(Optional = true)] private SpecialOfferShopPopUp? _boundShop = null;
@@ -36,12 +38,10 @@ public sealed class SpecialOfferShopHudButton : ManagedMonoBeh
         _shop = _boundShop ?? _shop;
         _hudElement = GetComponent<HUDElement>();
         _isShowed = SceneObject.ActiveSelf;
-        if (_modelController.OfferController is not { } offers)
-            return;
-        _disposable.Add(offers.OfferActivated
+        _disposable.Add(_offers.OfferActivated
             .Where(static offer => offer.Placement == Placement.Special && !offer.ShowOnce)
             .Subscribe(_ => UpdateButton()));
-        _disposable.Add(offers.OfferPurchased.Subscribe(_ => UpdateButton()));
+        _disposable.Add(_offers.OfferPurchased.Subscribe(_ => UpdateButton()));
         UpdateButton();
     }
 
@@ -62,14 +62,13 @@ public sealed class SpecialOfferShopHudButton : ManagedMonoBeh
 
     private void UpdateButton()
     {
-        var model = _modelController;
-        var offers = model.OfferController
-            .GetActiveOffers(Placement.Special, model.MapName, excludeOneTime: false, excludeUnavailableIapOffers: true).ToList();
+        var offers = _offers
+            .GetActiveOffers(Placement.Special, _mapState.MapName, excludeOneTime: false, excludeUnavailableIapOffers: true).ToList();
         SetShown(offers.Count > 0 && !NewsPortalLink.IsNewsPortalHUDButtonAvailable(_analytics));
 
         StopCoroutine(_timerRoutine);
         _timerRoutine = null;
-        if (EarliestRun(offers, model) is { } run)
+        if (EarliestRun(offers, _offers) is { } run)
             _timerRoutine = StartCoroutine(CountDown(run));
     }
 
@@ -86,12 +85,12 @@ public sealed class SpecialOfferShopHudButton : ManagedMonoBeh
     }
 
     /// <returns>The offers' run with time left that ends first; null without one.</returns>
-    private static SpecialOfferTimer? EarliestRun(List<Offer> offers, ModelController model)
+    private static SpecialOfferTimer? EarliestRun(List<Offer> offers, OfferController engine)
     {
         SpecialOfferTimer? earliest = null;
         foreach (var offer in offers)
         {
-            if (model.OfferController.TimerOf(offer, model) is { HasTimeLeft: true } run && (earliest is null || run.SecondsLeft < earliest.Value.SecondsLeft))
+            if (engine.TimerOf(offer) is { HasTimeLeft: true } run && (earliest is null || run.SecondsLeft < earliest.Value.SecondsLeft))
                 earliest = run;
         }
 

@@ -8,6 +8,7 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Store.Offers;
 using Solvarra.Model;
+using Solvarra.Model.Maps;
 using Solvarra.Model.Offers;
 using Solvarra.Platform.Crashes;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
@@ -38,7 +39,8 @@ public sealed class SpecialOfferShopPopUp : ShowableUi<ShowOfferParams>, IShowOf
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
     [Needs(Optional = true)] private BalancyController? _balancyController = null;
     [Needs] private UiViewController _uiViewController = null!;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapStateController _mapState = null!;
+    [Needs] private OfferController _offers = null!;
     private string _selectedOfferId = "";
     private int _selectedIndex;
     private Task? _scrollTask;
@@ -73,12 +75,12 @@ public sealed class SpecialOfferShopPopUp : ShowableUi<ShowOfferParams>, IShowOf
         base.Initialize(container);
         LifetimeDisposable.Add(_scrollRectDragHandler.DragEnd.Subscribe(OnDragEnd));
         LifetimeDisposable.Add(_scrollRectDragHandler.DragBegin.Subscribe(_ => _scrollCancellationToken.Cancel()));
-        _modelController.OfferController.ShowOffersController.RegisterHandler(this);
+        _offers.ShowOffersController.RegisterHandler(this);
     }
 
     public override void Suspend()
     {
-        _modelController.OfferController.ShowOffersController.UnregisterHandler(this);
+        _offers.ShowOffersController.UnregisterHandler(this);
         base.Suspend();
     }
 
@@ -90,7 +92,7 @@ public sealed class SpecialOfferShopPopUp : ShowableUi<ShowOfferParams>, IShowOf
     /// </remarks>
     public Task ShowOfferAsync(ShowOfferParams showOfferParams)
     {
-        if (showOfferParams.Offer is { } offer && _modelController.OfferController.IsOfferActive(offer.Id) == true
+        if (showOfferParams.Offer is { } offer && _offers.IsOfferActive(offer.Id)
             && _uiViewController.IsShownOrWaiting(this) == false)
             _uiViewController.ScheduleToShow(this, showOfferParams, UiViewController.Mode.After);
         return Task.CompletedTask;
@@ -130,9 +132,8 @@ public sealed class SpecialOfferShopPopUp : ShowableUi<ShowOfferParams>, IShowOf
 
     protected override bool OnShow(ShowOfferParams param)
     {
-        var model = _modelController;
-        var offers = model.OfferController
-            .GetActiveOffers(Placement.Special, model.MapName, excludeOneTime: true, excludeUnavailableIapOffers: true).ToList();
+        var offers = _offers
+            .GetActiveOffers(Placement.Special, _mapState.MapName, excludeOneTime: true, excludeUnavailableIapOffers: true).ToList();
         if (offers.Count == 0)
         {
             Hide();
@@ -143,7 +144,7 @@ public sealed class SpecialOfferShopPopUp : ShowableUi<ShowOfferParams>, IShowOf
             Logger.LogError(Tag, "Selected offer [" + requested.Id + " is not active or not suitable map");
         offers.Sort(static (a, b) => b.SortOrder.CompareTo(a.SortOrder));
         StartCoroutine(Build(offers, param.Offer));
-        _disposable.Add(model.OfferController.OfferPurchased.Subscribe(OnOfferPurchased));
+        _disposable.Add(_offers.OfferPurchased.Subscribe(OnOfferPurchased));
         _hudElemCanvasController.SetActiveEnergyBar(true);
         _hudElemCanvasController.SetActiveCoins(true);
         _hudElemCanvasController.SetActiveGems(true);
@@ -177,11 +178,10 @@ public sealed class SpecialOfferShopPopUp : ShowableUi<ShowOfferParams>, IShowOf
 
         foreach (var offer in offers)
         {
-            var model = _modelController;
-            if (!model.OfferController.IsOfferActive(offer.Id))
+            if (!_offers.IsOfferActive(offer.Id))
                 continue;
             SceneObject? template = null;
-            foreach (var step in model.OfferController.LoadOfferPrefab(offer.AdditionalPrefabName))
+            foreach (var step in _offers.LoadOfferPrefab(offer.AdditionalPrefabName))
             {
                 if (step is null)
                     yield return null;
@@ -273,7 +273,7 @@ public sealed class SpecialOfferShopPopUp : ShowableUi<ShowOfferParams>, IShowOf
     {
         try
         {
-            if (offer.Placement != Placement.Special || _modelController.OfferController.IsOfferActive(offer.Id) != false)
+            if (offer.Placement != Placement.Special || _offers.IsOfferActive(offer.Id))
                 return;
             _offersList.Remove(offer);
             if (_offersList.Count == 0)

@@ -10,7 +10,7 @@ public sealed class SpecialOfferShowable : ShowableUi<ShowOfferParams>, IOfferPo
 {
     private Subject<ShowOfferParams>? _onShowOffer;
     private Offer? _lastChanceOffer;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private OfferController _offers = null!;
 
     /// <summary>The parameters of each showing.</summary>
     public IObservable<ShowOfferParams> OnShowOffer => _onShowOffer ??= new Subject<ShowOfferParams>();
@@ -36,8 +36,8 @@ public sealed class SpecialOfferShowable : ShowableUi<ShowOfferParams>, IOfferPo
     protected override void OnHide()
     {
         base.OnHide();
-        if (_lastChanceOffer is { } offer && _modelController.OfferController.GetOfferHistory(offer.Id) is not null)
-            _modelController.OfferController.ShowOffersController.DisableLastChance(offer.Id);
+        if (_lastChanceOffer is { } offer && _offers.GetOfferHistory(offer.Id) is not null)
+            _offers.ShowOffersController.DisableLastChance(offer.Id);
         _lastChanceOffer = null;
     }
 }

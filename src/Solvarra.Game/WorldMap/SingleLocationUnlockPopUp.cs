@@ -1,6 +1,7 @@
 using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
+using Solvarra.Model.Account;
 
 namespace Solvarra.Game.WorldMap;
 
@@ -18,7 +19,7 @@ public sealed class SingleLocationUnlockPopUp : MapOpenedPopUp, ITypeProvider
 
     [Needs] private WorldMapMenuPopup _worldMap = null!;
     [Needs] private UiViewController _uiViewController = null!;
-    [Needs] private ModelController _model = null!;
+    [Needs] private UserController _user = null!;
     private CancellationTokenSource? _source;
 
     public IEnumerable<Type> GetTypes() => [typeof(SingleLocationUnlockPopUp), typeof(MapOpenedPopUp)];
@@ -76,5 +77,5 @@ public sealed class SingleLocationUnlockPopUp : MapOpenedPopUp, ITypeProvider
             Logger.LogError(Tag, "Location icon has not been loaded with key: " + key);
     }
 
-    private string ExpeditionMap => _model.User.ExpeditionMap ?? "";
+    private string ExpeditionMap => _user.ExpeditionMap ?? "";
 }

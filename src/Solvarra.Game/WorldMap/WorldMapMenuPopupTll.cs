@@ -2,6 +2,7 @@ using Solvarra.Engine.Motion;
 using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Model;
+using Solvarra.Model.Account;
 using Solvarra.Model.Locations;
 using static Solvarra.Game.WorldMap.WorldMapMenuUtilities;
 
@@ -26,7 +27,7 @@ public sealed class WorldMapMenuPopupTll : ManagedMonoBeh, IUpdatable
     private readonly DynamicObjectsPool<WorldMapMenuPopupTllSlotItem> _slotsPool = new(PoolCapacity);
     private readonly CompositeDisposableNonAlloc _clicks = [];
     [Needs] private RootController _root = null!;
-    [Needs] private ModelController _model = null!;
+    [Needs] private UserController _user = null!;
     [Needs] private ICrossLinks _crossLinks = null!;
     private LimitedTimeLocationsController? _tllController;
     private LocationsProgressController? _progress;
@@ -211,7 +212,7 @@ public sealed class WorldMapMenuPopupTll : ManagedMonoBeh, IUpdatable
         var hash = entry.GetHashCode();
         if (viewed.Contains(hash))
             return false;
-        if (!entry.IsStarted && _model.User.ActiveMap != entry.mapName)
+        if (!entry.IsStarted && _user.ActiveMap != entry.mapName)
             return true;
         AddViewedLocation(hash);
         return false;
@@ -230,7 +231,7 @@ public sealed class WorldMapMenuPopupTll : ManagedMonoBeh, IUpdatable
         if (token.IsCancellationRequested)
             return;
         _decorTitle.Value = LocalizationManager.Translate(entries[0].name ?? "");
-        var expedition = _model.User.ExpeditionMap ?? "";
+        var expedition = _user.ExpeditionMap ?? "";
         _decorNewItem.SetActive(_progress?.IsSingleLocationAvailable(expedition) == true
             && !LoadViewedLocationsData().Contains(GetStringHash(expedition)));
     }

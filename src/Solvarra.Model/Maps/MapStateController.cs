@@ -79,6 +79,9 @@ public sealed partial class MapStateController : MapBaseSubjectController<MapSta
         Forward(FarmOrderBoardController.OnChange);
     }
 
+    /// <summary>The name of the map, as every queued action carries it.</summary>
+    public string MapName => Model.MapName;
+
     public AnimalsController Animals { get; }
 
     public ConvertersController Converters { get; }

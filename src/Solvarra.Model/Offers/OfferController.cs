@@ -296,7 +296,7 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
     public bool IsGoalReached(Offer offer) => Cashbacks.IsGoalReached(offer, GetOfferHistory(offer.Id));
     public Timestamp? GetOfferActivationTime(string offerId) => _offerStatuses.GetOfferActivationTime(offerId);
     public long? GetOfferEnd(Offer offer) => _offerStatuses.GetOfferEnd(offer);
-    public SpecialOfferTimer TimerOf(Offer offer, ModelController? model) => _offerStatuses.TimerOf(offer, model);
+    public SpecialOfferTimer TimerOf(Offer offer) => _offerStatuses.TimerOf(offer);
     public Duration? GetCategoryCoolDown(string category) => _offerStatuses.GetCategoryCoolDown(category);
     public long GetCategoryCooldownEndTime(string category) => _offerStatuses.GetCategoryCooldownEndTime(category);
     public bool IsCategoryCooldown(string category) => _offerStatuses.IsCategoryCooldown(category);

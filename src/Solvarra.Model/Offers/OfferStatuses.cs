@@ -212,9 +212,9 @@ public sealed class OfferStatuses
     public long? GetOfferEnd(Offer offer) =>
         GetOfferHistory(offer.Id) is { LastActivated: not null } history ? HardPurchases.EndOf(offer, history) : null;
 
-    /// <summary>The countdown of the offer's run on this model's server clock.</summary>
-    public SpecialOfferTimer TimerOf(Offer offer, ModelController? model) =>
-        new(model, offer.Duration is { Seconds: > 0 }, GetOfferEnd(offer));
+    /// <summary>The countdown of the offer's run on the server clock.</summary>
+    public SpecialOfferTimer TimerOf(Offer offer) =>
+        new(_offers.Clock, offer.Duration is { Seconds: > 0 }, GetOfferEnd(offer));
 
     /// <returns>The category's cooldown; null for a category that the design does not list.</returns>
     public Duration? GetCategoryCoolDown(string category) =>

@@ -126,6 +126,18 @@ public sealed partial class BattlePassController
         return false;
     }
 
+    /// <summary>
+    /// Why the store cannot sell the offer now as a pass's premium track, by the rule that the service prepares and takes its
+    /// purchase by: outside the running season, or with its track held. Null for an offer that is no pass's premium, or
+    /// while its purchase would open the running season's track.
+    /// </summary>
+    public Refusal? WhyPremiumNotOnSale(string offerId) =>
+        BattlePasses.WhyPremiumNotOnSale(_configs, _model ?? new BattlePass(), offerId, _timeController.ServerTime);
+
+    /// <summary>When the running season's sale of its premium offer ends; null for any other offer.</summary>
+    public long? PremiumSaleEnd(string offerId) =>
+        BattlePasses.PremiumSaleEnd(_configs, _model ?? new BattlePass(), offerId, _timeController.ServerTime);
+
     /// <summary>The store offer that sells the pass's premium track; empty without one.</summary>
     public string GetBattlePassPremiumOfferId() =>
         _model is not null && GetBattlePassConfig(_model.BattlePassId) is { } pass ? pass.PremiumOfferId : "";

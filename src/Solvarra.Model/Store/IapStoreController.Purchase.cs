@@ -17,9 +17,9 @@ public sealed partial class IapStoreController
 
     /// <summary>
     /// Starts buying the product of an offer: a second tap while a purchase is under way (its sheet open, its delivery on its
-    /// way) and a product that the store cannot sell start nothing. Once started, the service notes the purchase and the
-    /// store's sheet opens; a preparation that the service refuses is told to the player here, as the sheet's own outcomes
-    /// are, and the rest comes on the streams.
+    /// way), a pass's premium outside the season whose track it opens and a product that the store cannot sell start
+    /// nothing. Once started, the service notes the purchase and the store's sheet opens; a preparation that the service
+    /// refuses is told to the player here, as the sheet's own outcomes are, and the rest comes on the streams.
     /// </summary>
     /// <returns>Why the purchase did not start; null once it is under way.</returns>
     public Refusal? StartPurchase(Offer offer, string? mainOfferId)
@@ -31,7 +31,7 @@ public sealed partial class IapStoreController
             return ModelRefusals.PurchaseRunning(offer.Id);
         }
         _checkAfterStartPurchase.Dispose();
-        if (Singleton.WhyNotPurchasable(offer.Id) is { } refusal)
+        if ((_battlePass?.WhyPremiumNotOnSale(offer.Id) ?? Singleton.WhyNotPurchasable(offer.Id)) is { } refusal)
         {
             Logger.LogError(Tag, refusal);
             return refusal;
@@ -62,7 +62,8 @@ public sealed partial class IapStoreController
         }
         _isPurchasePreparing.Value = false;
         if (prepared.IsOk && OfferOf(offerId) is { } offer)
-            StorePurchases.Prepare(_globalStoreState, offer, productId, mainOfferId, _timeController.ServerTime);
+            StorePurchases.Prepare(_globalStoreState, offer, productId, mainOfferId, _timeController.ServerTime,
+                _battlePass?.PremiumSaleEnd(offerId));
         return prepared.IsOk;
     }
 

@@ -6,6 +6,7 @@ using Solvarra.Model.Account;
 using Solvarra.Model.Analytics;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Offers;
+using Solvarra.Model.Quests;
 using Solvarra.Model.Server;
 using Solvarra.Platform.Store;
 
@@ -45,6 +46,7 @@ public sealed partial class IapStoreController : IStoreController, IGameControll
     private OfferController? _offerController;
     private ModelControllerFetcher? _modelControllerFetcher;
     private SubscriptionsStatusTracker? _subscriptionsStatusTracker;
+    private BattlePassController? _battlePass;
     private CancellationTokenSource? _cancellationTokenSource = new();
     private bool _disposed;
     private Subject<PurchaseAnalyticsData>? _purchaseProcessed;
@@ -119,11 +121,14 @@ public sealed partial class IapStoreController : IStoreController, IGameControll
     public IObservable<NetworkError> RequestedReconnect => _requestedReconnect ??= new Subject<NetworkError>();
 
     /// <summary>The late wiring by the root controller; pending purchases are taken up only after it.</summary>
-    public void SetAdditionalData(OfferController offerController, ModelControllerFetcher fetcher, SubscriptionsStatusTracker subscriptionsStatusTracker)
+    /// <param name="battlePass">The pass, which says while its premium offer is sold; without it the offer is sold as any.</param>
+    public void SetAdditionalData(OfferController offerController, ModelControllerFetcher fetcher, SubscriptionsStatusTracker subscriptionsStatusTracker,
+        BattlePassController? battlePass = null)
     {
         _offerController = offerController;
         _modelControllerFetcher = fetcher;
         _subscriptionsStatusTracker = subscriptionsStatusTracker;
+        _battlePass = battlePass;
     }
 
     public void SubscribeToGameEvents() =>

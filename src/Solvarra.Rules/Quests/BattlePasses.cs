@@ -264,14 +264,46 @@ public static class BattlePasses
     /// track no more than the next one's), and it is bought once. A record of no season, or a track held without that
     /// purchase, is told as not bought.
     /// </summary>
-    public static Refusal? PremiumRefusal(BattlePassSingle pass, BattlePass record, GlobalStoreState store)
+    public static Refusal? PremiumRefusal(BattlePassSingle pass, BattlePass record, GlobalStoreState store) =>
+        PremiumRefusalAt(pass, record, HardPurchases.HistoryOf(store, pass.PremiumOfferId)?.LastPurchased?.Seconds ?? 0);
+
+    /// <summary>
+    /// Why a purchase of the premium offer paid at <paramref name="bought"/> opens no premium track of the record, or null:
+    /// <see cref="PremiumRefusal"/> for a purchase at that second.
+    /// </summary>
+    private static Refusal? PremiumRefusalAt(BattlePassSingle pass, BattlePass record, long bought)
     {
         var began = record.LastActivateTime?.Seconds ?? 0;
-        var bought = HardPurchases.HistoryOf(store, pass.PremiumOfferId)?.LastPurchased?.Seconds ?? 0;
         if (pass.PremiumOfferId == "" || began <= 0 || bought <= 0 || bought < began || bought >= EndsOf(pass, record).End)
             return Refusals.PremiumOfferNotBought;
         return record.IsPremium ? Refusals.PremiumAlreadyPurchased : null;
     }
+
+    /// <summary>
+    /// Why the offer cannot be sold at <paramref name="now"/> as the premium track of a pass, or null; an offer that is no
+    /// pass's premium is not this rule's to refuse. A premium offer is sold only while its purchase would open a track by the
+    /// rule that opens it (<see cref="PremiumRefusal"/>): in the run of the season that the record holds, whose premium it
+    /// is, and while that track is not held yet. Between seasons it would be paid for and open nothing.
+    /// </summary>
+    public static Refusal? WhyPremiumNotOnSale(GameplayConfigs configs, BattlePass record, string offerId, long now)
+    {
+        if (offerId.Length == 0 || configs.BattlePassConfig?.AllBattlePasses.Any(pass => pass.PremiumOfferId == offerId) != true)
+            return null;
+        if (Find(configs, record.BattlePassId) is not { } pass || pass.PremiumOfferId != offerId)
+            return Refusals.PremiumNoSeasonToOpen(offerId);
+        var refusal = PremiumRefusalAt(pass, record, now);
+        return refusal is null || refusal.Is(RefusalCode.PremiumAlreadyPurchased) ? refusal : Refusals.PremiumNoSeasonToOpen(offerId);
+    }
+
+    /// <summary>
+    /// When the sale of the premium offer <paramref name="offerId"/> ends: the end of the running season whose premium it is
+    /// (<see cref="WhyPremiumNotOnSale"/>); null for an offer that is no pass's premium, or that no running season sells.
+    /// </summary>
+    public static long? PremiumSaleEnd(GameplayConfigs configs, BattlePass record, string offerId, long now) =>
+        WhyPremiumNotOnSale(configs, record, offerId, now) is null && Find(configs, record.BattlePassId) is { } pass
+        && pass.PremiumOfferId == offerId
+            ? EndsOf(pass, record).End
+            : null;
 
     /// <summary>Records that the premium track was bought, once its offer was bought in this season.</summary>
     /// <returns>Why it is refused, with nothing changed, or null once done.</returns>

@@ -114,10 +114,15 @@ public static class HardPurchases
 
     /// <summary>
     /// Why the offer's last chance cannot be ended at <paramref name="now"/>: its history holds none standing (the offer gave
-    /// none, or it has been ended), or its run is not behind it (<see cref="HasRunEnded"/>). Null when it may be ended.
+    /// none, or it has been ended), or its run still goes on (<see cref="HasRunEnded"/>), each told as what it is. Null when
+    /// it may be ended.
     /// </summary>
-    public static Refusal? WhyNoLastChanceToEnd(Offer offer, OfferHistory history, long now) =>
-        history.LastChanceActive && HasRunEnded(offer, history, now) ? null : Refusals.OfferNoLastChanceToEnd(offer.Id);
+    public static Refusal? WhyNoLastChanceToEnd(Offer offer, OfferHistory history, long now)
+    {
+        if (!history.LastChanceActive)
+            return Refusals.OfferNoLastChanceToEnd(offer.Id);
+        return HasRunEnded(offer, history, now) ? null : Refusals.OfferRunGoesOn(offer.Id);
+    }
 
     /// <summary>Whether a purchase paid at <paramref name="paidAt"/> was paid in the run that the history holds, or later.</summary>
     public static bool IsPaidInRun(OfferHistory history, long paidAt) => (history.LastActivated?.Seconds ?? 0) <= paidAt;

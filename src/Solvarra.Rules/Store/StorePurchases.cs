@@ -73,15 +73,16 @@ public static class StorePurchases
 
     /// <summary>
     /// Notes the offer whose product the player is about to buy, at <paramref name="now"/> and with the end of the offer's
-    /// run; it replaces an earlier note of the same product.
+    /// run, or for an offer that always runs the end of its sale (<paramref name="saleEnd"/>: a pass's premium is sold to the
+    /// end of its season); it replaces an earlier note of the same product.
     /// </summary>
-    public static void Prepare(GlobalStoreState store, Offer offer, string productId, string mainOfferId, long now)
+    public static void Prepare(GlobalStoreState store, Offer offer, string productId, string mainOfferId, long now, long? saleEnd = null)
     {
         foreach (var earlier in store.PreparedIapPurchases.Where(entry => entry.ProductId == productId).ToList())
             store.PreparedIapPurchases.Remove(earlier);
         var end = HardPurchases.HistoryOf(store, offer.Id) is { } history && offer.ActivationType != ActivationType.Always
             ? HardPurchases.EndOf(offer, history)
-            : null;
+            : saleEnd;
         store.PreparedIapPurchases.Add(new PreparedIapPurchase
         {
             ProductId = productId,

@@ -5,6 +5,7 @@ using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
 using Solvarra.Rules;
 using Solvarra.Rules.Inventories;
+using Solvarra.Rules.Quests;
 using Solvarra.Rules.Store;
 using Solvarra.Rules.Users;
 using Solvarra.Service.Actions;
@@ -43,13 +44,16 @@ internal sealed class StoreCalls(AccountStore accounts, ReceiptVerifier receipts
             Require.That(request.MainOfferId.Length == 0 || request.MainOfferId == offer.Id
                     || account.Configs.GetOfferByOfferId(request.MainOfferId) is { } main && main.RelatedOffers.Contains(offer.Id),
                 Refusals.OfferNoPartOffer(offer.Id, request.MainOfferId));
-            if (StorePurchases.WhyNotOnSale(offer, account.Store, account.Now) is { } refusal)
+            var pass = PassOf(account);
+            if ((StorePurchases.WhyNotOnSale(offer, account.Store, account.Now)
+                    ?? BattlePasses.WhyPremiumNotOnSale(account.Configs, pass, offer.Id, account.Now)) is { } refusal)
             {
                 account.Notes.Add($"Purchase of {offer.Id} not prepared: {refusal}.");
                 return new PrepareIapPurchaseResult { IsOk = false };
             }
 
-            StorePurchases.Prepare(account.Store, offer, request.ProductId, request.MainOfferId, account.Now);
+            StorePurchases.Prepare(account.Store, offer, request.ProductId, request.MainOfferId, account.Now,
+                BattlePasses.PremiumSaleEnd(account.Configs, pass, offer.Id, account.Now));
             return new PrepareIapPurchaseResult { IsOk = true };
         });
 
@@ -90,6 +94,7 @@ internal sealed class StoreCalls(AccountStore accounts, ReceiptVerifier receipts
                 offer = Require.Known(StorePurchases.OfferOfProduct(account.Configs, request.ProductId),
                     StoreRefusals.UnknownProduct(request.ProductId));
                 Require.Accepted(StorePurchases.WhyNotOnSaleWhenPaid(offer, account.Store, paidAt));
+                Require.Accepted(BattlePasses.WhyPremiumNotOnSale(account.Configs, PassOf(account), offer.Id, paidAt));
             }
             else
             {
@@ -127,6 +132,9 @@ internal sealed class StoreCalls(AccountStore accounts, ReceiptVerifier receipts
                 },
             };
         });
+
+    /// <summary>The account's pass record as it stands, or an empty one for an account that has none: it is only read.</summary>
+    private static BattlePass PassOf(Account account) => account.Records.Find(Kinds.BattlePass) ?? new BattlePass();
 
     /// <summary>Gives a registered purchase's reward, once, to the map that it is bound to or to the player.</summary>
     public Task<CollectIapPurchaseResult> CollectIapPurchase(

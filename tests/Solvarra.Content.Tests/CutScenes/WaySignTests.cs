@@ -29,7 +29,7 @@ public sealed class WaySignTests : IDisposable
             _view = made.GetComponent<StatefulMapObjectView>()!;
             _sign = made.Transform.Find("Signpost")!.SceneObject;
             var container = new Container("Map");
-            container.Bind(TestModels.Map("Somewhere"));
+            container.BindModel(TestModels.Map("Somewhere"));
             container.Bind<IMapGraph>(new StandInMapGraph([]));
             container.Bind<Solvarra.Game.Core.MapCamera.IWorldCamera>(new SceneWorldCamera(new SceneObject("Camera").Add(new Solvarra.Engine.Rendering.Camera())));
             container.Bind(new SceneObject("Characters").Add(new MainCharacterCommander()));

@@ -125,7 +125,7 @@ public sealed class HudLayoutTests : IDisposable
 
         var live = SceneManager.ActiveScene.Add(root);
         var container = new Container("Hud");
-        container.Bind(PlayerModels.Home("HOME", 12, 340, 500, 43, 60, 12_480, 85));
+        container.BindModel(PlayerModels.Home("HOME", 12, 340, 500, 43, 60, 12_480, 85));
         container.Bind(Catalogue.Load<Game.Core.Materials.MaterialResolver>(Game.Core.Materials.MaterialResolver.Key)!);
         container.Bind(RootControllers.Make());
         Solvarra.Harness.Fixtures.SceneCrossLinks.Under(live);

@@ -75,7 +75,7 @@ public sealed class FarmOrderScreenTests
             model.Give("stone", 120);
         }
         var container = new Container("Orders");
-        container.Bind(model);
+        container.BindModel(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
         container.Bind(RootControllers.Make());
         for (var frame = 0; frame < 3; frame++)

@@ -16,11 +16,11 @@ public sealed class AccountAgreementTests
 
         account.Root.ChangeAdSource("meadow-flyer");
         model.InitiateDailyRewardSequence();
-        model.ClaimDailyReward(1); // the day the sequence starts gives nothing yet
+        model.DailyRewardsController.ClaimDailyReward(1); // the day the sequence starts gives nothing yet
         Assert.Equal(0, model.User.Model.DailyReward.ClaimedDailyRewardDay);
         account.Send(); // as the game does in the frame it queued them: the service takes no start a day old
         account.Wait(TimeSpan.FromDays(1));
-        model.ClaimDailyReward(1);
+        model.DailyRewardsController.ClaimDailyReward(1);
 
         Assert.Equal(1, model.User.Model.DailyReward.ClaimedDailyRewardDay);
         account.AssertAgrees(ending);

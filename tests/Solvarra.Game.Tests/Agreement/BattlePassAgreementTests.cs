@@ -84,7 +84,7 @@ public sealed class BattlePassAgreementTests
         var pass = model.BattlePassController;
         account.Run(pass.GetBattlePass());
         using var container = new ChildContainer("Woods");
-        container.Bind(model);
+        container.BindModel(model);
         var watch = new QuestCompletionController(container, model);
         var heard = 0;
         watch.StartMonitoringQuest(new() { QuestId = SpeedUp, QuestType = Generated.GameDesign.DailyQuestType.SpeedUpProduction },

@@ -47,7 +47,7 @@ internal sealed class DirectorFixture : IDisposable
             Analytics.AddReceiver(Journal);
             _container.Bind(Analytics);
             _container.Bind(References);
-            _container.Bind(Model);
+            _container.BindModel(Model);
             _container.Bind<IMapGraph>(new FakeMapGraph());
             _container.Bind(new SceneObject("Characters").Add(new MainCharacterCommander()));
         }

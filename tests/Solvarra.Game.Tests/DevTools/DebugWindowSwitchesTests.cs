@@ -37,7 +37,7 @@ public sealed class DebugWindowSwitchesTests
     private static DebugWindowPopUp Window(DebugWindow switches)
     {
         var container = new Container("HOME");
-        container.Bind(TestModels.Map("HOME", isHome: true, configs: ShippedDesign.Load().Configs));
+        container.BindModel(TestModels.Map("HOME", isHome: true, configs: ShippedDesign.Load().Configs));
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
         container.Bind(switches);
         // The rest of what a map's container gives the window; these switches touch none of it.

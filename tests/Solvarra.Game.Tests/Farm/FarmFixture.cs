@@ -64,7 +64,7 @@ internal sealed class FarmFixture : IDisposable
             Controller.Transform.SetParent(_root.Transform);
 
             Camera.Cam.Transform.SetPositionAndRotation(new Vector3(5, 10, 5), Quaternion.Euler(90, 0, 0));
-            _container.Bind(Model);
+            _container.BindModel(Model);
             _container.Bind(new MaterialResolver());
             _container.Bind<IMapGraph>(new FakeMapGraph());
             _container.Bind<IWorldCamera>(Camera);

@@ -33,7 +33,7 @@ public sealed class ConverterConditionNodeTests
     {
         var model = Mill();
         using var container = new Container("quest");
-        container.Bind(model);
+        container.BindModel(model);
         var node = new ConverterStateNode { _id = 5, _pathPlacedId = MapObjectFixture.Site, _recipeId = asked };
         var emitted = 0;
         node.Out.Subscribe(packet => emitted += packet.SourcePort == "Loaded" ? 1 : 0);
@@ -52,7 +52,7 @@ public sealed class ConverterConditionNodeTests
         var model = Mill();
         model.MapState.Converters.LoadConverter(MapObjectFixture.Site, 0, 2, model.MapName);
         using var container = new Container("quest");
-        container.Bind(model);
+        container.BindModel(model);
         var loaded = new ConverterStateNode { _id = 5, _pathPlacedId = MapObjectFixture.Site, _recipeId = 2 };
         var emitted = 0;
         loaded.Out.Subscribe(_ => emitted++);

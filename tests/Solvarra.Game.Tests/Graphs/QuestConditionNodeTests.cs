@@ -5,6 +5,7 @@ using Google.Protobuf;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Model;
+using Solvarra.Game.Quests;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Fixtures;
@@ -64,6 +65,68 @@ public sealed class QuestConditionNodeTests
         using var listening = goal.ProgressUpdated.Subscribe(_ => card = goal.GetTextProgress());
 
         q.Load(goal);
+        q.Tick();
+
+        Assert.Equal(shown, card);
+    }
+
+    /// <summary>Each counter that a quest card shows, with what the last session left in its state and the card it must show.</summary>
+    public static TheoryData<string, string> Reloaded => new()
+    {
+        { "cut down", "2/5" },
+        { "map objects", "2/5" },
+        { "sown", "2/3" },
+        { "collected", "2/6" },
+        { "held", "4/6" },
+        { "gained since", "3/6" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reloaded))]
+    public void Every_counter_reloaded_mid_quest_tells_a_card_drawn_before_it_loaded_the_count_it_had(string kind, string shown)
+    {
+        using var q = new QuestScene();
+        q.GiveWood(4);
+        var state = q.Store.GetFor(6);
+        IUiProgressNode counter;
+        Func<List<string>> load;
+        switch (kind)
+        {
+            case "cut down":
+                state.SetInt("count", 2);
+                var removables = new CutDownRemovableCounter { _id = 6, _removableType = "Bush", _countToComplete = 5 };
+                (counter, load) = (removables, () => q.Load(removables));
+                break;
+            case "map objects":
+                state.SetInt("count", 2);
+                var objects = new MapObjectCounter { _id = 6, _mapObjectType = "Ruin", _countToComplete = 5 };
+                (counter, load) = (objects, () => q.Load(objects));
+                break;
+            case "sown":
+                state.SetInt("AlreadySowed", 2);
+                var sown = new SowFieldWithSpecificCropNode { _id = 6, _cropToSow = QuestScene.Request("Wheat", 3) };
+                (counter, load) = (sown, () => q.Load(sown));
+                break;
+            case "collected":
+                state.SetInt("AlreadyCollected", 2);
+                var collected = new CollectedMaterialsCounterNode { _id = 6, _materialRequest = QuestScene.Request("Wood", 6) };
+                (counter, load) = (collected, () => q.Load(collected));
+                break;
+            default:
+                var relative = kind == "gained since";
+                if (relative)
+                    state.SetInt("CountMaterialStart", 1);
+                var held = new MaterialRequestConditionNode
+                {
+                    _id = 6, _materialRequest = QuestScene.Request("Wood", 6), _relativeToStartingValue = relative,
+                };
+                (counter, load) = (held, () => q.Load(held));
+                break;
+        }
+
+        var card = "";
+        using var listening = counter.ProgressUpdated.Subscribe(_ => card = counter.GetTextProgress());
+        load();
         q.Tick();
 
         Assert.Equal(shown, card);
@@ -263,7 +326,7 @@ internal sealed class QuestScene : IDisposable
             if (model is not null)
             {
                 Model = model;
-                Container.Bind(Model);
+                Container.BindModel(Model);
                 return;
             }
             var state = new FullMapState { MapState = new MapState() };
@@ -273,7 +336,7 @@ internal sealed class QuestScene : IDisposable
             var configs = TestModels.Configs();
             configs.FarmOrderBoardSettings = new Generated.GameDesign.FarmOrderBoardSettings();
             Model = TestModels.Map("HOME", isHome: true, configs: configs, state: state);
-            Container.Bind(Model);
+            Container.BindModel(Model);
         }
         catch
         {

@@ -27,7 +27,7 @@ public sealed class RecipesCompletedCounterTests
         references.AddReferenceObject(Reference, mill.View);
         using var container = new Container("quest");
         container.Bind(references);
-        container.Bind(model);
+        container.BindModel(model);
         using var store = new NodeStateStore(null);
         store.GetFor(9).SetInt("count", restored);
         var counter = new RecipesCompletedCounter { _id = 9, _object = new UniReference(Reference), _recipeId = recipe, _countToComplete = 2 };

@@ -8,6 +8,13 @@ internal static class ContainerExtensions
         return container;
     }
 
+    /// <summary>Binds a map's model with the narrow controllers that it hands to views, as a map's container does.</summary>
+    public static Container WithModel(this Container container, Solvarra.Model.ModelController model)
+    {
+        container.BindModel(model);
+        return container;
+    }
+
     /// <summary>Binds a new component on an object of its own, not yet in any scene.</summary>
     public static T BindNew<T>(this Container container) where T : Component, new()
     {

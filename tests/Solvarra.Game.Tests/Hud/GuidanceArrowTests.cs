@@ -43,7 +43,7 @@ public sealed class GuidanceArrowTests
     {
         var menu = new SceneObject("BuildMenu").Add(new BuildMenuPopup());
         using var hud = new HudFixture(bind: container => container.Bind(menu));
-        Needs.Fill(menu, new Container("Hud").With(hud.Scheduler).With(hud.Model).With(hud.Registry).With(hud.Find<MaterialCrossLinkHandler>())
+        Needs.Fill(menu, new Container("Hud").With(hud.Scheduler).WithModel(hud.Model).With(hud.Registry).With(hud.Find<MaterialCrossLinkHandler>())
             .With(hud.Find<Solvarra.Game.Store.BankPopup>()));
         var links = hud.Find<UiCrossLinkController>();
         var other = Target(hud, "Elsewhere");

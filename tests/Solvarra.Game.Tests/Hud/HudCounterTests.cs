@@ -320,6 +320,40 @@ public sealed class HudCounterTests
     }
 
     [Fact]
+    public void Energy_spent_while_a_gain_waits_to_fly_counts_down_and_the_gain_adds_its_whole_pay_when_it_comes()
+    {
+        var flightsObject = Content.Kit.Rewards.RewardFlights.Controller();
+        var flights = flightsObject.GetComponent<Game.Kit.Rewards.MovingPointsControllerUi>()!;
+        using var hud = new HudFixture(bind: container => container.Bind(flights));
+        hud.Adopt(flights);
+        flightsObject.SetActive(true);
+        var energy = hud.Find<EnergyUiViewController>();
+        void ReapOne()
+        {
+            Assert.True(hud.Model.User.SpendEnergy(1, "HOME", -1));
+            hud.Step(5);
+        }
+
+        // Six fields reaped at 1 energy in one drag; the third completes a quest that pays 10, whose flight waits for its card.
+        ReapOne();
+        ReapOne();
+        ReapOne();
+        var pay = new Reward { Energy = 10 };
+        flights.RegisterIntent(pay);
+        hud.Model.User.AddEnergy(10);
+        hud.Step();
+        ReapOne();
+        ReapOne();
+        ReapOne();
+        hud.Wait(1.5f);
+        Assert.Equal(("34", 44), (energy._available.Value, hud.Model.User.EnergyNow()));
+
+        flights.RemoveIntent(pay);
+        hud.Wait(1.1f);
+        Assert.Equal("44", energy._available.Value);
+    }
+
+    [Fact]
     public void A_withdrawn_announcement_lets_the_counters_catch_up_without_waiting_it_out()
     {
         var flightsObject = Content.Kit.Rewards.RewardFlights.Controller();

@@ -50,7 +50,7 @@ internal sealed class HudFixture : IDisposable
             var clock = new TimeController(new Timestamp());
             var user = new UserController(record, configs, Server, clock, new AnalyticsAggregator());
             Model = TestModels.Map(map, isHome: map == "HOME", server: Server, configs: configs, user: user, clock: clock);
-            _container.Bind(Model);
+            _container.BindModel(Model);
             bind?.Invoke(_container);
             // The map player's scene always holds the connection's root and the materials' looks; a test that reads its own binds
             // it above.

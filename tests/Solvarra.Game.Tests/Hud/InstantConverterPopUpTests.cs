@@ -177,7 +177,7 @@ public sealed class InstantConverterPopUpTests
                         Model.Give(material, count);
                 }
 
-                _lists.Container.Bind(Model);
+                _lists.Container.BindModel(Model);
                 _lists.Container.Bind(new MaterialResolver { _energySprite = MaterialsFixture.Icon("energy"), _xpSprite = MaterialsFixture.Icon("xp"), _defaultSprite = MaterialsFixture.Icon("question") });
                 Toasts = _lists.Toasts;
                 var payment = SceneManager.ActiveScene.Add(new SceneObject("Payment")).Add(new PaymentFlowController());

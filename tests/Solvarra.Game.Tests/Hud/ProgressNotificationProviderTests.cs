@@ -34,7 +34,7 @@ public sealed class ProgressNotificationProviderTests : IDisposable
                 _progressNotifications = [daily.GetComponent<ProgressNotification>()!, compendium.GetComponent<ProgressNotification>()!],
             });
             node.Transform.SetParent(_root.Transform);
-            _container.Bind(TestModels.Map("Woods"));
+            _container.BindModel(TestModels.Map("Woods"));
             _container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key)!);
             PopUpScheduler.Furnish(_container);
             SubScenes.Activate(_root, _container, () => Step(1));

@@ -35,7 +35,7 @@ internal sealed class LinesFixture : IDisposable
             container.Bind(Root);
             // The map player's scene under the game holds the reward flights.
             container.Bind(SceneFlights.Under(SceneObject.Create("MapPlayer")));
-            container.Bind(TestModels.Map("HOME", isHome: true, configs: ShippedDesign.Load().Configs));
+            container.BindModel(TestModels.Map("HOME", isHome: true, configs: ShippedDesign.Load().Configs));
             _scene = Catalogue.LoadScene(AddressablesUtility.MakeSceneAddressableKey(LinesGameManager.LinesSceneName), SceneMode.Additive);
             SubScenes.Activate(_scene.Roots[0].GetComponent<LinesGameManager>()!, container, Step);
             Board = _scene.Roots[0].GetComponentInChildren<VisualBoard>()!;

@@ -32,7 +32,7 @@ internal static class BoardScene
     /// <summary>Binds the model, the material icons and a map graph, then starts the root's sub-scene as a map does, a frame at a time.</summary>
     public static void Activate(SceneObject root, Container container, ModelController model, Action step)
     {
-        container.Bind(model);
+        container.BindModel(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key)!);
         container.Bind(RootControllers.Make());
         container.Bind<Solvarra.Game.Core.MapCamera.IWorldCamera>(new Solvarra.Game.Tests.Kit.Bubbles.FakeCamera());

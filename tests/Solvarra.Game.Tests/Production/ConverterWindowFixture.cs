@@ -72,7 +72,7 @@ internal sealed class ConverterWindowFixture : IDisposable
 
     public ConverterPopUp Open()
     {
-        _container.Bind(Model);
+        _container.BindModel(Model);
         _container.Bind(Analytics);
         _container.Bind(new SubscriptionPopupLauncher());
         _container.Bind(new MaterialResolver { _serialized = [.. Products.Select(static id => new MaterialSettings { Name = id, _sprite = new Sprite(id, Vector2.One, static _ => { }) })] });

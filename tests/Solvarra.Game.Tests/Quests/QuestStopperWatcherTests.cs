@@ -34,7 +34,7 @@ public sealed class QuestStopperWatcherTests
         info.MapDescription.MapObjects.Add(hut);
         _model = TestModels.Map("Woods", info: info);
         var container = new Container("Woods");
-        container.Bind(_model);
+        container.BindModel(_model);
         _watcher = new QuestStopperWatcher();
         Needs.Fill(_watcher, container);
         _watcher.Initialize(container);

@@ -94,7 +94,7 @@ public sealed class BackgroundDownloadTests
         var loads = new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject.Add(new OffersDownloader()).SceneObject;
         loads.Transform.SetParent(root.Transform);
         var map = new Container("Map");
-        map.Bind(TestModels.Map("HOME"));
+        map.BindModel(TestModels.Map("HOME"));
         map.Bind(RootControllers.Make());
         new SubSceneActivator([new(subScene, map)]).Activate().Forget();
         return loads;

@@ -14,7 +14,7 @@ public sealed class ReconnectTests
     public void Errors_that_come_together_make_one_reconnect_that_shows_the_first()
     {
         using var startup = Loaded();
-        GameFlowController.IsDebugDevice = true;
+        TestDevice.IsOn = true;
 
         var first = startup.Flow.Reconnect(Unavailable);
         startup.Flow.Reconnect(DeadlineExceeded).Forget();
@@ -120,7 +120,7 @@ public sealed class ReconnectTests
     public void Content_that_fails_to_load_during_play_reconnects_and_tells_why()
     {
         using var startup = Loaded();
-        GameFlowController.IsDebugDevice = true;
+        TestDevice.IsOn = true;
 
         startup.Flow.OnAddressablesLoadError("Scene(Shore.scene) failed", isRestartApp: false).Forget();
         startup.Tick(5, until: () => startup.BoxShown);
@@ -135,7 +135,7 @@ public sealed class ReconnectTests
     public void Content_that_only_a_fresh_start_can_cure_restarts_the_game_once_the_player_is_told()
     {
         using var startup = Loaded();
-        GameFlowController.IsDebugDevice = true;
+        TestDevice.IsOn = true;
 
         startup.Flow.OnAddressablesLoadError("ReconnectNeeded", isRestartApp: true).Forget();
         startup.Tick(5, until: () => startup.BoxShown);

@@ -31,6 +31,27 @@ public sealed class BankTests
         Assert.Equal(badge is not null, bank._saleObject!.ActiveSelf);
         if (badge is not null)
             Assert.Equal((badge, "02h 00m"), (small._saleElementPercentText!.Value, bank._saleDurationText!.Value));
+
+        // The banner, while it shows, stands over the slots right under the ribbon, and without it the slots rise: no empty
+        // band above them is wider than the window's foot below them.
+        var ribbon = ScreenRect(Named(bank, "Ribbon"));
+        var window = ScreenRect(Named(bank, "Window"));
+        var card = ScreenRect((RectTransform)small.Transform);
+        var top = badge is not null ? ScreenRect((RectTransform)bank._saleObject.Transform).YMax : card.YMax;
+        Assert.True(ribbon.Y - top <= card.Y - window.Y, $"{ribbon.Y - top} above the slots, {card.Y - window.Y} below");
+    }
+
+    private static RectTransform Named(Component root, string name) =>
+        (RectTransform)root.GetComponentsInChildren<Transform>().Single(node => node.SceneObject.Name == name);
+
+    private static Rect ScreenRect(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var (least, greatest) = (corners[0].XY, corners[0].XY);
+        foreach (var corner in corners[1..])
+            (least, greatest) = (Vector2.Min(least, corner.XY), Vector2.Max(greatest, corner.XY));
+        return Rect.FromMinMax(least, greatest);
     }
 
     /// <remarks>The bank's packs and its daily offers are always on sale: none has a run to end, so none has a last chance.</remarks>

@@ -27,7 +27,7 @@ public sealed class CheckoutTests
         using var container = new Solvarra.Game.Core.Containers.Container("Empty");
         var checkout = new SceneObject("Checkout").Add(new OfferCheckoutController());
 
-        Assert.Contains(Needs.Unbound(checkout, container), static unbound => unbound.Service == typeof(Solvarra.Model.ModelController));
+        Assert.Contains(Needs.Unbound(checkout, container), static unbound => unbound.Service == typeof(Solvarra.Model.Offers.OfferController));
         Assert.Throws<MissingBindingException>(() => Needs.Fill(checkout, container));
     }
 

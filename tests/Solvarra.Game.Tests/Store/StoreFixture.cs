@@ -68,7 +68,7 @@ internal sealed class StoreFixture : IDisposable
             Model = TestModels.Map("HOME", isHome: true, server: Server, configs: configs, user: user, clock: clock, info: map);
             Model.OfferController.SubscribeToGameEvents();
             Model.OfferController.StartProcessing();
-            _container.Bind(Model);
+            _container.BindModel(Model);
             _container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
             _container.Bind(RootControllers.Make(Server));
             if (_root.GetComponentInChildren<OxanMessageBox>(includeInactive: true) is { } messages)

@@ -104,7 +104,7 @@ internal sealed class ExpeditionFixture : IDisposable
     {
         Model = TestModels.Map(mapName, configs: TestModels.Configs(), info: _info);
         Model.User.Model.LastEnergyValue = energy;
-        _container.Bind(Model);
+        _container.BindModel(Model);
         _container.Bind(new MaterialResolver());
         _container.Bind<IMapGraph>(Graph);
         _container.Bind<IWorldCamera>(Camera);

@@ -73,7 +73,7 @@ public sealed class OfferScene : IDisposable
             Root.OfferController.SubscribeToGameEvents();
             Root.OfferController.StartProcessing();
             Root.ActiveController.Value = new(Model, null);
-            _container.Bind(Model);
+            _container.BindModel(Model);
             _container.Bind(Root);
             _container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
             SubScenes.Activate(_root, _container, () => Step());

@@ -53,8 +53,8 @@ public sealed class OfferStatusTests
 
         Assert.Equal(Start + 100, game.Offers.GetOfferEnd(timed));
         Assert.Null(game.Offers.GetOfferEnd(open));
-        Assert.True(game.Offers.TimerOf(timed, model: null).RunsForAWhile);
-        Assert.False(game.Offers.TimerOf(open, model: null).RunsForAWhile);
+        Assert.True(game.Offers.TimerOf(timed).RunsForAWhile);
+        Assert.False(game.Offers.TimerOf(open).RunsForAWhile);
     }
 
     [Theory]

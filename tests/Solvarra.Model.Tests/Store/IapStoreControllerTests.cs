@@ -36,6 +36,51 @@ public sealed class IapStoreControllerTests
         Assert.Equal((PackGems, 1), (game.Gems(), game.Server.CountOf(GameService.CollectIapPurchaseMethodInfo)));
     }
 
+    // The pass's premium offer is sold by the rule that opens its track: in the season's run and until the track is held;
+    // outside it nothing is asked of the service and no sheet opens. Prepared, its note holds to the season's end.
+    [Theory]
+    [InlineData(-100, false, null)]
+    [InlineData(-1_000, false, RefusalCode.PremiumNoSeasonToOpen)] // the season ended: its pause runs
+    [InlineData(-2_000, false, RefusalCode.PremiumNoSeasonToOpen)] // the pause is over too, and no season has begun
+    [InlineData(0, false, RefusalCode.PremiumNoSeasonToOpen)] // no season yet
+    [InlineData(-100, true, RefusalCode.PremiumAlreadyPurchased)]
+    public void The_passs_premium_offer_is_sold_only_while_it_opens_the_running_seasons_track(
+        long begunAgo, bool premium, RefusalCode? refused)
+    {
+        using var game = new StoreFixture();
+        var offer = new Generated.GameDesign.Offer
+        {
+            Id = "pass_premium", PriceCase = Generated.GameDesign.Offer.Types.PriceCase.Iap, Iap = new() { GoogleId = "harvest_pass" },
+            ActivationType = Generated.GameDesign.Offer.Types.ActivationType.Always,
+        };
+        game.Configs.OfferCollection.Offers.Add(offer);
+        game.Configs.BattlePassConfig = new()
+        {
+            AllBattlePasses =
+            {
+                new Generated.GameDesign.BattlePassSingle
+                {
+                    Id = 1, PremiumOfferId = "pass_premium", Duration = new() { Seconds = 1_000 }, Timeout = new() { Seconds = 500 },
+                },
+            },
+        };
+        game.Pass = new Generated.Model.BattlePass
+        {
+            BattlePassId = begunAgo == 0 ? 0 : 1, IsPremium = premium,
+            LastActivateTime = begunAgo == 0 ? null : new() { Seconds = Start + begunAgo },
+        };
+        var store = game.Connect();
+
+        var refusal = store.StartPurchase(offer, null);
+        game.NextTurn();
+
+        Assert.Equal(refused, refusal?.Code);
+        Assert.Equal(refused is null ? 1 : 0, game.Server.CountOf(GameService.PrepareIapPurchaseMethodInfo));
+        Assert.Equal(refused is null ? 1 : 0, game.Sheet.Opened);
+        if (refused is null)
+            Assert.Equal(Start + begunAgo + 1_000, Assert.Single(game.StoreState.PreparedIapPurchases).RunEnd.Seconds);
+    }
+
     [Fact]
     public void A_second_tap_while_a_purchase_is_under_way_opens_no_second_sheet_and_is_no_error()
     {

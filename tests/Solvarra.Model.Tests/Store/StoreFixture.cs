@@ -8,6 +8,7 @@ using Microsoft.Extensions.Time.Testing;
 using Solvarra.Model.Account;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Inventory;
+using Solvarra.Model.Quests;
 using Solvarra.Model.Server;
 using Solvarra.Model.Store;
 using Solvarra.Platform.Store;
@@ -88,6 +89,9 @@ internal sealed class StoreFixture : IDisposable
 
     public User User { get; } = new() { UserId = Player, Inventory = new() };
 
+    /// <summary>The pass record that a new connection's pass holds, which says while the pass's premium offer is sold; none by default.</summary>
+    public BattlePass? Pass { get; set; }
+
     public GlobalStoreState StoreState { get; } = new();
 
     /// <summary>Answers the next collections as the service answers a purchase that it does not hold.</summary>
@@ -104,7 +108,13 @@ internal sealed class StoreFixture : IDisposable
         var user = new UserController(User, Configs, Server, clock, analytics);
         var store = new IapStoreController(Configs, Singleton, user, Server, [.. pending], null, Messages, clock, analytics,
             new EventInventoryController([], Configs), StoreState);
-        store.SetAdditionalData(Root.OfferController, Root.ModelControllerFetcher, Root.SubscriptionsStatusTracker);
+        BattlePassController? pass = null;
+        if (Pass is { } record)
+        {
+            pass = new BattlePassController(user, Configs, clock, Server, analytics, Root.OfferController);
+            pass.UpdateBattlePassState(record);
+        }
+        store.SetAdditionalData(Root.OfferController, Root.ModelControllerFetcher, Root.SubscriptionsStatusTracker, pass);
         store.SubscribeToGameEvents();
         store.StartProcessing();
         _controllers.Add(store);

@@ -3,6 +3,7 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Store;
 using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.Store.MapOffers;
 using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness;

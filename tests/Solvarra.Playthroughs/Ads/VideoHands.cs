@@ -1,5 +1,6 @@
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.Widgets;
+using Solvarra.Game.Store.MapOffers;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness;
 using Solvarra.Platform.Ads;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Generated.GameDesign;
 using Solvarra.Content.Quests;
 using Solvarra.Design.Quests;
+using Solvarra.Engine.Rendering;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.MiniGames;
@@ -153,8 +154,11 @@ public sealed class LinesPlaythroughTests
         var (_, condition) = Game.Quests.QuestGraphHelper.GetConditions(graph, quest.Id).Single();
         condition.CrossLink(card.Container!);
         Assert.True(pointer.SceneObject.ActiveInHierarchy, "the find button pointed at nothing");
-        Assert.Equal(table.UiWorldPosition.X, pointer.Transform.Position.X, 3);
-        Assert.Equal(table.UiWorldPosition.Z, pointer.Transform.Position.Z, 3);
+        // The arrow stands over the table on the screen, raised straight up where the table's bubble floats over it.
+        var tableAt = Camera.Main!.WorldToScreenPoint(table.UiWorldPosition);
+        var pointerAt = Camera.Main!.WorldToScreenPoint(pointer.Transform.Position);
+        Assert.Equal(tableAt.X, pointerAt.X, 0.5f);
+        Assert.True(pointerAt.Y >= tableAt.Y - 0.5f, $"the arrow at {pointerAt.Y} px stands under the table at {tableAt.Y} px");
     }
 
     [Fact]

@@ -75,8 +75,11 @@ public sealed class WayPlaythroughTests
 
         var pointer = SceneManager.FindFirst<AnimatedPointer>(includeInactive: true)!;
         Assert.True(pointer.SceneObject.ActiveInHierarchy, "the hand points at the footbridge");
-        Assert.InRange(Vector3.Distance(pointer.Transform.Position, bridge.TargetUiPosition), 0, 0.01f);
+        // Over the footbridge on the screen, raised straight up where the footbridge's bubble floats over it.
         var bridgeOnScreen = ShownMap.Camera.WorldToScreenPoint(bridge.TargetUiPosition);
+        var pointerOnScreen = ShownMap.Camera.WorldToScreenPoint(pointer.Transform.Position);
+        Assert.Equal(bridgeOnScreen.X, pointerOnScreen.X, 0.5f);
+        Assert.True(pointerOnScreen.Y >= bridgeOnScreen.Y - 0.5f, $"the hand at {pointerOnScreen.Y} px stands under the footbridge");
         Assert.InRange(bridgeOnScreen.X, Screen.Width * 0.4f, Screen.Width * 0.6f);
         Assert.True(OnScreen(bridge.GetWorldPosition()) && OnScreen(bridge.TargetUiPosition), "the camera shows the footbridge");
     }

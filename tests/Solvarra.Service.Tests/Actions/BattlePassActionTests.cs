@@ -1,4 +1,5 @@
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules;
 using Solvarra.Service.Accounts;
 using static Solvarra.Service.Tests.Fixture.TestDesign;
 
@@ -192,36 +193,48 @@ public sealed class BattlePassActionTests : IDisposable
         Assert.Equal(before, next.Stored);
     }
 
-    // The registered receipt of the premium offer's product opens the track at once, with nothing asked of the game; one paid
-    // before the season began, or with no season begun, does not, and the game's ask is refused after it; nor does one paid
-    // in the pause after the season, which opens the ended season's track no more than the next one's.
+    // The registered receipt of the premium offer's product opens the track at once, with nothing asked of the game. Outside
+    // a season's run (none begun yet, or in the pause after it) the offer opens nothing: it is neither prepared nor taken
+    // from an unprepared receipt, nor from one paid after the end of the run it was prepared in, so nothing is paid for it.
     [Theory]
-    [InlineData(true, 0, true)]
-    [InlineData(true, 1000, false)]
-    [InlineData(false, 0, false)]
-    public void The_premium_offers_registered_receipt_opens_the_track_of_the_running_season(bool started, long paidAfter, bool opened)
+    [InlineData(true, 0, false, true)]
+    [InlineData(true, 999, true, true)] // prepared and paid in the run's last second, answered in the pause
+    [InlineData(true, 1000, false, false)]
+    [InlineData(true, 1000, true, false)] // prepared in the run, paid in the pause
+    [InlineData(false, 0, false, false)]
+    public void The_premium_offer_is_sold_and_opens_the_track_only_in_a_seasons_run(
+        bool started, long paidAfter, bool preparedBefore, bool opened)
     {
         var (player, start) = Drawing(daily: [1], endless: [11]);
         if (started)
             player.Do(start);
+        var prepare = new PrepareIapPurchaseParams { OfferId = "pass_premium", ProductId = PremiumProduct };
+        if (preparedBefore)
+            Assert.True(player.Calls.PrepareIapPurchase(prepare).IsOk);
         _service.Wait(paidAfter);
+        if (!preparedBefore)
+            Assert.Equal(opened, player.Calls.PrepareIapPurchase(prepare).IsOk);
 
         var paid = _service.Host.Store.Buy(player.Id, PremiumProduct, period: null);
-        var registered = player.Calls.RegisterIapPurchase(new RegisterIapPurchaseParams
+        if (paidAfter == 999)
+            _service.Wait(10);
+        var register = new RegisterIapPurchaseParams
         {
             ProductId = PremiumProduct, TransactionId = paid.TransactionId, Platform = "Desktop", PurchaseTime = _service.Now,
             Receipt = paid.Receipt,
-        });
-
-        Assert.Equal("pass_premium", registered.OfferData.Offer.Id);
-        Assert.Equal(opened, player.Stored.BattlePass.IsPremium);
-        if (started)
+        };
+        if (!opened)
+        {
+            var refused = player.AssertRefused(StatusCode.FailedPrecondition, () => player.Calls.RegisterIapPurchase(register));
+            Assert.Equal(RefusalCode.PremiumNoSeasonToOpen, RefusalTrailer.Read(refused.Trailers.Get(RefusalTrailer.Key)?.Value));
+            Assert.Empty(player.Stored.PurchaseRecords);
+            Assert.False(player.Stored.BattlePass?.IsPremium ?? false);
             return;
-        _service.Wait(1);
-        (start.StartBattlePass.StartTime, start.StartBattlePass.StartTimeLocal) = (_service.Now, _service.Now);
-        player.Do(start);
-        player.AssertRefused(StatusCode.FailedPrecondition, new BatchAction { PurchaseBattlePassPremium = new() });
-        Assert.False(player.Stored.BattlePass.IsPremium);
+        }
+        Assert.Equal("pass_premium", player.Calls.RegisterIapPurchase(register).OfferData.Offer.Id);
+        Assert.True(player.Stored.BattlePass.IsPremium);
+        // The track held, the offer is sold no more.
+        Assert.False(player.Calls.PrepareIapPurchase(prepare).IsOk);
     }
 
     private static BattlePassQuest Quest(int id, DailyQuestType type) =>

@@ -1,3 +1,4 @@
+using Solvarra.Rules;
 using static Solvarra.Service.Tests.Fixture.TestService;
 
 namespace Solvarra.Service.Tests.Actions;
@@ -65,11 +66,12 @@ public sealed class OfferActionTests : IDisposable
     }
 
     [Theory]
-    [InlineData("lasting", 3600, null)]
-    [InlineData("lasting", 3000, StatusCode.FailedPrecondition)] // its run goes on
-    [InlineData("plain", 3600, StatusCode.FailedPrecondition)] // it holds no last chance
-    [InlineData("gone", 3600, StatusCode.NotFound)]
-    public void A_last_chance_is_ended_only_where_the_offers_run_is_over_and_one_stands(string offerId, long wait, StatusCode? refused)
+    [InlineData("lasting", 3600, null, null)]
+    [InlineData("lasting", 3000, StatusCode.FailedPrecondition, RefusalCode.OfferRunGoesOn)]
+    [InlineData("plain", 3600, StatusCode.FailedPrecondition, RefusalCode.OfferNoLastChanceToEnd)]
+    [InlineData("gone", 3600, StatusCode.NotFound, null)]
+    public void A_last_chance_is_ended_only_where_the_offers_run_is_over_and_one_stands(
+        string offerId, long wait, StatusCode? refused, RefusalCode? code)
     {
         _player.Arrange(account => account.Store.OfferHistory.Add(
             new OfferHistory { Id = "lasting", LastChanceActive = true, LastActivated = At(0) }));
@@ -77,7 +79,9 @@ public sealed class OfferActionTests : IDisposable
         var end = new BatchAction { DisableLastChanceForExpiredOffers = new() { OfferIds = { "saver", offerId } } };
         if (refused is { } status)
         {
-            _player.AssertRefused(status, end);
+            var failure = _player.AssertRefused(status, end);
+            if (code is not null)
+                Assert.Equal(code, RefusalTrailer.Read(failure.Trailers.Get(RefusalTrailer.Key)?.Value));
             return;
         }
         _player.Do(end);

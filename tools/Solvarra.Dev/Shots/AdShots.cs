@@ -2,6 +2,7 @@ using SkiaSharp;
 using Solvarra.Content;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Core.Scenes;
+using Solvarra.Game.Store.MapOffers;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness;
 using Solvarra.Model;

@@ -88,12 +88,14 @@ internal static class BattlePassShots
         Catalogue.Manifest = GameContent.BuildManifest();
         Screen.Resize(Size.X, Size.Y);
         var design = ShippedDesign.Load();
-        var model = TestModels.Map("HOME", isHome: true, configs: design.Configs);
+        // The service's clock of a day in the game's life: a pass begun days before it is one that began after the epoch.
+        var model = TestModels.Map("HOME", isHome: true, configs: design.Configs,
+            clock: new Solvarra.Model.Server.TimeController(new Timestamp { Seconds = 1_767_268_800 }));
         model.OfferController.SubscribeToGameEvents();
         model.OfferController.StartProcessing();
         model.BattlePassController.UpdateBattlePassState(Record(model, premium, points));
         var container = new Container("Shots");
-        container.Bind(model);
+        container.BindModel(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
         open(container);
         for (var frame = 0; frame < 150; frame++)

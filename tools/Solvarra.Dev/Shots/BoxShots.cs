@@ -7,6 +7,7 @@ using Solvarra.Game.Loading;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Startup;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Server;
 using Solvarra.Platform.Store;
 
 namespace Solvarra.Dev.Shots;
@@ -34,7 +35,7 @@ internal static class BoxShots
     [Shots("message-box")]
     public static void MessageBox(Album album) => Take(album, "message-box", () =>
     {
-        GameFlowController.IsDebugDevice = true;
+        TestDevice.IsOn = true;
         Show<LoadingViewController>("LoadingView").SetProgress(0.15f);
         Show<OxanMessageBox>("OxanMessageBox").ShowConnectionError("Status(StatusCode=\"Unavailable\", Detail=\"Deadline exceeded after 10 s\")").Forget();
     });

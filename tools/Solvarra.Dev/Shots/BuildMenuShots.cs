@@ -46,7 +46,7 @@ internal static class BuildMenuShots
         var model = TestModels.Map(Constants.HomeLocation, isHome: true, configs: design.Configs, info: design.Maps[Constants.HomeLocation]);
         model.Give("sundial", 1);
         var container = new Container("Shots");
-        container.Bind(model);
+        container.BindModel(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
         var root = new SceneObject("Screens").Add(new SubScene()).SceneObject;
         var screen = (SceneObject)Catalogue.Manifest.Assets[nameof(BuildMenuPopup)]();

@@ -62,7 +62,7 @@ internal static class ContainerOfferShots
         arrange(model);
 
         var container = new Container("Shots");
-        container.Bind(model);
+        container.BindModel(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
         var popUp = Live<ContainerOffersPopUp>(ContainerOfferScreens.PopUpKey, container);
         var offer = offers.GetOfferItem(offerId)!;

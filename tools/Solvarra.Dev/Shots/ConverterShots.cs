@@ -52,7 +52,7 @@ internal static class ConverterShots
         converters.LoadConverter(Site, 1, 2, Home);
 
         var container = new Container("Shots");
-        container.Bind(model);
+        container.BindModel(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
         var root = new SceneObject("Screens", new RectTransform()).Add(new SubScene()).SceneObject;
         var screen = ConverterScreen.Template();

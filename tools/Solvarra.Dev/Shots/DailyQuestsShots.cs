@@ -72,7 +72,7 @@ internal static class DailyQuestsShots
         model.DailyQuests.TotalResetDailyQuests(true);
         arrange(model);
         var container = new Container("Shots");
-        container.Bind(model);
+        container.BindModel(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
 
         var root = new SceneObject("Screens").Add(new SubScene()).SceneObject;

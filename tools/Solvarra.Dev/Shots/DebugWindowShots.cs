@@ -34,7 +34,7 @@ internal static class DebugWindowShots
         var design = ShippedDesign.Load();
         var model = TestModels.Map("HOME", isHome: true, configs: design.Configs);
         var container = new Container("Shots");
-        container.Bind(model);
+        container.BindModel(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
         // The rest of what a map's container gives the window; no page pictured here uses it.
         container.Bind(Solvarra.Harness.Fixtures.RootControllers.Make());

@@ -43,7 +43,7 @@ internal static class HomeObjectShots
         model.Give("wood", 4);
         model.Give("grass", 1);
         var container = new Container("Shots");
-        container.Bind(model);
+        container.BindModel(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
         container.Bind<IMapGraph>(new StandInMapGraph([]));
         // The house turns the map's camera to itself; the stage's camera draws nothing of the picture.

@@ -104,7 +104,7 @@ internal static class HudShots
 
         var live = SceneManager.ActiveScene.Add(root);
         var container = new Container("Hud");
-        container.Bind(Model());
+        container.BindModel(Model());
         container.Bind(Catalogue.Load<Solvarra.Game.Core.Materials.MaterialResolver>(Solvarra.Game.Core.Materials.MaterialResolver.Key)!);
         // The connection's root and the material guide, which the HUD's buttons and quest cells lead through.
         container.Bind(RootControllers.Make());

@@ -1,3 +1,5 @@
+using Generated.Model;
+using Generated.Web;
 using SkiaSharp;
 using Solvarra.Content;
 using Solvarra.Game.Core.Assets;
@@ -47,7 +49,9 @@ internal static class LinesShots
         Rng.Seed(7);
         var model = TestModels.Map("HOME", isHome: true, configs: ShippedDesign.Load().Configs);
         var container = new Container("Shots");
-        container.Bind(model);
+        container.BindModel(model);
+        // The connection's root, from which the table loads its stored game (none) and whose reminders the board sets.
+        container.Bind(RootControllers.Make(new RecordingServer().Answer(GameService.GetDataMethodInfo, static _ => new GetDataResult())));
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
         // The map player's scene under the game holds the reward flights.
         container.Bind(SceneFlights.Under(SceneObject.Create("MapPlayer")));

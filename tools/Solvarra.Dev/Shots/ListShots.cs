@@ -43,7 +43,7 @@ internal static class ListShots
         model.Give("plank", 6);
         model.MapState.Model.RepairableStates.Add(new RepairableState { PathId = 7, Stage = 1, DeliveredRequestIds = { "wheat" } });
         var container = new Container("Shots");
-        container.Bind(model);
+        container.BindModel(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
 
         var cell = RequestCells.Template();

@@ -28,7 +28,7 @@ internal static class LiveShot
         Screen.Resize(size.X, size.Y);
         var model = TestModels.Map("HOME", isHome: true, configs: ShippedDesign.Load().Configs);
         var container = new Container("Shots");
-        container.Bind(model);
+        container.BindModel(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
 
         var root = new SceneObject("Screens").Add(new SubScene()).SceneObject;

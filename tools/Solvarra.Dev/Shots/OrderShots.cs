@@ -102,7 +102,7 @@ internal static class OrderShots
         var design = ShippedDesign.Load();
         var model = TestModels.Map(Constants.HomeLocation, isHome: true, configs: design.Configs, info: design.Maps[Constants.HomeLocation]);
         var container = new Container("Shots");
-        container.Bind(model);
+        container.BindModel(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
         for (var frame = 0; setUpFirst && frame < 3; frame++)
             loop.Tick(1f / 60);

@@ -39,7 +39,7 @@ internal static class RepairShots
         model.Give("wood", 5);
         model.Give("stone", stones);
         var container = new Container("Shots");
-        container.Bind(model);
+        container.BindModel(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
         var popUp = Live<RepairablePopUp>(nameof(RepairablePopUp), container);
         popUp.TimeToShow(new Camp(model), null);

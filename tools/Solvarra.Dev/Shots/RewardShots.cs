@@ -131,7 +131,7 @@ internal static class RewardShots
         var design = ShippedDesign.Load();
         var model = TestModels.Map("HOME", isHome: true, configs: design.Configs);
         var container = new Container("Shots");
-        container.Bind(model);
+        container.BindModel(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
         open(model, container);
         for (var frame = 0; frame < 90; frame++)

@@ -1,4 +1,5 @@
 using Generated.Common;
+using Generated.Dump;
 using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
@@ -40,7 +41,7 @@ internal static class SeasonalIsleShots
     [Shots("lantern-isle", "lantern-isle-tower", "lantern-isle-stall")]
     public static void LanternIsle(Album album)
     {
-        using var game = Seasons();
+        using var game = Seasons(StartTheIsle);
         Arrive(game, Content.World.Maps.LanternIsle.Name);
         Save(game, album, "lantern-isle");
         Tour(game, album, Content.World.Maps.LanternIsle.Name, [(503, "lantern-isle-tower"), (501, "lantern-isle-stall")]);
@@ -49,7 +50,7 @@ internal static class SeasonalIsleShots
     [Shots("crystal-hollow", "crystal-hollow-shrine")]
     public static void CrystalHollow(Album album)
     {
-        using var game = Seasons();
+        using var game = Seasons(static (dump, _) => dump.User.ActiveEndlessMap = UnderCaves.Name);
         Arrive(game, UnderCaves.Name);
         Save(game, album, "crystal-hollow");
         Tour(game, album, UnderCaves.Name, [(UnderCaves.Shrine, "crystal-hollow-shrine")]);
@@ -100,8 +101,11 @@ internal static class SeasonalIsleShots
         game.Wait(TimeSpan.FromSeconds(0.5));
     }
 
-    /// <summary>At the upland's level with the seasonal isles open, and one run of Lantern Isle that is played again.</summary>
-    private static Playthrough Seasons()
+    /// <summary>
+    /// At the upland's level with the seasonal isles open, and one run of Lantern Isle that is played again; <paramref name="more"/>
+    /// adds what a picture's place asks at the game's present, as the caves ask to have been taken to.
+    /// </summary>
+    private static Playthrough Seasons(Action<DumpData, long>? more = null)
     {
         var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = new Vector2Int(1280, 720) });
         game.Service.EditAccount(GameFlowController.GetUserId(), dump =>
@@ -110,9 +114,17 @@ internal static class SeasonalIsleShots
             dump.User.Xp = ShippedDesign.Load().Configs.GetLevelInfo(10)!.MinXp;
             dump.LimitedTimeLocations.ActivateTime = new Timestamp { Seconds = game.Now.ToUnixTimeSeconds() };
             dump.LimitedTimeLocations.TutorialCompleted = true;
+            more?.Invoke(dump, game.Now.ToUnixTimeSeconds());
         });
         game.Restart(after: TimeSpan.FromSeconds(5));
         return game;
+    }
+
+    /// <summary>A run of Lantern Isle started, as its page's sail starts it: the service opens the isle only in the player's run.</summary>
+    private static void StartTheIsle(DumpData dump, long now)
+    {
+        var run = ShippedDesign.Load().LimitedTimeLocations.First(static run => run.MapName == Content.World.Maps.LanternIsle.Name);
+        (dump.LimitedTimeLocations ??= new()).Start(run.MapId, run.MapName, now, run.DurationSeconds);
     }
 
     private static void Arrive(Playthrough game, string map)

@@ -77,7 +77,7 @@ internal static class ShopShots
             model.OfferController.SubscribeToGameEvents();
             model.OfferController.StartProcessing();
             var container = new Container("Shots");
-            container.Bind(model);
+            container.BindModel(model);
             container.Bind(typeof(IStoreController), store);
             container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
             open(container, store);

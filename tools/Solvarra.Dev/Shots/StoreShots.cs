@@ -71,7 +71,7 @@ internal static class StoreShots
         model.OfferController.SubscribeToGameEvents();
         model.OfferController.StartProcessing();
         var container = new Container("Shots");
-        container.Bind(model);
+        container.BindModel(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
         open(container);
         for (var frame = 0; frame < 90; frame++)

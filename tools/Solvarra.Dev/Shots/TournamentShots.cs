@@ -74,7 +74,7 @@ internal static class TournamentShots
         }
 
         var container = new Container("Shots");
-        container.Bind(model);
+        container.BindModel(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
         var root = new SceneObject("Screens").Add(new SubScene()).SceneObject;
         // The HUD button stands in a screen-sized canvas, as in the HUD, and shows the room's time left.

@@ -15,6 +15,9 @@ internal static class GrabRewardScreen
     private const int Slots = 4;
     private const float ArrivalDrop = -110, SparkleSize = 40;
 
+    /// <summary>From the middle: under a chest that stays, and up to the middle below the title when none does.</summary>
+    private const float RowDrop = -30, RowRiseAlone = 56;
+
     public static SceneObject Template()
     {
         var popUp = new GrabRewardReceivedPopup();
@@ -34,8 +37,10 @@ internal static class GrabRewardScreen
 
         var slots = Enumerable.Range(0, Slots).Select(_ => Slot()).ToArray();
         popUp._rewardTuples = [.. slots.Select(static slot => slot.Tuple)];
+        var row = Ui.Row(slots.Select(static slot => slot.Node)).At(new Vector2(0.5f), new Vector2(0, RowDrop));
+        (popUp._rewardRow, popUp._rowRiseAlone) = (row.Rect(), RowRiseAlone);
         var content = Ui.Node("Content", Vector2.Zero,
-            Ui.Row(slots.Select(static slot => slot.Node)).At(new Vector2(0.5f), new Vector2(0, -30)),
+            row,
             Ui.Button("RewardCollect", Theme.Primary).OnClick(popUp, static p => p.OnButtonClick())
                 .At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap / 2))).Fill();
         popUp._content = content;

@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
+using static Solvarra.Engine.Rendering.TexelRegions;
 
 namespace Solvarra.Engine.Rendering;
 
@@ -17,7 +17,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     private const int Margin = 8;
 
     /// <summary>How far, in texels, the blur carries a caster's height to either side.</summary>
-    private const int BlurReach = 3;
+    internal const int BlurReach = 3;
 
     /// <summary>
     /// What a texel of heights holds where no caster stands: below any caster, even one under the ground, and read by the
@@ -27,12 +27,6 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     /// <summary>A region a little wider than the map falls into at most nine pieces of it.</summary>
     private const int MostPieces = 9;
-
-    /// <summary>
-    /// Regions that changed apart are redrawn apart, so that two things that move at opposite ends of the view cost what
-    /// they cover and not all that lies between them; beyond this many, the two that grow least by it are joined.
-    /// </summary>
-    private const int MostRegions = 4;
 
     /// <summary>
     /// The rows of the map that one band of the two-step blur covers: the step across is kept for a band at a time, with a
@@ -63,27 +57,16 @@ internal sealed unsafe class ShadowMap : IDisposable
     private readonly (uint Texture, uint Framebuffer) _heights, _across, _moments;
     private readonly Material _blur = new(new Shader("ShadowBlur", BlurPass));
     private readonly List<Batch> _batches = [];
-    private readonly Dictionary<MeshRenderer, (int Shape, Vector4 Texels, int Seen)> _known = [];
-    private DrawItem[] _casters = new DrawItem[256];
+    private readonly ShadowCasters _casters = new();
 
     /// <summary>The casters under each region drawn in this frame, one run for each region, grouped by mesh.</summary>
     private DrawItem[] _selected = new DrawItem[256];
 
     /// <summary>What is to be drawn again in this frame: the bands that a pan brought in and the regions that changed.</summary>
-    private readonly Vector4[] _queued = new Vector4[MostRegions + 4];
+    private readonly Vector4[] _queued = new Vector4[ShadowCasters.MostRegions + 4];
 
     private int _queuedCount;
-    private Vector4[] _casterTexels = new Vector4[256];
-    private int _casterCount, _stamp;
     private (Vector4 Slant, Vector4 Area) _drawnFor;
-
-    /// <summary>
-    /// The regions of texels, unwrapped, that changed since the map was last drawn, each from the lower corner to the upper;
-    /// they keep a blur's reach apart.
-    /// </summary>
-    private readonly Vector4[] _dirty = new Vector4[MostRegions];
-
-    private int _dirtyCount;
 
     /// <summary>The square of ground, in world units on the sun's slant, that the map covers now.</summary>
     private (Vector2 Centre, float Half) _cover;
@@ -157,7 +140,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         var panned = moved && Slant == was.Slant && Area.Z == was.Area.Z
             && MathF.Abs(Area.X - was.Area.X) < Size && MathF.Abs(Area.Y - was.Area.Y) < Size;
         _drawnFor = (Slant, Area);
-        CollectCasters(forgetAll: moved && !panned);
+        _casters.Collect(Slant, forgetAll: moved && !panned);
         var whole = new Vector4(Area.X - Size / 2, Area.Y - Size / 2, Area.X + Size / 2, Area.Y + Size / 2);
         RedrawnTexels = 0;
         if (moved && !panned)
@@ -175,7 +158,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         }
 
         var counted = panned;
-        foreach (var dirty in _dirty.AsSpan(0, _dirtyCount))
+        foreach (var dirty in _casters.Dirty)
         {
             var changed = Intersect(dirty, whole);
             if (changed.X >= changed.Z || changed.Y >= changed.W)
@@ -266,124 +249,6 @@ internal sealed unsafe class ShadowMap : IDisposable
         return ((min + max) / 2, MathF.Max(half.X, half.Y));
     }
 
-    /// <summary>
-    /// Gathers the casters, and marks as dirty the texels under every caster that came, went, moved or changed since the last
-    /// frame, where it stood before and where it stands now.
-    /// </summary>
-    private void CollectCasters(bool forgetAll)
-    {
-        var before = _casterCount;
-        _casterCount = 0;
-        _dirtyCount = 0;
-        _stamp++;
-        if (forgetAll)
-            _known.Clear();
-        foreach (var renderer in Renderer.All)
-        {
-            if (renderer is not MeshRenderer { CastsShadow: true } caster
-                || !DrawList.TryDescribe(caster, ShaderPass.Forward, out var item))
-                continue;
-            if (item.Pass.Blend != BlendMode.Opaque || item.Queue >= RenderQueue.Decal)
-                continue;
-            var (pose, mesh, fill) = caster.Shape;
-            var shape = HashCode.Combine(pose, RuntimeHelpers.GetHashCode(mesh), fill);
-            if (!_known.TryGetValue(caster, out var known) || known.Shape != shape)
-            {
-                var texels = TexelsUnder(caster.Bounds);
-                MarkDirty(texels);
-                if (known.Seen != 0)
-                    MarkDirty(known.Texels);
-                known = (shape, texels, 0);
-            }
-
-            _known[caster] = known with { Seen = _stamp };
-            if (_casterCount == _casters.Length)
-            {
-                Array.Resize(ref _casters, _casters.Length * 2);
-                Array.Resize(ref _casterTexels, _casters.Length);
-            }
-
-            _casterTexels[_casterCount] = known.Texels;
-            _casters[_casterCount++] = item;
-        }
-
-        // Casters of the last frame beyond this frame's would keep their renderers, and a map that has gone, alive.
-        if (before > _casterCount)
-            _casters.AsSpan(_casterCount, before - _casterCount).Clear();
-
-        foreach (var (caster, known) in _known)
-        {
-            if (known.Seen == _stamp)
-                continue;
-            MarkDirty(known.Texels);
-            _known.Remove(caster);
-        }
-    }
-
-    /// <summary>
-    /// Adds a region to those to be drawn again, joined with any that lie within a blur's reach of it, since their blurs
-    /// would cover the same texels.
-    /// </summary>
-    private void MarkDirty(Vector4 region)
-    {
-        if (region.X >= region.Z || region.Y >= region.W)
-            return;
-        const float apart = 2 * (BlurReach + 1);
-        for (var i = 0; i < _dirtyCount;)
-        {
-            var near = Grown(_dirty[i], apart, apart);
-            if (near.X < region.Z && region.X < near.Z && near.Y < region.W && region.Y < near.W)
-            {
-                // The joined region may now reach others: look again from the start.
-                region = Union(region, _dirty[i]);
-                _dirty[i] = _dirty[--_dirtyCount];
-                i = 0;
-                continue;
-            }
-
-            i++;
-        }
-
-        if (_dirtyCount == MostRegions)
-        {
-            var (cheapest, growth) = (0, float.MaxValue);
-            for (var i = 0; i < _dirtyCount; i++)
-            {
-                var grows = AreaOf(Union(region, _dirty[i])) - AreaOf(_dirty[i]);
-                if (grows < growth)
-                    (cheapest, growth) = (i, grows);
-            }
-
-            region = Union(region, _dirty[cheapest]);
-            _dirty[cheapest] = _dirty[--_dirtyCount];
-        }
-
-        _dirty[_dirtyCount++] = region;
-    }
-
-    private static float AreaOf(Vector4 region) => (region.Z - region.X) * (region.W - region.Y);
-
-    /// <summary>The texels of the map, unwrapped, on which a box's shadow can fall.</summary>
-    private Vector4 TexelsUnder(Bounds bounds)
-    {
-        var (slant, density, ground) = (new Vector2(Slant.X, Slant.Y), Slant.Z, Slant.W);
-        var (low, high) = (bounds.Min.Y - ground, bounds.Max.Y - ground);
-        var shift = Vector2.Min(slant * low, slant * high);
-        var reach = Vector2.Max(slant * low, slant * high);
-        var from = (new Vector2(bounds.Min.X, bounds.Min.Z) + shift) * density - Vector2.One;
-        var to = (new Vector2(bounds.Max.X, bounds.Max.Z) + reach) * density + Vector2.One;
-        return new Vector4(from, to.X, to.Y);
-    }
-
-    private static Vector4 Union(Vector4 a, Vector4 b) =>
-        a.X >= a.Z ? b : b.X >= b.Z ? a : new Vector4(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.Z, b.Z),
-            MathF.Max(a.W, b.W));
-
-    private static Vector4 Intersect(Vector4 a, Vector4 b) =>
-        new(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y), MathF.Min(a.Z, b.Z), MathF.Min(a.W, b.W));
-
-    private static Vector4 Grown(Vector4 rect, float x, float y) => rect + new Vector4(-x, -y, x, y);
-
     private void Queue(Vector4 region) => _queued[_queuedCount++] = region;
 
     /// <summary>
@@ -405,14 +270,16 @@ internal sealed unsafe class ShadowMap : IDisposable
         {
             var region = regions[r];
             RedrawnTexels += AreaOf(region);
-            if (_selected.Length < selected + _casterCount)
-                Array.Resize(ref _selected, selected + _casterCount);
+            if (_selected.Length < selected + _casters.Count)
+                Array.Resize(ref _selected, selected + _casters.Count);
             var from = selected;
-            for (var i = 0; i < _casterCount; i++)
+            var items = _casters.Items;
+            var under = _casters.Texels;
+            for (var i = 0; i < items.Length; i++)
             {
-                var texels = _casterTexels[i];
+                var texels = under[i];
                 if (texels.X < region.Z && texels.Z > region.X && texels.Y < region.W && texels.W > region.Y)
-                    _selected[selected++] = _casters[i];
+                    _selected[selected++] = items[i];
             }
 
             var casters = _selected.AsSpan(from, selected - from);

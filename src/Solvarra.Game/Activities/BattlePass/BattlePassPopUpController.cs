@@ -295,9 +295,10 @@ public sealed class BattlePassPopUpController : ShowableUi<Unit>, ITypeProvider
         _rewardTabNotActivated.SetActive(tasks);
     }
 
+    /// <summary>The way to the premium track stands only while its purchase would open the running season's.</summary>
     private void ShowPremium(BattlePassController pass)
     {
-        _buyPremiumButton.SetActive(!pass.IsPremium);
+        _buyPremiumButton.SetActive(!pass.IsPremium && pass.WhyPremiumNotOnSale(pass.GetBattlePassPremiumOfferId()) is null);
         _premiumOwned.SetActive(pass.IsPremium);
     }
 
@@ -314,7 +315,12 @@ public sealed class BattlePassPopUpController : ShowableUi<Unit>, ITypeProvider
         {
             _battlePassTimer.Value = LocalizationManager.FormatTime(Math.Max(BattlePassSecondsLeft(), 0), LocalizationManager.TimeType.DhHmMs);
             if (Pass?.IsBattlePassActive() != true)
+            {
+                // The season is over: its premium is sold no more.
+                if (Pass is { } pass)
+                    ShowPremium(pass);
                 yield break;
+            }
             yield return CoroutineHelper.WaitForSeconds(TimerStep);
         }
     }

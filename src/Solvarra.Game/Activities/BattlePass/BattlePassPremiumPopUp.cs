@@ -4,6 +4,8 @@ using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Store;
 using Solvarra.Model;
+using Solvarra.Model.Offers;
+using Solvarra.Model.Quests;
 using Solvarra.Model.Store;
 
 namespace Solvarra.Game.Activities.BattlePass;
@@ -18,7 +20,8 @@ public sealed class BattlePassPremiumPopUp : ShowableUi<Unit>, ITypeProvider
     [Authored] internal BattlePassPremiumBigRewardList _bigRewards = null!;
     [Authored] internal BattlePassPremiumSmallRewardList _smallRewards = null!;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private BattlePassController _battlePass = null!;
+    [Needs] private OfferController _offers = null!;
     [Needs(Optional = true)] private IStoreController? _storeController = null;
     [Needs] private OfferCheckoutController _checkout = null!;
     private IDisposable? _disposable;
@@ -34,11 +37,10 @@ public sealed class BattlePassPremiumPopUp : ShowableUi<Unit>, ITypeProvider
 
     protected override bool OnShow(Unit param)
     {
-        var model = _modelController;
-        var pass = model.BattlePassController;
+        var pass = _battlePass;
         _premiumOfferId = pass.GetBattlePassPremiumOfferId();
         if (pass.GetBattlePassConfig(pass.BattlePassId) is not { Rewards.Count: > 0 } design || _premiumOfferId.Length == 0
-            || model.OfferController.GetOfferItem(_premiumOfferId) is not { } offer)
+            || _offers.GetOfferItem(_premiumOfferId) is not { } offer)
             return false;
 
         _price.Value = _storeController?.GetPrice(offer) ?? "";
@@ -65,11 +67,10 @@ public sealed class BattlePassPremiumPopUp : ShowableUi<Unit>, ITypeProvider
     /// <summary>Starts the store's purchase of the premium offer and waits for the pass to turn premium.</summary>
     public void BuyClick()
     {
-        var model = _modelController;
         if (_premiumOfferId.Length == 0)
             return;
         _disposable?.Dispose();
-        _disposable = model.BattlePassController.PremiumPurchased.Subscribe(_ => Close());
+        _disposable = _battlePass.PremiumPurchased.Subscribe(_ => Close());
         _checkout.CheckoutOffer(_premiumOfferId, null);
     }
 
@@ -77,7 +78,7 @@ public sealed class BattlePassPremiumPopUp : ShowableUi<Unit>, ITypeProvider
 
     public void OnBattlePassUpdated()
     {
-        if (_modelController.BattlePassController.IsBattlePassActive() == false)
+        if (_battlePass.IsBattlePassActive() == false)
             Hide();
     }
 

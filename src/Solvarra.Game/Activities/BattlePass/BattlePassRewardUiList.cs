@@ -4,6 +4,7 @@ using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Model;
+using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Activities.BattlePass;
 
@@ -24,7 +25,7 @@ public sealed class BattlePassRewardUiList : UIList<BattlePassRewardUiListItem, 
     [Authored] internal SceneObject _premiumRewardIconLocker = null!;
 
     private readonly CompositeDisposableNonAlloc _cellSubscriptions = [];
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private BattlePassController _battlePass = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
 
     public override void Initialize(IContainer container)
@@ -36,7 +37,7 @@ public sealed class BattlePassRewardUiList : UIList<BattlePassRewardUiListItem, 
 
     public void UpdateView()
     {
-        var pass = _modelController.BattlePassController;
+        var pass = _battlePass;
         _premiumRewardIconLocker.SetActive(pass is { IsNull: false, IsPremium: false });
     }
 

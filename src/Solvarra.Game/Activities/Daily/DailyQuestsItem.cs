@@ -4,6 +4,7 @@ using Generated.Model;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Storage;
 using Solvarra.Model;
+using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Activities.Daily;
 
@@ -47,7 +48,7 @@ public sealed class DailyQuestsItem : ManagedMonoBeh
     private DailyQuest? _config;
     private Vector3 _savedPosition;
     [Needs] private MaterialResolver _materialResolver = null!;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private DailyQuestsController _dailyQuests = null!;
     private Subject<(DailyQuestType Type, string? MaterialId)>? _crossLinkClick;
 
     /// <summary>Whether the cards show their quest's design and can complete it at once; set from the developer tools.</summary>
@@ -111,7 +112,7 @@ public sealed class DailyQuestsItem : ManagedMonoBeh
     public void ForceComplete()
     {
         if (IsDebugMode && _quest is { } quest && _config is { } config
-            && _modelController.DailyQuests.UpdateDailyQuestsProgress(quest.QuestId, config.CountToComplete) is { } refusal)
+            && _dailyQuests.UpdateDailyQuestsProgress(quest.QuestId, config.CountToComplete) is { } refusal)
             Logger.Log(nameof(DailyQuestsItem), $"Quest {quest.QuestId} is not filled: {refusal}");
     }
 

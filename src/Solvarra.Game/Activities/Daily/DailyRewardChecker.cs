@@ -15,7 +15,7 @@ public sealed class DailyRewardChecker : ManagedMonoBeh, IStartable
     private const string EnabledKey = "DailyRewardEnabled";
 
     [Needs] private RootController _root = null!;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private DailyRewardsController _dailyRewards = null!;
     private UserController? _user;
     [Needs] private UiViewController _viewController = null!;
     [Needs] private PopUpLoader _popUpLoader = null!;
@@ -42,12 +42,12 @@ public sealed class DailyRewardChecker : ManagedMonoBeh, IStartable
             return;
         }
         Logger.Log(Tag, "Daily reward is null. Initiating daily reward sequence");
-        _modelController.InitiateDailyRewardSequence();
+        _dailyRewards.InitiateDailyRewardSequence();
     }
 
     public void CheckAndShowPopUp()
     {
-        if (_modelController.IsTimeToRefreshDailyEvent() == true && FirebaseHelper.GetRemoteConfigBoolean(EnabledKey, defaultValue: true))
+        if (_dailyRewards.IsTimeToRefreshDailyEvent() == true && FirebaseHelper.GetRemoteConfigBoolean(EnabledKey, defaultValue: true))
             ShowPopUp().Forget();
     }
 

@@ -46,7 +46,7 @@ public sealed class DailyRewardsContent : ManagedMonoBeh
         return daysInGrid == 7 ? index % 7 : ((index - 7) % daysInGrid + daysInGrid) % daysInGrid;
     }
 
-    public void SetupDailyRewards(int currentDayNumber, int dayNumberForGift, Sprite? giftSprite, ModelController model, bool setAllAsFuture)
+    public void SetupDailyRewards(int currentDayNumber, int dayNumberForGift, Sprite? giftSprite, DailyRewardsController rewards, bool setAllAsFuture)
     {
         var first = FirstDayOfPage(currentDayNumber, _daysInGrid);
         var today = PositionOnPage(currentDayNumber, _daysInGrid);
@@ -56,7 +56,7 @@ public sealed class DailyRewardsContent : ManagedMonoBeh
             var state = setAllAsFuture || i > today
                 ? DailyRewardItem.DailyRewardItemState.Future
                 : i == today ? DailyRewardItem.DailyRewardItemState.Today : DailyRewardItem.DailyRewardItemState.Claimed;
-            _dailyRewardItems[i].Populate(new DailyRewardItemData(state, model.GetDailyRewards(day), day, day == dayNumberForGift ? giftSprite : null));
+            _dailyRewardItems[i].Populate(new DailyRewardItemData(state, rewards.GetDailyRewards(day), day, day == dayNumberForGift ? giftSprite : null));
         }
     }
 

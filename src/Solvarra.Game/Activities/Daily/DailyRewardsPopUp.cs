@@ -5,6 +5,7 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Model;
+using Solvarra.Model.Account;
 using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.Activities.Daily;
@@ -33,7 +34,8 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
     [Authored] internal SceneObject _claimButton = null!;
     [Authored] internal Sprite[] _giftSprites = [];
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private DailyRewardsController _dailyRewardsController = null!;
+    [Needs] private UserController _user = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     private DailyRewardsContent? _currentDailyRewardsContent;
     private DailyRewards? _dailyRewards;
@@ -64,18 +66,17 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
 
     protected override bool OnShow(int claimedDays)
     {
-        var model = _modelController;
-        _currentDay = model.User.DailyReward is not null ? claimedDays + 1 : 1;
-        _isRewardRefused = model.DailyRewardClaimRefusal(_currentDay) is not null;
-        if (!ResolveRewards(model))
+        _currentDay = _user.DailyReward is not null ? claimedDays + 1 : 1;
+        _isRewardRefused = _dailyRewardsController.DailyRewardClaimRefusal(_currentDay) is not null;
+        if (!ResolveRewards())
         {
             Hide();
             return true;
         }
         ShowPage(_currentDay < 8 ? _smallContent : _bigContent);
-        _currentDailyRewardsContent!.SetupDailyRewards(_currentDay, _megaRewards!.DayNumber, _currentGiftSprite, model, setAllAsFuture: false);
+        _currentDailyRewardsContent!.SetupDailyRewards(_currentDay, _megaRewards!.DayNumber, _currentGiftSprite, _dailyRewardsController, setAllAsFuture: false);
         _currentDailyRewardsContent.SetupMegaReward(
-            _currentGiftSprite, _currentDay - 1, _megaRewards.DayNumber, model.GetRegularLastMegaRewardDay(), _megaRewards.Reward, true);
+            _currentGiftSprite, _currentDay - 1, _megaRewards.DayNumber, _dailyRewardsController.GetRegularLastMegaRewardDay(), _megaRewards.Reward, true);
         try
         {
             SetBottomTextAndCloseButton();
@@ -104,7 +105,7 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
     {
         if (_isRewardClaiming)
             return;
-        if (_isRewardClaimed || _isRewardRefused || _modelController.User.ClaimedDailyRewardDay == _currentDay)
+        if (_isRewardClaimed || _isRewardRefused || _user.ClaimedDailyRewardDay == _currentDay)
         {
             Hide();
             return;
@@ -130,14 +131,13 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
 
     private async Task ClaimRewardsAsync(CancellationTokenSource source)
     {
-        var model = _modelController;
         if (_currentDailyRewardsContent is not { } page)
             return;
         _isRewardClaiming = true;
-        var index = model.ConvertDayToIndex(_currentDay);
+        var index = _dailyRewardsController.ConvertDayToIndex(_currentDay);
         var start = Screen(page.GetRewardItemWorldPosition(index));
         Logger.Log(Tag, "[DailyRewardsPopUp] (ClaimRewardsAsync) Claiming reward for day " + _currentDay + " for index " + index);
-        if (!model.ClaimDailyReward(_currentDay))
+        if (!_dailyRewardsController.ClaimDailyReward(_currentDay))
         {
             // A refused claim gave nothing: the day is not ticked, nothing flies, the counters stay and the calendar may close.
             _isRewardRefused = true;
@@ -147,7 +147,7 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
         // Taken: the button has done its part, and the close button comes once the gifts have landed.
         _claimButton.SetActive(false);
 
-        var big = model.IsBigRewardDay(_currentDay);
+        var big = _dailyRewardsController.IsBigRewardDay(_currentDay);
         if (index >= 0 && index < page.Items.Count)
             page.Items[index].PlayClaimAnimationAsync().Forget();
         _movingPoints.RegisterUiAnimation(_dailyRewards?.Reward, start, big ? UIMovingPointsSourceType.DailyRewardsBig : UIMovingPointsSourceType.DailyRewardsCommon);
@@ -156,7 +156,7 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
         _movingPoints.RegisterUiAnimation(DoneReward, start, UIMovingPointsSourceType.DailyRewardsDone, page.MovingPointsTargetUi);
         await Frames.Delay(1f, source.Token);
 
-        page.IncreaseDaysInGame(_currentDay, _megaRewards?.DayNumber ?? 0, model.GetRegularLastMegaRewardDay());
+        page.IncreaseDaysInGame(_currentDay, _megaRewards?.DayNumber ?? 0, _dailyRewardsController.GetRegularLastMegaRewardDay());
         await Frames.Delay(0.5f, source.Token);
 
         if (_isMegaRewardForToday && _megaRewards is { } mega)
@@ -164,10 +164,10 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
             _movingPoints.RegisterUiAnimation(mega.Reward, Screen(page.GetMegaRewardParentWorldPosition()), UIMovingPointsSourceType.DailyRewardsMega);
             await Frames.Delay(0.6f * ((mega.Reward?.Materials.Count ?? 0) + 1), source.Token);
             await page.PlayMegaRewardFadeInAsync(source);
-            _megaRewards = model.GetNearestMegaRewards(_currentDay + 1, out _);
-            _currentGiftSprite = GiftFor(model, _megaRewards);
+            _megaRewards = _dailyRewardsController.GetNearestMegaRewards(_currentDay + 1, out _);
+            _currentGiftSprite = GiftFor(_megaRewards);
             page.SetupMegaReward(
-                _currentGiftSprite, _currentDay, _megaRewards?.DayNumber ?? 0, model.GetRegularLastMegaRewardDay(), _megaRewards?.Reward, false);
+                _currentGiftSprite, _currentDay, _megaRewards?.DayNumber ?? 0, _dailyRewardsController.GetRegularLastMegaRewardDay(), _megaRewards?.Reward, false);
             await page.PlayMegaRewardFadeOutAsync(source);
         }
         _isRewardClaimed = true;
@@ -177,7 +177,6 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
     /// <summary>Fades the finished page out and the next fortnight in, all of its days still to come.</summary>
     private async Task PlayChangeContentAnimationAsync(CancellationTokenSource source)
     {
-        var model = _modelController;
         if (_currentDailyRewardsContent is not { } page)
             return;
         await Frames.Delay(0.3f, source.Token);
@@ -185,21 +184,21 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
         Objects.Destroy(page.SceneObject);
         _currentDailyRewardsContent = null;
         // The new page leads to the next day, so its panel shows the mega reward still ahead, not the one just paid.
-        if (!ResolveRewards(model, _currentDay + 1))
+        if (!ResolveRewards(_currentDay + 1))
             return;
         ShowPage(_bigContent);
-        _currentDailyRewardsContent!.SetupDailyRewards(_currentDay + 1, _megaRewards!.DayNumber, _currentGiftSprite, model, setAllAsFuture: true);
+        _currentDailyRewardsContent!.SetupDailyRewards(_currentDay + 1, _megaRewards!.DayNumber, _currentGiftSprite, _dailyRewardsController, setAllAsFuture: true);
         _currentDailyRewardsContent.SetupMegaReward(
-            _currentGiftSprite, _currentDay, _megaRewards.DayNumber, model.GetRegularLastMegaRewardDay(), _megaRewards.Reward, false);
+            _currentGiftSprite, _currentDay, _megaRewards.DayNumber, _dailyRewardsController.GetRegularLastMegaRewardDay(), _megaRewards.Reward, false);
         await _currentDailyRewardsContent.PlayFadeOutAsync(source);
     }
 
-    private bool ResolveRewards(ModelController model) => ResolveRewards(model, _currentDay);
+    private bool ResolveRewards() => ResolveRewards(_currentDay);
 
-    private bool ResolveRewards(ModelController model, int day)
+    private bool ResolveRewards(int day)
     {
-        _dailyRewards = model.GetDailyRewards(day);
-        _megaRewards = model.GetNearestMegaRewards(day, out var isForDay);
+        _dailyRewards = _dailyRewardsController.GetDailyRewards(day);
+        _megaRewards = _dailyRewardsController.GetNearestMegaRewards(day, out var isForDay);
         if (day == _currentDay)
             _isMegaRewardForToday = isForDay;
         if (_dailyRewards is null)
@@ -212,12 +211,12 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
             Logger.LogError(Tag, "[DailyRewardsPopUp] (InitializeRewards) Unable to find nearest mega reward for day " + day + "!");
             return false;
         }
-        _currentGiftSprite = GiftFor(model, _megaRewards);
+        _currentGiftSprite = GiftFor(_megaRewards);
         return true;
     }
 
-    private Sprite? GiftFor(ModelController model, MegaDailyRewards? mega) =>
-        mega is null || _giftSprites.Length == 0 ? null : _giftSprites[((model.GetIndexOfMegaRewards(mega) % _giftSprites.Length) + _giftSprites.Length) % _giftSprites.Length];
+    private Sprite? GiftFor(MegaDailyRewards? mega) =>
+        mega is null || _giftSprites.Length == 0 ? null : _giftSprites[((_dailyRewardsController.GetIndexOfMegaRewards(mega) % _giftSprites.Length) + _giftSprites.Length) % _giftSprites.Length];
 
     private void ShowPage(DailyRewardsContent template)
     {
@@ -234,7 +233,7 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
         // Each state shows only its own row: a gift waiting shows the claim button and no countdown; once it is taken, or
         // while the day is not due, the button gives way to the close button and the wait until the next gift is due.
         var waiting = !_isRewardClaimed && !_isRewardRefused;
-        _timerText.Value = waiting ? "" : WaitText(_modelController.SecondsUntilNextDailyReward());
+        _timerText.Value = waiting ? "" : WaitText(_dailyRewardsController.SecondsUntilNextDay());
         _timerRow.SetActive(!waiting);
         _closeButton.SetActive(!waiting);
         _claimButton.SetActive(waiting);

@@ -1,3 +1,4 @@
+using Solvarra.Model;
 using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.Core.Containers;
@@ -32,4 +33,15 @@ public static class ContainerExtensions
     /// <exception cref="MissingBindingException">No single service is bound under the type.</exception>
     public static T Demand<T>(this IContainer container, object asker) where T : class =>
         container.Resolve<T>() ?? throw new MissingBindingException(asker, typeof(T), container);
+
+    /// <summary>
+    /// Binds a map's model and, each under its own type, the narrow controllers that it hands to views; a view declares the
+    /// narrow one it works with.
+    /// </summary>
+    public static void BindModel(this IContainer container, ModelController model)
+    {
+        container.Bind(model);
+        foreach (var (type, controller) in model.NarrowControllers)
+            container.Bind(type, controller);
+    }
 }

@@ -8,6 +8,8 @@ using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Farm.Building;
 
@@ -29,7 +31,8 @@ public sealed class BuildMenuPopup : ShowableUi<BuildMenuArg>, ITypeProvider, IS
     [Authored] internal string _artifactTabTag = "mesoamerica";
 
     [Needs] private HUDElemCanvasController _hudElem = null!;
-    [Needs] private ModelController _model = null!;
+    [Needs] private FarmObjectsController _farmObjects = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
     [Needs] private BankPopup _bankPopup = null!;
     [Needs] private MaterialCrossLinkHandler _crossLinkHandler = null!;
 
@@ -54,7 +57,7 @@ public sealed class BuildMenuPopup : ShowableUi<BuildMenuArg>, ITypeProvider, IS
         _buildTabs.Clear();
         LifetimeDisposable.Add(_buildTabs.OnClick.Subscribe(OnTabClicked));
         _buildTabs.AddData(new BuildMenuTabData(_artifactTabTag, FarmObjectType.Buildings, Artifacts: true, Pedestal: null, CrossLinkId: 0));
-        if (_model.MapState.FarmObjects.OnChange is { } changes)
+        if (_farmObjects.OnChange is { } changes)
         {
             LifetimeDisposable.Add(changes.Subscribe(_ =>
             {
@@ -105,7 +108,7 @@ public sealed class BuildMenuPopup : ShowableUi<BuildMenuArg>, ITypeProvider, IS
     /// <summary>Whether the player holds the price; if not, the bank opens for gems and the way to coins for anything else.</summary>
     public bool IsEnoughMaterial(MaterialRequest? request)
     {
-        if (_model.Inventory.IsEnoughMaterial(request) == true)
+        if (_inventory.IsEnoughMaterial(request) == true)
             return true;
         if (request?.Material == MaterialIds.Hard)
             _bankPopup.Show(Unit.Default, hideAllBeforeShow: true, UiViewController.Mode.After);

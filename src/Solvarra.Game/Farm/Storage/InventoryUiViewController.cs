@@ -5,6 +5,7 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Store;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Model;
+using Solvarra.Model.Inventory;
 
 namespace Solvarra.Game.Farm.Storage;
 
@@ -20,7 +21,7 @@ public sealed class InventoryUiViewController : ShowableUi<Unit>, ITypeProvider
     [Authored] internal InventoryMaterialsUiList _inventoryList = null!;
 
     private readonly CompositeDisposableNonAlloc _disposable = [];
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
     private IDisposable? _displayDisposable;
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs] private MaterialCrossLinkHandler _crossLink = null!;
@@ -54,7 +55,7 @@ public sealed class InventoryUiViewController : ShowableUi<Unit>, ITypeProvider
     {
         GameObject.SetActive(true);
         _displayDisposable?.Dispose();
-        _displayDisposable = _modelController.Inventory.ChangesCompleted.Subscribe(_ => SyncState());
+        _displayDisposable = _inventory.ChangesCompleted.Subscribe(_ => SyncState());
         SyncState();
         return true;
     }
@@ -72,7 +73,7 @@ public sealed class InventoryUiViewController : ShowableUi<Unit>, ITypeProvider
         _disposable.Dispose();
         _inventoryList.Clear();
         var added = 0;
-        foreach (var material in _modelController.Inventory.AllMaterials())
+        foreach (var material in _inventory.AllMaterials())
         {
             if (material is null || material.Count < 1 || _materialResolver.HideInInventory(material.Material) != false)
                 continue;

@@ -5,8 +5,9 @@ namespace Solvarra.Game.Kit.Bubbles;
 
 /// <summary>
 /// What of the HUD keeps the world's bubbles off (its bars and round buttons, and the portraits of the quests down its left
-/// side, as they are painted this frame), and how a bubble gets clear of them and of the screen's edges: it moves away from
-/// the edge that the part in its way stands against, and gives up after a few parts.
+/// side with the card that one opens out, as they are painted this frame), and how a bubble gets clear of them and of the
+/// screen's edges: it moves away from the edge that the part in its way stands against, or out of a card by the shortest
+/// way, and gives up after a few parts.
 /// </summary>
 internal sealed class HudClearance(BubbleRects rects)
 {
@@ -44,12 +45,14 @@ internal sealed class HudClearance(BubbleRects rects)
     private readonly List<IHudCover> _covers = [];
     private readonly List<RectTransform> _covered = [];
     private readonly List<Rect> _hudRects = [];
+    private readonly List<Rect> _cardRects = [];
     private int _hudChildren = -1;
 
     /// <summary>Reads the screen rectangles of the HUD's shown bars and buttons this frame.</summary>
     public void Gather(UiViewController? ui)
     {
         _hudRects.Clear();
+        _cardRects.Clear();
         if (ui?.Hud is not { } hud || !hud.IsAlive())
             return;
         // Parts join the HUD as their screens arrive (a tournament's button, say): the list is read again when they do.
@@ -82,6 +85,16 @@ internal sealed class HudClearance(BubbleRects rects)
 
         foreach (var rect in _covered)
             _hudRects.Add(rects.Screen(rect));
+
+        _covered.Clear();
+        foreach (var cover in _covers)
+        {
+            if (cover is Component { SceneObject.ActiveInHierarchy: true } piece && piece.IsAlive())
+                cover.AddOpenCards(_covered);
+        }
+
+        foreach (var rect in _covered)
+            _cardRects.Add(rects.Screen(rect));
     }
 
     /// <summary>Whatever the HUD paints now, its tips and timers included, but for the overlays that span the screen.</summary>
@@ -116,15 +129,30 @@ internal sealed class HudClearance(BubbleRects rects)
                 return true;
         }
 
+        foreach (var card in _cardRects)
+        {
+            if (card.Overlaps(rect))
+                return true;
+        }
+
         return false;
     }
 
-    /// <summary>Whether the point lies under one of the HUD's bars or buttons, so that the player cannot see what stands there.</summary>
+    /// <summary>
+    /// Whether the point lies under one of the HUD's bars, buttons or open cards, so that the player cannot see what stands
+    /// there.
+    /// </summary>
     public bool UnderHud(Vector2 point)
     {
         foreach (var part in _hudRects)
         {
             if (part.Contains(point))
+                return true;
+        }
+
+        foreach (var card in _cardRects)
+        {
+            if (card.Contains(point))
                 return true;
         }
 
@@ -163,6 +191,12 @@ internal sealed class HudClearance(BubbleRects rects)
                 return (AwayFrom(rect, part), true);
         }
 
+        foreach (var card in _cardRects)
+        {
+            if (rect.Overlaps(card))
+                return (OutOf(rect, card), true);
+        }
+
         var x = rect.X < 0 ? -rect.X : rect.XMax > Screen.Width ? Screen.Width - rect.XMax : 0;
         var y = rect.Y < 0 ? -rect.Y : rect.YMax > Screen.Height ? Screen.Height - rect.YMax : 0;
         return (new Vector2(rect.Width <= Screen.Width ? x : 0, rect.Height <= Screen.Height ? y : 0), false);
@@ -182,6 +216,39 @@ internal sealed class HudClearance(BubbleRects rects)
         if (nearest == bottom)
             return new Vector2(0, part.YMax - rect.Y);
         return nearest == left ? new Vector2(part.XMax - rect.X, 0) : new Vector2(part.X - rect.XMax, 0);
+    }
+
+    /// <summary>
+    /// The shortest move, across or up and down, that takes the rectangle off the card onto no other part of the HUD and
+    /// inside the screen, so that a bubble between the card and the bar goes round the card rather than back and forth; else
+    /// the shortest that keeps it inside the screen, else the shortest of all.
+    /// </summary>
+    private Vector2 OutOf(Rect rect, Rect card)
+    {
+        Span<Vector2> moves =
+            [new(card.XMax - rect.X, 0), new(card.X - rect.XMax, 0), new(0, card.YMax - rect.Y), new(0, card.Y - rect.YMax)];
+        var (best, bestRank) = (moves[0], -1);
+        foreach (var move in moves)
+        {
+            var moved = rect with { X = rect.X + move.X, Y = rect.Y + move.Y };
+            var inside = moved.X >= 0 && moved.XMax <= Screen.Width && moved.Y >= 0 && moved.YMax <= Screen.Height;
+            var rank = !inside ? 0 : OnPart(moved) ? 1 : 2;
+            if (rank > bestRank || rank == bestRank && move.Length() < best.Length())
+                (best, bestRank) = (move, rank);
+        }
+
+        return best;
+    }
+
+    private bool OnPart(Rect rect)
+    {
+        foreach (var part in _hudRects)
+        {
+            if (part.Overlaps(rect))
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>

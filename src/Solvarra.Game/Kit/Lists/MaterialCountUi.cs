@@ -10,29 +10,23 @@ public sealed class MaterialCountUi : ManagedMonoBeh
     [Authored] internal string _materialId = "";
     [Authored] internal Text _count = null!;
 
-    private InventoryRouterController? _inventory;
-    [Needs] private ModelController _model = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
     [Needs(Optional = true)] private IMaterialGuide? _materialCrossLinkHandler = null;
 
     public override void Initialize(IContainer container)
     {
-        _inventory = _model.Inventory;
-        if (_inventory is not null)
+        LifetimeDisposable.Add(_inventory.MaterialChanged.Subscribe(change =>
         {
-            LifetimeDisposable.Add(_inventory.MaterialChanged.Subscribe(change =>
-            {
-                if (string.Equals(change.MaterialId, _materialId, StringComparison.Ordinal))
-                    MaterialCountChanged();
-            }));
-        }
+            if (string.Equals(change.MaterialId, _materialId, StringComparison.Ordinal))
+                MaterialCountChanged();
+        }));
 
         MaterialCountChanged();
     }
 
     public void MaterialCountChanged()
     {
-        if (_inventory is not null)
-            _count.Value = LocalizationManager.FormatInt(_inventory.GetMaterialCount(_materialId));
+        _count.Value = LocalizationManager.FormatInt(_inventory.GetMaterialCount(_materialId));
     }
 
     /// <summary>The find button.</summary>

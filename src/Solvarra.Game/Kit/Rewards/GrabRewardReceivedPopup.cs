@@ -20,17 +20,27 @@ public sealed class GrabRewardReceivedPopup : ShowableUi<GrabRewardReceivedPopUp
     [Authored] internal GrabRewardReceivedPopupConfig[] _configs = [];
     [Authored] internal RewardTuple[] _rewardTuples = [];
     [Authored] internal SceneObject _content = null!;
+
+    /// <summary>The row of the reward's cells, which stands under the chest or gift that flew in over it.</summary>
+    [Authored] internal RectTransform _rewardRow = null!;
+
+    /// <summary>
+    /// How far the row rises when nothing stays over it (a reward that flew in as its own picture faded as it landed), so
+    /// that its cells take the middle between the title and the button rather than leave an empty band above them.
+    /// </summary>
+    [Authored] internal float _rowRiseAlone;
     [Authored(Optional = true)] internal SceneObject? _particles;
     [Authored] internal float _maxMoveRadius = 400;
 
-    [Needs] private ModelController _model = null!;
+    [Needs] private OfferController _offerController = null!;
     [Needs] private MovingPointsControllerUi _movingPointsControllerUi = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
-    private OfferController? _offerController;
     private GrabRewardReceivedPopUpData _data;
     private Transform? _objectParent;
     private Vector3 _objectPosition;
     private bool _isAnimationPlaying;
+    private Vector2? _rowAt;
+    private bool _stands;
 
     public IEnumerable<Type> GetTypes() => [typeof(GrabRewardReceivedPopup)];
 
@@ -42,13 +52,12 @@ public sealed class GrabRewardReceivedPopup : ShowableUi<GrabRewardReceivedPopUp
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _offerController = _model.OfferController;
     }
 
     public void OnButtonClick()
     {
         if (_data.ShowInterstitialAd)
-            _offerController?.InterstitialsController.ShowInterstitialAd(PopUpName).Forget();
+            _offerController.InterstitialsController.ShowInterstitialAd(PopUpName).Forget();
         TakeReward();
     }
 
@@ -109,6 +118,7 @@ public sealed class GrabRewardReceivedPopup : ShowableUi<GrabRewardReceivedPopUp
         }
 
         var config = Array.Find(_configs, candidate => candidate is not null && candidate.Type == _data.configType);
+        _stands = grabbed.IsAlive() && (config is null || config.FadeCurve.Evaluate(1) > 0);
         if (config is null)
             Logger.LogError(PopUpName, string.Format(CultureInfo.InvariantCulture, "[{0}] ({1}) No config found for type {2}!", PopUpName, "PlayGrabAnimation", _data.configType));
         else if (grabbed.IsAlive())
@@ -148,6 +158,8 @@ public sealed class GrabRewardReceivedPopup : ShowableUi<GrabRewardReceivedPopUp
 
     private void ShowReward()
     {
+        _rowAt ??= _rewardRow.AnchoredPosition;
+        _rewardRow.AnchoredPosition = _rowAt.Value + new Vector2(0, _stands ? 0 : _rowRiseAlone);
         _content.SetActive(true);
         var count = _data.reward?.GetRewardCount() ?? 0;
         for (var i = 0; i < _rewardTuples.Length; i++)

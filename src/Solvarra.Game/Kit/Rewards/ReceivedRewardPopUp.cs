@@ -2,6 +2,8 @@ using Generated.Model;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Kit.Rewards;
 
@@ -12,7 +14,9 @@ public sealed class ReceivedRewardPopUp : ShowableUi<string>, ITypeProvider, ISt
     [Authored] internal Text _header = null!;
     [Authored] internal Text _body = null!;
 
-    [Needs] private ModelController _model = null!;
+    [Needs] private MapStateController _mapState = null!;
+    [Needs] private ProgressionController _progression = null!;
+    [Needs] private ReceivedRewardController _receivedRewards = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     private string? _heldId;
 
@@ -25,7 +29,7 @@ public sealed class ReceivedRewardPopUp : ShowableUi<string>, ITypeProvider, ISt
 
     public void CoreStart()
     {
-        if (_model.ReceivedRewardController.Changed is { } changed)
+        if (_receivedRewards.Changed is { } changed)
             LifetimeDisposable.Add(changed.Subscribe(_ => OnChanged()));
         OnChanged();
     }
@@ -37,7 +41,7 @@ public sealed class ReceivedRewardPopUp : ShowableUi<string>, ITypeProvider, ISt
             return;
         var from = _reward.Transform.Position;
         _movingPoints.RegisterUiAnimation(received.Reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.ReceivedRewardPopUp);
-        _model.ClaimReceivedReward(received.RewardId);
+        _progression.ClaimReceivedReward(received.RewardId);
     }
 
     public override void BackButtonClicked() => Claim();
@@ -70,8 +74,8 @@ public sealed class ReceivedRewardPopUp : ShowableUi<string>, ITypeProvider, ISt
             return;
         }
 
-        var offered = _model.ReceivedRewardController.Rewards.FirstOrDefault(received =>
-            received.MapName.Length == 0 || received.MapName == _model.MapName);
+        var offered = _receivedRewards.Rewards.FirstOrDefault(received =>
+            received.MapName.Length == 0 || received.MapName == _mapState.MapName);
         if (offered is null)
             return;
         _heldId = offered.RewardId;
@@ -79,5 +83,5 @@ public sealed class ReceivedRewardPopUp : ShowableUi<string>, ITypeProvider, ISt
     }
 
     private ReceivedReward? Find(string? id) =>
-        id is null ? null : _model.ReceivedRewardController.Rewards.FirstOrDefault(received => received.RewardId == id);
+        id is null ? null : _receivedRewards.Rewards.FirstOrDefault(received => received.RewardId == id);
 }

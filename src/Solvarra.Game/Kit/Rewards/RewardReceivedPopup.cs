@@ -1,6 +1,7 @@
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
+using Solvarra.Model.Offers;
 using Solvarra.Model.Offers.Ads;
 
 namespace Solvarra.Game.Kit.Rewards;
@@ -22,7 +23,7 @@ public sealed class RewardReceivedPopup : ShowableUi<RewardReceivedPopUpData>, I
     [Authored] internal string _placementDoubleReward = Solvarra.Rules.Orders.FarmOrders.DoubleRewardPlacement;
 
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
-    [Needs] private ModelController _model = null!;
+    [Needs] private OfferController _offers = null!;
     private RewardReceivedPopUpData _data;
     private IDisposable? _dispos;
 
@@ -37,7 +38,7 @@ public sealed class RewardReceivedPopup : ShowableUi<RewardReceivedPopUpData>, I
     public void OkButtonClicked()
     {
         if (_data.ShowInterstitialAd)
-            _model.OfferController.InterstitialsController.ShowInterstitialAd("RewardReceivedPopup").Forget();
+            _offers.InterstitialsController.ShowInterstitialAd("RewardReceivedPopup").Forget();
         _data.DeliverRewardClick?.Invoke(false, null);
         if (!_data.BlockMovingPoints)
             Fly(_data.Reward);
@@ -90,7 +91,7 @@ public sealed class RewardReceivedPopup : ShowableUi<RewardReceivedPopUpData>, I
             _movingPoints.RemoveIntent(doubled);
     }
 
-    private RewardVideoController? Videos => _model.OfferController.RewardVideoController;
+    private RewardVideoController? Videos => _offers.RewardVideoController;
 
     private void ShowDoubleReward(RewardReceivedPopUpData param)
     {

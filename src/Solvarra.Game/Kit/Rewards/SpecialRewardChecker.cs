@@ -2,6 +2,7 @@ using Generated.Common;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
+using Solvarra.Model.Inventory;
 
 namespace Solvarra.Game.Kit.Rewards;
 
@@ -10,7 +11,7 @@ public sealed class SpecialRewardChecker : ManagedMonoBeh
 {
     [Authored] internal string _confirmButtonTag = "RewardCollect";
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private RewardReceivedPopup _rewardReceivedPopup = null!;
@@ -18,7 +19,7 @@ public sealed class SpecialRewardChecker : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _disposable = _modelController.Inventory.RewardAdd.Subscribe(OnRewardAdded);
+        _disposable = _inventory.RewardAdd.Subscribe(OnRewardAdded);
     }
 
     public override void Suspend()

@@ -5,6 +5,10 @@ using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Locations;
+using Solvarra.Model.Maps;
+using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Quests.Compendium;
 
@@ -23,7 +27,10 @@ public sealed class CompleteCompendiumQuestChecker : ManagedMonoBeh, ISceneLoadL
 
     [Authored] internal int _questsToTheEndOnTll;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private CustomQuestsController _customQuests = null!;
+    [Needs] private LimitedTimeLocationsController _limitedTime = null!;
+    [Needs] private MapStateController _mapState = null!;
+    [Needs] private UserController _user = null!;
     private SceneQuestPlayer? _sceneQuestPlayer;
     [Needs] private ICrossLinks _crossLinkController = null!;
     [Needs] private ProgressNotificationProvider _progressNotificationProvider = null!;
@@ -49,10 +56,9 @@ public sealed class CompleteCompendiumQuestChecker : ManagedMonoBeh, ISceneLoadL
 
     private async Task StartAsync()
     {
-        var model = _modelController;
         if (_sceneQuestPlayer is not { } player)
             return;
-        var user = model.User;
+        var user = _user;
         if (user.ActiveMap == user.ActiveEndlessMap || Constants.IsHomeLocation(user.ActiveMap))
             return;
         var token = _cancellationTokenSource?.Token ?? CancellationToken.None;
@@ -60,8 +66,8 @@ public sealed class CompleteCompendiumQuestChecker : ManagedMonoBeh, ISceneLoadL
         if (token.IsCancellationRequested || !this.IsAlive())
             return;
 
-        _questName = QuestName(model);
-        if (model.CustomQuestsController.IsCustomQuestCompleted(_questName))
+        _questName = QuestName();
+        if (_customQuests.IsCustomQuestCompleted(_questName))
         {
             // The compendium stays open to the player; only the offer of the full compendium is over.
             if (player.ResumableGraph.Value is { } done)
@@ -69,7 +75,7 @@ public sealed class CompleteCompendiumQuestChecker : ManagedMonoBeh, ISceneLoadL
             return;
         }
 
-        var threshold = IsLimitedTime(model) ? _questsToTheEndOnTll : _questsToTheEndOnExpeditions;
+        var threshold = IsLimitedTime() ? _questsToTheEndOnTll : _questsToTheEndOnExpeditions;
         if (player.ResumableGraph.Value is { } graph)
         {
             TrySubscribeGraph(graph);
@@ -86,14 +92,13 @@ public sealed class CompleteCompendiumQuestChecker : ManagedMonoBeh, ISceneLoadL
         }));
     }
 
-    private static bool IsLimitedTime(ModelController model) =>
-        model.LimitedTimeLocationController.GetActivatedLtlByName(model.User.ActiveMap) is not null;
+    private bool IsLimitedTime() => _limitedTime.GetActivatedLtlByName(_user.ActiveMap) is not null;
 
     /// <summary>The side quest's name: the map's, and on a limited-time map its location's id too.</summary>
-    private static string QuestName(ModelController model)
+    private string QuestName()
     {
-        var map = model.User.ActiveMap;
-        var location = model.LimitedTimeLocationController.GetActivatedLtlByName(map);
+        var map = _user.ActiveMap;
+        var location = _limitedTime.GetActivatedLtlByName(map);
         return CompleteCompendiumQuestName + map + (location is null ? "" : location.TllId.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -113,7 +118,7 @@ public sealed class CompleteCompendiumQuestChecker : ManagedMonoBeh, ISceneLoadL
         {
             _compendiumQuestCompleteSub?.Dispose();
             _compendiumQuestCompleteSub = null;
-            _modelController.CustomQuestsController.CompleteCustomQuest(_questName, TimeSpan.Zero, "", silentComplete: true);
+            _customQuests.CompleteCustomQuest(_questName, TimeSpan.Zero, "", silentComplete: true);
             _questStarted = false;
         }
 
@@ -133,10 +138,9 @@ public sealed class CompleteCompendiumQuestChecker : ManagedMonoBeh, ISceneLoadL
     /// <summary>Offers the full compendium once, and pays it a second after the last compendium quest completes.</summary>
     private void CheckCompendiumQuests()
     {
-        var model = _modelController;
         if (_sceneQuestPlayer?.ResumableGraph.Value is not { } graph)
             return;
-        var custom = model.CustomQuestsController;
+        var custom = _customQuests;
         if (!_questStarted)
         {
             var crossLinks = _crossLinkController;
@@ -204,7 +208,7 @@ public sealed class CompleteCompendiumQuestChecker : ManagedMonoBeh, ISceneLoadL
     /// </summary>
     private void UpdateViews(bool live, string id, Sprite? sprite)
     {
-        var key = (_modelController.MapName ?? "") + id;
+        var key = _mapState.MapName + id;
         var popUp = _compendiumQuestsPopUp;
         if (live && popUp.Visible.Value)
         {

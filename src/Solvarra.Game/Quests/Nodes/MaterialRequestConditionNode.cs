@@ -64,13 +64,14 @@ public sealed class MaterialRequestConditionNode
                 _countMaterialStart = held;
                 _nodeState?.SetInt(StartKey, held);
             }
-
-            _progressUpdated?.OnNext(Unit.Default);
         }
         else
         {
             SendSignals(held >= request.Count);
         }
+
+        // A card drawn before the inventory was at hand showed no count: it hears one now, in either mode.
+        _progressUpdated?.OnNext(Unit.Default);
 
         _subscription?.Dispose();
         _subscription = _inventory.MaterialChanged.Subscribe(OnChanged);

@@ -10,26 +10,23 @@ public sealed class BonusOfferUi : ManagedMonoBeh, IOfferView
     [Authored] internal SceneObject _activeOfferButton = null!;
     [Authored] internal SceneObject _claimOfferButton = null!;
 
-    private OfferController? _offerController;
-    [Needs] private ModelController _model = null!;
+    [Needs] private OfferController _offerController = null!;
     [Needs] private OfferCheckoutController _checkout = null!;
     private Offer? _offer;
 
     public override void Initialize(IContainer container)
     {
-        _offerController = _model.OfferController;
-        if (_offerController is not null)
-            LifetimeDisposable.Add(_offerController.OfferHistoriesUpdated.Subscribe(_ =>
-            {
-                if (_offer is not null)
-                    Populate(new OfferViewData(_offer, null));
-            }));
+        LifetimeDisposable.Add(_offerController.OfferHistoriesUpdated.Subscribe(_ =>
+        {
+            if (_offer is not null)
+                Populate(new OfferViewData(_offer, null));
+        }));
     }
 
     public void Populate(OfferViewData data)
     {
         _offer = data.Offer;
-        var claimable = _offerController?.GetOfferHistory(data.Offer.Id)?.CanBePurchased ?? false;
+        var claimable = _offerController.GetOfferHistory(data.Offer.Id)?.CanBePurchased ?? false;
         _claimOfferButton.SetActive(claimable);
         _activeOfferButton.SetActive(!claimable);
     }

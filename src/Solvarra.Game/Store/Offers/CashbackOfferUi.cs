@@ -7,17 +7,14 @@ namespace Solvarra.Game.Store.Offers;
 /// <summary>The cashback points that an offer has collected.</summary>
 public sealed class CashbackOfferUi : ManagedMonoBeh, IOfferView
 {
-    [Needs] private ModelController _model = null!;
+    [Needs] private OfferController _offerController = null!;
     [Authored] internal Text _cashbackCount = null!;
 
-    private OfferController? _offerController;
     private string? _offerId;
 
     public override void Initialize(IContainer container)
     {
-        _offerController = _model.OfferController;
-        if (_offerController is not null)
-            LifetimeDisposable.Add(_offerController.OfferPurchased.Subscribe(_ => Show()));
+        LifetimeDisposable.Add(_offerController.OfferPurchased.Subscribe(_ => Show()));
     }
 
     public void Populate(OfferViewData data)
@@ -30,7 +27,7 @@ public sealed class CashbackOfferUi : ManagedMonoBeh, IOfferView
 
     private void Show()
     {
-        if (_offerController?.GetOfferHistory(_offerId) is { } history)
+        if (_offerController.GetOfferHistory(_offerId) is { } history)
             _cashbackCount.Value = LocalizationManager.FormatInt(history.CashbackProgress);
     }
 }

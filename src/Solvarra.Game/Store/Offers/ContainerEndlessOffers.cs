@@ -39,8 +39,7 @@ public sealed partial class ContainerEndlessOffers : ManagedMonoBeh, IOffersCont
     [Needs] private MaterialCrossLinkHandler _materialCrossLinkHandler = null!;
     [Needs] private PaymentFlowController _paymentFlowController = null!;
     [Needs] private OfferCheckoutController _checkout = null!;
-    [Needs] private ModelController _model = null!;
-    private OfferController? _offerController;
+    [Needs] private OfferController _offerController = null!;
     private EndlessOffer? _endlessOfferConfig;
     private Vector3[] _cachedItemsPositions = [];
     private bool _isAnimationPlaying;
@@ -89,10 +88,8 @@ public sealed partial class ContainerEndlessOffers : ManagedMonoBeh, IOffersCont
     public override void Initialize(IContainer container)
     {
         // The chain reads the endless offers that its map's offers run, which are the root's once they are handed over.
-        _offerController = _model.OfferController;
-        _endlessOffersController = _offerController?.EndlessOffersController ?? _root.EndlessOffersController;
-        if (_offerController is not null)
-            LifetimeDisposable.Add(_offerController.OfferPurchased.Subscribe(OnOfferPurchased));
+        _endlessOffersController = _offerController.EndlessOffersController ?? _root.EndlessOffersController;
+        LifetimeDisposable.Add(_offerController.OfferPurchased.Subscribe(OnOfferPurchased));
     }
 
     public override void Suspend()
@@ -171,7 +168,7 @@ public sealed partial class ContainerEndlessOffers : ManagedMonoBeh, IOffersCont
     /// <summary>An item's buy button: the step is paid for if the player can, else the player is shown where to get the price.</summary>
     public void OnBoughtAsync(int slot, Offer offer)
     {
-        if (_isAnimationPlaying || _offerController is null || _offerController.Busy.Value || _endlessOffersController is null)
+        if (_isAnimationPlaying || _offerController.Busy.Value || _endlessOffersController is null)
             return;
         if (offer.PriceCase == PriceCase.Hard && !IsEnoughMaterials(offer))
             return;
@@ -186,7 +183,7 @@ public sealed partial class ContainerEndlessOffers : ManagedMonoBeh, IOffersCont
     /// <summary>Whether the player holds the step's price; if not, asks for the gems or points to the material.</summary>
     public bool IsEnoughMaterials(Offer offer)
     {
-        if (_offerController?.CostOf(offer, ContainerOfferId) is not { } cost)
+        if (_offerController.CostOf(offer, ContainerOfferId) is not { } cost)
             return false;
         if (cost.IsAffordable)
             return true;
@@ -198,7 +195,7 @@ public sealed partial class ContainerEndlessOffers : ManagedMonoBeh, IOffersCont
     }
 
     public bool IsEnoughCashback(Offer offer, string containerOfferId) =>
-        _offerController?.CostOf(offer, containerOfferId).IsAffordable == true;
+        _offerController.CostOf(offer, containerOfferId).IsAffordable;
 
     private Offer StepAt(int offset) =>
         _endlessOfferConfig is { } config ? _endlessOffersController?.GetOfferCycled(config, offset) ?? new Offer() : new Offer();

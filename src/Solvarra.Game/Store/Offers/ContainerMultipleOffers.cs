@@ -7,7 +7,7 @@ namespace Solvarra.Game.Store.Offers;
 /// <summary>A container offer's fixed set of sub-offers, one widget screen for each, in the order of the related offers.</summary>
 public sealed class ContainerMultipleOffers : ManagedMonoBeh, IOffersContainer
 {
-    [Needs] private ModelController _model = null!;
+    [Needs] private OfferController _offers = null!;
     [Authored] internal OfferUi[] _items = [];
 
     private OfferController? _offerController;
@@ -22,7 +22,7 @@ public sealed class ContainerMultipleOffers : ManagedMonoBeh, IOffersContainer
 
     public IObservable<Unit>? OnPurchased => null;
 
-    public override void Initialize(IContainer container) => _offerController = _model.OfferController;
+    public override void Initialize(IContainer container) => _offerController = _offers;
 
     /// <remarks>Slots beyond the related offers stay as they were.</remarks>
     public void Populate(Offer mainOffer)

@@ -1,6 +1,7 @@
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Model;
+using Solvarra.Model.Account;
 
 namespace Solvarra.Game.Store.Offers;
 
@@ -16,7 +17,7 @@ public sealed class ContainerOfferUi : OfferUi, IPopulatable<ContainerOfferUiPar
     [Authored] internal bool _shouldCloseAfterTimeOut;
     [Authored(Optional = true)] internal Text? _debugOfferName;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private UserController _user = null!;
     private IOffersContainer? _container;
 
     public ContainerOfferUiParams Data { get; private set; }
@@ -58,7 +59,7 @@ public sealed class ContainerOfferUi : OfferUi, IPopulatable<ContainerOfferUiPar
             Logger.LogError(Tag, "Debug offer name is null. Set it! (OfferId: " + Data.MainOffer.Id);
             return;
         }
-        var testMode = _modelController.User.Model.EnableTestMode == true;
+        var testMode = _user.Model.EnableTestMode == true;
         _debugOfferName.SceneObject.SetActive(testMode);
         if (testMode)
             _debugOfferName.Value = Data.MainOffer.Id;

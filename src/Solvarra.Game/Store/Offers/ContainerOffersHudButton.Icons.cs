@@ -98,8 +98,7 @@ public sealed partial class ContainerOffersHudButton
     {
         if (_activeIcon is null)
             return;
-        if (_offerController?.TimerOf(offer, _modelController) is not { } timer)
-            return;
+        var timer = _offerController.TimerOf(offer);
         if (!timer.RunsForAWhile
             || (offer.Type == Offer.Types.Type.Bonus && _offerController.GetOfferHistory(offer.Id) is { CanBePurchased: true }))
         {
@@ -158,7 +157,7 @@ public sealed partial class ContainerOffersHudButton
     {
         foreach (var offer in _activeOffers)
         {
-            if (_offerController?.IsOfferActive(offer.Id) != true)
+            if (!_offerController.IsOfferActive(offer.Id))
                 return offer;
         }
         return null;

@@ -5,6 +5,8 @@ using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Maps;
 using Solvarra.Model.Offers;
 using Solvarra.Platform.Crashes;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
@@ -34,8 +36,9 @@ public sealed partial class ContainerOffersHudButton : ManagedMonoBeh, IShowOffe
     private readonly List<Offer> _activeOffers = [];
     private readonly Dictionary<string, ContainerOfferIcon> _currentIcons = [];
     private HUDElement? _hudElement;
-    [Needs] private ModelController _modelController = null!;
-    private OfferController? _offerController;
+    [Needs] private MapStateController _mapState = null!;
+    [Needs] private OfferController _offerController = null!;
+    [Needs] private UserController _user = null!;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private PopUpLoader _popUpLoader = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
@@ -59,15 +62,11 @@ public sealed partial class ContainerOffersHudButton : ManagedMonoBeh, IShowOffe
 
     public override void Initialize(IContainer container)
     {
-        _offerController = _modelController.OfferController;
         _hudElement = GetComponent<HUDElement>();
-        if (_offerController is not null)
-        {
-            _offerController.ShowOffersController.RegisterHandler(this);
-            LifetimeDisposable.Add(_offerController.OfferPurchased.Subscribe(OnOfferPurchased));
-            LifetimeDisposable.Add(_offerController.OfferActivated.Subscribe(OnOfferActivated));
-            LifetimeDisposable.Add(_offerController.OfferHistoriesUpdated.Subscribe(_ => UpdateButtonVisibility()));
-        }
+        _offerController.ShowOffersController.RegisterHandler(this);
+        LifetimeDisposable.Add(_offerController.OfferPurchased.Subscribe(OnOfferPurchased));
+        LifetimeDisposable.Add(_offerController.OfferActivated.Subscribe(OnOfferActivated));
+        LifetimeDisposable.Add(_offerController.OfferHistoriesUpdated.Subscribe(_ => UpdateButtonVisibility()));
         _cancellationTokenSource = new CancellationTokenSource();
         _counterRoot.SetActive(false);
         _isHidden = false;
@@ -77,7 +76,7 @@ public sealed partial class ContainerOffersHudButton : ManagedMonoBeh, IShowOffe
 
     public override void Suspend()
     {
-        _offerController?.ShowOffersController.UnregisterHandler(this);
+        _offerController.ShowOffersController.UnregisterHandler(this);
         ClearIcons();
         base.Suspend();
         _cancellationTokenSource?.Cancel();
@@ -109,16 +108,16 @@ public sealed partial class ContainerOffersHudButton : ManagedMonoBeh, IShowOffe
     {
         if (_uiViewController.IsBlackoutActive == true || showOfferParams.Offer is not { } offer)
             return;
-        if (!showOfferParams.IsLastChance && _offerController?.IsOfferActive(offer.Id) != true)
+        if (!showOfferParams.IsLastChance && !_offerController.IsOfferActive(offer.Id))
             return;
-        if (offer.MapName.Length > 0 && offer.MapName != _modelController.MapName)
+        if (offer.MapName.Length > 0 && offer.MapName != _mapState.MapName)
             return;
         await ShowPopUp(showOfferParams);
     }
 
     public void UpdateButtonVisibility()
     {
-        _offerController?.FillActiveContainersOffers(_activeOffers, _placement, _modelController.MapName ?? "");
+        _offerController.FillActiveContainersOffers(_activeOffers, _placement, _mapState.MapName);
         if (_activeOffers.Count == 0 || NewsPortalLink.IsNewsPortalHUDButtonAvailable(_analyticsAggregator))
             Hide();
         else
@@ -172,7 +171,7 @@ public sealed partial class ContainerOffersHudButton : ManagedMonoBeh, IShowOffe
     {
         if (_activeIcon is null)
             return;
-        if (_offerController?.ShouldHighlightOffer(_activeIcon.Data) == true)
+        if (_offerController.ShouldHighlightOffer(_activeIcon.Data))
             _activeIcon.AddGiftIcon(_giftIconPrefab);
         else
             _activeIcon.HideGiftIcon();
@@ -182,14 +181,14 @@ public sealed partial class ContainerOffersHudButton : ManagedMonoBeh, IShowOffe
     {
         if (_debugOfferName is null)
             return;
-        _debugOfferName.SceneObject.SetActive(_modelController.User.Model.EnableTestMode == true);
+        _debugOfferName.SceneObject.SetActive(_user.Model.EnableTestMode == true);
     }
 
     public void ShowLastChanceOffer(ShowOfferParams showOfferParams)
     {
         if (_uiViewController.IsAnyOfferViewOpen() == true || !showOfferParams.IsLastChance || showOfferParams.Offer is not { } offer)
             return;
-        if (offer.Placement != _placement || _offerController?.CanBuyOffer(offer) != true)
+        if (offer.Placement != _placement || !_offerController.CanBuyOffer(offer))
             return;
         ShowPopUp(showOfferParams).Forget();
     }

@@ -14,11 +14,10 @@ namespace Solvarra.Game.Store.Offers;
 /// </summary>
 public sealed class ContainerOffersUiList : UIList<SpecialOfferItem, Offer>, IOffersContainer
 {
-    [Needs] private ModelController _model = null!;
+    [Needs] private OfferController _offerController = null!;
     private const string Tag = "OFFER";
 
     private SpecialOfferItem? _prefab;
-    private OfferController? _offerController;
     private Coroutine? _loading;
 
     public ReactiveProperty<bool> CanClosePopUp { get; } = new(true);
@@ -34,7 +33,6 @@ public sealed class ContainerOffersUiList : UIList<SpecialOfferItem, Offer>, IOf
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _offerController = _model.OfferController;
     }
 
     /// <remarks>A container of another type is reported, and shown as a list of itself.</remarks>
@@ -47,7 +45,7 @@ public sealed class ContainerOffersUiList : UIList<SpecialOfferItem, Offer>, IOf
             CrashReporter.LogException(new InvalidOperationException(message));
         }
         List<Offer> offers = config.Type == OfferType.Multiple
-            ? [.. config.RelatedOffers.Select(id => _offerController?.GetOfferItem(id)).OfType<Offer>()]
+            ? [.. config.RelatedOffers.Select(id => _offerController.GetOfferItem(id)).OfType<Offer>()]
             : [config];
         StopCoroutine(_loading);
         _loading = StartCoroutine(Fill(config, offers));
@@ -59,12 +57,12 @@ public sealed class ContainerOffersUiList : UIList<SpecialOfferItem, Offer>, IOf
     private IEnumerator Fill(Offer config, List<Offer> offers)
     {
         Clear();
-        var history = _offerController?.GetOfferHistory(config.Id);
+        var history = _offerController.GetOfferHistory(config.Id);
         foreach (var offer in offers)
         {
             var bought = history?.IsRelatedOfferPurchased(offer.Id) == true;
             SceneObject? template = null;
-            foreach (var step in _offerController?.LoadOfferPrefab(bought ? offer.PurchasedOfferPrefabName : offer.AdditionalPrefabName) ?? [])
+            foreach (var step in _offerController.LoadOfferPrefab(bought ? offer.PurchasedOfferPrefabName : offer.AdditionalPrefabName) ?? [])
             {
                 template = step;
                 yield return null;

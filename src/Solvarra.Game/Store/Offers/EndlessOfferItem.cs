@@ -48,11 +48,9 @@ public sealed partial class EndlessOfferItem : OfferUi, IPopulatable<Offer>
     [Authored] internal Curve _animationFlyScaleCurve = Curve.From(Ease.InCubic);
 
     [Needs] private MaterialResolver _materialResolver = null!;
-    private InventoryRouterController? _inventory;
-    private OfferController? _offerController;
     private OffersOverrideIconsConfig? _offersOverrideIconsConfig;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
-    [Needs] private ModelController _model = null!;
+    [Needs] private OfferController _offerController = null!;
     [Needs(Optional = true)] private ConfigsController? _configs = null;
     private Tween? _lockerTween;
 
@@ -73,8 +71,6 @@ public sealed partial class EndlessOfferItem : OfferUi, IPopulatable<Offer>
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _inventory = _model.Inventory;
-        _offerController = _model.OfferController;
         _offersOverrideIconsConfig = _configs?.OffersOverrideIconsConfig;
     }
 
@@ -163,7 +159,7 @@ public sealed partial class EndlessOfferItem : OfferUi, IPopulatable<Offer>
     {
         switch (Data.PriceCase)
         {
-            case PriceCase.Hard or PriceCase.MainOfferCashback when _offerController is not null:
+            case PriceCase.Hard or PriceCase.MainOfferCashback:
                 var cost = _offerController.CostOf(Data, MainOfferId);
                 return cost.IsAffordable || cost.Material == MaterialIds.Hard;
             default:

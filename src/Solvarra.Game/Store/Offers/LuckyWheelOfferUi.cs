@@ -8,9 +8,9 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Model;
-using Solvarra.Model.Server;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Offers;
+using Solvarra.Model.Server;
 using Solvarra.Platform.Crashes;
 using Solvarra.Rules;
 
@@ -39,9 +39,8 @@ public sealed class LuckyWheelOfferUi : ManagedMonoBeh, IOffersContainer
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private OfferCheckoutController _checkout = null!;
-    private OfferController? _offerController;
     [Needs] private MaterialCrossLinkHandler _crossLinkHandler = null!;
-    [Needs] private ModelController _model = null!;
+    [Needs] private OfferController _offerController = null!;
     [Needs(Optional = true)] private ConfigsController? _configs = null;
     private OffersOverrideIconsConfig? _offersOverrideIconsConfig;
     private CancellationTokenSource _cancellationTokenSource = new();
@@ -66,8 +65,7 @@ public sealed class LuckyWheelOfferUi : ManagedMonoBeh, IOffersContainer
 
     public override void Initialize(IContainer container)
     {
-        _offerController = _model.OfferController;
-        _luckyWheelOffersController = _offerController?.LuckyWheelOffersController;
+        _luckyWheelOffersController = _offerController.LuckyWheelOffersController;
         _offersOverrideIconsConfig = _configs?.OffersOverrideIconsConfig;
         if (_cancellationTokenSource.IsCancellationRequested)
             _cancellationTokenSource = new CancellationTokenSource();
@@ -89,12 +87,12 @@ public sealed class LuckyWheelOfferUi : ManagedMonoBeh, IOffersContainer
         CanClosePopUp.Value = true;
         _offer = mainOffer;
         _luckyWheelOfferSettings = _luckyWheelOffersController?.GetLuckyWheelOfferSettings(mainOffer.Id);
-        var history = _offerController?.GetOfferHistory(mainOffer.Id);
+        var history = _offerController.GetOfferHistory(mainOffer.Id);
         _luckyWheel.SetSlots(_slots);
         for (var i = 0; i < mainOffer.RelatedOffers.Count && i < _slots.Length; i++)
         {
             var id = mainOffer.RelatedOffers[i];
-            _slots[i].Populate(mainOffer.Id, _offerController?.GetOfferReward(id), history?.RelatedPurchasedOffers.Contains(id) == true);
+            _slots[i].Populate(mainOffer.Id, _offerController.GetOfferReward(id), history?.RelatedPurchasedOffers.Contains(id) == true);
         }
         ShowPrice();
     }
@@ -106,7 +104,7 @@ public sealed class LuckyWheelOfferUi : ManagedMonoBeh, IOffersContainer
     /// </remarks>
     public void Buy()
     {
-        if (_isPlaying.Value || _offerController?.Busy.Value != false)
+        if (_isPlaying.Value || _offerController.Busy.Value != false)
             return;
         SpinRoutine(_cancellationTokenSource.Token).Forget();
     }
@@ -115,7 +113,7 @@ public sealed class LuckyWheelOfferUi : ManagedMonoBeh, IOffersContainer
     {
         try
         {
-            if (_offer is not { } main || _offerController is null || _luckyWheelOffersController is null || _luckyWheelOfferSettings is not { } wheel)
+            if (_offer is not { } main || _luckyWheelOffersController is null || _luckyWheelOfferSettings is not { } wheel)
                 return;
             var cost = _offerController.SpinCostOf(main.Id);
             var spin = _offerController.GetOfferHistory(main.Id)?.RelatedPurchasedOffers.Count ?? 0;
@@ -170,7 +168,7 @@ public sealed class LuckyWheelOfferUi : ManagedMonoBeh, IOffersContainer
     private void ShowPrize(Offer main, string targetId, int slotIndex, bool grandPrize)
     {
         var slot = _slots[slotIndex];
-        var reward = _offerController?.GetOfferReward(targetId) ?? new Reward();
+        var reward = _offerController.GetOfferReward(targetId) ?? new Reward();
         var type = grandPrize ? GrabRewardReceivedPopupConfigType.WheelOfFortuneGrandPrize : GrabRewardReceivedPopupConfigType.WheelOfFortuneUsualPrize;
         if (!_grabRewardReceivedPopup.IsAlive())
         {
@@ -189,7 +187,7 @@ public sealed class LuckyWheelOfferUi : ManagedMonoBeh, IOffersContainer
         slot.SetTakenActive(true);
         PutBackOnceReturned(slot).Forget();
         _isPlaying.Value = false;
-        if (_offerController?.IsOfferActive(main.Id) != true)
+        if (!_offerController.IsOfferActive(main.Id))
             _onPurchased?.OnNext(Unit.Default);
     }
 
@@ -221,7 +219,7 @@ public sealed class LuckyWheelOfferUi : ManagedMonoBeh, IOffersContainer
     /// <summary>The next spin's price, as the model tells it; left as it stands once every spin is used.</summary>
     private void ShowPrice()
     {
-        if (_luckyWheelOfferSettings is null || _offer is not { } main || _offerController?.SpinCostOf(main.Id) is not { } cost
+        if (_luckyWheelOfferSettings is null || _offer is not { } main || _offerController.SpinCostOf(main.Id) is not { } cost
             || cost.Refusal?.Code is RefusalCode.EverySlotWheelWon or RefusalCode.NoLuckyWheelSettings)
             return;
         _priceRoot.SetActive(cost.Price >= 1);

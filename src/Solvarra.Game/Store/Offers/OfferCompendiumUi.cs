@@ -5,6 +5,7 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Model;
+using Solvarra.Model.Maps;
 using Solvarra.Model.Offers;
 using Solvarra.Model.Quests;
 
@@ -27,7 +28,8 @@ public sealed class OfferCompendiumUi : ManagedMonoBeh, IOfferView
     [Authored(Optional = true)] internal ContainerEndlessOffers? _containerEndlessOffers;
 
     private OffersCompendiumsController? _offersCompendiumsController;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapStateController _mapState = null!;
+    [Needs] private OfferController _offers = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
     [Needs] private UiToastingService _toasts = null!;
     [Needs] private UiViewController _uiViewController = null!;
@@ -41,8 +43,8 @@ public sealed class OfferCompendiumUi : ManagedMonoBeh, IOfferView
 
     public override void Initialize(IContainer container)
     {
-        _offersCompendiumsController = _modelController.OfferController.OffersCompendiumsController;
-        LifetimeDisposable.Add(_modelController.OfferController.OfferPurchased.Subscribe(OnOfferPurchased));
+        _offersCompendiumsController = _offers.OffersCompendiumsController;
+        LifetimeDisposable.Add(_offers.OfferPurchased.Subscribe(OnOfferPurchased));
     }
 
     /// <exception cref="InvalidOperationException">The offer has no compendium.</exception>
@@ -145,7 +147,7 @@ public sealed class OfferCompendiumUi : ManagedMonoBeh, IOfferView
         // A claim that is refused gives nothing: the gift stays unclaimed, and a word says so.
         void Take()
         {
-            if (_offersCompendiumsController?.ClaimCompendiumMilestone(offer.Id, milestone, _modelController.MapName ?? "") is { } refusal)
+            if (_offersCompendiumsController?.ClaimCompendiumMilestone(offer.Id, milestone, _mapState.MapName) is { } refusal)
             {
                 Logger.Log(Tag, $"Milestone {milestone.Id} of {offer.Id} is not claimed: {refusal}");
                 _toasts.MakeToast(LocalizationManager.Translate(ClaimRefusedKey));

@@ -1,6 +1,7 @@
 using Generated.GameDesign;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Model;
+using Solvarra.Model.Offers;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
 
 namespace Solvarra.Game.Store.Offers;
@@ -10,7 +11,7 @@ namespace Solvarra.Game.Store.Offers;
 public sealed class OfferRewardUi : ManagedMonoBeh, IOfferView
 {
     [Needs] private MovingPointsControllerUi _boundMovingPoints = null!;
-    [Needs] private ModelController _model = null!;
+    [Needs] private OfferController _offers = null!;
     [Authored(Optional = true)] internal MovingPointsControllerUi? _movingPoints;
 
     private IRewardView? _rewardView;
@@ -21,8 +22,7 @@ public sealed class OfferRewardUi : ManagedMonoBeh, IOfferView
         _rewardView = SceneObject.GetComponents<IRewardView>().FirstOrDefault()
             ?? throw new InvalidOperationException("OfferRewardUi needs a reward view on its object");
         _movingPoints ??= _boundMovingPoints;
-        if (_model.OfferController is { } offers)
-            LifetimeDisposable.Add(offers.RewardAdded.Subscribe(OnRewardAdded));
+        LifetimeDisposable.Add(_offers.RewardAdded.Subscribe(OnRewardAdded));
     }
 
     public void Populate(OfferViewData data)

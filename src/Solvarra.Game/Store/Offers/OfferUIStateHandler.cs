@@ -8,32 +8,27 @@ namespace Solvarra.Game.Store.Offers;
 /// <summary>Switches an offer widget between its usual and bought looks, and between affordable and not for a price in gems or a material.</summary>
 public sealed class OfferUIStateHandler : ManagedMonoBeh, IOfferView
 {
-    [Needs] private ModelController _model = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
+    [Needs] private OfferController _offerController = null!;
     [Authored(Optional = true)] internal SceneObject? _usualState;
     [Authored(Optional = true)] internal SceneObject? _purchasedState;
     [Authored(Optional = true)] internal List<SceneObject> _enoughMaterialForPurchaseState = [];
     [Authored(Optional = true)] internal List<SceneObject> _notEnoughMaterialsForPurchaseState = [];
 
-    private OfferController? _offerController;
-    private InventoryRouterController? _inventory;
     private OfferViewData? _data;
 
     public override void Initialize(IContainer container)
     {
-        _offerController = _model.OfferController;
-        _inventory = _model.Inventory;
-        if (_offerController is not null)
-            LifetimeDisposable.Add(_offerController.OfferPurchased.Subscribe(offer =>
-            {
-                if (_data is { } data && data.Offer.Id == offer.Id)
-                    SyncPurchasedState(data);
-            }));
-        if (_inventory is not null)
-            LifetimeDisposable.Add(_inventory.MaterialChanged.Subscribe(_ =>
-            {
-                if (_data is { } data)
-                    SyncAffordableState(data);
-            }));
+        LifetimeDisposable.Add(_offerController.OfferPurchased.Subscribe(offer =>
+        {
+            if (_data is { } data && data.Offer.Id == offer.Id)
+                SyncPurchasedState(data);
+        }));
+        LifetimeDisposable.Add(_inventory.MaterialChanged.Subscribe(_ =>
+        {
+            if (_data is { } data)
+                SyncAffordableState(data);
+        }));
     }
 
     public void Populate(OfferViewData data)
@@ -45,7 +40,7 @@ public sealed class OfferUIStateHandler : ManagedMonoBeh, IOfferView
 
     private void SyncPurchasedState(OfferViewData data)
     {
-        var bought = _offerController is not null && (string.IsNullOrEmpty(data.MainOfferId)
+        var bought = (string.IsNullOrEmpty(data.MainOfferId)
             ? _offerController.IsPurchased(data.Offer.Id)
             : _offerController.IsPurchased(data.Offer.Id, data.MainOfferId));
         _usualState?.SetActive(!bought);
@@ -54,7 +49,7 @@ public sealed class OfferUIStateHandler : ManagedMonoBeh, IOfferView
 
     private void SyncAffordableState(OfferViewData data)
     {
-        if (data.Offer.Hard is null || _offerController is null)
+        if (data.Offer.Hard is null)
             return;
         var enough = _offerController.CostOf(data.Offer, data.MainOfferId ?? "").IsAffordable;
         foreach (var state in _enoughMaterialForPurchaseState)

@@ -1,4 +1,5 @@
 using Solvarra.Model;
+using Solvarra.Model.Account;
 using Solvarra.Model.Offers;
 
 namespace Solvarra.Game.Store.Offers;
@@ -6,17 +7,16 @@ namespace Solvarra.Game.Store.Offers;
 /// <summary>The piggy bank's icon: full once its cashback reaches the goal, refreshed as energy is spent.</summary>
 public sealed class PigOfferIconUi : ManagedMonoBeh, IOfferView
 {
-    [Needs] private ModelController _model = null!;
+    [Needs] private OfferController _offerController = null!;
+    [Needs] private UserController _user = null!;
     [Authored] internal List<SceneObject> _filledObjects = [];
     [Authored] internal List<SceneObject> _notFilledObjects = [];
 
-    private OfferController? _offerController;
     private OfferViewData? _data;
 
     public override void Initialize(IContainer container)
     {
-        _offerController = _model.OfferController;
-        LifetimeDisposable.Add(_model.User.EnergyExpended.Subscribe(_ =>
+        LifetimeDisposable.Add(_user.EnergyExpended.Subscribe(_ =>
         {
             if (_data is { } data)
                 Populate(data);
@@ -26,7 +26,7 @@ public sealed class PigOfferIconUi : ManagedMonoBeh, IOfferView
     public void Populate(OfferViewData data)
     {
         _data = data;
-        var filled = _offerController?.IsGoalReached(data.Offer) == true;
+        var filled = _offerController.IsGoalReached(data.Offer);
         foreach (var node in _filledObjects)
             node.SetActive(filled);
         foreach (var node in _notFilledObjects)

@@ -12,7 +12,7 @@ namespace Solvarra.Game.Store.Offers;
 /// </summary>
 public sealed class PigOfferUi : ManagedMonoBeh, IOfferView
 {
-    [Needs] private ModelController _model = null!;
+    [Needs] private OfferController _offerController = null!;
     public const string ShowGuideKey = "PiggyOfferShowGuide";
     private const string Tag = "OFFER";
 
@@ -23,14 +23,12 @@ public sealed class PigOfferUi : ManagedMonoBeh, IOfferView
     [Authored] internal SceneObject _inactiveButton = null!;
     [Authored] internal SceneObject _activeButton = null!;
 
-    private OfferController? _offerController;
 
     /// <summary>The bar's width when full, taken once: each fill is a part of it, never of the width the last fill left.</summary>
     private float? _fullWidth;
 
     public override void Initialize(IContainer container)
     {
-        _offerController = _model.OfferController;
         _fullWidth ??= _progressBar.Rect.Width;
     }
 
@@ -39,7 +37,7 @@ public sealed class PigOfferUi : ManagedMonoBeh, IOfferView
         var offer = data.Offer;
         if (!offer.CollectCashback)
             Logger.LogError(Tag, "Pig offer [" + offer.Id + "] must support CollectCashback!");
-        var progress = _offerController?.GetCashbackProgress(offer.Id) ?? 0;
+        var progress = _offerController.GetCashbackProgress(offer.Id);
         var goal = OfferController.GetPigOfferGoal(offer);
         _rewardValue.Value = (offer.Reward?.Energy ?? 0).ToString(CultureInfo.InvariantCulture);
 

@@ -199,9 +199,8 @@ internal sealed class DailyTaskCrossLinks(
     }
 
     /// <summary>The first offer chest of the scene that shows, which it does only while its video offer runs.</summary>
-    private LocationOfferView? ShownOfferChest() =>
-        AllOf<LocationOfferView>()
-            .FirstOrDefault(static view => view.IsAlive() && view.Enabled && view.SceneObject.ActiveInHierarchy);
+    private IMapOfferChest? ShownOfferChest() =>
+        AllOf<IMapOfferChest>().FirstOrDefault(static chest => chest.IsAlive() && chest.IsShown);
 
     /// <summary>Leads to an unopened golden chest: the farm's spawner when a chest stands there, else the nearest one on the map.</summary>
     public void CrossLinkGoldenChest()

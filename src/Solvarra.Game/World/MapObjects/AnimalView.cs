@@ -79,7 +79,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
 
     public int ConverterId => _currentState?.Id ?? 0;
 
-    ModelController IConvertingView.ModelController => ModelController!;
+    ModelController IConvertingView.ModelController => ModelController;
 
     /// <summary>The feed of the animal's first recipe.</summary>
     public string RequestMaterialId => Design?.FirstRecipe()?.Requests.FirstOrDefault()?.Material ?? "";
@@ -118,8 +118,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
         }
 
         (_stage, _pathId) = (stage, pathId);
-        if (ModelController is not { } model)
-            return;
+        var model = ModelController;
         _stateSubscription.Add(model.Inventory.ChangesCompleted.Subscribe(_ => OnInventoryChanged()));
         _stateSubscription.Add(model.MapState.Animals.OnObjectChange
             .Where(state => _stageViewInfo is { } entry && state.Id == entry.PlacedId)
@@ -132,7 +131,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
         if (visible == _visible)
             return;
         _visible = visible;
-        UpdateView(ModelController?.MapState.Animals.GetState(_pathId));
+        UpdateView(ModelController.MapState.Animals.GetState(_pathId));
     }
 
     public override bool CrossLink() => false;
@@ -147,7 +146,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
     public Sprite? GetOverrideIcon(int recipeId) => null;
 
     public bool CollectSlot(int converterId, int slotIndex) =>
-        ModelController?.CollectAnimal(converterId, slotIndex, softSkip: false, hardSkip: false) == true;
+        ModelController.CollectAnimal(converterId, slotIndex, softSkip: false, hardSkip: false);
 
     public override void Suspend()
     {
@@ -178,7 +177,8 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
     /// <summary>Whether some recipe that the player's level allows is covered by the stock.</summary>
     public bool CheckRecipesForRequestedMaterials()
     {
-        if (Design?.Converter is not { } converter || ModelController is not { } model)
+        var model = ModelController;
+        if (Design?.Converter is not { } converter)
             return false;
         foreach (var recipe in converter.AvailableRecipes)
         {
@@ -200,7 +200,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
 
     /// <remarks>Each slot goes by its own recipe, as collecting does; a product that ends this very second is not ready yet.</remarks>
     private bool IsReadyToCollect(AnimalState state, Animal animal) =>
-        ModelController is { } model && model.SlotTimesOf(animal, state.Slots).Any(slot => slot.IsReady);
+        ModelController.SlotTimesOf(animal, state.Slots).Any(slot => slot.IsReady);
 
     /// <summary>Any release on the map closes the production bubble, but the release of the tap that opened it.</summary>
     private void PointerUp()
@@ -293,7 +293,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
         SetSick(settings, true);
         if (_farmObject is null)
         {
-            if (_currentState is null || ModelController?.MapState.FarmObjects.GetMapObjectState(_currentState.Id) is not { } farmState)
+            if (_currentState is null || ModelController.MapState.FarmObjects.GetMapObjectState(_currentState.Id) is not { } farmState)
                 return;
             _farmObject = ModelController.GamePlayConfigs.GetFarmObject(farmState.BalanceId);
             if (_farmObject is null)
@@ -337,7 +337,8 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
     /// <summary>Cures the animal when the stock holds the cure; otherwise offers coins or gems when those are what it takes.</summary>
     private void Cure()
     {
-        if (Design?.CureRequest is not { } request || ModelController is not { } model)
+        var model = ModelController;
+        if (Design?.CureRequest is not { } request)
             return;
         if (!model.Inventory.IsEnoughMaterial(request))
         {
@@ -388,7 +389,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
             return;
         }
         if (_bubble.IsAlive() && _bubble.CurrentState == BubbleConverter.ConverterBubbleState.NotLoaded && CheckRecipesForRequestedMaterials())
-            UpdateView(ModelController?.MapState.Animals.GetState(_pathId));
+            UpdateView(ModelController.MapState.Animals.GetState(_pathId));
     }
 
     /// <summary>Drives "Converting" and the producing cut-scene events, only when the producing state changes.</summary>
@@ -416,7 +417,8 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
         var lastReady = -1;
         while (true)
         {
-            if (Design is not { } animal || ModelController is not { } model)
+            var model = ModelController;
+            if (Design is not { } animal)
                 yield break;
             var slots = model.SlotTimesOf(animal, state.Slots);
             var (loaded, ready) = (slots.Count, slots.Count(slot => slot.IsReady));
@@ -477,7 +479,8 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
 
     private void Skip(bool hard)
     {
-        if (Design?.FirstRecipe() is not { } recipe || ModelController is not { } model)
+        var model = ModelController;
+        if (Design?.FirstRecipe() is not { } recipe)
             return;
         var skips = recipe.AdditionSkipRequests;
         var request = hard ? skips?.HardSkip : skips?.SoftSkip;

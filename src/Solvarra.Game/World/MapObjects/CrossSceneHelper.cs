@@ -24,7 +24,7 @@ public sealed class CrossSceneHelper
         if (model is null || token.IsCancellationRequested)
             return null;
         ChildContainer = new ChildContainer("CrossSceneHelper" + mapName, _parentContainer);
-        ChildContainer.Bind(model);
+        ChildContainer.BindModel(model);
         return model;
     }
 

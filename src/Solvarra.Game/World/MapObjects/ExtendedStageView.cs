@@ -8,15 +8,15 @@ public abstract class ExtendedStageView : ManagedMonoBeh
 {
     private string _crossSceneName = "";
 
-    public virtual ModelController? ModelController { get; set; }
+    /// <summary>The model of the map whose object this is, from the container that its stages are filled from.</summary>
+    [field: Needs] public ModelController ModelController { get; private set; } = null!;
 
     public string CrossSceneName => _crossSceneName;
 
     public IExtendedStageParent? Parent { get; private set; }
 
-    public void Initialize(ModelController? modelController, IExtendedStageParent parent, string crossSceneName)
+    public void Initialize(IExtendedStageParent parent, string crossSceneName)
     {
-        ModelController = modelController;
         Parent = parent;
         _crossSceneName = crossSceneName;
     }

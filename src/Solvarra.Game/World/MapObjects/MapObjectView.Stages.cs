@@ -131,35 +131,36 @@ public partial class MapObjectView
         switch (kind)
         {
             case StageCase.Repairable:
-                return With(PrepareStageView<RepairableView>(parent), entry.ExtendedSettings as RepairableInfo);
+                return With(PrepareStageView<RepairableView>(parent, entry), entry.ExtendedSettings as RepairableInfo);
             case StageCase.Converter:
-                var converter = PrepareStageView<ConverterView>(parent);
+                var converter = PrepareStageView<ConverterView>(parent, entry);
                 converter._settings = entry.ExtendedSettings as ConverterInfo;
                 return converter;
             case StageCase.Animal:
                 if (entry.ExtendedSettings is not AnimalInfo animalInfo)
                     return null;
-                var animal = PrepareStageView<AnimalView>(parent);
+                var animal = PrepareStageView<AnimalView>(parent, entry);
                 animal._settings = animalInfo;
                 return animal;
             case StageCase.Producer:
-                return PrepareStageView<ProducerView>(parent);
+                return PrepareStageView<ProducerView>(parent, entry);
             case StageCase.EnterEndlessLocation:
-                return PrepareStageView<EnterEndlessLocationView>(parent);
+                return PrepareStageView<EnterEndlessLocationView>(parent, entry);
             case StageCase.EndlessLocationRepairable:
-                return With(PrepareStageView<EndlessLocationRepairableView>(parent), entry.ExtendedSettings as RepairableInfo);
+                var endless = PrepareStageView<EndlessLocationRepairableView>(parent, entry);
+                return With(endless, entry.ExtendedSettings as RepairableInfo);
             case StageCase.InstantConverter:
-                var instant = PrepareStageView<InstantConverterView>(parent);
+                var instant = PrepareStageView<InstantConverterView>(parent, entry);
                 instant.Settings = entry.ExtendedSettings as InstantConverterInfo;
                 return instant;
             case StageCase.FarmField:
-                return PrepareStageView<FarmFieldViewController>(parent);
+                return PrepareStageView<FarmFieldViewController>(parent, entry);
             case StageCase.Collectable:
-                return PrepareStageView<CollectableView>(parent);
+                return PrepareStageView<CollectableView>(parent, entry);
             case StageCase.HardProducer:
-                return PrepareStageView<HardProducerView>(parent);
+                return PrepareStageView<HardProducerView>(parent, entry);
             case StageCase.TurtleProducer:
-                return PrepareStageView<TurtleProducerView>(parent);
+                return PrepareStageView<TurtleProducerView>(parent, entry);
             case StageCase.None:
                 return null;
             default:
@@ -174,15 +175,20 @@ public partial class MapObjectView
         }
     }
 
-    /// <summary>Reuses a component of the class that is not being removed, with a complaint; otherwise adds one.</summary>
-    public static T PrepareStageView<T>(IExtendedStageParent parent) where T : ExtendedStageView, new()
+    /// <summary>
+    /// Reuses a component of the class that is not being removed, with a complaint; otherwise adds one. Either way its needs
+    /// are filled from the stage's container, the map's whose object it is, before it plays the stage.
+    /// </summary>
+    public static T PrepareStageView<T>(IExtendedStageParent parent, StageViewInfo entry) where T : ExtendedStageView, new()
     {
         var view = parent.GameObject.GetComponent<T>();
         if (view is not null && !view.IsToBeEvicted)
             Logger.LogError(Tag, "Legacy Object! Please remove " + typeof(T).Name + " Component!", parent.GameObject.Object);
         else
             view = parent.GameObject.AddComponent<T>();
-        view.Initialize(parent.ModelController, parent, parent.CrossSceneName);
+        view.Initialize(parent, parent.CrossSceneName);
+        var container = entry.Container ?? throw new InvalidOperationException("A stage's view is made before its stage is initialised.");
+        Needs.Fill(view, container);
         return view;
     }
 

@@ -21,7 +21,7 @@ public sealed class StageViewInfo : ITargetPositionProvider
     [Authored(Optional = true)] internal MapObjectOverridePopUp? _uiPrefabOverride;
     [Authored(Optional = true)] internal ExtendedSettings? _extendedSettings;
 
-    private ModelController? _modelController;
+    [Needs] private ModelController _modelController = null!;
     private int _placedId;
     private Vector3 _worldPos;
     private bool _stageActive;
@@ -35,7 +35,10 @@ public sealed class StageViewInfo : ITargetPositionProvider
 
     public MapObjectStage? Stage => _stage;
 
-    public ModelController? ModelController => _modelController;
+    public ModelController ModelController => _modelController;
+
+    /// <summary>The container that the stage and the view made for it are filled from: the object's map's.</summary>
+    internal IContainer? Container { get; private set; }
 
     public ExtendedSettings? ExtendedSettings => _extendedSettings;
 
@@ -60,6 +63,7 @@ public sealed class StageViewInfo : ITargetPositionProvider
 
     public bool IsFogProducer => _fogProducer;
 
+    /// <exception cref="MissingBindingException">The container binds no model, where <see cref="Needs.Strict"/> holds.</exception>
     public void Initialize(IContainer container)
     {
         if (_camera.IsAlive())
@@ -69,7 +73,8 @@ public sealed class StageViewInfo : ITargetPositionProvider
         }
         if (_clickableSprite.IsAlive() && _extendedSettings is not null && _forceClickableSoloResponder)
             _clickableSprite.SetRaycastSoloResponder();
-        _modelController = container.Require<ModelController>(this);
+        Container = container;
+        Needs.Fill(this, container);
     }
 
     /// <summary>The site is known before the first update, for the requests that an activation draws up.</summary>
@@ -107,8 +112,7 @@ public sealed class StageViewInfo : ITargetPositionProvider
     /// </summary>
     public void RepairableGenerateRequests(MapObjectStage stage)
     {
-        if (stage.StageCase != MapObjectStage.StageOneofCase.Repairable || _modelController is not { } model)
-            return;
-        model.DrawUpRepairRequests(_placedId, stage);
+        if (stage.StageCase == MapObjectStage.StageOneofCase.Repairable)
+            _modelController.DrawUpRepairRequests(_placedId, stage);
     }
 }

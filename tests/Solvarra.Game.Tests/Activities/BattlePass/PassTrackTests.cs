@@ -56,6 +56,34 @@ public sealed class PassTrackTests
         Assert.Equal(flights == 0 ? [LocalizationManager.Translate(BattlePassRewardUiListItem.ClaimRefusedKey)] : [], told);
     }
 
+    // The way to the premium track stands while its purchase would open the running season's; the season over under the
+    // open window, it goes, and the pass says why its premium is sold no more.
+    [Fact]
+    public void The_way_to_the_premium_goes_with_the_season()
+    {
+        using var game = new RewardsFixture(Configs(), UIMovingPointsSourceType.BattlePass);
+        var popUp = game.Add<BattlePassPopUpController>(BattlePassScreens.PassPopUp());
+        game.Activate();
+        game.Clock.Advance(TimeSpan.FromSeconds(Season));
+        var clock = game.Model.TimeController.ServerTime;
+        var pass = game.Model.BattlePassController;
+        pass.UpdateBattlePassState(new Generated.Model.BattlePass
+        {
+            BattlePassId = 1, LastActivateTime = new Timestamp { Seconds = clock - Season + 2 },
+            LastDailyQuestsUpdateLocalTime = new Timestamp { Seconds = clock - 3_600 },
+        });
+        popUp.TimeToShow(Unit.Default, null);
+        game.Step(2);
+        Assert.True(popUp._buyPremiumButton.ActiveSelf);
+
+        game.Clock.Advance(TimeSpan.FromSeconds(5));
+        game.Wait(2);
+
+        Assert.False(popUp._buyPremiumButton.ActiveSelf);
+        Assert.False(popUp._premiumOwned.ActiveSelf);
+        Assert.Equal(Solvarra.Rules.RefusalCode.PremiumNoSeasonToOpen, pass.WhyPremiumNotOnSale(pass.GetBattlePassPremiumOfferId())?.Code);
+    }
+
     [Fact]
     public void The_points_bar_runs_from_under_the_first_step_to_its_share_of_the_way_to_the_next()
     {
@@ -85,6 +113,8 @@ public sealed class PassTrackTests
         return (corners[0].X, corners[2].X);
     }
 
+    private const long Season = 7 * 86_400;
+
     private static GameplayConfigs Configs()
     {
         var configs = RewardsFixture.Configs();
@@ -96,7 +126,7 @@ public sealed class PassTrackTests
             {
                 new BattlePassSingle
                 {
-                    Id = 1, Duration = new Duration { Seconds = 7 * 86_400 },
+                    Id = 1, Duration = new Duration { Seconds = Season }, PremiumOfferId = "premium",
                     Rewards =
                     {
                         new BattlePassReward { Id = 1, PointsToReach = 10, CommonReward = Coins(3), PremiumReward = Coins(9) },

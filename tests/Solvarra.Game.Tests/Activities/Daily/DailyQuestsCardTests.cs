@@ -22,7 +22,7 @@ public sealed class DailyQuestsCardTests : IDisposable
             _popUp = DailyQuestsScreen.Template().GetComponent<DailyQuestsPopUp>()!;
             var window = new Container("DailyQuests");
             window.Bind(new MaterialResolver());
-            window.Bind(TestModels.Map("Woods"));
+            window.BindModel(TestModels.Map("Woods"));
             foreach (var card in _popUp._dailyQuestsItems)
                 Needs.Fill(card, window);
             Needs.Fill(_popUp._dailyQuestsDailyMilestones, window);

@@ -55,7 +55,7 @@ public sealed class OxanAnalyticTests
     public void A_debug_device_sends_each_event_but_not_before_the_resume()
     {
         using var service = new AnalyticsServiceFixture();
-        GameFlowController.IsDebugDevice = true;
+        TestDevice.IsOn = true;
         var client = service.NewClient();
 
         service.Log(client, 1);
@@ -122,7 +122,7 @@ public sealed class OxanAnalyticTests
     public void A_send_still_waiting_for_the_resume_when_the_connection_ends_is_kept_for_the_next_client()
     {
         using var service = new AnalyticsServiceFixture();
-        GameFlowController.IsDebugDevice = true;
+        TestDevice.IsOn = true;
         var first = service.NewClient();
         Application.SetPaused(true);
         service.Log(first, 1);
@@ -140,7 +140,7 @@ public sealed class OxanAnalyticTests
     public async Task A_batch_let_go_by_the_resume_and_cut_off_by_the_end_of_the_connection_is_kept_for_the_next_client()
     {
         using var service = new AnalyticsServiceFixture();
-        GameFlowController.IsDebugDevice = true;
+        TestDevice.IsOn = true;
         var first = service.NewClient();
         var pause = await service.Pause.PauseLock.LockWriteAsync();
         service.Log(first, 1);

@@ -83,7 +83,7 @@ public sealed class OxanReportTests
     public void An_ad_impression_on_a_debug_device_is_a_test_and_needs_no_cohort()
     {
         using var service = new AnalyticsServiceFixture();
-        GameFlowController.IsDebugDevice = true;
+        TestDevice.IsOn = true;
         var client = service.NewClient();
 
         client.AdImpressionReport(new AdImpressionAnalyticsData

@@ -109,7 +109,7 @@ public sealed class MapWendoBrainTests
     {
         // The tasks a brain pushes take what they work with from the map's container.
         var container = WendoScreens.BoundIn(new Container("TutorialFirstLocation"));
-        container.Bind(TestModels.Map("TutorialFirstLocation"));
+        container.BindModel(TestModels.Map("TutorialFirstLocation"));
         var wendo = SceneManager.ActiveScene.Add(new SceneObject("Wendo")).AddComponent<WendoRuntime>();
         Needs.Fill(wendo, container);
         wendo.Initialize(container);

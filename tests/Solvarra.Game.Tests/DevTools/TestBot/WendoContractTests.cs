@@ -150,7 +150,7 @@ public sealed class WendoContractTests
         using var loop = new GameLoop();
         var commander = WendoCommander.Instance;
         var container = WendoScreens.BoundIn(new Solvarra.Game.Core.Containers.Container("TutorialFirstLocation"));
-        container.Bind(Solvarra.Model.Fixtures.TestModels.Map("TutorialFirstLocation"));
+        container.BindModel(Solvarra.Model.Fixtures.TestModels.Map("TutorialFirstLocation"));
         var wendo = SceneManager.ActiveScene.Add(new SceneObject("Wendo")).AddComponent<WendoRuntime>();
         Solvarra.Game.Core.Containers.Needs.Fill(wendo, container);
         wendo.Initialize(container);

@@ -33,7 +33,7 @@ public sealed class WendoEnergyTests
             store.Server.Answer(GameService.ProcessHardPurchaseMethodInfo, static _ => new OfferDataResult());
         var wendo = SceneManager.ActiveScene.Add(new SceneObject("Wendo")).AddComponent<WendoRuntime>();
         var container = new Solvarra.Game.Core.Containers.Container("HOME");
-        container.Bind(store.Model);
+        container.BindModel(store.Model);
         container.Bind(store.Find<Solvarra.Game.Store.OfferCheckoutController>());
         container.Bind(store.Find<Solvarra.Game.Kit.PopUps.UiViewController>());
         container.Bind(store.Find<Solvarra.Game.Kit.Hud.HUDElemCanvasController>());

@@ -254,7 +254,7 @@ public sealed class WendoFarmTests
         model.Give(MaterialIds.Soft, soft);
         server.Actions.Clear();
         var container = WendoScreens.BoundIn(new Container("HOME"));
-        container.Bind(model);
+        container.BindModel(model);
         var wendo = SceneManager.ActiveScene.Add(new SceneObject("Wendo")).AddComponent<WendoRuntime>();
         Needs.Fill(wendo, container);
         wendo.Initialize(container);

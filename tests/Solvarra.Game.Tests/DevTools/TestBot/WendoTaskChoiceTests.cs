@@ -131,7 +131,7 @@ public sealed class WendoTaskChoiceTests
             configs.MaterialCollection.Materials.Add(info);
         var model = TestModels.Map(map, isHome: home, configs: configs);
         var container = WendoScreens.BoundIn(new Container(map));
-        container.Bind(model);
+        container.BindModel(model);
         var wendo = SceneObject.Create("Wendo").AddComponent<WendoRuntime>();
         Needs.Fill(wendo, container);
         wendo.Initialize(container);

@@ -33,7 +33,7 @@ internal sealed class BuildMenuFixture : IDisposable
             arrange?.Invoke(state);
             Model = TestModels.Map(Constants.HomeLocation, isHome: true, configs: design.Configs, info: design.Maps[Constants.HomeLocation], state: state);
             var container = new Container("HOME");
-            container.Bind(Model);
+            container.BindModel(Model);
             container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
             container.Bind(RootControllers.Make());
             container.Bind<IWorldCamera>(new FakeCamera());

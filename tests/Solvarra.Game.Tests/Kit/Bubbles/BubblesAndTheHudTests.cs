@@ -158,6 +158,56 @@ public sealed class BubblesAndTheHudTests
         Assert.Equal(new Vector2(atX, 300), bubble.RectTransform.Position.XY);
     }
 
+    /// <remarks>The open card stands beside its portrait, x 100 to 400, y 150 to 350, under the bar (y 400 up).</remarks>
+    [Theory]
+    [InlineData(0.43f, 0.6f, 450f, 300f)]    // its left end on the card's right side: out to the right, the shortest way
+    [InlineData(0.25f, 0.74f, 250f, 375f)]   // its foot on the card's top: up, between the card and the bar
+    [InlineData(0.25f, 0.5f, null, null)]    // its object under the card: it waits hidden until the card closes
+    public void A_bubble_keeps_off_a_quests_open_card_by_the_shortest_way(float x, float y, float? atX, float? atY)
+    {
+        using var map = new BubbleFixture(hud: true);
+        var card = OpenCard(map);
+
+        var bubble = map.Manager.Show(BubbleFixture.Simple(new Vector3(x, y, 0)));
+        map.Step();
+
+        Assert.Equal(atX is not null, bubble.SceneObject.ActiveSelf);
+        if (atX is { } left && atY is { } up)
+            Assert.Equal(new Vector2(left, up), bubble.RectTransform.Position.XY);
+
+        card.SetActive(false);   // the card closes: the bubble stands over its point again
+        map.Step(2);
+        Assert.Equal((true, new Vector2(x * 1000, y * 500)), (bubble.SceneObject.ActiveSelf, bubble.RectTransform.Position.XY));
+    }
+
+    [Fact]
+    public void A_bubble_with_no_room_between_an_open_card_and_the_bar_goes_round_the_card()
+    {
+        using var map = new BubbleFixture(hud: true);
+        OpenCard(map);
+
+        // 80 high, its top on the bar and its foot on the card: neither up nor down clears both, so it goes right of the card.
+        var bubble = map.Manager.Show(BubbleFixture.Simple(new Vector3(0.25f, 0.74f, 0)));
+        bubble.RectTransform.SizeDelta = new Vector2(100, 80);
+        map.Step();
+
+        Assert.Equal((true, new Vector2(450, 360)), (bubble.SceneObject.ActiveSelf, bubble.RectTransform.Position.XY));
+    }
+
+    /// <summary>A quest's portrait down the left, with its card opened out beside it.</summary>
+    private static SceneObject OpenCard(BubbleFixture map)
+    {
+        var portraits = new SceneObject("Quests", new RectTransform { SizeDelta = new Vector2(100, 300) });
+        portraits.Transform.SetParent(map.Scheduler.Hud.Transform);
+        portraits.Rect().Position = new Vector3(50, 250, 0);
+        var card = new SceneObject("Card", new RectTransform { SizeDelta = new Vector2(300, 200) });
+        card.Transform.SetParent(portraits.Transform);
+        card.Rect().Position = new Vector3(250, 250, 0);
+        portraits.Add(new Portraits { Card = card.Rect() });
+        map.Step(12);
+        return card;
+    }
+
     [Theory]
     [InlineData("tapped")]     // shown by the object that the player has just tapped
     [InlineData("encompass")]  // the camera is bringing it into view
@@ -328,15 +378,23 @@ public sealed class BubblesAndTheHudTests
         public void Destroy() => Objects.Destroy(SceneObject);
     }
 
-    /// <summary>The quests' column as the bubbles see it: one shown cell.</summary>
+    /// <summary>The quests' column as the bubbles see it: one shown cell, or the card that one opens out.</summary>
     private sealed class Portraits : Component, IHudCover
     {
         public RectTransform? Cell { get; init; }
+
+        public RectTransform? Card { get; init; }
 
         public void AddShown(List<RectTransform> shown)
         {
             if (Cell is not null)
                 shown.Add(Cell);
+        }
+
+        public void AddOpenCards(List<RectTransform> cards)
+        {
+            if (Card is { SceneObject.ActiveInHierarchy: true })
+                cards.Add(Card);
         }
     }
 }

@@ -137,7 +137,7 @@ public sealed class ConverterBubbleTests
         ConverterBubbles.Template().SceneObject.Transform.SetParent(root.Transform);
         SceneManager.ActiveScene.Add(root);
         var container = new Container("Bubbles");
-        container.Bind(TestModels.Map("Woods"));
+        container.BindModel(TestModels.Map("Woods"));
         if (flights is not null)
         {
             foreach (var part in (ReadOnlySpan<SceneObject>)[flights.SceneObject, flights._inventory!.SceneObject])

@@ -224,7 +224,7 @@ public sealed class MaterialCellsTests
         var count = new SceneObject("Count", new RectTransform()).Add(new Text());
         var live = SceneManager.ActiveScene.Add(new SceneObject("Wheat", new RectTransform())).Add(new MaterialCountUi { _materialId = "wheat", _count = count });
         var container = new Container("Hud");
-        container.Bind(model);
+        container.BindModel(model);
         Needs.Fill(live, container);
         live.Initialize(container);
         Assert.Equal("2", count.Value);

@@ -32,7 +32,7 @@ internal sealed class MaterialsFixture : IDisposable
                 _energySprite = Icon("energy"), _xpSprite = Icon("xp"), _defaultSprite = Icon("question"),
                 _serialized = [Material("wheat"), Material("plank", converts: "flour"), Material("shell")],
             };
-            _lists.Container.Bind(Model);
+            _lists.Container.BindModel(Model);
             _lists.Container.Bind(Resolver);
             _lists.Container.Bind(new AnalyticsAggregator());
             var dialog = SceneManager.ActiveScene.Add(Content.Kit.Dialogs.Confirmation.Template());

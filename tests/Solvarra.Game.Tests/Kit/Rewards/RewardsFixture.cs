@@ -37,7 +37,7 @@ internal sealed class RewardsFixture : IDisposable
                 _energySprite = Icon("energy"), _xpSprite = Icon("xp"), _defaultSprite = Icon("question"),
                 _serialized = [Material("wheat"), Material("soft"), Material("hard"), Material("secret", hidden: true)],
             };
-            _container.Bind(Model);
+            _container.BindModel(Model);
             _container.Bind(Resolver);
 
             PopUpScheduler.Under(_root);

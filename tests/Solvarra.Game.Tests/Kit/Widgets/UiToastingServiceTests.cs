@@ -38,6 +38,27 @@ public sealed class UiToastingServiceTests
     }
 
     [Fact]
+    public void A_text_that_wraps_breaks_into_lines_of_about_one_length_and_a_short_one_keeps_the_full_width()
+    {
+        using var loop = new GameLoop();
+        var service = SceneManager.ActiveScene.Add(Toasts.Service()).GetComponent<UiToastingService>()!;
+        service.MakeToast("Opens once this is finished: Broken picnic table");
+        service.MakeToast("No energy");
+        var lines = service.GetComponentsInChildren<UiToast>().Select(static toast => toast._text).ToArray();
+        var (wrapped, short_) = (lines[0], lines[1]);
+
+        var full = short_.RectTransform.Size.X;
+        var height = wrapped.PreferredHeight;
+        Assert.True(wrapped.PreferredWidth > full, "the long text fits on one line of the toast");
+        // As many lines as the full width gives, but no wider than half the text and its longest word: the last line is
+        // no single word.
+        Assert.True(wrapped.RectTransform.Size.X < full * 0.75f, $"{wrapped.RectTransform.Size.X} of {full}");
+        Assert.True(wrapped.RectTransform.Size.X >= wrapped.PreferredWidth / 2);
+        wrapped.RectTransform.SetSizeWithCurrentAnchors(0, full);
+        Assert.Equal(height, wrapped.PreferredHeight);
+    }
+
+    [Fact]
     public void A_toast_asked_for_in_a_long_frame_stands_its_full_time_from_that_frame()
     {
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 5, 1, 9, 0, 0, TimeSpan.Zero));

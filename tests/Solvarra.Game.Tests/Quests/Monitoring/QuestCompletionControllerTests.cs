@@ -27,7 +27,7 @@ public sealed class QuestCompletionControllerTests : IDisposable
     {
         try
         {
-            _container.Bind(_model);
+            _container.BindModel(_model);
             _watcher = new QuestCompletionController(_container, _model);
         }
         catch

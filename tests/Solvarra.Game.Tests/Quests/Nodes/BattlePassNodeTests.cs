@@ -74,7 +74,7 @@ public sealed class BattlePassNodeTests
         using var loop = new GameLoop(clock: new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(Now)));
         var (model, _) = Model(Stored(Record.NeverHad));
         var container = new Container("quests");
-        container.Bind(model);
+        container.BindModel(model);
         var node = new IsBattlePassActive();
         node.InitCompute(container);
         var signals = new List<string>();
@@ -92,7 +92,7 @@ public sealed class BattlePassNodeTests
     private static (StartBattlePassNode Node, List<string> Signals) StartNode(ModelController model)
     {
         var container = new Container("quests");
-        container.Bind(model);
+        container.BindModel(model);
         var node = new StartBattlePassNode();
         node.InitCompute(container);
         var signals = new List<string>();

@@ -29,7 +29,7 @@ public sealed class CompleteMapNodeTests
         var model = TestModels.Map(map, configs: new GameplayConfigs { FarmOrderBoardSettings = new FarmOrderBoardSettings(), MapStack = story });
         var container = new Container("quests");
         container.Bind(analytics);
-        container.Bind(model);
+        container.BindModel(model);
         var node = new CompleteMapNode { _mapName = map };
         node.InitCompute(container);
 

@@ -65,6 +65,13 @@ public sealed class ContainerOffersPopUpTests
         game.Store.Step(2);
         Assert.True(popUp.Visible.Value);
         Assert.True(question.SceneObject.ActiveSelf);
+        // Its dim lies over the whole window, the close button and the ribbon above the window's edge too.
+        var dim = ScreenRect((RectTransform)question.Transform.GetChild(0));
+        var ribbon = popUp.GetComponentsInChildren<Image>().Single(static image => image.SceneObject.Name == "Ribbon")
+            .RectTransform;
+        Assert.True(Covers(dim, ScreenRect((RectTransform)popUp._closeButton.Transform)) && Covers(dim, ScreenRect(ribbon)));
+        var (over, last) = (question.Transform, popUp.Transform.ChildCount - 1);
+        Assert.Equal((popUp.Transform, last), (over.Parent, over.SiblingIndex));
         question.Hide();   // "Stay"
         Assert.True(game.History("piggy_bank").LastChanceActive);
 
@@ -103,5 +110,18 @@ public sealed class ContainerOffersPopUpTests
         Assert.Null(popUp.LastChanceOffer);
         Assert.False(popUp.Visible.Value);
         Assert.False(popUp._lastChanceConfirmationWindow.SceneObject.ActiveSelf);
+    }
+
+    private static bool Covers(Rect outer, Rect inner) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.XMax <= outer.XMax && inner.YMax <= outer.YMax;
+
+    private static Rect ScreenRect(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var (least, greatest) = (corners[0].XY, corners[0].XY);
+        foreach (var corner in corners[1..])
+            (least, greatest) = (Vector2.Min(least, corner.XY), Vector2.Max(greatest, corner.XY));
+        return Rect.FromMinMax(least, greatest);
     }
 }

@@ -33,6 +33,12 @@ public sealed class LuckyWheelTests
         Assert.True(prize.Visible.Value);
 
         game.Store.Wait(2);
+        // The prize flew in as its own picture and faded as it landed: its cell takes the middle of the room between the
+        // ribbon's foot and the button, with no empty band left above it.
+        var ribbon = ScreenRect(prize.GetComponentsInChildren<Image>()
+            .Single(static image => image.SceneObject.Name == "Ribbon").RectTransform);
+        var button = ScreenRect((RectTransform)prize._content.GetComponentInChildren<Button>()!.Transform);
+        Assert.InRange(ScreenRect(prize._rewardRow).Center.Y - (ribbon.Y + button.YMax) / 2, -12, 12);
         prize.OnButtonClick();
         game.Store.Step(2);
         Assert.True(slot.IsTaken);
@@ -180,5 +186,15 @@ public sealed class LuckyWheelTests
         Assert.Equal(0.05f, durations[0], 4);
         Assert.Equal(0.2f, durations[^1], 4);
         Assert.Equal(0.125f * 30, total, 3);
+    }
+
+    private static Rect ScreenRect(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var (least, greatest) = (corners[0].XY, corners[0].XY);
+        foreach (var corner in corners[1..])
+            (least, greatest) = (Vector2.Min(least, corner.XY), Vector2.Max(greatest, corner.XY));
+        return Rect.FromMinMax(least, greatest);
     }
 }

@@ -51,7 +51,7 @@ public sealed class PiggyBankTests
         game.Open("piggy_bank");
         var energy = game.Store.Model.User.EnergyNow();
 
-        game.View<OfferPurchaseButtonUi>().BuyOffer();
+        game.View<OfferPurchaseButton>().BuyOffer();
         game.Store.Step(5);
 
         Assert.Equal(10, game.Store.Held(MaterialIds.Hard));

@@ -42,7 +42,7 @@ internal sealed class CameraFixture : IDisposable
 
             furnish?.Invoke(_root);
             var container = new Container("Map");
-            container.Bind(TestModels.Map("Map"));
+            container.BindModel(TestModels.Map("Map"));
             PopUpScheduler.Furnish(container);
             SubScenes.Activate(_root, container, () => Step());
             Camera.SetCameraTarget(Start);

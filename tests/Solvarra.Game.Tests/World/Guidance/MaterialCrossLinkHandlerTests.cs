@@ -184,7 +184,7 @@ public sealed class MaterialCrossLinkHandlerTests : IDisposable
         var player = new SubSceneContainer("MapPlayer");
         player.Bind(map);
         map.SetParent(player);
-        player.Bind(model);
+        player.BindModel(model);
         if (_scheduler is null)
         {
             var popUps = SceneManager.ActiveScene.Add(new SceneObject("PopUps", new RectTransform()));

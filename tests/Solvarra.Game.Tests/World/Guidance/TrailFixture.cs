@@ -73,7 +73,7 @@ internal sealed class TrailFixture : IDisposable
             Model = TestModels.Map("Woods", info: new Generated.GameDesign.MapInfo { FastPathFinding = fastPathFinding });
             _container.Bind<IMapGraph>(Graph);
             _container.Bind<IWorldCamera>(Camera);
-            _container.Bind(Model);
+            _container.BindModel(Model);
             PopUpScheduler.Furnish(_container);
             SceneInput.Under(_root, _container, Camera.Cam);
             ScenePointer.Under(_root, _container);

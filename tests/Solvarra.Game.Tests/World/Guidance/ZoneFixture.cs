@@ -91,7 +91,7 @@ internal sealed class ZoneFixture : IDisposable
         Resolver = guidance.Add(new MaterialCrossLinkResolver { _crossLinkScriptable = _zones });
         Searcher = guidance.Add(new TheWaySearcher());
         _container.Bind(Quests);
-        _container.Bind(Model);
+        _container.BindModel(Model);
         guidance.Transform.SetParent(_root.Transform);
         _container.Bind<IMapGraph>(Graph);
         _container.Bind<IWorldCamera>(Camera);

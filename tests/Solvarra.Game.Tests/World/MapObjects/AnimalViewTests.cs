@@ -167,7 +167,7 @@ public sealed class AnimalViewTests
                 new SceneObject("Payment").Add(new PaymentFlowController()).SceneObject.Transform.SetParent(_root.Transform);
                 var visual = AnimalLooks.Hen(0.5f);
                 visual.Transform.SetParent(_root.Transform);
-                _container.Bind(Model);
+                _container.BindModel(Model);
                 _container.Bind(new Solvarra.Game.Core.Materials.MaterialResolver
                 {
                     _energySprite = Lists.MaterialsFixture.Icon("energy"), _xpSprite = Lists.MaterialsFixture.Icon("xp"),

@@ -46,7 +46,7 @@ public sealed class DynamiteBlastTests
     {
         var container = new Container("Stick");
         container.Bind<IMapGraph>(map.Graph);
-        container.Bind(map.Model);
+        container.BindModel(map.Model);
         container.Bind(map.Registry);
         container.Bind(map.Bubbles);
         var stick = Objects.Instantiate(DynamiteTemplates.Stick(), map.Registry.Transform);

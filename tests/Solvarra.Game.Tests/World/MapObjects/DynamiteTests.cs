@@ -119,7 +119,7 @@ internal sealed class DynamiteFixture : IDisposable
             mode.Transform.SetParent(_root.Transform);
             Mode = mode.GetComponent<DynamiteUiViewController>()!;
             Graph.Objects[Glade] = new FakeSite(Glade, Vector3.Zero, () => Graph.IsReachable(Glade));
-            _container.Bind(Model);
+            _container.BindModel(Model);
             _container.Bind<IMapGraph>(Graph);
             _container.Bind<IWorldCamera>(new FakeCamera());
             _container.Bind<IPointerEventProvider>(new FakePointers());

@@ -47,7 +47,7 @@ internal sealed class HomeObjectFixture : IDisposable
 
             foreach (var site in (int[])[HouseLooks.HouseSite, HouseLooks.BarnSite, HouseLooks.PierSite])
                 Graph.Reachable[site] = true;
-            _container.Bind(Model);
+            _container.BindModel(Model);
             _container.Bind<IMapGraph>(Graph);
             _container.Bind<IWorldCamera>(Camera);
             PopUpScheduler.Furnish(_container);

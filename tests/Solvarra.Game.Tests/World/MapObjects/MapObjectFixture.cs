@@ -87,7 +87,7 @@ internal sealed class MapObjectFixture : IDisposable
             View = ruin.Add(new MapObjectView { _pathPlacedId = Site, _stageViews = [.. entries] });
             arrange?.Invoke(View);
 
-            _container.Bind(model);
+            _container.BindModel(model);
             _container.Bind(new MaterialResolver());
             _container.Bind(RootControllers.Make());
             _container.Bind<IMapGraph>(Graph);

@@ -38,6 +38,23 @@ public sealed class MapObjectViewTests
         Assert.Equal(1, updates);
     }
 
+    [Fact]
+    public void A_stage_view_holds_the_model_of_the_map_whose_container_filled_its_stage_not_the_scene_s()
+    {
+        using var map = new MapObjectFixture(RuinDesign.Model(energy: 5, wood: 2, stone: 4));
+        var elsewhere = RuinDesign.Model();
+        var entry = map.Entry(0);
+        // As an object of another map stands: its stages are filled from a child of the scene's container that binds that map.
+        using var container = new ChildContainer("Another map", entry.Container);
+        container.Bind(elsewhere);
+        entry.Initialize(container);
+
+        var view = MapObjectView.PrepareStageView<CollectableView>(map.View, entry);
+
+        Assert.Same(elsewhere, view.ModelController);
+        Assert.Same(elsewhere, entry.ModelController);
+    }
+
     [Theory]
     [InlineData(9, 10)] // capped at the most it may ask
     [InlineData(4, 7)]  // what the player holds, and the count on top

@@ -119,7 +119,7 @@ public sealed class HomeRoomTests
 
         PopUpScheduler.Under(scene);
         var container = new Container("Farm");
-        container.Bind(TestModels.Map("HOME", isHome: true));
+        container.BindModel(TestModels.Map("HOME", isHome: true));
         container.Bind<IMapGraph>(new FakeMapGraph());
         container.Bind<Solvarra.Game.Core.MapCamera.IWorldCamera>(new Solvarra.Game.Tests.Kit.Bubbles.FakeCamera());
         PopUpScheduler.Furnish(container);

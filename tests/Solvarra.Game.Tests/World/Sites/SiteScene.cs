@@ -20,7 +20,7 @@ internal sealed class SiteScene
         design ??= new MapInfo();
         design.StartSiteId = start;
         Model = TestModels.Map("Woods", info: design);
-        _container.Bind(Model);
+        _container.BindModel(Model);
         _container.Bind<Solvarra.Game.Core.MapCamera.IWorldCamera>(new Solvarra.Game.Tests.Kit.Bubbles.FakeCamera());
     }
 

@@ -4,6 +4,7 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Activities.BattlePass;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Startup;
+using Solvarra.Game.Store.MapOffers;
 using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.GoldenChests;

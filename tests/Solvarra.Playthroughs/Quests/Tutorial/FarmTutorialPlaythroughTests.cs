@@ -57,6 +57,23 @@ public sealed class FarmTutorialPlaythroughTests
     }
 
     [Fact]
+    public void A_quest_done_as_the_Build_button_is_lit_leaves_the_list_and_the_next_one_arrives_under_the_light()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Tutorial = true });
+        FarmTutorialPart.Reap(game);
+        FarmTutorialPart.Sow(game);
+        TutorialHands.WaitForLit(game);
+
+        // The sowing's quest is paid as the crops' window closes, the moment the light comes on.
+        var list = SceneManager.FindFirst<QuestList>(includeInactive: true)!;
+        string[] Titles() => [.. Cells(list).Select(static cell => cell.Data.QuestNodeUiInfo?.QuestNode.NameTag).OfType<string>()];
+        game.WaitUntil(() => Titles() is ["QuestTheMill"] && !list.Animating, TimeSpan.FromSeconds(10),
+            "the windmill's quest alone in the list");
+        Assert.NotNull(TutorialHands.Lit());
+        AssertNoCardOverTheHints(game);
+    }
+
+    [Fact]
     public void A_sale_that_is_on_when_a_new_player_arrives_is_announced_once_the_tutorial_is_done()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Tutorial = true, Sale = true, Start = InTheWinterSale });

@@ -13,9 +13,8 @@ public sealed class FpsDisplay : ManagedMonoBeh, IStartable, IUpdatable
     [Authored] internal Text _fps = null!;
     [Authored] internal Text _smoothedFps = null!;
 
-    [Needs] private ModelController _model = null!;
+    [Needs] private UserController _userController = null!;
     [Needs(Optional = true)] private ImageQualityController? _imageQualityController = null;
-    private UserController? _userController;
     private float _shownFps = float.NaN, _shownSmoothedFps = float.NaN;
     private int _shownTarget = -1;
 
@@ -23,19 +22,18 @@ public sealed class FpsDisplay : ManagedMonoBeh, IStartable, IUpdatable
 
     public override void Initialize(IContainer container)
     {
-        _userController = _model.User;
     }
 
     /// <summary>A player's game has no use for it, so it goes.</summary>
     public void CoreStart()
     {
-        if (_userController?.Model.EnableTestMode != true)
+        if (_userController.Model.EnableTestMode != true)
             Destroy(SceneObject);
     }
 
     public void CoreUpdate()
     {
-        if (_userController?.Model.EnableTestMode != true || FpsTracker is not { } tracker)
+        if (_userController.Model.EnableTestMode != true || FpsTracker is not { } tracker)
             return;
         DisplayFps(tracker.Fps);
         DisplaySmoothedFps(tracker.SmoothedFps);

@@ -80,15 +80,15 @@ public abstract class BaseProducerView : ExtendedStageView, IStartable, IUpdatab
     /// animator takes as it is, and 0 for a producer never collected.
     /// </summary>
     public virtual int SecondsLeft =>
-        ProducerState is { } state && Active && Stage is not null && ModelController is { } model
-        && model.SecondsUntilProducerReady(Producer ?? new Producer(), state) is { } left
+        ProducerState is { } state && Active && Stage is not null
+        && ModelController.SecondsUntilProducerReady(Producer ?? new Producer(), state) is { } left
             ? (int)left
             : 0;
 
     /// <summary>Whether the producer's wait is over, as the production rules say; one not set up yet counts as ready.</summary>
     public virtual bool IsReady =>
-        ProducerState is not { } state || !Active || Stage is null || ModelController is not { } model
-        || model.IsProducerReady(Producer ?? new Producer(), state);
+        ProducerState is not { } state || !Active || Stage is null
+        || ModelController.IsProducerReady(Producer ?? new Producer(), state);
 
     public override void Initialize(IContainer container)
     {

@@ -28,7 +28,7 @@ public sealed class CollectableView : ExtendedStageView
     public override void StateUpdated(int pathId, MapObjectStage stage, StageViewInfo stageViewInfo, bool active)
     {
         _stageView = stageViewInfo;
-        _state = ModelController?.MapState.MapObjects.GetMapObjectState(pathId);
+        _state = ModelController.MapState.MapObjects.GetMapObjectState(pathId);
     }
 
     public override void SetVisible(bool visible, bool active)
@@ -40,7 +40,7 @@ public sealed class CollectableView : ExtendedStageView
     {
         var flights = _movingPoints;
         if (_state is not { } state || _stageView is not { } entry
-            || ModelController?.CollectMapObject(state.PathId) is not { } reward)
+            || ModelController.CollectMapObject(state.PathId) is not { } reward)
             return false;
         flights.Register3DAnimationWorld(reward, entry.TargetUiPosition, MovingPointsSourceType.Collectable);
         return true;

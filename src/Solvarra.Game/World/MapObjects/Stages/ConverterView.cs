@@ -54,7 +54,7 @@ public sealed class ConverterView : ExtendedStageView, IWorldPositionProvider, I
 
     public MaterialResolver MaterialResolver => _materialResolver!;
 
-    ModelController IConvertingView.ModelController => ModelController!;
+    ModelController IConvertingView.ModelController => ModelController;
 
     /// <summary>The bubble while one is shown.</summary>
     public BubbleConverter? ActiveBubble => _bubble.IsAlive() ? _bubble : null;
@@ -62,17 +62,16 @@ public sealed class ConverterView : ExtendedStageView, IWorldPositionProvider, I
     /// <summary>Fires when the counts of loaded or ready slots change while one is ready.</summary>
     public IObservable<Unit> ReadyToCollectSlot => _readyToCollectSlot ??= new Subject<Unit>();
 
-    private ConvertersController? Converters => ModelController?.MapState.Converters;
+    private ConvertersController Converters => ModelController.MapState.Converters;
 
     public override void Initialize(IContainer container)
     {
         if (SceneObject.GetComponent<LocomotionCommander>() is { } commander)
         {
-            LifetimeDisposable.Add(commander.Completed.Subscribe(_ => UpdateView(Converters?.GetState(_pathId))));
+            LifetimeDisposable.Add(commander.Completed.Subscribe(_ => UpdateView(Converters.GetState(_pathId))));
             return;
         }
-        if (ModelController is not null)
-            UpdateView(Converters?.GetState(_pathId));
+        UpdateView(Converters.GetState(_pathId));
     }
 
     public override void StateUpdated(int pathId, MapObjectStage stage, StageViewInfo stageViewInfo, bool active)
@@ -87,8 +86,7 @@ public sealed class ConverterView : ExtendedStageView, IWorldPositionProvider, I
         }
 
         (_stage, _pathId) = (stage, pathId);
-        if (ModelController is not { } model)
-            return;
+        var model = ModelController;
         _stateSubscription.Add(model.MapState.Converters.OnObjectChange
             .Where(state => _stageViewInfo is { } entry && state.Id == entry.PlacedId)
             .Subscribe(UpdateView));
@@ -101,7 +99,7 @@ public sealed class ConverterView : ExtendedStageView, IWorldPositionProvider, I
         if (visible == _visible)
             return;
         _visible = visible;
-        UpdateView(Converters?.GetState(_pathId));
+        UpdateView(Converters.GetState(_pathId));
     }
 
     public override bool CrossLink() => false;
@@ -125,7 +123,7 @@ public sealed class ConverterView : ExtendedStageView, IWorldPositionProvider, I
     }
 
     public bool CollectSlot(int converterId, int slotId) =>
-        ModelController is { } model && model.MapState.Converters.CollectConverter(converterId, slotId, model.MapName);
+        ModelController.MapState.Converters.CollectConverter(converterId, slotId, ModelController.MapName);
 
     public override void Suspend()
     {
@@ -138,7 +136,8 @@ public sealed class ConverterView : ExtendedStageView, IWorldPositionProvider, I
     /// <summary>Whether some recipe open at the player's level is covered by the stock.</summary>
     public bool CheckRecipesForRequestedMaterials()
     {
-        if (_stage?.Converter is not { } converter || ModelController is not { } model)
+        var model = ModelController;
+        if (_stage?.Converter is not { } converter)
             return false;
         foreach (var recipe in converter.AvailableRecipes)
         {
@@ -150,8 +149,7 @@ public sealed class ConverterView : ExtendedStageView, IWorldPositionProvider, I
 
     public bool CheckItemForRequestedMaterials(Recipe recipe)
     {
-        if (ModelController is not { } model)
-            return false;
+        var model = ModelController;
         foreach (var request in recipe.Requests)
         {
             if (model.Inventory.GetMaterialCount(request.Material) < request.Count)
@@ -280,7 +278,8 @@ public sealed class ConverterView : ExtendedStageView, IWorldPositionProvider, I
     {
         while (_stageViewInfo is null || Parent is null)
             yield return null;
-        if (_stage?.Converter is not { } converter || Converters is not { } converters || ModelController is not { } model)
+        var model = ModelController;
+        if (_stage?.Converter is not { } converter || Converters is not { } converters)
             yield break;
         var (lastLoaded, lastReady) = (-1, -1);
         var slots = converters.GetConverterSlots(state);
@@ -319,8 +318,8 @@ public sealed class ConverterView : ExtendedStageView, IWorldPositionProvider, I
     {
         if (_stageViewInfo is null || Parent is not { } parent)
             return;
-        if (Parent.Animator is { } animator && animator.IsAlive() && _currentState is { } state && Converters is { } converters
-            && ModelController is { } model)
+        var model = ModelController;
+        if (Parent.Animator is { } animator && animator.IsAlive() && _currentState is { } state && Converters is { } converters)
         {
             var running = _stage?.Converter is { } converter
                 ? model.SlotTimesOf(converter, converters.GetConverterSlots(state)).Count(slot => !slot.IsReady)

@@ -34,7 +34,7 @@ public sealed class EndlessLocationRepairableView : RepairableView, IPlayable
 
     public override bool PropagateTap()
     {
-        if (ModelController?.User.AreEndlessMapsOpen ?? false)
+        if (ModelController.User.AreEndlessMapsOpen)
             return base.PropagateTap();
         ToastingService.MakeToast(LocalizationManager.Translate(LaterToast));
         return true;
@@ -42,14 +42,14 @@ public sealed class EndlessLocationRepairableView : RepairableView, IPlayable
 
     public override void CheckAndShowBubbleRepair(Repairable? repairable, IExtendedStageParent? parent)
     {
-        if (repairable is not null && ModelController?.User.IsOpen(repairable) == true)
+        if (repairable is not null && ModelController.User.IsOpen(repairable))
             base.CheckAndShowBubbleRepair(repairable, parent);
     }
 
     /// <remarks>Unlike an ordinary repair, it fires no trigger on the map object: the travel follows at once.</remarks>
     public override Reward? RepairMapObject(int pathId, string objectName, int visualId)
     {
-        var reward = ModelController?.RepairEndlessMapObject(pathId, objectName, visualId);
+        var reward = ModelController.RepairEndlessMapObject(pathId, objectName, visualId);
         if (_endlessModelController is { } endless)
         {
             _rootController.ModelControllerFetcher.ClearLoadedModel(endless.MapName, endless.MapInfo.QuestComputeCrossGraphId);

@@ -78,9 +78,10 @@ public sealed partial class FarmFieldViewController
     public void ShowGrowBubble()
     {
         HideGrowBubble(true);
+        var model = ModelController;
         if (_cropsVisualSettings is not { GrowBubble: { } template } || _bubbleViewController is null
             || template.GetComponent<FarmFieldGrowBubbleViewController>() is not { } growTemplate || CurrentCrop is not { } crop
-            || Fields is not { } fields || ModelController is not { } model)
+            || Fields is not { } fields)
             return;
         var field = _currentField;
         var position = Transform.Position;

@@ -78,15 +78,15 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
     /// crop, which is ripe).
     /// </summary>
     public long SecondsLeft =>
-        CurrentCrop is not { } crop || _currentField is not { } sown || ModelController is not { } model
+        CurrentCrop is not { } crop || _currentField is not { } sown
             ? 0
-            : model.SecondsUntilRipe(sown, crop);
+            : ModelController.SecondsUntilRipe(sown, crop);
 
     /// <summary>Whether the crop is ripe, as the fields' rules say; a starting crop, with no record of the field, is.</summary>
     public bool IsRipe =>
-        CurrentCrop is not { } crop || _currentField is not { } sown || ModelController is not { } model || model.IsRipe(sown, crop);
+        CurrentCrop is not { } crop || _currentField is not { } sown || ModelController.IsRipe(sown, crop);
 
-    private FarmFieldsController? Fields => ModelController?.FarmFieldsController;
+    private FarmFieldsController? Fields => ModelController.FarmFieldsController;
 
     public IEnumerable<Type> GetTypes() => [typeof(FarmFieldViewController), typeof(IProductionMaterialProvider)];
 
@@ -140,7 +140,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
             return true;
         }
         difficulty = 100;
-        return ModelController?.GamePlayConfigs.FarmFieldSettings?.FieldCrops
+        return ModelController.GamePlayConfigs.FarmFieldSettings?.FieldCrops
             .Any(crop => crop.MaterialToGive?.Material == materialId) ?? false;
     }
 
@@ -243,8 +243,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
                 return;
         }
         _cropsVisualSettings ??= _cropSettingsHandle?.Result;
-        if (ModelController is not { } model)
-            return;
+        var model = ModelController;
 
         _pathId = pathId;
         _currentField = model.MapState.GetFarmFieldState(pathId);
@@ -296,7 +295,8 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
 
     private async Task SpeedUpGrowingAsync(bool isForHard)
     {
-        if (CurrentCrop is not { } crop || ModelController is not { } model || Fields is not { } fields)
+        var model = ModelController;
+        if (CurrentCrop is not { } crop || Fields is not { } fields)
             return;
         if (isForHard)
         {

@@ -44,20 +44,20 @@ public sealed class HardProducerView : BaseProducerView
 
     /// <summary>What a tap pays now: the gems gathered by now, or the first gift of a producer never collected.</summary>
     public int AvailableRewardAmount =>
-        Active && HardProducer is { } design && _hardProducerState is { } state && ModelController is { } model
-            ? model.GemsGathered(design, state)
+        Active && HardProducer is { } design && _hardProducerState is { } state
+            ? ModelController.GemsGathered(design, state)
             : 0;
 
     /// <summary>The seconds to the next gem; 0 when full, never collected or making none.</summary>
     public override int SecondsLeft =>
-        Active && HardProducer is { } design && _hardProducerState is { } state && ModelController is { } model
-            ? model.SecondsToNextGem(design, state)
+        Active && HardProducer is { } design && _hardProducerState is { } state
+            ? ModelController.SecondsToNextGem(design, state)
             : 0;
 
     /// <summary>Whether a further gem is on its way: not while full, never collected or making none.</summary>
     public bool IsGathering =>
-        Active && HardProducer is { } design && _hardProducerState is { } state && ModelController is { } model
-        && model.IsGatheringGems(design, state);
+        Active && HardProducer is { } design && _hardProducerState is { } state
+        && ModelController.IsGatheringGems(design, state);
 
     /// <summary>Ready once nothing more gathers.</summary>
     public override bool IsReady => !IsGathering;
@@ -96,8 +96,7 @@ public sealed class HardProducerView : BaseProducerView
     /// </summary>
     protected override void CameIntoTheWorld()
     {
-        if (ModelController is not { } model)
-            return;
+        var model = ModelController;
         var plan = model.SubscriptionsStatusTracker.ActiveSubscription;
         _subscriptionActive = plan.Value is not null;
         _disposable?.Dispose();
@@ -115,8 +114,7 @@ public sealed class HardProducerView : BaseProducerView
             return;
         }
         Stage = stage;
-        if (ModelController is not { } model)
-            return;
+        var model = ModelController;
         PathId = pathId;
         _hardProducerState = model.MapState.HardProducers.GetState(pathId);
         _disposable?.Dispose();
@@ -139,8 +137,7 @@ public sealed class HardProducerView : BaseProducerView
 
     protected override void SubscribeToMapState()
     {
-        if (ModelController is not { } model)
-            return;
+        var model = ModelController;
         model.MapState.HardProducers.OnObjectChange
             .Where(state => PathId >= 1 && state.PathId == PathId)
             .Subscribe(state =>
@@ -154,8 +151,7 @@ public sealed class HardProducerView : BaseProducerView
 
     protected override void DefineProducerState()
     {
-        if (ModelController is { } model)
-            _hardProducerState = model.MapState.HardProducers.GetState(PathId);
+        _hardProducerState = ModelController.MapState.HardProducers.GetState(PathId);
     }
 
     protected override void ShowProducerUI()
@@ -180,8 +176,8 @@ public sealed class HardProducerView : BaseProducerView
 
     protected override async Task OnTapped(bool forceSpend)
     {
-        if (_hardProducerState is null || !Active || Placed is not { } placed || !placed.IsReachable()
-            || ModelController is not { } model)
+        var model = ModelController;
+        if (_hardProducerState is null || !Active || Placed is not { } placed || !placed.IsReachable())
             return;
         if (!_subscriptionActive)
         {

@@ -60,12 +60,12 @@ public sealed class InstantConverterView : ExtendedStageView
     public override void StateUpdated(int pathId, MapObjectStage stage, StageViewInfo stageViewInfo, bool active)
     {
         (_stage, _instantConverter) = (stage, stage.InstantConverter);
-        _instantConvertersController = ModelController?.MapState.InstantConverters;
+        _instantConvertersController = ModelController.MapState.InstantConverters;
         _pathId = pathId;
         if (Settings?._bubble is null || !active)
             return;
         _subscriptions.Dispose();
-        _subscriptions.Add(ModelController?.Inventory.ChangesCompleted.Subscribe(_ => UpdateBubble()));
+        _subscriptions.Add(ModelController.Inventory.ChangesCompleted.Subscribe(_ => UpdateBubble()));
         _subscriptions.Add(_instantConvertersController?.OnChange?.Subscribe(_ => RefreshState()));
         UpdateBubble();
         SyncAnimator();
@@ -136,7 +136,8 @@ public sealed class InstantConverterView : ExtendedStageView
     /// <summary>The reward's picture while the converter is ready and the player holds the first of its materials.</summary>
     private void UpdateBubble()
     {
-        if (_visible && _instantConverter is { } design && !IsResting && ModelController is { } model)
+        var model = ModelController;
+        if (_visible && _instantConverter is { } design && !IsResting)
         {
             foreach (var resource in design.Resources)
             {

@@ -14,8 +14,8 @@ public sealed partial class ProducerView
 {
     protected override async Task OnTapped(bool forceSpend)
     {
-        if (ProducerState is null || !Active || Placed is not { } placed || !placed.IsReachable() || Producer is not { } producer
-            || ModelController is not { } model)
+        var model = ModelController;
+        if (ProducerState is null || !Active || Placed is not { } placed || !placed.IsReachable() || Producer is not { } producer)
             return;
         if (IsDepleted)
         {
@@ -57,7 +57,8 @@ public sealed partial class ProducerView
     /// <returns>Whether the tap was used up by the skip, whether or not the skip happened.</returns>
     private async Task<bool> CheckForSkip(bool forceSpend)
     {
-        if (IsReady || !forceSpend || ModelController is not { } model)
+        var model = ModelController;
+        if (IsReady || !forceSpend)
             return false;
         var cost = SkipCost;
         if (model.GemsShortOf(cost) is var missing and > 0 && !(PaymentFlow?.RequestHard(missing, new() { ProducerSkip = PathId }) ?? false))

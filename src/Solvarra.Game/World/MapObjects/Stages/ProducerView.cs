@@ -25,14 +25,14 @@ public sealed partial class ProducerView : BaseProducerView
 
     /// <summary>The gems that the rest of the wait costs; 0 once it is over.</summary>
     public int SkipCost =>
-        !IsReady && ModelController is { } model && Producer is { } producer && ProducerState is { } state
-            ? model.SkipCostOf(producer, state)
+        !IsReady && Producer is { } producer && ProducerState is { } state
+            ? ModelController.SkipCostOf(producer, state)
             : 0;
 
     /// <summary>Not run out, and its countdown is over.</summary>
     public bool IsAvailable => !IsDepleted && IsReady;
 
-    private bool IsDepleted => ModelController is { } model && Producer is { } producer && model.IsProducerRunOut(producer, ProducerState);
+    private bool IsDepleted => Producer is { } producer && ModelController.IsProducerRunOut(producer, ProducerState);
 
     public override void Initialize(IContainer container)
     {
@@ -87,8 +87,7 @@ public sealed partial class ProducerView : BaseProducerView
             return;
         }
         Stage = stage;
-        if (ModelController is not { } model)
-            return;
+        var model = ModelController;
         PathId = pathId;
         ProducerState = model.MapState.Producers.GetState(pathId);
         ProducerBubble?.SetAlwaysShowReadyBubble(stage.Producer.AlwaysShowBubble);
@@ -96,8 +95,7 @@ public sealed partial class ProducerView : BaseProducerView
 
     protected override void SubscribeToMapState()
     {
-        if (ModelController is not { } model)
-            return;
+        var model = ModelController;
         model.MapState.Producers.OnObjectChange
             .Where(state => PathId >= 1 && state.PathId == PathId)
             .Subscribe(state =>
@@ -111,8 +109,7 @@ public sealed partial class ProducerView : BaseProducerView
 
     protected override void DefineProducerState()
     {
-        if (ModelController is { } model)
-            ProducerState = model.MapState.Producers.GetState(PathId);
+        ProducerState = ModelController.MapState.Producers.GetState(PathId);
     }
 
     protected override void ShowProducerUI()
@@ -158,7 +155,7 @@ public sealed partial class ProducerView : BaseProducerView
             : reward.Materials.Count > 0 ? MaterialResolver.GetMaterialSpriteById(reward.Materials[0].Material)
             : null;
         // Without a model nothing was collected: all of the charges are left.
-        var left = ModelController?.ProducerChargesLeft(producer, ProducerState) ?? producer.MaxCount;
+        var left = ModelController.ProducerChargesLeft(producer, ProducerState);
         bubble.ShowReadyUi(reward, icon, left, producer.MaxCount, this);
     }
 

@@ -81,7 +81,8 @@ public partial class RepairableView
     /// <returns>Whether the repair was made.</returns>
     public bool RepairInPopUp()
     {
-        if (ModelController is not { } model || Parent is not { } parent)
+        var model = ModelController;
+        if (Parent is not { } parent)
             return false;
         var before = model.MapState.GetObjectStage(_pathId, -1)?.StageNum;
         RepairMapObject(_pathId, parent.GameObject.Name, 0);
@@ -91,7 +92,8 @@ public partial class RepairableView
     /// <returns>Whether the repair was made; the model may still refuse one that passed the checks here.</returns>
     private bool Repair()
     {
-        if (Repairable is not { } repairable || ModelController is not { } model)
+        var model = ModelController;
+        if (Repairable is not { } repairable)
         {
             Logger.LogError(Tag, "[RepairableView] RepairableBubble Subscribe Clicked, stage == null || stage.Repairable == null");
             return false;

@@ -88,7 +88,7 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
     public void CoreStart()
     {
         LifetimeDisposable.Add(_pointerEvents.PointerUp.Subscribe(_ => OnPointerUp()));
-        if (ModelController?.MapState.Repairables.OnChange is { } changes)
+        if (ModelController.MapState.Repairables.OnChange is { } changes)
             LifetimeDisposable.Add(changes.Subscribe(_ => CheckAndShowBubbleRepair(Repairable, Parent)));
     }
 
@@ -110,7 +110,8 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
             Suspend();
             HidePopup();
         }
-        if (Repairable is null || !active || ModelController is not { } model || Parent is null)
+        var model = ModelController;
+        if (Repairable is null || !active || Parent is null)
             return;
         _madeRequests = model.MapState.Repairables.MergeRequests(Parent.PathPlacedId, stage);
         if (_inventoryOnChange is not null)
@@ -131,10 +132,11 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
             _mapObject ??= parent.GameObject.GetComponent<MapObjectView>();
             oxan.SendInventory(ModelController, _mapObject);
             _analytic.RepairableReached(
-                ModelController?.MapName, parent.GameObject.Name, _pathId, Stage?.StageNum ?? 0, Stage?.NextStageNum ?? 0);
+                ModelController.MapName, parent.GameObject.Name, _pathId, Stage?.StageNum ?? 0, Stage?.NextStageNum ?? 0);
         }
         (IsVisible, _visibleInitialize) = (visible, true);
-        if (Stage is { } stage && Repairable is not null && ModelController is { } model && Parent is not null)
+        var model = ModelController;
+        if (Stage is { } stage && Repairable is not null && Parent is not null)
             _madeRequests = model.MapState.Repairables.MergeRequests(Parent.PathPlacedId, stage);
         if (!visible)
         {
@@ -215,12 +217,13 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
     {
         if (Parent is MapObjectView view)
             view.AnimateRepair();
-        return ModelController?.RepairMapObject(pathId, objectName, 0);
+        return ModelController.RepairMapObject(pathId, objectName, 0);
     }
 
     private bool CheckHaveMaterial() =>
-        ModelController is { } model && Stage is { } stage && Parent is { } parent
-        && model.Inventory.IsEnoughMaterials(model.MapState.Repairables.GetRemainingRequests(parent.PathPlacedId, stage));
+        Stage is { } stage && Parent is { } parent
+        && ModelController.Inventory.IsEnoughMaterials(
+            ModelController.MapState.Repairables.GetRemainingRequests(parent.PathPlacedId, stage));
 
     private Sprite? GetIconBubble()
     {

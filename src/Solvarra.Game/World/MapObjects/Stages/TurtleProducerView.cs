@@ -36,7 +36,7 @@ public sealed class TurtleProducerView : BaseProducerView
     private CancellationTokenSource? _source;
     private IDisposable? _subscriptionActiveDisposable;
 
-    public TurtleProducerController? TurtleController => ModelController?.MapState.TurtleProducers;
+    public TurtleProducerController? TurtleController => ModelController.MapState.TurtleProducers;
 
     private CancellationTokenSource Source => _source ??= new CancellationTokenSource();
 
@@ -111,8 +111,7 @@ public sealed class TurtleProducerView : BaseProducerView
             return;
         }
         Stage = stage;
-        if (ModelController is not { } model)
-            return;
+        var model = ModelController;
         PathId = pathId;
         _turtleProducerState = model.MapState.TurtleProducers.GetModel(pathId);
         _subscriptionActiveDisposable?.Dispose();

@@ -108,7 +108,7 @@ public sealed class MapObjectUiViewControllerTests
                 Dispatcher = Child("Dispatcher").Add(new MapObjectUiViewController { _converterViewController = Converter });
                 var container = new Container("Map");
                 container.Bind<Solvarra.Game.Core.MapCamera.IWorldCamera>(Camera);
-                container.Bind(Solvarra.Model.Fixtures.TestModels.Map("HOME"));
+                container.BindModel(Solvarra.Model.Fixtures.TestModels.Map("HOME"));
                 container.Bind(RootControllers.Make());
                 container.Bind(new Solvarra.Game.Core.Materials.MaterialResolver());
                 container.Bind(new Solvarra.Game.Store.SubscriptionPopupLauncher());

@@ -137,7 +137,7 @@ internal sealed class RepairScreenFixture : IDisposable
             var screen = RepairScreen.Template();
             screen.Transform.SetParent(_root.Transform);
             PopUp = screen.GetComponent<RepairablePopUp>()!;
-            _container.Bind(Model);
+            _container.BindModel(Model);
             _container.Bind(new MaterialResolver());
             _container.Bind(RootControllers.Make());
             SubScenes.Activate(_root, _container, () => Step());

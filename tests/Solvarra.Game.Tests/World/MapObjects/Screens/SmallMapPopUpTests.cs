@@ -33,7 +33,7 @@ public sealed class SmallMapPopUpTests
         screen.Transform.SetParent(root.Transform);
         var popUp = screen.GetComponent<GoDoSomeQuests>()!;
         var container = new Container("Map");
-        container.Bind(model);
+        container.BindModel(model);
         container.Bind(RootControllers.Make());
         SubScenes.Activate(root, container, () => loop.Tick(1 / 60f));
 

@@ -84,7 +84,7 @@ internal sealed class FieldFixture : IDisposable
             var clock = new TimeController(new Timestamp { Seconds = 1_000_000 });
             var user = new UserController(record, configs, Server, clock, new AnalyticsAggregator());
             Model = TestModels.Map("HOME", isHome: true, server: Server, configs: configs, state: state, user: user, clock: clock);
-            _container.Bind(Model);
+            _container.BindModel(Model);
             _container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
             _container.Bind(RootControllers.Make());
             _container.Bind<IMapGraph>(new FakeMapGraph());

@@ -6,19 +6,20 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.MapObjects;
 using Solvarra.Model;
 using Solvarra.Model.Offers;
 using Solvarra.Model.Offers.Ads;
 using OfferStatus = Solvarra.Model.Offers.OfferController.OfferStatus;
 
-namespace Solvarra.Game.World.MapObjects;
+namespace Solvarra.Game.Store.MapOffers;
 
 /// <summary>
 /// A chest on the map that stands there only while its offer runs, as a rule an offer paid with a rewarded video. Its bubble
 /// shows the energy it gives; the first tap shows the bubble and the second, or a tap on the bubble, buys the offer. Once the
 /// video has closed the chest goes, and its reward flies to the counters when the video was watched to its end.
 /// </summary>
-public sealed class LocationOfferView : ManagedMonoBeh, ITargetPositionProvider, ITypeProvider
+public sealed class LocationOfferView : ManagedMonoBeh, ITargetPositionProvider, ITypeProvider, IMapOfferChest
 {
     private const string Tag = "LocationOfferView";
     private const float CheckSeconds = 1;
@@ -38,7 +39,7 @@ public sealed class LocationOfferView : ManagedMonoBeh, ITargetPositionProvider,
     private IDisposable? _disposableBubble;
     private IClickProvider? _clickProvider;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
-    [Needs] private IOfferCheckout _checkout = null!;
+    [Needs] private OfferCheckoutController _checkout = null!;
     [Needs] private IWorldCamera _cameraViewController = null!;
     [Needs] private IPointerEventProvider _pointer = null!;
     private bool _blockUpPointerHideBubble;
@@ -49,7 +50,9 @@ public sealed class LocationOfferView : ManagedMonoBeh, ITargetPositionProvider,
 
     private string OfferKey => _offerId.GetOfferId();
 
-    public IEnumerable<Type> GetTypes() => [GetType()];
+    public IEnumerable<Type> GetTypes() => [GetType(), typeof(IMapOfferChest)];
+
+    bool IMapOfferChest.IsShown => Enabled && SceneObject.ActiveInHierarchy;
 
     public override void Initialize(IContainer container)
     {

@@ -1,12 +1,13 @@
 using Generated.GameDesign;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
 using Solvarra.Model.Offers;
 using OfferStatus = Solvarra.Model.Offers.OfferController.OfferStatus;
 
-namespace Solvarra.Game.World.MapObjects;
+namespace Solvarra.Game.Store.MapOffers;
 
 /// <summary>
 /// An object on the map, such as a chest, that starts its offer when tapped and afterwards opens the offer's pop-up again. While
