@@ -1,3 +1,5 @@
+using Solvarra.Game.Tests.Farm;
+using Solvarra.Game.Tests.Farm.Building;
 using Solvarra.Game.Tests.Orders;
 using Solvarra.Game.Tests.Startup;
 using Solvarra.Game.Tests.World.MapObjects.Stages;
@@ -10,7 +12,7 @@ namespace Solvarra.Game.Tests;
 /// </summary>
 public sealed class FixtureSetUpTests
 {
-    public static TheoryData<string> Fixtures => ["startup", "map board", "field"];
+    public static TheoryData<string> Fixtures => ["startup", "map board", "field", "farm", "build menu"];
 
     [Theory]
     [MemberData(nameof(Fixtures))]
@@ -20,6 +22,8 @@ public sealed class FixtureSetUpTests
         {
             "startup" => () => new StartupFixture(change: _ => throw new SetUpFailed()).Dispose(),
             "map board" => () => new MapBoardFixture(arrange: _ => throw new SetUpFailed()).Dispose(),
+            "farm" => () => new FarmFixture(arrange: _ => throw new SetUpFailed()).Dispose(),
+            "build menu" => () => new BuildMenuFixture(arrange: _ => throw new SetUpFailed()).Dispose(),
             _ => () => new FieldFixture([1], arrange: _ => throw new SetUpFailed()).Dispose(),
         };
 

@@ -27,7 +27,7 @@ public sealed partial class BuildingGrid : ManagedMonoBeh, ITypeProvider, IInput
     private Vector2Int[] _completelyCoveredTiles = [];
     private IObservable<IBlockingPopup>? _tilesPopUp;
     [Needs] private UiViewController _uiViewController = null!;
-    [Needs(Optional = true)] private CameraInputSystem? _inputSystem = null;
+    [Needs] private CameraInputSystem _inputSystem = null!;
     [Needs(Optional = true)] private TempBubbleViewController? _bubbles = null;
     private FootPrintBubbleController? _footPrintBubbleController;
     private TilesRenderer? _tilesRenderer;
@@ -121,7 +121,7 @@ public sealed partial class BuildingGrid : ManagedMonoBeh, ITypeProvider, IInput
         FillTilesDictionary(footPrint.FootPrint);
         CurrentMovingFootPrint = footPrint;
         Why = "";
-        _inputSystem?.AddInputFilter(this);
+        _inputSystem.AddInputFilter(this);
         if (_tilesPopUp is null && _settings.TilesPopUpPrefab.IsAlive() && _uiViewController.IsAlive())
             _tilesPopUp = _uiViewController.ScheduleToShowPrefab(_settings.TilesPopUpPrefab, Unit.Default, UiViewController.Mode.After);
         var count = footPrint.Size.X * footPrint.Size.Y;
@@ -134,7 +134,7 @@ public sealed partial class BuildingGrid : ManagedMonoBeh, ITypeProvider, IInput
     {
         CurrentMovingFootPrint = null;
         Why = "";
-        _inputSystem?.RemoveInputFilter(this);
+        _inputSystem.RemoveInputFilter(this);
         _tilesRenderer?.Clear();
         HidePopUp(false);
     }

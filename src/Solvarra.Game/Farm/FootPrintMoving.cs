@@ -30,7 +30,7 @@ public sealed partial class FootPrintMoving : ManagedMonoBeh, IDraggable, IUpdat
     [Needs] private MapStateController _mapState = null!;
     [Needs] private IWorldCamera _virtualMainCamera = null!;
     [Needs(Optional = true)] private BuiltObjectMoveArrow? _buildArrow = null;
-    [Needs(Optional = true)] private CameraInputSystem? _cameraInputSystem = null;
+    [Needs] private CameraInputSystem _cameraInputSystem = null!;
     private Engine.Rendering.Camera? _camera;
     private IBuildingGridId? _buildingGridId;
     private TilesCameraHandler? _tilesCameraHandler;
@@ -94,8 +94,7 @@ public sealed partial class FootPrintMoving : ManagedMonoBeh, IDraggable, IUpdat
         FootPrint = SceneObject.GetComponent<FootPrint>();
         _gridMovableItem = SceneObject.GetComponent<IGridMovable>();
         _rotateFootPrint = SceneObject.GetComponent<RotateFootPrint>();
-        if (_cameraInputSystem is not null)
-            LifetimeDisposable.Add(_cameraInputSystem.OnPointerUp.Subscribe(OnWorldPointerUp));
+        LifetimeDisposable.Add(_cameraInputSystem.OnPointerUp.Subscribe(OnWorldPointerUp));
     }
 
     public override void Suspend()

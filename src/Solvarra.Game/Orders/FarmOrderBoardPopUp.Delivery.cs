@@ -63,14 +63,14 @@ public sealed partial class FarmOrderBoardPopUp
     /// <summary>Buys every missing material for gems, after the player confirms, and delivers.</summary>
     public async Task BuyMaterials()
     {
-        if (_selectedOrder is not { } order || Model is not { } model || _confirmationMessage is null)
+        if (_selectedOrder is not { } order || Model is not { } model)
             return;
         if (_boardController?.PurchaseOf(order) is not { Price: > 0 } purchase)
             return;
         var (missing, price) = purchase;
         if (model.GemsShortOf(price) is var gemsMissing and > 0)
         {
-            _paymentFlowController?.RequestHard(gemsMissing, PaymentFlowController.Purchase(missing, new() { FarmOrder = new() { Board = _data.PathPlacedId, Order = order.Id } }));
+            _paymentFlowController.RequestHard(gemsMissing, PaymentFlowController.Purchase(missing, new() { FarmOrder = new() { Board = _data.PathPlacedId, Order = order.Id } }));
             return;
         }
         var names = missing.Select(static request => request.Material).ToList();
@@ -85,7 +85,7 @@ public sealed partial class FarmOrderBoardPopUp
     /// <summary>Deletes the chosen order once the player confirms; it is replaced when its wait is over.</summary>
     public async Task DeleteOrder()
     {
-        if (_confirmationMessage is null || _selectedOrder is not { } order || _boardController is null || _timeController is null)
+        if (_selectedOrder is not { } order || _boardController is null || _timeController is null)
             return;
         if (!await _confirmationMessage.ShowWithoutHard(DeleteOrderText, OkText))
             return;
@@ -98,12 +98,12 @@ public sealed partial class FarmOrderBoardPopUp
     /// <summary>Pays to end a deleted order's wait, after the player confirms; a skip that is not bought leaves the order waiting.</summary>
     public async Task ReplaceDeletedOrder()
     {
-        if (_selectedOrder is not { } order || _boardController is null || Model is not { } model || _confirmationMessage is null)
+        if (_selectedOrder is not { } order || _boardController is null || Model is not { } model)
             return;
         var price = _boardController.CalculatePriceForSkip(_data.PathPlacedId, order.Id);
         if (model.GemsShortOf(price) is var gemsMissing and > 0)
         {
-            _paymentFlowController?.RequestHard(gemsMissing, new() { FarmOrderWait = new() { Board = _data.PathPlacedId, Order = order.Id } });
+            _paymentFlowController.RequestHard(gemsMissing, new() { FarmOrderWait = new() { Board = _data.PathPlacedId, Order = order.Id } });
             return;
         }
         if (!await _confirmationMessage.ShowWithHard(price, SpeedUpText))
@@ -114,7 +114,7 @@ public sealed partial class FarmOrderBoardPopUp
             // reach is offered them.
             var stillMissing = model.GemsShortOf(_boardController.CalculatePriceForSkip(_data.PathPlacedId, order.Id));
             if (refusal.Is(RefusalCode.NotEnoughHard) && stillMissing > 0)
-                _paymentFlowController?.RequestHard(stillMissing, new() { FarmOrderWait = new() { Board = _data.PathPlacedId, Order = order.Id } });
+                _paymentFlowController.RequestHard(stillMissing, new() { FarmOrderWait = new() { Board = _data.PathPlacedId, Order = order.Id } });
             return;
         }
         StopCoroutine(_pendingRoutine);
@@ -165,7 +165,7 @@ public sealed partial class FarmOrderBoardPopUp
         // A player whom the gems no longer reach for what was to be bought is offered them.
         Logger.Log(Tag, $"Order {orderId} is not delivered: {refusal}");
         if (refusal.Is(RefusalCode.NotEnoughHard) && model.GemsShortOf(requestedHard) is var stillMissing and > 0)
-            _paymentFlowController?.RequestHard(stillMissing,
+            _paymentFlowController.RequestHard(stillMissing,
                 PaymentFlowController.Purchase(missing, new() { FarmOrder = new() { Board = _data.PathPlacedId, Order = orderId } }));
         return false;
     }

@@ -70,8 +70,8 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
     private TimeController? _timeController;
     private FarmOrderBoardController? _boardController;
     [Needs] private MaterialResolver _materialResolver = null!;
-    [Needs(Optional = true)] private ConfirmationMessage? _confirmationMessage = null;
-    [Needs(Optional = true)] private PaymentFlowController? _paymentFlowController = null;
+    [Needs] private ConfirmationMessage _confirmationMessage = null!;
+    [Needs] private PaymentFlowController _paymentFlowController = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs] private UiToastingService _toasting = null!;
     [Needs(Optional = true)] private RewardReceivedPopup? _rewardReceivedPopup = null;

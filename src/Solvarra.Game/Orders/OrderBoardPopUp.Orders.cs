@@ -103,7 +103,7 @@ public sealed partial class OrderBoardPopUp
         var price = shortfall.Price;
         if (model.GemsShortOf(price) is var missing and > 0)
         {
-            _paymentFlowController?.RequestHard(missing, PaymentFlowController.Purchase(shortfall.Buyable, new() { BoardOrder = new() { Board = PathPlacedId, Order = orderId } }));
+            _paymentFlowController.RequestHard(missing, PaymentFlowController.Purchase(shortfall.Buyable, new() { BoardOrder = new() { Board = PathPlacedId, Order = orderId } }));
             return;
         }
 
@@ -115,7 +115,7 @@ public sealed partial class OrderBoardPopUp
         if (model.BuyMaterials(purchase))
             _analytics?.BuyMaterials(MapName, _objectName, PathPlacedId, purchase, model);
         else
-            _paymentFlowController?.RequestHard(model.GemsShortOf(price), PaymentFlowController.Purchase(purchase, new() { BoardOrder = new() { Board = PathPlacedId, Order = orderId } }));
+            _paymentFlowController.RequestHard(model.GemsShortOf(price), PaymentFlowController.Purchase(purchase, new() { BoardOrder = new() { Board = PathPlacedId, Order = orderId } }));
     }
 
     /// <summary>
@@ -128,7 +128,7 @@ public sealed partial class OrderBoardPopUp
             return;
         if (model.GemsShortOf(_skipPriceAmount) is var missing and > 0)
         {
-            _paymentFlowController?.RequestHard(missing, new() { BoardRest = PathPlacedId });
+            _paymentFlowController.RequestHard(missing, new() { BoardRest = PathPlacedId });
             return;
         }
         if (!await _confirmationMessage.ShowWithHardAndAnalytics(
@@ -146,7 +146,7 @@ public sealed partial class OrderBoardPopUp
         // them. A lost skip is the reconnect's, which loads the board again.
         _loadingScreen.SetActive(false);
         if (skipped.IsRefusedFor(RefusalCode.NotEnoughGemsToSkipRest) && model.GemsShortOf(_skipPriceAmount) is var stillMissing and > 0)
-            _paymentFlowController?.RequestHard(stillMissing, new() { BoardRest = PathPlacedId });
+            _paymentFlowController.RequestHard(stillMissing, new() { BoardRest = PathPlacedId });
     }
 
     /// <summary>

@@ -51,7 +51,7 @@ public sealed partial class OrderBoardPopUp : ShowableUi<OrderBoardPopupData>, I
     private int _countOfDisplayedOrders;
     private int _skipPriceAmount;
     private bool _completing;
-    [Needs(Optional = true)] private PaymentFlowController? _paymentFlowController = null;
+    [Needs] private PaymentFlowController _paymentFlowController = null!;
     [Needs] private ConfirmationMessage _confirmationMessage = null!;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private RewardReceivedPopup _rewardReceivedPopup = null!;

@@ -36,10 +36,10 @@ public sealed class ConverterRecipeIngredientsList : ManagedMonoBeh
     [Authored] internal SceneObject _buyAllIngredientsSection = null!;
     [Authored] internal ConverterRecipeMaterialRequestList _ingredientsRequestList = null!;
 
-    [Needs(Optional = true)] private PaymentFlowController? _payments = null;
+    [Needs] private PaymentFlowController _payments = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
-    [Needs(Optional = true)] private ConfirmationMessage? _confirmation = null;
+    [Needs] private ConfirmationMessage _confirmation = null!;
     [Needs] private UiToastingService _toasts = null!;
     private ModelController? _modelController;
     private IExtendedStageParent? _mapObjectView;
@@ -190,12 +190,12 @@ public sealed class ConverterRecipeIngredientsList : ManagedMonoBeh
         var name = mapObject.GameObject.Name;
         if (model.GemsShortOf(cost) is var missing and > 0)
         {
-            if (_payments?.RequestHard(missing, PaymentFlowController.Purchase(purchase, new() { Recipe = new() { ConverterId = mapObject.PathPlacedId, RecipeId = recipe.Id } })) == true)
+            if (_payments.RequestHard(missing, PaymentFlowController.Purchase(purchase, new() { Recipe = new() { ConverterId = mapObject.PathPlacedId, RecipeId = recipe.Id } })))
                 _analytics?.BuyMaterials(model.MapName, name, mapObject.PathPlacedId, purchase, model);
             return;
         }
 
-        if (_confirmation is null || !await _confirmation.ShowWithHardAndAnalytics(
+        if (!await _confirmation.ShowWithHardAndAnalytics(
                 cost, "ConfirmBuyAllMaterialsForHard", HardSpendType.MaterialPurchase, model.MapName,
                 model.User.ActiveMap, name, mapObject.PathPlacedId, ids, recipe.Id))
             return;
@@ -204,7 +204,7 @@ public sealed class ConverterRecipeIngredientsList : ManagedMonoBeh
             _analytics?.BuyMaterials(model.MapName, name, mapObject.PathPlacedId, purchase, model);
             return;
         }
-        if (_payments?.RequestHard(model.GemsShortOf(cost), PaymentFlowController.Purchase(purchase, new() { Recipe = new() { ConverterId = mapObject.PathPlacedId, RecipeId = recipe.Id } })) == true)
+        if (_payments.RequestHard(model.GemsShortOf(cost), PaymentFlowController.Purchase(purchase, new() { Recipe = new() { ConverterId = mapObject.PathPlacedId, RecipeId = recipe.Id } })))
             _analytics?.BuyMaterials(model.MapName, name, mapObject.PathPlacedId, purchase, model);
     }
 }

@@ -71,9 +71,9 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
     private bool _layoutSought;
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
-    [Needs(Optional = true)] private PaymentFlowController? _payments = null;
+    [Needs] private PaymentFlowController _payments = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
-    [Needs(Optional = true)] private ConfirmationMessage? _confirmation = null;
+    [Needs] private ConfirmationMessage _confirmation = null!;
     [Needs] private UiToastingService _toasts = null!;
     [Needs] private ModelController _modelController = null!;
     [Needs] private SubscriptionPopupLauncher _subscriptionPopupLauncher = null!;
@@ -222,12 +222,12 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
         var price = Times()?.SkipGems ?? 0;
         if (model.GemsShortOf(price) is var missing and > 0)
         {
-            _payments?.RequestHard(missing, new() { SlotSkip = new() { ConverterId = _data.ConverterId, SlotNumber = _data.SlotNum } });
+            _payments.RequestHard(missing, new() { SlotSkip = new() { ConverterId = _data.ConverterId, SlotNumber = _data.SlotNum } });
             return;
         }
         if (price >= 1)
         {
-            if (_confirmation is null || !await _confirmation.ShowWithHardAndAnalytics(
+            if (!await _confirmation.ShowWithHardAndAnalytics(
                     price, "SpendHardConfirmation", HardSpendType.ConverterTimerSkip, model.MapName,
                     model.User.ActiveMap, ObjectName, PathPlacedId, null, -1))
                 return;
@@ -246,10 +246,10 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
         var price = converters.GetAdditionalSlotPrice(_data.ConverterId);
         if (model.GemsShortOf(price) is var missing and > 0)
         {
-            _payments?.RequestHard(missing, new() { ExtraSlot = _data.ConverterId });
+            _payments.RequestHard(missing, new() { ExtraSlot = _data.ConverterId });
             return;
         }
-        if (_confirmation is null || !await _confirmation.ShowWithHardAndAnalytics(
+        if (!await _confirmation.ShowWithHardAndAnalytics(
                 price, "BuyAdditionalSlot", HardSpendType.ConverterAdditionalSlot, model.MapName,
                 model.User.ActiveMap, ObjectName, PathPlacedId, null, -1))
             return;
@@ -258,7 +258,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
             // No slot was bought: a player whom the gems no longer reach is offered them, as before the confirmation.
             Logger.Log(Tag, $"No slot is bought: {refusal}");
             if (refusal.Is(RefusalCode.NotEnoughHard) && model.GemsShortOf(price) is var stillMissing and > 0)
-                _payments?.RequestHard(stillMissing, new() { ExtraSlot = _data.ConverterId });
+                _payments.RequestHard(stillMissing, new() { ExtraSlot = _data.ConverterId });
             else
                 _toasts.MakeToast(LocalizationManager.Translate(RefusedKey));
         }

@@ -37,7 +37,7 @@ public sealed class CropItem : ChildCellBase<CropItemList>, IPopulatable<CropIte
     [Needs] private InventoryRouterController _inventory = null!;
     [Needs] private UserController _user = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
-    [Needs(Optional = true)] private CameraInputSystem? _cameraInputSystem = null;
+    [Needs] private CameraInputSystem _cameraInputSystem = null!;
 
     public CropItemData Data { get; private set; }
 
@@ -119,8 +119,6 @@ public sealed class CropItem : ChildCellBase<CropItemList>, IPopulatable<CropIte
     /// <summary>Sows every empty field under the finger; a field that grows something already ignores it.</summary>
     private void SowUnder(Vector3 screenPoint)
     {
-        if (_cameraInputSystem is null)
-            return;
         foreach (var hit in _cameraInputSystem.GetMovingPointerHits(screenPoint))
         {
             if (hit.Collider.GetComponentInChildren<FarmFieldViewController>() is { } field)

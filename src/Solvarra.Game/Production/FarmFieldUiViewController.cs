@@ -24,7 +24,7 @@ public sealed class FarmFieldUiViewController : ShowableUi<FieldCropsVisualSetti
     [Needs] private ModelController _modelController = null!;
     [Needs] private HUDElemCanvasController _hudElemCanvasController = null!;
     private CompositeDisposableNonAlloc? _disposable;
-    [Needs(Optional = true)] private CameraInputSystem? _cameraInput = null;
+    [Needs] private CameraInputSystem _cameraInput = null!;
     private bool _wasOnDrag;
 
     public CropItemList CropList => _cropList;
@@ -64,7 +64,7 @@ public sealed class FarmFieldUiViewController : ShowableUi<FieldCropsVisualSetti
         foreach (var data in listed)
             _cropList.AddData(data);
         FitTray(listed.Count);
-        if (tutorial || _cameraInput is null)
+        if (tutorial)
             return false;
 
         var disposable = _disposable ??= [];

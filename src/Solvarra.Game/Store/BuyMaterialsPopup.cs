@@ -30,8 +30,8 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
     private readonly CompositeDisposableNonAlloc _displayDisposable = [];
     [Needs] private ModelController _modelController = null!;
     private List<MaterialRequest>? _currentRequests;
-    [Needs(Optional = true)] private PaymentFlowController? _paymentFlow = null;
-    [Needs(Optional = true)] private ConfirmationMessage? _confirmationMessage = null;
+    [Needs] private PaymentFlowController _paymentFlow = null!;
+    [Needs] private ConfirmationMessage _confirmationMessage = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     private string _objectName = "";
     private int _pathPlaceId = -1;
@@ -111,14 +111,14 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
         var price = Price(out var shortage);
         if (model.GemsShortOf(price) is var missing and > 0)
         {
-            _paymentFlow?.RequestHard(missing, PaymentFlowController.Purchase(shortage, _for));
+            _paymentFlow.RequestHard(missing, PaymentFlowController.Purchase(shortage, _for));
             return;
         }
 
         _buying = true;
         try
         {
-            var confirmed = _confirmationMessage is null || await _confirmationMessage.ShowWithHardAndAnalytics(
+            var confirmed = await _confirmationMessage.ShowWithHardAndAnalytics(
                 price, ConfirmTitleTag, HardSpendType.MaterialPurchase, model.MapName, model.User.ActiveMap, _objectName, _pathPlaceId,
                 [.. shortage.Select(static request => request.Material)], -1);
             if (!confirmed || !Visible.Value)

@@ -29,7 +29,7 @@ public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider, IOf
     [Needs] private OfferController _offers = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
     [Needs(Optional = true)] private IStoreController? _storeController = null;
-    [Needs(Optional = true)] private PaymentFlowController? _payments = null;
+    [Needs] private PaymentFlowController _payments = null!;
     [Needs] private UiToastingService _toasts = null!;
 
     public IEnumerable<Type> GetTypes() => [typeof(OfferCheckoutController), typeof(IOfferCheckout)];
@@ -73,9 +73,9 @@ public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider, IOf
         if (refusal is null)
             return null;
         Logger.Log(Tag, $"{offerId} is not bought: {refusal}");
-        if (refusal.Is(RefusalCode.NotEnoughHard) && _payments is { } payments && Offers.GetOfferItem(offerId) is { } offer
+        if (refusal.Is(RefusalCode.NotEnoughHard) && Offers.GetOfferItem(offerId) is { } offer
             && Offers.CostOf(offer, mainOfferId ?? "") is { Missing: > 0 } cost)
-            payments.RequestHard(cost.Missing, new() { Offer = new() { OfferId = offerId, MainOfferId = mainOfferId ?? "" } });
+            _payments.RequestHard(cost.Missing, new() { Offer = new() { OfferId = offerId, MainOfferId = mainOfferId ?? "" } });
         else
             _toasts.MakeToast(LocalizationManager.Translate(RefusedText(refusal)));
         return refusal;

@@ -12,10 +12,18 @@ internal sealed class DrawingStage : IDisposable
 
     public DrawingStage(string name, Vector2Int size)
     {
-        Size = size;
-        _window = GlWindow.Open(name, size, resizable: false);
-        Device = new GraphicsDevice(_window.GetProcAddress);
-        Screen.Resize(size.X, size.Y);
+        try
+        {
+            Size = size;
+            _window = GlWindow.Open(name, size, resizable: false);
+            Device = new GraphicsDevice(_window.GetProcAddress);
+            Screen.Resize(size.X, size.Y);
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public Vector2Int Size { get; }

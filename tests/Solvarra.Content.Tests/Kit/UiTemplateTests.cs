@@ -9,10 +9,18 @@ public sealed class UiTemplateTests : IDisposable
 
     public UiTemplateTests()
     {
-        Screen.Resize(1280, 720);
-        _canvas = new SceneObject("Canvas", new RectTransform());
-        _canvas.Add(new Canvas());
-        SceneManager.ActiveScene.Add(_canvas);
+        try
+        {
+            Screen.Resize(1280, 720);
+            _canvas = new SceneObject("Canvas", new RectTransform());
+            _canvas.Add(new Canvas());
+            SceneManager.ActiveScene.Add(_canvas);
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public void Dispose() => _loop.Dispose();

@@ -105,6 +105,8 @@ public sealed class FarmOrderScreenTests
         PopUpScheduler.Under(root);
         SceneCrossLinks.Under(root);
         SceneFlights.Under(root);
+        foreach (var part in PopUpScheduler.Shops().Append(Content.Kit.Dialogs.Confirmation.Template()))
+            part.Transform.SetParent(root.Transform);
         var screen = (SceneObject)Catalogue.Manifest.Assets[nameof(FarmOrderBoardPopUp)]();
         screen.Transform.SetParent(root.Transform);
         SceneManager.ActiveScene.Add(root);

@@ -12,12 +12,20 @@ public sealed class CanvasSpeakerTests : IDisposable
 
     public CanvasSpeakerTests()
     {
-        _root.Add(new SubScene());
-        var holder = new SceneObject("Speakers", new RectTransform());
-        holder.Transform.SetParent(_root.Transform);
-        _service = holder.Add(new CanvasSpeakerService());
-        holder.SetActive(false);
-        SubScenes.Activate(_root, new Container("Map"), () => _loop.Tick(1 / 60f));
+        try
+        {
+            _root.Add(new SubScene());
+            var holder = new SceneObject("Speakers", new RectTransform());
+            holder.Transform.SetParent(_root.Transform);
+            _service = holder.Add(new CanvasSpeakerService());
+            holder.SetActive(false);
+            SubScenes.Activate(_root, new Container("Map"), () => _loop.Tick(1 / 60f));
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public void Dispose() => _loop.Dispose();

@@ -32,22 +32,30 @@ internal sealed class DirectorFixture : IDisposable
     /// <param name="map">The name of the map whose model the scene holds.</param>
     public DirectorFixture(string map = "Woods")
     {
-        Model = TestModels.Map(map);
-        Screen.Resize(1280, 720);
-        _root.Add(new SubScene());
-        Scheduler = PopUpScheduler.Under(_root);
-        var overlay = new SceneObject("CutScene", new RectTransform());
-        overlay.Transform.SetParent(_root.Transform);
-        var skip = new SceneObject("Skip", new RectTransform());
-        skip.Transform.SetParent(overlay.Transform);
-        Overlay = overlay.Add(new CutSceneUiPopup { _skip = skip });
-        overlay.SetActive(false);
-        Analytics.AddReceiver(Journal);
-        _container.Bind(Analytics);
-        _container.Bind(References);
-        _container.BindModel(Model);
-        _container.Bind<IMapGraph>(new FakeMapGraph());
-        _container.Bind(new SceneObject("Characters").Add(new MainCharacterCommander()));
+        try
+        {
+            Model = TestModels.Map(map);
+            Screen.Resize(1280, 720);
+            _root.Add(new SubScene());
+            Scheduler = PopUpScheduler.Under(_root);
+            var overlay = new SceneObject("CutScene", new RectTransform());
+            overlay.Transform.SetParent(_root.Transform);
+            var skip = new SceneObject("Skip", new RectTransform());
+            skip.Transform.SetParent(overlay.Transform);
+            Overlay = overlay.Add(new CutSceneUiPopup { _skip = skip });
+            overlay.SetActive(false);
+            Analytics.AddReceiver(Journal);
+            _container.Bind(Analytics);
+            _container.Bind(References);
+            _container.BindModel(Model);
+            _container.Bind<IMapGraph>(new FakeMapGraph());
+            _container.Bind(new SceneObject("Characters").Add(new MainCharacterCommander()));
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public UiViewController Scheduler { get; }

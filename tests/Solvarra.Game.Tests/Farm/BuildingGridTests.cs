@@ -52,6 +52,10 @@ public sealed class BuildingGridTests
     {
         using var loop = new GameLoop();
         var grid = Grid(new StaticTile(new Vector2Int(4, 4), TileType.NotMoved));
+        var container = new Container("Grid");
+        container.Bind(SceneObject.Create("Ui").Add(new Solvarra.Game.Kit.PopUps.UiViewController()));
+        container.Bind(SceneObject.Create("Input").Add(new Solvarra.Game.World.Camera.CameraInputSystem()));
+        Needs.Fill(grid, container);
         grid.StartFootPrintMoving(Moving(grid));
 
         Assert.False(grid.IsForbiddenCell(new Vector2Int(9, 9)));

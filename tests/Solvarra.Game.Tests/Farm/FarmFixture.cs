@@ -35,40 +35,50 @@ internal sealed class FarmFixture : IDisposable
 
     public FarmFixture(Action<FullMapState>? arrange = null)
     {
-        Engine.Screen.Resize(1000, 1000);
-        Catalogue.Manifest = new Manifest();
-        foreach (var (name, address) in (ReadOnlySpan<(string, string)>)[("WoodenFence", "Farm/Fence"), ("Field", "Farm/Field")])
+        try
         {
-            var kind = name;
-            Catalogue.Manifest.Add(address, () => FarmObjectTemplates.Create(kind)!.SceneObject);
-            Catalogue.Manifest.Add($"Farm/{name}/Stage0", () => FarmObjectTemplates.StageVisual(kind)!);
+            Engine.Screen.Resize(1000, 1000);
+            Catalogue.Manifest = new Manifest();
+            foreach (var (name, address) in (ReadOnlySpan<(string, string)>)[("WoodenFence", "Farm/Fence"), ("Field",
+                "Farm/Field")])
+            {
+                var kind = name;
+                Catalogue.Manifest.Add(address, () => FarmObjectTemplates.Create(kind)!.SceneObject);
+                Catalogue.Manifest.Add($"Farm/{name}/Stage0", () => FarmObjectTemplates.StageVisual(kind)!);
+            }
+
+            var state = new FullMapState { MapState = new MapState() };
+            arrange?.Invoke(state);
+            Server = new RecordingServer();
+            Model = TestModels.Map(Constants.HomeLocation, isHome: true, server: Server, configs: Design(), state: state);
+            _root.Add(new SubScene());
+            PopUpScheduler.Under(_root);
+            foreach (var screen in PopUpScheduler.Shops())
+                screen.Transform.SetParent(_root.Transform);
+            SceneFlights.Under(_root);
+            WorldBubbles.Layer().Transform.SetParent(_root.Transform);
+            var settings = new TileSystemSettings { TileBubblePrefab = BubbleTemplates.Placing() };
+            Grid = new SceneObject("Grid").Add(new BuildingGrid { _settings = settings, _size = new Vector2Int(10, 10) });
+            Grid.Transform.SetParent(_root.Transform);
+            Controller = new SceneObject("Farm").Add(new FarmController { _defaultPosition = new Vector3(2, 0, 2) });
+            Controller.Transform.SetParent(_root.Transform);
+
+            Camera.Cam.Transform.SetPositionAndRotation(new Vector3(5, 10, 5), Quaternion.Euler(90, 0, 0));
+            _container.BindModel(Model);
+            _container.Bind(new MaterialResolver());
+            _container.Bind<IMapGraph>(new FakeMapGraph());
+            _container.Bind<IWorldCamera>(Camera);
+            PopUpScheduler.Furnish(_container);
+            SceneInput.Under(_root, _container, Camera.Cam);
+            ScenePointer.Under(_root, _container);
+            SubScenes.Activate(_root, _container, () => Step());
+            Step(3);
         }
-
-        var state = new FullMapState { MapState = new MapState() };
-        arrange?.Invoke(state);
-        Server = new RecordingServer();
-        Model = TestModels.Map(Constants.HomeLocation, isHome: true, server: Server, configs: Design(), state: state);
-        _root.Add(new SubScene());
-        PopUpScheduler.Under(_root);
-        foreach (var screen in PopUpScheduler.Shops())
-            screen.Transform.SetParent(_root.Transform);
-        SceneFlights.Under(_root);
-        WorldBubbles.Layer().Transform.SetParent(_root.Transform);
-        var settings = new TileSystemSettings { TileBubblePrefab = BubbleTemplates.Placing() };
-        Grid = new SceneObject("Grid").Add(new BuildingGrid { _settings = settings, _size = new Vector2Int(10, 10) });
-        Grid.Transform.SetParent(_root.Transform);
-        Controller = new SceneObject("Farm").Add(new FarmController { _defaultPosition = new Vector3(2, 0, 2) });
-        Controller.Transform.SetParent(_root.Transform);
-
-        Camera.Cam.Transform.SetPositionAndRotation(new Vector3(5, 10, 5), Quaternion.Euler(90, 0, 0));
-        _container.BindModel(Model);
-        _container.Bind(new MaterialResolver());
-        _container.Bind<IMapGraph>(new FakeMapGraph());
-        _container.Bind<IWorldCamera>(Camera);
-        PopUpScheduler.Furnish(_container);
-        ScenePointer.Under(_root, _container);
-        SubScenes.Activate(_root, _container, () => Step());
-        Step(3);
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public ModelController Model { get; }

@@ -321,20 +321,28 @@ internal sealed class QuestScene : IDisposable
     /// <param name="model">The map's model; a farm with a few farm objects when none is given.</param>
     public QuestScene(ModelController? model = null)
     {
-        if (model is not null)
+        try
         {
-            Model = model;
+            if (model is not null)
+            {
+                Model = model;
+                Container.BindModel(Model);
+                return;
+            }
+            var state = new FullMapState { MapState = new MapState() };
+            state.MapState.FarmObjects.Add(new FarmObjectState { PathId = 1, BalanceId = 7, Stage = 2, Placed = true });
+            state.MapState.FarmObjects.Add(new FarmObjectState { PathId = 2, BalanceId = 7, Stage = 1, Placed = true });
+            state.MapState.FarmObjects.Add(new FarmObjectState { PathId = 3, BalanceId = 8, Stage = 2, Placed = true });
+            var configs = TestModels.Configs();
+            configs.FarmOrderBoardSettings = new Generated.GameDesign.FarmOrderBoardSettings();
+            Model = TestModels.Map("HOME", isHome: true, configs: configs, state: state);
             Container.BindModel(Model);
-            return;
         }
-        var state = new FullMapState { MapState = new MapState() };
-        state.MapState.FarmObjects.Add(new FarmObjectState { PathId = 1, BalanceId = 7, Stage = 2, Placed = true });
-        state.MapState.FarmObjects.Add(new FarmObjectState { PathId = 2, BalanceId = 7, Stage = 1, Placed = true });
-        state.MapState.FarmObjects.Add(new FarmObjectState { PathId = 3, BalanceId = 8, Stage = 2, Placed = true });
-        var configs = TestModels.Configs();
-        configs.FarmOrderBoardSettings = new Generated.GameDesign.FarmOrderBoardSettings();
-        Model = TestModels.Map("HOME", isHome: true, configs: configs, state: state);
-        Container.BindModel(Model);
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public ModelController Model { get; }

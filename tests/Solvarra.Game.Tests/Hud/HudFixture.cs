@@ -34,34 +34,42 @@ internal sealed class HudFixture : IDisposable
     /// <param name="bind">Adds the scene's other screens to its container.</param>
     public HudFixture(string map = "HOME", Action<Container>? bind = null)
     {
-        Catalogue.Manifest = Content.GameContent.BuildManifest();
-        _root.Add(new SubScene());
-        Scheduler = PopUpScheduler.Under(_root, gameHud: true);
-        var configs = UserFixture.Configs();
-        configs.GamePlaySettings.EnergyPerSecond = 0;
-        configs.FarmOrderBoardSettings = new();
-        var record = new User
+        try
         {
-            Xp = Xp, ClaimedLevel = 1, LastEnergyValue = Energy, LastEnergyTimestamp = new Timestamp(), ActiveMap = map,
-            Inventory = new() { Materials = { UserFixture.Entry(MaterialIds.Soft, Coins), UserFixture.Entry(MaterialIds.Hard, Gems) } },
-        };
-        var clock = new TimeController(new Timestamp());
-        var user = new UserController(record, configs, Server, clock, new AnalyticsAggregator());
-        Model = TestModels.Map(map, isHome: map == "HOME", server: Server, configs: configs, user: user, clock: clock);
-        _container.BindModel(Model);
-        bind?.Invoke(_container);
-        // The map player's scene always holds the connection's root and the materials' looks; a test that reads its own binds
-        // it above.
-        if (_container.Resolve<RootController>() is null)
-            _container.Bind(RootControllers.Make(Server));
-        if (_container.Resolve<MaterialResolver>() is null)
-            _container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key)!);
-        // So are the reward flights and the material guide; a test that watches its own binds them above.
-        if (_container.Resolve<MovingPointsControllerUi>() is null)
-            SceneFlights.Under(_root);
-        if (_container.Resolve<MaterialCrossLinkHandler>() is null)
-            SceneCrossLinks.Under(_root);
-        SubScenes.Activate(_root, _container, () => Step());
+            Catalogue.Manifest = Content.GameContent.BuildManifest();
+            _root.Add(new SubScene());
+            Scheduler = PopUpScheduler.Under(_root, gameHud: true);
+            var configs = UserFixture.Configs();
+            configs.GamePlaySettings.EnergyPerSecond = 0;
+            configs.FarmOrderBoardSettings = new();
+            var record = new User
+            {
+                Xp = Xp, ClaimedLevel = 1, LastEnergyValue = Energy, LastEnergyTimestamp = new Timestamp(), ActiveMap = map,
+                Inventory = new() { Materials = { UserFixture.Entry(MaterialIds.Soft, Coins), UserFixture.Entry(MaterialIds.Hard, Gems) } },
+            };
+            var clock = new TimeController(new Timestamp());
+            var user = new UserController(record, configs, Server, clock, new AnalyticsAggregator());
+            Model = TestModels.Map(map, isHome: map == "HOME", server: Server, configs: configs, user: user, clock: clock);
+            _container.BindModel(Model);
+            bind?.Invoke(_container);
+            // The map player's scene always holds the connection's root and the materials' looks; a test that reads its own binds
+            // it above.
+            if (_container.Resolve<RootController>() is null)
+                _container.Bind(RootControllers.Make(Server));
+            if (_container.Resolve<MaterialResolver>() is null)
+                _container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key)!);
+            // So are the reward flights and the material guide; a test that watches its own binds them above.
+            if (_container.Resolve<MovingPointsControllerUi>() is null)
+                SceneFlights.Under(_root);
+            if (_container.Resolve<MaterialCrossLinkHandler>() is null)
+                SceneCrossLinks.Under(_root);
+            SubScenes.Activate(_root, _container, () => Step());
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public RecordingServer Server { get; } = new();

@@ -151,42 +151,50 @@ public sealed class InstantConverterPopUpTests
 
         public Screen(int bread, int jam, int gems = 0, MaterialRequest? skip = null)
         {
-            _stage = new MapObjectStage
+            try
             {
-                StageNum = 1, Name = "PicnicTable",
-                InstantConverter = new InstantConverter
+                _stage = new MapObjectStage
                 {
-                    Reward = new Reward { Materials = { new MaterialRequest { Material = "soft", Count = 30 } } }, TargetPoints = 100, Cooldown = new Duration { Seconds = Cooldown },
-                    SkipCooldownRequest = skip ?? new MaterialRequest { Material = "hard", Count = 3 }, Resources = { Bread, Jam },
-                },
-            };
-            // The table stands on the map at its second stage, whose converter the model reads.
-            var info = new MapInfo
-            {
-                MapDescription = new MapDesc { MapObjects = { new MapObject { GameDesignId = 1070, Stages = { new MapObjectStage { NextStageNum = 1 }, _stage } } } },
-                PlacedMapObjects = { new PlacedMapObject { PathId = Table, GameDesignId = 1070 } },
-            };
-            var state = new FullMapState { MapState = new MapState { ObjectStates = { new MapObjectState { PathId = Table, Stage = 1 } } } };
-            Model = TestModels.Map("HOME", isHome: true, server: Server, info: info, state: state);
-            Rest(secondsAgo: Cooldown + 1);
-            foreach (var (material, count) in (ReadOnlySpan<(string, int)>)[("bread", bread), ("jam", jam), ("hard", gems)])
-            {
-                if (count > 0)
-                    Model.Give(material, count);
-            }
+                    StageNum = 1, Name = "PicnicTable",
+                    InstantConverter = new InstantConverter
+                    {
+                        Reward = new Reward { Materials = { new MaterialRequest { Material = "soft", Count = 30 } } }, TargetPoints = 100, Cooldown = new Duration { Seconds = Cooldown },
+                        SkipCooldownRequest = skip ?? new MaterialRequest { Material = "hard", Count = 3 }, Resources = { Bread, Jam },
+                    },
+                };
+                // The table stands on the map at its second stage, whose converter the model reads.
+                var info = new MapInfo
+                {
+                    MapDescription = new MapDesc { MapObjects = { new MapObject { GameDesignId = 1070, Stages = { new MapObjectStage { NextStageNum = 1 }, _stage } } } },
+                    PlacedMapObjects = { new PlacedMapObject { PathId = Table, GameDesignId = 1070 } },
+                };
+                var state = new FullMapState { MapState = new MapState { ObjectStates = { new MapObjectState { PathId = Table, Stage = 1 } } } };
+                Model = TestModels.Map("HOME", isHome: true, server: Server, info: info, state: state);
+                Rest(secondsAgo: Cooldown + 1);
+                foreach (var (material, count) in (ReadOnlySpan<(string, int)>)[("bread", bread), ("jam", jam), ("hard", gems)])
+                {
+                    if (count > 0)
+                        Model.Give(material, count);
+                }
 
-            _lists.Container.BindModel(Model);
-            _lists.Container.Bind(new MaterialResolver { _energySprite = MaterialsFixture.Icon("energy"), _xpSprite = MaterialsFixture.Icon("xp"), _defaultSprite = MaterialsFixture.Icon("question") });
-            Toasts = _lists.Toasts;
-            var payment = SceneManager.ActiveScene.Add(new SceneObject("Payment")).Add(new PaymentFlowController());
-            _lists.Container.Bind(payment);
-            Needs.Fill(payment, _lists.Container);
-            payment.Initialize(_lists.Container);
-            var template = InstantConverterScreen.Template();
-            _lists.Add(template);
-            _lists.Add(Content.Kit.Rewards.RewardFlights.Controller());
-            PopUp = template.GetComponent<InstantConverterPopUp>()!;
-            _lists.Activate();
+                _lists.Container.BindModel(Model);
+                _lists.Container.Bind(new MaterialResolver { _energySprite = MaterialsFixture.Icon("energy"), _xpSprite = MaterialsFixture.Icon("xp"), _defaultSprite = MaterialsFixture.Icon("question") });
+                Toasts = _lists.Toasts;
+                var payment = SceneManager.ActiveScene.Add(new SceneObject("Payment")).Add(new PaymentFlowController());
+                _lists.Container.Bind(payment);
+                Needs.Fill(payment, _lists.Container);
+                payment.Initialize(_lists.Container);
+                var template = InstantConverterScreen.Template();
+                _lists.Add(template);
+                _lists.Add(Content.Kit.Rewards.RewardFlights.Controller());
+                PopUp = template.GetComponent<InstantConverterPopUp>()!;
+                _lists.Activate();
+            }
+            catch
+            {
+                _lists.Dispose();
+                throw;
+            }
         }
 
         public RecordingServer Server { get; } = new();

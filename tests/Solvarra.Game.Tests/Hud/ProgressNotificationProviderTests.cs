@@ -19,23 +19,31 @@ public sealed class ProgressNotificationProviderTests : IDisposable
 
     public ProgressNotificationProviderTests()
     {
-        Catalogue.Manifest = Content.GameContent.BuildManifest();
-        _root.Add(new SubScene());
-        PopUpScheduler.Under(_root);
-        var daily = HudDailyQuests.Toast<DailyQuestsProgressNotification>("DailyQuestsReady", showOrder: 1);
-        var compendium = HudDailyQuests.Toast<CompendiumProgressNotification>("DailyQuestsReady", showOrder: 2);
-        var node = new SceneObject("Progress", new RectTransform());
-        daily.Transform.SetParent(node.Transform);
-        compendium.Transform.SetParent(node.Transform);
-        _provider = node.Add(new ProgressNotificationProvider
+        try
         {
-            _progressNotifications = [daily.GetComponent<ProgressNotification>()!, compendium.GetComponent<ProgressNotification>()!],
-        });
-        node.Transform.SetParent(_root.Transform);
-        _container.BindModel(TestModels.Map("Woods"));
-        _container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key)!);
-        PopUpScheduler.Furnish(_container);
-        SubScenes.Activate(_root, _container, () => Step(1));
+            Catalogue.Manifest = Content.GameContent.BuildManifest();
+            _root.Add(new SubScene());
+            PopUpScheduler.Under(_root);
+            var daily = HudDailyQuests.Toast<DailyQuestsProgressNotification>("DailyQuestsReady", showOrder: 1);
+            var compendium = HudDailyQuests.Toast<CompendiumProgressNotification>("DailyQuestsReady", showOrder: 2);
+            var node = new SceneObject("Progress", new RectTransform());
+            daily.Transform.SetParent(node.Transform);
+            compendium.Transform.SetParent(node.Transform);
+            _provider = node.Add(new ProgressNotificationProvider
+            {
+                _progressNotifications = [daily.GetComponent<ProgressNotification>()!, compendium.GetComponent<ProgressNotification>()!],
+            });
+            node.Transform.SetParent(_root.Transform);
+            _container.BindModel(TestModels.Map("Woods"));
+            _container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key)!);
+            PopUpScheduler.Furnish(_container);
+            SubScenes.Activate(_root, _container, () => Step(1));
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public void Dispose() => _loop.Dispose();

@@ -21,22 +21,31 @@ internal sealed class LinesFixture : IDisposable
 
     public LinesFixture(string? saved = null)
     {
-        Catalogue.Manifest = Content.GameContent.BuildManifest();
-        Rng.Seed(3);
-        // The service holds no save unless the test gives one.
-        Root = RootControllers.Make(new RecordingServer().Answer(GameService.GetDataMethodInfo, static _ => new GetDataResult()));
-        if (saved is not null)
-            Root.NamedDataController.AddToCache(new NamedData { Name = LinesSaves.Name, Data = saved });
-        Root.NamedDataController.MiniGameOpened.Subscribe(_ => Opened++);
-        var container = new Container("HOME");
-        container.Bind(Root);
-        // The map player's scene under the game holds the reward flights.
-        container.Bind(SceneFlights.Under(SceneObject.Create("MapPlayer")));
-        container.BindModel(TestModels.Map("HOME", isHome: true, configs: ShippedDesign.Load().Configs));
-        _scene = Catalogue.LoadScene(AddressablesUtility.MakeSceneAddressableKey(LinesGameManager.LinesSceneName), SceneMode.Additive);
-        SubScenes.Activate(_scene.Roots[0].GetComponent<LinesGameManager>()!, container, Step);
-        Board = _scene.Roots[0].GetComponentInChildren<VisualBoard>()!;
-        Board.SelectBall.Subscribe(_ => Taps++);
+        try
+        {
+            Catalogue.Manifest = Content.GameContent.BuildManifest();
+            Rng.Seed(3);
+            // The service holds no save unless the test gives one.
+            Root = RootControllers.Make(new RecordingServer().Answer(GameService.GetDataMethodInfo,
+                static _ => new GetDataResult()));
+            if (saved is not null)
+                Root.NamedDataController.AddToCache(new NamedData { Name = LinesSaves.Name, Data = saved });
+            Root.NamedDataController.MiniGameOpened.Subscribe(_ => Opened++);
+            var container = new Container("HOME");
+            container.Bind(Root);
+            // The map player's scene under the game holds the reward flights.
+            container.Bind(SceneFlights.Under(SceneObject.Create("MapPlayer")));
+            container.BindModel(TestModels.Map("HOME", isHome: true, configs: ShippedDesign.Load().Configs));
+            _scene = Catalogue.LoadScene(AddressablesUtility.MakeSceneAddressableKey(LinesGameManager.LinesSceneName), SceneMode.Additive);
+            SubScenes.Activate(_scene.Roots[0].GetComponent<LinesGameManager>()!, container, Step);
+            Board = _scene.Roots[0].GetComponentInChildren<VisualBoard>()!;
+            Board.SelectBall.Subscribe(_ => Taps++);
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public RootController Root { get; }

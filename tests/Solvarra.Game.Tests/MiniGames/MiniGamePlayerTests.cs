@@ -20,26 +20,34 @@ public sealed class MiniGamePlayerTests : IDisposable
 
     public MiniGamePlayerTests()
     {
-        Catalogue.Manifest = new Manifest().AddScene(Game, static () => [MiniGameScene()]);
-        var root = new SceneObject("MapPlayer").Add(new SubScene()).SceneObject;
-        _ui = PopUpScheduler.Under(root);
-        var player = new SceneObject(nameof(MiniGamePlayer), new RectTransform());
-        _player = player.Add(new MiniGamePlayer());
-        player.SetActive(false);
-        var bubbles = WorldBubbles.Layer();
-        _bubbles = bubbles.GetComponent<Canvas>()!;
-        var map = new SceneObject("MapCamera");
-        _camera = map.Add(new Engine.Rendering.Camera());
-        var provider = map.Add(new SceneCameraProvider());
-        root.With(player, bubbles, map);
-        SceneManager.ActiveScene.Add(root);
+        try
+        {
+            Catalogue.Manifest = new Manifest().AddScene(Game, static () => [MiniGameScene()]);
+            var root = new SceneObject("MapPlayer").Add(new SubScene()).SceneObject;
+            _ui = PopUpScheduler.Under(root);
+            var player = new SceneObject(nameof(MiniGamePlayer), new RectTransform());
+            _player = player.Add(new MiniGamePlayer());
+            player.SetActive(false);
+            var bubbles = WorldBubbles.Layer();
+            _bubbles = bubbles.GetComponent<Canvas>()!;
+            var map = new SceneObject("MapCamera");
+            _camera = map.Add(new Engine.Rendering.Camera());
+            var provider = map.Add(new SceneCameraProvider());
+            root.With(player, bubbles, map);
+            SceneManager.ActiveScene.Add(root);
 
-        var mapContainer = new MainSceneContainer("Meadow");
-        mapContainer.Bind(provider);
-        var container = new Container("MapPlayer");
-        container.Bind(mapContainer);
-        PopUpScheduler.Furnish(container);
-        SubScenes.Activate(root, container, Step);
+            var mapContainer = new MainSceneContainer("Meadow");
+            mapContainer.Bind(provider);
+            var container = new Container("MapPlayer");
+            container.Bind(mapContainer);
+            PopUpScheduler.Furnish(container);
+            SubScenes.Activate(root, container, Step);
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public void Dispose() => _loop.Dispose();

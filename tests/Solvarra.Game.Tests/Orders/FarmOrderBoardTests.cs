@@ -254,6 +254,10 @@ public sealed class FarmOrderBoardTests
         SceneManager.FindFirst<Solvarra.Game.Kit.Dialogs.ConfirmationMessage>(includeInactive: true)!.OnOkButton();
         farm.Step(2);
         Assert.True(skipping.IsCompletedSuccessfully);
+        var bank = SceneManager.FindFirst<Solvarra.Game.Store.BankPopup>(includeInactive: true)!;
+        Assert.True(bank.Visible.Value, "the bank offers the gems that the skip lacks");
+        bank.Hide();
+        farm.Step(2);
         var shown = farm.PopUp._pendingSecondsLeft.Value;
         farm.Wait(2);
 

@@ -41,6 +41,9 @@ internal sealed class ConverterWindowFixture : IDisposable
         _root.Add(new Canvas());
         PopUpScheduler.Under(_root);
         SceneCrossLinks.Under(_root);
+        Content.Kit.Dialogs.Confirmation.Template().Transform.SetParent(_root.Transform);
+        foreach (var screen in PopUpScheduler.Shops())
+            screen.Transform.SetParent(_root.Transform);
     }
 
     public MapFixture Map { get; } = new();

@@ -41,37 +41,45 @@ internal sealed class StoreFixture : IDisposable
         int gems, Action<Generated.GameDesign.GameplayConfigs>? design = null, int energy = Energy, SceneObject[]? parts = null,
         Generated.GameDesign.MapInfo? map = null)
     {
-        Catalogue.Manifest = Content.GameContent.BuildManifest();
-        _root.Add(new SubScene());
-        Scheduler = PopUpScheduler.Under(_root, gameHud: true);
-        SceneCrossLinks.Under(_root);
-        foreach (var part in new[] { Content.Kit.Dialogs.Confirmation.Template(), Content.Kit.Rewards.RewardFlights.Controller() })
-            part.Transform.SetParent(_root.Transform);
-        foreach (var screen in PopUpScheduler.StoreBesideHud())
-            screen.Transform.SetParent(_root.Transform);
-        new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject.Add(new OffersDownloader()).Transform.SetParent(_root.Transform);
-        foreach (var part in parts ?? [])
-            part.Transform.SetParent(_root.Transform);
-
-        var configs = ShippedDesign.Load().Configs;
-        configs.GamePlaySettings.EnergyPerSecond = 0;
-        design?.Invoke(configs);
-        var record = new User
+        try
         {
-            ClaimedLevel = 1, LastEnergyValue = energy, LastEnergyTimestamp = new Timestamp(), ActiveMap = "HOME",
-            Inventory = new() { Materials = { new MaterialRequest { Material = MaterialIds.Hard, Count = gems } } },
-        };
-        var clock = new TimeController(new Timestamp { Seconds = Start });
-        var user = new UserController(record, configs, Server, clock, new AnalyticsAggregator());
-        Model = TestModels.Map("HOME", isHome: true, server: Server, configs: configs, user: user, clock: clock, info: map);
-        Model.OfferController.SubscribeToGameEvents();
-        Model.OfferController.StartProcessing();
-        _container.BindModel(Model);
-        _container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
-        _container.Bind(RootControllers.Make(Server));
-        if (_root.GetComponentInChildren<OxanMessageBox>(includeInactive: true) is { } messages)
-            _container.Bind(messages);
-        SubScenes.Activate(_root, _container, () => Step());
+            Catalogue.Manifest = Content.GameContent.BuildManifest();
+            _root.Add(new SubScene());
+            Scheduler = PopUpScheduler.Under(_root, gameHud: true);
+            SceneCrossLinks.Under(_root);
+            foreach (var part in new[] { Content.Kit.Dialogs.Confirmation.Template(), Content.Kit.Rewards.RewardFlights.Controller() })
+                part.Transform.SetParent(_root.Transform);
+            foreach (var screen in PopUpScheduler.StoreBesideHud())
+                screen.Transform.SetParent(_root.Transform);
+            new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject.Add(new OffersDownloader()).Transform.SetParent(_root.Transform);
+            foreach (var part in parts ?? [])
+                part.Transform.SetParent(_root.Transform);
+
+            var configs = ShippedDesign.Load().Configs;
+            configs.GamePlaySettings.EnergyPerSecond = 0;
+            design?.Invoke(configs);
+            var record = new User
+            {
+                ClaimedLevel = 1, LastEnergyValue = energy, LastEnergyTimestamp = new Timestamp(), ActiveMap = "HOME",
+                Inventory = new() { Materials = { new MaterialRequest { Material = MaterialIds.Hard, Count = gems } } },
+            };
+            var clock = new TimeController(new Timestamp { Seconds = Start });
+            var user = new UserController(record, configs, Server, clock, new AnalyticsAggregator());
+            Model = TestModels.Map("HOME", isHome: true, server: Server, configs: configs, user: user, clock: clock, info: map);
+            Model.OfferController.SubscribeToGameEvents();
+            Model.OfferController.StartProcessing();
+            _container.BindModel(Model);
+            _container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
+            _container.Bind(RootControllers.Make(Server));
+            if (_root.GetComponentInChildren<OxanMessageBox>(includeInactive: true) is { } messages)
+                _container.Bind(messages);
+            SubScenes.Activate(_root, _container, () => Step());
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public RecordingServer Server { get; } = new();

@@ -35,25 +35,33 @@ internal sealed class ExpeditionFixture : IDisposable
 
     public ExpeditionFixture()
     {
-        Screen.Resize(1000, 500);
-        _root.Add(new SubScene());
-        var ground = Child("Ground");
-        ground.Add(new WalkSurface { Outlines = [[new(-5, -5), new(-5, 5), new(5, 5), new(5, -5)]] });
-        Hero = Add(HeroTemplate.Create()).GetComponent<MainCharacterController>()!;
-        Commander = Add(HeroTemplate.Commander()).GetComponent<MainCharacterCommander>()!;
-        Registry = Child("Registry").Add(new RemovablesViewController());
-        Settings = Child("Settings").Add(new RemovablesSettings());
-        PopUpScheduler.Under(_root);
-        SceneFlights.Under(_root);
-        var layer = Child("Bubbles");
-        Bubbles = layer.Add(new TempBubbleViewController
+        try
         {
-            _targetCanvas = layer.Add(new Canvas()),
-            _bubbles = Child("Plain", layer).Transform,
-            _inPopUpBubbles = Child("InPopUps", layer).Transform,
-            _minCam = new Vector2(0.1f), _maxCam = new Vector2(0.9f),
-        });
-        Graph.Site(1, Vector3.Zero);
+            Screen.Resize(1000, 500);
+            _root.Add(new SubScene());
+            var ground = Child("Ground");
+            ground.Add(new WalkSurface { Outlines = [[new(-5, -5), new(-5, 5), new(5, 5), new(5, -5)]] });
+            Hero = Add(HeroTemplate.Create()).GetComponent<MainCharacterController>()!;
+            Commander = Add(HeroTemplate.Commander()).GetComponent<MainCharacterCommander>()!;
+            Registry = Child("Registry").Add(new RemovablesViewController());
+            Settings = Child("Settings").Add(new RemovablesSettings());
+            PopUpScheduler.Under(_root);
+            SceneFlights.Under(_root);
+            var layer = Child("Bubbles");
+            Bubbles = layer.Add(new TempBubbleViewController
+            {
+                _targetCanvas = layer.Add(new Canvas()),
+                _bubbles = Child("Plain", layer).Transform,
+                _inPopUpBubbles = Child("InPopUps", layer).Transform,
+                _minCam = new Vector2(0.1f), _maxCam = new Vector2(0.9f),
+            });
+            Graph.Site(1, Vector3.Zero);
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public FakeMapGraph Graph { get; } = new();

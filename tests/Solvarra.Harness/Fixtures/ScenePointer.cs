@@ -11,12 +11,13 @@ namespace Solvarra.Harness.Fixtures;
 public static class ScenePointer
 {
     /// <summary>
-    /// Adds the arrow under <paramref name="root"/>, once; where <paramref name="container"/> binds no presses of its own, it
-    /// binds a map that is never pressed.
+    /// Adds the arrow under <paramref name="root"/>, once; where neither <paramref name="container"/> nor the scene's camera
+    /// input gives presses, it binds a map that is never pressed.
     /// </summary>
     public static AnimatedPointer Under(SceneObject root, Container container)
     {
-        if (container.Resolve<IPointerEventProvider>() is null)
+        if (container.Resolve<IPointerEventProvider>() is null
+            && root.GetComponentInChildren<Game.World.Camera.CameraInputSystem>(includeInactive: true) is null)
             container.Bind<IPointerEventProvider>(new Untouched());
         if (root.GetComponentInChildren<AnimatedPointer>(includeInactive: true) is { } laid)
             return laid;

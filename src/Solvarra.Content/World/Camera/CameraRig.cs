@@ -43,11 +43,16 @@ public static class CameraRig
         var service = rig.Add(new VirtualMainCameraHelper { _vCam = camera });
         rig.Add(new CameraInitialPositionController { _firstVisitZoom = firstVisitZoom });
 
+        return root.With(eye, rig, Input(camera, service));
+    }
+
+    /// <summary>The input collider and its system, which steers the map camera through its service.</summary>
+    public static SceneObject Input(VirtualMainCamera camera, VirtualMainCameraHelper service)
+    {
         var input = new SceneObject(nameof(CameraInputSystem));
         input.Add(new BoxCollider { Size = InputColliderSize });
         input.Add(new CameraInputSystem { _virtualMainCamera = camera, _virtualMainCameraHelper = service });
-
-        return root.With(eye, rig, input);
+        return input;
     }
 
     /// <summary>

@@ -26,7 +26,7 @@ public sealed partial class MaterialRequestUiListItem
             return;
         }
 
-        if (_confirmationMessage is null || !await _confirmationMessage.ShowWithHardAndAnalytics(
+        if (!await _confirmationMessage.ShowWithHardAndAnalytics(
                 price, ConfirmTitleTag, Solvarra.Model.Account.HardSpendType.MaterialPurchase, model.MapName,
                 model.User.ActiveMap, _mapObjectView?.Name ?? "", _mapObjectView?.PathPlacedId ?? 0, [_request.Id], NoRecipe))
             return;

@@ -11,7 +11,7 @@ public sealed class BackButtonChecker : ManagedMonoBeh, IBackButtonReceiver
 
     [Needs] private UiViewController _uiViewController = null!;
     [Needs(Optional = true)] private MessageBoxViewController? _messageBox = null;
-    [Needs(Optional = true)] private ConfirmationMessage? _confirmationMessage = null;
+    [Needs] private ConfirmationMessage _confirmationMessage = null!;
     private IContainer? _container;
 
     bool IBackButtonReceiver.HearsBackKeyFirst => true;

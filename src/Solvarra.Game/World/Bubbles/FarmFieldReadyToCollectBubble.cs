@@ -23,7 +23,7 @@ public sealed class FarmFieldReadyToCollectBubble : ManagedMonoBeh, ISortableBub
     private readonly Subject<Unit> _clicked = new();
     private readonly CompositeDisposableNonAlloc _compositeDisposable = [];
     private Vector3 _fieldPosition;
-    [Needs(Optional = true)] private CameraInputSystem? _cameraInput = null;
+    [Needs] private CameraInputSystem _cameraInput = null!;
 
     public Vector3 WorldPos => _fieldPosition + _bubbleOffset;
 
@@ -81,8 +81,6 @@ public sealed class FarmFieldReadyToCollectBubble : ManagedMonoBeh, ISortableBub
 
     private void CollectUnder(Vector3 screenPoint)
     {
-        if (_cameraInput is null)
-            return;
         foreach (var hit in _cameraInput.GetMovingPointerHits(screenPoint))
         {
             if (hit.Collider.GetComponentInChildren<FarmFieldViewController>() is { } field)

@@ -49,7 +49,7 @@ public sealed class VisualizeCrossLink : ManagedMonoBeh, ITypeProvider
     private bool _noSurveillance;
     private IMapGraph? _walk;
     [Needs] private IWorldCamera _cameraViewController = null!;
-    [Needs(Optional = true)] private CameraInputSystem? _cameraInputSystem = null;
+    [Needs] private CameraInputSystem _cameraInputSystem = null!;
     private IDisposable? _dispos;
     [Needs] private TheWaySearcher _theWay = null!;
     private TimeController? _timeController;
@@ -352,7 +352,7 @@ public sealed class VisualizeCrossLink : ManagedMonoBeh, ITypeProvider
             camera.SetLookAtTarget(goal, _smoothTimeCam, Priority.High350);
         }
 
-        if (_dispos is null && _cameraInputSystem is not null)
+        if (_dispos is null)
         {
             _dispos = _cameraInputSystem.OnStopAnimationVc.Subscribe(_ =>
             {

@@ -25,7 +25,7 @@ public sealed class HomeRepairableVariantPopUp : ShowableUi<RepairableVariantStr
     private IDisposable? _disposable;
     private int _selectItem;
     [Needs] private HUDElemCanvasController _hudElem = null!;
-    [Needs(Optional = true)] private CameraInputSystem? _ownInput = null;
+    [Needs(Optional = true)] private CameraInputSystem? _ownInput = null; // on a map; else the map's, asked at the show
     [Needs(Optional = true, From = typeof(MainSceneContainer))] private IWorldCameraForMapObject? _mapCamera = null;
     private IWorldCameraForMapObject? _camera;
     private CameraInputSystem? _inputSystem;

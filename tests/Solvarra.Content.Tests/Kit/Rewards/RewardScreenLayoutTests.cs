@@ -14,11 +14,19 @@ public sealed class RewardScreenLayoutTests : IDisposable
 
     public RewardScreenLayoutTests()
     {
-        Catalogue.Manifest = GameContent.BuildManifest();
-        Screen.Resize(1280, 720);
-        _canvas = new SceneObject("Canvas", new RectTransform());
-        _canvas.Add(new Canvas());
-        SceneManager.ActiveScene.Add(_canvas);
+        try
+        {
+            Catalogue.Manifest = GameContent.BuildManifest();
+            Screen.Resize(1280, 720);
+            _canvas = new SceneObject("Canvas", new RectTransform());
+            _canvas.Add(new Canvas());
+            SceneManager.ActiveScene.Add(_canvas);
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public void Dispose() => _loop.Dispose();

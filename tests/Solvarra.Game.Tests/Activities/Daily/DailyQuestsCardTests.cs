@@ -17,13 +17,21 @@ public sealed class DailyQuestsCardTests : IDisposable
 
     public DailyQuestsCardTests()
     {
-        _popUp = DailyQuestsScreen.Template().GetComponent<DailyQuestsPopUp>()!;
-        var window = new Container("DailyQuests");
-        window.Bind(new MaterialResolver());
-        window.BindModel(TestModels.Map("Woods"));
-        foreach (var card in _popUp._dailyQuestsItems)
-            Needs.Fill(card, window);
-        Needs.Fill(_popUp._dailyQuestsDailyMilestones, window);
+        try
+        {
+            _popUp = DailyQuestsScreen.Template().GetComponent<DailyQuestsPopUp>()!;
+            var window = new Container("DailyQuests");
+            window.Bind(new MaterialResolver());
+            window.BindModel(TestModels.Map("Woods"));
+            foreach (var card in _popUp._dailyQuestsItems)
+                Needs.Fill(card, window);
+            Needs.Fill(_popUp._dailyQuestsDailyMilestones, window);
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public void Dispose() => _loop.Dispose();

@@ -25,40 +25,48 @@ internal sealed class BuildMenuFixture : IDisposable
 
     public BuildMenuFixture(Action<FullMapState>? arrange = null, bool withPedestal = true)
     {
-        Catalogue.Manifest = GameContent.BuildManifest();
-        var design = ShippedDesign.Load();
-        var state = new FullMapState { MapState = new MapState() };
-        arrange?.Invoke(state);
-        Model = TestModels.Map(Constants.HomeLocation, isHome: true, configs: design.Configs, info: design.Maps[Constants.HomeLocation], state: state);
-        var container = new Container("HOME");
-        container.BindModel(Model);
-        container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
-        container.Bind(RootControllers.Make());
-        container.Bind<IWorldCamera>(new FakeCamera());
-        var root = SceneObject.Create("HOME").Add(new SubScene()).SceneObject;
-        PopUpScheduler.Under(root);
-        foreach (var screen in PopUpScheduler.Shops())
-            screen.Transform.SetParent(root.Transform);
-        SceneCrossLinks.Under(root);
-        SceneFlights.Under(root);
-        new SceneObject("CrossLinks").Add(new UiCrossLinkController()).Transform.SetParent(root.Transform);
-        Content.WorldMap.WorldMapScreen.Template().Transform.SetParent(root.Transform);
-        container.Bind<IMapGraph>(new FakeMapGraph());
-        var menu = (SceneObject)Catalogue.Manifest.Assets[nameof(BuildMenuPopup)]();
-        menu.Transform.SetParent(root.Transform);
-        if (withPedestal)
-            PedestalLooks.Create(PedestalLooks.MainSite, onMap: false).Transform.SetParent(root.Transform);
-        var scene = root.GetComponent<SubScene>()!;
-        ScenePointer.Under(root, container);
-        scene.PrepareScene(container);
-        scene.InitializeScene();
-        scene.EnableScene();
-        scene.StartScene();
-        scene.ActivateScene();
-        Menu = menu.GetComponent<BuildMenuPopup>()!;
-        Pedestal = root.GetComponentInChildren<Pedestal>();
-        _root = root;
-        Step(2);
+        try
+        {
+            Catalogue.Manifest = GameContent.BuildManifest();
+            var design = ShippedDesign.Load();
+            var state = new FullMapState { MapState = new MapState() };
+            arrange?.Invoke(state);
+            Model = TestModels.Map(Constants.HomeLocation, isHome: true, configs: design.Configs, info: design.Maps[Constants.HomeLocation], state: state);
+            var container = new Container("HOME");
+            container.BindModel(Model);
+            container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
+            container.Bind(RootControllers.Make());
+            container.Bind<IWorldCamera>(new FakeCamera());
+            var root = SceneObject.Create("HOME").Add(new SubScene()).SceneObject;
+            PopUpScheduler.Under(root);
+            foreach (var screen in PopUpScheduler.Shops())
+                screen.Transform.SetParent(root.Transform);
+            SceneCrossLinks.Under(root);
+            SceneFlights.Under(root);
+            new SceneObject("CrossLinks").Add(new UiCrossLinkController()).Transform.SetParent(root.Transform);
+            Content.WorldMap.WorldMapScreen.Template().Transform.SetParent(root.Transform);
+            container.Bind<IMapGraph>(new FakeMapGraph());
+            var menu = (SceneObject)Catalogue.Manifest.Assets[nameof(BuildMenuPopup)]();
+            menu.Transform.SetParent(root.Transform);
+            if (withPedestal)
+                PedestalLooks.Create(PedestalLooks.MainSite, onMap: false).Transform.SetParent(root.Transform);
+            var scene = root.GetComponent<SubScene>()!;
+            ScenePointer.Under(root, container);
+            scene.PrepareScene(container);
+            scene.InitializeScene();
+            scene.EnableScene();
+            scene.StartScene();
+            scene.ActivateScene();
+            Menu = menu.GetComponent<BuildMenuPopup>()!;
+            Pedestal = root.GetComponentInChildren<Pedestal>();
+            _root = root;
+            Step(2);
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     private readonly SceneObject _root;

@@ -28,31 +28,39 @@ internal sealed class BubbleFixture : IDisposable
     /// <param name="world">Puts objects of the map's own into the scene, before it starts.</param>
     public BubbleFixture(bool hud = false, Action<UiViewController>? parts = null, Action<SceneObject>? world = null)
     {
-        Screen.Resize(1000, 500);
-        _root.Add(new SubScene());
-        Scheduler = PopUpScheduler.Under(_root);
-        if (hud)
+        try
         {
-            HudBar = HudPart(Scheduler, "Counters", new Vector2(500, 450), new Vector2(1000, 100));
-            HudPart(Scheduler, "Pass", new Vector2(950, 300), new Vector2(80));
-            HudPart(Scheduler, "Toast", new Vector2(500, 200), new Vector2(300, 60)).SceneObject.Add(new CanvasGroup { BlocksRaycasts = false });
+            Screen.Resize(1000, 500);
+            _root.Add(new SubScene());
+            Scheduler = PopUpScheduler.Under(_root);
+            if (hud)
+            {
+                HudBar = HudPart(Scheduler, "Counters", new Vector2(500, 450), new Vector2(1000, 100));
+                HudPart(Scheduler, "Pass", new Vector2(950, 300), new Vector2(80));
+                HudPart(Scheduler, "Toast", new Vector2(500, 200), new Vector2(300, 60)).SceneObject.Add(new CanvasGroup { BlocksRaycasts = false });
+            }
+            parts?.Invoke(Scheduler);
+            PopUp = Child(_root, "PopUp").Add(new TestPopUp());
+            PopUp.SceneObject.SetActive(false);
+            var layer = Child(_root, "Bubbles");
+            Manager = layer.Add(new TempBubbleViewController
+            {
+                _targetCanvas = layer.Add(new Canvas()),
+                _bubbles = Child(layer, "Plain").Transform,
+                _inPopUpBubbles = Child(layer, "InPopUps").Transform,
+                _minCam = new Vector2(0.1f), _maxCam = new Vector2(0.9f),
+            });
+            _container.Bind<IWorldCamera>(Camera);
+            _container.Bind<IPointerEventProvider>(Pointers);
+            PopUpScheduler.Furnish(_container);
+            world?.Invoke(_root);
+            SubScenes.Activate(_root, _container, () => Step());
         }
-        parts?.Invoke(Scheduler);
-        PopUp = Child(_root, "PopUp").Add(new TestPopUp());
-        PopUp.SceneObject.SetActive(false);
-        var layer = Child(_root, "Bubbles");
-        Manager = layer.Add(new TempBubbleViewController
+        catch
         {
-            _targetCanvas = layer.Add(new Canvas()),
-            _bubbles = Child(layer, "Plain").Transform,
-            _inPopUpBubbles = Child(layer, "InPopUps").Transform,
-            _minCam = new Vector2(0.1f), _maxCam = new Vector2(0.9f),
-        });
-        _container.Bind<IWorldCamera>(Camera);
-        _container.Bind<IPointerEventProvider>(Pointers);
-        PopUpScheduler.Furnish(_container);
-        world?.Invoke(_root);
-        SubScenes.Activate(_root, _container, () => Step());
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public TempBubbleViewController Manager { get; }

@@ -13,13 +13,21 @@ internal sealed class ListFixture : IDisposable
 
     public ListFixture()
     {
-        _root = SceneManager.ActiveScene.Add(new SceneObject("Screen", new RectTransform()));
-        _root.Add(new SubScene());
-        _root.Add(new Canvas());
-        // The scheduler and the toasts are bound at once, for the parts that a test fills before the screen comes up.
-        Container.GatherBindings(PopUpScheduler.Under(_root).SceneObject);
-        Toasts = PopUpScheduler.Toasts(_root);
-        Container.GatherBindings(Toasts.SceneObject);
+        try
+        {
+            _root = SceneManager.ActiveScene.Add(new SceneObject("Screen", new RectTransform()));
+            _root.Add(new SubScene());
+            _root.Add(new Canvas());
+            // The scheduler and the toasts are bound at once, for the parts that a test fills before the screen comes up.
+            Container.GatherBindings(PopUpScheduler.Under(_root).SceneObject);
+            Toasts = PopUpScheduler.Toasts(_root);
+            Container.GatherBindings(Toasts.SceneObject);
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public Container Container { get; } = new("Lists");

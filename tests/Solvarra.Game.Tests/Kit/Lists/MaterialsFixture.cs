@@ -21,28 +21,36 @@ internal sealed class MaterialsFixture : IDisposable
 
     public MaterialsFixture()
     {
-        var configs = TestModels.Configs();
-        foreach (var (id, price) in new[] { ("wheat", 3), ("plank", 5), ("shell", 0) })
-            configs.MaterialCollection.Materials.Add(new MaterialInfo { Id = id, HardPrice = price });
-        Model = TestModels.Map("Meadow", configs: configs);
-        Resolver = new MaterialResolver
+        try
         {
-            _energySprite = Icon("energy"), _xpSprite = Icon("xp"), _defaultSprite = Icon("question"),
-            _serialized = [Material("wheat"), Material("plank", converts: "flour"), Material("shell")],
-        };
-        _lists.Container.BindModel(Model);
-        _lists.Container.Bind(Resolver);
-        _lists.Container.Bind(new AnalyticsAggregator());
-        var dialog = SceneManager.ActiveScene.Add(Content.Kit.Dialogs.Confirmation.Template());
-        _lists.Container.GatherBindings(dialog);
-        Confirmation = _lists.Container.Resolve<ConfirmationMessage>()!;
-        Needs.Fill(Confirmation, _lists.Container);
-        Confirmation.Initialize(_lists.Container);
-        Toasts = _lists.Toasts;
-        var payment = SceneManager.ActiveScene.Add(new SceneObject("Payment")).Add(new PaymentFlowController());
-        _lists.Container.GatherBindings(payment.SceneObject);
-        Needs.Fill(payment, _lists.Container);
-        payment.Initialize(_lists.Container);
+            var configs = TestModels.Configs();
+            foreach (var (id, price) in new[] { ("wheat", 3), ("plank", 5), ("shell", 0) })
+                configs.MaterialCollection.Materials.Add(new MaterialInfo { Id = id, HardPrice = price });
+            Model = TestModels.Map("Meadow", configs: configs);
+            Resolver = new MaterialResolver
+            {
+                _energySprite = Icon("energy"), _xpSprite = Icon("xp"), _defaultSprite = Icon("question"),
+                _serialized = [Material("wheat"), Material("plank", converts: "flour"), Material("shell")],
+            };
+            _lists.Container.BindModel(Model);
+            _lists.Container.Bind(Resolver);
+            _lists.Container.Bind(new AnalyticsAggregator());
+            var dialog = SceneManager.ActiveScene.Add(Content.Kit.Dialogs.Confirmation.Template());
+            _lists.Container.GatherBindings(dialog);
+            Confirmation = _lists.Container.Resolve<ConfirmationMessage>()!;
+            Needs.Fill(Confirmation, _lists.Container);
+            Confirmation.Initialize(_lists.Container);
+            Toasts = _lists.Toasts;
+            var payment = SceneManager.ActiveScene.Add(new SceneObject("Payment")).Add(new PaymentFlowController());
+            _lists.Container.GatherBindings(payment.SceneObject);
+            Needs.Fill(payment, _lists.Container);
+            payment.Initialize(_lists.Container);
+        }
+        catch
+        {
+            _lists.Dispose();
+            throw;
+        }
     }
 
     public ModelController Model { get; }

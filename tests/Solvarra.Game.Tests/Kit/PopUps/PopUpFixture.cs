@@ -13,8 +13,16 @@ internal sealed class PopUpFixture : IDisposable
 
     public PopUpFixture()
     {
-        _root.Add(new SubScene());
-        Scheduler = PopUpScheduler.Under(_root);
+        try
+        {
+            _root.Add(new SubScene());
+            Scheduler = PopUpScheduler.Under(_root);
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public UiViewController Scheduler { get; }

@@ -25,8 +25,16 @@ public sealed class QuestCompletionControllerTests : IDisposable
 
     public QuestCompletionControllerTests()
     {
-        _container.BindModel(_model);
-        _watcher = new QuestCompletionController(_container, _model);
+        try
+        {
+            _container.BindModel(_model);
+            _watcher = new QuestCompletionController(_container, _model);
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public void Dispose()

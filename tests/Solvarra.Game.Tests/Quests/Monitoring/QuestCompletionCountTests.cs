@@ -31,18 +31,26 @@ public sealed class QuestCompletionCountTests : IDisposable
 
     public QuestCompletionCountTests()
     {
-        // Quest 5 of the map's line needs 3 wood; quest 6 of the line across maps needs nothing.
-        var wood = new QuestCondition { MaterialRequest = new MaterialRequest { Material = "wood", Count = 3 } };
-        var record = new User { Inventory = new() };
-        var user = new UserController(record, new GameplayConfigs(), new RecordingServer(), new TimeController(), new AnalyticsAggregator());
-        _line = Line(1, user, new Node { Id = 5, CompleteQuestConditions = { wood } });
-        _across = Line(2, user, new Node { Id = 6 });
-        _model = TestModels.Map("Meadow", user: user, quests: _line, crossQuests: _across);
-        var container = new ChildContainer("Meadow");
-        container.Bind(_model);
-        _watcher = new QuestCompletionController(container, _model);
-        _watcher.StartMonitoringQuest(new CheckQuestData { QuestId = QuestId, QuestType = DailyQuestType.QuestComplete },
-            (quest, amount) => _reports.Add((quest, amount)));
+        try
+        {
+            // Quest 5 of the map's line needs 3 wood; quest 6 of the line across maps needs nothing.
+            var wood = new QuestCondition { MaterialRequest = new MaterialRequest { Material = "wood", Count = 3 } };
+            var record = new User { Inventory = new() };
+            var user = new UserController(record, new GameplayConfigs(), new RecordingServer(), new TimeController(), new AnalyticsAggregator());
+            _line = Line(1, user, new Node { Id = 5, CompleteQuestConditions = { wood } });
+            _across = Line(2, user, new Node { Id = 6 });
+            _model = TestModels.Map("Meadow", user: user, quests: _line, crossQuests: _across);
+            var container = new ChildContainer("Meadow");
+            container.Bind(_model);
+            _watcher = new QuestCompletionController(container, _model);
+            _watcher.StartMonitoringQuest(new CheckQuestData { QuestId = QuestId, QuestType = DailyQuestType.QuestComplete },
+                (quest, amount) => _reports.Add((quest, amount)));
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public void Dispose()

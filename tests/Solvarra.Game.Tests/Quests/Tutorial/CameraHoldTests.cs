@@ -19,14 +19,22 @@ public sealed class CameraHoldTests : IDisposable
 
     public CameraHoldTests()
     {
-        var eye = SceneObject.Create("Camera");
-        eye.Add(new Engine.Rendering.Camera());
-        _brain = eye.Add(new CameraBrain { DefaultBlend = new CameraBlend(1) });
-        _container.Bind(eye.Add(new SceneCameraProvider()));
-        _held = SceneObject.Create("Over the mill").Add(new VirtualCamera());
-        _held.SceneObject.SetActive(false);
-        _references.AddReferenceObject(61, _held);
-        _container.Bind(_references);
+        try
+        {
+            var eye = SceneObject.Create("Camera");
+            eye.Add(new Engine.Rendering.Camera());
+            _brain = eye.Add(new CameraBrain { DefaultBlend = new CameraBlend(1) });
+            _container.Bind(eye.Add(new SceneCameraProvider()));
+            _held = SceneObject.Create("Over the mill").Add(new VirtualCamera());
+            _held.SceneObject.SetActive(false);
+            _references.AddReferenceObject(61, _held);
+            _container.Bind(_references);
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public void Dispose()

@@ -15,16 +15,24 @@ internal sealed class TutorialScene : IDisposable
 
     public TutorialScene()
     {
-        _root.Add(new SubScene());
-        Scheduler = PopUpScheduler.Under(_root);
-        Screen = new SceneObject("Screen", new RectTransform());
-        Screen.Add(new Canvas());
-        Screen.Transform.SetParent(_root.Transform);
-        Bubbles = WorldBubbles.Layer().GetComponent<TempBubbleViewController>()!;
-        Bubbles.Transform.SetParent(_root.Transform);
-        Container.Bind(References);
-        PopUpScheduler.Furnish(Container);
-        SubScenes.Activate(_root, Container, () => Step());
+        try
+        {
+            _root.Add(new SubScene());
+            Scheduler = PopUpScheduler.Under(_root);
+            Screen = new SceneObject("Screen", new RectTransform());
+            Screen.Add(new Canvas());
+            Screen.Transform.SetParent(_root.Transform);
+            Bubbles = WorldBubbles.Layer().GetComponent<TempBubbleViewController>()!;
+            Bubbles.Transform.SetParent(_root.Transform);
+            Container.Bind(References);
+            PopUpScheduler.Furnish(Container);
+            SubScenes.Activate(_root, Container, () => Step());
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public Container Container { get; } = new("Tutorial");

@@ -22,29 +22,37 @@ internal sealed class CameraFixture : IDisposable
     /// <param name="furnish">Adds what a test needs to the scene before it starts.</param>
     public CameraFixture(CameraConfig? config = null, Action<SceneObject>? furnish = null)
     {
-        Screen.Resize(1000, 500);
-        _root.Add(new SubScene());
-        var eye = Child("Main Camera");
-        Eye = eye.Add(new EngineCamera());
-        eye.Add(new CameraBrain { DefaultBlend = CameraBlend.Cut });
-        eye.Add(new SceneCameraProvider { _cameraConfig = config ?? Config() });
-        var rig = Child("VirtualMainCamera");
-        Camera = rig.Add(new VirtualMainCamera());
-        Service = rig.Add(new VirtualMainCameraHelper { _vCam = Camera });
-        Entry = rig.Add(new CameraInitialPositionController());
-        var input = Child(nameof(CameraInputSystem));
-        input.Add(new BoxCollider { Size = new Vector3(40, 40, 0.01f) });
-        Input = input.Add(new CameraInputSystem { _virtualMainCamera = Camera, _virtualMainCameraHelper = Service });
-        var ground = Child("Ground");
-        ground.Add(new BoxCollider { Center = new Vector3(0, -0.5f, 0), Size = new Vector3(1000, 1, 1000) });
+        try
+        {
+            Screen.Resize(1000, 500);
+            _root.Add(new SubScene());
+            var eye = Child("Main Camera");
+            Eye = eye.Add(new EngineCamera());
+            eye.Add(new CameraBrain { DefaultBlend = CameraBlend.Cut });
+            eye.Add(new SceneCameraProvider { _cameraConfig = config ?? Config() });
+            var rig = Child("VirtualMainCamera");
+            Camera = rig.Add(new VirtualMainCamera());
+            Service = rig.Add(new VirtualMainCameraHelper { _vCam = Camera });
+            Entry = rig.Add(new CameraInitialPositionController());
+            var input = Child(nameof(CameraInputSystem));
+            input.Add(new BoxCollider { Size = new Vector3(40, 40, 0.01f) });
+            Input = input.Add(new CameraInputSystem { _virtualMainCamera = Camera, _virtualMainCameraHelper = Service });
+            var ground = Child("Ground");
+            ground.Add(new BoxCollider { Center = new Vector3(0, -0.5f, 0), Size = new Vector3(1000, 1, 1000) });
 
-        furnish?.Invoke(_root);
-        var container = new Container("Map");
-        container.BindModel(TestModels.Map("Map"));
-        PopUpScheduler.Furnish(container);
-        SubScenes.Activate(_root, container, () => Step());
-        Camera.SetCameraTarget(Start);
-        Step(2);
+            furnish?.Invoke(_root);
+            var container = new Container("Map");
+            container.BindModel(TestModels.Map("Map"));
+            PopUpScheduler.Furnish(container);
+            SubScenes.Activate(_root, container, () => Step());
+            Camera.SetCameraTarget(Start);
+            Step(2);
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public EngineCamera Eye { get; }

@@ -28,54 +28,63 @@ internal sealed class TrailFixture : IDisposable
     /// <param name="clearedObstacleAt">A site whose obstacle view still stands though the obstacle has been cleared.</param>
     public TrailFixture(bool fastPathFinding = false, int clearedObstacleAt = 0)
     {
-        _root.Add(new SubScene());
-        PopUpScheduler.Under(_root);
-        int[] open = [1, 2], fogged = [3, 4, 5];
-        foreach (var id in open.Concat(fogged))
+        try
         {
-            int[] neighbours = id == 1 ? [2] : id == 5 ? [4] : [id - 1, id + 1];
-            Graph.Site(id, new Vector3(id - 1, 0, 0), neighbours);
-            var site = new SceneObject($"Site {id}");
-            site.Transform.LocalPosition = new Vector3(id - 1, 0, 0);
-            Graph.Register(id == clearedObstacleAt
-                ? site.Add(new RemovableViewController { _pathPlacedId = id })
-                : site.Add(new SpecialPlacedSite { _pathPlacedId = id }));
-            site.Transform.SetParent(_root.Transform);
+            _root.Add(new SubScene());
+            PopUpScheduler.Under(_root);
+            int[] open = [1, 2], fogged = [3, 4, 5];
+            foreach (var id in open.Concat(fogged))
+            {
+                int[] neighbours = id == 1 ? [2] : id == 5 ? [4] : [id - 1, id + 1];
+                Graph.Site(id, new Vector3(id - 1, 0, 0), neighbours);
+                var site = new SceneObject($"Site {id}");
+                site.Transform.LocalPosition = new Vector3(id - 1, 0, 0);
+                Graph.Register(id == clearedObstacleAt
+                    ? site.Add(new RemovableViewController { _pathPlacedId = id })
+                    : site.Add(new SpecialPlacedSite { _pathPlacedId = id }));
+                site.Transform.SetParent(_root.Transform);
+            }
+
+            foreach (var id in fogged)
+                Graph.Paint(id, FogColor.Fog, reachable: false);
+
+            var guidance = new SceneObject("Guidance");
+            var zones = new MaterialCrossLinkScriptable();
+            zones._zones.Add(new ScriptableZone { _placesIds = [.. open], _id = 0 });
+            zones._zones.Add(new ScriptableZone { _placesIds = [.. fogged], _id = 1 });
+            var links = new ZoneConnectionsInfo();
+            links._zonePhysicalConnections.Add(new ZoneConnection(0, 1));
+            links._zoneLogicConnections.Add(new ZoneConnection(0, 1));
+            guidance.Add(new ZoneGraph { _zoneConnectionsInfo = links });
+            Resolver = guidance.Add(new MaterialCrossLinkResolver { _crossLinkScriptable = zones });
+            guidance.Add(new TheWaySearcher());
+            guidance.Add(new FogView());
+            guidance.Add(new RemovablesSettings());
+            guidance.Add(new MainCharacterCommander());
+            var stone = Marker("Stone");
+            var beacon = Marker("Beacon");
+            Trail = guidance.Add(new VisualizeCrossLink
+            {
+                _pref = stone, _lastPoint = beacon, _heightOffsetTarget = 1, _distanceBetweenPoint = 0.5f, _delayPoints = 0.2f, _waitTime = 5,
+            });
+            guidance.With(stone.SceneObject, beacon.SceneObject);
+            guidance.Transform.SetParent(_root.Transform);
+
+            Model = TestModels.Map("Woods", info: new Generated.GameDesign.MapInfo { FastPathFinding = fastPathFinding });
+            _container.Bind<IMapGraph>(Graph);
+            _container.Bind<IWorldCamera>(Camera);
+            _container.BindModel(Model);
+            PopUpScheduler.Furnish(_container);
+            SceneInput.Under(_root, _container, Camera.Cam);
+            ScenePointer.Under(_root, _container);
+            SubScenes.Activate(_root, _container, () => _loop.Tick(Frame));
+            Resolver.Data.Zones[1].Unlock = false;
         }
-
-        foreach (var id in fogged)
-            Graph.Paint(id, FogColor.Fog, reachable: false);
-
-        var guidance = new SceneObject("Guidance");
-        var zones = new MaterialCrossLinkScriptable();
-        zones._zones.Add(new ScriptableZone { _placesIds = [.. open], _id = 0 });
-        zones._zones.Add(new ScriptableZone { _placesIds = [.. fogged], _id = 1 });
-        var links = new ZoneConnectionsInfo();
-        links._zonePhysicalConnections.Add(new ZoneConnection(0, 1));
-        links._zoneLogicConnections.Add(new ZoneConnection(0, 1));
-        guidance.Add(new ZoneGraph { _zoneConnectionsInfo = links });
-        Resolver = guidance.Add(new MaterialCrossLinkResolver { _crossLinkScriptable = zones });
-        guidance.Add(new TheWaySearcher());
-        guidance.Add(new FogView());
-        guidance.Add(new RemovablesSettings());
-        guidance.Add(new MainCharacterCommander());
-        var stone = Marker("Stone");
-        var beacon = Marker("Beacon");
-        Trail = guidance.Add(new VisualizeCrossLink
+        catch
         {
-            _pref = stone, _lastPoint = beacon, _heightOffsetTarget = 1, _distanceBetweenPoint = 0.5f, _delayPoints = 0.2f, _waitTime = 5,
-        });
-        guidance.With(stone.SceneObject, beacon.SceneObject);
-        guidance.Transform.SetParent(_root.Transform);
-
-        Model = TestModels.Map("Woods", info: new Generated.GameDesign.MapInfo { FastPathFinding = fastPathFinding });
-        _container.Bind<IMapGraph>(Graph);
-        _container.Bind<IWorldCamera>(Camera);
-        _container.BindModel(Model);
-        PopUpScheduler.Furnish(_container);
-        ScenePointer.Under(_root, _container);
-        SubScenes.Activate(_root, _container, () => _loop.Tick(Frame));
-        Resolver.Data.Zones[1].Unlock = false;
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public FakeMapGraph Graph { get; } = new();

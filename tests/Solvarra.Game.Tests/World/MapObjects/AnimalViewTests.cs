@@ -124,62 +124,70 @@ public sealed class AnimalViewTests
 
         public AnimalFarm(int lives, long[] startedAgo, int feed, int apples = 0, int gems = 0, MaterialRequest? cure = null)
         {
-            Screen.Resize(1000, 500);
-            var recipe = new Recipe
+            try
             {
-                Id = 1, Duration = new Duration { Seconds = Duration }, Requests = { new MaterialRequest { Material = "hen_feed", Count = 1 } },
-                Result = new Reward { Materials = { new MaterialRequest { Material = "egg", Count = 1 } } },
-                AdditionSkipRequests = new AdditionSkipRequests { HardSkip = new MaterialRequest { Material = "hard", Count = 1 } },
-            };
-            var stage = new FarmStage
-            {
-                MapObjectStage = new MapObjectStage
+                Screen.Resize(1000, 500);
+                var recipe = new Recipe
                 {
-                    Name = "Hen",
-                    Animal = new Animal
+                    Id = 1, Duration = new Duration { Seconds = Duration }, Requests = { new MaterialRequest { Material = "hen_feed", Count = 1 } },
+                    Result = new Reward { Materials = { new MaterialRequest { Material = "egg", Count = 1 } } },
+                    AdditionSkipRequests = new AdditionSkipRequests { HardSkip = new MaterialRequest { Material = "hard", Count = 1 } },
+                };
+                var stage = new FarmStage
+                {
+                    MapObjectStage = new MapObjectStage
                     {
-                        NumberOfLives = 3, CureRequest = cure ?? new MaterialRequest { Material = "apple", Count = 1 },
-                        Converter = new Converter { MaxQueue = 3, AvailableRecipes = { recipe } },
+                        Name = "Hen",
+                        Animal = new Animal
+                        {
+                            NumberOfLives = 3, CureRequest = cure ?? new MaterialRequest { Material = "apple", Count = 1 },
+                            Converter = new Converter { MaxQueue = 3, AvailableRecipes = { recipe } },
+                        },
                     },
-                },
-            };
-            var configs = TestModels.Configs();
-            configs.FarmCollection = new FarmCollection { FarmObjects = { new FarmObject { Id = 20, Name = "Hen", Stages = { stage } } } };
-            var animal = new AnimalState { Id = Hen, Lives = lives };
-            foreach (var ago in startedAgo)
-                animal.Slots.Add(new ConverterSlot { RecipeId = 1, WasLoaded = true, StartAt = new Timestamp { Seconds = Start - ago } });
-            var farmObject = new FarmObjectState { PathId = Hen, BalanceId = 20, Placed = true };
-            var state = new FullMapState { MapState = new MapState { FarmObjects = { farmObject }, Animals = { animal } } };
-            Model = TestModels.Map("HOME", isHome: true, server: Server, configs: configs, state: state,
-                clock: new Solvarra.Model.Server.TimeController(new Timestamp { Seconds = Start }));
-            foreach (var (material, count) in (ReadOnlySpan<(string, int)>)[("hen_feed", feed), ("apple", apples), ("hard", gems)])
-            {
-                if (count > 0)
-                    Model.Give(material, count);
-            }
+                };
+                var configs = TestModels.Configs();
+                configs.FarmCollection = new FarmCollection { FarmObjects = { new FarmObject { Id = 20, Name = "Hen", Stages = { stage } } } };
+                var animal = new AnimalState { Id = Hen, Lives = lives };
+                foreach (var ago in startedAgo)
+                    animal.Slots.Add(new ConverterSlot { RecipeId = 1, WasLoaded = true, StartAt = new Timestamp { Seconds = Start - ago } });
+                var farmObject = new FarmObjectState { PathId = Hen, BalanceId = 20, Placed = true };
+                var state = new FullMapState { MapState = new MapState { FarmObjects = { farmObject }, Animals = { animal } } };
+                Model = TestModels.Map("HOME", isHome: true, server: Server, configs: configs, state: state,
+                    clock: new Solvarra.Model.Server.TimeController(new Timestamp { Seconds = Start }));
+                foreach (var (material, count) in (ReadOnlySpan<(string, int)>)[("hen_feed", feed), ("apple", apples), ("hard", gems)])
+                {
+                    if (count > 0)
+                        Model.Give(material, count);
+                }
 
-            _root.Add(new SubScene());
-            PopUpScheduler.Under(_root);
-            SceneFlights.Under(_root);
-            WorldBubbles.Layer().Transform.SetParent(_root.Transform);
-            new SceneObject("Payment").Add(new PaymentFlowController()).SceneObject.Transform.SetParent(_root.Transform);
-            var visual = AnimalLooks.Hen(0.5f);
-            visual.Transform.SetParent(_root.Transform);
-            _container.BindModel(Model);
-            _container.Bind(new Solvarra.Game.Core.Materials.MaterialResolver
+                _root.Add(new SubScene());
+                PopUpScheduler.Under(_root);
+                SceneFlights.Under(_root);
+                WorldBubbles.Layer().Transform.SetParent(_root.Transform);
+                new SceneObject("Payment").Add(new PaymentFlowController()).SceneObject.Transform.SetParent(_root.Transform);
+                var visual = AnimalLooks.Hen(0.5f);
+                visual.Transform.SetParent(_root.Transform);
+                _container.BindModel(Model);
+                _container.Bind(new Solvarra.Game.Core.Materials.MaterialResolver
+                {
+                    _energySprite = Lists.MaterialsFixture.Icon("energy"), _xpSprite = Lists.MaterialsFixture.Icon("xp"),
+                    _defaultSprite = Lists.MaterialsFixture.Icon("question"),
+                });
+                _container.Bind<IMapGraph>(new FakeMapGraph());
+                _container.Bind<IWorldCamera>(new FakeCamera());
+                _container.Bind<IPointerEventProvider>(Pointers);
+                PopUpScheduler.Furnish(_container);
+                SubScenes.Activate(_root, _container, () => Step());
+                Toasts = PopUpScheduler.Toasts(_root);
+                visual.Init(stage, farmObject);
+                Step();
+                View = (AnimalView)visual.ExtendedStage!;
+            }
+            catch
             {
-                _energySprite = Lists.MaterialsFixture.Icon("energy"), _xpSprite = Lists.MaterialsFixture.Icon("xp"),
-                _defaultSprite = Lists.MaterialsFixture.Icon("question"),
-            });
-            _container.Bind<IMapGraph>(new FakeMapGraph());
-            _container.Bind<IWorldCamera>(new FakeCamera());
-            _container.Bind<IPointerEventProvider>(Pointers);
-            PopUpScheduler.Furnish(_container);
-            SubScenes.Activate(_root, _container, () => Step());
-            Toasts = PopUpScheduler.Toasts(_root);
-            visual.Init(stage, farmObject);
-            Step();
-            View = (AnimalView)visual.ExtendedStage!;
+                _loop.Dispose();
+                throw;
+            }
         }
 
         public RecordingServer Server { get; } = new();

@@ -103,26 +103,34 @@ internal sealed class DynamiteFixture : IDisposable
 
     public DynamiteFixture(int dynamite = 1)
     {
-        Screen.Resize(1000, 500);
-        Model = TestModels.Map("Meadow", configs: TestModels.Configs());
-        if (dynamite > 0)
-            Model.Give(MaterialIds.Dynamite, dynamite);
-        _root.Add(new SubScene());
-        PopUpScheduler.Under(_root);
-        WorldBubbles.Layer().Transform.SetParent(_root.Transform);
-        var offers = StoreScreens.DynamitePopUp();
-        offers.Transform.SetParent(_root.Transform);
-        Offers = offers.GetComponent<BuyDynamitePopup>()!;
-        var mode = DynamiteTemplates.Mode();
-        mode.Transform.SetParent(_root.Transform);
-        Mode = mode.GetComponent<DynamiteUiViewController>()!;
-        Graph.Objects[Glade] = new FakeSite(Glade, Vector3.Zero, () => Graph.IsReachable(Glade));
-        _container.BindModel(Model);
-        _container.Bind<IMapGraph>(Graph);
-        _container.Bind<IWorldCamera>(new FakeCamera());
-        _container.Bind<IPointerEventProvider>(new FakePointers());
-        PopUpScheduler.Furnish(_container);
-        SubScenes.Activate(_root, _container, () => Step());
+        try
+        {
+            Screen.Resize(1000, 500);
+            Model = TestModels.Map("Meadow", configs: TestModels.Configs());
+            if (dynamite > 0)
+                Model.Give(MaterialIds.Dynamite, dynamite);
+            _root.Add(new SubScene());
+            PopUpScheduler.Under(_root);
+            WorldBubbles.Layer().Transform.SetParent(_root.Transform);
+            var offers = StoreScreens.DynamitePopUp();
+            offers.Transform.SetParent(_root.Transform);
+            Offers = offers.GetComponent<BuyDynamitePopup>()!;
+            var mode = DynamiteTemplates.Mode();
+            mode.Transform.SetParent(_root.Transform);
+            Mode = mode.GetComponent<DynamiteUiViewController>()!;
+            Graph.Objects[Glade] = new FakeSite(Glade, Vector3.Zero, () => Graph.IsReachable(Glade));
+            _container.BindModel(Model);
+            _container.Bind<IMapGraph>(Graph);
+            _container.Bind<IWorldCamera>(new FakeCamera());
+            _container.Bind<IPointerEventProvider>(new FakePointers());
+            PopUpScheduler.Furnish(_container);
+            SubScenes.Activate(_root, _container, () => Step());
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public ModelController Model { get; }

@@ -27,31 +27,39 @@ internal sealed class HomeObjectFixture : IDisposable
 
     public HomeObjectFixture(Action<ModelController>? arrange = null)
     {
-        Catalogue.Manifest = Content.GameContent.BuildManifest();
-        Screen.Resize(1280, 720);
-        var design = ShippedDesign.Load();
-        Model = TestModels.Map("HOME", isHome: true, configs: design.Configs, info: design.Maps["HOME"]);
-        arrange?.Invoke(Model);
-        _root.Add(new SubScene());
-        PopUpScheduler.Under(_root);
-        WorldBubbles.Layer().Transform.SetParent(_root.Transform);
-        var overlay = Child("CutScene", new RectTransform());
-        Overlay = overlay.Add(new CutSceneUiPopup());
-        overlay.SetActive(false);
-        HouseLooks.SharedPrefabs().Transform.SetParent(_root.Transform);
-        HouseScreens.VariantChooser().Transform.SetParent(_root.Transform);
-        foreach (var composition in (SceneObject[])[HouseLooks.House(), HouseLooks.Barn(), HouseLooks.Pier()])
-            composition.Transform.SetParent(_root.Transform);
+        try
+        {
+            Catalogue.Manifest = Content.GameContent.BuildManifest();
+            Screen.Resize(1280, 720);
+            var design = ShippedDesign.Load();
+            Model = TestModels.Map("HOME", isHome: true, configs: design.Configs, info: design.Maps["HOME"]);
+            arrange?.Invoke(Model);
+            _root.Add(new SubScene());
+            PopUpScheduler.Under(_root);
+            WorldBubbles.Layer().Transform.SetParent(_root.Transform);
+            var overlay = Child("CutScene", new RectTransform());
+            Overlay = overlay.Add(new CutSceneUiPopup());
+            overlay.SetActive(false);
+            HouseLooks.SharedPrefabs().Transform.SetParent(_root.Transform);
+            HouseScreens.VariantChooser().Transform.SetParent(_root.Transform);
+            foreach (var composition in (SceneObject[])[HouseLooks.House(), HouseLooks.Barn(), HouseLooks.Pier()])
+                composition.Transform.SetParent(_root.Transform);
 
-        foreach (var site in (int[])[HouseLooks.HouseSite, HouseLooks.BarnSite, HouseLooks.PierSite])
-            Graph.Reachable[site] = true;
-        _container.BindModel(Model);
-        _container.Bind<IMapGraph>(Graph);
-        _container.Bind<IWorldCamera>(Camera);
-        PopUpScheduler.Furnish(_container);
-        ScenePointer.Under(_root, _container);
-        SubScenes.Activate(_root, _container, () => Step());
-        Step(3);
+            foreach (var site in (int[])[HouseLooks.HouseSite, HouseLooks.BarnSite, HouseLooks.PierSite])
+                Graph.Reachable[site] = true;
+            _container.BindModel(Model);
+            _container.Bind<IMapGraph>(Graph);
+            _container.Bind<IWorldCamera>(Camera);
+            PopUpScheduler.Furnish(_container);
+            ScenePointer.Under(_root, _container);
+            SubScenes.Activate(_root, _container, () => Step());
+            Step(3);
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public ModelController Model { get; }

@@ -33,58 +33,76 @@ internal sealed class MapObjectFixture : IDisposable
     private readonly Container _container = new("Map");
 
     /// <param name="farm">Puts the farm beside the ruin, for stages that leave a farm object behind.</param>
-    /// <param name="store">Puts the missing-materials pop-up under the scheduler, for repairs that offer what is short.</param>
+    /// <param name="store">
+    /// Puts the missing-materials pop-up under the scheduler, for repairs that offer what is short, with the confirmation dialog
+    /// and the shops that it asks and pays through.
+    /// </param>
     /// <param name="payments">The payment flow that is offered the gems a price lacks; none by default.</param>
     /// <param name="confirm">Puts the confirmation dialog under the map, for prices that the player confirms.</param>
     public MapObjectFixture(ModelController model, int stages = 3, Action<MapObjectView>? arrange = null, bool farm = false, bool store = false,
         IPaymentFlow? payments = null, bool confirm = false)
     {
-        Screen.Resize(1000, 500);
-        Model = model;
-        _root.Add(new SubScene());
-        var scheduler = PopUpScheduler.Under(_root);
-        PopUpScheduler.Loader().Transform.SetParent(_root.Transform);
-        SceneCrossLinks.Under(_root);
-        SceneFlights.Under(_root);
-        WorldBubbles.Layer().Transform.SetParent(_root.Transform);
-        Child("Characters").Add(new MainCharacterCommander());
-        if (farm)
+        try
         {
-            // The farm sends a player short of coins or gems to the shop or the bank.
-            Child("Farm").Add(new FarmController());
-            foreach (var screen in PopUpScheduler.Shops())
-                screen.Transform.SetParent(_root.Transform);
-        }
-        if (store)
-            Content.Store.MaterialsPopUp.Template().Transform.SetParent(scheduler.Transform);
-        if (confirm)
-            Content.Kit.Dialogs.Confirmation.Template().Transform.SetParent(_root.Transform);
-
-        var ruin = Child("Ruin");
-        List<StageViewInfo> entries = [];
-        for (var i = 0; i < stages; i++)
-        {
-            var target = new SceneObject("Stage" + i);
-            target.Transform.SetParent(ruin.Transform);
-            entries.Add(new StageViewInfo
+            Screen.Resize(1000, 500);
+            Model = model;
+            _root.Add(new SubScene());
+            var scheduler = PopUpScheduler.Under(_root);
+            PopUpScheduler.Loader().Transform.SetParent(_root.Transform);
+            SceneCrossLinks.Under(_root);
+            SceneFlights.Under(_root);
+            WorldBubbles.Layer().Transform.SetParent(_root.Transform);
+            Child("Characters").Add(new MainCharacterCommander());
+            if (farm)
             {
-                _stageNumber = i, _targetUiOffset = new Vector3(0, 0.5f, 0), _clickableSprite = target.Add(new ClickableSprite()), _fogProducer = i == 0,
-                _extendedSettings = new RepairableInfo { _prefabClickBubble = RepairBubbles.Price(), _prefabReadyBubble = RepairBubbles.Ready() },
-            });
-        }
-        View = ruin.Add(new MapObjectView { _pathPlacedId = Site, _stageViews = [.. entries] });
-        arrange?.Invoke(View);
+                // The farm sends a player short of coins or gems to the shop or the bank.
+                Child("Farm").Add(new FarmController());
+                foreach (var screen in PopUpScheduler.Shops())
+                    screen.Transform.SetParent(_root.Transform);
+            }
+            if (store)
+            {
+                Content.Store.MaterialsPopUp.Template().Transform.SetParent(scheduler.Transform);
+                if (!farm)
+                {
+                    foreach (var screen in PopUpScheduler.Shops())
+                        screen.Transform.SetParent(_root.Transform);
+                }
+            }
+            if (confirm || store)
+                Content.Kit.Dialogs.Confirmation.Template().Transform.SetParent(_root.Transform);
 
-        _container.BindModel(model);
-        _container.Bind(new MaterialResolver());
-        _container.Bind(RootControllers.Make());
-        _container.Bind<IMapGraph>(Graph);
-        _container.Bind<IWorldCamera>(new FakeCamera());
-        _container.Bind<IPointerEventProvider>(Pointers);
-        if (payments is not null)
-            _container.Bind(payments);
-        ScenePointer.Under(_root, _container);
-        SubScenes.Activate(_root, _container, () => Step());
+            var ruin = Child("Ruin");
+            List<StageViewInfo> entries = [];
+            for (var i = 0; i < stages; i++)
+            {
+                var target = new SceneObject("Stage" + i);
+                target.Transform.SetParent(ruin.Transform);
+                entries.Add(new StageViewInfo
+                {
+                    _stageNumber = i, _targetUiOffset = new Vector3(0, 0.5f, 0), _clickableSprite = target.Add(new ClickableSprite()), _fogProducer = i == 0,
+                    _extendedSettings = new RepairableInfo { _prefabClickBubble = RepairBubbles.Price(), _prefabReadyBubble = RepairBubbles.Ready() },
+                });
+            }
+            View = ruin.Add(new MapObjectView { _pathPlacedId = Site, _stageViews = [.. entries] });
+            arrange?.Invoke(View);
+
+            _container.BindModel(model);
+            _container.Bind(new MaterialResolver());
+            _container.Bind(RootControllers.Make());
+            _container.Bind<IMapGraph>(Graph);
+            _container.Bind<IWorldCamera>(new FakeCamera());
+            _container.Bind<IPointerEventProvider>(Pointers);
+            if (payments is not null)
+                _container.Bind(payments);
+            ScenePointer.Under(_root, _container);
+            SubScenes.Activate(_root, _container, () => Step());
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public ModelController Model { get; }

@@ -147,8 +147,6 @@ public sealed partial class RepairablePopUp
             return;
         }
 
-        if (_confirmationMessage is null)
-            return;
         var confirmed = await _confirmationMessage.ShowWithHardAndAnalytics(
             total, "ConfirmBuyAllMaterialsForHard", HardSpendType.MaterialPurchase, model.MapName,
             model.User.ActiveMap, repairable.Name, repairable.PathPlacedId, ids, -1);

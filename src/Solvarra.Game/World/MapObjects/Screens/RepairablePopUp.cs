@@ -48,7 +48,7 @@ public sealed partial class RepairablePopUp : ShowableUi<IRepairable>, IBlocking
     private IRepairable? _repairable;
     [Needs(Optional = true)] private IPaymentFlow? _paymentFlow = null;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
-    [Needs(Optional = true)] private ConfirmationMessage? _confirmationMessage = null;
+    [Needs] private ConfirmationMessage _confirmationMessage = null!;
     private MapObjectsController? _mapObjectsController;
     [Needs(Optional = true)] private IShortageOffers? _offerShowController = null;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;

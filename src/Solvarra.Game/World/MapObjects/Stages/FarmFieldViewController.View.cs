@@ -153,8 +153,6 @@ public sealed partial class FarmFieldViewController
     /// <summary>A press anywhere but on this field closes its bubbles.</summary>
     private void OnPointerDown(PointerEvent pointer)
     {
-        if (_cameraInputSystem is null)
-            return;
         FarmFieldViewController? pressed = null;
         foreach (var hit in _cameraInputSystem.GetLastClickHits())
         {

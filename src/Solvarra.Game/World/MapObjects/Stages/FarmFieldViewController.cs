@@ -39,11 +39,11 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
     [Needs] private UiViewController _uiViewController = null!;
     [Needs(Optional = true)] private TempBubbleViewController? _bubbleViewController = null;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
-    [Needs(Optional = true)] private CameraInputSystem? _cameraInputSystem = null;
+    [Needs] private CameraInputSystem _cameraInputSystem = null!;
     [Needs] private AnimatedPointer _animatedPointer = null!;
     [Needs] private IWorldCamera _camera = null!;
     private IMoveLock? _footPrintMoving;
-    [Needs(Optional = true)] private ConfirmationMessage? _confirmationMessage = null;
+    [Needs] private ConfirmationMessage _confirmationMessage = null!;
     [Needs(Optional = true)] private IPaymentFlow? _paymentFlow = null;
     [Needs(Optional = true)] private ShopWindow? _gameShop = null;
     private FarmFieldGrowBubbleViewController? _growBubble;
@@ -208,8 +208,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
             _cropsVisualSettings = handle.Result;
         }
 
-        if (_cameraInputSystem is not null)
-            LifetimeDisposable.Add(_cameraInputSystem.PointerDown.Subscribe(OnPointerDown));
+        LifetimeDisposable.Add(_cameraInputSystem.PointerDown.Subscribe(OnPointerDown));
         if (Fields is { } fields)
         {
             LifetimeDisposable.Add(fields.FieldSelected.Subscribe(OnFieldSelected));
@@ -307,7 +306,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
                 _paymentFlow?.RequestHard(missing, new() { FieldSkip = _pathId });
                 return;
             }
-            if (_confirmationMessage is not null && !await _confirmationMessage.ShowWithHardAndAnalytics(
+            if (!await _confirmationMessage.ShowWithHardAndAnalytics(
                     cost, "", HardSpendType.FarmObjectSkip, model.MapName, model.User.ActiveMap, Name, _pathId,
                     [crop.MaterialToGive?.Material], -1))
                 return;

@@ -16,18 +16,26 @@ public sealed class ExitQuestionTests : IDisposable
 
     public ExitQuestionTests()
     {
-        Catalogue.Manifest = GameContent.BuildManifest();
-        var root = SceneObject.Create("MapPlayer");
-        root.Add(new SubScene());
-        PopUpScheduler.Under(root);
-        foreach (var part in new[] { QuestionBox.Template(), MapPlayerDialogs.Template() })
-            part.Transform.SetParent(root.Transform);
-        _box = root.GetComponentInChildren<MessageBoxViewController>(includeInactive: true)!;
-        var container = new Container("MapPlayer");
-        container.Bind(_box);
-        PopUpScheduler.Furnish(container);
-        SubScenes.Activate(root, container, () => _game.Step());
-        Assert.NotNull(container.Resolve<CutSceneUiPopup>());
+        try
+        {
+            Catalogue.Manifest = GameContent.BuildManifest();
+            var root = SceneObject.Create("MapPlayer");
+            root.Add(new SubScene());
+            PopUpScheduler.Under(root);
+            foreach (var part in new[] { QuestionBox.Template(), MapPlayerDialogs.Template(), Content.Kit.Dialogs.Confirmation.Template() })
+                part.Transform.SetParent(root.Transform);
+            _box = root.GetComponentInChildren<MessageBoxViewController>(includeInactive: true)!;
+            var container = new Container("MapPlayer");
+            container.Bind(_box);
+            PopUpScheduler.Furnish(container);
+            SubScenes.Activate(root, container, () => _game.Step());
+            Assert.NotNull(container.Resolve<CutSceneUiPopup>());
+        }
+        catch
+        {
+            _game.Dispose();
+            throw;
+        }
     }
 
     public void Dispose() => _game.Dispose();

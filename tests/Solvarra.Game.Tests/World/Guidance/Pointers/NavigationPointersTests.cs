@@ -125,21 +125,29 @@ internal sealed class PinFixture : IDisposable
 
     public PinFixture()
     {
-        _root.Add(new SubScene());
-        var lens = new SceneObject("Camera");
-        lens.Transform.Position = new Vector3(0, 10, -10);
-        lens.Transform.Rotation = Quaternion.LookRotation(-lens.Transform.Position, Vector3.Up);
-        lens.Add(new Engine.Rendering.Camera());
-        lens.Add(new SceneCameraProvider());
-        lens.Transform.SetParent(_root.Transform);
+        try
+        {
+            _root.Add(new SubScene());
+            var lens = new SceneObject("Camera");
+            lens.Transform.Position = new Vector3(0, 10, -10);
+            lens.Transform.Rotation = Quaternion.LookRotation(-lens.Transform.Position, Vector3.Up);
+            lens.Add(new Engine.Rendering.Camera());
+            lens.Add(new SceneCameraProvider());
+            lens.Transform.SetParent(_root.Transform);
 
-        var area = new SceneObject("Pins", new RectTransform { SizeDelta = new Vector2(1280, 720) });
-        var cell = Cell();
-        cell.SceneObject.SetActive(false);
-        area.With(cell.SceneObject);
-        Pointers = area.Add(new NavigationPointersController { _cellPrefab = cell });
-        area.Transform.SetParent(_root.Transform);
-        _container.Bind<IWorldCamera>(Camera);
+            var area = new SceneObject("Pins", new RectTransform { SizeDelta = new Vector2(1280, 720) });
+            var cell = Cell();
+            cell.SceneObject.SetActive(false);
+            area.With(cell.SceneObject);
+            Pointers = area.Add(new NavigationPointersController { _cellPrefab = cell });
+            area.Transform.SetParent(_root.Transform);
+            _container.Bind<IWorldCamera>(Camera);
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public TrailCamera Camera { get; } = new();

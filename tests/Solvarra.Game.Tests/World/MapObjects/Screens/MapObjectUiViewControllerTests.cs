@@ -91,23 +91,34 @@ public sealed class MapObjectUiViewControllerTests
 
         public DispatcherFixture()
         {
-            Screen.Resize(1000, 500);
-            _root.Add(new SubScene());
-            PopUpScheduler.Under(_root);
-            PopUpScheduler.Loader().Transform.SetParent(_root.Transform);
-            SceneCrossLinks.Under(_root);
-            SceneFlights.Under(_root);
-            var converter = Solvarra.Content.Production.ConverterScreen.Template();
-            converter.Transform.SetParent(_root.Transform);
-            Converter = converter.GetComponent<ConverterPopUp>()!;
-            Dispatcher = Child("Dispatcher").Add(new MapObjectUiViewController { _converterViewController = Converter });
-            var container = new Container("Map");
-            container.Bind<Solvarra.Game.Core.MapCamera.IWorldCamera>(Camera);
-            container.BindModel(Solvarra.Model.Fixtures.TestModels.Map("HOME"));
-            container.Bind(RootControllers.Make());
-            container.Bind(new Solvarra.Game.Core.Materials.MaterialResolver());
-            container.Bind(new Solvarra.Game.Store.SubscriptionPopupLauncher());
-            SubScenes.Activate(_root, container, () => Step());
+            try
+            {
+                Screen.Resize(1000, 500);
+                _root.Add(new SubScene());
+                PopUpScheduler.Under(_root);
+                PopUpScheduler.Loader().Transform.SetParent(_root.Transform);
+                SceneCrossLinks.Under(_root);
+                SceneFlights.Under(_root);
+                Solvarra.Content.Kit.Dialogs.Confirmation.Template().Transform.SetParent(_root.Transform);
+                foreach (var screen in PopUpScheduler.Shops())
+                    screen.Transform.SetParent(_root.Transform);
+                var converter = Solvarra.Content.Production.ConverterScreen.Template();
+                converter.Transform.SetParent(_root.Transform);
+                Converter = converter.GetComponent<ConverterPopUp>()!;
+                Dispatcher = Child("Dispatcher").Add(new MapObjectUiViewController { _converterViewController = Converter });
+                var container = new Container("Map");
+                container.Bind<Solvarra.Game.Core.MapCamera.IWorldCamera>(Camera);
+                container.BindModel(Solvarra.Model.Fixtures.TestModels.Map("HOME"));
+                container.Bind(RootControllers.Make());
+                container.Bind(new Solvarra.Game.Core.Materials.MaterialResolver());
+                container.Bind(new Solvarra.Game.Store.SubscriptionPopupLauncher());
+                SubScenes.Activate(_root, container, () => Step());
+            }
+            catch
+            {
+                _loop.Dispose();
+                throw;
+            }
         }
 
         public MapObjectUiViewController Dispatcher { get; }

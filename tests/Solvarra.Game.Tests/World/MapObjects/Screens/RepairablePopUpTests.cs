@@ -123,21 +123,30 @@ internal sealed class RepairScreenFixture : IDisposable
 
     public RepairScreenFixture(MapObjectStage stage, int wood, int stone, (int Wood, int Stone) prices)
     {
-        Model = RuinDesign.Model(second: stage, stage: 1, wood: wood, stone: stone);
-        Model.GamePlayConfigs.MaterialCollection.Materials.Add(new MaterialInfo { Id = "wood", HardPrice = prices.Wood });
-        Model.GamePlayConfigs.MaterialCollection.Materials.Add(new MaterialInfo { Id = "stone", HardPrice = prices.Stone });
-        Object = new RecordingRepairable(Model);
-        _root.Add(new SubScene());
-        _scheduler = PopUpScheduler.Under(_root);
-        SceneCrossLinks.Under(_root);
-        SceneFlights.Under(_root);
-        var screen = RepairScreen.Template();
-        screen.Transform.SetParent(_root.Transform);
-        PopUp = screen.GetComponent<RepairablePopUp>()!;
-        _container.BindModel(Model);
-        _container.Bind(new MaterialResolver());
-        _container.Bind(RootControllers.Make());
-        SubScenes.Activate(_root, _container, () => Step());
+        try
+        {
+            Model = RuinDesign.Model(second: stage, stage: 1, wood: wood, stone: stone);
+            Model.GamePlayConfigs.MaterialCollection.Materials.Add(new MaterialInfo { Id = "wood", HardPrice = prices.Wood });
+            Model.GamePlayConfigs.MaterialCollection.Materials.Add(new MaterialInfo { Id = "stone", HardPrice = prices.Stone });
+            Object = new RecordingRepairable(Model);
+            _root.Add(new SubScene());
+            _scheduler = PopUpScheduler.Under(_root);
+            SceneCrossLinks.Under(_root);
+            SceneFlights.Under(_root);
+            Content.Kit.Dialogs.Confirmation.Template().Transform.SetParent(_root.Transform);
+            var screen = RepairScreen.Template();
+            screen.Transform.SetParent(_root.Transform);
+            PopUp = screen.GetComponent<RepairablePopUp>()!;
+            _container.BindModel(Model);
+            _container.Bind(new MaterialResolver());
+            _container.Bind(RootControllers.Make());
+            SubScenes.Activate(_root, _container, () => Step());
+        }
+        catch
+        {
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public ModelController Model { get; }

@@ -89,6 +89,7 @@ internal sealed class FieldFixture : IDisposable
             _container.Bind(RootControllers.Make());
             _container.Bind<IMapGraph>(new FakeMapGraph());
             _container.Bind<IWorldCamera>(Camera);
+            SceneInput.Under(_root, _container, Camera.Cam);
             ScenePointer.Under(_root, _container);
             var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
             Step(10);
