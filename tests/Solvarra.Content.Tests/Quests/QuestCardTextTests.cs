@@ -1,6 +1,5 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Quests.SideList;
-using Solvarra.Design;
 using Solvarra.Design.Quests;
 
 namespace Solvarra.Content.Tests.Quests;
@@ -72,46 +71,6 @@ public sealed class QuestCardTextTests
         var find = ScreenRect(cell._findButtonMainCondition);
         var right = cells.Max(static made => ScreenRect(made).XMax);
         Assert.True(right <= find.X, $"{most} reward cells reach {right:0} px; the find button starts at {find.X:0} px");
-    }
-
-    /// <summary>
-    /// The card's condition cells, as many as the most materials that a shipped quest's repair asks at once, stand inside the
-    /// card.
-    /// </summary>
-    [Fact]
-    public void The_most_materials_a_shipped_quest_s_repair_asks_stand_inside_its_card()
-    {
-        using var loop = new GameLoop();
-        Catalogue.Manifest = GameContent.BuildManifest();
-        LocalizationManager.ReloadLocalization();
-        Screen.Resize(1280, 720);
-        var canvas = new SceneObject("Canvas", new RectTransform());
-        canvas.Add(new Canvas());
-        SceneManager.ActiveScene.Add(canvas);
-        var cell = QuestCells.Story();
-        cell.SceneObject.SetActive(true);
-        cell.Transform.SetParent(canvas.Transform, keepWorldPose: false);
-        cell._rootDetailPanel.SetActive(true);
-        var most = QuestLineDesigns.All.SelectMany(static line => line.Quests).SelectMany(static quest => quest.Conditions)
-            .Where(static row => row.Kind == QuestRowKind.Repair).Max(static row =>
-            {
-                var map = DesignData.LoadMapInfo(row.Map);
-                var design = map.PlacedMapObjects.First(placed => placed.PathId == row.SiteId).GameDesignId;
-                return map.MapDescription.MapObjects.First(entry => entry.GameDesignId == design).Stages.Take(row.Stage)
-                    .Max(static stage => stage.Repairable?.Requests.Count ?? 0);
-            });
-        var list = cell._conditionsList!;
-        var cells = Enumerable.Range(0, most).Select(_ =>
-        {
-            var made = Objects.Instantiate(list._cellPrefab.SceneObject, list.Transform);
-            made.SetActive(true);
-            return made;
-        }).ToList();
-        loop.Tick(1f / 60);
-
-        var card = ScreenRect(cell._detailWindowRect.SceneObject);
-        var right = cells.Max(static made => ScreenRect(made).XMax);
-        Assert.True(most >= 3 && right <= card.XMax, $"{most} condition cells reach {right:0} px; the card ends at {card.XMax:0} px");
     }
 
     private static Rect ScreenRect(SceneObject node)

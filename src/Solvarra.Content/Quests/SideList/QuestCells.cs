@@ -17,15 +17,7 @@ namespace Solvarra.Content.Quests.SideList;
 internal static class QuestCells
 {
     public static readonly Vector2 CellSize = new(96, 104);
-
-    /// <summary>The most materials that a quest's row asks at once, each in a condition cell of its own in one line.</summary>
-    private const int MostConditions = 3;
-
-    /// <summary>As wide as the condition cells of the row that asks the most, side by side within the card's padding.</summary>
-    private static readonly Vector2 WindowSize =
-        new(MostConditions * QuestConditionRows.RowSize.X + (MostConditions - 1) * Theme.Gap / 2 + Theme.Padding * 2, 274);
-
-    private static readonly Vector2 RewardCell = new(54, 56), ProgressSize = new(70, 26);
+    private static readonly Vector2 WindowSize = new(360, 274), RewardCell = new(54, 56), ProgressSize = new(70, 26);
 
     /// <summary>Narrow enough that four reward cells stand clear of it.</summary>
     private const float FindWidth = 90;

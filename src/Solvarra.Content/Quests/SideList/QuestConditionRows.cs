@@ -9,8 +9,7 @@ namespace Solvarra.Content.Quests.SideList;
 /// <summary>The condition rows of a quest's pop-out: an icon and a count in red, green or ticked, with a find button.</summary>
 internal static class QuestConditionRows
 {
-    /// <summary>Narrow enough that three stand side by side in a quest's card, which keeps clear of the progress toasts.</summary>
-    public static readonly Vector2 RowSize = new(124, 48);
+    public static readonly Vector2 RowSize = new(132, 48);
     private const float IconSize = 36, FindSize = 30;
 
     /// <summary>A row of condition cells, kept by the list it carries.</summary>
@@ -50,8 +49,7 @@ internal static class QuestConditionRows
     {
         var icon = Ui.Icon("question", IconSize).At(new Vector2(0, 0.5f), new Vector2(Theme.Gap / 2, 0));
         var count = Ui.Words("", Theme.Label with { Colour = ink }, TextAnchor.MiddleLeft)
-            .Sized(RowSize.X - IconSize - FindSize - Theme.Gap * 1.5f, RowSize.Y)
-            .At(new Vector2(0, 0.5f), new Vector2(IconSize + Theme.Gap * 0.75f, 0));
+            .Sized(RowSize.X - IconSize - FindSize - Theme.Gap * 2, RowSize.Y).At(new Vector2(0, 0.5f), new Vector2(IconSize + Theme.Gap * 0.75f, 0));
         count.GetComponent<Text>()!.ShrinkToFit = true;
         var find = FindButton(FindSize).At(new Vector2(1, 0.5f), new Vector2(-Theme.Gap / 3, 0)).OnClick(item, static i => i.ClickCrossLink());
         item._crossLinkButton ??= find;
