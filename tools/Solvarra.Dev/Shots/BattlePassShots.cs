@@ -46,7 +46,10 @@ internal static class BattlePassShots
         return popUp;
     }
 
-    /// <param name="due">The last day was taken two days ago, so today's gift waits; else it was taken just now.</param>
+    /// <param name="due">
+    /// The last day was taken two days ago, so today's gift waits; else it was taken just now by the service's clock, on a device
+    /// whose clock was set since, so the wait is the service's whole day.
+    /// </param>
     private static void Calendar(IContainer container, int claimed, bool due = false)
     {
         var model = container.Resolve<ModelController>()!;
@@ -56,7 +59,7 @@ internal static class BattlePassShots
         {
             ClaimedDailyRewardDay = claimed,
             LastClaimLocalTime = new Timestamp { Seconds = due ? clock.LocalTime.Seconds - ago : 0 },
-            LastClaimServerTime = new Timestamp { Seconds = due ? clock.ServerTime - ago : 0 },
+            LastClaimServerTime = new Timestamp { Seconds = clock.ServerTime - ago },
         };
         StoreShots.Live<DailyRewardsPopUp>(DailyRewardsPopUp.AssetKey, container).TimeToShow(claimed, null);
     }

@@ -36,14 +36,9 @@ internal static class DebugWindowShots
         var container = new Container("Shots");
         container.BindModel(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
-        // The rest of what a map's container gives the window; no page pictured here uses it.
-        container.Bind(Solvarra.Harness.Fixtures.RootControllers.Make());
+        // The rest of what a map's container gives the window that the stage's services leave out; no page pictured here uses it.
         container.Bind(new Solvarra.Game.Loading.MapScenePlayer());
-        container.Bind(new Solvarra.Game.Kit.Widgets.UiToastingService());
-        container.Bind(new Solvarra.Game.Store.OfferShowController());
-        container.Bind(new Solvarra.Game.Kit.Rewards.MovingPointsControllerUi());
         container.Bind(new Solvarra.Game.DevTools.TestBot.WendoHudButton());
-        container.Bind(new Solvarra.Game.Store.SubscriptionPopupLauncher());
         var window = StoreShots.Live<DebugWindowPopUp>(nameof(DebugWindowPopUp), container);
         window.TimeToShow(Unit.Default, null);
         window.ShowPage(page);

@@ -3,7 +3,6 @@ using SkiaSharp;
 using Solvarra.Content;
 using Solvarra.Engine.Hosting;
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.Loading;
 using Solvarra.Game.Store;
 using Solvarra.Game.Farm.Building;
 using Solvarra.Game.Quests.Compendium;
@@ -91,29 +90,15 @@ internal static class HudShots
 
     /// <summary>
     /// The scene's HUD, scheduler and toasts alone, over a model of the player; the farm corner brings its own camera. With the
-    /// screens, the build menu and the compendium are there too, so that their buttons show, the compendium's with news.
+    /// screens, the build menu is there too, so that its button shows, and the compendium's button shows with news.
     /// </summary>
     private static void BringUpHud(GameLoop loop, bool withScreens, bool columns = false)
     {
-        var root = Catalogue.Manifest.Scenes[MapScenePlayer.MapPlayerSceneName + Manifest.SceneSuffix].Build().Single();
-        foreach (var child in root.Transform.Children.ToList())
+        var (live, container) = HudStage.BringUp(loop, Model(), stage =>
         {
-            if (child.SceneObject.Name is not ("UiViewController" or "UiToastingService" or "Reward flights"))
-                child.SetParent(null);
-        }
-
-        var live = SceneManager.ActiveScene.Add(root);
-        var container = new Container("Hud");
-        container.BindModel(Model());
-        container.Bind(Catalogue.Load<Solvarra.Game.Core.Materials.MaterialResolver>(Solvarra.Game.Core.Materials.MaterialResolver.Key)!);
-        // The connection's root and the material guide, which the HUD's buttons and quest cells lead through.
-        container.Bind(RootControllers.Make());
-        SceneCrossLinks.Under(live);
-        BindScreens(container);
-        if (withScreens)
-            container.Bind(Inert(new BuildMenuPopup()));
-
-        SubScenes.Activate(live, container, () => loop.Tick(1f / 60));
+            if (withScreens)
+                stage.Bind(Inert(new BuildMenuPopup()));
+        });
         if (withScreens)
         {
             var compendium = live.GetComponentInChildren<CompendiumButton>(includeInactive: true)!;
@@ -159,19 +144,6 @@ internal static class HudShots
         var entry = Content.Store.ContainerOfferIcons.Icon("gift", Content.Kit.Ui.Theme.Gems);
         entry.Transform.SetParent(entries, keepWorldPose: false);
         entry.SetActive(true);
-    }
-
-    /// <summary>The screens that the HUD's buttons open, as the player scene always holds them, never shown here.</summary>
-    internal static void BindScreens(Container container)
-    {
-        container.Bind(Inert(new CompendiumQuestsPopUp()));
-        container.Bind(Inert(new BuyEnergyPopupUiViewController()));
-        container.Bind(Inert(new GameShopPopUp()));
-        container.Bind(Inert(new BankPopup()));
-        var worldMap = Inert(new WorldMapMenuPopup());
-        container.Bind(worldMap);
-        container.Bind<ITravelMenu>(worldMap);
-        container.Bind(Inert(new PopUpLoader()));
     }
 
     private static T Inert<T>(T screen) where T : Component

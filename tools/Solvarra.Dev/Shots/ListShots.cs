@@ -57,6 +57,7 @@ internal static class ListShots
         root.Add(new Canvas { SortingOrder = Theme.PopUpOrder + 10 });
         root.Add(new SubScene());
         root.With(card.At(new Vector2(0.5f)));
+        StageServices.Under(root, container);
         SceneManager.ActiveScene.Add(root);
         Activate(root.GetComponent<SubScene>()!, container);
 

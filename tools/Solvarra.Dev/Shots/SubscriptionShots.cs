@@ -73,7 +73,7 @@ internal static class SubscriptionShots
         container.Bind(root);
         container.Bind(new AnalyticsAggregator());
         // The home map's model and the materials' looks, which the scene's purchase and reward services stand on.
-        container.Bind(TestModels.Map("HOME", isHome: true, configs: design.Configs));
+        container.BindModel(TestModels.Map("HOME", isHome: true, configs: design.Configs));
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
         open(container);
         for (var frame = 0; frame < 90; frame++)

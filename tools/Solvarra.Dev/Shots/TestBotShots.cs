@@ -1,7 +1,6 @@
 using SkiaSharp;
 using Solvarra.Content;
 using Solvarra.Game.DevTools.TestBot;
-using Solvarra.Game.Loading;
 using Solvarra.Game.Startup;
 using Solvarra.Harness.Fixtures;
 
@@ -29,20 +28,7 @@ internal static class TestBotShots
         Catalogue.Manifest = GameContent.BuildManifest();
         Screen.Resize(Size.X, Size.Y);
         GameFlowController.IsTestModeOn = true;
-        var root = Catalogue.Manifest.Scenes[MapScenePlayer.MapPlayerSceneName + Manifest.SceneSuffix].Build().Single();
-        foreach (var child in root.Transform.Children.ToList())
-        {
-            if (child.SceneObject.Name is not ("UiViewController" or "UiToastingService" or "Reward flights"))
-                child.SetParent(null);
-        }
-        var live = SceneManager.ActiveScene.Add(root);
-        var container = new Container("Hud");
-        container.Bind(PlayerModels.Home("HOME", 3, 20, 100, 40, 60, 500, 25));
-        container.Bind(Catalogue.Load<Solvarra.Game.Core.Materials.MaterialResolver>(Solvarra.Game.Core.Materials.MaterialResolver.Key)!);
-        // The connection's root and the material guide, which the HUD's buttons and quest cells lead through.
-        container.Bind(RootControllers.Make());
-        SceneCrossLinks.Under(live);
-        SubScenes.Activate(live, container, () => loop.Tick(1f / 60));
+        var live = HudStage.BringUp(loop, PlayerModels.Home("HOME", 3, 20, 100, 40, 60, 500, 25)).Live;
 
         if (running)
         {

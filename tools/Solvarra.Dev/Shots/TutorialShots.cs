@@ -5,7 +5,6 @@ using Solvarra.Engine.Hosting;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
-using Solvarra.Game.Loading;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.Kit.Bubbles;
@@ -77,24 +76,6 @@ internal static class TutorialShots
     }
 
     /// <summary>The map player scene's HUD and scheduler alone, over the home model of a player early in the farm.</summary>
-    private static SceneObject BringUpHud(GameLoop loop)
-    {
-        var root = Catalogue.Manifest.Scenes[MapScenePlayer.MapPlayerSceneName + Manifest.SceneSuffix].Build().Single();
-        foreach (var child in root.Transform.Children.ToList())
-        {
-            if (child.SceneObject.Name is not ("UiViewController" or "UiToastingService" or "Reward flights"))
-                child.SetParent(null);
-        }
-
-        var live = SceneManager.ActiveScene.Add(root);
-        var container = new Container("Hud");
-        container.Bind(PlayerModels.Home("HOME", 1, 20, 60, 50, 60, 150, 10));
-        container.Bind(Catalogue.Load<Solvarra.Game.Core.Materials.MaterialResolver>(Solvarra.Game.Core.Materials.MaterialResolver.Key)!);
-        // The connection's root and the material guide, which the HUD's buttons and quest cells lead through.
-        container.Bind(RootControllers.Make());
-        SceneCrossLinks.Under(live);
-        HudShots.BindScreens(container);
-        SubScenes.Activate(live, container, () => loop.Tick(1f / 60));
-        return live;
-    }
+    private static SceneObject BringUpHud(GameLoop loop) =>
+        HudStage.BringUp(loop, PlayerModels.Home("HOME", 1, 20, 60, 50, 60, 150, 10)).Live;
 }
