@@ -61,9 +61,10 @@ public sealed partial class IapStoreController
             return false;
         }
         _isPurchasePreparing.Value = false;
+        // The note holds the second at which the service made its own, which the answer tells.
         if (prepared.IsOk && OfferOf(offerId) is { } offer)
-            StorePurchases.Prepare(_globalStoreState, offer, productId, mainOfferId, _timeController.ServerTime,
-                _battlePass?.PremiumSaleEnd(offerId));
+            StorePurchases.Prepare(_globalStoreState, offer, productId, mainOfferId,
+                prepared.PreparedTime?.Seconds ?? _timeController.ServerTime, _battlePass?.PremiumSaleEnd(offerId));
         return prepared.IsOk;
     }
 

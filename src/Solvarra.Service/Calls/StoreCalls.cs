@@ -54,7 +54,7 @@ internal sealed class StoreCalls(AccountStore accounts, ReceiptVerifier receipts
 
             StorePurchases.Prepare(account.Store, offer, request.ProductId, request.MainOfferId, account.Now,
                 BattlePasses.PremiumSaleEnd(account.Configs, pass, offer.Id, account.Now));
-            return new PrepareIapPurchaseResult { IsOk = true };
+            return new PrepareIapPurchaseResult { IsOk = true, PreparedTime = new() { Seconds = account.Now } };
         });
 
     /// <summary>

@@ -82,6 +82,20 @@ public sealed class IapStoreControllerTests
     }
 
     [Fact]
+    public void A_prepared_purchase_is_noted_at_the_second_the_service_noted_it_though_its_answer_comes_in_the_next()
+    {
+        using var game = new StoreFixture();
+        game.Server.Answer(GameService.PrepareIapPurchaseMethodInfo,
+            static _ => new PrepareIapPurchaseResult { IsOk = true, PreparedTime = new() { Seconds = Start - 1 } });
+        var store = game.Connect();
+
+        Assert.Null(store.StartPurchase(game.Configs.OfferCollection.Offers[0], null));
+        game.NextTurn();
+
+        Assert.Equal(Start - 1, Assert.Single(game.StoreState.PreparedIapPurchases).PreparedTime.Seconds);
+    }
+
+    [Fact]
     public void A_second_tap_while_a_purchase_is_under_way_opens_no_second_sheet_and_is_no_error()
     {
         using var game = new StoreFixture();
