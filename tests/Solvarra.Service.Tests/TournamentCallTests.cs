@@ -24,7 +24,7 @@ public sealed class TournamentCallTests : IDisposable
     {
     }
 
-    private TournamentCallTests(int roomSize)
+    private TournamentCallTests(int roomSize, bool developer = false)
     {
         var design = new TestDesign();
         design.Configs.GamePlaySettings.LeaderboardScorePerEnergy = 1;
@@ -52,7 +52,7 @@ public sealed class TournamentCallTests : IDisposable
                 },
             },
         });
-        _service = new TestService(design);
+        _service = new TestService(design, developer ? static options => options with { Developer = true } : null);
         _ann = Contender(_service, "ann", score: 40);
         _ben = Contender(_service, "ben", score: 35);
     }
@@ -175,6 +175,44 @@ public sealed class TournamentCallTests : IDisposable
         _ann.Calls.SetShouldCollectLeaderboardReward(new() { IsOk = true });
         Assert.Equal(40, _ann.Stock(Score));
         Assert.Equal(40, Standing(_ann, room, _ann.Id));
+    }
+
+    /// <summary>
+    /// The calls name a time, which the service takes only within a client's clock's error: whether the entry window is open
+    /// and whether the room has ended go by the service's own clock.
+    /// </summary>
+    [Fact]
+    public void A_tournament_is_joined_and_its_prize_taken_by_the_services_clock_whatever_time_the_call_names()
+    {
+        const long EntryEnd = WeekStart + 5 * Day;
+        var room = Join(_ann).Room.RoomId;
+        _service.Wait(EntryEnd - Start + 100);
+        _ben.AssertRefused(StatusCode.FailedPrecondition, () => Join(_ben, at: At(EntryEnd - 100 - Start)));
+        _service.Wait(RoomEnd - EntryEnd - 200);
+        _ann.AssertRefused(StatusCode.FailedPrecondition,
+            () => _ann.Calls.CollectTournamentReward(new() { RoomId = room, CollectTime = At(RoomEnd - Start) }));
+
+        _service.Wait(200);
+        Collect(_ann, room);
+        Assert.Equal(0, _ben.User.ActiveTournamentRoomId);
+    }
+
+    /// <summary>A room is its members' too: on a developer's service only a test account ends its own early.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_test_account_of_a_developers_service_ends_its_room_early(bool testMode)
+    {
+        using var tests = new TournamentCallTests(roomSize: 2, developer: true);
+        var room = tests.Join(tests._ann).Room.RoomId;
+        tests.Join(tests._ben);
+        tests._ann.Arrange(account => account.User.EnableTestMode = testMode);
+
+        Assert.Equal(testMode, tests._ann.Calls.DebugForceEndTournamentRoom(new()).IsOk);
+        if (testMode)
+            tests.Collect(tests._ben, room);
+        else
+            tests._ben.AssertRefused(StatusCode.FailedPrecondition, () => tests.Collect(tests._ben, room));
     }
 
     [Fact]

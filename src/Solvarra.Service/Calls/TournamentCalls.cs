@@ -10,7 +10,8 @@ using Solvarra.Service.Tournaments;
 namespace Solvarra.Service.Calls;
 
 // Tournaments: the designed series' occurrences, the rooms that players share with the service's rivals, and their prizes.
-// Every time and count comes from the service's own clock and records; the client's times are only checked against them.
+// Every time and count comes from the service's own clock and records; the client's times are only checked against them,
+// and whether a tournament takes players or a room has ended goes by the service's clock alone.
 internal sealed class TournamentCalls(AccountStore accounts) : CallTopic
 {
     protected override AccountStore Accounts => accounts;
@@ -48,7 +49,7 @@ internal sealed class TournamentCalls(AccountStore accounts) : CallTopic
             var user = account.User;
             var tournament = Require.Known(TournamentSchedule.Find(account.Design.Tournaments, request.TournamentId),
                 TournamentRefusals.UnknownTournament(request.TournamentId));
-            Require.Accepted(TournamentSchedule.WhyNotJoin(tournament, user, Rooms.HasJoined(tournament.Id, account.Id), now));
+            Require.Accepted(TournamentSchedule.WhyNotJoin(tournament, user, Rooms.HasJoined(tournament.Id, account.Id), account.Now));
 
             var room = Rooms.Join(tournament, tournament.Config.RoomSize, account.Id, Standing(account), account.Random.Next());
             user.ActiveTournamentRoomId = room.Id;
@@ -76,7 +77,7 @@ internal sealed class TournamentCalls(AccountStore accounts) : CallTopic
         Answer(context, account =>
         {
             RequireOwnRoom(account, request.RoomId);
-            var (room, tournament) = EndedRoom(account, request.RoomId, account.Now);
+            var (room, tournament) = EndedRoom(account, request.RoomId);
             var place = PlaceIn(account, room, tournament);
             return new GetTournamentRewardResponse { Place = place, Reward = TournamentPrizes.ForPlace(tournament.RewardConfig, place) };
         });
@@ -91,7 +92,7 @@ internal sealed class TournamentCalls(AccountStore accounts) : CallTopic
         {
             var now = account.TimeOf(request.CollectTime);
             RequireOwnRoom(account, request.RoomId);
-            var (room, tournament) = EndedRoom(account, request.RoomId, now);
+            var (room, tournament) = EndedRoom(account, request.RoomId);
             var member = Rooms.Members(room.Id).First(member => member.UserId == account.Id);
             Require.That(!member.TookReward, TournamentRefusals.RoomPrizeTakenAlready(room.Id));
 
@@ -104,11 +105,14 @@ internal sealed class TournamentCalls(AccountStore accounts) : CallTopic
             return new DefaultResult { IsOk = true };
         });
 
-    /// <summary>Ends the player's room at once; only a developer's service does.</summary>
+    /// <summary>
+    /// Ends the player's room at once, for every member; only a developer's service does, and there only for a test account,
+    /// as the developers' own accounts are.
+    /// </summary>
     public Task<DefaultResult> DebugForceEndTournamentRoom(DefaultResult request, ServerCallContext context) =>
         Answer(context, account =>
         {
-            if (!account.IsDeveloperService || account.User.ActiveTournamentRoomId <= 0)
+            if (!account.IsDeveloperService || !account.User.EnableTestMode || account.User.ActiveTournamentRoomId <= 0)
                 return new DefaultResult { IsOk = false };
             Rooms.EndNow(account.User.ActiveTournamentRoomId, account.Now);
             return new DefaultResult { IsOk = true };
@@ -153,12 +157,12 @@ internal sealed class TournamentCalls(AccountStore accounts) : CallTopic
     private static void RequireOwnRoom(Account account, long roomId) =>
         Require.That(roomId > 0 && account.User.ActiveTournamentRoomId == roomId, TournamentRefusals.PlayerNotInRoom(roomId));
 
-    private (TournamentRooms.Room Room, TournamentModel Tournament) EndedRoom(Account account, long roomId, long now)
+    private (TournamentRooms.Room Room, TournamentModel Tournament) EndedRoom(Account account, long roomId)
     {
         var room = Require.Known(Rooms.Find(roomId), TournamentRefusals.UnknownRoom(roomId));
         var tournament = Require.Known(TournamentSchedule.Find(account.Design.Tournaments, room.TournamentId),
             TournamentRefusals.UnknownTournament(room.TournamentId));
-        Require.That(TournamentSchedule.HasRoomEnded(room.End, now), TournamentRefusals.RoomNotEndedYet(roomId));
+        Require.That(TournamentSchedule.HasRoomEnded(room.End, account.Now), TournamentRefusals.RoomNotEndedYet(roomId));
         return (room, tournament);
     }
 
