@@ -158,7 +158,7 @@ public sealed class OfferProofTests
         void Spin() => player.Calls.ProcessHardPurchase(new() { BuyTime = service.Now, MainOfferId = "wheel" });
         void Claim() => player.Do(new BatchAction
         {
-            ClaimOfferCompendiumMilestone = new() { OfferId = "chain", MilestoneId = 1, ClaimTime = service.Now, MapName = "HOME" },
+            ClaimOfferCompendiumMilestone = new() { OfferId = "chain", MilestoneId = 1, ClaimTime = service.Now, MapName = "" },
         });
         void SaleOf(float percent, long start, long end) => player.Do(new BatchAction
         {

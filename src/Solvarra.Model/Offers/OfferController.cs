@@ -99,7 +99,7 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
             _cancellation.Token);
         OfferDeactivationChecker = new OfferDeactivationChecker(this, userController, userController.Model.Inventory);
         OffersCompendiumsController = new OffersCompendiumsController(
-            gameplayConfigs, this, analytics, serverContext, timeController);
+            gameplayConfigs, this, userController, eventInventoryController, analytics, serverContext, timeController);
         LuckyWheelOffersController = new LuckyWheelOffersController(collection.LuckyWheelOffers, this);
     }
 

@@ -5,6 +5,7 @@ using Solvarra.Model.Inventory;
 using Solvarra.Model.Server;
 using Solvarra.Rules;
 using Solvarra.Rules.Store;
+using Solvarra.Model.Account;
 using Solvarra.Model.Analytics;
 
 namespace Solvarra.Model.Offers;
@@ -13,6 +14,8 @@ namespace Solvarra.Model.Offers;
 public sealed class OffersCompendiumsController(
     GameplayConfigs configs,
     OfferController offerController,
+    UserController user,
+    EventInventoryController eventInventories,
     IAnalyticsAggregator analytics,
     IServerContext serverContext,
     TimeController timeController)
@@ -22,7 +25,7 @@ public sealed class OffersCompendiumsController(
     private readonly Dictionary<string, InventoryRouterController> _inventories = [];
 
     /// <summary>Registers the router of a map's model; a newer model of the same map takes the place of the older.</summary>
-    /// <remarks>A claim names its map, and the service pays into that map's inventory, so the client must do the same.</remarks>
+    /// <remarks>A milestone of an offer bound to a map pays into that map's inventories, as the offer's purchase does.</remarks>
     public void InitInventory(string mapName, InventoryRouterController inventory) => _inventories[mapName] = inventory;
 
     /// <summary>The inventories of a map whose model is loaded; null for another.</summary>
@@ -46,17 +49,22 @@ public sealed class OffersCompendiumsController(
         return history.ClaimedCompendiumMilestones.Contains(compendium.Milestones[milestoneIndex].Id);
     }
 
-    /// <summary>Claims a reached milestone of this run: its reward goes to the named map, and the service is told.</summary>
+    /// <summary>
+    /// Claims a reached milestone of this run: its reward goes where the offer's purchase gives it (the map that the offer is
+    /// bound to, or the user and the open events), and the service is told.
+    /// </summary>
     /// <remarks>
-    /// A milestone that is claimed already, or not reached, gives nothing, as the service would refuse it; so does a map
-    /// whose model is not loaded, since its reward would have nowhere to go.
+    /// A milestone that is claimed already, or not reached, gives nothing, as the service would refuse it; so does one of an
+    /// offer bound to a map whose model is not loaded, since its reward would have nowhere to go.
     /// </remarks>
     /// <exception cref="InvalidOperationException">The offer has no history.</exception>
     /// <returns>Why nothing was claimed; null once the reward is given and the service is told.</returns>
-    public Refusal? ClaimCompendiumMilestone(string offerId, CompendiumMilestone milestone, string mapName)
+    public Refusal? ClaimCompendiumMilestone(string offerId, CompendiumMilestone milestone)
     {
         var history = offerController.GetOfferHistory(offerId) ?? throw new InvalidOperationException("offer history not found");
-        if (!_inventories.TryGetValue(mapName, out var inventory))
+        var mapName = configs.GetOfferByOfferId(offerId)?.MapName ?? "";
+        InventoryRouterController? inventory = null;
+        if (mapName.Length > 0 && !_inventories.TryGetValue(mapName, out inventory))
         {
             Logger.LogError(Tag, "No model of the map " + mapName + " to receive the milestone's reward");
             return ModelRefusals.MapModelNotLoaded(mapName);
@@ -67,8 +75,13 @@ public sealed class OffersCompendiumsController(
             return refusal;
         }
 
-        if (milestone.Reward is { } reward)
+        if (milestone.Reward is { } reward && inventory is not null)
             inventory.AddReward(reward);
+        else if (milestone.Reward is { } unbound)
+        {
+            user.AddReward(unbound);
+            eventInventories.AddReward(unbound);
+        }
         analytics.OfferCompendiumMilestoneRewardReceived(offerId, milestone.Id);
         serverContext.EnqueueAction(new BatchAction
         {

@@ -80,21 +80,30 @@ internal static class OfferActions
         return new(() => Energy.Now(account.User, account.Configs, now), account.User.ActiveMap, Held, () => World());
     }
 
-    /// <summary>A milestone of the offer's compendium is claimed once a run, once its points are reached.</summary>
+    /// <summary>
+    /// A milestone of the offer's compendium is claimed once a run, once its points are reached, and pays where the offer's
+    /// purchase pays: into the map that the offer is bound to, or to the user and the open events.
+    /// </summary>
     private static void ClaimCompendiumMilestone(Account account, ClaimOfferCompendiumMilestone action)
     {
         var now = account.TimeOf(action.ClaimTime);
-        var map = account.Map(action.MapName);
-        var (_, history) = Find(account, action.OfferId);
+        var (offer, history) = Find(account, action.OfferId);
+        // The reward goes where the offer's purchase gives it, never to a map that the claim names for itself.
+        Require.That(action.MapName == offer.MapName, OfferRefusals.OfferBoundToMap(offer.Id, offer.MapName));
         var compendium = Require.Known(OfferCompendiums.Of(account.Configs, action.OfferId),
             OfferRefusals.UnknownOfferCompendium(action.OfferId));
         var milestone = Require.Known(
             compendium.Milestones.FirstOrDefault(entry => entry.Id == action.MilestoneId),
             OfferRefusals.UnknownOfferMilestone(action.MilestoneId, action.OfferId));
 
+        var map = offer.MapName.Length > 0 ? account.Map(offer.MapName) : null;
         Require.Accepted(OfferCompendiums.Claim(history, milestone));
-        if (milestone.Reward is { } reward)
+        if (milestone.Reward is not { } reward)
+            return;
+        if (map is not null)
             map.Inventories(now).AddReward(reward);
+        else
+            new StoredPurchases(account.User, account.EventInventories, account.Store, account.Configs, now).GiveUserAndEvents(reward);
     }
 
     /// <summary>

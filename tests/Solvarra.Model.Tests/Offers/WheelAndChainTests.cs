@@ -207,6 +207,7 @@ public sealed class WheelAndChainTests
     /// <summary>The service's run of the chain, as the same purchase left it there.</summary>
     private static Generated.Model.OfferHistory Served(Generated.Model.OfferHistory main) => main.Clone();
 
+    /// <summary>A milestone pays where the offer's purchase pays: the map that the offer is bound to, not the one made last.</summary>
     [Fact]
     public void A_milestone_of_the_compendium_is_claimed_once_a_run_and_only_when_reached()
     {
@@ -219,7 +220,9 @@ public sealed class WheelAndChainTests
                 new CompendiumMilestone { Id = 8, RequiredScore = 50 },
             },
         };
-        using var game = new OfferFixture(new OfferCollection { Offers = { Offer("book") } },
+        var book = Offer("book");
+        book.MapName = "HOME";
+        using var game = new OfferFixture(new OfferCollection { Offers = { book } },
             configs => configs.OffersCompendiums = new OffersCompendiums { Compendiums = { compendium } });
         var compendiums = game.Offers.OffersCompendiumsController;
         var (home, woods) = (MapInventory(game), MapInventory(game));
@@ -228,28 +231,48 @@ public sealed class WheelAndChainTests
         game.Offers.ActivateOffers(["book"], OfferActivationReason.Timed);
         game.History("book").CompendiumProgress = 20;
 
-        compendiums.ClaimCompendiumMilestone("book", compendium.Milestones[0], "HOME");
-        compendiums.ClaimCompendiumMilestone("book", compendium.Milestones[0], "HOME");
-        compendiums.ClaimCompendiumMilestone("book", compendium.Milestones[1], "HOME");
+        compendiums.ClaimCompendiumMilestone("book", compendium.Milestones[0]);
+        compendiums.ClaimCompendiumMilestone("book", compendium.Milestones[0]);
+        compendiums.ClaimCompendiumMilestone("book", compendium.Milestones[1]);
 
         Assert.Equal((true, false, false), (compendiums.IsMilestoneClaimed("book", 0), compendiums.IsMilestoneClaimed("book", 1),
             compendiums.IsMilestoneClaimed("book", 5)));
         var claim = Assert.Single(game.Queued(action => action.ClaimOfferCompendiumMilestone));
         Assert.Equal((7, "HOME", Start), (claim.MilestoneId, claim.MapName, claim.ClaimTime.Seconds));
-        Assert.Equal((2, 0), (home.GetMaterialCount("key"), woods.GetMaterialCount("key")));   // the named map, not the one made last
+        Assert.Equal((2, 0), (home.GetMaterialCount("key"), woods.GetMaterialCount("key")));
+    }
+
+    /// <summary>An offer bound to no map pays its milestone to the user, as its purchase does, whatever map is shown.</summary>
+    [Fact]
+    public void A_milestone_of_an_offer_bound_to_no_map_pays_the_user_and_names_no_map()
+    {
+        var milestone = new CompendiumMilestone { Id = 7, RequiredScore = 10, Reward = new Reward { Materials = { new MaterialRequest { Material = "hard", Count = 3 } } } };
+        using var game = new OfferFixture(new OfferCollection { Offers = { Offer("book") } },
+            configs => configs.OffersCompendiums = new OffersCompendiums { Compendiums = { new OfferCompendium { OfferId = "book", Milestones = { milestone } } } });
+        game.Offers.OffersCompendiumsController.InitInventory("WOODS", MapInventory(game));
+        game.Offers.ActivateOffers(["book"], OfferActivationReason.Timed);
+        game.History("book").CompendiumProgress = 20;
+        var gems = game.Held("hard");
+
+        Assert.Null(game.Offers.OffersCompendiumsController.ClaimCompendiumMilestone("book", milestone));
+
+        Assert.Equal(gems + 3, game.Held("hard"));
+        Assert.Equal("", Assert.Single(game.Queued(action => action.ClaimOfferCompendiumMilestone)).MapName);
     }
 
     [Fact]
     public void A_milestone_claimed_for_a_map_without_a_model_is_not_claimed()
     {
         var milestone = new CompendiumMilestone { Id = 7, RequiredScore = 10 };
-        using var game = new OfferFixture(new OfferCollection { Offers = { Offer("book") } },
+        var book = Offer("book");
+        book.MapName = "WOODS";
+        using var game = new OfferFixture(new OfferCollection { Offers = { book } },
             configs => configs.OffersCompendiums = new OffersCompendiums { Compendiums = { new OfferCompendium { OfferId = "book", Milestones = { milestone } } } });
         game.Offers.ActivateOffers(["book"], OfferActivationReason.Timed);
         game.History("book").CompendiumProgress = 20;
         using var errors = new LoggedErrors();
 
-        game.Offers.OffersCompendiumsController.ClaimCompendiumMilestone("book", milestone, "WOODS");
+        game.Offers.OffersCompendiumsController.ClaimCompendiumMilestone("book", milestone);
 
         Assert.False(game.Offers.OffersCompendiumsController.IsMilestoneClaimed("book", 0));
         Assert.Empty(game.Queued(action => action.ClaimOfferCompendiumMilestone));

@@ -20,6 +20,7 @@ public sealed class OfferActionTests : IDisposable
             new Offer { Id = "always", ActivationType = Offer.Types.ActivationType.Always },
             new Offer { Id = "lasting", SupportLastChance = true, Duration = new() { Seconds = 3600 } },
             new Offer { Id = "chain", Type = Offer.Types.Type.Multiple, RelatedOffers = { "plain" }, Priority = 1 },
+            new Offer { Id = "woods_book", Type = Offer.Types.Type.Multiple, RelatedOffers = { "plain" }, MapName = "Forest" },
         ]);
         design.Configs.OffersCompendiums = new()
         {
@@ -35,6 +36,11 @@ public sealed class OfferActionTests : IDisposable
                     },
                 },
                 new OfferCompendium { OfferId = "veteran", Milestones = { new CompendiumMilestone { Id = 1 } } },
+                new OfferCompendium
+                {
+                    OfferId = "woods_book",
+                    Milestones = { new CompendiumMilestone { Id = 21, RequiredScore = 1, Reward = TestDesign.Reward(("key", 2), ("hard", 1)) } },
+                },
             },
         };
         design.ScheduledSales.Add(new SaleModel { Percent = 0.2f, StartTime = At(0), EndTime = At(600) });
@@ -182,7 +188,7 @@ public sealed class OfferActionTests : IDisposable
     [Fact]
     public void A_reached_milestone_is_claimed_once_a_run_and_its_reward_given()
     {
-        BatchAction Claim(string offerId, int milestoneId, string map = "HOME") => new()
+        BatchAction Claim(string offerId, int milestoneId, string map = "") => new()
         {
             ClaimOfferCompendiumMilestone = new() { OfferId = offerId, MilestoneId = milestoneId, ClaimTime = At(0), MapName = map },
         };
@@ -197,10 +203,37 @@ public sealed class OfferActionTests : IDisposable
         _player.AssertRefused(StatusCode.NotFound, Claim("chain", 99));
         _player.AssertRefused(StatusCode.NotFound, Claim("plain", 11));
         _player.AssertRefused(StatusCode.NotFound, Claim("veteran", 1));
-        _player.AssertRefused(StatusCode.NotFound, Claim("chain", 12, "NOWHERE"));
+        _player.AssertRefused(StatusCode.InvalidArgument, Claim("chain", 12, "NOWHERE"));
 
         _player.Do(new BatchAction { ActivateOffersRequest = new() { OfferIds = { "chain" }, OffersActivationTime = At(0) } });
         var history = _player.Stored.GlobalStoreState.OfferHistory.Single(entry => entry.Id == "chain");
         Assert.Equal((0, 0), (history.CompendiumProgress, history.ClaimedCompendiumMilestones.Count));
+    }
+
+    /// <summary>
+    /// A milestone pays where the offer's purchase pays, whatever map the claim names: an offer bound to a map into that map's
+    /// inventories, any other to the user; a claim naming another map than the offer's is refused and pays nothing.
+    /// </summary>
+    [Fact]
+    public void A_milestone_pays_into_the_offers_own_map_and_a_claim_naming_another_is_refused()
+    {
+        BatchAction Claim(string offerId, int milestoneId, string map) => new()
+        {
+            ClaimOfferCompendiumMilestone = new() { OfferId = offerId, MilestoneId = milestoneId, ClaimTime = At(0), MapName = map },
+        };
+        _player.Load("Forest");
+        _player.Arrange(account => account.Store.OfferHistory.Add(
+        [
+            new OfferHistory { Id = "chain", CompendiumProgress = 5 },
+            new OfferHistory { Id = "woods_book", CompendiumProgress = 1 },
+        ]));
+
+        _player.AssertRefused(StatusCode.InvalidArgument, Claim("chain", 11, "Forest"));
+        _player.AssertRefused(StatusCode.InvalidArgument, Claim("woods_book", 21, "HOME"));
+        _player.Do(Claim("chain", 11, ""));
+        _player.Do(Claim("woods_book", 21, "Forest"));
+
+        Assert.Equal((14, 2), (_player.Stock("hard"), _player.Load("Forest").MapState.Inventory.GetMaterialCount("key")));
+        Assert.Equal(0, _player.Load("HOME").MapState.Inventory.GetMaterialCount("key"));
     }
 }

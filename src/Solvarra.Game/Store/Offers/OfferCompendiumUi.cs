@@ -28,7 +28,6 @@ public sealed class OfferCompendiumUi : ManagedMonoBeh, IOfferView
     [Authored(Optional = true)] internal ContainerEndlessOffers? _containerEndlessOffers;
 
     private OffersCompendiumsController? _offersCompendiumsController;
-    [Needs] private MapStateController _mapState = null!;
     [Needs] private OfferController _offers = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
     [Needs] private UiToastingService _toasts = null!;
@@ -147,7 +146,7 @@ public sealed class OfferCompendiumUi : ManagedMonoBeh, IOfferView
         // A claim that is refused gives nothing: the gift stays unclaimed, and a word says so.
         void Take()
         {
-            if (_offersCompendiumsController?.ClaimCompendiumMilestone(offer.Id, milestone, _mapState.MapName) is { } refusal)
+            if (_offersCompendiumsController?.ClaimCompendiumMilestone(offer.Id, milestone) is { } refusal)
             {
                 Logger.Log(Tag, $"Milestone {milestone.Id} of {offer.Id} is not claimed: {refusal}");
                 _toasts.MakeToast(LocalizationManager.Translate(ClaimRefusedKey));

@@ -61,7 +61,8 @@ public sealed class OfferCompendiumTests
             return;
         }
         Assert.Equal(coins + 150, game.Store.Held(MaterialIds.Soft));
-        Assert.Equal("HOME", Assert.Single(game.Store.Server.Actions, action => action.ClaimOfferCompendiumMilestone is not null).ClaimOfferCompendiumMilestone.MapName);
+        // The chain is bound to no map: its gift pays the player, as its steps do, and the claim names none.
+        Assert.Equal("", Assert.Single(game.Store.Server.Actions, action => action.ClaimOfferCompendiumMilestone is not null).ClaimOfferCompendiumMilestone.MapName);
     }
 
     [Fact]
