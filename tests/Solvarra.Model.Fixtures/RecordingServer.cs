@@ -2,6 +2,7 @@ using Generated.Web;
 using Google.Protobuf;
 using Grpc.Core;
 using Solvarra.Model.Server;
+using Solvarra.Rules;
 
 namespace Solvarra.Model.Fixtures;
 
@@ -12,7 +13,7 @@ namespace Solvarra.Model.Fixtures;
 public sealed class RecordingServer : IServerContext
 {
     private readonly Dictionary<string, Func<IMessage, Task<IMessage?>>> _answers = [];
-    private readonly Dictionary<string, (StatusCode Status, string Reason)> _refusals = [];
+    private readonly Dictionary<string, (StatusCode Status, string Reason, RefusalCode? Code)> _refusals = [];
     private readonly VideoViewsAccepted _views = new();
 
     /// <summary>
@@ -51,10 +52,14 @@ public sealed class RecordingServer : IServerContext
         return this;
     }
 
-    /// <summary>Refuses every later call of that method, with that status and reason, as the service refuses.</summary>
-    public RecordingServer Refuse<TRequest, TResponse>(Method<TRequest, TResponse> method, StatusCode status, string reason)
+    /// <summary>
+    /// Refuses every later call of that method, with that status and reason, as the service refuses; with the rules' code
+    /// that it names, carried as the service carries it.
+    /// </summary>
+    public RecordingServer Refuse<TRequest, TResponse>(
+        Method<TRequest, TResponse> method, StatusCode status, string reason, RefusalCode? code = null)
     {
-        _refusals[method.Name] = (status, reason);
+        _refusals[method.Name] = (status, reason, code);
         return this;
     }
 
@@ -108,10 +113,13 @@ public sealed class RecordingServer : IServerContext
         if (token.IsCancellationRequested)
             return ServerAnswer<TResponse>.Cancelled;
         if (_refusals.TryGetValue(method.Name, out var refusal))
-            return ServerAnswer<TResponse>.Failed(new RpcException(new Status(refusal.Status, refusal.Reason)));
+            return ServerAnswer<TResponse>.Failed(new RpcException(new Status(refusal.Status, refusal.Reason), Trailers(refusal.Code)));
         var answer = _answers.TryGetValue(method.Name, out var answers) ? await answers(request) : null;
         if (token.IsCancellationRequested)
             return ServerAnswer<TResponse>.Cancelled;
         return answer is TResponse response ? ServerAnswer<TResponse>.Answered(response) : ServerAnswer<TResponse>.Lost("no answer");
     }
+
+    private static Metadata Trailers(RefusalCode? code) =>
+        code is { } named ? new Metadata { { RefusalTrailer.Key, RefusalTrailer.Write(named) } } : [];
 }

@@ -4,4 +4,7 @@ namespace Solvarra.Model.Analytics;
 public enum ConfirmPendingPurchaseSource
 {
     CollectReward,
+
+    /// <summary>The service turned the receipt down for good: the purchase ends at the store undelivered.</summary>
+    TurnedDown,
 }

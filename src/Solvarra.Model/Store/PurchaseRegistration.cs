@@ -1,10 +1,12 @@
 using Generated.Model;
 using Generated.Web;
+using Grpc.Core;
 using Solvarra.Model.Account;
 using Solvarra.Model.Analytics;
 using Solvarra.Model.Server;
 using Solvarra.Platform.Crashes;
 using Solvarra.Platform.Store;
+using Solvarra.Rules;
 using Solvarra.Rules.Store;
 
 namespace Solvarra.Model.Store;
@@ -24,6 +26,9 @@ internal sealed class PurchaseRegistration(
 {
     private const string Tag = "IAP";
     private const int LastRetryAttempt = 1;
+
+    /// <summary>What the player is told of a purchase whose receipt the service turned down: it is closed undelivered.</summary>
+    public const string TurnedDownKey = "RegisterIapTurnedDown";
 
     private readonly ReactiveProperty<int> _pendingPurchases = new(0);
     private List<StoreProduct>? _pendingProducts;
@@ -169,7 +174,10 @@ internal sealed class PurchaseRegistration(
                 return;
             if (answer.Response is not { } registered)
             {
-                HandleServerError(product, answer.ToString());
+                if (IsTurnedDown(answer))
+                    EndTurnedDown(product, answer);
+                else
+                    HandleServerError(product, answer.ToString());
                 return;
             }
             try
@@ -215,7 +223,10 @@ internal sealed class PurchaseRegistration(
         OnPendingPurchase(product);
     }
 
-    /// <remarks>The purchase stays unconfirmed at the store, so the next search for pending purchases takes it up again.</remarks>
+    /// <remarks>
+    /// The purchase stays unconfirmed at the store, so the next search for pending purchases takes it up again: the call was
+    /// lost, or the service may take it later.
+    /// </remarks>
     private void HandleServerError(StoreProduct product, string error)
     {
         Logger.LogError(Tag, "ERROR IN NEGATIVE SERVER RESPONSE: ERROR: " + error);
@@ -223,6 +234,34 @@ internal sealed class PurchaseRegistration(
         _pendingProducts?.Remove(product);
         _serverStreamSub?.Dispose();
         _serverStreamSub = null;
+    }
+
+    /// <summary>
+    /// Whether the service heard the receipt and turned it down for good, so that no later registration of it is answered
+    /// otherwise. A receipt dated ahead of the service's clock, or whose payment is not made yet, may still be taken later,
+    /// and so may a call that the service could not take just now (no session, no room to store it).
+    /// </summary>
+    internal static bool IsTurnedDown<T>(ServerAnswer<T> answer) where T : class =>
+        answer.IsRefused
+        && answer.Status is StatusCode.FailedPrecondition or StatusCode.InvalidArgument or StatusCode.NotFound
+            or StatusCode.PermissionDenied or StatusCode.AlreadyExists
+        && answer.Refusal is not (RefusalCode.ReceiptDatedFuture or RefusalCode.ReceiptPaymentNotMade);
+
+    /// <summary>
+    /// Ends at the store a purchase whose receipt the service turned down, so that it is not offered to the service again at
+    /// every start nor keeps its product from being bought. One that the service had delivered already ends silently; of
+    /// any other the player is told that it is closed undelivered.
+    /// </summary>
+    private void EndTurnedDown(StoreProduct product, ServerAnswer<RegisterIapPurchaseResult> answer)
+    {
+        Logger.LogError(Tag, $"The purchase of {product.Id} was turned down: {answer}");
+        _pendingPurchases.Value--;
+        _pendingProducts?.Remove(product);
+        _serverStreamSub?.Dispose();
+        _serverStreamSub = null;
+        store.Singleton.ConfirmPendingPurchase(product, ConfirmPendingPurchaseSource.TurnedDown);
+        if (answer.Status != StatusCode.AlreadyExists)
+            oxanMessageBox?.ShowMessage("IapError", TurnedDownKey);
     }
 
     /// <summary>Queues the service's record to be collected, and notes the purchase as the service did.</summary>

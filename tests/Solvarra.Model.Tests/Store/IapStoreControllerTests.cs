@@ -244,6 +244,34 @@ public sealed class IapStoreControllerTests
         Assert.Equal(Pack, Assert.Single(next.ProductsToConsume).ProductId);
     }
 
+    /// <summary>
+    /// A receipt that the service turned down for good ends at the store, so that the next connection does not offer it again
+    /// and its product can be bought anew; the player is told, unless it was delivered before. One that the service may
+    /// still take (dated ahead of its clock, no room to store it) waits at the store for the next connection.
+    /// </summary>
+    [Theory]
+    [InlineData(StatusCode.FailedPrecondition, "", true, true)]
+    [InlineData(StatusCode.PermissionDenied, "", true, true)]
+    [InlineData(StatusCode.AlreadyExists, "", true, false)]
+    [InlineData(StatusCode.InvalidArgument, "ReceiptDatedFuture", false, false)]
+    [InlineData(StatusCode.ResourceExhausted, "", false, false)]
+    public void A_receipt_turned_down_for_good_ends_at_the_store_and_is_not_offered_again(
+        StatusCode status, string code, bool ends, bool told)
+    {
+        using var game = new StoreFixture();
+        game.Server.Refuse(GameService.RegisterIapPurchaseMethodInfo, status, "turned down", code.Length == 0 ? null : Enum.Parse<RefusalCode>(code));
+        var first = game.Connect();
+
+        game.Buy(first, PurchaseChoice.Buy);
+
+        Assert.Equal(ends ? 0 : 1, game.Authority.Unconfirmed(Player).Count);
+        Assert.Equal(told ? ["IapError/" + PurchaseRegistration.TurnedDownKey] : [], game.Messages.Shown);
+        Assert.False(first.Busy.Value);
+        first.Dispose();
+        game.Connect();
+        Assert.Equal(ends ? 1 : 2, game.Server.CountOf(GameService.RegisterIapPurchaseMethodInfo));
+    }
+
     [Fact]
     public void A_purchase_waiting_for_its_payment_is_not_registered_until_it_is_paid()
     {
