@@ -19,6 +19,7 @@ public sealed class LocationCallTests : IDisposable
         design.Configs.EndlessMapConfig = new()
         {
             Duration = new() { Seconds = 1000 },
+            MinUserLevel = 2,
             StartMapStack = new() { Maps = { new MapStackItem { MapName = "Forest", WayOnSite = WayOn } } },
             RestMapStack = new() { Maps = { new MapStackItem { MapName = "Lake", WayOnSite = WayOn } } },
         };
@@ -123,9 +124,13 @@ public sealed class LocationCallTests : IDisposable
         _player.AssertRefused(StatusCode.FailedPrecondition, () => _player.Calls.NextEndlessMap(new()));
         _player.Arrange(account =>
         {
+            account.User.ClaimedLevel = 1;
             account.EndlessLocations.LastActivated = new() { Seconds = Start };
             account.Map("Forest").State.ObjectStates.Add(new MapObjectState { PathId = 1, Stage = 2 });
         });
+        // A run that stands on a player below the endless maps' level takes him nowhere.
+        _player.AssertRefused(StatusCode.FailedPrecondition, () => _player.Calls.NextEndlessMap(new()));
+        _player.Arrange(account => account.User.ClaimedLevel = 2);
 
         var first = _player.Calls.NextEndlessMap(new());
         Assert.DoesNotContain(_player.Stored.MapStates, map => map.MapName == "Forest");
