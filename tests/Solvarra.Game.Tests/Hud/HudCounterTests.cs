@@ -121,6 +121,27 @@ public sealed class HudCounterTests
         Assert.Equal("55", energy._available.Value);
     }
 
+    /// <summary>The HUD with the reward flights beside it, live, as the map's scene holds them.</summary>
+    private static HudFixture WithFlights(out Game.Kit.Rewards.MovingPointsControllerUi flights)
+    {
+        var flightsObject = Content.Kit.Rewards.RewardFlights.Controller();
+        var controller = flightsObject.GetComponent<Game.Kit.Rewards.MovingPointsControllerUi>()!;
+        var hud = new HudFixture(bind: container => container.Bind(controller));
+        try
+        {
+            hud.Adopt(controller);
+            flightsObject.SetActive(true);
+        }
+        catch
+        {
+            hud.Dispose();
+            throw;
+        }
+
+        flights = controller;
+        return hud;
+    }
+
     /// <summary>Flies <paramref name="value"/> into the target in three pieces and returns the most that was shown.</summary>
     private static int Land(Game.Kit.Rewards.MovingPointsTargetUi target, int value, Func<int> shown, HudFixture hud)
     {
@@ -236,11 +257,7 @@ public sealed class HudCounterTests
     [Fact]
     public void The_experience_bar_never_shows_more_than_the_player_holds_while_a_gain_waits_to_fly()
     {
-        var flightsObject = Content.Kit.Rewards.RewardFlights.Controller();
-        var flights = flightsObject.GetComponent<Game.Kit.Rewards.MovingPointsControllerUi>()!;
-        using var hud = new HudFixture(bind: container => container.Bind(flights));
-        hud.Adopt(flights);
-        flightsObject.SetActive(true);
+        using var hud = WithFlights(out var flights);
         var level = hud.Find<HUDExpLevel>();
         var target = level.GetComponent<Game.Kit.Rewards.MovingPointsTargetUi>()!;
         // A harvest's 10 flies at once; a quest's 30, granted with it, is announced to fly once its window closes.
@@ -268,11 +285,7 @@ public sealed class HudCounterTests
     [Fact]
     public void A_gain_announced_to_fly_shows_once_the_wait_ends_though_its_flight_never_came()
     {
-        var flightsObject = Content.Kit.Rewards.RewardFlights.Controller();
-        var flights = flightsObject.GetComponent<Game.Kit.Rewards.MovingPointsControllerUi>()!;
-        using var hud = new HudFixture(bind: container => container.Bind(flights));
-        hud.Adopt(flights);
-        flightsObject.SetActive(true);
+        using var hud = WithFlights(out var flights);
         var (coins, level) = (hud.Counter(MaterialIds.Soft), hud.Find<HUDExpLevel>());
 
         // A quest's pay, announced as its card closes under a window that keeps the card from playing its flight.
@@ -292,11 +305,7 @@ public sealed class HudCounterTests
     [InlineData("energy")]
     public void A_loss_while_a_gain_waits_to_fly_counts_down_and_the_gain_adds_its_whole_pay_when_it_comes(string name)
     {
-        var flightsObject = Content.Kit.Rewards.RewardFlights.Controller();
-        var flights = flightsObject.GetComponent<Game.Kit.Rewards.MovingPointsControllerUi>()!;
-        using var hud = new HudFixture(bind: container => container.Bind(flights));
-        hud.Adopt(flights);
-        flightsObject.SetActive(true);
+        using var hud = WithFlights(out var flights);
         var counter = Counter.Of(name, hud);
         var start = counter.Held();
         void LoseOne()
@@ -327,11 +336,7 @@ public sealed class HudCounterTests
     [Fact]
     public void A_withdrawn_announcement_lets_the_counters_catch_up_without_waiting_it_out()
     {
-        var flightsObject = Content.Kit.Rewards.RewardFlights.Controller();
-        var flights = flightsObject.GetComponent<Game.Kit.Rewards.MovingPointsControllerUi>()!;
-        using var hud = new HudFixture(bind: container => container.Bind(flights));
-        hud.Adopt(flights);
-        flightsObject.SetActive(true);
+        using var hud = WithFlights(out var flights);
         var coins = hud.Counter(MaterialIds.Soft);
         var pay = new Reward { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = 10 } } };
         flights.RegisterIntent(pay);
@@ -347,11 +352,7 @@ public sealed class HudCounterTests
     [Fact]
     public void Coins_that_set_off_after_the_experience_wait_for_their_piece_when_the_card_withdraws_its_announcement()
     {
-        var flightsObject = Content.Kit.Rewards.RewardFlights.Controller();
-        var flights = flightsObject.GetComponent<Game.Kit.Rewards.MovingPointsControllerUi>()!;
-        using var hud = new HudFixture(bind: container => container.Bind(flights));
-        hud.Adopt(flights);
-        flightsObject.SetActive(true);
+        using var hud = WithFlights(out var flights);
         var coins = hud.Counter(MaterialIds.Soft);
         var target = coins.GetComponent<Game.Kit.Rewards.MovingPointsTargetUi>()!;
         (flights._soft, flights._xp) = (target, hud.Find<HUDExpLevel>().GetComponent<Game.Kit.Rewards.MovingPointsTargetUi>());
