@@ -1,6 +1,7 @@
 using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Analytics;
@@ -109,6 +110,20 @@ public static class TestModels
         return new RootController(login, server ?? new RecordingServer(), StoreFixtures.IdleStore(), null!, null!,
             analytics ?? RecordingAnalytics.Create(), notifications ?? new NoReminders(), eventInventories, null!, "", "", "", "",
             platform ?? new SignInStandIn(), loader ?? new NoScenes(), new MonetizationStateResponse());
+    }
+
+    /// <summary>A login's answer that puts the player on <paramref name="activeMap"/>, lists these maps and tells the service's second.</summary>
+    public static LoginResult Login(long now, string activeMap, params string[] maps)
+    {
+        var login = new LoginResult
+        {
+            User = new User { ActiveMap = activeMap },
+            GamePlayConfigs = new GameplayConfigs { FarmOrderBoardSettings = new FarmOrderBoardSettings() },
+            AvailableMaps = new MapBriefsCollection(),
+            ServerTime = new Timestamp { Seconds = now },
+        };
+        login.AvailableMaps.Briefs.AddRange(maps.Select(name => new MapInfoBrief { Name = name }));
+        return login;
     }
 
     /// <summary>Design data with one level that holds 50 energy and no materials; a test adds what its map needs.</summary>

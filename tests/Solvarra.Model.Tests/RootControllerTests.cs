@@ -230,16 +230,5 @@ public sealed class RootControllerTests
         Assert.Equal(3, Activations().Count);
     }
 
-    private static LoginResult Login(string activeMap, params string[] maps)
-    {
-        var login = new LoginResult
-        {
-            User = new User { ActiveMap = activeMap },
-            GamePlayConfigs = new GameplayConfigs { FarmOrderBoardSettings = new FarmOrderBoardSettings() },
-            AvailableMaps = new MapBriefsCollection(),
-            ServerTime = new Timestamp { Seconds = Now },
-        };
-        login.AvailableMaps.Briefs.AddRange(maps.Select(name => new MapInfoBrief { Name = name }));
-        return login;
-    }
+    private static LoginResult Login(string activeMap, params string[] maps) => TestModels.Login(Now, activeMap, maps);
 }

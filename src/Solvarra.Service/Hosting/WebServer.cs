@@ -31,7 +31,7 @@ internal static class WebServer
         builder.Services.AddRoutingCore().AddGrpc();
         builder.Services.AddSingleton(new CallBinder(options.Log, binder =>
         {
-            GameService.BindService(binder, game);
+            game.Bind(binder);
             Analytics.BindService(binder, analytics);
         }));
         builder.Services.AddSingleton<IServiceMethodProvider<CallBinder>>(services => services.GetRequiredService<CallBinder>());

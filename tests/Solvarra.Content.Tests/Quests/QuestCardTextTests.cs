@@ -1,6 +1,7 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Quests.SideList;
 using Solvarra.Design.Quests;
+using Solvarra.Game.Quests.QuestListItem;
 
 namespace Solvarra.Content.Tests.Quests;
 
@@ -14,16 +15,7 @@ public sealed class QuestCardTextTests
     public void Every_quest_s_text_fits_its_card_at_the_small_size_or_larger()
     {
         using var loop = new GameLoop();
-        Catalogue.Manifest = GameContent.BuildManifest();
-        LocalizationManager.ReloadLocalization();
-        Screen.Resize(1280, 720);
-        var canvas = new SceneObject("Canvas", new RectTransform());
-        canvas.Add(new Canvas());
-        SceneManager.ActiveScene.Add(canvas);
-        var cell = QuestCells.Story();
-        cell.SceneObject.SetActive(true);
-        cell.Transform.SetParent(canvas.Transform, keepWorldPose: false);
-        cell._rootDetailPanel.SetActive(true);
+        var cell = OpenCard();
         var text = cell._descriptionQuest;
 
         var faults = new List<string>();
@@ -47,16 +39,7 @@ public sealed class QuestCardTextTests
     public void The_largest_quest_reward_stands_clear_of_the_find_button()
     {
         using var loop = new GameLoop();
-        Catalogue.Manifest = GameContent.BuildManifest();
-        LocalizationManager.ReloadLocalization();
-        Screen.Resize(1280, 720);
-        var canvas = new SceneObject("Canvas", new RectTransform());
-        canvas.Add(new Canvas());
-        SceneManager.ActiveScene.Add(canvas);
-        var cell = QuestCells.Story();
-        cell.SceneObject.SetActive(true);
-        cell.Transform.SetParent(canvas.Transform, keepWorldPose: false);
-        cell._rootDetailPanel.SetActive(true);
+        var cell = OpenCard();
         var most = QuestLineDesigns.All.SelectMany(static line => line.Quests).Max(static quest =>
             (quest.Reward.Energy > 0 ? 1 : 0) + (quest.Reward.Xp > 0 ? 1 : 0) + quest.Reward.Materials.Count(static material => !material.IsEmpty));
         var row = cell._rewardUiView;
@@ -71,6 +54,22 @@ public sealed class QuestCardTextTests
         var find = ScreenRect(cell._findButtonMainCondition);
         var right = cells.Max(static made => ScreenRect(made).XMax);
         Assert.True(right <= find.X, $"{most} reward cells reach {right:0} px; the find button starts at {find.X:0} px");
+    }
+
+    /// <summary>A story quest's card on a canvas of the window's size, with its details open.</summary>
+    private static QuestNodeListItem OpenCard()
+    {
+        Catalogue.Manifest = GameContent.BuildManifest();
+        LocalizationManager.ReloadLocalization();
+        Screen.Resize(1280, 720);
+        var canvas = new SceneObject("Canvas", new RectTransform());
+        canvas.Add(new Canvas());
+        SceneManager.ActiveScene.Add(canvas);
+        var cell = QuestCells.Story();
+        cell.SceneObject.SetActive(true);
+        cell.Transform.SetParent(canvas.Transform, keepWorldPose: false);
+        cell._rootDetailPanel.SetActive(true);
+        return cell;
     }
 
     private static Rect ScreenRect(SceneObject node)

@@ -201,7 +201,7 @@ public sealed class ActionGraphDirectorTests : IDisposable
         Assert.True(_scene.SkipShown);
         _scene.Wait(0.5f);
         Assert.True(_scene.Overlay.IsVisible);
-        Assert.Equal(["CutSceneStarted", "CutSceneFinished", "CutSceneStarted"], _scene.Journal.Events);
+        Assert.Equal(["CutSceneStarted", "CutSceneFinished", "CutSceneStarted"], _scene.Journal.Names);
     }
 
     [Fact]
@@ -235,6 +235,6 @@ public sealed class ActionGraphDirectorTests : IDisposable
         _scene.Step(5);
 
         Assert.Null(director.Graph);
-        Assert.Empty(_scene.Journal.Events);
+        Assert.Empty(_scene.Journal.Names);
     }
 }

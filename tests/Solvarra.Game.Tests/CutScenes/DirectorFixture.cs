@@ -8,8 +8,6 @@ using Solvarra.Game.CutScenes;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Harness.Fixtures;
-using Solvarra.Platform.Analytics;
-using Solvarra.Model.Analytics;
 using Solvarra.Game.World.Sites;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.Tests.World;
@@ -64,7 +62,7 @@ internal sealed class DirectorFixture : IDisposable
 
     public AnalyticsAggregator Analytics { get; } = new();
 
-    public EventJournal Journal { get; } = new();
+    public AnalyticsJournal Journal { get; } = new();
 
     public ReferenceContainer References { get; } = new();
 
@@ -145,33 +143,5 @@ internal sealed class DirectorFixture : IDisposable
     {
         _loop.Dispose();
         _container.Dispose();
-    }
-
-    /// <summary>The names of the analytics events, in order.</summary>
-    internal sealed class EventJournal() : AnalyticsReceiver(null)
-    {
-        public List<string> Events { get; } = [];
-
-        public override Priority[] Priorities => [Priority.Low, Priority.Medium, Priority.High];
-
-        public override void LogEvent(string eventName, Param[] p) => Events.Add(eventName);
-
-        public override void LogEvent(string eventName) => Events.Add(eventName);
-
-        public override void TrackLogin(string userId, string analyticsId, string loginPlatform)
-        {
-        }
-
-        public override void ContextFinished()
-        {
-        }
-
-        public override void LogPurchase(PurchaseAnalyticsData analyticsData)
-        {
-        }
-
-        public override void LogAdImpressionData(AdImpressionAnalyticsData adImpressionData)
-        {
-        }
     }
 }

@@ -100,7 +100,7 @@ public sealed class FootbridgeCutSceneTests : IDisposable
         Assert.False(_director.IsInCutSceneMode);
         _scene.Wait(CutSceneUiPopup.HideDelay + 0.05f);
         Assert.False(_scene.Overlay.IsVisible);
-        Assert.Equal(["CutSceneStarted", "CutSceneFinished"], _scene.Journal.Events);
+        Assert.Equal(["CutSceneStarted", "CutSceneFinished"], _scene.Journal.Names);
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public sealed class FootbridgeCutSceneTests : IDisposable
         Assert.Equal(OnTheBridge, _carpenter.Transform.Position);
         Assert.Equal(["CarpenterArrives", "Completed"], _questHeard);
         Assert.Null(_director.Graph);
-        Assert.Equal(["CutSceneStarted", "CutSceneSkipped", "CutSceneFinished"], _scene.Journal.Events);
+        Assert.Equal(["CutSceneStarted", "CutSceneSkipped", "CutSceneFinished"], _scene.Journal.Names);
     }
 
     /// <summary>Writes down the name of each port that a packet reaches.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Generated.Common;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Hud;
@@ -120,6 +121,27 @@ public sealed class HudCounterTests
         Assert.Equal("55", energy._available.Value);
     }
 
+    /// <summary>The HUD with the reward flights beside it, live, as the map's scene holds them.</summary>
+    private static HudFixture WithFlights(out Game.Kit.Rewards.MovingPointsControllerUi flights)
+    {
+        var flightsObject = Content.Kit.Rewards.RewardFlights.Controller();
+        var controller = flightsObject.GetComponent<Game.Kit.Rewards.MovingPointsControllerUi>()!;
+        var hud = new HudFixture(bind: container => container.Bind(controller));
+        try
+        {
+            hud.Adopt(controller);
+            flightsObject.SetActive(true);
+        }
+        catch
+        {
+            hud.Dispose();
+            throw;
+        }
+
+        flights = controller;
+        return hud;
+    }
+
     /// <summary>Flies <paramref name="value"/> into the target in three pieces and returns the most that was shown.</summary>
     private static int Land(Game.Kit.Rewards.MovingPointsTargetUi target, int value, Func<int> shown, HudFixture hud)
     {
@@ -235,11 +257,7 @@ public sealed class HudCounterTests
     [Fact]
     public void The_experience_bar_never_shows_more_than_the_player_holds_while_a_gain_waits_to_fly()
     {
-        var flightsObject = Content.Kit.Rewards.RewardFlights.Controller();
-        var flights = flightsObject.GetComponent<Game.Kit.Rewards.MovingPointsControllerUi>()!;
-        using var hud = new HudFixture(bind: container => container.Bind(flights));
-        hud.Adopt(flights);
-        flightsObject.SetActive(true);
+        using var hud = WithFlights(out var flights);
         var level = hud.Find<HUDExpLevel>();
         var target = level.GetComponent<Game.Kit.Rewards.MovingPointsTargetUi>()!;
         // A harvest's 10 flies at once; a quest's 30, granted with it, is announced to fly once its window closes.
@@ -267,11 +285,7 @@ public sealed class HudCounterTests
     [Fact]
     public void A_gain_announced_to_fly_shows_once_the_wait_ends_though_its_flight_never_came()
     {
-        var flightsObject = Content.Kit.Rewards.RewardFlights.Controller();
-        var flights = flightsObject.GetComponent<Game.Kit.Rewards.MovingPointsControllerUi>()!;
-        using var hud = new HudFixture(bind: container => container.Bind(flights));
-        hud.Adopt(flights);
-        flightsObject.SetActive(true);
+        using var hud = WithFlights(out var flights);
         var (coins, level) = (hud.Counter(MaterialIds.Soft), hud.Find<HUDExpLevel>());
 
         // A quest's pay, announced as its card closes under a window that keeps the card from playing its flight.
@@ -286,81 +300,43 @@ public sealed class HudCounterTests
         Assert.Equal(("510", 54), (coins._text.Value, level.Shown.Xp));
     }
 
-    [Fact]
-    public void Coins_spent_while_a_gain_waits_to_fly_count_down_and_the_gain_adds_its_whole_pay_when_it_comes()
+    [Theory]
+    [InlineData("coins")]
+    [InlineData("energy")]
+    public void A_loss_while_a_gain_waits_to_fly_counts_down_and_the_gain_adds_its_whole_pay_when_it_comes(string name)
     {
-        var flightsObject = Content.Kit.Rewards.RewardFlights.Controller();
-        var flights = flightsObject.GetComponent<Game.Kit.Rewards.MovingPointsControllerUi>()!;
-        using var hud = new HudFixture(bind: container => container.Bind(flights));
-        hud.Adopt(flights);
-        flightsObject.SetActive(true);
-        var coins = hud.Counter(MaterialIds.Soft);
-        void SowOne()
+        using var hud = WithFlights(out var flights);
+        var counter = Counter.Of(name, hud);
+        var start = counter.Held();
+        void LoseOne()
         {
-            Assert.True(hud.Model.Inventory.SpendMaterial(new MaterialRequest { Material = MaterialIds.Soft, Count = 1 }));
+            Assert.True(counter.LoseOne());
             hud.Step(5);
         }
 
-        // Six fields sown at 1 coin in one drag; the third completes a quest that pays 10, whose flight waits for its card.
-        SowOne();
-        SowOne();
-        SowOne();
-        var pay = new Reward { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = 10 } } };
+        // Six fields worked at 1 each in one drag; the third completes a quest that pays 10, whose flight waits for its card.
+        LoseOne();
+        LoseOne();
+        LoseOne();
+        var pay = counter.Pay(10);
         flights.RegisterIntent(pay);
-        hud.Model.Inventory.AddReward(pay);
-        SowOne();
-        SowOne();
-        SowOne();
-        hud.Wait(1.5f);
-        Assert.Equal("494", coins._text.Value);
-
-        flights.RemoveIntent(pay);
-        hud.Step(2);
-        Assert.Equal("504", coins._text.Value);
-    }
-
-    [Fact]
-    public void Energy_spent_while_a_gain_waits_to_fly_counts_down_and_the_gain_adds_its_whole_pay_when_it_comes()
-    {
-        var flightsObject = Content.Kit.Rewards.RewardFlights.Controller();
-        var flights = flightsObject.GetComponent<Game.Kit.Rewards.MovingPointsControllerUi>()!;
-        using var hud = new HudFixture(bind: container => container.Bind(flights));
-        hud.Adopt(flights);
-        flightsObject.SetActive(true);
-        var energy = hud.Find<EnergyUiViewController>();
-        void ReapOne()
-        {
-            Assert.True(hud.Model.User.SpendEnergy(1, "HOME", -1));
-            hud.Step(5);
-        }
-
-        // Six fields reaped at 1 energy in one drag; the third completes a quest that pays 10, whose flight waits for its card.
-        ReapOne();
-        ReapOne();
-        ReapOne();
-        var pay = new Reward { Energy = 10 };
-        flights.RegisterIntent(pay);
-        hud.Model.User.AddEnergy(10);
+        counter.Give(pay);
         hud.Step();
-        ReapOne();
-        ReapOne();
-        ReapOne();
+        LoseOne();
+        LoseOne();
+        LoseOne();
         hud.Wait(1.5f);
-        Assert.Equal(("34", 44), (energy._available.Value, hud.Model.User.EnergyNow()));
+        Assert.Equal(((start - 6).ToString(CultureInfo.InvariantCulture), start + 4), (counter.Shown(), counter.Held()));
 
         flights.RemoveIntent(pay);
-        hud.Wait(1.1f);
-        Assert.Equal("44", energy._available.Value);
+        counter.CatchUp();
+        Assert.Equal((start + 4).ToString(CultureInfo.InvariantCulture), counter.Shown());
     }
 
     [Fact]
     public void A_withdrawn_announcement_lets_the_counters_catch_up_without_waiting_it_out()
     {
-        var flightsObject = Content.Kit.Rewards.RewardFlights.Controller();
-        var flights = flightsObject.GetComponent<Game.Kit.Rewards.MovingPointsControllerUi>()!;
-        using var hud = new HudFixture(bind: container => container.Bind(flights));
-        hud.Adopt(flights);
-        flightsObject.SetActive(true);
+        using var hud = WithFlights(out var flights);
         var coins = hud.Counter(MaterialIds.Soft);
         var pay = new Reward { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = 10 } } };
         flights.RegisterIntent(pay);
@@ -376,11 +352,7 @@ public sealed class HudCounterTests
     [Fact]
     public void Coins_that_set_off_after_the_experience_wait_for_their_piece_when_the_card_withdraws_its_announcement()
     {
-        var flightsObject = Content.Kit.Rewards.RewardFlights.Controller();
-        var flights = flightsObject.GetComponent<Game.Kit.Rewards.MovingPointsControllerUi>()!;
-        using var hud = new HudFixture(bind: container => container.Bind(flights));
-        hud.Adopt(flights);
-        flightsObject.SetActive(true);
+        using var hud = WithFlights(out var flights);
         var coins = hud.Counter(MaterialIds.Soft);
         var target = coins.GetComponent<Game.Kit.Rewards.MovingPointsTargetUi>()!;
         (flights._soft, flights._xp) = (target, hud.Find<HUDExpLevel>().GetComponent<Game.Kit.Rewards.MovingPointsTargetUi>());
@@ -435,5 +407,32 @@ public sealed class HudCounterTests
 
         Assert.InRange(largest, 1.05f, 1.1f + 1e-3f);
         Assert.Equal(1, target.RectTransform.LocalScale.Y, 3);
+    }
+
+    /// <summary>
+    /// One of the HUD's counters as a test drives it: a loss of one, a pay of its kind, the figures, and the wait for a change
+    /// that it is free to show (the coins show it in the next frames, the energy bar at its next check each second).
+    /// </summary>
+    private sealed record Counter(
+        Func<bool> LoseOne, Func<int, Reward> Pay, Action<Reward> Give, Func<string> Shown, Func<int> Held, Action CatchUp)
+    {
+        public static Counter Of(string name, HudFixture hud) => name switch
+        {
+            "coins" => new(
+                () => hud.Model.Inventory.SpendMaterial(new MaterialRequest { Material = MaterialIds.Soft, Count = 1 }),
+                static amount => new Reward { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = amount } } },
+                hud.Model.Inventory.AddReward,
+                () => hud.Counter(MaterialIds.Soft)._text.Value,
+                () => hud.Model.Inventory.GetMaterialCount(MaterialIds.Soft),
+                () => hud.Step(2)),
+            "energy" => new(
+                () => hud.Model.User.SpendEnergy(1, "HOME", -1),
+                static amount => new Reward { Energy = amount },
+                pay => hud.Model.User.AddEnergy(pay.Energy),
+                () => hud.Find<EnergyUiViewController>()._available.Value,
+                hud.Model.User.EnergyNow,
+                () => hud.Wait(1.1f)),
+            _ => throw new ArgumentOutOfRangeException(nameof(name), name, "Neither the coins nor the energy."),
+        };
     }
 }

@@ -231,18 +231,7 @@ public sealed class RootTravelTests
         root.Dispose();
     }
 
-    private static LoginResult Login(string activeMap, params string[] maps)
-    {
-        var login = new LoginResult
-        {
-            User = new User { ActiveMap = activeMap },
-            GamePlayConfigs = new GameplayConfigs { FarmOrderBoardSettings = new FarmOrderBoardSettings() },
-            AvailableMaps = new MapBriefsCollection(),
-            ServerTime = new Timestamp { Seconds = Now },
-        };
-        login.AvailableMaps.Briefs.AddRange(maps.Select(name => new MapInfoBrief { Name = name }));
-        return login;
-    }
+    private static LoginResult Login(string activeMap, params string[] maps) => TestModels.Login(Now, activeMap, maps);
 
     /// <summary>A connection whose start map is on screen, with these maps listed, served and in the catalogue.</summary>
     private static (RootController Root, RecordingServer Server) Playing(GameLoop loop, params string[] maps)

@@ -1,8 +1,7 @@
-using Solvarra.Model.Analytics;
 using Generated.GameDesign;
 using Generated.Model;
-using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Production;
+using Solvarra.Harness.Fixtures;
 using static Solvarra.Game.Production.ConverterResultListItem.ResultItemState;
 
 namespace Solvarra.Game.Tests.Production;
@@ -45,17 +44,17 @@ public sealed class ConverterPopUpTests
     public void Only_a_start_that_the_model_took_is_reported_as_a_started_recipe()
     {
         using var window = new ConverterWindowFixture();
-        var journal = new Journal();
+        var journal = new AnalyticsJournal();
         window.Analytics.AddReceiver(journal);
         window.Map.Give("wood", 3);
         var popUp = window.Open();
         var (flour, feed) = (window.Design.AvailableRecipes[0], window.Design.AvailableRecipes[1]);
 
         Assert.False(popUp.StartConverter(0, feed)); // no stone
-        Assert.Empty(journal.Recipes);
+        Assert.Empty(journal.ValuesOf<int>("ReceiptStarted", "RecieptId"));
 
         Assert.True(popUp.StartConverter(0, flour));
-        Assert.Equal([flour.Id], journal.Recipes);
+        Assert.Equal([flour.Id], journal.ValuesOf<int>("ReceiptStarted", "RecieptId"));
     }
 
     [Fact]
@@ -161,39 +160,5 @@ public sealed class ConverterPopUpTests
         window.Map.Tick();
 
         Assert.Equal(1, window.Map.Count("milk"));
-    }
-
-    /// <summary>The recipe of every started-recipe event.</summary>
-    private sealed class Journal() : AnalyticsReceiver(null)
-    {
-        public List<int> Recipes { get; } = [];
-
-        public override Priority[] Priorities => [Priority.Low, Priority.Medium, Priority.High];
-
-        public override void LogEvent(string eventName, Param[] p)
-        {
-            if (eventName == "ReceiptStarted")
-                Recipes.Add((int)p.First(static param => param.Name == "RecieptId").Value!);
-        }
-
-        public override void LogEvent(string eventName)
-        {
-        }
-
-        public override void TrackLogin(string userId, string analyticsId, string loginPlatform)
-        {
-        }
-
-        public override void ContextFinished()
-        {
-        }
-
-        public override void LogPurchase(PurchaseAnalyticsData analyticsData)
-        {
-        }
-
-        public override void LogAdImpressionData(AdImpressionAnalyticsData adImpressionData)
-        {
-        }
     }
 }

@@ -44,13 +44,7 @@ internal sealed class StoreFixture : IDisposable
         try
         {
             Catalogue.Manifest = Content.GameContent.BuildManifest();
-            _root.Add(new SubScene());
-            Scheduler = PopUpScheduler.Under(_root, gameHud: true);
-            SceneCrossLinks.Under(_root);
-            foreach (var part in new[] { Content.Kit.Dialogs.Confirmation.Template(), Content.Kit.Rewards.RewardFlights.Controller() })
-                part.Transform.SetParent(_root.Transform);
-            foreach (var screen in PopUpScheduler.StoreBesideHud())
-                screen.Transform.SetParent(_root.Transform);
+            Scheduler = PopUpScheduler.UnderPlayerScene(_root);
             new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject.Add(new OffersDownloader()).Transform.SetParent(_root.Transform);
             foreach (var part in parts ?? [])
                 part.Transform.SetParent(_root.Transform);

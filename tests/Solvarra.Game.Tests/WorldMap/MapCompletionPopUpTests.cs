@@ -255,7 +255,7 @@ public sealed class MapCompletionPopUpTests
     /// </summary>
     private sealed class CompletionFixture : IDisposable
     {
-        private readonly WorldMapFixture.Journal _heard = new();
+        private readonly AnalyticsJournal _heard = new();
 
         /// <param name="root">The connection's root, when the test travels; by default one that lists no map.</param>
         public CompletionFixture(RootController? root = null)

@@ -20,7 +20,7 @@ internal sealed class WorldMapFixture : IDisposable
     public const string Woods = "TutorialFirstLocation", Cliffs = "HarborCliffsLoc", Stones = "StoneCircleLoc", Home = "HOME";
     public const int CliffsLevel = 3;
 
-    private readonly Journal _heard = new();
+    private readonly AnalyticsJournal _heard = new();
 
     public WorldMapFixture(string map = Home, string expedition = Woods)
     {
@@ -89,33 +89,5 @@ internal sealed class WorldMapFixture : IDisposable
     {
         Root.Dispose();
         Hud.Dispose();
-    }
-
-    /// <summary>Every analytics event, by name with its parameters.</summary>
-    internal sealed class Journal() : AnalyticsReceiver(null)
-    {
-        public List<(string Name, Param[] Params)> Events { get; } = [];
-
-        public override Priority[] Priorities => [Priority.Low, Priority.Medium, Priority.High];
-
-        public override void LogEvent(string eventName, Param[] p) => Events.Add((eventName, p));
-
-        public override void LogEvent(string eventName) => Events.Add((eventName, []));
-
-        public override void TrackLogin(string userId, string analyticsId, string loginPlatform)
-        {
-        }
-
-        public override void ContextFinished()
-        {
-        }
-
-        public override void LogPurchase(PurchaseAnalyticsData analyticsData)
-        {
-        }
-
-        public override void LogAdImpressionData(AdImpressionAnalyticsData adImpressionData)
-        {
-        }
     }
 }

@@ -36,6 +36,23 @@ public static class PopUpScheduler
     }
 
     /// <summary>
+    /// Lays under <paramref name="root"/> what the map player scene holds around a map's screens and its store: the scene's
+    /// sub-scene, the scheduler with the game's HUD, the material guide, the confirmation dialog, the reward flights and the
+    /// store's screens beside the HUD. Needs the game's catalogue.
+    /// </summary>
+    public static UiViewController UnderPlayerScene(SceneObject root)
+    {
+        root.Add(new SubScene());
+        var scheduler = Under(root, gameHud: true);
+        SceneCrossLinks.Under(root);
+        foreach (var part in new[] { Content.Kit.Dialogs.Confirmation.Template(), Content.Kit.Rewards.RewardFlights.Controller() })
+            part.Transform.SetParent(root.Transform);
+        foreach (var screen in StoreBesideHud())
+            screen.Transform.SetParent(root.Transform);
+        return scheduler;
+    }
+
+    /// <summary>
     /// Binds what the scheduler's scene always holds beside it, where <paramref name="container"/> binds none of its own: the
     /// connection's root and a map's model (the farm's, over a server that answers nothing).
     /// </summary>
@@ -44,7 +61,7 @@ public static class PopUpScheduler
         if (container.Resolve<RootController>() is null)
             container.Bind(RootControllers.Make());
         if (container.Resolve<ModelController>() is null)
-            container.Bind(TestModels.Map(Generated.GameDesign.Constants.HomeLocation, isHome: true));
+            container.BindModel(TestModels.Map(Generated.GameDesign.Constants.HomeLocation, isHome: true));
     }
 
     /// <summary>The screens that the game's HUD opens, as the map player scene holds them.</summary>

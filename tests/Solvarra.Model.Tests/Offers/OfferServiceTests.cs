@@ -39,22 +39,14 @@ public sealed class OfferServiceTests : IDisposable
     [Fact]
     public void Gem_purchases_and_cashback_leave_the_services_records_equal_to_the_clients()
     {
-        _loop.Tick(Frame);
-        var link = new ServerContext(_host.Address, 0, 0, 0, new TestPause());
-        var login = Run(link.Login("", "", "", AuthType.AuthDevice, CancellationToken.None)).Response!.Result;
-        var configs = login.GamePlayConfigs;
-        var clock = new TimeController(login.ServerTime);
-        var analytics = RecordingAnalytics.Create();
-        using var user = new UserController(login.User, configs, link, clock, analytics);
+        using var session = LogIn();
+        var (login, user, offers) = (session.Login, session.User, session.Offers);
         var store = login.GlobalStoreState;
-        var events = new EventInventoryController([], configs);
-        using var offers = Solvarra.Model.Fixtures.TestModels.Offers(configs, link, user, clock, analytics, storeState: store, events: events);
-        offers.SubscribeToGameEvents();
-        offers.StartProcessing();
 
         offers.ActivateOffers(["gems", "pig"], OfferActivationReason.Node);
         // The energy that earns the cashback is spent on the map, and the service sees it spent.
-        var meadow = Solvarra.Model.Fixtures.TestModels.Map(Meadow, server: link, configs: configs, info: MeadowMap(), user: user, clock: clock);
+        var meadow = Solvarra.Model.Fixtures.TestModels.Map(
+            Meadow, server: session.Link, configs: login.GamePlayConfigs, info: MeadowMap(), user: user, clock: session.Clock);
         Assert.NotNull(meadow.RemoveAt(1, "bush"));
         offers.StartOfferPurchase("gems", null);
         Until(() => !offers.Busy.Value);
@@ -71,18 +63,9 @@ public sealed class OfferServiceTests : IDisposable
     [Fact]
     public void A_gem_purchase_pays_and_rewards_here_as_the_service_does_and_takes_its_record_from_the_answer()
     {
-        _loop.Tick(Frame);
-        var link = new ServerContext(_host.Address, 0, 0, 0, new TestPause());
-        var login = Run(link.Login("", "", "", AuthType.AuthDevice, CancellationToken.None)).Response!.Result;
-        var configs = login.GamePlayConfigs;
-        var clock = new TimeController(login.ServerTime);
-        var analytics = RecordingAnalytics.Create();
-        using var user = new UserController(login.User, configs, link, clock, analytics);
+        using var session = LogIn();
+        var (login, offers) = (session.Login, session.Offers);
         var store = login.GlobalStoreState;
-        using var offers = Solvarra.Model.Fixtures.TestModels.Offers(
-            configs, link, user, clock, analytics, storeState: store, events: new EventInventoryController([], configs));
-        offers.SubscribeToGameEvents();
-        offers.StartProcessing();
         offers.ActivateOffers(["gems"], OfferActivationReason.Node);
         Settle();
 
@@ -140,6 +123,33 @@ public sealed class OfferServiceTests : IDisposable
                 },
             },
         };
+    }
+
+    /// <summary>A new device's login to the service, with its user and its offer engine started on the login's records.</summary>
+    private Session LogIn()
+    {
+        _loop.Tick(Frame);
+        var link = new ServerContext(_host.Address, 0, 0, 0, new TestPause());
+        var login = Run(link.Login("", "", "", AuthType.AuthDevice, CancellationToken.None)).Response!.Result;
+        var configs = login.GamePlayConfigs;
+        var clock = new TimeController(login.ServerTime);
+        var analytics = RecordingAnalytics.Create();
+        var user = new UserController(login.User, configs, link, clock, analytics);
+        var offers = Solvarra.Model.Fixtures.TestModels.Offers(
+            configs, link, user, clock, analytics, storeState: login.GlobalStoreState, events: new EventInventoryController([], configs));
+        offers.SubscribeToGameEvents();
+        offers.StartProcessing();
+        return new Session(link, login, clock, user, offers);
+    }
+
+    private sealed record Session(ServerContext Link, LoginResult Login, TimeController Clock, UserController User, OfferController Offers)
+        : IDisposable
+    {
+        public void Dispose()
+        {
+            Offers.Dispose();
+            User.Dispose();
+        }
     }
 
     private T Run<T>(Task<T> task)

@@ -104,19 +104,7 @@ public sealed class QuestLineProofTests
         var start = player.Stock("hard");
         if (finished != "")
             player.Arrange(account => account.Graph(ForestGraph).FinishedNodes.Add(finished.Split(',').Select(id => long.Parse(id, CultureInfo.InvariantCulture))));
-        var bush = 0;
-        var operations = new List<ComputeGraphOperation>();
-        foreach (var step in script.Split(' '))
-        {
-            if (step[0] is 'S' or 'C')
-            {
-                operations.Add(new() { NodeId = ulong.Parse(step[1..], CultureInfo.InvariantCulture), Operation = step[0] == 'S' ? Operation.Rstart : Operation.Rcomplete });
-                continue;
-            }
-            Send(player, service, operations);
-            Act(player, service, step[0], ref bush);
-        }
-        Send(player, service, operations);
+        RunScript(player, service, script);
 
         Assert.True(gems == player.Stock("hard") - start, $"{name}: {player.Stock("hard") - start} gems");
     }

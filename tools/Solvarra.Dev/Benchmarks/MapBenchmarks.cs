@@ -38,7 +38,7 @@ internal static class MapBenchmarks
         design.MapDescription = game.Maps["TutorialFirstLocation"].MapDescription;
         var root = SceneManager.ActiveScene.Add(StoryMapScene.Assemble(layout, design));
         var container = new Container("Generated");
-        container.Bind(TestModels.Map("Generated", info: design, configs: game.Configs));
+        container.BindModel(TestModels.Map("Generated", info: design, configs: game.Configs));
         // What the game's scene around a map binds for the map's own screens and markers: the window queue, the toasts, the
         // guidance and the world map it opens, the pop-up loader, the materials' looks, the reward flights and the root of the connection.
         using var rootController = RootControllers.Make();

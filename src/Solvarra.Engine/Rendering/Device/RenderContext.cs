@@ -195,25 +195,26 @@ public sealed class RenderContext
     public void CopyDepth(RenderTexture depth)
     {
         ThrowIfKept();
-        var gl = _device.Gl;
-        var target = _device.Textures.Target(null, null, depth);
-        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _own.Framebuffer);
-        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, target);
-        gl.BlitFramebuffer(0, 0, _own.Size.X, _own.Size.Y, 0, 0, depth.Width, depth.Height, ClearBufferMask.DepthBufferBit,
-            BlitFramebufferFilter.Nearest);
-        _device.BindTarget(_current.Framebuffer, _current.Size);
+        CopyOwn(_device.Textures.Target(null, null, depth), depth, ClearBufferMask.DepthBufferBit, BlitFramebufferFilter.Nearest);
     }
 
     /// <summary>Copies the colour that the camera has drawn so far into a texture, scaled to its size.</summary>
     public void CopyColor(RenderTexture colour)
     {
         ThrowIfKept();
+        CopyOwn(_device.Textures.Target(colour, null, null), colour, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Linear);
+    }
+
+    /// <summary>
+    /// Copies what <paramref name="buffers"/> name of the camera's own target into the framebuffer of a texture, scaled to the
+    /// texture's size, and binds back the target being drawn.
+    /// </summary>
+    private void CopyOwn(uint framebuffer, RenderTexture texture, ClearBufferMask buffers, BlitFramebufferFilter filter)
+    {
         var gl = _device.Gl;
-        var target = _device.Textures.Target(colour, null, null);
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _own.Framebuffer);
-        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, target);
-        gl.BlitFramebuffer(0, 0, _own.Size.X, _own.Size.Y, 0, 0, colour.Width, colour.Height, ClearBufferMask.ColorBufferBit,
-            BlitFramebufferFilter.Linear);
+        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, framebuffer);
+        gl.BlitFramebuffer(0, 0, _own.Size.X, _own.Size.Y, 0, 0, texture.Width, texture.Height, buffers, filter);
         _device.BindTarget(_current.Framebuffer, _current.Size);
     }
 

@@ -1,11 +1,10 @@
 using Solvarra.Content.Kit.Dialogs;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Kit.Dialogs;
+using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
 using Solvarra.Model.Account;
-using Solvarra.Model.Analytics;
 using Solvarra.Model.Fixtures;
-using Solvarra.Platform.Analytics;
 using Solvarra.Platform.RemoteConfiguration;
 
 namespace Solvarra.Game.Tests.Kit.Dialogs;
@@ -37,7 +36,7 @@ public sealed class ConfirmationMessageTests
         loop.Tick(1 / 60f);
 
         Assert.Equal(answer, loop.Drive(spend));
-        Assert.Equal(events, heard.Events);
+        Assert.Equal(events, heard.Names);
         Assert.False(dialog.SceneObject.ActiveSelf);
     }
 
@@ -80,10 +79,10 @@ public sealed class ConfirmationMessageTests
         Assert.False(dialog.SceneObject.ActiveSelf);
     }
 
-    private static (ConfirmationMessage Dialog, Journal Heard) Dialog()
+    private static (ConfirmationMessage Dialog, AnalyticsJournal Heard) Dialog()
     {
         var root = SceneManager.ActiveScene.Add(Confirmation.Template());
-        var (analytics, heard) = (new AnalyticsAggregator(), new Journal());
+        var (analytics, heard) = (new AnalyticsAggregator(), new AnalyticsJournal());
         analytics.AddReceiver(heard);
         var container = new Container("Map");
         container.Bind(analytics);
@@ -102,31 +101,4 @@ public sealed class ConfirmationMessageTests
         dialog.SceneObject.GetComponentsInChildren<Button>()
             .Single(button => button.Transform.Parent?.SceneObject.Name == name || button.SceneObject.Name == name)
             .OnClick.Invoke();
-
-    private sealed class Journal() : AnalyticsReceiver(null)
-    {
-        public List<string> Events { get; } = [];
-
-        public override Priority[] Priorities => [Priority.Low, Priority.Medium, Priority.High];
-
-        public override void LogEvent(string eventName, Param[] p) => Events.Add(eventName);
-
-        public override void LogEvent(string eventName) => Events.Add(eventName);
-
-        public override void TrackLogin(string userId, string analyticsId, string loginPlatform)
-        {
-        }
-
-        public override void ContextFinished()
-        {
-        }
-
-        public override void LogPurchase(PurchaseAnalyticsData analyticsData)
-        {
-        }
-
-        public override void LogAdImpressionData(AdImpressionAnalyticsData adImpressionData)
-        {
-        }
-    }
 }

@@ -41,7 +41,7 @@ public sealed class QuestCompletionCountTests : IDisposable
             _across = Line(2, user, new Node { Id = 6 });
             _model = TestModels.Map("Meadow", user: user, quests: _line, crossQuests: _across);
             var container = new ChildContainer("Meadow");
-            container.Bind(_model);
+            container.BindModel(_model);
             _watcher = new QuestCompletionController(container, _model);
             _watcher.StartMonitoringQuest(new CheckQuestData { QuestId = QuestId, QuestType = DailyQuestType.QuestComplete },
                 (quest, amount) => _reports.Add((quest, amount)));

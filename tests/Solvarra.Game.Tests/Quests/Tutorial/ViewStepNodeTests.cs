@@ -2,6 +2,7 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Quests.Nodes;
+using Solvarra.Game.Tests.Core.Extensions;
 using Solvarra.Game.Tests.World.Guidance;
 
 namespace Solvarra.Game.Tests.Quests.Tutorial;
@@ -61,24 +62,16 @@ public sealed class ScrollUiListNodeTests
         Assert.Equal(0.25f, list.HorizontalNormalizedPosition, 4);
     }
 
+    /// <summary>A row of <paramref name="count"/> items that scrolls sideways over content 1,000 wide.</summary>
     private static (ScrollRect, List<SceneObject>) Row(int count)
     {
-        var canvas = new SceneObject("Canvas", new RectTransform());
-        canvas.Add(new Canvas());
-        SceneManager.ActiveScene.Add(canvas);
-        var viewport = new SceneObject("Viewport", new RectTransform());
-        viewport.Transform.SetParent(canvas.Transform);
-        ((RectTransform)viewport.Transform).SizeDelta = new Vector2(300, 100);
-        var content = new SceneObject("Content", new RectTransform());
-        content.Transform.SetParent(viewport.Transform);
-        var rect = (RectTransform)content.Transform;
-        (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.SizeDelta) = (Vector2.Zero, new Vector2(0, 1), Vector2.Zero, new Vector2(1000, 0));
+        var (scroll, content) = ScrollRows.Row(contentWidth: 1000);
         var items = Enumerable.Range(0, count).Select(index =>
         {
             var item = new SceneObject("Item " + index, new RectTransform());
             item.Transform.SetParent(content.Transform);
             return item;
         }).ToList();
-        return (viewport.Add(new ScrollRect { Content = rect, Vertical = false }), items);
+        return (scroll, items);
     }
 }

@@ -39,34 +39,14 @@ internal static class ProducerDesign
     public static ModelController Orchard(Producer producer, long? collectedAgo = null, int collected = 0, int energy = 10, int gems = 0, bool priced = true,
         params BuiltMapObject[] built)
     {
-        var info = new MapInfo
-        {
-            Brief = new MapInfoBrief { Name = "Meadow" },
-            MapDescription = new MapDesc
-            {
-                MapObjects =
-                {
-                    new MapObject
-                    {
-                        GameDesignId = 3,
-                        Stages =
-                        {
-                            RuinDesign.Rubble(next: 1),
-                            new MapObjectStage { StageNum = 1, LastStage = true, Name = "Orchard", Producer = producer },
-                        },
-                    },
-                },
-            },
-            PlacedMapObjects = { new PlacedMapObject { GameDesignId = 3, PathId = MapObjectFixture.Site } },
-        };
+        var info = Meadow(new MapObjectStage { StageNum = 1, LastStage = true, Name = "Orchard", Producer = producer });
         info.MapDescription.BuildMenu.Add(Sundial);
         info.MapDescription.BuildMenu.Add(new BuildMenuEntry
         {
             GameDesignId = 2, VisualName = "horseshoe", MaxCountGive = 2, Duration = new Duration { Seconds = 20 * Minute },
             MaterialToGive = new Reward { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = 60 } } },
         });
-        var state = new FullMapState { MapState = new MapState() };
-        state.MapState.ObjectStates.Add(new MapObjectState { PathId = MapObjectFixture.Site, Stage = 1 });
+        var state = Mended();
         if (collectedAgo is { } ago)
         {
             state.MapState.Producers.Add(new ProducerState
@@ -83,6 +63,25 @@ internal static class ProducerDesign
         if (gems > 0)
             model.Give(MaterialIds.Hard, gems);
         return model;
+    }
+
+    /// <summary>The meadow with one object on the fixture's site, from rubble to <paramref name="mended"/>, its last stage.</summary>
+    public static MapInfo Meadow(MapObjectStage mended) => new()
+    {
+        Brief = new MapInfoBrief { Name = "Meadow" },
+        MapDescription = new MapDesc
+        {
+            MapObjects = { new MapObject { GameDesignId = 3, Stages = { RuinDesign.Rubble(next: 1), mended } } },
+        },
+        PlacedMapObjects = { new PlacedMapObject { GameDesignId = 3, PathId = MapObjectFixture.Site } },
+    };
+
+    /// <summary>The meadow's records with its object mended.</summary>
+    public static FullMapState Mended()
+    {
+        var state = new FullMapState { MapState = new MapState() };
+        state.MapState.ObjectStates.Add(new MapObjectState { PathId = MapObjectFixture.Site, Stage = 1 });
+        return state;
     }
 
     /// <summary>The fixture with the object on reachable, open ground.</summary>

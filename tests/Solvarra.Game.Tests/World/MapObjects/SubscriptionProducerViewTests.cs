@@ -73,32 +73,12 @@ public sealed class SubscriptionProducerViewTests
 
     private static ModelController Spring(int secondsPerGem, int capacity, long? collectedAgo)
     {
-        var info = new MapInfo
+        var info = ProducerDesign.Meadow(new MapObjectStage
         {
-            Brief = new MapInfoBrief { Name = "Meadow" },
-            MapDescription = new MapDesc
-            {
-                MapObjects =
-                {
-                    new MapObject
-                    {
-                        GameDesignId = 3,
-                        Stages =
-                        {
-                            RuinDesign.Rubble(next: 1),
-                            new MapObjectStage
-                            {
-                                StageNum = 1, LastStage = true, Name = "GemSpring",
-                                HardProducer = new HardProducer { SecondsPerDiamond = secondsPerGem, MaxCapacity = capacity, FirstRewardAmount = 5 },
-                            },
-                        },
-                    },
-                },
-            },
-            PlacedMapObjects = { new PlacedMapObject { GameDesignId = 3, PathId = MapObjectFixture.Site } },
-        };
-        var state = new FullMapState { MapState = new MapState() };
-        state.MapState.ObjectStates.Add(new MapObjectState { PathId = MapObjectFixture.Site, Stage = 1 });
+            StageNum = 1, LastStage = true, Name = "GemSpring",
+            HardProducer = new HardProducer { SecondsPerDiamond = secondsPerGem, MaxCapacity = capacity, FirstRewardAmount = 5 },
+        });
+        var state = ProducerDesign.Mended();
         if (collectedAgo is { } ago)
             state.MapState.HardProducers.Add(new HardProducerState { PathId = MapObjectFixture.Site, LastCollected = new Timestamp { Seconds = Now - ago } });
         return TestModels.Map("Meadow", info: info, state: state, clock: new TimeController(new Timestamp { Seconds = Now }));

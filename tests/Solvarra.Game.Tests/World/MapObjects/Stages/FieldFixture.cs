@@ -47,13 +47,7 @@ internal sealed class FieldFixture : IDisposable
         try
         {
             Catalogue.Manifest = Content.GameContent.BuildManifest();
-            _root.Add(new SubScene());
-            Scheduler = PopUpScheduler.Under(_root, gameHud: true);
-            SceneCrossLinks.Under(_root);
-            foreach (var part in new[] { Content.Kit.Dialogs.Confirmation.Template(), Content.Kit.Rewards.RewardFlights.Controller() })
-                part.Transform.SetParent(_root.Transform);
-            foreach (var screen in PopUpScheduler.StoreBesideHud())
-                screen.Transform.SetParent(_root.Transform);
+            Scheduler = PopUpScheduler.UnderPlayerScene(_root);
             WorldBubbles.Layer().Transform.SetParent(_root.Transform);
             CropChoiceScreen.Template().Transform.SetParent(_root.Transform);
             new SceneObject("Grid").Add(new BuildingGrid { _settings = new TileSystemSettings { TileBubblePrefab = BubbleTemplates.Placing() }, _size = new Vector2Int(20, 20) })
