@@ -7,9 +7,15 @@ namespace Solvarra.Dev.Shots;
 /// <summary>The settings and every window that opens from them or leads out of the game, at the sizes they must fit.</summary>
 internal static class SettingsShots
 {
+    /// <summary>The news page that the game's own service names in its version document, as it does unless told another.</summary>
+    private const string ServiceNewsPage = "https://127.0.0.1/news";
+
     [Shots("settings")]
     public static void Take(Album album)
     {
+        // The game's start lays the news portal's links from the version document before any window opens; these windows
+        // come up without that start, and the settings' news button shows only where a link is laid.
+        Generated.GameDesign.Constants.SetNewsPortalLinks(null, ServiceNewsPage);
         foreach (var size in LiveShot.Sizes)
         {
             var suffix = $"-{size.X}x{size.Y}";

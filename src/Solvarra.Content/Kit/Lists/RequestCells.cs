@@ -16,6 +16,10 @@ public static class RequestCells
     public static readonly Vector2 CellSize = new(160, 248);
     private const float IconSize = 72, IconWell = 92, FindButton = 44;
 
+    // The short look's two buttons stand nearer the cell's sides than its padding, so that the find button's word, which is
+    // wider than its disc, keeps a gap from the price.
+    private const float ShortInset = 10;
+
     public static SceneObject Template()
     {
         var cell = new MaterialRequestUiListItem();
@@ -39,10 +43,10 @@ public static class RequestCells
         (cell._notEnoughPanel, cell._notEnoughMaterialName, cell._notEnoughMaterialIcon) = (short_, shortfall.Name, shortfall.Icon);
         (cell._notEnoughCountAvailable, cell._notEnoughCountTotal) = (shortfall.Available, shortfall.Total);
         var find = Ui.RoundButton("search", "RequestFind", Theme.Blue, FindButton)
-            .At(new Vector2(0, 0), new Vector2(Theme.Padding, Theme.Padding + 18)).OnClick(cell, static c => c.CrossLink());
+            .At(new Vector2(0, 0), new Vector2(ShortInset, Theme.Padding + 18)).OnClick(cell, static c => c.CrossLink());
         cell._notEnoughFindButton = find.Rect();
         var buy = Ui.Button("RequestBuy", "gem", "0", Theme.Premium, new Vector2(84, 56))
-            .At(new Vector2(1, 0), new Vector2(-Theme.Padding, Theme.Padding)).OnClick(cell, static c => c.BuyMaterialsForHard());
+            .At(new Vector2(1, 0), new Vector2(-ShortInset, Theme.Padding)).OnClick(cell, static c => c.BuyMaterialsForHard());
         cell._buyForHardButton = buy.GetComponentInChildren<Button>()!;
         cell._hardCountText = buy.GetComponentsInChildren<Text>().Last();
         short_.With(find, buy);

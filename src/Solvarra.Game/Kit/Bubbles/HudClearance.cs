@@ -161,45 +161,56 @@ internal sealed class HudClearance(BubbleRects rects)
 
     /// <summary>
     /// How far the bubble, drawn now at <paramref name="own"/>, moves to stand on no part of the HUD and inside the screen;
-    /// false when it cannot get clear of the HUD, or only by more than its nudge when <paramref name="far"/> is not set. The
-    /// screen's edges never hide a bubble: its point is in view, so it is never more than its own size away.
+    /// false when it cannot get clear of the HUD, or only by more than its nudge when <paramref name="far"/> is not set. An
+    /// open card closes again: a bubble that only a longer move than its nudge takes off it waits hidden until then, rather
+    /// than stand away from its object over another, unless <paramref name="mustShow"/> is set. The screen's edges never hide
+    /// a bubble: its point is in view, so it is never more than its own size away.
     /// </summary>
-    public bool TryLift(Rect own, bool far, out Vector2 offset)
+    public bool TryLift(Rect own, bool far, bool mustShow, out Vector2 offset)
     {
         offset = Vector2.Zero;
-        var (rect, offHud) = (own, Vector2.Zero);
+        var (rect, offHud, offCard) = (own, Vector2.Zero, Vector2.Zero);
         for (var step = 0; step < MostSteps; step++)
         {
-            var (away, fromHud) = Away(rect);
+            var (away, from) = Away(rect);
             if (away == Vector2.Zero)
-                return far || Math.Abs(offHud.X) <= own.Width * NudgeShare && Math.Abs(offHud.Y) <= own.Height * NudgeShare;
+                return (far || Nudged(own, offHud)) && (mustShow || Nudged(own, offCard));
             offset += away;
-            if (fromHud)
+            if (from != Obstacle.Edge)
                 offHud += away;
+            if (from == Obstacle.Card)
+                offCard += away;
             rect = rect with { X = rect.X + away.X, Y = rect.Y + away.Y };
         }
 
-        return far;
+        return far && (mustShow || Nudged(own, offCard));
     }
 
+    /// <summary>Whether the move keeps the bubble within its nudge, so that its tail still points at its object.</summary>
+    private static bool Nudged(Rect own, Vector2 move) =>
+        Math.Abs(move.X) <= own.Width * NudgeShare && Math.Abs(move.Y) <= own.Height * NudgeShare;
+
+    /// <summary>What a bubble steps away from: an edge of the screen, a bar or button of the HUD, or an open card.</summary>
+    private enum Obstacle { Edge, Part, Card }
+
     /// <summary>The shortest move that takes the rectangle off the first part of the HUD in its way, or back inside the screen.</summary>
-    private (Vector2 Away, bool FromHud) Away(Rect rect)
+    private (Vector2 Away, Obstacle From) Away(Rect rect)
     {
         foreach (var part in _hudRects)
         {
             if (rect.Overlaps(part))
-                return (AwayFrom(rect, part), true);
+                return (AwayFrom(rect, part), Obstacle.Part);
         }
 
         foreach (var card in _cardRects)
         {
             if (rect.Overlaps(card))
-                return (OutOf(rect, card), true);
+                return (OutOf(rect, card), Obstacle.Card);
         }
 
         var x = rect.X < 0 ? -rect.X : rect.XMax > Screen.Width ? Screen.Width - rect.XMax : 0;
         var y = rect.Y < 0 ? -rect.Y : rect.YMax > Screen.Height ? Screen.Height - rect.YMax : 0;
-        return (new Vector2(rect.Width <= Screen.Width ? x : 0, rect.Height <= Screen.Height ? y : 0), false);
+        return (new Vector2(rect.Width <= Screen.Width ? x : 0, rect.Height <= Screen.Height ? y : 0), Obstacle.Edge);
     }
 
     /// <summary>

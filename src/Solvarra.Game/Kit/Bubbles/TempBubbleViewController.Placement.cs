@@ -83,17 +83,18 @@ public sealed partial class TempBubbleViewController
     }
 
     /// <summary>
-    /// Moves the bubble, now over its point, clear of the HUD and into the screen; false when it should wait hidden, which only
-    /// a bubble whose object stands under the HUD does: one whose object is in view moves as far as it must, since the camera
-    /// may not be able to go further at the map's edge. Bubbles that stay up under pop-ups, such as rewards flying into the
-    /// counters, go where they are sent.
+    /// Moves the bubble, now over its point, clear of the HUD and into the screen; false when it should wait hidden, which a
+    /// bubble whose object stands under the HUD does, and one that an open card would push away from its object: one whose
+    /// object is in view moves as far as it must off the bars and buttons, since the camera may not be able to go further at
+    /// the map's edge. Bubbles that stay up under pop-ups, such as rewards flying into the counters, go where they are sent.
     /// </summary>
     private bool Clear(ISortableBubble bubble, Vector3 point)
     {
         if (bubble.KeepVisible)
             return true;
-        var far = MustShow(bubble) || !_hud.UnderHud(point.XY);
-        if (!_hud.TryLift(_rects.Drawn(bubble.RectTransform), far, out var offset))
+        var must = MustShow(bubble);
+        var far = must || !_hud.UnderHud(point.XY);
+        if (!_hud.TryLift(_rects.Drawn(bubble.RectTransform), far, must, out var offset))
             return false;
         if (offset != Vector2.Zero)
             bubble.RectTransform.Position = point + new Vector3(offset, 0);

@@ -32,6 +32,40 @@ public sealed class RequestCellsTests
             Assert.True(button.Max.Y + Theme.Gap / 2 <= counts.Min.Y, $"the button {button} comes within a hair of the counts {counts}");
     }
 
+    /// <summary>
+    /// A short cell holds the find button and the price side by side; the find button's word is wider than its disc, and its
+    /// ink must keep a gap from the price's button and stay inside the cell.
+    /// </summary>
+    [Fact]
+    public void A_short_cell_s_find_word_keeps_clear_of_the_price()
+    {
+        using var loop = new GameLoop();
+        Catalogue.Manifest = GameContent.BuildManifest();
+        LocalizationManager.LoadLocalization();
+        Screen.Resize(1280, 720);
+        var canvas = new SceneObject("Canvas", new RectTransform());
+        canvas.Add(new Canvas());
+        SceneManager.ActiveScene.Add(canvas);
+        var node = RequestCells.Template();
+        var cell = node.GetComponent<MaterialRequestUiListItem>()!;
+        node.SetActive(true);
+        cell._notEnoughPanel.SetActive(true);
+        node.Transform.SetParent(canvas.Transform, keepWorldPose: false);
+        loop.Tick(1f / 60);
+
+        var word = cell._notEnoughFindButton!.SceneObject.GetComponentInChildren<Text>()!;
+        Assert.Equal("Find", word.Value);
+        var box = Corners((RectTransform)word.Transform);
+        var middle = (box.Min.X + box.Max.X) / 2;
+        var (inkMin, inkMax) = (middle - word.PreferredWidth / 2, middle + word.PreferredWidth / 2);
+        var disc = Corners(cell._notEnoughFindButton);
+        var price = Corners((RectTransform)cell._buyForHardButton!.Transform);
+        var room = Corners((RectTransform)node.Transform);
+        Assert.True(Math.Max(inkMax, disc.Max.X) + Theme.Gap / 2 <= price.Min.X,
+            $"the find button reaches {Math.Max(inkMax, disc.Max.X)}, within a hair of the price at {price.Min.X}");
+        Assert.True(Math.Min(inkMin, disc.Min.X) >= room.Min.X + Theme.Gap / 2, $"the find word starts at {inkMin}, on the cell's edge at {room.Min.X}");
+    }
+
     private static (Vector2 Min, Vector2 Max) Corners(RectTransform rect)
     {
         Span<Vector3> corners = stackalloc Vector3[4];

@@ -180,18 +180,29 @@ public sealed class BubblesAndTheHudTests
         Assert.Equal((true, new Vector2(x * 1000, y * 500)), (bubble.SceneObject.ActiveSelf, bubble.RectTransform.Position.XY));
     }
 
-    [Fact]
-    public void A_bubble_with_no_room_between_an_open_card_and_the_bar_goes_round_the_card()
+    /// <remarks>
+    /// 80 high, its top on the bar and its foot on the card: neither up nor down clears both, and round the card is twice its
+    /// width away from its object, over whatever stands there.
+    /// </remarks>
+    [Theory]
+    [InlineData(true)]    // one that may not be switched off goes round the card, right of it
+    [InlineData(false)]   // any other waits hidden until the card closes, and stands over its object again
+    public void A_bubble_with_no_room_between_an_open_card_and_the_bar_goes_round_the_card_only_if_it_must_show(bool mustShow)
     {
         using var map = new BubbleFixture(hud: true);
-        OpenCard(map);
+        var card = OpenCard(map);
 
-        // 80 high, its top on the bar and its foot on the card: neither up nor down clears both, so it goes right of the card.
-        var bubble = map.Manager.Show(BubbleFixture.Simple(new Vector3(0.25f, 0.74f, 0)));
+        var bubble = map.Manager.Show(BubbleFixture.Simple(new Vector3(0.25f, 0.74f, 0), canHide: !mustShow));
         bubble.RectTransform.SizeDelta = new Vector2(100, 80);
         map.Step();
 
-        Assert.Equal((true, new Vector2(450, 360)), (bubble.SceneObject.ActiveSelf, bubble.RectTransform.Position.XY));
+        Assert.Equal(mustShow, bubble.SceneObject.ActiveSelf);
+        if (mustShow)
+            Assert.Equal(new Vector2(450, 360), bubble.RectTransform.Position.XY);
+
+        card.SetActive(false);
+        map.Step(2);
+        Assert.Equal((true, new Vector2(250, 360)), (bubble.SceneObject.ActiveSelf, bubble.RectTransform.Position.XY));
     }
 
     /// <summary>A quest's portrait down the left, with its card opened out beside it.</summary>
