@@ -153,8 +153,10 @@ public static partial class ConverterScreen
     {
         var title = Ui.Words("", Theme.Name, TextAnchor.MiddleLeft).Sized(220, 28).At(TopLeft, new Vector2(18, -12));
         var count = Ui.Words("", Theme.Name.In(Theme.Plenty)).Sized(60, 28).At(TopLeft, new Vector2(236, -12));
-        var time = Ui.Words("", Theme.Small).Sized(70, 20);
-        var timeChip = Ui.Chip(new Vector2(100, 26), Ui.Icon("clock", 18), time).At(TopLeft, new Vector2(300, -13));
+        // Wide enough for a time of two units ("1min 30sec") beside its clock; a longer one shrinks to its room.
+        var time = Ui.Words("", Theme.Small).Sized(84, 20);
+        time.GetComponent<Text>()!.ShrinkToFit = true;
+        var timeChip = Ui.Chip(new Vector2(112, 26), Ui.Icon("clock", 18), time).At(TopLeft, new Vector2(298, -13));
         var owned = Ui.Words("", Theme.Small, TextAnchor.MiddleLeft).Sized(60, 24);
         var ownedRow = Ui.Row(4, Ui.Label("ConverterOwned", Theme.Small.In(Theme.Faded), TextAnchor.MiddleRight).Sized(90, 24), owned)
             .At(TopLeft, new Vector2(410, -14));

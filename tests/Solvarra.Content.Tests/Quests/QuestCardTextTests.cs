@@ -1,6 +1,8 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Quests.SideList;
+using Solvarra.Design;
 using Solvarra.Design.Quests;
+using Solvarra.Game.Quests;
 using Solvarra.Game.Quests.QuestListItem;
 
 namespace Solvarra.Content.Tests.Quests;
@@ -54,6 +56,45 @@ public sealed class QuestCardTextTests
         var find = ScreenRect(cell._findButtonMainCondition);
         var right = cells.Max(static made => ScreenRect(made).XMax);
         Assert.True(right <= find.X, $"{most} reward cells reach {right:0} px; the find button starts at {find.X:0} px");
+    }
+
+    /// <summary>
+    /// The card's condition cells, as many as the most materials that a shipped quest's repair asks at once, stand inside the
+    /// card, and the largest count that a shipped quest asks, shown as held in full, fits its cell at the small size or larger.
+    /// </summary>
+    [Fact]
+    public void The_most_materials_a_shipped_quest_asks_stand_inside_its_card_with_their_counts()
+    {
+        using var loop = new GameLoop();
+        var cell = OpenCard();
+        var repairs = QuestLineDesigns.All.SelectMany(static line => line.Quests).SelectMany(static quest => quest.Conditions)
+            .Where(static row => row.Kind == QuestRowKind.Repair).Select(static row =>
+            {
+                var map = DesignData.LoadMapInfo(row.Map);
+                var design = map.PlacedMapObjects.First(placed => placed.PathId == row.SiteId).GameDesignId;
+                return map.MapDescription.MapObjects.First(entry => entry.GameDesignId == design).Stages.Take(row.Stage)
+                    .Where(static stage => stage.Repairable is not null).Select(static stage => stage.Repairable!.Requests).ToList();
+            }).SelectMany(static stages => stages).ToList();
+        var most = repairs.Max(static requests => requests.Count);
+        var largest = Math.Max(repairs.SelectMany(static requests => requests).Max(static request => request.Count),
+            QuestLineDesigns.All.SelectMany(static line => line.Quests).SelectMany(static quest => quest.Conditions)
+                .Where(static row => row.Kind != QuestRowKind.Repair).Max(static row => row.Count));
+        var list = cell._conditionsList!;
+        var items = Enumerable.Range(0, most).Select(_ =>
+        {
+            var made = Objects.Instantiate(list._cellPrefab.SceneObject, list.Transform);
+            made.SetActive(true);
+            return made.GetComponent<QuestConditionItem>()!;
+        }).ToList();
+        foreach (var item in items)
+            item._notEnoughCountText.Value = item._enoughCountText.Value = ConditionTexts.Count(largest, largest);
+        loop.Tick(1f / 60);
+
+        var card = ScreenRect(cell._detailWindowRect.SceneObject);
+        var right = items.Max(static item => ScreenRect(item.SceneObject).XMax);
+        Assert.True(most >= 3 && right <= card.XMax, $"{most} condition cells reach {right:0} px; the card ends at {card.XMax:0} px");
+        var drawn = items[0]._notEnoughCountText.DrawnFontSize;
+        Assert.True(drawn >= Theme.Small.Size - 0.01f, $"\"{items[0]._notEnoughCountText.Value}\" is drawn at {drawn:0.#} px");
     }
 
     /// <summary>A story quest's card on a canvas of the window's size, with its details open.</summary>

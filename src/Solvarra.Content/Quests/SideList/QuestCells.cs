@@ -17,7 +17,10 @@ namespace Solvarra.Content.Quests.SideList;
 internal static class QuestCells
 {
     public static readonly Vector2 CellSize = new(96, 104);
-    private static readonly Vector2 WindowSize = new(360, 274), RewardCell = new(54, 56), ProgressSize = new(70, 26);
+    /// <summary>Narrow enough that the open card stands clear of the farm's fields at the start.</summary>
+    public const float CardWidth = 360;
+
+    private static readonly Vector2 WindowSize = new(CardWidth, 274), RewardCell = new(54, 56), ProgressSize = new(70, 26);
 
     /// <summary>Narrow enough that four reward cells stand clear of it.</summary>
     private const float FindWidth = 90;

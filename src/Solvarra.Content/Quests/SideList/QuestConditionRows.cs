@@ -9,8 +9,14 @@ namespace Solvarra.Content.Quests.SideList;
 /// <summary>The condition rows of a quest's pop-out: an icon and a count in red, green or ticked, with a find button.</summary>
 internal static class QuestConditionRows
 {
-    public static readonly Vector2 RowSize = new(132, 48);
-    private const float IconSize = 36, FindSize = 30;
+    /// <summary>The most materials that a quest's row asks at once, each in a cell of its own in one line of the card.</summary>
+    private const int MostInLine = 3;
+
+    /// <summary>As wide as three cells side by side within the card's padding, so that the card keeps its width.</summary>
+    public static readonly Vector2 RowSize =
+        new(MathF.Floor((QuestCells.CardWidth - Theme.Padding * 2 - (MostInLine - 1) * Theme.Gap / 2) / MostInLine), 48);
+
+    private const float IconSize = 28, FindSize = 26, Inset = Theme.Gap / 3;
 
     /// <summary>A row of condition cells, kept by the list it carries.</summary>
     public static SceneObject List(out ConditionsList list)
@@ -26,9 +32,9 @@ internal static class QuestConditionRows
         var item = new QuestConditionItem();
         var (notEnough, notEnoughIcon, notEnoughCount) = Panel("Not enough", Theme.ShortCell, Theme.Shortage, item);
         var (enough, enoughIcon, enoughCount) = Panel("Enough", Theme.Cell, Theme.Plenty, item);
-        var deliveredIcon = Ui.Icon("question", IconSize).At(new Vector2(0, 0.5f), new Vector2(Theme.Gap / 2, 0));
+        var deliveredIcon = Ui.Icon("question", IconSize).At(new Vector2(0, 0.5f), new Vector2(Inset, 0));
         var delivered = Ui.Cell(Theme.Cell, RowSize, deliveredIcon,
-            Ui.Icon("tick", FindSize).At(new Vector2(1, 0.5f), new Vector2(-Theme.Gap / 2, 0))).Fill();
+            Ui.Icon("tick", FindSize).At(new Vector2(1, 0.5f), new Vector2(-Inset, 0))).Fill();
         delivered.Name = "Delivered";
         var node = Ui.Node("Condition", RowSize, notEnough, enough, delivered).Prefer(RowSize.X, RowSize.Y);
         item._notEnoughPanel = notEnough;
@@ -44,14 +50,14 @@ internal static class QuestConditionRows
         return node;
     }
 
-    /// <summary>A look with a count: the icon, the count in its colour and the find button.</summary>
+    /// <summary>A look with a count: the icon, the count in its colour between it and the find button, and the find button.</summary>
     private static (SceneObject Panel, Image Icon, Text Count) Panel(string name, Ramp shade, SKColor ink, QuestConditionItem item)
     {
-        var icon = Ui.Icon("question", IconSize).At(new Vector2(0, 0.5f), new Vector2(Theme.Gap / 2, 0));
-        var count = Ui.Words("", Theme.Label with { Colour = ink }, TextAnchor.MiddleLeft)
-            .Sized(RowSize.X - IconSize - FindSize - Theme.Gap * 2, RowSize.Y).At(new Vector2(0, 0.5f), new Vector2(IconSize + Theme.Gap * 0.75f, 0));
+        var icon = Ui.Icon("question", IconSize).At(new Vector2(0, 0.5f), new Vector2(Inset, 0));
+        var count = Ui.Words("", Theme.Label with { Colour = ink }, TextAnchor.MiddleCenter)
+            .Sized(RowSize.X - IconSize - FindSize - Inset * 2, RowSize.Y).At(new Vector2(0, 0.5f), new Vector2(Inset + IconSize, 0));
         count.GetComponent<Text>()!.ShrinkToFit = true;
-        var find = FindButton(FindSize).At(new Vector2(1, 0.5f), new Vector2(-Theme.Gap / 3, 0)).OnClick(item, static i => i.ClickCrossLink());
+        var find = FindButton(FindSize).At(new Vector2(1, 0.5f), new Vector2(-Inset, 0)).OnClick(item, static i => i.ClickCrossLink());
         item._crossLinkButton ??= find;
         var panel = Ui.Cell(shade, RowSize, icon, count, find).Fill();
         panel.Name = name;

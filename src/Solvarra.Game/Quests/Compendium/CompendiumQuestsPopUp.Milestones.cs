@@ -207,11 +207,15 @@ public sealed partial class CompendiumQuestsPopUp
         _notFinalRewardUi.SceneObject.SetActive(false);
     }
 
-    /// <summary>The final reward's window; its button takes the reward and reports it.</summary>
+    /// <summary>
+    /// The final reward's window; its button takes the reward and reports it. The screen redraws at each change of its graph
+    /// while the reward is ready: a window already shown or waiting for it is not asked again.
+    /// </summary>
     private void ShowMainRewardPopUp()
     {
         _finalRewardUi.SceneObject.SetActive(false);
-        if (_rewardReceivedPopUp is not { } popUp || _finalReward is not { } final)
+        if (_rewardReceivedPopUp is not { } popUp || _finalReward is not { } final
+            || _uiViewController.IsShownOrWaiting(popUp, shown => shown is RewardReceivedPopUpData data && data.Reward.Equals(final.Reward)))
             return;
         // The window's own flight is left out: the reward flies once, from the final gift.
         _uiViewController.ScheduleToShow(popUp, new RewardReceivedPopUpData(

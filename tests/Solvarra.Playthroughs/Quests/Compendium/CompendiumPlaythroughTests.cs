@@ -104,13 +104,16 @@ public sealed class CompendiumPlaythroughTests
         // The cards ask a little more than the story: more bushes and more wood, each stage collected as it is done.
         var custom = WoodsHands.Model().CustomQuestsController;
         var hard = WoodsHands.Model().Inventory.GetMaterialCount("hard");
-        for (var round = 0; !AllCardsComplete(game); round++)
+        var windows = 0;
+        for (var round = 0; !AllCardsComplete(game, ref windows); round++)
         {
             Assert.True(round < 12, "twelve rounds of bushes and wood did not complete the compendium");
             Assert.False(custom.IsCustomQuestCompleted(FullCompendium), "the full compendium was paid before its last card");
             CutNearest(game, Vector3.Zero, "bush", "stump", "tree");
         }
         game.Screenshot("compendium-full");
+        // The final reward is offered in one window, however many times the screen redrew while it was ready.
+        Assert.Equal(1, windows);
         game.WaitUntil(() => custom.IsCustomQuestCompleted(FullCompendium), TimeSpan.FromSeconds(10),
             "the full compendium's pay");
         game.SendEverything();
@@ -134,8 +137,11 @@ public sealed class CompendiumPlaythroughTests
     private const int Footbridge = 201, Camp = 202, FinalRewardGems = 3, SideQuestGems = 5;
     private const string FullCompendium = "CompleteFullCompendium_" + Woods;
 
-    /// <summary>Opens the compendium, collects every ready card and closes it; whether every card is then complete.</summary>
-    private static bool AllCardsComplete(Playthrough game)
+    /// <summary>
+    /// Opens the compendium, collects every ready card and closes it; whether every card is then complete. Counts the reward
+    /// windows collected on the way.
+    /// </summary>
+    private static bool AllCardsComplete(Playthrough game, ref int collected)
     {
         QuestCards.PutAwayOpen(game);
         var screen = Open(game);
@@ -148,6 +154,7 @@ public sealed class CompendiumPlaythroughTests
             game.Screenshot("compendium-reward-window");
             game.Click(collect.GetComponentInParent<Button>()!.SceneObject);
             game.Wait(TimeSpan.FromSeconds(2));
+            collected++;
         }
         Close(game, screen);
         return complete;
