@@ -21,7 +21,7 @@ internal static partial class ProofTable
         new("CollectFarmFieldCrop", Source.Records, "a sown field whose crop is ripe by the service's clock", Hostile),
         new("SpeedUpFarmFields", Source.Records, "a sown field and the gems held for the wait left", Hostile),
         new("FeedAnimal", Source.Records, "the animals that stand on the farm, their lives, a recipe open at the claimed level and the feed held", Hostile),
-        new("CollectAnimal", Source.Records, "a fed animal whose product is due by the service's clock", Hostile),
+        new("CollectAnimal", Source.Records, "a fed animal whose product is due by the service's clock, or skipped by the gems or a skip material that its recipe has, held", "AnimalActionTests.A_skip_by_a_material_that_the_recipe_lacks_is_refused_and_costs_nothing"),
         new("CureAnimal", Source.Records, "an animal whose lives are used up, and the cure held", Hostile),
         new("LoadConverter", Source.Records, "the converters that stand, a placed one in reach by the map's site graph, their free slots, a recipe open at the claimed level and its materials held; paid held, counted as spent by nothing until the order is collected", Works),
         new("CollectConverter", Source.Records, "a loaded slot of a converter in reach by the map's site graph, due by the service's clock, or the gems held for the rest; what the load was paid counts as spent from now on, once", Settled),
