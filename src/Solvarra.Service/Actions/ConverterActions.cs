@@ -51,8 +51,8 @@ internal static class ConverterActions
 
     private static void Cancel(Account account, ConverterCancelOrderParams action)
     {
-        var now = account.TimeOf(action.CancelTime);
         var (map, design, state) = Converter(account, action.MapName, action.ConverterId);
+        var now = account.TimeOf(action.CancelTime, notBefore: new SlotQueue(design, state).EarliestDrop());
         Require.Accepted(ConverterOrders.Cancel(design, state, map.Inventories(now), action.SlotNumber, now));
     }
 
