@@ -123,13 +123,15 @@ public sealed class ConverterActionTests : IDisposable
 
     /// <remarks>
     /// Two orders given now and the first cancelled as of some minutes back moved the second up to start back then: it was
-    /// ready at once, and so again with every pair, its price given back each time.
+    /// ready at once, and so again with every pair, its price given back each time. The first collected early as of then,
+    /// for gems, moved the second up alike.
     /// </remarks>
     [Fact]
-    public void An_order_is_not_cancelled_at_a_time_before_the_orders_it_moves_up_were_given()
+    public void An_order_is_not_cancelled_or_collected_at_a_time_before_the_orders_it_moves_up_were_given()
     {
         Give(("wood", 4));
         _player.Do(Load(slot: 0, at: 0), Load(slot: 1, at: 0));
+        _player.AssertRefused(StatusCode.InvalidArgument, Collect(slot: 0, at: -500));
 
         _player.AssertRefused(StatusCode.InvalidArgument, () => _player.Do(Cancel(slot: 0, at: -500), Collect(slot: 1, at: 0)));
         _player.Do(Cancel(slot: 0, at: 0));
