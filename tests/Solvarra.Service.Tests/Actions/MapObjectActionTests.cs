@@ -129,7 +129,8 @@ public sealed class MapObjectActionTests : IDisposable
         _service.Wait(5);
         _player.Do(OpenChest(index: 0, at: 5));
         Assert.Equal((0, 150), (_player.Stock("chest_key"), _player.Stock("soft")));
-        Assert.Equal(new GoldenChestSpawner { Id = Spawner, LastActivationTime = At(5) }, Forest().GoldenChestSpawners.Single());
+        Assert.Equal(
+            new GoldenChestSpawner { Id = Spawner, LastActivationTime = At(5), Openings = 1 }, Forest().GoldenChestSpawners.Single());
 
         _player.AssertRefused(StatusCode.FailedPrecondition, SpawnChest());
         _service.Wait(1000 - 300); // the client's clock may run up to five minutes ahead

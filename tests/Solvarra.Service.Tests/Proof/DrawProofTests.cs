@@ -138,6 +138,33 @@ public sealed class DrawProofTests : IDisposable
         Assert.Equal((drawn, true), (spawner.RemovableIndex, spawner.IsActive));
     }
 
+    /// <summary>
+    /// The next chest was drawn from the second at which the last was opened, which the opening names within the clock's
+    /// leeway: a client that tried the seconds in its own copy of the draw could open at one that set out the richer chest.
+    /// </summary>
+    [Fact]
+    public void The_second_an_opening_names_does_not_choose_the_next_golden_chest()
+    {
+        var nextByCount = GoldenChests.Draw(Chests, new GoldenChestSpawner { Id = Spawner, Openings = 1 }, _player.Id, "Forest");
+        int DrawnFromSecond(long second)
+        {
+            var random = Solvarra.Rules.RecordDraws.Source(_player.Id, "golden chest", "Forest", Spawner, Start + second);
+            return GoldenChests.Pick([1f, 1f], (float)random.NextDouble() * 2);
+        }
+        var steering = Enumerable.Range(-600, 900).First(second => DrawnFromSecond(second) != nextByCount);
+        var first = GoldenChests.Draw(Chests, spawner: null, _player.Id, "Forest");
+        _player.Do(
+            new BatchAction { SpawnGoldenChest = new() { Id = Spawner, MapName = "Forest", RemovableIndex = first } },
+            new BatchAction { OpenGoldenChest = new() { Id = Spawner, MapName = "Forest", RemovableIndex = first, Time = At(steering) } });
+        BatchAction Spawn(int chest) =>
+            new() { SpawnGoldenChest = new() { Id = Spawner, MapName = "Forest", RemovableIndex = chest } };
+
+        _player.AssertRefused(StatusCode.InvalidArgument, Spawn(1 - nextByCount));
+
+        _player.Do(Spawn(nextByCount));
+        Assert.Equal(nextByCount, _player.Stored.MapStates.Single(map => map.MapName == "Forest").GoldenChestSpawners.Single().RemovableIndex);
+    }
+
     [Fact]
     public void A_daily_task_pool_in_an_order_that_the_service_did_not_draw_is_refused()
     {
