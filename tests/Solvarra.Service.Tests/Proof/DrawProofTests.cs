@@ -122,6 +122,39 @@ public sealed class DrawProofTests : IDisposable
         Assert.Equal(next, Stored().FarmAdOrder.Reward);
     }
 
+    /// <summary>
+    /// The next video order's reward was drawn from the second of the last watch, which the claim names within the clock's
+    /// leeway: a client that tried the seconds in its own copy of the draw could claim at one that drew the gems.
+    /// </summary>
+    [Fact]
+    public void The_second_a_video_order_is_claimed_at_does_not_choose_the_next_reward()
+    {
+        _player.Do(TopUp(Drawn()));
+        BatchAction Claim(Reward reward, long at) => new()
+        {
+            ClaimFarmOrderAdReward = new()
+            {
+                PathId = Board, MapName = "HOME", Time = At(at), NewReward = reward,
+                VideoView = _service.Host.Ads.Confirm(_player.Id, FarmOrders.AdOrderPlacement),
+            },
+        };
+        var afterFirst = Stored();
+        FarmOrders.CountAdOrder(afterFirst, Start);
+        var nextByCount = FarmOrderGeneration.NextAdReward(afterFirst, Settings, _player.Id, "HOME")!;
+        Reward DrawnFromSecond(long second)
+        {
+            var random = Solvarra.Rules.RecordDraws.Source(_player.Id, "farm video order next", "HOME", Board, Start + second);
+            return Settings.AdFarmOrderRewards[(float)random.NextDouble() * 2 <= 1 ? 0 : 1].Reward;
+        }
+        var steering = Enumerable.Range(-600, 900).First(second => !DrawnFromSecond(second).Equals(nextByCount));
+        _player.Do(Claim(FarmOrderGeneration.NextAdReward(Stored(), Settings, _player.Id, "HOME")!, at: steering));
+
+        _player.AssertRefused(StatusCode.InvalidArgument, Claim(Other(nextByCount), at: 0));
+
+        _player.Do(Claim(nextByCount, at: 0));
+        Assert.Equal(nextByCount, Stored().FarmAdOrder.Reward);
+    }
+
     [Fact]
     public void A_golden_chest_that_the_service_did_not_draw_is_refused()
     {
