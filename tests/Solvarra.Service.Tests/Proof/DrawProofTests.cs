@@ -220,6 +220,39 @@ public sealed class DrawProofTests : IDisposable
         Assert.Equal(drawn.Select(Math.Abs), player.User.DailyQuests.QuestsPool.Select(Math.Abs));
     }
 
+    /// <summary>
+    /// The next period's pool was drawn from the second of the reset before, which the reset names within the clock's
+    /// leeway: a client that tried the seconds in its own copy of the draw could reset at one that dealt the tasks it liked.
+    /// </summary>
+    [Fact]
+    public void The_second_a_daily_reset_names_does_not_choose_the_next_pool()
+    {
+        var tasks = DailyTasks();
+        using var service = new TestService(tasks);
+        var player = service.LogIn();
+        var design = tasks.Configs.DailyQuestsCollection;
+        BatchAction Reset(IReadOnlyList<int> order, long at)
+        {
+            var pool = order.ToList();
+            var slots = DailyQuests.Deal(pool, design);
+            return new() { ResetDailyQuestsRequest = new() { RefreshTime = At(at), NewQuestsIds = { slots }, QuestsPool = { pool } } };
+        }
+        var afterFirst = player.User.Clone();
+        afterFirst.DailyQuests = new() { Resets = 1 };
+        var nextByCount = DailyQuestPool.Draw(design, afterFirst);
+        List<int> DrawnFromSecond(long second) => DailyQuestPool.Generate(
+            design, player.User.ClaimedLevel, isFirstStart: false,
+            Solvarra.Rules.RecordDraws.Source(player.Id, "daily quests", "", 0, Start + second));
+        var steering = Enumerable.Range(-600, 900).First(second => !DrawnFromSecond(second).SequenceEqual(nextByCount));
+        player.Do(Reset(DailyQuestPool.Draw(design, player.User), at: steering));
+        service.Wait(87_100);
+
+        player.AssertRefused(StatusCode.InvalidArgument, Reset(DrawnFromSecond(steering), at: 87_100));
+
+        player.Do(Reset(nextByCount, at: 87_100));
+        Assert.Equal(nextByCount.Select(Math.Abs), player.User.DailyQuests.QuestsPool.Select(Math.Abs));
+    }
+
     private static TestDesign DailyTasks()
     {
         var design = new TestDesign();
