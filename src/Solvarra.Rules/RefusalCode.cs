@@ -28,6 +28,7 @@ public enum RefusalCode
     SkipShortOfHard,
     SkipShortOfHardSkip,
     SkipShortOfSoftSkip,
+    SkipMaterialNotInRecipe,
     OrderDeleted,
     OrderNotRemovable,
     OrderNotDeleted,
