@@ -5,10 +5,10 @@ namespace Solvarra.Model.Fixtures;
 /// <summary>A plain player of the lines game: he takes a small ball where a full one can reach it, else makes any move.</summary>
 public static class LinesPlayer
 {
-    /// <summary>A whole game of the account's next deal, as the game saves it at its end.</summary>
-    public static StateBallList Finished(LinesRules rules, long userId, long lastExchange, int game = 0, int colours = 5)
+    /// <summary>A whole game of the account's deal (its records' `LinesDeal.DealOf`), as the game saves it at its end.</summary>
+    public static StateBallList Finished(LinesRules rules, long userId, long deal, int game = 0, int colours = 5)
     {
-        var play = new LinesGame(rules, LinesDeal.Seed(userId, lastExchange, game), colours);
+        var play = new LinesGame(rules, LinesDeal.Seed(userId, deal, game), colours);
         while (!play.Ended && Next(play.State) is { } move)
             play.Move(move);
         var state = play.State;

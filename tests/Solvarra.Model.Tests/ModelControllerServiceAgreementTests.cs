@@ -205,7 +205,7 @@ public sealed class ModelControllerServiceAgreementTests
         var drawn = model.SpawnGoldenChest(mapInfo.GetGoldenChestSpawnerConfig(6)!);
         model.OpenGoldenChest(6, chest, drawn);
         model.RepairEndlessMapObject(30, "gate", visualId: 0);
-        var lines = LinesPlayer.Finished(LinesRules.Standard, user.Model.UserId, lastExchange: 0);
+        var lines = LinesPlayer.Finished(LinesRules.Standard, user.Model.UserId, deal: 0);
         new Solvarra.Model.Account.NamedDataController(context).StoreNamedData(LinesSaves.Name, LinesSaves.Write(lines));
         Assert.True(lines.Score >= 10, $"the game scored {lines.Score}");
         Assert.Equal(4, model.LinesMiniGameExchangePoints(lines.Score, lines, LinesRules.Standard));

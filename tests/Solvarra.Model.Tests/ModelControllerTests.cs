@@ -253,7 +253,7 @@ public sealed class ModelControllerTests
 
         var coolingSince = model.User.Model.LinesMiniGameTimestamp;
 
-        var game = LinesPlayer.Finished(LinesRules.Standard, model.User.Model.UserId, model.User.Model.LinesMiniGameTimestamp.Seconds);
+        var game = LinesPlayer.Finished(LinesRules.Standard, model.User.Model.UserId, LinesDeal.DealOf(model.User.Model));
         Assert.Equal(energy, model.LinesMiniGameExchangePoints(Math.Min(points, game.Score), game, LinesRules.Standard));
         Assert.Empty(server.Actions);
         Assert.Equal(0, played);

@@ -1,19 +1,29 @@
 namespace Solvarra.Rules.MiniGames;
 
 /// <summary>
-/// Where and in which colours the small balls of a lines game fall. A game's deal is fixed by the account, by its last
-/// exchange that paid, which the service dates, and by the game's number since; each drop of the game draws from it by its
-/// own number, so a game that is left and taken up again falls on as it would have, and the service can play any saved
-/// game's moves again from its start.
+/// Where and in which colours the small balls of a lines game fall. A game's deal is fixed by the account, by its count of
+/// exchanges that paid, and by the game's number; each drop of the game draws from it by its own number, so a game that is
+/// left and taken up again falls on as it would have, and the service can play any saved game's moves again from its start.
 /// </summary>
 public static class LinesDeal
 {
-    /// <summary>The deal of the account's game of that number after its last paid exchange.</summary>
-    public static int Seed(long userId, long lastExchange, int game)
+    /// <summary>The deal of the account's game of that number, for the records' <see cref="DealOf"/>.</summary>
+    public static int Seed(long userId, long deal, int game)
     {
-        var mixed = Mix(Mix(Mix(0x5EED_11E5UL ^ (ulong)userId) ^ (ulong)lastExchange) ^ (uint)game);
+        var mixed = Mix(Mix(Mix(0x5EED_11E5UL ^ (ulong)userId) ^ (ulong)deal) ^ (uint)game);
         return (int)(mixed & int.MaxValue);
     }
+
+    /// <summary>The deal of the account's game of that number, as the player's records fix it.</summary>
+    public static int Seed(Generated.Model.User user, int game) => Seed(user.UserId, DealOf(user), game);
+
+    /// <summary>
+    /// What in the player's records fixes his games' deals: the count of exchanges that paid, which no request names. An
+    /// account that has paid none since the count was kept goes on with the time of its last exchange, which dealt the games
+    /// it saved before, so a game in play then is played again as it was dealt; at the next exchange the count takes over.
+    /// </summary>
+    public static long DealOf(Generated.Model.User user) =>
+        user.LinesMiniGameExchanges > 0 ? -(long)user.LinesMiniGameExchanges : user.LinesMiniGameTimestamp?.Seconds ?? 0;
 
     /// <summary>Whether the save is of a game that was dealt: with its deal, balls or moves; not the rest between two games.</summary>
     public static bool InPlay(StateBallList state) => state.Seed != 0 || state.Balls.Count > 0 || state.Moves.Count > 0;
@@ -55,7 +65,7 @@ public static class LinesDeal
     /// its colours; a new one is the game that follows, of the account's deal for its number, with its colours; the rest
     /// after a game names the game that follows and its difficulty, once the game has ended.
     /// </summary>
-    public static Refusal? WhyNotDealt(LinesRules rules, long userId, long lastExchange, StateBallList? stored, StateBallList next)
+    public static Refusal? WhyNotDealt(LinesRules rules, Generated.Model.User user, StateBallList? stored, StateBallList next)
     {
         if (InPlay(next) && stored is not null && InPlay(stored) && next.Game == stored.Game && next.Seed == stored.Seed)
             return next.Colours == stored.Colours ? null : Refusals.LinesGameColours(stored.Game, stored.Colours);
@@ -66,7 +76,7 @@ public static class LinesDeal
         var colours = InPlay(next) ? next.Colours : rules.ColoursOf(next);
         if (!following.Colours.Contains(colours))
             return Refusals.LinesGameColours(following.Game, string.Join(" or ", following.Colours));
-        return InPlay(next) && next.Seed != Seed(userId, lastExchange, next.Game)
+        return InPlay(next) && next.Seed != Seed(user, next.Game)
             ? Refusals.LinesGameNotDealt(next.Game)
             : null;
     }

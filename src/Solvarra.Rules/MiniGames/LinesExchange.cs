@@ -24,15 +24,15 @@ public static class LinesExchange
     /// </summary>
     public static int ProvenPoints(LinesRules rules, Generated.Model.User user, StateBallList game)
     {
-        var seed = LinesDeal.Seed(user.UserId, user.LinesMiniGameTimestamp?.Seconds ?? 0, game.Game);
+        var seed = LinesDeal.Seed(user, game.Game);
         var colours = Math.Clamp(game.Colours, rules.MinColours, rules.MaxColours);
         var replay = LinesReplay.Play(rules, seed, colours, game.Moves);
         return replay is { Ended: true, Fault: null } ? replay.Score : 0;
     }
 
     /// <summary>
-    /// Pays the points in energy and starts the cool-down. Points worth no energy change nothing: the cool-down starts only
-    /// with an exchange that pays.
+    /// Pays the points in energy, starts the cool-down and counts the exchange, which deals the games after it. Points worth
+    /// no energy change nothing: the cool-down starts only with an exchange that pays.
     /// </summary>
     /// <param name="energy">The energy given; 0 when refused.</param>
     /// <returns>Why it is refused, with nothing changed, or null once done.</returns>
@@ -46,6 +46,7 @@ public static class LinesExchange
             return Refusals.PointsAreWorthNoEnergy;
 
         records.User.LinesMiniGameTimestamp = new Google.Protobuf.WellKnownTypes.Timestamp { Seconds = now };
+        records.User.LinesMiniGameExchanges = checked(records.User.LinesMiniGameExchanges + 1);
         records.GiveUser(new Reward { Energy = worth });
         energy = worth;
         return null;

@@ -43,9 +43,7 @@ internal static class AccountActions
     {
         var next = Require.Known(LinesSaves.Read(data), AccountRefusals.UnknownLinesGameSave);
         var stored = account.Records.Find(Kinds.NamedData, LinesSaves.Name) is { } saved ? LinesSaves.Read(saved.Data) : null;
-        var user = account.User;
-        var refusal = LinesDeal.WhyNotDealt(account.Design.Lines, account.Id, user.LinesMiniGameTimestamp?.Seconds ?? 0, stored, next);
-        Require.Accepted(refusal);
+        Require.Accepted(LinesDeal.WhyNotDealt(account.Design.Lines, account.User, stored, next));
         return LinesDeal.Opens(stored, next);
     }
 

@@ -7,7 +7,7 @@ public sealed class LinesDealTests
     private const long User = 21;
     private static readonly LinesRules Rules = LinesRules.Standard;
 
-    private static int Deal(int game) => LinesDeal.Seed(User, lastExchange: 0, game);
+    private static int Deal(int game) => LinesDeal.Seed(User, deal: 0, game);
 
     private static StateBallList InPlay(int game, int colours, int? seed = null, params LinesMove[] moves) =>
         new() { Game = game, Colours = colours, Seed = seed ?? Deal(game), Moves = [.. moves] };
@@ -39,7 +39,28 @@ public sealed class LinesDealTests
     [Theory]
     [MemberData(nameof(Rows))]
     public void A_saved_game_is_only_one_that_the_deal_gave(string _, StateBallList? stored, StateBallList next, string? refusal) =>
-        Assert.Equal(refusal, LinesDeal.WhyNotDealt(Rules, User, lastExchange: 0, stored, next)?.Words);
+        Assert.Equal(refusal, LinesDeal.WhyNotDealt(Rules, new Generated.Model.User { UserId = User }, stored, next)?.Words);
+
+    /// <summary>
+    /// The time of the last exchange, which the exchange names, dealt the games after it. A count of exchanges deals them
+    /// now; an account that has not exchanged since it was kept goes on with its last exchange's time, which dealt its game.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0L, 0L)]                 // a new account
+    [InlineData(0, 1_700_000_000L, 1_700_000_000L)] // the game in play when the count came is dealt as before
+    [InlineData(1, 1_700_000_000L, -1L)]
+    [InlineData(1, 1_700_000_517L, -1L)]    // the exchange's second changes nothing
+    [InlineData(4, 0L, -4L)]
+    public void The_deal_is_the_count_of_exchanges_or_the_time_that_dealt_a_game_saved_before(int exchanges, long lastExchange, long deal)
+    {
+        var user = new Generated.Model.User
+        {
+            UserId = User, LinesMiniGameExchanges = exchanges, LinesMiniGameTimestamp = new() { Seconds = lastExchange },
+        };
+
+        Assert.Equal(deal, LinesDeal.DealOf(user));
+        Assert.Equal(LinesDeal.Seed(User, deal, 3), LinesDeal.Seed(user, 3));
+    }
 
     [Theory]
     [InlineData(5, true, 6)]

@@ -31,6 +31,7 @@ public sealed class LinesExchangeTests
         Assert.Equal(energy, given);
         Assert.Equal(energy == 0 ? [] : new[] { energy }, records.Given.Select(static reward => reward.Energy));
         Assert.Equal(refusal is null ? now : last, user.LinesMiniGameTimestamp?.Seconds);
+        Assert.Equal(refusal is null ? 1 : 0, user.LinesMiniGameExchanges); // which deals the next games
     }
 
     [Fact]

@@ -67,7 +67,7 @@ public sealed class RewardActionTests : IDisposable
     public void Lines_points_turn_into_energy_once_each_cool_down()
     {
         var player = _service.LogIn();
-        var game = LinesPlayer.Finished(LinesRules.Standard, player.Id, lastExchange: 0);
+        var game = LinesPlayer.Finished(LinesRules.Standard, player.Id, deal: 0);
         player.Do(Saved(game));
 
         player.Do(Exchange(game.Score));
@@ -81,7 +81,7 @@ public sealed class RewardActionTests : IDisposable
         // The next game is played with the colours that the first one's result left.
         var colours = LinesDeal.Following(LinesRules.Standard, game)!.Value.Colours.Single();
         var next = LinesPlayer.Finished(
-            LinesRules.Standard, player.Id, lastExchange: player.User.LinesMiniGameTimestamp.Seconds, game: 1, colours: colours);
+            LinesRules.Standard, player.Id, deal: LinesDeal.DealOf(player.User), game: 1, colours: colours);
         player.Do(Saved(next), Exchange(next.Score));
         Assert.Equal(paid + Worth(next.Score), player.User.LastEnergyValue);
     }
@@ -91,7 +91,7 @@ public sealed class RewardActionTests : IDisposable
     public void Lines_points_are_not_exchanged_at_times_before_the_last_exchange_or_long_past()
     {
         var player = _service.LogIn();
-        var game = LinesPlayer.Finished(LinesRules.Standard, player.Id, lastExchange: 0);
+        var game = LinesPlayer.Finished(LinesRules.Standard, player.Id, deal: 0);
         player.Do(Saved(game));
         BatchAction ExchangeAt(long back) =>
             new() { LinesMiniGamePointsExchange = new() { Points = game.Score, Time = new() { Seconds = _service.Now.Seconds - back } } };
@@ -153,7 +153,7 @@ public sealed class RewardActionTests : IDisposable
     public void Lines_points_beyond_the_saved_games_moves_are_refused(bool saved, int beyond, int claimed)
     {
         var player = _service.LogIn();
-        var game = LinesPlayer.Finished(LinesRules.Standard, player.Id, lastExchange: 0);
+        var game = LinesPlayer.Finished(LinesRules.Standard, player.Id, deal: 0);
         if (saved)
             player.Do(Saved(game));
         var points = saved ? (beyond < 0 ? -1 : game.Score + beyond) : claimed;

@@ -26,6 +26,10 @@ public sealed class LinesProofTests
         { "half a game, then its end naming four colours next, then a whole game of four colours", $"OK 1, InvalidArgument 2, FailedPrecondition 1 | energy {Energy}" },
         { "a whole game, with a move changed to one the board does not allow", $"FailedPrecondition | energy {Energy}" },
         { "a whole game exchanged, then again every cool-down four times", "OK 1, FailedPrecondition 4 | energy paid once" },
+        // The exchange names its second within the clock's leeway: a client that tried the seconds in its own copy of the
+        // deal could exchange at one that dealt it the board it liked next.
+        { "a whole game exchanged, then the next game of the deal that the exchange's second would fix", "OK 2, InvalidArgument 1 | energy paid once" },
+        { "a whole game dealt by the time of an exchange before exchanges were counted", "OK 2 | energy paid once" },
     };
 
     [Theory]
@@ -40,7 +44,7 @@ public sealed class LinesProofTests
         };
         using var service = new TestService(design);
         var player = service.LogIn();
-        var game = LinesPlayer.Finished(LinesRules.Standard, player.Id, lastExchange: 0);
+        var game = LinesPlayer.Finished(LinesRules.Standard, player.Id, deal: 0);
         var paid = Energy + (game.Score >= 100 ? 20 : 5);
 
         var statuses = Play(service, player, game, call);
@@ -60,7 +64,7 @@ public sealed class LinesProofTests
         using var service = new TestService();
         var player = service.LogIn();
         var rules = LinesRules.Standard;
-        var whole = LinesPlayer.Finished(rules, player.Id, lastExchange: 0);
+        var whole = LinesPlayer.Finished(rules, player.Id, deal: 0);
         var (next, colours) = LinesDeal.Following(rules, whole)!.Value;
         StateBallList[] saves =
         [
@@ -104,38 +108,51 @@ public sealed class LinesProofTests
                 player.Do(Saved("""{"Score":1000000}"""));
                 return Statuses(Enumerable.Range(0, 5).Select(_ => (Action)(() => ExchangeAfterCoolDown(service, player, 1_000_000))));
             case "a board drawn by the client with its score, and no moves":
-                var drawn = LinesPlayer.Finished(LinesRules.Standard, player.Id, lastExchange: 0);
+                var drawn = LinesPlayer.Finished(LinesRules.Standard, player.Id, deal: 0);
                 drawn.Moves.Clear();
                 player.Do(Saved(LinesSaves.Write(drawn)));
                 return Statuses(() => Exchange(service, player, drawn.Score));
             case "a game stopped half-way through its moves":
-                var half = LinesPlayer.Finished(LinesRules.Standard, player.Id, lastExchange: 0);
+                var half = LinesPlayer.Finished(LinesRules.Standard, player.Id, deal: 0);
                 half.Moves.RemoveRange(half.Moves.Count / 2, half.Moves.Count - half.Moves.Count / 2);
                 player.Do(Saved(LinesSaves.Write(half)));
                 return Statuses(() => Exchange(service, player, 10));
             case "a whole game of another deal than the account's":
-                return SavedAndExchanged(service, player, LinesPlayer.Finished(LinesRules.Standard, player.Id + 1, lastExchange: 0));
+                return SavedAndExchanged(service, player, LinesPlayer.Finished(LinesRules.Standard, player.Id + 1, deal: 0));
             case "a whole game of the account's deal for a game number that the client chose":
-                return SavedAndExchanged(service, player, LinesPlayer.Finished(LinesRules.Standard, player.Id, lastExchange: 0, game: 3));
+                return SavedAndExchanged(service, player, LinesPlayer.Finished(LinesRules.Standard, player.Id, deal: 0, game: 3));
             case "a whole game of the account's deal with four colours where five were dealt":
-                return SavedAndExchanged(service, player, LinesPlayer.Finished(LinesRules.Standard, player.Id, lastExchange: 0, colours: 4));
+                return SavedAndExchanged(service, player, LinesPlayer.Finished(LinesRules.Standard, player.Id, deal: 0, colours: 4));
             case "half a game, then its end naming four colours next, then a whole game of four colours":
-                var begun = LinesPlayer.Finished(LinesRules.Standard, player.Id, lastExchange: 0);
+                var begun = LinesPlayer.Finished(LinesRules.Standard, player.Id, deal: 0);
                 begun.Moves.RemoveRange(begun.Moves.Count / 2, begun.Moves.Count - begun.Moves.Count / 2);
                 var easier = new StateBallList { Game = 1, DynamicDifficultyLinesSave = new() { ColorCount = 4 } };
-                var next = LinesPlayer.Finished(LinesRules.Standard, player.Id, lastExchange: 0, game: 1, colours: 4);
+                var next = LinesPlayer.Finished(LinesRules.Standard, player.Id, deal: 0, game: 1, colours: 4);
                 return Statuses([
                     () => player.Do(Saved(LinesSaves.Write(begun))), () => player.Do(Saved(LinesSaves.Write(easier))),
                     () => player.Do(Saved(LinesSaves.Write(next))), () => Exchange(service, player, next.Score),
                 ]);
             case "a whole game, with a move changed to one the board does not allow":
-                var changed = LinesPlayer.Finished(LinesRules.Standard, player.Id, lastExchange: 0);
+                var changed = LinesPlayer.Finished(LinesRules.Standard, player.Id, deal: 0);
                 changed.Moves[0] = changed.Moves[0] with { From = changed.Moves[0].To };
                 player.Do(Saved(LinesSaves.Write(changed)));
                 return Statuses(() => Exchange(service, player, game.Score));
             case "a whole game exchanged, then again every cool-down four times":
                 player.Do(Saved(LinesSaves.Write(game)));
                 return Statuses(Enumerable.Range(0, 5).Select(_ => (Action)(() => ExchangeAfterCoolDown(service, player, game.Score))));
+            case "a whole game exchanged, then the next game of the deal that the exchange's second would fix":
+                var second = service.Now.Seconds;
+                var (number, after) = LinesDeal.Following(LinesRules.Standard, game)!.Value;
+                var steered = LinesPlayer.Finished(LinesRules.Standard, player.Id, deal: second, game: number, colours: after[0]);
+                return Statuses([
+                    () => player.Do(Saved(LinesSaves.Write(game))),
+                    () => player.Do(new BatchAction { LinesMiniGamePointsExchange = new() { Points = game.Score, Time = new() { Seconds = second } } }),
+                    () => player.Do(Saved(LinesSaves.Write(steered))),
+                ]);
+            case "a whole game dealt by the time of an exchange before exchanges were counted":
+                var before = service.Now.Seconds - 3_600;
+                player.Arrange(account => account.User.LinesMiniGameTimestamp = new() { Seconds = before });
+                return SavedAndExchanged(service, player, LinesPlayer.Finished(LinesRules.Standard, player.Id, deal: before));
             default:
                 throw new ArgumentOutOfRangeException(nameof(call), call, "no such row");
         }

@@ -18,7 +18,7 @@ internal static partial class ProofTable
         new("CompleteTutorialLocation", Source.Records, "the account's limited-time record: switched on, completed once", LimitedTime),
         new("EndlessEndMessageShown", Source.Records, "the endless run's activation and the design's duration on the service's clock; the stored shared inventory's leftovers",
             "LocationActionTests.The_end_of_an_endless_run_is_shown_once_and_exchanges_what_is_left_of_its_materials"),
-        new("LinesMiniGamePointsExchange", Source.Drawn, "the saved moves played again by the shared rules from the deal that the account's id and last paid exchange fix",
+        new("LinesMiniGamePointsExchange", Source.Drawn, "the saved moves played again by the shared rules from the deal that the account's id and count of paid exchanges fix (for an account that has paid none since the count was kept, its last exchange's time, which dealt its game in play), never the second an exchange names",
             nameof(LinesProofTests) + "." + nameof(LinesProofTests.Lines_points_that_the_service_did_not_see_scored_pay_nothing)),
         new("SetUserName", Source.Records, "the name's own letters: format and control characters and markup refused",
             "AccountTests.A_name_is_kept_as_typed_or_refused_with_a_reason"),

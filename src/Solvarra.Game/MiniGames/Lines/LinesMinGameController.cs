@@ -107,13 +107,13 @@ public sealed class LinesMinGameController
     }
 
     /// <summary>
-    /// A fresh game takes its deal: the player's, dated by his last paid exchange, and numbered after the games since, with the
-    /// colours it is played with.
+    /// A fresh game takes its deal: the player's, fixed by his records and the game's number, with the colours it is played
+    /// with.
     /// </summary>
     public void Deal()
     {
         var user = ModelController?.User.Model;
-        BallList.Seed = LinesDeal.Seed(user?.UserId ?? 0, user?.LinesMiniGameTimestamp?.Seconds ?? 0, BallList.Game);
+        BallList.Seed = user is null ? LinesDeal.Seed(0, 0, BallList.Game) : LinesDeal.Seed(user, BallList.Game);
         BallList.Colours = PrefabsColorList.Count;
         BallList.Drops = 0;
         BallList.Moves.Clear();
