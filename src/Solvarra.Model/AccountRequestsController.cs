@@ -14,6 +14,8 @@ public sealed class AccountRequestsController : NarrowController
 {
     internal AccountRequestsController(ModelController model) : base(model) { }
 
+    private bool _claimingSurvey;
+
     private GamePlaySettings GamePlaySettings => _model.GamePlaySettings;
 
     /// <summary>Links the account to a platform sign-in.</summary>
@@ -61,26 +63,35 @@ public sealed class AccountRequestsController : NarrowController
     }
 
     /// <summary>
-    /// Gives the survey's reward to the user and tells the service, without waiting for it. An account is paid once. A refused
-    /// or lost collection is logged; its failure brings the reconnect, which loads what the service holds.
+    /// Asks the service for the survey's reward and gives it to the user once the service has paid it, at the second the
+    /// claim named: an account is paid once, and only while the service's configuration offers a survey. A refused or lost
+    /// collection gives nothing and is logged; its failure brings the reconnect, which loads what the service holds.
     /// </summary>
-    /// <returns>False, with nothing sent, when the account was paid before.</returns>
-    public bool ClaimSurveyReward()
+    /// <returns>Whether the reward was paid; false, with nothing sent, when the account was paid before or is being paid.</returns>
+    public async Task<bool> ClaimSurveyReward()
     {
-        if (User.Model.IsSurveyRewardCollected)
+        if (User.Model.IsSurveyRewardCollected || _claimingSurvey)
             return false;
-        User.Model.IsSurveyRewardCollected = true;
-        if (GamePlaySettings.SurveyReward is { } reward)
-            User.AddReward(reward);
-        Tell(ServerContext.EnqueueRequest(GameService.CollectSurveyRewardMethodInfo, new CollectSurveyRequest { CollectTime = ServerNow() },
-            CancellationToken.None)).Forget();
-        return true;
-
-        async Task Tell(Task<Server.ServerAnswer<Empty>> sent)
+        _claimingSurvey = true;
+        try
         {
-            var answer = await sent;
-            if (answer.Outcome is Server.ServerOutcome.Refused or Server.ServerOutcome.Lost)
+            var at = ServerNow();
+            var answer = await ServerContext.EnqueueRequest(GameService.CollectSurveyRewardMethodInfo, new CollectSurveyRequest { CollectTime = at },
+                CancellationToken.None);
+            if (!answer.IsAnswered)
+            {
                 Logger.LogWarning(Tag, $"The survey's reward was not taken: {answer}");
+                return false;
+            }
+
+            User.Model.IsSurveyRewardCollected = true;
+            if (GamePlaySettings.SurveyReward is { } reward)
+                User.AddReward(reward, at.Seconds);
+            return true;
+        }
+        finally
+        {
+            _claimingSurvey = false;
         }
     }
 

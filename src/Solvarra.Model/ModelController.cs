@@ -284,7 +284,7 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     public Task<ServerAnswer<RewriteDeviceUserResponse>> RewriteDevice(AuthType type, string platformId, string platformServerToken, RewriteDeviceUserChoice choice,
         CancellationToken cancellationToken) =>
         AccountRequestsController.RewriteDevice(type, platformId, platformServerToken, choice, cancellationToken);
-    public bool ClaimSurveyReward() => AccountRequestsController.ClaimSurveyReward();
+    public Task<bool> ClaimSurveyReward() => AccountRequestsController.ClaimSurveyReward();
 
     // The build menu's objects.
     public bool BuyMaterials(List<MaterialRequest> materialRequests) => BuildingController.BuyMaterials(materialRequests);

@@ -433,6 +433,7 @@ public enum RefusalCode
 
     // RewardRefusals
     AccountNotTestMode,
+    NoSurveyOffered,
     SurveyRewardCollectedBefore,
     UnknownDailyRewardSequence,
     ForcedUnlockMovesClaimBack,

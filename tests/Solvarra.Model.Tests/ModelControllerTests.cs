@@ -338,10 +338,10 @@ public sealed class ModelControllerTests
     }
 
     [Fact]
-    public void The_survey_reward_goes_to_the_user_once_and_the_service_is_told_without_waiting()
+    public void The_survey_reward_goes_to_the_user_once_the_service_has_paid_it_and_once()
     {
         using var loop = new GameLoop();
-        var server = new RecordingServer();
+        var server = new RecordingServer().Answer(GameService.CollectSurveyRewardMethodInfo, static _ => new Empty());
         var configs = new GameplayConfigs
         {
             GamePlaySettings = new GamePlaySettings
@@ -351,10 +351,14 @@ public sealed class ModelControllerTests
         };
         var model = TestModels.Map("HOME", server: server, configs: configs);
 
-        Assert.True(model.ClaimSurveyReward());
-        Assert.False(model.ClaimSurveyReward());
+        var claim = model.ClaimSurveyReward();
+        var meanwhile = model.ClaimSurveyReward();
+        var before = model.User.GetMaterialCount("ribbon");
 
-        Assert.Equal(2, model.User.GetMaterialCount("ribbon"));
+        Assert.True(Drive(loop, claim));
+        Assert.False(Drive(loop, meanwhile));
+        Assert.False(Drive(loop, model.ClaimSurveyReward()));
+        Assert.Equal((0, 2), (before, model.User.GetMaterialCount("ribbon")));
         Assert.True(model.User.Model.IsSurveyRewardCollected);
         Assert.Equal("CollectSurveyReward", server.Calls.Single().Method);
     }
@@ -367,13 +371,18 @@ public sealed class ModelControllerTests
         var server = new RecordingServer()
             .Refuse(GameService.CollectSurveyRewardMethodInfo, Grpc.Core.StatusCode.FailedPrecondition, "collected before")
             .Refuse(GameService.CollectTestRewardMethodInfo, Grpc.Core.StatusCode.PermissionDenied, "not a tester");
-        var model = TestModels.Map("HOME", server: server, configs: new GameplayConfigs { GamePlaySettings = new GamePlaySettings() });
+        var reward = new Reward { Materials = { new MaterialRequest { Material = "ribbon", Count = 2 } } };
+        var model = TestModels.Map("HOME", server: server,
+            configs: new GameplayConfigs { GamePlaySettings = new GamePlaySettings { SurveyReward = reward } });
 
-        model.ClaimSurveyReward();
+        var claim = model.ClaimSurveyReward();
         model.User.TestGrants.CollectTestReward(new Reward { Xp = 5 });
         for (var frame = 0; frame < 5; frame++)
             loop.Tick(Frame);
 
+        // A refused survey reward is not given, so nothing shows a reward that was not paid.
+        Assert.False(Drive(loop, claim));
+        Assert.Equal((0, false), (model.User.GetMaterialCount("ribbon"), model.User.Model.IsSurveyRewardCollected));
         Assert.Equal(1, log.Count("The survey's reward was not taken: refused (FailedPrecondition: collected before)"));
         Assert.Equal(1, log.Count("The grant was not taken: refused (PermissionDenied: not a tester)"));
     }

@@ -21,6 +21,8 @@ public sealed class HostileRewardCallTests
     {
         { "versions a, b, a, b and on, twenty in one batch", $"OK | gems {Gems + ThanksGems}, energy {Energy + ThanksEnergy}" },
         { "the survey's reward, fifty calls at once", $"OK 1, FailedPrecondition 49 | gems {Gems + SurveyGems}, energy {Energy}" },
+        { "the survey's reward where the service's configuration offers no survey", $"FailedPrecondition | gems {Gems}, energy {Energy}" },
+        { "the survey's reward where the service's configuration names a survey it cannot read", $"FailedPrecondition | gems {Gems}, energy {Energy}" },
         { "a million of pass progress for energy never spent, completed and claimed", $"FailedPrecondition | gems {Gems}, points 0" },
         { "the survey's reward at a time with negative nanoseconds", $"InvalidArgument | gems {Gems}, energy {Energy}" },
         { "a version at a time with negative nanoseconds", $"InvalidArgument | gems {Gems}, energy {Energy}" },
@@ -65,6 +67,7 @@ public sealed class HostileRewardCallTests
             case "versions a, b, a, b and on, twenty in one batch":
                 return Of(player, Statuses(() => player.Do([.. Enumerable.Range(0, 20).Select(i => Version(service, i % 2 == 0 ? "a" : "b"))])));
             case "the survey's reward, fifty calls at once":
+                service.OfferSurvey();
                 var calls = Enumerable.Range(0, 50).Select(_ => Task.Run(async () =>
                     await player.Calls.CollectSurveyRewardAsync(new() { CollectTime = service.Now })));
                 return Of(player, Statuses([.. calls]));
@@ -78,7 +81,13 @@ public sealed class HostileRewardCallTests
                     new BatchAction { CompleteBattlePassQuest = new() { BattlePassId = 1, CompletedQuestId = 1, IsDaily = true } },
                     new BatchAction { ClaimBattlePassReward = new() { RewardId = 1, CollectTime = service.Now } }));
                 return $"{statuses} | gems {player.Stock("hard")}, points {player.Stored.BattlePass.CurrentPoints}";
+            case "the survey's reward where the service's configuration offers no survey":
+                return Of(player, Statuses(() => player.Calls.CollectSurveyReward(new() { CollectTime = service.Now })));
+            case "the survey's reward where the service's configuration names a survey it cannot read":
+                File.WriteAllText(Path.Combine(service.Options.Folder, "version.json"), """{ "remoteConfigDefaults": { "RequestSurvey": "{ Spring" } }""");
+                return Of(player, Statuses(() => player.Calls.CollectSurveyReward(new() { CollectTime = service.Now })));
             case "the survey's reward at a time with negative nanoseconds":
+                service.OfferSurvey();
                 return Of(player, Statuses(() => player.Calls.CollectSurveyReward(new() { CollectTime = BeforeNow(service) })));
             case "a version at a time with negative nanoseconds":
                 player.Do(Version(service, "a"));

@@ -38,6 +38,7 @@ public sealed class RefusalTests
             "a test reward out of test mode" => () => player.Calls.CollectTestReward(new CollectTestRewardRequest { CollectTime = service.Now }),
             "a second survey reward" => () =>
             {
+                service.OfferSurvey();
                 player.Calls.CollectSurveyReward(new CollectSurveyRequest { CollectTime = service.Now });
                 player.Calls.CollectSurveyReward(new CollectSurveyRequest { CollectTime = service.Now });
             },

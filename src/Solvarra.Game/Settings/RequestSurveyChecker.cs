@@ -6,13 +6,14 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Model;
 using Solvarra.Platform.RemoteConfiguration;
+using Solvarra.Rules.Users;
 
 namespace Solvarra.Game.Settings;
 
 /// <summary>Offers the survey that the remote configuration names, at most once a day, and pays for opening it.</summary>
 public sealed class RequestSurveyChecker : ManagedMonoBeh
 {
-    public const string ConfigKey = "RequestSurvey";
+    public const string ConfigKey = Surveys.ConfigKey;
     public const string SaveKey = "SurveySave";
     private const string Tag = "Survey";
 
@@ -34,8 +35,11 @@ public sealed class RequestSurveyChecker : ManagedMonoBeh
         if (string.IsNullOrEmpty(config) || config == "{}")
             return;
         Logger.Log(Tag, "[Survey] Survey config: " + config);
-        if (Parse<SurveyData>(config) is not { } data)
+        if (Surveys.Offered(config) is not { } data)
+        {
+            Logger.LogError(Tag, "[Survey] The survey config names no survey");
             return;
+        }
         _data = data;
 
         var save = Preferences.HasKey(SaveKey) ? Parse<SurveySave>(Preferences.GetString(SaveKey)) : null;
@@ -71,7 +75,10 @@ public sealed class RequestSurveyChecker : ManagedMonoBeh
         Preferences.SetString(SaveKey, JsonSerializer.Serialize(save, Json));
     }
 
-    /// <remarks>Only an http or https address is opened, and only an opened survey is paid for.</remarks>
+    /// <remarks>
+    /// Only an http or https address is opened, and only an opened survey is paid for; its reward flies to the HUD once the
+    /// service has paid it, and not at all where the service refuses it.
+    /// </remarks>
     public void Clicked(bool clicked)
     {
         Save(clicked);
@@ -84,7 +91,12 @@ public sealed class RequestSurveyChecker : ManagedMonoBeh
             return;
         }
 
-        if (_model.ClaimSurveyReward() == true && _model.GamePlaySettings.SurveyReward is { } reward)
+        PayForOpening().Forget();
+    }
+
+    private async Task PayForOpening()
+    {
+        if (await _model.ClaimSurveyReward() && this.IsAlive() && _model.GamePlaySettings.SurveyReward is { } reward)
             _container?.Resolve<MovingPointsControllerUi>()?.RegisterUiAnimation(reward, Vector2.Zero, UIMovingPointsSourceType.FarmOrderBoardReward);
     }
 
@@ -115,16 +127,6 @@ public sealed class RequestSurveyChecker : ManagedMonoBeh
             return null;
         }
     }
-}
-
-/// <summary>The survey of the remote configuration.</summary>
-public sealed class SurveyData
-{
-    public string SurveyName { get; set; } = "";
-
-    public string Url { get; set; } = "";
-
-    public string OverrideText { get; set; } = "";
 }
 
 /// <summary>The last survey offered, when, and whether the player opened it.</summary>

@@ -4,7 +4,10 @@ using Solvarra.Model;
 
 namespace Solvarra.Game.Settings;
 
-/// <summary>The invitation to a survey, with what taking it pays: yes opens it, no puts it off.</summary>
+/// <summary>
+/// The invitation to a survey, with what taking it pays while the account has not been paid for one: yes opens
+/// it, no puts it off.
+/// </summary>
 public sealed class SurveyPopUp : BoolPopup
 {
     [Authored(Optional = true)] internal ConsumableList? _rewards;
@@ -18,7 +21,8 @@ public sealed class SurveyPopUp : BoolPopup
 
     protected override bool OnShow(Unit param)
     {
-        if (_rewards is not null && _modelController.GamePlaySettings.SurveyReward is { } reward)
+        if (_rewards is not null && !_modelController.User.Model.IsSurveyRewardCollected
+            && _modelController.GamePlaySettings.SurveyReward is { } reward)
             _rewards.AddReward(reward);
         return base.OnShow(param);
     }

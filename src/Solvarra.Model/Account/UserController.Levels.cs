@@ -72,12 +72,13 @@ public sealed partial class UserController
     public Reward? GetLevelReward(int toClaimLevel) => GamePlayConfigs.GetLevelInfo(toClaimLevel)?.Reward;
 
     /// <summary>Gives the user the reward's experience, energy and the materials that the user inventory keeps.</summary>
+    /// <param name="at">The server's second that the reward is given at, as the service gives it; the present by default.</param>
     /// <returns>Whether anything was added.</returns>
-    public bool AddReward(Reward reward)
+    public bool AddReward(Reward reward, long? at = null)
     {
         if (reward.Energy >= 1)
             EnergyCap();
-        var added = UserInventory.AddReward(Model, GamePlayConfigs, reward, TimeController.ServerTime);
+        var added = UserInventory.AddReward(Model, GamePlayConfigs, reward, at ?? TimeController.ServerTime);
         TellRewardAdded(reward);
         return added;
     }

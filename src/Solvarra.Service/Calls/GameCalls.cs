@@ -30,7 +30,7 @@ internal sealed class GameCalls : CallTopic
             new LocationCalls(accounts),
             new AnimalCalls(accounts),
             new GraphCalls(accounts),
-            new RewardCalls(accounts, _tournament),
+            new RewardCalls(accounts, options, _tournament),
             new OfferCalls(accounts),
             new StoreCalls(accounts, receipts),
             _tournament,

@@ -3,11 +3,12 @@ using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
 using Solvarra.Rules.Users;
 using Solvarra.Service.Accounts;
+using Solvarra.Service.Hosting;
 
 namespace Solvarra.Service.Calls;
 
 // Rewards that the client grants by itself and reports afterwards: a developer's cheat, and the thanks for a survey.
-internal sealed class RewardCalls(AccountStore accounts, TournamentCalls tournaments) : CallTopic
+internal sealed class RewardCalls(AccountStore accounts, ServiceOptions options, TournamentCalls tournaments) : CallTopic
 {
     protected override AccountStore Accounts => accounts;
 
@@ -24,13 +25,16 @@ internal sealed class RewardCalls(AccountStore accounts, TournamentCalls tournam
         });
 
     /// <remarks>
-    /// The request names no survey, and the design holds one reward for it: an account is paid once. The claim is recorded
-    /// with the payment, under the account's lock, so calls that come together pay once between them.
+    /// The request names no survey, and the design holds one reward for it: an account is paid once, and only while the
+    /// remote configuration that the service hands the game offers a survey, which is when the game invites the player to
+    /// one. The claim is recorded with the payment, under the account's lock, so calls that come together pay once between
+    /// them.
     /// </remarks>
     public Task<Empty> CollectSurveyReward(CollectSurveyRequest request, ServerCallContext context) => Apply(context, account =>
     {
         var now = account.TimeOf(request.CollectTime);
         var user = account.User;
+        Require.Known(Surveys.Offered(VersionDocument.RemoteSetting(options, Surveys.ConfigKey)), RewardRefusals.NoSurveyOffered);
         Require.That(!user.IsSurveyRewardCollected, RewardRefusals.SurveyRewardCollectedBefore);
         user.IsSurveyRewardCollected = true;
         if (account.Configs.GamePlaySettings?.SurveyReward is { } reward)

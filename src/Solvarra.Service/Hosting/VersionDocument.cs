@@ -8,9 +8,26 @@ internal sealed class VersionDocument(ServiceOptions options)
 {
     public const string Route = "/public/sv-{version}";
 
+    public const string RemoteConfigDefaults = "remoteConfigDefaults";
+
     public Task ServeAsync(HttpContext context)
     {
-        var address = $"{context.Connection.LocalIpAddress}:{context.Connection.LocalPort}";
+        var document = Build(options, $"{context.Connection.LocalIpAddress}:{context.Connection.LocalPort}");
+        context.Response.ContentType = "application/json; charset=utf-8";
+        return context.Response.WriteAsync(document.ToJsonString(), context.RequestAborted);
+    }
+
+    /// <summary>
+    /// The remote configuration's value that the document hands the game for its key, as the game reads it, after the
+    /// operators' file; null where it hands none.
+    /// </summary>
+    public static string? RemoteSetting(ServiceOptions options, string key) =>
+        Build(options, "")[RemoteConfigDefaults] is JsonObject defaults && defaults.TryGetPropertyValue(key, out var value)
+            ? value?.ToString() ?? ""
+            : null;
+
+    private static JsonObject Build(ServiceOptions options, string address)
+    {
         var document = new JsonObject
         {
             ["url"] = address,
@@ -18,7 +35,7 @@ internal sealed class VersionDocument(ServiceOptions options)
             ["softUpdate"] = options.Version.SoftUpdate,
             ["hardUpdate"] = options.Version.HardUpdate,
             // A desktop draws 60 frames a second until the player asks for 30.
-            ["remoteConfigDefaults"] = new JsonObject { ["FpsMode"] = "60" },
+            [RemoteConfigDefaults] = new JsonObject { ["FpsMode"] = "60" },
         };
         if (options.Version.Message is { } message)
             document["message"] = message;
@@ -33,8 +50,6 @@ internal sealed class VersionDocument(ServiceOptions options)
             document["supportUrl"] = options.Version.SupportUrl is { Length: > 0 } desk ? desk : $"https://{address}";
         }
         OperatorsFile.LayOver(document, Path.Combine(options.Folder, "version.json"), options);
-
-        context.Response.ContentType = "application/json; charset=utf-8";
-        return context.Response.WriteAsync(document.ToJsonString(), context.RequestAborted);
+        return document;
     }
 }

@@ -9,6 +9,8 @@ namespace Solvarra.Service;
 internal static class RewardRefusals
 {
     public static readonly Refusal AccountNotTestMode = new(RefusalCode.AccountNotTestMode, "the account is not in test mode");
+    public static readonly Refusal NoSurveyOffered =
+        new(RefusalCode.NoSurveyOffered, "the service's configuration offers no survey");
     public static readonly Refusal SurveyRewardCollectedBefore =
         new(RefusalCode.SurveyRewardCollectedBefore, "the survey's reward was collected before");
     public static readonly Refusal UnknownDailyRewardSequence =

@@ -28,6 +28,7 @@ public sealed class PurchaseAndTestRewardCallTests
         var design = new TestDesign();
         design.Configs.GamePlaySettings.SurveyReward = new Reward { Energy = 10, Materials = { Request("soft", 5) } };
         using var service = new TestService(design);
+        service.OfferSurvey();
         var player = service.LogIn();
         player.Arrange(account => (account.User.LastEnergyValue, account.User.LastEnergyTimestamp) = (0, TestService.At(0)));
         service.Wait(100);

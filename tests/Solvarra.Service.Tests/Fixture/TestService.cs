@@ -66,6 +66,10 @@ internal sealed class TestService : IDisposable
 
     public void Wait(long seconds) => _clock.Advance(TimeSpan.FromSeconds(seconds));
 
+    /// <summary>The operators' file hands the game a remote configuration that offers a survey, as an operator offers one.</summary>
+    public void OfferSurvey() => File.WriteAllText(Path.Combine(Options.Folder, "version.json"),
+        """{ "remoteConfigDefaults": { "RequestSurvey": "{\"SurveyName\":\"Spring\",\"Url\":\"https://survey.test/\"}" } }""");
+
     /// <summary>Stops the service and starts it on the same profile. Players keep their sessions.</summary>
     public void Restart()
     {

@@ -32,7 +32,7 @@ internal static partial class ProofTable
             "the account's test mode, which only the developers' service sets",
             "PurchaseAndTestRewardCallTests.A_test_reward_is_granted_only_to_an_account_in_test_mode"),
         new("CollectSurveyReward", Source.Records,
-            "the account's own mark that the survey's reward was collected, set with the payment",
+            "the remote configuration that the service hands the game, which offers a survey, and the account's own mark that the survey's reward was collected, set with the payment",
             "HostileRewardCallTests.A_hostile_call_is_refused_or_pays_once"),
         new("GetMonetizationState", Source.Nothing, "a read of the account's own store records", null),
         new("PrepareIapPurchase", Source.Records,

@@ -79,7 +79,7 @@ public sealed partial class TimesAndPricesSourceTests
             "an artifact's recharge period from its design, written in minutes on its card; no end or wait"),
         ("src/Solvarra.Game/Settings/RequestSurveyChecker.cs",
             "save is null || save.SurveyName != surveyName || (!save.SurveyCompleted && save.LastShow.AddDays(1) < utcNow);",
-            "the device's own pause between survey requests, kept in its preferences; the service pays the survey once whenever it shows"),
+            "the device's own pause between survey requests, kept in its preferences; the service pays the survey once an account while its configuration offers one"),
         ("src/Solvarra.Model/Offers/OfferStatuses.cs",
             "var elapsed = now - activated;",
             "a run stamped after the clock's present, which only a broken record or a clock behind the service's holds: it "
