@@ -38,7 +38,7 @@ internal static class OutsideScreens
 
     public static SceneObject Survey()
     {
-        var popUp = new SurveyPopUp { _tagMainText = "SurveyText" };
+        var popUp = new SurveyPopUp { _tagMainText = "SurveyText", _tagTextNoReward = "SurveyTextNoReward" };
         var text = DialogParts.Prose(500, 80);
         popUp._mainText = text.GetComponent<Text>()!;
         var cell = Cell();
@@ -47,8 +47,9 @@ internal static class OutsideScreens
         {
             _cellPrefab = cell.GetComponent<Game.Kit.Rewards.ConsumableListItem>()!, _gridLayout = grid.GetComponent<GridLayoutGroup>(),
         });
-        return Window(popUp, "SurveyTitle", "scroll", Ui.Column(Theme.Gap, text,
-            Ui.Well(Theme.Well, Theme.CardRadius, new Vector2(420, 116), grid.At(new Vector2(0.5f))),
+        var well = Ui.Well(Theme.Well, Theme.CardRadius, new Vector2(420, 116), grid.At(new Vector2(0.5f)));
+        popUp._rewardWell = well;
+        return Window(popUp, "SurveyTitle", "scroll", Ui.Column(Theme.Gap, text, well,
             Ui.Row(Theme.Gap * 2,
                 Ui.Button("SurveyNo", Theme.Plain).OnClick(popUp, static p => p.Cancel()),
                 Ui.Button("SurveyYes", Theme.Secondary).OnClick(popUp, static p => p.Ok()))), static p => p.Cancel());

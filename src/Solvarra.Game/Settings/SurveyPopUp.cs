@@ -5,12 +5,14 @@ using Solvarra.Model;
 namespace Solvarra.Game.Settings;
 
 /// <summary>
-/// The invitation to a survey, with what taking it pays while the account has not been paid for one: yes opens
-/// it, no puts it off.
+/// The invitation to a survey, with what taking it pays; an account is paid for one survey, so once it has been the
+/// invitation shows no reward and asks its words alone. Yes opens it, no puts it off.
 /// </summary>
 public sealed class SurveyPopUp : BoolPopup
 {
     [Authored(Optional = true)] internal ConsumableList? _rewards;
+    [Authored(Optional = true)] internal SceneObject? _rewardWell;
+    [Authored(Optional = true)] internal string? _tagTextNoReward;
 
     [Needs] private ModelController _modelController = null!;
 
@@ -21,9 +23,13 @@ public sealed class SurveyPopUp : BoolPopup
 
     protected override bool OnShow(Unit param)
     {
-        if (_rewards is not null && !_modelController.User.Model.IsSurveyRewardCollected
-            && _modelController.GamePlaySettings.SurveyReward is { } reward)
-            _rewards.AddReward(reward);
-        return base.OnShow(param);
+        var reward = _modelController.User.Model.IsSurveyRewardCollected ? null : _modelController.GamePlaySettings.SurveyReward;
+        if (reward is not null)
+            _rewards?.AddReward(reward);
+        _rewardWell?.SetActive(reward is not null);
+        var shown = base.OnShow(param);
+        if (reward is null && !string.IsNullOrEmpty(_tagTextNoReward))
+            SetMainText(LocalizationManager.Translate(_tagTextNoReward));
+        return shown;
     }
 }

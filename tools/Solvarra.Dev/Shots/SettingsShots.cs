@@ -30,6 +30,11 @@ internal static class SettingsShots
             Show<FollowInSocialMediaPopUp, Unit>(album, "follow" + suffix, size, Unit.Default);
             LiveShot.Take(album, "survey" + suffix, size, [nameof(SurveyPopUp)],
                 static (_, screens) => screens[0].GetComponent<SurveyPopUp>()!.TimeToShow(Unit.Default, null));
+            LiveShot.Take(album, "survey-paid-before" + suffix, size, [nameof(SurveyPopUp)], static (model, screens) =>
+            {
+                model.User.Model.IsSurveyRewardCollected = true;
+                screens[0].GetComponent<SurveyPopUp>()!.TimeToShow(Unit.Default, null);
+            });
             LiveShot.Take(album, "rate-us" + suffix, size, [ReviewManagerController.TemplateKey],
                 static (_, screens) => screens[0].GetComponent<RateUsPopUp>()!.TimeToShow(null!, null));
             LiveShot.Take(album, "review-sheet" + suffix, size, [ReviewSheet.Key], static (_, screens) =>
