@@ -3,6 +3,8 @@ using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Account;
 using Solvarra.Model.Server;
+using Solvarra.Platform.RemoteConfiguration;
+using Solvarra.Rules.Users;
 
 namespace Solvarra.Model;
 
@@ -63,14 +65,20 @@ public sealed class AccountRequestsController : NarrowController
     }
 
     /// <summary>
-    /// Asks the service for the survey's reward and gives it to the user once the service has paid it, at the second the
-    /// claim named: an account is paid once, and only while the service's configuration offers a survey. A refused or lost
-    /// collection gives nothing and is logged; its failure brings the reconnect, which loads what the service holds.
+    /// Whether a survey taken now is paid: the service pays only while the configuration that it handed the game offers a
+    /// survey, whatever the device's own configuration lays over it, and once an account.
     /// </summary>
-    /// <returns>Whether the reward was paid; false, with nothing sent, when the account was paid before or is being paid.</returns>
+    public bool IsSurveyRewardDue => Surveys.Pays(RemoteConfig.Instance?.GetDefault(Surveys.ConfigKey), User.Model);
+
+    /// <summary>
+    /// Asks the service for the survey's reward and gives it to the user once the service has paid it, at the second the
+    /// claim named. A refused or lost collection gives nothing and is logged; its failure brings the reconnect, which loads
+    /// what the service holds.
+    /// </summary>
+    /// <returns>Whether the reward was paid; false, with nothing sent, while it is not due or is being paid.</returns>
     public async Task<bool> ClaimSurveyReward()
     {
-        if (User.Model.IsSurveyRewardCollected || _claimingSurvey)
+        if (!IsSurveyRewardDue || _claimingSurvey)
             return false;
         _claimingSurvey = true;
         try

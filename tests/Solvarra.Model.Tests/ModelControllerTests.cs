@@ -341,6 +341,7 @@ public sealed class ModelControllerTests
     public void The_survey_reward_goes_to_the_user_once_the_service_has_paid_it_and_once()
     {
         using var loop = new GameLoop();
+        OfferSurvey();
         var server = new RecordingServer().Answer(GameService.CollectSurveyRewardMethodInfo, static _ => new Empty());
         var configs = new GameplayConfigs
         {
@@ -367,6 +368,7 @@ public sealed class ModelControllerTests
     public void A_survey_reward_or_a_testers_grant_that_the_service_refuses_is_logged_with_its_answer()
     {
         using var loop = new GameLoop();
+        OfferSurvey();
         using var log = new Account.LogLines();
         var server = new RecordingServer()
             .Refuse(GameService.CollectSurveyRewardMethodInfo, Grpc.Core.StatusCode.FailedPrecondition, "collected before")
@@ -448,6 +450,32 @@ public sealed class ModelControllerTests
         Assert.Equal(("", CreateWebShopOrderResponse.Types.errors.None, ""), (url, error, message));
         Assert.Equal(("gems", ""), server.Calls.Single().Request is CreateWebShopOrderRequest sent ? (sent.OfferId, sent.MainOfferId) : default);
     }
+
+    /// <summary>
+    /// Where the configuration that the service handed in offers no survey, or the device's alone names one, the service pays
+    /// nothing: the claim is not sent, and nothing is given.
+    /// </summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{}")]
+    [InlineData("{ Spring")]
+    public void A_survey_that_the_service_does_not_offer_is_not_claimed(string? handedIn)
+    {
+        using var loop = new GameLoop();
+        var config = Platform.RemoteConfiguration.RemoteConfig.SetUp();
+        config.SetDefaults(handedIn is null ? [] : new Dictionary<string, string> { ["RequestSurvey"] = handedIn });
+        var server = new RecordingServer().Answer(GameService.CollectSurveyRewardMethodInfo, static _ => new Empty());
+        var configs = new GameplayConfigs { GamePlaySettings = new GamePlaySettings { SurveyReward = new Reward { Xp = 5 } } };
+        var model = TestModels.Map("HOME", server: server, configs: configs);
+
+        Assert.False(model.AccountRequestsController.IsSurveyRewardDue);
+        Assert.False(Drive(loop, model.ClaimSurveyReward()));
+        Assert.Equal((0, 0L), (server.CountOf(GameService.CollectSurveyRewardMethodInfo), model.User.Model.Xp));
+    }
+
+    /// <summary>The configuration that the service hands in offers a survey.</summary>
+    private static void OfferSurvey() => Platform.RemoteConfiguration.RemoteConfig.SetUp().SetDefaults(
+        new Dictionary<string, string> { ["RequestSurvey"] = """{"SurveyName":"Spring","Url":"https://survey.test/"}""" });
 
     private static T Drive<T>(GameLoop loop, Task<T> task)
     {

@@ -76,8 +76,9 @@ public sealed class RequestSurveyChecker : ManagedMonoBeh
     }
 
     /// <remarks>
-    /// Only an http or https address is opened, and only an opened survey is paid for; its reward flies to the HUD once the
-    /// service has paid it, and not at all where the service refuses it.
+    /// Only an http or https address is opened, and only an opened survey is paid for; its reward flies to the HUD from the
+    /// middle of the screen, where the invitation stood, once the service has paid it, and not at all where the service
+    /// refuses it.
     /// </remarks>
     public void Clicked(bool clicked)
     {
@@ -97,7 +98,8 @@ public sealed class RequestSurveyChecker : ManagedMonoBeh
     private async Task PayForOpening()
     {
         if (await _model.ClaimSurveyReward() && this.IsAlive() && _model.GamePlaySettings.SurveyReward is { } reward)
-            _container?.Resolve<MovingPointsControllerUi>()?.RegisterUiAnimation(reward, Vector2.Zero, UIMovingPointsSourceType.FarmOrderBoardReward);
+            _container?.Resolve<MovingPointsControllerUi>()?.RegisterUiAnimation(
+                reward, new Vector2(Screen.Width / 2f, Screen.Height / 2f), UIMovingPointsSourceType.FarmOrderBoardReward);
     }
 
     public string CombineUrl() => CombineUrl(

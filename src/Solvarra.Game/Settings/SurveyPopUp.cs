@@ -5,8 +5,9 @@ using Solvarra.Model;
 namespace Solvarra.Game.Settings;
 
 /// <summary>
-/// The invitation to a survey, with what taking it pays; an account is paid for one survey, so once it has been the
-/// invitation shows no reward and asks its words alone. Yes opens it, no puts it off.
+/// The invitation to a survey, with what taking it pays; where taking it pays nothing (the account has been paid for a
+/// survey, or the service offers none) the invitation shows no reward and asks its words alone. Yes opens it, no puts it
+/// off.
 /// </summary>
 public sealed class SurveyPopUp : BoolPopup
 {
@@ -23,7 +24,7 @@ public sealed class SurveyPopUp : BoolPopup
 
     protected override bool OnShow(Unit param)
     {
-        var reward = _modelController.User.Model.IsSurveyRewardCollected ? null : _modelController.GamePlaySettings.SurveyReward;
+        var reward = _modelController.AccountRequestsController.IsSurveyRewardDue ? _modelController.GamePlaySettings.SurveyReward : null;
         if (reward is not null)
             _rewards?.AddReward(reward);
         _rewardWell?.SetActive(reward is not null);

@@ -46,6 +46,10 @@ public sealed class RemoteConfig
     /// <returns>The value's text; null for an unknown key.</returns>
     public string? GetValue(string key) => _active.GetValueOrDefault(key) ?? _defaults.GetValueOrDefault(key);
 
+    /// <summary>The default that the game handed in for the key, whatever the fetched values lay over it.</summary>
+    /// <returns>The default's text; null for a key without one.</returns>
+    public string? GetDefault(string key) => _defaults.GetValueOrDefault(key);
+
     private static Dictionary<string, string> Read(string path)
     {
         if (!File.Exists(path))

@@ -3,8 +3,8 @@ using System.Text.Json;
 namespace Solvarra.Rules.Users;
 
 /// <summary>
-/// The survey that the remote configuration offers: the game invites the player to it, and the service pays its reward
-/// only while its own configuration offers one, once an account.
+/// The survey that the remote configuration offers: the game invites the player to the one that its configuration names,
+/// and the service pays its reward only while the configuration that it hands the game offers one, once an account.
 /// </summary>
 public static class Surveys
 {
@@ -12,6 +12,13 @@ public static class Surveys
     public const string ConfigKey = "RequestSurvey";
 
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+
+    /// <summary>
+    /// Whether a survey taken now is paid: the configuration that the service hands the game offers one, and the account has
+    /// not been paid for a survey before.
+    /// </summary>
+    public static bool Pays(string? servicesConfiguration, Generated.Model.User user) =>
+        !user.IsSurveyRewardCollected && Offered(servicesConfiguration) is not null;
 
     /// <summary>The survey that the configuration's text names; null when it names none: empty, "{}", or not a survey.</summary>
     public static SurveyData? Offered(string? configuration)

@@ -7,13 +7,19 @@ namespace Solvarra.Game.Tests.Settings;
 
 public sealed class SurveyPopUpTests
 {
-    /// <summary>An account is paid for one survey: a later invitation shows no reward that it would not pay.</summary>
+    /// <summary>
+    /// An account is paid for one survey, and only while the service offers one: an invitation shows no reward that taking
+    /// it would not pay.
+    /// </summary>
     [Theory]
-    [InlineData(false, 1, "SurveyText")]
-    [InlineData(true, 0, "SurveyTextNoReward")]
-    public void The_invitation_shows_the_reward_only_while_the_account_has_not_been_paid_for_a_survey(
-        bool paidBefore, int cells, string text)
+    [InlineData(false, true, 1, "SurveyText")]
+    [InlineData(true, true, 0, "SurveyTextNoReward")]
+    [InlineData(false, false, 0, "SurveyTextNoReward")] // only the device's configuration names the survey
+    public void The_invitation_shows_the_reward_only_where_taking_it_pays(bool paidBefore, bool serviceOffers, int cells, string text)
     {
+        Platform.RemoteConfiguration.RemoteConfig.SetUp().SetDefaults(serviceOffers
+            ? new Dictionary<string, string> { ["RequestSurvey"] = """{"SurveyName":"Spring","Url":"https://survey.test/"}""" }
+            : []);
         var configs = RewardsFixture.Configs();
         configs.GamePlaySettings = new() { SurveyReward = new Generated.Common.Reward { Energy = 30 } };
         using var game = new RewardsFixture(configs);

@@ -28,10 +28,14 @@ internal static class SettingsShots
             Show<DeleteAccountInputPopUp, Unit>(album, "delete-account" + suffix, size, Unit.Default);
             Show<NewsPortalPopUp, Unit>(album, "news-portal" + suffix, size, Unit.Default);
             Show<FollowInSocialMediaPopUp, Unit>(album, "follow" + suffix, size, Unit.Default);
-            LiveShot.Take(album, "survey" + suffix, size, [nameof(SurveyPopUp)],
-                static (_, screens) => screens[0].GetComponent<SurveyPopUp>()!.TimeToShow(Unit.Default, null));
+            LiveShot.Take(album, "survey" + suffix, size, [nameof(SurveyPopUp)], static (_, screens) =>
+            {
+                OfferSurvey();
+                screens[0].GetComponent<SurveyPopUp>()!.TimeToShow(Unit.Default, null);
+            });
             LiveShot.Take(album, "survey-paid-before" + suffix, size, [nameof(SurveyPopUp)], static (model, screens) =>
             {
+                OfferSurvey();
                 model.User.Model.IsSurveyRewardCollected = true;
                 screens[0].GetComponent<SurveyPopUp>()!.TimeToShow(Unit.Default, null);
             });
@@ -59,4 +63,8 @@ internal static class SettingsShots
         where TPopUp : Game.Kit.PopUps.ShowableUi<TParam> =>
         LiveShot.Take(album, name, size, [typeof(TPopUp).Name], (_, screens) => screens[0].GetComponent<TPopUp>()!.TimeToShow(param, null),
             connection: true);
+
+    /// <summary>The service hands the game a configuration that offers a survey, as an operator's does.</summary>
+    private static void OfferSurvey() => Platform.RemoteConfiguration.RemoteConfig.SetUp().SetDefaults(
+        new Dictionary<string, string> { [Rules.Users.Surveys.ConfigKey] = """{"SurveyName":"Spring","Url":"https://survey.test/"}""" });
 }
