@@ -77,6 +77,9 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
             }));
         }
 
+        // Each change of energy is weighed as it is made: the user's changes are told once a turn, and a gain and a loss in
+        // one turn would otherwise net out into a smaller gain that waits for its flight, the loss never counted down.
+        LifetimeDisposable.Add(_modelController.User.EnergyChanged.Subscribe(_ => SyncSpend()));
         if (_modelController.User.OnChange is { } changes)
             LifetimeDisposable.Add(changes.Subscribe(_ => SyncSpend()));
         if (_maxWidth == 0)
