@@ -44,7 +44,7 @@ public static class PopUpScheduler
         if (container.Resolve<RootController>() is null)
             container.Bind(RootControllers.Make());
         if (container.Resolve<ModelController>() is null)
-            container.Bind(TestModels.Map(Generated.GameDesign.Constants.HomeLocation, isHome: true));
+            container.BindModel(TestModels.Map(Generated.GameDesign.Constants.HomeLocation, isHome: true));
     }
 
     /// <summary>The screens that the game's HUD opens, as the map player scene holds them.</summary>
