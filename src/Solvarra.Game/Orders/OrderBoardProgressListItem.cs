@@ -62,7 +62,7 @@ public sealed class OrderBoardProgressListItem : CellBase, IPopulatable<OrderBoa
         }
         _rewardList.SceneObject.SetActive(false);
         SetAsInProgress();
-        _rewardBubbleTimer = new SimpleTimer(_modelController, AutoHideSeconds, _modelController.TimeController.ServerTime);
+        _rewardBubbleTimer = new SimpleTimer(_modelController.TimeController, AutoHideSeconds, _modelController.TimeController.ServerTime);
         _autoHide = true;
         Click();
     }

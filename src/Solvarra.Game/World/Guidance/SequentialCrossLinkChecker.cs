@@ -20,7 +20,7 @@ public sealed class SequentialCrossLinkChecker : ManagedMonoBeh
 
     [Needs] private MaterialCrossLinkHandler _materialCrossLinkHandler = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapReadings _readings = null!;
     private CancellationTokenSource? _src;
     private IDisposable? _onCrossLinkSubscription;
 
@@ -45,8 +45,7 @@ public sealed class SequentialCrossLinkChecker : ManagedMonoBeh
     private async Task Check(IReachable? target, string materialId)
     {
         // On the story's first map one cross-link does not lead to the next.
-        var model = _modelController;
-        if (model.MapName == model.GamePlayConfigs.MapStack?.First)
+        if (_readings.MapName == _readings.GamePlayConfigs.MapStack?.First)
             return;
         Logger.Log(Tag, "Begin cross link");
         switch (target)

@@ -28,7 +28,7 @@ public sealed class StatefulMapObjectView : BaseMapObjectView, IStartable
     [Authored] internal string[] _states = [];
 
     private int _currStage = -1;
-    [Needs] private ModelController _model = null!;
+    [Needs] private MapObjectsController _mapObjects = null!;
 
     public int CurrStage => _currStage;
 
@@ -51,15 +51,14 @@ public sealed class StatefulMapObjectView : BaseMapObjectView, IStartable
     public void CoreStart()
     {
         var siteId = PathPlacedId;
-        var mapObjects = _model.MapState.MapObjects;
-        mapObjects?.StateChanged.Subscribe(state =>
+        _mapObjects.StateChanged
+.Subscribe(state =>
         {
             if (state.PathId == siteId)
                 OnMapStateChanged(state);
         }).AddTo(LifetimeDisposable);
         _clickable?.OnTap.Subscribe(_ => OnTaped()).AddTo(LifetimeDisposable);
-        if (mapObjects is not null)
-            OnMapStateChanged(mapObjects.GetMapObjectState(siteId));
+        OnMapStateChanged(_mapObjects.GetMapObjectState(siteId));
     }
 
     public override void CrossLinkStage()

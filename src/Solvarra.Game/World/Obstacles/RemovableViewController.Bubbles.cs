@@ -18,7 +18,7 @@ public partial class RemovableViewController
 
         if (!IsReachable())
         {
-            if (_modelController.IsHome == true)
+            if (_readings.IsHome)
                 SayWhatOpensIt();
             else if (!_ignoreFogTap && MapGraph is { } graph)
                 _theWay?.ShowTheWay(PathPlacedId, graph, sendAnalytics: true);
@@ -44,11 +44,12 @@ public partial class RemovableViewController
     /// At home an obstacle opens once every object beside it is finished: a tap on a closed one names those still unfinished,
     /// so that the player knows what to mend first.
     /// </summary>
-    public void SayWhatOpensIt() => ObstacleOpeners.Say(this, _modelController, _toasting);
+    public void SayWhatOpensIt() => ObstacleOpeners.Say(this, _mapState, _toasting);
 
     public bool CanBeCleared => IsActive && IsReachable() && !_scheduledToRemove.Value;
 
-    public IReadOnlyList<string> WhatOpensIt() => StartedWith is not null && !IsReachable() ? ObstacleOpeners.Of(this, _modelController) : [];
+    public IReadOnlyList<string> WhatOpensIt() => StartedWith is not null && !IsReachable() ? ObstacleOpeners.Of(this, _mapState)
+ : [];
 
     /// <summary>Opens the bubble as a first tap would; cross-links and the way search use it too.</summary>
     public void HandelSimulatedTap()

@@ -23,7 +23,6 @@ public partial class RemovableViewController
         {
             if (Removable is not { } removable)
                 return;
-            var model = _modelController;
             if (_bubble is Solvarra.Game.World.Bubbles.EnergyRequestUiBubble bubble && !bubble.GetDirectHit())
             {
                 // The promoted bubble counts as opened by this tap, so that the next tap clears the obstacle.
@@ -36,15 +35,15 @@ public partial class RemovableViewController
 
             step = 1;
             var needed = _mainCharacterCommander.GetFullCutDownEnergyCost() + removable.EnergyCost;
-            if (model.User.EnergyNow() < needed)
+            if (_user.EnergyNow() < needed)
             {
-                _analytics?.NoEnergyToRemove(model.MapName, PathPlacedId);
+                _analytics?.NoEnergyToRemove(_readings.MapName, PathPlacedId);
                 _offers?.NoEnergy(new() { Obstacle = PathPlacedId });
                 return;
             }
 
             step = 2;
-            if (removable.Request is { Count: > 0 } request && model.Inventory.GetMaterialCount(request.Material) < request.Count)
+            if (removable.Request is { Count: > 0 } request && _inventory.GetMaterialCount(request.Material) < request.Count)
             {
                 _sceneContainer?.Resolve<MaterialCrossLinkHandler>()?.CrossLink(request.Material).Forget();
                 HideUi();
@@ -96,7 +95,8 @@ public partial class RemovableViewController
     /// <summary>Clears the obstacle in the model; a second call after it was cleared finds nothing and changes nothing.</summary>
     public void PerformCutDown()
     {
-        var removed = _modelController.RemoveAt(PathPlacedId, _removableType);
+        var removed = _removals.RemoveAt(
+PathPlacedId, _removableType);
         if (removed is null && _scheduledToRemove.Value && IsActive)
         {
             // Refused, for energy or material spent meanwhile: the obstacle stands again, tappable.

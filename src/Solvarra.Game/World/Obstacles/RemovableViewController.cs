@@ -11,6 +11,9 @@ using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Sites;
 using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.World.Obstacles;
 
@@ -56,7 +59,12 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     /// <summary>A ring on the ground round it, shown while its price is the one on top.</summary>
     [Authored(Optional = true)] internal SceneObject? _selectionRing;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private RemovablesController _removables = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
+    [Needs] private MapStateController _mapState = null!;
+    [Needs] private RemovalsController _removals = null!;
     [Needs] private MainCharacterCommander _mainCharacterCommander = null!;
     [Needs(Optional = true)] private IShortageOffers? _offers = null;
     private ISortableBubble? _bubble;
@@ -159,7 +167,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
         {
             if (_wasRemoved)
                 return false;
-            Removable = _modelController.Removables.GetRemovable(PathPlacedId, searchInRemoved: false);
+            Removable = _removables.GetRemovable(PathPlacedId, searchInRemoved: false);
             if (Removable is null)
                 _wasRemoved = true;
             return Removable is not null;
@@ -190,7 +198,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
         _look.TakeStartPose();
         _clickProvider = SceneObject.GetComponentInChildren<IClickProvider>(includeInactive: true);
         _sceneContainer = container;
-        _wasRemoved = _modelController.Removables.IsCleared(PathPlacedId);
+        _wasRemoved = _removables.IsCleared(PathPlacedId);
     }
 
     public void CoreStart()
@@ -211,7 +219,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
         }
 
         _uiViewController.Busy.Subscribe(OnBusy).AddTo(LifetimeDisposable);
-        _modelController.Removables.RemovedAt.Subscribe(removed =>
+        _removables.RemovedAt.Subscribe(removed =>
         {
             if (removed.PathId == PathPlacedId && NoNextBubble && !_alwaysShowBubble)
                 HideUi();
@@ -231,7 +239,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
 
     public virtual bool RewardIsNull()
     {
-        if (_modelController.User.Model.EnableTestMode == true && DebugDataHandler.GetBool(FastCutFlag))
+        if (_user.Model.EnableTestMode == true && DebugDataHandler.GetBool(FastCutFlag))
             return true;
         return Removable is { } removable && removable.EnergyCost == 0 && (removable.Request?.Count ?? 0) == 0;
     }
@@ -241,7 +249,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
         difficulty = 0;
         if (_scheduledToRemove.Value || _noCrossLink || Removable?.Reward is not { Materials.Count: > 0 } reward)
             return false;
-        if (_modelController.IsHome == true && !IsReachable())
+        if (_readings.IsHome && !IsReachable())
             return false;
         return reward.Materials.Any(material => material.Material == materialId);
     }
@@ -265,7 +273,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
             return false;
         }
 
-        Removable = _modelController.Removables.GetRemovable(PathPlacedId, searchInRemoved: false);
+        Removable = _removables.GetRemovable(PathPlacedId, searchInRemoved: false);
         if (Removable is null)
         {
             HideUi();

@@ -24,7 +24,7 @@ public partial class RepairableView
             return true;
         if (stage.NextStageNum == stage.StageNum)
             return true;
-        var scene = _modelController;
+        var scene = ModelController;
         if (!scene.User.IsOpen(repairable))
         {
             var text = LocalizationManager.Translate(LevelToast).Replace("{lvl}", (repairable.MinLevel + 1).ToString(CultureInfo.InvariantCulture));
@@ -134,7 +134,7 @@ public partial class RepairableView
 
         // Of several requests the player may hold the first already: the offer is for the first one still short.
         var missing = FirstShortRequest() ?? _madeRequests[0];
-        if (_modelController.IsSoldForHard(missing.Material) != true)
+        if (!ModelController.IsSoldForHard(missing.Material))
         {
             // The guide takes the camera to where the material is found: the price does not stay behind over the ruin, and
             // the next tap on the ruin asks it again.
@@ -148,7 +148,7 @@ public partial class RepairableView
 
     private MaterialRequest? FirstShortRequest()
     {
-        var model = _modelController;
+        var model = ModelController;
         foreach (var request in _madeRequests)
         {
             if (model.Inventory.GetMaterialCount(request.Material) < request.Count)
