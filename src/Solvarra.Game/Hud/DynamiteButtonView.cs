@@ -3,7 +3,6 @@ using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Store;
-using Solvarra.Model;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
 

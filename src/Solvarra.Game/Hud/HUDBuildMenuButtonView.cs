@@ -1,7 +1,6 @@
 using Solvarra.Game.Farm.Building;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
-using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Maps;
 

@@ -1,7 +1,6 @@
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Store;
-using Solvarra.Model;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Offers;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;

@@ -14,7 +14,6 @@ using Solvarra.Game.Production;
 using Solvarra.Game.Store;
 using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Game.World.MapObjects.Stages;
-using Solvarra.Model;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Offers;

@@ -2,7 +2,6 @@ using System.Collections;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Model;
 using Solvarra.Model.Inventory;
 
 namespace Solvarra.Game.Hud;

@@ -1,7 +1,6 @@
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Settings;
-using Solvarra.Model;
 using Solvarra.Model.Account;
 
 namespace Solvarra.Game.Hud;

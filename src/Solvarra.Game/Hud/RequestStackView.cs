@@ -1,7 +1,6 @@
 using System.Text;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Diagnostics;
-using Solvarra.Model;
 using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Hud;

@@ -1,4 +1,3 @@
-using Solvarra.Model;
 using Solvarra.Model.Activities;
 
 namespace Solvarra.Game.Leaderboards;

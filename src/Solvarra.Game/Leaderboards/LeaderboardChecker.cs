@@ -2,7 +2,6 @@ using System.Globalization;
 using Generated.Common;
 using Generated.Model;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Activities;
 using Solvarra.Model.Inventory;

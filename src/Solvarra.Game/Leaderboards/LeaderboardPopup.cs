@@ -4,7 +4,6 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
-using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Activities;
 using Solvarra.Rules.Inventories;

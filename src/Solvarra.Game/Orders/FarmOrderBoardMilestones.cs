@@ -3,7 +3,6 @@ using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Engine.Motion;
 using Solvarra.Engine.Ui;
-using Solvarra.Model;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
 

@@ -1,7 +1,6 @@
 using Generated.Common;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Lists;
-using Solvarra.Model;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
 

@@ -3,7 +3,6 @@ using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.Camera;
-using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Farm;
 using Solvarra.Model.Maps;

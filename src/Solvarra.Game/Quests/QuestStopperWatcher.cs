@@ -3,7 +3,6 @@ using Generated.Common;
 using Generated.Model;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Quests.Nodes;
-using Solvarra.Model;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
 

@@ -3,7 +3,6 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Server;

@@ -1,6 +1,5 @@
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Model;
 using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Settings;

@@ -9,7 +9,6 @@ using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.World;
 using Solvarra.Game.World.Guidance;
-using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Offers;

@@ -6,7 +6,6 @@ using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Store.Offers;
 using Solvarra.Game.World;
-using Solvarra.Model;
 using Solvarra.Model.Offers;
 using Solvarra.Model.Store;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;

@@ -4,7 +4,6 @@ using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
-using Solvarra.Model;
 using Solvarra.Model.Quests;
 using Solvarra.Rules;
 

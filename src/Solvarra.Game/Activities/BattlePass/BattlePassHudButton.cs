@@ -3,7 +3,6 @@ using Generated.GameDesign;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Quests.Tutorial;
-using Solvarra.Model;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Quests;
 

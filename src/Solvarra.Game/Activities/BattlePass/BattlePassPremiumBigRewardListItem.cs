@@ -3,7 +3,6 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Lists;
-using Solvarra.Model;
 using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Activities.BattlePass;

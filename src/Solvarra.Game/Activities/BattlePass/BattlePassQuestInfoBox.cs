@@ -2,7 +2,6 @@ using System.Globalization;
 using Generated.GameDesign;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Model;
 using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Activities.BattlePass;

@@ -5,7 +5,6 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.Widgets;
-using Solvarra.Model;
 using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Activities.BattlePass;

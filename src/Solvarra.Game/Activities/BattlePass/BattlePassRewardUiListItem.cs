@@ -5,7 +5,6 @@ using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
-using Solvarra.Model;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Quests;
 

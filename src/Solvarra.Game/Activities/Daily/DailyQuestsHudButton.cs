@@ -3,7 +3,6 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Quests.Tutorial;
-using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Quests;

@@ -5,7 +5,6 @@ using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Store;
-using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Quests;
 using Solvarra.Model.Store;

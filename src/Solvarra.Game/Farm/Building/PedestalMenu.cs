@@ -3,7 +3,6 @@ using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
-using Solvarra.Model;
 using Solvarra.Model.Maps;
 using Solvarra.Platform.Crashes;
 

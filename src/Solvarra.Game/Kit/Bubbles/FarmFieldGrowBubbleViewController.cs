@@ -3,7 +3,6 @@ using System.Globalization;
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Model;
 using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Kit.Bubbles;

@@ -1,6 +1,5 @@
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Model;
 using Solvarra.Model.Offers;
 
 namespace Solvarra.Game.Kit.Bubbles;

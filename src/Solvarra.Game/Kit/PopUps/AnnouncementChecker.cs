@@ -1,5 +1,4 @@
 using Generated.Common;
-using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Maps;
 using Solvarra.Rules.Users;

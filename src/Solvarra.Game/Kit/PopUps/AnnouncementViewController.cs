@@ -1,6 +1,5 @@
 using Generated.Common;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Model;
 using Solvarra.Model.Account;
 
 namespace Solvarra.Game.Kit.PopUps;

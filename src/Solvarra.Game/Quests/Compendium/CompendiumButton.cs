@@ -2,7 +2,6 @@ using System.Collections;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Quests.Tutorial;
-using Solvarra.Model;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Maps;
 

@@ -9,7 +9,6 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.World.Guidance.Zones;
-using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Locations;

@@ -2,7 +2,6 @@ using System.Collections;
 using Generated.GameDesign;
 using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Core.Lifetime;
-using Solvarra.Model;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Offers;
 

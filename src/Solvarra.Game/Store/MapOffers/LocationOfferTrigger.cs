@@ -3,7 +3,6 @@ using Solvarra.Engine.Animation;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
-using Solvarra.Model;
 using Solvarra.Model.Offers;
 using OfferStatus = Solvarra.Model.Offers.OfferController.OfferStatus;
 

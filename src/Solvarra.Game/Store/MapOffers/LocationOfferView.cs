@@ -7,7 +7,6 @@ using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
-using Solvarra.Model;
 using Solvarra.Model.Offers;
 using Solvarra.Model.Offers.Ads;
 using OfferStatus = Solvarra.Model.Offers.OfferController.OfferStatus;
