@@ -5,7 +5,6 @@ using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.Characters;
-using Solvarra.Model;
 using Solvarra.Model.Maps;
 using Solvarra.Platform.Crashes;
 

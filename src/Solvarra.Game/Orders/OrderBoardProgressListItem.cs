@@ -62,7 +62,8 @@ public sealed class OrderBoardProgressListItem : CellBase, IPopulatable<OrderBoa
         }
         _rewardList.SceneObject.SetActive(false);
         SetAsInProgress();
-        _rewardBubbleTimer = new SimpleTimer(_readings.TimeController, AutoHideSeconds, _readings.TimeController.ServerTime);
+        var clock = _readings.TimeController;
+        _rewardBubbleTimer = new SimpleTimer(clock, AutoHideSeconds, clock.ServerTime);
         _autoHide = true;
         Click();
     }

@@ -1,7 +1,6 @@
 using Generated.Common;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Model;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Maps;
 

@@ -2,7 +2,6 @@ using Generated.Common;
 using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Model;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Maps;
 

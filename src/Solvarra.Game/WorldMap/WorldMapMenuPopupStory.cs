@@ -4,8 +4,8 @@ using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Model;
 using Solvarra.Model.Account;
-using Solvarra.Model.Maps;
 using Solvarra.Model.Locations;
+using Solvarra.Model.Maps;
 using static Solvarra.Game.WorldMap.WorldMapMenuUtilities;
 
 namespace Solvarra.Game.WorldMap;

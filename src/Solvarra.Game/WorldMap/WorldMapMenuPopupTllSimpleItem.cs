@@ -1,6 +1,5 @@
 using Solvarra.Engine.Inputs;
 using Solvarra.Game.Core.Algorithms;
-using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Maps;

@@ -1,6 +1,5 @@
 using Solvarra.Game.Core.Algorithms;
 using Solvarra.Game.Core.Assets;
-using Solvarra.Model;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Maps;
 using static Solvarra.Game.WorldMap.WorldMapMenuUtilities;

@@ -16,7 +16,7 @@ namespace Solvarra.Model.Maps;
 /// <summary>
 /// What views read of a map and its connection without acting on it: the map's design record and name, the design, the
 /// server clock, and the times and prices of the map's objects, each worked out by its rule at the server clock's present,
-/// as the service works it out. A view that only reads declares this and reaches nothing of the model's steps.
+/// as the service works it out. A view that only reads declares this in place of the whole model.
 /// </summary>
 public sealed class MapReadings
 {

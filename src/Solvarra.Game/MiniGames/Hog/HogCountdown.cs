@@ -1,6 +1,5 @@
 using System.Collections;
 using Solvarra.Engine.Motion;
-using Solvarra.Model;
 using Solvarra.Model.Server;
 using Solvarra.Rules.Maps;
 

@@ -15,7 +15,6 @@ using Solvarra.Model.Account;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
-using Solvarra.Model;
 using Solvarra.Rules.Maps;
 using Solvarra.Rules;
 
@@ -534,5 +533,6 @@ public sealed class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
 
     /// <remarks>A game with no spot or design to count by offers one every time, as a design without a count does.</remarks>
     private bool ContinueOffered() =>
-        _launcher is not { } launcher || Settings is not { } design || _hogController.OfferContinue(launcher.PathPlacedId, design);
+        _launcher is not { } launcher || Settings is not { } design
+        || _hogController.OfferContinue(launcher.PathPlacedId, design);
 }

@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using Solvarra.Model;
-using Solvarra.Model.Maps;
 using Solvarra.Model.Analytics;
+using Solvarra.Model.Maps;
 using Priority = Solvarra.Game.Core.MapCamera.Priority;
 
 namespace Solvarra.Game.World.Camera;

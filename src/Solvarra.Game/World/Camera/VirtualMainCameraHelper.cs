@@ -2,7 +2,6 @@ using Solvarra.Engine.Collisions;
 using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Quality;
 using Solvarra.Game.World.Sites;
-using Solvarra.Model;
 using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.World.Camera;

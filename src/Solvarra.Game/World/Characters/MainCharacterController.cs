@@ -4,7 +4,6 @@ using System.Text.Json;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
-using Solvarra.Model;
 using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.World.Characters;

@@ -8,7 +8,6 @@ using Solvarra.Game.World.Guidance.Zones;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
-using Solvarra.Model;
 using Solvarra.Model.Analytics;
 using Solvarra.Platform.Crashes;
 using Priority = Solvarra.Game.Core.MapCamera.Priority;

@@ -9,7 +9,6 @@ using Solvarra.Game.World.Guidance.Zones;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
-using Solvarra.Model;
 using Solvarra.Model.Analytics;
 using Solvarra.Model.Server;
 using Solvarra.Platform.Crashes;
@@ -85,8 +84,7 @@ public sealed class VisualizeCrossLink : ManagedMonoBeh, ITypeProvider
         _walk = _mapGraph;
         _timeController = _readings.TimeController;
         _fastPathFinding = _readings.MapInfo.FastPathFinding;
-        LifetimeDisposable.Add(_removables.RemovedAt
-.Subscribe(_ => OnRemovableRemoved()));
+        LifetimeDisposable.Add(_removables.RemovedAt.Subscribe(_ => OnRemovableRemoved()));
     }
 
     public override void Suspend()

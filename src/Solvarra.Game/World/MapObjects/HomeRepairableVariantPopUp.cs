@@ -1,10 +1,10 @@
+using Solvarra.Model;
 using System.Collections;
 using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.Camera;
-using Solvarra.Model;
 
 namespace Solvarra.Game.World.MapObjects;
 
@@ -88,8 +88,7 @@ public sealed class HomeRepairableVariantPopUp : ShowableUi<RepairableVariantStr
             return;
         }
 
-        _repairs.RepairMapObject(
-_data.PathId, _data.NameObj, _selectItem);
+        _repairs.RepairMapObject(_data.PathId, _data.NameObj, _selectItem);
         _panel.SetActive(false);
         StartCoroutine(HideAfterTransition(target));
     }

@@ -1,3 +1,4 @@
+using Solvarra.Model;
 using System.Globalization;
 using Generated.Common;
 using Generated.GameDesign;
@@ -7,7 +8,6 @@ using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Obstacles;
-using Solvarra.Model;
 using Solvarra.Model.Maps;
 using Solvarra.Rules.Maps;
 
@@ -193,8 +193,7 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
         if (entry.MaterialToGive is not ({ Energy: > 0 } or { Materials.Count: > 0 }) || _reward is not { } reward)
             return;
         // A refused collection gives nothing: the bubble stays and nothing flies.
-        if (_building.CollectBuiltObjectProducer(
-built.PedestalId) is { } refusal)
+        if (_building.CollectBuiltObjectProducer(built.PedestalId) is { } refusal)
         {
             Logger.Log(nameof(PedestalViewProducer), $"Pedestal {built.PedestalId} gives nothing: {refusal}");
             return;

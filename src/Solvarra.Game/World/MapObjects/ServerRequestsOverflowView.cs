@@ -54,7 +54,6 @@ public sealed class ServerRequestsOverflowView : ManagedMonoBeh, IUpdatable
             return;
         _warningObject.SetActive(value);
         if (value)
-            _analytics?.Device.ServerRequestOverflow(_countDebug, _readings.MapName
-);
+            _analytics?.Device.ServerRequestOverflow(_countDebug, _readings.MapName);
     }
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Generated.Model;
 using Solvarra.Game.World.Obstacles;
-using Solvarra.Model;
 using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.World.MapObjects;
@@ -51,8 +50,7 @@ public sealed class StatefulMapObjectView : BaseMapObjectView, IStartable
     public void CoreStart()
     {
         var siteId = PathPlacedId;
-        _mapObjects.StateChanged
-.Subscribe(state =>
+        _mapObjects.StateChanged.Subscribe(state =>
         {
             if (state.PathId == siteId)
                 OnMapStateChanged(state);

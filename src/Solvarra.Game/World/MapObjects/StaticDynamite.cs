@@ -1,3 +1,4 @@
+using Solvarra.Model;
 using System.Collections;
 using Generated.Common;
 using Generated.GameDesign;
@@ -13,7 +14,6 @@ using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
-using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;

@@ -4,7 +4,6 @@ using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Sites;
-using Solvarra.Model;
 
 namespace Solvarra.Game.World.Obstacles;
 
@@ -48,8 +47,8 @@ public partial class RemovableViewController
 
     public bool CanBeCleared => IsActive && IsReachable() && !_scheduledToRemove.Value;
 
-    public IReadOnlyList<string> WhatOpensIt() => StartedWith is not null && !IsReachable() ? ObstacleOpeners.Of(this, _mapState)
- : [];
+    public IReadOnlyList<string> WhatOpensIt() =>
+        StartedWith is not null && !IsReachable() ? ObstacleOpeners.Of(this, _mapState) : [];
 
     /// <summary>Opens the bubble as a first tap would; cross-links and the way search use it too.</summary>
     public void HandelSimulatedTap()

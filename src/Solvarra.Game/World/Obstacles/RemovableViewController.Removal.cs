@@ -95,8 +95,7 @@ public partial class RemovableViewController
     /// <summary>Clears the obstacle in the model; a second call after it was cleared finds nothing and changes nothing.</summary>
     public void PerformCutDown()
     {
-        var removed = _removals.RemoveAt(
-PathPlacedId, _removableType);
+        var removed = _removals.RemoveAt(PathPlacedId, _removableType);
         if (removed is null && _scheduledToRemove.Value && IsActive)
         {
             // Refused, for energy or material spent meanwhile: the obstacle stands again, tappable.
