@@ -19,7 +19,7 @@ public sealed partial class DailyQuestsPopUp
 
     public bool IsAnyQuestCompleted()
     {
-        if (_dailyQuestsController is not { } daily || _modelController.User.DailyQuests is null)
+        if (_dailyQuestsController is not { } daily || _user.DailyQuests is null)
             return false;
         var count = DailyQuestItemsCount;
         for (var i = 0; i < count && i < _dailyQuestsItems.Length; i++)
@@ -57,7 +57,7 @@ public sealed partial class DailyQuestsPopUp
 
     private async Task CompleteCard(int index, CancellationToken cancellation)
     {
-        if (_dailyQuestsController is not { } daily || _modelController.User.DailyQuests is not { } record)
+        if (_dailyQuestsController is not { } daily || _user.DailyQuests is not { } record)
             return;
         var card = _dailyQuestsItems[index];
         var id = card.QuestId;

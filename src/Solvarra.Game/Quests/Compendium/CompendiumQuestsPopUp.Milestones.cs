@@ -49,7 +49,7 @@ public sealed partial class CompendiumQuestsPopUp
 
     private void UpdateProgressBar(ResumableGraph graph, SceneQuestPlayer player)
     {
-        var score = _questPointMaterial is { } material ? _modelController.Inventory.GetMaterialCount(material) : 0;
+        var score = _questPointMaterial is { } material ? _inventory.GetMaterialCount(material) : 0;
         if (_isProgressBarInitialized)
         {
             _progressBar.Progress = score;
