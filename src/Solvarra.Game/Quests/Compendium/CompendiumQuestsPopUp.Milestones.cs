@@ -211,8 +211,9 @@ public sealed partial class CompendiumQuestsPopUp
     private void ShowMainRewardPopUp()
     {
         _finalRewardUi.SceneObject.SetActive(false);
-        if (_rewardReceivedPopUp is not { } popUp || _finalReward is not { } final)
+        if (_finalReward is not { } final)
             return;
+        var popUp = _rewardReceivedPopUp;
         // The window's own flight is left out: the reward flies once, from the final gift.
         _uiViewController.ScheduleToShow(popUp, new RewardReceivedPopUpData(
             WithoutAdditionalTitle: true, final.Reward, LocalizationManager.Translate("REWARDS"), LocalizationManager.Translate("COLLECT"),

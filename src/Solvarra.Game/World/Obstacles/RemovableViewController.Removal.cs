@@ -29,7 +29,7 @@ public partial class RemovableViewController
                 // The promoted bubble counts as opened by this tap, so that the next tap clears the obstacle.
                 LastEventFrame = Time.FrameCount;
                 _blockUpPointerHideBubble = true;
-                RemovablesViewController?.SetBubbleOnTop(PathPlacedId);
+                RemovablesViewController.SetBubbleOnTop(PathPlacedId);
                 ShowBubbleAndShowNearestNearBubble();
                 return;
             }
@@ -39,7 +39,7 @@ public partial class RemovableViewController
             if (model.User.EnergyNow() < needed)
             {
                 _analytics?.NoEnergyToRemove(model.MapName, PathPlacedId);
-                _offers?.NoEnergy(new() { Obstacle = PathPlacedId });
+                _offers.NoEnergy(new() { Obstacle = PathPlacedId });
                 return;
             }
 
@@ -90,7 +90,7 @@ public partial class RemovableViewController
         _look.StopTapAnimation();
         _fall.Play();
         if (NoNextBubble)
-            RemovablesViewController?.HideAllBubble();
+            RemovablesViewController.HideAllBubble();
     }
 
     /// <summary>Clears the obstacle in the model; a second call after it was cleared finds nothing and changes nothing.</summary>
