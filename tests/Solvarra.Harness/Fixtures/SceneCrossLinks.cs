@@ -19,8 +19,16 @@ public static class SceneCrossLinks
         var node = new SceneObject(nameof(MaterialCrossLinkHandler), new RectTransform());
         node.Transform.SetParent(root.Transform);
         if (root.GetComponentInChildren<UiCrossLinkController>(includeInactive: true) is null)
-            node.Add(new NoButtonsGuidance());
+            GuidanceOfBareHud().Transform.SetParent(root.Transform);
         return node.Add(new MaterialCrossLinkHandler());
+    }
+
+    /// <summary>The guidance of a HUD without the game's buttons, on an object of its own, which its scene binds.</summary>
+    public static SceneObject GuidanceOfBareHud()
+    {
+        var node = new SceneObject(nameof(IHudGuidance), new RectTransform());
+        node.Add(new NoButtonsGuidance());
+        return node;
     }
 
     /// <summary>The guidance of a HUD without the game's buttons, for a container that a test fills by hand.</summary>
