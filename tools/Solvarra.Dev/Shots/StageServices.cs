@@ -7,6 +7,7 @@ using Solvarra.Content.MiniGames;
 using Solvarra.Content.Settings;
 using Solvarra.Content.Store;
 using Solvarra.Game.Core.Containers;
+using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Leaderboards;
@@ -46,7 +47,7 @@ internal static class StageServices
             StoreScreens.Services(), StoreScreens.EnergyPopUp(), BankScreen.Template(), ShopScreens.GameShop(),
             .. connection ? ConnectionScreens() : [],
             Service(new SubscriptionPopupLauncher()), Service(new PopUpLoader()), Service(new LeaderboardAssetProvider()), Service(new MaterialCrossLinkHandler()),
-            SceneCrossLinks.GuidanceOfBareHud(),
+            .. root.GetComponentInChildren<UiCrossLinkController>(includeInactive: true) is null ? [SceneCrossLinks.GuidanceOfBareHud()] : Array.Empty<SceneObject>(),
             .. MiniGameScreens.All(),
         ];
         foreach (var part in parts.Where(part => !Provided(part).Overlaps(provided) && !Provided(part).Any(type => Holds(container, type))))
