@@ -51,7 +51,7 @@ public sealed partial class CompendiumQuestsPopUp : ShowableUi<Unit>, ITypeProvi
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs] private UiViewController _uiViewController = null!;
-    [Needs(Optional = true)] private RewardReceivedPopup? _rewardReceivedPopUp = null;
+    [Needs] private RewardReceivedPopup _rewardReceivedPopUp = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
     private LimitedTimeLocationsController? _limitedTimeLocationsController;
     [Needs(Optional = true, From = typeof(MainSceneContainer))] private ZoneGraph? _zoneGraph = null;
