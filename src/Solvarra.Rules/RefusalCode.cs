@@ -495,6 +495,7 @@ public enum RefusalCode
     MilestoneRoundUndrawable,
     MapNotListed,
     DailyQuestNotListed,
+    DailyQuestRewardNotDue,
     BattlePassNotLoaded,
     BattlePassDesignMissing,
     BattlePassQuestNotListed,
