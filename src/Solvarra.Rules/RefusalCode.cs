@@ -496,6 +496,7 @@ public enum RefusalCode
     MilestoneRoundUndrawable,
     MapNotListed,
     DailyQuestNotListed,
+    DailyQuestRewardNotDue,
     BattlePassNotLoaded,
     BattlePassDesignMissing,
     BattlePassQuestNotListed,
