@@ -83,6 +83,7 @@ public sealed partial class ModelController : MapBaseController<ModelController>
         ReceivedRewardController = rewardController;
         OfferController = offerController;
         EndlessLocationsController = endlessLocationsController;
+        Readings = new MapReadings(mapInfo, gameplayConfigs, tc, serverContext, MapState, userController, Inventory);
         FarmFieldsController = new FarmFieldsController(MapState, Inventory, User, gameplayConfigs, serverContext, tc, instantUpdate: false);
         BattlePassController = bpController;
         BattlePassController.InitInventory(Inventory);
@@ -108,6 +109,9 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     }
 
     public OfferController OfferController { get; }
+
+    /// <summary>What views read of the map without acting on it; the model's readings of the same names forward to it.</summary>
+    public MapReadings Readings { get; }
 
     /// <summary>
     /// What a cancelled order stored before payments were held had counted as spent at its loading is given back by the quests
@@ -182,6 +186,7 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     /// </summary>
     public IEnumerable<(System.Type Type, object Controller)> NarrowControllers =>
     [
+        (typeof(MapReadings), Readings),
         (typeof(OfferController), OfferController),
         (typeof(UserController), User),
         (typeof(InventoryRouterController), Inventory),
@@ -234,17 +239,17 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     /// <summary>The request queue and server calls of the connection.</summary>
     public new IServerContext ServerContext => base.ServerContext;
 
-    /// <summary>The name of the map, as every queued action carries it.</summary>
-    public string MapName => MapState.MapName;
+    /// <inheritdoc cref="MapReadings.MapName"/>
+    public string MapName => Readings.MapName;
 
-    /// <summary>Whether this is the player's home farm.</summary>
-    public bool IsHome => MapInfo.IsHome;
+    /// <inheritdoc cref="MapReadings.IsHome"/>
+    public bool IsHome => Readings.IsHome;
 
-    /// <summary>The player's hard currency.</summary>
-    public int Hard => Inventory.GetMaterialCount(MaterialIds.Hard);
+    /// <inheritdoc cref="MapReadings.Hard"/>
+    public int Hard => Readings.Hard;
 
-    /// <summary>The player's soft currency.</summary>
-    public int Soft => Inventory.GetMaterialCount(MaterialIds.Soft);
+    /// <inheritdoc cref="MapReadings.Soft"/>
+    public int Soft => Readings.Soft;
 
     /// <inheritdoc cref="MiniGamesController.MiniGamePlayed"/>
     public IObservable<Unit> MiniGamePlayed => MiniGamesController.MiniGamePlayed;
@@ -254,40 +259,6 @@ public sealed partial class ModelController : MapBaseController<ModelController>
 
     /// <inheritdoc cref="BuildingController.BuildObjectMoved"/>
     public IObservable<(int GameDesignId, int PedestalId)> BuildObjectMoved => BuildingController.BuildObjectMoved;
-
-    /// <summary>The design record of a material, or null.</summary>
-    public MaterialInfo? GetMaterialInfo(string id) => GamePlayConfigs.GetMaterialInfo(id);
-
-    /// <summary>How many gems of a price the player lacks; 0 when they are held, so that it can be paid.</summary>
-    public int GemsShortOf(int price) => MaterialPurchases.GemsShortOf(price, Inventory);
-
-    /// <summary>The gems that one of a material costs; 0 for a material that is not sold for gems.</summary>
-    public int HardPriceOf(string material) => MaterialPurchases.UnitPrice(material, GamePlayConfigs);
-
-    /// <summary>The gems that <paramref name="count"/> of a material cost.</summary>
-    public int HardPriceOf(string material, int count) => MaterialPurchases.PriceOf(material, count, GamePlayConfigs);
-
-    /// <summary>Whether a material is sold for gems.</summary>
-    public bool IsSoldForHard(string material) => MaterialPurchases.IsSoldForHard(material, GamePlayConfigs);
-
-    /// <summary>What of the requests the player does not hold now, what of it is for sale and its price in gems.</summary>
-    public Shortfall ShortfallOf(IEnumerable<MaterialRequest> requests) =>
-        MaterialPurchases.ShortfallOf(requests, material => Inventory.GetMaterialCount(material), GamePlayConfigs);
-
-    /// <summary>What of the request the player does not hold now, as <see cref="ShortfallOf(IEnumerable{MaterialRequest})"/>.</summary>
-    public Shortfall ShortfallOf(string material, int count) =>
-        ShortfallOf([new MaterialRequest { Material = material, Count = count }]);
-
-    /// <summary>The loaded slots among these, as the player reads them now: their starts, ends and the gems to finish each.</summary>
-    public IReadOnlyList<SlotTimes> SlotTimesOf(IConverting design, IReadOnlyList<ConverterSlot> slots) =>
-        SlotTimes.Of(design, slots, TimeController.ServerTime, GamePlaySettings);
-
-    /// <summary>One loaded slot as the player reads it now, as <see cref="SlotTimesOf(IConverting, IReadOnlyList{ConverterSlot})"/>.</summary>
-    public SlotTimes SlotTimesOf(Recipe recipe, int number, ConverterSlot slot) =>
-        SlotTimes.Of(recipe, number, slot, TimeController.ServerTime, GamePlaySettings);
-
-    /// <summary>The gems that finish a recipe given now into an empty converter.</summary>
-    public int SkipGemsOfWhole(Recipe recipe) => SlotTimes.SkipGemsOfWhole(recipe, GamePlaySettings);
 
     public override void Dispose()
     {
@@ -356,14 +327,6 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     public Task RunComputeGraphTransaction(
         List<ComputeGraphOperation>? operations, ulong graphId, ModelControllerFetcher modelFetcher, List<string> questNames) =>
         ProgressionController.RunComputeGraphTransaction(operations, graphId, modelFetcher, questNames);
-
-    /// <inheritdoc cref="MapObjects.StandsAtLevel"/>
-    public bool MapObjectStandsAtLevel(MapObject design, int siteMinClaimedLevel) =>
-        MapObjects.StandsAtLevel(design, siteMinClaimedLevel, User.Model, GamePlayConfigs);
-
-    /// <inheritdoc cref="MapObjects.MinClaimedLevel"/>
-    public int MapObjectMinClaimedLevel(MapObject design, int siteMinClaimedLevel) =>
-        MapObjects.MinClaimedLevel(design, siteMinClaimedLevel, GamePlayConfigs);
 
     // The obstacles and the golden chests.
     public Removable? RemoveAt(int position, string type) => RemovalsController.RemoveAt(position, type);

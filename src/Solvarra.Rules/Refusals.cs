@@ -365,6 +365,9 @@ public static class Refusals
     public static Refusal QuestProgressShort(object? itemProgress, object? questCountToComplete) =>
         new(RefusalCode.QuestProgressShort,
             $"Attempt to call complete quest with progress {itemProgress}/{questCountToComplete}!");
+    public static Refusal SkipMaterialNotInRecipe(object? recipeId) =>
+        new(RefusalCode.SkipMaterialNotInRecipe, $"recipe {recipeId} is not skipped with that material");
+
     public static Refusal RecipeIdNotFound(object? recipeId) =>
         new(RefusalCode.RecipeIdNotFound, $"Recipe with id:{recipeId} was not found");
     public static Refusal RepairAsksLevel(object? repairMinLevel) =>

@@ -42,7 +42,7 @@ internal static class Require
             or RefusalCode.LinesGameNotNext or RefusalCode.LinesGameColours or RefusalCode.LinesGameStillOn
             or RefusalCode.NothingPutIn or RefusalCode.SlotNumberNegative or RefusalCode.CarriedBlastSparesAsking
             or RefusalCode.CarriedBlastTooBig or RefusalCode.CarriedBlastScattered or RefusalCode.NoPlacedDynamite
-            or RefusalCode.PlacedBlastScattered or RefusalCode.PlacedBlastTooBig
+            or RefusalCode.PlacedBlastScattered or RefusalCode.PlacedBlastTooBig or RefusalCode.SkipMaterialNotInRecipe
             // RequestRefusals
             or RefusalCode.RequestUnparsable or RefusalCode.BatchTooLarge or RefusalCode.EnvelopeHoldsNoKnownAction
             or RefusalCode.TimeNotCome or RefusalCode.TimeTooFarBack or RefusalCode.TimeBeforeRecords or RefusalCode.Missing

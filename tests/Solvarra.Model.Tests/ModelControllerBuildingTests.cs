@@ -76,7 +76,7 @@ public sealed class ModelControllerBuildingTests
     {
         var model = Map(new RecordingServer(), kits: 1);
         var entry = model.MapInfo.GetBuildMenuEntry(Bench)!;
-        string Read() => model.BuiltObjectReadingOf(entry, model.MapState.BuiltObjects.GetObjectByGameDesignId(Bench)) is var reading
+        string Read() => model.Readings.BuiltObjectReadingOf(entry, model.MapState.BuiltObjects.GetObjectByGameDesignId(Bench)) is var reading
             ? $"{reading.Gift?.Energy}x{reading.Gift?.Materials.Count} {reading.GiftAmount} {reading.ChargesLeft} {reading.IsSpent}"
             : "";
 
@@ -92,7 +92,7 @@ public sealed class ModelControllerBuildingTests
 
         // The energy alone is given, as the service gives it.
         Assert.Equal(["5x0 5 2 False", "5x0 5 1 False", "5x0 5 0 True", "5x0 5 0 True", "5x0 5 2 False"], seen);
-        var nothing = model.BuiltObjectReadingOf(model.MapInfo.GetBuildMenuEntry(Bench + 1)!, built: null);
+        var nothing = model.Readings.BuiltObjectReadingOf(model.MapInfo.GetBuildMenuEntry(Bench + 1)!, built: null);
         Assert.Equal((null, 0, 0, false), (nothing.Gift, nothing.GiftAmount, nothing.ChargesLeft, nothing.IsSpent));
     }
 

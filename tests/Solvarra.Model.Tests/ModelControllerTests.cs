@@ -17,13 +17,15 @@ public sealed class ModelControllerTests
     private const float Frame = 1 / 30f;
 
     [Fact]
-    public void A_model_takes_its_name_from_the_map_state_and_its_home_flag_from_the_design()
+    public void A_models_readings_take_its_name_from_the_map_state_and_its_home_flag_from_the_design_and_are_handed_to_views()
     {
         var model = TestModels.Map("Meadow");
         var home = TestModels.Map("HOME", isHome: true);
 
-        Assert.Equal(("Meadow", false), (model.MapName, model.IsHome));
+        Assert.Equal(("Meadow", false), (model.Readings.MapName, model.Readings.IsHome));
+        Assert.Equal(("HOME", true), (home.Readings.MapName, home.Readings.IsHome));
         Assert.Equal(("HOME", true), (home.MapName, home.IsHome));
+        Assert.Same(model.Readings, model.NarrowControllers.Single(narrow => narrow.Type == typeof(Solvarra.Model.Maps.MapReadings)).Controller);
     }
 
     [Fact]

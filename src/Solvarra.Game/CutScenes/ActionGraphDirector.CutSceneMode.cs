@@ -22,7 +22,7 @@ public sealed partial class ActionGraphDirector
         if (_cutSceneUi is not null)
             return;
         var args = new CutSceneUiPopup.Args(ShowSkip: _skippableCutScene, BlockSceneInput: true, OnSkip: Skip);
-        _startCatSceneTime = _model.TimeController.ServerTime;
+        _startCatSceneTime = _readings.TimeController.ServerTime;
         if (_cutSceneUiService is { } shared && shared.IsVisible && shared.CanCancelHide(args))
         {
             _cutSceneUi = shared;
@@ -89,12 +89,12 @@ public sealed partial class ActionGraphDirector
         return actor as T ?? actor.GetComponent<T>();
     }
 
-    private void ReportStart() => _analytics?.CutSceneStarted(_model.MapName, Name);
+    private void ReportStart() => _analytics?.CutSceneStarted(_readings.MapName, Name);
 
     private void ReportEnd(bool skipped)
     {
-        var now = _model.TimeController.ServerTime;
-        _analytics?.CutSceneFinished(_model.MapName, Name, now - _startCatSceneTime, TextNodeCount(), skipped);
+        var now = _readings.TimeController.ServerTime;
+        _analytics?.CutSceneFinished(_readings.MapName, Name, now - _startCatSceneTime, TextNodeCount(), skipped);
     }
 
     private int TextNodeCount()

@@ -5,7 +5,7 @@ using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.Characters;
-using Solvarra.Model;
+using Solvarra.Model.Maps;
 using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.CutScenes;
@@ -44,7 +44,7 @@ public sealed partial class ActionGraphDirector : ManagedMonoBeh, ISceneLoadList
     private CutSceneUiPopup? _cutSceneUi;
     private IDisposable? _popUpSubscription;
     private ChildContainer? _childContainer;
-    [Needs] private ModelController _model = null!;
+    [Needs] private MapReadings _readings = null!;
     private long _startCatSceneTime;
     private HashSet<string>? _occuredOutEvents;
 

@@ -5,6 +5,9 @@ using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Maps;
+using Solvarra.Model.Offers;
 using Solvarra.Platform.RemoteConfiguration;
 
 namespace Solvarra.Game.Settings;
@@ -23,7 +26,10 @@ public sealed class RequestSurveyChecker : ManagedMonoBeh
     private SurveyData? _data;
     private IDisposable? _dispos;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytic = null;
-    [Needs] private ModelController _model = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private AccountRequestsController _accounts = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private OfferController _offers = null!;
     [Needs] private UiViewController _scheduler = null!;
     private IContainer? _container;
 
@@ -42,7 +48,7 @@ public sealed class RequestSurveyChecker : ManagedMonoBeh
         if (!IsDue(save, data.SurveyName, Time.UtcNow))
             return;
 
-        Logger.Log(Tag, "[Survey] Claimed level: " + _model.User.Model.ClaimedLevel);
+        Logger.Log(Tag, "[Survey] Claimed level: " + _user.Model.ClaimedLevel);
         if (!_popUp.IsAlive())
             return;
         _dispos = _scheduler.ScheduleToShow(_popUp, Unit.Default, UiViewController.Mode.After)?.Subscribe(shown =>
@@ -84,13 +90,13 @@ public sealed class RequestSurveyChecker : ManagedMonoBeh
             return;
         }
 
-        if (_model.ClaimSurveyReward() == true && _model.GamePlaySettings.SurveyReward is { } reward)
+        if (_accounts.ClaimSurveyReward() == true && _readings.GamePlaySettings.SurveyReward is { } reward)
             _container?.Resolve<MovingPointsControllerUi>()?.RegisterUiAnimation(reward, Vector2.Zero, UIMovingPointsSourceType.FarmOrderBoardReward);
     }
 
     public string CombineUrl() => CombineUrl(
-        _data?.Url ?? "", _model.User.Model.UserId, _model.User.Model.ClaimedLevel,
-        _model.OfferController.GlobalStoreState.OfferValue);
+        _data?.Url ?? "", _user.Model.UserId, _user.Model.ClaimedLevel,
+        _offers.GlobalStoreState.OfferValue);
 
     /// <summary>The address with the player's id, claimed level and offer value put in for their placeholders.</summary>
     public static string CombineUrl(string url, long userId, int level, float offerValue) => url

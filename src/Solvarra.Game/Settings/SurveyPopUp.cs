@@ -1,6 +1,6 @@
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Model;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Settings;
 
@@ -9,7 +9,7 @@ public sealed class SurveyPopUp : BoolPopup
 {
     [Authored(Optional = true)] internal ConsumableList? _rewards;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapReadings _readings = null!;
 
     public override void Initialize(IContainer container)
     {
@@ -18,7 +18,7 @@ public sealed class SurveyPopUp : BoolPopup
 
     protected override bool OnShow(Unit param)
     {
-        if (_rewards is not null && _modelController.GamePlaySettings.SurveyReward is { } reward)
+        if (_rewards is not null && _readings.GamePlaySettings.SurveyReward is { } reward)
             _rewards.AddReward(reward);
         return base.OnShow(param);
     }

@@ -1,7 +1,8 @@
 using Generated.Common;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Model;
+using Solvarra.Model.Locations;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.WorldMap;
 
@@ -10,7 +11,8 @@ public sealed class CompleteReuseTllViewController : ShowableUi<string>
 {
     [Authored] internal RewardUiView _rewardView = null!;
 
-    [Needs] private ModelController _model = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private LimitedTimeLocationsController _timedMaps = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     private string _locationName = "";
     private Reward? _reward;
@@ -25,7 +27,7 @@ public sealed class CompleteReuseTllViewController : ShowableUi<string>
     protected override bool OnShow(string locationName)
     {
         _locationName = locationName;
-        _reward = _model.GamePlayConfigs.GetReuseTllReward(locationName, isStart: false);
+        _reward = _readings.GamePlayConfigs.GetReuseTllReward(locationName, isStart: false);
         _rewardView.UpdateView(_reward);
         return base.OnShow(locationName);
     }
@@ -33,7 +35,7 @@ public sealed class CompleteReuseTllViewController : ShowableUi<string>
     /// <summary>Grants the reward and flies it; a reward that the controller refused does not fly.</summary>
     public void CollectClick()
     {
-        if (_model.LimitedTimeLocationController.CollectReuseLimitedTimeLocationReward(_locationName, isStart: false) == true)
+        if (_timedMaps.CollectReuseLimitedTimeLocationReward(_locationName, isStart: false) == true)
             ReuseRewardFlight.Fly(_movingPoints, _reward, _rewardView);
         Hide();
     }

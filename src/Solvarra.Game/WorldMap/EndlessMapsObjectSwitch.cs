@@ -1,4 +1,4 @@
-using Solvarra.Model;
+using Solvarra.Model.Maps;
 using Solvarra.Rules.Locations;
 
 namespace Solvarra.Game.WorldMap;
@@ -11,7 +11,8 @@ public sealed class EndlessMapsObjectSwitch : ManagedMonoBeh, IPlayable
 {
     [Authored] internal EndlessMapsObject _target = null!;
 
-    [Needs] private ModelController _model = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private MapObjectsController _mapObjects = null!;
 
     public override void Initialize(IContainer container)
     {
@@ -21,14 +22,14 @@ public sealed class EndlessMapsObjectSwitch : ManagedMonoBeh, IPlayable
     {
         if (StartedWith is null)
             return;
-        LifetimeDisposable.Add(_model.MapState.MapObjects.StateChanged.Subscribe(_ => Check()));
+        LifetimeDisposable.Add(_mapObjects.StateChanged.Subscribe(_ => Check()));
         Check();
     }
 
     private void Check()
     {
-        var open = EndlessRuns.WhyNotGoOn(_model.GamePlayConfigs.EndlessMapConfig, _model.MapName,
-            site => _model.MapState.MapObjects.GetMapObjectStage(site, -1)) is null;
+        var open = EndlessRuns.WhyNotGoOn(_readings.GamePlayConfigs.EndlessMapConfig, _readings.MapName,
+            site => _mapObjects.GetMapObjectStage(site, -1)) is null;
         if (open && _target.IsAlive() && !_target.SceneObject.ActiveSelf)
             _target.SceneObject.SetActive(true);
     }

@@ -2,7 +2,8 @@ using Generated.Common;
 using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Model;
+using Solvarra.Model.Locations;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.WorldMap;
 
@@ -18,7 +19,8 @@ public sealed class StartReuseTllViewController : ShowableUi<string>
     [Authored] internal Image _locationIcon = null!;
     [Authored] internal RewardUiView _rewardView = null!;
 
-    [Needs] private ModelController _model = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private LimitedTimeLocationsController _timedMaps = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     private string? _lastLoadedLocation;
     private Reward? _reward;
@@ -36,7 +38,7 @@ public sealed class StartReuseTllViewController : ShowableUi<string>
         {
             _locationTitle.Value = LocalizationManager.Translate(locationName);
             SetupLocationIcon(locationName).Forget();
-            _reward = _model.GamePlayConfigs.GetReuseTllReward(locationName, isStart: true);
+            _reward = _readings.GamePlayConfigs.GetReuseTllReward(locationName, isStart: true);
             _rewardView.UpdateView(_reward);
             _lastLoadedLocation = locationName;
         }
@@ -67,7 +69,7 @@ public sealed class StartReuseTllViewController : ShowableUi<string>
     public void CollectClick()
     {
         if (_lastLoadedLocation is { } location
-            && _model.LimitedTimeLocationController.CollectReuseLimitedTimeLocationReward(location, isStart: true) == true)
+            && _timedMaps.CollectReuseLimitedTimeLocationReward(location, isStart: true) == true)
             ReuseRewardFlight.Fly(_movingPoints, _reward, _rewardView);
         Hide();
     }

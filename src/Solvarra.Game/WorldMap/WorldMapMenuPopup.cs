@@ -7,6 +7,9 @@ using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Sites;
 using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Locations;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
 
@@ -38,7 +41,11 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
     [Authored] internal SceneObject _homePin = null!;
 
     [Needs] private RootController _root = null!;
-    [Needs] private ModelController _model = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
+    [Needs] private MapObjectsController _mapObjects = null!;
+    [Needs] private LimitedTimeLocationsController _timedMaps = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     [Needs] private UiToastingService _toasts = null!;
     [Needs(Optional = true, From = typeof(MainSceneContainer))] private IMapGraph? _mapGraph = null;
@@ -141,7 +148,7 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
         _tll.GetExternalDecorData = _story.GetDecorData;
         _story.UpdateView(mapName, isPrewarm: !story, shown);
         _tll.UpdateView(mapName, isPrewarm: CurrentState != State.Tll, isRedraw: false);
-        _homePin.SetActive(_model.MapName == HomeMap);
+        _homePin.SetActive(_readings.MapName == HomeMap);
     }
 
     public void SwitchState()
@@ -154,7 +161,7 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
 
     public void OnHomeClicked()
     {
-        if (_model.MapName == HomeMap)
+        if (_readings.MapName == HomeMap)
             Hide();
         else
             GoToMap(HomeMap);
@@ -162,8 +169,8 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
 
     public void GoToMap(string mapName)
     {
-        var (model, root) = (_model, _root);
-        if (mapName == model.MapName)
+        var root = _root;
+        if (mapName == _readings.MapName)
         {
             Hide();
             return;
@@ -175,18 +182,18 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
             return;
         }
 
-        var user = model.User;
+        var user = _user;
         if (mapName == HomeMap)
         {
-            _analytics?.GoHome(user.ClaimedLevel, model.MapName, model.Inventory.GetMaterialCount(MaterialIds.Soft), user.EnergyNow(),
+            _analytics?.GoHome(user.ClaimedLevel, _readings.MapName, _inventory.GetMaterialCount(MaterialIds.Soft), user.EnergyNow(),
                 _questPlayer?.GetAnalyticsQuestName());
             TellIfRefused(root.GoToMap(HomeMap, eventScene: false), HomeMap).Forget();
             return;
         }
 
-        var ready = CountReadyRepairs(model);
+        var ready = CountReadyRepairs();
         Logger.Log(Tag, "[Analytics Debug] Transitioning to Expedition with:" + ready + " ready to repair");
-        _analytics?.GoExpedition(user.ClaimedLevel, user.ExpeditionMap, model.Soft, ready);
+        _analytics?.GoExpedition(user.ClaimedLevel, user.ExpeditionMap, _readings.Soft, ready);
         TellIfRefused(root.GoToMap(mapName, eventScene: false), mapName).Forget();
     }
 
@@ -207,24 +214,24 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
     /// <summary>Whether the material cross-links may offer that location.</summary>
     public bool IsAvailableMap(string mapName)
     {
-        if (_model.User is { } user && (mapName == user.ExpeditionMap || mapName == user.ActiveEndlessMap || mapName == user.ActiveMap))
+        if (mapName == _user.ExpeditionMap || mapName == _user.ActiveEndlessMap || mapName == _user.ActiveMap)
             return true;
-        if (_model.LimitedTimeLocationController.GetActivatedLtlByName(mapName) is { IsCompleted: false })
+        if (_timedMaps.GetActivatedLtlByName(mapName) is { IsCompleted: false })
             return true;
         Logger.Log(Tag, mapName + " is not activated");
         return _tll.GetItemIndexByMapName(mapName) != -1;
     }
 
     /// <summary>The repairs on this map that are in reach and whose every request the player can pay now.</summary>
-    private int CountReadyRepairs(ModelController model)
+    private int CountReadyRepairs()
     {
         var count = 0;
-        foreach (var placed in model.MapInfo.PlacedMapObjects)
+        foreach (var placed in _readings.MapInfo.PlacedMapObjects)
         {
             if (_mapGraph?.IsReachable(placed.PathId) != true)
                 continue;
-            if (model.MapState.MapObjects.GetMapObjectStage(placed.PathId, -1)?.Repairable is { Requests.Count: > 0 } repair
-                && model.Inventory.IsEnoughMaterials(repair.Requests))
+            if (_mapObjects.GetMapObjectStage(placed.PathId, -1)?.Repairable is { Requests.Count: > 0 } repair
+                && _inventory.IsEnoughMaterials(repair.Requests))
                 count++;
         }
 

@@ -3,7 +3,9 @@ using Solvarra.Game.Core.Algorithms;
 using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Model;
+using Solvarra.Model.Account;
 using Solvarra.Model.Locations;
+using Solvarra.Model.Maps;
 using static Solvarra.Game.WorldMap.WorldMapMenuUtilities;
 
 namespace Solvarra.Game.WorldMap;
@@ -32,7 +34,8 @@ public sealed class WorldMapMenuPopupStory : ManagedMonoBeh
     [Authored] internal float _buttonHalfRotateTime = 0.3f;
 
     private readonly CompositeDisposableNonAlloc _itemSubscriptions = [];
-    [Needs] private ModelController _model = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private UserController _user = null!;
     [Needs] private ICrossLinks _crossLinks = null!;
     [Needs] private RootController _root = null!;
     private LocationsProgressController? _progress;
@@ -76,15 +79,14 @@ public sealed class WorldMapMenuPopupStory : ManagedMonoBeh
     public void UpdateView(string mapName, bool isPrewarm, RectTransform? shown = null)
     {
         _itemSubscriptions.Dispose();
-        if (_model.User is not { } user)
-            return;
+        var user = _user;
         var lastCompleted = -1;
         for (var i = 0; i < _worldMapMenuPopupItems.Count; i++)
         {
             var item = _worldMapMenuPopupItems[i];
             var map = item.MapId;
             var isActive = map == user.ActiveMap;
-            var stack = _model.GamePlayConfigs.MapStack?.Maps.FirstOrDefault(entry => entry.MapName == map);
+            var stack = _readings.GamePlayConfigs.MapStack?.Maps.FirstOrDefault(entry => entry.MapName == map);
             WorldMapMenuPopupStoryItem.State state;
             var dot = false;
             if (map == user.ExpeditionMap)
@@ -156,10 +158,11 @@ public sealed class WorldMapMenuPopupStory : ManagedMonoBeh
     private void Retell(string map)
     {
         var index = GetItemIndexByMapName(map);
-        if (_model.User is not { } user || map != user.ExpeditionMap || index < 0)
+        var user = _user;
+        if (map != user.ExpeditionMap || index < 0)
             return;
         var item = _worldMapMenuPopupItems[index];
-        var stack = _model.GamePlayConfigs.MapStack?.Maps.FirstOrDefault(entry => entry.MapName == map);
+        var stack = _readings.GamePlayConfigs.MapStack?.Maps.FirstOrDefault(entry => entry.MapName == map);
         item.SetState(ExpeditionState(map, stack), map == user.ActiveMap, stack?.MinLevel ?? 0, item.IsNotificationShown);
     }
 
@@ -190,7 +193,7 @@ public sealed class WorldMapMenuPopupStory : ManagedMonoBeh
     public Task<List<ButtonDecorData>> GetDecorData()
     {
         var entry = new ButtonDecorData();
-        var expedition = _model.User.ExpeditionMap;
+        var expedition = _user.ExpeditionMap;
         if (_worldMapMenuPopupItems.Find(item => item.MapId == expedition) is { } item)
             entry = new ButtonDecorData { icon = item.LocationIconSprite, name = item.MapId };
         return Task.FromResult(new List<ButtonDecorData> { entry });
@@ -271,7 +274,7 @@ public sealed class WorldMapMenuPopupStory : ManagedMonoBeh
         _decorTextObject.SetActive(true);
         var timed = entry.endTime != 0;
         _decorTimer.SetActive(timed);
-        var left = timed ? Math.Max(0, entry.endTime - _model.TimeController.ServerTime) : 0;
+        var left = timed ? Math.Max(0, entry.endTime - _readings.TimeController.ServerTime) : 0;
         _decorTimerText.Value = timed ? LocalizationManager.FormatTime(left, LocalizationManager.TimeType.DhHmMs) : "";
         _decorNewLabel.SetActive(!timed);
     }

@@ -1,6 +1,8 @@
 using Solvarra.Engine.Inputs;
 using Solvarra.Game.Core.Algorithms;
-using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Locations;
+using Solvarra.Model.Maps;
 using static Solvarra.Game.WorldMap.WorldMapMenuUtilities;
 
 namespace Solvarra.Game.WorldMap;
@@ -24,7 +26,9 @@ public sealed class WorldMapMenuPopupTllSimpleItem : WorldMapMenuPopupTllBaseIte
     [Authored(Optional = true)] internal Image? _locationIcon;
     [Authored] internal SceneObject _newNotification = null!;
 
-    [Needs] private ModelController _model = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private LimitedTimeLocationsController _timedMaps = null!;
+    [Needs] private UserController _user = null!;
     private bool _isActivated;
     private bool _isAnnouncement;
     private WorldMapMenuPopupTllData _data;
@@ -43,7 +47,7 @@ public sealed class WorldMapMenuPopupTllSimpleItem : WorldMapMenuPopupTllBaseIte
         }
     }
 
-    private long Now => _model.TimeController.ServerTime;
+    private long Now => _readings.TimeController.ServerTime;
 
     public override void Initialize(IContainer container)
     {
@@ -62,11 +66,11 @@ public sealed class WorldMapMenuPopupTllSimpleItem : WorldMapMenuPopupTllBaseIte
         _titleParent.SetActive(_isActivated);
         if (_isActivated)
             _timerText.Value = Format(data.endTime - Now);
-        _isAnnouncement = data.CanUseAsAnnounce(_model.LimitedTimeLocationController);
+        _isAnnouncement = data.CanUseAsAnnounce(_timedMaps);
         _announcement.SetActive(_isAnnouncement);
         if (_isAnnouncement)
             _announcementTimerText.Value = Format(data.scheduleTime - Now);
-        _pin.SetActive(_model.User.ActiveMap == data.mapName);
+        _pin.SetActive(_user.ActiveMap == data.mapName);
         _newNotification.SetActive(showNotification);
     }
 

@@ -1,6 +1,7 @@
 using Solvarra.Game.Core.Algorithms;
 using Solvarra.Game.Core.Assets;
-using Solvarra.Model;
+using Solvarra.Model.Locations;
+using Solvarra.Model.Maps;
 using static Solvarra.Game.WorldMap.WorldMapMenuUtilities;
 
 namespace Solvarra.Game.WorldMap;
@@ -20,7 +21,8 @@ public sealed class WorldMapMenuPopupTllSlotItem : ManagedMonoBeh, IUpdatable
     private Subject<(int MapId, string MapName)>? _onItemClick;
     private IDisposable? _contentClicks;
     private CancellationTokenSource? _source;
-    [Needs] private ModelController _model = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private LimitedTimeLocationsController _timedMaps = null!;
     private WorldMapMenuPopupTllData _data;
     private long _remaining;
     private long _target;
@@ -40,7 +42,7 @@ public sealed class WorldMapMenuPopupTllSlotItem : ManagedMonoBeh, IUpdatable
 
     private CancellationTokenSource Source => _source ??= new CancellationTokenSource();
 
-    private long Now => _model.TimeController.ServerTime;
+    private long Now => _readings.TimeController.ServerTime;
 
     public override void Initialize(IContainer container)
     {
@@ -141,7 +143,7 @@ public sealed class WorldMapMenuPopupTllSlotItem : ManagedMonoBeh, IUpdatable
         _countingDown = true;
     }
 
-    private long Target() => _data.CountdownEnd(_model.LimitedTimeLocationController);
+    private long Target() => _data.CountdownEnd(_timedMaps);
 
     private static async Task<SceneObject?> Load(string key)
     {

@@ -1,8 +1,8 @@
 namespace Solvarra.Model.Server;
 
 /// <summary>A countdown on the server clock, in whole seconds.</summary>
-public readonly struct SimpleTimer(ModelController? model, long duration, long activatedAt)
+public readonly struct SimpleTimer(TimeController? clock, long duration, long activatedAt)
 {
-    /// <summary>0 without a model.</summary>
-    public long SecondsLeft => model is null ? 0 : duration + activatedAt - model.TimeController.ServerTime;
+    /// <summary>0 without a clock.</summary>
+    public long SecondsLeft => clock is null ? 0 : duration + activatedAt - clock.ServerTime;
 }

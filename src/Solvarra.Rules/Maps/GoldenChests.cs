@@ -27,13 +27,12 @@ public static class GoldenChests
 
     /// <summary>
     /// Draws which of the spawner's chests it sets out next, by their weights. The draw is fixed by the account, the map, the
-    /// spawner and when its last chest was opened, so both sides draw the same; a spawner whose weights fall on none sets out
-    /// its first chest.
+    /// spawner and how many of its chests were opened, so both sides draw the same, and the time of an opening, which the
+    /// player's clock gives, chooses nothing; a spawner whose weights fall on none sets out its first chest.
     /// </summary>
     public static int Draw(GoldenChestSpawnerConfig design, GoldenChestSpawner? spawner, long userId, string mapName)
     {
-        var lastOpened = spawner is { LastActivationTime: { } time } ? time.Seconds : 0;
-        var random = RecordDraws.Source(userId, "golden chest", mapName, design.Id, lastOpened);
+        var random = RecordDraws.Source(userId, "golden chest", mapName, design.Id, spawner?.Openings ?? 0);
         var chances = design.GoldenChests.Select(static chest => chest.Chance).ToList();
         var roll = (float)random.NextDouble() * chances.Sum();
         return Math.Max(0, Pick(chances, roll));
@@ -102,5 +101,6 @@ public static class GoldenChests
     {
         spawner.IsActive = false;
         spawner.LastActivationTime = new Timestamp { Seconds = now };
+        spawner.Openings++;
     }
 }

@@ -61,12 +61,15 @@ public static class FarmOrderGeneration
             ? board.FarmAdOrder?.Reward
             : DrawAdReward(board, settings, userId, mapName, "farm video order next");
 
-    /// <summary>A weighted pick: a negative weight is never drawn; with no weight at all, any reward alike.</summary>
+    /// <summary>
+    /// A weighted pick: a negative weight is never drawn; with no weight at all, any reward alike. It is fixed by the count of
+    /// videos watched at the board, never by the time of a watch, which the player's clock gives.
+    /// </summary>
     private static Reward? DrawAdReward(
         FarmOrdersBoardState board, FarmOrderBoardSettings settings, long userId, string mapName, string kind)
     {
         var rewards = settings.AdFarmOrderRewards;
-        var random = RecordDraws.Source(userId, kind, mapName, board.PathId, board.FarmAdOrder?.LastWatchTime?.Seconds ?? 0);
+        var random = RecordDraws.Source(userId, kind, mapName, board.PathId, board.FarmAdOrder?.Watched ?? 0);
         var total = rewards.Sum(static entry => Math.Max(entry.Weight, 0));
         if (total == 0)
             return rewards.Count > 0 ? rewards[random.Next(rewards.Count)].Reward?.Clone() : null;

@@ -255,6 +255,7 @@ public static class FarmOrders
     public static void CountAdOrder(FarmOrdersBoardState board, long now)
     {
         board.FarmAdOrder.LastWatchTime = new Timestamp { Seconds = now };
+        board.FarmAdOrder.Watched++;
         board.DailyMilestonesProgress++;
     }
 

@@ -42,8 +42,9 @@ public static class ConverterOrders
 
     /// <summary>
     /// Gives the product of a loaded slot and empties it; the orders behind it move up. A product that is not ready is paid for:
-    /// in gems, or with the recipe's skip material when the player chose one. What a converter's order was paid held is spent
-    /// for good from now on. A slot whose recipe the design no longer knows is emptied without a product.
+    /// in gems, or with the recipe's skip material when the player chose one, which a recipe without it refuses. What a
+    /// converter's order was paid held is spent for good from now on. A slot whose recipe the design no longer knows is
+    /// emptied without a product.
     /// </summary>
     /// <param name="collected">
     /// Told of the recipe whose product was given, after the reward and before the slot is emptied, so that the game tells of
@@ -59,7 +60,10 @@ public static class ConverterOrders
 
         if (design.GetRecipe(slot.RecipeId) is { } recipe)
         {
-            var price = recipe.PriceOfSkip(recipe.SecondsLeft(slot, now), Settings(inventories), softSkip, hardSkip);
+            var secondsLeft = recipe.SecondsLeft(slot, now);
+            if (secondsLeft > 0 && !recipe.IsSkippedBy(softSkip, hardSkip))
+                return Refusals.SkipMaterialNotInRecipe(recipe.Id);
+            var price = recipe.PriceOfSkip(secondsLeft, Settings(inventories), softSkip, hardSkip);
             if (price.Refusal(inventories) is { } refusal)
                 return refusal;
             inventories.Spend(price.Requests);

@@ -112,11 +112,16 @@ public static class InstantConverters
         return null;
     }
 
-    /// <summary>Gives the design's reward once the points reach its target, and starts the cool-down now.</summary>
+    /// <summary>
+    /// Gives the design's reward once the points reach its target, and starts the cool-down now: a bar filled many times over
+    /// in one go pays one reward a cool-down, as bars filled one by one do.
+    /// </summary>
     public static Refusal? Collect(
         InstantConverter design, int pathId, IInstantConverterRecords records, IInventories inventories, long now)
     {
         var state = records.Of(pathId);
+        if (IsCoolingDown(design, state, now))
+            return Refusals.InstantConverterCoolingDown;
         if (state.CurrentPoints < design.TargetPoints)
             return Refusals.InstantConverterShortOfPoints;
 

@@ -24,6 +24,14 @@ public static class Recipes
 
     public static Reward Refund(this Recipe recipe) => new() { Materials = { recipe.Requests.Clone() } };
 
+    /// <summary>
+    /// Whether the recipe has the skip material that a skip names: a skip by one it lacks would pay neither that material nor
+    /// gems. A skip by gems alone names none.
+    /// </summary>
+    public static bool IsSkippedBy(this Recipe recipe, bool softSkip, bool hardSkip) =>
+        (!softSkip || recipe.AdditionSkipRequests?.SoftSkip is { Material.Length: > 0 })
+        && (!hardSkip || recipe.AdditionSkipRequests?.HardSkip is { Material.Length: > 0 });
+
     /// <summary>What it costs to have the product now; nothing when no time is left.</summary>
     /// <param name="softSkip">Pays with the recipe's soft skip material, in place of gems unless the recipe has its own gem price.</param>
     /// <param name="hardSkip">The same with the recipe's hard skip material.</param>

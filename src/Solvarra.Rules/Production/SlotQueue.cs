@@ -65,6 +65,22 @@ public readonly record struct SlotQueue(IConverting Design, IConvertingState Sta
         return latest;
     }
 
+    /// <summary>
+    /// The earliest moment that a step may drop an order at: not before the last slot was emptied, nor before the first
+    /// loaded order started, which was no later than any order was given. Dropped earlier, the orders behind would move up
+    /// to start before they were given.
+    /// </summary>
+    public long EarliestDrop()
+    {
+        var firstStart = long.MaxValue;
+        foreach (var slot in State.Slots)
+        {
+            if (slot.WasLoaded && slot.StartAt is { } start)
+                firstStart = Math.Min(firstStart, start.Seconds);
+        }
+        return firstStart == long.MaxValue ? LastEmptied() : Math.Max(LastEmptied(), firstStart);
+    }
+
     /// <summary>Moves the unfinished orders up to follow one another. One that is already running keeps its start.</summary>
     public void CloseGaps(long now)
     {

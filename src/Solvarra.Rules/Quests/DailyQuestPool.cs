@@ -40,12 +40,12 @@ public static class DailyQuestPool
     }
 
     /// <summary>
-    /// The pool of the player's next period, drawn as the service draws it: fixed by the account and the time of the reset
-    /// before, so that both sides draw the same pool.
+    /// The pool of the player's next period, drawn as the service draws it: fixed by the account and its count of resets,
+    /// so that both sides draw the same pool, and the time of a reset, which the player's clock gives, chooses nothing.
     /// </summary>
     public static List<int> Draw(DailyQuestCollection design, Generated.Model.User user) =>
         Generate(design, user.ClaimedLevel, isFirstStart: user.DailyQuests is null,
-            RecordDraws.Source(user.UserId, "daily quests", "", 0, user.DailyQuests?.DailyQuestsRefreshTime?.Seconds ?? 0));
+            RecordDraws.Source(user.UserId, "daily quests", "", 0, user.DailyQuests?.Resets ?? 0));
 
     private static bool Fits(DailyQuest quest, int claimedLevel, bool isFirstStart) =>
         (quest.Difficulty != Difficulty.Unique || isFirstStart)

@@ -102,6 +102,7 @@ public static class DailyQuests
     {
         var record = user.DailyQuests ??= new DailyQuestsModel();
         record.DailyQuestsRefreshTime = new() { Seconds = now };
+        record.Resets++;
         record.CompletedQuestCount = 0;
         record.LastClaimedDailyMilestone = 0;
         record.QuestsPool.Clear();

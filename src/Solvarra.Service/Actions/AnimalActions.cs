@@ -27,9 +27,9 @@ internal static class AnimalActions
 
     private static void Collect(Account account, CollectConverterParams action)
     {
-        var now = account.TimeOf(action.CollectTime);
         Require.That(!(action.SoftSkip && action.HardSkip), MapRefusals.WaitSkippedOneWayOnly);
         var (map, _, design, state) = Animal(account, action.MapName, action.ConverterId);
+        var now = account.TimeOf(action.CollectTime, notBefore: new SlotQueue(design, state).EarliestDrop());
         var inventories = map.Inventories(now);
         Require.Accepted(Animals.Collect(design, state, inventories, action.SlotNumber, now, action.SoftSkip, action.HardSkip));
     }

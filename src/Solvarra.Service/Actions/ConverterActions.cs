@@ -29,11 +29,15 @@ internal static class ConverterActions
             design, state, map.Inventories(now), action.SlotNumber, action.RecipeId, now, account.User.ClaimedLevel));
     }
 
+    /// <remarks>
+    /// A collect or a cancel drops an order and moves the orders behind it up: it comes no earlier than they were given
+    /// (<see cref="SlotQueue.EarliestDrop"/>).
+    /// </remarks>
     private static void Collect(Account account, CollectConverterParams action)
     {
-        var now = account.TimeOf(action.CollectTime);
         Require.That(!action.SoftSkip && !action.HardSkip, MapRefusals.ConverterNotSkippedWithMaterials);
         var (map, design, state) = Converter(account, action.MapName, action.ConverterId);
+        var now = account.TimeOf(action.CollectTime, notBefore: new SlotQueue(design, state).EarliestDrop());
         Require.Accepted(ConverterOrders.Collect(
             design, state, map.Inventories(now), action.SlotNumber, now, softSkip: false, hardSkip: false));
     }
@@ -51,8 +55,8 @@ internal static class ConverterActions
 
     private static void Cancel(Account account, ConverterCancelOrderParams action)
     {
-        var now = account.TimeOf(action.CancelTime);
         var (map, design, state) = Converter(account, action.MapName, action.ConverterId);
+        var now = account.TimeOf(action.CancelTime, notBefore: new SlotQueue(design, state).EarliestDrop());
         Require.Accepted(ConverterOrders.Cancel(design, state, map.Inventories(now), action.SlotNumber, now));
     }
 

@@ -105,19 +105,23 @@ internal static class FarmObjectActions
             map.Inventories(now), map.State.BuiltObjects, entry, action.PedestalId, action.Rotation, now, out _));
     }
 
+    /// <remarks>
+    /// A built object's steps come after its last gift, whose time starts the wait for its next charge: one dated before would
+    /// move that wait back.
+    /// </remarks>
     private static void Move(Account account, MoveBuiltObjectParams action)
     {
-        var now = account.TimeOf(action.MoveTime);
         var map = account.Map(action.MapName);
+        var now = account.TimeOf(action.MoveTime, notBefore: LastGift(map, action.GameDesignId));
         Require.Accepted(BuiltObjects.Move(
             map.State.BuiltObjects, action.GameDesignId, action.PedestalId, action.Rotation, now, out _));
     }
 
     private static void Collect(Account account, CollectBuiltObjectProducerParams action)
     {
-        var now = account.TimeOf(action.CollectTime);
         var map = account.Map(action.MapName);
         var built = Built(map, action.GameDesignId);
+        var now = account.TimeOf(action.CollectTime, notBefore: LastGift(map, action.GameDesignId));
         Require.That(built.PedestalId == action.PedestalId && built.PedestalId != 0,
             MapRefusals.NotOnPedestal(action.GameDesignId, action.PedestalId));
         var entry = Entry(map, action.GameDesignId);
@@ -126,9 +130,9 @@ internal static class FarmObjectActions
 
     private static void Recharge(Account account, RechargeBuildObjectParams action)
     {
-        var now = account.TimeOf(action.RechargeTime);
         var map = account.Map(action.MapName);
         var built = Built(map, action.GameDesignId);
+        var now = account.TimeOf(action.RechargeTime, notBefore: LastGift(map, action.GameDesignId));
         var entry = Entry(map, action.GameDesignId);
         Require.Accepted(BuiltObjects.Recharge(map.Inventories(now), built, entry, now));
     }
@@ -159,6 +163,10 @@ internal static class FarmObjectActions
 
     private static BuildMenuEntry Entry(AccountMap map, int gameDesignId) =>
         Require.Known(map.Info.GetBuildMenuEntry(gameDesignId), MapRefusals.UnknownBuildMenuEntry(gameDesignId, map.Name));
+
+    /// <summary>When the built object last gave, was recharged or set on a pedestal; none for one not built.</summary>
+    private static long LastGift(AccountMap map, int gameDesignId) =>
+        BuiltObjects.Find(map.State, gameDesignId)?.LastGive?.Seconds ?? long.MinValue;
 
     private static BuiltMapObject Built(AccountMap map, int gameDesignId) =>
         Require.Known(BuiltObjects.Find(map.State, gameDesignId), Refusals.UnknownBuiltObject(gameDesignId));

@@ -31,10 +31,12 @@ internal static class MapObjectActions
             account.LatestClientTime));
     }
 
+    /// <remarks>A collect comes after the last one, whose time starts the cool-down.</remarks>
     private static void CollectPoints(Account account, CollectInstantConverterRewardParams action)
     {
-        var now = account.TimeOf(action.ConvertedTime);
         var (map, design) = InstantConverter(account, action.MapName, action.PathId);
+        var last = InstantConverters.StateOf(map.State, action.PathId).LastConverted?.Seconds ?? long.MinValue;
+        var now = account.TimeOf(action.ConvertedTime, notBefore: last);
         Require.Accepted(InstantConverters.Collect(design, action.PathId, new StoredConverters(map.State), map.Inventories(now), now));
     }
 
@@ -62,9 +64,8 @@ internal static class MapObjectActions
         FootPrints.Turn(map.State.RotatingFootPrints, action.Id, action.Angle);
     }
 
-    /// <summary>Which chest comes out is the client's draw; that one may come out now is not.</summary>
-    /// <remarks>The action carries no time: the cool-down is judged by the latest time that the client may have taken.</remarks>
     /// <summary>Which chest comes out is the service's draw; the game draws the same from the same records.</summary>
+    /// <remarks>The action carries no time: the cool-down is judged by the latest time that the client may have taken.</remarks>
     private static void SpawnChest(Account account, SpawnGoldenChestParams action)
     {
         var map = account.Map(action.MapName);

@@ -218,6 +218,24 @@ public sealed class ProducerControllersTests
         Assert.Equal(2, _map.Server.Actions.Count);
     }
 
+    [Theory]
+    [InlineData(null, 3, false)] // never collected: all of its charges
+    [InlineData(2, 1, false)]
+    [InlineData(3, 0, true)]
+    [InlineData(5, 0, true)] // collected past its most by an older record
+    public void A_producers_reading_counts_its_charges_left_and_a_never_collected_one_as_whole(
+        int? collected, int left, bool runOut)
+    {
+        using var fixture = Open();
+        var design = Producer(energy: 0);
+        design.MaxCount = 3;
+        var state = collected is { } count ? new ProducerState { PathId = Well, CollectCount = count } : null;
+
+        var readings = _map.Model.Readings;
+
+        Assert.Equal((left, runOut), (readings.ProducerChargesLeft(design, state), readings.IsProducerRunOut(design, state)));
+    }
+
     private static Producer Producer(int energy) => new()
     {
         Duration = new Duration { Seconds = 600 },

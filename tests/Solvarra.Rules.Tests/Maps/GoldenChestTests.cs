@@ -110,13 +110,18 @@ public sealed class GoldenChestTests
         {
             Id = 3, GoldenChests = { new GoldenChest { Chance = 1 }, new GoldenChest { Chance = 3 } },
         };
-        int DrawAfterOpening(long openedAt, long userId = 7) =>
-            GoldenChests.Draw(design, new GoldenChestSpawner { Id = 3, LastActivationTime = new Timestamp { Seconds = openedAt } }, userId, "HOME");
+        int DrawAfter(int openings, long openedAt = 1000, long userId = 7) => GoldenChests.Draw(
+            design,
+            new GoldenChestSpawner { Id = 3, Openings = openings, LastActivationTime = new Timestamp { Seconds = openedAt } },
+            userId,
+            "HOME");
 
-        var draws = Enumerable.Range(0, 400).Select(turn => DrawAfterOpening(1000 + turn)).ToList();
-        Assert.Equal(draws, Enumerable.Range(0, 400).Select(turn => DrawAfterOpening(1000 + turn)));
+        var draws = Enumerable.Range(0, 400).Select(turn => DrawAfter(turn)).ToList();
+        Assert.Equal(draws, Enumerable.Range(0, 400).Select(turn => DrawAfter(turn)));
         Assert.InRange(draws.Count(static chest => chest == 1), 260, 340); // three in four
-        Assert.NotEqual(draws, Enumerable.Range(0, 400).Select(turn => DrawAfterOpening(1000 + turn, userId: 8)));
+        Assert.NotEqual(draws, Enumerable.Range(0, 400).Select(turn => DrawAfter(turn, userId: 8)));
+        // The second that an opening names, which the player's clock gives, does not choose the next chest.
+        Assert.All(Enumerable.Range(0, 900), second => Assert.Equal(draws[5], DrawAfter(5, openedAt: 1000 + second)));
 
         var unweighted = design.Clone();
         unweighted.GoldenChests[0].Chance = unweighted.GoldenChests[1].Chance = 0;

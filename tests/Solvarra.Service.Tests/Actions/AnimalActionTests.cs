@@ -69,6 +69,20 @@ public sealed class AnimalActionTests : IDisposable
         Assert.Equal([false, false], animal.Slots.Select(slot => slot.WasLoaded));
     }
 
+    /// <summary>The laying recipe is skipped with soft alone: a skip by the hard material that it lacks would cost nothing.</summary>
+    [Fact]
+    public void A_skip_by_a_material_that_the_recipe_lacks_is_refused_and_costs_nothing()
+    {
+        _player.Do(Feed(slot: 0, at: 0));
+        _service.Wait(50);
+
+        _player.AssertRefused(StatusCode.InvalidArgument, Collect(slot: 0, at: 50, hard: true));
+
+        Assert.Equal((0, 100, 10), (_player.Stock("egg"), _player.Stock("soft"), _player.Stock("hard")));
+        _player.Do(Collect(slot: 0, at: 50, soft: true));
+        Assert.Equal((1, 95), (_player.Stock("egg"), _player.Stock("soft")));
+    }
+
     [Fact]
     public void What_an_animal_did_while_the_player_was_away_is_worked_out_up_to_its_lives()
     {

@@ -121,6 +121,26 @@ public sealed class ConverterActionTests : IDisposable
             Forest().Converters.Single().Slots.Select(slot => (slot.WasLoaded, slot.StartAt.Seconds - Start)));
     }
 
+    /// <remarks>
+    /// Two orders given now and the first cancelled as of some minutes back moved the second up to start back then: it was
+    /// ready at once, and so again with every pair, its price given back each time. The first collected early as of then,
+    /// for gems, moved the second up alike.
+    /// </remarks>
+    [Fact]
+    public void An_order_is_not_cancelled_or_collected_at_a_time_before_the_orders_it_moves_up_were_given()
+    {
+        Give(("wood", 4));
+        _player.Do(Load(slot: 0, at: 0), Load(slot: 1, at: 0));
+        _player.AssertRefused(StatusCode.InvalidArgument, Collect(slot: 0, at: -500));
+
+        _player.AssertRefused(StatusCode.InvalidArgument, () => _player.Do(Cancel(slot: 0, at: -500), Collect(slot: 1, at: 0)));
+        _player.Do(Cancel(slot: 0, at: 0));
+
+        Assert.Equal((2, 0), (_player.Stock("wood"), _player.Stock("plank")));
+        Assert.Equal(
+            [(false, 0L), (true, 0L)], Forest().Converters.Single().Slots.Select(slot => (slot.WasLoaded, slot.StartAt.Seconds - Start)));
+    }
+
     [Fact]
     public void Converting_at_once_pays_for_the_whole_wait_or_changes_nothing()
     {
@@ -175,6 +195,11 @@ public sealed class ConverterActionTests : IDisposable
     private static BatchAction Load(int slot, long at, int recipe = 1) => new()
     {
         LoadConverter = new() { ConverterId = Mill, MapName = "Forest", SlotNumber = slot, RecipeId = recipe, LoadTime = At(at) },
+    };
+
+    private static BatchAction Cancel(int slot, long at) => new()
+    {
+        ConverterCancelOrder = new() { ConverterId = Mill, MapName = "Forest", SlotNumber = slot, CancelTime = At(at) },
     };
 
     private static BatchAction BuySlot() =>

@@ -321,6 +321,25 @@ public sealed class FarmObjectActionTests : IDisposable
         Assert.Equal((6, 0, Start + 120), (built.PedestalId, built.GiveCount, built.LastGive.Seconds));
     }
 
+    /// <summary>
+    /// A step on a built object dated before its last gift would move that gift back: a move, a collect or a recharge dated
+    /// ten minutes back made the next charge ready at once.
+    /// </summary>
+    [Fact]
+    public void A_built_object_is_not_moved_collected_or_recharged_at_a_time_before_its_last_gift()
+    {
+        _player.Arrange(account => account.Map("HOME").Inventories(account.Now).AddReward(Reward(("statue", 1))));
+        _player.Do(Build(pedestal: 5), CollectBuilt(pedestal: 5, at: 0));
+
+        _player.AssertRefused(StatusCode.InvalidArgument, () => _player.Do(Move(pedestal: 5, at: -600), CollectBuilt(pedestal: 5, at: 0)));
+        _player.AssertRefused(StatusCode.InvalidArgument, CollectBuilt(pedestal: 5, at: -1));
+        _service.Wait(60);
+        _player.Do(CollectBuilt(pedestal: 5, at: 60));
+        _player.AssertRefused(StatusCode.InvalidArgument, Recharge(at: 59));
+
+        Assert.Equal((106, Start + 60), (_player.Stock("soft"), Home().BuiltObjects.Single().LastGive.Seconds));
+    }
+
     /// <summary>A bench waits in storage and the statue stands on pedestal 5, beside another object on pedestal 6.</summary>
     public static TheoryData<string, BatchAction, StatusCode, RefusalCode> MisnamedSteps => new()
     {
@@ -380,8 +399,11 @@ public sealed class FarmObjectActionTests : IDisposable
         Assert.True(code == RefusalTrailer.Read(refused.Trailers.Get(RefusalTrailer.Key)?.Value), step);
     }
 
-    private static BatchAction Move(int pedestal) =>
-        new() { MoveBuiltObject = new() { GameDesignId = Statue, PedestalId = pedestal, MapName = "HOME", MoveTime = At(0) } };
+    private static BatchAction Move(int pedestal, long at = 0) =>
+        new() { MoveBuiltObject = new() { GameDesignId = Statue, PedestalId = pedestal, MapName = "HOME", MoveTime = At(at) } };
+
+    private static BatchAction Recharge(long at) =>
+        new() { RechargeBuildObject = new() { GameDesignId = Statue, MapName = "HOME", RechargeTime = At(at) } };
 
     private static BatchAction Build(int pedestal) =>
         new() { BuildObject = new() { GameDesignId = Statue, PedestalId = pedestal, MapName = "HOME", BuildTime = At(0) } };

@@ -69,6 +69,18 @@ public sealed class HiddenObjectActionTests : IDisposable
     }
 
     [Fact]
+    public void A_rest_that_is_over_is_not_skipped_for_gems()
+    {
+        _player.Do(Begin(at: 0), End(at: 30, hard: 0, win: true));
+        _service.Wait(1030);
+
+        _player.AssertRefused(StatusCode.FailedPrecondition,
+            new BatchAction { SkipHogMiniGameDuration = new() { Time = At(30 - 1000), PathId = Launcher, MapName = "Forest" } });
+
+        Assert.Equal(10, _player.Stock("hard"));
+    }
+
+    [Fact]
     public void A_booster_costs_a_loupe_where_the_player_is()
     {
         _player.AssertRefused(StatusCode.FailedPrecondition, new BatchAction { UseHogBooster = new() });

@@ -68,6 +68,25 @@ public sealed class MapObjectActionTests : IDisposable
         Assert.Equal(new InstantConverterState { PathId = Well, CurrentPoints = 2, LastConverted = At(-600) }, WellState());
     }
 
+    /// <summary>
+    /// Five bars' worth put in at once pays one bar's reward and then waits its cool-down like any other: the points left
+    /// over pay nothing until it ends, nor does a collect dated before the last.
+    /// </summary>
+    [Fact]
+    public void A_bar_filled_many_times_over_pays_once_a_cool_down()
+    {
+        Give(("wood", 25));
+        _player.Do(Expend((1, 25)), Convert());
+
+        _player.AssertRefused(StatusCode.FailedPrecondition, Convert());
+        _player.AssertRefused(StatusCode.InvalidArgument, Convert(at: -1));
+        Assert.Equal((120, 40f), (_player.Stock("soft"), WellState().CurrentPoints));
+
+        _service.Wait(600);
+        _player.Do(Convert(at: 600));
+        Assert.Equal((140, 30f), (_player.Stock("soft"), WellState().CurrentPoints));
+    }
+
     [Fact]
     public void Materials_go_in_all_together_or_not_at_all()
     {
@@ -110,7 +129,8 @@ public sealed class MapObjectActionTests : IDisposable
         _service.Wait(5);
         _player.Do(OpenChest(index: 0, at: 5));
         Assert.Equal((0, 150), (_player.Stock("chest_key"), _player.Stock("soft")));
-        Assert.Equal(new GoldenChestSpawner { Id = Spawner, LastActivationTime = At(5) }, Forest().GoldenChestSpawners.Single());
+        Assert.Equal(
+            new GoldenChestSpawner { Id = Spawner, LastActivationTime = At(5), Openings = 1 }, Forest().GoldenChestSpawners.Single());
 
         _player.AssertRefused(StatusCode.FailedPrecondition, SpawnChest());
         _service.Wait(1000 - 300); // the client's clock may run up to five minutes ahead
@@ -153,8 +173,8 @@ public sealed class MapObjectActionTests : IDisposable
 
     private static Timestamp Earliest => Timestamp.FromDateTimeOffset(DateTimeOffset.MinValue);
 
-    private static BatchAction Convert() =>
-        new() { CollectInstantConverterReward = new() { PathId = Well, MapName = "Forest", ConvertedTime = At(0) } };
+    private static BatchAction Convert(long at = 0) =>
+        new() { CollectInstantConverterReward = new() { PathId = Well, MapName = "Forest", ConvertedTime = At(at) } };
 
     private static BatchAction Skip() => new() { SkipInstantConverterCooldown = new() { PathId = Well, MapName = "Forest" } };
 

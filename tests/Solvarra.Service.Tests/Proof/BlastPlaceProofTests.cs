@@ -15,7 +15,7 @@ namespace Solvarra.Service.Tests.Proof;
 /// </remarks>
 public sealed class BlastPlaceProofTests : IDisposable
 {
-    private const int Start = 1, FarEnd = 7, StartBush = 11, NextBush = 12, SideBush = 13, FarBush = 14, Placed = 15, Log = 16;
+    private const int Start = 1, FarEnd = 7, StartBush = 11, NextBush = 12, SideBush = 13, FarBush = 14, Placed = 15, Log = 16, Unpriced = 17;
 
     private readonly TestService _service;
     private readonly Player _player;
@@ -52,6 +52,11 @@ public sealed class BlastPlaceProofTests : IDisposable
         forest.PlacedRemovables.Add(new PlacedRemovable { PathId = Placed, GameDesignId = 2 });
         forest.SitePlaces.Add(new SitePlace { Id = Placed, X = 0.8f, Z = 0.8f });
         forest.SiteLinks.Add([new SiteLink { One = 2, Two = Placed }, new SiteLink { One = Placed, Two = NextBush }]);
+        // A dynamite that the design marks as placed but gives no price.
+        forest.MapDescription.Removables.Add(new Removable { GameDesignId = 4, PlacedDynamite = true });
+        forest.PlacedRemovables.Add(new PlacedRemovable { PathId = Unpriced, GameDesignId = 4 });
+        forest.SitePlaces.Add(new SitePlace { Id = Unpriced, X = 1.6f, Z = 0.8f });
+        forest.SiteLinks.Add([new SiteLink { One = 3, Two = Unpriced }, new SiteLink { One = Unpriced, Two = SideBush }]);
         _service = new TestService(design);
         _player = _service.LogIn();
         _player.Arrange(account =>
@@ -110,6 +115,17 @@ public sealed class BlastPlaceProofTests : IDisposable
         // Linked to it, the second bush; around it, within a stick's reach, the start's bush and the one beside it.
         _player.Do(PlacedBlast(Placed, NextBush, StartBush, SideBush));
         Assert.Equal((130, 8), (_player.Stock("soft"), _player.Stock("hard")));
+    }
+
+    /// <summary>A dynamite that the design gives no price is no placed dynamite: a blast that names it is refused, as one.</summary>
+    [Fact]
+    public void A_blast_by_a_placed_dynamite_with_no_price_is_refused_and_changes_nothing()
+    {
+        _player.AssertRefused(StatusCode.InvalidArgument, PlacedBlast(Unpriced, SideBush));
+        _player.AssertRefused(StatusCode.InvalidArgument, PlacedBlast(Unpriced));
+
+        Assert.Equal((3, 100, 10), (_player.Stock("dynamite"), _player.Stock("soft"), _player.Stock("hard")));
+        Assert.Empty(_player.Stored.RemovableStates.SelectMany(state => state.RemovedPathIds));
     }
 
     private static BatchAction PlacedBlast(int dynamite, params int[] positions) => new()

@@ -122,6 +122,39 @@ public sealed class DrawProofTests : IDisposable
         Assert.Equal(next, Stored().FarmAdOrder.Reward);
     }
 
+    /// <summary>
+    /// The next video order's reward was drawn from the second of the last watch, which the claim names within the clock's
+    /// leeway: a client that tried the seconds in its own copy of the draw could claim at one that drew the gems.
+    /// </summary>
+    [Fact]
+    public void The_second_a_video_order_is_claimed_at_does_not_choose_the_next_reward()
+    {
+        _player.Do(TopUp(Drawn()));
+        BatchAction Claim(Reward reward, long at) => new()
+        {
+            ClaimFarmOrderAdReward = new()
+            {
+                PathId = Board, MapName = "HOME", Time = At(at), NewReward = reward,
+                VideoView = _service.Host.Ads.Confirm(_player.Id, FarmOrders.AdOrderPlacement),
+            },
+        };
+        var afterFirst = Stored();
+        FarmOrders.CountAdOrder(afterFirst, Start);
+        var nextByCount = FarmOrderGeneration.NextAdReward(afterFirst, Settings, _player.Id, "HOME")!;
+        Reward DrawnFromSecond(long second)
+        {
+            var random = Solvarra.Rules.RecordDraws.Source(_player.Id, "farm video order next", "HOME", Board, Start + second);
+            return Settings.AdFarmOrderRewards[(float)random.NextDouble() * 2 <= 1 ? 0 : 1].Reward;
+        }
+        var steering = Enumerable.Range(-600, 900).First(second => !DrawnFromSecond(second).Equals(nextByCount));
+        _player.Do(Claim(FarmOrderGeneration.NextAdReward(Stored(), Settings, _player.Id, "HOME")!, at: steering));
+
+        _player.AssertRefused(StatusCode.InvalidArgument, Claim(Other(nextByCount), at: 0));
+
+        _player.Do(Claim(nextByCount, at: 0));
+        Assert.Equal(nextByCount, Stored().FarmAdOrder.Reward);
+    }
+
     [Fact]
     public void A_golden_chest_that_the_service_did_not_draw_is_refused()
     {
@@ -136,6 +169,33 @@ public sealed class DrawProofTests : IDisposable
         _player.Do(Spawn(drawn));
         var spawner = _player.Stored.MapStates.Single(map => map.MapName == "Forest").GoldenChestSpawners.Single();
         Assert.Equal((drawn, true), (spawner.RemovableIndex, spawner.IsActive));
+    }
+
+    /// <summary>
+    /// The next chest was drawn from the second at which the last was opened, which the opening names within the clock's
+    /// leeway: a client that tried the seconds in its own copy of the draw could open at one that set out the richer chest.
+    /// </summary>
+    [Fact]
+    public void The_second_an_opening_names_does_not_choose_the_next_golden_chest()
+    {
+        var nextByCount = GoldenChests.Draw(Chests, new GoldenChestSpawner { Id = Spawner, Openings = 1 }, _player.Id, "Forest");
+        int DrawnFromSecond(long second)
+        {
+            var random = Solvarra.Rules.RecordDraws.Source(_player.Id, "golden chest", "Forest", Spawner, Start + second);
+            return GoldenChests.Pick([1f, 1f], (float)random.NextDouble() * 2);
+        }
+        var steering = Enumerable.Range(-600, 900).First(second => DrawnFromSecond(second) != nextByCount);
+        var first = GoldenChests.Draw(Chests, spawner: null, _player.Id, "Forest");
+        _player.Do(
+            new BatchAction { SpawnGoldenChest = new() { Id = Spawner, MapName = "Forest", RemovableIndex = first } },
+            new BatchAction { OpenGoldenChest = new() { Id = Spawner, MapName = "Forest", RemovableIndex = first, Time = At(steering) } });
+        BatchAction Spawn(int chest) =>
+            new() { SpawnGoldenChest = new() { Id = Spawner, MapName = "Forest", RemovableIndex = chest } };
+
+        _player.AssertRefused(StatusCode.InvalidArgument, Spawn(1 - nextByCount));
+
+        _player.Do(Spawn(nextByCount));
+        Assert.Equal(nextByCount, _player.Stored.MapStates.Single(map => map.MapName == "Forest").GoldenChestSpawners.Single().RemovableIndex);
     }
 
     [Fact]
@@ -158,6 +218,39 @@ public sealed class DrawProofTests : IDisposable
 
         player.Do(Reset(drawn));
         Assert.Equal(drawn.Select(Math.Abs), player.User.DailyQuests.QuestsPool.Select(Math.Abs));
+    }
+
+    /// <summary>
+    /// The next period's pool was drawn from the second of the reset before, which the reset names within the clock's
+    /// leeway: a client that tried the seconds in its own copy of the draw could reset at one that dealt the tasks it liked.
+    /// </summary>
+    [Fact]
+    public void The_second_a_daily_reset_names_does_not_choose_the_next_pool()
+    {
+        var tasks = DailyTasks();
+        using var service = new TestService(tasks);
+        var player = service.LogIn();
+        var design = tasks.Configs.DailyQuestsCollection;
+        BatchAction Reset(IReadOnlyList<int> order, long at)
+        {
+            var pool = order.ToList();
+            var slots = DailyQuests.Deal(pool, design);
+            return new() { ResetDailyQuestsRequest = new() { RefreshTime = At(at), NewQuestsIds = { slots }, QuestsPool = { pool } } };
+        }
+        var afterFirst = player.User.Clone();
+        afterFirst.DailyQuests = new() { Resets = 1 };
+        var nextByCount = DailyQuestPool.Draw(design, afterFirst);
+        List<int> DrawnFromSecond(long second) => DailyQuestPool.Generate(
+            design, player.User.ClaimedLevel, isFirstStart: false,
+            Solvarra.Rules.RecordDraws.Source(player.Id, "daily quests", "", 0, Start + second));
+        var steering = Enumerable.Range(-600, 900).First(second => !DrawnFromSecond(second).SequenceEqual(nextByCount));
+        player.Do(Reset(DailyQuestPool.Draw(design, player.User), at: steering));
+        service.Wait(87_100);
+
+        player.AssertRefused(StatusCode.InvalidArgument, Reset(DrawnFromSecond(steering), at: 87_100));
+
+        player.Do(Reset(nextByCount, at: 87_100));
+        Assert.Equal(nextByCount.Select(Math.Abs), player.User.DailyQuests.QuestsPool.Select(Math.Abs));
     }
 
     private static TestDesign DailyTasks()

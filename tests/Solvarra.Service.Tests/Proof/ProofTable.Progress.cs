@@ -10,7 +10,7 @@ internal static partial class ProofTable
         new("PurchaseBattlePassPremium", Source.Records, "the premium offer's purchase since the season began, which opened the track as it was recorded; asked again, nothing changes", "BattlePassActionTests.Premium_is_the_premium_offer_bought_in_this_season"),
         new("CloseBattlePass", Source.Records, "the season's unclaimed steps, once", "ProgressProofTests.A_renewal_before_its_hour_and_a_second_close_are_refused_and_the_close_pays_once"),
         new("GetBattlePassData", Source.Nothing, "a read of the account's season", null),
-        new("ResetDailyQuestsRequest", Source.Scheduled, "the period's end by the design's hours on the service's clock, and the pool that the service draws from the account and its last reset", nameof(DrawProofTests) + "." + nameof(DrawProofTests.A_daily_task_pool_in_an_order_that_the_service_did_not_draw_is_refused)),
+        new("ResetDailyQuestsRequest", Source.Scheduled, "the period's end by the design's hours on the service's clock, and the pool that the service draws from the account and its count of resets, never the time a reset names", nameof(DrawProofTests) + "." + nameof(DrawProofTests.The_second_a_daily_reset_names_does_not_choose_the_next_pool)),
         new("ClaimDailyQuestsMilestoneRewardRequest", Source.Records, "the period's score, counted from completions, and the milestones already claimed", "DailyQuestActionTests.The_service_deals_the_pool_again_and_takes_each_reward_once"),
         new("UpdateDailyQuestsPoolRequest", Source.Nothing, "checks that the pool is the one the last completion left; changes nothing", null),
         new("UpdateAdSource", Source.Nothing, "the player's attribution source; pays and counts nothing", null),

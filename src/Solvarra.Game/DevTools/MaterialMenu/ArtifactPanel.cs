@@ -3,7 +3,8 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Orders;
-using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.DevTools.MaterialMenu;
 
@@ -18,7 +19,8 @@ public sealed class ArtifactPanel : Component
     [Authored] internal SceneObject _rightScroll = null!;
     [Authored] internal int _ordersPerPage = 10;
 
-    [Needs] private ModelController _model = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private UserController _user = null!;
     [Needs] private MovingPointsControllerUi _movingPointsController = null!;
     private List<BuildMenuEntry>? _sortedInfo;
     private int _currentPage;
@@ -45,11 +47,11 @@ public sealed class ArtifactPanel : Component
     /// <summary>One unit of the object, as a material.</summary>
     public void AddArtifact(string artifactName)
     {
-        var reward = _model.User.AddTestMaterial(artifactName, 1, addNotSet: true);
+        var reward = _user.AddTestMaterial(artifactName, 1, addNotSet: true);
         _movingPointsController.RegisterLinearAnimationScreen(reward, Vector2.Zero, false, MovingPointsControllerUi.SubType.Normal, FlightSpeed, null, 0);
     }
 
-    private List<BuildMenuEntry> AllEntries() => _model.MapInfo.MapDescription?.GetAllBuildMenuEntries().ToList() ?? [];
+    private List<BuildMenuEntry> AllEntries() => _readings.MapInfo.MapDescription?.GetAllBuildMenuEntries().ToList() ?? [];
 
     private void SetupPage(int page)
     {

@@ -3,7 +3,8 @@ using Generated.GameDesign;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.DevTools.MaterialMenu;
 
@@ -27,7 +28,8 @@ public sealed class MaterialPanel : Component
     [Authored] internal string[] _priorityID = [];
 
     private readonly List<MaterialOrder> _rows = [];
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private UserController _user = null!;
     [Needs] private MovingPointsControllerUi _movingPointsController = null!;
     [Needs] private MaterialResolver _resolver = null!;
     private List<MaterialInfo> _infoWithPriorities = [];
@@ -40,7 +42,7 @@ public sealed class MaterialPanel : Component
 
     public void Initialize(IContainer container)
     {
-        var materials = _modelController.GamePlayConfigs.Materials;
+        var materials = _readings.GamePlayConfigs.Materials;
         _infoWithPriorities = CheatPages.PresortByPriority(materials, static m => m.Id, _priorityID);
     }
 
@@ -62,13 +64,13 @@ public sealed class MaterialPanel : Component
     /// <param name="addNotSet">False to make the count end at <paramref name="materialAmount"/>, which may lower it.</param>
     public void AddMaterial(string materialName, int materialAmount, bool addNotSet)
     {
-        Fly(_modelController.User.AddTestMaterial(materialName, materialAmount, addNotSet));
+        Fly(_user.AddTestMaterial(materialName, materialAmount, addNotSet));
     }
 
-    public void AddExp(bool addNotSet) => Grant(_expInput, addNotSet, (int)_modelController.User.Model.Xp, static (reward, a) => reward.Xp = a);
+    public void AddExp(bool addNotSet) => Grant(_expInput, addNotSet, (int)_user.Model.Xp, static (reward, a) => reward.Xp = a);
 
     public void AddEnergy(bool addNotSet) =>
-        Grant(_energyInput, addNotSet, _modelController.User.EnergyNow(), static (reward, a) => reward.Energy = a);
+        Grant(_energyInput, addNotSet, _user.EnergyNow(), static (reward, a) => reward.Energy = a);
 
     public void RaiseExp() => AddExp(addNotSet: true);
 
@@ -93,7 +95,7 @@ public sealed class MaterialPanel : Component
             return;
         var reward = new Reward();
         put(reward, amount);
-        _modelController.User.CollectTestReward(reward);
+        _user.CollectTestReward(reward);
         Fly(reward);
     }
 

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Generated.Common;
 using Solvarra.Engine.Ui;
-using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.DevTools.TestBot;
 
@@ -17,7 +19,9 @@ public sealed class HudDebugValues : ManagedMonoBeh, IStartable, IUpdatable
     [Authored] internal Text _hard = null!;
 
     private int _lastEnergy;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
     private readonly CompositeDisposableNonAlloc _disposable = [];
 
     public override void Initialize(IContainer container)
@@ -49,8 +53,7 @@ public sealed class HudDebugValues : ManagedMonoBeh, IStartable, IUpdatable
     /// <summary>The energy refills with time, which no stream tells: each frame looks, and the wait at 0 counts down.</summary>
     public void CoreUpdate()
     {
-        if (_modelController.User is not { } user)
-            return;
+        var user = _user;
         var energy = user.EnergyNow();
         if (energy == 0 || energy != _lastEnergy)
             SyncEnergyView();
@@ -58,8 +61,7 @@ public sealed class HudDebugValues : ManagedMonoBeh, IStartable, IUpdatable
 
     public void OnUserChange()
     {
-        if (_modelController.User is not { } user)
-            return;
+        var user = _user;
         _level.Value = (user.ClaimedLevel + 1).ToString(CultureInfo.InvariantCulture) + " | "
             + user.GetCurrentXp().ToString(CultureInfo.InvariantCulture) + "/" + user.GetNextLvlXp().ToString(CultureInfo.InvariantCulture);
         SyncEnergyView();
@@ -67,17 +69,15 @@ public sealed class HudDebugValues : ManagedMonoBeh, IStartable, IUpdatable
 
     public void OnInventoryChange()
     {
-        if (_modelController.Inventory is not { } inventory)
-            return;
+        var inventory = _inventory;
         _soft.Value = inventory.GetMaterialCount(MaterialIds.Soft).ToString(CultureInfo.InvariantCulture);
         _hard.Value = inventory.GetMaterialCount(MaterialIds.Hard).ToString(CultureInfo.InvariantCulture);
     }
 
     public void SyncEnergyView()
     {
-        if (_modelController.User is not { } user)
-            return;
-        var cap = _modelController.GamePlayConfigs.GetLevelInfo(user.ClaimedLevel)?.MaxEnergy ?? 0;
+        var user = _user;
+        var cap = _readings.GamePlayConfigs.GetLevelInfo(user.ClaimedLevel)?.MaxEnergy ?? 0;
         _lastEnergy = user.EnergyNow();
         _energy.Value = _lastEnergy > 0
             ? _lastEnergy.ToString(CultureInfo.InvariantCulture) + " / " + cap.ToString(CultureInfo.InvariantCulture)
@@ -94,7 +94,7 @@ public sealed class HudDebugValues : ManagedMonoBeh, IStartable, IUpdatable
     private void Subscribe()
     {
         _disposable.Dispose();
-        _disposable.Add(_modelController.Inventory.ChangesCompleted.Subscribe(_ => OnInventoryChange()));
-        _disposable.Add(_modelController.User.OnChange?.Subscribe(_ => OnUserChange()));
+        _disposable.Add(_inventory.ChangesCompleted.Subscribe(_ => OnInventoryChange()));
+        _disposable.Add(_user.OnChange?.Subscribe(_ => OnUserChange()));
     }
 }

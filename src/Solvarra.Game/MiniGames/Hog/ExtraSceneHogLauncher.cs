@@ -72,7 +72,7 @@ public sealed class ExtraSceneHogLauncher : HogLauncher, ITypeProvider
         }
 
         // The tap saw the spot ready, so a refusal here means that a game of it began meanwhile: the room is not brought up.
-        if (ModelController is { } model && HogController?.StartHogMiniGame(PathPlacedId, SceneObject.Name, model.MapName) == false)
+        if (Readings is { } readings && HogController?.StartHogMiniGame(PathPlacedId, SceneObject.Name, readings.MapName) == false)
         {
             IsPlaying = false;
             Unload();

@@ -7,7 +7,6 @@ using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.Obstacles;
-using Solvarra.Model;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
 
@@ -51,8 +50,8 @@ public sealed partial class Hog : ManagedMonoBeh, IInputFilter, IStartable, IUpd
 
     private readonly List<MainCharacterController> _mainCharacters = new(2);
     private readonly Queue<HogQuestsItem> _tappedItems = new();
-    [Needs] private ModelController _modelController = null!;
-    private HogController? _hogController;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private HogController _hogController = null!;
     [Needs] private TempBubbleViewController _bubbles = null!;
     private VirtualMainCamera? _mapCamera;
     private VirtualMainCameraHelper? _worldCamera;
@@ -93,7 +92,6 @@ public sealed partial class Hog : ManagedMonoBeh, IInputFilter, IStartable, IUpd
 
         _mapCamera = _cameraInput.VirtualMainCamera;
         _worldCamera = _camera as VirtualMainCameraHelper;
-        _hogController = _modelController.MapState.HogController;
         _cameraMovementRoom.SceneObject.SetActive(false);
         _walkingGround?.SetActive(false);
 
@@ -183,8 +181,8 @@ public sealed partial class Hog : ManagedMonoBeh, IInputFilter, IStartable, IUpd
             _catLocomotionCommander.Warp(_catPositionBefore);
         HogQuestsPopUp?.FinishMiniGame(isWin);
         ReleaseMap();
-        if (!isWin && _launcher is { HogSettings: not null } launcher && _hogController is { } games
-            && games.CompleteHogMiniGame(launcher.PathPlacedId, null, HogQuestsPopUp?.Hard ?? 0, launcher.SceneObject.Name, _modelController!.MapName, out _)
+        if (!isWin && _launcher is { HogSettings: not null } launcher
+            && _hogController.CompleteHogMiniGame(launcher.PathPlacedId, null, HogQuestsPopUp?.Hard ?? 0, launcher.SceneObject.Name, _readings.MapName, out _)
                 is { } refusal)
         {
             // A lost game has nothing to pay out: refused, it charges nothing and runs on, here as on the service, until the
@@ -315,7 +313,7 @@ public sealed partial class Hog : ManagedMonoBeh, IInputFilter, IStartable, IUpd
             return;
         var item = _hogItemsController.ActiveHogItems[0];
         _worldCamera?.SetLookAtTarget(item.Transform.Position, ArrowSmoothTime, Priority.High300);
-        _arrowTimer = new SimpleTimer(_modelController, _arrowShowingDuration, _modelController.TimeController.ServerTime);
+        _arrowTimer = new SimpleTimer(_readings.TimeController, _arrowShowingDuration, _readings.TimeController.ServerTime);
         if (_arrow.IsAlive() || !_bubbles.IsAlive())
             return;
         _arrow = _bubbles.Show(_arrowBubblePrefab, bubble =>

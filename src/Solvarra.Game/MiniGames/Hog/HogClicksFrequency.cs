@@ -1,5 +1,5 @@
 using Solvarra.Game.World.Camera;
-using Solvarra.Model;
+using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
 
 namespace Solvarra.Game.MiniGames.Hog;
@@ -18,7 +18,7 @@ public sealed class HogClicksFrequency : ManagedMonoBeh
     private int _count;
     private float _time;
     private Hog? _hog;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapReadings _readings = null!;
     [Needs] private CameraInputSystem _input = null!;
 
     protected override void OnCreated() => _hog = GetComponent<Hog>();
@@ -52,7 +52,7 @@ public sealed class HogClicksFrequency : ManagedMonoBeh
         if (_count > _clickPerSecond)
         {
             _hog.HogQuestsPopUp?.ShowRelaxWindow(_relaxWindowShowTime);
-            _cooldownTimer = new SimpleTimer(_modelController, _cooldownDuration, _modelController.TimeController.ServerTime);
+            _cooldownTimer = new SimpleTimer(_readings.TimeController, _cooldownDuration, _readings.TimeController.ServerTime);
         }
 
         _count = 0;

@@ -1,6 +1,5 @@
 using System.Collections;
 using Solvarra.Engine.Motion;
-using Solvarra.Model;
 using Solvarra.Model.Server;
 using Solvarra.Rules.Maps;
 
@@ -84,11 +83,11 @@ public sealed class HogCountdown(
         _isExtraTime = overtime;
     }
 
-    public void ShowRelaxWindow(ModelController model, long seconds)
+    public void ShowRelaxWindow(TimeController clock, long seconds)
     {
         relaxWindow.SetActive(true);
         Hold(Holds.Relax, true);
-        _relaxTimer = new SimpleTimer(model, seconds, model.TimeController.ServerTime);
+        _relaxTimer = new SimpleTimer(clock, seconds, clock.ServerTime);
     }
 
     public void HideRelaxWindow()

@@ -13,7 +13,6 @@ using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
-using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Maps;
 
@@ -55,7 +54,10 @@ public abstract class HogLauncher : PlacedViewController
 
     [field: Needs] protected Fader Fader { get; private set; } = null!;
 
-    [field: Needs] protected ModelController ModelController { get; private set; } = null!;
+    [field: Needs] protected MapReadings Readings { get; private set; } = null!;
+
+    [Needs] private UserController _user = null!;
+    [Needs] private HogController _hogs = null!;
 
     protected HogController? HogController { get; private set; }
 
@@ -106,7 +108,7 @@ public abstract class HogLauncher : PlacedViewController
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        HogController = ModelController.MapState.HogController;
+        HogController = _hogs;
         HogSettings = HogController?.DesignOf(PathPlacedId);
 
         ClickableSprite = GetComponent<ClickableSprite>() ?? GetComponentInChildren<ClickableSprite>(includeInactive: true);
@@ -170,20 +172,20 @@ public abstract class HogLauncher : PlacedViewController
     /// <summary>Ends the rest for gems, at the design's flat price.</summary>
     public async Task SkipCoolDown()
     {
-        if (HogSettings is not { } settings || HogController is not { } games || ModelController is not { } model)
+        if (HogSettings is not { } settings || HogController is not { } games || Readings is not { } readings)
             return;
         var price = games.SkipPriceOf(settings);
-        if (model.GemsShortOf(price) is var missing and > 0)
+        if (readings.GemsShortOf(price) is var missing and > 0)
         {
             _paymentFlow.RequestHard(missing, new() { SearchRest = PathPlacedId });
             return;
         }
 
         if (!await _confirmation.ShowWithHardAndAnalytics(
-                price, "ConfirmSkipProducerForHard", HardSpendType.HogEntranceSkip, model.MapName,
-                model.User.ActiveMap, SceneObject.Name, PathPlacedId, null, -1))
+                price, "ConfirmSkipProducerForHard", HardSpendType.HogEntranceSkip, readings.MapName,
+                _user.ActiveMap, SceneObject.Name, PathPlacedId, null, -1))
             return;
-        if (HogController?.SkipHogMiniGameCoolDown(PathPlacedId, model.MapName) != true)
+        if (HogController?.SkipHogMiniGameCoolDown(PathPlacedId, readings.MapName) != true)
             return;
         HideCooldownBubble();
         ShowReadyBubble();
@@ -227,7 +229,7 @@ public abstract class HogLauncher : PlacedViewController
 
     protected override void OnEnabled()
     {
-        if (ModelController is not null)
+        if (Readings is not null)
             RefreshBubbles();
     }
 
@@ -247,7 +249,7 @@ public abstract class HogLauncher : PlacedViewController
 
     private IEnumerator CooldownRoutine()
     {
-        if (ModelController is null)
+        if (Readings is null)
             yield break;
         while (IsResting)
         {

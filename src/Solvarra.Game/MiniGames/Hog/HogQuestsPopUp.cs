@@ -12,9 +12,9 @@ using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Store;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
-using Solvarra.Model;
 using Solvarra.Rules.Maps;
 using Solvarra.Rules;
 
@@ -75,8 +75,10 @@ public sealed class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
     private readonly Dictionary<int, HogQuestsUiItem> _dictionary = [];
     private readonly List<HogQuestsUiItem> _uiItems = [];
     private readonly List<HogQuestsUiItem> _textItems = [];
-    [Needs] private ModelController _modelController = null!;
-    private HogController? _hogController;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
+    [Needs] private HogController _hogController = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs] private PaymentFlowController _paymentFlow = null!;
@@ -116,7 +118,6 @@ public sealed class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _hogController = _modelController.MapState.HogController;
         _uiItems.Clear();
         _textItems.Clear();
         foreach (var child in _itemsUiParent.Children)
@@ -131,7 +132,7 @@ public sealed class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
                 _textItems.Add(slot);
         }
 
-        _modelController.User.OnChange?.Subscribe(_ =>
+        _user.OnChange?.Subscribe(_ =>
         {
             RefreshHardCount();
             RefreshLoupes();
@@ -187,7 +188,7 @@ public sealed class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
         var settings = Settings;
         _overtimeText.Value = string.Format(CultureInfo.InvariantCulture, "{0} {1}",
             settings?.OvertimeDuration?.Seconds ?? 0, LocalizationManager.Translate(SecondsKey));
-        _hardText.Value = LocalizationManager.FormatInt(settings is { } design && _hogController is { } games ? games.ContinuePriceOf(design) : 0);
+        _hardText.Value = LocalizationManager.FormatInt(settings is { } design ? _hogController.ContinuePriceOf(design) : 0);
     }
 
     /// <summary>The found item's picture flies from the room to its place in the list, which then lists the next item.</summary>
@@ -245,9 +246,9 @@ public sealed class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
             return;
         }
 
-        if (_launcher is { HogSettings: not null } launcher && _itemsController is { } items && _hogController is { } games)
+        if (_launcher is { HogSettings: not null } launcher && _itemsController is { } items)
         {
-            if (games.CompleteHogMiniGame(launcher.PathPlacedId, [.. items.Found], Hard, launcher.SceneObject.Name, _modelController.MapName, out var paid)
+            if (_hogController.CompleteHogMiniGame(launcher.PathPlacedId, [.. items.Found], Hard, launcher.SceneObject.Name, _readings.MapName, out var paid)
                 is { } refusal)
             {
                 TellWinRefused(refusal);
@@ -331,9 +332,8 @@ public sealed class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
 
     private void RefreshHardCount()
     {
-        var model = _modelController;
         if (_hardCount.IsAlive())
-            _hardCount.Value = LocalizationManager.FormatInt(model.Hard - _hard);
+            _hardCount.Value = LocalizationManager.FormatInt(_readings.Hard - _hard);
     }
 
     private void RefreshLoupes()
@@ -343,7 +343,7 @@ public sealed class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
         _grayBoosterFinder.SetActive(loupes < 1);
     }
 
-    private int LoupesHeld => _modelController.Inventory.GetMaterialCount(LoupeMaterial);
+    private int LoupesHeld => _inventory.GetMaterialCount(LoupeMaterial);
 
     /// <summary>
     /// The main reward (its energy when it pays any, else its first material) beside the timer and in the win window, where
@@ -379,8 +379,8 @@ public sealed class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
 
     /// <summary>The model's countdown of this game for a period with the play counted; null without a game to count.</summary>
     private SearchClock? ClockOf(bool overtime, long played) =>
-        StartedWith is not null && _launcher is { } launcher && Settings is { } design && _hogController is { } games
-            ? games.ClockOf(launcher.PathPlacedId, design, Hard, overtime, played)
+        StartedWith is not null && _launcher is { } launcher && Settings is { } design
+            ? _hogController.ClockOf(launcher.PathPlacedId, design, Hard, overtime, played)
             : null;
 
     public long SecondsLeft => Countdown.Clock?.SecondsLeft ?? 0;
@@ -396,7 +396,7 @@ public sealed class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
     /// <inheritdoc cref="HogCountdown.Progress"/>
     public float Progress => Countdown.Progress;
 
-    public void ShowRelaxWindow(long seconds) => Countdown.ShowRelaxWindow(_modelController, seconds);
+    public void ShowRelaxWindow(long seconds) => Countdown.ShowRelaxWindow(_readings.TimeController, seconds);
 
     /// <summary>
     /// Buys a continue: a new period of the continue's length, its gems paid when the game is completed; none once the game
@@ -404,18 +404,18 @@ public sealed class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
     /// </summary>
     public async Task ContinueGame()
     {
-        var model = _modelController;
-        if (Settings is not { } settings || _hogController is not { } games)
+        if (Settings is not { } settings)
             return;
+        var games = _hogController;
         var price = games.ContinuePriceOf(settings);
-        if (model.GemsShortOf(Hard + price) is var missing and > 0)
+        if (_readings.GemsShortOf(Hard + price) is var missing and > 0)
         {
             _paymentFlow.RequestHard(missing, _launcher is { } launcher ? new() { SearchContinue = launcher.PathPlacedId } : null);
             return;
         }
 
         if (!await _confirmation.ShowWithHardAndAnalytics(
-                price, ContinueTitleKey, HardSpendType.HogMiniGame, model.MapName, model.User.ActiveMap,
+                price, ContinueTitleKey, HardSpendType.HogMiniGame, _readings.MapName, _user.ActiveMap,
                 SceneObject.Name, _launcher?.PathPlacedId ?? -1, null, -1))
             return;
 
@@ -434,7 +434,7 @@ public sealed class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
         StopTimer();
         _timer = StartCoroutine(Countdown.Run());
         if (_launcher is { } bought)
-            _hogController?.ContinueBought(bought.PathPlacedId, settings);
+            _hogController.ContinueBought(bought.PathPlacedId, settings);
     }
 
     /// <summary>Spends a loupe on an arrow to the next item. The countdown waits during the question and goes on after it.</summary>
@@ -449,7 +449,7 @@ public sealed class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
                 return;
             if (!await confirmation.ShowWithoutHard(BoosterTitleKey, BoosterButtonKey))
                 return;
-            if (_hogController?.UseHogBooster() != true)
+            if (!_hogController.UseHogBooster())
                 return;
             RefreshLoupes();
             _boosterUsed?.OnNext(Unit.Default);
@@ -533,6 +533,6 @@ public sealed class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
 
     /// <remarks>A game with no spot or design to count by offers one every time, as a design without a count does.</remarks>
     private bool ContinueOffered() =>
-        _launcher is not { } launcher || Settings is not { } design || _hogController is not { } hog
-        || hog.OfferContinue(launcher.PathPlacedId, design);
+        _launcher is not { } launcher || Settings is not { } design
+        || _hogController.OfferContinue(launcher.PathPlacedId, design);
 }

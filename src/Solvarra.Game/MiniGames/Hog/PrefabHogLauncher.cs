@@ -21,7 +21,7 @@ public sealed class PrefabHogLauncher : HogLauncher
         Fader.RunSwitchAsync(true, FadeTime);
         await Frames.Delay(FadeTime, CancellationToken);
         // The tap saw the spot ready, so a refusal here means that a game of it began meanwhile: no second room opens.
-        var refused = ModelController is { } model && HogController?.StartHogMiniGame(PathPlacedId, SceneObject.Name, model.MapName) == false;
+        var refused = Readings is { } readings && HogController?.StartHogMiniGame(PathPlacedId, SceneObject.Name, readings.MapName) == false;
         if (!refused)
             _hog.StartHogMiniGame(this);
         Fader.RunSwitchAsync(false, FadeTime);

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using Solvarra.Model;
 using Solvarra.Model.Analytics;
+using Solvarra.Model.Maps;
 using Priority = Solvarra.Game.Core.MapCamera.Priority;
 
 namespace Solvarra.Game.World.Camera;
@@ -23,14 +23,14 @@ public sealed class CameraInitialPositionController : ManagedMonoBeh, ISceneLoad
 
     private VirtualMainCameraHelper? _camera;
     [Needs(Optional = true, From = typeof(MainSceneContainer))] private EnterSceneCameraTarget? _target = null;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapReadings _readings = null!;
     private string _cameraPositionSave = CameraPositionPlayerPrefs;
     private string _cameraZoomSave = CameraZoomPlayerPrefs;
 
     public override void Initialize(IContainer container)
     {
         _camera = GetComponent<VirtualMainCameraHelper>();
-        var mapName = _modelController.MapInfo.Brief?.Name ?? "";
+        var mapName = _readings.MapInfo.Brief?.Name ?? "";
         (_cameraPositionSave, _cameraZoomSave) = (CameraPositionPlayerPrefs + mapName, CameraZoomPlayerPrefs + mapName);
     }
 

@@ -2,7 +2,7 @@ using Solvarra.Engine.Collisions;
 using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Quality;
 using Solvarra.Game.World.Sites;
-using Solvarra.Model;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.World.Camera;
 
@@ -25,7 +25,7 @@ public sealed partial class VirtualMainCameraHelper : ManagedMonoBeh, IWorldCame
     [Needs(From = typeof(MainSceneContainer))] private SceneCameraProvider _cam = null!;
     private int _cameraFreezeCount;
     [Needs(Optional = true, From = typeof(MainSceneContainer))] private IMapGraph? _mapGraph = null;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapReadings _readings = null!;
     private IWalkabilityProvider? _startSiteWalkabilityProvider;
 
     public static Vector3 OriginCameraTarget => Vector3.Zero;
@@ -84,7 +84,7 @@ public sealed partial class VirtualMainCameraHelper : ManagedMonoBeh, IWorldCame
     /// <summary>The position of the map's start site; the origin while the map has no such site yet.</summary>
     public Vector3 GetStartSite()
     {
-        if (_startSiteWalkabilityProvider is null && _modelController.MapInfo is { } info)
+        if (_startSiteWalkabilityProvider is null && _readings.MapInfo is { } info)
             _startSiteWalkabilityProvider = (_mapGraph as IMapGraphData)?.GetById(info.StartSiteId);
         return _startSiteWalkabilityProvider?.GetWorldPosition() ?? Vector3.Zero;
     }

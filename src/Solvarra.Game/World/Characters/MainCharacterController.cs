@@ -4,7 +4,7 @@ using System.Text.Json;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
-using Solvarra.Model;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.World.Characters;
 
@@ -27,7 +27,7 @@ public sealed class MainCharacterController : ManagedMonoBeh, ITypeProvider, ISt
     private Subject<string>? _animationEvent;
     private Subject<Unit>? _cutDownPerformed;
     private Transform? _transform;
-    [Needs] private ModelController _model = null!;
+    [Needs] private MapReadings _readings = null!;
     [Needs] private IMapGraph _mapGraph = null!;
     private string _mainCharacterPlaceSave = "";
     private MainCharacterAction? _current;
@@ -55,7 +55,7 @@ public sealed class MainCharacterController : ManagedMonoBeh, ITypeProvider, ISt
         _transform = Transform;
         _locomotionCommander = GetComponent<LocomotionCommander>();
         _animator = GetComponent<Animator>();
-        _mainCharacterPlaceSave = PlaceKeyFor(_model.MapInfo.Brief?.Name ?? _model.MapName ?? "", SceneObject.Name);
+        _mainCharacterPlaceSave = PlaceKeyFor(_readings.MapInfo.Brief?.Name ?? _readings.MapName ?? "", SceneObject.Name);
     }
 
     public void CoreStart() => _mapGraph.Changed.Take(1).Subscribe(_ => FogIsReady()).AddTo(LifetimeDisposable);
@@ -185,7 +185,7 @@ public sealed class MainCharacterController : ManagedMonoBeh, ITypeProvider, ISt
         if (target is null)
         {
             target = Transform.Position;
-            var start = _model.MapInfo.StartSiteId;
+            var start = _readings.MapInfo.StartSiteId;
             if (start != 0 && (graph as IMapGraphData)?.GetById(start) is { } startSite)
             {
                 var radius = startSite.GetRadius();

@@ -2,7 +2,6 @@ using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Game.World.Obstacles;
-using Solvarra.Model;
 using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.World.Guidance;
@@ -20,7 +19,7 @@ public sealed class SequentialCrossLinkChecker : ManagedMonoBeh
 
     [Needs] private MaterialCrossLinkHandler _materialCrossLinkHandler = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapReadings _readings = null!;
     private CancellationTokenSource? _src;
     private IDisposable? _onCrossLinkSubscription;
 
@@ -45,8 +44,7 @@ public sealed class SequentialCrossLinkChecker : ManagedMonoBeh
     private async Task Check(IReachable? target, string materialId)
     {
         // On the story's first map one cross-link does not lead to the next.
-        var model = _modelController;
-        if (model.MapName == model.GamePlayConfigs.MapStack?.First)
+        if (_readings.MapName == _readings.GamePlayConfigs.MapStack?.First)
             return;
         Logger.Log(Tag, "Begin cross link");
         switch (target)

@@ -8,7 +8,6 @@ using Solvarra.Game.World.Guidance.Zones;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
-using Solvarra.Model;
 using Solvarra.Model.Analytics;
 using Solvarra.Platform.Crashes;
 using Priority = Solvarra.Game.Core.MapCamera.Priority;
@@ -34,7 +33,7 @@ public sealed class TheWaySearcher : ManagedMonoBeh, ITypeProvider
     private const float CameraSmoothTime = 0.3f;
 
     private readonly List<int> _path = [];
-    [Needs] private ModelController _model = null!;
+    [Needs] private MapReadings _readings = null!;
     [Needs] private IWorldCamera _camera = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     private readonly Dictionary<IMapGraph, AStar> _finders = [];
@@ -50,7 +49,7 @@ public sealed class TheWaySearcher : ManagedMonoBeh, ITypeProvider
     public override void Initialize(IContainer container)
     {
         _container = container;
-        _mapInfo = _model.MapInfo;
+        _mapInfo = _readings.MapInfo;
     }
 
     public override void Suspend()

@@ -9,7 +9,6 @@ using Solvarra.Game.World.Guidance.Zones;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
-using Solvarra.Model;
 using Solvarra.Model.Analytics;
 using Solvarra.Model.Server;
 using Solvarra.Platform.Crashes;
@@ -58,7 +57,8 @@ public sealed class VisualizeCrossLink : ManagedMonoBeh, ITypeProvider
     [Needs] private ZoneGraph _zoneGraph = null!;
     [Needs(Optional = true, From = typeof(MainSceneContainer))] private IMapGraph? _mapGraph = null;
     [Needs] private FogView _fogView = null!;
-    [Needs] private ModelController _model = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private RemovablesController _removables = null!;
     private bool _fastPathFinding;
     private IWalkabilityProvider? _firstFoundProvider;
     private bool _isLastPointAnimated;
@@ -82,9 +82,9 @@ public sealed class VisualizeCrossLink : ManagedMonoBeh, ITypeProvider
     {
         _container = container;
         _walk = _mapGraph;
-        _timeController = _model.TimeController;
-        _fastPathFinding = _model.MapInfo.FastPathFinding;
-        LifetimeDisposable.Add(_model.Removables.RemovedAt.Subscribe(_ => OnRemovableRemoved()));
+        _timeController = _readings.TimeController;
+        _fastPathFinding = _readings.MapInfo.FastPathFinding;
+        LifetimeDisposable.Add(_removables.RemovedAt.Subscribe(_ => OnRemovableRemoved()));
     }
 
     public override void Suspend()

@@ -1,10 +1,10 @@
+using Solvarra.Model;
 using System.Collections;
 using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.Camera;
-using Solvarra.Model;
 
 namespace Solvarra.Game.World.MapObjects;
 
@@ -20,7 +20,7 @@ public sealed class HomeRepairableVariantPopUp : ShowableUi<RepairableVariantStr
     [Authored] internal SceneObject _buttonCancel = null!;
     [Authored] internal SceneObject _loadingScreen = null!;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private RepairsController _repairs = null!;
     private RepairableVariantStruct _data;
     private IDisposable? _disposable;
     private int _selectItem;
@@ -75,7 +75,6 @@ public sealed class HomeRepairableVariantPopUp : ShowableUi<RepairableVariantStr
         var target = _data.MapObject;
         if (target.IsAlive())
             target.DisableTempVisual();
-        var model = _modelController;
         if (!target.IsAlive())
         {
             Hide();
@@ -84,12 +83,12 @@ public sealed class HomeRepairableVariantPopUp : ShowableUi<RepairableVariantStr
 
         if (target.IsVisualStageLastOne)
         {
-            model.ChangeMapObjectVisual(_data.PathId, _selectItem);
+            _repairs.ChangeMapObjectVisual(_data.PathId, _selectItem);
             Hide();
             return;
         }
 
-        model.RepairMapObject(_data.PathId, _data.NameObj, _selectItem);
+        _repairs.RepairMapObject(_data.PathId, _data.NameObj, _selectItem);
         _panel.SetActive(false);
         StartCoroutine(HideAfterTransition(target));
     }

@@ -6,7 +6,7 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.Obstacles;
-using Solvarra.Model;
+using Solvarra.Model.Maps;
 using Solvarra.Model.Offers;
 using Solvarra.Model.Offers.Ads;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
@@ -25,10 +25,10 @@ public sealed class LocationChestRemovable : RemovableViewController, ITargetPos
     [Authored] internal OfferId _offerId = new();
     [Authored] internal LocationChestUiBubble _bubbleUiPrefabOffer = null!;
 
-    [Needs] private ModelController _model = null!;
+    [Needs] private MapReadings _readings = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs] private IOfferCheckout _checkout = null!;
-    private OfferController? _offerController;
+    [Needs] private OfferController _offerController = null!;
     private Reward? _reward;
     [Needs] private IPointerEventProvider _pointerEventProvider = null!;
     private IDisposable? _rewardedVideoSubscription;
@@ -36,8 +36,7 @@ public sealed class LocationChestRemovable : RemovableViewController, ITargetPos
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _offerController = _model.OfferController;
-        _reward = _offerController?.GetOfferReward(_offerId.GetOfferId());
+        _reward = _offerController.GetOfferReward(_offerId.GetOfferId());
 
         // A video offer runs only while a video is ready, so the chest looks again whenever that changes.
         RewardedVideoEvents.OnRewardedVideoAvailabilityChangedEvent.Subscribe(_ => UpdateVisibility()).AddTo(LifetimeDisposable);
@@ -46,14 +45,14 @@ public sealed class LocationChestRemovable : RemovableViewController, ITargetPos
     /// <summary>Shown only while its offer runs and a video is ready; otherwise by the rules of every obstacle.</summary>
     public override bool UpdateVisibility()
     {
-        if (_offerController is not { } offers || !offers.IsOfferActive(_offerId.GetOfferId()))
+        if (!_offerController.IsOfferActive(_offerId.GetOfferId()))
         {
             HideUi();
             Disable();
             return false;
         }
 
-        if (!offers.RewardVideoController.IsRewardedVideoAvailable())
+        if (!_offerController.RewardVideoController.IsRewardedVideoAvailable())
         {
             HideUi();
             return false;
@@ -94,9 +93,9 @@ public sealed class LocationChestRemovable : RemovableViewController, ITargetPos
     public override void HideUi()
     {
         base.HideUi();
-        if (BubbleViewController is not { } bubbles || ActiveBubble is not { } bubble)
+        if (ActiveBubble is not { } bubble)
             return;
-        bubbles.HideNow(bubble);
+        BubbleViewController.HideNow(bubble);
         ActiveBubble = null;
     }
 
@@ -105,7 +104,8 @@ public sealed class LocationChestRemovable : RemovableViewController, ITargetPos
     {
         LastEventFrame = -1;
         HideUi();
-        if (_offerController is not { } offers || _model.GamePlayConfigs.GetOfferByOfferId(_offerId.GetOfferId()) is not { } offer)
+        var offers = _offerController;
+        if (_readings.GamePlayConfigs.GetOfferByOfferId(_offerId.GetOfferId()) is not { } offer)
         {
             Logger.LogError(Tag, "The chest's offer is not in the design: " + _offerId.GetOfferId());
             return;
@@ -153,31 +153,30 @@ public sealed class LocationChestRemovable : RemovableViewController, ITargetPos
     {
         base.HandleRemove(animate);
         DisableTap = true;
-        if (_offerController?.GetOfferReward(_offerId.GetOfferId()) is { } reward)
+        if (_offerController.GetOfferReward(_offerId.GetOfferId()) is { } reward)
             _movingPoints.Register3DAnimationWorld(reward, WorldPosition, MovingPointsSourceType.LocationChestRemovable);
     }
 
     private void ShowOffer(bool directHit)
     {
-        if (_offerController is not { } offers)
-            return;
+        var offers = _offerController;
         if (!offers.IsOfferActive(_offerId.GetOfferId()) && !offers.TryActivateOffer(_offerId.GetOfferId(), OfferActivationReason.LocationChestRemovable))
             return;
 
         LastEventFrame = Time.FrameCount;
-        if (Mode == HighLitMode.ToRemove || !_bubbleUiPrefabOffer.IsAlive() || BubbleViewController is not { } bubbles)
+        if (Mode == HighLitMode.ToRemove || !_bubbleUiPrefabOffer.IsAlive() || IsSuspended)
             return;
 
         var reward = _reward ?? new Reward();
         var alwaysShow = _alwaysShowBubble;
-        var bubble = bubbles.Show(_bubbleUiPrefabOffer, b => b.Init(this, reward, alwaysShow));
+        var bubble = BubbleViewController.Show(_bubbleUiPrefabOffer, b => b.Init(this, reward, alwaysShow));
         ActiveBubble = bubble;
         bubble.Clicked?.Subscribe(_ => HandleRemove(true)).AddTo(DisposBubble);
         _pointerEventProvider.PointerUp.Subscribe(_ => PointerUp()).AddTo(DisposBubble);
         NotifySelected(true);
         if (directHit)
         {
-            RemovablesViewController?.SetBubbleOnTop(PathPlacedId);
+            RemovablesViewController.SetBubbleOnTop(PathPlacedId);
             SetHighLitMode(Mode | HighLitMode.BubbleUi);
         }
         else

@@ -1,3 +1,4 @@
+using Solvarra.Model;
 using System.Globalization;
 using Generated.Common;
 using Generated.GameDesign;
@@ -7,7 +8,6 @@ using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Obstacles;
-using Solvarra.Model;
 using Solvarra.Model.Maps;
 using Solvarra.Rules.Maps;
 
@@ -27,7 +27,9 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
     private bool _wasAvailable;
     private BuiltMapObject? _builtMapObject;
     private BuildMenuEntry? _menuEntry;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private BuiltObjectsController _builtObjects = null!;
+    [Needs] private BuildingController _building = null!;
     [Needs] private MovingPointsControllerUi _movingPointsController = null!;
     [Needs] private UiToastingService _toasting = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
@@ -54,14 +56,14 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
             if (Pedestal is null || _menuEntry is not { } entry || _builtMapObject is not { } built
                 || built.LastGive is not { } last || last.Seconds < 0)
                 return 0;
-            return _modelController.SecondsUntilNextCharge(built, entry);
+            return _readings.SecondsUntilNextCharge(built, entry);
         }
     }
 
     /// <summary>Whether the next gift is ready, as the built objects' rules say; ready while anything is missing.</summary>
     public bool IsReady =>
         Pedestal is null || _menuEntry is not { } entry || _builtMapObject is not { } built
-        || _modelController.IsBuiltObjectReady(built, entry);
+        || _readings.IsBuiltObjectReady(built, entry);
 
     public override void Initialize(IContainer container)
     {
@@ -75,7 +77,7 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
 
     public void CoreStart()
     {
-        _modelController.MapState.BuiltObjects.OnChange?.Subscribe(_ => UpdateState()).AddTo(LifetimeDisposable);
+        _builtObjects.OnChange?.Subscribe(_ => UpdateState()).AddTo(LifetimeDisposable);
         _producerBubble = SceneObject.GetComponent<PedestalBubbleController>() ?? AddComponent<PedestalBubbleController>();
         _producerBubble.Clicked.Subscribe(_ => OnTapped()).AddTo(LifetimeDisposable);
         UpdateState();
@@ -84,7 +86,7 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
     public void CoreUpdate()
     {
         if (Pedestal is null || _menuEntry is not { } entry || _builtMapObject is not { } built
-            || _modelController.BuiltObjectReadingOf(entry, built).IsSpent)
+            || _readings.BuiltObjectReadingOf(entry, built).IsSpent)
         {
             HideEffect();
             return;
@@ -101,15 +103,15 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
         _timeUpdate = 0;
         if (_builtMapObject is { } now && _menuEntry is { } shown)
             _producerBubble?.UpdateReadyBubble(
-                _modelController.BuiltObjectReadingOf(shown, now).ChargesLeft, shown.MaxCountGive, shown.MaterialToGive, sprite: null);
+                _readings.BuiltObjectReadingOf(shown, now).ChargesLeft, shown.MaxCountGive, shown.MaterialToGive, sprite: null);
     }
 
     /// <param name="difficulty">0 while a gift is ready, 10 while it recharges.</param>
     public bool CanProvide(string materialId, out int difficulty)
     {
         difficulty = int.MaxValue;
-        if (_menuEntry?.MaterialToGive is not { } gives || _modelController.MapState is not { BuiltObjects: { } builtObjects }
-            || Pedestal is not { } pedestal || builtObjects.FindForPedestal(pedestal.PathPlacedId) is null)
+        if (_menuEntry?.MaterialToGive is not { } gives
+            || Pedestal is not { } pedestal || _builtObjects.FindForPedestal(pedestal.PathPlacedId) is null)
             return false;
         if (gives.Count(materialId) <= 0)
             return false;
@@ -127,15 +129,14 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
     private void UpdateState()
     {
         _producerBubble?.HideBubble();
-        var model = _modelController;
         if (Pedestal is not { } pedestal
-            || model.MapState.BuiltObjects.FindForPedestal(pedestal.PathPlacedId) is not { } built)
+            || _builtObjects.FindForPedestal(pedestal.PathPlacedId) is not { } built)
         {
             _builtMapObject = null;
             return;
         }
         _builtMapObject = built;
-        _menuEntry = model.MapInfo.GetBuildMenuEntry(built.GameDesignId);
+        _menuEntry = _readings.MapInfo.GetBuildMenuEntry(built.GameDesignId);
         if (_menuEntry is not { } entry)
         {
             Logger.LogError(Tag, string.Format(CultureInfo.InvariantCulture, "Menu entry is null for build map object {0}", built.GameDesignId));
@@ -144,14 +145,14 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
         _reward = GiftOf(entry) ?? _reward;
         if (_producerBubble is null)
             return;
-        if (BuiltObjects.CanGive(built, entry) && model.IsBuiltObjectReady(built, entry))
+        if (BuiltObjects.CanGive(built, entry) && _readings.IsBuiltObjectReady(built, entry))
             ShowReadyUi(entry, built);
     }
 
     /// <summary>One gift, as the model gives it.</summary>
     private Reward? GiftOf(BuildMenuEntry entry)
     {
-        if (_modelController.BuiltObjectReadingOf(entry, built: null).Gift is { } gift)
+        if (_readings.BuiltObjectReadingOf(entry, built: null).Gift is { } gift)
             return gift;
         Logger.LogError(Tag, "Artifact collect material not configured for " + entry.VisualName);
         return null;
@@ -159,7 +160,7 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
 
     private void ShowReadyUi(BuildMenuEntry entry, BuiltMapObject built)
     {
-        var reading = _modelController.BuiltObjectReadingOf(entry, built);
+        var reading = _readings.BuiltObjectReadingOf(entry, built);
         var gift = reading.Gift;
         var sprite = gift switch
         {
@@ -179,7 +180,7 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
     {
         if (Pedestal is null || _menuEntry is not { } entry || _builtMapObject is not { } built)
             return;
-        if (!_modelController.BuiltObjectReadingOf(entry, built).IsSpent)
+        if (!_readings.BuiltObjectReadingOf(entry, built).IsSpent)
             ArtifactEnergyCollect(entry, built);
         else
             _toasting.MakeToast(LocalizationManager.Translate(MaxCountReachedToast), Vector3.Zero);
@@ -187,13 +188,12 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
 
     private void ArtifactEnergyCollect(BuildMenuEntry entry, BuiltMapObject built)
     {
-        var model = _modelController;
-        if (!model.IsBuiltObjectReady(built, entry))
+        if (!_readings.IsBuiltObjectReady(built, entry))
             return;
         if (entry.MaterialToGive is not ({ Energy: > 0 } or { Materials.Count: > 0 }) || _reward is not { } reward)
             return;
         // A refused collection gives nothing: the bubble stays and nothing flies.
-        if (model.CollectBuiltObjectProducer(built.PedestalId) is { } refusal)
+        if (_building.CollectBuiltObjectProducer(built.PedestalId) is { } refusal)
         {
             Logger.Log(nameof(PedestalViewProducer), $"Pedestal {built.PedestalId} gives nothing: {refusal}");
             return;

@@ -5,7 +5,7 @@ using Solvarra.Game.Core.MapCamera;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.World.MapObjects.Stages;
-using Solvarra.Model;
+using Solvarra.Model.Inventory;
 
 namespace Solvarra.Game.World.MapObjects;
 
@@ -25,7 +25,7 @@ public sealed class ProducerBubbleController : BaseBubbleController
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs] private IPointerEventProvider _pointerEventProvider = null!;
     private Producer? _producer;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
     private int _lastEventFrame = -1;
     private ProducerBubbleState _currentState;
     private bool _alwaysShowReadyBubble;
@@ -40,8 +40,7 @@ public sealed class ProducerBubbleController : BaseBubbleController
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        var model = _modelController;
-        model.Inventory.ChangesCompleted
+        _inventory.ChangesCompleted
             .Where(_ => _producer?.Request is { Count: > 0 } && CurrentBubble is NeedToSpendProducerBubble)
             .Subscribe(_ => UpdateBubble())
             .AddTo(LifetimeDisposable);
@@ -107,7 +106,7 @@ public sealed class ProducerBubbleController : BaseBubbleController
     private void UpdateBubble()
     {
         if (CurrentBubble is NeedToSpendProducerBubble bubble)
-            bubble.SetGrayscale(!_modelController.Inventory.IsEnoughMaterial(_producer?.Request));
+            bubble.SetGrayscale(!_inventory.IsEnoughMaterial(_producer?.Request));
     }
 
     private void OnPointerUp()

@@ -1,5 +1,5 @@
 using Solvarra.Game.Core.Analytics;
-using Solvarra.Model;
+using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
 using Solvarra.Platform.RemoteConfiguration;
 
@@ -18,7 +18,7 @@ public sealed class ServerRequestsOverflowView : ManagedMonoBeh, IUpdatable
     private int _limit = DefaultLimit;
     private IServerContext? _serverContext;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
-    [Needs] private ModelController _model = null!;
+    [Needs] private MapReadings _readings = null!;
 
     public int Limit => _limit;
 
@@ -34,7 +34,7 @@ public sealed class ServerRequestsOverflowView : ManagedMonoBeh, IUpdatable
             _limit = DefaultLimit;
         }
 
-        _serverContext = _model.ServerContext;
+        _serverContext = _readings.ServerContext;
     }
 
     public void CoreUpdate()
@@ -54,6 +54,6 @@ public sealed class ServerRequestsOverflowView : ManagedMonoBeh, IUpdatable
             return;
         _warningObject.SetActive(value);
         if (value)
-            _analytics?.Device.ServerRequestOverflow(_countDebug, _model.MapName);
+            _analytics?.Device.ServerRequestOverflow(_countDebug, _readings.MapName);
     }
 }

@@ -21,7 +21,7 @@ public sealed class StageViewInfo : ITargetPositionProvider
     [Authored(Optional = true)] internal MapObjectOverridePopUp? _uiPrefabOverride;
     [Authored(Optional = true)] internal ExtendedSettings? _extendedSettings;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private RepairsController _repairs = null!;
     private int _placedId;
     private Vector3 _worldPos;
     private bool _stageActive;
@@ -34,8 +34,6 @@ public sealed class StageViewInfo : ITargetPositionProvider
     public Vector3 WorldPosition => _worldPos;
 
     public MapObjectStage? Stage => _stage;
-
-    public ModelController ModelController => _modelController;
 
     /// <summary>The container that the stage and the view made for it are filled from: the object's map's.</summary>
     internal IContainer? Container { get; private set; }
@@ -63,7 +61,7 @@ public sealed class StageViewInfo : ITargetPositionProvider
 
     public bool IsFogProducer => _fogProducer;
 
-    /// <exception cref="MissingBindingException">The container binds no model, where <see cref="Needs.Strict"/> holds.</exception>
+    /// <exception cref="MissingBindingException">The container binds no repairs, where <see cref="Needs.Strict"/> holds.</exception>
     public void Initialize(IContainer container)
     {
         if (_camera.IsAlive())
@@ -113,6 +111,6 @@ public sealed class StageViewInfo : ITargetPositionProvider
     public void RepairableGenerateRequests(MapObjectStage stage)
     {
         if (stage.StageCase == MapObjectStage.StageOneofCase.Repairable)
-            _modelController.DrawUpRepairRequests(_placedId, stage);
+            _repairs.DrawUpRepairRequests(_placedId, stage);
     }
 }

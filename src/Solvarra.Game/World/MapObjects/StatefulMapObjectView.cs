@@ -1,7 +1,6 @@
 using System.Globalization;
 using Generated.Model;
 using Solvarra.Game.World.Obstacles;
-using Solvarra.Model;
 using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.World.MapObjects;
@@ -28,7 +27,7 @@ public sealed class StatefulMapObjectView : BaseMapObjectView, IStartable
     [Authored] internal string[] _states = [];
 
     private int _currStage = -1;
-    [Needs] private ModelController _model = null!;
+    [Needs] private MapObjectsController _mapObjects = null!;
 
     public int CurrStage => _currStage;
 
@@ -51,15 +50,13 @@ public sealed class StatefulMapObjectView : BaseMapObjectView, IStartable
     public void CoreStart()
     {
         var siteId = PathPlacedId;
-        var mapObjects = _model.MapState.MapObjects;
-        mapObjects?.StateChanged.Subscribe(state =>
+        _mapObjects.StateChanged.Subscribe(state =>
         {
             if (state.PathId == siteId)
                 OnMapStateChanged(state);
         }).AddTo(LifetimeDisposable);
         _clickable?.OnTap.Subscribe(_ => OnTaped()).AddTo(LifetimeDisposable);
-        if (mapObjects is not null)
-            OnMapStateChanged(mapObjects.GetMapObjectState(siteId));
+        OnMapStateChanged(_mapObjects.GetMapObjectState(siteId));
     }
 
     public override void CrossLinkStage()

@@ -71,7 +71,7 @@ public sealed partial class StaticDynamite
             target.HideUi();
             target.SetHighLitMode(RemovableViewController.HighLitMode.ToRemove);
         }
-        _analytic?.DynamiteActivated(_modelController.MapName, PathPlacedId, isStatic: true);
+        _analytic?.DynamiteActivated(_readings.MapName, PathPlacedId, isStatic: true);
         StartCountdown(targets);
         return true;
     }
@@ -128,7 +128,7 @@ public sealed partial class StaticDynamite
         }
         DynamiteView.CutDownEndRemovables(targets);
         if (Removable?.Request is not null)
-            _modelController.RemoveByDynamiteAt(DynamiteView.Sites(targets), PathPlacedId);
+            _removals.RemoveByDynamiteAt(DynamiteView.Sites(targets), PathPlacedId);
         _explosionTimer = null;
         _blastTargets = null;
     }

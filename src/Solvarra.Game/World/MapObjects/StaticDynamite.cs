@@ -1,3 +1,4 @@
+using Solvarra.Model;
 using System.Collections;
 using Generated.Common;
 using Generated.GameDesign;
@@ -13,8 +14,9 @@ using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
-using Solvarra.Model;
 using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.World.MapObjects;
 
@@ -43,7 +45,11 @@ public sealed partial class StaticDynamite : PlacedObjectViewController, IStarta
     private bool _scheduledToRemove;
     private int _lastEventFrame = -1;
     [Needs] private TempBubbleViewController _bubbleViewController = null!;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private RemovablesController _removables = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private RemovalsController _removals = null!;
     [Needs] private IPaymentFlow _paymentFlow = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs] private RemovablesViewController _removablesController = null!;
@@ -113,7 +119,7 @@ public sealed partial class StaticDynamite : PlacedObjectViewController, IStarta
     /// <summary>Whether the dynamite still stands: one that has blown up has no record any more.</summary>
     public bool IsActive()
     {
-        Removable = _modelController.Removables.GetRemovable(PathPlacedId, searchInRemoved: false);
+        Removable = _removables.GetRemovable(PathPlacedId, searchInRemoved: false);
         return Removable is not null;
     }
 
@@ -204,13 +210,12 @@ public sealed partial class StaticDynamite : PlacedObjectViewController, IStarta
     /// <summary>The purchase: gems are confirmed, a shortfall leads to the bank or to the material.</summary>
     private async Task HandleRemove()
     {
-        var model = _modelController;
         if (Removable?.Request is not { } request)
             return;
         var material = request.Material;
         // The price is the record's, also when no price bubble took it on the way.
         var count = _requestCount = Math.Abs(request.Count);
-        if (count != 0 && model.Inventory.GetMaterialCount(material) < count)
+        if (count != 0 && _inventory.GetMaterialCount(material) < count)
         {
             if (material == MaterialIds.Hard)
                 _paymentFlow.RequestHard(count, new() { Obstacle = PathPlacedId });
@@ -222,8 +227,8 @@ public sealed partial class StaticDynamite : PlacedObjectViewController, IStarta
         if (material == MaterialIds.Hard)
         {
             var confirmed = await _confirmationMessage.ShowWithHardAndAnalytics(
-                count, "ConfirmBlowUpStaticDynamite", HardSpendType.StaticDynamitePurchase, model.MapName,
-                model.User.ActiveMap, Name, PathPlacedId, null, -1);
+                count, "ConfirmBlowUpStaticDynamite", HardSpendType.StaticDynamitePurchase, _readings.MapName,
+                _user.ActiveMap, Name, PathPlacedId, null, -1);
             // Without anything to blow up, the dynamite stays as it was, to be bought when there is.
             if (confirmed)
                 _scheduledToRemove = BlowUp();

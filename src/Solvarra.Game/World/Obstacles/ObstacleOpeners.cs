@@ -1,5 +1,5 @@
 using Solvarra.Game.Kit.Widgets;
-using Solvarra.Model;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.World.Obstacles;
 
@@ -10,20 +10,19 @@ namespace Solvarra.Game.World.Obstacles;
 internal static class ObstacleOpeners
 {
     /// <summary>A toast that names the neighbours keeping the obstacle closed; none when nothing does.</summary>
-    public static void Say(RemovableViewController obstacle, ModelController? model, UiToastingService? toasting)
+    public static void Say(RemovableViewController obstacle, MapStateController state, UiToastingService? toasting)
     {
-        if (toasting is null || model is null)
+        if (toasting is null)
             return;
-        var names = Of(obstacle, model);
+        var names = Of(obstacle, state);
         if (names.Count > 0)
             toasting.MakeToast(LocalizationManager.Translate(RemovableViewController.OpensWithKey, "name", string.Join(", ", names)));
     }
 
     /// <summary>The neighbours that are placed and either not unlocked or not at their last stage.</summary>
-    public static List<string> Of(RemovableViewController obstacle, ModelController model)
+    public static List<string> Of(RemovableViewController obstacle, MapStateController state)
     {
         var names = new List<string>();
-        var state = model.MapState;
         foreach (var id in obstacle.GetConnections())
         {
             if (!state.MapObjects.IsPlaced(id))

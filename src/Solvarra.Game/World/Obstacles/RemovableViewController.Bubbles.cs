@@ -4,7 +4,6 @@ using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Sites;
-using Solvarra.Model;
 
 namespace Solvarra.Game.World.Obstacles;
 
@@ -18,7 +17,7 @@ public partial class RemovableViewController
 
         if (!IsReachable())
         {
-            if (_modelController.IsHome == true)
+            if (_readings.IsHome)
                 SayWhatOpensIt();
             else if (!_ignoreFogTap && MapGraph is { } graph)
                 _theWay?.ShowTheWay(PathPlacedId, graph, sendAnalytics: true);
@@ -44,11 +43,12 @@ public partial class RemovableViewController
     /// At home an obstacle opens once every object beside it is finished: a tap on a closed one names those still unfinished,
     /// so that the player knows what to mend first.
     /// </summary>
-    public void SayWhatOpensIt() => ObstacleOpeners.Say(this, _modelController, _toasting);
+    public void SayWhatOpensIt() => ObstacleOpeners.Say(this, _mapState, _toasting);
 
     public bool CanBeCleared => IsActive && IsReachable() && !_scheduledToRemove.Value;
 
-    public IReadOnlyList<string> WhatOpensIt() => StartedWith is not null && !IsReachable() ? ObstacleOpeners.Of(this, _modelController) : [];
+    public IReadOnlyList<string> WhatOpensIt() =>
+        StartedWith is not null && !IsReachable() ? ObstacleOpeners.Of(this, _mapState) : [];
 
     /// <summary>Opens the bubble as a first tap would; cross-links and the way search use it too.</summary>
     public void HandelSimulatedTap()
@@ -73,25 +73,26 @@ public partial class RemovableViewController
     {
         if (!IsActive || _bubble is not null || Mode == HighLitMode.ToRemove || !_bubbleUiPrefab.IsAlive())
             return false;
-        if (BubbleViewController is not { } bubbles)
+        if (IsSuspended)
             return false;
+        var bubbles = BubbleViewController;
 
         var container = _sceneContainer!;
         var alwaysShow = _alwaysShowBubble;
         var bubble = bubbles.Show(_bubbleUiPrefab, b => b.Init(this, container, directHit, alwaysShow));
         ActiveBubble = bubble;
         bubble.Clicked?.Subscribe(_ => HandleRemove(true)).AddTo(DisposBubble);
-        _pointerEventProvider?.PointerUp.Subscribe(_ => PointerUp()).AddTo(DisposBubble);
+        _pointerEventProvider.PointerUp.Subscribe(_ => PointerUp()).AddTo(DisposBubble);
         _selected?.OnNext(true);
 
         var mode = HighLitMode.None;
         if (directHit)
         {
-            RemovablesViewController?.SetBubbleOnTop(PathPlacedId);
+            RemovablesViewController.SetBubbleOnTop(PathPlacedId);
             mode = Mode | HighLitMode.BubbleUi;
         }
 
-        RemovablesViewController?.ShowRemovableBubble(this);
+        RemovablesViewController.ShowRemovableBubble(this);
         SetHighLitMode(mode);
         return true;
     }
@@ -101,12 +102,12 @@ public partial class RemovableViewController
         LastEventFrame = -1;
         _disposBubble?.Dispose();
         _disposBubble = null;
-        if (BubbleViewController is { } bubbles && _bubble is { } bubble)
+        if (_bubble is { } bubble)
         {
-            bubbles.HideNow(bubble);
+            BubbleViewController.HideNow(bubble);
             ActiveBubble = null;
             _selected?.OnNext(false);
-            RemovablesViewController?.HideRemovableBubble(this);
+            RemovablesViewController.HideRemovableBubble(this);
         }
 
         SetHighLitMode(Mode & ~HighLitMode.BubbleUi);
@@ -134,7 +135,7 @@ public partial class RemovableViewController
             return;
         }
 
-        RemovablesViewController?.SetBubbleOnTop(PathPlacedId);
+        RemovablesViewController.SetBubbleOnTop(PathPlacedId);
         SetHighLitMode(Mode | HighLitMode.BubbleUi);
     }
 

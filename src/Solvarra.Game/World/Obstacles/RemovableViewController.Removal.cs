@@ -23,28 +23,27 @@ public partial class RemovableViewController
         {
             if (Removable is not { } removable)
                 return;
-            var model = _modelController;
             if (_bubble is Solvarra.Game.World.Bubbles.EnergyRequestUiBubble bubble && !bubble.GetDirectHit())
             {
                 // The promoted bubble counts as opened by this tap, so that the next tap clears the obstacle.
                 LastEventFrame = Time.FrameCount;
                 _blockUpPointerHideBubble = true;
-                RemovablesViewController?.SetBubbleOnTop(PathPlacedId);
+                RemovablesViewController.SetBubbleOnTop(PathPlacedId);
                 ShowBubbleAndShowNearestNearBubble();
                 return;
             }
 
             step = 1;
             var needed = _mainCharacterCommander.GetFullCutDownEnergyCost() + removable.EnergyCost;
-            if (model.User.EnergyNow() < needed)
+            if (_user.EnergyNow() < needed)
             {
-                _analytics?.NoEnergyToRemove(model.MapName, PathPlacedId);
-                _offers?.NoEnergy(new() { Obstacle = PathPlacedId });
+                _analytics?.NoEnergyToRemove(_readings.MapName, PathPlacedId);
+                _offers.NoEnergy(new() { Obstacle = PathPlacedId });
                 return;
             }
 
             step = 2;
-            if (removable.Request is { Count: > 0 } request && model.Inventory.GetMaterialCount(request.Material) < request.Count)
+            if (removable.Request is { Count: > 0 } request && _inventory.GetMaterialCount(request.Material) < request.Count)
             {
                 _sceneContainer?.Resolve<MaterialCrossLinkHandler>()?.CrossLink(request.Material).Forget();
                 HideUi();
@@ -90,13 +89,13 @@ public partial class RemovableViewController
         _look.StopTapAnimation();
         _fall.Play();
         if (NoNextBubble)
-            RemovablesViewController?.HideAllBubble();
+            RemovablesViewController.HideAllBubble();
     }
 
     /// <summary>Clears the obstacle in the model; a second call after it was cleared finds nothing and changes nothing.</summary>
     public void PerformCutDown()
     {
-        var removed = _modelController.RemoveAt(PathPlacedId, _removableType);
+        var removed = _removals.RemoveAt(PathPlacedId, _removableType);
         if (removed is null && _scheduledToRemove.Value && IsActive)
         {
             // Refused, for energy or material spent meanwhile: the obstacle stands again, tappable.

@@ -11,6 +11,9 @@ using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Sites;
 using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.World.Obstacles;
 
@@ -56,9 +59,14 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     /// <summary>A ring on the ground round it, shown while its price is the one on top.</summary>
     [Authored(Optional = true)] internal SceneObject? _selectionRing;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private RemovablesController _removables = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
+    [Needs] private MapStateController _mapState = null!;
+    [Needs] private RemovalsController _removals = null!;
     [Needs] private MainCharacterCommander _mainCharacterCommander = null!;
-    [Needs(Optional = true)] private IShortageOffers? _offers = null;
+    [Needs] private IShortageOffers _offers = null!;
     private ISortableBubble? _bubble;
     private readonly ReactiveProperty<bool> _scheduledToRemove = new(false);
     private IContainer? _sceneContainer;
@@ -71,7 +79,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     [Needs] private UiViewController _uiViewController = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     private CompositeDisposableNonAlloc? _disposBubble;
-    [Needs(Optional = true)] private IPointerEventProvider? _pointerEventProvider = null;
+    [Needs] private IPointerEventProvider _pointerEventProvider = null!;
     private bool _wasRemoved;
     private readonly ObstacleLook _look;
     private readonly ObstacleFall _fall;
@@ -92,9 +100,9 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
         _cut = new ObstacleCut(this);
     }
 
-    [field: Needs(Optional = true)] public TempBubbleViewController? BubbleViewController { get; private set; }
+    [field: Needs] public TempBubbleViewController BubbleViewController { get; private set; } = null!;
 
-    [field: Needs(Optional = true)] public RemovablesViewController? RemovablesViewController { get; private set; }
+    [field: Needs] public RemovablesViewController RemovablesViewController { get; private set; } = null!;
 
     public bool DisableTap { get; set; }
 
@@ -159,7 +167,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
         {
             if (_wasRemoved)
                 return false;
-            Removable = _modelController.Removables.GetRemovable(PathPlacedId, searchInRemoved: false);
+            Removable = _removables.GetRemovable(PathPlacedId, searchInRemoved: false);
             if (Removable is null)
                 _wasRemoved = true;
             return Removable is not null;
@@ -190,28 +198,26 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
         _look.TakeStartPose();
         _clickProvider = SceneObject.GetComponentInChildren<IClickProvider>(includeInactive: true);
         _sceneContainer = container;
-        _wasRemoved = _modelController.Removables.IsCleared(PathPlacedId);
+        _wasRemoved = _removables.IsCleared(PathPlacedId);
     }
 
     public void CoreStart()
     {
         CStart();
         _clickProvider?.OnTap.Subscribe(_ => HandleTap()).AddTo(LifetimeDisposable);
-        _pointerEventProvider?.OnDrag.Subscribe(_ => _blockUpPointerHideBubble = true).AddTo(LifetimeDisposable);
+        _pointerEventProvider.OnDrag.Subscribe(_ => _blockUpPointerHideBubble = true).AddTo(LifetimeDisposable);
         LastEventFrame = -1;
-        if (RemovablesViewController is { } registry)
+        var registry = RemovablesViewController;
+        registry.BubbleOnTop.Subscribe(UpdateBubble).AddTo(LifetimeDisposable);
+        registry.OnHideAllBubble.Subscribe(_ =>
         {
-            registry.BubbleOnTop.Subscribe(UpdateBubble).AddTo(LifetimeDisposable);
-            registry.OnHideAllBubble.Subscribe(_ =>
-            {
-                if (!_alwaysShowBubble)
-                    HideUi();
-            }).AddTo(LifetimeDisposable);
-            registry.OnHideAllBubblesExcept.Subscribe(HideUiExcept).AddTo(LifetimeDisposable);
-        }
+            if (!_alwaysShowBubble)
+                HideUi();
+        }).AddTo(LifetimeDisposable);
+        registry.OnHideAllBubblesExcept.Subscribe(HideUiExcept).AddTo(LifetimeDisposable);
 
         _uiViewController.Busy.Subscribe(OnBusy).AddTo(LifetimeDisposable);
-        _modelController.Removables.RemovedAt.Subscribe(removed =>
+        _removables.RemovedAt.Subscribe(removed =>
         {
             if (removed.PathId == PathPlacedId && NoNextBubble && !_alwaysShowBubble)
                 HideUi();
@@ -231,7 +237,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
 
     public virtual bool RewardIsNull()
     {
-        if (_modelController.User.Model.EnableTestMode == true && DebugDataHandler.GetBool(FastCutFlag))
+        if (_user.Model.EnableTestMode == true && DebugDataHandler.GetBool(FastCutFlag))
             return true;
         return Removable is { } removable && removable.EnergyCost == 0 && (removable.Request?.Count ?? 0) == 0;
     }
@@ -241,7 +247,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
         difficulty = 0;
         if (_scheduledToRemove.Value || _noCrossLink || Removable?.Reward is not { Materials.Count: > 0 } reward)
             return false;
-        if (_modelController.IsHome == true && !IsReachable())
+        if (_readings.IsHome && !IsReachable())
             return false;
         return reward.Materials.Any(material => material.Material == materialId);
     }
@@ -265,7 +271,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
             return false;
         }
 
-        Removable = _modelController.Removables.GetRemovable(PathPlacedId, searchInRemoved: false);
+        Removable = _removables.GetRemovable(PathPlacedId, searchInRemoved: false);
         if (Removable is null)
         {
             HideUi();
@@ -297,7 +303,6 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
         _selected?.Dispose();
         _selected = null;
         _cut.StopWaitingForBlow();
-        BubbleViewController = null;
         _fall.StopFallback();
         base.Suspend();
     }
@@ -306,7 +311,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     {
         if (_bubble is null)
             return;
-        BubbleViewController?.HideNow(_bubble);
+        BubbleViewController.HideNow(_bubble);
         ActiveBubble = null;
         _selected?.OnNext(false);
     }

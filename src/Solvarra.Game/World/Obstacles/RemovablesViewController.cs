@@ -5,7 +5,6 @@ using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.World.Bubbles;
 using Solvarra.Game.World.Sites;
-using Solvarra.Model;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Offers;
 
@@ -24,8 +23,9 @@ public sealed class RemovablesViewController : ManagedMonoBeh, ITypeProvider, IS
     private readonly Dictionary<int, RemovableViewController> _activeRemovables = [];
     private readonly List<RemovableViewController> _showedRemovables = [];
     [Needs] private IMapGraph _mapGraph = null!;
-    [Needs] private ModelController _modelController = null!;
-    private OfferController? _offerController;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private RemovablesController _removables = null!;
+    [Needs] private OfferController _offerController = null!;
     private Subject<int>? _bubbleOnTop;
     private Subject<Unit>? _hideAllBubble;
     private Subject<IReadOnlyList<int>>? _hideAllBubblesExcept;
@@ -53,7 +53,6 @@ public sealed class RemovablesViewController : ManagedMonoBeh, ITypeProvider, IS
 
     public override void Initialize(IContainer container)
     {
-        _offerController = _modelController.OfferController;
         BuildAllRemovables(container);
     }
 
@@ -72,7 +71,7 @@ public sealed class RemovablesViewController : ManagedMonoBeh, ITypeProvider, IS
 
     public void CoreStart()
     {
-        _modelController.Removables.RemovedAt.Subscribe(OnRemovableRemoved).AddTo(LifetimeDisposable);
+        _removables.RemovedAt.Subscribe(OnRemovableRemoved).AddTo(LifetimeDisposable);
         WarmUpBubbles();
     }
 
@@ -154,20 +153,19 @@ public sealed class RemovablesViewController : ManagedMonoBeh, ITypeProvider, IS
     private void OnRemovableRemoved(RemovedRemovableData removed)
     {
         StopFogProcessing();
-        var model = _modelController;
         if (GetActiveRemovableAt(removed.PathId) is not { } view)
             return;
         if (_mapGraph.FogMap is { } fogMap && _removablesSettings.DisableShowBubbleNextRemovableOnMap != true)
             _fogMapDisposable = fogMap.OnChange.Subscribe(OnChangeFogMap);
-        if (model.Removables.GetRemovable(removed.PathId, searchInRemoved: true) is not { } removable)
+        if (_removables.GetRemovable(removed.PathId, searchInRemoved: true) is not { } removable)
             return;
 
-        var reward = Rules.Maps.Obstacles.RewardOf(removable, model.MapInfo);
+        var reward = Rules.Maps.Obstacles.RewardOf(removable, _readings.MapInfo);
         var source = reward.Materials.Any(m => _materialResolver.IsCompendiumMaterial(m.Material))
             ? MovingPointsSourceType.CompendiumItem
             : !view.HasBubblePrefab ? MovingPointsSourceType.NoBubbleRemovable
             : MovingPointsSourceType.Removable;
-        if (removed.RemovedByPlayer && removable.EnergyCost > 0 && _offerController?.GetCashback(removable.EnergyCost) is { } cashback)
+        if (removed.RemovedByPlayer && removable.EnergyCost > 0 && _offerController.GetCashback(removable.EnergyCost) is { } cashback)
             reward.Materials.AddRange(cashback.Select(request => new MaterialRequest { Material = request.Material, Count = request.Count }));
         _movingPointsController.Register3DAnimationWorld(reward, view.WorldPosition, source);
     }
@@ -199,7 +197,7 @@ public sealed class RemovablesViewController : ManagedMonoBeh, ITypeProvider, IS
                 candidates.Add(obstacle);
         }
 
-        var descending = _modelController.MapInfo.ActivateMostExpensiveBubbleAfterRemoving == true;
+        var descending = _readings.MapInfo.ActivateMostExpensiveBubbleAfterRemoving == true;
         candidates.Sort((a, b) => descending ? b.EnergyCost.CompareTo(a.EnergyCost) : a.EnergyCost.CompareTo(b.EnergyCost));
         var limit = _removablesSettings.MAXCountBubble;
         var shownDirect = false;

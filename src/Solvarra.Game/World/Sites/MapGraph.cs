@@ -2,7 +2,7 @@ using System.Collections;
 using Solvarra.Game.Core.Algorithms;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
-using Solvarra.Model;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.World.Sites;
 
@@ -14,7 +14,8 @@ public sealed class MapGraph : MapGraphBase, IGraph, IFogOccupancyProvider, IPla
 {
     private readonly Dictionary<int, bool> _isReachable = [];
     private IContainer? _container;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private RemovablesController _removables = null!;
     private FogMap? _fogMap;
     private Subject<Unit>? _changed;
     private FloodFill<int>? _floodFill;
@@ -27,9 +28,9 @@ public sealed class MapGraph : MapGraphBase, IGraph, IFogOccupancyProvider, IPla
 
     public override IObservable<Unit> Changed => _changed ??= new Subject<Unit>();
 
-    public override bool IsHome => _modelController.MapInfo.IsHome;
+    public override bool IsHome => _readings.IsHome;
 
-    public override int StartPathId => _modelController.MapInfo.StartSiteId;
+    public override int StartPathId => _readings.MapInfo.StartSiteId;
 
     public override void Initialize(IContainer container)
     {
@@ -47,8 +48,7 @@ public sealed class MapGraph : MapGraphBase, IGraph, IFogOccupancyProvider, IPla
         UpdateFloodFill();
         UpdateReach();
         _changed?.OnNext(Unit.Default);
-        var model = _modelController;
-        LifetimeDisposable.Add(model.Removables.RemovedAt.Subscribe(_ => MakeDirty()));
+        LifetimeDisposable.Add(_removables.RemovedAt.Subscribe(_ => MakeDirty()));
         if (_container is null)
             return;
 

@@ -22,7 +22,7 @@ namespace Solvarra.Game.Tests.Core.Balance;
 /// or through a name bound from it, or of a <c>MaterialInfo</c> parameter. An offer's own price is not a material's.</item>
 /// <item>in the game, a converter's or an animal's slot read off its recipe: the end or the time left of a slot
 /// (<c>recipe.EndOf(slot)</c>, <c>recipe.SecondsLeft(slot, now)</c>, <c>slot.InProgress(duration, now)</c>), a skip's price
-/// (<c>PriceOfSkip</c>), or a countdown started from a stored time (<c>new SimpleTimer(model, recipe.Duration.Seconds, ...)</c>).
+/// (<c>PriceOfSkip</c>), or a countdown started from a stored time (<c>new SimpleTimer(clock, recipe.Duration.Seconds, ...)</c>).
 /// The model hands the slots' starts, ends and prices over in one record.</item>
 /// <item>a stored time held against the clock (<c>ServerTime >= room.EndTime.Seconds</c>), in the game's views and the model's
 /// controllers alike: whether an end has come is a rule's to say, the one the service keeps where it decides the same.</item>
@@ -266,8 +266,8 @@ public sealed partial class TimesAndPricesSourceTests
     [InlineData("_finishTime = recipe.EndOf(slot);", true)]
     [InlineData("var slot = state.Slots.FirstOrDefault(s => s.InProgress(recipe.Duration.Seconds, now));", true)]
     [InlineData("return recipe.PriceOfSkip(secondsLeft, model.GamePlaySettings).Gems;", true)]
-    [InlineData("_simpleTimer = new SimpleTimer(view.ModelController, seconds, slot.StartAt.Seconds);", true)]
-    [InlineData("_timer = new SimpleTimer(_modelController, AutoHideSeconds, _modelController.TimeController.ServerTime);", false)]
+    [InlineData("_simpleTimer = new SimpleTimer(clock, seconds, slot.StartAt.Seconds);", true)]
+    [InlineData("_timer = new SimpleTimer(clock, AutoHideSeconds, clock.ServerTime);", false)]
     [InlineData("var left = BattlePassClock.SecondsLeft(pass, _config, model.TimeController.ServerTime);", false)]
     [InlineData("if (model.SlotTimesOf(converter, slots).Any(slot => slot.IsReady))", false)]
     [InlineData("public void SetAsInProgress()", false)]

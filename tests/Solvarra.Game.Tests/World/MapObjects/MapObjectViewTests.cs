@@ -42,17 +42,20 @@ public sealed class MapObjectViewTests
     public void A_stage_view_holds_the_model_of_the_map_whose_container_filled_its_stage_not_the_scene_s()
     {
         using var map = new MapObjectFixture(RuinDesign.Model(energy: 5, wood: 2, stone: 4));
-        var elsewhere = RuinDesign.Model();
+        var elsewhere = RuinDesign.Model(stone: 4);
         var entry = map.Entry(0);
         // As an object of another map stands: its stages are filled from a child of the scene's container that binds that map.
         using var container = new ChildContainer("Another map", entry.Container);
-        container.Bind(elsewhere);
+        container.BindModel(elsewhere);
         entry.Initialize(container);
 
         var view = MapObjectView.PrepareStageView<CollectableView>(map.View, entry);
+        entry.RepairableGenerateRequests(RuinDesign.Walls(new MaterialRequestMax { Material = "stone", Count = 3, MaxCount = 10 }));
 
         Assert.Same(elsewhere, view.ModelController);
-        Assert.Same(elsewhere, entry.ModelController);
+        // The stage's requests are drawn up in that map's records.
+        Assert.True(elsewhere.Requests(1).RequestsWasGenerated);
+        Assert.False(map.Model.Requests(1).RequestsWasGenerated);
     }
 
     [Theory]
@@ -76,7 +79,7 @@ public sealed class MapObjectViewTests
         var rubble = RuinDesign.Rubble(energy: 0);
         rubble.Repairable.Requests[0].MaxCount = 10;
         using var map = new MapObjectFixture(RuinDesign.Model(first: rubble, wood: 4));
-        Assert.False(map.Model.Requests(0).RequestsWasGenerated);
+        Assert.False(map.Model.Requests(1).RequestsWasGenerated);
 
         map.Reveal();
         map.Tap();

@@ -2,7 +2,8 @@ using Generated.GameDesign;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Guidance;
-using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.World.MapObjects.Screens;
 
@@ -14,7 +15,8 @@ public sealed class GoDoSomeQuests : ShowableForResultUi<GoDoSomeQuests.Args, bo
 
     [Needs] private IHudGuidance _uiCrossLink = null!;
     private bool _showOnQuests;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private UserController _user = null!;
     [Needs] private UiToastingService _toasting = null!;
 
     public sealed record Args(bool ShowOnTheQuests);
@@ -29,10 +31,9 @@ public sealed class GoDoSomeQuests : ShowableForResultUi<GoDoSomeQuests.Args, bo
     /// <summary>At home, while the player's expedition is home too, there is no map to go to: a toast says so and the window stays.</summary>
     public void Ok()
     {
-        var model = _modelController;
-        if (Constants.IsHomeLocation(model.MapName))
+        if (Constants.IsHomeLocation(_readings.MapName))
         {
-            if (model.User.ExpeditionMap == model.MapName)
+            if (_user.ExpeditionMap == _readings.MapName)
             {
                 _toasting.MakeToast(LocalizationManager.Translate(_tagToasting));
                 return;

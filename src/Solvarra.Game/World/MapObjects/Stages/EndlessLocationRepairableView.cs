@@ -3,7 +3,6 @@ using Generated.GameDesign;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Model;
 using Solvarra.Model.Server;
-using Solvarra.Model.Account;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 
@@ -16,18 +15,10 @@ public sealed class EndlessLocationRepairableView : RepairableView, IPlayable
     public const string LaterToast = "ToastWillBeAvailableLater";
     private const string Tag = nameof(EndlessLocationRepairableView);
 
-    [Needs] private ModelController _model = null!;
     [Needs] private RootController _rootController = null!;
-    private UserController? _userController;
     private ModelController? _endlessModelController;
 
     public override Repairable? Repairable => Stage?.EndlessLocationRepairable?.Repairable;
-
-    public override void Initialize(IContainer container)
-    {
-        base.Initialize(container);
-        _userController = _model.User;
-    }
 
     /// <summary>Loads the model of the endless map the player is on, so that a repair can drop it from the cache.</summary>
     public void Play() => LoadEndlessModel().Forget();
@@ -54,7 +45,7 @@ public sealed class EndlessLocationRepairableView : RepairableView, IPlayable
         {
             _rootController.ModelControllerFetcher.ClearLoadedModel(endless.MapName, endless.MapInfo.QuestComputeCrossGraphId);
         }
-        else if (_userController?.ActiveEndlessMap is { Length: > 0 })
+        else if (ModelController.User.ActiveEndlessMap is { Length: > 0 })
         {
             Logger.LogError(Tag, "Endless model controller is null");
             return reward;
@@ -74,7 +65,7 @@ public sealed class EndlessLocationRepairableView : RepairableView, IPlayable
     private async Task LoadEndlessModel()
     {
         var root = _rootController;
-        if (_userController?.ActiveEndlessMap is not { Length: > 0 } map)
+        if (ModelController.User.ActiveEndlessMap is not { Length: > 0 } map)
             return;
         _endlessModelController = await root.GetModelController(map);
     }

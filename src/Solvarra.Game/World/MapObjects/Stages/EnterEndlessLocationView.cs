@@ -17,7 +17,6 @@ public sealed class EnterEndlessLocationView : ExtendedStageView
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private ITravelMenu _mapMenuPopup = null!;
     [Needs] private UiToastingService _toastingService = null!;
-    [Needs] private ModelController _modelController = null!;
 
     public override void Initialize(IContainer container)
     {
@@ -41,7 +40,7 @@ public sealed class EnterEndlessLocationView : ExtendedStageView
 
     public override bool PropagateTap()
     {
-        if (!_modelController.User.AreEndlessMapsOpen)
+        if (!ModelController.User.AreEndlessMapsOpen)
             _toastingService.MakeToast(LocalizationManager.Translate(EndlessLocationRepairableView.LaterToast));
         else
             _mapMenuPopup.ScheduleStory(_uiViewController, _mapMenuPopup.EndlessMapsEntry);

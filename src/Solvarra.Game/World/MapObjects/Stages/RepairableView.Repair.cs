@@ -24,7 +24,7 @@ public partial class RepairableView
             return true;
         if (stage.NextStageNum == stage.StageNum)
             return true;
-        var scene = _modelController;
+        var scene = ModelController;
         if (!scene.User.IsOpen(repairable))
         {
             var text = LocalizationManager.Translate(LevelToast).Replace("{lvl}", (repairable.MinLevel + 1).ToString(CultureInfo.InvariantCulture));
@@ -100,7 +100,7 @@ public partial class RepairableView
         }
         if (repairable.Energy > 0 && model.User.EnergyNow() < repairable.Energy)
         {
-            _offers?.NoEnergy(new() { Repair = _pathId });
+            _offers.NoEnergy(new() { Repair = _pathId });
             return false;
         }
         if (!model.Inventory.IsEnoughMaterials(_madeRequests))
@@ -124,7 +124,7 @@ public partial class RepairableView
     private void OfferMaterials(Generated.GameDesign.Repairable repairable)
     {
         var first = repairable.Requests.Count > 0 ? repairable.Requests[0] : null;
-        if (repairable.Requests.Count == 1 && first is not null && _offers is not null && _offers.CheckForNoMaterials(first.Material, first.Count, new() { Repair = _pathId }))
+        if (repairable.Requests.Count == 1 && first is not null && _offers.CheckForNoMaterials(first.Material, first.Count, new() { Repair = _pathId }))
         {
             ToastingService.MakeToast(LocalizationManager.Translate("RepairableLoadingOfferWait"));
             return;
@@ -134,7 +134,7 @@ public partial class RepairableView
 
         // Of several requests the player may hold the first already: the offer is for the first one still short.
         var missing = FirstShortRequest() ?? _madeRequests[0];
-        if (_modelController.IsSoldForHard(missing.Material) != true)
+        if (!ModelController.IsSoldForHard(missing.Material))
         {
             // The guide takes the camera to where the material is found: the price does not stay behind over the ruin, and
             // the next tap on the ruin asks it again.
@@ -148,7 +148,7 @@ public partial class RepairableView
 
     private MaterialRequest? FirstShortRequest()
     {
-        var model = _modelController;
+        var model = ModelController;
         foreach (var request in _madeRequests)
         {
             if (model.Inventory.GetMaterialCount(request.Material) < request.Count)

@@ -34,9 +34,8 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
     private IDisposable? _guideSub;
     [Needs] private IPointerEventProvider _pointerEvents = null!;
     [Needs] private MaterialCrossLinkHandler _linkHandler = null!;
-    [Needs(Optional = true)] private IShortageOffers? _offers = null;
+    [Needs] private IShortageOffers _offers = null!;
     private IDisposable? _inventoryOnChange;
-    [Needs] private ModelController _modelController = null!;
     [Needs] private MainCharacterCommander _mainCharacterCommander = null!;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
