@@ -497,6 +497,7 @@ public enum RefusalCode
     MilestoneRoundUndrawable,
     MapNotListed,
     DailyQuestNotListed,
+    DailyQuestRewardNotDue,
     BattlePassNotLoaded,
     BattlePassDesignMissing,
     BattlePassQuestNotListed,

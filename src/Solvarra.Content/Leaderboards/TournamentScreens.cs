@@ -27,8 +27,8 @@ internal static class TournamentScreens
     /// <summary>How far the help disc's label hangs below the disc's foot: its letters then touch only the rim.</summary>
     private const float HelpLabelDrop = 16;
 
-    /// <summary>How much higher the help disc stands than the window's margin, so that its lower label keeps clear of the prose.</summary>
-    private const float HelpLift = 7;
+    /// <summary>The clock's row under the ribbon, from the window's top, and the help disc's size.</summary>
+    private const float ClockTop = Theme.Gap + 4, ClockIcon = 30, HelpDisc = 44;
 
     /// <summary>The cups of places 1, 2 and 3, and of every other place.</summary>
     private static readonly string[] Cups = ["crown", "trophy", "medal", "star"];
@@ -77,8 +77,10 @@ internal static class TournamentScreens
     {
         var timer = Ui.Words("", Theme.Name, TextAnchor.MiddleLeft).Sized(200, Theme.Name.Size * Theme.LineHeight);
         popUp._timerText = timer.GetComponent<Text>()!;
-        var clock = Ui.Row(Theme.Gap / 2, Ui.Icon("clock", 30), timer).At(new Vector2(0.5f, 1), new Vector2(60, -Theme.Gap - 4));
-        var help = Ui.RoundButton("question", "LeaderboardHelp", Theme.Blue, 44).At(new Vector2(0, 1), new Vector2(Theme.Padding + 22, -Theme.Gap - 22 + HelpLift))
+        var clock = Ui.Row(Theme.Gap / 2, Ui.Icon("clock", ClockIcon), timer).At(new Vector2(0.5f, 1), new Vector2(60, -ClockTop));
+        // The disc stands level with the clock, so that its label hangs in the room above the prose and the standings.
+        var help = Ui.RoundButton("question", "LeaderboardHelp", Theme.Blue, HelpDisc)
+            .At(new Vector2(0, 1), new Vector2(Theme.Padding + HelpDisc / 2, -(ClockTop + ClockIcon / 2 - HelpDisc / 2)))
             .OnClick(popUp, static p => p.OnTutorialButtonClicked());
         popUp._tutorialButton = help;
         // On a disc this small the round buttons' usual overlap would cover the foot of its "?": the label hangs lower, over its rim.

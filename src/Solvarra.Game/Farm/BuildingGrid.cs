@@ -28,7 +28,7 @@ public sealed partial class BuildingGrid : ManagedMonoBeh, ITypeProvider, IInput
     private IObservable<IBlockingPopup>? _tilesPopUp;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private CameraInputSystem _inputSystem = null!;
-    [Needs(Optional = true)] private TempBubbleViewController? _bubbles = null;
+    [Needs] private TempBubbleViewController _bubbles = null!;
     private FootPrintBubbleController? _footPrintBubbleController;
     private TilesRenderer? _tilesRenderer;
 

@@ -42,25 +42,24 @@ public sealed partial class FarmController
         _preview = view;
         _previewDispose?.Dispose();
         _previewDispose = view.OnPreviewClick.Subscribe(type => PreviewClick(farmObject, type));
-        if (farmObject.BuildNonstop && _buildingGrid is not null)
+        if (farmObject.BuildNonstop)
             _buildingGrid.NonStopBuildingMode = true;
         var (position, zoom) = GetPosForPreview(moveToFreePosition, farmObject.Id);
         await view.ShowZeroStagePreview(farmObject, position, zoom);
         // The preview stands on taken tiles only when the yard has no room for it: the bubble says what to clear for as long
         // as it stands, beyond the toast's moment.
-        if (view.GetComponent<FootPrint>() is { } footPrint && _buildingGrid is { } grid && !grid.HasRoom(footPrint, footPrint.Size))
+        if (view.GetComponent<FootPrint>() is { } footPrint && !_buildingGrid.HasRoom(footPrint, footPrint.Size))
         {
-            var text = WhatToClear(grid, footPrint, position);
+            var text = WhatToClear(_buildingGrid, footPrint, position);
             _toasting.MakeToast(text);
-            grid.SayWhy(text);
+            _buildingGrid.SayWhy(text);
         }
     }
 
     /// <summary>Why the moving footprint may not be put down where it stands: what to clear when the yard has no room for it.</summary>
     private string WhyNotHere(FootPrint moving)
     {
-        if (_buildingGrid is not { } grid)
-            return "";
+        var grid = _buildingGrid;
         var text = grid.HasRoom(moving, moving.Size)
             ? LocalizationManager.Translate(PlaceTakenKey)
             : WhatToClear(grid, moving, moving.Transform.Position);
@@ -123,10 +122,10 @@ public sealed partial class FarmController
         CreateFarmObject(farmObject, free, farmObjects, fromRepairable: false).Forget();
         if (!farmObject.BuildNonstop || (free is not null && freeCount == 1))
         {
-            _buildingGrid?.HidePopUp(true);
+            _buildingGrid.HidePopUp(true);
             return;
         }
-        _buildingGrid?.FootPrintBubbleController?.Bubble?.HoldDone(NextOfferHoldSeconds);
+        _buildingGrid.FootPrintBubbleController?.Bubble?.HoldDone(NextOfferHoldSeconds);
         ShowPreviewBuildNonstop(farmObject);
     }
 
@@ -186,7 +185,7 @@ public sealed partial class FarmController
         var model = _modelController;
         if (model.MapState.FarmObjects.PurchasePrice(farmObject, model.User.ClaimedLevel) is not { } price)
         {
-            _buildingGrid?.HidePopUp(true);
+            _buildingGrid.HidePopUp(true);
             return;
         }
         if (model.Inventory.IsEnoughMaterial(price))
@@ -194,7 +193,7 @@ public sealed partial class FarmController
             ShowPreview(farmObject.Id, moveToFreePosition: true);
             return;
         }
-        _buildingGrid?.HidePopUp(true);
+        _buildingGrid.HidePopUp(true);
         ShowGameShop(farmObject, soft: price.Material == MaterialIds.Soft);
     }
 
@@ -264,15 +263,13 @@ public sealed partial class FarmController
     {
         if (moveToFreePosition && Preview is not null)
             return (FindFreePlaceNearPoint(), 0);
-        if (_buildingGrid is not null)
+        var looksAt = _camera.CameraLooksAt() with { Y = 0 };
+        if (_buildingGrid.IsInside(looksAt))
         {
-            var looksAt = _camera.CameraLooksAt() with { Y = 0 };
-            if (_buildingGrid.IsInside(looksAt))
-            {
-                var near = NearestOfItsKindInView(designId, looksAt) ?? looksAt;
-                return (FreePlaceInView(near) ?? FreePlaceOnGrid(near) ?? looksAt, 0);
-            }
+            var near = NearestOfItsKindInView(designId, looksAt) ?? looksAt;
+            return (FreePlaceInView(near) ?? FreePlaceOnGrid(near) ?? looksAt, 0);
         }
+
         return (FreePlaceOnGrid(_defaultPosition) ?? _defaultPosition, _zoomMoving);
     }
 
@@ -282,8 +279,9 @@ public sealed partial class FarmController
     /// </summary>
     private Vector3 FindFreePlaceNearPoint()
     {
-        if (Preview is not { } preview || _buildingGrid is not { } grid)
+        if (Preview is not { } preview)
             return _worldPositionLastObj;
+        var grid = _buildingGrid;
         var footPrint = preview.GetComponent<FootPrint>();
         var size = footPrint?.Size ?? new Vector2Int(1, 1);
         foreach (var direction in FreePlaceDirections)
@@ -313,16 +311,18 @@ public sealed partial class FarmController
 
     private Vector3? FreePlaceInView(Vector3 near)
     {
-        if (Preview is not { } preview || _buildingGrid is not { } grid || preview.GetComponent<FootPrint>() is not { } footPrint)
+        if (Preview is not { } preview || preview.GetComponent<FootPrint>() is not { } footPrint)
             return null;
+        var grid = _buildingGrid;
         return grid.NearestFreePlace(footPrint, footPrint.Size, near, PlaceSearchReach, InView);
     }
 
     /// <summary>The free place of the preview's size nearest to a point anywhere on the grid, seen or not.</summary>
     private Vector3? FreePlaceOnGrid(Vector3 near)
     {
-        if (Preview is not { } preview || _buildingGrid is not { } grid || preview.GetComponent<FootPrint>() is not { } footPrint)
+        if (Preview is not { } preview || preview.GetComponent<FootPrint>() is not { } footPrint)
             return null;
+        var grid = _buildingGrid;
         // From one corner the far one lies a diagonal away: a reach of one side would miss it, and the preview would stand on
         // taken tiles while the yard still has room, with nothing to say what to clear.
         var diagonal = (int)MathF.Ceiling(MathF.Sqrt(grid.Size.X * grid.Size.X + grid.Size.Y * grid.Size.Y));

@@ -31,7 +31,7 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
     [Needs] private ModelController _modelController = null!;
     private OfferController? _offerController;
     [Needs] private MovingPointsControllerUi _movingPointsController = null!;
-    [Needs(Optional = true)] private BuildingGrid? _buildingGrid = null;
+    [Needs] private BuildingGrid _buildingGrid = null!;
     [Needs] private Solvarra.Game.Kit.Widgets.UiToastingService _toasting = null!;
     [Needs] private GameShopPopUp _gameShop = null!;
     [Needs] private BankPopup _bankPopup = null!;
@@ -86,8 +86,7 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
 
     public void CoreStart()
     {
-        if (_buildingGrid is not null)
-            _buildingGrid.WhyNotHere = WhyNotHere;
+        _buildingGrid.WhyNotHere = WhyNotHere;
         if (_farmViewObjects.Count > 0)
         {
             _animalAutoController?.InitSubscribes();

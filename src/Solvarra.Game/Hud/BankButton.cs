@@ -18,7 +18,7 @@ public sealed class BankButton : ManagedMonoBeh
     [Needs] private BankPopup _bankPopup = null!;
     [Needs] private RootController _root = null!;
     [Needs] private HUDElemCanvasController _hud = null!;
-    [Needs] private ModelController _model = null!;
+    [Needs] private OfferController _offers = null!;
     private BankController? _bankController;
     private SalesController? _salesController;
 
@@ -31,8 +31,7 @@ public sealed class BankButton : ManagedMonoBeh
         if (GetComponent<HUDElement>() is { } element)
             _hud.AddElement(element);
         SceneObject.SetActive(true);
-        if (_model.OfferController is { } offers)
-            LifetimeDisposable.Add(offers.OfferPurchased.Subscribe(_ => Refresh()));
+        LifetimeDisposable.Add(_offers.OfferPurchased.Subscribe(_ => Refresh()));
         if (_salesController is not null)
         {
             LifetimeDisposable.Add(_salesController.OnSaleActiveChanged.Subscribe(active =>

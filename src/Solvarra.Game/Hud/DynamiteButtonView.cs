@@ -3,7 +3,8 @@ using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Store;
-using Solvarra.Model;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Hud;
 
@@ -14,21 +15,22 @@ public sealed class DynamiteButtonView : ManagedMonoBeh
     [Authored] internal SceneObject _imageCount = null!;
     [Authored] internal SceneObject _imageAdd = null!;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
+    [Needs] private MapReadings _readings = null!;
     [Needs(Optional = true)] private DynamiteUiViewController? _dynamiteController = null;
 
     public override void Initialize(IContainer container)
     {
         if (_dynamiteController is not null)
             LifetimeDisposable.Add(_dynamiteController.ChangeListDynamiteOnScene.Subscribe(_ => UpdateView()));
-        LifetimeDisposable.Add(_modelController.Inventory.ChangesCompleted.Subscribe(_ => UpdateView()));
-        SceneObject.SetActive(!Constants.IsHomeLocation(_modelController.MapName) && _dynamiteController.IsAlive());
+        LifetimeDisposable.Add(_inventory.ChangesCompleted.Subscribe(_ => UpdateView()));
+        SceneObject.SetActive(!Constants.IsHomeLocation(_readings.MapName) && _dynamiteController.IsAlive());
         UpdateView();
     }
 
     public void UpdateView()
     {
-        var spare = _modelController.Inventory.GetMaterialCount(MaterialIds.Dynamite) - (_dynamiteController?.CountDynamiteOnScene ?? 0);
+        var spare = _inventory.GetMaterialCount(MaterialIds.Dynamite) - (_dynamiteController?.CountDynamiteOnScene ?? 0);
         _countText.Value = spare.ToString(CultureInfo.InvariantCulture);
         _imageAdd.SetActive(spare == 0);
         _imageCount.SetActive(spare != 0);

@@ -7,8 +7,8 @@ using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Store;
-using Solvarra.Model;
 using Solvarra.Model.Account;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Hud;
 
@@ -45,7 +45,8 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
     [Authored] internal float _maxWidth;
 
     private float _lastUpdate = CheckPeriod;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private UserController _user = null!;
     [Needs] private BuyEnergyPopupUiViewController _buyEnergyPopup = null!;
     [Needs] private UiViewController _uiViewController = null!;
     private MovingPointsTargetUi? _movingPoints;
@@ -77,7 +78,10 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
             }));
         }
 
-        if (_modelController.User.OnChange is { } changes)
+        // Each change of energy is weighed as it is made: the user's changes are told once a turn, and a gain and a loss in
+        // one turn would otherwise net out into a smaller gain that waits for its flight, the loss never counted down.
+        LifetimeDisposable.Add(_user.EnergyChanged.Subscribe(_ => SyncSpend()));
+        if (_user.OnChange is { } changes)
             LifetimeDisposable.Add(changes.Subscribe(_ => SyncSpend()));
         if (_maxWidth == 0)
             _maxWidth = _progress.Size.X;
@@ -96,9 +100,9 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
     /// <summary>Shows energy now (or the shown value) plus <paramref name="value"/>, against the cap.</summary>
     public void SyncView(bool syncWithModel, bool isPlayTextAnim, int value)
     {
-        if (!HasEnergy(out var user, out var model))
+        if (!HasEnergy(out var user, out var readings))
             return;
-        var cap = model.GamePlayConfigs.GetLevelInfo(user.ClaimedLevel)?.MaxEnergy ?? 0;
+        var cap = readings.GamePlayConfigs.GetLevelInfo(user.ClaimedLevel)?.MaxEnergy ?? 0;
         if (syncWithModel)
             _modelEnergy = user.EnergyNow();
         // A landed piece raises the bar at most to what the player holds: a flight landing after the bar caught up adds nothing.
@@ -225,11 +229,11 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
     }
 
     /// <summary>Whether the design gives the player's level an energy cap; a map without one shows no energy.</summary>
-    private bool HasEnergy([NotNullWhen(true)] out UserController? user, [NotNullWhen(true)] out ModelController? model)
+    private bool HasEnergy([NotNullWhen(true)] out UserController? user, [NotNullWhen(true)] out MapReadings? readings)
     {
-        (model, user) = (_modelController, _modelController.User);
-        return model is not null && user is not null && model.GamePlayConfigs.GamePlaySettings is not null
-            && model.GamePlayConfigs.IsLevelConfigured(user.ClaimedLevel);
+        (readings, user) = (_readings, _user);
+        return readings is not null && user is not null && readings.GamePlayConfigs.GamePlaySettings is not null
+            && readings.GamePlayConfigs.IsLevelConfigured(user.ClaimedLevel);
     }
 
     private bool IsIntended() => _movingPointsController.IsIntentExist(MaterialIds.Energy);

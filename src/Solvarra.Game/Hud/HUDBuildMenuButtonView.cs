@@ -1,7 +1,8 @@
 using Solvarra.Game.Farm.Building;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
-using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Hud;
 
@@ -13,7 +14,8 @@ public sealed class HUDBuildMenuButtonView : ManagedMonoBeh, IPlayable
     /// <summary>The unlock bits that the player must own.</summary>
     [Authored] internal int _showButtonUnlock;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private MapReadings _readings = null!;
     private HUDElement? _hudElement;
     [Needs(Optional = true)] private BuildMenuPopup? _buildMenu = null;
     private int _show = Undecided;
@@ -27,7 +29,7 @@ public sealed class HUDBuildMenuButtonView : ManagedMonoBeh, IPlayable
 
     public void Play()
     {
-        if (_modelController.User.OnChange is { } changes)
+        if (_user.OnChange is { } changes)
             LifetimeDisposable.Add(changes.Subscribe(_ => UpdateVisibility()));
         UpdateVisibility();
     }
@@ -36,8 +38,8 @@ public sealed class HUDBuildMenuButtonView : ManagedMonoBeh, IPlayable
     /// <remarks>Without a build menu on this map the button hides too, so that it never does nothing.</remarks>
     public void UpdateVisibility()
     {
-        var unlocked = (_modelController.User.Model.Unlocks & _showButtonUnlock) == _showButtonUnlock;
-        var show = unlocked && _modelController.MapInfo.IsHome && _buildMenu.IsAlive() ? Shown : Hidden;
+        var unlocked = (_user.Model.Unlocks & _showButtonUnlock) == _showButtonUnlock;
+        var show = unlocked && _readings.MapInfo.IsHome && _buildMenu.IsAlive() ? Shown : Hidden;
         if (show == _show)
             return;
         var first = _show == Undecided;

@@ -4,8 +4,8 @@ using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Settings;
-using Solvarra.Model;
 using Solvarra.Model.Account;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Hud;
 
@@ -36,7 +36,8 @@ public sealed class HUDExpLevel : ManagedMonoBeh
     private MovingPointsTargetUi? _movingPoints;
     [Needs] private MovingPointsControllerUi _movingPointsController = null!;
     private Coroutine? _catchUp;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private UserController _userController = null!;
+    [Needs] private MapReadings _readings = null!;
     [Needs(Optional = true)] private IPointerEventProvider? _pointer = null; // none in the player scene
     private int _currentValue;
     private int _currentMaxValue;
@@ -47,7 +48,7 @@ public sealed class HUDExpLevel : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _user = _modelController.User;
+        _user = _userController;
         if (_pointer is { } pointer)
             LifetimeDisposable.Add(pointer.PointerDown.Subscribe(_ => HideGift()));
         LifetimeDisposable.Add(_uiViewController.Busy.Subscribe(_ => HideGift()));
@@ -97,7 +98,7 @@ public sealed class HUDExpLevel : ManagedMonoBeh
         }
 
         // The top level has no span to fill: its bar stays full and says so.
-        var top = _modelController.GamePlayConfigs.IsLevelConfigured(_currentLvl) == false;
+        var top = _readings.GamePlayConfigs.IsLevelConfigured(_currentLvl) == false;
         var share = top ? 1 : _currentMaxValue > 0 ? Math.Clamp((float)_currentValue / _currentMaxValue, 0, 1) : 1;
         _progress.SizeDelta = _progress.SizeDelta with { X = _maxWidth * share };
         _countExp.Value = top ? LocalizationManager.Translate(TopLevelTag)
@@ -138,7 +139,7 @@ public sealed class HUDExpLevel : ManagedMonoBeh
         if (_user is null)
             return null;
         var next = _user.GetLevel() + 1;
-        return _modelController.GamePlayConfigs.IsLevelConfigured(next) ? _user.GetLevelReward(next) : null;
+        return _readings.GamePlayConfigs.IsLevelConfigured(next) ? _user.GetLevelReward(next) : null;
     }
 
     private bool IsIntended() => _movingPointsController.IsIntentExist(Generated.Common.MaterialIds.Xp);

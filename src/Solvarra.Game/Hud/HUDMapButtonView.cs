@@ -1,7 +1,9 @@
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.WorldMap;
 using Solvarra.Model;
+using Solvarra.Model.Account;
 using Solvarra.Model.Locations;
+using Solvarra.Model.Maps;
 using static Solvarra.Game.WorldMap.WorldMapMenuUtilities;
 
 namespace Solvarra.Game.Hud;
@@ -19,7 +21,8 @@ public sealed class HUDMapButtonView : ManagedMonoBeh, ISceneLoadListener
 
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private RootController _rootController = null!;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private MapReadings _readings = null!;
     [Needs] private WorldMapMenuPopup _worldMapMenuPopup = null!;
     private LimitedTimeLocationsController? _tllController;
     private bool _listening;
@@ -39,15 +42,13 @@ public sealed class HUDMapButtonView : ManagedMonoBeh, ISceneLoadListener
             _listening = true;
         }
 
-        if (_modelController.User is { } user)
+        var user = _user;
+        LifetimeDisposable.Add(user.NewLevelReached.Subscribe(_ =>
         {
-            LifetimeDisposable.Add(user.NewLevelReached.Subscribe(_ =>
-            {
-                if (_rootController.LocationsProgressController.IsSingleLocationAvailable(user.ExpeditionMap))
-                    UpdateNotificationStatus();
-            }));
-            LifetimeDisposable.Add(user.OnExpeditionMapSet.Subscribe(_ => UpdateNotificationStatus()));
-        }
+            if (_rootController.LocationsProgressController.IsSingleLocationAvailable(user.ExpeditionMap))
+                UpdateNotificationStatus();
+        }));
+        LifetimeDisposable.Add(user.OnExpeditionMapSet.Subscribe(_ => UpdateNotificationStatus()));
 
         if (_tllController is not null)
             LifetimeDisposable.Add(_tllController.LtlSystemActivated.Subscribe(_ => UpdateNotificationStatus()));
@@ -78,10 +79,8 @@ public sealed class HUDMapButtonView : ManagedMonoBeh, ISceneLoadListener
 
     public bool CheckIsAllStoryLocationsVisited()
     {
-        if (_modelController.User is not { } user)
-            return true;
-        var expedition = user.ExpeditionMap;
-        if (expedition == WorldMapMenuPopup.HomeMap || expedition == _modelController.MapName
+        var expedition = _user.ExpeditionMap;
+        if (expedition == WorldMapMenuPopup.HomeMap || expedition == _readings.MapName
             || !_rootController.LocationsProgressController.IsSingleLocationAvailable(expedition))
             return true;
         var viewed = LoadViewedLocationsData();
@@ -94,7 +93,7 @@ public sealed class HUDMapButtonView : ManagedMonoBeh, ISceneLoadListener
         if (TllMaps.Count == 0)
             return true;
         var viewed = LoadViewedLocationsData();
-        return TllMaps.Exists(slot => slot.mapName == _modelController.MapName || viewed.Contains(slot.GetHashCode()));
+        return TllMaps.Exists(slot => slot.mapName == _readings.MapName || viewed.Contains(slot.GetHashCode()));
     }
 
     [CleanSlate]

@@ -1,7 +1,7 @@
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Store;
-using Solvarra.Model;
+using Solvarra.Model.Maps;
 using Solvarra.Model.Offers;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
@@ -19,14 +19,15 @@ public sealed class IapStoreButton : ManagedMonoBeh
 
     [Needs] private GameShopPopUp _gameShop = null!;
     private OfferController? _controller;
-    [Needs] private ModelController _model = null!;
+    [Needs] private OfferController _offers = null!;
+    [Needs] private MapReadings _readings = null!;
     [Needs] private HUDElemCanvasController _hud = null!;
 
     public bool IsNotificationShown => _notification.ActiveSelf;
 
     public override void Initialize(IContainer container)
     {
-        _controller = _model.OfferController;
+        _controller = _offers;
         // It hides with the rest of the HUD while a window is open.
         if (GetComponent<HUDElement>() is { } element)
             _hud.AddElement(element);
@@ -52,7 +53,7 @@ public sealed class IapStoreButton : ManagedMonoBeh
             return;
         }
         var timed = _placements.Any(placement =>
-            _controller.GetActiveOffers(placement, _model.MapName, excludeOneTime: false, excludeUnavailableIapOffers: false)
+            _controller.GetActiveOffers(placement, _readings.MapName, excludeOneTime: false, excludeUnavailableIapOffers: false)
                 .Any(static offer => offer.ActivationType == ActivationType.Timed));
         _notification.SetActive(timed);
     }

@@ -14,7 +14,9 @@ using Solvarra.Game.Production;
 using Solvarra.Game.Store;
 using Solvarra.Game.World.MapObjects.Screens;
 using Solvarra.Game.World.MapObjects.Stages;
-using Solvarra.Model;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
+using Solvarra.Model.Offers;
 using Solvarra.Model.Production;
 using Solvarra.Rules;
 using Solvarra.Rules.Production;
@@ -51,7 +53,10 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
     [Authored] internal string _instantConverterNoIngredientsTag = "";
     [Authored] internal float _progressBarFillingSpeed = 0.005f;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private InstantConvertersController _instantConverters = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private OfferController _offers = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs] private PaymentFlowController _paymentFlowController = null!;
@@ -87,7 +92,7 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _instantConvertersController = _modelController.MapState.InstantConverters;
+        _instantConvertersController = _instantConverters;
         _listClicks.Add(_resourceList.Clicked.Subscribe(Clicked));
     }
 
@@ -114,7 +119,6 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
         _data = param;
         _instantConverter = param.Stage.InstantConverter;
         _state = _instantConvertersController?.GetState(param.Id);
-        var model = _modelController;
         if (_instantConverter is not { } design || _state is null || Reading is not { } reading)
             return true;
 
@@ -130,9 +134,9 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
         _barReadyRoot.SetActive(false);
         _barCooldownRoot.SetActive(false);
         (IsResting ? _barCooldownRoot : _barReadyRoot).SetActive(true);
-        FillList(design, param, model);
+        FillList(design, param);
         _readyProgressBar.Value = reading.Fill;
-        ShowReward(reading, model);
+        ShowReward(reading);
         if (reading.IsCoolingDown)
             StartCooldownTimer();
         if (reading.IsFull)
@@ -152,11 +156,10 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
     /// <summary>One tap on a material cell.</summary>
     public void Clicked(ClickedParams click)
     {
-        var model = _modelController;
         if (_instantConverter is not { } design || click.Resource is not { } resource
             || _data is not { } data || _instantConvertersController is not { } converters)
             return;
-        var available = model.Inventory.GetMaterialCount(resource.Material) - (UnsavedOf(resource.Material)?.Count ?? 0);
+        var available = _inventory.GetMaterialCount(resource.Material) - (UnsavedOf(resource.Material)?.Count ?? 0);
         var refusal = converters.WhyNotTaking(data.Id, _unsavedRequests);
         if (refusal?.Code == RefusalCode.InstantConverterCoolingDown && available >= 1)
         {
@@ -188,14 +191,13 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
         if (_data is not { } data || _instantConvertersController is not { } converters
             || converters.ReadingOf(data.Id) is not { IsCoolingDown: true, SkipPrice: { } price })
             return;
-        var model = _modelController;
         if (converters.SkipShortfall(data.Id) is var missing and > 0)
         {
             if (price.Material == MaterialIds.Hard)
                 _paymentFlowController.RequestHard(missing, new() { InstantConverterRest = data.Id });
             return;
         }
-        if (converters.SkipCoolDown(data.Id, model.MapName) is null)
+        if (converters.SkipCoolDown(data.Id, _readings.MapName) is null)
         {
             _state = converters.GetState(data.Id);
             StopCooldownTimer();
@@ -203,7 +205,7 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
         }
     }
 
-    private void FillList(InstantConverter design, InstantConverterPopUpData data, ModelController model)
+    private void FillList(InstantConverter design, InstantConverterPopUpData data)
     {
         _resourceList.Clear();
         _unsavedRequests.Clear();
@@ -213,17 +215,17 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
             var info = settings?.ResourceExtendedSettings.FirstOrDefault(entry => entry.ResourceId == resource.Id).InfoTextTag ?? "";
             var icon = _materialResolver.GetMaterialSpriteById(resource.Material);
             _resourceList.AddData(new InstantConverterResourceItemParams(
-                icon, resource, model.Inventory, info, settings?.PressDelay ?? 1.0f, _unsavedRequests));
+                icon, resource, _inventory, info, settings?.PressDelay ?? 1.0f, _unsavedRequests));
         }
     }
 
-    private void ShowReward(InstantConverterReading reading, ModelController model)
+    private void ShowReward(InstantConverterReading reading)
     {
         var (material, count) = reading.Reward.GetSingleMaterial();
         _rewardIcon.Sprite = _materialResolver.GetMaterialSpriteById(material);
         _rewardCountText.Value = count.ToString(CultureInfo.InvariantCulture);
         _rewardNameText.Value = LocalizationManager.Translate(material);
-        _rewardUserCountText.Value = LocalizationManager.FormatInt(model.Inventory.GetMaterialCount(material));
+        _rewardUserCountText.Value = LocalizationManager.FormatInt(_inventory.GetMaterialCount(material));
     }
 
     private InstantConverterResourceRequest? UnsavedOf(string material) =>
@@ -240,22 +242,20 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
     /// <summary>Hands the taps over as one batch.</summary>
     private void SaveProgress()
     {
-        var model = _modelController;
         if (_unsavedRequests.Count == 0 || _data is not { } data || _instantConvertersController is null)
             return;
-        _state = _instantConvertersController.ExpendMaterial(data.Id, model.MapName, _unsavedRequests);
+        _state = _instantConvertersController.ExpendMaterial(data.Id, _readings.MapName, _unsavedRequests);
         _unsavedRequests.Clear();
     }
 
     private void CollectReward(Vector3 fromPosition)
     {
-        var model = _modelController;
         if (_data is not { } data || _instantConvertersController is null)
             return;
         SaveProgress();
         if (Reading is not { } reading)
             return;
-        _state = _instantConvertersController.CollectReward(data.Id, model.MapName);
+        _state = _instantConvertersController.CollectReward(data.Id, _readings.MapName);
         _movingPoints.RegisterUiAnimation(reading.Reward, ScreenPoint(fromPosition), UIMovingPointsSourceType.InstantConverterReward);
         StartCooldownTimer();
     }
@@ -285,19 +285,18 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
         }
 
         _readyProgressBar.Value = goal;
-        var model = _modelController;
         if (_readyProgressBar.Value >= 1)
         {
             CollectReward(_rewardTransform.Position);
             if (Reading is { } collected)
-                ShowReward(collected, model);
+                ShowReward(collected);
         }
         _isFilling = false;
     }
 
     private void StartCooldownTimer()
     {
-        _modelController.OfferController?.InterstitialsController.ShowInterstitialAd(InterstitialPlacement).Forget();
+        _offers.InterstitialsController.ShowInterstitialAd(InterstitialPlacement).Forget();
         StopCooldownTimer();
         _cooldownRoutine = StartRoutine(Cooldown());
     }

@@ -2,7 +2,7 @@ using System.Collections;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Model;
+using Solvarra.Model.Inventory;
 
 namespace Solvarra.Game.Hud;
 
@@ -23,7 +23,7 @@ public sealed class MaterialCountUiViewController : ManagedMonoBeh
     [Authored] internal Color _regularColor = Color.White;
     [Authored] internal Color _spendColor = Color.White;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
     private MovingPointsTargetUi? _movingPointsTarget;
     [Needs] private MovingPointsControllerUi _movingPointsController = null!;
     private Coroutine? _countDownRoutine;
@@ -48,7 +48,7 @@ public sealed class MaterialCountUiViewController : ManagedMonoBeh
             LifetimeDisposable.Add(_movingPointsTarget.AnimationOver.Subscribe(_ => SyncUnlessIntended()));
         }
 
-        LifetimeDisposable.Add(_modelController.Inventory.ChangesCompleted.Subscribe(_ => SyncSpend()));
+        LifetimeDisposable.Add(_inventory.ChangesCompleted.Subscribe(_ => SyncSpend()));
         LifetimeDisposable.Add(_movingPointsController.IntentsEnded.Subscribe(_ => CatchUpLater()));
         SyncViewWithModel();
     }
@@ -65,7 +65,7 @@ public sealed class MaterialCountUiViewController : ManagedMonoBeh
 
     public void SyncViewWithModel()
     {
-        _modelCount = _modelController.Inventory.GetMaterialCount(_materialId);
+        _modelCount = _inventory.GetMaterialCount(_materialId);
         SetCurrentValue(_modelCount);
     }
 
@@ -76,7 +76,7 @@ public sealed class MaterialCountUiViewController : ManagedMonoBeh
     /// flight that lands after the counter caught up with the model brings nothing more to show.
     /// </summary>
     public void DisplayValue(int value) =>
-        SetCurrentValue(Math.Min(_currentValue + value, Math.Max(_currentValue, _modelController.Inventory.GetMaterialCount(_materialId))));
+        SetCurrentValue(Math.Min(_currentValue + value, Math.Max(_currentValue, _inventory.GetMaterialCount(_materialId))));
 
     public void SetCurrentValue(int value)
     {
@@ -90,7 +90,7 @@ public sealed class MaterialCountUiViewController : ManagedMonoBeh
     /// </summary>
     public void SyncSpend()
     {
-        var count = _modelController.Inventory.GetMaterialCount(_materialId);
+        var count = _inventory.GetMaterialCount(_materialId);
         var change = count - _modelCount;
         _modelCount = count;
         var from = _isCountingDown ? _countDownTarget : _currentValue;

@@ -1,7 +1,7 @@
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Settings;
-using Solvarra.Model;
+using Solvarra.Model.Account;
 
 namespace Solvarra.Game.Hud;
 
@@ -20,13 +20,13 @@ public sealed class NewsPortalButton : ManagedMonoBeh
     private bool _isRuNews;
     private long _userId;
     [Needs] private UiViewController _ui = null!;
-    [Needs] private ModelController _model = null!;
+    [Needs] private UserController _user = null!;
     [Needs] private HUDElemCanvasController _hud = null!;
 
     public override void Initialize(IContainer container)
     {
         _isRuNews = NewsPortalLink.IsRuRegion();
-        _userId = _model.User.Model.UserId;
+        _userId = _user.Model.UserId;
         if (GetComponent<HUDElement>() is { } element)
             _hud.AddElement(element);
         if (_isHudButton && !_isRuNews)

@@ -1,7 +1,7 @@
 using System.Text;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Diagnostics;
-using Solvarra.Model;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Hud;
 
@@ -14,7 +14,7 @@ public sealed class RequestStackView : ManagedMonoBeh, IUpdatable
     [Authored] internal Text _text = null!;
 
     private readonly StringBuilder _builder = new();
-    [Needs] private ModelController _model = null!;
+    [Needs] private MapReadings _readings = null!;
     private string _lastWarring = "";
 
     public override void Initialize(IContainer container)
@@ -25,7 +25,7 @@ public sealed class RequestStackView : ManagedMonoBeh, IUpdatable
     {
         _builder.Clear();
         var count = 0;
-        foreach (var request in _model.ServerContext.PrintRequests())
+        foreach (var request in _readings.ServerContext.PrintRequests())
             _builder.Append(++count).Append(". ").Append(request).Append('\n');
 
         if (_builder.Equals(_text.Value.AsSpan()))

@@ -1,4 +1,3 @@
-using Solvarra.Model;
 using Solvarra.Model.Activities;
 
 namespace Solvarra.Game.Leaderboards;
@@ -11,7 +10,7 @@ public sealed class LeaderboardButton : ManagedMonoBeh, IUpdatable
     /// <summary>What shows and hides with the tournaments' availability.</summary>
     [Authored] internal SceneObject _body = null!;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private LeaderboardController _leaderboard = null!;
     private LeaderboardController? _leaderboardController;
     [Needs] private LeaderboardAssetProvider _leaderboardAssetProvider = null!;
     private IDisposable? _onTournamentAvailabilityChangedSubscription;
@@ -19,7 +18,7 @@ public sealed class LeaderboardButton : ManagedMonoBeh, IUpdatable
 
     public override void Initialize(IContainer container)
     {
-        _leaderboardController = _modelController.LeaderboardController;
+        _leaderboardController = _leaderboard;
         _onTournamentAvailabilityChangedSubscription?.Dispose();
         _onTournamentAvailabilityChangedSubscription = _leaderboardController?.OnTournamentAvailabilityChanged.Subscribe(SetVisible);
         // The button loads after the start has asked the service: what was published then is read from the controller.

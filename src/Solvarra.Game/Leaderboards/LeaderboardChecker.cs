@@ -2,7 +2,7 @@ using System.Globalization;
 using Generated.Common;
 using Generated.Model;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Model;
+using Solvarra.Model.Account;
 using Solvarra.Model.Activities;
 using Solvarra.Model.Inventory;
 using Solvarra.Rules.Inventories;
@@ -27,7 +27,9 @@ public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
     /// <summary>Where the score icons fly; the provider's HUD button when unset.</summary>
     [Authored(Optional = true)] internal MovingPointsTargetUi? _leaderboardButtonMovingPointsTargetUi;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private LeaderboardController _leaderboard = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
+    [Needs] private UserController _user = null!;
     private LeaderboardController? _leaderboardController;
     private InventoryRouterController? _inventoryController;
     [Needs] private MovingPointsControllerUi _movingPointsControllerUi = null!;
@@ -41,8 +43,8 @@ public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
 
     public override void Initialize(IContainer container)
     {
-        _leaderboardController = _modelController.LeaderboardController;
-        _inventoryController = _modelController.Inventory;
+        _leaderboardController = _leaderboard;
+        _inventoryController = _inventory;
         (_haveSeenScoreBeforeReward, _haveSeenPopupAtStart) = (false, false);
 
         _scoreEarnedSubscription = _inventoryController?.TournamentScoreEarned.Subscribe(OnScoreEarned);
@@ -139,7 +141,7 @@ public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
         var controller = _leaderboardController!;
         controller.SetTournamentAvailability(false);
 
-        if (_modelController!.User.ActiveTournamentRoomId > 0)
+        if (_user.ActiveTournamentRoomId > 0)
         {
             await controller.UpdateCurrentRoomAsync();
             await controller.UpdateRunningTournamentsAsync();
@@ -196,7 +198,7 @@ public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
     }
 
     private string OfferSeenValue(LeaderboardController controller) => string.Create(CultureInfo.InvariantCulture,
-        $"{_modelController.User.UserId}:{controller.PotentialTournament?.Id ?? 0}");
+        $"{_user.UserId}:{controller.PotentialTournament?.Id ?? 0}");
 
     private bool OfferSeen(LeaderboardController controller) =>
         controller.PotentialTournament is not null && Preferences.GetString(OfferSeenKey) == OfferSeenValue(controller);
@@ -213,7 +215,7 @@ public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
     private void TryAgainOnLevelUp(LeaderboardController controller)
     {
         _levelSubscription?.Dispose();
-        _levelSubscription = _modelController.User.NewLevelReached.Subscribe(_ =>
+        _levelSubscription = _user.NewLevelReached.Subscribe(_ =>
         {
             if (!this.IsAlive() || !controller.ReopenForNewLevel())
                 return;

@@ -4,7 +4,7 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
-using Solvarra.Model;
+using Solvarra.Model.Account;
 using Solvarra.Model.Activities;
 using Solvarra.Rules.Inventories;
 
@@ -43,7 +43,8 @@ public sealed partial class LeaderboardPopup : ShowableUi<Unit>, ITypeProvider, 
     [Authored] internal Sprite _shortOfferWindow = null!;
 
     private readonly List<LeaderboardPopupPlayerItem> _playerItems = [];
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private LeaderboardController _leaderboard = null!;
+    [Needs] private UserController _user = null!;
     private LeaderboardController? _leaderboardController;
     [Needs] private MovingPointsControllerUi _movingPointsControllerUi = null!;
     [Needs] private UiViewController _uiViewController = null!;
@@ -69,7 +70,7 @@ public sealed partial class LeaderboardPopup : ShowableUi<Unit>, ITypeProvider, 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _leaderboardController = _modelController.LeaderboardController;
+        _leaderboardController = _leaderboard;
         _rowTemplate.SceneObject.SetActive(false);
     }
 
@@ -135,7 +136,7 @@ public sealed partial class LeaderboardPopup : ShowableUi<Unit>, ITypeProvider, 
         _entryRewardView.Clear();
         if (controller.EntryReward is { } entryReward)
             _entryRewardView.SetData(entryReward);
-        var score = _modelController.User.GetMaterialCount(LeaderboardScore.MaterialId);
+        var score = _user.GetMaterialCount(LeaderboardScore.MaterialId);
         _startScoreText.Value = string.Create(CultureInfo.InvariantCulture, $"{score}/{TargetTournamentConfig?.EntryPoints ?? 0}");
         _joinButton.SetActive(controller.CanUserJoinTournament);
         Fit(controller.CanUserJoinTournament ? _offerWindow : _shortOfferWindow);
@@ -161,9 +162,9 @@ public sealed partial class LeaderboardPopup : ShowableUi<Unit>, ITypeProvider, 
         while (ranking.MoveNext())
         {
             var user = ranking.Current!;
-            var isPlayer = user.Id == _modelController.User.UserId;
+            var isPlayer = user.Id == _user.UserId;
             var row = RowOf(user.Id);
-            var name = isPlayer ? _modelController!.User.Model.Name : user.Name;
+            var name = isPlayer ? _user.Model.Name : user.Name;
             row.SetData(ranking.Index, controller.GetRewardForPlace(ranking.Index), user.Id, name, user.Level, user.Score, isPlayer);
             row.Transform.SetAsLastSibling();
             if (isPlayer)

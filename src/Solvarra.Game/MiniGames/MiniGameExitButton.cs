@@ -5,7 +5,7 @@ namespace Solvarra.Game.MiniGames;
 /// <summary>The button inside a mini-game that leaves it. It also takes the back key, which does nothing there.</summary>
 public sealed class MiniGameExitButton : ManagedMonoBeh, IBackButtonReceiver
 {
-    [Needs(Optional = true)] private MiniGamePlayer? _player = null;
+    [Needs] private MiniGamePlayer _player = null!;
 
     public override void Initialize(IContainer container)
     {

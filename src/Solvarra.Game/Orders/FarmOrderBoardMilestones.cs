@@ -3,7 +3,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Engine.Motion;
 using Solvarra.Engine.Ui;
-using Solvarra.Model;
+using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Orders;
@@ -14,7 +14,7 @@ namespace Solvarra.Game.Orders;
 /// </summary>
 public sealed class FarmOrderBoardMilestones : ManagedMonoBeh
 {
-    [Needs] private ModelController _model = null!;
+    [Needs] private MapReadings _readings = null!;
     [Authored] internal Slider _progressBarSlider = null!;
     [Authored] internal FarmOrderBoardMilestonesGiftItem[] _giftItems = [];
     [Authored] internal float _progressBarIncreaseAnimationDuration = 0.2f;
@@ -28,8 +28,8 @@ public sealed class FarmOrderBoardMilestones : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _settings = _model.GamePlayConfigs.FarmOrderBoardSettings ?? new FarmOrderBoardSettings();
-        _timeController = _model.TimeController;
+        _settings = _readings.GamePlayConfigs.FarmOrderBoardSettings ?? new FarmOrderBoardSettings();
+        _timeController = _readings.TimeController;
         _maxProgress = _settings.Milestones.Count > 0 ? _settings.Milestones[^1].RequiredOrders : 0;
     }
 

@@ -191,8 +191,6 @@ public sealed partial class FarmOrderBoardPopUp
 
     private void ShowDoubleRewardPopUp(Reward reward, Reward? doubled, Action<bool, string?> answer, bool blockMovingPoints, string title)
     {
-        if (_rewardReceivedPopup is null)
-            return;
         var data = new RewardReceivedPopUpData(
             WithoutAdditionalTitle: false,
             reward,

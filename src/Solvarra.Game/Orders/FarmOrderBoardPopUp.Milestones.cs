@@ -71,7 +71,6 @@ public sealed partial class FarmOrderBoardPopUp
         }
         // A refused claim pays nothing, so nothing flies.
         if (controller.Milestones.ClaimFarmBoardDailyMilestoneReward(_data.PathPlacedId, doubled, _data.MapName, videoView) is null
-            && _grabRewardReceivedPopup is not null
             && _farmOrderBoardMilestones.GetGiftByIndex(index) is { } gift)
         {
             var data = new GrabRewardReceivedPopUpData(GrabRewardReceivedPopupConfigType.Default, gift, reward);

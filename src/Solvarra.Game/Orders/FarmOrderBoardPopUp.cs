@@ -74,9 +74,9 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
     [Needs] private PaymentFlowController _paymentFlowController = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs] private UiToastingService _toasting = null!;
-    [Needs(Optional = true)] private RewardReceivedPopup? _rewardReceivedPopup = null;
+    [Needs] private RewardReceivedPopup _rewardReceivedPopup = null!;
     [Needs] private UiViewController _uiViewController = null!;
-    [Needs(Optional = true)] private GrabRewardReceivedPopup? _grabRewardReceivedPopup = null;
+    [Needs] private GrabRewardReceivedPopup _grabRewardReceivedPopup = null!;
     [Needs] private OfferController _offers = null!;
     private VideoOrderPanel? _videoOrder;
 

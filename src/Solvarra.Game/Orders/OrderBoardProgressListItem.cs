@@ -1,7 +1,7 @@
 using Generated.Common;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Lists;
-using Solvarra.Model;
+using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Orders;
@@ -35,7 +35,7 @@ public sealed class OrderBoardProgressListItem : CellBase, IPopulatable<OrderBoa
     [Authored] internal Text _singleRewardCount = null!;
     [Authored] internal DefaultMaterialList _rewardList = null!;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapReadings _readings = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
     private int _countOfRewardMaterials;
     private SimpleTimer _rewardBubbleTimer;
@@ -62,7 +62,7 @@ public sealed class OrderBoardProgressListItem : CellBase, IPopulatable<OrderBoa
         }
         _rewardList.SceneObject.SetActive(false);
         SetAsInProgress();
-        var clock = _modelController.TimeController;
+        var clock = _readings.TimeController;
         _rewardBubbleTimer = new SimpleTimer(clock, AutoHideSeconds, clock.ServerTime);
         _autoHide = true;
         Click();

@@ -1,7 +1,8 @@
 using Generated.Common;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Lists;
-using Solvarra.Model;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Orders;
 
@@ -23,7 +24,8 @@ public sealed class OrdersListItem : ChildCellBase<OrdersList>, IPopulatable<Ord
     [Authored] internal Color _uncompletedTextColor = Color.Rgb(0xD92B24);
     [Authored] internal Color _completedTextColor = Color.Rgb(0x3A8E22);
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
+    [Needs] private MapReadings _readings = null!;
     [Needs] private MaterialResolver _resolver = null!;
     private IDisposable? _inventorySubscription;
 
@@ -37,7 +39,7 @@ public sealed class OrdersListItem : ChildCellBase<OrdersList>, IPopulatable<Ord
         Data = data;
         _materialIcon.Sprite = _resolver.GetMaterialSpriteById(data.Material.Material);
         _inventorySubscription?.Dispose();
-        _inventorySubscription = _modelController.Inventory.MaterialChanged.Subscribe(change =>
+        _inventorySubscription = _inventory.MaterialChanged.Subscribe(change =>
         {
             if (change.MaterialId == Data.Material.Material)
                 UpdateView();
@@ -56,20 +58,20 @@ public sealed class OrdersListItem : ChildCellBase<OrdersList>, IPopulatable<Ord
     public void UpdateView()
     {
         var requested = Data.Material.Count;
-        var held = _modelController.Inventory.GetMaterialCount(Data.Material.Material);
+        var held = _inventory.GetMaterialCount(Data.Material.Material);
         var isShort = held < requested;
         _count.Value = held + "/" + requested;
         _count.Color = isShort ? _uncompletedTextColor : _completedTextColor;
         _uncompletedBackground.SetActive(isShort);
         _completedBackground.SetActive(!isShort);
         _deliverButton.SetActive(!isShort);
-        var sold = _modelController.HardPriceOf(Data.Material.Material) is not 0;
-        if (isShort && _modelController.GetMaterialInfo(Data.Material.Material) is null)
+        var sold = _readings.HardPriceOf(Data.Material.Material) is not 0;
+        if (isShort && _readings.GetMaterialInfo(Data.Material.Material) is null)
             _buyMissingPrice.Value = "0";
         var offer = isShort && sold;
         _buyMissingButton.SetActive(offer);
         if (offer)
-            _buyMissingPrice.Value = _modelController!.ShortfallOf(Data.Material.Material, requested).Price.ToString();
+            _buyMissingPrice.Value = _readings.ShortfallOf(Data.Material.Material, requested).Price.ToString();
     }
 
     public void Deliver()

@@ -44,7 +44,7 @@ public sealed class ConverterPopUp : ShowableUi<ConverterPopupData>, ITypeProvid
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     [Needs] private UiToastingService _toasts = null!;
-    [Needs(Optional = true)] private OfferShowController? _offers = null;
+    [Needs] private OfferShowController _offers = null!;
     private IExtendedStageParent? _mapObject;
     private MapObjectStage? _converterStage;
     private bool _isInstantConverter;
@@ -130,7 +130,7 @@ public sealed class ConverterPopUp : ShowableUi<ConverterPopupData>, ITypeProvid
             _analytics?.ReceiptStarted(model.MapName, model.User.ActiveMap, mapObject.GameObject.Name, mapObject.PathPlacedId, recipe.Id);
         var price = model.SkipGemsOfWhole(recipe);
         if (price >= 1)
-            _offers?.CheckForLowHard(price, new() { RecipeSkip = new() { ConverterId = mapObject.PathPlacedId, RecipeId = recipe.Id } });
+            _offers.CheckForLowHard(price, new() { RecipeSkip = new() { ConverterId = mapObject.PathPlacedId, RecipeId = recipe.Id } });
         return ok;
     }
 

@@ -9,9 +9,9 @@ using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Store;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
-using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Maps;
+using Solvarra.Model.Production;
 using Solvarra.Model.Store;
 using Solvarra.Rules;
 using Solvarra.Rules.Production;
@@ -75,7 +75,9 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     [Needs] private ConfirmationMessage _confirmation = null!;
     [Needs] private UiToastingService _toasts = null!;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private ConvertersController _converters = null!;
+    [Needs] private UserController _user = null!;
     [Needs] private SubscriptionPopupLauncher _subscriptionPopupLauncher = null!;
 
     public ResultItemData Data => _data!;
@@ -98,7 +100,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
                 Logger.LogError(Tag, "[ConverterResultListItem] SecondsLeft nullRef", this);
                 return 0;
             }
-            return _finishTime - _modelController.TimeController.ServerTime;
+            return _finishTime - _readings.TimeController.ServerTime;
         }
     }
 
@@ -118,7 +120,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
         else if (data is { Slot: { WasLoaded: true } slot, Recipe: { Result: { } result } recipe } && (result.Materials.Count > 0 || result.Energy != 0))
         {
             _resourceIcon.Sprite = ResultingSprite(recipe);
-            _finishTime = _modelController.SlotTimesOf(recipe, data.SlotNum, slot).End;
+            _finishTime = _readings.SlotTimesOf(recipe, data.SlotNum, slot).End;
             _updateTime = 0;
             StartCoroutine(Timer());
         }
@@ -216,11 +218,10 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
 
     private async Task SpeedUpAsync()
     {
-        var model = _modelController;
         if (_data is null || Times() is { IsReady: true })
             return;
         var price = Times()?.SkipGems ?? 0;
-        if (model.GemsShortOf(price) is var missing and > 0)
+        if (_readings.GemsShortOf(price) is var missing and > 0)
         {
             _payments.RequestHard(missing, new() { SlotSkip = new() { ConverterId = _data.ConverterId, SlotNumber = _data.SlotNum } });
             return;
@@ -228,36 +229,35 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
         if (price >= 1)
         {
             if (!await _confirmation.ShowWithHardAndAnalytics(
-                    price, "SpendHardConfirmation", HardSpendType.ConverterTimerSkip, model.MapName,
-                    model.User.ActiveMap, ObjectName, PathPlacedId, null, -1))
+                    price, "SpendHardConfirmation", HardSpendType.ConverterTimerSkip, _readings.MapName,
+                    _user.ActiveMap, ObjectName, PathPlacedId, null, -1))
                 return;
         }
         if (!CollectMaterial())
             return;
-        _analytics?.ConverterTimerSkipped(model.MapName, model.User.ActiveMap, ObjectName, PathPlacedId, _data.Recipe?.Id ?? 0, price);
+        _analytics?.ConverterTimerSkipped(_readings.MapName, _user.ActiveMap, ObjectName, PathPlacedId, _data.Recipe?.Id ?? 0, price);
     }
 
     private async Task BuyAdditionalSlotAsync()
     {
-        var model = _modelController;
         if (_data is null)
             return;
-        var converters = model.MapState.Converters;
+        var converters = _converters;
         var price = converters.GetAdditionalSlotPrice(_data.ConverterId);
-        if (model.GemsShortOf(price) is var missing and > 0)
+        if (_readings.GemsShortOf(price) is var missing and > 0)
         {
             _payments.RequestHard(missing, new() { ExtraSlot = _data.ConverterId });
             return;
         }
         if (!await _confirmation.ShowWithHardAndAnalytics(
-                price, "BuyAdditionalSlot", HardSpendType.ConverterAdditionalSlot, model.MapName,
-                model.User.ActiveMap, ObjectName, PathPlacedId, null, -1))
+                price, "BuyAdditionalSlot", HardSpendType.ConverterAdditionalSlot, _readings.MapName,
+                _user.ActiveMap, ObjectName, PathPlacedId, null, -1))
             return;
-        if (converters.BuyAdditionalSlot(_data.ConverterId, model.MapName) is { } refusal)
+        if (converters.BuyAdditionalSlot(_data.ConverterId, _readings.MapName) is { } refusal)
         {
             // No slot was bought: a player whom the gems no longer reach is offered them, as before the confirmation.
             Logger.Log(Tag, $"No slot is bought: {refusal}");
-            if (refusal.Is(RefusalCode.NotEnoughHard) && model.GemsShortOf(price) is var stillMissing and > 0)
+            if (refusal.Is(RefusalCode.NotEnoughHard) && _readings.GemsShortOf(price) is var stillMissing and > 0)
                 _payments.RequestHard(stillMissing, new() { ExtraSlot = _data.ConverterId });
             else
                 _toasts.MakeToast(LocalizationManager.Translate(RefusedKey));
@@ -280,7 +280,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
     /// <summary>The slot's start, end and speed-up price now, as the model reads them; null without a loaded slot.</summary>
     private SlotTimes? Times() =>
         _data is { Slot: { WasLoaded: true } slot, Recipe: { } recipe } data
-            ? _modelController.SlotTimesOf(recipe, data.SlotNum, slot)
+            ? _readings.SlotTimesOf(recipe, data.SlotNum, slot)
             : null;
 
     /// <summary>The product's picture: the converter's own for the recipe, else energy, else the first material's.</summary>
@@ -339,7 +339,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
                 _free = false;
                 break;
             case ResultItemState.BuySlot:
-                _cost.Value = _modelController.MapState.Converters.GetAdditionalSlotPrice(_data?.ConverterId ?? 0)
+                _cost.Value = _converters.GetAdditionalSlotPrice(_data?.ConverterId ?? 0)
                     .ToString(CultureInfo.InvariantCulture);
                 _free = false;
                 break;

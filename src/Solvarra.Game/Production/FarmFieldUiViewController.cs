@@ -3,7 +3,9 @@ using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.World.Camera;
-using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Farm;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Production;
 
@@ -21,7 +23,9 @@ public sealed class FarmFieldUiViewController : ShowableUi<FieldCropsVisualSetti
     [Authored] internal int _narrowTrayCards;
     [Authored] internal float _narrowTrayWidth, _wideTrayWidth;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private FarmFieldsController _fields = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private UserController _user = null!;
     [Needs] private HUDElemCanvasController _hudElemCanvasController = null!;
     private CompositeDisposableNonAlloc? _disposable;
     [Needs] private CameraInputSystem _cameraInput = null!;
@@ -57,10 +61,9 @@ public sealed class FarmFieldUiViewController : ShowableUi<FieldCropsVisualSetti
     {
         RequestHud(true);
         _cropList.Clear();
-        var model = _modelController;
-        var tutorial = model.FarmFieldsController.TutorialState.IsTutorialStarted;
-        var crops = model.GamePlayConfigs.FarmFieldSettings?.FieldCrops ?? [];
-        var listed = ListedCrops(crops, model.User.ClaimedLevel, tutorial);
+        var tutorial = _fields.TutorialState.IsTutorialStarted;
+        var crops = _readings.GamePlayConfigs.FarmFieldSettings?.FieldCrops ?? [];
+        var listed = ListedCrops(crops, _user.ClaimedLevel, tutorial);
         foreach (var data in listed)
             _cropList.AddData(data);
         FitTray(listed.Count);

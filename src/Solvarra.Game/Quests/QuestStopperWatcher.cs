@@ -3,7 +3,8 @@ using Generated.Common;
 using Generated.Model;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Quests.Nodes;
-using Solvarra.Model;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Quests;
 
@@ -17,7 +18,10 @@ public sealed class QuestStopperWatcher : ManagedMonoBeh, IStartable
 
     private readonly List<QuestWatcherData> _activeQuests = [];
     private readonly List<SceneQuestPlayer> _sceneQuestPlayers = [];
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private MapObjectsController _mapObjects = null!;
+    [Needs] private RepairablesController _repairables = null!;
     [Needs(Optional = true)] private QuestControllerMenu? _questControllerMenu = null;
     [Needs(Optional = true)] private MainSceneContainer? _map = null;
 
@@ -50,7 +54,7 @@ public sealed class QuestStopperWatcher : ManagedMonoBeh, IStartable
     {
         foreach (var player in _sceneQuestPlayers)
             LifetimeDisposable.Add(player.ResumableGraph.Subscribe(graph => OnResumableGraph(graph, player)));
-        LifetimeDisposable.Add(_modelController.Inventory.MaterialChanged.Subscribe(OnMaterialChanged));
+        LifetimeDisposable.Add(_inventory.MaterialChanged.Subscribe(OnMaterialChanged));
     }
 
     public void OnResumableGraph(ResumableGraph? graph, SceneQuestPlayer player)
@@ -93,25 +97,23 @@ public sealed class QuestStopperWatcher : ManagedMonoBeh, IStartable
     /// <summary>The requests of the repair that leads to the condition's stage, with the counts drawn up for the player.</summary>
     public List<MaterialRequest>? ExtractMaterialRequests(ActiveStageConditionNode condition)
     {
-        var model = _modelController;
         if (condition.DontShowRequestsInQuest)
             return null;
-        if (model.MapInfo.GetPlacedMapObject(condition.TargetPathPlacedId) is not { } placed
-            || model.MapInfo.GetMapObject(placed.GameDesignId) is not { } design)
+        if (_readings.MapInfo.GetPlacedMapObject(condition.TargetPathPlacedId) is not { } placed
+            || _readings.MapInfo.GetMapObject(placed.GameDesignId) is not { } design)
             return null;
         if (design.Stages.FirstOrDefault(stage => stage.NextStageNum == condition.TargetStage) is not { } found)
             return null;
         var chosen = found;
-        if (found.Repairable is not null && model.MapState.MapObjects.GetMapObjectStage(placed.PathId, -1) is { Repairable: not null } current
+        if (found.Repairable is not null && _mapObjects.GetMapObjectStage(placed.PathId, -1) is { Repairable: not null } current
             && current.NextStageNum == found.StageNum)
             chosen = current;
-        return chosen.Repairable is not null ? model.MapState.Repairables.MergeRequests(placed.PathId, chosen) : null;
+        return chosen.Repairable is not null ? _repairables.MergeRequests(placed.PathId, chosen) : null;
     }
 
     /// <summary>Every change tests every watched quest; one whose requests are all held is opened and forgotten.</summary>
     public void OnMaterialChanged(MaterialChanged change)
     {
-        var model = _modelController;
         for (var i = 0; i < _activeQuests.Count;)
         {
             var entry = _activeQuests[i];
@@ -121,7 +123,7 @@ public sealed class QuestStopperWatcher : ManagedMonoBeh, IStartable
                 continue;
             }
 
-            if (!entry.MaterialRequests.TrueForAll(request => model.Inventory.GetMaterialCount(request.Material) >= request.Count))
+            if (!entry.MaterialRequests.TrueForAll(request => _inventory.GetMaterialCount(request.Material) >= request.Count))
             {
                 i++;
                 continue;

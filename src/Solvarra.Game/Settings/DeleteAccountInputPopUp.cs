@@ -1,8 +1,10 @@
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Notifications;
-using Solvarra.Game.Core.Lifetime;
 using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Settings;
@@ -23,7 +25,8 @@ public sealed class DeleteAccountInputPopUp : ShowableUi<Unit>, ITypeProvider
     [Authored] internal Button _submitButton = null!;
 
     [Needs] private RootController _root = null!;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private MapReadings _readings = null!;
     [Needs(Optional = true)] private MessageBoxViewController? _messageBoxViewController = null;
     private IOfflineNotifications? _notificationController;
     private string _deleteWord = "";
@@ -54,14 +57,13 @@ public sealed class DeleteAccountInputPopUp : ShowableUi<Unit>, ITypeProvider
 
     private async Task SubmitDeletion()
     {
-        var model = _modelController;
         if (!_submitButton.Interactable)
             return;
         _submitObject.SetActive(true);
         _submitButton.Interactable = false;
         try
         {
-            await model.User.DeleteAccount();
+            await _user.DeleteAccount();
         }
         catch (ServerCallFailedException)
         {
@@ -73,7 +75,7 @@ public sealed class DeleteAccountInputPopUp : ShowableUi<Unit>, ITypeProvider
 
         _submitObject.SetActive(false);
         var delay = LocalizationManager.FormatTime(
-            model.GamePlaySettings.SecondsToDeleteAccount?.Seconds ?? 0, LocalizationManager.TimeType.WithoutZeroValues);
+            _readings.GamePlaySettings.SecondsToDeleteAccount?.Seconds ?? 0, LocalizationManager.TimeType.WithoutZeroValues);
         if (_messageBoxViewController is { } box)
         {
             await box.ShowOkForResult(LocalizationManager.Translate("AccountWillBeDeletedTitle"),

@@ -3,7 +3,8 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Settings;
@@ -28,7 +29,8 @@ public sealed class PlayerProfilePopUp : ShowableUi<Unit>, ITypeProvider
     [Authored] internal SceneObject _rewards = null!;
     [Authored] internal Color _ribbonHighlightedColor = Color.White;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private MapReadings _readings = null!;
     [Needs] private HUDElemCanvasController _hudCanvasController = null!;
     [Needs] private OxanMessageBox _messageBox = null!;
     private CancellationTokenSource? _cancellationToken;
@@ -62,16 +64,15 @@ public sealed class PlayerProfilePopUp : ShowableUi<Unit>, ITypeProvider
 
     protected override bool OnShow(Unit param)
     {
-        var model = _modelController;
-        var user = model.User.Model;
+        var user = _user.Model;
         _nameText.SetTextWithoutNotify(user.Name);
-        var level = model.GamePlayConfigs.XpToLevel(user.Xp);
-        var top = !model.GamePlayConfigs.IsLevelConfigured(level + 1);
+        var level = _readings.GamePlayConfigs.XpToLevel(user.Xp);
+        var top = !_readings.GamePlayConfigs.IsLevelConfigured(level + 1);
         var shown = "<color=#" + Hex(_ribbonHighlightedColor) + ">" + (level + (top ? 1 : 2)).ToString(CultureInfo.InvariantCulture) + "</color>";
         _ribbonText.Value = LocalizationManager.Translate(top ? TopLevelTag : RibbonTag, "lvl", shown);
         _rewards.SetActive(!top);
         if (!top)
-            _consumableList.AddReward(model.GamePlayConfigs.LevelCollection.Levels[level + 1].Reward ?? new Generated.Common.Reward());
+            _consumableList.AddReward(_readings.GamePlayConfigs.LevelCollection.Levels[level + 1].Reward ?? new Generated.Common.Reward());
 
         SetActiveHudElements(true);
         return false;
@@ -89,25 +90,24 @@ public sealed class PlayerProfilePopUp : ShowableUi<Unit>, ITypeProvider
 
     private async Task Rename(string name)
     {
-        var model = _modelController;
         var source = _cancellationToken = new CancellationTokenSource();
         string refusal;
         try
         {
-            refusal = await model.User.SetUserName(name);
+            refusal = await _user.SetUserName(name);
         }
         catch (ServerCallFailedException)
         {
             // The call was refused or lost: the model went back to the name that it held, and so does the field; the reconnect
             // that the failure brings tells the player.
             if (!source.IsCancellationRequested)
-                _nameText.SetTextWithoutNotify(model.User.Model.Name);
+                _nameText.SetTextWithoutNotify(_user.Model.Name);
             return;
         }
 
         if (source.IsCancellationRequested || refusal.Length == 0)
             return;
-        _nameText.SetTextWithoutNotify(model.User.Model.Name);
+        _nameText.SetTextWithoutNotify(_user.Model.Name);
         _messageBox.ShowMessage(RevertedTag, refusal, null);
     }
 

@@ -5,6 +5,9 @@ using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Maps;
+using Solvarra.Model.Offers;
 using Solvarra.Platform.RemoteConfiguration;
 using Solvarra.Rules.Users;
 
@@ -24,7 +27,10 @@ public sealed class RequestSurveyChecker : ManagedMonoBeh
     private SurveyData? _data;
     private IDisposable? _dispos;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytic = null;
-    [Needs] private ModelController _model = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private AccountRequestsController _accounts = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private OfferController _offers = null!;
     [Needs] private UiViewController _scheduler = null!;
     private IContainer? _container;
 
@@ -46,7 +52,7 @@ public sealed class RequestSurveyChecker : ManagedMonoBeh
         if (!IsDue(save, data.SurveyName, Time.UtcNow))
             return;
 
-        Logger.Log(Tag, "[Survey] Claimed level: " + _model.User.Model.ClaimedLevel);
+        Logger.Log(Tag, "[Survey] Claimed level: " + _user.Model.ClaimedLevel);
         if (!_popUp.IsAlive())
             return;
         _dispos = _scheduler.ScheduleToShow(_popUp, Unit.Default, UiViewController.Mode.After)?.Subscribe(shown =>
@@ -97,14 +103,14 @@ public sealed class RequestSurveyChecker : ManagedMonoBeh
 
     private async Task PayForOpening()
     {
-        if (await _model.ClaimSurveyReward() && this.IsAlive() && _model.GamePlaySettings.SurveyReward is { } reward)
+        if (await _accounts.ClaimSurveyReward() && this.IsAlive() && _readings.GamePlaySettings.SurveyReward is { } reward)
             _container?.Resolve<MovingPointsControllerUi>()?.RegisterUiAnimation(
                 reward, new Vector2(Screen.Width / 2f, Screen.Height / 2f), UIMovingPointsSourceType.FarmOrderBoardReward);
     }
 
     public string CombineUrl() => CombineUrl(
-        _data?.Url ?? "", _model.User.Model.UserId, _model.User.Model.ClaimedLevel,
-        _model.OfferController.GlobalStoreState.OfferValue);
+        _data?.Url ?? "", _user.Model.UserId, _user.Model.ClaimedLevel,
+        _offers.GlobalStoreState.OfferValue);
 
     /// <summary>The address with the player's id, claimed level and offer value put in for their placeholders.</summary>
     public static string CombineUrl(string url, long userId, int level, float offerValue) => url

@@ -38,7 +38,6 @@ public sealed partial class SettingsPopUpAccounts
     private async Task OnAuthSucceeded()
     {
         RefreshButtons();
-        var model = _modelController;
         if (_rootController.AuthenticationPlatform is not { } platform
             || _cancellationTokenSource?.Token is not { } token)
             return;
@@ -51,7 +50,7 @@ public sealed partial class SettingsPopUpAccounts
             return;
         }
 
-        var link = await model.LinkDevice(type, userId, serverToken, token);
+        var link = await _accounts.LinkDevice(type, userId, serverToken, token);
         if (token.IsCancellationRequested)
             return;
         if (link is null)
@@ -66,11 +65,11 @@ public sealed partial class SettingsPopUpAccounts
             return;
         }
 
-        await SettleConflict(platform, model, type, userId, token);
+        await SettleConflict(platform, type, userId, token);
     }
 
     private async Task SettleConflict(
-        Solvarra.Model.Server.IAuthenticationPlatform platform, Solvarra.Model.ModelController model, AuthType type, string userId,
+        Solvarra.Model.Server.IAuthenticationPlatform platform, AuthType type, string userId,
         CancellationToken token)
     {
         var serverToken = await platform.GetServerToken();
@@ -80,7 +79,7 @@ public sealed partial class SettingsPopUpAccounts
             return;
         }
 
-        var told = await model.GetConflictingUsers(type, userId, serverToken, token);
+        var told = await _accounts.GetConflictingUsers(type, userId, serverToken, token);
         if (token.IsCancellationRequested)
             return;
         // Without both accounts there is nothing to choose between: the link is told as not made.
@@ -113,7 +112,7 @@ public sealed partial class SettingsPopUpAccounts
             return;
         }
 
-        var taken = await model.RewriteDevice(type, userId, serverToken, choice, token);
+        var taken = await _accounts.RewriteDevice(type, userId, serverToken, choice, token);
         if (token.IsCancellationRequested)
             return;
         // A choice that the service did not take linked nothing: the player is told so, not that the link is made.

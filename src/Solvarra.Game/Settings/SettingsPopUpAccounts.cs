@@ -22,7 +22,7 @@ public sealed partial class SettingsPopUpAccounts : ShowableUi<Unit>, ITypeProvi
     [Needs] private UiToastingService _toasting = null!;
     [Needs] private RootController _rootController = null!;
     [Needs(Optional = true)] private LoadingWindow? _loadingWindow = null;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private AccountRequestsController _accounts = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
     [Needs] private LinkCompletedPopUp _linkCompletedPopUp = null!;
     [Needs] private DeleteAccountInputPopUp _deleteAccountInputPopUp = null!;

@@ -38,7 +38,7 @@ public sealed partial class SupportPopUp
             return;
         }
 
-        var session = _modelController.ServerContext.SessionProof();
+        var session = _readings.ServerContext.SessionProof();
         var outcome = await Background.RunAsync(() => Post(endpoint, token, session, ticket));
         if (!this.IsAlive())
             return;

@@ -2,6 +2,8 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Settings;
 
@@ -37,7 +39,8 @@ public sealed partial class SupportPopUp : ShowableUi<SupportPopUpData>, ITypePr
     [Authored] internal Text _lettersLeft = null!;
 
     [Needs] private OxanMessageBox _box = null!;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private MapReadings _readings = null!;
     [Needs] private RootController _rootController = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
     private Mode _mode;
@@ -119,7 +122,7 @@ public sealed partial class SupportPopUp : ShowableUi<SupportPopUpData>, ITypePr
     {
         // The device id is left out on purpose: it logs the player in, so it never leaves the machine in a ticket.
         var fields = new SupportTicket.CustomFields();
-        fields.Add("cf_userid", _modelController.User.Model.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        fields.Add("cf_userid", _user.Model.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         fields.Add("cf_version", Application.Version);
         fields.Add("cf_devicemodel", Device.Model);
         fields.Add("cf_devicename", Environment.MachineName);

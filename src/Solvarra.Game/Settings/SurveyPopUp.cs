@@ -1,6 +1,7 @@
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Model;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Settings;
 
@@ -15,7 +16,8 @@ public sealed class SurveyPopUp : BoolPopup
     [Authored(Optional = true)] internal SceneObject? _rewardWell;
     [Authored(Optional = true)] internal string? _tagTextNoReward;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private AccountRequestsController _accounts = null!;
 
     public override void Initialize(IContainer container)
     {
@@ -24,7 +26,7 @@ public sealed class SurveyPopUp : BoolPopup
 
     protected override bool OnShow(Unit param)
     {
-        var reward = _modelController.AccountRequestsController.IsSurveyRewardDue ? _modelController.GamePlaySettings.SurveyReward : null;
+        var reward = _accounts.IsSurveyRewardDue ? _readings.GamePlaySettings.SurveyReward : null;
         if (reward is not null)
             _rewards?.AddReward(reward);
         _rewardWell?.SetActive(reward is not null);

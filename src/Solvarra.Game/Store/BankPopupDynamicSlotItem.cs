@@ -30,7 +30,7 @@ public sealed class BankPopupDynamicSlotItem : ManagedMonoBeh
     private OfferController? _offerController;
     [Needs] private OfferCheckoutController _offerCheckoutController = null!;
     private BankController? _bankController;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private OfferController _offers = null!;
     [Needs] private Solvarra.Game.Kit.Widgets.UiToastingService _toasts = null!;
     [Needs] private RootController _root = null!;
     private Offer? _currentOffer;
@@ -68,7 +68,7 @@ public sealed class BankPopupDynamicSlotItem : ManagedMonoBeh
     {
         if (_currentOffer is not { } offer)
             return;
-        if (Solvarra.Game.Store.SpecialOfferBase.Shortfall(offer, _modelController).Missing > 0)
+        if (Solvarra.Game.Store.SpecialOfferBase.Shortfall(offer, _offers).Missing > 0)
         {
             _toasts.MakeToast(LocalizationManager.Translate(PaymentFlowController.NotEnoughGemsTag));
             return;

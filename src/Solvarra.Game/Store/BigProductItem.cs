@@ -40,7 +40,7 @@ public sealed class BigProductItem : OfferUiViewBase
         _secondLaneRewards.Clear();
         if (_isOneTimeBonusFactorNull == false)
             _oneTimeBonusFactor!.Value = BonusFactor(data.OneTimeBonus);
-        _oneTimeBonusBadge?.SetActive(data.OneTimeBonus != 0 && Model?.OfferController.GetOfferHistory(data.Id) is null);
+        _oneTimeBonusBadge?.SetActive(data.OneTimeBonus != 0 && Offers?.GetOfferHistory(data.Id) is null);
 
         _priceAmount.Value = DeducePrice();
         _packName.Value = LocalizationManager.Translate(data.PackName);

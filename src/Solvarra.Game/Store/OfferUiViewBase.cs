@@ -9,8 +9,9 @@ using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.World;
 using Solvarra.Game.World.Guidance;
-using Solvarra.Model;
 using Solvarra.Model.Account;
+using Solvarra.Model.Maps;
+using Solvarra.Model.Offers;
 using Solvarra.Model.Store;
 using Solvarra.Platform.Crashes;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
@@ -37,7 +38,9 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
     [Authored(Optional = true)] internal SceneObject? _buyButton;
 
     [Needs(Optional = true)] private IStoreController? _storeController = null;
-    [Needs] private ModelController _model = null!;
+    [Needs] private OfferController _offers = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private MapReadings _readings = null!;
     [Needs] private PaymentFlowController _paymentFlow = null!;
     [Needs] private ConfirmationMessage _confirmationMessage = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
@@ -69,11 +72,11 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
     /// <summary>Whether a gem price above the confirmation threshold asks the player first.</summary>
     public bool ShowPurchaseConfirmationPopUp { get; set; } = true;
 
-    protected ModelController? Model => _model;
+    protected OfferController? Offers => _offers;
 
     public override void Initialize(IContainer container)
     {
-        LifetimeDisposable.Add(_model.OfferController.RewardAdded.Subscribe(PurchasedOffer));
+        LifetimeDisposable.Add(_offers.RewardAdded.Subscribe(PurchasedOffer));
         _timer = GetComponent<OfferTimer>();
         _timer?.Hide();
         _cancellationTokenSource = new CancellationTokenSource();
@@ -108,10 +111,10 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
         StopAllCoroutines();
         if (data.Duration?.Seconds > 0)
             StartCoroutine(WatchTimeLeft());
-        if (_model.User.Model.EnableTestMode == true)
+        if (_user.Model.EnableTestMode == true)
             AddIdLabel();
         _offerProcessingDisposable?.Dispose();
-        _offerProcessingDisposable = _model.OfferController.Busy.Subscribe(OnOfferProcessing);
+        _offerProcessingDisposable = _offers.Busy.Subscribe(OnOfferProcessing);
         StartCoroutine(RefreshBusyNextFrame());
     }
 
@@ -130,7 +133,7 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
     public void UpdateBusy() => OnOfferProcessing(IsBusy());
 
     /// <summary>While the offer engine processes a purchase, or while this offer's store purchase is deferred.</summary>
-    public bool IsBusy() => _model.OfferController.Busy.Value == true || IsDeferredPurchase();
+    public bool IsBusy() => _offers.Busy.Value == true || IsDeferredPurchase();
 
     public bool IsDeferredPurchase()
     {
@@ -210,7 +213,7 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
             if (elapsed > TimerCheckPeriod)
             {
                 elapsed = 0;
-                if (!_model.OfferController.IsOfferActive(Data.Id))
+                if (!_offers.IsOfferActive(Data.Id))
                 {
                     _timedOut?.OnNext(Data);
                     yield break;
@@ -219,8 +222,8 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
                 if (_timer is not null)
                 {
                     _timer.Show();
-                    if (_model.OfferController.GetOfferEnd(Data) is { } end)
-                        _timer.UpdateTimeLeft(end - _model.TimeController.ServerTime, Data.Duration.Seconds);
+                    if (_offers.GetOfferEnd(Data) is { } end)
+                        _timer.UpdateTimeLeft(end - _readings.TimeController.ServerTime, Data.Duration.Seconds);
                 }
             }
 
@@ -250,8 +253,7 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
         }
 
         var offer = Data;
-        var model = _model;
-        if (offer.Hard is not null && model.OfferController.CostOf(offer) is { } cost)
+        if (offer.Hard is not null && _offers.CostOf(offer) is { } cost)
         {
             if (cost.Material == MaterialIds.Hard)
             {
@@ -267,13 +269,13 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
                     if (ShowPurchaseConfirmationPopUp)
                     {
                         if (!await _confirmationMessage.ShowWithHardAndAnalytics(
-                                cost.Price, ConfirmTitleTag, spendType, model.MapName, model.User.ActiveMap, offer.Id, -1, null, -1))
+                                cost.Price, ConfirmTitleTag, spendType, _readings.MapName, _user.ActiveMap, offer.Id, -1, null, -1))
                             return;
                     }
                     else
                     {
                         _analyticsAggregator?.HardSpendGeneral(
-                            false, cost.Price, spendType, model.MapName, model.User.ActiveMap, offer.Id, -1, null, -1);
+                            false, cost.Price, spendType, _readings.MapName, _user.ActiveMap, offer.Id, -1, null, -1);
                     }
                 }
             }

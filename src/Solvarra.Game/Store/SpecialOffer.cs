@@ -4,6 +4,7 @@ using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Store.Offers;
+using Solvarra.Model.Account;
 using Solvarra.Model.Store;
 
 namespace Solvarra.Game.Store;
@@ -61,14 +62,14 @@ public class SpecialOffer : SpecialOfferBase
     [Needs] private OfferCheckoutController _offerViewController = null!;
     [Needs] private PaymentFlowController _paymentFlow = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
+    [Needs] private UserController _user = null!;
 
     public override SceneObject? BuyButton => _buyButton;
 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        if (ModelController.OfferController is { } offers)
-            LifetimeDisposable.Add(offers.RewardAdded.Subscribe(PurchasedOffer));
+        LifetimeDisposable.Add(Offers.RewardAdded.Subscribe(PurchasedOffer));
     }
 
     /// <exception cref="ArgumentNullException">No offer.</exception>
@@ -85,14 +86,14 @@ public class SpecialOffer : SpecialOfferBase
             return false;
         }
 
-        if (ModelController.User.Model.EnableTestMode == true && _debugOfferName is not null)
+        if (_user.Model.EnableTestMode == true && _debugOfferName is not null)
             _debugOfferName.Value = $"<color={DebugColour}>{offer.Id}</color>";
         _lastChanceElement?.SetActive(IsLastChance);
         if (_lastChanceText is not null)
             _lastChanceText.Value = LocalizationManager.Translate(LastChanceTag);
         _buyButton?.SetActive(true);
 
-        if (ModelController.OfferController.GetOfferReward(offer.Id) is not { } reward)
+        if (Offers.GetOfferReward(offer.Id) is not { } reward)
         {
             Logger.LogError(Tag, "No offer reward here");
             return false;
@@ -109,7 +110,7 @@ public class SpecialOffer : SpecialOfferBase
     {
         if (Data is not { } offer)
             return;
-        var (material, missing) = Shortfall(offer, ModelController);
+        var (material, missing) = Shortfall(offer, Offers);
         if (missing > 0)
         {
             if (material == Generated.Common.MaterialIds.Hard)

@@ -6,7 +6,6 @@ using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Store.Offers;
 using Solvarra.Game.World;
-using Solvarra.Model;
 using Solvarra.Model.Offers;
 using Solvarra.Model.Store;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
@@ -42,7 +41,7 @@ public abstract class SpecialOfferBase : ManagedMonoBeh, IUpdatable
 
     [field: Needs(Optional = true)] protected AnalyticsAggregator? Analytics { get; private set; }
 
-    [field: Needs] protected ModelController ModelController { get; private set; } = null!;
+    [field: Needs] protected OfferController Offers { get; private set; } = null!;
 
     protected SpecialOfferTimer OfferTimer { get; set; }
 
@@ -62,9 +61,8 @@ public abstract class SpecialOfferBase : ManagedMonoBeh, IUpdatable
 
     public override void Initialize(IContainer container)
     {
-        var offers = ModelController.OfferController;
-        LifetimeDisposable.Add(offers.Busy.Subscribe(OnOfferProcessing));
-        LifetimeDisposable.Add(offers.OfferPurchased.Subscribe(OnOfferPurchased));
+        LifetimeDisposable.Add(Offers.Busy.Subscribe(OnOfferProcessing));
+        LifetimeDisposable.Add(Offers.OfferPurchased.Subscribe(OnOfferPurchased));
     }
 
     /// <summary>Fills the card from the view's offer alone; the card keeps its own <see cref="MainOfferId"/>.</summary>
@@ -115,9 +113,9 @@ public abstract class SpecialOfferBase : ManagedMonoBeh, IUpdatable
     /// How much of its price the player lacks for an offer paid inside the game, and in what; none for any other price. A
     /// purchase that cannot be paid is not handed to the checkout, which would refuse it.
     /// </summary>
-    public static (string Material, int Missing) Shortfall(Offer offer, ModelController? model)
+    public static (string Material, int Missing) Shortfall(Offer offer, OfferController? offers)
     {
-        if (offer.PriceCase != PriceCase.Hard || offer.Hard is not { HardPrice: > 0 } || model?.OfferController.CostOf(offer) is not { } cost)
+        if (offer.PriceCase != PriceCase.Hard || offer.Hard is not { HardPrice: > 0 } || offers?.CostOf(offer) is not { } cost)
             return ("", 0);
         return (cost.Material, cost.Missing);
     }
@@ -137,7 +135,7 @@ public abstract class SpecialOfferBase : ManagedMonoBeh, IUpdatable
             return;
         }
 
-        if (ModelController.OfferController.GetOfferHistory(offer.Id) is not { } history)
+        if (Offers.GetOfferHistory(offer.Id) is not { } history)
             return;
         _purchaseCountText.SceneObject.SetActive(true);
         _purchaseCountText.Value = string.Format(
@@ -189,7 +187,7 @@ public abstract class SpecialOfferBase : ManagedMonoBeh, IUpdatable
                 return true;
             case PriceCase.MainOfferCashback:
                 PriceText = LocalizationManager.FormatInt(offer.CashbackPrice);
-                var main = ModelController.OfferController.GetOfferItem(MainOfferId);
+                var main = Offers.GetOfferItem(MainOfferId);
                 ShowCashbackIcon(main?.Cashback?.Material, "Main offer [" + MainOfferId + " cashback material is empty. Fix it!");
                 return true;
             default:
@@ -223,7 +221,7 @@ public abstract class SpecialOfferBase : ManagedMonoBeh, IUpdatable
     /// </summary>
     private void StartTimer(Offer offer)
     {
-        OfferTimer = ModelController.OfferController.TimerOf(offer);
+        OfferTimer = Offers.TimerOf(offer);
         OfferTimer = OfferTimer with { IsLastChance = HasRunOut };
         _timerElement?.SetActive(OfferTimer.RunsForAWhile && !IsLastChance);
     }

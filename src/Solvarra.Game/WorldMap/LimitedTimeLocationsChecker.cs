@@ -125,7 +125,10 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
             _movingPoints.RegisterIntent(runOut.Exchange.Reward);
     }
 
-    /// <summary>Announces every open location that the player has not been to as a quest that leads to it.</summary>
+    /// <summary>
+    /// Announces every open location that the player has not been to as a quest that leads to it, and one just entered whose
+    /// quest waits to complete: the model marks a map visited as it loads, before its scene's list is up.
+    /// </summary>
     private void CheckQuestForLtl()
     {
         var model = _modelController;
@@ -133,7 +136,7 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
             return;
         foreach (var (id, name) in locations.GetAllAvailableLimitedTimeLocations() ?? [])
         {
-            if (locations.IsLtlMapVisited(id, name))
+            if (locations.IsLtlMapVisited(id, name) && !locations.IsVisitQuestDue(name))
                 continue;
             var map = name;
             model.CustomQuestsController.StartCustomQuest(CustomQuestsController.LtlMapStartedQuestPrefix + name, () => CrossLinkToMap(map),

@@ -37,6 +37,9 @@ public sealed partial class LimitedTimeLocationsController
     private Subject<LocationVisit>? _ltlMapVisited;
     private readonly List<LocationVisit> _unheardVisits = [];
     private readonly CancellationTokenSource _visitQuests = new();
+
+    /// <summary>The maps visited whose quest, to go there, waits to complete.</summary>
+    private readonly HashSet<string> _visitQuestsDue = [];
     private Func<bool> _screensBusy = static () => false;
     private IDisposable? _visitClock;
     private IDisposable? _runOutClock;
@@ -254,14 +257,22 @@ public sealed partial class LimitedTimeLocationsController
             listeners.OnNext(visit);
         else
             _unheardVisits.Add(visit);
+        _visitQuestsDue.Add(entry.MapName);
         CompleteVisitQuest(entry.MapName, quests, _visitQuests.Token).Forget();
     }
+
+    /// <summary>
+    /// Whether the map was marked visited and its quest, to go there, has yet to complete: the map's own scene, which starts
+    /// after its entry marked it, still lists the quest, so that the player sees it complete.
+    /// </summary>
+    public bool IsVisitQuestDue(string mapName) => _visitQuestsDue.Contains(mapName);
 
     private async Task CompleteVisitQuest(string mapName, CustomQuestsController quests, CancellationToken token)
     {
         await Frames.Delay(VisitQuestDelay, token);
         while (!token.IsCancellationRequested && _screensBusy())
             await Frames.Next(token);
+        _visitQuestsDue.Remove(mapName);
         if (token.IsCancellationRequested)
             return;
         quests.CompleteCustomQuest(CustomQuestsController.LtlMapStartedQuestPrefix + mapName, TimeSpan.Zero,

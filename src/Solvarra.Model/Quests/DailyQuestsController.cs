@@ -35,6 +35,12 @@ public sealed class DailyQuestsController(
     private readonly IAnalyticsAggregator _analytics = analytics;
     private readonly SubscriptionsStatusTracker _subscriptionsStatusTracker = subscriptionsStatusTracker;
 
+    /// <summary>
+    /// The quests completed in this list whose reward is not claimed yet, one entry a completion, as the service keeps them:
+    /// a reward is paid only for a completion that went through.
+    /// </summary>
+    private readonly List<int> _rewardsDue = [];
+
     private Subject<Unit>? _dailyQuestsReset;
     private Subject<Unit>? _dailyQuestsMilestonesReset;
     private Subject<Unit>? _dailyQuestsTotalReset;
@@ -98,6 +104,7 @@ public sealed class DailyQuestsController(
         var refreshTime = ServerTimestamp();
         if (!_user.ResetDailyQuests(pool, newIds, refreshTime, HasSubscription))
             return;
+        _rewardsDue.Clear();
 
         _dailyQuestsReset?.OnNext(Unit.Default);
         var request = new ResetDailyQuestsRequest { RefreshTime = refreshTime.Clone() };
@@ -201,6 +208,7 @@ public sealed class DailyQuestsController(
             return (InvalidQuestId, InvalidQuestId);
         }
 
+        _rewardsDue.Add(questId);
         _serverContext.EnqueueAction(new BatchAction
         {
             CompleteDailyQuestRequest = new CompleteDailyQuestRequest { QuestId = questId, NewQuestId = newId },
@@ -226,18 +234,28 @@ public sealed class DailyQuestsController(
             _analytics.DailyTaskShown(questId, slot);
     }
 
-    /// <summary>Grants a quest's reward.</summary>
-    public void ClaimQuestReward(int questId)
+    /// <summary>Grants the reward of a quest whose completion went through, once for each completion.</summary>
+    /// <remarks>A reward that adds nothing is taken without a word to the service, which gives nothing for it either.</remarks>
+    /// <returns>Why nothing was paid: no completion of the quest waits for its reward; null once it is paid.</returns>
+    public Refusal? ClaimQuestReward(int questId)
     {
+        if (!_rewardsDue.Contains(questId))
+        {
+            var refusal = ModelRefusals.DailyQuestRewardNotDue(questId);
+            Logger.LogError(Tag, $"[DailyQuestsController] (ClaimQuestReward) {refusal}");
+            return refusal;
+        }
+        _rewardsDue.Remove(questId);
         if (GetDailyQuestBalanceById(questId) is not { } design)
-            return;
+            return null;
         var now = _timeController.ServerTime;
         if (design.Reward is null || !_user.AddReward(design.Reward))
-            return;
+            return null;
         _serverContext.EnqueueAction(new BatchAction
         {
             ClaimDailyQuestRewardRequest = new ClaimDailyQuestRewardRequest { QuestId = questId, ClaimTime = new Timestamp { Seconds = now } },
         });
+        return null;
     }
 
     /// <summary>Claims a score milestone.</summary>

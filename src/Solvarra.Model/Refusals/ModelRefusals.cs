@@ -69,6 +69,8 @@ public static class ModelRefusals
     // Daily tasks
     public static Refusal DailyQuestNotListed(object? questId) =>
         new(RefusalCode.DailyQuestNotListed, $"the daily quest {questId} is not among the day's tasks");
+    public static Refusal DailyQuestRewardNotDue(object? questId) =>
+        new(RefusalCode.DailyQuestRewardNotDue, $"the daily quest {questId} has no completion whose reward waits");
 
     // The battle pass
     public static readonly Refusal BattlePassNotLoaded = new(RefusalCode.BattlePassNotLoaded, "Battle pass model not loaded");

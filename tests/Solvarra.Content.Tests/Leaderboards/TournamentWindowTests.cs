@@ -31,6 +31,40 @@ public sealed class TournamentWindowTests
             $"the label's letters reach {lettersTop - discBottom:0.#} px up a disc of {discHeight} px");
     }
 
+    /// <summary>
+    /// The help disc's label hangs clear of what stands below it: the offer's prose, its first line's letters, and the room's
+    /// standings, by a gap at least.
+    /// </summary>
+    [Fact]
+    public void The_help_label_keeps_a_gap_above_the_prose_and_the_standings()
+    {
+        using var loop = new GameLoop();
+        Catalogue.Manifest = GameContent.BuildManifest();
+        LocalizationManager.ReloadLocalization();
+        Screen.Resize(1280, 720);
+        var canvas = new SceneObject("Canvas", new RectTransform());
+        canvas.Add(new Canvas());
+        SceneManager.ActiveScene.Add(canvas);
+        var window = TournamentScreens.PopUp();
+        window.Transform.SetParent(canvas.Transform, keepWorldPose: false);
+        window.SetActive(true);
+        var popUp = window.GetComponentInChildren<LeaderboardPopup>(includeInactive: true)!;
+        popUp._startViewRoot.SetActive(true);
+        popUp._roomViewRoot.SetActive(true);
+        loop.Tick(1f / 60);
+
+        var label = popUp._tutorialButton!.GetComponentsInChildren<Text>(includeInactive: true).Single();
+        var (labelBottom, _) = Vertical(label.RectTransform);
+        var prose = popUp._startViewRoot.GetComponentsInChildren<Text>(includeInactive: true).First();
+        var (proseBottom, proseHeight) = Vertical(prose.RectTransform);
+        var linesTop = proseBottom + (proseHeight + prose.PreferredHeight) / 2;
+        var (wellBottom, wellHeight) = Vertical(popUp._leaderboardScrollRect.Transform.Parent!.SceneObject.Rect());
+
+        Assert.True(labelBottom - linesTop >= Theme.Gap, $"the label ends {labelBottom - linesTop:0.#} px above the prose's letters");
+        Assert.True(labelBottom - (wellBottom + wellHeight) >= Theme.Gap,
+            $"the label ends {labelBottom - wellBottom - wellHeight:0.#} px above the standings");
+    }
+
     private static (float Bottom, float Height) Vertical(RectTransform rect)
     {
         Span<Vector3> corners = stackalloc Vector3[4];

@@ -105,7 +105,7 @@ public sealed class FarmOrderScreenTests
         PopUpScheduler.Under(root);
         SceneCrossLinks.Under(root);
         SceneFlights.Under(root);
-        foreach (var part in PopUpScheduler.Shops().Append(Content.Kit.Dialogs.Confirmation.Template()))
+        foreach (var part in PopUpScheduler.Shops().Concat(PopUpScheduler.RewardWindows()).Append(Content.Kit.Dialogs.Confirmation.Template()))
             part.Transform.SetParent(root.Transform);
         var screen = (SceneObject)Catalogue.Manifest.Assets[nameof(FarmOrderBoardPopUp)]();
         screen.Transform.SetParent(root.Transform);

@@ -104,7 +104,16 @@ internal sealed class DirectorFixture : IDisposable
             _container.Bind<Solvarra.Game.Core.MapCamera.IWorldCamera>(new Solvarra.Game.Tests.Kit.Bubbles.FakeCamera());
         PopUpScheduler.Furnish(_container);
         ScenePointer.Under(_root, _container);
-        SubScenes.Activate(_root, _container, () => Step());
+        try
+        {
+            SubScenes.Activate(_root, _container, () => Step());
+        }
+        catch
+        {
+            // A test's constructor that brings the scene up is not disposed when it throws: the loop goes down here.
+            _loop.Dispose();
+            throw;
+        }
     }
 
     public void Step(int frames = 1)

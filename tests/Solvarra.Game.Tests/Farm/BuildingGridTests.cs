@@ -55,6 +55,7 @@ public sealed class BuildingGridTests
         var container = new Container("Grid");
         container.Bind(SceneObject.Create("Ui").Add(new Solvarra.Game.Kit.PopUps.UiViewController()));
         container.Bind(SceneObject.Create("Input").Add(new Solvarra.Game.World.Camera.CameraInputSystem()));
+        container.Bind(SceneObject.Create("Bubbles").Add(new Solvarra.Game.Kit.Bubbles.TempBubbleViewController()));
         Needs.Fill(grid, container);
         grid.StartFootPrintMoving(Moving(grid));
 

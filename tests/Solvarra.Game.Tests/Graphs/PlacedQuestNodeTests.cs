@@ -29,6 +29,9 @@ public sealed class PlacedQuestNodeTests
             references.AddReferenceObject(Reference, Post);
             Container.Bind(references);
             Container.Bind<IWorldCamera>(Map.Camera);
+            Container.Bind<IPointerEventProvider>(Map.Pointers);
+            Container.Bind(Map.Bubbles);
+            Needs.Fill(Pointer, Container);
             Container.Bind(Pointer);
         }
 

@@ -314,14 +314,14 @@ public sealed class HudCounterTests
             hud.Step(5);
         }
 
-        // Six fields worked at 1 each in one drag; the third completes a quest that pays 10, whose flight waits for its card.
+        // Six fields worked at 1 each in one drag; the third completes a quest that pays 10, whose flight waits for its card,
+        // and the fourth is worked in the same frame as the pay.
         LoseOne();
         LoseOne();
         LoseOne();
         var pay = counter.Pay(10);
         flights.RegisterIntent(pay);
         counter.Give(pay);
-        hud.Step();
         LoseOne();
         LoseOne();
         LoseOne();

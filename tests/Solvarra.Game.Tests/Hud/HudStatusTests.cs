@@ -86,8 +86,7 @@ public sealed class HudStatusTests
         var status = hud.Find<BackgroundDownloaderUi>();
         var loader = SceneObject.Create("Background").Add(new BackgroundLoader());
         var offers = loader.SceneObject.Add(new OffersDownloader());
-        var map = new Container("Map");
-        map.BindModel(TestModels.Map("HOME"));
+        var map = new Container("Map").WithModel(TestModels.Map("HOME"));
         loader.StartInitialize(map, hud.SubScene);
         offers.StartInitialize(map, hud.SubScene);
         arrange?.Invoke(offers);

@@ -1,6 +1,7 @@
 using Generated.Model;
 using Generated.Web;
 using Solvarra.Game.Core.Assets;
+using Solvarra.Game.MiniGames;
 using Solvarra.Game.MiniGames.Lines;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
@@ -36,6 +37,10 @@ internal sealed class LinesFixture : IDisposable
             // The map player's scene under the game holds the reward flights.
             container.Bind(SceneFlights.Under(SceneObject.Create("MapPlayer")));
             container.BindModel(TestModels.Map("HOME", isHome: true, configs: ShippedDesign.Load().Configs));
+            // The game plays in the mini-game player's own container, which binds the player that its back button closes.
+            Player = SceneObject.Create(nameof(MiniGamePlayer)).Add(new MiniGamePlayer());
+            Player.SceneObject.SetActive(false);
+            container.Bind(Player);
             _scene = Catalogue.LoadScene(AddressablesUtility.MakeSceneAddressableKey(LinesGameManager.LinesSceneName), SceneMode.Additive);
             SubScenes.Activate(_scene.Roots[0].GetComponent<LinesGameManager>()!, container, Step);
             Board = _scene.Roots[0].GetComponentInChildren<VisualBoard>()!;
@@ -47,6 +52,9 @@ internal sealed class LinesFixture : IDisposable
             throw;
         }
     }
+
+    /// <summary>The mini-game player that the game is played in, hidden: it was never shown here.</summary>
+    public MiniGamePlayer Player { get; }
 
     public RootController Root { get; }
 

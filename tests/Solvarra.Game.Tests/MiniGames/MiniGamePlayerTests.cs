@@ -40,6 +40,8 @@ public sealed class MiniGamePlayerTests : IDisposable
             mapContainer.Bind(provider);
             var container = new Container("MapPlayer");
             container.Bind(mapContainer);
+            container.Bind<Solvarra.Game.Core.MapCamera.IWorldCamera>(new Solvarra.Game.Tests.Kit.Bubbles.FakeCamera());
+            ScenePointer.Presses(root, container);
             PopUpScheduler.Furnish(container);
             SubScenes.Activate(root, container, Step);
         }

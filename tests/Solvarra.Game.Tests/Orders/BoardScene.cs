@@ -13,8 +13,8 @@ namespace Solvarra.Game.Tests.Orders;
 /// <summary>The map root that both boards' fixtures stand their board and window on, and its start.</summary>
 internal static class BoardScene
 {
-    /// <summary>A live map root with the pop-up scheduler and its HUD, the world bubbles, the confirmation dialog, and the shops
-    /// with the store's services that a board pays through.</summary>
+    /// <summary>A live map root with the pop-up scheduler and its HUD, the world bubbles, the confirmation dialog, the reward
+    /// windows that a delivery and a milestone open, and the shops with the store's services that a board pays through.</summary>
     public static (SceneObject Root, UiViewController Scheduler) Create()
     {
         var root = SceneObject.Create("Map");
@@ -24,7 +24,7 @@ internal static class BoardScene
         SceneFlights.Under(root);
         WorldBubbles.Layer().Transform.SetParent(root.Transform);
         Solvarra.Content.Kit.Dialogs.Confirmation.Template().Transform.SetParent(root.Transform);
-        foreach (var screen in PopUpScheduler.Shops())
+        foreach (var screen in PopUpScheduler.Shops().Concat(PopUpScheduler.RewardWindows()))
             screen.Transform.SetParent(root.Transform);
         return (root, scheduler);
     }

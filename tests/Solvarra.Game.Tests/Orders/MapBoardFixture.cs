@@ -48,9 +48,7 @@ internal sealed class MapBoardFixture : IDisposable
             arrange?.Invoke(Model);
 
             (_root, Scheduler) = BoardScene.Create();
-            var reward = RewardScreens.RewardReceived();
-            reward.Transform.SetParent(_root.Transform);
-            RewardPopUp = reward.GetComponent<RewardReceivedPopup>()!;
+            RewardPopUp = _root.GetComponentInChildren<RewardReceivedPopup>(includeInactive: true)!;
             var screen = MapOrderScreen.Template();
             screen.Transform.SetParent(_root.Transform);
             PopUp = screen.GetComponent<OrderBoardPopUp>()!;

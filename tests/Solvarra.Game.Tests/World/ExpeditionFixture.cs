@@ -9,6 +9,8 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Tests.Kit.Bubbles;
 using Solvarra.Game.Kit.Bubbles;
 using Solvarra.Game.World.Characters;
+using Solvarra.Game.World.Guidance;
+using Solvarra.Game.World.Guidance.Zones;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
 using Solvarra.Harness.Fixtures;
@@ -109,11 +111,24 @@ internal sealed class ExpeditionFixture : IDisposable
         _container.Bind<IMapGraph>(Graph);
         _container.Bind<IWorldCamera>(Camera);
         _container.Bind<IPointerEventProvider>(Pointers);
+        ShortageOffers.Unanswered(_container);
+        if (_root.GetComponentInChildren<TheWaySearcher>(includeInactive: true) is null)
+            Add(WaySearch());
         PopUpScheduler.Furnish(_container);
         ScenePointer.Under(_root, _container);
         SubScenes.Activate(_root, _container, () => Step());
         Graph.Change();
         Step();
+    }
+
+    /// <summary>The way search that every map's scene holds, over one zone of no sites, where a test lays none of its own.</summary>
+    private static SceneObject WaySearch()
+    {
+        var guidance = new SceneObject("Guidance");
+        guidance.Add(new ZoneGraph { _zoneConnectionsInfo = new ZoneConnectionsInfo() });
+        guidance.Add(new MaterialCrossLinkResolver { _crossLinkScriptable = new MaterialCrossLinkScriptable() });
+        guidance.Add(new TheWaySearcher());
+        return guidance;
     }
 
     /// <summary>Suspends the scene, as leaving the map does, and brings it up again as a return does.</summary>

@@ -7,6 +7,8 @@ using Solvarra.Game.Tests.Hud;
 using Solvarra.Game.WorldMap;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
+using Solvarra.Model.Locations;
+using Solvarra.Model.Quests;
 using Solvarra.Rules.Locations;
 
 namespace Solvarra.Game.Tests.WorldMap;
@@ -81,6 +83,36 @@ public sealed class LimitedTimeLocationsCheckerTests : IDisposable
 
         var shown = Assert.Single(Shown());
         Assert.Empty(shown.Exchange.ToSpendMaterials ?? []);
+    }
+
+    /// <summary>
+    /// The model marks the isle visited as its map loads, before the isle's scene starts: the scene still lists the quest to go
+    /// there, which then completes in sight, and once it has a scene lists it no more.
+    /// </summary>
+    [Fact]
+    public void A_location_entered_before_its_scene_started_lists_its_quest_until_the_quest_completes()
+    {
+        var locations = _root.LimitedTimeLocationsController;
+        var quests = _hud.Model.CustomQuestsController;
+        var quest = CustomQuestsController.LtlMapStartedQuestPrefix + Fair;
+        locations.ActivateLimitedTimeLocations();
+        locations.Model.Start(1, Fair, now: 1000, durationSeconds: 604800); // the run that the page's sail started
+        var announced = new List<string>();
+        var completed = new List<string>();
+        using var heard = quests.NewCustomQuestStarted.Subscribe(started => announced.Add(started.QuestName));
+        using var done = quests.CustomQuestCompleted.Subscribe(ended => completed.Add(ended.QuestName));
+        locations.VisitOnEntry(() => Fair, quests);
+        _hud.Step(2);
+        Assert.True(locations.IsLtlMapVisited(1, Fair));
+
+        _checker.CoreStart(); // the isle's scene starts
+        Assert.Equal([quest], announced);
+
+        _hud.Wait((float)LimitedTimeLocationsController.VisitQuestDelay.TotalSeconds + 1);
+        Assert.Equal([quest], completed);
+        announced.Clear();
+        _checker.CoreStart();
+        Assert.Empty(announced);
     }
 
     private List<MapCompletionPopUp> Shown() => [.. SceneManager.FindAll<MapCompletionPopUp>().Where(popUp => popUp.Visible.Value)];

@@ -43,6 +43,7 @@ public sealed class BubbleFarm
         var container = new Container("HOME");
         container.Bind<IWorldCamera>(new SceneWorldCamera(camera));
         PopUpScheduler.Furnish(container);
+        ScenePointer.Presses(root, container);
         SubScenes.Activate(root, container, step, frames: 10);
         return new BubbleFarm(root, camera, root.GetComponentInChildren<TempBubbleViewController>()!,
             root.GetComponentInChildren<BoolPopup>(includeInactive: true)!);

@@ -12,7 +12,8 @@ namespace Solvarra.Harness.Fixtures;
 /// The pop-up scheduler with its HUD, laid out as the map player scene holds them: one node under the scene's root that
 /// carries the scheduler and its canvas, with the HUD below it and once-shown pop-ups made beside the HUD, and the toasts beside
 /// that node, which the scheduler and the screens tell the player on. The game's HUD comes with the screens that its buttons
-/// open, hidden, as the scene holds them: the shop, the bank, the energy pop-up, the world map, the compendium, the loader
+/// open, hidden, as the scene holds them: the shop, the bank, the energy pop-up, the world map, the compendium with the reward
+/// window that its final gift opens, the loader
 /// of the large pop-ups, and the store's services that they pay through. The bare HUD holds the registry of its parts, over canvases that carry none of the game's buttons.
 /// </summary>
 public static class PopUpScheduler
@@ -67,7 +68,8 @@ public static class PopUpScheduler
     /// <summary>The screens that the game's HUD opens, as the map player scene holds them.</summary>
     public static IEnumerable<SceneObject> HudScreens() =>
     [
-        .. Shops(), Content.WorldMap.WorldMapScreen.Template(), Content.Quests.Compendium.CompendiumContent.Screen(), Loader(),
+        .. Shops(), Content.WorldMap.WorldMapScreen.Template(), Content.Quests.Compendium.CompendiumContent.Screen(),
+        Content.Kit.Rewards.RewardScreens.RewardReceived(), Loader(),
     ];
 
     /// <summary>The loader of the large pop-ups, which makes them from their templates at their first showing.</summary>
@@ -86,6 +88,10 @@ public static class PopUpScheduler
         Content.Store.StoreScreens.DynamitePopUp(), Content.Store.MaterialsPopUp.Template(),
         .. Content.Store.SpecialOfferScreens.All(),
     ];
+
+    /// <summary>The reward windows that a delivery and a milestone open, as the map player scene holds them.</summary>
+    public static IEnumerable<SceneObject> RewardWindows() =>
+        [Content.Kit.Rewards.RewardScreens.RewardReceived(), Content.Kit.Rewards.GrabRewardScreen.Template()];
 
     /// <summary>The toasts that <see cref="Under"/> laid under <paramref name="root"/>.</summary>
     public static UiToastingService Toasts(SceneObject root) =>

@@ -1,18 +1,58 @@
+using Generated.GameDesign;
+using Solvarra.Game.Hud;
 using Solvarra.Game.World.Guidance;
 
 namespace Solvarra.Harness.Fixtures;
 
 /// <summary>
 /// The material guide as the map player scene holds it: the cross-link handler on an object of its own under the scene's root,
-/// where the scene binds it as it starts.
+/// where the scene binds it as it starts, beside the guidance over the HUD's buttons that it hands the player on to.
 /// </summary>
 public static class SceneCrossLinks
 {
-    /// <summary>Adds the guide under <paramref name="root"/>.</summary>
+    /// <summary>
+    /// Adds the guide under <paramref name="root"/>; where the scene holds no guidance of the game's HUD (a bare HUD has none of
+    /// its buttons), it lays guidance that points at nothing.
+    /// </summary>
     public static MaterialCrossLinkHandler Under(SceneObject root)
     {
         var node = new SceneObject(nameof(MaterialCrossLinkHandler), new RectTransform());
         node.Transform.SetParent(root.Transform);
+        if (root.GetComponentInChildren<UiCrossLinkController>(includeInactive: true) is null)
+            GuidanceOfBareHud().Transform.SetParent(root.Transform);
         return node.Add(new MaterialCrossLinkHandler());
+    }
+
+    /// <summary>The guidance of a HUD without the game's buttons, on an object of its own, which its scene binds.</summary>
+    public static SceneObject GuidanceOfBareHud()
+    {
+        var node = new SceneObject(nameof(IHudGuidance), new RectTransform());
+        node.Add(new NoButtonsGuidance());
+        return node;
+    }
+
+    /// <summary>The guidance of a HUD without the game's buttons, for a container that a test fills by hand.</summary>
+    public static IHudGuidance BareHudGuidance() => SceneObject.Create(nameof(IHudGuidance)).Add(new NoButtonsGuidance());
+
+    /// <summary>The HUD's guidance of a HUD without the game's buttons: no arrow, and no daily tasks' button to lead to.</summary>
+    private sealed class NoButtonsGuidance : ManagedMonoBeh, ITypeProvider, IHudGuidance
+    {
+        public IEnumerable<Type> GetTypes() => [typeof(IHudGuidance)];
+
+        public override void Initialize(IContainer container)
+        {
+        }
+
+        public SceneObject? CrossLinkArrow(RectTransform target, bool always) => null;
+
+        public void MapButtonCrossLink()
+        {
+        }
+
+        public void BuildMenuFarmObjectCrossLink(FarmObject? farmObject)
+        {
+        }
+
+        public bool DailyQuestsCrossLink() => false;
     }
 }

@@ -12,6 +12,7 @@ using Solvarra.Model.Quests;
 using Solvarra.Model.Store;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
+using Solvarra.Rules;
 
 namespace Solvarra.Model.Tests.Quests;
 
@@ -285,18 +286,50 @@ public sealed class DailyQuestsControllerTests
     }
 
     [Fact]
-    public void A_quest_reward_is_claimed_with_the_server_time_and_an_empty_one_sends_nothing()
+    public void A_quest_reward_is_paid_once_for_each_completion_that_went_through_with_the_server_time()
     {
         using var loop = new GameLoop();
+        using var errors = new LoggedErrors();
         var (daily, user, server) = Controller();
-        Started(user, [1, 2, 3, 4], pool: []);
+        daily.Collection.PremiumQuestMinLevel = 2;
+        Started(user, [1, 2, 3, 4], pool: [-1, -2, -3, -4, 12, 11, 13, 14]);
+        user.Model.ClaimedLevel = 1;
 
-        daily.ClaimQuestReward(1);
-        daily.ClaimQuestReward(15); // the unique quest pays nothing
+        var uncompleted = daily.ClaimQuestReward(1);
+        Assert.Equal((None, None), daily.CompleteDailyQuest(4)); // the premium slot's level is not reached
+        var refused = new[] { uncompleted, daily.ClaimQuestReward(4) };
+        Assert.Equal((1, 11), daily.CompleteDailyQuest(1));
+        Assert.Null(daily.ClaimQuestReward(1));
+        var again = daily.ClaimQuestReward(1);
 
-        var claim = Assert.Single(server.Actions).ClaimDailyQuestRewardRequest;
-        Assert.Equal((1, Now), (claim.QuestId, claim.ClaimTime.Seconds));
+        Assert.All([.. refused, again], refusal => Assert.Equal(RefusalCode.DailyQuestRewardNotDue, refusal?.Code));
         Assert.Equal(4, Stock(user));
+        Assert.Equal(
+            [BatchAction.ActionOneofCase.CompleteDailyQuestRequest, BatchAction.ActionOneofCase.ClaimDailyQuestRewardRequest],
+            server.Actions.Select(action => action.ActionCase));
+        var claim = server.Actions[1].ClaimDailyQuestRewardRequest;
+        Assert.Equal((1, Now), (claim.QuestId, claim.ClaimTime.Seconds));
+        Assert.True(errors.Contains("the daily quest 4 has no completion whose reward waits"));
+    }
+
+    [Fact]
+    public void A_completed_quest_whose_reward_adds_nothing_sends_no_claim_and_a_new_list_drops_the_rewards_that_wait()
+    {
+        using var loop = new GameLoop();
+        var clock = new TimeController(new Timestamp { Seconds = Now });
+        var (daily, user, server) = Controller(clock: clock);
+        Started(user, [1, 2, 3, 15], pool: [-1, -2, -3, -15, 12, 11, 13, 14]);
+        daily.CompleteDailyQuest(15);
+        daily.CompleteDailyQuest(2);
+
+        Assert.Null(daily.ClaimQuestReward(15)); // the unique quest pays nothing
+        clock.ServerTimeAsTimestamp.Seconds += 24 * 3600;
+        daily.ResetDailyQuests();
+
+        Assert.Equal(RefusalCode.DailyQuestRewardNotDue, daily.ClaimQuestReward(2)?.Code);
+        Assert.Equal(0, Stock(user));
+        Assert.DoesNotContain(server.Actions,
+            action => action.ActionCase == BatchAction.ActionOneofCase.ClaimDailyQuestRewardRequest);
     }
 
     // Tiers 1, 1 and 2 with priorities 5, 9 and 1; quest 30 is unique, of the group of quest 31, and 32 is for levels 3 to 10.

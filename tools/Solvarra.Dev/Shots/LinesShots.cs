@@ -55,6 +55,10 @@ internal static class LinesShots
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
         // The map player's scene under the game holds the reward flights.
         container.Bind(SceneFlights.Under(SceneObject.Create("MapPlayer")));
+        // The game plays in the mini-game player's own container, which binds the player that its back button closes.
+        var player = SceneObject.Create(nameof(MiniGamePlayer)).Add(new MiniGamePlayer());
+        player.SceneObject.SetActive(false);
+        container.Bind(player);
         var scene = Catalogue.LoadScene(AddressablesUtility.MakeSceneAddressableKey(LinesGameManager.LinesSceneName), SceneMode.Additive);
         var manager = scene.Roots[0].GetComponent<LinesGameManager>()!;
         var activation = new SubSceneActivator([new(manager, container)]).Activate();

@@ -7,6 +7,7 @@ using Solvarra.Content.MiniGames;
 using Solvarra.Content.Settings;
 using Solvarra.Content.Store;
 using Solvarra.Game.Core.Containers;
+using Solvarra.Game.Hud;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Leaderboards;
@@ -21,9 +22,9 @@ namespace Solvarra.Dev.Shots;
 /// What the map's player scene holds around its screens, for a stage that brings screens up alone: the pop-up scheduler with a
 /// bare HUD and the registry of its parts, the confirmation dialog, the toasts, the reward flights and reward windows, the
 /// look chooser, the store's services, energy, bank and shop windows, the settings' support and account windows, the
-/// subscriptions' launcher, the tournaments' assets, the material guide and the mini-games' player; and the system's message
-/// box and the connection's root controller, which the loading scene holds above the map's container. Each is hidden until
-/// asked for, so a picture shows only what its stage opens.
+/// subscriptions' launcher, the tournaments' assets, the material guide with the guidance of the bare HUD and the mini-games'
+/// player; and the system's message box and the connection's root controller, which the loading scene holds above the map's
+/// container. Each is hidden until asked for, so a picture shows only what its stage opens.
 /// </summary>
 internal static class StageServices
 {
@@ -46,6 +47,7 @@ internal static class StageServices
             StoreScreens.Services(), StoreScreens.EnergyPopUp(), BankScreen.Template(), ShopScreens.GameShop(),
             .. connection ? ConnectionScreens() : [],
             Service(new SubscriptionPopupLauncher()), Service(new PopUpLoader()), Service(new LeaderboardAssetProvider()), Service(new MaterialCrossLinkHandler()),
+            .. root.GetComponentInChildren<UiCrossLinkController>(includeInactive: true) is null ? [SceneCrossLinks.GuidanceOfBareHud()] : Array.Empty<SceneObject>(),
             .. MiniGameScreens.All(),
         ];
         foreach (var part in parts.Where(part => !Provided(part).Overlaps(provided) && !Provided(part).Any(type => Holds(container, type))))

@@ -4,7 +4,7 @@ using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
-using Solvarra.Model;
+using Solvarra.Model.Quests;
 using Solvarra.Rules;
 
 namespace Solvarra.Game.Activities.BattlePass;
@@ -23,7 +23,7 @@ public sealed class BattlePassEndPopUp : ShowableUi<Unit>
     [Authored] internal SceneObject _rewardsLeft = null!;
     [Authored] internal SceneObject _allClaimed = null!;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private BattlePassController _pass = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs] private UiToastingService _toasts = null!;
     private Reward _totalReward = new();
@@ -39,11 +39,8 @@ public sealed class BattlePassEndPopUp : ShowableUi<Unit>
     {
         _rewardList.Clear();
         _totalReward = new Reward();
-        if (_modelController.BattlePassController is { } pass)
-        {
-            var (common, premium) = pass.GetAllUnclaimedRewards();
-            _totalReward = (common ?? new Reward()).Add(pass.IsPremium ? premium : null);
-        }
+        var (common, premium) = _pass.GetAllUnclaimedRewards();
+        _totalReward = (common ?? new Reward()).Add(_pass.IsPremium ? premium : null);
         var nothingLeft = _totalReward.IsEmpty();
         _rewardsLeft.SetActive(!nothingLeft);
         _allClaimed.SetActive(nothingLeft);
@@ -64,19 +61,16 @@ public sealed class BattlePassEndPopUp : ShowableUi<Unit>
     /// </summary>
     public void CollectClick()
     {
-        if (_modelController.BattlePassController is { } pass)
+        if (_pass.CloseBattlePass() is { } refusal)
         {
-            if (pass.CloseBattlePass() is { } refusal)
-            {
-                Logger.Log(nameof(BattlePassEndPopUp), $"close: {refusal}");
-                if (!refusal.Is(RefusalCode.BattlePassFinished))
-                    _toasts.MakeToast(LocalizationManager.Translate(CloseRefusedKey));
-            }
-            else if (!_totalReward.IsEmpty())
-            {
-                var from = _collectButtonTransform.Position;
-                _movingPoints.RegisterUiAnimation(_totalReward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.BattlePass);
-            }
+            Logger.Log(nameof(BattlePassEndPopUp), $"close: {refusal}");
+            if (!refusal.Is(RefusalCode.BattlePassFinished))
+                _toasts.MakeToast(LocalizationManager.Translate(CloseRefusedKey));
+        }
+        else if (!_totalReward.IsEmpty())
+        {
+            var from = _collectButtonTransform.Position;
+            _movingPoints.RegisterUiAnimation(_totalReward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.BattlePass);
         }
         Hide();
     }

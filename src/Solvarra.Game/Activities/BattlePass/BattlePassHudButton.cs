@@ -3,7 +3,8 @@ using Generated.GameDesign;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Quests.Tutorial;
-using Solvarra.Model;
+using Solvarra.Model.Maps;
+using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Activities.BattlePass;
 
@@ -21,7 +22,8 @@ public sealed class BattlePassHudButton : ManagedMonoBeh
     [Authored] internal SceneObject _premiumVisual = null!;
     [Authored(Optional = true)] internal SituationalTutorialViewController? _firstTimeHint;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private BattlePassController _pass = null!;
+    [Needs] private MapReadings _readings = null!;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs(Optional = true)] private BattlePassPopUpController? _battlePassPop = null;
     private BattlePassSingle? _battlePassConfig;
@@ -55,9 +57,8 @@ public sealed class BattlePassHudButton : ManagedMonoBeh
         // Enabled before the scene starts the button, it follows the pass from its start.
         if (StartedWith is null)
             return;
-        var model = _modelController;
         _compositeDisposable?.Dispose();
-        _compositeDisposable = [model.BattlePassController.BattlePassUpdated.Subscribe(_ => UpdateNotificationAndVisual())];
+        _compositeDisposable = [_pass.BattlePassUpdated.Subscribe(_ => UpdateNotificationAndVisual())];
         UpdateNotificationAndVisual();
     }
 
@@ -71,7 +72,8 @@ public sealed class BattlePassHudButton : ManagedMonoBeh
 
     public void UpdateNotificationAndVisual()
     {
-        if (_modelController.BattlePassController is not { IsNull: false } pass)
+        var pass = _pass;
+        if (pass.IsNull)
             return;
         if (pass.IsCompletelyFinished)
         {
@@ -84,13 +86,13 @@ public sealed class BattlePassHudButton : ManagedMonoBeh
     }
 
     public long BattlePassSecondsLeft() =>
-        BattlePassClock.SecondsLeft(_modelController.BattlePassController, _battlePassConfig, _modelController.TimeController.ServerTime);
+        BattlePassClock.SecondsLeft(_pass, _battlePassConfig, _readings.TimeController.ServerTime);
 
     private IEnumerator BattlePassTimer()
     {
         while (true)
         {
-            if (!_modelController.BattlePassController.IsBattlePassActive())
+            if (!_pass.IsBattlePassActive())
             {
                 GameObject.SetActive(false);
                 yield break;
@@ -100,11 +102,7 @@ public sealed class BattlePassHudButton : ManagedMonoBeh
         }
     }
 
-    private void TakeConfig()
-    {
-        if (_modelController.BattlePassController is { } pass)
-            _battlePassConfig = pass.GetBattlePassConfig(pass.BattlePassId);
-    }
+    private void TakeConfig() => _battlePassConfig = _pass.GetBattlePassConfig(_pass.BattlePassId);
 
     private void StopListening()
     {

@@ -8,6 +8,7 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Quests.Monitoring;
 using Solvarra.Model;
+using Solvarra.Model.Maps;
 using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Activities.BattlePass;
@@ -202,7 +203,7 @@ public sealed class BattlePassPopUpController : ShowableUi<Unit>, ITypeProvider
     {
         if (_battlePassConfig is null)
             return;
-        if (await GetFinalMaterialSprite(_battlePassConfig, _modelController, _materialResolver) is { } icon && !IsSuspended)
+        if (await GetFinalMaterialSprite(_battlePassConfig, _modelController.Readings, _materialResolver) is { } icon && !IsSuspended)
             _importantRewardIcon.Sprite = icon;
     }
 
@@ -210,7 +211,7 @@ public sealed class BattlePassPopUpController : ShowableUi<Unit>, ITypeProvider
     /// The icon of the final step's premium reward: energy's alone, a single material's, or a build-menu picture of that id;
     /// none for anything else.
     /// </summary>
-    public static async Task<Sprite?> GetFinalMaterialSprite(BattlePassSingle design, ModelController model, MaterialResolver resolver)
+    public static async Task<Sprite?> GetFinalMaterialSprite(BattlePassSingle design, MapReadings map, MaterialResolver resolver)
     {
         if (design.Rewards.FirstOrDefault(step => step.IsFinal)?.PremiumReward is not { } reward)
             return null;
@@ -219,7 +220,7 @@ public sealed class BattlePassPopUpController : ShowableUi<Unit>, ITypeProvider
         if (reward.Materials.Count != 1)
             return null;
         var id = reward.Materials[0].Material;
-        return model.GetMaterialInfo(id) is not null ? resolver.GetMaterialSpriteById(id) : await BuildMenuSprites.Load(id);
+        return map.GetMaterialInfo(id) is not null ? resolver.GetMaterialSpriteById(id) : await BuildMenuSprites.Load(id);
     }
 
     public long BattlePassSecondsLeft() =>

@@ -3,7 +3,7 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Lists;
-using Solvarra.Model;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Activities.BattlePass;
 
@@ -14,7 +14,7 @@ public sealed class BattlePassPremiumBigRewardListItem : CellBase, IPopulatable<
     [Authored] internal Text _count = null!;
 
     [Needs] private MaterialResolver _materialResolver = null!;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapReadings _readings = null!;
 
     public MaterialRequest Data { get; private set; } = default!;
 
@@ -37,7 +37,7 @@ public sealed class BattlePassPremiumBigRewardListItem : CellBase, IPopulatable<
     /// <summary>A material's own icon; what the design does not know as a material is something to build.</summary>
     private async Task SetIcon(string id)
     {
-        var known = id == MaterialIds.Energy || _modelController.GetMaterialInfo(id) is not null;
+        var known = id == MaterialIds.Energy || _readings.GetMaterialInfo(id) is not null;
         var icon = known ? _materialResolver.GetMaterialSpriteById(id) : await BuildMenuSprites.Load(id);
         if (!IsDestroyed)
             _icon.Sprite = icon ?? _materialResolver.DefaultSprite;

@@ -2,7 +2,7 @@ using System.Globalization;
 using Generated.GameDesign;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Model;
+using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Activities.BattlePass;
 
@@ -13,7 +13,7 @@ public sealed class BattlePassQuestInfoBox : ManagedMonoBeh
     [Authored] internal Text _taskDescriptionProgress = null!;
     [Authored] internal Image _taskDescriptionImage = null!;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private BattlePassController _pass = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
     private BattlePassQuest? _config;
     private Subject<BattlePassQuest>? _crossLinkClicked;
@@ -27,8 +27,7 @@ public sealed class BattlePassQuestInfoBox : ManagedMonoBeh
     public void ShowInfoBox(int questId, bool isDaily, int progress)
     {
         GameObject.SetActive(false);
-        if (_modelController.BattlePassController is not { } pass
-            || pass.GetBattlePassQuest(pass.BattlePassId, questId, isDaily) is not { } quest)
+        if (_pass.GetBattlePassQuest(_pass.BattlePassId, questId, isDaily) is not { } quest)
             return;
         _config = quest;
         _taskDescriptionImage.Sprite = QuestLooks.Icon(quest, _materialResolver);

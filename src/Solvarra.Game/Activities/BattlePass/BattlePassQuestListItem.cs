@@ -5,7 +5,7 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.Widgets;
-using Solvarra.Model;
+using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Activities.BattlePass;
 
@@ -31,7 +31,7 @@ public sealed class BattlePassQuestListItem : CellBase, IPopulatable<BattlePassQ
     private Subject<(bool IsDaily, int QuestId, int Progress)>? _taskClicked;
     private Subject<(Vector3 Position, int Points)>? _completeClicked;
     private IDisposable? _subscription;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private BattlePassController _pass = null!;
     [Needs] private UiToastingService _toasts = null!;
     private BattlePassQuestProgress _currentQuest = new();
     private BattlePassQuest? _questConfig;
@@ -50,8 +50,7 @@ public sealed class BattlePassQuestListItem : CellBase, IPopulatable<BattlePassQ
         if (_maxWidth <= 0)
             _maxWidth = _progressBar.SizeDelta.X;
         var resolver = Container?.Resolve<MaterialResolver>();
-        var pass = _modelController.BattlePassController;
-        _questConfig = pass?.GetBattlePassQuest(pass.BattlePassId, _currentQuest.QuestId, data.IsDaily);
+        _questConfig = _pass.GetBattlePassQuest(_pass.BattlePassId, _currentQuest.QuestId, data.IsDaily);
         _points.Value = "+" + LocalizationManager.FormatInt(_questConfig?.PointsForCompletion ?? 0);
         if (_questConfig is { } quest && resolver is not null)
         {
@@ -60,12 +59,9 @@ public sealed class BattlePassQuestListItem : CellBase, IPopulatable<BattlePassQ
         }
 
         _subscription?.Dispose();
-        if (pass is not null)
-        {
-            _subscription = AtCount && !_currentQuest.IsCompleted
-                ? pass.QuestCompleted.Subscribe(completed => OnQuestCompleted(completed.IsDaily, completed.QuestId))
-                : pass.QuestUpdated.Subscribe(updated => OnQuestUpdated(updated.IsDaily, updated.Quest));
-        }
+        _subscription = AtCount && !_currentQuest.IsCompleted
+            ? _pass.QuestCompleted.Subscribe(completed => OnQuestCompleted(completed.IsDaily, completed.QuestId))
+            : _pass.QuestUpdated.Subscribe(updated => OnQuestUpdated(updated.IsDaily, updated.Quest));
         UpdateView();
     }
 
@@ -117,10 +113,10 @@ public sealed class BattlePassQuestListItem : CellBase, IPopulatable<BattlePassQ
 
     public void CompleteClick()
     {
-        if (_modelController.BattlePassController is not { } pass || _questConfig is null)
+        if (_questConfig is null)
             return;
         // The points fly only when the pass took the completion: a refused one would raise the total by points never given.
-        if (pass.CompleteQuest(_currentQuest.QuestId, Data.IsDaily) is { } refusal)
+        if (_pass.CompleteQuest(_currentQuest.QuestId, Data.IsDaily) is { } refusal)
         {
             Logger.Log(nameof(BattlePassQuestListItem), $"quest {_currentQuest.QuestId}: {refusal}");
             _toasts.MakeToast(LocalizationManager.Translate(CompleteRefusedKey));

@@ -5,7 +5,8 @@ using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
-using Solvarra.Model;
+using Solvarra.Model.Maps;
+using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Activities.BattlePass;
 
@@ -40,7 +41,8 @@ public sealed class BattlePassRewardUiListItem : CellBase, IPopulatable<BattlePa
     [Authored] internal SceneObject[] _lockers = [];
 
     [Needs] private MaterialResolver _materialResolver = null!;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private BattlePassController _pass = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs] private UiToastingService _toasts = null!;
     private IDisposable? _collectedSubscription;
@@ -59,7 +61,7 @@ public sealed class BattlePassRewardUiListItem : CellBase, IPopulatable<BattlePa
     {
         Data = data;
         _collectedSubscription?.Dispose();
-        _collectedSubscription = _modelController.BattlePassController.RewardCollected.Subscribe(OnRewardCollected);
+        _collectedSubscription = _pass.RewardCollected.Subscribe(OnRewardCollected);
         _commonObject.SetActive(!data.IsFinal);
         _finalObject.SetActive(data.IsFinal);
         if (data.IsFinal)
@@ -84,12 +86,11 @@ public sealed class BattlePassRewardUiListItem : CellBase, IPopulatable<BattlePa
         _rewardClicked = null;
     }
 
-    private bool Reached => _modelController.BattlePassController.Points >= Data.PointsToReach;
+    private bool Reached => _pass.Points >= Data.PointsToReach;
 
     public void UpdateView()
     {
-        if (_modelController.BattlePassController is not { } pass)
-            return;
+        var pass = _pass;
         foreach (var locker in _lockers)
             locker.SetActive(!pass.IsPremium);
         _doneMarkObject.SetActive(Reached);
@@ -148,10 +149,9 @@ public sealed class BattlePassRewardUiListItem : CellBase, IPopulatable<BattlePa
 
     public async Task SetupFinalRewardIcon()
     {
-        var model = _modelController;
-        if (model.BattlePassController.GetBattlePassConfig(model.BattlePassController.BattlePassId) is not { } design)
+        if (_pass.GetBattlePassConfig(_pass.BattlePassId) is not { } design)
             return;
-        if (await BattlePassPopUpController.GetFinalMaterialSprite(design, model, _materialResolver) is not { } icon || IsSuspended)
+        if (await BattlePassPopUpController.GetFinalMaterialSprite(design, _readings, _materialResolver) is not { } icon || IsSuspended)
             return;
         foreach (var image in _finalRewardIcon)
             image.Sprite = icon;
@@ -160,8 +160,7 @@ public sealed class BattlePassRewardUiListItem : CellBase, IPopulatable<BattlePa
     /// <summary>Takes one side of the step; its reward flies only when the pass granted it, and a refusal is told.</summary>
     private void Claim(bool premium, Reward? reward, SceneObject button)
     {
-        if (_modelController.BattlePassController is not { } pass)
-            return;
+        var pass = _pass;
         if (pass.ClaimBattlePassReward(Data.Id, premium) is { } refusal)
         {
             Logger.Log(nameof(BattlePassRewardUiListItem), $"step {Data.Id}: {refusal}");

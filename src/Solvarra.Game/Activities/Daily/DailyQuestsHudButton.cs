@@ -3,7 +3,8 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Quests.Tutorial;
-using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Maps;
 using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Activities.Daily;
@@ -22,7 +23,9 @@ public sealed class DailyQuestsHudButton : ManagedMonoBeh, IStartable, IPlayable
     [Authored] internal RefreshDailyEventTimer _timerObject = null!;
     [Authored(Optional = true)] internal SituationalTutorialViewController? _firstTimeHint;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private DailyQuestsController _dailyQuests = null!;
+    [Needs] private MapReadings _readings = null!;
     private DailyQuestsController? _dailyQuestsController;
     [Needs] private UiToastingService _toastingService = null!;
     [Needs] private UiViewController _viewController = null!;
@@ -34,11 +37,11 @@ public sealed class DailyQuestsHudButton : ManagedMonoBeh, IStartable, IPlayable
     /// <summary>Fires each time the button opens the pop-up.</summary>
     public IObservable<Unit> OnPopupOpened => _onPopupOpened ??= new();
 
-    public DailyQuestsModel? DailyQuests => _modelController.User.DailyQuests;
+    public DailyQuestsModel? DailyQuests => _user.DailyQuests;
 
     public override void Initialize(IContainer container)
     {
-        _dailyQuestsController = _modelController.DailyQuests;
+        _dailyQuestsController = _dailyQuests;
     }
 
     public void CoreStart()
@@ -85,12 +88,11 @@ public sealed class DailyQuestsHudButton : ManagedMonoBeh, IStartable, IPlayable
     /// <summary>Starts the countdown to the next list, unless one runs or the list is already due.</summary>
     public void UpdateTimer()
     {
-        var model = _modelController;
         if (_dailyQuestsController is not { } daily)
             return;
         if (_timerObject.SecondsLeftSimple >= 1 || !daily.IsPeriodRunning || daily.NextRefreshAt is not { } end)
             return;
-        _timerObject.InitSimpleTimer(new Timestamp { Seconds = end }, LocalizationManager.TimeType.DhHmMs, model.TimeController);
+        _timerObject.InitSimpleTimer(new Timestamp { Seconds = end }, LocalizationManager.TimeType.DhHmMs, _readings.TimeController);
         _timerObject.Show(RefreshDailyEventTimer.TimerType.Simple);
     }
 

@@ -3,6 +3,7 @@ using Generated.Common;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
+using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Activities.Daily;
 
@@ -19,7 +20,7 @@ public sealed partial class DailyQuestsPopUp
 
     public bool IsAnyQuestCompleted()
     {
-        if (_dailyQuestsController is not { } daily || _modelController.User.DailyQuests is null)
+        if (_dailyQuestsController is not { } daily || _user.DailyQuests is null)
             return false;
         var count = DailyQuestItemsCount;
         for (var i = 0; i < count && i < _dailyQuestsItems.Length; i++)
@@ -57,7 +58,7 @@ public sealed partial class DailyQuestsPopUp
 
     private async Task CompleteCard(int index, CancellationToken cancellation)
     {
-        if (_dailyQuestsController is not { } daily || _modelController.User.DailyQuests is not { } record)
+        if (_dailyQuestsController is not { } daily || _user.DailyQuests is not { } record)
             return;
         var card = _dailyQuestsItems[index];
         var id = card.QuestId;
@@ -65,8 +66,10 @@ public sealed partial class DailyQuestsPopUp
             || quest.Progress < config.CountToComplete)
             return;
 
-        daily.CompleteDailyQuest(id);
-        daily.ClaimQuestReward(id);
+        // A completion that the model turns down (logged by it) scores and pays nothing: the card stays as it is.
+        if (daily.CompleteDailyQuest(id).Item1 == DailyQuestsController.InvalidQuestId)
+            return;
+        var claim = daily.ClaimQuestReward(id);
         _completedQuests++;
 
         var position = card.Transform.Position;
@@ -74,7 +77,7 @@ public sealed partial class DailyQuestsPopUp
         scoreReward.Materials[0].Count = config.ScoreReward;
         _movingPointsControllerUi.RegisterUiAnimation(scoreReward, from, UIMovingPointsSourceType.DailyQuestsScore, _dailyQuestsMilestones.MovingPointsTargetUi);
         await Step(Frames.Delay(0.2f, cancellation), cancellation);
-        if (config.Reward is { } reward)
+        if (claim is null && config.Reward is { } reward)
             _movingPointsControllerUi.RegisterUiAnimation(reward, from, UIMovingPointsSourceType.DailyQuestsReward);
         await Step(Frames.Delay(0.8f, cancellation), cancellation);
 

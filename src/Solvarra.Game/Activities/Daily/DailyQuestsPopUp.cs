@@ -5,7 +5,7 @@ using Solvarra.Game.Core.Analytics;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Store;
-using Solvarra.Model;
+using Solvarra.Model.Account;
 using Solvarra.Model.Quests;
 using Solvarra.Model.Store;
 
@@ -32,7 +32,8 @@ public sealed partial class DailyQuestsPopUp : ShowableUi<Unit>, ITypeProvider
     [Authored] internal DailyQuestsRewardsPanel _dailyQuestsRewardsPanelTop = null!;
 
     private readonly CompositeDisposableNonAlloc _disposable = [];
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private DailyQuestsController _dailyQuests = null!;
+    [Needs] private UserController _user = null!;
     private DailyQuestsController? _dailyQuestsController;
     [Needs] private MovingPointsControllerUi _movingPointsControllerUi = null!;
     [Needs] private UiViewController _viewController = null!;
@@ -54,7 +55,7 @@ public sealed partial class DailyQuestsPopUp : ShowableUi<Unit>, ITypeProvider
 
     /// <summary>Whether the subscribers' slot shows the offer of a subscription in place of its quest.</summary>
     public bool ShouldUsePlaceholderItem =>
-        _dailyQuestsController is { HasSubscription: false } daily && _modelController.User.DailyQuests is { Quests: [.., var last] }
+        _dailyQuestsController is { HasSubscription: false } daily && _user.DailyQuests is { Quests: [.., var last] }
         && !daily.IsQuestReadyToComplete(last.QuestId);
 
     /// <summary>How many cards, from the first, take part in completion.</summary>
@@ -68,7 +69,7 @@ public sealed partial class DailyQuestsPopUp : ShowableUi<Unit>, ITypeProvider
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _dailyQuestsController = _modelController.DailyQuests;
+        _dailyQuestsController = _dailyQuests;
     }
 
     protected override bool OnShow(Unit param)
@@ -90,7 +91,7 @@ public sealed partial class DailyQuestsPopUp : ShowableUi<Unit>, ITypeProvider
         LifetimeDisposable.Add(daily.DailyQuestsReset.Subscribe(_ => _shouldCloseWhenPossible = true));
         LifetimeDisposable.Add(daily.DailyQuestsMilestonesReset.Subscribe(_ => _shouldCloseAndResetProgressWhenPossible = true));
         if (!_dailyQuestsMilestones.IsInitialized)
-            _dailyQuestsMilestones.SetData(daily.Collection.Milestones, _modelController.User.DailyQuests?.CurrentScore ?? 0, OnProgressBarGiftClicked);
+            _dailyQuestsMilestones.SetData(daily.Collection.Milestones, _user.DailyQuests?.CurrentScore ?? 0, OnProgressBarGiftClicked);
 
         CheckForResetMilestones();
         _shouldCloseWhenPossible = false;
@@ -141,7 +142,7 @@ public sealed partial class DailyQuestsPopUp : ShowableUi<Unit>, ITypeProvider
 
     public void UpdateItemData(int index, bool isNew)
     {
-        if (_modelController.User.DailyQuests is not { } record || index >= record.Quests.Count || index >= _dailyQuestsItems.Length)
+        if (_user.DailyQuests is not { } record || index >= record.Quests.Count || index >= _dailyQuestsItems.Length)
             return;
         var quest = record.Quests[index];
         _dailyQuestsItems[index].SetData(quest, _dailyQuestsController?.GetDailyQuestBalanceById(quest.QuestId), isNew,
@@ -150,7 +151,7 @@ public sealed partial class DailyQuestsPopUp : ShowableUi<Unit>, ITypeProvider
 
     public void UpdatePremiumItemDataState()
     {
-        if (_dailyQuestsController is not { } daily || _modelController.User is not { DailyQuests: { Quests: [.., var last] } }
+        if (_dailyQuestsController is not { } daily || _user.DailyQuests is not { Quests: [.., var last] }
             || _dailyQuestsItems.Length == 0)
             return;
         var card = _dailyQuestsItems[^1];

@@ -42,7 +42,7 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
     [Needs(Optional = true)] private WendoHudButton? _wendoHudButton = null;
     [Needs(Optional = true)] private ImageQualityController? _imageQualityController = null;
     [Needs] private Solvarra.Game.Kit.Hud.HUDElemCanvasController _hudCanvas = null!;
-    [Needs(Optional = true)] private MaterialCrossLinkResolver? _crossLinkResolver = null;
+    [Needs(Optional = true)] private MaterialCrossLinkResolver? _crossLinkResolver = null; // none on the farm
     private HudDebugValues? _hudDebugValues;
     private WendoCommander? _wendoCommander;
     private bool _allScenes;

@@ -66,36 +66,33 @@ public sealed partial class BuildingListItem
     /// </summary>
     public void Place()
     {
-        var model = _model;
         if (_entry is not { } entry || _pedestalMenu?.SelectedPedestal is not { } pedestal || !pedestal.IsAlive())
             return;
         var pedestalId = pedestal.PathPlacedId;
-        if (model.MapState.BuiltObjects.FindForPedestal(pedestalId) is { } other && other.GameDesignId != entry.GameDesignId
-            && model.MoveBuiltObject(other.GameDesignId, 0, 0) is { } notTakenOff)
+        if (_builtObjects.FindForPedestal(pedestalId) is { } other && other.GameDesignId != entry.GameDesignId
+            && _building.MoveBuiltObject(other.GameDesignId, 0, 0) is { } notTakenOff)
         {
             TellRefused(notTakenOff);
             return;
         }
-        var refusal = model.MapState.BuiltObjects.GetObjectByGameDesignId(entry.GameDesignId) is not null
-            ? model.MoveBuiltObject(entry.GameDesignId, pedestalId, 0)
-            : model.BuildObject(entry.GameDesignId, pedestalId, 0);
+        var refusal = _builtObjects.GetObjectByGameDesignId(entry.GameDesignId) is not null
+            ? _building.MoveBuiltObject(entry.GameDesignId, pedestalId, 0)
+            : _building.BuildObject(entry.GameDesignId, pedestalId, 0);
         if (refusal is not null)
             TellRefused(refusal);
     }
 
     public void Remove()
     {
-        var model = _model;
-        if (_entry is { } entry && _buildMapObject is not null && model.MoveBuiltObject(entry.GameDesignId, 0, 0) is { } refusal)
+        if (_entry is { } entry && _buildMapObject is not null && _building.MoveBuiltObject(entry.GameDesignId, 0, 0) is { } refusal)
             TellRefused(refusal);
     }
 
     public void Recover()
     {
-        var model = _model;
         if (_entry is not { } entry)
             return;
-        if (model.RechargeBuildObject(entry.GameDesignId) is { } refusal)
+        if (_building.RechargeBuildObject(entry.GameDesignId) is { } refusal)
         {
             TellRefused(refusal);
             return;
@@ -106,12 +103,11 @@ public sealed partial class BuildingListItem
 
     public void Collect()
     {
-        var model = _model;
         if (_entry is not { } entry || _buildMapObject is not { } built || entry.MaterialToGive is null)
             return;
-        if (!model.IsBuiltObjectReady(built, entry) || BuiltObjects.Gift(entry) is not { } reward)
+        if (!_readings.IsBuiltObjectReady(built, entry) || BuiltObjects.Gift(entry) is not { } reward)
             return;
-        if (model.CollectBuiltObjectProducer(built.PedestalId) is { } refusal)
+        if (_building.CollectBuiltObjectProducer(built.PedestalId) is { } refusal)
         {
             TellRefused(refusal);
             return;

@@ -23,7 +23,7 @@ public sealed partial class BuildingListItem
             else
                 EnterCollect();
         }
-        else if (_buildMapObject is null && !_model.CanPayToBuild(entry))
+        else if (_buildMapObject is null && !_readings.CanPayToBuild(entry))
             EnterNotFound(entry);
         else
             EnterNotPlaced(entry);
@@ -94,7 +94,7 @@ public sealed partial class BuildingListItem
         _recoveryMaterialIconBleached.Sprite = icon;
         RefreshRechargeCount();
         _rechargeCount?.Dispose();
-        _rechargeCount = _model.Inventory.ChangesCompleted.Subscribe(_ =>
+        _rechargeCount = _inventory.ChangesCompleted.Subscribe(_ =>
         {
             if (_currentState == ItemState.Recover)
                 RefreshRechargeCount();
@@ -106,7 +106,7 @@ public sealed partial class BuildingListItem
     {
         if (_entry?.RechargeMaterial is not { } recharge || !_recoveryMaterialCount.IsAlive())
             return;
-        var have = _model.Inventory.GetMaterialCount(recharge.Material);
+        var have = _inventory.GetMaterialCount(recharge.Material);
         var enough = have >= recharge.Count;
         _recoveryMaterialCount.Value = have.ToString(CultureInfo.InvariantCulture) + "/" + recharge.Count.ToString(CultureInfo.InvariantCulture);
         _recoveryMaterialCount.Color = enough ? _recoveryMaterialEnough : _recoveryMaterialNotEnough;
@@ -145,5 +145,5 @@ public sealed partial class BuildingListItem
             button.SceneObject.SetActive(false);
     }
 
-    private bool HasRechargeMaterial => _entry?.RechargeMaterial is { } recharge && _model.Inventory.IsEnoughMaterial(recharge) == true;
+    private bool HasRechargeMaterial => _entry?.RechargeMaterial is { } recharge && _inventory.IsEnoughMaterial(recharge) == true;
 }

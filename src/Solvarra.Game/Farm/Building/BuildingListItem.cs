@@ -9,6 +9,7 @@ using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Model;
+using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
 using Solvarra.Rules.Maps;
 
@@ -88,7 +89,10 @@ public sealed partial class BuildingListItem : CellBase, IPopulatable<(BuildMenu
     private BuildMenuEntry? _entry;
     private PedestalMenu? _pedestalMenu;
     private BuiltMapObject? _buildMapObject;
-    [Needs] private ModelController _model = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private BuiltObjectsController _builtObjects = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
+    [Needs] private BuildingController _building = null!;
     [Needs] private MaterialResolver _resolver = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs] private UiToastingService _toasts = null!;
@@ -117,10 +121,10 @@ public sealed partial class BuildingListItem : CellBase, IPopulatable<(BuildMenu
     public long SecondsLeft =>
         _buildMapObject?.LastGive is not { } last || _entry is null || last.Seconds < 0
             ? 0
-            : _model.SecondsUntilNextCharge(_buildMapObject, _entry);
+            : _readings.SecondsUntilNextCharge(_buildMapObject, _entry);
 
     /// <summary>Whether the next charge is ready, as the built objects' rules say; the first one is at once.</summary>
-    public bool IsReady => _buildMapObject is not { } built || _entry is not { } entry || _model.IsBuiltObjectReady(built, entry);
+    public bool IsReady => _buildMapObject is not { } built || _entry is not { } entry || _readings.IsBuiltObjectReady(built, entry);
 
     public override void Initialize(IContainer container)
     {
@@ -132,7 +136,7 @@ public sealed partial class BuildingListItem : CellBase, IPopulatable<(BuildMenu
     {
         Data = data;
         (_entry, _pedestalMenu) = data;
-        var icon = _model.BuiltObjectReadingOf(data.Entry, built: null).Gift switch
+        var icon = _readings.BuiltObjectReadingOf(data.Entry, built: null).Gift switch
         {
             { Energy: >= 1 } => _resolver.EnergySprite,
             { Materials: [var first, ..] } => _materialResolver.GetMaterialSpriteById(first.Material),
@@ -144,11 +148,10 @@ public sealed partial class BuildingListItem : CellBase, IPopulatable<(BuildMenu
         _currentState = ItemState.None;
         _title.Value = LocalizationManager.Translate(data.Entry.VisualName + "PlacedName");
         LoadVisual();
-        var model = _model;
-        _objectChanges ??= model.MapState.BuiltObjects.OnChange?.Subscribe(OnObjectChanged);
-        _buildMapObject ??= model.MapState.BuiltObjects.GetObjectByGameDesignId(data.Entry.GameDesignId);
+        _objectChanges ??= _builtObjects.OnChange?.Subscribe(OnObjectChanged);
+        _buildMapObject ??= _builtObjects.GetObjectByGameDesignId(data.Entry.GameDesignId);
         _inventoryChanges?.Dispose();
-        _inventoryChanges = model.Inventory.MaterialChanged.Subscribe(OnInventoryChanged);
+        _inventoryChanges = _inventory.MaterialChanged.Subscribe(OnInventoryChanged);
         SetState();
     }
 
@@ -175,7 +178,7 @@ public sealed partial class BuildingListItem : CellBase, IPopulatable<(BuildMenu
 
     /// <summary>What the entry gives and has left, as the built objects' rules say.</summary>
     private BuiltObjectReading Reading =>
-        _entry is { } entry ? _model.BuiltObjectReadingOf(entry, _buildMapObject) : new(Gift: null, 0, 0, IsSpent: false);
+        _entry is { } entry ? _readings.BuiltObjectReadingOf(entry, _buildMapObject) : new(Gift: null, 0, 0, IsSpent: false);
 
     private bool IsDepleted => Reading.IsSpent;
 
@@ -199,7 +202,7 @@ public sealed partial class BuildingListItem : CellBase, IPopulatable<(BuildMenu
             return;
         SetState();
         if (_buildMapObject is { } built)
-            _model.MapState.BuiltObjects.WasChanged(built);
+            _builtObjects.WasChanged(built);
     }
 
     private void LoadVisual()

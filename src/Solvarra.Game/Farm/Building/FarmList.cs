@@ -1,7 +1,8 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Game.Kit.Lists;
-using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Farm.Building;
 
@@ -58,10 +59,9 @@ public sealed class FarmList : UiSelectableList<FarmListItem, FarmList.FarmListD
         HideAllDescriptions();
     }
 
-    public void SortItems(ModelController model)
+    public void SortItems(UserController user, FarmObjectsController farmObjects)
     {
-        var level = model.User.ClaimedLevel;
-        var farmObjects = model.MapState.FarmObjects;
+        var level = user.ClaimedLevel;
         _sortedList.Clear();
         foreach (var item in Items)
         {
@@ -72,7 +72,7 @@ public sealed class FarmList : UiSelectableList<FarmListItem, FarmList.FarmListD
             var price = farmObjects.PurchasePrice(farmObject, level);
             _sortedList.Add(new SortItem(
                 item,
-                Locked: !model.User.IsOpen(farmObject),
+                Locked: !user.IsOpen(farmObject),
                 IsLimited: farmObject.IsLimited(owned, config),
                 CostHard: price is { Material: MaterialIds.Hard } ? price.Count : 0,
                 CostSoft: price is { Material: MaterialIds.Soft } ? price.Count : 0,

@@ -8,11 +8,9 @@ public sealed partial class FarmListItem
 {
     public void UpdateView()
     {
-        var model = _model;
-        var level = model.User.ClaimedLevel;
-        var farmObjects = model.MapState.FarmObjects;
+        var level = _user.ClaimedLevel;
         var farmObject = FarmObject;
-        _countCreated = farmObjects.GetCountCreatedObjects(farmObject.Id);
+        _countCreated = _farmObjects.GetCountCreatedObjects(farmObject.Id);
         _farmObjectLevelConfig = farmObject.GetObjectLevelConfig(level);
         if (_farmObjectLevelConfig is not { } config)
         {
@@ -27,19 +25,19 @@ public sealed partial class FarmListItem
         _descriptionButton.SetActive(hasDescription);
         if (hasDescription)
             _descriptionText.Value = LocalizationManager.Translate(farmObject.Description);
-        _hasFreeObjects = farmObjects.CountFreeObjects(farmObject.Id) > 0;
+        _hasFreeObjects = _farmObjects.CountFreeObjects(farmObject.Id) > 0;
 
         if (IsFarmField(farmObject))
         {
-            if (!ShowField(model, level))
+            if (!ShowField(level))
                 return;
         }
         else
         {
-            ShowObject(model, level, config);
+            ShowObject(level, config);
         }
 
-        var stored = farmObjects.CountFreeObjects(farmObject.Id);
+        var stored = _farmObjects.CountFreeObjects(farmObject.Id);
         _inventoryCountText.Value = stored > 0
             ? LocalizationManager.Translate("InventoryCount", "count", LocalizationManager.FormatInt(stored))
             : "";
@@ -47,18 +45,17 @@ public sealed partial class FarmListItem
     }
 
     /// <returns>False when the card is hidden, for no later level allows more fields.</returns>
-    private bool ShowField(Model.ModelController model, int level)
+    private bool ShowField(int level)
     {
-        var fields = model.FarmFieldsController;
         SceneObject.SetActive(true);
-        if (_hasFreeObjects || !fields.IsFarmFieldLimitReached(FarmObject.Id))
+        if (_hasFreeObjects || !_fields.IsFarmFieldLimitReached(FarmObject.Id))
         {
             _maxCount.Value = "";
             SetAvailable(true);
             return true;
         }
 
-        var next = fields.GetNextUnlockLevel();
+        var next = _fields.GetNextUnlockLevel();
         if (next == -1)
         {
             SceneObject.SetActive(false);
@@ -66,12 +63,12 @@ public sealed partial class FarmListItem
         }
         _locLevelText.Value = LevelText(next);
         HideButtons();
-        _maxCount.Value = MaxPrefix + LocalizationManager.FormatInt(fields.GetFieldAmountByLevel(next) - fields.GetFieldAmountByLevel(level));
+        _maxCount.Value = MaxPrefix + LocalizationManager.FormatInt(_fields.GetFieldAmountByLevel(next) - _fields.GetFieldAmountByLevel(level));
         SetAvailable(false);
         return true;
     }
 
-    private void ShowObject(Model.ModelController model, int level, FarmObjectLevelConfig config)
+    private void ShowObject(int level, FarmObjectLevelConfig config)
     {
         var farmObject = FarmObject;
         var limited = IsLimited;
@@ -84,9 +81,9 @@ public sealed partial class FarmListItem
             _maxCount.Value = CreatedOverCap(config);
             SetAvailable(true);
         }
-        else if (_hasFreeObjects || (!waitsForMore && model.User.IsOpen(farmObject)))
+        else if (_hasFreeObjects || (!waitsForMore && _user.IsOpen(farmObject)))
         {
-            var available = (model.User.Model.Unlocks & farmObject.Unlocks) == farmObject.Unlocks;
+            var available = (_user.Model.Unlocks & farmObject.Unlocks) == farmObject.Unlocks;
             _isLocked = !available;
             SetAvailable(available);
             _locLevelText.Value = LocalizationManager.Translate("DoTasks");
@@ -118,7 +115,7 @@ public sealed partial class FarmListItem
             return;
         }
         // The price follows how many are owned, not only the level; there is none at the cap or below the first level.
-        if (_model.MapState.FarmObjects.PurchasePrice(FarmObject, level) is not { } price)
+        if (_farmObjects.PurchasePrice(FarmObject, level) is not { } price)
             return;
         if (FarmObject is { Type: FarmObjectType.Decorations or FarmObjectType.Fences, XpForBuy: not 0 })
         {

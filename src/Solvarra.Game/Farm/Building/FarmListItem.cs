@@ -3,7 +3,9 @@ using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
-using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Farm;
+using Solvarra.Model.Maps;
 using Solvarra.Platform.Crashes;
 using StageKind = Generated.GameDesign.MapObjectStage.StageOneofCase;
 
@@ -45,7 +47,9 @@ public sealed partial class FarmListItem : CellBase, IPopulatable<FarmList.FarmL
     private FarmObjectLevelConfig? _farmObjectLevelConfig;
     private bool _isLastConfig;
     private bool _isLocked;
-    [Needs] private ModelController _model = null!;
+    [Needs] private FarmObjectsController _farmObjects = null!;
+    [Needs] private FarmFieldsController _fields = null!;
+    [Needs] private UserController _user = null!;
     private FarmController? _farmController;
     [Needs] private ICrossLinks _uiCrossLinkController = null!;
     [Needs(Optional = true)] private IUnlockGuide? _unlockGuide = null;
@@ -84,10 +88,9 @@ public sealed partial class FarmListItem : CellBase, IPopulatable<FarmList.FarmL
         _cancellation = new CancellationTokenSource();
         _subscriptions?.Dispose();
         _subscriptions = [];
-        var model = _model;
-        _subscriptions.Add(model.MapState.FarmObjects.StateChanged.Subscribe(_ => UpdateView()));
-        _subscriptions.Add(model.User.NewLevelReached.Subscribe(_ => UpdateView()));
-        _subscriptions.Add(model.User.UnlocksChanged.Subscribe(_ => UpdateView()));
+        _subscriptions.Add(_farmObjects.StateChanged.Subscribe(_ => UpdateView()));
+        _subscriptions.Add(_user.NewLevelReached.Subscribe(_ => UpdateView()));
+        _subscriptions.Add(_user.UnlocksChanged.Subscribe(_ => UpdateView()));
         LoadPicture(_cancellation.Token).Forget();
         UpdateView();
     }
@@ -117,8 +120,7 @@ public sealed partial class FarmListItem : CellBase, IPopulatable<FarmList.FarmL
         _selected?.OnNext(Unit.Default);
         if (!_hasFreeObjects)
         {
-            var model = _model;
-            if (model.MapState.FarmObjects.PurchasePrice(FarmObject, model.User.ClaimedLevel) is not { } price
+            if (_farmObjects.PurchasePrice(FarmObject, _user.ClaimedLevel) is not { } price
                 || !Data.BuildMenuPopup.IsEnoughMaterial(price))
                 return;
         }

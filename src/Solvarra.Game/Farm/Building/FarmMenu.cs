@@ -1,7 +1,8 @@
 using Generated.GameDesign;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
-using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Farm.Building;
 
@@ -13,7 +14,9 @@ public sealed class FarmMenu : ManagedMonoBeh
     [Authored] internal BuildMenuTabs _tabs = null!;
 
     private readonly Dictionary<FarmObjectType, FarmList> _farmLists = [];
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private FarmObjectsController _farmObjects = null!;
+    [Needs] private MapReadings _readings = null!;
     private BuildMenuPopup? _buildMenuPopup;
     private bool _isInitialized;
 
@@ -49,7 +52,7 @@ public sealed class FarmMenu : ManagedMonoBeh
             _tabs.AddData(new BuildMenuTabData(type.ToString(), type, Artifacts: false, Pedestal: null, CrossLinkId: 0));
         }
 
-        foreach (var farmObject in _modelController.GamePlayConfigs.FarmCollection?.FarmObjects ?? [])
+        foreach (var farmObject in _readings.GamePlayConfigs.FarmCollection?.FarmObjects ?? [])
         {
             if (_farmLists.TryGetValue(farmObject.Type, out var list))
                 list.AddData(new FarmList.FarmListData(farmObject, popup));
@@ -61,20 +64,18 @@ public sealed class FarmMenu : ManagedMonoBeh
     {
         if (StartedWith is null)
             return;
-        var model = _modelController;
         foreach (var list in _farmLists.Values)
-            list.SortItems(model);
+            list.SortItems(_user, _farmObjects);
     }
 
     public void SortItemsInOpenTab()
     {
         if (StartedWith is null)
             return;
-        var model = _modelController;
         foreach (var list in _farmLists.Values)
         {
             if (list.SceneObject.ActiveSelf)
-                list.SortItems(model);
+                list.SortItems(_user, _farmObjects);
         }
     }
 
@@ -107,7 +108,7 @@ public sealed class FarmMenu : ManagedMonoBeh
     }
 
     public FarmListItem? GetFarmListItemByBalanceId(int farmObjectId) =>
-        _modelController.GamePlayConfigs.GetFarmObject(farmObjectId) is { } farmObject
+        _readings.GamePlayConfigs.GetFarmObject(farmObjectId) is { } farmObject
         && _farmLists.TryGetValue(farmObject.Type, out var list)
             ? list.GetFarmItemByBalanceId(farmObjectId)
             : null;

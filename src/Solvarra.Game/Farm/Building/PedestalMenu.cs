@@ -3,7 +3,7 @@ using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
-using Solvarra.Model;
+using Solvarra.Model.Maps;
 using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.Farm.Building;
@@ -18,7 +18,8 @@ public sealed class PedestalMenu : ManagedMonoBeh, IStartable
 
     private readonly List<Pedestal> _activePedestals = [];
     private IContainer? _container;
-    [Needs] private ModelController _model = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private BuiltObjectsController _builtObjects = null!;
     [Needs] private ICrossLinks _uiCrossLink = null!;
     private CompositeDisposable _disposable = [];
     private IDisposable? _selection;
@@ -52,7 +53,7 @@ public sealed class PedestalMenu : ManagedMonoBeh, IStartable
             _selection = _buildingList.Selected.Subscribe(OnItemSelected);
             _disposable.Add(_selection);
         }
-        var entries = _model.MapInfo.MapDescription.GetAllBuildMenuEntries().ToList() ?? [];
+        var entries = _readings.MapInfo.MapDescription.GetAllBuildMenuEntries().ToList() ?? [];
         if (_allObjects is null || _allObjects.Count != entries.Count)
         {
             _allObjects = entries;
@@ -110,7 +111,7 @@ public sealed class PedestalMenu : ManagedMonoBeh, IStartable
     private void PopulateArtifacts()
     {
         _buildingList.Clear();
-        var builtObjects = _model.MapState.BuiltObjects;
+        var builtObjects = _builtObjects;
         foreach (var entry in (_allObjects ?? []).OrderBy(static entry => entry.BuildMenuPriority))
         {
             var standing = builtObjects?.GetObjectByGameDesignId(entry.GameDesignId) is { PedestalId: not 0 };

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using Generated.GameDesign;
-using Solvarra.Game.Core.Materials;
-using Solvarra.Model;
 using Generated.Model;
+using Solvarra.Game.Core.Materials;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Kit.Bubbles;
 
@@ -20,7 +20,7 @@ public sealed class FarmFieldGrowBubbleViewController : ManagedMonoBeh, ISortabl
 
     private readonly Subject<Unit> _clicked = new();
     private readonly Subject<bool> _speedUpClicked = new();
-    [Needs] private ModelController _model = null!;
+    [Needs] private MapReadings _readings = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
     private Vector3 _fieldPosition;
     private FarmFieldState? _field;
@@ -84,9 +84,9 @@ public sealed class FarmFieldGrowBubbleViewController : ManagedMonoBeh, ISortabl
         _speedUpClicked.Dispose();
     }
 
-    private long TimeLeft => _field is { } sown && _crop is { } crop ? _model.SecondsUntilRipe(sown, crop) : 0;
+    private long TimeLeft => _field is { } sown && _crop is { } crop ? _readings.SecondsUntilRipe(sown, crop) : 0;
 
-    private bool IsRipe => _field is not { } sown || _crop is not { } crop || _model.IsRipe(sown, crop);
+    private bool IsRipe => _field is not { } sown || _crop is not { } crop || _readings.IsRipe(sown, crop);
 
     private IEnumerator Countdown()
     {

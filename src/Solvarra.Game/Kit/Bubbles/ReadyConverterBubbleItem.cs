@@ -1,6 +1,6 @@
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Model;
+using Solvarra.Model.Offers;
 
 namespace Solvarra.Game.Kit.Bubbles;
 
@@ -12,7 +12,7 @@ public sealed class ReadyConverterBubbleItem : ChildCellBase<ReadyConverterBubbl
     [Authored] internal Image _icon = null!;
 
     [Needs] private MovingPointsControllerUi _movingPointsController = null!;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private OfferController _offers = null!;
 
     public ReadyConverterBubbleData Data { get; private set; }
 
@@ -30,7 +30,7 @@ public sealed class ReadyConverterBubbleItem : ChildCellBase<ReadyConverterBubbl
     public void Click()
     {
         Parent?.CollectAllSlots();
-        _modelController.OfferController.InterstitialsController.ShowInterstitialAd(Placement).Forget();
+        _offers.InterstitialsController.ShowInterstitialAd(Placement).Forget();
     }
 
     /// <summary>Collects the slot; its product flies only when the model gave it.</summary>

@@ -35,12 +35,13 @@ public sealed partial class TempBubbleViewController
         {
             var push = Push();
             calm = push.LengthSquared() < StillEnough ? calm - Time.DeltaTime : _accountForAnimationOfMax;
-            if (calm <= 0 || _cameraController is not { } camera)
+            if (calm <= 0)
             {
                 (_pan, _panRunning) = (null, false);
                 yield break;
             }
 
+            var camera = _cameraController;
             var forward = camera.ForwardVector() with { Y = 0 };
             forward = forward.Length() > NoDirection ? Vector3.Normalize(forward) : Vector3.Zero;
             var right = new Vector3(forward.Z, 0, -forward.X);
@@ -54,7 +55,7 @@ public sealed partial class TempBubbleViewController
     private Vector2 Push()
     {
         var push = Vector2.Zero;
-        if (_cameraController?.Cam is not { } view)
+        if (_cameraController.Cam is not { } view)
             return push;
         var least = _minAxisSpeedMult;
         foreach (var bubble in _activeBubbles)

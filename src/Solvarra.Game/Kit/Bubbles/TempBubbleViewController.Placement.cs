@@ -15,8 +15,7 @@ public sealed partial class TempBubbleViewController
     /// </remarks>
     public void CoreUpdate()
     {
-        if (_cameraController is not { } camera)
-            return;
+        var camera = _cameraController;
         _hud.Gather(_uiView);
         var popUps = _uiView.GetCountShowPopUp();
         var cameraPosition = camera.CameraPos;
@@ -120,7 +119,7 @@ public sealed partial class TempBubbleViewController
     {
         if (a.SortPriority != b.SortPriority)
             return a.SortPriority - b.SortPriority;
-        var from = _cameraController?.CameraPos ?? Vector3.Zero;
+        var from = _cameraController.CameraPos;
         var nearA = (int)Vector3.Distance(from, a.WorldPos);
         var nearB = (int)Vector3.Distance(from, b.WorldPos);
         return nearB.CompareTo(nearA);

@@ -44,10 +44,10 @@ public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProv
 
     private readonly DynamicObjectsPool<IPotentialPoolableBubble> _pool = new(InitialPoolSize);
     private readonly HashSet<int> _warmed = [];
-    [Needs(Optional = true)] private IWorldCamera? _cameraController = null;
+    [Needs] private IWorldCamera _cameraController = null!;
     [Needs] private UiViewController _uiView = null!;
     [Needs] private Solvarra.Game.Kit.Widgets.UiToastingService _toasting = null!;
-    [Needs(Optional = true)] private IPointerEventProvider? _pointers = null;
+    [Needs] private IPointerEventProvider _pointers = null!;
     private Subject<Unit>? _clicked;
     private readonly BubbleRects _rects = new();
     private readonly CalledUpBubbles _calledUp = new();
@@ -73,15 +73,12 @@ public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProv
 
     public override void Initialize(IContainer container)
     {
-        if (_pointers is { } pointers)
+        _pointers.PointerDown.Subscribe(_ =>
         {
-            pointers.PointerDown.Subscribe(_ =>
-            {
-                _calledUp.NotePointer();
-                StopPan();
-            }).AddTo(LifetimeDisposable);
-            pointers.PointerUp.Subscribe(_ => _calledUp.NotePointer()).AddTo(LifetimeDisposable);
-        }
+            _calledUp.NotePointer();
+            StopPan();
+        }).AddTo(LifetimeDisposable);
+        _pointers.PointerUp.Subscribe(_ => _calledUp.NotePointer()).AddTo(LifetimeDisposable);
         _toasting.AddCover(this);
     }
 

@@ -2,7 +2,7 @@ using Generated.Common;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.PopUps;
-using Solvarra.Model;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Kit.Lists;
 
@@ -52,7 +52,7 @@ public sealed class InventoryListItem : CellBase, IPopulatable<MaterialRequest>
     {
         Data = data;
         var id = data.Material;
-        var info = Container?.Resolve<ModelController>()?.GetMaterialInfo(id);
+        var info = Container?.Resolve<MapReadings>()?.GetMaterialInfo(id);
         _count.Value = LocalizationManager.FormatInt(data.Count);
         _materialIcon.PreserveAspect = true;
         var resolver = Container?.Resolve<MaterialResolver>();

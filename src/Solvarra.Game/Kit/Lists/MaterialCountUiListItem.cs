@@ -1,7 +1,7 @@
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Model;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Kit.Lists;
 
@@ -29,7 +29,7 @@ public sealed class MaterialCountUiListItem : CellBase, IPopulatable<MaterialCou
 
         if (data.MaterialRequest is { } request)
         {
-            var info = Container.Resolve<ModelController>()?.GetMaterialInfo(request.Material);
+            var info = Container.Resolve<MapReadings>()?.GetMaterialInfo(request.Material);
             var sprite = info is not null
                 ? resolver.GetMaterialSpriteById(info.Id)
                 : await BuildMenuSprites.Load(request.Material);

@@ -22,7 +22,7 @@ public sealed partial class MaterialRequestUiListItem
         var price = shortfall.Price;
         if (model.GemsShortOf(price) is var missing and > 0)
         {
-            _paymentFlow?.RequestHard(missing, IPaymentFlow.Purchase(purchase, new() { Repair = _mapObjectView?.PathPlacedId ?? 0 }));
+            _paymentFlow.RequestHard(missing, IPaymentFlow.Purchase(purchase, new() { Repair = _mapObjectView?.PathPlacedId ?? 0 }));
             return;
         }
 
@@ -34,6 +34,6 @@ public sealed partial class MaterialRequestUiListItem
         if (model.BuyMaterials(purchase))
             _analytics?.BuyMaterials(model.MapName, _mapObjectView?.Name, _mapObjectView?.PathPlacedId ?? 0, purchase, model);
         else
-            _paymentFlow?.RequestHard(model.GemsShortOf(price), IPaymentFlow.Purchase(purchase, new() { Repair = _mapObjectView?.PathPlacedId ?? 0 }));
+            _paymentFlow.RequestHard(model.GemsShortOf(price), IPaymentFlow.Purchase(purchase, new() { Repair = _mapObjectView?.PathPlacedId ?? 0 }));
     }
 }

@@ -46,7 +46,7 @@ public sealed partial class MaterialRequestUiListItem : ChildCellBase<Repairable
     private IMaterialRequest? _request;
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs(Optional = true)] private IMaterialGuide? _crossLinkHandler = null;
-    [Needs(Optional = true)] private IPaymentFlow? _paymentFlow = null;
+    [Needs] private IPaymentFlow _paymentFlow = null!;
     [Needs] private ConfirmationMessage _confirmationMessage = null!;
     private IRepairable? _mapObjectView;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;

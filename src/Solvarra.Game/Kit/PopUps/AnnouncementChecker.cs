@@ -1,6 +1,6 @@
 using Generated.Common;
-using Solvarra.Model;
 using Solvarra.Model.Account;
+using Solvarra.Model.Maps;
 using Solvarra.Rules.Users;
 
 namespace Solvarra.Game.Kit.PopUps;
@@ -11,7 +11,8 @@ public sealed class AnnouncementChecker : ManagedMonoBeh
     private UserController? _userController;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private PopUpLoader _popUpLoader = null!;
-    [Needs] private ModelController _model = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private MapReadings _readings = null!;
     private Reward? _reward;
     private string _version = "";
     private CancellationTokenSource? _cancellationTokenSource;
@@ -33,8 +34,8 @@ public sealed class AnnouncementChecker : ManagedMonoBeh
     {
         _cancellationTokenSource?.Dispose();
         _cancellationTokenSource = new CancellationTokenSource();
-        _userController = _model.User;
-        _reward = _model.GamePlayConfigs.RewardForUpdateConfig;
+        _userController = _user;
+        _reward = _readings.GamePlayConfigs.RewardForUpdateConfig;
         _version = GetMainApplicationVersion(Application.Version);
 
         var user = _userController?.Model;

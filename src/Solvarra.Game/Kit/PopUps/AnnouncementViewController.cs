@@ -1,6 +1,5 @@
 using Generated.Common;
 using Solvarra.Game.Kit.Rewards;
-using Solvarra.Model;
 using Solvarra.Model.Account;
 
 namespace Solvarra.Game.Kit.PopUps;
@@ -16,14 +15,14 @@ public sealed class AnnouncementViewController : ShowableUi<AnnouncementPopUpPar
     [Authored(Optional = true)] internal RewardUiView? _rewardUi;
 
     private UserController? _userController;
-    [Needs] private ModelController _model = null!;
+    [Needs] private UserController _user = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     private AnnouncementPopUpParams _params;
 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _userController = _model.User;
+        _userController = _user;
     }
 
     /// <summary>The pop-up's button.</summary>

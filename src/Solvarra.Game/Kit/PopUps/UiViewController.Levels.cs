@@ -11,7 +11,7 @@ public sealed partial class UiViewController
 
     private void OnNewLevel(int newLevel)
     {
-        var (user, design) = (_modelController.User, _modelController.GamePlayConfigs);
+        var (user, design) = (_user, _readings.GamePlayConfigs);
         var reached = user.GetLevel();
         AnalyticsSdk.SetUserProperty("ClaimedLevel", reached.ToString(CultureInfo.InvariantCulture));
         if (reached <= newLevel)

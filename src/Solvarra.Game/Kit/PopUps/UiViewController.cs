@@ -3,8 +3,10 @@ using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Model;
+using Solvarra.Model.Account;
 using Solvarra.Model.Analytics;
 using Solvarra.Model.Locations;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Kit.PopUps;
 
@@ -25,7 +27,8 @@ public sealed partial class UiViewController : ManagedMonoBeh, ITypeProvider, IS
     [Needs(Optional = true)] private LevelUpPopup? _levelUpPopup = null;
     [Needs(Optional = true)] private MapOpenedPopUp? _mapOpenedPopUp = null;
     private LocationsProgressController _locationsProgressController = null!;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private MapReadings _readings = null!;
     [Needs] private UiToastingService _toastingService = null!;
     private ReactiveProperty<bool>? _busy = new(false);
     private Transform? _instancePopUpRoot;
@@ -77,7 +80,7 @@ public sealed partial class UiViewController : ManagedMonoBeh, ITypeProvider, IS
 
     public void CoreStart()
     {
-        var user = _modelController.User;
+        var user = _user;
         LifetimeDisposable.Add(user.NewLevelReached.Subscribe(OnNewLevel));
         LifetimeDisposable.Add(user.XpAdded.Subscribe(_ => OnNewLevel(user.ClaimedLevel)));
         OnNewLevel(user.ClaimedLevel);

@@ -7,6 +7,9 @@ using Solvarra.Game.Core.Sound;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Maps;
+using Solvarra.Model.Offers;
 
 namespace Solvarra.Game.Kit.Rewards;
 
@@ -34,7 +37,10 @@ public sealed class LevelUpPopup : ShowableUi<Unit>, ITypeProvider
     [Authored] internal Color _energyBarHighlinghtedTextColor = Color.White;
     [Authored(Optional = true)] internal string? _levelUpSound;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private ProgressionController _progression = null!;
+    [Needs] private OfferController _offers = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private MapReadings _readings = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs] private MovingPointsControllerUi _movingPointsController = null!;
     private List<AssetHandle<Sprite>>? _handles;
@@ -56,10 +62,9 @@ public sealed class LevelUpPopup : ShowableUi<Unit>, ITypeProvider
     {
         var from = _claimButton.Position;
         Hide();
-        var model = _modelController;
-        if (model.ClaimLevelReward(_displayedLevel) is null && _levelInfo?.Reward is { } reward)
+        if (_progression.ClaimLevelReward(_displayedLevel) is null && _levelInfo?.Reward is { } reward)
             _movingPointsController.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.LevelUpPopUp);
-        model.OfferController.InterstitialsController.ShowInterstitialAd("LevelUpPopup").Forget();
+        _offers.InterstitialsController.ShowInterstitialAd("LevelUpPopup").Forget();
     }
 
     public override void BackButtonClicked() => Claim();
@@ -71,7 +76,7 @@ public sealed class LevelUpPopup : ShowableUi<Unit>, ITypeProvider
     {
         _newMaterials.Clear();
         _newInThisLvlLabel.SetActive(false);
-        var (user, design) = (_modelController.User, _modelController.GamePlayConfigs);
+        var (user, design) = (_user, _readings.GamePlayConfigs);
 
         var reached = design.XpToLevel(user.Model.Xp);
         var claimed = user.ClaimedLevel;
@@ -123,7 +128,7 @@ public sealed class LevelUpPopup : ShowableUi<Unit>, ITypeProvider
 
     private void ShowNewMaterials()
     {
-        var materials = _modelController!.GetUnlockMaterials(_displayedLevel);
+        var materials = _progression.GetUnlockMaterials(_displayedLevel);
         if (materials.Count == 0)
         {
             _newMaterialsRoot.SetActive(false);

@@ -2,7 +2,8 @@ using System.Collections;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Quests.Tutorial;
-using Solvarra.Model;
+using Solvarra.Model.Locations;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Quests.Compendium;
 
@@ -21,7 +22,8 @@ public sealed class CompendiumButton : ManagedMonoBeh, ITypeProvider
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private CompendiumQuestsPopUp _compendiumQuestsPopUp = null!;
     [Needs(Optional = true)] private LoadingWindow? _loadingWindow = null;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private LimitedTimeLocationsController _limitedTimeLocations = null!;
+    [Needs] private MapReadings _readings = null!;
     private List<string>? _notifications;
     private List<string>? _scheduledNotifications;
     private Coroutine? _timer;
@@ -49,10 +51,9 @@ public sealed class CompendiumButton : ManagedMonoBeh, ITypeProvider
         SceneObject.SetActive(true);
         UpdateNotification();
         Suspend();
-        var model = _modelController;
-        var locations = model.LimitedTimeLocationController;
-        if (locations.GetActivatedLtlByName(model.MapName) is { } location)
-            StartTimer(locations.GetLimitedTimeLocationMapEndTime(location.TllId, model.MapName)?.Seconds);
+        var locations = _limitedTimeLocations;
+        if (locations.GetActivatedLtlByName(_readings.MapName) is { } location)
+            StartTimer(locations.GetLimitedTimeLocationMapEndTime(location.TllId, _readings.MapName)?.Seconds);
     }
 
     /// <summary>Counts down, once a second, to a moment on the server clock, and stops once the model says it has come.</summary>
@@ -110,7 +111,7 @@ public sealed class CompendiumButton : ManagedMonoBeh, ITypeProvider
                 : null;
             try
             {
-                await _compendiumQuestsPopUp.SetHeaderAsync(_modelController.MapName ?? "");
+                await _compendiumQuestsPopUp.SetHeaderAsync(_readings.MapName ?? "");
             }
             catch (Exception exception)
             {
@@ -129,10 +130,9 @@ public sealed class CompendiumButton : ManagedMonoBeh, ITypeProvider
     private IEnumerator CountDown(long end)
     {
         var second = CoroutineHelper.WaitForSeconds(1);
-        var model = _modelController;
-        while (!model.LimitedTimeLocationController.HasEnded(end))
+        while (!_limitedTimeLocations.HasEnded(end))
         {
-            _timerText.Value = LocalizationManager.FormatTime(end - model.TimeController.ServerTime, LocalizationManager.TimeType.DhHmMs);
+            _timerText.Value = LocalizationManager.FormatTime(end - _readings.TimeController.ServerTime, LocalizationManager.TimeType.DhHmMs);
             yield return second;
         }
 

@@ -70,7 +70,7 @@ public sealed class CompendiumQuestItem : ChildCellBase<CompendiumList>, IPopula
     {
         Data = data;
         _canvasGroup = SceneObject.GetComponent<CanvasGroup>();
-        _inventory = Container?.Resolve<ModelController>()?.Inventory;
+        _inventory = Container?.Resolve<InventoryRouterController>();
         if (_inventory is not null)
             _dispos.Add(_inventory.ChangesCompleted.Subscribe(_ => UpdateProgressBar()));
         _fullWidth = _progressFiller.SizeDelta.X;

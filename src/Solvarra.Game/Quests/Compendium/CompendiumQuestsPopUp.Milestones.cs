@@ -49,7 +49,7 @@ public sealed partial class CompendiumQuestsPopUp
 
     private void UpdateProgressBar(ResumableGraph graph, SceneQuestPlayer player)
     {
-        var score = _questPointMaterial is { } material ? _modelController.Inventory.GetMaterialCount(material) : 0;
+        var score = _questPointMaterial is { } material ? _inventory.GetMaterialCount(material) : 0;
         if (_isProgressBarInitialized)
         {
             _progressBar.Progress = score;
@@ -214,7 +214,8 @@ public sealed partial class CompendiumQuestsPopUp
     private void ShowMainRewardPopUp()
     {
         _finalRewardUi.SceneObject.SetActive(false);
-        if (_rewardReceivedPopUp is not { } popUp || _finalReward is not { } final
+        var popUp = _rewardReceivedPopUp;
+        if (_finalReward is not { } final
             || _uiViewController.IsShownOrWaiting(popUp, shown => shown is RewardReceivedPopUpData data && data.Reward.Equals(final.Reward)))
             return;
         // The window's own flight is left out: the reward flies once, from the final gift.

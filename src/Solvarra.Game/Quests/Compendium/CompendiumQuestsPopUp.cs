@@ -9,8 +9,10 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.World.Guidance.Zones;
-using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
 using Solvarra.Model.Locations;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Quests.Compendium;
 
@@ -42,11 +44,14 @@ public sealed partial class CompendiumQuestsPopUp : ShowableUi<Unit>, ITypeProvi
     private readonly List<CompendiumQuestWithStagesNode> _tempListQuestsWithStages = [];
     private readonly CompositeDisposableNonAlloc _disposable = new();
     private IContainer? _container;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private LimitedTimeLocationsController _limitedTimeLocations = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private MapReadings _readings = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs] private UiViewController _uiViewController = null!;
-    [Needs(Optional = true)] private RewardReceivedPopup? _rewardReceivedPopUp = null;
+    [Needs] private RewardReceivedPopup _rewardReceivedPopUp = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
     private LimitedTimeLocationsController? _limitedTimeLocationsController;
     [Needs(Optional = true, From = typeof(MainSceneContainer))] private ZoneGraph? _zoneGraph = null;
@@ -80,7 +85,7 @@ public sealed partial class CompendiumQuestsPopUp : ShowableUi<Unit>, ITypeProvi
         _sceneQuestPlayers.Clear();
         base.Initialize(container);
         var main = (IContainer?)_map ?? container;
-        _limitedTimeLocationsController = _modelController.LimitedTimeLocationController;
+        _limitedTimeLocationsController = _limitedTimeLocations;
         foreach (var player in main.ResolveAll<SceneQuestPlayer>())
         {
             if (player is not null)
@@ -103,9 +108,9 @@ public sealed partial class CompendiumQuestsPopUp : ShowableUi<Unit>, ITypeProvi
     protected override bool OnShow(Unit param)
     {
         _disposable.Add(_questList.RewardGiven.Subscribe(OnNodeRewardCollected));
-        _inventoryDispos = _modelController.Inventory.ChangesCompleted.Subscribe(_ => SyncViewWithGraph());
-        _energyDisposable = _modelController.User.EnergyChanged.Subscribe(_ => SyncViewWithGraph());
-        _timer.Read(_modelController, _limitedTimeLocationsController);
+        _inventoryDispos = _inventory.ChangesCompleted.Subscribe(_ => SyncViewWithGraph());
+        _energyDisposable = _user.EnergyChanged.Subscribe(_ => SyncViewWithGraph());
+        _timer.Read(_readings, _limitedTimeLocationsController);
         foreach (var player in _sceneQuestPlayers)
         {
             if (player.ResumableGraph.Value is { } graph && player.Model is not null)
@@ -131,7 +136,7 @@ public sealed partial class CompendiumQuestsPopUp : ShowableUi<Unit>, ITypeProvi
     {
         foreach (var player in _sceneQuestPlayers)
         {
-            if (player.ResumableGraph.Value is { } graph && player.Model is { } model && model.MapName == _modelController.MapName
+            if (player.ResumableGraph.Value is { } graph && player.Model is { } model && model.MapName == _readings.MapName
                 && UpdateView(graph, player))
                 return;
         }
@@ -143,7 +148,7 @@ public sealed partial class CompendiumQuestsPopUp : ShowableUi<Unit>, ITypeProvi
             return false;
         UpdateProgressBar(graph, player);
         UpdateProgressBarMilestones(completeIfReady: false);
-        _timer.Update(player, _modelController, _limitedTimeLocationsController);
+        _timer.Update(player, _readings, _limitedTimeLocationsController);
         return true;
     }
 

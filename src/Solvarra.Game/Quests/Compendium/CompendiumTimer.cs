@@ -1,7 +1,7 @@
 using System.Collections;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Model;
 using Solvarra.Model.Locations;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Quests.Compendium;
 
@@ -13,40 +13,40 @@ internal sealed class CompendiumTimer(CompendiumQuestsPopUp popUp, Func<IEnumera
     private bool _isTimed;
 
     /// <summary>Reads whether the map is a running limited-time one, and its end.</summary>
-    public void Read(ModelController? model, LimitedTimeLocationsController? locations)
+    public void Read(MapReadings? map, LimitedTimeLocationsController? locations)
     {
         _isTimed = false;
         _endTime = 0;
-        if (model is null || locations?.GetActivatedLtlByName(model.MapName) is not { } location)
+        if (map is null || locations?.GetActivatedLtlByName(map.MapName) is not { } location)
             return;
-        _endTime = locations.GetLimitedTimeLocationMapEndTime(location.TllId, model.MapName)?.Seconds ?? 0;
+        _endTime = locations.GetLimitedTimeLocationMapEndTime(location.TllId, map.MapName)?.Seconds ?? 0;
         _isTimed = true;
     }
 
-    public void Update(SceneQuestPlayer player, ModelController? model, LimitedTimeLocationsController? locations)
+    public void Update(SceneQuestPlayer player, MapReadings? map, LimitedTimeLocationsController? locations)
     {
-        var timed = _isTimed && model is not null && locations is not null
-            && locations.GetActivatedLtlByName(model.MapName) is { } location
-            && locations.GetLimitedTimeLocationMapDuration(location.TllId, model.MapName).Seconds != 0;
+        var timed = _isTimed && map is not null && locations is not null
+            && locations.GetActivatedLtlByName(map.MapName) is { } location
+            && locations.GetLimitedTimeLocationMapDuration(location.TllId, map.MapName).Seconds != 0;
         popUp._timerObject.SetActive(timed);
         popUp._timerIcon.SetActive(timed);
         if (!timed)
             return;
-        if (HasEnded(player, model))
+        if (HasEnded(player, map, locations))
         {
             popUp._timerText.Value = LocalizationManager.Translate("LastChance");
             return;
         }
 
         _routine?.Stop();
-        _routine = startCoroutine(CountDown(player, model));
+        _routine = startCoroutine(CountDown(player, map, locations));
     }
 
-    private IEnumerator CountDown(SceneQuestPlayer player, ModelController? model)
+    private IEnumerator CountDown(SceneQuestPlayer player, MapReadings? map, LimitedTimeLocationsController? locations)
     {
-        while (!HasEnded(player, model))
+        while (!HasEnded(player, map, locations))
         {
-            popUp._timerText.Value = LocalizationManager.FormatTime(_endTime - model!.TimeController.ServerTime, LocalizationManager.TimeType.DhHmMs);
+            popUp._timerText.Value = LocalizationManager.FormatTime(_endTime - map!.TimeController.ServerTime, LocalizationManager.TimeType.DhHmMs);
             yield return null;
         }
 
@@ -55,6 +55,6 @@ internal sealed class CompendiumTimer(CompendiumQuestsPopUp popUp, Func<IEnumera
     }
 
     /// <summary>Whether the run has ended by the model's clock; a map with no run, or no end told, counts as ended.</summary>
-    private bool HasEnded(SceneQuestPlayer? player, ModelController? model) =>
-        player is null || model is null || !_isTimed || model.LimitedTimeLocationController.HasEnded(_endTime);
+    private bool HasEnded(SceneQuestPlayer? player, MapReadings? map, LimitedTimeLocationsController? locations) =>
+        player is null || map is null || locations is null || !_isTimed || locations.HasEnded(_endTime);
 }

@@ -9,7 +9,7 @@ using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
 using Solvarra.Game.WorldMap;
-using Solvarra.Model;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Quests.QuestListItem;
 
@@ -96,7 +96,7 @@ public sealed class CompositionQuestListItem : BaseQuestListItem
 
     protected override void HandelCrossLinkClick()
     {
-        var here = Container?.Resolve<ModelController>();
+        var here = Container?.Resolve<MapReadings>();
         var map = Container?.Resolve<MainSceneContainer>();
         if (here?.IsHome == true && Placed is { } placed)
         {

@@ -2,7 +2,7 @@ using System.Collections;
 using Generated.GameDesign;
 using Solvarra.Game.Core.Assets;
 using Solvarra.Game.Core.Lifetime;
-using Solvarra.Model;
+using Solvarra.Model.Maps;
 using Solvarra.Model.Offers;
 
 namespace Solvarra.Game.Store.Downloads;
@@ -14,7 +14,8 @@ namespace Solvarra.Game.Store.Downloads;
 /// </summary>
 public sealed class OffersDownloader : ManagedMonoBeh, IStartable, ITypeProvider, IOfferTemplates
 {
-    [Needs] private ModelController _model = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private OfferController _offers = null!;
     private static readonly Offer.Types.Placement[] Placements = [Offer.Types.Placement.IapBig, Offer.Types.Placement.IapSmall];
 
     private readonly Dictionary<string, OfferLoader?> _activeLoads = [];
@@ -37,8 +38,8 @@ public sealed class OffersDownloader : ManagedMonoBeh, IStartable, ITypeProvider
     {
         LowMemoryWrapper.OnLowMemory -= OnLowMemory;
         LowMemoryWrapper.OnLowMemory += OnLowMemory;
-        _configs = _model.GamePlayConfigs;
-        _model.OfferController.SetBackgroundLoader(this);
+        _configs = _readings.GamePlayConfigs;
+        _offers.SetBackgroundLoader(this);
         _source = new CancellationTokenSource();
     }
 

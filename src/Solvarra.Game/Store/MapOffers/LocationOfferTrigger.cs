@@ -3,7 +3,6 @@ using Solvarra.Engine.Animation;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
-using Solvarra.Model;
 using Solvarra.Model.Offers;
 using OfferStatus = Solvarra.Model.Offers.OfferController.OfferStatus;
 
@@ -23,7 +22,7 @@ public sealed class LocationOfferTrigger : PlacedObjectViewController
     [Authored] internal OfferId _offerId = new();
     [Authored(Optional = true)] internal Animator? _animator;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private OfferController _offers = null!;
     private OfferController? _offerController;
     private IClickProvider? _clickProvider;
     private int _frames;
@@ -36,7 +35,7 @@ public sealed class LocationOfferTrigger : PlacedObjectViewController
         _clickProvider = SceneObject.GetComponentInChildren<IClickProvider>(includeInactive: true);
         _clickProvider?.OnTap.Subscribe(_ => ClickObject()).AddTo(LifetimeDisposable);
 
-        _offerController = _modelController.OfferController;
+        _offerController = _offers;
         _offerController?.OfferPurchased.Subscribe(HideOffer).AddTo(LifetimeDisposable);
         Frames.EveryUpdate.Subscribe(_ =>
         {

@@ -7,7 +7,6 @@ using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
-using Solvarra.Model;
 using Solvarra.Model.Offers;
 using Solvarra.Model.Offers.Ads;
 using OfferStatus = Solvarra.Model.Offers.OfferController.OfferStatus;
@@ -33,7 +32,7 @@ public sealed class LocationOfferView : ManagedMonoBeh, ITargetPositionProvider,
 
     private readonly CompositeDisposableNonAlloc _rewardedVideoSubs = [];
     private OfferController? _offerController;
-    [Needs] private ModelController _model = null!;
+    [Needs] private OfferController _offers = null!;
     private SimpleBubble? _activeBubble;
     [Needs] private TempBubbleViewController _bubbleViewController = null!;
     private IDisposable? _disposableBubble;
@@ -61,7 +60,7 @@ public sealed class LocationOfferView : ManagedMonoBeh, ITargetPositionProvider,
         _pointer.OnDrag.Subscribe(_ => _blockUpPointerHideBubble = true).AddTo(LifetimeDisposable);
         _pointer.PointerUp.Subscribe(_ => PointerUp()).AddTo(LifetimeDisposable);
 
-        _offerController = _model.OfferController;
+        _offerController = _offers;
         if (_offerController is not { } offers)
         {
             SceneObject.SetActive(false);

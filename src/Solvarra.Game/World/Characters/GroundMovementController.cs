@@ -21,7 +21,7 @@ public sealed class GroundMovementController : ManagedMonoBeh, ITapReceiver, ITy
 
     [Needs] private MainCharacterCommander _mainCharacterCommander = null!;
     [Needs] private IMapGraph _mapGraph = null!;
-    [Needs(Optional = true)] private TheWaySearcher? _theWay = null;
+    [Needs] private TheWaySearcher _theWay = null!;
     private CompositeDisposableNonAlloc _disposables = [];
 
     public bool IsRayCastSoloResponder => false;
@@ -46,7 +46,7 @@ public sealed class GroundMovementController : ManagedMonoBeh, ITapReceiver, ITy
                 return;
             if (graph.GetFogColor(site) is not (FogColor.FogBorder or FogColor.Open) || !graph.IsReachable(site))
             {
-                _theWay?.ShowTheWayFromPosition(hit.Point, graph, sendAnalytics: true);
+                _theWay.ShowTheWayFromPosition(hit.Point, graph, sendAnalytics: true);
                 return;
             }
         }

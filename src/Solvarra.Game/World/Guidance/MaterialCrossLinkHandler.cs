@@ -36,7 +36,7 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
     [Needs(Optional = true)] private MainSceneContainer? _mapSceneContainer = null;
     [Needs(Optional = true, From = typeof(MainSceneContainer))] private MainCharacterCommander? _mainCharacterCommander = null;
     [Needs] private UiViewController _uiViewController = null!;
-    [Needs(Optional = true)] private IHudGuidance? _uiCrossLink = null;
+    [Needs] private IHudGuidance _uiCrossLink = null!;
     [Needs] private ModelController _model = null!;
     [Needs] private UiToastingService _toasting = null!;
     [Needs(Optional = true)] private ITravelMenu? _mapMenuPopup = null;
@@ -200,7 +200,7 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
                 if (!atHome)
                     ShowMapMenuPopUp(Constants.HomeLocation);
                 else if (GetFarmObjectWithMaterialInBuildMenu(info.Id) is { } farmObject)
-                    _uiCrossLink?.BuildMenuFarmObjectCrossLink(farmObject);
+                    _uiCrossLink.BuildMenuFarmObjectCrossLink(farmObject);
                 else
                     ReportError("Cant find farm object for cross link material: " + info.Id);
                 return;
@@ -214,7 +214,7 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
                 }
                 return;
             case MaterialInfo.Types.CrossLinkHint.DailyQuests:
-                if (_uiCrossLink?.DailyQuestsCrossLink() != true)
+                if (!_uiCrossLink.DailyQuestsCrossLink())
                     Toast(DailyQuestsUnavailableText);
                 return;
             case MaterialInfo.Types.CrossLinkHint.SoftShop:

@@ -65,7 +65,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
     private IDisposable? _bubbleSickSubscription;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     private int _lastFrameShowBubbleProgress = -1;
-    [Needs(Optional = true)] private MaterialCrossLinkHandler? _crossLinkHandler = null;
+    [Needs] private MaterialCrossLinkHandler _crossLinkHandler = null!;
     private static readonly int Sick = Animator.ParameterId("Sick");
     private FarmObject? _farmObject;
     [Needs] private IPaymentFlow _paymentFlowController = null!;
@@ -84,7 +84,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
     /// <summary>The feed of the animal's first recipe.</summary>
     public string RequestMaterialId => Design?.FirstRecipe()?.Requests.FirstOrDefault()?.Material ?? "";
 
-    public Sprite? SpriteRequest => MaterialResolver?.GetMaterialSpriteById(RequestMaterialId);
+    public Sprite? SpriteRequest => MaterialResolver.GetMaterialSpriteById(RequestMaterialId);
 
     /// <summary>The state last shown.</summary>
     public AnimalState? CurrentState => _currentState;
@@ -371,7 +371,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
         switch (GetAnimalStateView())
         {
             case AnimalStateView.NotEnoughMaterial:
-                _crossLinkHandler?.CrossLink(RequestMaterialId).Forget();
+                _crossLinkHandler.CrossLink(RequestMaterialId).Forget();
                 break;
             case AnimalStateView.InProcess:
                 ShowInProgressBubble();

@@ -16,7 +16,7 @@ public sealed class AnimatedPointer : ManagedMonoBeh, ITypeProvider
 
     [Needs] private IWorldCamera _camera = null!;
     [Needs] private IPointerEventProvider _pointers = null!;
-    [Needs(Optional = true)] private Kit.Bubbles.TempBubbleViewController? _bubbles = null;
+    [Needs] private Kit.Bubbles.TempBubbleViewController _bubbles = null!;
     private Vector3 _point;
     private float _height;
 
@@ -61,7 +61,7 @@ public sealed class AnimatedPointer : ManagedMonoBeh, ITypeProvider
     private void Place()
     {
         var at = _point with { Y = _point.Y + _height };
-        if (_bubbles?.DrawnOver(_point) is { } drawn)
+        if (_bubbles.DrawnOver(_point) is { } drawn)
         {
             var foot = _camera.WorldToScreenPoint(at).Y;
             var up = _camera.UpVector();

@@ -13,7 +13,7 @@ public abstract class BaseBubbleController : ManagedMonoBeh
     /// <summary>Every bubble template loaded by address, kept for the life of the process.</summary>
     private static readonly Dictionary<string, AssetHandle<SceneObject>> LoadedBubbles = [];
 
-    [Needs(Optional = true)] private TempBubbleViewController? _bubbleViewController = null;
+    [Needs] private TempBubbleViewController _bubbleViewController = null!;
     private Subject<Unit>? _clicked;
     private IDisposable? _clickSubscription;
     private CancellationTokenSource? _cancellation;
@@ -31,9 +31,7 @@ public abstract class BaseBubbleController : ManagedMonoBeh
     /// <remarks>A bubble that was current before stays shown, untracked.</remarks>
     public void ShowBubble<T>(T template, Action<T>? beforeInit) where T : Component, ISortableBubble
     {
-        if (_bubbleViewController is not { } bubbles)
-            return;
-        var bubble = bubbles.Show(template, beforeInit, alwaysShow: false);
+        var bubble = _bubbleViewController.Show(template, beforeInit, alwaysShow: false);
         CurrentBubble = bubble;
         _clickSubscription?.Dispose();
         _clickSubscription = bubble.Clicked?.Subscribe(_ => _clicked?.OnNext(Unit.Default));
@@ -92,7 +90,7 @@ public abstract class BaseBubbleController : ManagedMonoBeh
         if (CurrentBubble is not { } bubble)
             return;
         CurrentBubble = null;
-        _bubbleViewController?.HideNow(bubble);
+        _bubbleViewController.HideNow(bubble);
     }
 
     public override void Suspend()

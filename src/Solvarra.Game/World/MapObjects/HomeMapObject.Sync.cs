@@ -109,7 +109,7 @@ public sealed partial class HomeMapObject
         if (!WantsBubble || _sharedPrefabs is not { HomeRepairBubble: not null, HomeRepairBubbleLock: not null })
             return;
         var sprite = await GetSpriteForBubble();
-        if (ActiveStage < 0 || _bubbleController is null)
+        if (ActiveStage < 0)
             return;
         HideBubble();
         var locked = IsLocked;
@@ -195,7 +195,7 @@ public sealed partial class HomeMapObject
     }
 
     private void ShowVariants(HomeObjectStage stage, bool cameraFromNextStage) =>
-        _homeRepairableVariantPopUp?.Show(
+        _homeRepairableVariantPopUp.Show(
             new RepairableVariantStruct(PathPlacedId, Name, stage, this, cameraFromNextStage),
             hideAllBeforeShow: false,
             UiViewController.Mode.After);

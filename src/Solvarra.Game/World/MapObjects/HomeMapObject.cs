@@ -36,7 +36,7 @@ public sealed partial class HomeMapObject : BaseMapObjectView, IStartable, IEdit
     /// <summary>Counts syncs, so that a load that ends after a newer state shows nothing.</summary>
     private int _syncNumber;
     [Needs(Optional = true)] private IWorldCameraForMapObject? _camera = null;
-    [Needs(Optional = true)] private TempBubbleViewController? _bubbleController = null;
+    [Needs] private TempBubbleViewController _bubbleController = null!;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs(Optional = true)] private HomeSharedPrefabs? _sharedPrefabs = null;
     private HomeRepairBubble? _bubble;
@@ -45,7 +45,7 @@ public sealed partial class HomeMapObject : BaseMapObjectView, IStartable, IEdit
     [Needs(Optional = true)] private ISceneCover? _cutSceneUiPopup = null;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytic = null;
     [Needs(Optional = true)] private BuiltObjectMoveArrow? _buildArrow = null;
-    [Needs(Optional = true)] private HomeRepairableVariantPopUp? _homeRepairableVariantPopUp = null;
+    [Needs] private HomeRepairableVariantPopUp _homeRepairableVariantPopUp = null!;
     private HomeMapGraph? _mapGraph;
     private Subject<BaseMapObjectView>? _stateChangedSubject;
     private Coroutine? _waitClick;
@@ -254,7 +254,7 @@ public sealed partial class HomeMapObject : BaseMapObjectView, IStartable, IEdit
     {
         if (_bubble is null)
             return;
-        _bubbleController?.HideNow(_bubble);
+        _bubbleController.HideNow(_bubble);
         _bubble = null;
     }
 

@@ -93,9 +93,9 @@ public sealed class LocationChestRemovable : RemovableViewController, ITargetPos
     public override void HideUi()
     {
         base.HideUi();
-        if (BubbleViewController is not { } bubbles || ActiveBubble is not { } bubble)
+        if (ActiveBubble is not { } bubble)
             return;
-        bubbles.HideNow(bubble);
+        BubbleViewController.HideNow(bubble);
         ActiveBubble = null;
     }
 
@@ -164,19 +164,19 @@ public sealed class LocationChestRemovable : RemovableViewController, ITargetPos
             return;
 
         LastEventFrame = Time.FrameCount;
-        if (Mode == HighLitMode.ToRemove || !_bubbleUiPrefabOffer.IsAlive() || BubbleViewController is not { } bubbles)
+        if (Mode == HighLitMode.ToRemove || !_bubbleUiPrefabOffer.IsAlive() || IsSuspended)
             return;
 
         var reward = _reward ?? new Reward();
         var alwaysShow = _alwaysShowBubble;
-        var bubble = bubbles.Show(_bubbleUiPrefabOffer, b => b.Init(this, reward, alwaysShow));
+        var bubble = BubbleViewController.Show(_bubbleUiPrefabOffer, b => b.Init(this, reward, alwaysShow));
         ActiveBubble = bubble;
         bubble.Clicked?.Subscribe(_ => HandleRemove(true)).AddTo(DisposBubble);
         _pointerEventProvider.PointerUp.Subscribe(_ => PointerUp()).AddTo(DisposBubble);
         NotifySelected(true);
         if (directHit)
         {
-            RemovablesViewController?.SetBubbleOnTop(PathPlacedId);
+            RemovablesViewController.SetBubbleOnTop(PathPlacedId);
             SetHighLitMode(Mode | HighLitMode.BubbleUi);
         }
         else

@@ -55,7 +55,7 @@ public sealed partial class Pedestal : PlacedViewController, IPlayable, ITypePro
     private MeshRenderer? _meshRenderer;
     [Needs] private ModelController _modelController = null!;
     [Needs(Optional = true)] private IPedestalMenu? _buildMenu = null;
-    [Needs(Optional = true)] private TempBubbleViewController? _bubbles = null;
+    [Needs] private TempBubbleViewController _bubbles = null!;
     [Needs(Optional = true)] private IWorldCameraForMapObject? _worldCamera = null;
     private PedestalViewProducer? _viewProducer;
     private CancellationTokenSource? _cancellation;
@@ -206,7 +206,7 @@ public sealed partial class Pedestal : PlacedViewController, IPlayable, ITypePro
             HideBubble();
             return;
         }
-        if (_bubbleInstance.IsAlive() || !_bubblePrefab.IsAlive() || _spriteBubble is null || _bubbles is null)
+        if (_bubbleInstance.IsAlive() || !_bubblePrefab.IsAlive() || _spriteBubble is null)
             return;
         var position = TargetUiPosition;
         var sprite = _spriteBubble;
@@ -224,7 +224,7 @@ public sealed partial class Pedestal : PlacedViewController, IPlayable, ITypePro
     private void HideBubble()
     {
         if (_bubbleInstance.IsAlive())
-            _bubbles?.HideNow(_bubbleInstance);
+            _bubbles.HideNow(_bubbleInstance);
         _bubbleInstance = null;
     }
 }

@@ -19,7 +19,7 @@ internal sealed class ObstacleCut(RemovableViewController owner)
         if (action is null)
             return false;
 
-        action.Started.Subscribe(_ => owner.RemovablesViewController?.MakeTheNextBubbleActive());
+        action.Started.Subscribe(_ => owner.RemovablesViewController.MakeTheNextBubbleActive());
         _performed = action.CutDownPerformed.Subscribe(_ =>
         {
             owner.TryToPlayAnimation();

@@ -73,25 +73,26 @@ public partial class RemovableViewController
     {
         if (!IsActive || _bubble is not null || Mode == HighLitMode.ToRemove || !_bubbleUiPrefab.IsAlive())
             return false;
-        if (BubbleViewController is not { } bubbles)
+        if (IsSuspended)
             return false;
+        var bubbles = BubbleViewController;
 
         var container = _sceneContainer!;
         var alwaysShow = _alwaysShowBubble;
         var bubble = bubbles.Show(_bubbleUiPrefab, b => b.Init(this, container, directHit, alwaysShow));
         ActiveBubble = bubble;
         bubble.Clicked?.Subscribe(_ => HandleRemove(true)).AddTo(DisposBubble);
-        _pointerEventProvider?.PointerUp.Subscribe(_ => PointerUp()).AddTo(DisposBubble);
+        _pointerEventProvider.PointerUp.Subscribe(_ => PointerUp()).AddTo(DisposBubble);
         _selected?.OnNext(true);
 
         var mode = HighLitMode.None;
         if (directHit)
         {
-            RemovablesViewController?.SetBubbleOnTop(PathPlacedId);
+            RemovablesViewController.SetBubbleOnTop(PathPlacedId);
             mode = Mode | HighLitMode.BubbleUi;
         }
 
-        RemovablesViewController?.ShowRemovableBubble(this);
+        RemovablesViewController.ShowRemovableBubble(this);
         SetHighLitMode(mode);
         return true;
     }
@@ -101,12 +102,12 @@ public partial class RemovableViewController
         LastEventFrame = -1;
         _disposBubble?.Dispose();
         _disposBubble = null;
-        if (BubbleViewController is { } bubbles && _bubble is { } bubble)
+        if (_bubble is { } bubble)
         {
-            bubbles.HideNow(bubble);
+            BubbleViewController.HideNow(bubble);
             ActiveBubble = null;
             _selected?.OnNext(false);
-            RemovablesViewController?.HideRemovableBubble(this);
+            RemovablesViewController.HideRemovableBubble(this);
         }
 
         SetHighLitMode(Mode & ~HighLitMode.BubbleUi);
@@ -134,7 +135,7 @@ public partial class RemovableViewController
             return;
         }
 
-        RemovablesViewController?.SetBubbleOnTop(PathPlacedId);
+        RemovablesViewController.SetBubbleOnTop(PathPlacedId);
         SetHighLitMode(Mode | HighLitMode.BubbleUi);
     }
 

@@ -28,7 +28,7 @@ public partial class RemovableViewController
                 // The promoted bubble counts as opened by this tap, so that the next tap clears the obstacle.
                 LastEventFrame = Time.FrameCount;
                 _blockUpPointerHideBubble = true;
-                RemovablesViewController?.SetBubbleOnTop(PathPlacedId);
+                RemovablesViewController.SetBubbleOnTop(PathPlacedId);
                 ShowBubbleAndShowNearestNearBubble();
                 return;
             }
@@ -38,7 +38,7 @@ public partial class RemovableViewController
             if (_user.EnergyNow() < needed)
             {
                 _analytics?.NoEnergyToRemove(_readings.MapName, PathPlacedId);
-                _offers?.NoEnergy(new() { Obstacle = PathPlacedId });
+                _offers.NoEnergy(new() { Obstacle = PathPlacedId });
                 return;
             }
 
@@ -89,7 +89,7 @@ public partial class RemovableViewController
         _look.StopTapAnimation();
         _fall.Play();
         if (NoNextBubble)
-            RemovablesViewController?.HideAllBubble();
+            RemovablesViewController.HideAllBubble();
     }
 
     /// <summary>Clears the obstacle in the model; a second call after it was cleared finds nothing and changes nothing.</summary>

@@ -66,7 +66,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     [Needs] private MapStateController _mapState = null!;
     [Needs] private RemovalsController _removals = null!;
     [Needs] private MainCharacterCommander _mainCharacterCommander = null!;
-    [Needs(Optional = true)] private IShortageOffers? _offers = null;
+    [Needs] private IShortageOffers _offers = null!;
     private ISortableBubble? _bubble;
     private readonly ReactiveProperty<bool> _scheduledToRemove = new(false);
     private IContainer? _sceneContainer;
@@ -79,7 +79,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     [Needs] private UiViewController _uiViewController = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     private CompositeDisposableNonAlloc? _disposBubble;
-    [Needs(Optional = true)] private IPointerEventProvider? _pointerEventProvider = null;
+    [Needs] private IPointerEventProvider _pointerEventProvider = null!;
     private bool _wasRemoved;
     private readonly ObstacleLook _look;
     private readonly ObstacleFall _fall;
@@ -100,9 +100,9 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
         _cut = new ObstacleCut(this);
     }
 
-    [field: Needs(Optional = true)] public TempBubbleViewController? BubbleViewController { get; private set; }
+    [field: Needs] public TempBubbleViewController BubbleViewController { get; private set; } = null!;
 
-    [field: Needs(Optional = true)] public RemovablesViewController? RemovablesViewController { get; private set; }
+    [field: Needs] public RemovablesViewController RemovablesViewController { get; private set; } = null!;
 
     public bool DisableTap { get; set; }
 
@@ -205,18 +205,16 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     {
         CStart();
         _clickProvider?.OnTap.Subscribe(_ => HandleTap()).AddTo(LifetimeDisposable);
-        _pointerEventProvider?.OnDrag.Subscribe(_ => _blockUpPointerHideBubble = true).AddTo(LifetimeDisposable);
+        _pointerEventProvider.OnDrag.Subscribe(_ => _blockUpPointerHideBubble = true).AddTo(LifetimeDisposable);
         LastEventFrame = -1;
-        if (RemovablesViewController is { } registry)
+        var registry = RemovablesViewController;
+        registry.BubbleOnTop.Subscribe(UpdateBubble).AddTo(LifetimeDisposable);
+        registry.OnHideAllBubble.Subscribe(_ =>
         {
-            registry.BubbleOnTop.Subscribe(UpdateBubble).AddTo(LifetimeDisposable);
-            registry.OnHideAllBubble.Subscribe(_ =>
-            {
-                if (!_alwaysShowBubble)
-                    HideUi();
-            }).AddTo(LifetimeDisposable);
-            registry.OnHideAllBubblesExcept.Subscribe(HideUiExcept).AddTo(LifetimeDisposable);
-        }
+            if (!_alwaysShowBubble)
+                HideUi();
+        }).AddTo(LifetimeDisposable);
+        registry.OnHideAllBubblesExcept.Subscribe(HideUiExcept).AddTo(LifetimeDisposable);
 
         _uiViewController.Busy.Subscribe(OnBusy).AddTo(LifetimeDisposable);
         _removables.RemovedAt.Subscribe(removed =>
@@ -305,7 +303,6 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
         _selected?.Dispose();
         _selected = null;
         _cut.StopWaitingForBlow();
-        BubbleViewController = null;
         _fall.StopFallback();
         base.Suspend();
     }
@@ -314,7 +311,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     {
         if (_bubble is null)
             return;
-        BubbleViewController?.HideNow(_bubble);
+        BubbleViewController.HideNow(_bubble);
         ActiveBubble = null;
         _selected?.OnNext(false);
     }

@@ -41,9 +41,9 @@ internal sealed class BuildMenuFixture : IDisposable
             PopUpScheduler.Under(root);
             foreach (var screen in PopUpScheduler.Shops())
                 screen.Transform.SetParent(root.Transform);
+            new SceneObject("CrossLinks").Add(new UiCrossLinkController()).Transform.SetParent(root.Transform);
             SceneCrossLinks.Under(root);
             SceneFlights.Under(root);
-            new SceneObject("CrossLinks").Add(new UiCrossLinkController()).Transform.SetParent(root.Transform);
             Content.WorldMap.WorldMapScreen.Template().Transform.SetParent(root.Transform);
             container.Bind<IMapGraph>(new FakeMapGraph());
             var menu = (SceneObject)Catalogue.Manifest.Assets[nameof(BuildMenuPopup)]();

@@ -25,6 +25,10 @@ internal sealed class TutorialScene : IDisposable
             Bubbles = WorldBubbles.Layer().GetComponent<TempBubbleViewController>()!;
             Bubbles.Transform.SetParent(_root.Transform);
             Container.Bind(References);
+            // The bubbles keep to the map's camera and hear its presses, which the tutorial's map scene holds beside them.
+            if (Container.Resolve<Solvarra.Game.Core.MapCamera.IWorldCamera>() is null)
+                Container.Bind<Solvarra.Game.Core.MapCamera.IWorldCamera>(new Solvarra.Game.Tests.Kit.Bubbles.FakeCamera());
+            ScenePointer.Presses(_root, Container);
             PopUpScheduler.Furnish(Container);
             SubScenes.Activate(_root, Container, () => Step());
         }

@@ -195,6 +195,7 @@ public sealed class MaterialCrossLinkHandlerTests : IDisposable
         player.Bind(_toasts!);
         player.Bind(_scheduler);
         player.Bind(_root ??= RootControllers.Make());
+        player.Bind(_guidance ??= SceneCrossLinks.BareHudGuidance());
         map.Bind<IWorldCamera>(new FakeCamera());
         map.Bind(SceneObject.Create("Commander").Add(new MainCharacterCommander()));
         foreach (var provider in providers)
@@ -206,6 +207,7 @@ public sealed class MaterialCrossLinkHandlerTests : IDisposable
     private UiToastingService? _toasts;
     private UiViewController? _scheduler;
     private RootController? _root;
+    private IHudGuidance? _guidance;
     private ModelController? _model;
     private string? _expeditionMap;
 

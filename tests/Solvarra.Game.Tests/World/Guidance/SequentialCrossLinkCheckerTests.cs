@@ -75,6 +75,7 @@ public sealed class SequentialCrossLinkCheckerTests
         second = map.Obstacle(11, new Vector3(-1, 0, 0));
         var services = map.Add(CrossLinks.Services());
         map.Container.Bind(RootControllers.Make());
+        map.Container.Bind(SceneCrossLinks.BareHudGuidance());
         map.Start(energy: 50, mapName);
         map.Model.GamePlayConfigs.MaterialCollection.Materials.Add(new MaterialInfo
         {

@@ -32,6 +32,7 @@ internal sealed class TrailFixture : IDisposable
         {
             _root.Add(new SubScene());
             PopUpScheduler.Under(_root);
+            SceneFlights.Under(_root);
             int[] open = [1, 2], fogged = [3, 4, 5];
             foreach (var id in open.Concat(fogged))
             {
@@ -60,6 +61,7 @@ internal sealed class TrailFixture : IDisposable
             guidance.Add(new TheWaySearcher());
             guidance.Add(new FogView());
             guidance.Add(new RemovablesSettings());
+            guidance.Add(new RemovablesViewController());
             guidance.Add(new MainCharacterCommander());
             var stone = Marker("Stone");
             var beacon = Marker("Beacon");
@@ -74,7 +76,9 @@ internal sealed class TrailFixture : IDisposable
             _container.Bind<IMapGraph>(Graph);
             _container.Bind<IWorldCamera>(Camera);
             _container.BindModel(Model);
+            _container.Bind(new Solvarra.Game.Core.Materials.MaterialResolver());
             PopUpScheduler.Furnish(_container);
+            ShortageOffers.Unanswered(_container);
             SceneInput.Under(_root, _container, Camera.Cam);
             ScenePointer.Under(_root, _container);
             SubScenes.Activate(_root, _container, () => _loop.Tick(Frame));

@@ -95,6 +95,8 @@ internal sealed class ZoneFixture : IDisposable
         guidance.Transform.SetParent(_root.Transform);
         _container.Bind<IMapGraph>(Graph);
         _container.Bind<IWorldCamera>(Camera);
+        PopUpScheduler.Under(_root);
+        PopUpScheduler.Furnish(_container);
         ScenePointer.Under(_root, _container);
         SubScenes.Activate(_root, _container, () => _loop.Tick(1 / 60f));
         return this;

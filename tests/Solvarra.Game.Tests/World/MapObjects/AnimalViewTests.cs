@@ -163,6 +163,7 @@ public sealed class AnimalViewTests
                 _root.Add(new SubScene());
                 PopUpScheduler.Under(_root);
                 SceneFlights.Under(_root);
+                SceneCrossLinks.Under(_root);
                 WorldBubbles.Layer().Transform.SetParent(_root.Transform);
                 new SceneObject("Payment").Add(new PaymentFlowController()).SceneObject.Transform.SetParent(_root.Transform);
                 var visual = AnimalLooks.Hen(0.5f);

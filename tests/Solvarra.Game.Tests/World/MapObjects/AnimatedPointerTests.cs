@@ -20,6 +20,7 @@ public sealed class AnimatedPointerTests
         var container = new Container("Map");
         container.Bind<IPointerEventProvider>(pointers);
         container.Bind<IWorldCamera>(new FakeCamera());
+        container.Bind(SceneObject.Create("Bubbles").Add(new Solvarra.Game.Kit.Bubbles.TempBubbleViewController()));
         SubScenes.Activate(root, container, () => loop.Tick(1 / 60f));
 
         pointer.PointAtPosition(new Vector3(1, 0, 1), 0);

@@ -37,10 +37,13 @@ internal sealed class MapObjectFixture : IDisposable
     /// Puts the missing-materials pop-up under the scheduler, for repairs that offer what is short, with the confirmation dialog
     /// and the shops that it asks and pays through.
     /// </param>
-    /// <param name="payments">The payment flow that is offered the gems a price lacks; none by default.</param>
-    /// <param name="confirm">Puts the confirmation dialog under the map, for prices that the player confirms.</param>
+    /// <param name="payments">
+    /// The payment flow that is offered the gems a price lacks; by default the shops' own where they stand, else one that only
+    /// notes what it is asked.
+    /// </param>
+    /// <remarks>The confirmation dialog stands under the map, as the map player scene holds it, for prices that the player confirms.</remarks>
     public MapObjectFixture(ModelController model, int stages = 3, Action<MapObjectView>? arrange = null, bool farm = false, bool store = false,
-        IPaymentFlow? payments = null, bool confirm = false)
+        IPaymentFlow? payments = null)
     {
         try
         {
@@ -57,6 +60,7 @@ internal sealed class MapObjectFixture : IDisposable
             {
                 // The farm sends a player short of coins or gems to the shop or the bank.
                 Child("Farm").Add(new FarmController());
+                _container.Bind(SceneObject.Create("Grid").Add(new Solvarra.Game.Farm.BuildingGrid { _size = new Vector2Int(10, 10) }));
                 foreach (var screen in PopUpScheduler.Shops())
                     screen.Transform.SetParent(_root.Transform);
             }
@@ -69,8 +73,7 @@ internal sealed class MapObjectFixture : IDisposable
                         screen.Transform.SetParent(_root.Transform);
                 }
             }
-            if (confirm || store)
-                Content.Kit.Dialogs.Confirmation.Template().Transform.SetParent(_root.Transform);
+            Content.Kit.Dialogs.Confirmation.Template().Transform.SetParent(_root.Transform);
 
             var ruin = Child("Ruin");
             List<StageViewInfo> entries = [];
@@ -95,6 +98,13 @@ internal sealed class MapObjectFixture : IDisposable
             _container.Bind<IPointerEventProvider>(Pointers);
             if (payments is not null)
                 _container.Bind(payments);
+            if (!farm && !store)
+            {
+                // The store's services stand beside the shops; without them, what a shortage asks goes nowhere.
+                if (payments is null)
+                    _container.Bind<IPaymentFlow>(new AskedPayments());
+                ShortageOffers.Unanswered(_container);
+            }
             ScenePointer.Under(_root, _container);
             SubScenes.Activate(_root, _container, () => Step());
         }

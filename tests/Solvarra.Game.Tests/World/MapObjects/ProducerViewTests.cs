@@ -86,7 +86,7 @@ public sealed class ProducerViewTests
         var model = Orchard(Apples(), collectedAgo: Minute / 2, gems: 10);
         model.GamePlayConfigs.GamePlaySettings.SecondsToHardTable[0].HardValue = 20;
         var payments = new AskedPayments();
-        using var map = new MapObjectFixture(model, stages: 2, arrange: _ => Catalogue.Manifest = Templates(), payments: payments, confirm: true);
+        using var map = new MapObjectFixture(model, stages: 2, arrange: _ => Catalogue.Manifest = Templates(), payments: payments);
         map.Reveal();
         map.Step(3);
         map.Tap();

@@ -118,6 +118,7 @@ public sealed class HomeRoomTests
         }
 
         PopUpScheduler.Under(scene);
+        Content.Farm.HouseScreens.VariantChooser().Transform.SetParent(scene.Transform);
         var container = new Container("Farm");
         container.BindModel(TestModels.Map("HOME", isHome: true));
         container.Bind<IMapGraph>(new FakeMapGraph());

@@ -74,6 +74,9 @@ internal sealed class SiteScene
         var holder = new SceneObject("MapGraph");
         holder.Add(graph);
         holder.Transform.SetParent(_root.Transform);
+        if (_root.GetComponentInChildren<Solvarra.Game.Kit.PopUps.UiViewController>(includeInactive: true) is null)
+            PopUpScheduler.Under(_root);
+        PopUpScheduler.Furnish(_container);
         ScenePointer.Under(_root, _container);
         SubScenes.Activate(_root, _container, () => loop.Tick(1 / 60f));
         return this;

@@ -28,7 +28,7 @@ public sealed partial class ZoneGraph : ManagedMonoBeh, ITypeProvider
     private IContainer? _container;
     [Needs(Optional = true, From = typeof(MainSceneContainer))] private IMapGraph? _mapGraph = null;
     [Needs] private MaterialCrossLinkResolver _crossLinkResolver = null!;
-    [Needs(Optional = true)] private SceneQuestPlayer? _questPlayers = null;
+    [Needs(Optional = true)] private SceneQuestPlayer? _questPlayers = null; // none on the endless map
     private WeightedFloodFill<int> _weightedFloodFill = new();
     private PathFiller? _pathFiller;
     private ProviderFiller? _providerFiller;

@@ -101,7 +101,7 @@ public sealed partial class RepairablePopUp
         _buyFullStageForHardButton.SceneObject.SetActive(true);
         _fullStageHardCost.Value = LocalizationManager.FormatInt(cost);
         if (cost > 0)
-            _offerShowController?.CheckForLowHard(cost, _repairable is { } shown ? new() { Repair = shown.PathPlacedId } : null);
+            _offerShowController.CheckForLowHard(cost, _repairable is { } shown ? new() { Repair = shown.PathPlacedId } : null);
     }
 
     private string Caption() =>
@@ -143,7 +143,7 @@ public sealed partial class RepairablePopUp
         var total = shortfall.Price;
         if (model.GemsShortOf(total) > 0)
         {
-            _paymentFlow?.RequestHard(model.GemsShortOf(FullStageCost(stage)), new() { Repair = repairable.PathPlacedId });
+            _paymentFlow.RequestHard(model.GemsShortOf(FullStageCost(stage)), new() { Repair = repairable.PathPlacedId });
             return;
         }
 
@@ -155,6 +155,6 @@ public sealed partial class RepairablePopUp
         if (model.BuyMaterials(purchase))
             _analytics?.BuyMaterials(model.MapName, repairable.Name, repairable.PathPlacedId, purchase, model);
         else
-            _paymentFlow?.RequestHard(FullStageCost(stage) - model.Hard, new() { Repair = repairable.PathPlacedId });
+            _paymentFlow.RequestHard(FullStageCost(stage) - model.Hard, new() { Repair = repairable.PathPlacedId });
     }
 }

@@ -46,15 +46,15 @@ public sealed partial class RepairablePopUp : ShowableUi<IRepairable>, IBlocking
     private readonly List<MaterialRequest> _remainingRequests = [];
     private ModelController? _modelController;
     private IRepairable? _repairable;
-    [Needs(Optional = true)] private IPaymentFlow? _paymentFlow = null;
+    [Needs] private IPaymentFlow _paymentFlow = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs] private ConfirmationMessage _confirmationMessage = null!;
     private MapObjectsController? _mapObjectsController;
-    [Needs(Optional = true)] private IShortageOffers? _offerShowController = null;
+    [Needs] private IShortageOffers _offerShowController = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     [Needs] private MaterialCrossLinkHandler _crossLinkHandler = null!;
     [Needs] private UiToastingService _toasts = null!;
-    [Needs(Optional = true)] private IHudGuidance? _uiCrossLink = null;
+    [Needs] private IHudGuidance _uiCrossLink = null!;
     private RepairablesController? _repairablesController;
     private MapObjectStage? _stageModel;
     private Reward? _reward;
@@ -163,7 +163,7 @@ public sealed partial class RepairablePopUp : ShowableUi<IRepairable>, IBlocking
             foreach (var cell in _requests.Items)
             {
                 if (cell.Data.MaterialRequest.Material == request.Material && cell.NotEnoughFindButton is { } find)
-                    _uiCrossLink?.CrossLinkArrow(find, always: false);
+                    _uiCrossLink.CrossLinkArrow(find, always: false);
             }
         }
     }

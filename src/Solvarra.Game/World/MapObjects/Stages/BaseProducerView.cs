@@ -50,13 +50,13 @@ public abstract class BaseProducerView : ExtendedStageView, IStartable, IUpdatab
 
     [field: Needs] protected MaterialResolver MaterialResolver { get; private set; } = null!;
 
-    [field: Needs(Optional = true)] protected ConfirmationMessage? ConfirmationMessage { get; private set; }
+    [field: Needs] protected ConfirmationMessage ConfirmationMessage { get; private set; } = null!;
 
     protected PlacedViewController? Placed { get; private set; }
 
     protected Animator? Animator { get; private set; }
 
-    [field: Needs(Optional = true)] protected IPaymentFlow? PaymentFlow { get; private set; }
+    [field: Needs] protected IPaymentFlow PaymentFlow { get; private set; } = null!;
 
     [field: Needs(Optional = true)] protected AnalyticsAggregator? Analytics { get; private set; }
 

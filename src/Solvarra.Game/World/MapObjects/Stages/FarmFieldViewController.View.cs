@@ -79,7 +79,7 @@ public sealed partial class FarmFieldViewController
     {
         HideGrowBubble(true);
         var model = ModelController;
-        if (_cropsVisualSettings is not { GrowBubble: { } template } || _bubbleViewController is null
+        if (_cropsVisualSettings is not { GrowBubble: { } template }
             || template.GetComponent<FarmFieldGrowBubbleViewController>() is not { } growTemplate || CurrentCrop is not { } crop
             || Fields is not { } fields)
             return;
@@ -95,7 +95,7 @@ public sealed partial class FarmFieldViewController
     public void ShowReadyBubble()
     {
         HideReadyBubble(true);
-        if (_cropsVisualSettings is not { ReadyBubble: { } template } || _bubbleViewController is null
+        if (_cropsVisualSettings is not { ReadyBubble: { } template }
             || template.GetComponent<FarmFieldReadyToCollectBubble>() is not { } readyTemplate)
             return;
         var position = Transform.Position;
@@ -113,7 +113,7 @@ public sealed partial class FarmFieldViewController
         if (GrowBubble is not { } bubble)
             return;
         _growBubble = null;
-        _bubbleViewController?.HideNow(bubble);
+        _bubbleViewController.HideNow(bubble);
         _bubbleSubscriptions.Clear();
         if (!beforeShowAnother)
             _bubbleShowChanged?.OnNext(false);
@@ -125,7 +125,7 @@ public sealed partial class FarmFieldViewController
         if (ReadyBubble is not { } bubble)
             return;
         _readyBubble = null;
-        _bubbleViewController?.HideNow(bubble);
+        _bubbleViewController.HideNow(bubble);
         _bubbleSubscriptions.Clear();
         if (!beforeShowAnother)
             _bubbleShowChanged?.OnNext(false);
@@ -140,7 +140,7 @@ public sealed partial class FarmFieldViewController
 
     private void ShowSpendBubble(int placeCost)
     {
-        if (_cropsVisualSettings is not { SpendMaterialBubble: { } template } || _bubbleViewController is null
+        if (_cropsVisualSettings is not { SpendMaterialBubble: { } template }
             || template.GetComponent<SpendMaterialBubble>() is not { } spendTemplate)
             return;
         var position = Transform.Position;

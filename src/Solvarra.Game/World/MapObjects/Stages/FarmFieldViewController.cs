@@ -37,14 +37,14 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
     private AssetHandle<FieldCropsVisualSettings>? _cropSettingsHandle;
     [Needs(Optional = true)] private ShowableUi<FieldCropsVisualSettings>? _farmFieldPopUp = null;
     [Needs] private UiViewController _uiViewController = null!;
-    [Needs(Optional = true)] private TempBubbleViewController? _bubbleViewController = null;
+    [Needs] private TempBubbleViewController _bubbleViewController = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs] private CameraInputSystem _cameraInputSystem = null!;
     [Needs] private AnimatedPointer _animatedPointer = null!;
     [Needs] private IWorldCamera _camera = null!;
     private IMoveLock? _footPrintMoving;
     [Needs] private ConfirmationMessage _confirmationMessage = null!;
-    [Needs(Optional = true)] private IPaymentFlow? _paymentFlow = null;
+    [Needs] private IPaymentFlow _paymentFlow = null!;
     [Needs(Optional = true)] private ShopWindow? _gameShop = null;
     private FarmFieldGrowBubbleViewController? _growBubble;
     private FarmFieldReadyToCollectBubble? _readyBubble;
@@ -303,7 +303,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
             var cost = fields.SpeedUpPrice(crop);
             if (fields.SpeedUpShortfall(crop) is var missing and > 0)
             {
-                _paymentFlow?.RequestHard(missing, new() { FieldSkip = _pathId });
+                _paymentFlow.RequestHard(missing, new() { FieldSkip = _pathId });
                 return;
             }
             if (!await _confirmationMessage.ShowWithHardAndAnalytics(
@@ -316,7 +316,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
             fields.SelectAnySowedField();
         // Refused: the crop grows on, and a player whom the gems no longer reach is offered them.
         else if (isForHard && fields.SpeedUpShortfall(crop) is var stillMissing and > 0)
-            _paymentFlow?.RequestHard(stillMissing, new() { FieldSkip = _pathId });
+            _paymentFlow.RequestHard(stillMissing, new() { FieldSkip = _pathId });
     }
 
     /// <summary>

@@ -42,7 +42,7 @@ public sealed partial class ProducerView
         }
         if (model.User.EnergyNow() < producer.EnergyRequest)
         {
-            _offers?.NoEnergy(new() { Producer = PathId });
+            _offers.NoEnergy(new() { Producer = PathId });
             Toast(NeedMoreEnergyToast);
             return;
         }
@@ -61,14 +61,12 @@ public sealed partial class ProducerView
         if (IsReady || !forceSpend)
             return false;
         var cost = SkipCost;
-        if (model.GemsShortOf(cost) is var missing and > 0 && !(PaymentFlow?.RequestHard(missing, new() { ProducerSkip = PathId }) ?? false))
+        if (model.GemsShortOf(cost) is var missing and > 0 && !PaymentFlow.RequestHard(missing, new() { ProducerSkip = PathId }))
             return true;
         if (cost >= 1)
         {
-            if (ConfirmationMessage is not { } confirmation)
-                return true;
             var objectName = Parent?.GameObject.Object.Name ?? Name;
-            var confirmed = await confirmation.ShowWithHardAndAnalytics(
+            var confirmed = await ConfirmationMessage.ShowWithHardAndAnalytics(
                 cost, ConfirmSkipTitle, HardSpendType.ProducerTimerSkip, model.MapName, model.User.ActiveMap,
                 objectName, PathId, allMaterials: null, recipeId: -1);
             if (!confirmed)
@@ -78,7 +76,7 @@ public sealed partial class ProducerView
         {
             // Nothing was bought: the countdown goes on, and a player whom the gems no longer reach is offered them.
             if (refusal.Is(RefusalCode.NotEnoughHard) && model.GemsShortOf(SkipCost) is var stillMissing and > 0)
-                PaymentFlow?.RequestHard(stillMissing, new() { ProducerSkip = PathId });
+                PaymentFlow.RequestHard(stillMissing, new() { ProducerSkip = PathId });
             return true;
         }
         Analytics?.ProducerSkipTimer(model.MapName, Parent?.GameObject.Object.Name, Parent?.PathPlacedId ?? PathId, cost);

@@ -20,7 +20,7 @@ public sealed partial class ProducerView : BaseProducerView
     private const string Tag = "ProducerView";
 
     [Needs] private UiToastingService _toasting = null!;
-    [Needs(Optional = true)] private IShortageOffers? _offers = null;
+    [Needs] private IShortageOffers _offers = null!;
     private bool _cameFromCrosslink;
 
     /// <summary>The gems that the rest of the wait costs; 0 once it is over.</summary>

@@ -100,7 +100,7 @@ public partial class RepairableView
         }
         if (repairable.Energy > 0 && model.User.EnergyNow() < repairable.Energy)
         {
-            _offers?.NoEnergy(new() { Repair = _pathId });
+            _offers.NoEnergy(new() { Repair = _pathId });
             return false;
         }
         if (!model.Inventory.IsEnoughMaterials(_madeRequests))
@@ -124,7 +124,7 @@ public partial class RepairableView
     private void OfferMaterials(Generated.GameDesign.Repairable repairable)
     {
         var first = repairable.Requests.Count > 0 ? repairable.Requests[0] : null;
-        if (repairable.Requests.Count == 1 && first is not null && _offers is not null && _offers.CheckForNoMaterials(first.Material, first.Count, new() { Repair = _pathId }))
+        if (repairable.Requests.Count == 1 && first is not null && _offers.CheckForNoMaterials(first.Material, first.Count, new() { Repair = _pathId }))
         {
             ToastingService.MakeToast(LocalizationManager.Translate("RepairableLoadingOfferWait"));
             return;

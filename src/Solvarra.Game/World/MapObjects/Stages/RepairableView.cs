@@ -34,7 +34,7 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
     private IDisposable? _guideSub;
     [Needs] private IPointerEventProvider _pointerEvents = null!;
     [Needs] private MaterialCrossLinkHandler _linkHandler = null!;
-    [Needs(Optional = true)] private IShortageOffers? _offers = null;
+    [Needs] private IShortageOffers _offers = null!;
     private IDisposable? _inventoryOnChange;
     [Needs] private MainCharacterCommander _mainCharacterCommander = null!;
     [Needs] private UiViewController _uiViewController = null!;

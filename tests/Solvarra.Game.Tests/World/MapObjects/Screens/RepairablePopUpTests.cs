@@ -140,6 +140,8 @@ internal sealed class RepairScreenFixture : IDisposable
             _container.BindModel(Model);
             _container.Bind(new MaterialResolver());
             _container.Bind(RootControllers.Make());
+            _container.Bind<IPaymentFlow>(new AskedPayments());
+            ShortageOffers.Unanswered(_container);
             SubScenes.Activate(_root, _container, () => Step());
         }
         catch
