@@ -126,6 +126,7 @@ public enum RefusalCode
     LocationNotStartableNow,
     LocationNotStarted,
     LocationOpensLevel,
+    LocationStoryNotFinished,
     MilestoneOfferClaimed,
     MilestoneOfferNotReached,
     MilestoneProgressShort,
@@ -290,6 +291,7 @@ public enum RefusalCode
     UnknownLocation,
     UnknownOpenLocation,
     LocationRewardPaid,
+    StoryFinishedBeforeRun,
     UnknownLocationOnMap,
     LocationIsAnother,
 

@@ -193,6 +193,8 @@ public static class Refusals
         new(RefusalCode.LocationNotStartableNow, $"location {mapId} on {mapName} cannot be started now");
     public static Refusal LocationNotStarted(object? mapName) =>
         new(RefusalCode.LocationNotStarted, $"Limited time location with name: {mapName} not started");
+    public static Refusal LocationStoryNotFinished(object? mapName) =>
+        new(RefusalCode.LocationStoryNotFinished, $"the story of {mapName} is not finished");
     public static Refusal LocationOpensLevel(object? mapId, object? mapName, object? locationMinLevel) =>
         new(RefusalCode.LocationOpensLevel, $"location {mapId} on {mapName} opens at level {locationMinLevel}");
     public static Refusal MilestoneOfferClaimed(object? milestoneId, object? historyId) =>

@@ -35,7 +35,7 @@ public sealed class CompleteReuseTllViewController : ShowableUi<string>
     /// <summary>Grants the reward and flies it; a reward that the controller refused does not fly.</summary>
     public void CollectClick()
     {
-        if (_timedMaps.CollectReuseLimitedTimeLocationReward(_locationName, isStart: false) == true)
+        if (_timedMaps.CollectReuseLimitedTimeLocationReward(_locationName, isStart: false, _readings.Records) == true)
             ReuseRewardFlight.Fly(_movingPoints, _reward, _rewardView);
         Hide();
     }

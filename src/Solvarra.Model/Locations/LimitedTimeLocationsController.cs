@@ -205,12 +205,13 @@ public sealed partial class LimitedTimeLocationsController
     }
 
     /// <summary>Pays the start or the completion reward of a map that came back as a new location.</summary>
+    /// <param name="map">The map's records, whose story must be finished for the completion reward; none is a map never played.</param>
     /// <returns>Whether the reward was granted, so that a screen flies only what the player got.</returns>
-    public bool CollectReuseLimitedTimeLocationReward(string mapName, bool isStart)
+    public bool CollectReuseLimitedTimeLocationReward(string mapName, bool isStart, Generated.Model.MapState? map = null)
     {
         var now = Now;
         if (Refused(LimitedTimeActions.CollectReuseReward(
-                Model, mapName, isStart, GamePlayConfigs, reward => _user.AddReward(reward), out _)))
+                Model, mapName, isStart, map, GamePlayConfigs, reward => _user.AddReward(reward), out _)))
             return false;
         var collected = new CollectLimitedTimeLocationReuseRewardParams { MapName = mapName, CollectTime = At(now) };
         Enqueue(isStart

@@ -60,6 +60,9 @@ public sealed class MapReadings
     /// <summary>The name of the map, as every queued action carries it.</summary>
     public string MapName => _mapState.MapName;
 
+    /// <summary>The map's records as the player holds them, for a step whose rule reads them.</summary>
+    public MapState Records => _mapState.Model;
+
     /// <summary>Whether this is the player's home farm.</summary>
     public bool IsHome => MapInfo.IsHome;
 

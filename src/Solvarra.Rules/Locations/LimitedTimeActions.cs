@@ -107,16 +107,22 @@ public static class LimitedTimeActions
 
     /// <summary>
     /// A map that served an earlier, visited location pays the player again for coming back and for finishing its open one.
+    /// The reward for finishing is due once the map's story is finished; that it was finished in this run, not before it, is
+    /// the caller's to prove beside this.
     /// </summary>
+    /// <param name="map">The map's records as the caller holds them; none is a map never played.</param>
     /// <param name="paid">The reward that was paid; null when refused.</param>
     public static Refusal? CollectReuseReward(
-        LimitedTimeLocations locations, string mapName, bool start, GameplayConfigs configs, Action<Reward> pay, out Reward? paid)
+        LimitedTimeLocations locations, string mapName, bool start, MapState? map, GameplayConfigs configs, Action<Reward> pay,
+        out Reward? paid)
     {
         paid = null;
         if (locations.FindUncompleted(mapName) is not { } run)
             return Refusals.NoActiveLocation(mapName);
         if (!locations.RunsOf(mapName).Any(other => other != run && other.IsVisited))
             return Refusals.LocationNotInReuse(mapName);
+        if (!start && !LeftoverExchange.IsFinished(map))
+            return Refusals.LocationStoryNotFinished(mapName);
         if (configs.GetReuseTllReward(mapName, start) is not { } reward)
             return Refusals.NoLocationReuseReward(mapName);
         pay(reward);

@@ -76,6 +76,9 @@ internal sealed partial class Account(long id, RecordSet records, ServiceOptions
 
     public Struct LimitedTimeRewardsPaid => Get(Kinds.LimitedTimeRewardsPaid, static _ => new());
 
+    /// <inheritdoc cref="Kinds.LimitedTimeStoriesAtStart"/>
+    public Struct LimitedTimeStoriesAtStart => Get(Kinds.LimitedTimeStoriesAtStart, static _ => new());
+
     /// <inheritdoc cref="Kinds.FarmDaysStartedByRounds"/>
     public Struct FarmDaysStartedByRounds => Get(Kinds.FarmDaysStartedByRounds, static _ => new());
 

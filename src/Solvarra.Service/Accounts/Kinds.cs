@@ -52,6 +52,12 @@ internal static class Kinds
     public static readonly RecordKind<Struct> LimitedTimeRewardsPaid = new("limited-time-rewards-paid");
 
     /// <summary>
+    /// For each limited-time run, under its map and id, whether the map's story was finished already when the run started:
+    /// only a story finished within the run makes its completion reward due. The client does not keep it.
+    /// </summary>
+    public static readonly RecordKind<Struct> LimitedTimeStoriesAtStart = new("limited-time-stories-at-start");
+
+    /// <summary>
     /// For each farm board, under its map's name and site id, the round of milestones (its count of rounds begun) whose end
     /// last started the board's day anew, which a round's end does once. The client does not keep it.
     /// </summary>

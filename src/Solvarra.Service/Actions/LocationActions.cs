@@ -50,6 +50,8 @@ internal static class LocationActions
         Require.Accepted(LimitedTimeActions.Start(
             locations, account.Design.LimitedTimeLocations, action.MapId, map.Name, account.User.ClaimedLevel, now, out var duration));
         Require.That(action.DurationSeconds == duration, LocationRefusals.LocationLastsOtherwise(action.MapId, map.Name, duration));
+        account.LimitedTimeStoriesAtStart.Fields[RunKey(map.Name, action.MapId)] =
+            Value.ForBool(LeftoverExchange.IsFinished(map.HasState ? map.State : null));
     }
 
     /// <summary>
@@ -83,7 +85,11 @@ internal static class LocationActions
     private static void CollectEndReward(Account account, CollectLimitedTimeLocationReuseRewardParams action) =>
         CollectReuseReward(account, action, start: false);
 
-    /// <summary>Each of a run's two reuse rewards is paid once, and the service keeps which it has paid.</summary>
+    /// <summary>
+    /// Each of a run's two reuse rewards is paid once, and the service keeps which it has paid. The start's is due as the run
+    /// starts; the completion's once the map's story is finished, and finished within this run: a story that was finished
+    /// when the run started, or a run whose start the records do not show, pays no completion reward.
+    /// </summary>
     private static void CollectReuseReward(Account account, CollectLimitedTimeLocationReuseRewardParams action, bool start)
     {
         var now = account.TimeOf(action.CollectTime);
@@ -93,14 +99,26 @@ internal static class LocationActions
         var paid = account.LimitedTimeRewardsPaid;
         var key = ReuseRewardKey(run, start);
         Require.That(!paid.Fields.ContainsKey(key), LocationRefusals.LocationRewardPaid(start, run.TllId, map.Name));
-        Require.Accepted(LimitedTimeActions.CollectReuseReward(account.LimitedTimeLocations, map.Name, start, account.Configs,
+        Require.Accepted(LimitedTimeActions.CollectReuseReward(account.LimitedTimeLocations, map.Name, start,
+            map.HasState ? map.State : null, account.Configs,
             reward => UserInventory.AddReward(account.User, account.Configs, reward, now), out _));
+        if (!start)
+            Require.That(StoryWasOpenAtStart(account, run), LocationRefusals.StoryFinishedBeforeRun(map.Name, run.TllId));
         paid.Fields[key] = Value.ForNumber(now);
     }
 
+    /// <summary>Whether the records show the run started while its map's story was not finished.</summary>
+    private static bool StoryWasOpenAtStart(Account account, LimitedTimeLocation run) =>
+        account.LimitedTimeStoriesAtStart.Fields.TryGetValue(RunKey(run.MapName, run.TllId), out var finished)
+        && finished.KindCase == Value.KindOneofCase.BoolValue
+        && !finished.BoolValue;
+
+    /// <summary>The name under which a run's records are kept.</summary>
+    private static string RunKey(string mapName, int tllId) => $"{mapName}/{tllId}";
+
     /// <summary>The name under which a run's start or completion reuse reward is recorded as paid.</summary>
     private static string ReuseRewardKey(LimitedTimeLocation run, bool start) =>
-        $"{run.MapName}/{run.TllId}/{(start ? "start" : "complete")}";
+        $"{RunKey(run.MapName, run.TllId)}/{(start ? "start" : "complete")}";
 
     private static void CollectFinalReward(Account account, CollectLimitedTimeLocationFinalRewardParams action)
     {

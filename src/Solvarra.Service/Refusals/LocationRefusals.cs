@@ -27,6 +27,8 @@ internal static class LocationRefusals
     public static Refusal LocationRewardPaid(bool start, object? tllId, object? mapName) =>
         new(RefusalCode.LocationRewardPaid,
             $"the {(start ? "start" : "completion")} reward of location {tllId} on {mapName} is paid");
+    public static Refusal StoryFinishedBeforeRun(object? mapName, object? tllId) =>
+        new(RefusalCode.StoryFinishedBeforeRun, $"the story of {mapName} was not finished in location {tllId}");
     public static Refusal UnknownLocationOnMap(object? mapName) =>
         new(RefusalCode.UnknownLocationOnMap, $"unknown location on {mapName}");
     public static Refusal LocationIsAnother(object? mapName, object? tllId) =>

@@ -436,12 +436,31 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
         earlier.IsVisited = true; // the map served a location the player went to: it is in reuse
         _record.AllLimitedTimeLocations.Add([earlier, Entry("Dunes", 9, start: Now)]);
 
-        Assert.True(Locations().CollectReuseLimitedTimeLocationReward("Dunes", isStart));
+        var map = new MapState { MapName = "Dunes", CompleteType = MapState.Types.CompleteType.Readytocomplete };
+        Assert.True(Locations().CollectReuseLimitedTimeLocationReward("Dunes", isStart, map));
         Assert.Equal(isStart ? 1 : 2, _user.Xp);
 
         var sent = Assert.Single(_server.Actions);
         var expected = new CollectLimitedTimeLocationReuseRewardParams { MapName = "Dunes", CollectTime = new Timestamp { Seconds = Now } };
         Assert.Equal(expected, isStart ? sent.CollectLimitedTimeLocationStartReuseReward : sent.CollectLimitedTimeLocationCompleteReuseReward);
+    }
+
+    [Fact]
+    public void A_completion_reward_is_not_paid_before_the_maps_story_is_finished()
+    {
+        using var loop = new GameLoop();
+        _configs.ReuseTllRewardConfig = new ReuseTllRewardConfig
+        {
+            ReuseTllReward = { new ReuseTllReward { MapName = "Dunes", CompleteReuseReward = new Reward { Xp = 2 } } },
+        };
+        var earlier = Entry("Dunes", 4, start: 10, completed: true);
+        earlier.IsVisited = true;
+        _record.AllLimitedTimeLocations.Add([earlier, Entry("Dunes", 9, start: Now)]);
+
+        Assert.False(Locations().CollectReuseLimitedTimeLocationReward("Dunes", isStart: false, new MapState { MapName = "Dunes" }));
+
+        Assert.Equal((0L, 0), (_user.Xp, _server.Actions.Count));
+        Assert.True(_errors.Contains("the story of Dunes is not finished"));
     }
 
     [Theory]

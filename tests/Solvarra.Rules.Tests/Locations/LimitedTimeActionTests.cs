@@ -104,19 +104,21 @@ public sealed class LimitedTimeActionTests
     }
 
     [Theory]
-    [InlineData("Reef", true, true, "No active location with name Reef", 0)]
-    [InlineData("Bay", false, true, "Bay is not in reuse", 0)]
-    [InlineData("Bay", true, true, null, 1)]
-    [InlineData("Bay", true, false, null, 2)]
-    public void A_reuse_reward_is_paid_only_on_a_map_whose_earlier_location_was_visited(
-        string mapName, bool earlierVisited, bool start, string? refusal, int xp)
+    [InlineData("Reef", true, true, true, "No active location with name Reef", 0)]
+    [InlineData("Bay", false, true, true, "Bay is not in reuse", 0)]
+    [InlineData("Bay", true, true, false, null, 1)] // the start's is due as the run starts, whatever the story
+    [InlineData("Bay", true, false, true, null, 2)]
+    [InlineData("Bay", true, false, false, "the story of Bay is not finished", 0)]
+    public void A_reuse_reward_is_paid_only_on_a_map_whose_earlier_location_was_visited_and_its_completion_once_the_story_is_finished(
+        string mapName, bool earlierVisited, bool start, bool storyFinished, string? refusal, int xp)
     {
         var earlier = Run(1, started: true, completed: true);
         earlier.IsVisited = earlierVisited;
         var locations = Activated(earlier, Run(2, started: true));
+        var map = new MapState { MapName = "Bay", CompleteType = storyFinished ? MapState.Types.CompleteType.Readytocomplete : MapState.Types.CompleteType.Empty };
         var paid = 0;
 
-        Assert.Equal(refusal, LimitedTimeActions.CollectReuseReward(locations, mapName, start, Configs, reward => paid += reward.Xp, out var reward));
+        Assert.Equal(refusal, LimitedTimeActions.CollectReuseReward(locations, mapName, start, map, Configs, reward => paid += reward.Xp, out var reward));
         Assert.Equal((xp, xp), (paid, reward?.Xp ?? 0));
     }
 

@@ -86,9 +86,28 @@ public sealed class LocationActionTests : IDisposable
         _player.AssertRefused(StatusCode.FailedPrecondition, Reuse(start: true)); // the first run is no reuse
         _player.Arrange(account => account.LimitedTimeLocations.AllLimitedTimeLocations[0].IsCompleted = true);
 
-        _player.Do(Begin(8, at: 0), Reuse(start: true), Reuse(start: false));
+        _player.Do(Begin(8, at: 0), Reuse(start: true));
+        _player.AssertRefused(StatusCode.FailedPrecondition, Reuse(start: false)); // the story is not finished yet
+        _player.Arrange(account => account.Map("Forest").State.CompleteType = MapState.Types.CompleteType.Readytocomplete);
+        _player.Do(Reuse(start: false));
 
         Assert.Equal((109, 11), (_player.Stock("soft"), _player.Stock("hard")));
+    }
+
+    [Fact]
+    public void A_run_started_before_its_start_was_recorded_pays_no_completion_reward()
+    {
+        _player.Do(Begin(7, at: 0), new BatchAction { SetLimitedTimeLocationMapVisited = new() { MapName = "Forest", MapId = 7 } });
+        _player.Arrange(account => account.LimitedTimeLocations.AllLimitedTimeLocations[0].IsCompleted = true);
+        _player.Do(Begin(8, at: 0));
+        _player.Arrange(account =>
+        {
+            account.LimitedTimeStoriesAtStart.Fields.Clear(); // as a run started before the service recorded its story
+            account.Map("Forest").State.CompleteType = MapState.Types.CompleteType.Readytocomplete;
+        });
+
+        _player.AssertRefused(StatusCode.FailedPrecondition, Reuse(start: false));
+        Assert.Equal(10, _player.Stock("hard"));
     }
 
     [Fact]

@@ -24,6 +24,9 @@ public sealed class LimitedTimeProofTests
         { "a scheduled run that the client says lasts a year", $"InvalidArgument | runs 0, soft {Soft}, hard {Hard}" },
         { "a scheduled run before its window opens", $"FailedPrecondition | runs 0, soft {Soft}, hard {Hard}" },
         { "one run's start and completion reuse rewards, twenty times each", $"OK 2, FailedPrecondition 38 | runs 2, soft {Soft + StartReward}, hard {Hard + CompleteReward}" },
+        // A run's completion reward is due once the forest's story is finished, and finished within that run.
+        { "a second run's completion reuse reward, the forest's story not finished", $"FailedPrecondition | runs 2, soft {Soft}, hard {Hard}" },
+        { "a second run's completion reuse reward for the story finished in the first run", $"OK 1, FailedPrecondition 1 | runs 2, soft {Soft + StartReward}, hard {Hard}" },
         { "a run completed twice", $"OK 1, FailedPrecondition 1 | runs 1, soft {Soft}, hard {Hard}" },
         { "a made-up run marked visited", $"NotFound | runs 0, soft {Soft}, hard {Hard}" },
         { "the feature activated twice", $"OK 1, FailedPrecondition 1 | runs 0, soft {Soft}, hard {Hard}" },
@@ -81,7 +84,16 @@ public sealed class LimitedTimeProofTests
                 return Statuses(() => player.Do(Begin(10)));
             case "one run's start and completion reuse rewards, twenty times each":
                 player.Do(Activate(), Begin(7), Visit(7), Complete(7), Begin(8));
+                FinishStory(player);
                 return Statuses(Enumerable.Range(0, 40).Select(i => (Action)(() => player.Do(Reuse(start: i % 2 == 0)))));
+            case "a second run's completion reuse reward, the forest's story not finished":
+                player.Do(Activate(), Begin(7), Visit(7), Complete(7), Begin(8));
+                return Statuses(() => player.Do(Reuse(start: false)));
+            case "a second run's completion reuse reward for the story finished in the first run":
+                player.Do(Activate(), Begin(7), Visit(7));
+                FinishStory(player);
+                player.Do(Complete(7), Begin(8));
+                return Statuses([() => player.Do(Reuse(start: true)), () => player.Do(Reuse(start: false))]);
             case "a run completed twice":
                 player.Do(Activate(), Begin(7));
                 return Statuses(Enumerable.Repeat<Action>(() => player.Do(Complete(7)), 2));
@@ -119,6 +131,10 @@ public sealed class LimitedTimeProofTests
     /// <summary>A run of the forest that can be started from the service's start for a day, lasting 50 seconds.</summary>
     internal static ScheduledLocation Scheduled(int id, int minLevel = 0) =>
         new(ScheduledLocationKind.Event, id, "Forest", Start - 10, Start + 100_000, Start, Start + 86_400, 50, minLevel);
+
+    /// <summary>The forest's story finished, as its quest line's last quest marks it on the service.</summary>
+    private static void FinishStory(Player player) =>
+        player.Arrange(account => account.Map("Forest").State.CompleteType = MapState.Types.CompleteType.Readytocomplete);
 
     private static BatchAction Cut() =>
         new() { RemoveRemovable = new() { MapName = "Forest", Position = Crate, RemovalTime = At(0) } };

@@ -13,7 +13,7 @@ internal static partial class ProofTable
         new("CompleteLimitedTimeLocation", Source.Records, "a started run of the account's record, completed once; its leftovers from the stored map inventory, taken out as they are exchanged", LimitedTime),
         new("SetLimitedTimeLocationMapVisited", Source.Records, "a started run of the account's record", LimitedTime),
         new("CollectLimitedTimeLocationStartReuseReward", Source.Records, "an open run of a map whose earlier run was visited; each run's reward recorded as paid", LimitedTime),
-        new("CollectLimitedTimeLocationCompleteReuseReward", Source.Records, "an open run of a map whose earlier run was visited; each run's reward recorded as paid", LimitedTime),
+        new("CollectLimitedTimeLocationCompleteReuseReward", Source.Records, "an open run of a map whose earlier run was visited and whose story is finished, not finished yet when the run started by the service's record of its start; each run's reward recorded as paid", LimitedTime),
         new("CollectLimitedTimeLocationFinalReward", Source.Records, "the first run of the map in the account's record, marked once; it pays nothing itself", LimitedTime),
         new("CompleteTutorialLocation", Source.Records, "the account's limited-time record: switched on, completed once", LimitedTime),
         new("EndlessEndMessageShown", Source.Records, "the endless run's activation and the design's duration on the service's clock; the stored shared inventory's leftovers",
