@@ -16,7 +16,7 @@ internal sealed class RewardCalls(AccountStore accounts, TournamentCalls tournam
         Answer(context, account =>
         {
             Require.That(account.User.EnableTestMode, RewardRefusals.AccountNotTestMode);
-            var now = account.TimeOf(request.CollectTime);
+            var now = account.CallTimeOf(request.CollectTime);
             UserInventory.AddReward(account.User, account.Configs, Require.Present(request.Reward), now);
             // Granted points count in the tester's room as earned ones do, not only at its next look at the room.
             tournaments.RecordStandingAfterBatch(account);
@@ -29,7 +29,7 @@ internal sealed class RewardCalls(AccountStore accounts, TournamentCalls tournam
     /// </remarks>
     public Task<Empty> CollectSurveyReward(CollectSurveyRequest request, ServerCallContext context) => Apply(context, account =>
     {
-        var now = account.TimeOf(request.CollectTime);
+        var now = account.CallTimeOf(request.CollectTime);
         var user = account.User;
         Require.That(!user.IsSurveyRewardCollected, RewardRefusals.SurveyRewardCollectedBefore);
         user.IsSurveyRewardCollected = true;
