@@ -22,10 +22,7 @@ internal static class MapObjectActions
     }
 
     /// <summary>Materials go in only outside the cool-down and until the points reach the target.</summary>
-    /// <remarks>
-    /// The action carries no time: the cool-down is judged by the latest time that the client may have taken, and the
-    /// account's later steps are taken no earlier than its end.
-    /// </remarks>
+    /// <remarks>The action carries no time: the cool-down is judged by the latest time that the client may have taken.</remarks>
     private static void Expend(Account account, ExpendInstantConverterMaterialParams action)
     {
         var (map, design) = InstantConverter(account, action.MapName, action.PathId);

@@ -55,7 +55,7 @@ public sealed class BackDatedProofTests : IDisposable
         Assert.Equal(Start, Stored().CurrentOrders.Single().StartPendingTime.Seconds);
         _player.AssertRefused(StatusCode.FailedPrecondition, Replace(skip: false));
         _player.Do(Replace(skip: true));
-        Assert.True(_player.Stock("hard") < gems);
+        Assert.Equal(gems - 11, _player.Stock("hard")); // the whole wait's price, where the back-dated deletion paid nothing
     }
 
     /// <remarks>A claim dated ten minutes back started the cool-down then, and the next was taken five minutes early.</remarks>
