@@ -90,22 +90,57 @@ public sealed class BatchTests : IDisposable
     public void An_action_carries_a_time_near_the_service_clock_and_not_before_its_object_records() =>
         _service.LogIn().Arrange(account =>
         {
-            Assert.Equal(TestService.Start - 600, account.TimeOf(TestService.At(-600)));
-            Assert.Equal(TestService.Start + 300, account.TimeOf(TestService.At(300)));
-            Assert.Equal(TestService.Start - 90_600, account.TimeOf(TestService.At(-90_600), backDatedBy: 90_000));
-            Assert.Equal(TestService.Start - 10, account.TimeOf(TestService.At(-10), notBefore: TestService.Start - 10));
+            account.User.CreationTime = TestService.At(-100_000);
+            Assert.Equal(TestService.Start - 600, account.CallTimeOf(TestService.At(-600)));
+            Assert.Equal(TestService.Start + 300, account.CallTimeOf(TestService.At(300)));
+            Assert.Equal(TestService.Start - 90_600, account.CallTimeOf(TestService.At(-90_600), backDatedBy: 90_000));
+            Assert.Equal(TestService.Start - 10, account.CallTimeOf(TestService.At(-10), notBefore: TestService.Start - 10));
             Assert.All<Func<long>>(
                 [
-                    () => account.TimeOf(null),
-                    () => account.TimeOf(TestService.At(-601)),
-                    () => account.TimeOf(TestService.At(-90_000)),
-                    () => account.TimeOf(TestService.At(301)),
-                    () => account.TimeOf(new Timestamp { Seconds = long.MinValue }),
-                    () => account.TimeOf(TestService.At(-90_601), backDatedBy: 90_000),
-                    () => account.TimeOf(TestService.At(-11), notBefore: TestService.Start - 10),
+                    () => account.CallTimeOf(null),
+                    () => account.CallTimeOf(TestService.At(-601)),
+                    () => account.CallTimeOf(TestService.At(-90_000)),
+                    () => account.CallTimeOf(TestService.At(301)),
+                    () => account.CallTimeOf(new Timestamp { Seconds = long.MinValue }),
+                    () => account.CallTimeOf(TestService.At(-90_601), backDatedBy: 90_000),
+                    () => account.CallTimeOf(TestService.At(-11), notBefore: TestService.Start - 10),
                 ],
                 time => Assert.Throws<RefusalException>(() => time()));
         });
+
+    /// <remarks>
+    /// The leeway behind our clock let a client date a step ten minutes back whatever it had done since, and so start a wait
+    /// or a cool-down before steps it had already taken. A step is now taken no earlier than the account's latest, or its
+    /// creation; a call outside the batch is bounded the same way but moves the floor for nothing.
+    /// </remarks>
+    [Fact]
+    public void A_step_is_taken_no_earlier_than_the_accounts_latest_step_which_a_restart_keeps()
+    {
+        var player = _service.LogIn();
+        player.Arrange(account =>
+        {
+            Assert.Equal(TestService.Start, account.TimeOf(TestService.At(-600)));
+            Assert.Equal(TestService.Start + 200, account.TimeOf(TestService.At(200)));
+            Assert.Equal(TestService.Start + 200, account.CallTimeOf(TestService.At(-300)));
+            Assert.Equal(TestService.Start + 250, account.CallTimeOf(TestService.At(250)));
+            Assert.Equal(TestService.Start + 200, account.TimeOf(TestService.At(100)));
+            account.StepsNotBefore(TestService.Start + 260);
+            Assert.Equal(TestService.Start + 260, account.TimeOf(TestService.At(-500)));
+            // A time that its rule moves back is bounded by the moment it was worked out from.
+            Assert.Equal(TestService.Start - 100, account.TimeOf(TestService.At(-100), backDatedBy: 400));
+            Assert.Throws<RefusalException>(() => account.TimeOf(TestService.At(-200), backDatedBy: 400));
+        });
+
+        _service.Restart();
+        _service.Wait(100);
+        player.Arrange(account => Assert.Equal(TestService.Start + 260, account.TimeOf(TestService.At(0))));
+        // An account stored before the floor was kept reads as having none beyond its creation.
+        player.Arrange(account =>
+        {
+            account.Records.Remove(Kinds.StepTimeFloor);
+            Assert.Equal(TestService.Start, account.TimeOf(TestService.At(-100)));
+        });
+    }
 
     [Fact]
     public void A_batch_beyond_its_cap_is_refused_whole()

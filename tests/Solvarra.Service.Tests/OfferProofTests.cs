@@ -26,6 +26,7 @@ public sealed class OfferProofTests
         { "the crate activated and bought twenty times in its run", $"OK 1, FailedPrecondition 19 | gems {Gems - 5}, wood 7" },
         { "the crate activated and bought again once its run is over", $"OK 2 | gems {Gems - 10}, wood 14" },
         // The bundle rests nine hours after its run of three.
+        { "the bundle bought five minutes after its run, dated back into it past a later step", $"FailedPrecondition 1 | gems {Gems}, wood 0" },
         { "the bundle activated again before its rest is over", $"FailedPrecondition 1 | gems {Gems - 5}, wood 7" },
         { "a part of the chain activated itself", $"FailedPrecondition 1 | gems {Gems}, wood 0" },
         // The daily deal starts at one o'clock of the day, with its set.
@@ -219,6 +220,12 @@ public sealed class OfferProofTests
                 Try(() => { Activate("crate"); Buy("crate"); });
                 service.Wait(2 * Hour);
                 Try(() => { Activate("crate"); Buy("crate"); });
+                break;
+            case "the bundle bought five minutes after its run, dated back into it past a later step":
+                Activate("bundle");
+                service.Wait(3 * Hour + 300);
+                player.Do(new BatchAction { UpdateBankLastLoginTimeRequest = new() { NewLoginTime = service.Now } });
+                Try(() => player.Calls.ProcessHardPurchase(new() { Id = "bundle", BuyTime = TestService.At(3 * Hour - 60) }));
                 break;
             case "the bundle activated again before its rest is over":
                 Activate("bundle");

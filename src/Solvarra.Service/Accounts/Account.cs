@@ -128,19 +128,63 @@ internal sealed partial class Account(long id, RecordSet records, ServiceOptions
     public bool IsDeveloperService => options.Developer;
 
     /// <summary>
-    /// The moment that an action says it happened, in Unix seconds: no further from our clock than an honest client's action can
-    /// be, and never before <paramref name="notBefore"/>, what the records already hold for the object that it acts on.
+    /// The moment that a step of the batch says it happened, in Unix seconds: no further from our clock than an honest
+    /// client's step can be, never before <paramref name="notBefore"/>, what the records already hold for the object that it
+    /// acts on, and never before the account's own latest step (<see cref="StepFloor"/>).
     /// </summary>
+    /// <remarks>
+    /// The leeway behind our clock is there for steps that waited in the client's queue, which sends them in order; it is no
+    /// way to date a step before what the account did already. A step dated before the floor is taken at the floor rather
+    /// than refused, since a resynchronised clock may step back a little, and the floor is a moment that the client could
+    /// have named itself.
+    /// </remarks>
     /// <param name="backDatedBy">How far the rule of the action moves its time back from the moment it happened.</param>
     public long TimeOf(
+        Timestamp? time, long notBefore = long.MinValue, long backDatedBy = 0, [CallerArgumentExpression(nameof(time))] string name = "")
+    {
+        var taken = CallTimeOf(time, notBefore, backDatedBy, name);
+        if (backDatedBy == 0)
+            StepsNotBefore(taken);
+        return taken;
+    }
+
+    /// <summary>
+    /// Raises the floor of the account's later steps to <paramref name="moment"/>: a step taken then, or one that a rule let
+    /// through because the client's present had reached that moment (a step judged by <see cref="LatestClientTime"/>).
+    /// </summary>
+    public void StepsNotBefore(long moment)
+    {
+        if (moment > (Records.Find(Kinds.StepTimeFloor)?.Seconds ?? long.MinValue))
+            Records.Put(Kinds.StepTimeFloor, new Timestamp { Seconds = Math.Min(moment, LatestClientTime) });
+    }
+
+    /// <summary>
+    /// The moment that a call outside the batch says it happened, judged as a step's (<see cref="TimeOf"/>) but leaving the
+    /// floor where it is: such a call carries a time of its own and may reach us before steps of the queue dated earlier.
+    /// </summary>
+    /// <inheritdoc cref="TimeOf"/>
+    public long CallTimeOf(
         Timestamp? time, long notBefore = long.MinValue, long backDatedBy = 0, [CallerArgumentExpression(nameof(time))] string name = "")
     {
         var seconds = Require.Present(time, name).Seconds;
         Require.That(seconds <= LatestClientTime, RequestRefusals.TimeNotCome(name));
         Require.That(seconds >= EarliestClientTime - backDatedBy, RequestRefusals.TimeTooFarBack(name));
         Require.That(seconds >= notBefore, RequestRefusals.TimeBeforeRecords(name));
+        var floor = StepFloor;
+        if (backDatedBy == 0)
+            return Math.Max(seconds, floor);
+        // A time that its rule moves back is worked out from the moment of the step, which is what the floor bounds.
+        Require.That(seconds + backDatedBy >= floor, RequestRefusals.TimeBeforeRecords(name));
         return seconds;
     }
+
+    /// <summary>
+    /// The earliest moment that the account's next step may carry: its latest step's, or its creation's, never past the latest
+    /// present that a client may take (our clock may have been set back since).
+    /// </summary>
+    public long StepFloor => Math.Min(
+        Math.Max(Records.Find(Kinds.StepTimeFloor)?.Seconds ?? long.MinValue, Records.Find(Kinds.User)?.CreationTime?.Seconds ?? long.MinValue),
+        LatestClientTime);
 
     /// <summary>
     /// A time that the client takes from elsewhere than its clock (a schedule, the start of a day), so that it may lie anywhere

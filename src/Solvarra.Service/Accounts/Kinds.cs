@@ -66,6 +66,12 @@ internal static class Kinds
     /// <summary>The confirmed video views that have paid, by view id, with the network's time of each. The client does not keep it.</summary>
     public static readonly RecordKind<Struct> AdViewsUsed = new("ad-views-used");
 
+    /// <summary>
+    /// The latest moment that the account's steps were taken at, which no later step may go back before. The client does not
+    /// keep it; an account stored before it was kept has none until its next step.
+    /// </summary>
+    public static readonly RecordKind<Timestamp> StepTimeFloor = new("step-time-floor");
+
     // Lists whose order matters are stored whole, in the message that carries them to the client.
     public static readonly RecordKind<AllEventInventoriesResult> EventInventories = new("event-inventories");
     public static readonly RecordKind<ListReceivedRewardsResult> ReceivedRewards = new("received-rewards");

@@ -129,7 +129,11 @@ internal static class FarmOrderActions
         var drawing = board.Clone();
         var replacement = FarmOrderGeneration.Generate(drawing, settings, Level(account), account.Id, map.Name, out _);
         Require.That(sent.Equals(replacement), OrderRefusals.BoardDrewOrder(replacement));
+        var waitEnd = FarmOrders.ReplacedAt(order);
         Require.Accepted(FarmOrders.Replace(board, order, replacement, action.SkipPending, inventories, now));
+        // A wait that ended by the client's present moves its later steps on to its end, so none starts the next one earlier.
+        if (!action.SkipPending && waitEnd is { } ended)
+            account.StepsNotBefore(ended);
         board.Materials.Clear();
         board.Materials.Add(drawing.Materials);
         board.LastGeneratedOrderId = drawing.LastGeneratedOrderId;

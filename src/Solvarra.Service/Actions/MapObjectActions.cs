@@ -65,7 +65,10 @@ internal static class MapObjectActions
     }
 
     /// <summary>Which chest comes out is the service's draw; the game draws the same from the same records.</summary>
-    /// <remarks>The action carries no time: the cool-down is judged by the latest time that the client may have taken.</remarks>
+    /// <remarks>
+    /// The action carries no time: the cool-down is judged by the latest time that the client may have taken, and the
+    /// account's later steps are taken no earlier than its end.
+    /// </remarks>
     private static void SpawnChest(Account account, SpawnGoldenChestParams action)
     {
         var map = account.Map(action.MapName);
@@ -77,6 +80,9 @@ internal static class MapObjectActions
             GoldenChests.CanSpawn(design, spawner, account.User, account.Configs, account.LatestClientTime), MapRefusals.SpawnerCannotSetOutChest(action.Id));
         var drawn = GoldenChests.Draw(design, spawner, account.Id, map.Name);
         Require.That(action.RemovableIndex == drawn, MapRefusals.SpawnerDrewChest(action.Id, drawn));
+        // The client's present has passed the cool-down's end: the opening that starts the next one comes no earlier.
+        if (spawner is not null)
+            account.StepsNotBefore(GoldenChests.CoolDownEnd(design, spawner));
         GoldenChests.Spawn(map.State, action.Id, drawn);
     }
 

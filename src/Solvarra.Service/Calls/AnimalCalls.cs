@@ -19,7 +19,7 @@ internal sealed class AnimalCalls(AccountStore accounts) : CallTopic
     public Task<Empty> OfflineAnimalWork(OfflineAnimalWorkParams request, ServerCallContext context) =>
         Apply(context, account =>
         {
-            var now = account.TimeOf(request.Time);
+            var now = account.CallTimeOf(request.Time);
             var map = account.Map(request.MapName);
             var inventories = map.Inventories(now);
             foreach (var farmObject in map.State.FarmObjects.ToList())

@@ -93,7 +93,7 @@ internal sealed class LocationCalls(AccountStore accounts) : CallTopic
     public Task<OrderBoardGenerateResult> InitOrderBoard(InitOrderBoardParams request, ServerCallContext context) =>
         Answer(context, account =>
         {
-            var now = account.TimeOf(request.InitTime);
+            var now = account.CallTimeOf(request.InitTime);
             var (_, design, board) = OrderBoard(account, request.MapName, request.PathPlacedId);
             var expired = !design.DisposableOrderBoard && design.Clock(board, now).Step == BoardStep.NewOrders;
             Require.That(board.CurrentOrders.Count == 0 || expired, LocationRefusals.OrderBoardHoldsOrders(design.Id));
@@ -104,7 +104,7 @@ internal sealed class LocationCalls(AccountStore accounts) : CallTopic
         OrderBoardEndCoolDownParams request, ServerCallContext context) =>
         Answer(context, account =>
         {
-            var now = account.TimeOf(request.EndTime);
+            var now = account.CallTimeOf(request.EndTime);
             var (map, design, board) = OrderBoard(account, request.MapName, request.PathPlacedId);
             Actions.RemovalActions.RequireInReach(map, request.PathPlacedId);
             Require.Accepted(design.EndCoolDown(board, now));
@@ -115,7 +115,7 @@ internal sealed class LocationCalls(AccountStore accounts) : CallTopic
         OrderBoardSkipCoolDownParams request, ServerCallContext context) =>
         Answer(context, account =>
         {
-            var now = account.TimeOf(request.SkipTime);
+            var now = account.CallTimeOf(request.SkipTime);
             var (map, design, board) = OrderBoard(account, request.MapName, request.PathPlacedId);
             Actions.RemovalActions.RequireInReach(map, request.PathPlacedId);
             Require.Accepted(design.SkipCoolDown(board, map.Inventories(now), account.Configs.GamePlaySettings, now));

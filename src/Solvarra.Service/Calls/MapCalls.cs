@@ -55,7 +55,7 @@ internal sealed class MapCalls(AccountStore accounts) : CallTopic
     /// </remarks>
     public Task<Empty> GoToMap(GoToMapParams request, ServerCallContext context) => Apply(context, account =>
     {
-        var now = account.TimeOf(request.ExchangeTime);
+        var now = account.CallTimeOf(request.ExchangeTime);
         var target = account.Map(request.NextMapName);
 
         // Once the player has been there, what a look made of it is progress like any other.

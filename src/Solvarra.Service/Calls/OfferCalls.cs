@@ -23,7 +23,7 @@ internal sealed class OfferCalls(AccountStore accounts) : CallTopic
     public Task<OfferDataResult> ProcessHardPurchase(ProcessHardPurchaseParams request, ServerCallContext context) =>
         Answer(context, account =>
         {
-            var now = account.TimeOf(request.BuyTime);
+            var now = account.CallTimeOf(request.BuyTime);
             var offerId = ContainerParts.WheelOf(account.Configs, request.MainOfferId) is { } wheel
                 ? DrawSlot(account, request, wheel, now)
                 : request.Id;

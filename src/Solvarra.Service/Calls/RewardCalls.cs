@@ -17,7 +17,7 @@ internal sealed class RewardCalls(AccountStore accounts, ServiceOptions options,
         Answer(context, account =>
         {
             Require.That(account.User.EnableTestMode, RewardRefusals.AccountNotTestMode);
-            var now = account.TimeOf(request.CollectTime);
+            var now = account.CallTimeOf(request.CollectTime);
             UserInventory.AddReward(account.User, account.Configs, Require.Present(request.Reward), now);
             // Granted points count in the tester's room as earned ones do, not only at its next look at the room.
             tournaments.RecordStandingAfterBatch(account);
@@ -32,7 +32,7 @@ internal sealed class RewardCalls(AccountStore accounts, ServiceOptions options,
     /// </remarks>
     public Task<Empty> CollectSurveyReward(CollectSurveyRequest request, ServerCallContext context) => Apply(context, account =>
     {
-        var now = account.TimeOf(request.CollectTime);
+        var now = account.CallTimeOf(request.CollectTime);
         var user = account.User;
         Require.Known(Surveys.Offered(VersionDocument.RemoteSetting(options, Surveys.ConfigKey)), RewardRefusals.NoSurveyOffered);
         Require.That(!user.IsSurveyRewardCollected, RewardRefusals.SurveyRewardCollectedBefore);

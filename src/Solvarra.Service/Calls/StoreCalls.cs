@@ -151,7 +151,7 @@ internal sealed class StoreCalls(AccountStore accounts, ReceiptVerifier receipts
 
             Require.That(request.MapName == record.RewardMapName,
                 StoreRefusals.PurchaseDeliveredElsewhere(record.TransactionId, record.RewardMapName));
-            var now = account.TimeOf(request.CollectTime);
+            var now = account.CallTimeOf(request.CollectTime);
             var reward = StorePurchases.DeliveredReward(record, account.Configs.GetOfferByOfferId(record.OfferId));
             if (record.RewardMapName == "")
             {

@@ -45,7 +45,7 @@ internal sealed class TournamentCalls(AccountStore accounts) : CallTopic
     public Task<JoinTournamentResponse> JoinTournament(JoinTournamentRequest request, ServerCallContext context) =>
         Answer(context, account =>
         {
-            var now = account.TimeOf(request.CollectTime);
+            var now = account.CallTimeOf(request.CollectTime);
             var user = account.User;
             var tournament = Require.Known(TournamentSchedule.Find(account.Design.Tournaments, request.TournamentId),
                 TournamentRefusals.UnknownTournament(request.TournamentId));
@@ -90,7 +90,7 @@ internal sealed class TournamentCalls(AccountStore accounts) : CallTopic
         CollectTournamentRewardRequest request, ServerCallContext context) =>
         Answer(context, account =>
         {
-            var now = account.TimeOf(request.CollectTime);
+            var now = account.CallTimeOf(request.CollectTime);
             RequireOwnRoom(account, request.RoomId);
             var (room, tournament) = EndedRoom(account, request.RoomId);
             var member = Rooms.Members(room.Id).First(member => member.UserId == account.Id);

@@ -32,6 +32,8 @@ public sealed class ServiceOnlyRulesTests
             "the service tells an obstacle cleared before from an unknown one; the game asks Standing, which holds both"),
         ("Solvarra.Rules.MiniGames.LinesDeal::WhyNotDealt",
             "a proof: a stored lines game is held to the deal that its seed makes"),
+        ("Solvarra.Rules.Orders.FarmOrders::ReplacedAt",
+            "a replacement let through by the client's present moves the floor of the account's step times to the wait's end, a record that the game does not keep"),
         ("Solvarra.Rules.Production.InstantConverters::StateOf",
             "reads an instant converter from the stored map for the rule's records; the model's converters keep their own"),
         ("Solvarra.Rules.Quests.Entering::CountSession",

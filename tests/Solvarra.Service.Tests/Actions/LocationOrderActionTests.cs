@@ -106,6 +106,21 @@ public sealed class LocationOrderActionTests : IDisposable
         Assert.Equal(Start + 200, Stored().LastRefreshTime.Seconds);
     }
 
+    /// <remarks>Dated ten minutes back past the account's own later step, a rest ended five minutes early.</remarks>
+    [Fact]
+    public void A_rest_starts_no_earlier_than_the_accounts_latest_step()
+    {
+        DeliveredFirst();
+        _player.Arrange(account => account.Map("Forest").State.OrdersBoards.Single().LastRefreshTime = new() { Seconds = Start - 3600 });
+        _service.Wait(600);
+        _player.Do(new BatchAction { UpdateBankLastLoginTimeRequest = new() { NewLoginTime = At(600) } }, StartRest(at: 0));
+
+        Assert.Equal(Start + 600, Stored().LastRefreshTime.Seconds);
+        var early = Assert.Throws<RpcException>(() => _player.Calls.OrderBoardEndCoolDown(
+            new() { EndTime = At(900), MapName = "Forest", PathPlacedId = Board }));
+        Assert.Equal(StatusCode.FailedPrecondition, early.StatusCode);
+    }
+
     /// <remarks>A client that closes the set early would skip the wait for the orders that could still reach a milestone.</remarks>
     [Fact]
     public void A_set_with_a_milestone_left_to_reach_does_not_rest()

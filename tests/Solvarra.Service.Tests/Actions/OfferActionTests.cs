@@ -142,12 +142,16 @@ public sealed class OfferActionTests : IDisposable
     [Fact]
     public void Offers_activated_together_start_their_runs_over_at_one_back_dated_time()
     {
-        _player.Arrange(account => account.Store.OfferHistory[1].MergeFrom(new OfferHistory
+        _player.Arrange(account =>
         {
-            PurchasedCount = 3, LastPurchased = At(-100), CashbackProgress = 9, RelatedPurchasedOffers = { "x" },
-            CompendiumProgress = 4, ClaimedCompendiumMilestones = { 11 }, PurchasedAfterActivationCount = 2,
-            CanBePurchased = true,
-        }));
+            account.User.CreationTime = At(-3600);
+            account.Store.OfferHistory[1].MergeFrom(new OfferHistory
+            {
+                PurchasedCount = 3, LastPurchased = At(-100), CashbackProgress = 9, RelatedPurchasedOffers = { "x" },
+                CompendiumProgress = 4, ClaimedCompendiumMilestones = { 11 }, PurchasedAfterActivationCount = 2,
+                CanBePurchased = true,
+            });
+        });
 
         _player.Do(new BatchAction
         {

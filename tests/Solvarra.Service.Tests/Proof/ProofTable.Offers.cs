@@ -26,7 +26,7 @@ internal static partial class ProofTable
             "the player's own named data, kept within its sizes; a saved lines game only as the service dealt it: the game in play, or the next of the account's deal with the colours the last one's replayed result left",
             nameof(LinesProofTests) + "." + nameof(LinesProofTests.Lines_points_that_the_service_did_not_see_scored_pay_nothing)),
         new("ProcessHardPurchase", Source.Records,
-            "the offer's run in its history, its last chance while the history holds it standing (OfferProofTests.A_last_chance_sells_only_while_it_stands), its limits, a container part's own limit and order, the wheel's slot drawn by the service, a piggy bank's goal reached by the cashback its run collected (ProgressProofTests)",
+            "the offer's run in its history at a time no earlier than the account's latest step (OfferProofTests.An_activation_the_schedule_did_not_start_pays_nothing), its last chance while the history holds it standing (OfferProofTests.A_last_chance_sells_only_while_it_stands), its limits, a container part's own limit and order, the wheel's slot drawn by the service, a piggy bank's goal reached by the cashback its run collected (ProgressProofTests)",
             "OfferProofTests.The_service_draws_the_wheels_slot"),
         new("CollectTestReward", Source.Records,
             "the account's test mode, which only the developers' service sets",
