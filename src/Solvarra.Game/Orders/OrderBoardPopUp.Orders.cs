@@ -113,7 +113,7 @@ public sealed partial class OrderBoardPopUp
             return;
         List<MaterialRequest> purchase = [.. shortfall.Buyable];
         if (model.BuyMaterials(purchase))
-            _analytics?.BuyMaterials(MapName, _objectName, PathPlacedId, purchase, model);
+            _analytics?.BuyMaterials(MapName, _objectName, PathPlacedId, purchase, model.Readings);
         else
             _paymentFlowController.RequestHard(model.GemsShortOf(price), PaymentFlowController.Purchase(purchase, new() { BoardOrder = new() { Board = PathPlacedId, Order = orderId } }));
     }

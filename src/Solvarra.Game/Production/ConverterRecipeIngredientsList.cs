@@ -191,7 +191,7 @@ public sealed class ConverterRecipeIngredientsList : ManagedMonoBeh
         if (model.GemsShortOf(cost) is var missing and > 0)
         {
             if (_payments.RequestHard(missing, PaymentFlowController.Purchase(purchase, new() { Recipe = new() { ConverterId = mapObject.PathPlacedId, RecipeId = recipe.Id } })))
-                _analytics?.BuyMaterials(model.MapName, name, mapObject.PathPlacedId, purchase, model);
+                _analytics?.BuyMaterials(model.MapName, name, mapObject.PathPlacedId, purchase, model.Readings);
             return;
         }
 
@@ -201,10 +201,10 @@ public sealed class ConverterRecipeIngredientsList : ManagedMonoBeh
             return;
         if (model.BuyMaterials(purchase))
         {
-            _analytics?.BuyMaterials(model.MapName, name, mapObject.PathPlacedId, purchase, model);
+            _analytics?.BuyMaterials(model.MapName, name, mapObject.PathPlacedId, purchase, model.Readings);
             return;
         }
         if (_payments.RequestHard(model.GemsShortOf(cost), PaymentFlowController.Purchase(purchase, new() { Recipe = new() { ConverterId = mapObject.PathPlacedId, RecipeId = recipe.Id } })))
-            _analytics?.BuyMaterials(model.MapName, name, mapObject.PathPlacedId, purchase, model);
+            _analytics?.BuyMaterials(model.MapName, name, mapObject.PathPlacedId, purchase, model.Readings);
     }
 }

@@ -153,7 +153,7 @@ public sealed partial class RepairablePopUp
         if (!confirmed)
             return;
         if (model.BuyMaterials(purchase))
-            _analytics?.BuyMaterials(model.MapName, repairable.Name, repairable.PathPlacedId, purchase, model);
+            _analytics?.BuyMaterials(model.MapName, repairable.Name, repairable.PathPlacedId, purchase, model.Readings);
         else
             _paymentFlow?.RequestHard(FullStageCost(stage) - model.Hard, new() { Repair = repairable.PathPlacedId });
     }
