@@ -84,7 +84,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
     /// <summary>The feed of the animal's first recipe.</summary>
     public string RequestMaterialId => Design?.FirstRecipe()?.Requests.FirstOrDefault()?.Material ?? "";
 
-    public Sprite? SpriteRequest => MaterialResolver?.GetMaterialSpriteById(RequestMaterialId);
+    public Sprite? SpriteRequest => MaterialResolver.GetMaterialSpriteById(RequestMaterialId);
 
     /// <summary>The state last shown.</summary>
     public AnimalState? CurrentState => _currentState;
