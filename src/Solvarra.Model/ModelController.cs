@@ -100,6 +100,9 @@ public sealed partial class ModelController : MapBaseController<ModelController>
         RemovalsController = new RemovalsController(this);
         RepairsController = new RepairsController(this);
         RepairsController.ResetEntrancesOnTime();
+        QuestProgress = new QuestProgressSources(
+            Readings, User, MapState, Inventory, OfferController, QuestController, CrossQuestController, QuestsEventsAggregator,
+            MiniGamesController);
 
         _modelSubscribes.Add(User.OnChange?.Subscribe(_ => Republish()));
         _modelSubscribes.Add(Removables.OnChange?.Subscribe(_ => Republish()));
@@ -180,6 +183,9 @@ public sealed partial class ModelController : MapBaseController<ModelController>
 
     public RepairsController RepairsController { get; }
 
+    /// <summary>What the watches of the daily and the pass's quests read of the map.</summary>
+    public QuestProgressSources QuestProgress { get; }
+
     /// <summary>
     /// The narrow controllers that the model hands to views, each under its own type: a view declares the one it works with
     /// and reaches nothing else of the model. The map's containers bind them beside the model, so a new map rebinds them.
@@ -222,6 +228,7 @@ public sealed partial class ModelController : MapBaseController<ModelController>
         (typeof(ProgressionController), ProgressionController),
         (typeof(RemovalsController), RemovalsController),
         (typeof(RepairsController), RepairsController),
+        (typeof(QuestProgressSources), QuestProgress),
     ];
 
     /// <summary>Where the map's actions are reported.</summary>
