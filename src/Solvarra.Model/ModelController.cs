@@ -113,7 +113,7 @@ public sealed partial class ModelController : MapBaseController<ModelController>
 
     public OfferController OfferController { get; }
 
-    /// <summary>What views read of the map without acting on it; the model's readings of the same names forward to it.</summary>
+    /// <summary>What views read of the map without acting on it; callers that hold the whole model read it here too.</summary>
     public MapReadings Readings { get; }
 
     /// <summary>
@@ -285,12 +285,6 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     public Task<LinkPlatformResponse?> LinkDevice(
         AuthType type, string platformId, string platformServerToken, CancellationToken cancellationToken) =>
         AccountRequestsController.LinkDevice(type, platformId, platformServerToken, cancellationToken);
-    public Task<ServerAnswer<GetConflictingUsersResponse>> GetConflictingUsers(
-        AuthType type, string platformId, string platformServerToken, CancellationToken cancellationToken) =>
-        AccountRequestsController.GetConflictingUsers(type, platformId, platformServerToken, cancellationToken);
-    public Task<ServerAnswer<RewriteDeviceUserResponse>> RewriteDevice(AuthType type, string platformId, string platformServerToken, RewriteDeviceUserChoice choice,
-        CancellationToken cancellationToken) =>
-        AccountRequestsController.RewriteDevice(type, platformId, platformServerToken, choice, cancellationToken);
     public bool ClaimSurveyReward() => AccountRequestsController.ClaimSurveyReward();
 
     // The build menu's objects.
@@ -314,7 +308,6 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     public bool CollectAnimal(int pathId, int slotId, bool softSkip, bool hardSkip) =>
         FarmActionsController.CollectAnimal(pathId, slotId, softSkip, hardSkip);
     public Refusal? CureAnimal(int pathId) => FarmActionsController.CureAnimal(pathId);
-    public Task OfflineAnimalWork() => FarmActionsController.OfflineAnimalWork();
 
     // The mini-games.
     public int LinesMiniGameExchangePoints(int points, StateBallList game, LinesRules rules) =>
@@ -323,7 +316,6 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     // The player's way on.
     public List<MaterialInfo> GetUnlockMaterials(int newLevel) => ProgressionController.GetUnlockMaterials(newLevel);
     public Refusal? ClaimLevelReward(int toClaimLevel) => ProgressionController.ClaimLevelReward(toClaimLevel);
-    public void ClaimReceivedReward(string rewardId) => ProgressionController.ClaimReceivedReward(rewardId);
     public Task<ServerAnswer<string>> GetNextExpeditionMap(string currentExpeditionMap) =>
         ProgressionController.GetNextExpeditionMap(currentExpeditionMap);
     public Task<ServerAnswer<string>> AskNextExpeditionMapName() => ProgressionController.AskNextExpeditionMapName();
