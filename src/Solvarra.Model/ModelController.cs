@@ -340,15 +340,8 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     public IObservable<int> GoldenChestSet => RemovalsController.GoldenChestSet;
     public long GoldenChestCoolDownEnd(GoldenChestSpawnerConfig design, Generated.Model.GoldenChestSpawner spawner) =>
         RemovalsController.GoldenChestCoolDownEnd(design, spawner);
-    /// <inheritdoc cref="RemovalsController.OpenGoldenChest"/>
-    /// <remarks>Each chest opened tells the quests once, as the service counts the opening it applies.</remarks>
-    public bool OpenGoldenChest(int id, Removable removable, int removableIndex)
-    {
-        if (!RemovalsController.OpenGoldenChest(id, removable, removableIndex))
-            return false;
-        QuestsEventsAggregator.GoldenChestOpened();
-        return true;
-    }
+    public bool OpenGoldenChest(int id, Removable removable, int removableIndex) =>
+        RemovalsController.OpenGoldenChest(id, removable, removableIndex);
     public bool IsInReach(int site) => RemovalsController.IsInReach(site);
 
     // The repairs.
