@@ -100,6 +100,9 @@ public sealed partial class ModelController : MapBaseController<ModelController>
         RemovalsController = new RemovalsController(this);
         RepairsController = new RepairsController(this);
         RepairsController.ResetEntrancesOnTime();
+        QuestProgress = new QuestProgressSources(
+            Readings, User, MapState, Inventory, OfferController, QuestController, CrossQuestController, QuestsEventsAggregator,
+            MiniGamesController);
 
         _modelSubscribes.Add(User.OnChange?.Subscribe(_ => Republish()));
         _modelSubscribes.Add(Removables.OnChange?.Subscribe(_ => Republish()));
@@ -110,7 +113,7 @@ public sealed partial class ModelController : MapBaseController<ModelController>
 
     public OfferController OfferController { get; }
 
-    /// <summary>What views read of the map without acting on it; the model's readings of the same names forward to it.</summary>
+    /// <summary>What views read of the map without acting on it; callers that hold the whole model read it here too.</summary>
     public MapReadings Readings { get; }
 
     /// <summary>
@@ -180,6 +183,9 @@ public sealed partial class ModelController : MapBaseController<ModelController>
 
     public RepairsController RepairsController { get; }
 
+    /// <summary>What the watches of the daily and the pass's quests read of the map.</summary>
+    public QuestProgressSources QuestProgress { get; }
+
     /// <summary>
     /// The narrow controllers that the model hands to views, each under its own type: a view declares the one it works with
     /// and reaches nothing else of the model. The map's containers bind them beside the model, so a new map rebinds them.
@@ -222,6 +228,7 @@ public sealed partial class ModelController : MapBaseController<ModelController>
         (typeof(ProgressionController), ProgressionController),
         (typeof(RemovalsController), RemovalsController),
         (typeof(RepairsController), RepairsController),
+        (typeof(QuestProgressSources), QuestProgress),
     ];
 
     /// <summary>Where the map's actions are reported.</summary>
@@ -278,12 +285,6 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     public Task<LinkPlatformResponse?> LinkDevice(
         AuthType type, string platformId, string platformServerToken, CancellationToken cancellationToken) =>
         AccountRequestsController.LinkDevice(type, platformId, platformServerToken, cancellationToken);
-    public Task<ServerAnswer<GetConflictingUsersResponse>> GetConflictingUsers(
-        AuthType type, string platformId, string platformServerToken, CancellationToken cancellationToken) =>
-        AccountRequestsController.GetConflictingUsers(type, platformId, platformServerToken, cancellationToken);
-    public Task<ServerAnswer<RewriteDeviceUserResponse>> RewriteDevice(AuthType type, string platformId, string platformServerToken, RewriteDeviceUserChoice choice,
-        CancellationToken cancellationToken) =>
-        AccountRequestsController.RewriteDevice(type, platformId, platformServerToken, choice, cancellationToken);
     public Task<bool> ClaimSurveyReward() => AccountRequestsController.ClaimSurveyReward();
 
     // The build menu's objects.
@@ -307,7 +308,6 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     public bool CollectAnimal(int pathId, int slotId, bool softSkip, bool hardSkip) =>
         FarmActionsController.CollectAnimal(pathId, slotId, softSkip, hardSkip);
     public Refusal? CureAnimal(int pathId) => FarmActionsController.CureAnimal(pathId);
-    public Task OfflineAnimalWork() => FarmActionsController.OfflineAnimalWork();
 
     // The mini-games.
     public int LinesMiniGameExchangePoints(int points, StateBallList game, LinesRules rules) =>
@@ -316,7 +316,6 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     // The player's way on.
     public List<MaterialInfo> GetUnlockMaterials(int newLevel) => ProgressionController.GetUnlockMaterials(newLevel);
     public Refusal? ClaimLevelReward(int toClaimLevel) => ProgressionController.ClaimLevelReward(toClaimLevel);
-    public void ClaimReceivedReward(string rewardId) => ProgressionController.ClaimReceivedReward(rewardId);
     public Task<ServerAnswer<string>> GetNextExpeditionMap(string currentExpeditionMap) =>
         ProgressionController.GetNextExpeditionMap(currentExpeditionMap);
     public Task<ServerAnswer<string>> AskNextExpeditionMapName() => ProgressionController.AskNextExpeditionMapName();
@@ -341,15 +340,8 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     public IObservable<int> GoldenChestSet => RemovalsController.GoldenChestSet;
     public long GoldenChestCoolDownEnd(GoldenChestSpawnerConfig design, Generated.Model.GoldenChestSpawner spawner) =>
         RemovalsController.GoldenChestCoolDownEnd(design, spawner);
-    /// <inheritdoc cref="RemovalsController.OpenGoldenChest"/>
-    /// <remarks>Each chest opened tells the quests once, as the service counts the opening it applies.</remarks>
-    public bool OpenGoldenChest(int id, Removable removable, int removableIndex)
-    {
-        if (!RemovalsController.OpenGoldenChest(id, removable, removableIndex))
-            return false;
-        QuestsEventsAggregator.GoldenChestOpened();
-        return true;
-    }
+    public bool OpenGoldenChest(int id, Removable removable, int removableIndex) =>
+        RemovalsController.OpenGoldenChest(id, removable, removableIndex);
     public bool IsInReach(int site) => RemovalsController.IsInReach(site);
 
     // The repairs.

@@ -176,6 +176,7 @@ public sealed class RemovalsController : NarrowController
         GoldenChests.CoolDownEnd(design, spawner);
 
     /// <summary>Opens the spawner's chest for its price, which starts the spawner's cool-down.</summary>
+    /// <remarks>Each chest opened tells the quests once, as the service counts the opening it applies.</remarks>
     /// <returns>
     /// Whether the chest opened: false when none is out, it is out of reach or the key is missing, and then nothing changed.
     /// </returns>
@@ -198,6 +199,7 @@ public sealed class RemovalsController : NarrowController
                 Id = id, MapName = MapName, Time = new() { Seconds = now }, RemovableIndex = removableIndex,
             },
         });
+        _model.QuestsEventsAggregator.GoldenChestOpened();
         return true;
     }
 

@@ -19,13 +19,13 @@ public sealed class ModelControllerBuildingTests
         var built = new List<(int, int)>();
         model.ObjectBuilt.Subscribe(built.Add);
         var entry = model.MapInfo.GetBuildMenuEntry(Bench)!;
-        var couldPay = model.CanPayToBuild(entry);
+        var couldPay = model.Readings.CanPayToBuild(entry);
 
         model.BuildObject(Bench, pedestalId: 3, rotation: 90);
         model.BuildObject(Bench + 7, pedestalId: 4, rotation: 0); // no such entry
         model.BuildObject(Bench, pedestalId: 5, rotation: 0); // no kit left
 
-        Assert.Equal((true, false), (couldPay, model.CanPayToBuild(entry)));
+        Assert.Equal((true, false), (couldPay, model.Readings.CanPayToBuild(entry)));
         Assert.Equal([(Bench, 3)], built);
         Assert.Equal(0, model.Inventory.GetMaterialCount("bench_kit"));
         var sent = server.Actions.Single().BuildObject;

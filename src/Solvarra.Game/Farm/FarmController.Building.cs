@@ -114,9 +114,8 @@ public sealed partial class FarmController
     {
         if (Preview is not { } preview)
             return;
-        var model = _modelController;
         _worldPositionLastObj = preview.GetWorldPosition();
-        var farmObjects = model.MapState.FarmObjects;
+        var farmObjects = _mapState.FarmObjects;
         var free = farmObjects.GetFreeObjectState(farmObject.Id);
         var freeCount = farmObjects.CountFreeObjects(farmObject.Id);
         CreateFarmObject(farmObject, free, farmObjects, fromRepairable: false).Forget();
@@ -149,7 +148,6 @@ public sealed partial class FarmController
     /// </summary>
     public async Task CreateFarmObject(FarmObject farmObject, FarmObjectState? freeState, FarmObjectsController farmObjects, bool fromRepairable)
     {
-        var model = _modelController;
         int placedId;
         if (freeState is not null)
         {
@@ -161,9 +159,9 @@ public sealed partial class FarmController
         }
         else
         {
-            if (farmObjects.PurchasePrice(farmObject, model.User.ClaimedLevel) is not { } price)
+            if (farmObjects.PurchasePrice(farmObject, _user.ClaimedLevel) is not { } price)
                 return;
-            if (!model.Inventory.IsEnoughMaterial(price))
+            if (!_inventory.IsEnoughMaterial(price))
             {
                 HidePreview();
                 return;
@@ -182,13 +180,12 @@ public sealed partial class FarmController
     /// </summary>
     public void ShowPreviewBuildNonstop(FarmObject farmObject)
     {
-        var model = _modelController;
-        if (model.MapState.FarmObjects.PurchasePrice(farmObject, model.User.ClaimedLevel) is not { } price)
+        if (_mapState.FarmObjects.PurchasePrice(farmObject, _user.ClaimedLevel) is not { } price)
         {
             _buildingGrid.HidePopUp(true);
             return;
         }
-        if (model.Inventory.IsEnoughMaterial(price))
+        if (_inventory.IsEnoughMaterial(price))
         {
             ShowPreview(farmObject.Id, moveToFreePosition: true);
             return;
@@ -230,17 +227,17 @@ public sealed partial class FarmController
         }
         if (await InstantiateFarmObject(farmObject) is not { } view)
             return;
-        var model = _modelController;
+        var farmObjects = _mapState.FarmObjects;
         _preview = view;
         view.SetFarmObject(farmObject);
         view.MoveAndRotateFootPrint(position, rotationY);
-        await CreateFarmObject(farmObject, null, model.MapState.FarmObjects, fromRepairable: true);
+        await CreateFarmObject(farmObject, null, farmObjects, fromRepairable: true);
     }
 
     /// <summary>Puts an object back into the build menu, when the map state agrees.</summary>
     public void StashObject(FarmObjectView view)
     {
-        if (!_modelController.MapState.StashFarmObject(view.Id, view.GridId))
+        if (!_mapState.StashFarmObject(view.Id, view.GridId))
             return;
         _farmViewObjects.Remove(view);
         ForgetAnimalView(view);

@@ -6,6 +6,9 @@ using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Store;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
 using Solvarra.Model.Farm;
 using Solvarra.Model.Offers;
 using Solvarra.Platform.Crashes;
@@ -28,7 +31,12 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
     private readonly List<FarmObjectView> _farmViewObjects = [];
     private AnimalAutoController? _animalAutoController;
     private readonly List<FarmObjectView> _animalViews = [];
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private MapStateController _mapState = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
+    [Needs] private FarmActionsController _farmActions = null!;
+    [Needs] private OfferController _offers = null!;
     private OfferController? _offerController;
     [Needs] private MovingPointsControllerUi _movingPointsController = null!;
     [Needs] private BuildingGrid _buildingGrid = null!;
@@ -79,8 +87,8 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
     public override void Initialize(IContainer container)
     {
         _container = container;
-        _offerController = _modelController.OfferController;
-        _animalAutoController = new AnimalAutoController(_modelController);
+        _offerController = _offers;
+        _animalAutoController = new AnimalAutoController(_mapState, _inventory, _readings.TimeController, _farmActions);
         _cancellationToken = new CancellationTokenSource();
     }
 
@@ -111,8 +119,8 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
     public async Task RestoreObjects()
     {
         InRestoreObjectsProcess = true;
-        var model = _modelController;
-        await model.OfflineAnimalWork();
+        var mapState = _mapState;
+        await _farmActions.OfflineAnimalWork();
         var shown = new HashSet<int>();
         foreach (var view in _container?.ResolveAll<FarmObjectView>() ?? [])
         {
@@ -120,7 +128,7 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
                 shown.Add(view.Id);
         }
 
-        foreach (var state in model.MapState.FarmObjects.Objects.ToList())
+        foreach (var state in mapState.FarmObjects.Objects.ToList())
         {
             if (!state.Placed || shown.Contains(state.PathId))
                 continue;
@@ -173,9 +181,9 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
     /// </summary>
     public async Task Spawn(int placedId, int balanceId, int stage, FarmObject farmObject, bool save, bool fromRepairable)
     {
-        var model = _modelController;
-        var isNew = model.MapState.FarmObjects.GetMapObjectState(placedId) is null;
-        if (save && !model.PlaceFarmObject(placedId, balanceId, fromRepairable))
+        var mapState = _mapState;
+        var isNew = mapState.FarmObjects.GetMapObjectState(placedId) is null;
+        if (save && !_farmActions.PlaceFarmObject(placedId, balanceId, fromRepairable))
         {
             HidePreview();
             return;
@@ -183,7 +191,7 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
         if (await InstantiateFarmObject(farmObject) is not { } view)
             return;
         _farmViewObjects.Add(view);
-        var state = model.MapState.FarmObjects.GetMapObjectState(placedId)
+        var state = mapState.FarmObjects.GetMapObjectState(placedId)
             ?? new FarmObjectState { PathId = placedId, BalanceId = balanceId, Stage = stage };
         if (IsAnimal(farmObject) && _animalAutoController is not null)
             _animalViews.Add(view);
@@ -199,7 +207,7 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
         _objectReady?.OnNext(view);
     }
 
-    public FarmObject? GetFarmObject(int designId) => _modelController.GamePlayConfigs.GetFarmObject(designId);
+    public FarmObject? GetFarmObject(int designId) => _readings.GamePlayConfigs.GetFarmObject(designId);
 
     private async Task StartFarm()
     {

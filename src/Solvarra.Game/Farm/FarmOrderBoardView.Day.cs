@@ -22,13 +22,12 @@ public sealed partial class FarmOrderBoardView
 
     private bool IsReady()
     {
-        var model = _modelController;
         if (ReadState() is not { } state)
             return false;
-        if (state.CurrentOrders.Any(order => !order.IsDeleted && model.Inventory.IsEnoughMaterials(order.Requests)))
+        if (state.CurrentOrders.Any(order => !order.IsDeleted && _inventory.IsEnoughMaterials(order.Requests)))
             return true;
         return state.FarmAdOrder is { IsAvailable: true }
-            && model.OfferController.RewardVideoController.IsRewardedVideoAvailable()
+            && _offers.RewardVideoController.IsRewardedVideoAvailable()
             && !IsAdOrderResting;
     }
 

@@ -11,6 +11,10 @@ using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
 using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
+using Solvarra.Model.Offers;
 using Solvarra.Model.Orders;
 using Solvarra.Platform.Crashes;
 
@@ -30,7 +34,11 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
     [Authored(Optional = true)] internal SimpleBubble? _bubblePrefab;
     [Authored] internal Vector3 _bubbleOffset;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
+    [Needs] private OfferController _offers = null!;
+    [Needs] private FarmOrderBoardController _board = null!;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private FarmOrderBoardPopUp _farmOrderBoardPop = null!;
     [Needs] private TempBubbleViewController _tempBubbleViewController = null!;
@@ -53,7 +61,7 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
     public IObservable<Unit> DailyProgressReset => _dailyProgressReset ??= new Subject<Unit>();
 
     public FarmOrderBoardSettings Settings =>
-        _modelController.GamePlayConfigs.FarmOrderBoardSettings ?? new FarmOrderBoardSettings();
+        _readings.GamePlayConfigs.FarmOrderBoardSettings ?? new FarmOrderBoardSettings();
 
     /// <summary>Seconds until the video order may be watched again; 0 without a watch, negative once it is over.</summary>
     public long AdOrderCooldownSecondsLeft => _farmOrderBoardController?.GetAdOrderWaitLeft(PathPlacedId) ?? 0;
@@ -63,7 +71,7 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
 
     public bool AvailableAdOrder => _farmOrderBoardController?.CanClaimAdOrder(PathPlacedId) ?? false;
 
-    private string MapName => _modelController.MapName ?? "";
+    private string MapName => _readings.MapName ?? "";
 
     bool IAdOrderBoard.IsShown => Enabled && SceneObject.ActiveInHierarchy;
 
@@ -74,11 +82,10 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _farmOrderBoardController = _modelController.MapState.FarmOrderBoardController;
+        _farmOrderBoardController = _board;
 
         _clickable.OnTap.Subscribe(_ => Tapped()).AddTo(LifetimeDisposable);
-        var model = _modelController;
-        model.User.OnChange?.Subscribe(_ => UpdateBubble()).AddTo(LifetimeDisposable);
+        _user.OnChange?.Subscribe(_ => UpdateBubble()).AddTo(LifetimeDisposable);
         if (_farmOrderBoardController is { } controller)
         {
             controller.OnChange?.Subscribe(_ => UpdateBubble()).AddTo(LifetimeDisposable);
@@ -125,7 +132,8 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
     {
         if (ReadState() is not { } state)
             return;
-        var data = new FarmOrderBoardPopupData(this, state, MapName, PathPlacedId, _modelController, SceneObject.Name);
+        var data = new FarmOrderBoardPopupData(
+            this, state, MapName, PathPlacedId, new FarmOrderBoardControllers(_readings, _inventory, _user, _board), SceneObject.Name);
         _uiViewController.ScheduleToShow(_farmOrderBoardPop, data, UiViewController.Mode.After);
     }
 

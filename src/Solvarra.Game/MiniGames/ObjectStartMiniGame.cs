@@ -82,13 +82,13 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
     /// <summary>Seconds of cooldown left; 0 or less once it is over, and 0 before the game starts.</summary>
     public long SecondsLeft => StartedWith is null
         ? 0
-        : _modelController.SecondsUntilLinesCoolDownEnds();
+        : _modelController.Readings.SecondsUntilLinesCoolDownEnds();
 
     /// <summary>The cooldown's whole length, in seconds.</summary>
     public long CooldownSeconds => _modelController.GamePlayConfigs.LinesMiniGameProgression?.LinesMiniGameCoolDown?.Seconds ?? 0;
 
     /// <summary>True without a model, though a tap still starts the game then, since no seconds are left.</summary>
-    public bool IsCooldownMiniGameBool => StartedWith is not null && _modelController.IsLinesCoolingDown();
+    public bool IsCooldownMiniGameBool => StartedWith is not null && _modelController.Readings.IsLinesCoolingDown();
 
     /// <summary>
     /// Whether the player has been brought to the object: its quest is running or has finished, or a game was paid here. A map

@@ -107,7 +107,7 @@ public sealed partial class OfflineNotificationController
         {
             if (field.CropName.Length > 0 && field.SowTime is not null
                 && Fields.FindCrop(home.GamePlayConfigs, field.CropName) is { Duration: not null } crop)
-                longest = Math.Max(longest, home.SecondsUntilRipe(field, crop));
+                longest = Math.Max(longest, home.Readings.SecondsUntilRipe(field, crop));
         }
 
         if (longest < 1)
@@ -221,9 +221,9 @@ public sealed partial class OfflineNotificationController
             if (built.PedestalId == 0 || home.MapInfo.GetBuildMenuEntry(built.GameDesignId) is not { } entry
                 || BuiltObjects.IsSpent(built, entry) || built.LastGive is null)
                 continue;
-            if (home.IsBuiltObjectReady(built, entry))
+            if (home.Readings.IsBuiltObjectReady(built, entry))
                 continue;
-            var remaining = home.SecondsUntilNextCharge(built, entry);
+            var remaining = home.Readings.SecondsUntilNextCharge(built, entry);
             AddNotificationToScheduledList(new ScheduledNotification(GetNotificationType(NotificationType.ArtifactEnergyReady),
                 Time.LocalNow.AddSeconds(remaining), Translate("ArtifactsTimerNotificationTitle"),
                 Translate("ArtifactsTimerNotificationText")), replace: false);

@@ -1,4 +1,4 @@
-using Solvarra.Model;
+using Solvarra.Model.Maps;
 using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.Orders;
@@ -13,9 +13,9 @@ internal sealed class CustomerPortrait(FarmOrderBoardPopUp popUp)
 
     private AssetHandle<Sprite>? _handle;
 
-    public async Task Show(ModelController? model, string customerName)
+    public async Task Show(MapReadings? map, string customerName)
     {
-        var address = model?.GamePlayConfigs.FarmOrderBoardSettings?.Customers
+        var address = map?.GamePlayConfigs.FarmOrderBoardSettings?.Customers
             .FirstOrDefault(customer => customer.Name == customerName)?.AddressableAddressIcon ?? "";
         if (address.Length == 0)
         {

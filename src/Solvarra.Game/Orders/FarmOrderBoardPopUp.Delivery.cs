@@ -34,7 +34,7 @@ public sealed partial class FarmOrderBoardPopUp
             _toasting.MakeToast(LocalizationManager.Translate(_rebootToastText), _toastPosition.Position);
             return;
         }
-        if (_selectedOrder is not { } order || Model is not { } model)
+        if (_selectedOrder is not { } order || Controllers is not { } model)
         {
             Logger.LogError(Tag, "_selectedOrder is null");
             return;
@@ -63,19 +63,19 @@ public sealed partial class FarmOrderBoardPopUp
     /// <summary>Buys every missing material for gems, after the player confirms, and delivers.</summary>
     public async Task BuyMaterials()
     {
-        if (_selectedOrder is not { } order || Model is not { } model)
+        if (_selectedOrder is not { } order || Controllers is not { } model)
             return;
         if (_boardController?.PurchaseOf(order) is not { Price: > 0 } purchase)
             return;
         var (missing, price) = purchase;
-        if (model.GemsShortOf(price) is var gemsMissing and > 0)
+        if (model.Readings.GemsShortOf(price) is var gemsMissing and > 0)
         {
             _paymentFlowController.RequestHard(gemsMissing, PaymentFlowController.Purchase(missing, new() { FarmOrder = new() { Board = _data.PathPlacedId, Order = order.Id } }));
             return;
         }
         var names = missing.Select(static request => request.Material).ToList();
         if (!await _confirmationMessage.ShowWithHardAndAnalytics(
-                price, BuyAllTitle, HardSpendType.FarmOrder, model.MapName, ActiveMap, BoardObjectName,
+                price, BuyAllTitle, HardSpendType.FarmOrder, model.Readings.MapName, ActiveMap, BoardObjectName,
                 _data.PathPlacedId, names, -1))
             return;
         HideBuyMaterialPopUp();
@@ -98,10 +98,10 @@ public sealed partial class FarmOrderBoardPopUp
     /// <summary>Pays to end a deleted order's wait, after the player confirms; a skip that is not bought leaves the order waiting.</summary>
     public async Task ReplaceDeletedOrder()
     {
-        if (_selectedOrder is not { } order || _boardController is null || Model is not { } model)
+        if (_selectedOrder is not { } order || _boardController is null || Controllers is not { } model)
             return;
         var price = _boardController.CalculatePriceForSkip(_data.PathPlacedId, order.Id);
-        if (model.GemsShortOf(price) is var gemsMissing and > 0)
+        if (model.Readings.GemsShortOf(price) is var gemsMissing and > 0)
         {
             _paymentFlowController.RequestHard(gemsMissing, new() { FarmOrderWait = new() { Board = _data.PathPlacedId, Order = order.Id } });
             return;
@@ -112,7 +112,7 @@ public sealed partial class FarmOrderBoardPopUp
         {
             // Nothing was bought: the order waits on, counting down as it was shown, and a player whom the gems no longer
             // reach is offered them.
-            var stillMissing = model.GemsShortOf(_boardController.CalculatePriceForSkip(_data.PathPlacedId, order.Id));
+            var stillMissing = model.Readings.GemsShortOf(_boardController.CalculatePriceForSkip(_data.PathPlacedId, order.Id));
             if (refusal.Is(RefusalCode.NotEnoughHard) && stillMissing > 0)
                 _paymentFlowController.RequestHard(stillMissing, new() { FarmOrderWait = new() { Board = _data.PathPlacedId, Order = order.Id } });
             return;
@@ -156,7 +156,7 @@ public sealed partial class FarmOrderBoardPopUp
     /// <param name="videoView">With the day's boost: the ad network's confirmation of the video watched for it.</param>
     private bool Deliver(int orderId, List<MaterialRequest> missing, int requestedHard, bool boosted, string? videoView = null)
     {
-        if (_boardController is null || Model is not { } model)
+        if (_boardController is null || Controllers is not { } model)
             return false;
         if (_boardController.DeliverOrderBoardRecipe(
                 orderId, missing, requestedHard, _data.PathPlacedId, _data.MapName, model.User.ActiveMap, _data.FarmOrderBoardName,
@@ -164,7 +164,7 @@ public sealed partial class FarmOrderBoardPopUp
             return true;
         // A player whom the gems no longer reach for what was to be bought is offered them.
         Logger.Log(Tag, $"Order {orderId} is not delivered: {refusal}");
-        if (refusal.Is(RefusalCode.NotEnoughHard) && model.GemsShortOf(requestedHard) is var stillMissing and > 0)
+        if (refusal.Is(RefusalCode.NotEnoughHard) && model.Readings.GemsShortOf(requestedHard) is var stillMissing and > 0)
             _paymentFlowController.RequestHard(stillMissing,
                 PaymentFlowController.Purchase(missing, new() { FarmOrder = new() { Board = _data.PathPlacedId, Order = orderId } }));
         return false;

@@ -90,10 +90,10 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
 
     /// <summary>Seconds left of the chosen order's wait after its deletion; 0 without one.</summary>
     public long PendingSecondsLeft =>
-        _data.OrderBoard is not null && _selectedOrder is { } order && Model is { } model ? model.SecondsPendingOf(order) : 0;
+        _data.OrderBoard is not null && _selectedOrder is { } order && Controllers is { } model ? model.Readings.SecondsPendingOf(order) : 0;
 
     /// <summary>Whether the chosen order still waits for its replacement after its deletion, as the model says.</summary>
-    public bool IsPendingReplacement => _data.OrderBoard is not null && _selectedOrder is { } order && Model is { } model && model.IsPending(order);
+    public bool IsPendingReplacement => _data.OrderBoard is not null && _selectedOrder is { } order && Controllers is { } model && model.Readings.IsPending(order);
 
     public FarmOrderBoardPopUp()
     {
@@ -103,9 +103,9 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
 
     public bool IsDeliverButtonInteractable => _deliverCooldown.IsReady;
 
-    private ModelController? Model => _data.ModelController;
+    private FarmOrderBoardControllers? Controllers => _data.Controllers;
 
-    private string ActiveMap => Model?.User.ActiveMap ?? "";
+    private string ActiveMap => Controllers?.User.ActiveMap ?? "";
 
     public IEnumerable<Type> GetTypes() => [typeof(FarmOrderBoardPopUp)];
 
@@ -137,10 +137,10 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
     protected override bool OnShow(FarmOrderBoardPopupData param)
     {
         _data = param;
-        if (param.ModelController is not { } model)
+        if (param.Controllers is not { } model)
             return true;
-        _timeController = model.TimeController;
-        _boardController = model.MapState.FarmOrderBoardController;
+        _timeController = model.Readings.TimeController;
+        _boardController = model.Board;
         if (param.State is { } state)
             _farmOrderBoardMilestones.SetData(state);
 
@@ -187,7 +187,7 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
 
     private void ShowCurrentOrders(FarmOrdersBoardState? state)
     {
-        if (state is null || _timeController is null || Model is not { } model)
+        if (state is null || _timeController is null || Controllers is not { } model)
             return;
         _farmOrdersList.Clear();
         _farmAdOrdersList.Clear();
@@ -195,7 +195,7 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
         {
             if (state.CurrentOrders[i] is not { } order)
                 continue;
-            var isDeleted = order.IsDeleted && model.IsPending(order);
+            var isDeleted = order.IsDeleted && model.Readings.IsPending(order);
             _farmOrdersList.AddData(new FarmOrdersListItemParams(
                 order.Id, order.Reward, model.Inventory.IsEnoughMaterials(order.Requests), i, isDeleted, RewardDisplayOrder,
                 order.Requests, order.FarmCustomerName));
@@ -243,14 +243,14 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
         ShowOrderRequests(_farmOrderRequestList, order.Requests);
         ShowDeliverLook(order);
         _customerName.Value = LocalizationManager.Translate(order.FarmCustomerName);
-        _portrait.Show(Model, order.FarmCustomerName).Forget();
+        _portrait.Show(Controllers?.Readings, order.FarmCustomerName).Forget();
         _deleteOrderButton?.SetActive(order.IsRemovable);
     }
 
     /// <summary>Delivering an order the stock falls short of opens the shop, so the button does not shine as if it could deliver.</summary>
     private void ShowDeliverLook(FarmOrder order)
     {
-        var enough = Model?.Inventory.IsEnoughMaterials(order.Requests) ?? false;
+        var enough = Controllers?.Inventory.IsEnoughMaterials(order.Requests) ?? false;
         _deliverEnoughLook?.SetActive(enough);
         _deliverShortLook?.SetActive(!enough);
     }
@@ -258,7 +258,7 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
     private void ShowOrderRequests(FarmOrderRequestList list, IEnumerable<MaterialRequest> requests)
     {
         list.Clear();
-        if (Model is not { } model)
+        if (Controllers is not { } model)
             return;
         foreach (var request in requests)
         {
@@ -267,7 +267,7 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
                 Logger.LogError(Tag, "Request is null");
                 continue;
             }
-            list.AddData(new FarmOrderRequestItemParams(request, model, _materialResolver));
+            list.AddData(new FarmOrderRequestItemParams(request, model.Inventory, _materialResolver));
         }
     }
 

@@ -26,7 +26,7 @@ public sealed class FarmOrderRequestListItem : ChildCellBase<FarmOrderRequestLis
         _enoughRoot.SetActive(false);
         _notEnoughRoot.SetActive(false);
         var request = data.MaterialRequest;
-        var held = data.ModelController.Inventory.GetMaterialCount(request.Material);
+        var held = data.Inventory.GetMaterialCount(request.Material);
         var text = string.Format("{0}/{1}", held, request.Count);
         var icon = data.MaterialResolver?.GetMaterialSpriteById(request.Material);
         var (root, image, count) = held < request.Count

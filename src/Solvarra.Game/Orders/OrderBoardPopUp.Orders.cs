@@ -97,11 +97,11 @@ public sealed partial class OrderBoardPopUp
     {
         if (Controller?.GetOrderRequest(PathPlacedId, orderId) is not { } request || _modelController is not { } model)
             return;
-        var shortfall = model.ShortfallOf(request.Material, request.Count);
+        var shortfall = model.Readings.ShortfallOf(request.Material, request.Count);
         if (shortfall.Buyable.Count == 0)
             return;
         var price = shortfall.Price;
-        if (model.GemsShortOf(price) is var missing and > 0)
+        if (model.Readings.GemsShortOf(price) is var missing and > 0)
         {
             _paymentFlowController.RequestHard(missing, PaymentFlowController.Purchase(shortfall.Buyable, new() { BoardOrder = new() { Board = PathPlacedId, Order = orderId } }));
             return;
@@ -113,9 +113,9 @@ public sealed partial class OrderBoardPopUp
             return;
         List<MaterialRequest> purchase = [.. shortfall.Buyable];
         if (model.BuyMaterials(purchase))
-            _analytics?.BuyMaterials(MapName, _objectName, PathPlacedId, purchase, model);
+            _analytics?.BuyMaterials(MapName, _objectName, PathPlacedId, purchase, model.Readings);
         else
-            _paymentFlowController.RequestHard(model.GemsShortOf(price), PaymentFlowController.Purchase(purchase, new() { BoardOrder = new() { Board = PathPlacedId, Order = orderId } }));
+            _paymentFlowController.RequestHard(model.Readings.GemsShortOf(price), PaymentFlowController.Purchase(purchase, new() { BoardOrder = new() { Board = PathPlacedId, Order = orderId } }));
     }
 
     /// <summary>
@@ -126,7 +126,7 @@ public sealed partial class OrderBoardPopUp
     {
         if (_modelController is not { } model)
             return;
-        if (model.GemsShortOf(_skipPriceAmount) is var missing and > 0)
+        if (model.Readings.GemsShortOf(_skipPriceAmount) is var missing and > 0)
         {
             _paymentFlowController.RequestHard(missing, new() { BoardRest = PathPlacedId });
             return;
@@ -145,7 +145,7 @@ public sealed partial class OrderBoardPopUp
         // Nothing was bought, so the board goes on resting as it was shown; a player whom the gems no longer reach is offered
         // them. A lost skip is the reconnect's, which loads the board again.
         _loadingScreen.SetActive(false);
-        if (skipped.IsRefusedFor(RefusalCode.NotEnoughGemsToSkipRest) && model.GemsShortOf(_skipPriceAmount) is var stillMissing and > 0)
+        if (skipped.IsRefusedFor(RefusalCode.NotEnoughGemsToSkipRest) && model.Readings.GemsShortOf(_skipPriceAmount) is var stillMissing and > 0)
             _paymentFlowController.RequestHard(stillMissing, new() { BoardRest = PathPlacedId });
     }
 
@@ -187,7 +187,7 @@ public sealed partial class OrderBoardPopUp
             order.Populate(order.Data);
         var request = order.Data.Material;
         var isShort = refusal.Is(RefusalCode.NotEnoughForOrder);
-        if (isShort && _modelController?.ShortfallOf(request.Material, request.Count).Buyable.Count > 0)
+        if (isShort && _modelController?.Readings.ShortfallOf(request.Material, request.Count).Buyable.Count > 0)
         {
             BuyMissing(order.Data.OrderId).Forget();
             return;

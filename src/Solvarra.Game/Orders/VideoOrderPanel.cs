@@ -49,7 +49,7 @@ internal sealed class VideoOrderPanel(
         popUp._usualChosenOrderReadyState.SetActive(false);
         popUp._adChosenOrder.SetActive(true);
         popUp.ShowOrders();
-        if (popUp.Board is not { } board || popUp.Data.ModelController?.TimeController is null)
+        if (popUp.Board is not { } board || popUp.Data.Controllers is null)
             return;
         if (board.IsAdOrderResting(popUp.Data.PathPlacedId))
         {

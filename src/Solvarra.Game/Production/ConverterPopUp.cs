@@ -128,7 +128,7 @@ public sealed class ConverterPopUp : ShowableUi<ConverterPopupData>, ITypeProvid
             OfferMissingMaterials(slotNum, recipe, mapObject);
         if (ok && !_isInstantConverter)
             _analytics?.ReceiptStarted(model.MapName, model.User.ActiveMap, mapObject.GameObject.Name, mapObject.PathPlacedId, recipe.Id);
-        var price = model.SkipGemsOfWhole(recipe);
+        var price = model.Readings.SkipGemsOfWhole(recipe);
         if (price >= 1)
             _offers.CheckForLowHard(price, new() { RecipeSkip = new() { ConverterId = mapObject.PathPlacedId, RecipeId = recipe.Id } });
         return ok;

@@ -164,7 +164,7 @@ public sealed class ConverterRecipeIngredientsList : ManagedMonoBeh
         _totalCost = 0;
         if (_currentItem?.Data is not { } recipe || _modelController is not { } model)
             return;
-        var shortfall = model.ShortfallOf(recipe.Requests);
+        var shortfall = model.Readings.ShortfallOf(recipe.Requests);
         var (anyMissing, buyable) = (shortfall.AnyMissing, shortfall.AllSold);
         _totalCost = shortfall.Price;
         if (anyMissing)
@@ -181,17 +181,17 @@ public sealed class ConverterRecipeIngredientsList : ManagedMonoBeh
     {
         if (_currentItem?.Data is not { } recipe || _modelController is not { } model || _mapObjectView is not { } mapObject)
             return;
-        List<MaterialRequest> purchase = [.. model.ShortfallOf(recipe.Requests).Buyable];
+        List<MaterialRequest> purchase = [.. model.Readings.ShortfallOf(recipe.Requests).Buyable];
         List<string> ids = [.. purchase.Select(static request => request.Material)];
         if (purchase.Count == 0)
             return;
 
         var cost = _totalCost;
         var name = mapObject.GameObject.Name;
-        if (model.GemsShortOf(cost) is var missing and > 0)
+        if (model.Readings.GemsShortOf(cost) is var missing and > 0)
         {
             if (_payments.RequestHard(missing, PaymentFlowController.Purchase(purchase, new() { Recipe = new() { ConverterId = mapObject.PathPlacedId, RecipeId = recipe.Id } })))
-                _analytics?.BuyMaterials(model.MapName, name, mapObject.PathPlacedId, purchase, model);
+                _analytics?.BuyMaterials(model.MapName, name, mapObject.PathPlacedId, purchase, model.Readings);
             return;
         }
 
@@ -201,10 +201,10 @@ public sealed class ConverterRecipeIngredientsList : ManagedMonoBeh
             return;
         if (model.BuyMaterials(purchase))
         {
-            _analytics?.BuyMaterials(model.MapName, name, mapObject.PathPlacedId, purchase, model);
+            _analytics?.BuyMaterials(model.MapName, name, mapObject.PathPlacedId, purchase, model.Readings);
             return;
         }
-        if (_payments.RequestHard(model.GemsShortOf(cost), PaymentFlowController.Purchase(purchase, new() { Recipe = new() { ConverterId = mapObject.PathPlacedId, RecipeId = recipe.Id } })))
-            _analytics?.BuyMaterials(model.MapName, name, mapObject.PathPlacedId, purchase, model);
+        if (_payments.RequestHard(model.Readings.GemsShortOf(cost), PaymentFlowController.Purchase(purchase, new() { Recipe = new() { ConverterId = mapObject.PathPlacedId, RecipeId = recipe.Id } })))
+            _analytics?.BuyMaterials(model.MapName, name, mapObject.PathPlacedId, purchase, model.Readings);
     }
 }

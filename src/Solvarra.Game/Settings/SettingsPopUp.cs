@@ -5,6 +5,9 @@ using Solvarra.Game.Core.Quality;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Activities;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Settings;
 
@@ -20,7 +23,9 @@ public sealed partial class SettingsPopUp : ShowableUi<Unit>, ITypeProvider
     [Authored] internal Text _versionText = null!;
 
     [Needs] private UiToastingService _toasting = null!;
-    [Needs] private ModelController _model = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private LeaderboardController _tournament = null!;
     [Needs] private RootController _root = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
     [Needs(Optional = true)] private MessageBoxViewController? _messageBoxViewController = null;
@@ -36,10 +41,10 @@ public sealed partial class SettingsPopUp : ShowableUi<Unit>, ITypeProvider
     {
         base.Initialize(container);
 
-        _userId = Base58Encoder.EncodeInt64WithChecksum(_model.User.Model.UserId, 4);
+        _userId = Base58Encoder.EncodeInt64WithChecksum(_user.Model.UserId, 4);
         _userIdText.Value = LocalizationManager.Translate("SettingsPlayerId", "id", _userId);
         _versionText.Value = LocalizationManager.Translate("SettingsVersion", "version", Application.Version + " (" + BuildInfo.RemoteBadge + ")");
-        _buildData.Value = BuildInfo.MakeBuildInfo(_root, _model, _analyticsAggregator?.OxanService?.AnalyticsUrl ?? "UNKNOWN");
+        _buildData.Value = BuildInfo.MakeBuildInfo(_root, _readings.ServerContext, _user, _tournament, _analyticsAggregator?.OxanService?.AnalyticsUrl ?? "UNKNOWN");
         SetActiveBuildData(false);
     }
 

@@ -230,8 +230,9 @@ internal sealed class ConnectSequence
         EngineLog.Info($"{InitTag} Finished map scene player init");
         _subscriptions.Add(rootController.RequestedReconnect.Subscribe(_reconnect));
         _subscriptions.Add(rootController.TimeController.LongFrame.Subscribe(_ => _reconnect(ServerContext.NullError)));
-        Logger.WriteBuildInfoToCurrentLogFile(
-            BuildInfo.MakeBuildInfo(rootController, rootController.ActiveController.Value.ModelController, aggregator.OxanService?.AnalyticsUrl ?? ""));
+        var model = rootController.ActiveController.Value.ModelController;
+        Logger.WriteBuildInfoToCurrentLogFile(BuildInfo.MakeBuildInfo(
+            rootController, model?.ServerContext, model?.User, model?.LeaderboardController, aggregator.OxanService?.AnalyticsUrl ?? ""));
         EngineLog.Info($"{InitTag} Breaking from loading");
         return true;
     }

@@ -6,6 +6,8 @@ using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Game.Kit.Lists;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
 using HardSpendType = Solvarra.Model.Account.HardSpendType;
 using Solvarra.Model.Maps;
 
@@ -28,7 +30,10 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
     [Authored] internal Sprite _backgroundWithoutButton = null!;
 
     private readonly CompositeDisposableNonAlloc _displayDisposable = [];
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private BuildingController _building = null!;
     private List<MaterialRequest>? _currentRequests;
     [Needs] private PaymentFlowController _paymentFlow = null!;
     [Needs] private ConfirmationMessage _confirmationMessage = null!;
@@ -63,7 +68,7 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
         _requests.Clear();
         if (_currentRequests is not null)
         {
-            foreach (var request in _modelController.ShortfallOf(_currentRequests).Lacking)
+            foreach (var request in _readings.ShortfallOf(_currentRequests).Lacking)
                 _requests.AddData(request);
         }
 
@@ -88,7 +93,7 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
         (_objectName, _pathPlaceId, _for) = (param.ObjectName, param.PathPlaceId, param.For);
         _currentRequests = [.. param.Requests.OfType<MaterialRequest>()];
         _displayDisposable.Dispose();
-        _displayDisposable.Add(_modelController.Inventory.ChangesCompleted.Subscribe(_ => UpdateList()));
+        _displayDisposable.Add(_inventory.ChangesCompleted.Subscribe(_ => UpdateList()));
         UpdateList();
         return true;
     }
@@ -105,11 +110,10 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
     /// <remarks>A second tap while the question is open buys nothing more.</remarks>
     private async Task BuyAllAsync()
     {
-        var model = _modelController;
         if (_buying || _currentRequests is null)
             return;
         var price = Price(out var shortage);
-        if (model.GemsShortOf(price) is var missing and > 0)
+        if (_readings.GemsShortOf(price) is var missing and > 0)
         {
             _paymentFlow.RequestHard(missing, PaymentFlowController.Purchase(shortage, _for));
             return;
@@ -119,13 +123,13 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
         try
         {
             var confirmed = await _confirmationMessage.ShowWithHardAndAnalytics(
-                price, ConfirmTitleTag, HardSpendType.MaterialPurchase, model.MapName, model.User.ActiveMap, _objectName, _pathPlaceId,
+                price, ConfirmTitleTag, HardSpendType.MaterialPurchase, _readings.MapName, _user.ActiveMap, _objectName, _pathPlaceId,
                 [.. shortage.Select(static request => request.Material)], -1);
             if (!confirmed || !Visible.Value)
                 return;
-            if (!model.BuyMaterials(shortage))
+            if (!_building.BuyMaterials(shortage))
                 return;
-            _analytics?.BuyMaterials(model.MapName, _objectName, _pathPlaceId, shortage, model);
+            _analytics?.BuyMaterials(_readings.MapName, _objectName, _pathPlaceId, shortage, _readings);
             Hide(true);
         }
         finally
@@ -137,7 +141,7 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
     /// <summary>What the requests lack and its price in gems; 0 when any of it is not sold for gems.</summary>
     private int Price(out List<MaterialRequest> shortage)
     {
-        var shortfall = _modelController.ShortfallOf(_currentRequests ?? []);
+        var shortfall = _readings.ShortfallOf(_currentRequests ?? []);
         shortage = shortfall.Missing;
         return shortfall.AllSold ? shortfall.Price : 0;
     }

@@ -5,8 +5,10 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Production;
 using Solvarra.Model;
+using Solvarra.Model.Account;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Locations;
+using Solvarra.Model.Maps;
 using Solvarra.Rules.Locations;
 
 namespace Solvarra.Game.WorldMap;
@@ -21,7 +23,10 @@ public sealed class EndlessLocationChecker : ManagedMonoBeh, IPlayable
 
     [Authored] internal MapCompletionPopUp _mapCompletionPopUp = null!;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private ProgressionController _progression = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private InventoryRouterController _mapInventory = null!;
     [Needs] private RootController _rootController = null!;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
@@ -52,7 +57,7 @@ public sealed class EndlessLocationChecker : ManagedMonoBeh, IPlayable
         if (source.IsCancellationRequested)
             return;
         _endlessLocationsController = endless;
-        _inventory = _modelController.Inventory;
+        _inventory = _mapInventory;
         _disposable = endless.OnChange?.Subscribe(_ => Check());
         Check();
     }
@@ -61,17 +66,18 @@ public sealed class EndlessLocationChecker : ManagedMonoBeh, IPlayable
     {
         if (_endlessLocationsController is not { } endless)
             return;
-        var model = _modelController;
-        if (!endless.AwaitsEnd(model.MapName))
+        var map = new MapCompletionControllers(_readings, _progression, _user, _mapInventory);
+        var mapName = map.Readings.MapName;
+        if (!endless.AwaitsEnd(mapName))
             return;
         var exchange = EndlessLeftovers(endless);
-        void Collect(ResultExchangeCalc _) => OnPostComplete(model);
+        void Collect(ResultExchangeCalc _) => OnPostComplete(mapName);
         _uiViewController.ScheduleToShowPrefab(_mapCompletionPopUp, new MapCompletionPopUpConfig(
             ShowTitle: false,
             NextMapName: MapCompletionPopUp.EndlessMapName,
             MainTextOverride: LocalizationManager.Translate(EndTextKey),
             DeactivateGoButton: true,
-            ModelController: model,
+            Controllers: map,
             OverrideClickAction: Collect,
             OverrideCloseAction: Collect,
             Exchange: exchange,
@@ -85,11 +91,11 @@ public sealed class EndlessLocationChecker : ManagedMonoBeh, IPlayable
     private LeftoverExchange EndlessLeftovers(EndlessLocationsController endless) =>
         endless.Leftovers(_inventory?.InventoriesController.Inventories ?? []);
 
-    private void OnPostComplete(ModelController model)
+    private void OnPostComplete(string mapName)
     {
         if (_endlessLocationsController is not { } endless || _inventory is not { } inventory)
             return;
-        if (endless.EndlessEndMessageShown(model.MapName, inventory.InventoriesController.Inventories, inventory, out var paid) is { } refusal)
+        if (endless.EndlessEndMessageShown(mapName, inventory.InventoriesController.Inventories, inventory, out var paid) is { } refusal)
         {
             Logger.LogError(nameof(EndlessLocationChecker), refusal);
             return;

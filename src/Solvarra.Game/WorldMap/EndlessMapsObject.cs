@@ -5,6 +5,9 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Production;
 using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
 using Solvarra.Rules.Locations;
 
 namespace Solvarra.Game.WorldMap;
@@ -27,7 +30,10 @@ public sealed class EndlessMapsObject : ManagedMonoBeh
     [Needs] private IWorldCamera _worldCam = null!;
     private IDisposable? _dispos;
     [Needs] private UiViewController _ui = null!;
-    [Needs] private ModelController _model = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private ProgressionController _progression = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
 
     public Vector3 UiPosition => Transform.Position + _offset;
 
@@ -76,7 +82,7 @@ public sealed class EndlessMapsObject : ManagedMonoBeh
         _ui.ScheduleToShowPrefab(_popUp, new MapCompletionPopUpConfig(
             ShowTitle: false,
             NextMapName: EndlessTag,
-            ModelController: _model,
+            Controllers: new MapCompletionControllers(_readings, _progression, _user, _inventory),
             Exchange: LeftoverExchange.Nothing,
             MapType: MapType.Endless), UiViewController.Mode.After);
 }

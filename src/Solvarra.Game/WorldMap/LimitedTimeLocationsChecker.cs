@@ -5,7 +5,10 @@ using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Kit.Rewards;
 using Solvarra.Game.Production;
 using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
 using Solvarra.Model.Locations;
+using Solvarra.Model.Maps;
 using Solvarra.Model.Quests;
 using Solvarra.Model.Server;
 using Solvarra.Rules.Locations;
@@ -26,7 +29,11 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
     [Authored] internal StartReuseTllViewController _reuseTllStartPop = null!;
 
     private readonly CompositeDisposableNonAlloc _disposable = [];
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private ProgressionController _progression = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
+    [Needs] private CustomQuestsController _customQuests = null!;
     [Needs] private RootController _rootController = null!;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
@@ -44,7 +51,7 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
 
     private LimitedTimeLocationsController? Locations => _rootController.LimitedTimeLocationsController;
 
-    private long Now => _modelController.TimeController.ServerTime;
+    private long Now => _readings.TimeController.ServerTime;
 
     public override void Initialize(IContainer container)
     {
@@ -113,7 +120,7 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
     /// <summary>A map played in an earlier location, entered again in a new one, gives the comeback gift.</summary>
     private void OnLtlMapVisited(LocationVisit visit)
     {
-        if (visit.InReuse && visit.MapName == _modelController.MapName)
+        if (visit.InReuse && visit.MapName == _readings.MapName)
             _ = _uiViewController.ScheduleToShowPrefab(_reuseTllStartPop, visit.MapName, UiViewController.Mode.After);
     }
 
@@ -131,7 +138,6 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
     /// </summary>
     private void CheckQuestForLtl()
     {
-        var model = _modelController;
         if (Locations is not { } locations || TimeHelper.IsZero(locations.ActivateTime))
             return;
         foreach (var (id, name) in locations.GetAllAvailableLimitedTimeLocations() ?? [])
@@ -139,14 +145,14 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
             if (locations.IsLtlMapVisited(id, name) && !locations.IsVisitQuestDue(name))
                 continue;
             var map = name;
-            model.CustomQuestsController.StartCustomQuest(CustomQuestsController.LtlMapStartedQuestPrefix + name, () => CrossLinkToMap(map),
+            _customQuests.StartCustomQuest(CustomQuestsController.LtlMapStartedQuestPrefix + name, () => CrossLinkToMap(map),
                 CustomQuestsController.LtlMapStartedQuestDefault, alwaysOnTop: false);
         }
     }
 
     private void OnLtlMapComplete(string mapName)
     {
-        var model = _modelController;
+        var map = new MapCompletionControllers(_readings, _progression, _user, _inventory);
         var exchange = _exchangeMaterials;
         void Fly(ResultExchangeCalc _) => OnPostComplete(exchange.Reward);
         _uiViewController.ScheduleToShowPrefab(_mapCompletionPopUp, new MapCompletionPopUpConfig(
@@ -154,7 +160,7 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
             NextMapName: NextMapPlaceholder,
             MainTextOverride: LocalizationManager.Translate(LtlExchangeTextKey),
             DeactivateGoButton: true,
-            ModelController: model,
+            Controllers: map,
             OverrideClickAction: Fly,
             OverrideCloseAction: Fly,
             Exchange: exchange,

@@ -7,6 +7,9 @@ using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.WorldMap;
 
@@ -27,7 +30,11 @@ public sealed class MapCompletionObject : ManagedMonoBeh, IPlayable, ITypeProvid
 
     private static int? _mapComplete;
     [Needs] private TempBubbleViewController _bubbleViewController = null!;
-    [Needs] private ModelController _model = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private ProgressionController _progression = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
+    [Needs] private MapStateController _mapState = null!;
     [Needs] private UiViewController _ui = null!;
     private SimpleBubble? _shownBubble;
     private IWorldCamera? _worldCam;
@@ -45,7 +52,7 @@ public sealed class MapCompletionObject : ManagedMonoBeh, IPlayable, ITypeProvid
 
     private static int MapComplete => _mapComplete ??= Animator.ParameterId("MapComplete");
 
-    private bool IsCompleted => _model.MapState.Model.CompleteType == MapState.Types.CompleteType.Readytocomplete;
+    private bool IsCompleted => _mapState.Model.CompleteType == MapState.Types.CompleteType.Readytocomplete;
 
     public IEnumerable<Type> GetTypes() => [typeof(MapCompletionObject)];
 
@@ -56,9 +63,8 @@ public sealed class MapCompletionObject : ManagedMonoBeh, IPlayable, ITypeProvid
 
     public void Play()
     {
-        var model = _model;
-        model.User.OnChange?.Subscribe(_ => UpdateView()).AddTo(LifetimeDisposable);
-        model.MapState.MapStateCompleteTypeChanged.Subscribe(_ => UpdateView()).AddTo(LifetimeDisposable);
+        _user.OnChange?.Subscribe(_ => UpdateView()).AddTo(LifetimeDisposable);
+        _mapState.MapStateCompleteTypeChanged.Subscribe(_ => UpdateView()).AddTo(LifetimeDisposable);
         UpdateView();
 
         if (GetComponentsInChildren<IClickProvider>().FirstOrDefault() is { } taps)
@@ -122,18 +128,18 @@ public sealed class MapCompletionObject : ManagedMonoBeh, IPlayable, ITypeProvid
 
     private async Task Clicked()
     {
-        var model = _model;
+        var map = new MapCompletionControllers(_readings, _progression, _user, _inventory);
         if (_isLoadingMapName)
             return;
         _shownBubble?.SetLoadingActive(true);
         _isLoadingMapName = true;
         // Without an answer nothing is known of what follows: the screen would wrongly tell that nothing does.
-        var next = await model.AskNextExpeditionMapName();
+        var next = await map.Progression.AskNextExpeditionMapName();
         if (_shownBubble.IsAlive())
             _shownBubble.SetLoadingActive(false);
         _isLoadingMapName = false;
         if (next.Response is not { } nextMap || IsSuspended || !_popUp.IsAlive())
             return;
-        _ = _ui.ScheduleToShowPrefab(_popUp, new MapCompletionPopUpConfig(NextMapName: nextMap, ModelController: model), UiViewController.Mode.After);
+        _ = _ui.ScheduleToShowPrefab(_popUp, new MapCompletionPopUpConfig(NextMapName: nextMap, Controllers: map), UiViewController.Mode.After);
     }
 }

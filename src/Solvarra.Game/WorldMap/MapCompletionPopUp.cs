@@ -121,7 +121,7 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
     /// <summary>Shows the exchange, or the empty note when nothing is exchanged or nothing follows.</summary>
     public void UpdateView()
     {
-        var exchange = _config.Exchange ?? _config.ModelController?.Leftovers() ?? LeftoverExchange.Nothing;
+        var exchange = _config.Exchange ?? _config.Controllers?.Progression.Leftovers() ?? LeftoverExchange.Nothing;
         _exchange = new ResultExchangeCalc(exchange.Reward, exchange.Leftovers);
         if (_exchange.Reward is not { } reward || reward.IsEmpty() || _config.NextMapName.Length == 0)
         {
@@ -156,7 +156,7 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
             return;
         }
 
-        _analytics?.StayOnCompletedMap(_config.ModelController?.MapName);
+        _analytics?.StayOnCompletedMap(_config.Controllers?.Readings.MapName);
         Hide();
     }
 
@@ -203,8 +203,8 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
 
         if (_exchange.Reward is not { } reward || reward.IsEmpty())
         {
-            if (_config.MapType == MapType.Expedition && _config.ModelController is { } model
-                && await model.NextExpeditionMap() is { IsAnswered: false } refused)
+            if (_config.MapType == MapType.Expedition && _config.Controllers is { } map
+                && await map.Progression.NextExpeditionMap() is { IsAnswered: false } refused)
             {
                 StayOnFailedStep(refused);
                 return;
@@ -242,13 +242,13 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
     private async Task CompleteGo(CancellationToken cancellation)
     {
         _waitingForFlight = false;
-        if (_config.ModelController is not { } model)
+        if (_config.Controllers is not { } map)
         {
             StayOnFailedStep(null);
             return;
         }
 
-        var next = await model.NextExpeditionMap();
+        var next = await map.Progression.NextExpeditionMap();
         if (cancellation.IsCancellationRequested)
             return;
         if (next.IsAnswered)
@@ -272,16 +272,16 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
         _goButtonRoot.SetActive(true);
         if (answer is { Outcome: ServerOutcome.Cancelled })
             return;
-        CrashReporter.Log("Location: " + (_config.ModelController?.MapName ?? "") + ", the step on: " + (answer?.ToString() ?? "no model"));
+        CrashReporter.Log("Location: " + (_config.Controllers?.Readings.MapName ?? "") + ", the step on: " + (answer?.ToString() ?? "no model"));
         CrashReporter.LogException(new InvalidOperationException("Can go to location"));
     }
 
     private void ReportGoHome(string? quest)
     {
-        if (_config.ModelController is not { } model)
+        if (_config.Controllers is not { } map)
             return;
-        _analytics?.GoHome(model.User.ClaimedLevel, model.MapName, model.Inventory.GetMaterialCount(MaterialIds.Soft),
-            model.Inventory.EnergyNow(), quest);
+        _analytics?.GoHome(map.User.ClaimedLevel, map.Readings.MapName, map.Inventory.GetMaterialCount(MaterialIds.Soft),
+            map.Inventory.EnergyNow(), quest);
     }
 
     private static string Hex(Color colour) => string.Concat(new[] { colour.R, colour.G, colour.B, colour.A }

@@ -1,5 +1,4 @@
 using Solvarra.Game.Production;
-using Solvarra.Model;
 using Solvarra.Rules.Locations;
 
 namespace Solvarra.Game.WorldMap;
@@ -8,7 +7,7 @@ namespace Solvarra.Game.WorldMap;
 /// <param name="NextMapName">Empty while nothing follows yet; "Endless" for the endless maps.</param>
 /// <param name="Exchange">
 /// What the model exchanged for the leftovers (a location that ran out, an endless run that ended), or what the move on takes
-/// along; none shows what leaving the map with its leftovers exchanges, by <see cref="ModelController.Leftovers"/>.
+/// along; none shows what leaving the map with its leftovers exchanges, by <see cref="Solvarra.Model.ProgressionController.Leftovers"/>.
 /// </param>
 public readonly record struct MapCompletionPopUpConfig(
     bool ShowTitle = false,
@@ -16,7 +15,7 @@ public readonly record struct MapCompletionPopUpConfig(
     string MainTextOverride = "",
     bool DeactivateGoButton = false,
     string ButtonTextOverride = "",
-    ModelController? ModelController = null,
+    MapCompletionControllers? Controllers = null,
     Action<ResultExchangeCalc>? OverrideClickAction = null,
     Action<ResultExchangeCalc>? OverrideCloseAction = null,
     LeftoverExchange? Exchange = null,

@@ -1,6 +1,8 @@
 using Generated.GameDesign;
 using Generated.Model;
+using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
+using Solvarra.Model.Server;
 using Solvarra.Rules.Maps;
 using Solvarra.Rules.Production;
 
@@ -11,19 +13,17 @@ namespace Solvarra.Model.Farm;
 /// A pass runs when an animal changes and, once a frame at most, after the stock changed. Feeding an animal changes it, so the
 /// next pass finds it busy and leaves it.
 /// </remarks>
-public sealed class AnimalAutoController(ModelController modelController) : IDisposable
+public sealed class AnimalAutoController(
+    MapStateController mapState, InventoryRouterController inventory, TimeController clock, FarmActionsController farm) : IDisposable
 {
     private readonly CompositeDisposableNonAlloc _disposables = [];
-    private readonly ModelController _modelController = modelController;
-    private readonly MapStateController _mapState = modelController.MapState;
+    private readonly MapStateController _mapState = mapState;
     private bool _autoFeedInProcess;
     private bool _inventoryChanged;
 
-    public ModelController ModelController => _modelController;
-
     public void InitSubscribes()
     {
-        _disposables.Add(_modelController.Inventory.ChangesCompleted.Subscribe(_ => InventoryChange().Forget()));
+        _disposables.Add(inventory.ChangesCompleted.Subscribe(_ => InventoryChange().Forget()));
         _disposables.Add(_mapState.Animals.OnChange?.Subscribe(_ => AutoFeedAnimals()));
     }
 
@@ -70,10 +70,10 @@ public sealed class AnimalAutoController(ModelController modelController) : IDis
 
     private void Feed(FarmObjectState farmObject, Animal animal, AnimalState state)
     {
-        if (!Animals.IsHungry(animal, farmObject, state, _modelController.TimeController.ServerTime))
+        if (!Animals.IsHungry(animal, farmObject, state, clock.ServerTime))
             return;
-        if (animal.FirstRecipe() is not { } recipe || !_modelController.Inventory.IsEnoughMaterials(recipe.Requests))
+        if (animal.FirstRecipe() is not { } recipe || !inventory.IsEnoughMaterials(recipe.Requests))
             return;
-        _modelController.FeedAnimal(farmObject.PathId, recipe.Id);
+        farm.FeedAnimal(farmObject.PathId, recipe.Id);
     }
 }

@@ -151,7 +151,7 @@ public static class MapEvents
     /// <summary>A purchase of missing materials for gems, and then what each material cost.</summary>
     public static void BuyMaterials(
         this IAnalyticsAggregator analytics, string? mapName, string? objectName, int mapObjId, List<MaterialRequest> list,
-        ModelController modelController)
+        MapReadings readings)
     {
         Param[] source = [new("MapName", mapName), new("Source", ObjectKey(objectName, mapObjId))];
         analytics.LogEvent("BuyMaterials", Priority.Medium, source);
@@ -160,7 +160,7 @@ public static class MapEvents
         {
             var request = list[i];
             details.Add(new Param($"MaterialId{i}", request.Material));
-            details.Add(new Param($"HardSpend{i}", modelController.HardPriceOf(request.Material, request.Count)));
+            details.Add(new Param($"HardSpend{i}", readings.HardPriceOf(request.Material, request.Count)));
         }
 
         analytics.LogEvent("AdditionalPurchaseOfMaterial", Priority.Medium, [.. details]);

@@ -92,7 +92,8 @@ public sealed class FarmOrderScreenTests
         }
 
         var popUp = Live(container);
-        popUp.TimeToShow(new FarmOrderBoardPopupData(null, state, model.MapName, Board, model, "FarmOrderBoard"), null);
+        var controllers = new FarmOrderBoardControllers(model.Readings, model.Inventory, model.User, model.MapState.FarmOrderBoardController);
+        popUp.TimeToShow(new FarmOrderBoardPopupData(null, state, model.MapName, Board, controllers, "FarmOrderBoard"), null);
         popUp._farmAdOrdersList.AddData(new FarmAdOrdersListItemParams(true, new Reward { Energy = 12 }));
         for (var frame = 0; frame < 30; frame++)
             loop.Tick(1f / 60);

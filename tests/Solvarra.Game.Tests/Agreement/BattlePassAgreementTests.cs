@@ -85,7 +85,7 @@ public sealed class BattlePassAgreementTests
         account.Run(pass.GetBattlePass());
         using var container = new ChildContainer("Woods");
         container.BindModel(model);
-        var watch = new QuestCompletionController(container, model);
+        var watch = new QuestCompletionController(container, model.QuestProgress);
         var heard = 0;
         watch.StartMonitoringQuest(new() { QuestId = SpeedUp, QuestType = Generated.GameDesign.DailyQuestType.SpeedUpProduction },
             (quest, amount) => { heard += amount; pass.UpdateQuestProgress(quest, amount, isDaily: false); });

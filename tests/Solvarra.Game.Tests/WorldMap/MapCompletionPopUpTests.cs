@@ -43,7 +43,7 @@ public sealed class MapCompletionPopUpTests
     {
         using var screen = new CompletionFixture();
 
-        screen.Show(new MapCompletionPopUpConfig(NextMapName: next, ModelController: screen.Hud.Model));
+        screen.Show(new MapCompletionPopUpConfig(NextMapName: next, Controllers: Of(screen.Hud.Model)));
 
         var popUp = screen.PopUp;
         Assert.StartsWith(LocalizationManager.Translate(text).Split('{')[0], popUp._ribbonText.Value);
@@ -58,7 +58,7 @@ public sealed class MapCompletionPopUpTests
     {
         using var screen = new CompletionFixture();
         screen.Hud.Server.Answer(GameService.NextExpeditionMapMethodInfo, (Empty _) => new NextExpeditionMapResult { NextMap = "Shore" });
-        screen.Show(new MapCompletionPopUpConfig(NextMapName: "Shore", ModelController: screen.Hud.Model));
+        screen.Show(new MapCompletionPopUpConfig(NextMapName: "Shore", Controllers: Of(screen.Hud.Model)));
         var popUp = screen.PopUp;
 
         popUp.Go();
@@ -80,7 +80,7 @@ public sealed class MapCompletionPopUpTests
         using var screen = new CompletionFixture();
         screen.Hud.Model.MapState.Model.Inventory.Materials.Clear();
         screen.Hud.Server.Answer(GameService.NextExpeditionMapMethodInfo, (Empty _) => new NextExpeditionMapResult { NextMap = "Shore" });
-        screen.Show(new MapCompletionPopUpConfig(NextMapName: "Shore", ModelController: screen.Hud.Model));
+        screen.Show(new MapCompletionPopUpConfig(NextMapName: "Shore", Controllers: Of(screen.Hud.Model)));
         Assert.True(screen.PopUp._emptyObject.ActiveSelf);
 
         screen.PopUp.Go();
@@ -97,7 +97,7 @@ public sealed class MapCompletionPopUpTests
     {
         using var screen = new CompletionFixture();
         screen.Hud.Server.Answer(GameService.NextExpeditionMapMethodInfo, (Empty _) => new NextExpeditionMapResult { NextMap = "Shore" });
-        screen.Show(new MapCompletionPopUpConfig(NextMapName: "Shore", ModelController: screen.Hud.Model));
+        screen.Show(new MapCompletionPopUpConfig(NextMapName: "Shore", Controllers: Of(screen.Hud.Model)));
         screen.PopUp._limitWaitAnimationSec = 30;
         var flights = screen.Hud.Find<MovingPointsControllerUi>();
 
@@ -118,7 +118,7 @@ public sealed class MapCompletionPopUpTests
     {
         using var screen = new CompletionFixture();
         screen.Hud.Server.Answer(GameService.NextExpeditionMapMethodInfo, (Empty _) => null);
-        screen.Show(new MapCompletionPopUpConfig(NextMapName: "Shore", ModelController: screen.Hud.Model));
+        screen.Show(new MapCompletionPopUpConfig(NextMapName: "Shore", Controllers: Of(screen.Hud.Model)));
 
         screen.PopUp.Go();
         screen.Hud.Wait(3.5f);
@@ -141,7 +141,7 @@ public sealed class MapCompletionPopUpTests
             screen.Hud.Server.Refuse(GameService.NextExpeditionMapMethodInfo, Grpc.Core.StatusCode.FailedPrecondition, "Woods is not finished");
         else
             screen.Hud.Server.Answer(GameService.NextExpeditionMapMethodInfo, (Empty _) => null);
-        screen.Show(new MapCompletionPopUpConfig(NextMapName: "Shore", ModelController: screen.Hud.Model));
+        screen.Show(new MapCompletionPopUpConfig(NextMapName: "Shore", Controllers: Of(screen.Hud.Model)));
 
         screen.PopUp.Go();
         screen.Hud.Step(3);
@@ -161,7 +161,7 @@ public sealed class MapCompletionPopUpTests
         using var screen = new CompletionFixture();
         screen.Hud.Model.MapState.Model.Inventory.Materials.Clear();
         screen.Hud.Server.Answer(GameService.NextExpeditionMapMethodInfo, (Empty _) => new NextExpeditionMapResult { NextMap = "Shore" });
-        screen.Show(new MapCompletionPopUpConfig(NextMapName: "Shore", ModelController: screen.Hud.Model));
+        screen.Show(new MapCompletionPopUpConfig(NextMapName: "Shore", Controllers: Of(screen.Hud.Model)));
 
         screen.PopUp.Go();
         screen.Hud.Step(3);
@@ -182,7 +182,7 @@ public sealed class MapCompletionPopUpTests
         using var screen = new CompletionFixture(RootControllers.Make(rootServer, login));
         screen.Hud.Model.MapState.Model.Inventory.Materials.Clear();
         screen.Hud.Server.Answer(GameService.NextExpeditionMapMethodInfo, (Empty _) => new NextExpeditionMapResult { NextMap = "Shore" });
-        screen.Show(new MapCompletionPopUpConfig(NextMapName: "Shore", ModelController: screen.Hud.Model));
+        screen.Show(new MapCompletionPopUpConfig(NextMapName: "Shore", Controllers: Of(screen.Hud.Model)));
 
         screen.PopUp.Go();
         screen.Hud.Step(3);
@@ -222,9 +222,9 @@ public sealed class MapCompletionPopUpTests
         {
             "season over" => new MapCompletionPopUpConfig(NextMapName: "Empty",
                 MainTextOverride: LocalizationManager.Translate(LimitedTimeLocationsChecker.LtlExchangeTextKey), DeactivateGoButton: true,
-                ModelController: screen.Hud.Model, Exchange: exchange, MapType: MapType.Event),
-            "go on" => new MapCompletionPopUpConfig(ShowTitle: true, NextMapName: "Shore", ModelController: screen.Hud.Model, Exchange: exchange),
-            _ => new MapCompletionPopUpConfig(ShowTitle: true, ModelController: screen.Hud.Model),
+                Controllers: Of(screen.Hud.Model), Exchange: exchange, MapType: MapType.Event),
+            "go on" => new MapCompletionPopUpConfig(ShowTitle: true, NextMapName: "Shore", Controllers: Of(screen.Hud.Model), Exchange: exchange),
+            _ => new MapCompletionPopUpConfig(ShowTitle: true, Controllers: Of(screen.Hud.Model)),
         });
 
         var popUp = screen.PopUp;
@@ -316,4 +316,7 @@ public sealed class MapCompletionPopUpTests
 
         private static MaterialRequest Entry(string id, int count) => new() { Material = id, Count = count };
     }
+
+    private static MapCompletionControllers Of(ModelController model) =>
+        new(model.Readings, model.ProgressionController, model.User, model.Inventory);
 }

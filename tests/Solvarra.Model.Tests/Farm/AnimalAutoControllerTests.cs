@@ -33,7 +33,7 @@ public sealed class AnimalAutoControllerTests
         using var loop = new GameLoop();
         var server = new RecordingServer();
         var model = Map(server, placed, lives, startedAgo, feed: 1);
-        var feeder = new AnimalAutoController(model);
+        var feeder = Feeder(model);
 
         feeder.AutoFeedAnimals();
 
@@ -46,7 +46,7 @@ public sealed class AnimalAutoControllerTests
     {
         using var loop = new GameLoop();
         var server = new RecordingServer();
-        var feeder = new AnimalAutoController(Map(server, placed: true, lives: 0, startedAgo: [], feed: 0));
+        var feeder = Feeder(Map(server, placed: true, lives: 0, startedAgo: [], feed: 0));
 
         feeder.AutoFeedAnimals();
 
@@ -59,7 +59,7 @@ public sealed class AnimalAutoControllerTests
         using var loop = new GameLoop();
         var server = new RecordingServer();
         var model = Map(server, placed: true, lives: 0, startedAgo: [], feed: 0);
-        using var feeder = new AnimalAutoController(model);
+        using var feeder = Feeder(model);
         feeder.InitSubscribes();
 
         for (var i = 0; i < 20; i++)
@@ -88,4 +88,7 @@ public sealed class AnimalAutoControllerTests
             model.Give("grass", feed);
         return model;
     }
+
+    private static AnimalAutoController Feeder(ModelController model) =>
+        new(model.MapState, model.Inventory, model.TimeController, model.FarmActionsController);
 }

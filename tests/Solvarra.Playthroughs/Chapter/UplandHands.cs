@@ -312,7 +312,7 @@ internal static class UplandHands
 
     /// <summary>Whether the material is made on the farm, not found on an expedition.</summary>
     public static bool FromFarm(string material) =>
-        WoodsHands.Model().GetMaterialInfo(material)?.Location == MaterialInfo.Types.Location.HomeFarm;
+        WoodsHands.Model().Readings.GetMaterialInfo(material)?.Location == MaterialInfo.Types.Location.HomeFarm;
 
     /// <summary>Writes what the map holds now: energy, level, open quests and what stands.</summary>
     public static string Note(string step)

@@ -41,8 +41,11 @@ internal static class OrderShots
         state.DailyMilestonesRewards.Add([0, 0, 0]);
         state.DailyMilestonesProgress = 4;
         var popUp = Live<FarmOrderBoardPopUp>(nameof(FarmOrderBoardPopUp), container);
-        popUp.TimeToShow(new FarmOrderBoardPopupData(null, state, model.MapName, FarmBoard, model, "FarmOrderBoard"), null);
+        popUp.TimeToShow(new FarmOrderBoardPopupData(null, state, model.MapName, FarmBoard, BoardOf(model), "FarmOrderBoard"), null);
     }
+
+    private static FarmOrderBoardControllers BoardOf(ModelController model) =>
+        new(model.Readings, model.Inventory, model.User, model.MapState.FarmOrderBoardController);
 
     /// <summary>The fullest board: six orders of three lots, with counts as wide as they come, and the video order.</summary>
     private static void FullFarm(ModelController model, IContainer container)
@@ -60,7 +63,7 @@ internal static class OrderShots
         }
 
         var popUp = Live<FarmOrderBoardPopUp>(nameof(FarmOrderBoardPopUp), container);
-        popUp.TimeToShow(new FarmOrderBoardPopupData(null, state, model.MapName, FarmBoard, model, "FarmOrderBoard"), null);
+        popUp.TimeToShow(new FarmOrderBoardPopupData(null, state, model.MapName, FarmBoard, BoardOf(model), "FarmOrderBoard"), null);
         popUp._farmAdOrdersList.AddData(new FarmAdOrdersListItemParams(true, new Generated.Common.Reward { Energy = 12 }));
     }
 

@@ -65,7 +65,7 @@ internal static class SeasonalIsleShots
         Show(game, album, scheduler, nameof(CompleteReuseTllViewController), "reuse-complete");
         var seasonOver = new MapCompletionPopUpConfig(NextMapName: "Empty",
             MainTextOverride: LocalizationManager.Translate(LimitedTimeLocationsChecker.LtlExchangeTextKey), DeactivateGoButton: true,
-            ModelController: ShownMap.Model, MapType: MapType.Event);
+            Controllers: CompletionOf(ShownMap.Model), MapType: MapType.Event);
         Completion(game, album, scheduler, seasonOver with { Exchange = Leftovers(("paper_lantern", 3)) }, "seasonal-exchange");
         Completion(game, album, scheduler, seasonOver with
         {
@@ -73,7 +73,7 @@ internal static class SeasonalIsleShots
         }, "seasonal-exchange-many");
         Completion(game, album, scheduler, seasonOver with { Exchange = LeftoverExchange.Nothing }, "seasonal-exchange-none");
         Completion(game, album, scheduler, new MapCompletionPopUpConfig(ShowTitle: true, NextMapName: UnderCaves.Name,
-            ModelController: ShownMap.Model, Exchange: Leftovers(("paper_lantern", 2), ("amber", 3))), "journey-on");
+            Controllers: CompletionOf(ShownMap.Model), Exchange: Leftovers(("paper_lantern", 2), ("amber", 3))), "journey-on");
     }
 
     /// <summary>The end window over the isle; the leftovers are worth what the design's exchange values make them.</summary>
@@ -149,4 +149,7 @@ internal static class SeasonalIsleShots
 
     private static void Save(Playthrough game, Album album, string name) =>
         File.Copy(game.Screenshot(name), album[name], overwrite: true);
+
+    private static MapCompletionControllers CompletionOf(ModelController model) =>
+        new(model.Readings, model.ProgressionController, model.User, model.Inventory);
 }

@@ -3,6 +3,8 @@ using Generated.GameDesign;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Game.Quests.Monitoring;
 using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Maps;
 using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Activities.BattlePass;
@@ -21,7 +23,10 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
     [Authored] internal BattlePassEndPopUp _battlePassEndPopUp = null!;
 
     private IContainer? _container;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private BattlePassController _pass = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private QuestProgressSources _questProgress = null!;
     [Needs] private UiViewController _uiViewController = null!;
     private CompositeDisposableNonAlloc? _disposable;
     private IDisposable? _newLevelSubscription;
@@ -53,7 +58,7 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
         base.Suspend();
     }
 
-    private BattlePassController? Pass => _modelController.BattlePassController;
+    private BattlePassController? Pass => _pass;
 
     private async Task StartAsync()
     {
@@ -84,13 +89,13 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
     /// <summary>Loads the pass once the level allows it; below that level it waits for the level, and starts again from there.</summary>
     public async Task TryToGetBattlePass()
     {
-        var model = _modelController;
-        if (!model.User.IsBattlePassOpen)
+        var (user, pass) = (_user, _pass);
+        if (!user.IsBattlePassOpen)
         {
             _newLevelSubscription?.Dispose();
-            _newLevelSubscription = model.User.NewLevelReached.Subscribe(_ =>
+            _newLevelSubscription = user.NewLevelReached.Subscribe(_ =>
             {
-                if (!model.User.IsBattlePassOpen)
+                if (!user.IsBattlePassOpen)
                     return;
                 _newLevelSubscription?.Dispose();
                 _newLevelSubscription = null;
@@ -99,7 +104,7 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
             return;
         }
         // A load that is not answered leaves the pass unloaded: its failure brings the reconnect, which starts the checker again.
-        if (await model.BattlePassController.GetBattlePass() is { IsAnswered: false } unanswered)
+        if (await pass.GetBattlePass() is { IsAnswered: false } unanswered)
             Logger.Log(Tag, $"The battle pass is not loaded: {unanswered}");
     }
 
@@ -139,10 +144,9 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
     /// <summary>Connects every open pass quest, daily ones first, to the game's events, after ending the earlier watches.</summary>
     public void StartMonitoringQuests()
     {
-        var model = _modelController;
         if (_container is null || Pass is not { } pass)
             return;
-        _questCompletionController ??= new QuestCompletionController(_container, model);
+        _questCompletionController ??= new QuestCompletionController(_container, _questProgress);
         _questCompletionController.Dispose();
         MonitorQuests(pass, pass.DailyQuests, isDaily: true);
         MonitorQuests(pass, pass.EndlessQuests, isDaily: false);
@@ -194,5 +198,5 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
     }
 
     public long BattlePassSecondsLeft() =>
-        Pass is { } pass ? BattlePassClock.SecondsLeft(pass, _battlePassConfig, _modelController.TimeController.ServerTime) : 0;
+        Pass is { } pass ? BattlePassClock.SecondsLeft(pass, _battlePassConfig, _readings.TimeController.ServerTime) : 0;
 }

@@ -56,7 +56,9 @@ public sealed class BattlePassPopUpController : ShowableUi<Unit>, ITypeProvider
     private IDisposable? _movingPointsEndAnimation;
     private QuestCompletionController? _questCompletionController;
     [Needs(Optional = true)] private BattlePassPremiumPopUp? _premiumPopUp = null;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private BattlePassController _pass = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private QuestProgressSources _questProgress = null!;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs] private MaterialResolver _materialResolver = null!;
@@ -76,7 +78,7 @@ public sealed class BattlePassPopUpController : ShowableUi<Unit>, ITypeProvider
         _container = container;
     }
 
-    private BattlePassController? Pass => _modelController.BattlePassController;
+    private BattlePassController? Pass => _pass;
 
     protected override bool OnShow(Unit param)
     {
@@ -203,7 +205,7 @@ public sealed class BattlePassPopUpController : ShowableUi<Unit>, ITypeProvider
     {
         if (_battlePassConfig is null)
             return;
-        if (await GetFinalMaterialSprite(_battlePassConfig, _modelController.Readings, _materialResolver) is { } icon && !IsSuspended)
+        if (await GetFinalMaterialSprite(_battlePassConfig, _readings, _materialResolver) is { } icon && !IsSuspended)
             _importantRewardIcon.Sprite = icon;
     }
 
@@ -224,7 +226,7 @@ public sealed class BattlePassPopUpController : ShowableUi<Unit>, ITypeProvider
     }
 
     public long BattlePassSecondsLeft() =>
-        Pass is { } pass ? BattlePassClock.SecondsLeft(pass, _battlePassConfig, _modelController.TimeController.ServerTime) : 0;
+        Pass is { } pass ? BattlePassClock.SecondsLeft(pass, _battlePassConfig, _readings.TimeController.ServerTime) : 0;
 
     private void OnQuestUpdated()
     {
@@ -268,7 +270,7 @@ public sealed class BattlePassPopUpController : ShowableUi<Unit>, ITypeProvider
     {
         if (_container is null)
             return;
-        _questCompletionController ??= new QuestCompletionController(_container, _modelController);
+        _questCompletionController ??= new QuestCompletionController(_container, _questProgress);
         _questCompletionController.CrossLinkClick(quest.QuestType, quest.Material?.Material);
         Hide();
     }

@@ -1,6 +1,8 @@
 using Solvarra.Game.Kit.Hud;
 using Solvarra.Game.Quests.Monitoring;
 using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Maps;
 using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Activities.Daily;
@@ -15,7 +17,10 @@ public sealed class DailyQuestsChecker : ManagedMonoBeh, ITypeProvider, IStartab
 
     [Authored] internal DailyQuestsHudButton _dailyQuestsHudButton = null!;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private DailyQuestsController _daily = null!;
+    [Needs] private QuestProgressSources _questProgress = null!;
     private DailyQuestsController? _dailyQuestsController;
     [Needs] private ProgressNotificationProvider _progressNotificationProvider = null!;
     private IContainer? _sceneContainer;
@@ -26,14 +31,14 @@ public sealed class DailyQuestsChecker : ManagedMonoBeh, ITypeProvider, IStartab
 
     /// <summary>Whether the player holds every flag that daily quests ask for; a requirement of none is always met.</summary>
     public bool IsQuestsUnlocked =>
-        StartedWith is not null && Rules.Quests.DailyQuests.IsUnlocked(_modelController.User.Model, _modelController.GamePlayConfigs);
+        StartedWith is not null && Rules.Quests.DailyQuests.IsUnlocked(_user.Model, _readings.GamePlayConfigs);
 
     public IEnumerable<Type> GetTypes() => [typeof(DailyQuestsChecker)];
 
     public override void Initialize(IContainer container)
     {
         _sceneContainer = container;
-        _dailyQuestsController = _modelController.DailyQuests;
+        _dailyQuestsController = _daily;
     }
 
     public void CoreStart()
@@ -64,7 +69,7 @@ public sealed class DailyQuestsChecker : ManagedMonoBeh, ITypeProvider, IStartab
             return;
         }
 
-        if (_modelController.User.DailyQuests is null || daily.IsNeedToMigrate || daily.IsNeedSoftMigration)
+        if (_user.DailyQuests is null || daily.IsNeedToMigrate || daily.IsNeedSoftMigration)
         {
             var soft = daily.IsNeedSoftMigration;
             if (soft)
@@ -84,7 +89,7 @@ public sealed class DailyQuestsChecker : ManagedMonoBeh, ITypeProvider, IStartab
     public void BeginWatchToUnlockDailyQuests()
     {
         _userChangedDisposable?.Dispose();
-        _userChangedDisposable = _modelController.User.OnChange?.Subscribe(_ =>
+        _userChangedDisposable = _user.OnChange?.Subscribe(_ =>
         {
             if (!IsQuestsUnlocked || _dailyQuestsController is not { } daily)
                 return;
@@ -98,11 +103,10 @@ public sealed class DailyQuestsChecker : ManagedMonoBeh, ITypeProvider, IStartab
     /// <summary>Watches every listed quest afresh, with a new watcher.</summary>
     public void StartMonitoringAllQuests()
     {
-        var model = _modelController;
-        if (!IsQuestsUnlocked || model.User.DailyQuests is not { } record || _sceneContainer is null)
+        if (!IsQuestsUnlocked || _user.DailyQuests is not { } record || _sceneContainer is null)
             return;
         _questCompletionController?.Dispose();
-        _questCompletionController = new QuestCompletionController(_sceneContainer, model);
+        _questCompletionController = new QuestCompletionController(_sceneContainer, _questProgress);
         foreach (var item in record.Quests.ToList())
             StartMonitoringQuest(item.QuestId);
     }

@@ -15,6 +15,7 @@ public class HUDElement : ManagedMonoBeh
     private bool _isActiveNow;
     private bool _isControllerBusy;
     private int _countRequestHide;
+    private bool _initialized;
     private int _animationCount;
     private Subject<int>? _onChange;
     private IDisposable? _uiControllerDispose;
@@ -44,6 +45,7 @@ public class HUDElement : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
+        _initialized = true;
         _uiControllerDispose?.Dispose();
         _uiControllerDispose = UIViewController.Busy.Subscribe(_ => UpdateVisibility());
     }
@@ -78,7 +80,7 @@ public class HUDElement : ManagedMonoBeh
     /// <remarks>Before the element knows the scheduler this waits: the counter takes effect at the first update after it.</remarks>
     public void UpdateVisibility()
     {
-        if (UIViewController is null)
+        if (!_initialized)
             return;
         _isControllerBusy = UIViewController.Busy.Value;
         if (Canvas is null)

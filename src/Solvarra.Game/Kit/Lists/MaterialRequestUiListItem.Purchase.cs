@@ -12,28 +12,27 @@ public sealed partial class MaterialRequestUiListItem
 {
     private async Task BuyShortfall()
     {
-        var model = _modelController;
         if (_request is null)
             return;
-        var shortfall = model.ShortfallOf(_request.Id, _request.Count);
+        var shortfall = _readings.ShortfallOf(_request.Id, _request.Count);
         if (shortfall.Buyable.Count == 0)
             return;
         List<MaterialRequest> purchase = [.. shortfall.Buyable];
         var price = shortfall.Price;
-        if (model.GemsShortOf(price) is var missing and > 0)
+        if (_readings.GemsShortOf(price) is var missing and > 0)
         {
             _paymentFlow.RequestHard(missing, IPaymentFlow.Purchase(purchase, new() { Repair = _mapObjectView?.PathPlacedId ?? 0 }));
             return;
         }
 
         if (!await _confirmationMessage.ShowWithHardAndAnalytics(
-                price, ConfirmTitleTag, Solvarra.Model.Account.HardSpendType.MaterialPurchase, model.MapName,
-                model.User.ActiveMap, _mapObjectView?.Name ?? "", _mapObjectView?.PathPlacedId ?? 0, [_request.Id], NoRecipe))
+                price, ConfirmTitleTag, Solvarra.Model.Account.HardSpendType.MaterialPurchase, _readings.MapName,
+                _user.ActiveMap, _mapObjectView?.Name ?? "", _mapObjectView?.PathPlacedId ?? 0, [_request.Id], NoRecipe))
             return;
 
-        if (model.BuyMaterials(purchase))
-            _analytics?.BuyMaterials(model.MapName, _mapObjectView?.Name, _mapObjectView?.PathPlacedId ?? 0, purchase, model);
+        if (_building.BuyMaterials(purchase))
+            _analytics?.BuyMaterials(_readings.MapName, _mapObjectView?.Name, _mapObjectView?.PathPlacedId ?? 0, purchase, _readings);
         else
-            _paymentFlow.RequestHard(model.GemsShortOf(price), IPaymentFlow.Purchase(purchase, new() { Repair = _mapObjectView?.PathPlacedId ?? 0 }));
+            _paymentFlow.RequestHard(_readings.GemsShortOf(price), IPaymentFlow.Purchase(purchase, new() { Repair = _mapObjectView?.PathPlacedId ?? 0 }));
     }
 }

@@ -6,6 +6,9 @@ using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Game.Kit.PopUps;
 using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Kit.Lists;
 
@@ -42,7 +45,11 @@ public sealed partial class MaterialRequestUiListItem : ChildCellBase<Repairable
     [Authored(Optional = true)] internal Text? _completedMaterialDescription;
     [Authored(Optional = true)] internal Image? _completedMaterialIcon;
 
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private RepairablesController _repairables = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private BuildingController _building = null!;
     private IMaterialRequest? _request;
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs(Optional = true)] private IMaterialGuide? _crossLinkHandler = null;
@@ -75,11 +82,11 @@ public sealed partial class MaterialRequestUiListItem : ChildCellBase<Repairable
     {
         if (_request is null)
             return;
-        var state = _modelController.MapState.Repairables.GetState(_mapObjectView?.PathPlacedId ?? 0, Data.Stage);
-        if (_modelController.GetMaterialInfo(_request.Id) is not { } info)
+        var state = _repairables.GetState(_mapObjectView?.PathPlacedId ?? 0, Data.Stage);
+        if (_readings.GetMaterialInfo(_request.Id) is not { } info)
             return;
 
-        var owned = _modelController.Inventory.GetMaterialCount(_request.Id);
+        var owned = _inventory.GetMaterialCount(_request.Id);
         if (state.DeliveredRequestIds.Contains(_request.Id))
         {
             _enoughPanel.SetActive(false);
@@ -113,7 +120,7 @@ public sealed partial class MaterialRequestUiListItem : ChildCellBase<Repairable
         FillLooks(info, _notEnoughMaterialName, _notEnoughMaterialDescription, _notEnoughMaterialIcon);
         if (!_buyForHardButton.IsAlive())
             return;
-        if (_request is not { } request || _modelController.HardPriceOf(request.Id) is 0 || Data.DontBuyForHard)
+        if (_request is not { } request || _readings.HardPriceOf(request.Id) is 0 || Data.DontBuyForHard)
             _buyForHardButton.SceneObject.SetActive(false);
         else if (_hardCountText.IsAlive())
             _hardCountText.Value = LocalizationManager.FormatInt(GetTotalMaterialCostInHard());
@@ -123,7 +130,7 @@ public sealed partial class MaterialRequestUiListItem : ChildCellBase<Repairable
 
     /// <summary>The shortfall at today's stock, in gems.</summary>
     public int GetTotalMaterialCostInHard() =>
-        _request is null ? 0 : _modelController.ShortfallOf(_request.Id, _request.Count).Price;
+        _request is null ? 0 : _readings.ShortfallOf(_request.Id, _request.Count).Price;
 
     /// <summary>The deliver button.</summary>
     public void Deliver()

@@ -103,11 +103,14 @@ public abstract class HogLauncher : PlacedViewController
     public long SecondsLeft => HogSettings is { } design && HogController is { } games ? games.RestLeft(PathPlacedId, design) : 0;
 
     /// <summary>Whether the rest after the last game still runs.</summary>
+    private bool _initialized;
+
     private bool IsResting => HogSettings is { } design && HogController?.IsResting(PathPlacedId, design) == true;
 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
+        _initialized = true;
         HogController = _hogs;
         HogSettings = HogController?.DesignOf(PathPlacedId);
 
@@ -172,8 +175,9 @@ public abstract class HogLauncher : PlacedViewController
     /// <summary>Ends the rest for gems, at the design's flat price.</summary>
     public async Task SkipCoolDown()
     {
-        if (HogSettings is not { } settings || HogController is not { } games || Readings is not { } readings)
+        if (HogSettings is not { } settings || HogController is not { } games)
             return;
+        var readings = Readings;
         var price = games.SkipPriceOf(settings);
         if (readings.GemsShortOf(price) is var missing and > 0)
         {
@@ -229,7 +233,8 @@ public abstract class HogLauncher : PlacedViewController
 
     protected override void OnEnabled()
     {
-        if (Readings is not null)
+        // Before the first start nothing is filled yet: the start refreshes them.
+        if (_initialized)
             RefreshBubbles();
     }
 
@@ -249,7 +254,7 @@ public abstract class HogLauncher : PlacedViewController
 
     private IEnumerator CooldownRoutine()
     {
-        if (Readings is null)
+        if (!_initialized)
             yield break;
         while (IsResting)
         {

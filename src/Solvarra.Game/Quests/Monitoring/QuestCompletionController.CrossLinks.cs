@@ -45,19 +45,19 @@ public sealed partial class QuestCompletionController
                 _toastingService?.MakeToast(LocalizationManager.Translate(QuestCompleteHintTag));
                 break;
             case DailyQuestType.PlayMiniGame:
-                if (!_modelController.IsHome)
+                if (!_sources.IsHome)
                     _uiCrossLink?.HomeButtonCrossLink();
                 else if (Find<ObjectStartMiniGame>() is { } miniGame)
                     miniGame.CrossLink();
                 break;
             case DailyQuestType.PlayHogMiniGame or DailyQuestType.GetHKey:
-                if (!_modelController.IsHome)
+                if (!_sources.IsHome)
                     _uiCrossLink?.HomeButtonCrossLink();
                 else if (Find<HogLauncher>() is { } launcher)
                     launcher.CrossLink();
                 break;
             case DailyQuestType.FarmOrderBoardDelivery:
-                if (_modelController.IsHome)
+                if (_sources.IsHome)
                     Find<FarmOrderBoardView>()?.CrossLink(materialRequest: false, disablePointer: false);
                 else if (_sceneContainer.Resolve<WorldMapMenuPopup>() is { } worldMap && worldMap.IsAlive())
                     Schedule(worldMap, new WorldMapMenuPopup.StartupData(WorldMapMenuPopup.State.Story, WorldMapMenuPopup.HomeMap));

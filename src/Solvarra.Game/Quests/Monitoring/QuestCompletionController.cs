@@ -19,17 +19,15 @@ public sealed partial class QuestCompletionController : IDisposable
     private const string Tag = nameof(QuestCompletionController);
 
     private readonly IContainer _sceneContainer;
-    private readonly ModelController _modelController;
-    private readonly OfferController _offerController;
+    private readonly QuestProgressSources _sources;
     private readonly UiToastingService? _toastingService;
     private readonly List<(int QuestId, IDisposable? Subscription)> _questsInMonitoring = [];
     private readonly Dictionary<int, int> _materialQuestToUpdate = [];
 
-    public QuestCompletionController(IContainer container, ModelController modelController)
+    public QuestCompletionController(IContainer container, QuestProgressSources sources)
     {
         _sceneContainer = container;
-        _modelController = modelController;
-        _offerController = modelController.OfferController;
+        _sources = sources;
         _toastingService = container.Resolve<UiToastingService>();
     }
 
@@ -70,11 +68,11 @@ public sealed partial class QuestCompletionController : IDisposable
         switch (data.QuestType)
         {
             case DailyQuestType.SpendEnergy:
-                Register(id, _modelController.User.EnergyExpended.Subscribe(spent => update(id, spent)));
+                Register(id, _sources.User.EnergyExpended.Subscribe(spent => update(id, spent)));
                 break;
             // A delivery at the market board of the map, as the service counts a delivery at any board.
             case DailyQuestType.OrderBoardDelivery:
-                Register(id, _modelController.MapState.OrderBoardController.OrderDelivered.Subscribe(_ => update(id, 1)));
+                Register(id, _sources.MapState.OrderBoardController.OrderDelivered.Subscribe(_ => update(id, 1)));
                 break;
             case DailyQuestType.GetMaterial:
                 MonitorMaterial(id, data.QuestMaterial?.Material, update, MaterialDeeds.Gathered);
@@ -84,21 +82,21 @@ public sealed partial class QuestCompletionController : IDisposable
                 MonitorSettledSpending(id, data.QuestMaterial?.Material, update);
                 break;
             case DailyQuestType.QuestComplete:
-                MonitorQuestCompletions(id, _modelController.QuestController, update);
-                MonitorQuestCompletions(id, _modelController.CrossQuestController, update);
+                MonitorQuestCompletions(id, _sources.Quests, update);
+                MonitorQuestCompletions(id, _sources.CrossQuests, update);
                 break;
             case DailyQuestType.PlayMiniGame:
-                Register(id, _modelController.MiniGamePlayed.Subscribe(_ => update(id, 1)));
-                Register(id, _modelController.MapState.HogController.HogMiniGamePlayed.Subscribe(_ => update(id, 1)));
+                Register(id, _sources.MiniGamePlayed.Subscribe(_ => update(id, 1)));
+                Register(id, _sources.MapState.HogController.HogMiniGamePlayed.Subscribe(_ => update(id, 1)));
                 break;
             case DailyQuestType.PlayHogMiniGame:
-                Register(id, _modelController.MapState.HogController.HogMiniGamePlayed.Subscribe(_ => update(id, 1)));
+                Register(id, _sources.MapState.HogController.HogMiniGamePlayed.Subscribe(_ => update(id, 1)));
                 break;
             case DailyQuestType.GetHKey:
                 MonitorMaterial(id, MaterialIds.HiddenObjectKey, update, MaterialDeeds.Gathered);
                 break;
             case DailyQuestType.FarmOrderBoardDelivery:
-                var board = _modelController.MapState.FarmOrderBoardController;
+                var board = _sources.MapState.FarmOrderBoardController;
                 Register(id, board.OrderDelivered.Subscribe(_ => update(id, 1)));
                 Register(id, board.OrderBoardAdWatched.Subscribe(_ => update(id, 1)));
                 break;
@@ -106,22 +104,22 @@ public sealed partial class QuestCompletionController : IDisposable
                 break;
             // Only a wait skipped for gems, as the service counts it: a producer that was ready already is sped up by nothing.
             case DailyQuestType.SpeedUpProduction:
-                Register(id, _modelController.MapState.Producers.ProductionHurried.Subscribe(_ => update(id, 1)));
+                Register(id, _sources.MapState.Producers.ProductionHurried.Subscribe(_ => update(id, 1)));
                 break;
             // A video counts once the service has taken its confirmation with what it pays for, as the service counts it; a
             // video that ended and paid nothing, or whose confirmation the service refused, counts for neither.
             case DailyQuestType.WatchAd:
-                Register(id, _modelController.ServerContext.VideoViewsAccepted.Subscribe(_ =>
+                Register(id, _sources.VideoViewsAccepted.Subscribe(_ =>
                 {
                     Logger.Log(Tag, $"[QuestCompletionController] (StartMonitoringQuest) Quest {id} completed (+1 progress) by watching ad.");
                     update(id, 1);
                 }));
                 break;
             case DailyQuestType.OpenGoldenChest:
-                Register(id, _modelController.QuestsEventsAggregator.OnGoldenChestOpened.Subscribe(_ => update(id, 1)));
+                Register(id, _sources.QuestEvents.OnGoldenChestOpened.Subscribe(_ => update(id, 1)));
                 break;
             case DailyQuestType.BuyEnergy:
-                Register(id, _offerController.EnergyBought.Subscribe(_ => update(id, 1)));
+                Register(id, _sources.Offers.EnergyBought.Subscribe(_ => update(id, 1)));
                 break;
             default:
                 return false;
@@ -139,7 +137,7 @@ public sealed partial class QuestCompletionController : IDisposable
     /// </summary>
     private void MonitorMaterial(int id, string? material, Action<int, int> update, Func<Generated.Model.MaterialChanged, int> amountOf)
     {
-        var inventory = _modelController.Inventory;
+        var inventory = _sources.Inventory;
         Register(id, inventory.MaterialChanged.Subscribe(change =>
         {
             if (change.MaterialId != material || amountOf(change) is not (> 0 and var amount))
@@ -160,7 +158,7 @@ public sealed partial class QuestCompletionController : IDisposable
     /// model, as the service takes it from its own, so nothing is held here.
     /// </summary>
     private void MonitorSettledSpending(int id, string? material, Action<int, int> update) =>
-        Register(id, _modelController.Inventory.SpendingSettled.Subscribe(settled =>
+        Register(id, _sources.Inventory.SpendingSettled.Subscribe(settled =>
         {
             if (settled.Material == material && settled.Count > 0)
                 update(id, settled.Count);

@@ -24,18 +24,18 @@ public sealed class IsPedestalOccupied : BaseProcessor<IsPedestalOccupied>
         base.InitCompute(container);
         _container = container;
         _pedestal = SceneObjectNode.GetReference<Pedestal>(container, _target);
-        if (_pedestal?.ModelController is not { } model)
+        if (_pedestal?.BuiltObjects is not { } builtObjects)
             return;
         _subscription?.Dispose();
-        _subscription = model.MapState.BuiltObjects.OnChange?.Subscribe(_ => Update());
+        _subscription = builtObjects.OnChange?.Subscribe(_ => Update());
         Update();
     }
 
     private void Update()
     {
-        if (_pedestal?.ModelController is not { } model)
+        if (_pedestal?.BuiltObjects is not { } builtObjects)
             return;
-        var built = model.MapState.BuiltObjects.FindForPedestal(_pedestal.PathPlacedId);
+        var built = builtObjects.FindForPedestal(_pedestal.PathPlacedId);
         SendSignal(built is null ? "Empty" : "Occupied", AnyType.Default);
     }
 

@@ -35,11 +35,11 @@ public sealed class PedestalSelectedNode : BaseProcessor<PedestalSelectedNode>, 
         }
 
         _disposable ??= [];
-        if (_pedestal.ModelController is not { } model)
+        if (_pedestal is not { Building: { } building, BuiltObjects: { } builtObjects })
             return;
-        _disposable.Add(model.BuildObjectMoved.Subscribe(OnPlaced));
-        _disposable.Add(model.ObjectBuilt.Subscribe(OnPlaced));
-        if (model.MapState.BuiltObjects.GetObjectByGameDesignId(_buildObjectId) is { } built && built.PedestalId == _pedestal.PathPlacedId)
+        _disposable.Add(building.BuildObjectMoved.Subscribe(OnPlaced));
+        _disposable.Add(building.ObjectBuilt.Subscribe(OnPlaced));
+        if (builtObjects.GetObjectByGameDesignId(_buildObjectId) is { } built && built.PedestalId == _pedestal.PathPlacedId)
             SendSignal("Selected", true);
     }
 

@@ -66,7 +66,7 @@ public sealed class BubbleAnimalInProgress : Component, ISortableBubble
             return;
         }
 
-        if (view.ModelController.SlotTimesOf(stage, state.Slots).FirstOrDefault(slot => slot.IsUnderWay) is not { Recipe: not null } slot)
+        if (view.ModelController.Readings.SlotTimesOf(stage, state.Slots).FirstOrDefault(slot => slot.IsUnderWay) is not { Recipe: not null } slot)
         {
             EngineLog.Error("Active slot not found", this);
             return;

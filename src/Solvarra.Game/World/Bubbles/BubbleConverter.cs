@@ -78,7 +78,7 @@ public sealed class BubbleConverter : Component, ISortableBubble
 
         _model = view.ModelController;
         var running = false;
-        foreach (var slot in view.ModelController.SlotTimesOf(converting, converterSlots))
+        foreach (var slot in view.ModelController.Readings.SlotTimesOf(converting, converterSlots))
         {
             if (slot.IsQueued)
                 continue;

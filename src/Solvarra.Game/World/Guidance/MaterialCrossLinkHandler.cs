@@ -86,7 +86,7 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
     public async Task CrossLink(string materialId)
     {
         _uiViewController.HideAll(force: false);
-        if (_model.GetMaterialInfo(materialId) is not { } info)
+        if (_model.Readings.GetMaterialInfo(materialId) is not { } info)
         {
             ReportError("Material info is null");
             return;

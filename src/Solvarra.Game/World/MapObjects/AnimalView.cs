@@ -200,7 +200,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
 
     /// <remarks>Each slot goes by its own recipe, as collecting does; a product that ends this very second is not ready yet.</remarks>
     private bool IsReadyToCollect(AnimalState state, Animal animal) =>
-        ModelController.SlotTimesOf(animal, state.Slots).Any(slot => slot.IsReady);
+        ModelController.Readings.SlotTimesOf(animal, state.Slots).Any(slot => slot.IsReady);
 
     /// <summary>Any release on the map closes the production bubble, but the release of the tap that opened it.</summary>
     private void PointerUp()
@@ -420,7 +420,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
             var model = ModelController;
             if (Design is not { } animal)
                 yield break;
-            var slots = model.SlotTimesOf(animal, state.Slots);
+            var slots = model.Readings.SlotTimesOf(animal, state.Slots);
             var (loaded, ready) = (slots.Count, slots.Count(slot => slot.IsReady));
 
             if (loaded == 0)

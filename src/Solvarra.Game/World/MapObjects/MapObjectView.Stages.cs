@@ -111,7 +111,7 @@ public partial class MapObjectView
         };
         if (ModelController is { User.Model: { } user } model)
         {
-            var locked = (_designMapObject is { } design && !model.MapObjectStandsAtLevel(design, _minClaimedLevel))
+            var locked = (_designMapObject is { } design && !model.Readings.MapObjectStandsAtLevel(design, _minClaimedLevel))
                 || (_unlocks != 0 && (user.Unlocks & _unlocks) != _unlocks);
             if (locked)
                 (_isVisible, shown) = (false, false);

@@ -183,7 +183,7 @@ public partial class MapObjectView : BaseMapObjectView, ITypeProvider, IStartabl
         SyncState(mapObjects.GetMapObjectState(PathPlacedId), false);
         if (MapGraph is not null)
             LifetimeDisposable.Add(MapGraph.Changed.Subscribe(CheckVisibility));
-        if ((model.MapObjectMinClaimedLevel(_designMapObject, _minClaimedLevel) != 0 || _unlocks != 0) && model.User.OnChange is { } userChanges)
+        if ((model.Readings.MapObjectMinClaimedLevel(_designMapObject, _minClaimedLevel) != 0 || _unlocks != 0) && model.User.OnChange is { } userChanges)
             LifetimeDisposable.Add(userChanges.Subscribe(_ => CheckVisibility(Unit.Default)));
         LifetimeDisposable.Add(model.MapState.FootPrints.FootPrintMoved.Subscribe(id =>
         {

@@ -16,7 +16,7 @@ public sealed partial class Pedestal
     /// <summary>Refreshes what the pedestal shows after a change of one built object, or of them all when none is given.</summary>
     public void UpdateView(BuiltMapObject? updatedObject)
     {
-        var record = _modelController.MapState.BuiltObjects.FindForPedestal(PathPlacedId);
+        var record = _builtObjects.FindForPedestal(PathPlacedId);
         _isEmpty = record is null;
         if (record is not null && _loadedBuiltMenuEntry?.GameDesignId == record.GameDesignId)
         {
@@ -44,7 +44,7 @@ public sealed partial class Pedestal
                 return;
         }
 
-        PlaceBuildObject(_modelController.MapInfo.GetBuildMenuEntry(record.GameDesignId));
+        PlaceBuildObject(_readings.MapInfo.GetBuildMenuEntry(record.GameDesignId));
     }
 
     /// <summary>Previews the artifact chosen in the build menu and raises it.</summary>

@@ -10,6 +10,7 @@ using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
 using Solvarra.Model;
+using Solvarra.Model.Maps;
 using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.World.MapObjects;
@@ -53,7 +54,9 @@ public sealed partial class Pedestal : PlacedViewController, IPlayable, ITypePro
     private BuildMenuEntry? _loadedBuiltMenuEntry;
     private BuildMenuEntry? _currentLoadingObject;
     private MeshRenderer? _meshRenderer;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private BuiltObjectsController _builtObjects = null!;
+    [Needs] private BuildingController _building = null!;
     [Needs(Optional = true)] private IPedestalMenu? _buildMenu = null;
     [Needs] private TempBubbleViewController _bubbles = null!;
     [Needs(Optional = true)] private IWorldCameraForMapObject? _worldCamera = null;
@@ -70,7 +73,11 @@ public sealed partial class Pedestal : PlacedViewController, IPlayable, ITypePro
 
     public SceneObject? EffectReadyToCollect => _effectReadyToCollect;
 
-    public ModelController? ModelController => _modelController;
+    /// <summary>The map's built objects, which stand on its pedestals; null before the pedestal's start.</summary>
+    public BuiltObjectsController? BuiltObjects => _builtObjects;
+
+    /// <summary>The map's building, which tells of objects built and moved; null before the pedestal's start.</summary>
+    public BuildingController? Building => _building;
 
     /// <summary>The artifact that stands on the pedestal or is previewed there, once its template is in.</summary>
     public SceneObject? BuiltObject => _builtObject.IsAlive() ? _builtObject : null;
@@ -105,7 +112,7 @@ public sealed partial class Pedestal : PlacedViewController, IPlayable, ITypePro
 
     public void Play()
     {
-        if (_modelController.MapState.BuiltObjects.OnChange is { } changes)
+        if (_builtObjects.OnChange is { } changes)
             LifetimeDisposable.Add(changes.Subscribe(UpdateView));
         if (MapGraph is { } graph)
             LifetimeDisposable.Add(graph.Changed.Subscribe(_ => OnWalkChanged()));

@@ -57,8 +57,7 @@ public sealed class HomeMapGraph : MapGraphBase, IStartable, IPlayable
             }
         }
 
-        if (Model is { } model)
-            LifetimeDisposable.Add(model.Removables.RemovedAt.Subscribe(_ => UpdateReach()));
+        LifetimeDisposable.Add(Model.Removables.RemovedAt.Subscribe(_ => UpdateReach()));
     }
 
     public override bool IsReachable(int id) => _ignoreGraph || _unlockedMap.Contains(id);
@@ -74,13 +73,10 @@ public sealed class HomeMapGraph : MapGraphBase, IStartable, IPlayable
         _unlockedMap.Clear();
         _newAvailableOb.Clear();
         _newCompletedOb.Clear();
-        if (Model is { } model)
-        {
-            foreach (var placed in model.MapInfo.PlacedMapObjects)
-                ObjectStep(model, placed.PathId, firstTime);
-            foreach (var placed in model.MapInfo.PlacedRemovables)
-                ObstacleStep(placed.PathId);
-        }
+        foreach (var placed in Model.MapInfo.PlacedMapObjects)
+            ObjectStep(Model, placed.PathId, firstTime);
+        foreach (var placed in Model.MapInfo.PlacedRemovables)
+            ObstacleStep(placed.PathId);
 
         if (!firstTime)
         {

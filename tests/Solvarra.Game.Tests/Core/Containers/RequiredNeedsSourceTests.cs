@@ -6,14 +6,14 @@ namespace Solvarra.Game.Tests.Core.Containers;
 /// <summary>
 /// A required need is filled before the component starts, or the component does not start: a test for null on it hides a
 /// fault of the bindings. This reads the game's sources, comments and texts taken out, and lists each test of a required
-/// <c>[Needs]</c> field in the files of its type (the file that declares it and the type's other parts beside it, named
+/// <c>[Needs]</c> field or <c>[field: Needs]</c> property in the files of its type (the file that declares it and the type's other parts beside it, named
 /// <c>Type.Part.cs</c>: <c>?.</c>, <c>?[</c>, <c>??</c>, <c>is null</c>, <c>is not null</c>,
 /// <c>is {</c>, <c>is not {</c>, <c>== null</c>, <c>!= null</c>). A component that runs without a service declares it optional.
 /// </summary>
 public sealed class RequiredNeedsSourceTests
 {
     private static readonly Regex Declared = new(
-        @"\[Needs(?<args>\([^)]*\))?\]\s*(?:private|protected|internal|public)\s+[\w<>,.?\[\] ]+?\s+(?<name>_?\w+)\s*[=;]",
+        @"\[(?:field:\s*)?Needs(?<args>\([^)]*\))?\]\s*(?:private|protected|internal|public)\s+[\w<>,.?\[\] ]+?\s+(?<name>_?\w+)\s*[=;{]",
         RegexOptions.Compiled);
 
     private static readonly Regex CommentsAndTexts = new(@"//.*$|""(?:\\.|[^""\\])*""|'(?:\\.|[^'\\])'", RegexOptions.Compiled | RegexOptions.Multiline);
@@ -61,6 +61,18 @@ public sealed class RequiredNeedsSourceTests
         Assert.Single(Guards(Declarations, use));
         Assert.Empty(Guards(Declarations, use.Replace("_ui", "_toasts")));
         Assert.Empty(Guards(Declarations, "_ui.Show(); // _ui?.Show()\nvar text = \"_ui is null\";"));
+    }
+
+    [Theory]
+    [InlineData("if (Model is null) return;", 1)]
+    [InlineData("Model?.Start();", 1)]
+    [InlineData("Clock?.Stop();", 0)]
+    public void A_guard_on_a_required_property_need_is_found(string use, int guards)
+    {
+        const string Declarations =
+            "[field: Needs] public ModelController Model { get; private set; } = null!;\n"
+            + "[field: Needs(Optional = true)] protected TimeController? Clock { get; private set; }\n";
+        Assert.Equal(guards, Guards(Declarations, use).Count);
     }
 
     /// <summary>The folder and the name before the first dot: <c>Farm/FarmController.Building.cs</c> is part of <c>Farm/FarmController</c>.</summary>

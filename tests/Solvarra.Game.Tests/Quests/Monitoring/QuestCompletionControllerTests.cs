@@ -28,7 +28,7 @@ public sealed class QuestCompletionControllerTests : IDisposable
         try
         {
             _container.BindModel(_model);
-            _watcher = new QuestCompletionController(_container, _model);
+            _watcher = new QuestCompletionController(_container, _model.QuestProgress);
         }
         catch
         {
@@ -161,7 +161,7 @@ public sealed class QuestCompletionControllerTests : IDisposable
     private void Restart()
     {
         _watcher.Dispose();
-        _watcher = new QuestCompletionController(_container, _model);
+        _watcher = new QuestCompletionController(_container, _model.QuestProgress);
         Watch(DailyQuestType.SpendMaterial, "wood");
     }
 

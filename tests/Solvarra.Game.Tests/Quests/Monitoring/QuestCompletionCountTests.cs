@@ -42,7 +42,7 @@ public sealed class QuestCompletionCountTests : IDisposable
             _model = TestModels.Map("Meadow", user: user, quests: _line, crossQuests: _across);
             var container = new ChildContainer("Meadow");
             container.BindModel(_model);
-            _watcher = new QuestCompletionController(container, _model);
+            _watcher = new QuestCompletionController(container, _model.QuestProgress);
             _watcher.StartMonitoringQuest(new CheckQuestData { QuestId = QuestId, QuestType = DailyQuestType.QuestComplete },
                 (quest, amount) => _reports.Add((quest, amount)));
         }

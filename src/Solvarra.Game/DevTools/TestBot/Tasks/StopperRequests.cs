@@ -70,7 +70,7 @@ internal sealed class StopperRequests(WendoRuntime wendo, ModelController model,
     };
 
     private bool IsFromHome(string material) =>
-        model.GetMaterialInfo(material) is { Location: Location.HomeFarm or Location.HomeNotFarm };
+        model.Readings.GetMaterialInfo(material) is { Location: Location.HomeFarm or Location.HomeNotFarm };
 
     /// <summary>Buys the whole count, with one grant of gems when they fall short, before the run fails.</summary>
     private bool BuyWithOneTopUp(MaterialRequest request, Func<string, string> failure)

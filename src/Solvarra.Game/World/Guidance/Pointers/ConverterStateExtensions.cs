@@ -23,7 +23,7 @@ public static class ConverterStateExtensions
 
         nearestTimer = Timestamp.FromDateTime(Time.UtcNow.AddDays(1));
         hasLoadedSlots |= slots.Any(slot => slot is { WasLoaded: true });
-        foreach (var slot in modelController.SlotTimesOf(converter, slots))
+        foreach (var slot in modelController.Readings.SlotTimesOf(converter, slots))
         {
             if (slot.IsReady)
                 return StateConverter.ReadyToCollect;

@@ -11,6 +11,9 @@ using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
 using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.World.MapObjects.GoldenChests;
 
@@ -30,7 +33,11 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
 
     [Needs] private MaterialResolver _materialResolver = null!;
     [Needs] private TempBubbleViewController _bubbleViewController = null!;
-    [Needs] private ModelController _modelController = null!;
+    [Needs] private RemovalsController _chests = null!;
+    [Needs] private MapReadings _readings = null!;
+    [Needs] private UserController _user = null!;
+    [Needs] private MapStateController _mapState = null!;
+    [Needs] private InventoryRouterController _inventory = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
     [Needs] private ShowableUi<BuyMaterialsRequest> _buyMaterialsPopup = null!;
     [Needs] private UiViewController _viewController = null!;
@@ -55,7 +62,7 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
 
     public override Vector3 TargetUiPosition => UiPosition;
 
-    public bool IsGoldenChestActive => _config is { } config && _modelController.IsGoldenChestActive(config.Id);
+    public bool IsGoldenChestActive => _config is { } config && _chests.IsGoldenChestActive(config.Id);
 
     /// <summary>The chest now set out, as the design describes it; null before one is.</summary>
     public Removable? Chest => _removable;
@@ -66,7 +73,7 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
     /// <summary>What is left of the cool-down, on the service's clock; 0 without a design or a record.</summary>
     public long SecondsLeft => StartedWith is null || _config is not { } config || _state is not { } state
         ? 0
-        : _modelController.GoldenChestCoolDownEnd(config, state) - _modelController.TimeController.ServerTime;
+        : _chests.GoldenChestCoolDownEnd(config, state) - _readings.TimeController.ServerTime;
 
     public IEnumerable<Type> GetTypes() => [typeof(GoldenChestSpawnerController), typeof(IProductionMaterialProvider)];
 
@@ -82,10 +89,9 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
 
     public void CoreStart()
     {
-        var model = _modelController;
-        model.User.OnChange?.Subscribe(_ => UpdateVisibility()).AddTo(LifetimeDisposable);
+        _user.OnChange?.Subscribe(_ => UpdateVisibility()).AddTo(LifetimeDisposable);
         MapGraph?.Changed.Subscribe(_ => UpdateVisibility()).AddTo(LifetimeDisposable);
-        _config = model.MapInfo.GetGoldenChestSpawnerConfig(PathPlacedId);
+        _config = _readings.MapInfo.GetGoldenChestSpawnerConfig(PathPlacedId);
         if (_config is null)
         {
             Logger.LogError(Tag, $"Config for golden chest spawner with id {PathPlacedId} is null");
@@ -96,20 +102,20 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
         ReadState();
         _clickableSprite?.OnTap.Subscribe(_ => ShowBubble()).AddTo(LifetimeDisposable);
         var id = _config.Id;
-        model.GoldenChestSet.Where(site => site == id).Subscribe(_ =>
+        _chests.GoldenChestSet.Where(site => site == id).Subscribe(_ =>
         {
             ReadState();
             UpdateVisibility();
         }).AddTo(LifetimeDisposable);
         HideChest();
         UpdateVisibility();
-        model.KeepGoldenChestOnTime(_config);
+        _chests.KeepGoldenChestOnTime(_config);
     }
 
     /// <summary>The spawner's record and the chest it set out, as the map's state holds them now.</summary>
     private void ReadState()
     {
-        if (_config is not { } config || _modelController.MapState.GetGoldenChestSpawnerState(config.Id) is not { } state)
+        if (_config is not { } config || _mapState.GetGoldenChestSpawnerState(config.Id) is not { } state)
             return;
         _state = state;
         _removableIndex = state.RemovableIndex;
@@ -121,10 +127,9 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
     /// <remarks>The model sets the chests out on time; this only shows what it holds.</remarks>
     public void UpdateVisibility()
     {
-        var model = _modelController;
         if (_config is not { } design)
             return;
-        if (!IsReachable() || !model.IsGoldenChestLevelReached(design))
+        if (!IsReachable() || !_chests.IsGoldenChestLevelReached(design))
         {
             HideChest();
             return;
@@ -177,12 +182,11 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
     /// <summary>With the key, opens the chest and pays; without it, offers what the game offers for keys, or their purchase.</summary>
     public void OpenChest()
     {
-        var model = _modelController;
         if (_config is not { } config || _removable is not { } chest)
             return;
-        if (model.Inventory.IsEnoughMaterial(chest.Request))
+        if (_inventory.IsEnoughMaterial(chest.Request))
         {
-            if (!model.OpenGoldenChest(config.Id, chest, _removableIndex))
+            if (!_chests.OpenGoldenChest(config.Id, chest, _removableIndex))
                 return;
             ReadState();
             _onChestOpened?.OnNext(Unit.Default);

@@ -111,11 +111,11 @@ public sealed partial class RepairablePopUp
 
     /// <summary>Only the missing part of each material counts, and only materials with a hard price.</summary>
     private int FullStageCost(MapObjectStage stage) =>
-        stage.Repairable is null || _modelController is not { } model ? 0 : model.ShortfallOf(_remainingRequests).Price;
+        stage.Repairable is null || _modelController is not { } model ? 0 : model.Readings.ShortfallOf(_remainingRequests).Price;
 
     private bool NoneCanBeBought() =>
         !_remainingRequests.Exists(request =>
-            !_modelController!.Inventory.IsEnoughMaterial(request) && _modelController.IsSoldForHard(request.Material));
+            !_modelController!.Inventory.IsEnoughMaterial(request) && _modelController.Readings.IsSoldForHard(request.Material));
 
     /// <summary>
     /// Buys the missing part of every material that has a hard price; the player then builds with the stock. A player short of
@@ -132,18 +132,18 @@ public sealed partial class RepairablePopUp
             return;
         }
 
-        if (_remainingRequests.Find(request => model.GetMaterialInfo(request.Material) is null) is { } unknown)
+        if (_remainingRequests.Find(request => model.Readings.GetMaterialInfo(request.Material) is null) is { } unknown)
         {
             Logger.LogError(Tag, unknown.Material + " MaterialInfo is NULL");
             return;
         }
-        var shortfall = model.ShortfallOf(_remainingRequests);
+        var shortfall = model.Readings.ShortfallOf(_remainingRequests);
         List<MaterialRequest> purchase = [.. shortfall.Buyable];
         List<string> ids = [.. purchase.Select(static request => request.Material)];
         var total = shortfall.Price;
-        if (model.GemsShortOf(total) > 0)
+        if (model.Readings.GemsShortOf(total) > 0)
         {
-            _paymentFlow.RequestHard(model.GemsShortOf(FullStageCost(stage)), new() { Repair = repairable.PathPlacedId });
+            _paymentFlow.RequestHard(model.Readings.GemsShortOf(FullStageCost(stage)), new() { Repair = repairable.PathPlacedId });
             return;
         }
 
@@ -153,7 +153,7 @@ public sealed partial class RepairablePopUp
         if (!confirmed)
             return;
         if (model.BuyMaterials(purchase))
-            _analytics?.BuyMaterials(model.MapName, repairable.Name, repairable.PathPlacedId, purchase, model);
+            _analytics?.BuyMaterials(model.MapName, repairable.Name, repairable.PathPlacedId, purchase, model.Readings);
         else
             _paymentFlow.RequestHard(FullStageCost(stage) - model.Hard, new() { Repair = repairable.PathPlacedId });
     }

@@ -81,14 +81,14 @@ public abstract class BaseProducerView : ExtendedStageView, IStartable, IUpdatab
     /// </summary>
     public virtual int SecondsLeft =>
         ProducerState is { } state && Active && Stage is not null
-        && ModelController.SecondsUntilProducerReady(Producer ?? new Producer(), state) is { } left
+        && ModelController.Readings.SecondsUntilProducerReady(Producer ?? new Producer(), state) is { } left
             ? (int)left
             : 0;
 
     /// <summary>Whether the producer's wait is over, as the production rules say; one not set up yet counts as ready.</summary>
     public virtual bool IsReady =>
         ProducerState is not { } state || !Active || Stage is null
-        || ModelController.IsProducerReady(Producer ?? new Producer(), state);
+        || ModelController.Readings.IsProducerReady(Producer ?? new Producer(), state);
 
     public override void Initialize(IContainer container)
     {

@@ -285,7 +285,7 @@ public sealed class ConverterView : ExtendedStageView, IWorldPositionProvider, I
         var slots = converters.GetConverterSlots(state);
         while (true)
         {
-            var times = model.SlotTimesOf(converter, slots);
+            var times = model.Readings.SlotTimesOf(converter, slots);
             var (loaded, ready) = (times.Count, times.Count(slot => slot.IsReady));
 
             var animator = Parent.Animator is { } found && found.IsAlive() ? found : null;
@@ -322,7 +322,7 @@ public sealed class ConverterView : ExtendedStageView, IWorldPositionProvider, I
         if (Parent.Animator is { } animator && animator.IsAlive() && _currentState is { } state && Converters is { } converters)
         {
             var running = _stage?.Converter is { } converter
-                ? model.SlotTimesOf(converter, converters.GetConverterSlots(state)).Count(slot => !slot.IsReady)
+                ? model.Readings.SlotTimesOf(converter, converters.GetConverterSlots(state)).Count(slot => !slot.IsReady)
                 : 0;
             animator.SetFloat(LoadedSlots, running);
             animator.SetFloat(ReadySlots, 0);

@@ -80,11 +80,11 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
     public long SecondsLeft =>
         CurrentCrop is not { } crop || _currentField is not { } sown
             ? 0
-            : ModelController.SecondsUntilRipe(sown, crop);
+            : ModelController.Readings.SecondsUntilRipe(sown, crop);
 
     /// <summary>Whether the crop is ripe, as the fields' rules say; a starting crop, with no record of the field, is.</summary>
     public bool IsRipe =>
-        CurrentCrop is not { } crop || _currentField is not { } sown || ModelController.IsRipe(sown, crop);
+        CurrentCrop is not { } crop || _currentField is not { } sown || ModelController.Readings.IsRipe(sown, crop);
 
     private FarmFieldsController? Fields => ModelController.FarmFieldsController;
 

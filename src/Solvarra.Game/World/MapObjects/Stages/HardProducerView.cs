@@ -45,19 +45,19 @@ public sealed class HardProducerView : BaseProducerView
     /// <summary>What a tap pays now: the gems gathered by now, or the first gift of a producer never collected.</summary>
     public int AvailableRewardAmount =>
         Active && HardProducer is { } design && _hardProducerState is { } state
-            ? ModelController.GemsGathered(design, state)
+            ? ModelController.Readings.GemsGathered(design, state)
             : 0;
 
     /// <summary>The seconds to the next gem; 0 when full, never collected or making none.</summary>
     public override int SecondsLeft =>
         Active && HardProducer is { } design && _hardProducerState is { } state
-            ? ModelController.SecondsToNextGem(design, state)
+            ? ModelController.Readings.SecondsToNextGem(design, state)
             : 0;
 
     /// <summary>Whether a further gem is on its way: not while full, never collected or making none.</summary>
     public bool IsGathering =>
         Active && HardProducer is { } design && _hardProducerState is { } state
-        && ModelController.IsGatheringGems(design, state);
+        && ModelController.Readings.IsGatheringGems(design, state);
 
     /// <summary>Ready once nothing more gathers.</summary>
     public override bool IsReady => !IsGathering;

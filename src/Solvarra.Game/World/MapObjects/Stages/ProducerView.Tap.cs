@@ -61,7 +61,7 @@ public sealed partial class ProducerView
         if (IsReady || !forceSpend)
             return false;
         var cost = SkipCost;
-        if (model.GemsShortOf(cost) is var missing and > 0 && !PaymentFlow.RequestHard(missing, new() { ProducerSkip = PathId }))
+        if (model.Readings.GemsShortOf(cost) is var missing and > 0 && !PaymentFlow.RequestHard(missing, new() { ProducerSkip = PathId }))
             return true;
         if (cost >= 1)
         {
@@ -75,7 +75,7 @@ public sealed partial class ProducerView
         if (model.MapState.Producers.SkipProducer(PathId) is { } refusal)
         {
             // Nothing was bought: the countdown goes on, and a player whom the gems no longer reach is offered them.
-            if (refusal.Is(RefusalCode.NotEnoughHard) && model.GemsShortOf(SkipCost) is var stillMissing and > 0)
+            if (refusal.Is(RefusalCode.NotEnoughHard) && model.Readings.GemsShortOf(SkipCost) is var stillMissing and > 0)
                 PaymentFlow.RequestHard(stillMissing, new() { ProducerSkip = PathId });
             return true;
         }

@@ -26,13 +26,13 @@ public sealed partial class ProducerView : BaseProducerView
     /// <summary>The gems that the rest of the wait costs; 0 once it is over.</summary>
     public int SkipCost =>
         !IsReady && Producer is { } producer && ProducerState is { } state
-            ? ModelController.SkipCostOf(producer, state)
+            ? ModelController.Readings.SkipCostOf(producer, state)
             : 0;
 
     /// <summary>Not run out, and its countdown is over.</summary>
     public bool IsAvailable => !IsDepleted && IsReady;
 
-    private bool IsDepleted => Producer is { } producer && ModelController.IsProducerRunOut(producer, ProducerState);
+    private bool IsDepleted => Producer is { } producer && ModelController.Readings.IsProducerRunOut(producer, ProducerState);
 
     public override void Initialize(IContainer container)
     {
@@ -155,7 +155,7 @@ public sealed partial class ProducerView : BaseProducerView
             : reward.Materials.Count > 0 ? MaterialResolver.GetMaterialSpriteById(reward.Materials[0].Material)
             : null;
         // Without a model nothing was collected: all of the charges are left.
-        var left = ModelController.ProducerChargesLeft(producer, ProducerState);
+        var left = ModelController.Readings.ProducerChargesLeft(producer, ProducerState);
         bubble.ShowReadyUi(reward, icon, left, producer.MaxCount, this);
     }
 

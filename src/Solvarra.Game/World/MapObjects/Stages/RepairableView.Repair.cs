@@ -134,7 +134,7 @@ public partial class RepairableView
 
         // Of several requests the player may hold the first already: the offer is for the first one still short.
         var missing = FirstShortRequest() ?? _madeRequests[0];
-        if (!ModelController.IsSoldForHard(missing.Material))
+        if (!ModelController.Readings.IsSoldForHard(missing.Material))
         {
             // The guide takes the camera to where the material is found: the price does not stay behind over the ruin, and
             // the next tap on the ruin asks it again.
