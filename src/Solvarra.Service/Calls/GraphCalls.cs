@@ -1,7 +1,9 @@
 using Generated;
+using Generated.Common;
 using Generated.GameDesign.Questing;
 using Generated.Web;
 using Grpc.Core;
+using Solvarra.Rules.Inventories;
 using Solvarra.Rules.Quests;
 using Solvarra.Service.Accounts;
 using Solvarra.Service.Actions;
@@ -33,10 +35,19 @@ internal sealed class GraphCalls(AccountStore accounts) : CallTopic
     internal static bool HasExpired(Account account, ulong graphId) =>
         QuestGraphs.HasExpired(account.Graph(graphId), account.GraphInfo(graphId), account.Now);
 
+    /// <summary>
+    /// What the player holds of the graph's own material goes with its old state, spent through the inventories as the game
+    /// spends it, so that the quests that spend the material count it on both sides.
+    /// </summary>
     private static void TakeAway(Account account, string material)
     {
-        var eventInventories = account.EventInventories.Where(held => !held.IsClosed).Select(held => held.Inventory);
-        foreach (var inventory in eventInventories.Append(account.User.Inventory))
-            inventory.Materials.RemoveWhere(entry => entry.Material == material && entry.Count > 0);
+        var configs = account.Configs;
+        var eventInventories = account.EventInventories.Where(held => !held.IsClosed).Select(held => InventoryFilters.InstallEvent(held, configs));
+        foreach (var inventory in eventInventories.Append(InventoryFilters.InstallUser(account.User, configs)))
+        {
+            var held = inventory.GetMaterialCount(material);
+            if (held > 0 && !inventory.SpendMaterial(new MaterialRequest { Material = material, Count = held }))
+                inventory.Materials.RemoveWhere(entry => entry.Material == material && entry.Count > 0);
+        }
     }
 }

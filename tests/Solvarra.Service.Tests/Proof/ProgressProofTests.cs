@@ -275,6 +275,34 @@ public sealed class ProgressProofTests
         Assert.Equal(3, player.Stored.EventInventory.Single(held => held.EventName == "Fair").Inventory.Materials.Single().Count);
     }
 
+    /// <summary>A graph that starts again takes its own material away as the game does, spent: the quest that spends it counts it.</summary>
+    [Fact]
+    public void The_material_a_restarted_graph_takes_away_counts_as_spent()
+    {
+        var design = new TestDesign();
+        design.Graphs[ForestGraph].ResetInterval = 100;
+        design.Graphs[ForestGraph].EventQuestMaterial = "soft";
+        design.Configs.DailyQuestsCollection = new()
+        {
+            QuestsPerDay = 1,
+            QuestsDuration = 24,
+            DailyQuests = { new DailyQuest { Id = 1, Type = DailyQuestType.SpendMaterial, Material = Request("soft", 1), CountToComplete = 100, Tier = 1 } },
+        };
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        Subscribe(player); // the only slot is the premium one
+        player.Do(new BatchAction { ResetDailyQuestsRequest = new() { RefreshTime = service.Now, NewQuestsIds = { 1 }, QuestsPool = { -1 } } });
+        var soft = player.Stock("soft");
+        player.Calls.GetCrossGraphState(new() { GraphId = ForestGraph });
+
+        service.Wait(100);
+        Assert.True(player.Calls.GetCrossGraphState(new() { GraphId = ForestGraph }).Cleared);
+        player.Do(new BatchAction { UpdateDailyQuestProgressRequest = new() { QuestId = 1, Progress = soft } });
+        player.AssertRefused(StatusCode.FailedPrecondition, new BatchAction { UpdateDailyQuestProgressRequest = new() { QuestId = 1, Progress = 1 } });
+
+        Assert.Equal((0, soft), (player.Stock("soft"), player.User.DailyQuests.Quests[0].Progress));
+    }
+
     [Fact]
     public void Cashback_for_energy_never_spent_is_refused_and_a_report_is_taken_once()
     {
