@@ -41,13 +41,11 @@ internal sealed class GraphCalls(AccountStore accounts) : CallTopic
     /// </summary>
     private static void TakeAway(Account account, string material)
     {
-        var configs = account.Configs;
-        var eventInventories = account.EventInventories.Where(held => !held.IsClosed).Select(held => InventoryFilters.InstallEvent(held, configs));
-        foreach (var inventory in eventInventories.Append(InventoryFilters.InstallUser(account.User, configs)))
-        {
-            var held = inventory.GetMaterialCount(material);
-            if (held > 0 && !inventory.SpendMaterial(new MaterialRequest { Material = material, Count = held }))
-                inventory.Materials.RemoveWhere(entry => entry.Material == material && entry.Count > 0);
-        }
+        var user = account.User.Inventory;
+        if (user is not null && user.GetMaterialCount(material) is > 0 and var held)
+            account.PurchaseRecords(account.Now).SpendFromUser(new MaterialRequest { Material = material, Count = held });
+        var events = account.EventInventories;
+        if (EventInventories.Count(events, account.Configs, material) is > 0 and var inEvents)
+            EventInventories.Spend(events, account.Configs, new MaterialRequest { Material = material, Count = inEvents });
     }
 }
