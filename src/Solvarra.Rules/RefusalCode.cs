@@ -499,6 +499,7 @@ public enum RefusalCode
     BattlePassNotLoaded,
     BattlePassDesignMissing,
     BattlePassQuestNotListed,
+    BattlePassSeasonOver,
     NoPotentialTournament,
     PurchaseRunning,
     ChainStepOutOfOrder,

@@ -191,59 +191,6 @@ public sealed class ProgressProofTests
         Assert.Equal(["daily 1, pass 1", "daily 1, pass 1", "daily 2, pass 2", "daily 2, pass 2"], seen);
     }
 
-    /// <summary>
-    /// A session counts for the quests of entering that run: not for the daily quests of a period that is over and was never
-    /// dealt anew, nor for a season that has ended and was never closed, whose quests would otherwise complete on entries
-    /// made after their time and pay their reward, their score or the track's steps.
-    /// </summary>
-    [Fact]
-    public void Entering_after_the_period_or_the_season_has_ended_counts_for_none_of_its_quests()
-    {
-        var design = PassDesign();
-        design.Configs.DailyQuestsCollection = new()
-        {
-            QuestsPerDay = 1,
-            QuestsDuration = 24,
-            DailyQuests = { new DailyQuest { Id = 1, Type = DailyQuestType.EnterTheGame, CountToComplete = 2, Tier = 1, ScoreReward = 10, Reward = Reward(("soft", 4)) } },
-        };
-        using var service = new TestService(design);
-        var enter = 100 + (int)DailyQuestType.EnterTheGame;
-        var (player, start, device) = PassDraws.LogInDrawing(service, 7, daily: null, [enter]);
-        Subscribe(player); // the only slot is the premium one
-        player = service.LogIn(device);
-        player.Do(start, new BatchAction
-        {
-            ResetDailyQuestsRequest = new() { RefreshTime = service.Now, NewQuestsIds = { 1 }, QuestsPool = { -1 } },
-        });
-        var soft = player.Stock("soft");
-
-        // The day after the period's end, its quest is still the one held: the client has not dealt anew.
-        service.Wait(25 * 3600);
-        player = service.LogIn(device);
-        var daily = player.User.DailyQuests.Quests[0].Progress;
-        DailyQuests.Complete(player.User.DailyQuests.Clone(), design.Configs.DailyQuestsCollection, 1, player.User.ClaimedLevel, out var dealt, out _);
-        var dailyPaid = !Refused(player,
-            new BatchAction { CompleteDailyQuestRequest = new() { QuestId = 1, NewQuestId = dealt } },
-            new BatchAction { ClaimDailyQuestRewardRequest = new() { QuestId = 1, ClaimTime = service.Now } });
-
-        // The season of 30 days, entered on its first two days, is over and never closed: two more days entered.
-        service.Wait(30 * 86_400);
-        player = service.LogIn(device);
-        service.Wait(86_400);
-        player = service.LogIn(device);
-        var pass = player.Stored.BattlePass;
-        var season = design.Configs.BattlePassConfig.AllBattlePasses[0];
-        var completed = pass.Clone();
-        BattlePasses.Complete(completed, completed.CurrentEndlessQuests[0], season.EndlessQuests.Single(quest => quest.Id == enter));
-        var next = BattlePasses.DrawReplacement(season, completed, enter, player.User.ClaimedLevel, player.Id);
-        var passPaid = !Refused(player, CompletePass(enter, isDaily: false, replacement: next))
-            || !Refused(player, new BatchAction { ClaimBattlePassReward = new() { RewardId = 1, CollectTime = service.Now } });
-
-        Assert.Equal((1, false), (daily, dailyPaid));
-        Assert.Equal((2, false, 0), (pass.CurrentEndlessQuests[0].Progress, passPaid, player.Stored.BattlePass.CurrentPoints));
-        Assert.Equal(soft, player.Stock("soft"));
-    }
-
     [Fact]
     public void Cashback_for_energy_never_spent_is_refused_and_a_report_is_taken_once()
     {
@@ -517,7 +464,7 @@ public sealed class ProgressProofTests
     }
 
     /// <summary>A daily quest for each kind, by its number, and one endless quest of each kind, gathering the hidden-object key.</summary>
-    private static TestDesign PassDesign()
+    internal static TestDesign PassDesign()
     {
         var design = new TestDesign();
         design.Configs.MaterialCollection.Materials.Add(new MaterialInfo { Id = "h_key" });
@@ -553,21 +500,21 @@ public sealed class ProgressProofTests
         return (player, start);
     }
 
-    private static BatchAction[] HogGame(TestService service, int game) =>
+    internal static BatchAction[] HogGame(TestService service, int game) =>
     [
         new() { StartHogMiniGame = new() { Time = service.Now, PathId = 70, MapName = "Forest" } },
         new() { CompleteHogMiniGame = new() { Time = service.Now, IsWin = true, PathId = 70, MapName = "Forest", Game = game, Found = { 0 } } },
     ];
 
-    private static BatchAction Progress(int questId, int value, bool isDaily) =>
+    internal static BatchAction Progress(int questId, int value, bool isDaily) =>
         new() { UpdateBattlePassQuestProgress = new() { QuestId = questId, UpdateValue = value, IsDaily = isDaily } };
 
-    private static BatchAction CompletePass(int questId, bool isDaily, int replacement = 0) => new()
+    internal static BatchAction CompletePass(int questId, bool isDaily, int replacement = 0) => new()
     {
         CompleteBattlePassQuest = new() { BattlePassId = 7, CompletedQuestId = questId, IsDaily = isDaily, NewEndlessQuest = replacement },
     };
 
-    private static bool Refused(Player player, params BatchAction[] actions)
+    internal static bool Refused(Player player, params BatchAction[] actions)
     {
         try
         {
