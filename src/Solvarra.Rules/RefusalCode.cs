@@ -503,6 +503,7 @@ public enum RefusalCode
     BattlePassNotLoaded,
     BattlePassDesignMissing,
     BattlePassQuestNotListed,
+    BattlePassSeasonOver,
     NoPotentialTournament,
     PurchaseRunning,
     ChainStepOutOfOrder,

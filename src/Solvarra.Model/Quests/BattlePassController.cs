@@ -164,7 +164,10 @@ public sealed partial class BattlePassController : IGameController, IDisposable
         return true;
     }
 
-    /// <summary>Adds progress to a listed quest; values below 1 are ignored.</summary>
+    /// <summary>
+    /// Adds progress to a listed quest while its season runs, as the service counts the deeds of the season alone; values below
+    /// 1 are ignored.
+    /// </summary>
     /// <returns>Why no progress was added, nothing told; null once it is and the service is told, or when there was none to add.</returns>
     public Refusal? UpdateQuestProgress(int questId, int updateValue, bool isDaily)
     {
@@ -174,8 +177,10 @@ public sealed partial class BattlePassController : IGameController, IDisposable
             return Refused(ModelRefusals.BattlePassNotLoaded);
         var copy = _model.Clone();
         var quests = isDaily ? copy.CurrentDailyQuests : copy.CurrentEndlessQuests;
-        if (GetBattlePassConfig(copy.BattlePassId) is null)
+        if (GetBattlePassConfig(copy.BattlePassId) is not { } pass)
             return Refused(ModelRefusals.BattlePassDesignMissing(copy.BattlePassId));
+        if (!BattlePasses.IsRunning(pass, copy, _timeController.ServerTime))
+            return Refused(ModelRefusals.BattlePassSeasonOver);
         if (quests.FirstOrDefault(quest => quest.QuestId == questId) is not { } entry)
             return Refused(ModelRefusals.BattlePassQuestNotListed(questId));
         if (BattlePasses.AddProgress(entry, updateValue) is { } refusal)

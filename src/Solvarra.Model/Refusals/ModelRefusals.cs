@@ -78,6 +78,8 @@ public static class ModelRefusals
         new(RefusalCode.BattlePassDesignMissing, $"the design has no battle pass {battlePassId}");
     public static Refusal BattlePassQuestNotListed(object? questId) =>
         new(RefusalCode.BattlePassQuestNotListed, $"the battle pass quest {questId} is not listed or not in its design");
+    public static readonly Refusal BattlePassSeasonOver =
+        new(RefusalCode.BattlePassSeasonOver, "the season is over: what is done now counts for none of its quests");
 
     // Tournaments
     public static readonly Refusal NoPotentialTournament =

@@ -25,18 +25,27 @@ public static class Entering
     public static bool HasEnteredToday(User user, long now) => user.UpdateTime is { } opened && DayOf(opened.Seconds) == DayOf(now);
 
     /// <summary>
-    /// A session opens now: on the day's first, each listed quest of entering that is still open counts one. Call it before the
-    /// session's opening is recorded in <see cref="User.UpdateTime"/>.
+    /// A session opens now: on the day's first, each listed quest of entering that is still open counts one, the daily ones
+    /// while their period runs and the pass's while its season does. Call it before the session's opening is recorded in
+    /// <see cref="User.UpdateTime"/>.
     /// </summary>
-    /// <param name="pass">The player's pass while a season runs; null otherwise.</param>
+    /// <remarks>
+    /// Quests whose period or season is over are not the day's: the day's deal, or the next season's start, counts the entry
+    /// for the quests that take their place.
+    /// </remarks>
+    /// <param name="pass">The player's pass record, whether or not its season runs; null where there is none.</param>
     /// <param name="hasSubscription">Whether a subscription is paid for now: the premium slot counts nothing without.</param>
     /// <returns>How many quests counted.</returns>
     public static int CountSession(User user, GameplayConfigs configs, BattlePass? pass, bool hasSubscription, long now)
     {
         if (!IsFirstOfDay(user.UpdateTime, now))
             return 0;
-        var counted = CountDaily(user, configs.DailyQuestsCollection, hasSubscription);
-        if (pass is { LastActivateTime.Seconds: > 0 } && BattlePasses.Find(configs, pass.BattlePassId) is { } design)
+        var daily = configs.DailyQuestsCollection;
+        var counted = daily is not null && DailyQuests.IsPeriodRunning(user.DailyQuests, daily, now)
+            ? CountDaily(user, daily, hasSubscription)
+            : 0;
+        if (pass is { LastActivateTime.Seconds: > 0 } && BattlePasses.Find(configs, pass.BattlePassId) is { } design
+            && BattlePasses.IsRunning(design, pass, now))
         {
             counted += CountPass(pass.CurrentDailyQuests, design.DailyQuests);
             counted += CountPass(pass.CurrentEndlessQuests, design.EndlessQuests);

@@ -398,9 +398,13 @@ public static class HardPurchases
 
 /// <summary>An account's own records, as the service buys with them.</summary>
 /// <param name="maps">The inventories of a map by its name; null, or a null answer, where no map's records are at hand.</param>
+/// <param name="openEvent">
+/// Puts an event's inventory that a reward opens in its place (<see cref="EventInventories.AddReward"/>); by default
+/// <see cref="EventInventories.Update"/>.
+/// </param>
 public sealed class StoredPurchases(
     User user, IList<EventInventory> events, GlobalStoreState store, GameplayConfigs configs, long now,
-    Func<string, IInventories?>? maps = null) : IPurchaseRecords
+    Func<string, IInventories?>? maps = null, Action<EventInventory>? openEvent = null) : IPurchaseRecords
 {
     public GameplayConfigs Configs => configs;
 
@@ -411,7 +415,7 @@ public sealed class StoredPurchases(
     public void GiveUserAndEvents(Reward reward)
     {
         UserInventory.AddReward(user, configs, reward, now);
-        EventInventories.AddReward(events, configs, reward);
+        EventInventories.AddReward(events, configs, reward, openEvent);
     }
 
     public IInventories? MapInventories(string mapName) => maps?.Invoke(mapName);

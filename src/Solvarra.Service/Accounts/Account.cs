@@ -101,6 +101,20 @@ internal sealed partial class Account(long id, RecordSet records, ServiceOptions
 
     private QuestDeeds.InventoryCounter? _counter;
 
+    /// <summary>Puts an event's inventory that a grant opens among the account's, telling the quests of its changes from the first.</summary>
+    public void OpenEvent(EventInventory opened)
+    {
+        Counted(opened.Inventory);
+        Rules.Inventories.EventInventories.Update(EventInventories, opened, Configs);
+    }
+
+    /// <summary>
+    /// The records that a purchase pays from and into at <paramref name="now"/>, the user's and the events' inventories, with
+    /// the inventories of a map by its name where <paramref name="maps"/> gives them.
+    /// </summary>
+    public Rules.Store.StoredPurchases PurchaseRecords(long now, Func<string, Rules.Inventories.IInventories?>? maps = null) =>
+        new(User, EventInventories, Store, Configs, now, maps, OpenEvent);
+
     /// <summary>The rewards that wait to be claimed.</summary>
     public RepeatedField<ReceivedReward> ReceivedRewards => Get(Kinds.ReceivedRewards, static _ => new()).Rewards;
 

@@ -65,11 +65,7 @@ internal sealed record AccountMap(Account Account, MapInfo Info)
                     QuestDeeds.EnergySpent(Account, count, now);
             },
             Settled = (materialId, count) => QuestDeeds.Settled(Account, materialId, count),
-            OpenEvent = opened =>
-            {
-                Account.Counted(opened.Inventory);
-                EventInventories.Update(held.Events, opened, Account.Configs);
-            },
+            OpenEvent = Account.OpenEvent,
         };
     }
 

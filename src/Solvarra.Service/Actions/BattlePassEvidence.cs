@@ -14,11 +14,16 @@ namespace Solvarra.Service.Actions;
 /// </summary>
 internal static class BattlePassEvidence
 {
-    /// <summary>A deed of a kind, with the material it names for the kinds that gather or spend one, adds to each quest it fits.</summary>
+    /// <summary>
+    /// A deed of a kind, with the material it names for the kinds that gather or spend one, adds to each quest it fits while
+    /// the season runs. A deed that reaches us after the season's end counts when the client may have done it before the end,
+    /// as its batch waited in the queue; later ones count for none of the season's quests.
+    /// </summary>
     public static void Earn(Account account, DailyQuestType type, string? material, int amount)
     {
         if (account.Records.Find(Kinds.BattlePass) is not { LastActivateTime.Seconds: > 0 } record
-            || BattlePasses.Find(account.Configs, record.BattlePassId) is not { } pass)
+            || BattlePasses.Find(account.Configs, record.BattlePassId) is not { } pass
+            || !BattlePasses.IsRunning(pass, record, account.EarliestClientTime))
             return;
         Earn(account, record.CurrentDailyQuests, pass.DailyQuests, isDaily: true, type, material, amount);
         Earn(account, record.CurrentEndlessQuests, pass.EndlessQuests, isDaily: false, type, material, amount);

@@ -103,7 +103,7 @@ internal static class OfferActions
         if (map is not null)
             map.Inventories(now).AddReward(reward);
         else
-            new StoredPurchases(account.User, account.EventInventories, account.Store, account.Configs, now).GiveUserAndEvents(reward);
+            account.PurchaseRecords(now).GiveUserAndEvents(reward);
     }
 
     /// <summary>

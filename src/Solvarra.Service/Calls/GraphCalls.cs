@@ -1,7 +1,9 @@
 using Generated;
+using Generated.Common;
 using Generated.GameDesign.Questing;
 using Generated.Web;
 using Grpc.Core;
+using Solvarra.Rules.Inventories;
 using Solvarra.Rules.Quests;
 using Solvarra.Service.Accounts;
 using Solvarra.Service.Actions;
@@ -33,10 +35,17 @@ internal sealed class GraphCalls(AccountStore accounts) : CallTopic
     internal static bool HasExpired(Account account, ulong graphId) =>
         QuestGraphs.HasExpired(account.Graph(graphId), account.GraphInfo(graphId), account.Now);
 
+    /// <summary>
+    /// What the player holds of the graph's own material goes with its old state, spent through the inventories as the game
+    /// spends it, so that the quests that spend the material count it on both sides.
+    /// </summary>
     private static void TakeAway(Account account, string material)
     {
-        var eventInventories = account.EventInventories.Where(held => !held.IsClosed).Select(held => held.Inventory);
-        foreach (var inventory in eventInventories.Append(account.User.Inventory))
-            inventory.Materials.RemoveWhere(entry => entry.Material == material && entry.Count > 0);
+        var user = account.User.Inventory;
+        if (user is not null && user.GetMaterialCount(material) is > 0 and var held)
+            account.PurchaseRecords(account.Now).SpendFromUser(new MaterialRequest { Material = material, Count = held });
+        var events = account.EventInventories;
+        if (EventInventories.Count(events, account.Configs, material) is > 0 and var inEvents)
+            EventInventories.Spend(events, account.Configs, new MaterialRequest { Material = material, Count = inEvents });
     }
 }

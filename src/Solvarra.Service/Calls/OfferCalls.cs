@@ -34,8 +34,7 @@ internal sealed class OfferCalls(AccountStore accounts) : CallTopic
             if (offer.PriceCase == Offer.Types.PriceCase.RewardVideo)
                 VideoProofs.Use(account, request.VideoView, offer.RewardVideo?.Placement ?? "");
 
-            var records = new StoredPurchases(
-                account.User, account.EventInventories, store, account.Configs, now, mapName => account.Map(mapName).Inventories(now));
+            var records = account.PurchaseRecords(now, mapName => account.Map(mapName).Inventories(now));
             Require.Accepted(HardPurchases.Buy(offer, request.MainOfferId, records, now, out var reward));
             if (reward.Energy > 0)
                 QuestDeeds.Done(account, DailyQuestType.BuyEnergy);

@@ -155,8 +155,7 @@ internal sealed class StoreCalls(AccountStore accounts, ReceiptVerifier receipts
             var reward = StorePurchases.DeliveredReward(record, account.Configs.GetOfferByOfferId(record.OfferId));
             if (record.RewardMapName == "")
             {
-                UserInventory.AddReward(account.User, account.Configs, reward, now);
-                EventInventories.AddReward(account.EventInventories, account.Configs, reward);
+                account.PurchaseRecords(now).GiveUserAndEvents(reward);
             }
             else
             {

@@ -72,14 +72,19 @@ public sealed class BattlePassControllerTests
     }
 
     [Theory]
-    [InlineData(false, 11, RefusalCode.BattlePassNotLoaded)]
-    [InlineData(true, 99, RefusalCode.BattlePassQuestNotListed)]
-    public void Progress_that_the_pass_turns_down_says_why_and_tells_the_service_nothing(bool loaded, int questId, RefusalCode why)
+    [InlineData(false, 11, 0L, RefusalCode.BattlePassNotLoaded)]
+    [InlineData(true, 99, 0L, RefusalCode.BattlePassQuestNotListed)]
+    [InlineData(true, 11, Duration, RefusalCode.BattlePassSeasonOver)] // the season ended an hour ago, never closed
+    public void Progress_that_the_pass_turns_down_says_why_and_tells_the_service_nothing(bool loaded, int questId, long ago, RefusalCode why)
     {
         using var loop = Loop();
         var (pass, _, server, _) = Controller();
         if (loaded)
-            pass.UpdateBattlePassState(Running(points: 0, endless: [11, 12]));
+        {
+            var record = Running(points: 0, endless: [11, 12]);
+            record.LastActivateTime.Seconds -= ago;
+            pass.UpdateBattlePassState(record);
+        }
 
         var refusal = pass.UpdateQuestProgress(questId, 2, isDaily: false);
 

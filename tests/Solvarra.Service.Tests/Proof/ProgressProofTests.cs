@@ -1,4 +1,5 @@
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Quests;
 using static Solvarra.Service.Tests.Fixture.TestDesign;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
@@ -159,7 +160,7 @@ public sealed class ProgressProofTests
         design.Configs.DailyQuestsCollection = new()
         {
             QuestsPerDay = 1,
-            QuestsDuration = 24,
+            QuestsDuration = 48, // the next day's session falls inside the period
             DailyQuests = { new DailyQuest { Id = 1, Type = DailyQuestType.EnterTheGame, CountToComplete = 5, Tier = 1, ScoreReward = 10 } },
         };
         using var service = new TestService(design);
@@ -463,7 +464,7 @@ public sealed class ProgressProofTests
     }
 
     /// <summary>A daily quest for each kind, by its number, and one endless quest of each kind, gathering the hidden-object key.</summary>
-    private static TestDesign PassDesign()
+    internal static TestDesign PassDesign()
     {
         var design = new TestDesign();
         design.Configs.MaterialCollection.Materials.Add(new MaterialInfo { Id = "h_key" });
@@ -499,21 +500,21 @@ public sealed class ProgressProofTests
         return (player, start);
     }
 
-    private static BatchAction[] HogGame(TestService service, int game) =>
+    internal static BatchAction[] HogGame(TestService service, int game) =>
     [
         new() { StartHogMiniGame = new() { Time = service.Now, PathId = 70, MapName = "Forest" } },
         new() { CompleteHogMiniGame = new() { Time = service.Now, IsWin = true, PathId = 70, MapName = "Forest", Game = game, Found = { 0 } } },
     ];
 
-    private static BatchAction Progress(int questId, int value, bool isDaily) =>
+    internal static BatchAction Progress(int questId, int value, bool isDaily) =>
         new() { UpdateBattlePassQuestProgress = new() { QuestId = questId, UpdateValue = value, IsDaily = isDaily } };
 
-    private static BatchAction CompletePass(int questId, bool isDaily, int replacement = 0) => new()
+    internal static BatchAction CompletePass(int questId, bool isDaily, int replacement = 0) => new()
     {
         CompleteBattlePassQuest = new() { BattlePassId = 7, CompletedQuestId = questId, IsDaily = isDaily, NewEndlessQuest = replacement },
     };
 
-    private static bool Refused(Player player, params BatchAction[] actions)
+    internal static bool Refused(Player player, params BatchAction[] actions)
     {
         try
         {
