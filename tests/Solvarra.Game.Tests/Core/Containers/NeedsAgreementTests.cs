@@ -46,7 +46,6 @@ public sealed class NeedsAgreementTests
         [typeof(TheWaySearcher)] = ([typeof(OrdersBoardView), typeof(RemovableViewController)], "the farm has no way search"),
         [typeof(MaterialCrossLinkResolver)] = ([typeof(WendoRuntime)], "the farm has no cross-link resolver, and the test bot plays it too"),
         [typeof(SceneQuestPlayer)] = ([typeof(ZoneGraph)], "the endless map plays no quest line"),
-        [typeof(ShowableUi<BuyMaterialsRequest>)] = ([typeof(RepairableView)], "a repair short of one material offers no purchase where no missing-materials window stands"),
         [typeof(BuyEnergyPopupUiViewController)] = ([typeof(WendoRuntime)], "the test bot buys no energy where no energy window stands"),
         [typeof(OfferCheckoutController)] = ([typeof(WendoRuntime)], "the test bot says so and buys nothing where no checkout stands"),
         [typeof(RemovablesViewController)] = ([typeof(WendoRuntime), typeof(DynamiteUiViewController)],
