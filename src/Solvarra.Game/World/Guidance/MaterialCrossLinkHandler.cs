@@ -34,7 +34,7 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
     private readonly Dictionary<IMapGraph, SubMapData> _findersCache = [];
     private IContainer? _sceneContainer;
     [Needs(Optional = true)] private MainSceneContainer? _mapSceneContainer = null;
-    [Needs(Optional = true, From = typeof(MainSceneContainer))] private MainCharacterCommander? _mainCharacterCommander = null;
+    [Needs(From = typeof(MainSceneContainer))] private MainCharacterCommander _mainCharacterCommander = null!;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private IHudGuidance _uiCrossLink = null!;
     [Needs] private ModelController _model = null!;

@@ -48,13 +48,6 @@ public sealed class NeedsAgreementTests
         [typeof(SceneQuestPlayer)] = ([typeof(ZoneGraph)], "the endless map plays no quest line"),
         [typeof(RemovablesViewController)] = ([typeof(DynamiteUiViewController)], "the dynamite's screen asks the map's container"),
         [typeof(ZoneGraph)] = ([typeof(CompendiumQuestsPopUp)], "the farm has no zone graph: the compendium's quests lead nowhere there"),
-        [typeof(IMapGraph)] = ([typeof(ZoneGraph), typeof(VisualizeCrossLink), typeof(VirtualMainCameraHelper), typeof(WorldMapMenuPopup)],
-            "asked of the map's container, which these do without where it binds none"),
-        [typeof(SceneCameraProvider)] = (
-            [typeof(CameraInputSystem), typeof(DynamiteUiViewController), typeof(FootPrintMoving), typeof(DisplayedInCameraChecker), typeof(MiniGamePlayer)],
-            "asked of the map's container, which these do without where it binds none"),
-        [typeof(MainCharacterCommander)] = ([typeof(DynamiteUiViewController), typeof(MaterialCrossLinkHandler)],
-            "asked of the map's container, which these do without where it binds none"),
     };
 
     [Fact]

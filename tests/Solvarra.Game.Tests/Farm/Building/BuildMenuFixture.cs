@@ -52,6 +52,7 @@ internal sealed class BuildMenuFixture : IDisposable
                 PedestalLooks.Create(PedestalLooks.MainSite, onMap: false).Transform.SetParent(root.Transform);
             var scene = root.GetComponent<SubScene>()!;
             ScenePointer.Under(root, container);
+            SceneMap.Beside(root, container);
             scene.PrepareScene(container);
             scene.InitializeScene();
             scene.EnableScene();
