@@ -24,7 +24,7 @@ public static class SceneCrossLinks
         if (root.GetComponentInChildren<UiCrossLinkController>(includeInactive: true) is null)
             GuidanceOfBareHud().Transform.SetParent(root.Transform);
         if (root.GetComponentInChildren<ITravelMenu>(includeInactive: true) is null)
-            new SceneObject(nameof(ITravelMenu), new RectTransform()).Add(new NoTravel()).Transform.SetParent(root.Transform);
+            WorldMapOfBareHud().Transform.SetParent(root.Transform);
         return node.Add(new MaterialCrossLinkHandler());
     }
 
@@ -39,8 +39,16 @@ public static class SceneCrossLinks
     /// <summary>The guidance of a HUD without the game's buttons, for a container that a test fills by hand.</summary>
     public static IHudGuidance BareHudGuidance() => SceneObject.Create(nameof(IHudGuidance)).Add(new NoButtonsGuidance());
 
+    /// <summary>The world map of a HUD without the game's buttons, on an object of its own, which its scene binds.</summary>
+    public static SceneObject WorldMapOfBareHud()
+    {
+        var node = new SceneObject(nameof(ITravelMenu), new RectTransform());
+        node.Add(new NoTravel());
+        return node;
+    }
+
     /// <summary>The world map of a HUD without the game's buttons, for a container that a test fills by hand.</summary>
-    public static ITravelMenu WorldMapOfBareHud() => SceneObject.Create(nameof(ITravelMenu)).Add(new NoTravel());
+    public static ITravelMenu BareHudWorldMap() => SceneObject.Create(nameof(ITravelMenu)).Add(new NoTravel());
 
     /// <summary>The world map of a HUD without the game's buttons: no map is open to travel, and it never shows.</summary>
     private sealed class NoTravel : ShowableUi<string>, ITypeProvider, ITravelMenu
