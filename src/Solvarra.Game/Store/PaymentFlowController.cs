@@ -1,6 +1,5 @@
 using Generated.Web;
 using Solvarra.Game.Kit.PopUps;
-using Solvarra.Game.Kit.Widgets;
 
 namespace Solvarra.Game.Store;
 
