@@ -41,7 +41,7 @@ public sealed partial class FootPrintMoving : ManagedMonoBeh, IDraggable, IUpdat
     private bool _wasDragGlobal;
     private FootPrintMovingState? _state;
     [Needs] private BuildingGrid _buildingGrid = null!;
-    [Needs(Optional = true, From = typeof(MainSceneContainer))] private SceneCameraProvider? _cameraProvider = null;
+    [Needs(From = typeof(MainSceneContainer))] private SceneCameraProvider _cameraProvider = null!;
     private Vector2Int[] _currentTiles = [];
     private PointerEvent? _mouseEventData;
     private RotateFootPrint? _rotateFootPrint;
@@ -90,7 +90,7 @@ public sealed partial class FootPrintMoving : ManagedMonoBeh, IDraggable, IUpdat
 
     public override void Initialize(IContainer container)
     {
-        _camera = _cameraProvider?.GetCamera();
+        _camera = _cameraProvider.GetCamera();
         FootPrint = SceneObject.GetComponent<FootPrint>();
         _gridMovableItem = SceneObject.GetComponent<IGridMovable>();
         _rotateFootPrint = SceneObject.GetComponent<RotateFootPrint>();

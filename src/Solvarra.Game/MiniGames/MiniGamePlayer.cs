@@ -18,7 +18,7 @@ public sealed class MiniGamePlayer : ShowableUi<MiniGamePlayer.Param>, ITypeProv
     private const int LoadPriority = 100;
 
     private IContainer? _container;
-    [Needs(Optional = true, From = typeof(MainSceneContainer))] private SceneCameraProvider? _cameraProvider = null;
+    [Needs(From = typeof(MainSceneContainer))] private SceneCameraProvider _cameraProvider = null!;
     private CameraInputSystem? _inputCam;
     private TempBubbleViewController? _tmpBubble;
     [Needs] private UiViewController _uiViewController = null!;

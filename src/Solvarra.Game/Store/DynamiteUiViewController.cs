@@ -43,14 +43,14 @@ public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider, 
     [Needs] private BuyDynamitePopup _buyDynamite = null!;
     [Needs] private InventoryRouterController _inventory = null!;
     [Needs] private MapStateController _mapState = null!;
-    [Needs(Optional = true, From = typeof(MainSceneContainer))] private MainCharacterCommander? _mainCharacterCommander = null;
+    [Needs(From = typeof(MainSceneContainer))] private MainCharacterCommander _mainCharacterCommander = null!;
     private IDisposable? _buyDynamiteDisposable;
     private bool _activeZone;
     private IContainer? _container;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytic = null;
     [Needs(Optional = true, From = typeof(MainSceneContainer))] private IWorldCamera? _worldCamera = null;
     [Needs] private UiViewController _views = null!;
-    [Needs(Optional = true, From = typeof(MainSceneContainer))] private SceneCameraProvider? _cameraProvider = null;
+    [Needs(From = typeof(MainSceneContainer))] private SceneCameraProvider _cameraProvider = null!;
 
     /// <summary>Sticks lit and waiting to explode.</summary>
     public int CountDynamiteOnScene => _dynamiteReadyOnScene.Count;
@@ -69,7 +69,7 @@ public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider, 
     {
         base.Initialize(container);
         _container = container;
-        _camera = _cameraProvider?.GetCamera() ?? _worldCamera?.Cam;
+        _camera = _cameraProvider.GetCamera() ?? _worldCamera?.Cam;
         SceneObject.SetActive(false);
     }
 
@@ -134,11 +134,8 @@ public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider, 
         Dispose();
     }
 
-    /// <remarks>The mode lives beside every map, home too, where nobody walks: a missing commander is told when it opens.</remarks>
     protected override bool OnShow(Unit param)
     {
-        if (_mainCharacterCommander is null)
-            Logger.LogError(nameof(DynamiteUiViewController), "_mainCharacterCommander not found");
         SceneObject.SetActive(true);
         if (_input is not null)
         {
@@ -193,7 +190,7 @@ public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider, 
 
         if (_camera.IsAlive() && Physics.Raycast(_camera.ScreenPointToRay(screenPoint), out var hit, _camera.FarClip, 1 << MapLayers.Ground))
             _position = hit.Point;
-        if (_position.LengthSquared() < NoMoveSquared && _mainCharacterCommander?.GetNearestAndFreeCharacter(_position, "") is { } character)
+        if (_position.LengthSquared() < NoMoveSquared && _mainCharacterCommander.GetNearestAndFreeCharacter(_position, "") is { } character)
             _position = character.Transform.Position;
         _currentDynamite.UpdatePosition(_position);
     }

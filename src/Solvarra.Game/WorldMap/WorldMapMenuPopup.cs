@@ -48,7 +48,7 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
     [Needs] private LimitedTimeLocationsController _timedMaps = null!;
     [Needs(Optional = true)] private AnalyticsAggregator? _analytics = null;
     [Needs] private UiToastingService _toasts = null!;
-    [Needs(Optional = true, From = typeof(MainSceneContainer))] private IMapGraph? _mapGraph = null;
+    [Needs(From = typeof(MainSceneContainer))] private IMapGraph _mapGraph = null!;
     [Needs] private ICrossLinks _crossLinks = null!;
     [Needs(Optional = true)] private MainSceneContainer? _map = null;
     private SceneQuestPlayer? _questPlayer;
@@ -228,7 +228,7 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
         var count = 0;
         foreach (var placed in _readings.MapInfo.PlacedMapObjects)
         {
-            if (_mapGraph?.IsReachable(placed.PathId) != true)
+            if (!_mapGraph.IsReachable(placed.PathId))
                 continue;
             if (_mapObjects.GetMapObjectStage(placed.PathId, -1)?.Repairable is { Requests.Count: > 0 } repair
                 && _inventory.IsEnoughMaterials(repair.Requests))

@@ -128,9 +128,9 @@ public sealed class HudLayoutTests : IDisposable
         container.BindModel(PlayerModels.Home("HOME", 12, 340, 500, 43, 60, 12_480, 85));
         container.Bind(Catalogue.Load<Game.Core.Materials.MaterialResolver>(Game.Core.Materials.MaterialResolver.Key)!);
         container.Bind(RootControllers.Make());
-        Solvarra.Harness.Fixtures.SceneCrossLinks.Under(live);
         foreach (var screen in Solvarra.Harness.Fixtures.PopUpScheduler.HudScreens())
             screen.Transform.SetParent(live.Transform);
+        Solvarra.Harness.Fixtures.SceneCrossLinks.Under(live);
         SubScenes.Activate(live, container, () => _loop.Tick(1f / 60));
         var hud = live.GetComponentInChildren<HudLayout>()!.SceneObject;
         ShowEveryButton(hud, container);

@@ -20,7 +20,7 @@ public sealed class MapPlayerSceneTests
         using var loop = new GameLoop();
         var reports = new List<CrashReport>();
         CrashReporter.Reported += reports.Add;
-        Catalogue.Manifest = GameContent.BuildManifest().AddScene("Plain", static () => [new SceneObject("Plain").Add(new SubScene()).SceneObject]);
+        Catalogue.Manifest = GameContent.BuildManifest().AddScene("Plain", static () => [Solvarra.Harness.Fixtures.SceneMap.Plain("Plain")]);
         Assert.True(Catalogue.Manifest.Scenes.ContainsKey("Loading" + Manifest.SceneSuffix));
         var root = RootControllers.Make();
         root.ActiveController.Value = new(TestModels.Map("Plain"), null);

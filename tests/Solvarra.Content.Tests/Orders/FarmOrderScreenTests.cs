@@ -112,6 +112,7 @@ public sealed class FarmOrderScreenTests
         screen.Transform.SetParent(root.Transform);
         SceneManager.ActiveScene.Add(root);
         var scene = root.GetComponent<SubScene>()!;
+        SceneMap.Beside(root, container);
         scene.PrepareScene(container);
         scene.InitializeScene();
         scene.EnableScene();

@@ -14,6 +14,7 @@ using Solvarra.Game.Production;
 using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Model.Fixtures;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Hud;
 
@@ -94,9 +95,9 @@ public sealed class InstantConverterPopUpTests
     }
 
     [Theory]
-    [InlineData("hard", ">NotEnoughGems<")]
-    [InlineData("horseshoe", null)]
-    public void A_skip_that_the_player_cannot_pay_asks_only_for_gems(string material, string? toast)
+    [InlineData("hard", true)]
+    [InlineData("horseshoe", false)]
+    public void A_skip_that_the_player_cannot_pay_asks_only_for_gems(string material, bool bank)
     {
         using var screen = new Screen(bread: 0, jam: 0, skip: new MaterialRequest { Material = material, Count = 3 });
         screen.Rest(secondsAgo: 10);
@@ -104,8 +105,10 @@ public sealed class InstantConverterPopUpTests
 
         screen.PopUp.SkipCooldown();
 
+        screen.Step();
+
         Assert.Empty(screen.Server.Actions);
-        Assert.Equal(toast is null ? [] : [toast], screen.Toasted);
+        Assert.Equal(bank, SceneManager.FindFirst<BankPopup>(includeInactive: true)!.Visible.Value);
     }
 
     [Fact]
@@ -180,10 +183,8 @@ public sealed class InstantConverterPopUpTests
                 _lists.Container.BindModel(Model);
                 _lists.Container.Bind(new MaterialResolver { _energySprite = MaterialsFixture.Icon("energy"), _xpSprite = MaterialsFixture.Icon("xp"), _defaultSprite = MaterialsFixture.Icon("question") });
                 Toasts = _lists.Toasts;
-                var payment = SceneManager.ActiveScene.Add(new SceneObject("Payment")).Add(new PaymentFlowController());
-                _lists.Container.Bind(payment);
-                Needs.Fill(payment, _lists.Container);
-                payment.Initialize(_lists.Container);
+                foreach (var shop in PopUpScheduler.Shops())
+                    _lists.Add(shop);
                 var template = InstantConverterScreen.Template();
                 _lists.Add(template);
                 _lists.Add(Content.Kit.Rewards.RewardFlights.Controller());

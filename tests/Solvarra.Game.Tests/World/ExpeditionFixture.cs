@@ -111,7 +111,9 @@ internal sealed class ExpeditionFixture : IDisposable
         _container.Bind<IMapGraph>(Graph);
         _container.Bind<IWorldCamera>(Camera);
         _container.Bind<IPointerEventProvider>(Pointers);
-        ShortageOffers.Unanswered(_container);
+        // A test that lays the store's services beside the map has its offers answer shortages.
+        if (_root.GetComponentInChildren<Solvarra.Game.Store.OfferShowController>(includeInactive: true) is null)
+            ShortageOffers.Unanswered(_container);
         if (_root.GetComponentInChildren<TheWaySearcher>(includeInactive: true) is null)
             Add(WaySearch());
         PopUpScheduler.Furnish(_container);

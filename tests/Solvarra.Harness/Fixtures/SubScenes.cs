@@ -1,6 +1,9 @@
 namespace Solvarra.Harness.Fixtures;
 
-/// <summary>Brings up a scene that a test built, as a map brings up its sub-scene.</summary>
+/// <summary>
+/// Brings up a scene that a test built, as a map brings up its sub-scene; a scene with no map of its own beside it stands in
+/// one (<see cref="SceneMap"/>).
+/// </summary>
 public static class SubScenes
 {
     /// <summary>
@@ -8,8 +11,11 @@ public static class SubScenes
     /// <paramref name="step"/> a frame; throws what the activation threw, or when it has not ended within
     /// <paramref name="frames"/>.
     /// </summary>
-    public static void Activate(SceneObject root, IContainer container, Action step, int frames = 5) =>
+    public static void Activate(SceneObject root, IContainer container, Action step, int frames = 5)
+    {
+        SceneMap.Beside(root, container);
         Activate(root.GetComponent<SubScene>()!, container, step, frames);
+    }
 
     /// <inheritdoc cref="Activate(SceneObject, IContainer, Action, int)"/>
     public static void Activate(SubScene scene, IContainer container, Action step, int frames = 5)

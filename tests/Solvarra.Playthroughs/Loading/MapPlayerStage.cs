@@ -14,7 +14,7 @@ namespace Solvarra.Playthroughs.Loading;
 
 /// <summary>
 /// What the start-up sets up before a map is shown, from the real content: the loading view, both message boxes, the lock
-/// screen and the sound manager kept across loads, and a map player that brings up "MapPlayer" beside a small farm map.
+/// screen and the sound manager kept across loads, and a map player that brings up "MapPlayer" beside a small map of no sites.
 /// </summary>
 internal sealed class MapPlayerStage : IDisposable
 {
@@ -24,7 +24,7 @@ internal sealed class MapPlayerStage : IDisposable
     {
         Game = Playthrough.Start(new PlaythroughOptions { Pictures = pictures });
         Catalogue.Manifest = GameContent.BuildManifest();
-        Catalogue.Manifest.AddScene(Farm, static () => [Map(Farm)]).AddScene(Meadow, static () => [Map(Meadow)]);
+        Catalogue.Manifest.AddScene(Farm, static () => [SceneMap.Plain(Farm)]).AddScene(Meadow, static () => [SceneMap.Plain(Meadow)]);
         Loading = Keep<LoadingViewController>("LoadingView");
         Question = Keep<MessageBoxViewController>("MessageBoxViewController");
         Errors = Keep<OxanMessageBox>("OxanMessageBox");
@@ -85,11 +85,4 @@ internal sealed class MapPlayerStage : IDisposable
 
     /// <summary>Puts the farm corner into the shown map, so that the windows have a world behind them.</summary>
     public static void Dress() => FarmCorner.Build();
-
-    private static SceneObject Map(string name)
-    {
-        var root = new SceneObject(name);
-        root.Add(new SubScene());
-        return root;
-    }
 }

@@ -22,8 +22,8 @@ namespace Solvarra.Dev.Shots;
 /// What the map's player scene holds around its screens, for a stage that brings screens up alone: the pop-up scheduler with a
 /// bare HUD and the registry of its parts, the confirmation dialog, the toasts, the reward flights and reward windows, the
 /// look chooser, the store's services, energy, bank and shop windows, the settings' support and account windows, the
-/// subscriptions' launcher, the tournaments' assets, the material guide with the guidance of the bare HUD and the mini-games'
-/// player; and the system's message box and the connection's root controller, which the loading scene holds above the map's
+/// subscriptions' launcher, the tournaments' assets, the material guide with the guidance and the world map of the bare HUD,
+/// the mini-games' player and the map beside them where the stage holds none (<see cref="SceneMap"/>); and the system's message box and the connection's root controller, which the loading scene holds above the map's
 /// container. Each is hidden until asked for, so a picture shows only what its stage opens.
 /// </summary>
 internal static class StageServices
@@ -48,11 +48,14 @@ internal static class StageServices
             .. connection ? ConnectionScreens() : [],
             Service(new SubscriptionPopupLauncher()), Service(new PopUpLoader()), Service(new LeaderboardAssetProvider()), Service(new MaterialCrossLinkHandler()),
             .. root.GetComponentInChildren<UiCrossLinkController>(includeInactive: true) is null ? [SceneCrossLinks.GuidanceOfBareHud()] : Array.Empty<SceneObject>(),
+            .. root.GetComponentInChildren<ITravelMenu>(includeInactive: true) is null && !Holds(container, typeof(ITravelMenu))
+                ? [SceneCrossLinks.WorldMapOfBareHud()] : Array.Empty<SceneObject>(),
             .. MiniGameScreens.All(),
         ];
         foreach (var part in parts.Where(part => !Provided(part).Overlaps(provided) && !Provided(part).Any(type => Holds(container, type))))
             part.Transform.SetParent(root.Transform);
 
+        SceneMap.Beside(root, container);
         if (container.Resolve<RootController>() is null)
         {
             var made = RootControllers.Make();

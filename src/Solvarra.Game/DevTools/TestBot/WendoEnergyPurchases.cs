@@ -13,8 +13,8 @@ namespace Solvarra.Game.DevTools.TestBot;
 /// service as often as about 2000 energy takes.
 /// </summary>
 public sealed class WendoEnergyPurchases(
-    WendoRuntime runtime, ModelController model, OfferCheckoutController? checkout, UiViewController? scheduler,
-    BuyEnergyPopupUiViewController? buyEnergy)
+    WendoRuntime runtime, ModelController model, OfferCheckoutController checkout, UiViewController scheduler,
+    BuyEnergyPopupUiViewController buyEnergy)
 {
     private const string Tag = WendoRuntime.Tag;
     private const int EnergyWanted = 2000;
@@ -32,12 +32,10 @@ public sealed class WendoEnergyPurchases(
     public IEnumerator StartBuyEnergy()
     {
         Requested = true;
-        scheduler?.HideAll(force: false);
+        scheduler.HideAll(force: false);
         yield return null;
-        if (buyEnergy is not { } energy || scheduler is null)
-            yield break;
-        scheduler.ScheduleToShow(energy, true, UiViewController.Mode.After);
-        while (energy.IsAlive() && !energy.Visible.Value && WendoRuntime.Cor is not null)
+        scheduler.ScheduleToShow(buyEnergy, true, UiViewController.Mode.After);
+        while (buyEnergy.IsAlive() && !buyEnergy.Visible.Value && WendoRuntime.Cor is not null)
             yield return null;
     }
 
@@ -46,7 +44,7 @@ public sealed class WendoEnergyPurchases(
     {
         yield return BuyEnergy();
         Requested = false;
-        buyEnergy?.Hide();
+        buyEnergy.Hide();
     }
 
     /// <summary>
@@ -98,12 +96,6 @@ public sealed class WendoEnergyPurchases(
         var offers = model.OfferController;
         using var purchased = offers.OfferPurchased.Subscribe(_ => OfferPurchasedProcess = false);
         OfferPurchasedProcess = true;
-        if (checkout is null)
-        {
-            // Nothing was bought, and the caller reads it so.
-            Logger.LogError(Tag, "No checkout stands in this scene to buy " + id);
-            yield break;
-        }
         if (checkout.CheckoutOffer(id, mainOfferId: null) is { } refusal)
         {
             // Nothing was bought, and the caller reads it so.

@@ -9,7 +9,7 @@ using Storage = Generated.GameDesign.MaterialInfo.Types.Storage;
 namespace Solvarra.Game.DevTools.TestBot;
 
 /// <summary>The end of a map: the run ends as a finished test, or an all-maps run moves on; at home, the way to the open expedition.</summary>
-public sealed class WendoMapEnd(WendoRuntime runtime, ModelController model, RootController? root)
+public sealed class WendoMapEnd(WendoRuntime runtime, ModelController model, RootController root)
 {
     private const string Tag = WendoRuntime.Tag;
 
@@ -88,9 +88,9 @@ public sealed class WendoMapEnd(WendoRuntime runtime, ModelController model, Roo
     /// </summary>
     private async Task GoToExpeditionMap()
     {
-        if (model.User.ExpeditionMap is not { Length: > 0 } map || root is not { } rootController || _goToMapProcessed)
+        if (model.User.ExpeditionMap is not { Length: > 0 } map || _goToMapProcessed)
             return;
-        var expedition = await rootController.GetModelController(map);
+        var expedition = await root.GetModelController(map);
         if (map == model.MapName || expedition?.MapState.Model.CompleteType != MapState.Types.CompleteType.Empty || _goToMapProcessed)
             return;
         if (!WendoLevels.Opens(model, map))
@@ -201,7 +201,7 @@ public sealed class WendoMapEnd(WendoRuntime runtime, ModelController model, Roo
                 + (answer.IsAnswered ? "no map" : answer.ToString()));
             return;
         }
-        if (next == model.MapName || next == runtime.HomeModel?.MapName || root is not { } rootController)
+        if (next == model.MapName || next == runtime.HomeModel?.MapName)
         {
             _goToMapProcessed = false;
             // The run has ended on the move; nothing else would tell that the way on leads back where it started.
@@ -210,7 +210,7 @@ public sealed class WendoMapEnd(WendoRuntime runtime, ModelController model, Roo
         }
         runtime.Gifts?.ModelMove(model.MapName, next, "the finished map shows no completion window with a Go");
         runtime.Commander?.Travelling(model.MapName, next);
-        TravelOn(rootController.GoToMap(next, eventScene: false, takeLeftovers: true), model.MapName, next).Forget();
+        TravelOn(root.GoToMap(next, eventScene: false, takeLeftovers: true), model.MapName, next).Forget();
         Logger.Log(Tag, "Wendo GoToMap " + next);
         runtime.Stop();
     }

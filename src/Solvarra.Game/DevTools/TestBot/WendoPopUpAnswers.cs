@@ -17,7 +17,7 @@ namespace Solvarra.Game.DevTools.TestBot;
 /// </summary>
 public sealed class WendoPopUpAnswers(
     WendoRuntime runtime, IContainer container, UiViewController? popUpScheduler, CutSceneUiPopup? cutScenePopUp,
-    ReceivedRewardPopUp? receivedRewardPopUp, BuyEnergyPopupUiViewController? buyEnergy)
+    ReceivedRewardPopUp? receivedRewardPopUp, BuyEnergyPopupUiViewController buyEnergy)
 {
     private const string Tag = WendoRuntime.Tag;
 

@@ -28,18 +28,18 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
     private IContainer _container = null!;
     [Needs(Optional = true)] private MessageBoxViewController? _messageBox = null;
     [Needs] private UiViewController _uiViewController = null!;
-    [Needs(Optional = true)] private BuyEnergyPopupUiViewController? _buyEnergy = null;
+    [Needs] private BuyEnergyPopupUiViewController _buyEnergy = null!;
     [Needs(Optional = true)] private CutSceneUiPopup? _cutScenePopUp = null;
     [Needs(Optional = true)] private ReceivedRewardPopUp? _receivedRewardPopUp = null;
     private PlacedViewController[] _places = [];
     private List<SceneQuestPlayer> _sceneQuestPlayers = [];
     private IZoneBaker? _zoneResolver;
-    [Needs(Optional = true)] private RemovablesViewController? _removables = null;
+    [Needs] private RemovablesViewController _removables = null!;
     private ModelController _model = null!;
-    [Needs(Optional = true)] private RootController? _rootController = null;
-    [Needs(Optional = true)] private Solvarra.Game.Store.OfferCheckoutController? _checkout = null;
+    [Needs] private RootController _rootController = null!;
+    [Needs] private Solvarra.Game.Store.OfferCheckoutController _checkout = null!;
     private ModelController? _homeModel;
-    [Needs(Optional = true)] private WendoHudButton? _wendoHudButton = null;
+    [Needs] private WendoHudButton _wendoHudButton = null!;
     [Needs(Optional = true)] private ImageQualityController? _imageQualityController = null;
     [Needs] private Solvarra.Game.Kit.Hud.HUDElemCanvasController _hudCanvas = null!;
     [Needs(Optional = true)] private MaterialCrossLinkResolver? _crossLinkResolver = null; // none on the farm
@@ -62,7 +62,7 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
 
     public ModelController? HomeModel => _homeModel;
 
-    public RemovablesViewController? Removables => _removables;
+    public RemovablesViewController Removables => _removables;
 
     public IReadOnlyList<PlacedViewController> Places => _places;
 
@@ -143,7 +143,7 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
             return;
         }
 
-        _wendoHudButton?.SetActiveStopButton(true);
+        _wendoHudButton.SetActiveStopButton(true);
         _hudDebugValues?.SceneObject.SetActive(true);
         _analyticDataSession = new AnalyticDataSession { MapName = _model.MapName };
         _config = config;
@@ -156,7 +156,7 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
     public void Stop()
     {
         Logger.Log(Tag, "Wendo Stop");
-        _wendoHudButton?.SetActiveStopButton(false);
+        _wendoHudButton.SetActiveStopButton(false);
         _hudDebugValues?.SceneObject.SetActive(false);
         if (Cor is null)
             return;
@@ -229,11 +229,7 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
             _analyticDataSession.HardSpend += change.ChangeAmount;
     }
 
-    private async Task LoadHomeModel()
-    {
-        if (_rootController is not null)
-            _homeModel = await _rootController.GetModelController("HOME");
-    }
+    private async Task LoadHomeModel() => _homeModel = await _rootController.GetModelController("HOME");
 
     /// <summary>0 to 4 choose a level, 4 the automatic one; any other number leaves the quality as it is.</summary>
     private void SetQualityLevel(int level)

@@ -62,7 +62,7 @@ public sealed partial class CameraInputSystem : ManagedMonoBeh, IPointerEventPro
     private ICameraInputBehaviour? _behaviourOverride;
     private float _pointerDownTime;
     [Needs(Optional = true, From = typeof(MainSceneContainer))] private GroundMovementController? _groundMovement = null;
-    [Needs(Optional = true, From = typeof(MainSceneContainer))] private SceneCameraProvider? _cameraProvider = null;
+    [Needs(From = typeof(MainSceneContainer))] private SceneCameraProvider _cameraProvider = null!;
     private BoxCollider? _collider;
     private int _countOfDisablers;
 
@@ -116,7 +116,7 @@ public sealed partial class CameraInputSystem : ManagedMonoBeh, IPointerEventPro
     {
         IsEnabled = true;
         _collider = GetComponent<BoxCollider>();
-        _camera = _cameraProvider?.GetCamera();
+        _camera = _cameraProvider.GetCamera();
         _brain = _camera?.GetComponent<CameraBrain>();
         _lastActiveVc = _brain?.ActiveVirtualCamera;
         _countOfDisablers = 0;

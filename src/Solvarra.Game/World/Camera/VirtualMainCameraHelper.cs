@@ -24,7 +24,7 @@ public sealed partial class VirtualMainCameraHelper : ManagedMonoBeh, IWorldCame
     [Needs(Optional = true)] private ImageQualityController? _qualityController = null;
     [Needs(From = typeof(MainSceneContainer))] private SceneCameraProvider _cam = null!;
     private int _cameraFreezeCount;
-    [Needs(Optional = true, From = typeof(MainSceneContainer))] private IMapGraph? _mapGraph = null;
+    [Needs(From = typeof(MainSceneContainer))] private IMapGraph _mapGraph = null!;
     [Needs] private MapReadings _readings = null!;
     private IWalkabilityProvider? _startSiteWalkabilityProvider;
 

@@ -20,7 +20,7 @@ internal sealed class DailyTaskCrossLinks(
     LimitedTimeLocationsController? tllController,
     TimeController? timeController,
     IContainer sceneContainer,
-    MainCharacterCommander? commander,
+    MainCharacterCommander commander,
     RootController? rootController,
     UiToastingService? toasting)
 {
@@ -173,7 +173,7 @@ internal sealed class DailyTaskCrossLinks(
             return;
         }
 
-        if (commander?.GetActiveFreeCharacter() is not { } character)
+        if (commander.GetActiveFreeCharacter() is not { } character)
             return;
         LocationChestRemovable? nearest = null;
         var best = float.MaxValue;

@@ -12,7 +12,7 @@ namespace Solvarra.Game.World.Guidance;
 public sealed class DisplayedInCameraChecker : DisableAwareMonoBeh, IUpdatable
 {
     [Needs(Optional = true)] private NavigationPointersController? _pointers = null;
-    [Needs(Optional = true, From = typeof(MainSceneContainer))] private SceneCameraProvider? _cameraProvider = null;
+    [Needs(From = typeof(MainSceneContainer))] private SceneCameraProvider _cameraProvider = null!;
     /// <summary>The icon that the object's pointer shows.</summary>
     [Authored(Optional = true)] internal Sprite? _sprite;
 
@@ -54,7 +54,7 @@ public sealed class DisplayedInCameraChecker : DisableAwareMonoBeh, IUpdatable
         SyncSettings();
         _placedView = GetComponent<PlacedViewController>();
         _pointers?.SubscribeChecker(this);
-        _camera = _cameraProvider?.GetCamera();
+        _camera = _cameraProvider.GetCamera();
         if (!SceneObject.ActiveInHierarchy)
             _onDisabled?.OnNext(this);
     }

@@ -80,8 +80,7 @@ public sealed partial class MaterialCrossLinkHandler
 
     private Vector3? SearchOrigin()
     {
-        if (_mainCharacterCommander is not { } commander)
-            return null;
+        var commander = _mainCharacterCommander;
         if (commander.Characters.Count == 0)
             return _mapSceneContainer?.Resolve<IWorldCamera>()?.CameraLooksAt();
         return commander.GetActiveFreeCharacter()?.WorldPosition;

@@ -34,12 +34,12 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
     private readonly Dictionary<IMapGraph, SubMapData> _findersCache = [];
     private IContainer? _sceneContainer;
     [Needs(Optional = true)] private MainSceneContainer? _mapSceneContainer = null;
-    [Needs(Optional = true, From = typeof(MainSceneContainer))] private MainCharacterCommander? _mainCharacterCommander = null;
+    [Needs(From = typeof(MainSceneContainer))] private MainCharacterCommander _mainCharacterCommander = null!;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private IHudGuidance _uiCrossLink = null!;
     [Needs] private ModelController _model = null!;
     [Needs] private UiToastingService _toasting = null!;
-    [Needs(Optional = true)] private ITravelMenu? _mapMenuPopup = null;
+    [Needs] private ITravelMenu _mapMenuPopup = null!;
     [Needs] private RootController _rootController = null!;
     [Needs(Optional = true)] private ShopWindow? _gameShop = null;
     private LimitedTimeLocationsController? _tllController;
@@ -240,10 +240,8 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
     public void ShowMapMenuPopUp(string mapName)
     {
         EngineLog.Info("Crosslink to the world map on " + mapName);
-        if (_mapMenuPopup.IsAlive() && !_uiViewController.IsShownOrWaiting(_mapMenuPopup))
-        {
+        if (!_uiViewController.IsShownOrWaiting(_mapMenuPopup))
             _mapMenuPopup.ScheduleStory(_uiViewController, mapName);
-        }
     }
 
     /// <inheritdoc cref="ShowMapMenuPopUp"/>
@@ -295,7 +293,7 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
         }
 
         EngineLog.Info("Crosslink to specific location: " + location);
-        if (_mapMenuPopup.IsAlive() && _mapMenuPopup.IsAvailableMap(location))
+        if (_mapMenuPopup.IsAvailableMap(location))
         {
             EngineLog.Info("Map is available: " + location);
             ShowMapMenuPopUp(location);

@@ -55,7 +55,7 @@ public sealed class VisualizeCrossLink : ManagedMonoBeh, ITypeProvider
     [Needs(Optional = true)] private AnalyticsAggregator? _analyticsAggregator = null;
     [Needs] private MaterialCrossLinkResolver _crossLinkResolver = null!;
     [Needs] private ZoneGraph _zoneGraph = null!;
-    [Needs(Optional = true, From = typeof(MainSceneContainer))] private IMapGraph? _mapGraph = null;
+    [Needs(From = typeof(MainSceneContainer))] private IMapGraph _mapGraph = null!;
     [Needs] private FogView _fogView = null!;
     [Needs] private MapReadings _readings = null!;
     [Needs] private RemovablesController _removables = null!;
@@ -171,8 +171,7 @@ public sealed class VisualizeCrossLink : ManagedMonoBeh, ITypeProvider
     public PlacedViewController? CheckIfSameZone(int endSite)
     {
         var zones = _zoneGraph;
-        if (_mapGraph is not { } graph)
-            return null;
+        var graph = _mapGraph;
         var zone = zones.SearchForPath(endSite, skipClosedZones: false);
         if (zone == -1 || (zone = CheckConnections(zone)) == -1)
             return null;

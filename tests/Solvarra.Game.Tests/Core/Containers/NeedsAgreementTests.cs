@@ -46,25 +46,8 @@ public sealed class NeedsAgreementTests
         [typeof(TheWaySearcher)] = ([typeof(OrdersBoardView), typeof(RemovableViewController)], "the farm has no way search"),
         [typeof(MaterialCrossLinkResolver)] = ([typeof(WendoRuntime)], "the farm has no cross-link resolver, and the test bot plays it too"),
         [typeof(SceneQuestPlayer)] = ([typeof(ZoneGraph)], "the endless map plays no quest line"),
-        [typeof(BankPopup)] = ([typeof(PaymentFlowController)], "the payment flow tells the player by a toast where no bank stands beside it"),
-        [typeof(GameShopPopUp)] = ([typeof(PaymentFlowController)], "the payment flow tells the player by a toast where no shop stands beside it"),
-        [typeof(OfferShowController)] = ([typeof(PaymentFlowController)], "the payment flow opens the bank or the shop without an offer where none stands beside it"),
-        [typeof(ITravelMenu)] = ([typeof(MaterialCrossLinkHandler)], "the guide reports a material whose way leads to another map where no world map stands"),
-        [typeof(ShowableUi<BuyMaterialsRequest>)] = ([typeof(RepairableView)], "a repair short of one material offers no purchase where no missing-materials window stands"),
-        [typeof(BuyEnergyPopupUiViewController)] = ([typeof(WendoRuntime)], "the test bot buys no energy where no energy window stands"),
-        [typeof(OfferCheckoutController)] = ([typeof(WendoRuntime)], "the test bot says so and buys nothing where no checkout stands"),
-        [typeof(RemovablesViewController)] = ([typeof(WendoRuntime), typeof(DynamiteUiViewController)],
-            "the dynamite's screen asks the map's container; the test bot clears no obstacle where no registry of them stands"),
-        [typeof(RootController)] = ([typeof(WendoRuntime)], "the test bot plays the scene's map alone where no root hands it the farm's model"),
-        [typeof(WendoHudButton)] = ([typeof(WendoRuntime)], "the test bot runs without its stop button where the HUD has none"),
+        [typeof(RemovablesViewController)] = ([typeof(DynamiteUiViewController)], "the dynamite's screen asks the map's container"),
         [typeof(ZoneGraph)] = ([typeof(CompendiumQuestsPopUp)], "the farm has no zone graph: the compendium's quests lead nowhere there"),
-        [typeof(IMapGraph)] = ([typeof(ZoneGraph), typeof(VisualizeCrossLink), typeof(VirtualMainCameraHelper), typeof(WorldMapMenuPopup)],
-            "asked of the map's container, which these do without where it binds none"),
-        [typeof(SceneCameraProvider)] = (
-            [typeof(CameraInputSystem), typeof(DynamiteUiViewController), typeof(FootPrintMoving), typeof(DisplayedInCameraChecker), typeof(MiniGamePlayer)],
-            "asked of the map's container, which these do without where it binds none"),
-        [typeof(MainCharacterCommander)] = ([typeof(DynamiteUiViewController), typeof(MaterialCrossLinkHandler)],
-            "asked of the map's container, which these do without where it binds none"),
     };
 
     [Fact]

@@ -1,5 +1,6 @@
 using Solvarra.Game.DevTools.TestBot;
 using Solvarra.Game.DevTools.TestBot.Harness;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Tests.DevTools.TestBot;
@@ -117,7 +118,10 @@ public sealed class WendoCommanderTests
         var home = Solvarra.Model.Fixtures.TestModels.Map("HOME", isHome: true, configs: configs,
             user: new Solvarra.Model.Account.UserController(user, configs, new Solvarra.Model.Fixtures.RecordingServer(), new(),
                 Solvarra.Model.Fixtures.RecordingAnalytics.Create()));
-        var container = WendoScreens.BoundIn(new Solvarra.Game.Core.Containers.Container("HOME"));
+        // The connection's root hands the bot the farm's model, as it does at home.
+        var container = new Solvarra.Game.Core.Containers.Container("HOME");
+        container.Bind(Solvarra.Harness.Fixtures.RootControllers.Make(new RecordingServer().Serve(new ScriptedMaps.Map("HOME"))));
+        WendoScreens.BoundIn(container);
         container.Bind(home);
         var wendo = SceneManager.ActiveScene.Add(new SceneObject("Wendo")).AddComponent<WendoRuntime>();
         Needs.Fill(wendo, container);

@@ -37,6 +37,7 @@ public sealed class WendoEnergyTests
         container.Bind(store.Find<Solvarra.Game.Store.OfferCheckoutController>());
         container.Bind(store.Find<Solvarra.Game.Kit.PopUps.UiViewController>());
         container.Bind(store.Find<Solvarra.Game.Kit.Hud.HUDElemCanvasController>());
+        WendoScreens.Furnish(container);
         Needs.Fill(wendo, container);
         wendo.Initialize(container);
         wendo.SetCommander(WendoCommander.Instance, allScenes: false);

@@ -42,9 +42,9 @@ internal sealed class BuildMenuFixture : IDisposable
             foreach (var screen in PopUpScheduler.Shops())
                 screen.Transform.SetParent(root.Transform);
             new SceneObject("CrossLinks").Add(new UiCrossLinkController()).Transform.SetParent(root.Transform);
+            Content.WorldMap.WorldMapScreen.Template().Transform.SetParent(root.Transform);
             SceneCrossLinks.Under(root);
             SceneFlights.Under(root);
-            Content.WorldMap.WorldMapScreen.Template().Transform.SetParent(root.Transform);
             container.Bind<IMapGraph>(new FakeMapGraph());
             var menu = (SceneObject)Catalogue.Manifest.Assets[nameof(BuildMenuPopup)]();
             menu.Transform.SetParent(root.Transform);
@@ -52,6 +52,7 @@ internal sealed class BuildMenuFixture : IDisposable
                 PedestalLooks.Create(PedestalLooks.MainSite, onMap: false).Transform.SetParent(root.Transform);
             var scene = root.GetComponent<SubScene>()!;
             ScenePointer.Under(root, container);
+            SceneMap.Beside(root, container);
             scene.PrepareScene(container);
             scene.InitializeScene();
             scene.EnableScene();

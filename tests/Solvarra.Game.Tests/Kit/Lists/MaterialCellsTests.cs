@@ -95,7 +95,7 @@ public sealed class MaterialCellsTests
     }
 
     [Fact]
-    public void Too_few_gems_buy_nothing_and_the_player_is_told()
+    public void Too_few_gems_buy_nothing_and_open_the_bank()
     {
         using var fixture = new MaterialsFixture();
         var list = fixture.List<RepairableRequestList, MaterialRequestUiListItem, MaterialRequestData>(() => RequestCell());
@@ -110,7 +110,7 @@ public sealed class MaterialCellsTests
         fixture.Step(2);
 
         Assert.Equal((3, 1), (fixture.Model.Inventory.GetMaterialCount("wheat"), fixture.Model.Hard));
-        Assert.Single(fixture.Toasts.GetComponentsInChildren<UiToast>());
+        Assert.True(SceneManager.FindFirst<BankPopup>(includeInactive: true)!.Visible.Value);
     }
 
     [Fact]
@@ -152,18 +152,15 @@ public sealed class MaterialCellsTests
     }
 
     [Theory]
-    [InlineData("wheat", false, false, false)]
-    [InlineData("wheat", true, false, true)]
-    [InlineData("hard", true, false, false)]
-    [InlineData("hard", false, true, true)]
-    public void A_find_button_shows_only_where_it_can_lead(string material, bool guide, bool bank, bool shown)
+    [InlineData("wheat", false, false)]
+    [InlineData("wheat", true, true)]
+    [InlineData("hard", false, true)]
+    public void A_find_button_shows_only_where_it_can_lead(string material, bool guide, bool shown)
     {
         using var fixture = new MaterialsFixture();
         fixture.Model.GamePlayConfigs.MaterialCollection.Materials.Add(new Generated.GameDesign.MaterialInfo { Id = "hard" });
         if (guide)
             fixture.Container.Bind<IMaterialGuide>(new SceneObject("Guide").Add(new MaterialCrossLinkHandler()));
-        if (bank)
-            fixture.Container.Bind<ICurrencyWindow>(new SceneObject("Bank").Add(new BankPopup()));
         var storage = fixture.List<InventoryMaterialsUiList, InventoryListItem, MaterialRequest>(StorageCell);
         var requests = fixture.List<RepairableRequestList, MaterialRequestUiListItem, MaterialRequestData>(() => RequestCell());
         fixture.Activate();

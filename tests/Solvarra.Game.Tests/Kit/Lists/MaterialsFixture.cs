@@ -8,12 +8,13 @@ using Solvarra.Game.Kit.Widgets;
 using Solvarra.Game.Store;
 using Solvarra.Game.Kit.Dialogs;
 using Solvarra.Model.Fixtures;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Kit.Lists;
 
 /// <summary>
 /// A list fixture over a map model whose design prices wheat at 3 gems, plank at 5 and shells at none, with a material
-/// resolver that has an icon for each, the confirmation dialog and the payment flow.
+/// resolver that has an icon for each, the confirmation dialog, and the payment flow with the shop and the bank that it opens.
 /// </summary>
 internal sealed class MaterialsFixture : IDisposable
 {
@@ -41,10 +42,9 @@ internal sealed class MaterialsFixture : IDisposable
             Needs.Fill(Confirmation, _lists.Container);
             Confirmation.Initialize(_lists.Container);
             Toasts = _lists.Toasts;
-            var payment = SceneManager.ActiveScene.Add(new SceneObject("Payment")).Add(new PaymentFlowController());
-            _lists.Container.GatherBindings(payment.SceneObject);
-            Needs.Fill(payment, _lists.Container);
-            payment.Initialize(_lists.Container);
+            foreach (var shop in PopUpScheduler.Shops())
+                _lists.Add(shop);
+            _lists.Add(Content.Kit.Rewards.RewardFlights.Controller());
         }
         catch
         {
@@ -59,7 +59,7 @@ internal sealed class MaterialsFixture : IDisposable
 
     public ConfirmationMessage Confirmation { get; }
 
-    /// <summary>Where the payment flow tells the player what is missing, since no bank is here.</summary>
+    /// <summary>The toasts of the screen.</summary>
     public UiToastingService Toasts { get; }
 
     public IContainer Container => _lists.Container;

@@ -97,20 +97,24 @@ public sealed class MaterialCrossLinkHandlerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, true)]     // on the map it names, it is searched for there
-    [InlineData(false, false)]   // elsewhere, with that map not open to travel, only the hint
-    public void A_material_of_one_map_is_searched_for_only_there(bool onItsMap, bool found)
+    [InlineData(true, false, "found")]     // on the map it names, it is searched for there
+    [InlineData(false, true, "travel")]    // elsewhere, the world map opens on that map where it is open to travel
+    [InlineData(false, false, "hint")]     // and where it is not, only the hint
+    public void A_material_of_one_map_is_searched_for_only_there(bool onItsMap, bool open, string shown)
     {
         var field = new Provider(FieldSite, "wheat");
         var info = Material("wheat", Location.SpecificLocation, Hint.AvailableLater);
         info.SpecificLocation = onItsMap ? Constants.HomeLocation : "Cliffs";
+        if (open)
+            _travel.Open.Add("Cliffs");
         var handler = Handler(isHome: true, info, field);
 
         Run(handler.CrossLink("wheat"));
 
-        Assert.Equal(found ? ["wheat"] : [], field.CrossLinked);
-        Assert.Equal(found ? [(field, "wheat")] : [], _published);
-        Assert.Equal(found ? [] : [LocalizationManager.Translate(MaterialCrossLinkHandler.AvailableLaterHintText)], Toasted());
+        Assert.Equal(shown == "found" ? ["wheat"] : [], field.CrossLinked);
+        Assert.Equal(shown == "found" ? [(field, "wheat")] : [], _published);
+        Assert.Equal(shown == "travel" ? ["Cliffs"] : [], _travel.Scheduled);
+        Assert.Equal(shown == "hint" ? [LocalizationManager.Translate(MaterialCrossLinkHandler.AvailableLaterHintText)] : [], Toasted());
     }
 
     [Fact]
@@ -196,6 +200,7 @@ public sealed class MaterialCrossLinkHandlerTests : IDisposable
         player.Bind(_scheduler);
         player.Bind(_root ??= RootControllers.Make());
         player.Bind(_guidance ??= SceneCrossLinks.BareHudGuidance());
+        player.Bind<ITravelMenu>(_travel);
         map.Bind<IWorldCamera>(new FakeCamera());
         map.Bind(SceneObject.Create("Commander").Add(new MainCharacterCommander()));
         foreach (var provider in providers)
@@ -204,6 +209,7 @@ public sealed class MaterialCrossLinkHandlerTests : IDisposable
         handler.Initialize(player);
     }
 
+    private readonly TravelMenu _travel = SceneObject.Create(nameof(TravelMenu)).Add(new TravelMenu());
     private UiToastingService? _toasts;
     private UiViewController? _scheduler;
     private RootController? _root;
@@ -222,6 +228,24 @@ public sealed class MaterialCrossLinkHandlerTests : IDisposable
     private string[] Toasted() => _toasts is null ? [] : [.. _toasts.GetComponentsInChildren<UiToast>().Select(static toast => toast._text.Value)];
 
     private static MaterialInfo Material(string id, Location location, Hint hint) => new() { Id = id, Location = location, CrossLinkHint = hint };
+
+    /// <summary>The world map, open to travel to the maps that a test names.</summary>
+    private sealed class TravelMenu : ShowableUi<string>, ITravelMenu
+    {
+        public HashSet<string> Open { get; } = [];
+
+        public List<string> Scheduled { get; } = [];
+
+        public string EndlessMapsEntry => "Caves";
+
+        public override void Initialize(IContainer container)
+        {
+        }
+
+        public bool IsAvailableMap(string mapName) => Open.Contains(mapName);
+
+        public void ScheduleStory(UiViewController scheduler, string mapName) => Scheduled.Add(mapName);
+    }
 
     private sealed class Provider(int site, string gives) : IProductionMaterialProvider
     {

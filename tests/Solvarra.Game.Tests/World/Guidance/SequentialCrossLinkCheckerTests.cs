@@ -76,6 +76,7 @@ public sealed class SequentialCrossLinkCheckerTests
         var services = map.Add(CrossLinks.Services());
         map.Container.Bind(RootControllers.Make());
         map.Container.Bind(SceneCrossLinks.BareHudGuidance());
+        map.Container.Bind(SceneCrossLinks.BareHudWorldMap());
         map.Start(energy: 50, mapName);
         map.Model.GamePlayConfigs.MaterialCollection.Materials.Add(new MaterialInfo
         {

@@ -68,9 +68,9 @@ public sealed class AnimalViewTests
     }
 
     [Theory]
-    [InlineData("hard", ">NotEnoughGems<")]
-    [InlineData("apple", null)]
-    public void A_cure_the_player_cannot_pay_asks_only_for_gems_or_coins(string material, string? toast)
+    [InlineData("hard", true)]
+    [InlineData("apple", false)]
+    public void A_cure_the_player_cannot_pay_asks_only_for_gems_or_coins(string material, bool bank)
     {
         using var farm = new AnimalFarm(lives: 3, startedAgo: [], feed: 0, cure: new MaterialRequest { Material = material, Count = 2 });
 
@@ -78,7 +78,7 @@ public sealed class AnimalViewTests
         farm.Step();
 
         Assert.Empty(farm.Server.Actions);
-        Assert.Equal(toast is null ? [] : [toast], farm.Toasted);
+        Assert.Equal(bank, SceneManager.FindFirst<BankPopup>(includeInactive: true)!.Visible.Value);
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public sealed class AnimalViewTests
         Assert.Null(farm.View.InProgressBubble);
     }
 
-    /// <summary>A hen of three lives on its farm stage, under a camera, with the bubble layer, toasts and the payment flow.</summary>
+    /// <summary>A hen of three lives on its farm stage, under a camera, with the bubble layer, the toasts, and the payment flow with the shop and the bank that it opens.</summary>
     private sealed class AnimalFarm : IDisposable
     {
         // The device's clock stands still, so that a product due this very second stays due while the test looks at it.
@@ -165,7 +165,8 @@ public sealed class AnimalViewTests
                 SceneFlights.Under(_root);
                 SceneCrossLinks.Under(_root);
                 WorldBubbles.Layer().Transform.SetParent(_root.Transform);
-                new SceneObject("Payment").Add(new PaymentFlowController()).SceneObject.Transform.SetParent(_root.Transform);
+                foreach (var shop in PopUpScheduler.Shops())
+                    shop.Transform.SetParent(_root.Transform);
                 var visual = AnimalLooks.Hen(0.5f);
                 visual.Transform.SetParent(_root.Transform);
                 _container.BindModel(Model);
@@ -179,7 +180,6 @@ public sealed class AnimalViewTests
                 _container.Bind<IPointerEventProvider>(Pointers);
                 PopUpScheduler.Furnish(_container);
                 SubScenes.Activate(_root, _container, () => Step());
-                Toasts = PopUpScheduler.Toasts(_root);
                 visual.Init(stage, farmObject);
                 Step();
                 View = (AnimalView)visual.ExtendedStage!;
@@ -198,10 +198,6 @@ public sealed class AnimalViewTests
         public AnimalView View { get; }
 
         public FakePointers Pointers { get; } = new();
-
-        public UiToastingService Toasts { get; }
-
-        public string[] Toasted => [.. Toasts.GetComponentsInChildren<UiToast>().Select(static toast => toast._text.Value)];
 
         public void Step()
         {

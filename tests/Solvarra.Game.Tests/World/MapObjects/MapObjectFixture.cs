@@ -33,16 +33,13 @@ internal sealed class MapObjectFixture : IDisposable
     private readonly Container _container = new("Map");
 
     /// <param name="farm">Puts the farm beside the ruin, for stages that leave a farm object behind.</param>
-    /// <param name="store">
-    /// Puts the missing-materials pop-up under the scheduler, for repairs that offer what is short, with the confirmation dialog
-    /// and the shops that it asks and pays through.
-    /// </param>
     /// <param name="payments">
-    /// The payment flow that is offered the gems a price lacks; by default the shops' own where they stand, else one that only
-    /// notes what it is asked.
+    /// The payment flow that is offered the gems a price lacks, in place of the store; by default the store stands as the map
+    /// player scene holds it: the missing-materials pop-up under the scheduler, for repairs that offer what is short, with the
+    /// shops that it asks and pays through.
     /// </param>
     /// <remarks>The confirmation dialog stands under the map, as the map player scene holds it, for prices that the player confirms.</remarks>
-    public MapObjectFixture(ModelController model, int stages = 3, Action<MapObjectView>? arrange = null, bool farm = false, bool store = false,
+    public MapObjectFixture(ModelController model, int stages = 3, Action<MapObjectView>? arrange = null, bool farm = false,
         IPaymentFlow? payments = null)
     {
         try
@@ -61,17 +58,12 @@ internal sealed class MapObjectFixture : IDisposable
                 // The farm sends a player short of coins or gems to the shop or the bank.
                 Child("Farm").Add(new FarmController());
                 _container.Bind(SceneObject.Create("Grid").Add(new Solvarra.Game.Farm.BuildingGrid { _size = new Vector2Int(10, 10) }));
-                foreach (var screen in PopUpScheduler.Shops())
-                    screen.Transform.SetParent(_root.Transform);
             }
-            if (store)
+            if (payments is null)
             {
                 Content.Store.MaterialsPopUp.Template().Transform.SetParent(scheduler.Transform);
-                if (!farm)
-                {
-                    foreach (var screen in PopUpScheduler.Shops())
-                        screen.Transform.SetParent(_root.Transform);
-                }
+                foreach (var screen in PopUpScheduler.Shops())
+                    screen.Transform.SetParent(_root.Transform);
             }
             Content.Kit.Dialogs.Confirmation.Template().Transform.SetParent(_root.Transform);
 
@@ -97,12 +89,9 @@ internal sealed class MapObjectFixture : IDisposable
             _container.Bind<IWorldCamera>(new FakeCamera());
             _container.Bind<IPointerEventProvider>(Pointers);
             if (payments is not null)
-                _container.Bind(payments);
-            if (!farm && !store)
             {
-                // The store's services stand beside the shops; without them, what a shortage asks goes nowhere.
-                if (payments is null)
-                    _container.Bind<IPaymentFlow>(new AskedPayments());
+                // Without the store's services, what a shortage asks goes to the test's payment flow alone.
+                _container.Bind(payments);
                 ShortageOffers.Unanswered(_container);
             }
             ScenePointer.Under(_root, _container);

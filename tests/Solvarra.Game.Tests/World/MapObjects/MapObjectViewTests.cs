@@ -131,7 +131,7 @@ public sealed class MapObjectViewTests
         rubble.Repairable.Requests.Add(new MaterialRequestMax { Material = "stone", Count = 4 });
         var model = RuinDesign.Model(first: rubble, wood: 2, stone: 1);
         model.GamePlayConfigs.MaterialCollection.Materials.Add(new MaterialInfo { Id = "stone", HardPrice = 1 });
-        using var map = new MapObjectFixture(model, store: true);
+        using var map = new MapObjectFixture(model);
         map.Reveal();
         map.Tap();
         map.Tap();

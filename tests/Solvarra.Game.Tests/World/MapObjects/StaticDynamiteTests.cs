@@ -4,6 +4,7 @@ using Solvarra.Content.Kit.Dialogs;
 using Solvarra.Game.Store;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model.Fixtures;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.World.MapObjects;
 
@@ -83,7 +84,8 @@ public sealed class StaticDynamiteTests
             _bubbleTimer = BubbleTemplates.Fuse(), _waitTime = 1,
         });
         node.Transform.SetParent(map.Registry.Transform);
-        new SceneObject("Store").Add(new PaymentFlowController()).Transform.SetParent(map.Registry.Transform);
+        foreach (var shop in PopUpScheduler.Shops())
+            shop.Transform.SetParent(map.Registry.Transform);
         Confirmation.Template().Transform.SetParent(map.Registry.Transform);
         map.Start(energy: 10);
         var design = map.Model.MapInfo.GetRemovableInfo(Charge)!;

@@ -107,7 +107,7 @@ public sealed class MoveToSubTask(int targetPathId) : BaseTaskIncSubTask
             if (data?.GetById(site) is RemovableViewController removable)
                 yield return RunRemoval(removable);
             yield return FindNearEnergyBottle(site);
-            Wendo.Removables?.HideAllBubble();
+            Wendo.Removables.HideAllBubble();
         }
         Logger.Log(WendoRuntime.Tag, "MoveToEnd");
         Wendo.SetCurrentPosition(path[^1]);

@@ -22,7 +22,7 @@ public sealed class RemoveRemovableSubTask : WendoRuntime.ICalcTask
     public RemoveRemovableSubTask(int pathId, WendoRuntime wendo)
     {
         _wendo = wendo;
-        _target = wendo.Removables?.GetActiveRemovableAt(pathId);
+        _target = wendo.Removables.GetActiveRemovableAt(pathId);
     }
 
     public string GetNameTask => "RemoveRemovableSubTask " + (_target.IsAlive() ? _target.SceneObject.Name : "")

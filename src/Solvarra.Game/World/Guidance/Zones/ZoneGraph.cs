@@ -26,7 +26,7 @@ public sealed partial class ZoneGraph : ManagedMonoBeh, ITypeProvider
     [Authored(Optional = true)] internal Material? _connectionMaterial;
 
     private IContainer? _container;
-    [Needs(Optional = true, From = typeof(MainSceneContainer))] private IMapGraph? _mapGraph = null;
+    [Needs(From = typeof(MainSceneContainer))] private IMapGraph _mapGraph = null!;
     [Needs] private MaterialCrossLinkResolver _crossLinkResolver = null!;
     [Needs(Optional = true)] private SceneQuestPlayer? _questPlayers = null; // none on the endless map
     private WeightedFloodFill<int> _weightedFloodFill = new();

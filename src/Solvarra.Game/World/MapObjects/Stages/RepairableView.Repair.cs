@@ -141,7 +141,7 @@ public partial class RepairableView
             HidePopup();
             _linkHandler.CrossLink(missing.Material).Forget();
         }
-        else if (_buyMaterialsPopup.IsAlive())
+        else
             _uiViewController.ScheduleToShow(
                 _buyMaterialsPopup, new BuyMaterialsRequest([missing], Name, _pathId, new() { Repair = _pathId }), UiViewController.Mode.Over);
     }

@@ -39,7 +39,7 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
     [Needs] private MainCharacterCommander _mainCharacterCommander = null!;
     [Needs] private UiViewController _uiViewController = null!;
     [Needs] private MovingPointsControllerUi _movingPoints = null!;
-    [Needs(Optional = true)] private ShowableUi<BuyMaterialsRequest>? _buyMaterialsPopup = null;
+    [Needs] private ShowableUi<BuyMaterialsRequest> _buyMaterialsPopup = null!;
     [Needs] private UiViewController _viewController = null!;
     private IDisposable? _uiViewChangeDispos;
     [Needs] private MaterialResolver _materialResolver = null!;

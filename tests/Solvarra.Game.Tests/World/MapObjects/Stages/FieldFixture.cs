@@ -85,6 +85,7 @@ internal sealed class FieldFixture : IDisposable
             _container.Bind<IWorldCamera>(Camera);
             SceneInput.Under(_root, _container, Camera.Cam);
             ScenePointer.Under(_root, _container);
+            SceneMap.Beside(_root, _container);
             var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
             Step(10);
             Assert.True(activation.IsCompletedSuccessfully);
