@@ -49,7 +49,10 @@ internal static class OutsideScreens
         });
         var well = Ui.Well(Theme.Well, Theme.CardRadius, new Vector2(420, 116), grid.At(new Vector2(0.5f)));
         popUp._rewardWell = well;
-        return Window(popUp, "SurveyTitle", "scroll", Ui.Column(Theme.Gap, text, well,
+        // Where taking it pays nothing, the scroll stands in the reward's place, as the other invitations show their emblem.
+        var picture = Ui.Icon("scroll", 96);
+        popUp._noRewardPicture = picture;
+        return Window(popUp, "SurveyTitle", "scroll", Ui.Column(Theme.Gap, picture, text, well,
             Ui.Row(Theme.Gap * 2,
                 Ui.Button("SurveyNo", Theme.Plain).OnClick(popUp, static p => p.Cancel()),
                 Ui.Button("SurveyYes", Theme.Secondary).OnClick(popUp, static p => p.Ok()))), static p => p.Cancel());

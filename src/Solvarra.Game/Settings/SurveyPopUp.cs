@@ -14,6 +14,7 @@ public sealed class SurveyPopUp : BoolPopup
 {
     [Authored(Optional = true)] internal ConsumableList? _rewards;
     [Authored(Optional = true)] internal SceneObject? _rewardWell;
+    [Authored(Optional = true)] internal SceneObject? _noRewardPicture;
     [Authored(Optional = true)] internal string? _tagTextNoReward;
 
     [Needs] private MapReadings _readings = null!;
@@ -30,6 +31,7 @@ public sealed class SurveyPopUp : BoolPopup
         if (reward is not null)
             _rewards?.AddReward(reward);
         _rewardWell?.SetActive(reward is not null);
+        _noRewardPicture?.SetActive(reward is null);
         var shown = base.OnShow(param);
         if (reward is null && !string.IsNullOrEmpty(_tagTextNoReward))
             SetMainText(LocalizationManager.Translate(_tagTextNoReward));

@@ -9,7 +9,7 @@ public sealed class SurveyPopUpTests
 {
     /// <summary>
     /// An account is paid for one survey, and only while the service offers one: an invitation shows no reward that taking
-    /// it would not pay.
+    /// it would not pay, and then shows the scroll in the reward's place.
     /// </summary>
     [Theory]
     [InlineData(false, true, 1, "SurveyText")]
@@ -30,7 +30,7 @@ public sealed class SurveyPopUpTests
         popUp.TimeToShow(Unit.Default, null);
         game.Step();
 
-        Assert.Equal((cells, cells > 0), (popUp._rewards!.Count, popUp._rewardWell!.ActiveSelf));
+        Assert.Equal((cells, cells > 0, cells == 0), (popUp._rewards!.Count, popUp._rewardWell!.ActiveSelf, popUp._noRewardPicture!.ActiveSelf));
         Assert.Equal(LocalizationManager.Translate(text), popUp._mainText!.Value);
     }
 }
