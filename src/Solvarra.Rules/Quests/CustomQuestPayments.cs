@@ -105,8 +105,10 @@ public static class CustomQuestPayments
         {
             if (!records.HoldsFullCompendium(rest))
                 return Refusals.CompendiumNotFull(rest);
-            // On a limited-time map the plain name stands for the latest run the player started there.
-            location = locations.LastOrDefault(entry => entry.MapName == rest && entry.MapStartTime is { Seconds: > 0 });
+            // On a limited-time map the plain name stands for the latest run the player started there; a location started
+            // again keeps its entry, so the latest is the one of the latest start.
+            location = locations.Where(entry => entry.MapName == rest && entry.MapStartTime is { Seconds: > 0 })
+                .MaxBy(entry => entry.MapStartTime.Seconds);
             if (location is null)
                 return null;
         }

@@ -449,7 +449,10 @@ public sealed class ProgressProofTests
     /// On a limited-time map the compendium's plain name, which the game sends once a run's time is up, and the run's own name
     /// are one payment of the latest run the player started there: sending both for one run pays once.
     /// </summary>
-    /// <param name="steps">"run" sends the run's name, "plain" the plain name, "up" lets the run's time end, "next" starts another run.</param>
+    /// <param name="steps">
+    /// "run" sends the run's name, "plain" the plain name, "up" lets the run's time end, "next" starts a run of another
+    /// location, "again" starts the first location again.
+    /// </param>
     [Theory]
     [InlineData("run plain", 7)]
     [InlineData("plain run", 7)]
@@ -457,6 +460,7 @@ public sealed class ProgressProofTests
     [InlineData("up plain", 7)]
     [InlineData("run next up plain", 14)]
     [InlineData("up plain next up plain", 14)]
+    [InlineData("run next up again run plain", 14)]
     public void A_limited_time_maps_full_compendium_pays_once_a_run_by_either_name(string steps, int gems)
     {
         using var service = new TestService(CustomQuestDesign());
@@ -477,7 +481,12 @@ public sealed class ProgressProofTests
                 case "up":
                     service.Wait(7200);
                     break;
+                case "again":
+                    run = 3;
+                    player.Arrange(account => account.LimitedTimeLocations.AllLimitedTimeLocations.First().MapStartTime = service.Now);
+                    break;
                 default:
+                    service.Wait(86_400);
                     run++;
                     StartRun();
                     break;
