@@ -27,8 +27,10 @@ public interface ICustomQuestRecords
 
 /// <summary>
 /// A custom quest pays once for what the records prove: a limited-time location's visit once a run of it, the full
-/// compendium once for a map, or for each run of a limited-time map. A quest of a family without a design of its own takes
-/// its family's default; a name of no family pays only by a design of its own, once. A family's default is no quest itself.
+/// compendium once for a map, or for each run of a limited-time map. On a limited-time map the compendium's plain name is
+/// the same payment as the name of the latest run the player started there, so only one of the two pays for that run. A
+/// quest of a family without a design of its own takes its family's default; a name of no family pays only by a design of
+/// its own, once. A family's default is no quest itself.
 /// </summary>
 public static class CustomQuestPayments
 {
@@ -54,29 +56,34 @@ public static class CustomQuestPayments
             return Refusals.QuestNoName;
         if (questName is VisitDefault or CompendiumDefault)
             return Refusals.UnknownCustomQuest(questName);
-        if (RunOf(records, questName, out var family, out var run) is { } refusal)
+        if (RunOf(records, questName, out var family, out var paidAs, out var run) is { } refusal)
             return refusal;
         config = Find(records.Configs, questName)
             ?? (family is not null && defaultConfigName == family ? Find(records.Configs, family) : null);
         if (config is null)
             return Refusals.UnknownCustomQuest(questName);
         var completed = records.Quests.CompletedQuests;
-        if (records.PaidRun(questName) == run || (run == Once && completed.Contains(questName)))
+        if (records.PaidRun(paidAs) == run || (run == Once && completed.Contains(questName)))
         {
             config = null;
             return Refusals.CustomQuestPaidAlready(questName);
         }
 
-        records.NotePaid(questName, run);
+        records.NotePaid(paidAs, run);
         if (!completed.Contains(questName))
             completed.Add(questName);
         return null;
     }
 
-    /// <summary>The quest's family default, or null for a name of no family, and the run that it is paid for.</summary>
-    private static Refusal? RunOf(ICustomQuestRecords records, string questName, out string? family, out string run)
+    /// <summary>
+    /// The quest's family default, or null for a name of no family, the name its payment is noted under and the run that it
+    /// is paid for.
+    /// </summary>
+    private static Refusal? RunOf(
+        ICustomQuestRecords records, string questName, out string? family, out string paidAs, out string run)
     {
         family = null;
+        paidAs = questName;
         run = Once;
         var locations = records.LimitedTimeLocations.AllLimitedTimeLocations;
         if (questName.StartsWith(VisitPrefix, StringComparison.Ordinal))
@@ -88,22 +95,38 @@ public static class CustomQuestPayments
             (family, run) = (VisitDefault, Run(visited.TllId, visited.MapStartTime.Seconds));
             return null;
         }
-        if (questName.StartsWith(CompendiumPrefix, StringComparison.Ordinal))
+        if (!questName.StartsWith(CompendiumPrefix, StringComparison.Ordinal))
+            return null;
+
+        family = CompendiumDefault;
+        var rest = questName[CompendiumPrefix.Length..];
+        LimitedTimeLocation? location;
+        if (records.HoldsMap(rest))
         {
-            family = CompendiumDefault;
-            var rest = questName[CompendiumPrefix.Length..];
-            if (records.HoldsMap(rest))
-                return records.HoldsFullCompendium(rest) ? null : Refusals.CompendiumNotFull(rest);
-            var location = locations.LastOrDefault(entry => entry.MapName + entry.TllId.ToString(CultureInfo.InvariantCulture) == rest
-                && entry.MapStartTime is { Seconds: > 0 });
+            if (!records.HoldsFullCompendium(rest))
+                return Refusals.CompendiumNotFull(rest);
+            // On a limited-time map the plain name stands for the latest run the player started there; a location started
+            // again keeps its entry, so the latest is the one of the latest start.
+            location = locations.Where(entry => entry.MapName == rest && entry.MapStartTime is { Seconds: > 0 })
+                .MaxBy(entry => entry.MapStartTime.Seconds);
+            if (location is null)
+                return null;
+        }
+        else
+        {
+            location = locations.LastOrDefault(entry => LocationName(entry) == rest && entry.MapStartTime is { Seconds: > 0 });
             if (location is null)
                 return Refusals.NoMapOrLocationNamed(rest);
             if (!records.HoldsFullCompendium(location.MapName))
                 return Refusals.CompendiumNotFull(location.MapName);
-            run = Run(location.TllId, location.MapStartTime.Seconds);
         }
+        paidAs = CompendiumPrefix + LocationName(location);
+        run = Run(location.TllId, location.MapStartTime.Seconds);
         return null;
     }
+
+    private static string LocationName(LimitedTimeLocation location) =>
+        location.MapName + location.TllId.ToString(CultureInfo.InvariantCulture);
 
     private static CustomQuestConfig? Find(GameplayConfigs configs, string questName) =>
         configs.CustomQuestsConfig?.QuestConfig.FirstOrDefault(config => config.QuestName == questName);

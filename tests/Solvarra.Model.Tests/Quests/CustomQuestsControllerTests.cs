@@ -123,6 +123,25 @@ public sealed class CustomQuestsControllerTests
         Assert.Equal(!paid, errors.Contains("the compendium of Dunes is not full"));
     }
 
+    /// <summary>On a limited-time map the compendium's plain name is the latest run's own payment: the game pays one of the two.</summary>
+    [Fact]
+    public void A_limited_time_maps_full_compendium_pays_its_run_once_by_either_name()
+    {
+        using var loop = new GameLoop();
+        using var errors = new LoggedErrors();
+        var (quests, user, server) = Controller(graph: new QuestController(
+            new ComputeGraphState { GraphId = 3, CreationTime = new Timestamp { Seconds = Now } }, new ComputeGraphInfo { Id = 3 },
+            new MapInfo { Brief = new MapInfoBrief { Name = "Dunes" } }, new GameplayConfigs(), new RecordingServer(),
+            new TimeController(new Timestamp { Seconds = Now }), null!));
+        _runs.AllLimitedTimeLocations.Add(new LimitedTimeLocation { TllId = 4, MapName = "Dunes", MapStartTime = new Timestamp { Seconds = Now } });
+
+        quests.CompleteCustomQuest(CustomQuestPayments.CompendiumPrefix + "Dunes4", TimeSpan.Zero, CustomQuestPayments.CompendiumDefault, false);
+        quests.CompleteCustomQuest(CustomQuestPayments.CompendiumPrefix + "Dunes", TimeSpan.Zero, CustomQuestPayments.CompendiumDefault, false);
+
+        Assert.Equal((7, 1), (user.Model.Inventory.Materials.Single(entry => entry.Material == MaterialIds.Soft).Count, server.Actions.Count));
+        Assert.True(errors.Contains("custom quest CompleteFullCompendium_Dunes is paid already"));
+    }
+
     private readonly LimitedTimeLocations _runs = new() { AllLimitedTimeLocations = { Run(id: 1, start: Now - 100) } };
 
     private static LimitedTimeLocation Run(int id, long start) =>

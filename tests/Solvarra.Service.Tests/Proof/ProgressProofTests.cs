@@ -445,6 +445,60 @@ public sealed class ProgressProofTests
         Assert.Equal(["CompleteFullCompendium_Forest"], player.Stored.CustomQuests.CompletedQuests);
     }
 
+    /// <summary>
+    /// On a limited-time map the compendium's plain name, which the game sends once a run's time is up, and the run's own name
+    /// are one payment of the latest run the player started there: sending both for one run pays once.
+    /// </summary>
+    /// <param name="steps">
+    /// "run" sends the run's name, "plain" the plain name, "up" lets the run's time end, "next" starts a run of another
+    /// location, "again" starts the first location again.
+    /// </param>
+    [Theory]
+    [InlineData("run plain", 7)]
+    [InlineData("plain run", 7)]
+    [InlineData("run next run plain", 14)]
+    [InlineData("up plain", 7)]
+    [InlineData("run next up plain", 14)]
+    [InlineData("up plain next up plain", 14)]
+    [InlineData("run next up again run plain", 14)]
+    public void A_limited_time_maps_full_compendium_pays_once_a_run_by_either_name(string steps, int gems)
+    {
+        using var service = new TestService(CustomQuestDesign());
+        var player = service.LogIn();
+        player.Load("Forest");
+        player.Arrange(account => account.Graph(ForestGraph).FinishedNodes.Add(ForestCompendium.Select(node => unchecked((long)node))));
+        var hard = player.Stock("hard");
+        var run = 3;
+        StartRun();
+
+        foreach (var step in steps.Split(' '))
+        {
+            switch (step)
+            {
+                case "run" or "plain":
+                    Refused(player, Custom(service, "CompleteFullCompendium_Forest" + (step == "run" ? $"{run}" : ""), "CompleteFullCompendiumDefault"));
+                    break;
+                case "up":
+                    service.Wait(7200);
+                    break;
+                case "again":
+                    run = 3;
+                    player.Arrange(account => account.LimitedTimeLocations.AllLimitedTimeLocations.First().MapStartTime = service.Now);
+                    break;
+                default:
+                    service.Wait(86_400);
+                    run++;
+                    StartRun();
+                    break;
+            }
+        }
+
+        Assert.Equal(hard + gems, player.Stock("hard"));
+
+        void StartRun() => player.Arrange(account => account.LimitedTimeLocations.AllLimitedTimeLocations.Add(
+            new LimitedTimeLocation { MapName = "Forest", TllId = run, MapStartTime = service.Now, DurationSeconds = 3600 }));
+    }
+
     [Fact]
     public void A_full_compendium_of_a_graph_that_has_started_again_pays_nothing()
     {
