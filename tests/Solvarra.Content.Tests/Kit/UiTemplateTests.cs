@@ -11,10 +11,7 @@ public sealed class UiTemplateTests : IDisposable
     {
         try
         {
-            Screen.Resize(1280, 720);
-            _canvas = new SceneObject("Canvas", new RectTransform());
-            _canvas.Add(new Canvas());
-            SceneManager.ActiveScene.Add(_canvas);
+            _canvas = WindowCanvas.Open();
         }
         catch
         {

@@ -1,3 +1,4 @@
+using Solvarra.Content.Tests.Kit;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Leaderboards;
 using Solvarra.Game.Leaderboards;
@@ -11,10 +12,7 @@ public sealed class TournamentWindowTests
     public void The_help_label_stands_under_its_disc()
     {
         using var loop = new GameLoop();
-        Screen.Resize(1280, 720);
-        var canvas = new SceneObject("Canvas", new RectTransform());
-        canvas.Add(new Canvas());
-        SceneManager.ActiveScene.Add(canvas);
+        var canvas = WindowCanvas.Open();
         var window = TournamentScreens.PopUp();
         window.Transform.SetParent(canvas.Transform, keepWorldPose: false);
         window.SetActive(true);
@@ -39,12 +37,7 @@ public sealed class TournamentWindowTests
     public void The_help_label_keeps_a_gap_above_the_prose_and_the_standings()
     {
         using var loop = new GameLoop();
-        Catalogue.Manifest = GameContent.BuildManifest();
-        LocalizationManager.ReloadLocalization();
-        Screen.Resize(1280, 720);
-        var canvas = new SceneObject("Canvas", new RectTransform());
-        canvas.Add(new Canvas());
-        SceneManager.ActiveScene.Add(canvas);
+        var canvas = WindowCanvas.Open(words: true);
         var window = TournamentScreens.PopUp();
         window.Transform.SetParent(canvas.Transform, keepWorldPose: false);
         window.SetActive(true);

@@ -1,3 +1,4 @@
+using Solvarra.Content.Tests.Kit;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Quests.SideList;
 using Solvarra.Design;
@@ -100,12 +101,7 @@ public sealed class QuestCardTextTests
     /// <summary>A story quest's card on a canvas of the window's size, with its details open.</summary>
     private static QuestNodeListItem OpenCard()
     {
-        Catalogue.Manifest = GameContent.BuildManifest();
-        LocalizationManager.ReloadLocalization();
-        Screen.Resize(1280, 720);
-        var canvas = new SceneObject("Canvas", new RectTransform());
-        canvas.Add(new Canvas());
-        SceneManager.ActiveScene.Add(canvas);
+        var canvas = WindowCanvas.Open(words: true);
         var cell = QuestCells.Story();
         cell.SceneObject.SetActive(true);
         cell.Transform.SetParent(canvas.Transform, keepWorldPose: false);

@@ -9,10 +9,7 @@ public sealed class LevelUpScreenTests
     public void An_unlock_s_new_tag_keeps_clear_of_its_icon()
     {
         using var loop = new GameLoop();
-        Screen.Resize(1280, 720);
-        var canvas = new SceneObject("Canvas", new RectTransform());
-        canvas.Add(new Canvas());
-        SceneManager.ActiveScene.Add(canvas);
+        var canvas = WindowCanvas.Open();
         var card = LevelUpScreen.UnlockRow();
         card.SetActive(true);
         card.Transform.SetParent(canvas.Transform, keepWorldPose: false);

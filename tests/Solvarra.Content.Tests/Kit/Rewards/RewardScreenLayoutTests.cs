@@ -1,3 +1,4 @@
+using Solvarra.Content.Tests.Kit;
 using Solvarra.Content.Kit.Rewards;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Production;
@@ -17,10 +18,7 @@ public sealed class RewardScreenLayoutTests : IDisposable
         try
         {
             Catalogue.Manifest = GameContent.BuildManifest();
-            Screen.Resize(1280, 720);
-            _canvas = new SceneObject("Canvas", new RectTransform());
-            _canvas.Add(new Canvas());
-            SceneManager.ActiveScene.Add(_canvas);
+            _canvas = WindowCanvas.Open();
         }
         catch
         {

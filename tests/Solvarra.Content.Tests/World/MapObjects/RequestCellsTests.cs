@@ -1,3 +1,4 @@
+using Solvarra.Content.Tests.Kit;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Kit.Lists;
 using Solvarra.Game.Kit.Lists;
@@ -13,10 +14,7 @@ public sealed class RequestCellsTests
     public void A_cell_s_counts_keep_clear_of_its_button(bool inStock)
     {
         using var loop = new GameLoop();
-        Screen.Resize(1280, 720);
-        var canvas = new SceneObject("Canvas", new RectTransform());
-        canvas.Add(new Canvas());
-        SceneManager.ActiveScene.Add(canvas);
+        var canvas = WindowCanvas.Open();
         var node = RequestCells.Template();
         var cell = node.GetComponent<MaterialRequestUiListItem>()!;
         var panel = inStock ? cell._enoughPanel : cell._notEnoughPanel;
@@ -40,12 +38,7 @@ public sealed class RequestCellsTests
     public void A_short_cell_s_find_word_keeps_clear_of_the_price()
     {
         using var loop = new GameLoop();
-        Catalogue.Manifest = GameContent.BuildManifest();
-        LocalizationManager.LoadLocalization();
-        Screen.Resize(1280, 720);
-        var canvas = new SceneObject("Canvas", new RectTransform());
-        canvas.Add(new Canvas());
-        SceneManager.ActiveScene.Add(canvas);
+        var canvas = WindowCanvas.Open(words: true);
         var node = RequestCells.Template();
         var cell = node.GetComponent<MaterialRequestUiListItem>()!;
         node.SetActive(true);
